@@ -1,0 +1,17 @@
+namespace Lanternvale.Game.Assets { public static class AssetsGameAnchor; }
+namespace Lanternvale.Game.Battles { public static class BattlesGameAnchor; }
+namespace Lanternvale.Game.Data { public static class DataGameAnchor; }
+namespace Lanternvale.Game.Equipment { public static class EquipmentGameAnchor; }
+namespace Lanternvale.Game.Guild { public static class GuildGameAnchor; }
+namespace Lanternvale.Game.Heroes { public static class HeroesGameAnchor; }
+namespace Lanternvale.Game.Lobby { public static class LobbyGameAnchor; }
+namespace Lanternvale.Game.Modes { public static class ModesGameAnchor; }
+namespace Lanternvale.Game.Offline { public static class OfflineGameAnchor; }
+namespace Lanternvale.Game.Quests { public static class QuestsGameAnchor; }
+namespace Lanternvale.Game.Shell { public static class ShellGameAnchor; }
+namespace Lanternvale.Game.Shop { public static class ShopGameAnchor; }
+namespace Lanternvale.Game.Social { public static class SocialGameAnchor; }
+namespace Lanternvale.Game.Story { public static class StoryGameAnchor; }
+namespace Lanternvale.Game.Summon { public static class SummonGameAnchor; }
+namespace Lanternvale.Game.UI { public static class UIGameAnchor; }
+namespace Lanternvale.Game.UserData { public static class UserDataGameAnchor; }
