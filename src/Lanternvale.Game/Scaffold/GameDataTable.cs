@@ -1,0 +1,49 @@
+namespace Lanternvale.Game.Data;
+
+public sealed partial class GameDataTable
+{
+    public void Initialize_ArenaTwoHeroDataTable() { }
+    public void Initialize_ArenaTwoItemDataTable() { }
+    public void Initialize_UserExpData() { }
+    public void Initialize_UserExpRepeatData() { }
+    public void Initialize_ItemDatas() { }
+    public void Initialize_ItemPerData() { }
+    public void Initialize_HeroItemExchange() { }
+    public void Initialize_RuneDatas() { }
+    public void Initialize_RunePerData() { }
+    public void Initialize_WorldDropDatas() { }
+    public void Initialize_ArenaDefine() { }
+    public void Initialize_ArenaRewards() { }
+    public void Initialize_ArenaVictoryRewards() { }
+    public void Initialize_QuestDataTable() { }
+    public void Initialize_ProductDataTable() { }
+    public void Initialize_ShopGachaDataTable() { }
+    public void Initialize_AttendancePackageDataTable() { }
+    public void Initialize_SlotsDataTable() { }
+    public void Initialize_MaxLevelRewardDataTable() { }
+    public void Initialize_KaKaoInvitableRewardTable() { }
+    public void Initialize_AttendanceInfo() { }
+    public void Initialize_SelectHeroDataTable() { }
+    public void Initialize_HeroSellPrice() { }
+    public void Initialize_WorldGachaDatas() { }
+    public void Initialize_GuildCheckRewardTable() { }
+    public void Initialize_GuildContributionBuffTable() { }
+    public void Initialize_GuildContributionRankRewardTable() { }
+    public void Initialize_GuildContributionRewardTable() { }
+    public void Initialize_GuildEXPTable() { }
+    public void Initialize_GuildMarkTable() { }
+    public void Initialize_GuildRaidRewardTable() { }
+    public void Initialize_MileageDatataTable() { }
+    public void Initialize_HeroTranscendenceDataTable() { }
+    public void Initialize_HeroCostumeDataTable() { }
+    public void Initialize_ShopCostumeDataTable() { }
+    public void Initialize_GuildWarRewardTable() { }
+    public void Initialize_GuildRaidTotalRewardTable() { }
+    public void Initialize_GuildRaidTotalRewardGroupDatas() { }
+    public void Initialize_GrinderDatataTable() { }
+    public void Initialize_GrinderStatusTaTable() { }
+    public void Initialize_GrinderPerData() { }
+    public void Initialize_WorldBossRewardTable() { }
+    public void Initialize_SoulStoneProductDatas() { }
+    public void Initialize_ContentsOpenFlageTable() { }
+}
