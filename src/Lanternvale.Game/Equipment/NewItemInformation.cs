@@ -11,9 +11,7 @@ public readonly record struct ItemOption(ITEM_STAT Stat, int Level, int Value, i
 /// <summary>A piece of equipment. The fields are the server's keys.</summary>
 public class NewItemInformation : BaseInformation
 {
-    public const int TopLevel = 10;
     public const int OptionCount = 4;
-    public const int MostGrinders = 3;
 
     public ITEM_GRADE grade;
     public ITEM_TYPE itemType;
@@ -32,7 +30,7 @@ public class NewItemInformation : BaseInformation
     public int GrinderCount;
 
     public override int LEVEL => level;
-    public override int MAX_LEVEL => TopLevel;
+    public override int MAX_LEVEL => Constants.MAX_EQUIPMENT_ITEM_ENHANCE_LEVEL;
     public override int MAX_EXP => LevelRow.NextEXP;
     public override int FUSION_EXP => LevelRow.FusionEXP;
     public int SELL_PRICE => LevelRow.SellGold;
@@ -68,7 +66,7 @@ public class NewItemInformation : BaseInformation
     public int SLOT_IDX => itemType != ITEM_TYPE.NONE ? (int)itemType - 1 : throw new InvalidOperationException($"itemType is none(ID:{id})");
 
     public bool IsPossibleGrinding => LEVEL == MAX_LEVEL;
-    public bool IsMaxGrinding => GrinderCount >= MostGrinders;
+    public bool IsMaxGrinding => GrinderCount >= Constants.GRINDING_MAX;
 
     /// <summary>The form in which a battle report tells the server of this item.</summary>
     public string STR =>

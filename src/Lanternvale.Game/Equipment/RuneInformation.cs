@@ -9,7 +9,6 @@ public readonly record struct RuneOption(RUNE_STAT Stat, int Value)
 /// <summary>A rune. The fields are the server's keys.</summary>
 public class RuneInformation : BaseInformation
 {
-    public const int TopLevel = 3;
     public const int OptionCount = 4;
     public const string TYPICAL_ICON_PATH = "RUNE/TYPICAL_RUNE";
     public const string SPECIAL_ICON_PATH = "RUNE/SPECIAL_RUNE";
@@ -26,7 +25,7 @@ public class RuneInformation : BaseInformation
     public bool is_lock;
 
     public override int LEVEL => level;
-    public override int MAX_LEVEL => TopLevel;
+    public override int MAX_LEVEL => Constants.MAX_RUNE_ITEM_ENHANCE_LEVEL;
     public override int MAX_EXP => LevelRow.NextEXP;
     public override int FUSION_EXP => LevelRow.FusionEXP;
     public int SELL_PRICE => LevelRow.SellGold;

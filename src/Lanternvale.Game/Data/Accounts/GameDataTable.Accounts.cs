@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public Dictionary<int, CUserExpData> userExpData = [];
     public Dictionary<int, CUserExpRepeatData> userExpRepeatData = [];
@@ -16,7 +16,7 @@ public partial class GameDataTable
         userExpRepeatData = Records<CUserExpRepeatData>("UserExpRepeatRewardData").ToDictionary(row => RepeatKey(row.Level, row.TurnNumber));
 
     public void Initialize_QuestDataTable() => questDatas = FirstOfEach(
-        Records<CQuestData>("quest_data", (quest, csv, row) => quest.require_type_ids = Convert_ids(csv.GetData(row, "require_type_id"))),
+        Records<CQuestData>("quest_data", (quest, row) => quest.require_type_ids = Convert_ids(row.Text("require_type_id"))),
         row => row.id,
         "Quest id:");
 

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     private const int PresetPartySize = 6;
 
@@ -10,23 +10,14 @@ public partial class GameDataTable
     public Dictionary<int, CArenaTwoHeroData> ArenaTwoHeroDatas = [];
     public Dictionary<int, CArenaTwoItemData> ArenaTwoItemDatas = [];
 
-    public void Initialize_ArenaDefine()
-    {
-        if (OptionalText("arena_defines") is { } text)
-            arenaDefinesDict = ZNUtil.Instance.GetArenaDefines(text).ToDictionary(row => (ARENA_TIER)row.ArenaClass);
-    }
+    public void Initialize_ArenaDefine() => arenaDefinesDict =
+        ZNUtil.Instance.GetArenaDefines(OptionalText("arena_defines")).ToDictionary(row => (ARENA_TIER)row.ArenaClass);
 
-    public void Initialize_ArenaRewards()
-    {
-        if (OptionalText("arena_rewards") is { } text)
-            arenaRewardsDict = Grouped(ZNUtil.Instance.GetArenaRewards(text), row => (ARENA_TIER)row.ArenaClass);
-    }
+    public void Initialize_ArenaRewards() => arenaRewardsDict =
+        ZNUtil.Instance.GetArenaRewards(OptionalText("arena_rewards")).ToGroups(row => (ARENA_TIER)row.ArenaClass);
 
-    public void Initialize_ArenaVictoryRewards()
-    {
-        if (OptionalText("arena_victory_reward") is { } text)
-            arenaVictoryRewardsDict = Grouped(ZNUtil.Instance.GetArenaVictoryRewards(text), row => (ARENA_TIER)row.grade);
-    }
+    public void Initialize_ArenaVictoryRewards() => arenaVictoryRewardsDict =
+        ZNUtil.Instance.GetArenaVictoryRewards(OptionalText("arena_victory_reward")).ToGroups(row => (ARENA_TIER)row.grade);
 
     public void Initialize_ArenaTwoHeroDataTable() =>
         ArenaTwoHeroDatas = FirstOfEach(Records<CArenaTwoHeroData>("ArenaTwoHeroData"), row => row.id, "ArenaTwoHeroData ID:");

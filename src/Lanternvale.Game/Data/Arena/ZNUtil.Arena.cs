@@ -1,10 +1,10 @@
 namespace Lanternvale.Game.Data;
 
-public partial class ZNUtil
+public sealed partial class ZNUtil
 {
     public List<CArenaDefine> GetArenaDefines(string csv_string) => RecordReader.ReadAll<CArenaDefine>(csv_string);
 
-    public List<CArenaReward> GetArenaRewards(string csv_string) => RecordReader.ReadAll<CArenaReward>(csv_string, (band, _, _) =>
+    public List<CArenaReward> GetArenaRewards(string csv_string) => RecordReader.ReadAll<CArenaReward>(csv_string, (band, _) =>
     {
         band.ArenaGradePercentMin /= 100;
         band.ArenaGradePercentMax /= 100;

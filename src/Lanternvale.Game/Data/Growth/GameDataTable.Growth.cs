@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public Dictionary<string, CHeroTranscendenceData> HeroTranscendenceDatas = [];
     public Dictionary<int, CHeroCostumeData> HeroCostumeDatas = [];

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public Dictionary<string, CGuildAttendReward> GuildCheckRewardDatas = [];
     public Dictionary<int, CGuildContributionBuff> GuildContributionBuffDictDatas = [];
@@ -13,14 +13,12 @@ public partial class GameDataTable
     public Dictionary<int, List<CGuildRaidTotalRewardGroupData>> guildRaidTotalRewardGroupDatas = [];
     public List<CGuildWarReward> GuildWarRewardDatas = [];
 
-    public void Initialize_GuildCheckRewardTable() => GuildCheckRewardDatas = FirstOfEach(
-        Records<CGuildAttendReward>("GuildCheckRewardData"),
-        row => row.KEY,
-        row => LogDuplicate($"GuildCheckRewardData Guildlevel:{row.guildLevel}CheckCount :{row.checkCount}"));
+    public void Initialize_GuildCheckRewardTable() => GuildCheckRewardDatas = Records<CGuildAttendReward>("GuildCheckRewardData")
+        .ToMapKeepingFirst(row => row.KEY, key => LogDuplicate($"GuildCheckRewardData Guildlevel:{key.Replace("_", "CheckCount :")}"));
 
     public void Initialize_GuildContributionBuffTable()
     {
-        var buffs = Records<CGuildContributionBuff>("GuildContributionBuffData", (buff, _, _) =>
+        var buffs = Records<CGuildContributionBuff>("GuildContributionBuffData", (buff, _) =>
         {
             buff.guildBuffValue01 /= 100;
             buff.guildBuffValue02 /= 100;
@@ -50,7 +48,7 @@ public partial class GameDataTable
         Records<CGuildRaidTotalRewardData>("GuildRaidTotalRewardData", loader: "Initialize_GuildRaidTotalRewardData");
 
     public void Initialize_GuildRaidTotalRewardGroupDatas() =>
-        guildRaidTotalRewardGroupDatas = Grouped(Records<CGuildRaidTotalRewardGroupData>("GuildRaidTotalRewardGroupData"), row => row.id);
+        guildRaidTotalRewardGroupDatas = Records<CGuildRaidTotalRewardGroupData>("GuildRaidTotalRewardGroupData").ToGroups(row => row.id);
 
     public CGuildAttendReward[] GetGuildAttendRewardData(int guildLevel) =>
         [.. GuildCheckRewardDatas.Values.Where(row => row.guildLevel == guildLevel)];

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     private const string NoGrinders = "[GrinderData]GrinderData No Data";
 
@@ -19,7 +19,7 @@ public partial class GameDataTable
         GrinderDatas = WithoutRepeats(Records<CGrinder>("grinder_data"), row => row.id, "[GameDataTable_GrinderData : data] Duplicates Id");
 
     public void Initialize_GrinderStatusTaTable() => GrinderStatInfos = WithoutRepeats(
-        Records<CGrinder_Stat>("grinder_stat", (stat, csv, row) => stat.IsInterger = csv.GetData(row, "Expression") == "INTEGER"),
+        Records<CGrinder_Stat>("grinder_stat", (stat, row) => stat.IsInterger = row.Text("Expression") == "INTEGER"),
         row => row.statType,
         "[GameDataTable_GrinderData : stat] Duplicates StatType");
 
@@ -68,7 +68,8 @@ public partial class GameDataTable
         GrinderPerDatas.GetValueOrDefault(id) ?? throw new KeyNotFoundException($"[GetGrinderPerData] Not found id = {id}");
 
     private static Dictionary<TKey, T> WithoutRepeats<TKey, T>(List<T> rows, Func<T, TKey> key, string complaint) where TKey : notnull =>
-        FirstOfEach(rows, key, row => throw new InvalidDataException($"{complaint} (row:{rows.IndexOf(row)})"));
+        rows.ToMapKeepingFirst(key, repeated =>
+            throw new InvalidDataException($"{complaint} (row:{rows.FindLastIndex(row => key(row).Equals(repeated))})"));
 
     private static T? OrWarn<T>(T? found, string warning) where T : class
     {

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public Dictionary<string, CItemBuildData> itemBuildDatas = [];
     public Dictionary<string, CItemInfos> itemLevelInfos = [];
@@ -24,8 +24,8 @@ public partial class GameDataTable
         itemSetInfos = ZNUtil.Instance.GetItemSetInfo(set);
     }
 
-    public void Initialize_ItemPerData() => itemPerDatas = FirstOfEach(
-        Records<CItemPerData>("itemperdata"), row => row.id, row => Log.Error($"Duplicate itemPerDatas key : {row.id}"));
+    public void Initialize_ItemPerData() => itemPerDatas =
+        Records<CItemPerData>("itemperdata").ToMapKeepingFirst(row => row.id, id => Log.Error($"Duplicate itemPerDatas key : {id}"));
 
     public CItemBuildData GetItemBuildData(ITEM_GRADE grade, int Level) =>
         itemBuildDatas.GetValueOrDefault(CItemBuildData.GetKeyString(grade, Level))
@@ -45,7 +45,7 @@ public partial class GameDataTable
         var stat = ItemStat(itemStat, bOption, nameof(GetItemValue));
         if (StarRate > stat.minValuesForStar.Count) throw new ArgumentException($"[GetItemValue]Error StarRate is over : {StarRate}");
         var value = stat.minValuesForStar[StarRate - 1] + (Level - 1) * stat.maxValuesForStar[StarRate - 1];
-        return Level == NewItemInformation.TopLevel && !bOption ? value * Constants.MAX_LEVEL_ITEM_MAINMOREADD : value;
+        return Level == Constants.MAX_EQUIPMENT_ITEM_ENHANCE_LEVEL && !bOption ? value * Constants.MAX_LEVEL_ITEM_MAINMOREADD : value;
     }
 
     public string GetItemValueString(ITEM_STAT itemStat, int StarRate, int Level, bool bOption)

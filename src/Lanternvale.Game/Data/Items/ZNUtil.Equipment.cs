@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Lanternvale.Game.Data;
 
-public partial class ZNUtil
+public sealed partial class ZNUtil
 {
     public const string MainStats = "main";
     public const string OptionStats = "option";
@@ -37,30 +37,30 @@ public partial class ZNUtil
     }
 
     public Dictionary<string, Dictionary<ITEM_STAT, CItemStatInfo>> GetItemStatInfo(string csv_data) =>
-        ByRole<ITEM_STAT, CItemStatInfo>(csv_data, stat => stat.StatType, (stat, csv, row) =>
+        ByRole<ITEM_STAT, CItemStatInfo>(csv_data, stat => stat.StatType, (stat, row) =>
         {
-            stat.availType = TickedKinds<ITEM_TYPE>(csv, row);
+            stat.availType = TickedKinds<ITEM_TYPE>(row);
             for (var star = 1; star <= ItemStarCount; star++)
             {
-                stat.minValuesForStar.Add(csv.GetDataFloat(row, $"{star}StarMin"));
-                stat.maxValuesForStar.Add(csv.GetDataFloat(row, $"{star}StarMax"));
+                stat.minValuesForStar.Add(row.Float($"{star}StarMin"));
+                stat.maxValuesForStar.Add(row.Float($"{star}StarMax"));
             }
         });
 
     public Dictionary<string, Dictionary<RUNE_STAT, CRuneStatInfo>> GetRuneStatInfo(string csv_data) =>
-        ByRole<RUNE_STAT, CRuneStatInfo>(csv_data, stat => stat.StatType, (stat, csv, row) =>
+        ByRole<RUNE_STAT, CRuneStatInfo>(csv_data, stat => stat.StatType, (stat, row) =>
         {
-            stat.availType = TickedKinds<RUNE_TYPE>(csv, row);
+            stat.availType = TickedKinds<RUNE_TYPE>(row);
             for (var grade = RUNE_GRADE.NORMAL; grade <= RUNE_GRADE.LEGEND; grade++)
             {
-                stat.minValuesForGrade.Add(csv.GetDataFloat(row, $"{grade}Min"));
-                stat.maxValuesForGrade.Add(csv.GetDataFloat(row, $"{grade}Max"));
+                stat.minValuesForGrade.Add(row.Float($"{grade}Min"));
+                stat.maxValuesForGrade.Add(row.Float($"{grade}Max"));
             }
         });
 
     /// <summary>Every member but the first, which means "none", has a column of its own name.</summary>
-    private static List<TKind> TickedKinds<TKind>(CSVReader csv, int row) where TKind : struct, Enum =>
-        [.. Enum.GetValues<TKind>().Skip(1).Where(kind => csv.GetDataBool(row, kind.ToString()))];
+    private static List<TKind> TickedKinds<TKind>(CsvRow row) where TKind : struct, Enum =>
+        [.. Enum.GetValues<TKind>().Skip(1).Where(kind => row.Bool(kind.ToString()))];
 
     private static Dictionary<TKey, T> ByKey<TKey, T>(
         string text, Func<T, TKey> key, Func<T, string> describe, Func<T, bool>? hasGrade = null, [CallerMemberName] string builder = "")
@@ -76,16 +76,16 @@ public partial class ZNUtil
     }
 
     private static Dictionary<string, Dictionary<TStat, T>> ByRole<TStat, T>(
-        string text, Func<T, TStat> key, Action<T, CSVReader, int> readValues, [CallerMemberName] string builder = "")
+        string text, Func<T, TStat> key, Action<T, CsvRow> readValues, [CallerMemberName] string builder = "")
         where TStat : notnull where T : new()
     {
         var roles = new Dictionary<string, Dictionary<TStat, T>> { [MainStats] = [], [OptionStats] = [] };
-        RecordReader.ReadAll<T>(text, (stat, csv, row) =>
+        RecordReader.ReadAll<T>(text, (stat, row) =>
         {
-            readValues(stat, csv, row);
-            if (!roles.TryGetValue(csv.GetData(row, "OptionType").ToLowerInvariant(), out var stats))
-                throw new InvalidDataException($"[{builder}] Wrong OptionType (row:{row})");
-            if (!stats.TryAdd(key(stat), stat)) throw new InvalidDataException($"[{builder}] Duplicates StatType (row:{row})");
+            readValues(stat, row);
+            if (!roles.TryGetValue(row.Text("OptionType").ToLowerInvariant(), out var stats))
+                throw new InvalidDataException($"[{builder}] Wrong OptionType (row:{row.Index})");
+            if (!stats.TryAdd(key(stat), stat)) throw new InvalidDataException($"[{builder}] Duplicates StatType (row:{row.Index})");
         });
         return roles;
     }

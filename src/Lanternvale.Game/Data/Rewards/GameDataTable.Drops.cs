@@ -1,10 +1,10 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public Dictionary<int, List<CWorldDropData>> worldDropDatas = [];
 
-    public void Initialize_WorldDropDatas() => worldDropDatas = Grouped(Records<CWorldDropData>("worlddropdata"), row => row.id);
+    public void Initialize_WorldDropDatas() => worldDropDatas = Records<CWorldDropData>("worlddropdata").ToGroups(row => row.id);
 
     public List<CWorldDropData> GetDropList(int id) =>
         worldDropDatas.GetValueOrDefault(id) ?? throw new KeyNotFoundException($"[GetDropList]Not foun id = {id}");

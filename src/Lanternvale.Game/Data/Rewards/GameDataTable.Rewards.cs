@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Data;
 
 // Tables state a reward as a triple: a type and two texts whose meaning depends on the type.
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     private const int GoldBoxId = 1000001;
     private const int SilverBoxId = 1000002;

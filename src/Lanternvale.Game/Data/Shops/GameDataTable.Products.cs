@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public List<CProductData> productDatas = [];
     public Dictionary<CProductData.PRODUCT_TYPE, List<CShopGachaData>> shopGachaDatas = [];
@@ -14,27 +14,26 @@ public partial class GameDataTable
 
     public void Initialize_ShopGachaDataTable()
     {
-        var summons = Records<CShopGachaData>("gachaProto", (summon, csv, row) => summon.RewardValues =
-            [.. csv.GetData(row, "reward_value").Split([',', '"'], StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)]);
-        shopGachaDatas = Grouped(summons, row => row.Type);
+        var summons = Records<CShopGachaData>("gachaProto", (summon, row) => summon.RewardValues =
+            [.. row.Text("reward_value").Split([',', '"'], StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)]);
+        shopGachaDatas = summons.ToGroups(row => row.Type);
     }
 
     public void Initialize_AttendancePackageDataTable()
     {
         var packageOf = new Dictionary<CAttendancePackageData, CProductData.PRODUCT_TYPE>();
         var days = Records<CAttendancePackageData>(
-            "shopattendancedata", (day, csv, row) => packageOf[day] = csv.GetDataEnum<CProductData.PRODUCT_TYPE>(row, "productType"));
-        attendancePackageDatas = Grouped(days.OrderBy(day => day.Day), day => packageOf[day]);
+            "shopattendancedata", (day, row) => packageOf[day] = row.Enum<CProductData.PRODUCT_TYPE>("productType"));
+        attendancePackageDatas = days.OrderBy(day => day.Day).ToGroups(day => packageOf[day]);
     }
 
     public void Initialize_AttendanceInfo() => BuildAttandence(Records<CAttendanceInfoProto>("AttendanceRewards"));
 
     public void BuildAttandence(List<CAttendanceInfoProto> list) => attendanceData = list
         .GroupBy(day => day.book_id)
-        .ToDictionary(book => book.Key, book => FirstOfEach(
-            book,
+        .ToDictionary(book => book.Key, book => book.ToMapKeepingFirst(
             day => day.progression,
-            day => Log.Warning($"[Initialize_AttendanceInfo]Duplication data book_id = {day.book_id} progression = {day.progression}")));
+            day => Log.Warning($"[Initialize_AttendanceInfo]Duplication data book_id = {book.Key} progression = {day}")));
 
     public CProductData[] GetProductDatas(CProductData.SHOP_TYPE shopType) => [.. productDatas.Where(row => row.shopType == shopType)];
 

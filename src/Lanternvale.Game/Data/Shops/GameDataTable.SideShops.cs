@@ -1,16 +1,16 @@
 namespace Lanternvale.Game.Data;
 
 // Mileage, soul-stone extraction and the costume shop.
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     public List<MileageData> MileageDatas = [];
     public Dictionary<int, CSoulStoneProductData> SoulStoneProductTable = [];
     public Dictionary<int, CShopCostumeData> ShopCostumeDatas = [];
 
-    public void Initialize_MileageDatataTable() => MileageDatas = Records<MileageData>("shopmileagedata", (mileage, csv, row) =>
+    public void Initialize_MileageDatataTable() => MileageDatas = Records<MileageData>("shopmileagedata", (mileage, row) =>
     {
-        mileage.id = int.Parse(csv.GetData(row, "id"));
-        mileage.PerValue = int.Parse(csv.GetData(row, "per_value"));
+        mileage.id = row.StrictInt("id");
+        mileage.PerValue = row.StrictInt("per_value");
     });
 
     public void Initialize_SoulStoneProductDatas()

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Data;
 
-public partial class GameDataTable
+public sealed partial class GameDataTable
 {
     /// <summary>A prize draw whose stock all players share.</summary>
     public sealed class CWorldGachaData
@@ -39,9 +39,9 @@ public partial class GameDataTable
     public void LoadWorldGachaDatasFromCSV(string text) =>
         worldGachaDatas = RecordReader.ReadAll<CWorldGachaData>(text).ToDictionary(row => row.id);
 
-    public void LoadWorldGachaProductDatasFromCSV(string text) => RecordReader.ReadAll<CWorldGachaProductData>(text, (prize, csv, row) =>
+    public void LoadWorldGachaProductDatasFromCSV(string text) => RecordReader.ReadAll<CWorldGachaProductData>(text, (prize, row) =>
     {
-        var id = csv.GetDataInt(row, "id");
+        var id = row.Int("id");
         if (worldGachaDatas.TryGetValue(id, out var draw)) draw.productDatas.Add(prize.shopType, prize);
         else Log.Error(NoSuchDraw(id));
     });
