@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.UserData;
+
+public partial class UserDataManager { public static DateTime Now => DateTime.Now; }
