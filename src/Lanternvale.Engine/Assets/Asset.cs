@@ -1,0 +1,39 @@
+using System.Text;
+
+namespace Lanternvale.Engine.Assets;
+
+/// <summary>Something loaded from a bundle, or built at run time, that many objects can refer to.</summary>
+public abstract class Asset : IShared
+{
+    public string Name { get; set; } = "";
+
+    public override string ToString() => $"{GetType().Name} '{Name}'";
+}
+
+/// <summary>A file's content as it is.</summary>
+public sealed class TextFile(byte[] bytes) : Asset
+{
+    public byte[] Bytes => bytes;
+    public string Text => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+
+    [AssetReader(".txt", ".csv", ".json", ".bytes")]
+    private static TextFile Read(AssetFile file) => new(file.Bytes);
+}
+
+/// <summary>A file on its way to becoming an asset.</summary>
+/// <param name="Path">Its path inside the bundle.</param>
+/// <param name="Bundle">Where the assets that it names are looked for first.</param>
+public sealed record AssetFile(string Path, byte[] Bytes, Bundle? Bundle = null)
+{
+    public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+
+    /// <summary>Lets a reader hand out its result early, so that assets can refer to each other in a circle.</summary>
+    internal Action<object>? Publish { get; init; }
+}
+
+/// <summary>Marks a static method of the engine that turns an <see cref="AssetFile"/> into an asset, or throws if it is malformed.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class AssetReaderAttribute(params string[] extensions) : Attribute
+{
+    public string[] Extensions => extensions;
+}

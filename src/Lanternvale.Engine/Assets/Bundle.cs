@@ -1,0 +1,145 @@
+using System.IO.Compression;
+
+namespace Lanternvale.Engine.Assets;
+
+/// <summary>A zip file of assets, found by bare name or by path, without regard to case or extension.</summary>
+public sealed class Bundle
+{
+    private readonly record struct Identity(string Path, uint Checksum, long Length, Type Kind);
+
+    // The same file gives the same asset, whichever bundle object is asked, for as long as anyone holds that asset.
+    private static readonly Dictionary<Identity, WeakReference> Loaded = [];
+
+    private readonly HashSet<object> held = [];
+    private readonly HashSet<Identity> malformed = [];
+    private ILookup<string, ZipArchiveEntry> byName;
+
+    private Bundle(string name, ZipArchive archive)
+    {
+        Name = name;
+        Files = [.. archive.Entries.Select(entry => entry.FullName)];
+        byName = Index(archive.Entries);
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<string> Files { get; private set; }
+
+    /// <summary>Null if the file is missing or is no bundle.</summary>
+    public static Bundle? Open(string path)
+    {
+        try
+        {
+            return Open(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+        }
+        catch (Exception exception) when (exception.IsFileFault())
+        {
+            Log.Warning($"[Bundle] {exception.Message}");
+            return null;
+        }
+    }
+
+    public static Bundle? Open(byte[] bytes, string name = "")
+    {
+        try
+        {
+            return new(name, new ZipArchive(new MemoryStream(bytes)));
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or ArgumentException)
+        {
+            Log.Warning($"[Bundle] '{name}' is damaged: {exception.Message}");
+            return null;
+        }
+    }
+
+    public bool Contains(string name) => Candidates(name).Any();
+
+    /// <summary>
+    /// The asset of that name and type; a component type finds that component on a template's root. Null if there is none, or if
+    /// its file is malformed, which is logged.
+    /// </summary>
+    public T? Load<T>(string name) where T : class => (T?)Load(name, typeof(T));
+
+    public object? Load(string name, Type type)
+    {
+        if (IsPartOfTemplate(type)) return Load<SceneObject>(name)?.As(type);
+        foreach (var entry in Candidates(name))
+            if (Read(entry, type) is { } asset) return asset;
+        return null;
+    }
+
+    public List<T> LoadAll<T>() where T : class =>
+        [.. Files.SelectMany(file => byName[BareName(file)].Where(entry => entry.FullName == file)).Select(entry => Read(entry, typeof(T))).OfType<T>()];
+
+    /// <summary>A file's bytes, whatever its kind.</summary>
+    public byte[]? ReadBytes(string name)
+    {
+        try
+        {
+            return Candidates(name).FirstOrDefault() is { } entry ? Extract(entry) : null;
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error($"[Bundle] '{name}' in '{Name}' is damaged: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Closes the bundle. Assets that were loaded from it stay usable, and go when nothing refers to them.</summary>
+    public void Unload()
+    {
+        held.Clear();
+        Files = [];
+        byName = Index([]);
+    }
+
+    internal static string BareName(string path) => Path.GetFileNameWithoutExtension(path);
+    internal static bool IsPartOfTemplate(Type type) => type == typeof(Transform) || type.IsAssignableTo(typeof(Component));
+    internal static void ForgetLoaded() => Loaded.Clear();
+
+    /// <summary>Stops keeping the loaded assets alive.</summary>
+    internal void ReleaseAssets() => held.Clear();
+
+    private static ILookup<string, ZipArchiveEntry> Index(IEnumerable<ZipArchiveEntry> entries) =>
+        entries.ToLookup(entry => BareName(entry.FullName), StringComparer.OrdinalIgnoreCase);
+
+    private IEnumerable<ZipArchiveEntry> Candidates(string name) =>
+        byName[BareName(name)].OrderByDescending(entry => entry.FullName.StartsWith(name, StringComparison.OrdinalIgnoreCase));
+
+    private static byte[] Extract(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    private object? Read(ZipArchiveEntry entry, Type wanted)
+    {
+        if (AssetReader.For(entry.FullName, wanted) is not { } reader) return null;
+        var identity = new Identity(entry.FullName, entry.Crc32, entry.Length, reader.Result);
+        var asset = Loaded.GetValueOrDefault(identity)?.Target ?? Parse(entry, reader, identity);
+        if (asset is not null) held.Add(asset);
+        return wanted.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    private object? Parse(ZipArchiveEntry entry, AssetReader reader, Identity identity)
+    {
+        if (malformed.Contains(identity)) return null;
+        try
+        {
+            var file = new AssetFile(entry.FullName, Extract(entry), this) { Publish = early => Loaded[identity] = new(early) };
+            var asset = reader.Read(file);
+            if (asset is Asset named) named.Name = file.Name;
+            file.Publish(asset);
+            return asset;
+        }
+        catch (Exception exception)
+        {
+            // Decoders fail in many ways, and a downloaded file must never take the game down.
+            Loaded.Remove(identity);
+            malformed.Add(identity);
+            Log.Error(exception is MarkupException ? exception.Message : $"[Bundle] '{entry.FullName}' in '{Name}' cannot be read: {exception}");
+            return null;
+        }
+    }
+}

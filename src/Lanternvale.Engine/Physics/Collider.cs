@@ -1,0 +1,3 @@
+namespace Lanternvale.Engine.Physics;
+
+public abstract partial class Collider : Component;

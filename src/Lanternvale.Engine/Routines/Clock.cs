@@ -1,0 +1,74 @@
+namespace Lanternvale.Engine.Routines;
+
+/// <summary>All of the game's time. It advances only with the frame loop, so it is as virtual as whoever drives that loop.</summary>
+public static class Clock
+{
+    private const float DefaultStep = 0.02f;
+
+    // A long stall (a load, a debugger) must not become a leap of the simulation.
+    private const float LongestFrame = 1f / 3;
+
+    private static double time;
+    private static double stepTime;
+    private static double realTime;
+    private static float frameDelta;
+    private static DateTime? virtualStart;
+
+    public static float Scale { get; set => field = MathF.Max(value, 0); } = 1;
+
+    /// <summary>Game seconds between physics steps. At 0 no step runs.</summary>
+    public static float Step { get; set; } = DefaultStep;
+
+    public static int TargetFrameRate { get; set; } = 60;
+    public static int Frame { get; private set; }
+    public static bool InStep { get; private set; }
+
+    public static float Time => (float)PreciseTime;
+
+    /// <summary>Game seconds since the last frame or, inside a physics step, the step.</summary>
+    public static float Delta => InStep ? Step : frameDelta;
+
+    public static float UnscaledTime => (float)realTime;
+    public static float UnscaledDelta { get; private set; }
+
+    /// <summary>Real seconds since the start, as of this frame.</summary>
+    public static float RealTime => (float)realTime;
+
+    public static DateTime UtcNow => virtualStart?.AddSeconds(realTime) ?? DateTime.UtcNow;
+    public static DateTime Now => virtualStart is null ? DateTime.Now : DateTime.SpecifyKind(UtcNow, DateTimeKind.Local);
+
+    internal static double PreciseTime => InStep ? stepTime : time;
+    internal static double PreciseRealTime => realTime;
+    internal static int StepCount { get; private set; }
+
+    /// <summary>Makes the date read <paramref name="now"/>, and move on with the frames instead of the device.</summary>
+    public static void UseVirtualDate(DateTime now) => virtualStart = DateTime.SpecifyKind(now, DateTimeKind.Utc).AddSeconds(-realTime);
+
+    internal static void BeginFrame(float realSeconds)
+    {
+        Frame++;
+        realTime += realSeconds;
+        UnscaledDelta = MathF.Min(realSeconds, LongestFrame);
+        frameDelta = UnscaledDelta * Scale;
+        time += frameDelta;
+    }
+
+    /// <summary>Enters the next physics step if one is due in this frame.</summary>
+    internal static bool NextStep()
+    {
+        if (Step <= 0) stepTime = time;
+        InStep = Step > 0 && stepTime + Step <= time;
+        if (!InStep) return false;
+        stepTime += Step;
+        StepCount++;
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        time = stepTime = realTime = 0;
+        frameDelta = UnscaledDelta = 0;
+        Frame = StepCount = 0;
+        (Scale, Step, TargetFrameRate, InStep, virtualStart) = (1, DefaultStep, 60, false, null);
+    }
+}

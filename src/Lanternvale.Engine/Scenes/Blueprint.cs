@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
+
+namespace Lanternvale.Engine.Scenes;
+
+/// <summary>What reflection has to say about a component or nested record, asked once: how to make one and how to copy one.</summary>
+internal sealed class Blueprint
+{
+    public const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<Type, Blueprint> Known = [];
+
+    private readonly Type type;
+    private readonly FieldInfo[] fields;
+    private readonly FieldInfo[] collections;
+    private Action<object, object, Cloner>? copy;
+
+    private Blueprint(Type type)
+    {
+        this.type = type;
+        IsNested = type.IsDefined(typeof(NestedAttribute));
+        Handles = type.IsAssignableTo(typeof(Component)) ? Component.HandlesOf(type) : Handles.None;
+        fields = [.. Lineage(type).SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly)).Where(IsCloned)];
+        collections = [.. fields.Where(field => field.IsPublic && ItemType(field.FieldType) is not null)];
+    }
+
+    public bool IsNested { get; }
+    public Handles Handles { get; }
+
+    public static Blueprint Of(Type type) => Known.GetOrAdd(type, static type => new(type));
+
+    public static IEnumerable<Type> Lineage(Type type)
+    {
+        for (var level = type; level is not null; level = level.BaseType) yield return level;
+    }
+
+    /// <summary>What an array or a list holds; null for other types.</summary>
+    public static Type? ItemType(Type type) => type.IsSZArray ? type.GetElementType()
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GenericTypeArguments[0]
+        : null;
+
+    /// <summary>Whether assigning a value of the type is all that copying it takes.</summary>
+    public static bool IsPlain(Type type) => type == typeof(string) || type.IsAssignableTo(typeof(IShared))
+        || type.IsValueType && !type.IsDefined(typeof(NestedAttribute));
+
+    /// <summary>A new instance whose public lists and arrays are empty rather than null.</summary>
+    public object Create()
+    {
+        var instance = Activator.CreateInstance(type, nonPublic: true)!;
+        foreach (var field in collections)
+        {
+            if (field.GetValue(instance) is not null) continue;
+            var kind = field.FieldType;
+            field.SetValue(instance, kind.IsArray ? Array.CreateInstanceFromArrayType(kind, 0) : Activator.CreateInstance(kind));
+        }
+        return instance;
+    }
+
+    public void Copy(object source, object target, Cloner cloner) => (copy ??= EmitCopy())(source, target, cloner);
+
+    private static bool IsCloned(FieldInfo field)
+    {
+        if (field.IsDefined(typeof(ClonedAttribute))) return true;
+        if (!IsCopyable(field.FieldType) || field.IsDefined(typeof(NotClonedAttribute))) return false;
+        if (field.IsPublic) return true;
+        if (!field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.Split('<', '>') is not ["", var name, "k__BackingField"])
+            return false;
+        var property = field.DeclaringType!.GetProperty(name, AnyInstance | BindingFlags.DeclaredOnly);
+        if (property is null || property.IsDefined(typeof(NotClonedAttribute))) return false;
+        return property.SetMethod?.IsPublic == true || field.FieldType == typeof(HandlerList);
+    }
+
+    private static bool IsCopyable(Type type) => IsPlain(type) || type.IsAssignableTo(typeof(ISceneEntity))
+        || type == typeof(HandlerList) || type.IsDefined(typeof(NestedAttribute)) || ItemType(type) is { } item && IsCopyable(item);
+
+    // One generated method per type makes cloning about ten times faster than copying field by field through reflection.
+    private Action<object, object, Cloner> EmitCopy()
+    {
+        var method = new DynamicMethod($"Copy{type.Name}", null, [typeof(object), typeof(object), typeof(Cloner)], type, true);
+        var il = method.GetILGenerator();
+        var cast = type.IsValueType ? OpCodes.Unbox : OpCodes.Castclass;
+        foreach (var field in fields)
+        {
+            var deep = !IsPlain(field.FieldType);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(cast, type);
+            if (deep) il.Emit(OpCodes.Ldarg_2);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(cast, type);
+            il.Emit(OpCodes.Ldfld, field);
+            if (deep)
+            {
+                if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
+                il.Emit(OpCodes.Call, typeof(Cloner).GetMethod(nameof(Cloner.CopyOf))!);
+                il.Emit(OpCodes.Unbox_Any, field.FieldType);
+            }
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object, Cloner>>();
+    }
+}

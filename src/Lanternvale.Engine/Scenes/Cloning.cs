@@ -1,0 +1,65 @@
+namespace Lanternvale.Engine.Scenes;
+
+/// <summary>Marks a private field that a clone takes over, as it does public ones.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ClonedAttribute : Attribute;
+
+/// <summary>Marks public run-time state that a clone starts afresh.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class NotClonedAttribute : Attribute;
+
+/// <summary>Marks a record that is part of the component that holds it: markup can write it, and a clone gets a copy of its own.</summary>
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct)]
+public sealed class NestedAttribute : Attribute;
+
+/// <summary>Something that clones refer to rather than copy: an asset, or an immutable value.</summary>
+public interface IShared;
+
+/// <summary>Fills the components of a copied tree, pointing references that stay inside the tree at the copies.</summary>
+internal sealed class Cloner
+{
+    private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Source, Component Copy)> components = [];
+
+    public void Pair(SceneObject source, SceneObject copy) => copies[source] = copy;
+
+    public void Pair(Component source, Component copy)
+    {
+        copies[source] = copy;
+        components.Add((source, copy));
+    }
+
+    public void CopyFields()
+    {
+        foreach (var (source, copy) in components) Blueprint.Of(source.GetType()).Copy(source, copy, this);
+    }
+
+    public object? CopyOf(object? value)
+    {
+        switch (value)
+        {
+            case null or string or IShared:
+                return value;
+            case Transform transform:
+                return copies.TryGetValue(transform.SceneObject, out var owner) ? ((SceneObject)owner).Pose : transform;
+            case ISceneEntity:
+                return copies.GetValueOrDefault(value, value);
+            case Array array:
+                var items = (Array)array.Clone();
+                if (Blueprint.IsPlain(array.GetType().GetElementType()!)) return items;
+                for (var i = 0; i < items.Length; i++) items.SetValue(CopyOf(items.GetValue(i)), i);
+                return items;
+            case IList list:
+                var entries = (IList)Activator.CreateInstance(list.GetType())!;
+                for (var i = 0; i < list.Count; i++) entries.Add(CopyOf(list[i]));
+                return entries;
+            case HandlerList handlers:
+                return handlers.CloneWith(this);
+            default:
+                if (Blueprint.Of(value.GetType()) is not { IsNested: true } blueprint) return value;
+                var record = blueprint.Create();
+                blueprint.Copy(value, record, this);
+                return record;
+        }
+    }
+}

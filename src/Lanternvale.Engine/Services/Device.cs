@@ -1,0 +1,56 @@
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Services;
+
+/// <summary>What only the host can do for the game.</summary>
+public interface IDeviceHost
+{
+    string Clipboard { get; set; }
+
+    void OpenBrowser(Uri address);
+}
+
+/// <summary>Facts about the machine, and its clipboard and browser.</summary>
+public static class Device
+{
+    private const string IdKey = "DeviceId";
+
+    /// <summary>Until a window takes over, the clipboard is the process's own and addresses are only logged.</summary>
+    public static IDeviceHost Host { get; set; } = new Windowless();
+
+    public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+    public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
+    public static bool HasNetwork => NetworkInterface.GetIsNetworkAvailable();
+    public static string Clipboard { get => Host.Clipboard; set => Host.Clipboard = value; }
+
+    /// <summary>Made up at first use and kept in the settings, so it tells nothing about the machine.</summary>
+    public static string Id
+    {
+        get
+        {
+            if (!Settings.Has(IdKey)) Settings.Set(IdKey, Guid.NewGuid().ToString("N"));
+            return Settings.GetString(IdKey);
+        }
+    }
+
+    /// <summary>Opens an http or https address in the browser, and refuses anything else.</summary>
+    public static bool OpenWebAddress(string? address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        {
+            Host.OpenBrowser(uri);
+            return true;
+        }
+        Log.Warning($"[Device] '{address}' is not a web address.");
+        return false;
+    }
+
+    private sealed class Windowless : IDeviceHost
+    {
+        public string Clipboard { get; set; } = "";
+
+        public void OpenBrowser(Uri address) => Log.Info($"[Device] No browser to open {address.Host}.");
+    }
+}

@@ -1,0 +1,45 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Lanternvale.Engine.Services;
+
+/// <summary>
+/// JSON on public fields, in declaration order with a base class's first. Absent keys and nulls keep a field's default,
+/// unknown keys are skipped, and the text never chooses a type.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonSerializerSettings Reading = Options(NullValueHandling.Ignore);
+    private static readonly JsonSerializerSettings Writing = Options(NullValueHandling.Include);
+
+    /// <summary>Null for an empty text.</summary>
+    /// <exception cref="JsonException">The text is not JSON, or does not fit the type.</exception>
+    public static T? Read<T>(string text) => JsonConvert.DeserializeObject<T>(text, Reading);
+
+    /// <inheritdoc cref="Read{T}"/>
+    public static object? Read(string text, Type type) => JsonConvert.DeserializeObject(text, type, Reading);
+
+    public static string Write(object? value, bool indented = false) =>
+        JsonConvert.SerializeObject(value, indented ? Formatting.Indented : Formatting.None, Writing);
+
+    private static JsonSerializerSettings Options(NullValueHandling nulls) => new()
+    {
+        ContractResolver = new PublicFields(),
+        NullValueHandling = nulls,
+        TypeNameHandling = TypeNameHandling.None,
+        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor,
+        DateParseHandling = DateParseHandling.None,
+    };
+
+    private sealed class PublicFields : DefaultContractResolver
+    {
+        protected override List<MemberInfo> GetSerializableMembers(Type type) =>
+        [
+            .. Blueprint.Lineage(type).Reverse().SelectMany(level =>
+                level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(field => field.MetadataToken)),
+        ];
+    }
+}

@@ -1,0 +1,79 @@
+namespace Lanternvale.Engine.Tests;
+
+/// <summary>Gives each test a fresh engine on a virtual clock, and fails it if it logs an error that it did not expect.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected const float FrameTime = 1f / 60;
+
+    private readonly List<string> errors = [];
+    private string? scratch;
+
+    protected EngineTest()
+    {
+        Runtime.Reset();
+        Runtime.Strict = true;
+        Chance.Seed(1);
+        Clock.UseVirtualDate(new DateTime(2026, 3, 4, 12, 0, 0));
+        Log.Written += Record;
+    }
+
+    /// <summary>Every message logged so far, of any level.</summary>
+    protected List<string> Logged { get; } = [];
+
+    /// <summary>An empty folder that goes with the test.</summary>
+    protected string Scratch => scratch ??= Directory.CreateTempSubdirectory("lanternvale").FullName;
+
+    public virtual void Dispose()
+    {
+        Log.Written -= Record;
+        Runtime.Reset();
+        if (scratch is not null) Directory.Delete(scratch, recursive: true);
+        GC.SuppressFinalize(this);
+        Assert.True(errors.Count == 0, "Unexpected errors were logged:\n" + string.Join('\n', errors.Take(5)));
+    }
+
+    protected static void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) FrameLoop.Tick(FrameTime);
+    }
+
+    protected static void Seconds(float seconds) => Frames(Maths.CeilToInt(seconds / FrameTime));
+
+    /// <summary>Runs frames until the condition holds. Time spent on the network does not count against the limit.</summary>
+    protected static void RunUntil(Func<bool> condition, float limitSeconds = 60)
+    {
+        for (var frames = 0; !condition(); frames++)
+        {
+            Assert.True(frames * FrameTime < limitSeconds, $"The condition did not hold within {limitSeconds} s.");
+            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromMilliseconds(100));
+            Frames();
+        }
+    }
+
+    /// <summary>Runs a routine to its end, on an object of its own.</summary>
+    protected static void Complete(IEnumerator routine, float limitSeconds = 60)
+    {
+        var runner = new SceneObject("Runner");
+        runner.KeepAcrossScenes();
+        var handle = runner.Add<Runner>().Run(routine);
+        RunUntil(() => handle.IsDone, limitSeconds);
+        runner.DestroyNow();
+    }
+
+    /// <summary>Asserts that errors containing the text were logged, and excuses them.</summary>
+    protected void ExpectError(string text)
+    {
+        lock (errors) Assert.True(errors.RemoveAll(error => error.Contains(text)) > 0, $"No error mentions '{text}':\n{string.Join('\n', errors)}");
+    }
+
+    private void Record(LogLevel level, string message)
+    {
+        lock (errors)
+        {
+            Logged.Add(message);
+            if (level == LogLevel.Error) errors.Add(message);
+        }
+    }
+
+    private sealed class Runner : Component;
+}

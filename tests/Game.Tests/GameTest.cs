@@ -1,0 +1,37 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Lanternvale.Engine.Tests;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>A fresh engine, an empty data folder, and the game's statics as they are when the process starts.</summary>
+public abstract class GameTest : EngineTest
+{
+    private static readonly List<Action> Restorers = [.. StaticFields().Select(Restorer).OfType<Action>()];
+
+    protected GameTest()
+    {
+        App.DataFolder = Scratch;
+        foreach (var restore in Restorers) restore();
+    }
+
+    private static IEnumerable<FieldInfo> StaticFields() =>
+        from type in Assembly.Load("Lanternvale.Game").GetTypes()
+        where !type.ContainsGenericParameters && !type.IsEnum && !type.FullName!.Contains('<') && !type.IsDefined(typeof(CompilerGeneratedAttribute))
+        from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        where !field.IsLiteral
+        select field;
+
+    // A variable gets its first value back, and a collection that began empty is emptied.
+    private static Action? Restorer(FieldInfo field)
+    {
+        var initial = field.GetValue(null);
+        var clear = initial is IEnumerable items && !items.Cast<object>().Any() ? initial.GetType().GetMethod("Clear", []) : null;
+        if (field.IsInitOnly && clear is null) return null;
+        return () =>
+        {
+            clear?.Invoke(initial, null);
+            if (!field.IsInitOnly) field.SetValue(null, initial);
+        };
+    }
+}
