@@ -1,6 +1,5 @@
 namespace Lanternvale.Engine.Animation { public static class AnimationEngineAnchor; }
 namespace Lanternvale.Engine.Assets { public static class AssetsEngineAnchor; }
-namespace Lanternvale.Engine.Drawing { public static class DrawingEngineAnchor; }
 namespace Lanternvale.Engine.Input { public static class InputEngineAnchor; }
 namespace Lanternvale.Engine.Markup { public static class MarkupEngineAnchor; }
 namespace Lanternvale.Engine.Physics { public static class PhysicsEngineAnchor; }

@@ -32,7 +32,7 @@ public static class FrameLoop
 
         AfterFrames.Run();
         RunStarts();
-        // particles
+        Drawable.FollowAll();
 
         // widgets
 

@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Drawing;
+
+/// <summary>One draw: a part of a mesh with one material.</summary>
+public record struct DrawCommand(Mesh Mesh, int Part, Matrix4x4 Matrix, Material Material)
+{
+    /// <summary>Only what lies in this rectangle of world x and y is drawn.</summary>
+    public Rect? Clip { get; init; }
+
+    /// <summary>For a skinned mesh, its run of <see cref="DrawList.Bones"/>, which take the place of the matrix.</summary>
+    public (int First, int Count) Bones { get; init; }
+}
+
+/// <summary>What one camera draws in one frame, in drawing order. Lists are reused from frame to frame.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> commands = [];
+    private readonly List<SortKey> order = [];
+    private readonly List<Matrix4x4> bones = [];
+    private readonly Dictionary<Material, Mesh> batches = [];
+    private readonly List<Mesh> batchPool = [];
+    private Frustum frustum;
+
+    public Camera Camera { get; private set; } = null!;
+    public Atmosphere Atmosphere { get; private set; } = null!;
+    public Matrix4x4 ViewProjection { get; private set; }
+    public Vector3 Eye { get; private set; }
+    public Vector3 Right { get; private set; }
+    public Vector3 Up { get; private set; }
+    public Vector3 Forward { get; private set; }
+
+    public int Count => commands.Count;
+    public ReadOnlySpan<Matrix4x4> Bones => CollectionsMarshal.AsSpan(bones);
+
+    public ref readonly DrawCommand this[int index] => ref CollectionsMarshal.AsSpan(commands)[order[index].Index];
+
+    public bool Sees(Bounds bounds) => frustum.Touches(bounds);
+
+    /// <summary>Adds a flat layer, such as a batch of widgets. It is never culled, and those of one queue keep their order.</summary>
+    public void Add(Mesh mesh, in Matrix4x4 matrix, Material material, int queue, Rect? clip = null) =>
+        Add(new DrawCommand(mesh, 0, matrix, material) { Clip = clip }, queue, float.NegativeInfinity);
+
+    /// <summary>Adds a draw that is sorted by its material's queue and by where it is.</summary>
+    public void Add(in DrawCommand command, Vector3 center)
+    {
+        var queue = command.Material.Queue;
+        Add(command, queue, queue < RenderQueue.FirstBlended ? command.Material.SortOrder : -Vector3.Dot(center - Eye, Forward));
+    }
+
+    /// <summary>Adds a mesh unless it is out of view.</summary>
+    public void AddIfSeen(Mesh mesh, in Matrix4x4 matrix, params ReadOnlySpan<Material> materials)
+    {
+        var bounds = mesh.Bounds.Transformed(matrix);
+        if (Sees(bounds)) AddParts(mesh, matrix, materials, bounds.Center, default);
+    }
+
+    /// <summary>The mesh, in world space, that collects everything of one material into one draw. Its first user decides its distance.</summary>
+    public Mesh Batch(Material material, Vector3 center)
+    {
+        if (batches.TryGetValue(material, out var mesh)) return mesh;
+        if (batchPool.Count == batches.Count) batchPool.Add(new Mesh());
+        mesh = batchPool[batches.Count];
+        mesh.Clear();
+        batches[material] = mesh;
+        Add(new DrawCommand(mesh, 0, Matrix4x4.Identity, material), center);
+        return mesh;
+    }
+
+    /// <summary>Materials beyond the mesh's parts draw its last part again.</summary>
+    internal void AddParts(Mesh mesh, in Matrix4x4 matrix, ReadOnlySpan<Material> materials, Vector3 center, (int, int) boneRun)
+    {
+        for (var slot = 0; slot < materials.Length; slot++)
+            Add(new DrawCommand(mesh, Math.Min(slot, mesh.PartCount - 1), matrix, materials[slot]) { Bones = boneRun }, center);
+    }
+
+    internal void AddBone(in Matrix4x4 matrix) => bones.Add(matrix);
+
+    internal void Begin(Camera camera)
+    {
+        commands.Clear();
+        order.Clear();
+        bones.Clear();
+        batches.Clear();
+        Camera = camera;
+        Atmosphere = Atmosphere.For(camera);
+        ViewProjection = camera.View * camera.Projection;
+        frustum = new Frustum(ViewProjection);
+        var pose = camera.Transform;
+        (Eye, Right, Up, Forward) = (pose.Position, pose.Right, pose.Up, pose.Forward);
+    }
+
+    internal void Sort() => order.Sort();
+
+    private void Add(in DrawCommand command, int queue, float rank)
+    {
+        order.Add(new SortKey(queue, rank, commands.Count));
+        commands.Add(command);
+    }
+
+    private readonly record struct SortKey(int Queue, float Rank, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            if (Queue != other.Queue) return Queue.CompareTo(other.Queue);
+            var byRank = Rank.CompareTo(other.Rank);
+            return byRank != 0 ? byRank : Index - other.Index;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Drawing;
+
+/// <summary>
+/// A corner of a mesh. Under a lit shader, a colour with alpha 0 glows by itself. Where there is no texture, u has another use:
+/// on a character it is the share of the outline to leave out, on scenery how far the wind moves the vertex.
+/// </summary>
+[StructLayout(LayoutKind.Sequential)]
+public record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Uv, Color Color)
+{
+    /// <summary>A vertex of something flat and unlit.</summary>
+    public Vertex(Vector3 position, Vector2 uv, Color color) : this(position, -Vector3.UnitZ, uv, color) { }
+}
+
+/// <summary>The four bones that move a vertex, and their shares, which add up to 1.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public record struct BoneWeights(byte Bone0, byte Bone1, byte Bone2, byte Bone3, Vector4 Shares);
+
+/// <summary>A run of indices that one material draws.</summary>
+public readonly record struct MeshPart(int FirstIndex, int IndexCount);
+
+/// <summary>Triangles, clockwise when seen from the front. Call <see cref="Changed"/> after editing the lists of a mesh in use.</summary>
+public sealed class Mesh : Asset
+{
+    public const int MaxBones = 48;
+
+    private Bounds? bounds;
+
+    public List<Vertex> Vertices { get; init; } = [];
+    public List<int> Indices { get; init; } = [];
+
+    /// <summary>One part for each material slot. Without any, the whole mesh is one part.</summary>
+    public List<MeshPart> Parts { get; init; } = [];
+
+    /// <summary>One entry for each vertex of a skinned mesh.</summary>
+    public List<BoneWeights> Weights { get; init; } = [];
+
+    /// <summary>For each bone, the matrix from the mesh's space to that bone's at rest.</summary>
+    public List<Matrix4x4> BindPoses { get; init; } = [];
+
+    /// <summary>Rises with every change, which is how the host knows to send the mesh again.</summary>
+    public int Version { get; private set; }
+
+    public int PartCount => Math.Max(1, Parts.Count);
+
+    public Bounds Bounds => bounds ??= Measure();
+
+    /// <summary>A primitive by its name, or else a packaged mesh.</summary>
+    public static Mesh Parse(string text) =>
+        Primitives.Find(text) ?? AssetCatalog.Find<Mesh>(text) ?? throw new FormatException($"There is no mesh '{text}'.");
+
+    public MeshPart Part(int index) => Parts.Count == 0 ? new MeshPart(0, Indices.Count) : Parts[index];
+
+    public void Changed()
+    {
+        Version++;
+        bounds = null;
+    }
+
+    public void Clear()
+    {
+        Vertices.Clear();
+        Indices.Clear();
+        Parts.Clear();
+        Weights.Clear();
+        Changed();
+    }
+
+    /// <summary>Adds four corners in clockwise order: bottom left, top left, top right, bottom right.</summary>
+    public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
+        var first = Vertices.Count;
+        Vertices.AddRange(a, b, c, d);
+        Indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);
+        Changed();
+    }
+
+    /// <summary>Adds a quad that shows a whole texture, given its centre and the vectors to its right and top edges.</summary>
+    public void AddQuad(Vector3 center, Vector3 right, Vector3 up, Color color) => AddQuad(
+        new Vertex(center - right - up, Vector2.UnitY, color),
+        new Vertex(center - right + up, Vector2.Zero, color),
+        new Vertex(center + right + up, Vector2.UnitX, color),
+        new Vertex(center + right - up, Vector2.One, color));
+
+    /// <summary>Adds a moved and tinted copy of another mesh.</summary>
+    public void Append(Mesh other, in Matrix4x4 matrix, Color tint)
+    {
+        var first = Vertices.Count;
+        foreach (ref readonly var vertex in CollectionsMarshal.AsSpan(other.Vertices))
+        {
+            var normal = Vector3.TransformNormal(vertex.Normal, matrix).Normalized;
+            Vertices.Add(new Vertex(Vector3.Transform(vertex.Position, matrix), normal, vertex.Uv, vertex.Color * tint));
+        }
+        foreach (var index in other.Indices) Indices.Add(first + index);
+        Changed();
+    }
+
+    private Bounds Measure()
+    {
+        if (Vertices.Count == 0) return default;
+        var min = Vertices[0].Position;
+        var max = min;
+        foreach (ref readonly var vertex in CollectionsMarshal.AsSpan(Vertices))
+        {
+            min = Vector3.Min(min, vertex.Position);
+            max = Vector3.Max(max, vertex.Position);
+        }
+        return Bounds.Between(min, max);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Drawing;
+
+/// <summary>Turns the scene into draw lists, one for each running camera, for the host to draw.</summary>
+public static class Painter
+{
+    private static readonly List<DrawList> lists = [];
+    private static readonly List<Camera> cameras = [];
+    private static readonly List<(Mesh Mesh, Matrix4x4 Matrix, Material Material, int Layer)> submitted = [];
+    private static int submittedFrame;
+
+    static Painter() => Runtime.Resetting += submitted.Clear;
+
+    /// <summary>Draws a mesh in this frame only.</summary>
+    public static void Submit(Mesh mesh, in Matrix4x4 matrix, Material material, int layer = 0)
+    {
+        ForgetEarlierFrames();
+        submitted.Add((mesh, matrix, material, layer));
+    }
+
+    /// <summary>The lists are valid until the next call.</summary>
+    public static ReadOnlySpan<DrawList> Build()
+    {
+        ForgetEarlierFrames();
+        SortCameras();
+        while (lists.Count < cameras.Count) lists.Add(new DrawList());
+        for (var i = 0; i < cameras.Count; i++) Fill(lists[i], cameras[i]);
+        return CollectionsMarshal.AsSpan(lists)[..cameras.Count];
+    }
+
+    private static void ForgetEarlierFrames()
+    {
+        if (submittedFrame != Clock.Frame) submitted.Clear();
+        submittedFrame = Clock.Frame;
+    }
+
+    // By insertion, which keeps cameras of equal order as they came.
+    private static void SortCameras()
+    {
+        cameras.Clear();
+        for (var i = 0; i < Camera.All.Count; i++)
+        {
+            var place = i;
+            while (place > 0 && cameras[place - 1].Order > Camera.All[i].Order) place--;
+            cameras.Insert(place, Camera.All[i]);
+        }
+    }
+
+    private static void Fill(DrawList list, Camera camera)
+    {
+        list.Begin(camera);
+        for (var i = 0; i < Drawable.Running.Count; i++)
+        {
+            var drawable = Drawable.Running[i];
+            if (camera.Sees.Contains(drawable.SceneObject.Layer)) DrawGuarded(drawable, list);
+        }
+        foreach (var (mesh, matrix, material, layer) in submitted)
+        {
+            if (camera.Sees.Contains(layer)) list.AddIfSeen(mesh, matrix, material);
+        }
+        list.Sort();
+    }
+
+    private static void DrawGuarded(Drawable drawable, DrawList list)
+    {
+        try
+        {
+            drawable.Draw(list);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, drawable);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+namespace Lanternvale.Engine.Drawing;
+
+public enum ParticleFacing
+{
+    Camera,
+
+    /// <summary>Its top points the way it moves. A mesh points its +y that way.</summary>
+    Motion,
+
+    /// <summary>Flat in the object's xz plane. A mesh turns about the object's y.</summary>
+    Ground,
+
+    /// <summary>Standing on its position, turned to the camera.</summary>
+    Upright,
+}
+
+public sealed partial class ParticleSystem
+{
+    public ParticleFacing Facing { get; set; }
+
+    /// <summary>Height over width.</summary>
+    public float Stretch { get; set; } = 1;
+
+    /// <summary>Draws each particle as this mesh, tumbling unless it faces its motion or the ground.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The size at death as a share of the size at birth; it gets there quickly at first.</summary>
+    public float Grow { get; set; } = 1;
+
+    /// <summary>The share of its life in which a particle fades in.</summary>
+    public float FadeIn { get; set; }
+
+    /// <summary>The share of its life in which a particle fades out.</summary>
+    public float FadeOut { get; set; } = 0.5f;
+
+    public Curve? SizeOverLife { get; set; }
+    public Gradient? ColorOverLife { get; set; }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (ParticleCount == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var (min, max) = (particles[0].Position, particles[0].Position);
+            var largest = 0f;
+            foreach (ref readonly var particle in Live)
+            {
+                (min, max) = (Vector3.MinNative(min, particle.Position), Vector3.MaxNative(max, particle.Position));
+                largest = float.MaxNative(largest, particle.Size);
+            }
+            var spread = Vector3.Distance(min, max) * (World ? 1 : UnitSize);
+            var reach = 2 * largest * Math.Max(1, Grow) * Math.Max(1, Stretch) * UnitSize;
+            return new Bounds(Vector3.Transform((min + max) / 2, ParticleFrame), new Vector3(spread + reach));
+        }
+    }
+
+    protected override Material DefaultMaterial => Material.Parse("Additive glow");
+
+    private Matrix4x4 ParticleFrame => World ? Matrix4x4.Identity : EmitterFrame;
+
+    public override void Draw(DrawList list)
+    {
+        if (ParticleCount == 0 || !list.Sees(Bounds)) return;
+        var batch = list.Batch(SharedMaterial, Transform.Position);
+        var (frame, unit, rotation) = (ParticleFrame, UnitSize, Transform.Rotation);
+        var (right, up) = Facing switch
+        {
+            ParticleFacing.Ground => (Transform.Right, Transform.Forward),
+            ParticleFacing.Upright => (list.Right, Transform.Up),
+            _ => (list.Right, list.Up),
+        };
+
+        foreach (ref readonly var particle in Live)
+        {
+            var center = Vector3.Transform(particle.Position, frame);
+            var size = particle.Size * unit * SizeAt(particle.Age);
+            var color = ColorOf(particle);
+            var heading = Facing == ParticleFacing.Motion ? Vector3.TransformNormal(particle.Velocity, frame).Normalized : Vector3.Zero;
+            if (Mesh != null)
+            {
+                var turn = Matrix4x4.CreateFromQuaternion(MeshRotation(particle, heading, rotation));
+                batch.Append(Mesh, (Matrix4x4.CreateScale(size, size * Stretch, size) * turn) with { Translation = center }, color);
+                continue;
+            }
+            var (across, along) = heading == Vector3.Zero
+                ? Turned(right, up, particle.Angle)
+                : (Vector3.Cross(heading, list.Forward).Normalized, heading);
+            along *= size * Stretch / 2;
+            batch.AddQuad(Facing == ParticleFacing.Upright ? center + along : center, across * (size / 2), along, color);
+        }
+    }
+
+    private static (Vector3 Right, Vector3 Up) Turned(Vector3 right, Vector3 up, float angle)
+    {
+        if (angle == 0) return (right, up);
+        var (sin, cos) = MathF.SinCos(angle);
+        return (right * cos - up * sin, up * cos + right * sin);
+    }
+
+    private Quaternion MeshRotation(in Particle particle, Vector3 heading, Quaternion emitter) => Facing switch
+    {
+        ParticleFacing.Camera => Quaternion.CreateFromYawPitchRoll(particle.Phase, particle.Angle, particle.Phase * 2),
+        ParticleFacing.Motion => Quaternion.LookAlong(heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+        _ => emitter * Quaternion.CreateFromAxisAngle(Vector3.UnitY, particle.Angle),
+    };
+
+    private float SizeAt(float age)
+    {
+        var left = 1 - age;
+        return float.Lerp(Grow, 1, left * left) * (SizeOverLife?.Evaluate(age) ?? 1);
+    }
+
+    private Color ColorOf(in Particle particle)
+    {
+        var color = ColorOverLife is { } gradient ? particle.Color * gradient.Evaluate(particle.Age) : particle.Color;
+        var shown = 1f;
+        if (particle.Age < FadeIn) shown = particle.Age / FadeIn;
+        if (1 - particle.Age < FadeOut) shown *= (1 - particle.Age) / FadeOut;
+        return color with { A = color.A * shown };
+    }
+}

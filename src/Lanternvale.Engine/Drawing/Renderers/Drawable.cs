@@ -1,0 +1,26 @@
+namespace Lanternvale.Engine.Drawing;
+
+/// <summary>A component that adds to the draw list of each camera that sees its layer. Overrides must call the base handlers.</summary>
+public abstract class Drawable : Component
+{
+    internal static List<Drawable> Running { get; } = [];
+
+    public abstract void Draw(DrawList list);
+
+    internal static void FollowAll()
+    {
+        foreach (var drawable in Running) drawable.Follow();
+    }
+
+    /// <summary>Called once a frame, with or without a screen, when every object has reached its final place.</summary>
+    internal virtual void Follow() { }
+
+    protected override void WhenEnabled() => Running.Add(this);
+
+    protected override void WhenDisabled()
+    {
+        // Most things that go were made a moment ago.
+        var index = Running.LastIndexOf(this);
+        if (index >= 0) Running.RemoveAt(index);
+    }
+}

@@ -1,0 +1,119 @@
+using SkiaSharp;
+
+namespace Lanternvale.Engine.Drawing;
+
+/// <summary>A picture: RGBA bytes with premultiplied alpha, top row first. The uv origin is its top left.</summary>
+public sealed class Texture : Asset
+{
+    public const int BytesPerPixel = 4;
+    public const int MaxSide = 8192;
+
+    private int changedTop;
+    private int changedBottom;
+
+    /// <summary>Makes a transparent picture.</summary>
+    public Texture(int width, int height)
+    {
+        if (!Fits(width, height)) throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * BytesPerPixel];
+    }
+
+    public static Texture White { get; } = Paint(1, 1, (_, _) => Color.White);
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
+    public byte[] Pixels { get; }
+
+    public bool Repeats { get; set; }
+
+    /// <summary>Keeps smaller copies, so that the picture stays smooth when drawn at under half its size.</summary>
+    public bool Mipmaps { get; set; }
+
+    /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>
+    public static unsafe Texture? Decode(ReadOnlySpan<byte> file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        if (codec == null || !Fits(codec.Info.Width, codec.Info.Height)) return null;
+        var texture = new Texture(codec.Info.Width, codec.Info.Height) { Mipmaps = true };
+        fixed (byte* pixels = texture.Pixels) return codec.GetPixels(texture.Layout, (nint)pixels) == SKCodecResult.Success ? texture : null;
+    }
+
+    /// <summary>Makes a picture from a function of u and v that gives straight (not premultiplied) colours.</summary>
+    public static Texture Paint(int width, int height, Func<float, float, Color> colorAt)
+    {
+        var texture = new Texture(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++) texture.SetPixel(x, y, colorAt((x + 0.5f) / width, (y + 0.5f) / height));
+        }
+        return texture;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = PixelAt(x, y);
+        float alpha = Math.Max(pixel[3], (byte)1);
+        return new Color(pixel[0] / alpha, pixel[1] / alpha, pixel[2] / alpha, pixel[3] / 255f);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        var pixel = PixelAt(x, y);
+        var alpha = Maths.Clamp01(color.A) * 255;
+        pixel[0] = (byte)(Maths.Clamp01(color.R) * alpha + 0.5f);
+        pixel[1] = (byte)(Maths.Clamp01(color.G) * alpha + 0.5f);
+        pixel[2] = (byte)(Maths.Clamp01(color.B) * alpha + 0.5f);
+        pixel[3] = (byte)(alpha + 0.5f);
+        Changed(y, 1);
+    }
+
+    /// <summary>Copies a tightly packed block of premultiplied pixels in. Only its rows are sent to the GPU again.</summary>
+    public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var stride = width * BytesPerPixel;
+        for (var row = 0; row < height; row++)
+            rgba.Slice(row * stride, stride).CopyTo(Pixels.AsSpan(((y + row) * Width + x) * BytesPerPixel));
+        Changed(y, height);
+    }
+
+    public void Changed() => Changed(0, Height);
+
+    public void Changed(int top, int rows)
+    {
+        changedTop = changedBottom == 0 ? top : Math.Min(changedTop, top);
+        changedBottom = Math.Max(changedBottom, top + rows);
+    }
+
+    /// <summary>For the host: the rows that were written since it last asked.</summary>
+    public (int Top, int Count) TakeChangedRows()
+    {
+        var rows = (changedTop, changedBottom - changedTop);
+        changedTop = changedBottom = 0;
+        return rows;
+    }
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    private SKImageInfo Layout => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    [AssetReader(".png", ".jpg", ".jpeg")]
+    private static Texture Read(AssetFile file) => Decode(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");
+
+    private static bool Fits(int width, int height) => width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
+
+    private Span<byte> PixelAt(int x, int y) => Pixels.AsSpan((y * Width + x) * BytesPerPixel, BytesPerPixel);
+
+    private byte[] Encode(SKEncodedImageFormat format, int quality)
+    {
+        using var image = SKImage.FromPixelCopy(Layout, Pixels);
+        using var data = image.Encode(format, quality);
+        return data.ToArray();
+    }
+}
