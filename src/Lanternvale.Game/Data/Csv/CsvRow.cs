@@ -20,4 +20,15 @@ public readonly record struct CsvRow(CSVReader Reader, int Index)
 
     /// <exception cref="ArgumentException">The cell is not a member's name, letter case included.</exception>
     public E ExactEnum<E>(string column) where E : struct, Enum => System.Enum.Parse<E>(Text(column));
+
+    /// <summary>Every cell with its column's name, in header order.</summary>
+    public KeyValuePairString[] PairsExcept(params ReadOnlySpan<string> skipped)
+    {
+        var pairs = new List<KeyValuePairString>(Reader.COLS);
+        foreach (var column in Reader.Columns)
+        {
+            if (!skipped.Contains(column)) pairs.Add(new(column, Text(column)));
+        }
+        return [.. pairs];
+    }
 }

@@ -79,10 +79,3 @@ public sealed partial class GameDataTable
         foreach (var load in loaders) load();
     }
 }
-
-file static class Log
-{
-    public static void Info(string text) => Console.WriteLine(text);
-    public static void Warning(string text) => Console.WriteLine(text);
-    public static void Error(string text) => Console.WriteLine(text);
-}

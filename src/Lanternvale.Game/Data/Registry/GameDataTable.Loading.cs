@@ -39,10 +39,3 @@ public sealed partial class GameDataTable
         return CSVReader.LoadCSV(LoadGameData(asset))?.Rows ?? [];
     }
 }
-
-file static class Log
-{
-    public static void Info(string text) => Console.WriteLine(text);
-    public static void Warning(string text) => Console.WriteLine(text);
-    public static void Error(string text) => Console.WriteLine(text);
-}

@@ -8,7 +8,6 @@ public sealed partial class GameDataTable
 {
     private static readonly Lock InstanceLock = new();
     private static GameDataTable? instance;
-    private static bool _bUseLoadGameDataBin;
 
     /// <summary>Raised by the title scene while the bundle loads.</summary>
     public static bool PreventInitialize { get; set; }
@@ -29,7 +28,16 @@ public sealed partial class GameDataTable
     /// <summary>Puts a registry in place without a bundle load, for tools and tests. Null returns to the state at start-up.</summary>
     public static void Install(GameDataTable? tables)
     {
-        lock (InstanceLock) instance = tables;
+        lock (InstanceLock) (instance, _gameDataBinThread) = (tables, null);
         _bUseLoadGameDataBin = false;
+        LoadFailed = false;
+    }
+
+    /// <summary>The text of a table that the server sent at login, if it sent one of that name.</summary>
+    public bool GetDataTableFromServer(string csvName, out string result)
+    {
+        var text = UserDataManager.Instance.csv_tables?.GetValueOrDefault(csvName);
+        result = text ?? "";
+        return text is not null;
     }
 }

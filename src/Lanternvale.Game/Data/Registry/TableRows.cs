@@ -41,10 +41,3 @@ internal static class TableRows
         this IEnumerable<T> records, Func<T, TKey> key, Func<T, TValue> value) where TKey : notnull =>
         records.GroupBy(key, value).ToDictionary(group => group.Key, group => group.ToList());
 }
-
-file static class Log
-{
-    public static void Info(string text) => Console.WriteLine(text);
-    public static void Warning(string text) => Console.WriteLine(text);
-    public static void Error(string text) => Console.WriteLine(text);
-}

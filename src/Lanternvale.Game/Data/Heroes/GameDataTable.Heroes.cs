@@ -1,0 +1,85 @@
+namespace Lanternvale.Game.Data;
+
+// The hero table and the skill-level tables are large, so they stay as text; a record is built anew for each lookup.
+public sealed partial class GameDataTable
+{
+    public Dictionary<int, CHeroAIData> heroAIDataDict = [];
+    public Dictionary<JOB_TYPE, CHeroStateData> heroStateDataDict = [];
+    public Dictionary<int, CHeroLevelStateData> heroLevelStateDataDict = [];
+    public Dictionary<int, int> heroImmuneDict = [];
+    public Dictionary<int, List<CHeroAwakeData>> hero_awake_data = [];
+    public Dictionary<int, int> hero_table_dict = [];
+    public Dictionary<int, List<int>> hero_table_kind_dict = [];
+    public Dictionary<int, int[]> hero_skill_table_dict = [];
+    public CSVReader hero_table_csv = new();
+    public CSVReader hero_active_skill_csv = new();
+    public CSVReader hero_leader_passive_csv = new();
+
+    public void Initialize_HeroDataTable()
+    {
+        static string Text(string asset) => RequireText(asset, $"{asset} is not found.");
+        static CSVReader Table(string asset) => CSVReader.LoadCSV(Text(asset))!;
+
+        BeginLoad();
+        var builder = ZNUtil.Instance;
+        builder.ReadHeroBaseDataDict(Text("hero_data_dict"), out hero_table_dict, out hero_table_kind_dict);
+        hero_skill_table_dict = builder.ReadSkillLevelDict(Text("hero_skill_dict"));
+        hero_table_csv = Table("hero_table");
+        hero_active_skill_csv = Table("HeroSkillData");
+        hero_leader_passive_csv = Table("HeroSkillData_LeaderPassive");
+        hero_awake_data = builder.GetHeroAwakeData(Text("hero_awake_table"))!;
+        heroStateDataDict = builder.GetHeroStateData(RequireText("heroStateData", "Hero State table error!"))!;
+        heroLevelStateDataDict = builder.GetHeroLevelStateData(RequireText("heroLevelStateData", "Hero Level State table error!"))!;
+        heroAIDataDict = builder.GetHeroAIData(RequireText("BossPatternData", "AI table error!"))!;
+        heroImmuneDict = builder.GetHeroImmuneData(RequireText("ExportImmuneData", "Immune table error!"))!;
+    }
+
+    /// <summary>A new record of the hero; null, with an error logged, for an unknown number.</summary>
+    public CHeroData? GetHeroInfo(int vnum)
+    {
+        var hero = ZNUtil.Instance.GetHeroData(
+            vnum, hero_table_dict, hero_table_csv, hero_skill_table_dict, hero_active_skill_csv, hero_leader_passive_csv, hero_awake_data);
+        if (hero is null) Log.Error($"Not found hero data vnum : {vnum}");
+        return hero;
+    }
+
+    /// <summary>Every hero and monster, in table order. Builds them all: keep the result.</summary>
+    public CHeroData[] GetHeroInfos() => [.. hero_table_csv.Rows.Select(row => GetHeroInfo(row.Int("vnum"))).OfType<CHeroData>()];
+
+    public CHeroData? GetOriginalHero(int vnum) => GetHeroInfo(vnum) is null ? null : GetHeroInfo(vnum / 100 * 100);
+
+    /// <summary>All forms of a hero, from the base form through its awakenings to its transcendences.</summary>
+    public CHeroData[]? GetSelectHeroAwakeInfos(int vnum)
+    {
+        if (!hero_table_dict.ContainsKey(vnum))
+        {
+            Log.Error($"Not found vnum : {vnum}");
+            return null;
+        }
+        var forms = new List<CHeroData>();
+        for (var form = GetOriginalHero(vnum); form is not null;)
+        {
+            forms.Add(form);
+            var next = form.AwakeDest != 0 ? form.AwakeDest : form.trans_to;
+            form = next == 0 || forms.Exists(seen => seen.vnum == next) ? null : GetHeroInfo(next);
+        }
+        return [.. forms];
+    }
+
+    /// <summary>The last hero of a group; an empty record for an unknown group.</summary>
+    public CHeroData GetHeroKindInfo(int kind)
+    {
+        if (hero_table_kind_dict.TryGetValue(kind, out var rows)) return GetHeroInfo(hero_table_csv.GetDataInt(rows[^1], "vnum")) ?? new();
+        Log.Error($"[GetHeroKindInfo] Not found kind : {kind}");
+        return new CHeroData();
+    }
+
+    public CHeroData? GetFindTransHero(int vnum) =>
+        GetSelectHeroAwakeInfos(vnum)?.FirstOrDefault(form => CHeroData.IsFirstTranscendedForm(form.vnum));
+
+    public CHeroAwakeData[]? GetAwakeFormular(int baseHeroVnum) => GetHeroInfo(baseHeroVnum)?.awakeDatas;
+
+    public CHeroAIData? GetAI(int id) => heroAIDataDict.GetValueOrDefault(id);
+
+    public int GetHeroImmune(int vnum) => heroImmuneDict.GetValueOrDefault(vnum);
+}

@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.Battles;
+
+public partial class PlayerController { public CharacterStatInfo characterInfo = new(); }
