@@ -1,0 +1,50 @@
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and is grey and inert when off.</summary>
+public sealed class Button : Control
+{
+    private const float HoverShade = 1.14f;
+    private const float PressedShade = 0.84f;
+    private const float InertShade = 0.68f;
+
+    private static Button? current;
+    private bool hovered;
+    private bool pressed;
+
+    public HandlerList Click = new();
+
+    /// <summary>The size while pressed; 1 suits dimmers and other large surfaces.</summary>
+    public float PressedScale = 0.96f;
+
+    /// <summary>Whether the button lightens and darkens.</summary>
+    public bool Shades = true;
+
+    /// <summary>Raised for every button that is clicked, before its handlers: the place for a click sound.</summary>
+    public static event Action<Button>? AnyClicked;
+
+    /// <summary>The button whose handlers are running.</summary>
+    public static Button? Current => current;
+
+    /// <summary>False leaves the button visible, and it still keeps the pointer from what lies under it.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>What the button and everything on it is multiplied by. Feedback never touches the widgets' own values.</summary>
+    internal float Shade => !Shades ? 1 : !Interactable ? InertShade : pressed ? PressedShade : hovered ? HoverShade : 1;
+
+    internal bool IsGray => Shades && !Interactable;
+
+    internal float Scale => pressed && Interactable ? PressedScale : 1;
+
+    protected override void WhenHovered(bool over) => hovered = over;
+
+    protected override void WhenPressed(bool down) => pressed = down;
+
+    protected override void WhenDisabled() => hovered = pressed = false;
+
+    protected override void WhenClicked()
+    {
+        if (!Enabled || !Interactable) return;
+        AnyClicked?.Invoke(this);
+        Notify(Click, ref current, this);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>Where a sprite lies in its atlas, in pixels from the top left, and its size and border in design pixels.</summary>
+public readonly record struct AtlasEntry(string Name, Rect Pixels, Vector2 Size, Edges Border);
+
+/// <summary>Many named images on one texture, so that they can be drawn together.</summary>
+public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTexture) : Asset
+{
+    public const string Extension = ".atlas";
+
+    private static readonly Dictionary<string, ImageRegion?> Everywhere = [];
+
+    private readonly Dictionary<string, AtlasEntry> byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
+
+    public Texture Texture => field ??= loadTexture();
+
+    public IEnumerable<string> Names => byName.Keys;
+
+    /// <summary>The image of that name in the first atlas that has one, built-in atlases first; failing that, a texture of that name.</summary>
+    public static ImageRegion? FindAnywhere(string name)
+    {
+        if (name.Length == 0) return null;
+        return Everywhere.TryGetValue(name, out var region) ? region : Everywhere[name] = Search(name);
+    }
+
+    public static byte[] Write(IReadOnlyCollection<AtlasEntry> entries, byte[] png)
+    {
+        using var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write(entries.Count);
+        foreach (var (name, (x, y, width, height), size, (left, top, right, bottom)) in entries)
+        {
+            writer.Write(name);
+            foreach (var number in (ReadOnlySpan<float>)[x, y, width, height, size.X, size.Y, left, top, right, bottom]) writer.Write(number);
+        }
+        writer.Write(png);
+        return file.ToArray();
+    }
+
+    public ImageRegion? Find(string name)
+    {
+        if (!byName.TryGetValue(name, out var entry)) return null;
+        var (pixels, whole) = (entry.Pixels, new Vector2(Texture.Width, Texture.Height));
+        return new(Texture, new(new Vector2(pixels.X, pixels.YMax) / whole, new Vector2(pixels.XMax, pixels.Y) / whole), entry.Size, entry.Border);
+    }
+
+    internal static void ForgetSearches() => Everywhere.Clear();
+
+    private static ImageRegion? Search(string name)
+    {
+        var packaged = AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))
+            .Select(entry => AssetCatalog.Open(entry.Bundle)?.Load<Atlas>(entry.File));
+        foreach (var atlas in (BuiltIn.Bundle?.LoadAll<Atlas>() ?? []).Concat(packaged))
+        {
+            if (atlas?.Find(name) is { } region) return region;
+        }
+        if (AssetCatalog.Find<Texture>(name) is not { } texture) return null;
+        return new(texture, new(Vector2.UnitY, Vector2.UnitX), new(texture.Width, texture.Height));
+    }
+
+    [AssetReader(Extension)]
+    private static Atlas Read(AssetFile file)
+    {
+        using var reader = new BinaryReader(new MemoryStream(file.Bytes));
+        List<AtlasEntry> entries = [];
+        for (var left = reader.ReadInt32(); left > 0; left--)
+            entries.Add(new(reader.ReadString(), new(Next(), Next(), Next(), Next()), new(Next(), Next()), new(Next(), Next(), Next(), Next())));
+        var pictureStart = (int)reader.BaseStream.Position;
+        return new(entries, () => Texture.Decode(file.Bytes.AsSpan(pictureStart), file.Name) ?? new Texture(1, 1));
+
+        float Next() => reader.ReadSingle();
+    }
+}

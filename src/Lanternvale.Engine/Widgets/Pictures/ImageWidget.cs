@@ -1,0 +1,131 @@
+namespace Lanternvale.Engine.Widgets;
+
+public enum ImageMode
+{
+    /// <summary>Stretches; an image with a border keeps its corners and stretches what lies between them.</summary>
+    Sliced,
+
+    /// <summary>Stretches the whole image, border and all.</summary>
+    Simple,
+
+    /// <summary>Sliced, without the middle.</summary>
+    Frame,
+
+    Tiled,
+
+    /// <summary>As large as it can be without changing its proportions.</summary>
+    Fit,
+}
+
+/// <summary>The way an image grows as its fill goes from 0 to 1. The round ones start at the top.</summary>
+public enum FillDirection { Right, Left, Up, Down, Clockwise, Anticlockwise }
+
+/// <summary>What <see cref="Sprite"/> and <see cref="Picture"/> share: the ways of laying an image over a rectangle.</summary>
+public abstract class ImageWidget : Widget
+{
+    private const int Octants = 8;
+
+    public ImageMode Mode { get; set => Set(ref field, value); }
+    public FillDirection FillDirection { get; set => Set(ref field, value); }
+    public bool FlipX { get; set => Set(ref field, value); }
+    public bool FlipY { get; set => Set(ref field, value); }
+
+    /// <summary>The share that is drawn, from 0 to 1.</summary>
+    public float Fill { get; set => Set(ref field, float.IsNaN(value) ? 0 : Maths.Clamp01(value)); } = 1;
+
+    public override Vector2 NaturalSize => Image?.Size ?? Size;
+
+    internal override Texture? Source => Image?.Texture;
+
+    private protected abstract ImageRegion? Image { get; }
+
+    private protected override void Build(Quads quads, float density)
+    {
+        if (Image is not { } image || Fill <= 0) return;
+        image = image.Flipped(FlipX, FlipY);
+        var whole = Mode == ImageMode.Fit ? Fitted(image.Size) : new Area(default, Size);
+        if (Fill < 1 && FillDirection >= FillDirection.Clockwise) AddSector(quads, whole, image.Uv);
+        else if (Mode == ImageMode.Tiled) AddTiles(quads, image, Filled(whole));
+        else if (Mode is ImageMode.Sliced or ImageMode.Frame && image.Border != default) AddSlices(quads, image, Filled(whole));
+        else AddCropped(quads, whole, image.Uv, Filled(whole));
+    }
+
+    private Area Fitted(Vector2 natural)
+    {
+        var size = natural * MathF.Min(Width / natural.X, Height / natural.Y);
+        return Area.Around(Pivot.Center, size).Moved(Size / 2);
+    }
+
+    private Area Filled(Area whole) => FillDirection switch
+    {
+        FillDirection.Right => whole with { Max = whole.At(new(Fill, 1)) },
+        FillDirection.Left => whole with { Min = whole.At(new(1 - Fill, 0)) },
+        FillDirection.Up => whole with { Max = whole.At(new(1, Fill)) },
+        FillDirection.Down => whole with { Min = whole.At(new(0, 1 - Fill)) },
+        _ => whole,
+    };
+
+    private void AddCropped(Quads quads, Area place, Area uv, Area window)
+    {
+        if (!place.Overlaps(window) || place.Size.X <= 0 || place.Size.Y <= 0) return;
+        var shown = place.Intersection(window);
+        quads.Add(shown, new(uv.At((shown.Min - place.Min) / place.Size), uv.At((shown.Max - place.Min) / place.Size)), Tint);
+    }
+
+    private void AddTiles(Quads quads, ImageRegion image, Area window)
+    {
+        var tile = Vector2.Max(image.Size, Vector2.One);
+        for (var y = 0f; y < Height; y += tile.Y)
+        {
+            for (var x = 0f; x < Width; x += tile.X) AddCropped(quads, new Area(default, tile).Moved(new(x, y)), image.Uv, window);
+        }
+    }
+
+    private void AddSlices(Quads quads, ImageRegion image, Area place)
+    {
+        // Corners that do not fit shrink in proportion, so that round ends stay round.
+        var room = place.Size / Vector2.Max(image.Border.Total, Vector2.One);
+        var shrink = MathF.Min(1, MathF.Min(room.X, room.Y));
+        var low = new Vector2(image.Border.Left, image.Border.Bottom);
+        var high = new Vector2(image.Border.Right, image.Border.Top);
+        ReadOnlySpan<Vector2> cuts = [place.Min, place.Min + low * shrink, place.Max - high * shrink, place.Max];
+        ReadOnlySpan<Vector2> uvs = [image.Uv.Min, image.Uv.At(low / image.Size), image.Uv.At(Vector2.One - high / image.Size), image.Uv.Max];
+        for (var cell = 0; cell < 9; cell++)
+        {
+            var (row, column) = Math.DivRem(cell, 3);
+            var slice = Between(cuts, column, row);
+            var hollow = Mode == ImageMode.Frame && (row, column) == (1, 1);
+            if (!hollow && slice.Size is { X: > 0, Y: > 0 }) quads.Add(slice, Between(uvs, column, row), Tint);
+        }
+
+        static Area Between(ReadOnlySpan<Vector2> lines, int column, int row) =>
+            new(new(lines[column].X, lines[row].Y), new(lines[column + 1].X, lines[row + 1].Y));
+    }
+
+    private void AddSector(Quads quads, Area place, Area uv)
+    {
+        var middle = Corner(new(0.5f));
+        for (var octant = 0; octant < Fill * Octants; octant++)
+            quads.Add(middle, Rim((float)octant / Octants), Rim(MathF.Min(Fill, (octant + 1f) / Octants)), middle);
+
+        Vertex Rim(float turn)
+        {
+            var (across, up) = float.SinCosPi(2 * (FillDirection == FillDirection.Clockwise ? turn : -turn));
+            return Corner(new Vector2(0.5f) + new Vector2(across, up) / (2 * MathF.Max(MathF.Abs(across), MathF.Abs(up))));
+        }
+
+        Vertex Corner(Vector2 fraction) => new(new(place.At(fraction), 0), uv.At(fraction), Tint);
+    }
+}
+
+/// <summary>A part of a texture with its size and border in design pixels. The uv area's Min is its bottom left corner.</summary>
+public readonly record struct ImageRegion(Texture Texture, Area Uv, Vector2 Size, Edges Border = default)
+{
+    internal ImageRegion Flipped(bool across, bool down)
+    {
+        var ((min, max), (left, top, right, bottom)) = (Uv, Border);
+        if (across) (min.X, max.X, left, right) = (max.X, min.X, right, left);
+        if (down) (min.Y, max.Y, top, bottom) = (max.Y, min.Y, bottom, top);
+        return this with { Uv = new(min, max), Border = new(left, top, right, bottom) };
+    }
+}

@@ -1,0 +1,93 @@
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>
+/// Immediate-mode pieces for developer overlays: call them in every frame in which they should be seen, from any per-frame handler.
+/// Rectangles count from the top left, in screen pixels divided by <see cref="Scale"/>.
+/// </summary>
+public static class Overlay
+{
+    private const int Depth = 10_000_000;
+    private const int DefaultFontSize = 18;
+
+    private static readonly List<Piece> Pieces = [];
+    private static SceneObject? layer;
+    private static int used;
+
+    /// <summary>Holds until the end of the frame.</summary>
+    public static Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>True in the frame in which it is clicked.</summary>
+    public static bool Button(Rect place, string text) => Next(place, text, "button_secondary", Pivot.Center).TakeClick();
+
+    public static void Label(Rect place, string text, int fontSize = DefaultFontSize, FontStyle style = FontStyle.Regular)
+    {
+        var label = Next(place, text, "", Pivot.TopLeft).Label;
+        (label.FontSize, label.FontStyle) = (fontSize, style);
+    }
+
+    /// <summary>A titled box that can be dragged; gives its new place.</summary>
+    public static Rect Window(Rect place, string title)
+    {
+        var piece = Next(place, title, "panel", Pivot.Top);
+        var moved = PointerRouter.Held == piece.Sprite.SceneObject && !Mouse.WentDown() ? Mouse.Delta / Scale : default;
+        return place with { X = place.X + moved.X, Y = place.Y - moved.Y };
+    }
+
+    internal static void EndFrame()
+    {
+        for (var i = 0; i < Pieces.Count; i++) Pieces[i].Sprite.SetActive(i < used);
+        (used, Scale) = (0, Vector2.One);
+    }
+
+    private static Piece Next(Rect place, string text, string sprite, Pivot align)
+    {
+        if (!layer.IsAlive())
+        {
+            layer = new(nameof(Overlay), (WidgetRoot.Current ?? WidgetRoot.Create()).SceneObject);
+            layer.Add<Panel>().Depth = Depth;
+            Pieces.Clear();
+            used = 0;
+        }
+        if (used == Pieces.Count) Pieces.Add(new(layer));
+        var piece = Pieces[used++];
+        var toDesign = Scale * WidgetRoot.DesignSize / Screen.Size;
+        var topLeft = WidgetRoot.DesignArea.At(Pivot.TopLeft.Fraction) + new Vector2(place.X, -place.Y) * toDesign;
+        piece.Show(Area.Around(Pivot.TopLeft, place.Size * toDesign).Moved(topLeft), text, sprite, align);
+        return piece;
+    }
+
+    private sealed class Piece
+    {
+        private const int TitleInset = 8;
+
+        private readonly Button button;
+        private readonly HitArea hitArea;
+        private int clickedInFrame = -1;
+
+        public Piece(SceneObject parent)
+        {
+            var face = new SceneObject(nameof(Piece), parent);
+            (Sprite, hitArea, button) = (face.Add<Sprite>(), face.Add<HitArea>(), face.Add<Button>());
+            Label = new SceneObject(nameof(Label), face).Add<Label>();
+            (Label.Outline, Label.UsesMarkup, Label.Ellipsis) = (1, false, true);
+            button.Click.Add(() => clickedInFrame = Clock.Frame);
+        }
+
+        public Sprite Sprite { get; }
+        public Label Label { get; }
+
+        public bool TakeClick() => clickedInFrame == Clock.Frame;
+
+        public void Show(Area area, string text, string sprite, Pivot align)
+        {
+            var isText = sprite.Length == 0;
+            Sprite.Cover(area);
+            (Sprite.SpriteName, hitArea.Enabled, button.Enabled) = (sprite, !isText, align == Pivot.Center);
+            (Label.Text, Label.Align, Label.Pivot) = (text, align, align);
+            Label.Overflow = isText ? Overflow.Grow : Overflow.Shrink;
+            if (isText) Label.Transform.LocalPosition = new(Sprite.LocalArea.At(align.Fraction), 0);
+            else Label.Cover(Sprite.LocalArea.Inset(new(TitleInset, TitleInset, TitleInset, TitleInset)));
+            if (!isText) (Label.FontSize, Label.FontStyle) = (DefaultFontSize, FontStyle.Regular);
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>A place in the drawing order.</summary>
+internal readonly record struct Rank(long PanelDepth, int Layer, long Depth, int Sequence) : IComparable<Rank>
+{
+    public int CompareTo(Rank other) =>
+        PanelDepth != other.PanelDepth ? PanelDepth.CompareTo(other.PanelDepth)
+        : Layer != other.Layer ? Layer - other.Layer
+        : Depth != other.Depth ? Depth.CompareTo(other.Depth)
+        : Sequence - other.Sequence;
+}
+
+/// <summary>A widget, renderer or hit area with all that it inherits from the tree. The matrix and the clip are in world space.</summary>
+internal record struct Placed(Component Subject, int Version, Matrix3x2 Matrix, Area Clip, Rank Rank, float Alpha, float Shade, bool Gray);
+
+/// <summary>
+/// One walk over a root's tree in every frame. Comparing its outcome with the last one is all the change tracking there is:
+/// nothing has to report that it was moved, hidden or re-parented.
+/// </summary>
+internal sealed class Survey
+{
+    private const float Invisible = 0.002f;
+
+    private readonly List<Placed> items = [];
+    private readonly List<Placed> hitAreas = [];
+    private readonly List<Drawable> guests = [];
+    private int count;
+    private int sequence;
+
+    /// <summary>What is drawn, in the order of the tree.</summary>
+    public ReadOnlySpan<Placed> Items => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>Rises when <see cref="Items"/> differs from what it was.</summary>
+    public int Version { get; private set; }
+
+    public void Take(WidgetRoot root)
+    {
+        ReleaseGuests();
+        hitAreas.Clear();
+        count = sequence = 0;
+        if (root.Camera.IsAlive()) Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = root.View, Squeeze = Matrix3x2.Identity });
+        if (count == items.Count) return;
+        items.RemoveRange(count, items.Count - count);
+        Version++;
+    }
+
+    public void Clear()
+    {
+        ReleaseGuests();
+        hitAreas.Clear();
+        items.Clear();
+        Version++;
+    }
+
+    /// <summary>The topmost hit area at a point of the world.</summary>
+    public HitArea? HitAt(Vector2 point)
+    {
+        (HitArea? Area, Rank Rank) top = default;
+        foreach (ref readonly var placed in CollectionsMarshal.AsSpan(hitAreas))
+        {
+            if (!placed.Clip.Contains(point) || (top.Area is not null && placed.Rank.CompareTo(top.Rank) < 0)) continue;
+            if (placed.Subject is not HitArea { IsRunning: true } area || !Matrix3x2.Invert(placed.Matrix, out var inverse)) continue;
+            if (area.LocalArea.Contains(Vector2.Transform(point, inverse))) top = (area, placed.Rank);
+        }
+        return top.Area;
+    }
+
+    private void Visit(SceneObject node, Inherited state)
+    {
+        Element? element = null;
+        Button? button = null;
+        HitArea? hitArea = null;
+        Drawable? drawable = null;
+        foreach (var component in CollectionsMarshal.AsSpan(node.ComponentList))
+        {
+            if (!component.IsRunning) continue;
+            if (component is HitArea area) hitArea = area;
+            else if (component is Button pressable) button = pressable;
+            else if (component is Element rectangle) element = rectangle;
+            else if (component is WidgetRoot && sequence > 0) return;
+            else if (component is Renderer renderer) drawable = renderer;
+        }
+
+        element?.UpdateAnchors();
+        var matrix = node.Pose.LocalToWorld.Flat;
+        var order = sequence++;
+        if (element is Panel panel) state.Enter(panel, matrix, order);
+        if (element is Widget widget) (state.Depth, state.Gray) = (state.Depth + widget.Depth, state.Gray || widget.Gray);
+        if (button is not null) state.Enter(button, element, matrix);
+
+        // A widget's own alpha does not stop it from catching the pointer, so that covers can be invisible.
+        var rank = new Rank(state.PanelDepth, state.Layer, state.Depth, order);
+        if (hitArea is not null) hitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
+        state.Alpha *= element?.Alpha ?? 1;
+        if (element is Widget shown && state.Alpha >= Invisible)
+            Record(new(shown, shown.Version, state.IsSqueezed ? matrix * state.Squeeze : matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
+        if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
+        if (state.Alpha < Invisible) HideRenderersUnder(node);
+        else VisitChildren(node, state);
+    }
+
+    private void VisitChildren(SceneObject node, in Inherited state)
+    {
+        // Anchors may run game code through a panel's clip callback, so the list can change on the way.
+        for (var i = 0; i < node.ChildList.Count; i++)
+        {
+            if (node.ChildList[i].IsActive) Visit(node.ChildList[i], state);
+        }
+    }
+
+    private void Host(Drawable drawable, Area clip, Rank rank)
+    {
+        drawable.IsHosted = true;
+        guests.Add(drawable);
+        Record(new() { Subject = drawable, Clip = clip, Rank = rank });
+    }
+
+    private void HideRenderersUnder(SceneObject node)
+    {
+        var first = guests.Count;
+        node.CollectInChildren(guests);
+        for (var i = first; i < guests.Count; i++) guests[i].IsHosted |= guests[i] is Renderer { SceneObject.Layer: Layers.UI or Layers.Default };
+    }
+
+    private void Record(in Placed placed)
+    {
+        if (count == items.Count) items.Add(default);
+        ref var slot = ref CollectionsMarshal.AsSpan(items)[count++];
+        if (slot == placed) return;
+        slot = placed;
+        Version++;
+    }
+
+    private void ReleaseGuests()
+    {
+        foreach (var guest in guests) guest.IsHosted = false;
+        guests.Clear();
+    }
+
+    private struct Inherited
+    {
+        public Area Clip;
+        public long PanelDepth;
+        public long Depth;
+        public int Layer;
+        public float Alpha;
+        public float Shade;
+        public bool Gray;
+        public bool IsSqueezed;
+
+        /// <summary>How a pressed button shrinks, as a further transformation of the world.</summary>
+        public Matrix3x2 Squeeze;
+
+        public void Enter(Panel panel, in Matrix3x2 matrix, int order)
+        {
+            if (panel.IsLayer) (PanelDepth, Layer, Depth) = (PanelDepth + panel.Depth, order, 0);
+            if (panel.Clips) Clip = Clip.Intersection(panel.LocalArea.Transformed(matrix));
+        }
+
+        public void Enter(Button button, Element? element, in Matrix3x2 matrix)
+        {
+            Shade *= button.Shade;
+            Gray |= button.IsGray;
+            if (button.Scale == 1) return;
+            Squeeze = Matrix3x2.CreateScale(button.Scale, Vector2.Transform(element?.LocalArea.Center ?? default, matrix));
+            IsSqueezed = true;
+        }
+    }
+}

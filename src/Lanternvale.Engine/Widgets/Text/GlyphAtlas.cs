@@ -1,0 +1,84 @@
+using SkiaSharp;
+
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>A drawn glyph: its pixels relative to the pen on the baseline, and where they are in the atlas.</summary>
+internal readonly record struct GlyphImage(Area Place, Area Uv);
+
+/// <summary>The one texture that all text is drawn from. Glyphs are added as they are needed; when it is full it starts afresh.</summary>
+internal static class GlyphAtlas
+{
+    /// <summary>Glyphs are drawn at this many positions within a pixel, which keeps small text evenly spaced.</summary>
+    public const int Phases = 3;
+
+    /// <summary>Larger text is stretched from glyphs of this pixel size.</summary>
+    public const float LargestSize = 160;
+
+    private const int FirstSide = 1024;
+    private const int LargestSide = 4096;
+    private const int SolidSide = 4;
+
+    private static readonly Dictionary<(Glyph, float Size, float Outline, int Phase), GlyphImage> Images = [];
+    private static (int X, int Y, int RowHeight) shelf;
+
+    public static Texture Texture { get; private set; } = Fresh(FirstSide);
+
+    /// <summary>Rises when the atlas starts afresh, which makes all geometry built from it stale.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>A spot of plain white, for carets and underlines.</summary>
+    public static Area Solid => new(new(SolidSide / 2f / Texture.Width), new(SolidSide / 2f / Texture.Width));
+
+    public static GlyphImage Get(Glyph glyph, float size, float outline, int phase)
+    {
+        var key = (glyph, size, outline, phase);
+        if (!Images.TryGetValue(key, out var image)) Images.Add(key, image = Draw(glyph, size, outline, (float)phase / Phases));
+        return image;
+    }
+
+    private static GlyphImage Draw(Glyph glyph, float size, float outline, float shift)
+    {
+        glyph.Source.Size = size;
+        Span<SKRect> ink = [default];
+        glyph.Source.GetGlyphWidths([glyph.Id], [], ink);
+        if (ink[0].IsEmpty) return default;
+
+        var box = SKRectI.Ceiling(SKRect.Inflate(ink[0], outline + 1, outline + 1), outwards: true);
+        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
+        using var builder = new SKTextBlobBuilder();
+        builder.AddRun([glyph.Id], glyph.Source);
+        using var blob = builder.Build();
+        paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        canvas.Clear();
+        canvas.DrawText(blob, shift - box.Left, -box.Top, paint);
+
+        var (x, y) = Reserve(box.Width, box.Height);
+        Texture.SetPixels(x, y, box.Width, box.Height, bitmap.GetPixelSpan());
+        var uv = new Area(new Vector2(x, y + box.Height) / Texture.Width, new Vector2(x + box.Width, y) / Texture.Width);
+        return new(new(new(box.Left, -box.Bottom), new(box.Right, -box.Top)), uv);
+    }
+
+    private static (int X, int Y) Reserve(int width, int height)
+    {
+        if (shelf.X + width > Texture.Width) shelf = (0, shelf.Y + shelf.RowHeight, 0);
+        if (shelf.Y + height > Texture.Height)
+        {
+            Images.Clear();
+            Texture = Fresh(Math.Min(LargestSide, Texture.Width * 2));
+            Generation++;
+        }
+        var spot = (shelf.X, shelf.Y);
+        shelf = (shelf.X + width, shelf.Y, Math.Max(shelf.RowHeight, height));
+        return spot;
+    }
+
+    private static Texture Fresh(int side)
+    {
+        var texture = new Texture(side, side) { Name = "Glyphs" };
+        for (var pixel = 0; pixel < SolidSide * SolidSide; pixel++) texture.SetPixel(pixel % SolidSide, pixel / SolidSide, Color.White);
+        shelf = (SolidSide, 0, SolidSide);
+        return texture;
+    }
+}

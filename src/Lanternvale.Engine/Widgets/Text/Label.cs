@@ -1,0 +1,152 @@
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>What a label does when its text wants more room than it has.</summary>
+public enum Overflow
+{
+    /// <summary>Wraps, then makes the letters smaller down to <see cref="Label.MinFontSize"/>, then cuts.</summary>
+    Shrink,
+
+    /// <summary>Wraps, then cuts.</summary>
+    Cut,
+
+    /// <summary>Wraps, and takes the height of its text.</summary>
+    GrowHeight,
+
+    /// <summary>Never wraps, and takes the size of its text.</summary>
+    Grow,
+}
+
+/// <summary>Text in a rectangle, with the markup of <see cref="RichText"/>.</summary>
+public sealed partial class Label : Widget
+{
+    private const float Unbounded = 1e6f;
+
+    private readonly TextLayout layout = new();
+    private int laidOutVersion = -1;
+    private bool layingOut;
+
+    public string Text { get; set => Set(ref field, value ?? ""); } = "";
+    public Font Font { get; set => Set(ref field, value); } = Font.Body;
+    public int FontSize { get; set => Set(ref field, Math.Max(1, value)); } = 18;
+    public int MinFontSize { get; set => Set(ref field, Math.Max(1, value)); } = 14;
+    public FontStyle FontStyle { get; set => Set(ref field, value); }
+
+    /// <summary>Where the text sits in the rectangle.</summary>
+    public Pivot Align { get; set => Set(ref field, value); } = Pivot.Center;
+
+    public Overflow Overflow { get; set => Set(ref field, value); }
+
+    /// <summary>0 is no limit.</summary>
+    public int MaxLines { get; set => Set(ref field, value); }
+
+    /// <summary>Ends a text that was cut with "…".</summary>
+    public bool Ellipsis { get; set => Set(ref field, value); }
+
+    /// <summary>Off, brackets are shown as they are: for what players wrote.</summary>
+    public bool UsesMarkup { get; set => Set(ref field, value); } = true;
+
+    /// <summary>Extra design pixels between letters (x) and between lines (y).</summary>
+    public Vector2 Spacing { get; set => Set(ref field, value); }
+
+    /// <summary>The width of the outline; 0 is none.</summary>
+    public float Outline { get; set => Set(ref field, value); }
+
+    public Color OutlineColor { get; set => Set(ref field, value); } = new(0.06f, 0.06f, 0.13f, 1);
+
+    /// <summary>How far the shadow falls to the right and down; zero is none.</summary>
+    public Vector2 Shadow { get; set => Set(ref field, value); }
+
+    public Color ShadowColor { get; set => Set(ref field, value); } = new(0.01f, 0.01f, 0.05f, 0.6f);
+
+    /// <summary>Multiplies the top of each line, blending into <see cref="GradientBottom"/>.</summary>
+    public Color GradientTop { get; set => Set(ref field, value); } = Color.White;
+
+    public Color GradientBottom { get; set => Set(ref field, value); } = Color.White;
+
+    /// <summary>The text without its markup.</summary>
+    public string PlainText => ReadsMarkup ? RichText.Strip(Text) : Text;
+
+    /// <summary>The size of the text as it is set.</summary>
+    public Vector2 PrintedSize => Layout.Size;
+
+    public int LineCount => Layout.Lines.Count;
+
+    /// <summary>True when some of the text is not shown and nothing tells the reader so.</summary>
+    public bool IsCutOff => !Layout.IsComplete && !Ellipsis;
+
+    /// <summary>True when the text holds a character that no font of the system has.</summary>
+    public bool LacksGlyph
+    {
+        get
+        {
+            foreach (var letter in Layout.Letters)
+            {
+                if (letter.Rune.Value != '\n' && layout.Face[letter.Rune].Id == 0) return true;
+            }
+            return false;
+        }
+    }
+
+    public override Vector2 NaturalSize => WholePixels(Trial(Text, new(Unbounded), 0).Size);
+
+    internal TextLayout Layout
+    {
+        get
+        {
+            if (laidOutVersion != Version) LayOut();
+            return layout;
+        }
+    }
+
+    private bool ReadsMarkup => UsesMarkup && Editing is null;
+
+    /// <summary>The room that the text may fill. What is being edited scrolls instead of being cut.</summary>
+    private Vector2 Box => new(
+        Overflow == Overflow.Grow || Editing is { MultiLine: false } ? Unbounded : Width,
+        Overflow >= Overflow.GrowHeight || Editing is not null ? Unbounded : Height);
+
+    /// <summary>How many characters of a text would find room in this label at its full font size.</summary>
+    public int FittingLength(string text) => Trial(text, Box, MaxLines).FittingLength;
+
+    /// <summary>The address of the link at a point of the world, if there is one.</summary>
+    public string? LinkAt(Vector3 world)
+    {
+        var point = ToCorner(world);
+        var line = (int)MathF.Floor((TextTop - point.Y) / Layout.LineHeight);
+        if (line < 0 || line >= layout.Lines.Count || point.X < LineLeft(line)) return null;
+        var letter = LetterAt(line, point.X, share: 1);
+        return letter < layout.Lines[line].End && layout.Letters[letter].Link is >= 0 and var link ? layout.Links[link] : null;
+    }
+
+    private protected override void Measure()
+    {
+        if (Overflow >= Overflow.GrowHeight && laidOutVersion != Version && !layingOut) LayOut();
+    }
+
+    private static Vector2 WholePixels(Vector2 size) => new(MathF.Ceiling(size.X), MathF.Ceiling(size.Y));
+
+    private TextLayout Trial(string text, Vector2 box, int maxLines)
+    {
+        var trial = new TextLayout();
+        trial.Read(text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
+        trial.Wrap(FontSize, Spacing.Y, box, maxLines);
+        return trial;
+    }
+
+    private void LayOut()
+    {
+        layingOut = true;
+        var box = Box;
+        layout.Read(Text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
+        var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, FontSize) : FontSize;
+        var size = FontSize;
+        do layout.Wrap(size, Spacing.Y, box, MaxLines);
+        while ((!layout.IsComplete || layout.SplitsWord) && --size >= smallest);
+
+        if (!layout.IsComplete && Ellipsis) layout.EndWithEllipsis(box.X);
+        if (Overflow == Overflow.Grow) Size = WholePixels(layout.Size);
+        if (Overflow == Overflow.GrowHeight) Height = (int)WholePixels(layout.Size).Y;
+        laidOutVersion = Version;
+        layingOut = false;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Text;
+
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>A character to show: where it stands in the source text, its colour (0xRRGGBB or -1) and its link (or -1).</summary>
+internal readonly record struct Letter(Rune Rune, int Source, int Tint, int Link);
+
+/// <summary>Reads label markup: <c>[RRGGBB]</c>, <c>[-]</c> and <c>[url=…]…[/url]</c>. Any other bracket is plain text.</summary>
+public static class RichText
+{
+    internal const int None = -1;
+    private const string LinkStart = "[url=";
+    private const string LinkEnd = "[/url]";
+    private const string ColorEnd = "[-]";
+    private const int ColorTagLength = 8;
+    private const int LongestLink = 2048;
+
+    /// <summary>The text as the player reads it.</summary>
+    public static string Strip(string text)
+    {
+        if (!text.Contains('[')) return text;
+        List<Letter> letters = [];
+        Parse(text, true, letters, [], []);
+        var plain = new StringBuilder(letters.Count);
+        foreach (var letter in letters) plain.Append(letter.Rune.ToString());
+        return plain.ToString();
+    }
+
+    internal static void Parse(string text, bool markup, List<Letter> letters, List<string> links, Stack<int> tints)
+    {
+        letters.Clear();
+        links.Clear();
+        tints.Clear();
+        var link = None;
+        for (var index = 0; index < text.Length;)
+        {
+            var rest = text.AsSpan(index);
+            var length = markup && rest[0] == '[' ? ReadTag(rest, tints, links, ref link) : 0;
+            if (length == 0)
+            {
+                // A lone surrogate decodes as the replacement character.
+                Rune.DecodeFromUtf16(rest, out var rune, out length);
+                if (rune.Value == '\t') rune = new(' ');
+                if (rune.Value == '\n' || !Rune.IsControl(rune)) letters.Add(new(rune, index, tints.TryPeek(out var tint) ? tint : None, link));
+            }
+            index += length;
+        }
+    }
+
+    /// <summary>Applies the tag that the text starts with and gives its length, or 0 when it is no tag.</summary>
+    private static int ReadTag(ReadOnlySpan<char> text, Stack<int> tints, List<string> links, ref int link)
+    {
+        if (text.StartsWith(ColorEnd))
+        {
+            tints.TryPop(out _);
+            return ColorEnd.Length;
+        }
+        if (text.StartsWith(LinkEnd))
+        {
+            link = None;
+            return LinkEnd.Length;
+        }
+        if (text.StartsWith(LinkStart) && text[..Math.Min(text.Length, LongestLink)].IndexOf(']') is > 0 and var end)
+        {
+            link = links.Count;
+            links.Add(text[LinkStart.Length..end].ToString());
+            return end + 1;
+        }
+        if (text.Length < ColorTagLength || text[ColorTagLength - 1] != ']') return 0;
+        if (!int.TryParse(text[1..(ColorTagLength - 1)], NumberStyles.AllowHexSpecifier, null, out var tint)) return 0;
+        tints.Push(tint);
+        return ColorTagLength;
+    }
+}

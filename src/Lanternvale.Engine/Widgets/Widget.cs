@@ -1,0 +1,134 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>A rectangle of whole design pixels. By itself it draws nothing, and serves as a group, a spacer or a hit surface.</summary>
+public class Widget : Element
+{
+    private const int DefaultSide = 100;
+
+    [Cloned] private int width = DefaultSide;
+    [Cloned] private int height = DefaultSide;
+    [Cloned] private Material? material;
+    private Material? ownMaterial;
+    private List<Vertex>? shape;
+    private (int Version, float Density, int Glyphs) shapedFor = (-1, 0, 0);
+
+    /// <summary>Draws this widget and everything under it without colour.</summary>
+    public bool Gray;
+
+    public int Width
+    {
+        get
+        {
+            Measure();
+            return width;
+        }
+        set => Set(ref width, Math.Max(0, value));
+    }
+
+    public int Height
+    {
+        get
+        {
+            Measure();
+            return height;
+        }
+        set => Set(ref height, Math.Max(0, value));
+    }
+
+    public Vector2 Size
+    {
+        get => new(Width, Height);
+        set => (Width, Height) = (Maths.RoundToInt(value.X), Maths.RoundToInt(value.Y));
+    }
+
+    /// <summary>The point of the rectangle that lies at the object's position.</summary>
+    public Pivot Pivot { get; set => Set(ref field, value); } = Pivot.Center;
+
+    public Color Color
+    {
+        get;
+        set
+        {
+            // Alpha is applied while batching, so a fade builds no geometry.
+            if (value with { A = field.A } != field) Version++;
+            field = value;
+        }
+    } = Color.White;
+
+    public override float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = Maths.Clamp01(value) };
+    }
+
+    /// <summary>Draws with this instead of the plain widget material. Reading it gives the widget's own copy.</summary>
+    public Material? Material
+    {
+        get => material is null || material == ownMaterial ? material : material = ownMaterial = material.Copy();
+        set => Set(ref material, value);
+    }
+
+    public override Area LocalArea => Area.Around(Pivot, Size);
+
+    /// <summary>The size of what the widget shows, when nothing stretches it.</summary>
+    public virtual Vector2 NaturalSize => Size;
+
+    /// <summary>Rises whenever the geometry would come out differently.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>The texture that the geometry samples; null when there is nothing to draw.</summary>
+    internal virtual Texture? Source => null;
+
+    /// <summary>The rectangle around the geometry last built.</summary>
+    internal Area Ink { get; private set; }
+
+    private protected Color Tint => Color with { A = 1 };
+
+    public void FitNaturalSize() => Size = NaturalSize;
+
+    /// <summary>Quads of four vertices, in design pixels from the widget's bottom left. Density is display pixels per design pixel.</summary>
+    internal ReadOnlySpan<Vertex> Shape(float density)
+    {
+        Measure();
+        shape ??= [];
+        var wanted = (Version, density, GlyphAtlas.Generation);
+        if (shapedFor == wanted) return CollectionsMarshal.AsSpan(shape);
+
+        shapedFor = wanted;
+        shape.Clear();
+        Build(new Quads(shape), density);
+        Ink = Area.Nothing;
+        foreach (var vertex in shape) Ink = Ink.Union(new(vertex.Position.XY, vertex.Position.XY));
+        return CollectionsMarshal.AsSpan(shape);
+    }
+
+    private protected virtual void Build(Quads quads, float density) { }
+
+    /// <summary>Lets a widget that sizes itself catch up before its size is read.</summary>
+    private protected virtual void Measure() { }
+
+    private protected override void Resize(Vector2 size) => Size = size;
+
+    private protected void Set<T>(ref T slot, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
+        Version++;
+    }
+}
+
+/// <summary>Collects a widget's geometry. A uv area's Min belongs to the bottom left corner.</summary>
+internal readonly struct Quads(List<Vertex> vertices)
+{
+    public void Add(Area place, Area uv, Color color) => Add(place, uv, color, color);
+
+    public void Add(Area place, Area uv, Color top, Color bottom) => Add(
+        new(new(place.Min, 0), uv.Min, bottom),
+        new(new(place.Min.X, place.Max.Y, 0), new(uv.Min.X, uv.Max.Y), top),
+        new(new(place.Max, 0), uv.Max, top),
+        new(new(place.Max.X, place.Min.Y, 0), new(uv.Max.X, uv.Min.Y), bottom));
+
+    public void Add(in Vertex a, in Vertex b, in Vertex c, in Vertex d) => vertices.AddRange(a, b, c, d);
+}
