@@ -58,6 +58,7 @@ public static class AssetCatalog
         index = null;
         Bundle.ForgetLoaded();
         BuiltIn.Close();
+        Atlas.ForgetSearches();
     }
 
     private static ILookup<string, (string, string)> ReadIndex()

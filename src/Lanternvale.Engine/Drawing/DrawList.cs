@@ -20,7 +20,9 @@ public sealed class DrawList
     private readonly List<Matrix4x4> bones = [];
     private readonly Dictionary<Material, Mesh> batches = [];
     private readonly List<Mesh> batchPool = [];
+    private int batchesUsed;
     private Frustum frustum;
+    private (bool IsOn, Rect? Clip) turn;
 
     public Camera Camera { get; private set; } = null!;
     public Atmosphere Atmosphere { get; private set; } = null!;
@@ -58,11 +60,11 @@ public sealed class DrawList
     /// <summary>The mesh, in world space, that collects everything of one material into one draw. Its first user decides its distance.</summary>
     public Mesh Batch(Material material, Vector3 center)
     {
-        if (batches.TryGetValue(material, out var mesh)) return mesh;
-        if (batchPool.Count == batches.Count) batchPool.Add(new Mesh());
-        mesh = batchPool[batches.Count];
+        if (!turn.IsOn && batches.TryGetValue(material, out var shared)) return shared;
+        if (batchPool.Count == batchesUsed) batchPool.Add(new Mesh());
+        var mesh = batchPool[batchesUsed++];
         mesh.Clear();
-        batches[material] = mesh;
+        if (!turn.IsOn) batches[material] = mesh;
         Add(new DrawCommand(mesh, 0, Matrix4x4.Identity, material), center);
         return mesh;
     }
@@ -74,6 +76,14 @@ public sealed class DrawList
             Add(new DrawCommand(mesh, Math.Min(slot, mesh.PartCount - 1), matrix, materials[slot]) { Bones = boneRun }, center);
     }
 
+    /// <summary>Draws something after the flat layers added so far and before the next, unless its queue is later than theirs.</summary>
+    internal void AddInTurn(Drawable drawable, Rect? clip)
+    {
+        turn = (true, clip);
+        drawable.Draw(this);
+        turn = default;
+    }
+
     internal void AddBone(in Matrix4x4 matrix) => bones.Add(matrix);
 
     internal void Begin(Camera camera)
@@ -82,6 +92,7 @@ public sealed class DrawList
         order.Clear();
         bones.Clear();
         batches.Clear();
+        (batchesUsed, turn) = (0, default);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
         ViewProjection = camera.View * camera.Projection;
@@ -94,8 +105,9 @@ public sealed class DrawList
 
     private void Add(in DrawCommand command, int queue, float rank)
     {
+        if (turn.IsOn && queue <= RenderQueue.Transparent) (queue, rank) = (RenderQueue.Transparent, float.NegativeInfinity);
         order.Add(new SortKey(queue, rank, commands.Count));
-        commands.Add(command);
+        commands.Add(turn.IsOn ? command with { Clip = turn.Clip } : command);
     }
 
     private readonly record struct SortKey(int Queue, float Rank, int Index) : IComparable<SortKey>

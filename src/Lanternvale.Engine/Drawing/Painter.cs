@@ -53,7 +53,7 @@ public static class Painter
         for (var i = 0; i < Drawable.Running.Count; i++)
         {
             var drawable = Drawable.Running[i];
-            if (camera.Sees.Contains(drawable.SceneObject.Layer)) DrawGuarded(drawable, list);
+            if (!drawable.IsHosted && camera.Sees.Contains(drawable.SceneObject.Layer)) DrawGuarded(drawable, list);
         }
         foreach (var (mesh, matrix, material, layer) in submitted)
         {

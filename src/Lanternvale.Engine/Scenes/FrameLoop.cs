@@ -15,7 +15,7 @@ public static class FrameLoop
         Clock.BeginFrame(realSeconds);
         SceneLoader.Advance();
         RunStarts();
-        // input
+        PointerRouter.Update();
 
         while (Clock.NextStep())
         {
@@ -34,7 +34,8 @@ public static class FrameLoop
         RunStarts();
         Drawable.FollowAll();
 
-        // widgets
+        Overlay.EndFrame();
+        WidgetRoot.SurveyAll();
 
         draw?.Invoke();
         Routine.ResumeAtFrameEnd();

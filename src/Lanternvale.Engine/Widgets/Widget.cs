@@ -125,10 +125,10 @@ internal readonly struct Quads(List<Vertex> vertices)
     public void Add(Area place, Area uv, Color color) => Add(place, uv, color, color);
 
     public void Add(Area place, Area uv, Color top, Color bottom) => Add(
-        new(new(place.Min, 0), uv.Min, bottom),
-        new(new(place.Min.X, place.Max.Y, 0), new(uv.Min.X, uv.Max.Y), top),
-        new(new(place.Max, 0), uv.Max, top),
-        new(new(place.Max.X, place.Min.Y, 0), new(uv.Max.X, uv.Min.Y), bottom));
+        new Vertex(new(place.Min, 0), uv.Min, bottom),
+        new Vertex(new(place.Min.X, place.Max.Y, 0), new(uv.Min.X, uv.Max.Y), top),
+        new Vertex(new(place.Max, 0), uv.Max, top),
+        new Vertex(new(place.Max.X, place.Min.Y, 0), new(uv.Max.X, uv.Min.Y), bottom));
 
     public void Add(in Vertex a, in Vertex b, in Vertex c, in Vertex d) => vertices.AddRange(a, b, c, d);
 }

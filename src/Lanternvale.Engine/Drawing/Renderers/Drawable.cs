@@ -5,6 +5,9 @@ public abstract class Drawable : Component
 {
     internal static List<Drawable> Running { get; } = [];
 
+    /// <summary>True while a widget root draws it among its widgets, in place of the cameras.</summary>
+    internal bool IsHosted { get; set; }
+
     public abstract void Draw(DrawList list);
 
     internal static void FollowAll()

@@ -66,7 +66,7 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         for (var left = reader.ReadInt32(); left > 0; left--)
             entries.Add(new(reader.ReadString(), new(Next(), Next(), Next(), Next()), new(Next(), Next()), new(Next(), Next(), Next(), Next())));
         var pictureStart = (int)reader.BaseStream.Position;
-        return new(entries, () => Texture.Decode(file.Bytes.AsSpan(pictureStart), file.Name) ?? new Texture(1, 1));
+        return new(entries, () => Texture.Decode(file.Bytes.AsSpan(pictureStart)) ?? new Texture(1, 1));
 
         float Next() => reader.ReadSingle();
     }

@@ -25,7 +25,7 @@ public sealed class WorldText : Renderer
 
     public bool FacesCamera;
 
-    public override Bounds Bounds => Lettered().BoundsUnder(Matrix4x4.CreateScale(Size / GlyphSize) * Transform.LocalToWorld);
+    public override Bounds Bounds => Lettered().Bounds.Transformed(Matrix4x4.CreateScale(Size / GlyphSize) * Transform.LocalToWorld);
 
     protected override Material DefaultMaterial => Material.Parse(nameof(Shader.Alpha));
 
