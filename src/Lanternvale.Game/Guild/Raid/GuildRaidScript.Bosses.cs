@@ -1,0 +1,60 @@
+namespace Lanternvale.Game.Guild;
+
+// How strong a raid's monsters are.
+public partial class GuildRaidScript
+{
+    private static GameDataTable Tables => GameDataTable.Instance;
+
+    /// <summary>
+    /// Gives a boss a tenth more attack and health, and a skill level, for each time that the raid was cleared.
+    /// The copy shares its stats and skills with the original, which therefore grows too.
+    /// </summary>
+    public static SMonsterInfo GetModifyBossInfo(SMonsterInfo priInfo, int raidClearCount)
+    {
+        if (raidClearCount <= 0) return priInfo;
+        var boss = priInfo.Clone();
+        var stats = boss.statInfo!;
+        stats.ATK = Grown(stats.ATK);
+        stats.HP = stats.HPMaximum = Grown(stats.HPMaximum);
+        for (var i = 0; i < boss.usedSkillLevel?.Length; i++)
+            boss.usedSkillLevel[i] = Math.Min(raidClearCount + 1, Tables.GetSkillLevelMax(boss.No, boss.usedSkills![i] - 1));
+        return boss;
+
+        int Grown(long value) => int.CreateSaturating(value + value * raidClearCount / 10);
+    }
+
+    /// <summary>The grown boss of each zone; null for a stage without zones.</summary>
+    public static SMonsterInfo[]? GetZoneBoss(WorldDungeonRewardData rewardData, int raidClearCount)
+    {
+        var zones = ZonesOf(rewardData);
+        if (zones.Count == 0) return null;
+        return [.. zones.SelectMany(waves => waves)
+            .SelectMany(wave => MonstersOf(wave, SMonsterInfo.MonsterType.Boss).Take(1))
+            .Select(boss => GetModifyBossInfo(boss, raidClearCount))];
+    }
+
+    public static int GetAllBossHP(WorldDungeonRewardData currentData, int raidClearCount) =>
+        TotalHealth(GetZoneBoss(currentData, raidClearCount) ?? []);
+
+    public static int GetAllEliteHP(WorldDungeonRewardData currentData) =>
+        TotalHealth(ZonesOf(currentData).SelectMany(waves => waves.Take(1))
+            .SelectMany(wave => MonstersOf(wave, SMonsterInfo.MonsterType.Elite)));
+
+    public static int GetAllZoneHP(WorldDungeonRewardData currentData, int raidClearCount) =>
+        int.CreateSaturating((long)GetAllBossHP(currentData, raidClearCount) + GetAllEliteHP(currentData));
+
+    private static int TotalHealth(IEnumerable<SMonsterInfo> monsters) =>
+        int.CreateSaturating(monsters.Sum(monster => (long)monster.statInfo!.HPMaximum));
+
+    private static List<SWaveInfo[]> ZonesOf(WorldDungeonRewardData stage) =>
+        [.. Enumerable.Range(1, Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty))
+            .Select(zone => Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) ?? [])];
+
+    private static IEnumerable<SMonsterInfo> MonstersOf(SWaveInfo wave, SMonsterInfo.MonsterType type)
+    {
+        var monsters = Tables.GetMonsterInfos(wave.waveNo) ?? [];
+        Tables.LoadPrefabs(monsters);
+        foreach (var monster in monsters) monster.ModifyStat();
+        return monsters.Where(monster => monster.monsterType == type);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Lanternvale.Game.Quests;
+
+/// <summary>COMPLETED: the reward can be claimed. FINISH: it has been.</summary>
+public enum QUEST_STATUS { IN_PROGRESS, COMPLETED, FINISH }
+
+public sealed class QuestInformation
+{
+    public long id;
+    public int proto_id;
+    public QUEST_STATUS status;
+    public int count;
+
+    /// <summary>The client's own mark: no list has shown it yet.</summary>
+    public bool bNew;
+    public bool FirstClearView;
+
+    public CQuestData? proto => GameDataTable.Instance.GetQuestData(proto_id);
+
+    /// <summary>NONE for a quest that the table does not know.</summary>
+    public QUEST_CATEGORY Category => proto?.category ?? QUEST_CATEGORY.NONE;
+}
+
+public enum ACHIEVEMENT_TYPE { SCENARIO, TODAY, WEEK, ACHIVE }
+
+public sealed class AchievementInformation
+{
+    public int idx, amount, max_amount;
+    public bool complete;
+}
+
+public sealed class MissionResult
+{
+    public bool mission_clear_0, mission_clear_1, mission_clear_2, mission_complete;
+}
+
+public sealed class FestivalInformation
+{
+    public string name = "";
+    public DateTime startDate, endDate;
+
+    /// <summary>The player's own first day.</summary>
+    public DateTime myDate;
+}

@@ -1,0 +1,10 @@
+namespace Lanternvale.Game.UI;
+
+public static partial class UtilFunctions
+{
+    public static bool CheckAnotherDay(string key) => true;
+    public static SceneObject? CreateLevelUpPanel(int level, int prevKey, int newKey, LevelUpScript.RewardType type, int amount) => null;
+    public static SceneObject? CreateLevelUpRewardPanel(bool bLevelUpOpen) => null;
+    public static bool IsOpenContentsFlag_levelup(int value, out List<string> _localkey) { _localkey = []; return false; }
+    public static string GetGemTexturePath(REWARD_TYPE type, int grade) => "";
+}

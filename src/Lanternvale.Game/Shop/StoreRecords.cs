@@ -1,0 +1,65 @@
+namespace Lanternvale.Game.Shop;
+
+public enum PACKAGE_STATUS_TYPE { DISPLAY, SOLDOUT, LOCKED }
+
+public enum PACKAGE_PRICE_TYPE { GOLD, CASH, FRIENDSHIP }
+
+/// <summary>One slot of the rotating store.</summary>
+public sealed class ShopItemInformation
+{
+    public int package_index;
+
+    /// <summary>For a locked slot, only the price of unlocking it.</summary>
+    public ShopPackageInformation package = new();
+    public PACKAGE_STATUS_TYPE status;
+}
+
+public sealed class ShopPackageInformation
+{
+    public REWARD_TYPE type;
+
+    /// <summary>The item or rune on sale.</summary>
+    public ShopPackageItemInformation? info;
+
+    /// <summary>The number of the hero on sale.</summary>
+    public int id;
+    public int price;
+    public PACKAGE_PRICE_TYPE price_type;
+
+    /// <summary>The hero's stars and level.</summary>
+    public string value0 = "", value1 = "";
+}
+
+/// <summary>An item, rune or grinder on sale. Its enums are names; a conversion throws on one that does not fit its kind.</summary>
+public sealed class ShopPackageItemInformation
+{
+    public long id;
+    public int level = 1, exp, star_rate = 1;
+    public bool bNewItem;
+    public string grade = "", itemType = "";
+    public string main_stat = "", opt1_stat = "", opt2_stat = "", opt3_stat = "", opt4_stat = "";
+    public int main_level = 1, main_value;
+    public int opt1_level = 1, opt1_value, opt1_value_01;
+    public int opt2_level = 1, opt2_value, opt2_value_01;
+    public int opt3_level = 1, opt3_value, opt3_value_01;
+    public int opt4_level = 1, opt4_value, opt4_value_01;
+    public string set_type = "";
+
+    public NewItemInformation ToItemInfo() => CopyInto(new NewItemInformation());
+
+    public RuneInformation ToRuneInfo() => CopyInto(new RuneInformation());
+
+    public GrinderInformation ToGrinderInfo() => CopyInto(new GrinderInformation());
+
+    // The fields of all three kinds go by the server's keys, so they pair up by name.
+    private T CopyInto<T>(T owned) where T : BaseInformation
+    {
+        foreach (var source in GetType().GetFields())
+        {
+            if (typeof(T).GetField(source.Name) is not { } target) continue;
+            var value = source.GetValue(this);
+            target.SetValue(owned, target.FieldType.IsEnum ? Enum.Parse(target.FieldType, (string)value!) : value);
+        }
+        return owned;
+    }
+}

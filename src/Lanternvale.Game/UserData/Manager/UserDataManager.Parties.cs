@@ -1,0 +1,80 @@
+namespace Lanternvale.Game.UserData;
+
+// Stored parties and favourite lists.
+public abstract partial class UserDataManager
+{
+    public Party ActiveParty => GetParty(PARTY_TYPE.LAST_ACTIVE_PARTY, 0);
+    public int FIRST_LOCKED_FAVORITE_SLOT_INDEX => heroFavorites.Count;
+
+    /// <summary>The stored party itself, made empty when there is none yet.</summary>
+    public Party GetParty(PARTY_TYPE type, int index)
+    {
+        if (type == PARTY_TYPE.LAST_ACTIVE_PARTY) index = 0;
+        var parties = PartiesOf(type);
+        if (!parties.TryGetValue(index, out var party)) parties[index] = party = new Party();
+        return party;
+    }
+
+    public bool IsPartyMember(long heroId) => partyInfo.Keys.Any(type => IsInParty(type, heroId));
+
+    public PARTY_TYPE GetHeroParty(CharacterInformation hero) =>
+        partyInfo.Keys.FirstOrDefault(type => type != PARTY_TYPE.LAST_ACTIVE_PARTY && IsInParty(type, hero));
+
+    public bool IsInParty(PARTY_TYPE partyType, CharacterInformation hero) => IsInParty(partyType, hero.id);
+
+    /// <summary>Empties the slots of heroes that the player no longer owns.</summary>
+    public void PartyEmptyHeroClear(Party party)
+    {
+        for (var i = 0; i < Party.SlotCount; i++)
+            if (!charInfo.ContainsKey(party[i])) party[i] = 0;
+    }
+
+    public void ValidatePartyMembers()
+    {
+        foreach (var party in partyInfo.Values.SelectMany(parties => parties.Values)) PartyEmptyHeroClear(party);
+    }
+
+    /// <summary>Takes a hero out of the first party that holds it, and saves that party.</summary>
+    public IEnumerator ReleaseParty(long heroUID)
+    {
+        yield return GetPartyInfo();
+        if (!IsPartyMember(heroUID)) yield break;
+
+        var type = partyInfo.Keys.First(kind => IsInParty(kind, heroUID));
+        var (index, party) = partyInfo[type].First(entry => entry.Value.Holds(heroUID));
+        party[party.GetPartySlot(heroUID) - 1] = 0;
+        party.RefreshLeader();
+        yield return SetParty(type, index, party);
+        yield return GetPartyInfo();
+    }
+
+    /// <summary>Takes a hero out of every favourite list.</summary>
+    public IEnumerator ReleaseFavorite(long heroUID, Action<bool> result)
+    {
+        yield return GetFavoriteHeroes();
+        var released = true;
+        for (var i = 0; released && i < heroFavorites.Count; i++)
+        {
+            if (heroFavorites[i].Contains(heroUID))
+                yield return EditFavoriteHeroes(i, [.. heroFavorites[i].Except([heroUID])], saved => released = saved);
+        }
+        result(released);
+    }
+
+    /// <param name="targetsDic">The favourite slot to leave, by hero id.</param>
+    public IEnumerator ReleaseFavoriteHeroes(Dictionary<long, int>? targetsDic, Action<bool> result)
+    {
+        if (targetsDic is not { Count: > 0 }) yield break;
+        yield return GetFavoriteHeroes();
+        yield return ReleaseFavoriteHeroes([.. targetsDic.Values], [.. targetsDic.Keys], result);
+    }
+
+    protected Dictionary<int, Party> PartiesOf(PARTY_TYPE type)
+    {
+        if (!partyInfo.TryGetValue(type, out var parties)) partyInfo[type] = parties = [];
+        return parties;
+    }
+
+    private bool IsInParty(PARTY_TYPE type, long heroId) =>
+        partyInfo.TryGetValue(type, out var parties) && parties.Values.Any(party => party.Holds(heroId));
+}

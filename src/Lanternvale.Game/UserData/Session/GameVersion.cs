@@ -1,0 +1,11 @@
+namespace Lanternvale.Game.UserData;
+
+/// <summary>The build number that the server checks.</summary>
+public static class GameVersion
+{
+    public const int Major = 7;
+    public const int Minor = 19;
+    public const int PackageVer = 0;
+
+    public static string MakeString() => $"{Major}.{Minor}.{PackageVer}";
+}

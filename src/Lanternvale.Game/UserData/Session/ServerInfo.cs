@@ -1,0 +1,49 @@
+namespace Lanternvale.Game.UserData;
+
+/// <summary>The servers that the client talks to. Read from the "server" resource, then updated by the version check.</summary>
+public sealed class ServerInfo
+{
+    /// <summary>The first game server. Every version check goes there, wherever the other requests have been sent since.</summary>
+    public static string version_check_url = "";
+
+    public string GameServer = "";
+    public string server_code = "";
+
+    /// <summary>The content server in use, one of the next three.</summary>
+    public string CDN = "";
+    public string CDN_main = "", CDN_1 = "", CDN_2 = "";
+
+    /// <summary>Where to get a newer build.</summary>
+    public string APK = "";
+    public string CSFormat = "";
+    public string NoticeURL = "";
+    public string BugReporter = "";
+    public string CommunityBoard = "";
+    public string ClientLogURL = "";
+    public string ChatServerURL = "";
+    public string VersionURL = "";
+    public string CafeURL = "";
+    public string EventURL = "";
+    public string PushID = "";
+    public string IabPublicKey = "";
+    public string CouponFormat = "";
+    public string storeCd = "";
+    public string webImageURL = "";
+    public bool DevMode;
+    public int cdn_buffer_size = 102400;
+    public int cdn_timeout_s = 5;
+
+    /// <summary>The publisher's site, whose notice page stands in when the login names none.</summary>
+    public string PublisherURL = "";
+
+    /// <summary>The host that serves tables as CSV during development.</summary>
+    public string TableServerHost = "";
+
+    /// <summary>Moves on to the next content server, after a failed download.</summary>
+    public void NextCDN()
+    {
+        if (CDN == CDN_main) CDN = CDN_1;
+        else if (CDN == CDN_1) CDN = CDN_2;
+        else if (CDN == CDN_2) CDN = CDN_main;
+    }
+}
