@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Lanternvale.Engine.Drawing;
 
 /// <summary>
-/// A corner of a mesh. Under a lit shader, a colour with alpha 0 glows by itself. Where there is no texture, u has another use:
-/// on a character it is the share of the outline to leave out, on scenery how far the wind moves the vertex.
+/// A corner of a mesh. On characters the colour's alpha is the outline's width, and u = -1 makes the vertex glow.
+/// On scenery an alpha of 0 makes it glow, and u is how far the wind moves it.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 public record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Uv, Color Color)

@@ -102,7 +102,7 @@ public sealed partial class ParticleSystem
     private void Spawn(Vector3 offset)
     {
         var (place, heading) = PickStart();
-        if (Cone > 0) heading = (heading + AnyDirection * MathF.Tan(float.DegreesToRadians(Math.Min(Cone, 85))) * AnyShare).Normalized;
+        if (Cone > 0) heading = (heading + AnyDirection * MathF.Tan(float.DegreesToRadians(Math.Min(Cone, 85)))).Normalized;
         if (!Scaled) place *= Transform.WorldScale;
         var velocity = heading * Speed.Pick() * SpeedMultiplier;
         if (World)

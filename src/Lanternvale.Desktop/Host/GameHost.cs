@@ -1,0 +1,34 @@
+namespace Lanternvale.Desktop.Host;
+
+/// <summary>Starts the engine, for the game's window and for the tools alike.</summary>
+public static class GameHost
+{
+    private const string LogFile = "log.txt";
+    private const string SettingsFile = "settings.json";
+
+    /// <summary>Gives a fresh engine whose settings, downloads and log are in the given folder.</summary>
+    public static void Boot(string dataFolder)
+    {
+        Runtime.Reset();
+        App.DataFolder = Path.GetFullPath(dataFolder);
+        Log.OpenFile(Path.Combine(App.DataFolder, LogFile));
+        Settings.Open(Path.Combine(App.DataFolder, SettingsFile));
+    }
+
+    /// <summary>Plays in a window until it is closed or the game quits.</summary>
+    internal static void Play(string? serverFile, WindowSize? size)
+    {
+        using var window = GlWindow.Open(size);
+        Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
+        Device.Host = new DesktopServices();
+        GameStartup.Start(serverFile);
+
+        var pacer = new FramePacer();
+        Action draw = window.Draw;
+        while (!App.IsQuitting)
+        {
+            var seconds = pacer.NextFrame(Clock.TargetFrameRate);
+            if (!App.IsQuitting) FrameLoop.Tick(seconds, window.IsMinimized ? null : draw);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Lanternvale.Desktop.Rendering;
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Lanternvale.Desktop.Host;
+
+/// <summary>A window with an OpenGL 3.3 context, which gives <see cref="Screen"/> its pictures while it is open.</summary>
+public sealed unsafe class GlWindow : IDisposable
+{
+    public const string Title = "Lanternvale";
+
+    private const string OffscreenDriver = "offscreen";
+
+    private readonly SDL_GLContextState* context;
+
+    private GlWindow(int width, int height, SDL_WindowFlags flags)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        Handle = SDL_CreateWindow(Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        context = Handle == null ? null : SDL_GL_CreateContext(Handle);
+        if (context == null) throw new HostException($"{Title} needs OpenGL 3.3, which the graphics driver does not offer ({SDL_GetError()}).");
+        Renderer = new FrameRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        Screen.FrameReader = Renderer.Capture;
+    }
+
+    public FrameRenderer Renderer { get; }
+
+    public bool IsMinimized => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
+
+    internal SDL_Window* Handle { get; }
+
+    private (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return (width, height);
+        }
+    }
+
+    /// <summary>Opens the game's window. Without a size it is the design size, at the scale of the display.</summary>
+    public static GlWindow Open(WindowSize? size)
+    {
+        // With no display SDL falls back to a driver that shows nothing, which only suits someone who asked for it.
+        var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (!started || (SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) == null))
+            throw new HostException($"{Title} needs a display and found none. Start it from a desktop session.");
+
+        var (width, height) = size ?? DefaultSize();
+        var window = new GlWindow(width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        SDL_SetWindowMinimumSize(window.Handle, Screen.DesignWidth / 4, Screen.DesignHeight / 4);
+        SDL_GL_SetSwapInterval(1);
+        window.FitScreen();
+        return window;
+    }
+
+    /// <summary>Opens a window that is never shown, for taking pictures. On Linux it needs no display.</summary>
+    public static GlWindow OpenHidden()
+    {
+        if (OperatingSystem.IsLinux()) SDL_SetHint(SDL_HINT_VIDEO_DRIVER, OffscreenDriver);
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)) throw new HostException($"Drawing cannot be started ({SDL_GetError()}).");
+        return new GlWindow(Screen.Width, Screen.Height, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+    }
+
+    /// <summary>Gives the screen the size of the window's letterboxed part.</summary>
+    public void FitScreen()
+    {
+        var view = PixelArea.Letterboxed(PixelSize.Width, PixelSize.Height);
+        Screen.Resize(view.Width, view.Height);
+    }
+
+    /// <summary>From the window's own coordinates, which start at the top left and ignore density, to screen pixels.</summary>
+    public Vector2 ToScreen(float x, float y)
+    {
+        var (width, height) = PixelSize;
+        var view = PixelArea.Letterboxed(width, height);
+        var density = SDL_GetWindowPixelDensity(Handle);
+        return new Vector2(x * density - view.X, height - y * density - view.Y);
+    }
+
+    public void Draw()
+    {
+        Renderer.DrawToWindow(PixelSize.Width, PixelSize.Height);
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        Screen.FrameReader = null;
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static WindowSize DefaultSize()
+    {
+        const float MostOfTheDisplay = 0.92f;
+        var display = SDL_GetPrimaryDisplay();
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(display, &room) && (room.w < Screen.DesignWidth * scale || room.h < Screen.DesignHeight * scale))
+            scale = MostOfTheDisplay * Math.Min((float)room.w / Screen.DesignWidth, (float)room.h / Screen.DesignHeight);
+        return new WindowSize((int)(Screen.DesignWidth * scale), (int)(Screen.DesignHeight * scale));
+    }
+}

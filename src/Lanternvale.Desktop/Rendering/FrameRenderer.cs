@@ -1,0 +1,71 @@
+using Silk.NET.OpenGL;
+using Texture = Lanternvale.Engine.Drawing.Texture;
+
+namespace Lanternvale.Desktop.Rendering;
+
+/// <summary>Draws whole frames, to the window or to a picture.</summary>
+public sealed class FrameRenderer(GL gl)
+{
+    private const uint SmoothSamples = 4;
+    private const uint WindowSurface = 0;
+
+    private static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Basic Render", "Software"];
+
+    private readonly ScenePainter painter = new(gl);
+    private readonly RenderTarget sampled = new(gl);
+    private readonly RenderTarget plain = new(gl);
+
+    public string DeviceName { get; } = gl.GetStringS(StringName.Renderer);
+
+    /// <summary>Without a GPU, smoothing edges would cost more than the rest of the frame.</summary>
+    private bool IsSoftware { get; } = softwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
+
+    /// <summary>Draws on the window's back buffer, with black bars where its shape is not the design's.</summary>
+    public void DrawToWindow(int width, int height)
+    {
+        var view = PixelArea.Letterboxed(width, height);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, WindowSurface);
+        if (view.Width != width || view.Height != height)
+        {
+            gl.ClearColor(0, 0, 0, 1);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
+
+        var smooth = !IsSoftware && Screen.DetailLevel >= Screen.FullDetail;
+        if (!smooth && Screen.RenderScale == 1)
+        {
+            painter.Paint(view);
+            return;
+        }
+        DrawOffScreen(new PixelArea(0, 0, Scaled(view.Width), Scaled(view.Height)), smooth);
+        plain.CopyTo(WindowSurface, view);
+    }
+
+    /// <summary>Draws the scene at the screen's size, with smooth edges, and reads it back.</summary>
+    public Texture Capture()
+    {
+        var area = new PixelArea(0, 0, Screen.Width, Screen.Height);
+        DrawOffScreen(area, smooth: true);
+        var picture = new Texture(area.Width, area.Height);
+        var stride = area.Width * Texture.BytesPerPixel;
+        var upsideDown = new byte[picture.Pixels.Length];
+        gl.ReadPixels<byte>(0, 0, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, upsideDown.AsSpan());
+        for (var alpha = Texture.BytesPerPixel - 1; alpha < upsideDown.Length; alpha += Texture.BytesPerPixel) upsideDown[alpha] = byte.MaxValue;
+        for (var row = 0; row < area.Height; row++) picture.SetPixels(0, area.Height - 1 - row, area.Width, 1, upsideDown.AsSpan(row * stride));
+        return picture;
+    }
+
+    /// <summary>Waits until everything sent has been drawn, for measuring.</summary>
+    public void Finish() => gl.Finish();
+
+    private static int Scaled(int pixels) => Math.Max(1, (int)(pixels * Screen.RenderScale));
+
+    /// <summary>Leaves the frame in the plain target, bound.</summary>
+    private void DrawOffScreen(PixelArea area, bool smooth)
+    {
+        plain.Bind(area, 0);
+        if (smooth) sampled.Bind(area, SmoothSamples);
+        painter.Paint(area);
+        if (smooth) sampled.CopyTo(plain.Handle, area);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Runtime.InteropServices;
+using Texture = Lanternvale.Engine.Drawing.Texture;
+using Silk.NET.OpenGL;
+
+namespace Lanternvale.Desktop.Rendering;
+
+/// <summary>The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused.</summary>
+internal sealed unsafe class GpuAssets(GL gl)
+{
+    private const int FramesKeptUnused = 600;
+
+    private readonly Dictionary<Mesh, MeshCopy> meshes = [];
+    private readonly Dictionary<Texture, TextureCopy> textures = [];
+    private long frame;
+
+    /// <summary>Makes a mesh the one to draw, and gives the number of bones that each of its vertices needs.</summary>
+    public int Bind(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var copy)) meshes[mesh] = copy = CreateBuffers();
+        copy.LastUsed = frame;
+        gl.BindVertexArray(copy.Layout);
+        if (copy.Version != mesh.Version) Upload(mesh, copy);
+        return copy.BonesPerVertex;
+    }
+
+    public void Bind(Texture texture, int unit)
+    {
+        var isNew = !textures.TryGetValue(texture, out var copy);
+        copy ??= textures[texture] = new TextureCopy(gl.GenTexture());
+        copy.LastUsed = frame;
+        gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        var rows = texture.TakeChangedRows();
+        if (isNew) Allocate(texture);
+        if (isNew || rows.Count > 0) Upload(texture, isNew ? (0, texture.Height) : rows);
+    }
+
+    public void EndFrame()
+    {
+        if (++frame % (FramesKeptUnused / 4) != 0) return;
+        foreach (var (mesh, copy) in meshes)
+        {
+            if (frame - copy.LastUsed < FramesKeptUnused) continue;
+            gl.DeleteVertexArray(copy.Layout);
+            gl.DeleteBuffers([copy.Vertices, copy.Indices, copy.Weights]);
+            meshes.Remove(mesh);
+        }
+        foreach (var (texture, copy) in textures)
+        {
+            if (frame - copy.LastUsed < FramesKeptUnused) continue;
+            gl.DeleteTexture(copy.Handle);
+            textures.Remove(texture);
+        }
+    }
+
+    private MeshCopy CreateBuffers()
+    {
+        var copy = new MeshCopy(gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer(), gl.GenBuffer());
+        gl.BindVertexArray(copy.Layout);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, copy.Vertices);
+        ReadOnlySpan<int> floatsPerField = [3, 3, 2, 4];
+        for (int field = 0, offset = 0; field < floatsPerField.Length; offset += floatsPerField[field++] * sizeof(float))
+        {
+            gl.EnableVertexAttribArray((uint)field);
+            gl.VertexAttribPointer((uint)field, floatsPerField[field], VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), offset);
+        }
+        return copy;
+    }
+
+    private void Upload(Mesh mesh, MeshCopy copy)
+    {
+        var usage = copy.Version == null ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
+        copy.Version = mesh.Version;
+        Fill(BufferTargetARB.ArrayBuffer, copy.Vertices, mesh.Vertices, usage);
+        Fill(BufferTargetARB.ElementArrayBuffer, copy.Indices, mesh.Indices, usage);
+        copy.BonesPerVertex = mesh.Weights.Count == 0 ? 0 : mesh.Weights.Exists(static w => w.Shares.Z + w.Shares.W > 0) ? 4 : 2;
+        if (copy.BonesPerVertex == 0) return;
+
+        const uint IndexesField = 4;
+        const uint SharesField = 5;
+        var stride = (uint)sizeof(BoneWeights);
+        Fill(BufferTargetARB.ArrayBuffer, copy.Weights, mesh.Weights, usage);
+        gl.EnableVertexAttribArray(IndexesField);
+        gl.VertexAttribIPointer(IndexesField, 4, VertexAttribIType.UnsignedByte, stride, 0);
+        gl.EnableVertexAttribArray(SharesField);
+        gl.VertexAttribPointer(SharesField, 4, VertexAttribPointerType.Float, false, stride, sizeof(BoneWeights) - sizeof(Vector4));
+    }
+
+    private void Fill<T>(BufferTargetARB target, uint buffer, List<T> items, BufferUsageARB usage) where T : unmanaged
+    {
+        gl.BindBuffer(target, buffer);
+        gl.BufferData<T>(target, CollectionsMarshal.AsSpan(items), usage);
+    }
+
+    private void Allocate(Texture texture)
+    {
+        var wrap = texture.Repeats ? TextureWrapMode.Repeat : TextureWrapMode.ClampToEdge;
+        var shrink = texture.Mipmaps ? TextureMinFilter.LinearMipmapNearest : TextureMinFilter.Linear;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)wrap);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)wrap);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)shrink);
+        // Halving at once would blur art that is drawn only a little smaller than it was made.
+        if (texture.Mipmaps) gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, -0.45f);
+        var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+    }
+
+    private void Upload(Texture texture, (int Top, int Count) rows)
+    {
+        var (width, height) = ((uint)texture.Width, (uint)rows.Count);
+        fixed (byte* pixels = &texture.Pixels[rows.Top * texture.Width * Texture.BytesPerPixel])
+            gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, rows.Top, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        if (texture.Mipmaps) gl.GenerateMipmap(TextureTarget.Texture2D);
+    }
+
+    private sealed record MeshCopy(uint Layout, uint Vertices, uint Indices, uint Weights)
+    {
+        public int? Version { get; set; }
+        public int BonesPerVertex { get; set; }
+        public long LastUsed { get; set; }
+    }
+
+    private sealed record TextureCopy(uint Handle)
+    {
+        public long LastUsed { get; set; }
+    }
+}

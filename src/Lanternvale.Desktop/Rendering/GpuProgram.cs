@@ -1,0 +1,98 @@
+using Silk.NET.OpenGL;
+using Texture = Lanternvale.Engine.Drawing.Texture;
+
+namespace Lanternvale.Desktop.Rendering;
+
+/// <summary>A linked program. Its uniforms are matched with material properties by name; a texture's tiling is Name + "Tiling".</summary>
+internal sealed unsafe class GpuProgram
+{
+    private const string TilingSuffix = "Tiling";
+
+    private readonly GL gl;
+    private readonly Dictionary<string, int> locations = [];
+    private readonly List<(int Location, ShaderProperty Property)> values = [];
+    private readonly List<ShaderProperty> textures = [];
+    private readonly int placement;
+
+    public GpuProgram(GL gl, uint handle)
+    {
+        this.gl = gl;
+        Handle = handle;
+        gl.UseProgram(handle);
+        for (uint i = 0; i < gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms); i++)
+        {
+            var name = gl.GetActiveUniform(handle, i, out _, out var type);
+            var location = locations[name] = gl.GetUniformLocation(handle, name);
+            ShaderProperty property = name.Replace(TilingSuffix, "");
+            if (type == UniformType.Sampler2D)
+            {
+                gl.Uniform1(location, textures.Count);
+                textures.Add(property);
+            }
+            else if (property.Bit != 0)
+            {
+                values.Add((location, property));
+            }
+        }
+        placement = Math.Max(Location("model"), Location("bones[0]"));
+    }
+
+    public uint Handle { get; }
+
+    /// <summary>Which view's camera and light the uniforms hold.</summary>
+    public long ViewNumber { get; set; }
+
+    public void SetView(DrawList view)
+    {
+        // GL's depth runs from -1, the engine's from 0.
+        var toClip = view.ViewProjection * (Matrix4x4.CreateScale(1, 1, 2) with { M43 = -1 });
+        var air = view.Atmosphere;
+        gl.UniformMatrix4(Location("viewProjection"), 1, false, (float*)&toClip);
+        gl.Uniform3(Location("eye"), view.Eye);
+        gl.Uniform1(Location("time"), Clock.Time);
+        gl.Uniform2(Location("screenSize"), Screen.Size);
+        gl.Uniform1(Location("designPixel"), 2 / (view.Camera.Projection.M22 * Screen.DesignHeight));
+        gl.Uniform3(Location("sunDirection"), air.SunDirection.Normalized);
+        gl.Uniform2(Location("fogRange"), air.FogStart, 1 / Math.Max(0.01f, air.FogEnd - air.FogStart));
+        Set("sunColor", air.Sun);
+        Set("shadeColor", air.Shade);
+        Set("rimColor", air.Rim);
+        Set("fogColor", air.Fog);
+    }
+
+    public void SetSky(DrawList view)
+    {
+        var reach = MathF.Tan(float.DegreesToRadians(view.Camera.FieldOfView / 2));
+        var rays = stackalloc[] { view.Right * reach * Screen.Aspect, view.Up * reach, view.Forward };
+        gl.UniformMatrix3(Location("skyRays"), 1, false, (float*)rays);
+        gl.Uniform1(Location("stars"), view.Atmosphere.Stars);
+        Set("skyColor", view.Atmosphere.Sky);
+        Set("zenithColor", view.Atmosphere.Zenith);
+    }
+
+    public void SetMaterial(Material material, GpuAssets assets)
+    {
+        foreach (var (location, property) in values)
+        {
+            if (property.Kind == PropertyKind.Number) gl.Uniform1(location, material.GetFloat(property));
+            else gl.Uniform4(location, material.GetVector(property));
+        }
+        for (var unit = 0; unit < textures.Count; unit++) assets.Bind(material.GetTexture(textures[unit]) ?? Texture.White, unit);
+    }
+
+    /// <summary>Sets the model's matrix, or its bones.</summary>
+    public void SetPlacement(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        var columns = stackalloc Vector4[matrices.Length * 3];
+        for (var i = 0; i < matrices.Length; i++)
+        {
+            var turned = Matrix4x4.Transpose(matrices[i]);
+            (columns[i * 3], columns[i * 3 + 1], columns[i * 3 + 2]) = (turned.X, turned.Y, turned.Z);
+        }
+        gl.UniformMatrix3x4(placement, (uint)matrices.Length, false, (float*)columns);
+    }
+
+    private int Location(string name) => locations.GetValueOrDefault(name, -1);
+
+    private void Set(string name, Color color) => gl.Uniform3(Location(name), color.R, color.G, color.B);
+}

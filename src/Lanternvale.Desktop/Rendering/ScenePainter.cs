@@ -1,0 +1,148 @@
+using Silk.NET.OpenGL;
+
+namespace Lanternvale.Desktop.Rendering;
+
+/// <summary>A rectangle of pixels, from the bottom left.</summary>
+public readonly record struct PixelArea(int X, int Y, int Width, int Height)
+{
+    /// <summary>The largest area of the design's shape in the middle of a surface.</summary>
+    public static PixelArea Letterboxed(int width, int height)
+    {
+        var scale = Math.Min((double)width / Screen.DesignWidth, (double)height / Screen.DesignHeight);
+        var fitWidth = Math.Max(1, (int)Math.Round(Screen.DesignWidth * scale));
+        var fitHeight = Math.Max(1, (int)Math.Round(Screen.DesignHeight * scale));
+        return new PixelArea((width - fitWidth) / 2, (height - fitHeight) / 2, fitWidth, fitHeight);
+    }
+}
+
+/// <summary>Carries out the engine's draw lists on the bound framebuffer.</summary>
+internal sealed unsafe class ScenePainter(GL gl)
+{
+    private readonly ProgramCache programs = new(gl);
+    private readonly GpuAssets assets = new(gl);
+    private PixelArea area;
+    private long viewNumber;
+    private GpuProgram? program;
+    private Material? material;
+
+    public void Paint(PixelArea target)
+    {
+        area = target;
+        gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+
+        var views = Painter.Build();
+        if (views.IsEmpty || views[0].Camera.Clear is ClearMode.Depth or ClearMode.Nothing) Wipe(Color.Black);
+        foreach (var view in views) Paint(view);
+
+        SetLayering(Layering.Solid);
+        gl.Disable(EnableCap.ScissorTest);
+        assets.EndFrame();
+    }
+
+    private void Paint(DrawList view)
+    {
+        viewNumber++;
+        program = null;
+        var clear = view.Camera.Clear;
+        if (clear != ClearMode.Nothing) Wipe(clear == ClearMode.Color ? view.Camera.Background : null);
+
+        // The sky comes after what is solid, so that it is shaded only where it shows.
+        var next = 0;
+        for (; next < view.Count && ShaderPass.Of(view[next].Material.Shader)[0].Layering == Layering.Solid; next++) Draw(view, view[next]);
+        if (clear == ClearMode.Sky) DrawSky(view);
+        for (; next < view.Count; next++) Draw(view, view[next]);
+    }
+
+    private void Wipe(Color? background)
+    {
+        SetLayering(Layering.Solid);
+        Scissor(area);
+        if (background is { } color) gl.ClearColor(color.R, color.G, color.B, 1);
+        gl.Clear(ClearBufferMask.DepthBufferBit | (background == null ? 0 : ClearBufferMask.ColorBufferBit));
+    }
+
+    private void DrawSky(DrawList view)
+    {
+        assets.Bind(Primitives.Quad);
+        Use(programs.Get(ShaderPass.Sky, 0, 0), view).SetSky(view);
+        Scissor(area);
+        SetLayering(Layering.Solid);
+        SetFaces(Faces.Both);
+        DrawPart(Primitives.Quad.Part(0));
+    }
+
+    private void Draw(DrawList view, in DrawCommand command)
+    {
+        var part = command.Mesh.Part(command.Part);
+        if (part.IndexCount == 0) return;
+        var bonesPerVertex = assets.Bind(command.Mesh);
+        if (command.Bones.Count == 0) bonesPerVertex = 0;
+        ReadOnlySpan<Matrix4x4> placement = bonesPerVertex > 0 ? view.Bones.Slice(command.Bones.First, command.Bones.Count) : [command.Matrix];
+        Scissor(command.Clip is { } clip ? OnScreen(clip, view) : area);
+        gl.FrontFace(IsMirrored(command.Matrix) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+
+        foreach (var pass in ShaderPass.Of(command.Material.Shader))
+        {
+            var current = Use(programs.Get(pass, command.Material.PropertiesInUse, bonesPerVertex), view);
+            if (material != command.Material) current.SetMaterial(material = command.Material, assets);
+            current.SetPlacement(placement);
+            SetLayering(material.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering);
+            SetFaces(material.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
+            DrawPart(part);
+        }
+    }
+
+    private static bool IsMirrored(in Matrix4x4 matrix) => matrix.GetDeterminant() < 0;
+
+    private void DrawPart(MeshPart part) =>
+        gl.DrawElements(PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.FirstIndex * sizeof(int)));
+
+    private GpuProgram Use(GpuProgram wanted, DrawList view)
+    {
+        if (program == wanted) return wanted;
+        (program, material) = (wanted, null);
+        gl.UseProgram(wanted.Handle);
+        if (wanted.ViewNumber != viewNumber) wanted.SetView(view);
+        wanted.ViewNumber = viewNumber;
+        return wanted;
+    }
+
+    private PixelArea OnScreen(Rect clip, DrawList view)
+    {
+        var low = ToPixel(clip.Min);
+        var size = Vector2.Max(Vector2.Zero, ToPixel(clip.Max) - low);
+        return new PixelArea(area.X + (int)low.X, area.Y + (int)low.Y, (int)size.X, (int)size.Y);
+
+        Vector2 ToPixel(Vector2 world)
+        {
+            var viewport = view.Camera.WorldToViewport(new Vector3(world, 0)).AsVector2();
+            return Vector2.Round(Vector2.Clamp(viewport, Vector2.Zero, Vector2.One) * new Vector2(area.Width, area.Height));
+        }
+    }
+
+    private void Scissor(PixelArea to) => gl.Scissor(to.X, to.Y, (uint)to.Width, (uint)to.Height);
+
+    private void SetLayering(Layering layering)
+    {
+        var colors = layering != Layering.DepthOnly;
+        gl.ColorMask(colors, colors, colors, colors);
+        gl.DepthMask(layering is Layering.Solid or Layering.DepthOnly);
+        Switch(EnableCap.DepthTest, layering != Layering.Over);
+        Switch(EnableCap.Blend, layering is Layering.Blended or Layering.Over);
+    }
+
+    private void SetFaces(Faces faces)
+    {
+        Switch(EnableCap.CullFace, faces != Faces.Both);
+        gl.CullFace(faces == Faces.Back ? TriangleFace.Front : TriangleFace.Back);
+    }
+
+    private void Switch(EnableCap feature, bool on)
+    {
+        if (on) gl.Enable(feature);
+        else gl.Disable(feature);
+    }
+}

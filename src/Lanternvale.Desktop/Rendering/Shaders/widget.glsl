@@ -1,0 +1,32 @@
+uniform float _GrayValue;
+uniform vec4 _Rect;
+uniform vec2 screenSize;
+
+varies vec4 tint;
+varies vec2 mainUv;
+varies vec2 onScreen;
+
+#ifdef VERTEX
+void main() {
+    gl_Position = viewProjection * vec4(vec4(position, 1.0) * placement(), 1.0);
+    gl_Position.z = 0.0;
+    vec4 paint = color * _Color;
+    tint = vec4(paint.rgb, 1.0) * paint.a;
+    mainUv = tiled(uv, _MainTexTiling);
+    onScreen = (gl_Position.xy / gl_Position.w * 0.5 + 0.5) * screenSize;
+}
+#else
+void main() {
+    pixel = tint;
+#ifdef USES_MainTex
+    pixel *= texture(_MainTex, mainUv);
+#endif
+#ifdef USES_GrayValue
+    pixel.rgb = mix(pixel.rgb, vec3(brightness(pixel.rgb)), _GrayValue);
+#endif
+#ifdef USES_Rect
+    vec2 beyond = max(abs(onScreen - _Rect.xy - _Rect.zw * 0.5) - _Rect.zw * 0.5, 0.0);
+    pixel *= smoothstep(0.0, screenSize.y * 0.02, length(beyond));
+#endif
+}
+#endif

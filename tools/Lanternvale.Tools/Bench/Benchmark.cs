@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>One row of the table: the median time of a run, and what a run allocates.</summary>
+public sealed record Measurement(string Name, double Milliseconds, long Bytes)
+{
+    public double? MaxMilliseconds { get; init; }
+    public long? MaxBytes { get; init; }
+    public string Note { get; init; } = "";
+
+    public bool IsOverBudget => Milliseconds > MaxMilliseconds || Bytes > MaxBytes;
+}
+
+/// <summary>Subclasses are found by reflection. Each starts with a fresh engine and the package open.</summary>
+public abstract class Benchmark
+{
+    protected const float FrameSeconds = 1 / 60f;
+
+    private const int FewestRuns = 5;
+
+    private static readonly TimeSpan warmUp = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan measuring = TimeSpan.FromSeconds(0.5);
+
+    public abstract IEnumerable<Measurement> Run();
+
+    /// <summary>Repeats an action, first until the runtime has optimised it and then against the clock.</summary>
+    protected static Measurement Measure(string name, Action action, double? maxMilliseconds = null, long? maxBytes = null)
+    {
+        Repeat(action, warmUp);
+        var runs = Repeat(action, measuring);
+        var median = runs.Select(run => run.Milliseconds).Order().ElementAt(runs.Count / 2);
+        return new Measurement(name, median, (long)runs.Average(run => run.Bytes)) { MaxMilliseconds = maxMilliseconds, MaxBytes = maxBytes };
+    }
+
+    private static List<(double Milliseconds, long Bytes)> Repeat(Action action, TimeSpan duration)
+    {
+        List<(double, long)> runs = [];
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < duration || runs.Count < FewestRuns;)
+        {
+            var (bytes, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+            action();
+            runs.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes));
+        }
+        return runs;
+    }
+}

@@ -1,0 +1,30 @@
+using SkiaSharp;
+
+namespace Lanternvale.Tools.Preview;
+
+/// <summary>Lays pictures of one size out in a grid, each with a caption.</summary>
+internal static class ContactSheet
+{
+    private const int CaptionSize = 14;
+
+    public static byte[] ToPng(IReadOnlyList<(string Caption, Texture Picture)> cells, int columns)
+    {
+        if (cells.Count == 1) return cells[0].Picture.EncodePng();
+
+        var (width, height) = (cells[0].Picture.Width, cells[0].Picture.Height);
+        using var surface = SKSurface.Create(new SKImageInfo(width * columns, height * ((cells.Count + columns - 1) / columns)));
+        using var font = new SKFont(SKTypeface.Default, CaptionSize);
+        using var ink = new SKPaint { Color = SKColors.White, ImageFilter = SKImageFilter.CreateDropShadow(0, 1, 1, 1, SKColors.Black) };
+        surface.Canvas.Clear(SKColors.Black);
+        foreach (var (index, (caption, picture)) in cells.Index())
+        {
+            var (x, y) = (index % columns * width, index / columns * height);
+            using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888), picture.Pixels);
+            surface.Canvas.DrawImage(image, x, y, SKSamplingOptions.Default);
+            surface.Canvas.DrawText(caption, x + CaptionSize / 2, y + height - CaptionSize / 2, SKTextAlign.Left, font, ink);
+        }
+        using var sheet = surface.Snapshot();
+        using var png = sheet.Encode();
+        return png.ToArray();
+    }
+}

@@ -1,0 +1,113 @@
+using Lanternvale.Desktop.Host;
+
+namespace Lanternvale.Tools.Preview;
+
+/// <summary>Takes the pictures of one subject, supplying the camera and the floor that it lacks.</summary>
+internal sealed class Studio(string name, PreviewSettings settings, WindowSize? size)
+{
+    private const float FrameSeconds = 1 / 60f;
+    private const float FieldOfView = 30;
+    private const float CircleRadius = 1.5f;
+    private const float CircleSpeed = 6;
+
+    private static readonly Color backdrop = Color.FromHex(0x2A3157);
+
+    public IEnumerable<(string Caption, Texture Picture)> Shoot()
+    {
+        // A rehearsal finds out how much room it takes at the moments that are wanted.
+        if (Stage() is not { } rehearsed) yield break;
+        var room = settings.Times.SelectMany(time => BoundsAt(rehearsed, time)).ToList();
+
+        var subject = Stage()!;
+        if (settings.View.Length > 0) AddChosenCamera();
+        else if (Camera.All.Count == 0) AddStudio(room.Count > 0 ? room.Aggregate((a, b) => a.Including(b)) : new(Vector3.Zero, Vector3.One));
+        foreach (var time in settings.Times)
+        {
+            RunUntil(subject, time);
+            yield return (settings.Times.Length > 1 ? $"{name}  {time:0.##} s" : name, Screen.Capture()!);
+        }
+    }
+
+    private SceneObject? Stage()
+    {
+        Runtime.Reset();
+        Chance.Seed(1);
+        if (size is var (width, height)) Screen.Resize(width, height);
+        return Subject.Create(name, settings.Scripts);
+    }
+
+    private void RunUntil(SceneObject subject, float time)
+    {
+        do
+        {
+            var (sin, cos) = MathF.SinCos(Clock.RealTime * CircleSpeed);
+            if (settings.Move && subject.IsAlive()) subject.Transform.Position = new Vector3(sin * CircleRadius, 1, cos * CircleRadius);
+            FrameLoop.Tick(Math.Clamp(time - Clock.RealTime, 0, FrameSeconds));
+        }
+        while (time - Clock.RealTime > 1e-4f);
+    }
+
+    private IEnumerable<Bounds> BoundsAt(SceneObject subject, float time)
+    {
+        RunUntil(subject, time);
+        return SceneObject.FindComponents<Renderer>().Where(renderer => renderer.IsRunning)
+            .Select(renderer => renderer is ParticleSystem ? renderer.Bounds with { Size = renderer.Bounds.Size * 0.6f } : renderer.Bounds)
+            .Where(bounds => bounds.Size != Vector3.Zero);
+    }
+
+    private static Camera AddCamera(Vector3 position, Vector3 target, float fieldOfView)
+    {
+        var camera = new SceneObject("Preview Camera") { Tag = Camera.MainTag }.Add<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Sees = ~(1 << Layers.UI);
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
+        return camera;
+    }
+
+    private void AddChosenCamera()
+    {
+        foreach (var camera in Camera.All.ToArray()) camera.Enabled = camera.Orthographic;
+        float[] view = [.. settings.View, .. new[] { 0, 0, 0, 0, 0, 0, FieldOfView }.Skip(settings.View.Length)];
+        AddCamera(new Vector3(view), new Vector3(view.AsSpan(3)), view[6]).Order = -1;
+    }
+
+    private void AddStudio(Bounds room)
+    {
+        var radius = Math.Max(room.Size.Y, Math.Max(room.Size.X, room.Size.Z) / Math.Min(1, Screen.Aspect)) * 0.68f;
+        var distance = radius / MathF.Tan(float.DegreesToRadians(FieldOfView / 2)) / settings.Zoom;
+        // Figures face +z.
+        var look = Quaternion.Euler(settings.Pitch, 180 + settings.Yaw, 0) * Vector3.Forward;
+        var camera = AddCamera(room.Center - look * distance, room.Center, FieldOfView);
+        if (SceneObject.FindComponent<Atmosphere>() != null) return;
+
+        (camera.Clear, camera.Background) = (ClearMode.Color, backdrop);
+        camera.SceneObject.Add<Atmosphere>().SunDirection = camera.Transform.Rotation * new Vector3(-0.6f, 0.55f, -0.6f);
+        AddFloor(room);
+    }
+
+    /// <summary>Squares of one unit, to judge size by.</summary>
+    private static void AddFloor(Bounds room)
+    {
+        const int Reach = 12;
+        var mesh = new Mesh();
+        var height = SceneObject.FindComponent<MeshRenderer>() == null ? -0.01f : Math.Min(0, room.Min.Y) - 0.01f;
+        for (var x = -Reach; x < Reach; x++)
+        {
+            for (var z = -Reach; z < Reach; z++)
+            {
+                var color = Color.Lerp(Color.FromHex((x + z) % 2 == 0 ? 0x566087 : 0x4F597F), backdrop, new Vector2(x, z).Length() / Reach);
+                mesh.Append(Primitives.Floor, Matrix4x4.CreateTranslation(x + 0.5f, height, z + 0.5f), color);
+            }
+        }
+        var floor = new SceneObject("Preview Floor").Add<MeshRenderer>();
+        (floor.Mesh, floor.Material) = (mesh, Material.Parse("Alpha queue=2100"));
+
+        foreach (var figure in SceneObject.FindComponents<SkinnedMeshRenderer>())
+        {
+            var shadow = new SceneObject("Preview Shadow", figure.SceneObject).Add<MeshRenderer>();
+            (shadow.Mesh, shadow.Material) = (Primitives.Floor, Material.Parse(nameof(Shader.Shadow)));
+            shadow.Transform.LocalScale = new Vector3(figure.Mesh!.Bounds.Size.Y * 0.7f);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.IO.Enumeration;
+
+namespace Lanternvale.Tools.Preview;
+
+/// <summary>Brings whatever asset a name stands for into the scene.</summary>
+internal static class Subject
+{
+    public static IEnumerable<string> NamesMatching(string pattern)
+    {
+        if (!pattern.Contains('*')) return [pattern];
+        var names = AssetCatalog.Files.Select(entry => Path.GetFileNameWithoutExtension(entry.File))
+            .Where(name => FileSystemName.MatchesSimpleExpression(pattern, name)).Distinct().Order().ToList();
+        if (names.Count == 0) Log.Error($"No asset matches '{pattern}'.");
+        return names;
+    }
+
+    /// <summary>Null, with an error logged, when there is nothing of that name to show.</summary>
+    public static SceneObject? Create(string name, bool keepScripts)
+    {
+        if ((AssetCatalog.Find<SceneAsset>(name)?.Template ?? AssetCatalog.Find<SceneObject>(name)) is { } template)
+            return Instantiate(template, keepScripts);
+
+        var subject = new SceneObject(name);
+        if ((Primitives.Find(name) ?? AssetCatalog.Find<Mesh>(name)) is { } mesh) subject.Add<MeshRenderer>().Mesh = mesh;
+        else if ((Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name)) is { } texture) ShowPicture(subject, texture);
+        if (subject.Components.Count > 0) return subject;
+        Log.Error($"There is no template, scene, model, mesh or picture called '{name}'.");
+        return null;
+    }
+
+    private static void ShowPicture(SceneObject subject, Texture texture)
+    {
+        var sprite = subject.Add<SpriteRenderer>();
+        sprite.Material = new Material(Shader.Alpha) { Texture = texture, OnTop = true };
+        sprite.Size = new Vector2((float)texture.Width / texture.Height, 1);
+        sprite.FacesCamera = true;
+    }
+
+    private static SceneObject Instantiate(SceneObject template, bool keepScripts)
+    {
+        if (!keepScripts && template.GetAllInChildren<Component>(includeInactive: true) is var all && all.Any(NeedsRunningGame))
+        {
+            foreach (var script in all.Where(part => part.GetType().Assembly != typeof(Component).Assembly)) script.RemoveNow();
+        }
+        var subject = template.Clone();
+        subject.Active = true;
+        return subject;
+    }
+
+    /// <summary>Effects are left their scripts, which are what moves them.</summary>
+    private static bool NeedsRunningGame(Component part) => part is SkinnedMeshRenderer or Camera or Atmosphere;
+}
