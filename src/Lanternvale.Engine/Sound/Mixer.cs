@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Engine.Sound;
+
+/// <summary>Adds up everything that sounds. The host pulls samples from any thread, or never, if it has no device.</summary>
+public static class Mixer
+{
+    public const int SampleRate = 44100;
+    public const int MaxVoices = 48;
+
+    /// <summary>Louder samples are bent towards 1 instead of being cut off there.</summary>
+    private const float Knee = 0.8f;
+
+    private static readonly Lock gate = new();
+    private static readonly List<Voice> voices = [];
+
+    public static float Volume { get; set; } = 1;
+
+    /// <summary>Fills a buffer with the next samples, left and right in turn.</summary>
+    public static void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        lock (gate)
+        {
+            for (var i = voices.Count - 1; i >= 0; i--)
+                if (!voices[i].MixInto(MemoryMarshal.Cast<float, Vector2>(stereo))) voices.RemoveAt(i);
+        }
+        foreach (ref var sample in stereo) sample = Limit(sample * Volume);
+    }
+
+    internal static void Add(Voice voice)
+    {
+        lock (gate)
+        {
+            // The oldest sound gives way, but music only if there is nothing else.
+            if (voices.Count == MaxVoices) voices.RemoveAt(Math.Max(0, voices.FindIndex(static old => old.IsStopped || !old.Loops)));
+            voices.Add(voice);
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (gate) voices.Clear();
+        Volume = 1;
+    }
+
+    private static float Limit(float sample)
+    {
+        var excess = Math.Abs(sample) - Knee;
+        return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
+    }
+}

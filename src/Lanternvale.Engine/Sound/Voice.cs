@@ -1,0 +1,51 @@
+namespace Lanternvale.Engine.Sound;
+
+/// <summary>One sounding of a clip. The game's thread tunes it and the device's thread mixes it; a torn gain is inaudible.</summary>
+internal sealed class Voice(SoundClip clip, float volume)
+{
+    /// <summary>The share of a change of gain that is made per sample: about 5 ms in all, which keeps it from clicking.</summary>
+    private const float Glide = 0.02f;
+
+    private const float Inaudible = 1e-4f;
+
+    private Vector2 wantedGain;
+    private Vector2? gain;
+    private float pitch = 1;
+    private float age;
+    private double position;
+
+    public bool Loops { get; set; }
+
+    public bool IsStopped { get; private set; }
+
+    public bool IsOver => IsStopped || (!Loops && age >= clip.Length);
+
+    public void Tune(Vector2 leftAndRight, float newPitch) => (wantedGain, pitch) = (leftAndRight * volume, Math.Max(0, newPitch));
+
+    public void Age(float seconds) => age = Loops ? (age + seconds * pitch) % Math.Max(clip.Length, float.Epsilon) : age + seconds * pitch;
+
+    public void Stop() => IsStopped = true;
+
+    /// <summary>Adds the next samples to the output, and tells whether there are more.</summary>
+    public bool MixInto(Span<Vector2> output)
+    {
+        var (frames, step) = (clip.FrameCount, (double)pitch * clip.SampleRate / Mixer.SampleRate);
+        var wanted = IsStopped ? Vector2.Zero : wantedGain;
+        var now = gain ?? wanted;
+        foreach (ref var frame in output)
+        {
+            if (position >= frames && (!Loops || frames == 0)) return false;
+            if (position >= frames) position %= frames;
+            var index = (int)position;
+            var next = index + 1 < frames ? index + 1 : Loops ? 0 : index;
+            now = Vector2.Lerp(now, wanted, Glide);
+            frame += Vector2.Lerp(Frame(index), Frame(next), (float)(position - index)) * now;
+            position += step;
+        }
+        gain = Vector2.Distance(now, wanted) < Inaudible ? wanted : now;
+        return !IsStopped || gain != Vector2.Zero;
+    }
+
+    private Vector2 Frame(int index) =>
+        new Vector2(clip.Samples[index * clip.Channels], clip.Samples[(index + 1) * clip.Channels - 1]) / -(float)short.MinValue;
+}
