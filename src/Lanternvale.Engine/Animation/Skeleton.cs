@@ -58,14 +58,15 @@ internal sealed class Skeleton
             case Channel.Rotation: pose.Rotation = value.AsQuaternion(); break;
             case Channel.Scale: pose.Scale = value.AsVector3(); break;
         }
+        if (track.Stepped) held[node] = pose;
     }
 
     private void Bind(SceneObject parent)
     {
         foreach (var child in parent.Children)
         {
-            var node = motions.Nodes.FindIndex(candidate => candidate.IsMoved && candidate.Name == child.Name);
-            if (node >= 0 && bones[node] == null)
+            var node = motions.Nodes.FindIndex(candidate => candidate.Name == child.Name);
+            if (motions.MovedNodes.Contains(child.Name) && bones[node] == null)
             {
                 var bone = bones[node] = child.Transform;
                 rest[node] = new BonePose(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);

@@ -15,6 +15,9 @@ public sealed class Track
     /// <summary>Eases out of and into every key.</summary>
     public bool Smooth;
 
+    /// <summary>Jumps from key to key, and an animator does not fade it.</summary>
+    public bool Stepped;
+
     public TrackKeys Keys = TrackKeys.None;
 
     public Vector4 Sample(float time)
@@ -24,7 +27,7 @@ public sealed class Track
         if (next >= 0) return values[next];
         next = ~next;
         if (next == 0) return values[0];
-        if (next == times.Length) return values[^1];
+        if (next == times.Length || Stepped) return values[next - 1];
 
         var share = (time - times[next - 1]) / (times[next] - times[next - 1]);
         if (Smooth) share *= share * (3 - 2 * share);
