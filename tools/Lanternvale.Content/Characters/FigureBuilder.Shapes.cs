@@ -1,0 +1,158 @@
+using Lanternvale.Content.Geometry;
+
+namespace Lanternvale.Content.Characters;
+
+public sealed partial class FigureBuilder
+{
+    /// <summary>How far each layer of paint floats above the one below, so that they never flicker.</summary>
+    private const float LayerLift = 0.0045f;
+
+    private const int MostSides = 18;
+
+    /// <summary>The last shape that was marked to take paint.</summary>
+    private Shape? canvas;
+
+    private static List<Vector4> Curved(KitLine line, int least, int size) => Shapes.Spline(line.Points(least, size), (int)line.Number("curve", 1));
+
+    private static List<Vector2> Flat(IEnumerable<Vector4> points) => [.. points.Select(point => point.AsVector2())];
+
+    private static List<Vector2> Outline(KitLine line)
+    {
+        var half = Flat(Curved(line, 2, 2));
+        return line.Has("sym") ? [.. half, .. Enumerable.Reverse(half).Where(p => p.X != 0).Select(p => p with { X = -p.X })] : half;
+    }
+
+    private static Matrix4x4 Moved(KitLine line, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(line.Vector(line.Group(0)));
+
+    private static Vector4 OnHead(Vector4 p) => new(Shapes.Direction(p.X, p.Y) * p.Z, p.W);
+
+    private void Sculpt(KitLine line, Place place)
+    {
+        if (line.Verb is "spot" or "patch" or "stroke")
+        {
+            Add(Painted(line, place), line, line.Word(0), place, isPaint: true);
+            return;
+        }
+        var shape = Solid(line, place).Transformed(place.Matrix);
+        if (line.Has("facets")) shape = shape.Faceted();
+        if (line.Has("canvas")) canvas = shape;
+        Add(shape, line, line.Word(0), place, isPaint: false);
+        if (line.Option("lining") is { } lining) Add(shape.Reversed(), line, lining, place, isPaint: false);
+    }
+
+    private Shape Solid(KitLine line, Place place)
+    {
+        switch (line.Verb)
+        {
+            case "ball":
+                var radii = line.Vector(line.Group(1));
+                return Shapes.Ball(Sides(line, place, (radii.X + radii.Y + radii.Z) / 3)).Transformed(Moved(line, radii));
+            case "box":
+                var half = line.Vector(line.Group(1));
+                return Shapes.Box(half, Math.Min(half.X, Math.Min(half.Y, half.Z)) * line.Number("round", 0.35f)).Transformed(Moved(line, Vector3.One));
+            case "ring":
+                var (radius, thickness) = (line.Group(1)[0], line.Group(2)[0]);
+                return Shapes.Ring(thickness / radius, Sides(line, place, radius), 4).Transformed(Moved(line, new Vector3(radius)));
+            case "lathe":
+                var profile = Flat(Curved(line, 2, 2));
+                var sides = Sides(line, place, profile.Max(point => point.X));
+                return Shapes.Lathe(profile, sides, line.Number("arc", 360), line.Number("jag"), line.Number("pleat"));
+            case "cap":
+                var around = Sides(line, place, 1);
+                return Shapes.Cap(line.Group(0), around, Math.Max(2, around / 3), line.Number("jag"));
+            case "tube":
+                var path = Curved(line, 2, 4);
+                return Shapes.Tube(path, Sides(line, place, path.Max(point => point.W)), line.Number("flat", 1));
+            case "lock":
+                var strand = Shapes.Spline(line.Points(2, 4), (int)line.Number("curve", detail > 0.85f ? 2 : 1));
+                return Shapes.Tube(strand.ConvertAll(OnHead), 4, line.Number("flat", 0.45f), point => point.Normalized);
+            case "plate":
+                var thick = line.Number("thick", 0.02f);
+                return Shapes.Plate(Outline(line), thick, line.Number("bevel", thick));
+            default:
+                throw line.Fault($"There is no verb '{line.Verb}'.");
+        }
+    }
+
+    /// <summary>Larger things get more sides. Always an even number, so that both halves of a figure match.</summary>
+    private int Sides(KitLine line, Place place, float radius)
+    {
+        var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
+        return (int)line.Number("sides", Math.Clamp(2 * MathF.Round(detail * (2 + 13 * size)), 4, MostSides));
+    }
+
+    /// <summary>A flat shape, thrown along -z onto the canvas.</summary>
+    private Shape Painted(KitLine line, Place place)
+    {
+        var shape = line.Verb == "stroke" ? Stroke(Curved(line, 2, 3)) : Fan(line.Verb == "patch" ? Outline(line) : Oval(line, place));
+        var (top, bottom) = (shape.Points.Max(p => p.Position.Y), shape.Points.Min(p => p.Position.Y));
+        shape = new Shape { Points = shape.Points.ConvertAll(p => p with { Along = (top - p.Position.Y) / (top - bottom) }), Indices = shape.Indices };
+        shape = shape.Transformed(place.Matrix);
+
+        var toward = Vector3.TransformNormal(Vector3.UnitZ, place.Matrix).Normalized;
+        for (var i = 0; i < shape.Points.Count; i++)
+        {
+            var point = shape.Points[i];
+            var hit = canvas?.Hit(point.Position + toward * 10, -toward) ?? throw line.Fault("This paint misses its canvas.");
+            shape.Points[i] = new ShapePoint(hit.Position + hit.Normal * LayerLift * (line.Number("layer") + 1.5f), hit.Normal, point.Along);
+        }
+        return shape;
+    }
+
+    private List<Vector2> Oval(KitLine line, Place place)
+    {
+        var points = Flat(line.Points(2, 2));
+        var sides = Math.Max(6, Sides(line, place, points[1].Length() * 1.7f));
+        return [.. Enumerable.Range(0, sides).Select(i => points[0] + points[1] * Shapes.Direction(90, 360f * i / sides).AsVector2())];
+    }
+
+    /// <summary>Triangles about the middle of an outline, which follow a curved surface better than ears would.</summary>
+    private static Shape Fan(List<Vector2> outline)
+    {
+        var rim = Polygon.Wound(outline);
+        var middle = rim.Aggregate(Vector2.Add) / rim.Count;
+        var shape = new Shape { Points = [.. rim.Append(middle).Select(point => new ShapePoint(new Vector3(point, 0), Vector3.UnitZ, 0))] };
+        for (var i = 0; i < rim.Count; i++) shape.AddTriangle(rim.Count, i, (i + 1) % rim.Count);
+        return shape;
+    }
+
+    /// <summary>A line through points of (x, y, half width).</summary>
+    private static Shape Stroke(List<Vector4> path) => Shape.Grid(path.Count, 2, closed: false, (row, column) =>
+    {
+        var heading = Vector2.Normalize((path[Math.Min(row + 1, path.Count - 1)] - path[Math.Max(row - 1, 0)]).AsVector2());
+        return new Vector3(path[row].AsVector2() + new Vector2(-heading.Y, heading.X) * path[row].Z * (column * 2 - 1), 0);
+    });
+
+    private void Add(Shape shape, KitLine line, string colours, Place place, bool isPaint)
+    {
+        var stops = colours.Split('>').Select(colour => palette.Mix(colour, line)).ToArray();
+        var glows = line.Has("glow");
+        var outline = isPaint ? 0 : line.Number("line", glows ? 0.5f : 1);
+        var (top, bottom) = (shape.Points.Max(p => p.Position.Y), shape.Points.Min(p => p.Position.Y));
+        shape.AddTo(figure.Mesh, ColorAt, new Vector2(glows ? Figure.Glowing : 0, 0));
+
+        var first = Bound(place.Bone);
+        var second = line.Option("to") is { } to ? Bound(to) : first;
+        figure.Mesh.Weights.AddRange(shape.Points.Select(point => Weights(first, second, point.Along)));
+
+        byte Bound(string bone) => (byte)BoneNamed(place.OtherSide ? Bone.Twin(bone) : bone, line);
+
+        Color ColorAt(ShapePoint point)
+        {
+            var stop = point.Along * (stops.Length - 1);
+            var color = Color.Lerp(stops[(int)stop], stops[Math.Min((int)stop + 1, stops.Length - 1)], stop % 1);
+            // Plain shapes are a little lighter on top and darker below, which reads as painted light.
+            var height = (point.Position.Y - bottom) / Math.Max(top - bottom, 1e-3f);
+            if (stops.Length == 1 && !glows && !isPaint) color = Palette.Lighter(Palette.Darker(color, 0.4f * (1 - height)), 0.3f * height * height);
+            return color with { A = outline };
+        }
+    }
+
+    private static BoneWeights Weights(byte first, byte second, float along)
+    {
+        var share = first == second ? 0 : Maths.Clamp01(along * 1.6f - 0.3f);
+        return share is 0 or 1
+            ? new BoneWeights(share == 0 ? first : second, 0, 0, 0, Vector4.UnitX)
+            : new BoneWeights(first, second, 0, 0, new Vector4(1 - share, share, 0, 0));
+    }
+}

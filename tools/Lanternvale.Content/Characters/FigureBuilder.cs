@@ -1,0 +1,132 @@
+namespace Lanternvale.Content.Characters;
+
+/// <summary>Follows the lines of a figure and of the parts it uses.</summary>
+public sealed partial class FigureBuilder
+{
+    private const int MaxNesting = 16;
+    private const float LeastDetail = 0.5f;
+
+    private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(-1, 1, 1);
+
+    private static readonly HashSet<string> Placing = ["at", "turn", "size", "on", "bind", "ring", "fan", "span", "from", "until"];
+
+    private readonly Kit kit;
+    private readonly int form;
+    private readonly float detail;
+    private readonly Figure figure = new();
+    private Palette palette = Palette.Empty;
+    private int nesting;
+
+    private FigureBuilder(Kit kit, int form, float detail) => (this.kit, this.form, this.detail) = (kit, form, detail);
+
+    /// <summary>Builds a form of a figure (0 is the first), as finely as the triangle budget allows.</summary>
+    public static Figure Build(Kit kit, List<KitLine> lines, int form = 0, string element = "Light")
+    {
+        for (var detail = 1.2f; detail >= LeastDetail; detail -= 0.1f)
+        {
+            var builder = new FigureBuilder(kit, form, detail);
+            builder.Follow(kit.Part("Colours", lines[0]), Place.Origin);
+            builder.palette = builder.palette.With("aura", element);
+            builder.Follow(lines, Place.Origin);
+            if (builder.figure.Triangles <= Figure.MaxTriangles) return builder.figure;
+        }
+        throw lines[0].Fault($"This figure has more than {Figure.MaxTriangles} triangles, even with every curve at its coarsest.");
+    }
+
+    private static IEnumerable<float> Turns(KitLine line, string option)
+    {
+        var count = (int)line.Number(option, 1);
+        var span = line.Number("span");
+        return Enumerable.Range(0, count).Select(i => float.DegreesToRadians(span == 0 || count == 1 ? 360f * i / count : span * (i / (count - 1f) - 0.5f)));
+    }
+
+    private void Follow(List<KitLine> lines, Place start)
+    {
+        Place[] places = [start];
+        foreach (var line in lines.Where(line => form >= line.Number("from") && form <= line.Number("until", form)))
+        {
+            switch (line.Verb)
+            {
+                case "paint": Paint(line); break;
+                case "set": Set(line); break;
+                case "bone": AddBone(line); break;
+                case "on": places = [.. Copies(line, On(start, line.Word(0), line))]; break;
+                default:
+                    foreach (var place in places.SelectMany(place => Copies(line, place)))
+                    {
+                        if (line.Verb == "use") Use(line, place);
+                        else Sculpt(line, place);
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void Paint(KitLine line)
+    {
+        foreach (var (role, colour) in line.Options.Where(option => !Placing.Contains(option.Key))) palette = palette.With(role, colour);
+    }
+
+    private void Use(KitLine line, Place place)
+    {
+        if (++nesting > MaxNesting) throw line.Fault("This part uses itself.");
+        var outer = palette;
+        var lent = line.Options.Where(option => !Placing.Contains(option.Key)).ToList();
+        foreach (var (role, colour) in lent) palette = palette.With(role, outer.Resolve(colour, line));
+        foreach (var name in line.Words.Where(word => char.IsUpper(word[0]))) Follow(kit.Part(name, line), place);
+        if (lent.Count > 0) palette = outer;
+        nesting--;
+    }
+
+    private void Set(KitLine line)
+    {
+        figure.Motions = line.Option("motions") ?? figure.Motions;
+        figure.Scale = line.Number("scale", figure.Scale);
+        figure.Height = line.Number("height", figure.Height);
+        figure.Radius = line.Number("radius", figure.Radius);
+        if (line.Option("portrait") is { } portrait) figure.Portrait = new Vector4([.. line.Numbers(portrait), 0, 0, 0]);
+    }
+
+    private void AddBone(KitLine line)
+    {
+        var name = line.Word(0);
+        var parent = line.Option("on") is { } on ? BoneNamed(on, line) : -1;
+        var frame = line.Placement() * (parent < 0 ? Matrix4x4.Identity : figure.Bones[parent].Frame);
+        Add(name, parent, frame);
+        if (line.Has("both")) Add(Bone.Twin(name), BoneNamed(Bone.Twin(figure.Bones[parent].Name), line), Flip * frame * Flip);
+
+        void Add(string boneName, int parentIndex, Matrix4x4 boneFrame)
+        {
+            if (figure.IndexOf(boneName) >= 0) throw line.Fault($"There is a bone '{boneName}' already.");
+            figure.Bones.Add(new Bone(boneName, line.Option("as")?.Replace('_', ' ') ?? boneName, parentIndex, boneFrame, line.Has("hidden")));
+            figure.Mesh.BindPoses.Add(Matrix4x4.CreateTranslation(-boneFrame.Translation));
+        }
+    }
+
+    private int BoneNamed(string name, KitLine line) =>
+        figure.IndexOf(name) is >= 0 and var index ? index : throw line.Fault($"There is no bone '{name}'.");
+
+    private Place On(Place place, string bone, KitLine line) => place with { Bone = bone, Frame = figure.Bones[BoneNamed(bone, line)].Frame };
+
+    /// <summary>Every place where a line puts its shape or part.</summary>
+    private IEnumerable<Place> Copies(KitLine line, Place place)
+    {
+        if (line.Option("on") is { } bone) place = On(place, bone, line);
+        Matrix4x4[] mirrors = line.Has("mirror") ? [Matrix4x4.Identity, Flip] : [Matrix4x4.Identity];
+        bool[] sides = line.Has("both") ? [false, true] : [place.OtherSide];
+        return from ring in Turns(line, "ring")
+               from fan in Turns(line, "fan")
+               from mirror in mirrors
+               from side in sides
+               let local = line.Placement() * Matrix4x4.CreateRotationZ(fan) * Matrix4x4.CreateRotationY(ring) * mirror
+               select new Place(local * place.Frame, line.Option("bind") ?? place.Bone, side);
+    }
+
+    /// <param name="OtherSide">What is put here is mirrored to the other side of the body, and bound to the twin bone.</param>
+    private readonly record struct Place(Matrix4x4 Frame, string Bone, bool OtherSide)
+    {
+        public static Place Origin => new(Matrix4x4.Identity, "Base", false);
+
+        public Matrix4x4 Matrix => OtherSide ? Frame * Flip : Frame;
+    }
+}
