@@ -18,7 +18,7 @@ public abstract class Animated : Component
             }
             catch (Exception exception)
             {
-                Log.Exception(exception);
+                Log.Exception(exception, animated);
             }
         }
         turn.Clear();

@@ -101,7 +101,7 @@ public sealed class Animator : Animated
         fadeLeft -= seconds * Math.Min(Speed, 1);
         var travelled = playing.Travelled(time / playing.Length) - playing.Travelled(before / playing.Length);
 
-        while (entries == entry && cursor.Take(playing.Events, (float)time, playing.Length, playing.Loop) is { } due) due.SendTo(Owner);
+        while (entries == entry && cursor.Take(playing.Events, (float)time, playing.Length, playing.Loop) is { } due) due.SendTo(SceneObject);
         if (!this.IsAlive()) return;
         if (entries == entry) TakeTransition(playing);
         Pose();
@@ -118,7 +118,7 @@ public sealed class Animator : Animated
     {
         base.WhenDisabled();
         // A hidden object starts afresh when it is shown again; an animator that is merely disabled is paused.
-        if (Owner.IsActive) return;
+        if (SceneObject.IsActive) return;
         state = null;
         Array.Clear(values);
     }
@@ -163,13 +163,20 @@ public sealed class Animator : Animated
         if (playing.Loop && Choice(playing) != choice) ShowClip(playing, ChoiceFade);
         if (clip == null) return;
         var progress = (float)(playing.Loop ? time / playing.Length % 1 : Math.Min(time / playing.Length, 1));
-        skeleton ??= new Skeleton(Owner, Motions);
+        skeleton ??= new Skeleton(SceneObject, Motions);
         skeleton.Pose(clip, progress * clip.Length, fadeLeft > 0 ? fadeLeft / fadeLength : 0);
     }
 
     private void MoveRoot(Vector3 travel)
     {
-        RootDelta = travel == Vector3.Zero ? travel : Transform.Rotation * (travel * Transform.Scale);
-        if (!Owner.NotifyRootMoved(RootDelta) && ApplyRootMotion && RootDelta != Vector3.Zero) Transform.Position += RootDelta;
+        RootDelta = travel == Vector3.Zero ? travel : Transform.Rotation * (travel * Transform.WorldScale);
+        var handled = false;
+        for (var i = 0; i < SceneObject.Components.Count; i++)
+        {
+            if (SceneObject.Components[i] is not { HandlesRootMotion: true, IsRunning: true } handler) continue;
+            handler.Raise(Signal.RootMoved, vector: RootDelta);
+            handled = true;
+        }
+        if (!handled && ApplyRootMotion && RootDelta != Vector3.Zero) Transform.Position += RootDelta;
     }
 }

@@ -85,7 +85,7 @@ public sealed class ClipPlayer : Animated
         var end = !loops ? clip.Length : waiting.Count == 0 ? float.MaxValue : (MathF.Floor(time / clip.Length) + 1) * clip.Length;
         time = Math.Clamp(time + seconds * Speed, 0, end);
         Pose(clip);
-        while (current == playback && cursor.Take(clip.Events, time, clip.Length, loops) is { } due) due.SendTo(Owner);
+        while (current == playback && cursor.Take(clip.Events, time, clip.Length, loops) is { } due) due.SendTo(SceneObject);
         if (current == playback && time >= end) StartNext();
     }
 
@@ -106,7 +106,7 @@ public sealed class ClipPlayer : Animated
         current?.IsDone = true;
         if (!waiting.TryDequeue(out current)) return;
         targets.Clear();
-        foreach (var track in current.Clip.Tracks) targets.Add(track.Target.Length == 0 ? Transform : Owner.Child(track.Target)?.Transform);
+        foreach (var track in current.Clip.Tracks) targets.Add(track.Target.Length == 0 ? Transform : SceneObject.Child(track.Target)?.Transform);
         Time = 0;
     }
 
@@ -114,6 +114,6 @@ public sealed class ClipPlayer : Animated
     {
         var moment = clip.Loop && clip.Length > 0 ? time % clip.Length : time;
         for (var i = 0; i < targets.Count; i++)
-            if (targets[i] is { } target && target.Owner.IsAlive()) clip.Tracks[i].Apply(target, moment);
+            if (targets[i] is { } target && target.SceneObject.IsAlive()) clip.Tracks[i].Apply(target, moment);
     }
 }

@@ -34,7 +34,7 @@ internal sealed class Skeleton
 
         for (var i = 0; i < bones.Length; i++)
         {
-            if (bones[i] is not { } bone || !bone.Owner.IsAlive()) continue;
+            if (bones[i] is not { } bone || !bone.SceneObject.IsAlive()) continue;
             ref var pose = ref shown[i];
             if (heldShare > 0)
             {
@@ -43,7 +43,7 @@ internal sealed class Skeleton
                 pose.Scale = Vector3.Lerp(pose.Scale, held[i].Scale, heldShare);
             }
             // A scale of zero is how the game hides a part.
-            bone.SetLocalPose(pose.Position, pose.Rotation, bone.LocalScale == Vector3.Zero ? Vector3.Zero : pose.Scale);
+            bone.SetLocal(pose.Position, pose.Rotation, bone.LocalScale == Vector3.Zero ? Vector3.Zero : pose.Scale);
         }
     }
 

@@ -50,7 +50,7 @@ public sealed class Track
 }
 
 /// <summary>At least one value, at rising times.</summary>
-public sealed record TrackKeys(float[] Times, Vector4[] Values)
+public sealed record TrackKeys(float[] Times, Vector4[] Values) : IShared
 {
     public static TrackKeys None { get; } = new([0], [Vector4.Zero]);
 

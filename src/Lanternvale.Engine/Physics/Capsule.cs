@@ -18,18 +18,18 @@ internal readonly record struct Capsule(Vector3 Center, float Radius, float Reac
     public float Entry(Ray ray)
     {
         if (Vector3.Distance(ray.Origin, NearestOnAxis(ray.Origin)) < Radius) return float.NaN;
-        var from = ray.Origin - Center;
-        var side = RoundEntry(from with { Y = 0 }, ray.Direction with { Y = 0 });
-        if (Math.Abs(from.Y + ray.Direction.Y * side) <= Reach) return side;
+        var start = ray.Origin - Center;
+        var side = RoundEntry(start with { Y = 0 }, ray.Direction with { Y = 0 });
+        if (Math.Abs(start.Y + ray.Direction.Y * side) <= Reach) return side;
         var tip = Vector3.UnitY * Reach;
-        return float.MinNumber(RoundEntry(from - tip, ray.Direction), RoundEntry(from + tip, ray.Direction));
+        return float.MinNumber(RoundEntry(start - tip, ray.Direction), RoundEntry(start + tip, ray.Direction));
     }
 
     /// <summary>The first multiple of a direction that brings a point to the radius from the origin; NaN if none does.</summary>
-    private float RoundEntry(Vector3 from, Vector3 direction)
+    private float RoundEntry(Vector3 start, Vector3 direction)
     {
-        var (a, b) = (direction.LengthSquared(), Vector3.Dot(from, direction));
-        var entry = (-b - MathF.Sqrt(b * b - a * (from.LengthSquared() - Radius * Radius))) / a;
+        var (a, b) = (direction.LengthSquared(), Vector3.Dot(start, direction));
+        var entry = (-b - MathF.Sqrt(b * b - a * (start.LengthSquared() - Radius * Radius))) / a;
         return entry >= 0 ? entry : float.NaN;
     }
 }

@@ -15,14 +15,14 @@ public abstract class Collider : Component
     /// <summary>The upright box around the shape, in the world.</summary>
     public abstract Bounds Bounds { get; }
 
-    private protected Vector3 Scale => Vector3.Abs(Transform.Scale);
+    private protected Vector3 Scale => Vector3.Abs(Transform.WorldScale);
 
     /// <summary>A ray that starts inside the shape does not hit it.</summary>
     public bool Raycast(Ray ray, out RayHit hit, float maxDistance = float.MaxValue)
     {
         var distance = Entry(ray);
         var hits = distance >= 0 && distance <= maxDistance;
-        hit = hits ? new RayHit(this, ray.Origin + ray.Direction * distance, distance) : default;
+        hit = hits ? new RayHit(this, ray.At(distance), distance) : default;
         return hits;
     }
 
@@ -81,16 +81,7 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size = Vector3.One;
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var size = Half * 2;
-            return new Bounds(
-                WorldCenter,
-                Vector3.Abs(Transform.Right) * size.X + Vector3.Abs(Transform.Up) * size.Y + Vector3.Abs(Transform.Forward) * size.Z);
-        }
-    }
+    public override Bounds Bounds => new Bounds(Center, Vector3.Abs(Size)).Transformed(Transform.LocalToWorld);
 
     private Vector3 Half => Vector3.Abs(Size) * Scale / 2;
 
@@ -113,6 +104,6 @@ public sealed class BoxCollider : Collider
     {
         var back = Quaternion.Inverse(Transform.Rotation);
         var local = new Ray(back * (ray.Origin - WorldCenter), back * ray.Direction);
-        return Rays.HitsBox(local, new Bounds(Vector3.Zero, Half * 2), out var distance) ? distance : float.NaN;
+        return local.Hits(new Bounds(Vector3.Zero, Half * 2), out var distance) ? distance : float.NaN;
     }
 }

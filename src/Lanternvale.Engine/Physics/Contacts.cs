@@ -11,9 +11,9 @@ internal static class Contacts
     {
         (touched, touching) = (touching, touched);
         FindOverlaps();
-        foreach (var pair in touching) Tell(pair, touched.Contains(pair) ? TriggerPhase.Stayed : TriggerPhase.Entered);
+        foreach (var pair in touching) Tell(pair, touched.Contains(pair) ? Signal.TriggerStayed : Signal.TriggerEntered);
         foreach (var pair in touched)
-            if (!touching.Contains(pair)) Tell(pair, TriggerPhase.Exited);
+            if (!touching.Contains(pair)) Tell(pair, Signal.TriggerExited);
     }
 
     private static void FindOverlaps()
@@ -25,7 +25,7 @@ internal static class Contacts
             if (!trigger.IsTrigger || trigger is CapsuleCollider) continue;
             if (capsules.Count == 0) PlaceCapsules();
             foreach (var (capsule, shape) in capsules)
-                if (capsule.Owner != trigger.Owner && trigger.Overlaps(shape)) touching.Add((trigger, capsule));
+                if (capsule.SceneObject != trigger.SceneObject && trigger.Overlaps(shape)) touching.Add((trigger, capsule));
         }
     }
 
@@ -36,10 +36,16 @@ internal static class Contacts
     }
 
     /// <summary>A collider that was disabled or destroyed, even by an earlier handler of this step, ends its contacts in silence.</summary>
-    private static void Tell((Collider Trigger, Collider Capsule) pair, TriggerPhase phase)
+    private static void Tell((Collider Trigger, Collider Capsule) pair, Signal signal)
     {
         if (!pair.Trigger.IsRunning || !pair.Capsule.IsRunning) return;
-        pair.Trigger.Owner.NotifyTrigger(phase, pair.Capsule);
-        if (pair.Trigger.IsAlive() && pair.Capsule.IsAlive()) pair.Capsule.Owner.NotifyTrigger(phase, pair.Trigger);
+        Tell(pair.Trigger.SceneObject, signal, pair.Capsule);
+        Tell(pair.Capsule.SceneObject, signal, pair.Trigger);
+    }
+
+    private static void Tell(SceneObject receiver, Signal signal, Collider other)
+    {
+        for (var i = 0; i < receiver.Components.Count && other.IsAlive(); i++)
+            if (receiver.Components[i] is { HandlesTriggers: true, IsDestroyed: false } component) component.Raise(signal, other: other);
     }
 }

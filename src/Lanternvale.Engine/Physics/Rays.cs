@@ -24,31 +24,5 @@ public static class Rays
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
-    /// <summary>The distance is negative when the ray starts inside the box.</summary>
-    public static bool HitsBox(Ray ray, Bounds box, out float distance)
-    {
-        var (min, max) = (box.Min - ray.Origin, box.Max - ray.Origin);
-        distance = float.MinValue;
-        var exit = float.MaxValue;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            if (ray.Direction[axis] == 0)
-            {
-                if (min[axis] > 0 || max[axis] < 0) return false;
-                continue;
-            }
-            var (a, b) = (min[axis] / ray.Direction[axis], max[axis] / ray.Direction[axis]);
-            distance = Math.Max(distance, Math.Min(a, b));
-            exit = Math.Min(exit, Math.Max(a, b));
-        }
-        return exit >= Math.Max(distance, 0);
-    }
-
-    public static bool HitsPlane(Ray ray, Plane plane, out float distance)
-    {
-        distance = -Plane.DotCoordinate(plane, ray.Origin) / Plane.DotNormal(plane, ray.Direction);
-        return float.IsFinite(distance) && distance >= 0;
-    }
-
-    private static bool IsIn(int mask, Collider collider) => (mask & (1 << collider.Owner.Layer)) != 0;
+    private static bool IsIn(int mask, Collider collider) => (mask & (1 << collider.SceneObject.Layer)) != 0;
 }

@@ -20,7 +20,7 @@ public static class FrameLoop
         while (Clock.NextStep())
         {
             Steps.Run();
-            // contacts
+            Contacts.Step();
             Routine.ResumeAfterStep();
         }
 
@@ -28,7 +28,7 @@ public static class FrameLoop
         DelayedCalls.RunDue();
         Routine.ResumeAfterFrameHandlers();
         RunStarts();
-        // animators
+        Animated.AdvanceAll();
 
         AfterFrames.Run();
         RunStarts();

@@ -14,6 +14,8 @@ public static class Mixer
     private static readonly Lock gate = new();
     private static readonly List<Voice> voices = [];
 
+    static Mixer() => Runtime.Resetting += Reset;
+
     public static float Volume { get; set; } = 1;
 
     /// <summary>Fills a buffer with the next samples, left and right in turn.</summary>
@@ -38,7 +40,7 @@ public static class Mixer
         }
     }
 
-    internal static void Reset()
+    private static void Reset()
     {
         lock (gate) voices.Clear();
         Volume = 1;

@@ -52,6 +52,9 @@ public sealed class SoundClip(short[] samples, int channels, int sampleRate) : A
         return file.ToArray();
     }
 
+    [AssetReader(".wav")]
+    private static SoundClip Read(AssetFile file) => Decode(file.Bytes);
+
     private static ReadOnlySpan<byte> Chunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
     {
         for (var at = 12; at + 8 <= file.Length;)

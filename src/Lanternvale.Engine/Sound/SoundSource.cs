@@ -5,7 +5,7 @@ public sealed class SoundListener : Component
 {
     private static readonly List<SoundListener> running = [];
 
-    internal static Transform? Ears => running.Count > 0 ? running[^1].Transform : null;
+    internal static Transform? Ears => running.Count > 0 ? running[^1].Transform : Camera.Main?.Transform;
 
     protected override void WhenEnabled() => running.Add(this);
 

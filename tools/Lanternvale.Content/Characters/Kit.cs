@@ -64,7 +64,7 @@ public sealed class KitLine
     public List<float[]> Groups { get; } = [];
     public Dictionary<string, string> Options { get; } = [];
 
-    public ContentException Fault(string message) => new(file, number, message);
+    public FormatException Fault(string message) => new($"{file}({number}): {message}");
 
     public bool Has(string flag) => Words.Contains(flag);
 

@@ -21,6 +21,9 @@ public static class GltfReader
         }
     }
 
+    [AssetReader(".glb")]
+    private static Model Read(AssetFile file) => Read(file.Bytes);
+
     private static Model Convert(Gltf.ModelRoot root)
     {
         var scene = root.DefaultScene ?? root.LogicalScenes[0];

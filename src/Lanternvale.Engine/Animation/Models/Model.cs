@@ -49,16 +49,16 @@ public sealed class Model : Asset
         foreach (var node in Nodes)
         {
             var child = new SceneObject(node.Name, node.Parent < 0 ? parent : made[node.Parent]) { Layer = parent.Layer };
-            child.Transform.SetLocalPose(node.Position, node.Rotation, node.Scale);
+            child.Transform.SetLocal(node.Position, node.Rotation, node.Scale);
             made.Add(child);
         }
         foreach (var (node, child) in Nodes.Zip(made))
         {
             if (node.Mesh == null) continue;
-            MeshRenderer renderer = node.Joints.Length == 0 ? child.Add<MeshRenderer>() : child.Add<SkinnedMeshRenderer>();
-            renderer.Mesh = node.Mesh;
+            Renderer renderer = node.Joints.Length == 0
+                ? child.Add<MeshRenderer>(plain => plain.Mesh = node.Mesh)
+                : child.Add<SkinnedMeshRenderer>(skin => (skin.Mesh, skin.Bones) = (node.Mesh, [.. node.Joints.Select(j => made[j].Transform)]));
             renderer.SharedMaterials = [.. node.Materials];
-            if (renderer is SkinnedMeshRenderer skinned) skinned.Bones = [.. node.Joints.Select(joint => made[joint].Transform)];
         }
     }
 
