@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Lanternvale.Desktop.Host;
+using Lanternvale.Engine.Tests;
+
+namespace Lanternvale.Desktop.Tests;
+
+/// <summary>Runs the real program.</summary>
+public sealed class LaunchTests : EngineTest
+{
+    private const int LimitMilliseconds = 60_000;
+
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("--size", "1280")]
+    [InlineData("--server", "missing.json")]
+    public void ABadCommandLineGivesTheUsage(params string[] arguments)
+    {
+        using var game = Launch(arguments);
+        Assert.Contains("Usage:", game.StandardOutput.ReadToEnd());
+        Assert.NotEqual(0, ExitCode(game));
+    }
+
+    [LinuxFact]
+    public void WithoutADisplayItSaysSoInOneLine()
+    {
+        using var game = Launch([]);
+        Assert.Matches(@"^Lanternvale needs a display[^\n]*\n$", game.StandardError.ReadToEnd());
+        Assert.Equal(1, ExitCode(game));
+    }
+
+    [LinuxFact]
+    public void AWindowThatIsAskedToCloseEndsTheProcessWithZero()
+    {
+        using var game = Launch(["--size", "640x480"], videoDriver: "offscreen");
+        var log = Path.Combine(Scratch, "log.txt");
+        SpinWait.SpinUntil(() => game.HasExited || (File.Exists(log) && File.ReadAllText(log).Contains("at 640 x 360")), LimitMilliseconds);
+
+        // SDL turns this signal into the event that the window's close button gives.
+        using var signal = Process.Start("sh", ["-c", $"kill -TERM {game.Id}"]);
+        Assert.Equal(0, ExitCode(game));
+        Assert.Contains("at 640 x 360", File.ReadAllText(log));
+    }
+
+    private static int ExitCode(Process game)
+    {
+        if (!game.WaitForExit(LimitMilliseconds)) game.Kill();
+        return game.ExitCode;
+    }
+
+    private Process Launch(string[] arguments, string? videoDriver = null)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(GameHost).Assembly.Location, "--data-dir", Scratch, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = Scratch, ["SDL_VIDEO_DRIVER"] = videoDriver },
+        };
+        return Process.Start(start)!;
+    }
+
+    private sealed class LinuxFactAttribute : FactAttribute
+    {
+        public LinuxFactAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Linux's displays and signals.";
+    }
+}

@@ -1,0 +1,145 @@
+using Lanternvale.Desktop.Host;
+using Lanternvale.Desktop.Rendering;
+using Lanternvale.Engine.Tests;
+
+namespace Lanternvale.Desktop.Tests;
+
+/// <summary>Draws real frames. The camera shows x from -16 to 16 and y from -9 to 9.</summary>
+public sealed class RenderingTests : EngineTest
+{
+    private readonly GlWindow window;
+    private readonly Camera camera;
+
+    public RenderingTests()
+    {
+        Screen.Resize(320, 180);
+        window = GlWindow.OpenHidden();
+        camera = AddCamera(Layers.Default);
+        (camera.Clear, camera.Background) = (ClearMode.Color, Color.Blue);
+    }
+
+    public override void Dispose()
+    {
+        window.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void DepthHidesAndBlendsMix()
+    {
+        AddQuad("Scenery #00FF00 _Glow=1", new Vector3(-8, 4, 0));
+        AddQuad("Alpha #FF0000", new Vector3(-8, 4, 1));
+        AddQuad("Alpha #FF000080", new Vector3(0, 4, 0));
+        AddQuad("Additive #FF0000", new Vector3(8, 4, 0));
+        AddQuad("Glow #000000", new Vector3(8, -4, 0));
+        AssertColors((-8, 4, Color.Green), (0, 4, new Color(0.5f, 0, 0.5f)), (8, 4, Color.Magenta), (8, -4, Color.Blue), (-8, -4, Color.Blue));
+    }
+
+    [Fact]
+    public void ALaterCameraDrawsOverAnEarlierOneWithClippedLayersAndMeshesByQueue()
+    {
+        var overlay = AddCamera(Layers.UI);
+        (overlay.Order, overlay.Clear) = (1, ClearMode.Depth);
+        camera.Enabled = false;
+        camera.Enabled = true;
+        AddQuad("Scenery #00FF00 _Glow=1", new Vector3(0, 0, -5));
+        AddQuad("Alpha #FFFFFF queue=3002", new Vector3(8, 4, 0)).SceneObject.Layer = Layers.UI;
+        AddQuad("Alpha #FFFFFF queue=3000", new Vector3(8, 0, 0)).SceneObject.Layer = Layers.UI;
+        new SceneObject { Layer = Layers.UI }.Add<ClippedSheet>();
+        AssertColors((1, 1, Color.Red), (-1, 1, Color.Green), (1, -1, Color.Green), (8, 4, Color.White), (8, 1, Color.Red), (8, -1, Color.White));
+    }
+
+    [Fact]
+    public void BonesMoveASkinAndEditsReachTheGpu()
+    {
+        var picture = Texture.Paint(8, 8, (_, _) => Color.Red);
+        var mesh = new Mesh { BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity] };
+        mesh.Append(Primitives.Quad, Matrix4x4.CreateScale(4), Color.White);
+        mesh.Weights.AddRange(Enumerable.Repeat(new BoneWeights(0, 1, 0, 0, new Vector4(0.5f, 0.5f, 0, 0)), 4));
+        var skin = new SceneObject().Add<SkinnedMeshRenderer>();
+        (skin.Mesh, skin.Material) = (mesh, new Material(Shader.Alpha) { Texture = picture });
+        skin.Bones = [skin.Transform, new SceneObject().Transform];
+        skin.Bones[1].Position = new Vector3(16, 0, 0);
+        AssertColors((8, 1, Color.Red), (0, 0, Color.Blue));
+
+        picture.SetPixels(0, 0, 8, 4, Texture.Paint(8, 4, (_, _) => Color.Green).Pixels);
+        for (var i = 0; i < 4; i++) mesh.Vertices[i] = mesh.Vertices[i] with { Position = mesh.Vertices[i].Position * 2 };
+        mesh.Changed();
+        AssertColors((8, 3, Color.Green), (8, -3, Color.Red));
+    }
+
+    [Theory]
+    [InlineData(20, 1, 1)]
+    [InlineData(1, 2, 1)]
+    [InlineData(1, 0.5f, 0.3f)]
+    public void TheGroundDarkensAroundAFocusOnly(float radius, float centerAlpha, float farBrightness)
+    {
+        AddQuad($"Ground #DEDEDE _Glow=1 _RADIUS={radius} _CenterAlpha={centerAlpha}", Vector3.Zero).Transform.LocalScale = new Vector3(30);
+        AssertColors((0, 0, Color.White), (10, 0, Color.White * farBrightness));
+    }
+
+    [Fact]
+    public void EveryShaderDrawsWithAndWithoutItsOptionalProperties()
+    {
+        const string Optional = "_MainTex _FaceTex _LightMapTex _LightMap _Sway _CenterAlpha _Color2 _Color3 _Value0 _CropEnd _GrayValue _Rect";
+        var quad = AddQuad("Alpha", Vector3.Zero);
+        foreach (var shader in Shader.All)
+        {
+            quad.Material = new Material(shader);
+            var plain = Screen.Capture()!;
+            Assert.True(Enumerable.Range(-20, 40).Any(x => ColorAt(plain, x / 10f, 0) != Color.Blue), $"{shader.Name} drew nothing.");
+
+            foreach (var property in Optional.Split(' '))
+            {
+                quad.Material.SetFloat(property, 0.5f);
+                quad.Material.SetTexture(property, Texture.White);
+            }
+            Assert.NotNull(Screen.Capture());
+        }
+    }
+
+    [Theory]
+    [InlineData(2560, 1440, 0, 0, 2560, 1440)]
+    [InlineData(1280, 1024, 0, 152, 1280, 720)]
+    [InlineData(2000, 720, 360, 0, 1280, 720)]
+    public void OtherShapesAreLetterboxed(int width, int height, int x, int y, int shownWidth, int shownHeight) =>
+        Assert.Equal(new PixelArea(x, y, shownWidth, shownHeight), PixelArea.Letterboxed(width, height));
+
+    private static Camera AddCamera(int layer)
+    {
+        var added = new SceneObject().Add<Camera>();
+        (added.Orthographic, added.OrthographicSize, added.Sees) = (true, 9, 1 << layer);
+        added.Transform.Position = new Vector3(0, 0, -10);
+        return added;
+    }
+
+    private static MeshRenderer AddQuad(string material, Vector3 position)
+    {
+        var quad = new SceneObject().Add<MeshRenderer>();
+        (quad.Mesh, quad.Material) = (Primitives.Quad, Material.Parse(material));
+        quad.Transform.SetLocal(position, Quaternion.Identity, new Vector3(4));
+        return quad;
+    }
+
+    private static Color ColorAt(Texture frame, float x, float y) => frame.GetPixel((int)(160 + x * 10), (int)(90 - y * 10));
+
+    private static void AssertColors(params (float X, float Y, Color Expected)[] points)
+    {
+        var frame = Screen.Capture()!;
+        foreach (var (x, y, expected) in points)
+        {
+            var seen = ColorAt(frame, x, y);
+            Assert.True(Vector4.Distance(seen, expected.WithAlpha(1)) < 0.02f, $"At ({x}, {y}): expected {expected}, got {seen}.");
+        }
+    }
+
+    /// <summary>A red sheet over the whole view, far behind the camera, clipped to the top right quarter.</summary>
+    private sealed class ClippedSheet : Drawable
+    {
+        public override void Draw(DrawList list)
+        {
+            var matrix = Matrix4x4.CreateScale(40) * Matrix4x4.CreateTranslation(0, 0, -500);
+            list.Add(Primitives.Quad, matrix, Material.Parse("Widget #FF0000"), 3001, new Rect(0, 0, 99, 99));
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Lanternvale.Engine.Tests.Drawing;
+
+public sealed class DrawListTests : EngineTest
+{
+    private readonly Camera camera = new SceneObject("Camera").Add<Camera>();
+
+    [Fact]
+    public void SolidsAreGroupedByMaterialAndBlendedThingsGoByQueueThenFarToNear()
+    {
+        string[] added = ["Alpha queue=3001", "Scenery #111111", "Alpha #333333", "Scenery #222222", "Alpha #444444", "Scenery #111111"];
+        float[] depths = [50, 3, 5, 4, 9, 5];
+        for (var i = 0; i < added.Length; i++) AddCube(added[i], depths[i]);
+        Assert.Equal([added[1], added[1], added[3], added[4], added[2], added[0]], Drawn());
+    }
+
+    [Fact]
+    public void WhatIsOutOfViewDisabledOrOnAnotherLayerIsSkipped()
+    {
+        camera.Sees = Layers.Mask("Default");
+        AddCube("Alpha", -5);
+        AddCube("Additive", 5).Enabled = false;
+        AddCube("Glow", 5).SceneObject.Layer = Layers.UI;
+        AddCube("Ground", -5).Transform.LocalScale = new Vector3(1, 1, 20);
+        Assert.Equal(["Ground"], Drawn());
+    }
+
+    [Fact]
+    public void ParticlesOfOneMaterialAreOneDrawAndASubmittedMeshLastsOneFrame()
+    {
+        for (var i = 0; i < 3; i++)
+            new SceneObject().Add<ParticleSystem>(system => system.Burst = 5).Transform.Position = new Vector3(i, 0, 10);
+        Frames();
+        Painter.Submit(Primitives.Floor, Matrix4x4.CreateTranslation(0, -1, 10), Material.Parse("Shadow"));
+        Assert.Equal(["Shadow", "Additive glow"], Drawn());
+        Assert.Equal(3 * 5 * 4, Painter.Build()[0][1].Mesh.Vertices.Count);
+        Frames();
+        Assert.Equal(["Additive glow"], Drawn());
+    }
+
+    private static MeshRenderer AddCube(string material, float depth)
+    {
+        var cube = new SceneObject().Add<MeshRenderer>();
+        (cube.Mesh, cube.Material) = (Mesh.Parse("cube"), Material.Parse(material));
+        cube.Transform.Position = new Vector3(0, 0, depth);
+        return cube;
+    }
+
+    private static string[] Drawn()
+    {
+        var list = Painter.Build()[0];
+        return [.. Enumerable.Range(0, list.Count).Select(index => list[index].Material.Name)];
+    }
+}

@@ -1,0 +1,63 @@
+namespace Lanternvale.Engine.Tests.Drawing;
+
+public sealed class MaterialTests : EngineTest
+{
+    [Fact]
+    public void ARendererWritesOnlyToItsOwnCopyEvenAfterBeingCloned()
+    {
+        var shared = new Material(Shader.Alpha) { Color = Color.Red };
+        var first = new SceneObject().Add<MeshRenderer>();
+        first.Material = shared;
+        first.Material.Color = Color.Green;
+        Assert.Same(first.Material, first.Materials[0]);
+
+        var second = first.SceneObject.Clone().Require<MeshRenderer>();
+        Assert.Equal(Color.Green, second.Material.Color);
+        second.Material.Color = Color.Blue;
+        Assert.Equal((Color.Red, Color.Green), (shared.Color, first.Material.Color));
+    }
+
+    [Fact]
+    public void SavedMaterialsSurviveASwapAndCanBePutBack()
+    {
+        var renderer = new SceneObject().Add<SkinnedMeshRenderer>();
+        var saved = renderer.Materials;
+        renderer.Material = new Material(Shader.Stone);
+        renderer.Materials = saved;
+        Assert.Same(Shader.Character, renderer.Material.Shader);
+    }
+
+    [Fact]
+    public void ValuesOutliveAChangeOfShaderAndUnknownOnesAreIgnored()
+    {
+        var material = Material.Parse("Stone _Progress=0.25 #FF0000").Copy();
+        material.SetFloat("_NoSuchThing", 3);
+        material.SetTexture("_NoSuchMap", Texture.White);
+        Assert.False(material.Has("_NoSuchThing"));
+        Assert.Null(material.GetTexture("_NoSuchMap"));
+
+        material.Shader = Shader.Death;
+        Assert.Equal((false, Color.Red, RenderQueue.Transparent), (material.Has("_Progress"), material.Color, material.Queue));
+        material.Shader = Shader.Frost;
+        Assert.Equal(0.25f, material.GetFloat("_Progress"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Shiny")]
+    [InlineData("Alpha noSuchPicture")]
+    [InlineData("Alpha _Progress=1")]
+    [InlineData("Alpha _Alpha=half")]
+    public void AFaultyDescriptionIsRefused(string text) => Assert.Throws<FormatException>(() => Material.Parse(text));
+
+    [Fact]
+    public void APictureSurvivesEncodingAndADamagedOneIsNone()
+    {
+        var png = Texture.Paint(64, 64, (u, v) => new Color(u, v, 0)).EncodePng();
+        var corner = Texture.Decode(png)!.GetPixel(63, 0);
+        Assert.True(corner is { R: > 0.98f, G: < 0.02f, A: 1 });
+        Assert.Null(Texture.Decode(png.AsSpan(0, png.Length / 2)));
+        Assert.Null(Texture.Decode("not a picture"u8));
+        Assert.Null(Texture.Decode([]));
+    }
+}
