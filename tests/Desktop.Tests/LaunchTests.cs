@@ -16,16 +16,16 @@ public sealed class LaunchTests : EngineTest
     public void ABadCommandLineGivesTheUsage(params string[] arguments)
     {
         using var game = Launch(arguments);
-        Assert.Contains("Usage:", game.StandardOutput.ReadToEnd());
         Assert.NotEqual(0, ExitCode(game));
+        Assert.Contains("Usage:", game.StandardOutput.ReadToEnd());
     }
 
     [LinuxFact]
     public void WithoutADisplayItSaysSoInOneLine()
     {
         using var game = Launch([]);
-        Assert.Matches(@"^Lanternvale needs a display[^\n]*\n$", game.StandardError.ReadToEnd());
         Assert.Equal(1, ExitCode(game));
+        Assert.Matches(@"^Lanternvale needs a display[^\n]*\n$", game.StandardError.ReadToEnd());
     }
 
     [LinuxFact]
@@ -35,7 +35,7 @@ public sealed class LaunchTests : EngineTest
         var log = Path.Combine(Scratch, "log.txt");
         SpinWait.SpinUntil(() => game.HasExited || (File.Exists(log) && File.ReadAllText(log).Contains("at 640 x 360")), LimitMilliseconds);
 
-        // SDL turns this signal into the event that the window's close button gives.
+        // The host turns this signal into the event that the window's close button gives.
         using var signal = Process.Start("sh", ["-c", $"kill -TERM {game.Id}"]);
         Assert.Equal(0, ExitCode(game));
         Assert.Contains("at 640 x 360", File.ReadAllText(log));

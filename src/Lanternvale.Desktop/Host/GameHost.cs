@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Lanternvale.Desktop.Host;
 
 /// <summary>Starts the engine, for the game's window and for the tools alike.</summary>
@@ -19,15 +21,19 @@ public static class GameHost
     internal static void Play(string? serverFile, WindowSize? size)
     {
         using var window = GlWindow.Open(size);
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.AskToClose);
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, WindowEvents.AskToClose);
         Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
         Device.Host = new DesktopServices();
         GameStartup.Start(serverFile);
 
+        var events = new WindowEvents(window);
         var pacer = new FramePacer();
         Action draw = window.Draw;
         while (!App.IsQuitting)
         {
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);
+            events.Pump();
             if (!App.IsQuitting) FrameLoop.Tick(seconds, window.IsMinimized ? null : draw);
         }
     }

@@ -2,7 +2,9 @@ namespace Lanternvale.Engine.Tests.Drawing;
 
 public sealed class CameraTests : EngineTest
 {
-    private readonly Camera camera = new SceneObject("Camera").Add<Camera>();
+    private readonly Camera camera;
+
+    public CameraTests() => camera = new SceneObject("Camera").Add<Camera>();
 
     [Fact]
     public void ScreenPositionsAreFromTheBottomLeftWithDepth()

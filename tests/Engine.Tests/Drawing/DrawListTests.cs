@@ -2,7 +2,9 @@ namespace Lanternvale.Engine.Tests.Drawing;
 
 public sealed class DrawListTests : EngineTest
 {
-    private readonly Camera camera = new SceneObject("Camera").Add<Camera>();
+    private readonly Camera camera;
+
+    public DrawListTests() => camera = new SceneObject("Camera").Add<Camera>();
 
     [Fact]
     public void SolidsAreGroupedByMaterialAndBlendedThingsGoByQueueThenFarToNear()

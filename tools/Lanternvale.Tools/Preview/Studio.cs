@@ -21,6 +21,7 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         var subject = Stage()!;
         if (settings.View.Length > 0) AddChosenCamera();
         else if (Camera.All.Count == 0) AddStudio(room.Count > 0 ? room.Aggregate((a, b) => a.Including(b)) : new(Vector3.Zero, Vector3.One));
+        else if (Camera.All.All(camera => camera.Clear == ClearMode.Depth)) AddBackdrop();
         foreach (var time in settings.Times)
         {
             RunUntil(subject, time);
@@ -63,6 +64,12 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         camera.Transform.Position = position;
         camera.Transform.LookAt(target);
         return camera;
+    }
+
+    private static void AddBackdrop()
+    {
+        var camera = AddCamera(Vector3.Zero, Vector3.Forward, FieldOfView);
+        (camera.Order, camera.Sees) = (float.MinValue, 0);
     }
 
     private void AddChosenCamera()

@@ -42,11 +42,13 @@ internal static class Subject
         {
             foreach (var script in all.Where(part => part.GetType().Assembly != typeof(Component).Assembly)) script.RemoveNow();
         }
-        var subject = template.Clone();
+        var hasWidgets = template.GetInChildren<Element>(includeInactive: true) != null;
+        var needsRoot = hasWidgets && template.GetInChildren<WidgetRoot>(includeInactive: true) == null;
+        var subject = template.Clone(needsRoot ? WidgetRoot.Create().SceneObject : null);
         subject.Active = true;
         return subject;
     }
 
     /// <summary>Effects are left their scripts, which are what moves them.</summary>
-    private static bool NeedsRunningGame(Component part) => part is SkinnedMeshRenderer or Camera or Atmosphere;
+    private static bool NeedsRunningGame(Component part) => part is SkinnedMeshRenderer or Camera or Atmosphere or Element;
 }
