@@ -12,6 +12,7 @@ public abstract class EngineTest : IDisposable
     {
         Runtime.Reset();
         Runtime.Strict = true;
+        MarkupTypes.Register(GetType().Assembly);
         Chance.Seed(1);
         Clock.UseVirtualDate(new DateTime(2026, 3, 4, 12, 0, 0));
         Log.Written += Record;

@@ -12,6 +12,7 @@ public abstract class GameTest : EngineTest
     protected GameTest()
     {
         App.DataFolder = Scratch;
+        MarkupTypes.Register(typeof(GameDataTable).Assembly);
         foreach (var restore in Restorers) restore();
     }
 

@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Lanternvale.Engine.Markup;
+
+/// <summary>Marks a component whose element is a child object of its own, as a label is. Other components join the enclosing object.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class OwnObjectAttribute : Attribute;
+
+/// <summary>A component that adds objects or components to its template, which the rest of the markup can then refer to.</summary>
+public interface ITemplatePart
+{
+    /// <summary>Called once, at load, when the component's own attributes have been read.</summary>
+    void AddToTemplate();
+}
+
+/// <summary>The only types that markup can create: components, assets and nested records.</summary>
+public static class MarkupTypes
+{
+    private static readonly Dictionary<string, List<Type>> ByName = [];
+    private static readonly HashSet<Assembly> Scanned = [];
+
+    static MarkupTypes() => Register(typeof(MarkupTypes).Assembly);
+
+    public static void Register(Assembly assembly)
+    {
+        if (!Scanned.Add(assembly)) return;
+        foreach (var type in assembly.GetTypes().Where(type => type is { IsAbstract: false, ContainsGenericParameters: false }))
+        {
+            if (!type.IsAssignableTo(typeof(Component)) && !IsRecord(type)) continue;
+            if (!ByName.TryGetValue(type.Name, out var namesakes)) ByName[type.Name] = namesakes = [];
+            namesakes.Add(type);
+        }
+    }
+
+    public static Type? Component(string name) => Record(name, typeof(Component));
+
+    /// <summary>The type of that name which is a kind of <paramref name="family"/>.</summary>
+    public static Type? Record(string name, Type family) => ByName.GetValueOrDefault(name)?.Find(type => type.IsAssignableTo(family));
+
+    internal static bool IsRecord(Type type) => type.IsDefined(typeof(NestedAttribute)) || type.IsAssignableTo(typeof(Asset));
+}
+
+/// <summary>A field or property that markup may write.</summary>
+internal sealed record Member(string Name, Type Type, bool IsRequired, Func<object?, object?> Get, Action<object?, object?>? Set)
+{
+    private static readonly ConcurrentDictionary<Type, Member[]> ByType = [];
+
+    public static Member[] Of(Type type) => ByType.GetOrAdd(type, static type =>
+    [
+        .. type.GetFields().Where(field => !field.IsStatic)
+            .Select(field => new Member(field.Name, field.FieldType, Required(field), field.GetValue, field.SetValue)),
+        .. type.GetProperties().Where(IsWritable).Select(property => new Member(
+            property.Name, property.PropertyType, Required(property), property.GetValue, property.CanWrite ? property.SetValue : null)),
+    ]);
+
+    /// <summary>By its exact name or, failing that, in any case.</summary>
+    public static Member? Find(Type type, string name) => Array.Find(Of(type), member => member.Name == name)
+        ?? Array.Find(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+
+    public static Member Require(Type type, string name) => Find(type, name) ?? throw new FormatException($"{type.Name} has no field '{name}'");
+
+    /// <summary>Sets the member or, for a list without a setter, replaces its items.</summary>
+    public void Assign(object target, object? value)
+    {
+        if (Set is not null)
+        {
+            Set(target, value);
+            return;
+        }
+        var list = (IList)Get(target)!;
+        if (list == value) return;
+        list.Clear();
+        foreach (var item in (IList)value!) list.Add(item);
+    }
+
+    private static bool Required(MemberInfo member) => member.IsDefined(typeof(RequiredMemberAttribute));
+
+    private static bool IsWritable(PropertyInfo property) => property.GetMethod is { IsStatic: false } && property.GetIndexParameters() is []
+        && (property.SetMethod?.IsPublic == true || property.PropertyType == typeof(HandlerList)
+            || !property.PropertyType.IsArray && Blueprint.ItemType(property.PropertyType) is not null);
+}

@@ -1,0 +1,140 @@
+using System.Reflection;
+using System.Xml.Linq;
+
+namespace Lanternvale.Engine.Markup;
+
+/// <summary>Builds a template from expanded markup: first all objects and components, then their fields, which may refer to any of them.</summary>
+internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
+{
+    private static readonly string[] ObjectAttributes = ["name", "tag", "layer", "active", "position", "rotation", "scale", "script", "bind"];
+
+    private readonly List<Action> fillings = [];
+    private readonly List<Action> bindings = [];
+    private readonly List<(Component Component, XElement Element)> components = [];
+
+    public static bool MakesObject(XElement element) => element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind)
+        || MarkupTypes.Component(element.Kind)?.IsDefined(typeof(OwnObjectAttribute)) == true;
+
+    public void Build(XElement element, SceneObject root)
+    {
+        var node = Describe(element, root);
+        foreach (var step in fillings.Concat(bindings)) step();
+        MarkupLayout.Apply(node, problems);
+        foreach (var (component, source) in components) CheckRequired(component, source);
+    }
+
+    private MarkupNode Describe(XElement element, SceneObject target)
+    {
+        var values = new ValueReader(target, bundle, problems);
+        problems.Guard(element, element.Kind, () => SetUp(target, element, values));
+        var isPlain = element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind);
+        var node = new MarkupNode(element, target, isPlain ? null : Attach(element.Kind, element, target));
+        foreach (var script in element.Words("script")) Attach(script, element, target);
+
+        if (node.Main is ITemplatePart part)
+        {
+            SetFields(node, values);
+            problems.Guard(element, element.Kind, part.AddToTemplate);
+        }
+        else fillings.Add(() => SetFields(node, values));
+        AddBindings(element, target, node.Main, isOwnObject: true);
+        foreach (var child in element.Elements()) DescribeChild(child, node, values);
+        return node;
+    }
+
+    private void DescribeChild(XElement element, MarkupNode parent, ValueReader values)
+    {
+        var name = element.Text("name");
+        if (element.Kind == "Set")
+        {
+            var field = element.Text("field") ?? "";
+            fillings.Add(() => problems.Guard(element, field, () => values.Set(HolderOf(field, parent), MemberName(field), element)));
+        }
+        else if (element.Kind == "Edit")
+        {
+            if (parent.Object.Descendant(name ?? "") is { } existing) Describe(element, existing);
+            else problems.Add(element, $"there is no object '{name}' to edit");
+        }
+        else if (MakesObject(element)) parent.Children.Add(Describe(element, new(name ?? element.Kind, parent.Object)));
+        else DescribeComponent(element, parent.Object, values);
+    }
+
+    private void DescribeComponent(XElement element, SceneObject target, ValueReader values)
+    {
+        var isGeneric = element.Kind == "Component";
+        if (Attach(isGeneric ? element.Text("type") ?? "" : element.Kind, element, target) is not { } component) return;
+        string[] reserved = isGeneric ? ["bind", "type"] : ["bind"];
+        if (component is ITemplatePart part)
+        {
+            values.Fill(component, element, reserved);
+            problems.Guard(element, element.Kind, part.AddToTemplate);
+        }
+        else fillings.Add(() => values.Fill(component, element, reserved));
+        AddBindings(element, target, component, isOwnObject: false);
+    }
+
+    private Component? Attach(string typeName, XElement element, SceneObject target)
+    {
+        if (MarkupTypes.Component(typeName) is not { } type)
+        {
+            problems.Add(element, $"'{typeName}' is no element, piece or component");
+            return null;
+        }
+        var component = target.Add(type);
+        components.Add((component, element));
+        return component;
+    }
+
+    private static void SetUp(SceneObject target, XElement element, ValueReader values)
+    {
+        if (element.Text("tag") is { } tag) target.Tag = tag;
+        if (element.Text("layer") is { } layer) target.SetLayerOfTree(Layers.Named(layer));
+        if (element.Text("active") is { } active) target.Active = bool.Parse(active);
+        if (element.Text("position") is { } position) target.Pose.LocalPosition = (Vector3)values.Read(position, typeof(Vector3))!;
+        if (element.Text("rotation") is { } rotation) target.Pose.LocalRotation = (Quaternion)values.Read(rotation, typeof(Quaternion))!;
+        if (element.Text("scale") is { } scale)
+            target.Pose.LocalScale = ValueReader.Numbers(scale) is [var x, var y] ? new(x, y, 1) : (Vector3)values.Read(scale, typeof(Vector3))!;
+    }
+
+    private void SetFields(MarkupNode node, ValueReader values)
+    {
+        foreach (var attribute in node.Element.AttributesBut(ObjectAttributes))
+        {
+            var field = attribute.Name.LocalName;
+            if (MarkupLayout.Claims(node, field)) continue;
+            problems.Guard(node.Element, field, () => values.Set(HolderOf(field, node), MemberName(field), attribute.Value));
+        }
+    }
+
+    /// <summary>An object's attribute goes to the first of its components that has the field; "Type.field" names the component.</summary>
+    private static Component HolderOf(string field, MarkupNode node)
+    {
+        var holder = field.Split('.') is [var type, _]
+            ? node.Object.ComponentList.Find(each => Blueprint.Lineage(each.GetType()).Any(level => level.Name == type))
+            : node.Object.ComponentList.Find(each => Member.Find(each.GetType(), field) is not null);
+        return holder ?? throw new FormatException($"no component of '{node.Object.Name}' has this field");
+    }
+
+    private static string MemberName(string field) => field[(field.IndexOf('.') + 1)..];
+
+    private void AddBindings(XElement element, SceneObject source, Component? component, bool isOwnObject)
+    {
+        foreach (var binding in element.Words("bind"))
+            bindings.Add(() => problems.Guard(element, $"bind '{binding}'", () => Scripts.Bind(binding, source, component, isOwnObject)));
+    }
+
+    private void CheckRequired(object target, XElement element)
+    {
+        foreach (var member in Member.Of(target.GetType()))
+        {
+            var holdsRecords = (Blueprint.ItemType(member.Type) ?? member.Type).IsDefined(typeof(NestedAttribute));
+            if (!member.IsRequired && !holdsRecords) continue;
+            var value = member.Get(target);
+            object?[] items = value is IList list ? [.. list] : [value];
+            if (member.IsRequired && (items is [] || items.Contains(null)))
+                problems.Add(element, $"the required field {target.GetType().Name}.{member.Name} is not filled");
+            if (!holdsRecords) continue;
+            foreach (var record in items.OfType<object>()) CheckRequired(record, element);
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace Lanternvale.Engine.Markup;
+
+/// <summary>Turns attributes and child elements into the values of fields.</summary>
+/// <param name="host">The object from which "#name" references and handlers are looked up; none in an asset's markup.</param>
+internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, MarkupProblems problems)
+{
+    private const StringSplitOptions Tidy = StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries;
+
+    public void Fill(object target, XElement element, params string[] reserved)
+    {
+        foreach (var attribute in element.AttributesBut(reserved))
+            problems.Guard(element, attribute.Name.LocalName, () => Set(target, attribute.Name.LocalName, attribute.Value));
+        foreach (var child in element.Elements())
+            problems.Guard(child, child.Kind, () => Set(target, child.Kind, child));
+    }
+
+    public void Set(object target, string name, string text)
+    {
+        var member = Member.Require(target.GetType(), name);
+        if (member.Type == typeof(HandlerList)) AddHandlers((HandlerList)member.Get(target)!, text, target as Component);
+        else member.Assign(target, Read(text, member.Type));
+    }
+
+    public void Set(object target, string name, XElement value)
+    {
+        var member = Member.Require(target.GetType(), name);
+        member.Assign(target, Read(value, member.Type));
+    }
+
+    public object? Read(XElement element, Type type)
+    {
+        var attributes = element.AttributesBut("field").ToList();
+        if (Blueprint.ItemType(type) is { } item && element.HasElements) return MakeList(type, element.Elements().Select(each => Read(each, item)));
+        var recordType = MarkupTypes.IsRecord(type) ? MarkupTypes.Record(element.Kind, type) ?? type : null;
+        if (recordType is null || attributes is [] && element is { HasElements: false, Value: not "" })
+            return Read(element.Text("value") ?? element.Value.Trim(), type);
+
+        var record = Blueprint.Of(recordType).Create();
+        Fill(record, element, element.Kind == "Set" ? ["field"] : []);
+        return record;
+    }
+
+    public object? Read(string text, Type type)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(string)) return text.Replace(@"\n", "\n");
+        if (type.IsEnum) return Enum.Parse(type, text.Replace('|', ','), ignoreCase: true);
+        if (type.IsPrimitive) return Convert.ChangeType(text, type);
+        if (Blueprint.ItemType(type) is { } item) return MakeList(type, SplitList(text, item).Select(each => Read(each, item)));
+        if (!type.IsValueType && text is "" or "none") return null;
+        if (type.IsAssignableTo(typeof(ISceneEntity)) && text.StartsWith('#')) return Reference(text, type);
+        return ReadShape(text, type)
+            ?? (type.IsValueType ? null : AssetCatalog.Find(text, type, bundle))
+            ?? type.GetMethod("Parse", BindingFlags.Public | BindingFlags.Static, [typeof(string)])?.Invoke(null, [text])
+            ?? throw new FormatException($"there is no {type.Name} '{text}'");
+    }
+
+    public static float[] Numbers(string text) => Array.ConvertAll(text.Split([' ', ','], Tidy), float.Parse);
+
+    public static IList MakeList(Type type, IEnumerable<object?> items)
+    {
+        var values = items.ToList();
+        var array = Array.CreateInstance(Blueprint.ItemType(type)!, values.Count);
+        for (var i = 0; i < values.Count; i++) array.SetValue(values[i], i);
+        return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
+    }
+
+    // Semicolons part any items; numbers and enum members may also be parted by spaces, and names by commas.
+    private static string[] SplitList(string text, Type item) =>
+        text.Contains(';') || item.IsValueType && !item.IsPrimitive && !item.IsEnum ? text.Split(';', Tidy)
+        : item.IsValueType ? text.Split([' ', ','], Tidy)
+        : text.Split(',', Tidy);
+
+    private static object? ReadShape(string text, Type type)
+    {
+        if (type.Namespace != typeof(Vector3).Namespace && type != typeof(Rect) && type != typeof(Bounds)) return null;
+        return (type.Name, Numbers(text)) switch
+        {
+            (nameof(Vector2), [var all]) => new Vector2(all),
+            (nameof(Vector2), [var x, var y]) => new Vector2(x, y),
+            (nameof(Vector3), [var all]) => new Vector3(all),
+            (nameof(Vector3), [var x, var y]) => new Vector3(x, y, 0),
+            (nameof(Vector3), [var x, var y, var z]) => new Vector3(x, y, z),
+            (nameof(Vector4), [var all]) => new Vector4(all),
+            (nameof(Vector4), [var x, var y, var z, var w]) => new Vector4(x, y, z, w),
+            (nameof(Quaternion), [var roll]) => Quaternion.Euler(0, 0, roll),
+            (nameof(Quaternion), [var x, var y, var z]) => Quaternion.Euler(x, y, z),
+            (nameof(Rect), [var x, var y, var width, var height]) => new Rect(x, y, width, height),
+            (nameof(Bounds), [var x, var y, var z, var width, var height, var depth]) => new Bounds(new(x, y, z), new(width, height, depth)),
+            _ => throw new FormatException($"'{text}' is not a {type.Name}"),
+        };
+    }
+
+    /// <summary>"#." is the host and "#.." its parent; "#name" or "#a/b" is the nearest such object, looking ever further up.</summary>
+    private object Reference(string text, Type type)
+    {
+        var path = text[1..];
+        var found = path switch { "." => host, ".." => host?.Parent, _ => null };
+        for (var scope = host; scope is not null && found is null; scope = scope.Parent)
+            found = scope.Child(path) ?? scope.Descendant(path) ?? (scope.Name == path ? scope : null);
+        return (found ?? throw new FormatException($"there is no object '{path}'")).As(type)
+            ?? throw new FormatException($"'{path}' has no {type.Name}");
+    }
+
+    /// <summary>Reads "OnClose", "OnTab(2)", "OnPick(this)", "OnPick(#Other)" or "#Other.Play"; several are parted by semicolons.</summary>
+    private void AddHandlers(HandlerList handlers, string text, Component? widget)
+    {
+        foreach (var call in text.Split(';', Tidy))
+        {
+            if (Call().Match(call) is not { Success: true } match) throw new FormatException($"'{call}' is not a handler");
+            var (target, method) = (match.Groups["target"].Value, match.Groups["method"].Value);
+            var argument = ReadArgument(match.Groups["argument"].Value, widget);
+            var candidates = target == "" ? Scripts.Around(host) : ((SceneObject)Reference(target, typeof(SceneObject))).Components;
+            var receiver = candidates.FirstOrDefault(component => Messages.Understands(component.GetType(), method, argument?.GetType()));
+            handlers.Add(receiver ?? throw new FormatException($"no script here has a method that fits '{call}'"), method, argument);
+        }
+    }
+
+    private object? ReadArgument(string text, Component? widget) => text switch
+    {
+        "" => null,
+        "this" => widget,
+        ['#', ..] => Reference(text, typeof(SceneObject)),
+        _ when int.TryParse(text, out var whole) => whole,
+        _ when float.TryParse(text, out var number) => number,
+        _ when bool.TryParse(text, out var flag) => flag,
+        _ => text.Trim('\''),
+    };
+
+    [GeneratedRegex(@"^((?<target>#.+)\.)?(?<method>\w+)(\((?<argument>.*)\))?$")]
+    private static partial Regex Call();
+}

@@ -1,0 +1,37 @@
+namespace Lanternvale.Content.Texts;
+
+/// <summary>Gathers the texts into the slots of the localisation table. A file that is not named after a slot goes into "Etc".</summary>
+public sealed class TextStep : ContentStep
+{
+    public const string Bundle = "localization";
+    public const string Header = "Key,English\n";
+
+    /// <summary>The texts that are shown before any bundle is open, and so are also built in.</summary>
+    private const string StartupTexts = "startup";
+
+    public static IReadOnlyList<string> Slots { get; } =
+    [
+        "CharacterName", "SkillDesc", "StageName", "Item", "Rune", "Etc", "Scenario", "Tips", "Quest", "ShopProduct", "Tutor", "Tutor_HK",
+        "HeroTalkBox", "Help", "Transcendence",
+    ];
+
+    /// <summary>Adds a CSV text that begins with <see cref="Header"/>; other steps use this for the texts that they derive.</summary>
+    public static void Add(ContentOutput output, string feature, string csv) =>
+        output.Add(Bundle, $"{Slots.FirstOrDefault(slot => slot.Equals(feature, StringComparison.OrdinalIgnoreCase)) ?? "Etc"}.csv", csv);
+
+    public override IEnumerable<ContentJob> Plan(ContentSources sources)
+    {
+        var files = sources.Files("texts", "*.csv");
+        yield return new("texts", files, output =>
+        {
+            foreach (var slot in Slots) Add(output, slot, Header);
+            foreach (var path in files)
+            {
+                var (feature, csv) = (Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
+                if (csv.StartsWith(Header)) Add(output, feature, csv);
+                else output.Report($"{sources.Relative(path)}:1: the header must be {Header.Trim()}");
+                if (feature == StartupTexts) output.Add(BuiltIn.BundleName, "StartupTexts.csv", csv);
+            }
+        });
+    }
+}
