@@ -1,0 +1,22 @@
+# Shared by ./play, ./test and ./dev.
+set -euo pipefail
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+packages="fonts-inter fonts-wqy-microhei libfontconfig1 libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6"
+
+# Installs the Debian packages that are missing or, for anyone but root, prints the line that does.
+need() {
+  command -v dpkg-query >/dev/null || return 0
+  local missing=()
+  for package in "$@"; do
+    [[ $(dpkg-query -W -f='${Status}' "$package" 2>/dev/null) == *"ok installed"* ]] || missing+=("$package")
+  done
+  [ ${#missing[@]} -gt 0 ] || return 0
+  if [ "$(id -u)" = 0 ]; then
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
+  else
+    echo "Some system packages are missing: sudo apt-get install ${missing[*]}" >&2
+  fi
+}
+
+build() { dotnet build "$root/$1" -c Release -tl:off -v quiet -clp:NoSummary "${@:2}" | { grep -vE '^(Build succeeded|Time Elapsed|\s+[0-9]+ (Warning|Error)|$)' >&2 || true; }; }
+program() { echo "$root/artifacts/bin/$1/release/$1.dll"; }
