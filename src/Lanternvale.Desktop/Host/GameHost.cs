@@ -23,6 +23,7 @@ public static class GameHost
         using var window = GlWindow.Open(size);
         using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.AskToClose);
         using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, WindowEvents.AskToClose);
+        using var sound = new SoundDevice();
         Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
         Device.Host = new DesktopServices();
         GameStartup.Start(serverFile);

@@ -34,7 +34,15 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         Runtime.Reset();
         Chance.Seed(1);
         if (size is var (width, height)) Screen.Resize(width, height);
-        return Subject.Create(name, settings.Scripts);
+        var subject = Subject.Create(name, settings.Scripts);
+        foreach (var animator in SceneObject.FindComponents<Animator>())
+        {
+            animator.ApplyRootMotion = false;
+            if (settings.State is not { } state) continue;
+            if (animator.HasState(state)) animator.Play(state, 0);
+            else Log.Error($"'{name}' has no state '{state}'.");
+        }
+        return subject;
     }
 
     private void RunUntil(SceneObject subject, float time)

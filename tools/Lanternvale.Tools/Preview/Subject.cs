@@ -21,11 +21,21 @@ internal static class Subject
             return Instantiate(template, keepScripts);
 
         var subject = new SceneObject(name);
-        if ((Primitives.Find(name) ?? AssetCatalog.Find<Mesh>(name)) is { } mesh) subject.Add<MeshRenderer>().Mesh = mesh;
+        if (AssetCatalog.Find<Model>(name) is { } model) ShowModel(subject, model);
+        else if ((Primitives.Find(name) ?? AssetCatalog.Find<Mesh>(name)) is { } mesh) subject.Add<MeshRenderer>().Mesh = mesh;
         else if ((Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name)) is { } texture) ShowPicture(subject, texture);
         if (subject.Components.Count > 0) return subject;
         Log.Error($"There is no template, scene, model, mesh or picture called '{name}'.");
         return null;
+    }
+
+    /// <summary>Each of the model's clips becomes a state.</summary>
+    private static void ShowModel(SceneObject subject, Model model)
+    {
+        model.Build(subject);
+        var motions = model.Facts.TryGetValue(Model.MotionsFact, out var shared) ? AssetCatalog.Find<Model>(shared) ?? model : model;
+        var states = motions.Clips.Select(clip => new AnimatorState { Name = clip.Name, Clips = [clip.Name], Length = clip.Length });
+        subject.Add<Animator>(animator => (animator.Graph, animator.Motions) = (new AnimatorGraph { States = [.. states] }, motions));
     }
 
     private static void ShowPicture(SceneObject subject, Texture texture)
