@@ -2,6 +2,7 @@ using System.CommandLine;
 using Lanternvale.Tools.Bench;
 using Lanternvale.Tools.Preview;
 
+MarkupTypes.Register(typeof(GameDataTable).Assembly);
 var root = new RootCommand("Lanternvale's developer tools")
 {
     new PreviewCommand(),

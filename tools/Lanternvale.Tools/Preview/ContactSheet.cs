@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Lanternvale.Tools.Preview;
 
-/// <summary>Lays pictures of one size out in a grid, each with a caption.</summary>
+/// <summary>Lays pictures out in a grid, each with a caption.</summary>
 internal static class ContactSheet
 {
     private const int CaptionSize = 14;
@@ -11,7 +11,7 @@ internal static class ContactSheet
     {
         if (cells.Count == 1) return cells[0].Picture.EncodePng();
 
-        var (width, height) = (cells[0].Picture.Width, cells[0].Picture.Height);
+        var (width, height) = (cells.Max(cell => cell.Picture.Width), cells.Max(cell => cell.Picture.Height));
         using var surface = SKSurface.Create(new SKImageInfo(width * columns, height * ((cells.Count + columns - 1) / columns)));
         using var font = new SKFont(SKTypeface.Default, CaptionSize);
         using var ink = new SKPaint { Color = SKColors.White, ImageFilter = SKImageFilter.CreateDropShadow(0, 1, 1, 1, SKColors.Black) };
@@ -19,7 +19,7 @@ internal static class ContactSheet
         foreach (var (index, (caption, picture)) in cells.Index())
         {
             var (x, y) = (index % columns * width, index / columns * height);
-            using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888), picture.Pixels);
+            using var image = SKImage.FromPixelCopy(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888), picture.Pixels);
             surface.Canvas.DrawImage(image, x, y, SKSamplingOptions.Default);
             surface.Canvas.DrawText(caption, x + CaptionSize / 2, y + height - CaptionSize / 2, SKTextAlign.Left, font, ink);
         }

@@ -5,8 +5,6 @@ namespace Lanternvale.Tools.Preview;
 
 internal sealed class PreviewCommand : Command
 {
-    private static readonly WindowSize cellSize = new(400, 400);
-
     private readonly Argument<string[]> paths = new("names")
     {
         Description = "Templates, scenes, models, meshes or pictures (* matches anything), then the PNG to write",
@@ -58,7 +56,7 @@ internal sealed class PreviewCommand : Command
         var count = names.Count * settings.Times.Length;
         var pictureSize = given.GetValue(size);
         using var window = GlWindow.OpenHidden();
-        var cells = names.SelectMany(name => new Studio(name, settings, pictureSize ?? (count > 1 ? cellSize : null)).Shoot()).ToList();
+        var cells = names.SelectMany(name => new Studio(name, settings, pictureSize, onSheet: count > 1).Shoot()).ToList();
         if (cells.Count == 0) return 1;
 
         var perRow = given.GetValue(columns) ?? (settings.Times.Length > 1 ? settings.Times.Length : (int)Math.Ceiling(Math.Sqrt(count * 1.5)));

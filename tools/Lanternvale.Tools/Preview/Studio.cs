@@ -3,13 +3,16 @@ using Lanternvale.Desktop.Host;
 namespace Lanternvale.Tools.Preview;
 
 /// <summary>Takes the pictures of one subject, supplying the camera and the floor that it lacks.</summary>
-internal sealed class Studio(string name, PreviewSettings settings, WindowSize? size)
+internal sealed class Studio(string name, PreviewSettings settings, WindowSize? size, bool onSheet)
 {
     private const float FrameSeconds = 1 / 60f;
     private const float FieldOfView = 30;
     private const float CircleRadius = 1.5f;
     private const float CircleSpeed = 6;
+    private const string TextBundle = "localization";
 
+    private static readonly WindowSize squareCell = new(320, 320);
+    private static readonly WindowSize wideCell = new(640, 360);
     private static readonly Color backdrop = Color.FromHex(0x2A3157);
 
     public IEnumerable<(string Caption, Texture Picture)> Shoot()
@@ -18,6 +21,7 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         if (Stage() is not { } rehearsed) yield break;
         var room = settings.Times.SelectMany(time => BoundsAt(rehearsed, time)).ToList();
 
+        if (onSheet) size ??= Camera.All.Count > 0 || settings.View.Length > 0 ? wideCell : squareCell;
         var subject = Stage()!;
         if (settings.View.Length > 0) AddChosenCamera();
         else if (Camera.All.Count == 0) AddStudio(room.Count > 0 ? room.Aggregate((a, b) => a.Including(b)) : new(Vector3.Zero, Vector3.One));
@@ -34,6 +38,7 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         Runtime.Reset();
         Chance.Seed(1);
         if (size is var (width, height)) Screen.Resize(width, height);
+        foreach (var texts in AssetCatalog.Open(TextBundle)?.LoadAll<TextFile>() ?? []) Localization.Merge(texts.Text);
         var subject = Subject.Create(name, settings.Scripts);
         foreach (var animator in SceneObject.FindComponents<Animator>())
         {
