@@ -5,7 +5,7 @@ namespace Lanternvale.Engine.Drawing;
 /// <summary>The white shapes that effects are made of. Each is painted when a material first names it.</summary>
 public static class Stamps
 {
-    private const int Side = 128;
+    private const int Side = 256;
 
     // Coverage at x and y, which run from -1 to 1, y upward.
     private static readonly Dictionary<string, Func<float, float, float>> shapes = new(StringComparer.OrdinalIgnoreCase)
@@ -16,15 +16,15 @@ public static class Stamps
         ["ring"] = (x, y) => Max(Inside(Abs(Radius(x, y) - 0.86f), 0.035f), Soft(Abs(Radius(x, y) - 0.86f) / 0.13f, 2) * 0.6f),
         ["wave"] = (x, y) => Pow(Radius(x, y) / 0.93f, 5) * Inside(Radius(x, y), 0.94f),
         ["spark"] = (x, y) => Soft(Sqrt(Abs(x)) * 0.95f + Sqrt(Abs(y)) * 0.95f, 0.8f) * 2 + Soft(Radius(x, y) * 1.6f, 2) * 0.6f,
-        ["burst"] = (x, y) => Soft(Radius(x, y) / (0.4f + 0.58f * Pow(Abs(Cos(Atan2(y, x) * 4.5f)), 6) * Ragged(x, y)), 0.9f) * 1.5f,
+        ["burst"] = (x, y) => Soft(Radius(x, y) / (0.4f + 0.58f * Pow(Abs(Cos(Atan2(y, x) * 4.5f)), 6) * Ragged(x, y)), 0.8f) * 1.2f,
         ["star"] = (x, y) => Inside(Radius(x, y) * Cos(Abs(Sector(x, y, 5)) - 1.2f), 0.33f, 0.02f),
-        ["streak"] = (x, y) => Soft(Abs(x) / Max(0.01f, 0.7f * (1 - y * y)), 1.5f) * (1 - y * y) * 1.4f,
+        ["streak"] = (x, y) => Soft(Abs(x) / Max(0.01f, 0.7f * (1 - y * y)), 1.5f) * (1 - y * y) * 1.2f,
         ["beam"] = (_, y) => Max(Inside(Abs(y), 0.2f, 0.12f), Soft(Abs(y), 1.8f) * 0.8f),
         ["fade"] = (_, y) => Pow((1 - y) / 2, 2) * Inside(Abs(y), 0.97f),
         ["slash"] = (x, y) => Inside(Radius(x, y), 0.94f) * Pow(Maths.Clamp01((Radius(x, y + 0.5f) - 1.05f) / 0.3f), 1.5f),
         ["sweep"] = (x, y) => Soft((y + 0.85f) / (0.3f + 0.75f * (x + 1)), 1.2f) * Inside(-y, 0.9f, 0.06f) * Inside(x, 0.8f, 0.18f) * (x + 1),
         ["smoke"] = (x, y) => Inside(Radius(x, y) + (Noise(x, y, 4) - 0.5f) * 0.45f, 0.62f, 0.2f) * (0.75f + 0.25f * Noise(y, x, 6)),
-        ["flame"] = (x, y) => Inside(Radius(x * 1.5f / Max(0.02f, Min(1, 0.7f - y * 0.7f)), y), 0.75f, 0.22f),
+        ["flame"] = (x, y) => Soft(Radius((x + 0.25f * Sin(y * 4) * Max(0, y)) * 1.2f / Max(0.02f, Min(1, 0.75f - y * 0.7f)), y), 0.6f) * 1.1f,
         ["leaf"] = (x, y) => Inside(Abs(x) + 0.5f * y * y, 0.45f) * (1 - 0.35f * Inside(Abs(x), 0.03f)),
         ["shard"] = (x, y) => Inside(Abs(x) * 2.4f + Abs(y), 0.92f, 0.05f) * (x < 0 ? 1 : 0.75f),
         ["plus"] = (x, y) => Max(Inside(Max(Min(Abs(x), Abs(y)) + 0.45f, Max(Abs(x), Abs(y))), 0.65f), Soft(Radius(x, y), 1.5f) * 0.5f),

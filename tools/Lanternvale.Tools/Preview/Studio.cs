@@ -65,7 +65,7 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
     {
         RunUntil(subject, time);
         return SceneObject.FindComponents<Renderer>().Where(renderer => renderer.IsRunning)
-            .Select(renderer => renderer is ParticleSystem ? renderer.Bounds with { Size = renderer.Bounds.Size * 0.6f } : renderer.Bounds)
+            .Select(renderer => renderer is ParticleSystem ? renderer.Bounds with { Size = renderer.Bounds.Size * 0.5f } : renderer.Bounds)
             .Where(bounds => bounds.Size != Vector3.Zero);
     }
 

@@ -42,7 +42,8 @@ void main() {
 #endif
     pixel = shape * tint;
 #ifdef USES_Color2
-    pixel.rgb += _Color2.rgb * (shape.a * shape.a * shape.a * strength);
+    float heart = shape.a * shape.a;
+    pixel.rgb = mix(pixel.rgb, _Color2.rgb * strength, heart * heart * _Color2.a);
 #endif
 }
 #endif
