@@ -28,7 +28,7 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
 static void Crash(Exception exception)
 {
     Log.Exception(exception);
-    var message = $"{GlWindow.Title} has stopped: {exception.Message}\nThe details are in {Log.FilePath ?? "no log, as none could be kept"}.";
-    Console.Error.WriteLine(message);
+    Console.Error.WriteLine($"{GlWindow.Title} has stopped: {exception.Message}");
+    Console.Error.WriteLine(Log.FilePath is { } log ? $"The details are in {log}." : exception.ToString());
     Environment.Exit(2);
 }

@@ -53,8 +53,9 @@ public sealed class LaunchTests : EngineTest
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = Scratch, ["SDL_VIDEO_DRIVER"] = videoDriver },
+            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = Scratch },
         };
+        start.Environment["SDL_VIDEO_DRIVER"] = videoDriver;
         return Process.Start(start)!;
     }
 

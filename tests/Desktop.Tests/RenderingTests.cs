@@ -32,7 +32,8 @@ public sealed class RenderingTests : EngineTest
         AddQuad("Alpha #FF000080", new Vector3(0, 4, 0));
         AddQuad("Additive #FF0000", new Vector3(8, 4, 0));
         AddQuad("Glow #000000", new Vector3(8, -4, 0));
-        AssertColors((-8, 4, Color.Green), (0, 4, new Color(0.5f, 0, 0.5f)), (8, 4, Color.Magenta), (8, -4, Color.Blue), (-8, -4, Color.Blue));
+        AssertColors(
+            (-8, 4, Color.Green), (0, 4, new Color(0.5f, 0, 0.5f)), (8, 4, Color.Magenta), (8, -4, Color.Blue), (-8, -4, Color.Blue));
     }
 
     [Fact]
@@ -46,7 +47,8 @@ public sealed class RenderingTests : EngineTest
         AddQuad("Alpha #FFFFFF queue=3002", new Vector3(8, 4, 0)).SceneObject.Layer = Layers.UI;
         AddQuad("Alpha #FFFFFF queue=3000", new Vector3(8, 0, 0)).SceneObject.Layer = Layers.UI;
         new SceneObject { Layer = Layers.UI }.Add<ClippedSheet>();
-        AssertColors((1, 1, Color.Red), (-1, 1, Color.Green), (1, -1, Color.Green), (8, 4, Color.White), (8, 1, Color.Red), (8, -1, Color.White));
+        AssertColors(
+            (1, 1, Color.Red), (-1, 1, Color.Green), (1, -1, Color.Green), (8, 4, Color.White), (8, 1, Color.Red), (8, -1, Color.White));
     }
 
     [Fact]
@@ -81,7 +83,8 @@ public sealed class RenderingTests : EngineTest
     [Fact]
     public void EveryShaderDrawsWithAndWithoutItsOptionalProperties()
     {
-        const string Optional = "_MainTex _FaceTex _LightMapTex _LightMap _Sway _CenterAlpha _Color2 _Color3 _Value0 _CropEnd _GrayValue _Rect";
+        const string Optional =
+            "_MainTex _FaceTex _LightMapTex _LightMap _Sway _CenterAlpha _Color2 _Color3 _Value0 _CropEnd _GrayValue _Rect";
         var quad = AddQuad("Alpha", Vector3.Zero);
         foreach (var shader in Shader.All)
         {

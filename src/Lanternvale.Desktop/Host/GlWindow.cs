@@ -23,7 +23,8 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
         Handle = SDL_CreateWindow(Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         context = Handle == null ? null : SDL_GL_CreateContext(Handle);
-        if (context == null) throw new HostException($"{Title} needs OpenGL 3.3, which the graphics driver does not offer ({SDL_GetError()}).");
+        if (context == null)
+            throw new HostException($"{Title} needs OpenGL 3.3, which the graphics driver does not offer ({SDL_GetError()}).");
         Renderer = new FrameRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         Screen.FrameReader = Renderer.Capture;
     }

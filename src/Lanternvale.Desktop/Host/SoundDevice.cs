@@ -5,7 +5,7 @@ using static SDL.SDL3;
 
 namespace Lanternvale.Desktop.Host;
 
-/// <summary>Feeds the mixer's output to the default device, from SDL's own thread. SDL follows the default as devices come and go.</summary>
+/// <summary>Feeds the mixer's output, on SDL's own thread, to whichever device is the default at the moment.</summary>
 internal sealed unsafe class SoundDevice : IDisposable
 {
     private const int Channels = 2;

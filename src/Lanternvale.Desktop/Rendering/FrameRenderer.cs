@@ -50,8 +50,10 @@ public sealed class FrameRenderer(GL gl)
         var stride = area.Width * Texture.BytesPerPixel;
         var upsideDown = new byte[picture.Pixels.Length];
         gl.ReadPixels<byte>(0, 0, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, upsideDown.AsSpan());
-        for (var alpha = Texture.BytesPerPixel - 1; alpha < upsideDown.Length; alpha += Texture.BytesPerPixel) upsideDown[alpha] = byte.MaxValue;
-        for (var row = 0; row < area.Height; row++) picture.SetPixels(0, area.Height - 1 - row, area.Width, 1, upsideDown.AsSpan(row * stride));
+        for (var alpha = Texture.BytesPerPixel - 1; alpha < upsideDown.Length; alpha += Texture.BytesPerPixel)
+            upsideDown[alpha] = byte.MaxValue;
+        for (var row = 0; row < area.Height; row++)
+            picture.SetPixels(0, area.Height - 1 - row, area.Width, 1, upsideDown.AsSpan(row * stride));
         return picture;
     }
 

@@ -57,7 +57,7 @@ internal sealed class ProgramCache(GL gl)
         gl.ShaderSource(shader, source.ToString());
         gl.CompileShader(shader);
         if (gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
-            throw new InvalidOperationException($"{file}.glsl ({string.Join(' ', defines)}) does not compile: {gl.GetShaderInfoLog(shader)}");
+            throw new InvalidOperationException($"{file}.glsl with {string.Join(' ', defines)}: {gl.GetShaderInfoLog(shader)}");
         gl.AttachShader(program, shader);
         gl.DeleteShader(shader);
     }

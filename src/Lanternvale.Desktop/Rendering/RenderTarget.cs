@@ -27,7 +27,8 @@ internal sealed class RenderTarget(GL gl)
         var filter = from.Height == to.Height ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear;
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Handle);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
-        gl.BlitFramebuffer(0, 0, from.Width, from.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ClearBufferMask.ColorBufferBit, filter);
+        gl.BlitFramebuffer(
+            0, 0, from.Width, from.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ClearBufferMask.ColorBufferBit, filter);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 

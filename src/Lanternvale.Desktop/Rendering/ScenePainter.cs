@@ -79,8 +79,9 @@ internal sealed unsafe class ScenePainter(GL gl)
         var part = command.Mesh.Part(command.Part);
         if (part.IndexCount == 0) return;
         var bonesPerVertex = assets.Bind(command.Mesh);
-        if (command.Bones.Count == 0) bonesPerVertex = 0;
-        ReadOnlySpan<Matrix4x4> placement = bonesPerVertex > 0 ? view.Bones.Slice(command.Bones.First, command.Bones.Count) : [command.Matrix];
+        var (firstBone, boneCount) = command.Bones;
+        if (boneCount == 0) bonesPerVertex = 0;
+        ReadOnlySpan<Matrix4x4> placement = bonesPerVertex > 0 ? view.Bones.Slice(firstBone, boneCount) : [command.Matrix];
         Scissor(command.Clip is { } clip ? OnScreen(clip, view) : area);
         gl.FrontFace(IsMirrored(command.Matrix) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
 
@@ -97,8 +98,8 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     private static bool IsMirrored(in Matrix4x4 matrix) => matrix.GetDeterminant() < 0;
 
-    private void DrawPart(MeshPart part) =>
-        gl.DrawElements(PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.FirstIndex * sizeof(int)));
+    private void DrawPart(MeshPart part) => gl.DrawElements(
+        PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.FirstIndex * sizeof(int)));
 
     private GpuProgram Use(GpuProgram wanted, DrawList view)
     {

@@ -57,7 +57,7 @@ public sealed class DrawList
         if (Sees(bounds)) AddParts(mesh, matrix, materials, bounds.Center, default);
     }
 
-    /// <summary>The mesh, in world space, that collects everything of one material into one draw. Its first user decides its distance.</summary>
+    /// <summary>The world-space mesh that makes one draw of a material's users. The first of them decides its distance.</summary>
     public Mesh Batch(Material material, Vector3 center)
     {
         if (!turn.IsOn && batches.TryGetValue(material, out var shared)) return shared;

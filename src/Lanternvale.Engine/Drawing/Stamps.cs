@@ -22,9 +22,11 @@ public static class Stamps
         ["beam"] = (_, y) => Max(Inside(Abs(y), 0.2f, 0.12f), Soft(Abs(y), 1.8f) * 0.8f),
         ["fade"] = (_, y) => Pow((1 - y) / 2, 2) * Inside(Abs(y), 0.97f),
         ["slash"] = (x, y) => Inside(Radius(x, y), 0.94f) * Pow(Maths.Clamp01((Radius(x, y + 0.5f) - 1.05f) / 0.3f), 1.5f),
-        ["sweep"] = (x, y) => Soft((y + 0.85f) / (0.3f + 0.75f * (x + 1)), 1.2f) * Inside(-y, 0.9f, 0.06f) * Inside(x, 0.8f, 0.18f) * (x + 1),
+        ["sweep"] = (x, y) => Soft((y + 0.85f) / (0.3f + 0.75f * (x + 1)), 1.2f)
+            * Inside(-y, 0.9f, 0.06f) * Inside(x, 0.8f, 0.18f) * (x + 1),
         ["smoke"] = (x, y) => Inside(Radius(x, y) + (Noise(x, y, 4) - 0.5f) * 0.45f, 0.62f, 0.2f) * (0.75f + 0.25f * Noise(y, x, 6)),
-        ["flame"] = (x, y) => Soft(Radius((x + 0.25f * Sin(y * 4) * Max(0, y)) * 1.2f / Max(0.02f, Min(1, 0.75f - y * 0.7f)), y), 0.6f) * 1.1f,
+        ["flame"] = (x, y) =>
+            Soft(Radius((x + 0.25f * Sin(y * 4) * Max(0, y)) * 1.2f / Max(0.02f, Min(1, 0.75f - y * 0.7f)), y), 0.6f) * 1.1f,
         ["leaf"] = (x, y) => Inside(Abs(x) + 0.5f * y * y, 0.45f) * (1 - 0.35f * Inside(Abs(x), 0.03f)),
         ["shard"] = (x, y) => Inside(Abs(x) * 2.4f + Abs(y), 0.92f, 0.05f) * (x < 0 ? 1 : 0.75f),
         ["plus"] = (x, y) => Max(Inside(Max(Min(Abs(x), Abs(y)) + 0.45f, Max(Abs(x), Abs(y))), 0.65f), Soft(Radius(x, y), 1.5f) * 0.5f),
@@ -56,7 +58,8 @@ public static class Stamps
 
     private static float Soft(float distance, float power) => Pow(Maths.Clamp01(1 - distance), power);
 
-    private static float Inside(float distance, float edge, float blur = 0.025f) => Ease(Maths.Clamp01((edge - distance) / blur / 2 + 0.5f));
+    private static float Inside(float distance, float edge, float blur = 0.025f) =>
+        Ease(Maths.Clamp01((edge - distance) / blur / 2 + 0.5f));
 
     private static float Ease(float t) => t * t * (3 - 2 * t);
 

@@ -40,7 +40,8 @@ public sealed class Texture : Asset
         using var codec = SKCodec.Create(data);
         if (codec == null || !Fits(codec.Info.Width, codec.Info.Height)) return null;
         var texture = new Texture(codec.Info.Width, codec.Info.Height) { Mipmaps = true };
-        fixed (byte* pixels = texture.Pixels) return codec.GetPixels(texture.Layout, (nint)pixels) == SKCodecResult.Success ? texture : null;
+        fixed (byte* pixels = texture.Pixels)
+            return codec.GetPixels(texture.Layout, (nint)pixels) == SKCodecResult.Success ? texture : null;
     }
 
     /// <summary>Makes a picture from a function of u and v that gives straight (not premultiplied) colours.</summary>

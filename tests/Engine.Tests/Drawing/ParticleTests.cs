@@ -60,5 +60,6 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(expected, Chance.Value);
     }
 
-    private static ParticleSystem Add(Action<ParticleSystem> fill, SceneObject? parent = null) => new SceneObject("Effect", parent).Add(fill);
+    private static ParticleSystem Add(Action<ParticleSystem> fill, SceneObject? parent = null) =>
+        new SceneObject("Effect", parent).Add(fill);
 }

@@ -6,8 +6,8 @@ internal static class BenchCommand
 {
     public static Command Create()
     {
-        var filter = new Argument<string>("filter") { Description = "Run only benchmarks whose class name has this", DefaultValueFactory = _ => "" };
-        var command = new Command("bench", "Runs the benchmarks and prints a table; the exit code is 1 if one is over its budget") { filter };
+        var filter = new Argument<string>("filter") { Description = "Part of a benchmark's class name", DefaultValueFactory = _ => "" };
+        var command = new Command("bench", "Prints the benchmarks as a table, and fails if one is over its budget") { filter };
         command.SetAction(given => Run(given.GetRequiredValue(filter)));
         return command;
     }

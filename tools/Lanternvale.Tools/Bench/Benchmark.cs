@@ -30,7 +30,8 @@ public abstract class Benchmark
         Repeat(action, warmUp);
         var runs = Repeat(action, measuring);
         var median = runs.Select(run => run.Milliseconds).Order().ElementAt(runs.Count / 2);
-        return new Measurement(name, median, (long)runs.Average(run => run.Bytes)) { MaxMilliseconds = maxMilliseconds, MaxBytes = maxBytes };
+        var bytes = (long)runs.Average(run => run.Bytes);
+        return new Measurement(name, median, bytes) { MaxMilliseconds = maxMilliseconds, MaxBytes = maxBytes };
     }
 
     private static List<(double Milliseconds, long Bytes)> Repeat(Action action, TimeSpan duration)

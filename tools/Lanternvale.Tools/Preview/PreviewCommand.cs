@@ -59,7 +59,8 @@ internal sealed class PreviewCommand : Command
         var cells = names.SelectMany(name => new Studio(name, settings, pictureSize, onSheet: count > 1).Shoot()).ToList();
         if (cells.Count == 0) return 1;
 
-        var perRow = given.GetValue(columns) ?? (settings.Times.Length > 1 ? settings.Times.Length : (int)Math.Ceiling(Math.Sqrt(count * 1.5)));
+        var perRow = given.GetValue(columns)
+            ?? (settings.Times.Length > 1 ? settings.Times.Length : (int)Math.Ceiling(Math.Sqrt(count * 1.5)));
         App.WriteAtomically(words[^1], ContactSheet.ToPng(cells, Math.Clamp(perRow, 1, cells.Count)));
         return errors == 0 ? 0 : 1;
     }
@@ -75,7 +76,8 @@ internal sealed class PreviewCommand : Command
         given.GetValue(scripts));
 }
 
-internal sealed record PreviewSettings(float[] Times, string? State, float Yaw, float Pitch, float Zoom, float[] View, bool Move, bool Scripts)
+internal sealed record PreviewSettings(
+    float[] Times, string? State, float Yaw, float Pitch, float Zoom, float[] View, bool Move, bool Scripts)
 {
     public const float DefaultTime = 0.5f;
     public const float DefaultPitch = 20;

@@ -19,12 +19,14 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
     {
         // A rehearsal finds out how much room it takes at the moments that are wanted.
         if (Stage() is not { } rehearsed) yield break;
-        var room = settings.Times.SelectMany(time => BoundsAt(rehearsed, time)).ToList();
+        var room = settings.Times.SelectMany(time => BoundsAt(rehearsed, time))
+            .DefaultIfEmpty(new Bounds(Vector3.Zero, Vector3.One))
+            .Aggregate((all, next) => all.Including(next));
 
         if (onSheet) size ??= Camera.All.Count > 0 || settings.View.Length > 0 ? wideCell : squareCell;
         var subject = Stage()!;
         if (settings.View.Length > 0) AddChosenCamera();
-        else if (Camera.All.Count == 0) AddStudio(room.Count > 0 ? room.Aggregate((a, b) => a.Including(b)) : new(Vector3.Zero, Vector3.One));
+        else if (Camera.All.Count == 0) AddStudio(room);
         else if (Camera.All.All(camera => camera.Clear == ClearMode.Depth)) AddBackdrop();
         foreach (var time in settings.Times)
         {

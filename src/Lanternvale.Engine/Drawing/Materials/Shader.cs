@@ -1,6 +1,6 @@
 namespace Lanternvale.Engine.Drawing;
 
-/// <summary>Draws are made in the order of their queue. From <see cref="FirstBlended"/> on, far things are drawn before near ones.</summary>
+/// <summary>Draws go in the order of their queue. From <see cref="FirstBlended"/> on, far things are drawn before near ones.</summary>
 public static class RenderQueue
 {
     public const int Opaque = 2000;
@@ -17,7 +17,8 @@ public static class RenderQueue
 public sealed class Shader : Asset
 {
     private const string Figure = "_MainTex _FaceTex _Color _MultiplyColor _AdditiveColor _AmbientColor _SpecColor _RimColor "
-        + "_ShadowAmbient _ShadowSpec _ShadowRim _LightMapTex _LightMapSize _SpecPower _SpecIntensity _RimPower _RimIntensity _Outline _Glow";
+        + "_ShadowAmbient _ShadowSpec _ShadowRim _LightMapTex _LightMapSize "
+        + "_SpecPower _SpecIntensity _RimPower _RimIntensity _Outline _Glow";
 
     private const string Land = "_MainTex _Color _LightMap _GrayValue _TimerValue0 _Glow";
 

@@ -97,7 +97,8 @@ public sealed partial class ParticleSystem : Renderer
     public void Clear(bool withChildren = true) => Apply(withChildren, 0, static (system, _) => system.ParticleCount = 0);
 
     /// <summary>Moves on by hand, for effects that run while the game is paused.</summary>
-    public void Advance(float seconds, bool withChildren = true) => Apply(withChildren, seconds, static (system, time) => system.Step(time));
+    public void Advance(float seconds, bool withChildren = true) =>
+        Apply(withChildren, seconds, static (system, time) => system.Step(time));
 
     internal override void Follow() => Step(Clock.Delta);
 

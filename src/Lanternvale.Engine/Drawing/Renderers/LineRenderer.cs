@@ -18,5 +18,6 @@ public sealed class LineRenderer : Ribbon
 
     public void SetColors(Color start, Color end) => (StartColor, EndColor) = (start, end);
 
-    protected override Vector3 WorldPoint(int index) => WorldSpace ? Points[index] : Vector3.Transform(Points[index], Transform.LocalToWorld);
+    protected override Vector3 WorldPoint(int index) =>
+        WorldSpace ? Points[index] : Vector3.Transform(Points[index], Transform.LocalToWorld);
 }

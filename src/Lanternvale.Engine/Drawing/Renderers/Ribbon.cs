@@ -1,6 +1,6 @@
 namespace Lanternvale.Engine.Drawing;
 
-/// <summary>A band through a row of points that turns its face to the camera. Along it u runs from 0 at the start to 1 at the end.</summary>
+/// <summary>A band through a row of points that faces the camera. Along it u runs from 0 at the start to 1 at the end.</summary>
 public abstract class Ribbon : Renderer
 {
     public float Width { get; set; } = 0.2f;
