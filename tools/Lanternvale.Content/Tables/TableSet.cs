@@ -16,6 +16,8 @@ public sealed class TableSet
     /// <summary>The English of the text keys that the derived tables bring with them.</summary>
     public OrderedDictionary<string, string> Texts { get; } = [];
 
+    public IEnumerable<string> Assets => files.Keys.Where(name => !name.StartsWith(SourceFolder)).Concat(derived.Keys);
+
     /// <summary>Every text, with the file that it came from or the name under which it was derived.</summary>
     public IEnumerable<(string Origin, string Text)> Origins =>
         files.Select(file => ($"tables/{file.Key}.csv", file.Value)).Concat(derived.Select(table => ($"(derived) {table.Key}", table.Value)));
@@ -63,6 +65,9 @@ public sealed class TableSet
             (GameDataTable.LoadGameData, GameDataTable.CollectGarbage) = before;
         }
     }
+
+    public CastMember Member(string name) =>
+        Cast.FirstOrDefault(member => member.Name == name) ?? throw new KeyNotFoundException($"The roster has no {name}.");
 
     public string? Find(string asset) => files.GetValueOrDefault(asset) ?? derived.GetValueOrDefault(asset);
 

@@ -75,7 +75,7 @@ public class CSVReader
 
     public string GetData(int row, string str)
     {
-        Audit?.Read(this, str);
+        Audit?.Read(this, row, str);
         if (row < 0 || row >= ROWS || !subtitles.TryGetValue(str, out var position)) return "";
         var cells = Line(row + 1);
         return position < cells.Length ? cells[position] : "";

@@ -7,6 +7,9 @@ public readonly record struct CsvRow(CSVReader Reader, int Index)
 {
     public string Text(string column) => Reader.GetData(Index, column);
 
+    /// <summary>The cell as a list separated by spaces.</summary>
+    public string[] Words(string column) => Text(column).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
     public int Int(string column) => Reader.GetDataInt(Index, column);
 
     public float Float(string column) => Reader.GetDataFloat(Index, column);

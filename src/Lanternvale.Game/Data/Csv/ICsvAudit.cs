@@ -5,7 +5,7 @@ public interface ICsvAudit
 {
     void Opened(CSVReader reader, string text);
 
-    void Read(CSVReader reader, string column);
+    void Read(CSVReader reader, int row, string column);
 
     /// <summary>A cell that is not empty was read as a type that it does not spell.</summary>
     void Unreadable(CSVReader reader, int row, string column, string cell, Type wanted);

@@ -1,0 +1,86 @@
+using System.Text.RegularExpressions;
+
+namespace Lanternvale.Content.Tables;
+
+/// <summary>Checks that every number by which one table names a row of another leads somewhere. Empty cells and 0 name nothing.</summary>
+internal sealed partial class TableReferences(TableSet tables, TableAudit audit)
+{
+    private static readonly Target Heroes = new("hero_table", "vnum");
+    private static readonly Target Stages = new("world_dungeon_proto", "id");
+    private static readonly Target Patterns = new("BossPatternData", "ID");
+
+    /// <summary>A table, a pattern for its columns, and what those name.</summary>
+    private static readonly (string Table, string Columns, Target Target)[] Links =
+    [
+        ("hero_table", "AwakeDest|trans_to", Heroes),
+        ("hero_table", "AIPattern", Patterns),
+        ("hero_table", "vnum", new("skill_slots", "vnum")),
+        ("hero_table", "vnum", new("skill_data", "id")),
+        ("hero_table", "TYPE", new("heroStateData", "Job")),
+        ("hero_skill_dict", "vnum", Heroes),
+        ("hero_awake_table", "baseHeroVnum", Heroes),
+        ("skill_data", "id", Heroes),
+        ("ExportImmuneData", "vnum", Heroes),
+        ("HeroTalkBoxData", "HeroVnum", Heroes),
+        ("heroMixData", @"MixHeroVnum|MaterialHero\d+ID", Heroes),
+        ("scenarioherodata", "id", Stages),
+        ("scenarioherodata", @"ScenarioHero\d+Id", Heroes),
+        ("mob_table", @"Monster_\d_No", Heroes),
+        ("mob_table", @"Monster_\d_AI", Patterns),
+        ("wave_table", "WaveNo", new("mob_table", "No")),
+        ("world_dungeon_proto", @"drop_item\d+", new("worlddropdata", "id")),
+        ("world_dungeon_proto", @"next_stage_id_\d|openflag_stage_desc", Stages),
+        ("chapter_reward", @"mission_\d", new("quest_data", "id")),
+    ];
+
+    /// <summary>The rewards that name a row: which value of the triple does, and of what.</summary>
+    private static readonly Dictionary<string, (int Value, Target Target)> Rewards = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [nameof(REWARD_TYPE.HERO)] = (0, Heroes),
+        [nameof(REWARD_TYPE.ITEM)] = (1, new("itemperdata", "id")),
+        [nameof(REWARD_TYPE.RUNE)] = (1, new("runeperdata", "id")),
+    };
+
+    /// <summary>Cells that stand for no row, or for any.</summary>
+    private static readonly HashSet<string> Wildcards = ["", "0", "ALL", "GATCHA"];
+
+    private readonly Dictionary<Target, HashSet<string>> keys = [];
+
+    public void Check()
+    {
+        foreach (var (table, pattern, target) in Links)
+        {
+            var reader = tables.Table(table);
+            var columns = reader.Columns.Where(column => Regex.IsMatch(column, $"^({pattern})$")).ToList();
+            foreach (var row in reader.Rows) columns.ForEach(column => Follow(row, column, target));
+        }
+        foreach (var reader in tables.Assets.Select(tables.Table)) CheckRewards(reader);
+    }
+
+    [GeneratedRegex(@"^reward_\d_type$|^RewardType01$")]
+    private static partial Regex RewardTypeColumn();
+
+    private static string ValueColumn(string typeColumn, int value) =>
+        typeColumn.EndsWith("type") ? $"{typeColumn[..^"type".Length]}value_{value}" : $"RewardType0{value + 2}";
+
+    private void CheckRewards(CSVReader reader)
+    {
+        foreach (var column in reader.Columns.Where(column => RewardTypeColumn().IsMatch(column)))
+        {
+            foreach (var row in reader.Rows)
+            {
+                if (Rewards.TryGetValue(row.Text(column), out var reward)) Follow(row, ValueColumn(column, reward.Value), reward.Target);
+            }
+        }
+    }
+
+    private void Follow(CsvRow row, string column, Target target)
+    {
+        var cell = row.Text(column);
+        if (Wildcards.Contains(cell)) return;
+        if (!keys.TryGetValue(target, out var known)) keys[target] = known = [.. tables.Table(target.Table).Rows.Select(key => key.Text(target.Column))];
+        if (!known.Contains(cell)) audit.Report(row, $"{column} is {cell}, and {target.Table} has no row with that {target.Column}.");
+    }
+
+    private sealed record Target(string Table, string Column);
+}
