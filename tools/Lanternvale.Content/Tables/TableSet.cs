@@ -20,7 +20,7 @@ public sealed class TableSet
 
     /// <summary>Every text, with the file that it came from or the name under which it was derived.</summary>
     public IEnumerable<(string Origin, string Text)> Origins =>
-        files.Select(file => ($"tables/{file.Key}.csv", file.Value)).Concat(derived.Select(table => ($"(derived) {table.Key}", table.Value)));
+        files.Select(file => ($"content/tables/{file.Key}.csv", file.Value)).Concat(derived.Select(table => ($"(derived) {table.Key}", table.Value)));
 
     public static TableSet Read(string contentFolder)
     {
@@ -99,5 +99,5 @@ public sealed class TableSet
     private static string Quoted(string cell) => cell.AsSpan().ContainsAny(',', '"') ? $"\"{cell.Replace("\"", "\"\"")}\"" : cell;
 
     private string SourceText(string name) =>
-        files.GetValueOrDefault(SourceFolder + name) ?? throw new InvalidDataException($"tables/{SourceFolder}{name}.csv is missing.");
+        files.GetValueOrDefault(SourceFolder + name) ?? throw new InvalidDataException($"content/tables/{SourceFolder}{name}.csv is missing.");
 }

@@ -39,7 +39,7 @@ internal sealed class TableAudit(TableSet tables) : ICsvAudit
         var text = byReader[row.Reader].Text;
         // The reader skips empty lines, which an editor counts.
         var lines = text.Split('\n').Index().Where(line => line.Item.TrimEnd('\r').Length > 0);
-        var origin = tables.Origins.FirstOrDefault(known => known.Text == text).Origin ?? "tables";
+        var origin = tables.Origins.FirstOrDefault(known => known.Text == text).Origin ?? "content/tables";
         problems.Add(new(origin, lines.ElementAtOrDefault(row.Index + 1).Index + 1, message));
     }
 
@@ -47,7 +47,7 @@ internal sealed class TableAudit(TableSet tables) : ICsvAudit
     public void ReportHere(string message)
     {
         if (lastRead is { } row) Report(row, message);
-        else problems.Add(new("tables", 0, message));
+        else problems.Add(new("content/tables", 0, message));
     }
 
     /// <summary>Call once every row has been read.</summary>
