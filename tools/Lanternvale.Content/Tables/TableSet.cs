@@ -22,11 +22,13 @@ public sealed class TableSet
     public IEnumerable<(string Origin, string Text)> Origins =>
         files.Select(file => ($"content/tables/{file.Key}.csv", file.Value)).Concat(derived.Select(table => ($"(derived) {table.Key}", table.Value)));
 
-    public static TableSet Read(string contentFolder)
+    public static TableSet Read(string contentFolder) => new(ReadFiles(contentFolder));
+
+    public static Dictionary<string, string> ReadFiles(string contentFolder)
     {
         var folder = Path.Combine(contentFolder, "tables");
-        return new(Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories)
-            .ToDictionary(path => Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '/'), File.ReadAllText));
+        return Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories)
+            .ToDictionary(path => Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '/'), File.ReadAllText);
     }
 
     /// <summary>Writes records as CSV, with a column for each property or dictionary key. Absent cells stay empty.</summary>
