@@ -1,0 +1,19 @@
+namespace Lanternvale.Content.Tables;
+
+/// <summary>Sources write rewards as "GOLD 5000 / GEM_RED 2 5"; the tables want three cells for each.</summary>
+internal static class RewardCells
+{
+    public static string[] Split(string rewards) => rewards.Split('/', StringSplitOptions.TrimEntries);
+
+    public static string Of(string rewards) => string.Join(',', Split(rewards).Select(Triple));
+
+    private static string Triple(string reward) => string.Join(',', reward.Split(' ').Append("0").Take(3));
+
+    /// <summary>The names of three rewards' cells, from a pattern whose {0} is the reward's number.</summary>
+    public static string Header(string pattern) => string.Join(',', Enumerable.Range(0, 3).Select(slot => string.Format(pattern, slot)));
+
+    public static string CommonHeader => Header("reward_{0}_type,reward_{0}_value_0,reward_{0}_value_1");
+
+    public static void AddLines(this TableSet tables, string asset, string header, IEnumerable<string> lines) =>
+        tables.Add(asset, string.Join('\n', lines.Prepend(header)));
+}
