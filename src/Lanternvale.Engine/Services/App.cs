@@ -6,6 +6,9 @@ public static class App
     /// <summary>The platform's name in the names of bundles and manifests.</summary>
     public const string Platform = "Android";
 
+    /// <summary>Names the edition of the application.</summary>
+    public static string Identifier { get; set; } = "org.lanternvale.desktop";
+
     static App() => Runtime.Resetting += () => IsQuitting = false;
 
     /// <summary>Where settings, downloads and the log go.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Content.Texts;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>Builds the table bundle, and the texts that the derived tables bring with them.</summary>

@@ -68,7 +68,7 @@ public sealed class DropTables : TableGenerator
         }
     }
 
-    private static string ColourOf(PROPERTY_TYPE element) => element switch
+    public static string ColourOf(PROPERTY_TYPE element) => element switch
     {
         PROPERTY_TYPE.Fire => "RED",
         PROPERTY_TYPE.Water => "BLUE",
