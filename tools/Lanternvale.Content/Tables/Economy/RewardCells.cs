@@ -13,7 +13,4 @@ internal static class RewardCells
     public static string Header(string pattern) => string.Join(',', Enumerable.Range(0, 3).Select(slot => string.Format(pattern, slot)));
 
     public static string CommonHeader => Header("reward_{0}_type,reward_{0}_value_0,reward_{0}_value_1");
-
-    public static void AddLines(this TableSet tables, string asset, string header, IEnumerable<string> lines) =>
-        tables.Add(asset, string.Join('\n', lines.Prepend(header)));
 }

@@ -1,0 +1,162 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const string ReplayKey = "tempArenaReplay";
+    private const int RankPageSize = 10;
+    private const int EmblemCount = 20;
+
+    private readonly Rivals arenaOpponents = new();
+    private List<ArenaOpponentInformation>? arenaMyLeagueRankers, arenaMyFriendRankers, arenaAllRankers;
+
+    public override IEnumerator GetArenaDefenceParty(Action<Party>? response) => Answer(response, () =>
+        partyInfo.GetValueOrDefault(PARTY_TYPE.ARENA_DEFENCE)?.GetValueOrDefault(0) ?? PartyOf(charInfo.Keys.Take(1), leader: -1));
+
+    public override IEnumerator SetArenaDefenceParty(Party defenceParty) => SetParty(PARTY_TYPE.ARENA_DEFENCE, 0, defenceParty);
+
+    public override IEnumerator GetArenaInfo(Action<bool>? response_perfectrefresh, bool ignoreFailureMessage = false) =>
+        ThenAFrame(Confirm(response_perfectrefresh, () => arenaInfomation = NewLeague()));
+
+    public override IEnumerator RefreshArenaOpponents() => GetArenaInfo(null);
+
+    public override IEnumerator GetArenaOpponentPartyInfo(long target_vqguid, Action<Party, Dictionary<long, CharacterInformation>>? response) =>
+        ThenAFrame(Request(() => response?.Invoke(ArenaOpponent(target_vqguid), arenaOpponents.Heroes)));
+
+    public override IEnumerator GetArenaReplayData(bool bDefence, long battleId, Action<string>? response) =>
+        Answer(response, () => PlayerPrefsScript.GetString(ReplayKey, ""));
+
+    /// <summary>A player without a ticket gets in all the same.</summary>
+    public override IEnumerator EnterArena(long target_vqguid, int stage, bool bRevenge, long battleID, Action<bool>? response) => Confirm(response, () =>
+    {
+        bInDungeon = true;
+        PayEntry(WORLD_TYPE.ARENA_OFFENSE, Tables.GetStageRewardInfo(WORLD_TYPE.ARENA_OFFENSE, 1, 1, DUNGEON_DIFFICULTY.EASY).cost);
+    });
+
+    public override IEnumerator LeaveArena(
+        int result, Action<RewardInformation, ArenaResultInfomation>? response, UserPlayData? playData, string? battleStatistics) => Request(() =>
+    {
+        var reward = Grant(IsWin(result) ? new RewardInformation { GOLD = 12_345, EXP = 1000, HONOR = 10 } : new() { GOLD = 1234, EXP = 100 });
+        response?.Invoke(reward, new() { my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900 });
+        PlayerPrefsScript.SetString(ReplayKey, battleStatistics ?? "");
+    });
+
+    public override IEnumerator GetArenaReward(Action<ArenaInfomation, RewardInformation>? response) => ThenAFrame(Request(() =>
+    {
+        var reward = Grant(new RewardInformation { CASH = 100, SOUL_COIN = 10, HERO = [NewRecruit(802400, 3)] });
+        response?.Invoke(new ArenaInfomation { grade = AnyTier(), rank = 5, score = 2000 }, reward);
+    }));
+
+    public override IEnumerator GetArenaUserRank(ARENA_RANK_TYPE listType, int page, Action<List<ArenaOpponentInformation>>? response) =>
+        ThenAFrame(Answer(response, () =>
+        {
+            var rankers = listType switch
+            {
+                ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE => arenaMyLeagueRankers ??= Rankers("tester", 200, arenaInfomation?.grade),
+                ARENA_RANK_TYPE.ARENA_RANK_MY_FRIEND => arenaMyFriendRankers ??= Rankers("friend", 15),
+                ARENA_RANK_TYPE.ARENA_RANK_ALL => arenaAllRankers ??= Rankers("alltester", 1000),
+                _ => [],
+            };
+            return [.. rankers.Skip(page * RankPageSize).Take(RankPageSize)];
+        }));
+
+    public override IEnumerator GetArenaDefenceList(Action<List<ArenaOpponentInformation>>? response) => Answer(response, () =>
+        Challengers(number => new ArenaOpponentInformation
+        {
+            name = $"Defence {number}",
+            level = Chance.Range(1, 60),
+            score = Chance.Range(950, 10_000),
+            tier = Luck.Pick(Enum.GetValues<ARENA_TIER>()),
+            status = Luck.Coin ? ARENA_BATTLE_STATUS.WIN : ARENA_BATTLE_STATUS.LOSE,
+            battleTime = Now,
+        }));
+
+    /// <summary>Three pages, the last one short. A page has dice of its own, so it reads the same each time.</summary>
+    public override IEnumerator GetHallOfHonor(HALL_OF_HONOR_MODE mode, int page, int limit, Action<HallOfHonorInformation[], int>? response) =>
+        Request(() =>
+        {
+            var weeks = Enumerable.Range(0, Math.Max(3 * limit - 1, 0)).Chunk(Math.Max(limit, 1)).ToList();
+            var (dice, leaders) = (new Dice(limit + page), AppearingHeroes());
+            response?.Invoke([.. (weeks.ElementAtOrDefault(page) ?? []).Select(week => Champion(week, dice, leaders))], weeks.Count);
+        });
+
+    private static bool IsWin(int result) => (BattleResult)result is not (BattleResult.LOSE or BattleResult.DRAW);
+
+    private Party ArenaOpponent(long id) => PartyOf(arenaOpponents, id);
+
+    private static ARENA_TIER AnyTier() => Luck.Pick(Enum.GetValues<ARENA_TIER>()[1..]);
+
+    private static ArenaInfomation NewLeague()
+    {
+        var opponents = Challengers(number => new ArenaOpponentInformation
+        {
+            name = $"test{number}",
+            score = 1000 + number,
+            level = 11 - number,
+            tier = AnyTier(),
+            status = Luck.Pick(Enum.GetValues<ARENA_BATTLE_STATUS>()),
+        });
+        return new ArenaInfomation
+        {
+            grade = AnyTier(), nextRefreshTime = Now.AddHours(2), score = 1025, win = 30, lose = 5, draw = 2, victories = 10,
+            rank = 105_934, rank_pct = 65.4f, opponents = opponents, topRankInfos = opponents[..3],
+        };
+    }
+
+    /// <summary>Ten players, each completed with a record, a leader and perhaps a guild.</summary>
+    private static List<ArenaOpponentInformation> Challengers(Func<int, ArenaOpponentInformation> make)
+    {
+        var (dice, leaders) = (Chance.Derive(), AppearingHeroes());
+        return Luck.Numbered(10, number =>
+        {
+            var player = make(number);
+            player.vqguid = number;
+            player.leader_vnum = Luck.Pick(leaders).vnum;
+            (player.win, player.draw, player.lose) = AnyRecord(dice);
+            (player.guildId, player.guildInfo) = AnyGuild(dice);
+            return player;
+        });
+    }
+
+    private static List<ArenaOpponentInformation> Rankers(string name, int count, ARENA_TIER? tier = null)
+    {
+        var leaders = AppearingHeroes();
+        var rankers = Luck.Numbered(count, number => new ArenaOpponentInformation
+        {
+            vqguid = number,
+            name = $"{name} {number}",
+            level = number,
+            tier = tier ?? AnyTier(),
+            leader_vnum = Luck.Pick(leaders).vnum,
+            score = Chance.Range(900, 100_000),
+        });
+        return [.. rankers.OrderByDescending(ranker => ranker.score)];
+    }
+
+    /// <summary>Some weeks had no champion.</summary>
+    private HallOfHonorInformation Champion(int weeksAgo, Dice dice, CHeroData[] leaders)
+    {
+        var date = Clock.Now.AddDays(-7 * weeksAgo);
+        if (dice.Value <= 0.3f) return new() { date = date };
+
+        var party = ArenaOpponent(0);
+        var champion = new HallOfHonorInformation
+        {
+            date = date, name = $"test{weeksAgo + 1}", vqguid = weeksAgo + 1, score = dice.Range(1000, 10_000), level = dice.Range(1, 50),
+            tier = (ARENA_TIER)dice.Range(1, 7), leader_vnum = leaders[dice.Range(0, leaders.Length)].vnum, partyLeader = party.leader,
+            party_slot0 = party[0], party_slot1 = party[1], party_slot2 = party[2], party_slot3 = party[3], party_slot4 = party[4],
+            heroInfo = [.. arenaOpponents.Heroes.Values.Select(AsFriendHero)], itemInfo = [],
+        };
+        (champion.win, champion.draw, champion.lose) = AnyRecord(dice);
+        (champion.guildId, champion.guildInfo) = AnyGuild(dice);
+        return champion;
+    }
+
+    private static (int Wins, int Draws, int Losses) AnyRecord(Dice dice) => (dice.Range(0, 99), dice.Range(0, 99), dice.Range(0, 99));
+
+    private static (long Id, FriendGuidlInfo? Guild) AnyGuild(Dice dice)
+    {
+        if (dice.Value < 0.5f) return (0, null);
+        var id = dice.Range(1, 99_999);
+        return (id, new FriendGuidlInfo { emblem = dice.Range(0, EmblemCount), name = $"테스트길드{id}" });
+    }
+}

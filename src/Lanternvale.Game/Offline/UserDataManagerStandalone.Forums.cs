@@ -1,0 +1,93 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const string PostText = "ABCDEFGHIJKLMNOPQRSTUVWXYZ1234567890가나다라마바사아자차카타파하";
+
+    private static readonly string[] NameSyllables = ["김", "이", "박", "우", "채", "야호", "맨", "걸", "맥", "스", "록", "타"];
+
+    // There is one forum at a time. Asking for another makes it up afresh.
+    private long LastContentId = -1;
+    private UserForumInformation TestForumInfo;
+    private List<UserForumData> TestContentData = [];
+
+    public override IEnumerator GetUserForumData(long ContentId, int StartNum, int Count, Action<List<UserForumData>, UserForumInformation>? response) =>
+        InForum(ContentId, () => response?.Invoke([.. TestContentData.Skip(StartNum).Take(Count)], TestForumInfo));
+
+    public override IEnumerator VoteUserForumPoint(long ContentId, int Point, Action<int, int>? onResponse) => InForum(ContentId, () =>
+    {
+        TestForumInfo.Point_TotalCount += Point;
+        TestForumInfo.Point_UserCount++;
+        onResponse?.Invoke(TestForumInfo.Point_TotalCount, TestForumInfo.Point_UserCount);
+    });
+
+    public override IEnumerator WriteUserForumData(long ContentId, string message) => InForum(ContentId, () => TestContentData.Add(new UserForumData
+    {
+        Id = TestContentData.Count,
+        vqguid = userinfo.vqguid,
+        nickname = userinfo.username,
+        content = message,
+        createdTime = Clock.Now.Date,
+    }));
+
+    public override IEnumerator DeleteUserForumData(long ContentId, long DataId) => InForum(ContentId, () =>
+    {
+        var index = TestContentData.FindIndex(post => post.Id == DataId && post.vqguid == userinfo.vqguid);
+        if (index >= 0) TestContentData.RemoveAt(index);
+    });
+
+    public override IEnumerator LikeUserForumData(long ContentId, long DataId, bool isLike, Action<bool, int, int>? response) => InForum(ContentId, () =>
+    {
+        var counted = Rate(DataId, isLike);
+        response?.Invoke(counted, counted ? 1 : 0, 0);
+    });
+
+    public override IEnumerator GetGuildForumData(int StartNum, int Count, Action<List<UserForumData>, UserForumInformation>? response) =>
+        GetUserForumData(userinfo.guildId, StartNum, Count, response);
+
+    public override IEnumerator WriteGuildForumData(string message) => WriteUserForumData(userinfo.guildId, message);
+
+    public override IEnumerator DeleteGuildForumData(long DataId, long DataOwner) => DeleteUserForumData(userinfo.guildId, DataId);
+
+    public override IEnumerator LikeGuildForumData(long DataId, bool isLike) => LikeUserForumData(userinfo.guildId, DataId, isLike, null);
+
+    public void GenerateTestForumData(long ContentId)
+    {
+        var writers = Luck.Numbered(10, _ => string.Concat(Luck.Numbered(3, _ => Luck.Pick(NameSyllables)))).Distinct().ToList();
+        TestContentData = Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers)));
+        TestForumInfo = new() { Id = ContentId, Point_UserCount = writers.Count, Point_TotalCount = Chance.Range(0, 5 * writers.Count) };
+    }
+
+    private IEnumerator InForum(long contentId, Action act) => Request(() =>
+    {
+        if (contentId != LastContentId) GenerateTestForumData(contentId);
+        LastContentId = contentId;
+        act();
+    });
+
+    /// <summary>False for the player's own post, which cannot be rated.</summary>
+    private bool Rate(long postId, bool like)
+    {
+        var index = TestContentData.FindIndex(each => each.Id == postId);
+        if (index < 0) return true;
+        var post = TestContentData[index];
+        if (post.vqguid == userinfo.vqguid) return false;
+
+        if (like) post.likeCount++;
+        else post.dislikeCount++;
+        TestContentData[index] = post;
+        return true;
+    }
+
+    private static UserForumData SamplePost(int index, string writer) => new()
+    {
+        Id = index,
+        nickname = writer,
+        vqguid = writer.Aggregate(0, (hash, letter) => 31 * hash + letter),
+        content = PostText[..Chance.Range(25, PostText.Length)],
+        likeCount = Chance.Range(0, 100),
+        dislikeCount = Chance.Range(0, 100),
+        isBest = Chance.Value < 0.1f,
+        createdTime = Clock.Now.Date - new TimeSpan(index, Chance.Range(0, 23), Chance.Range(0, 59), 0),
+    };
+}

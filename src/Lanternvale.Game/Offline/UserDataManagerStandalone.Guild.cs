@@ -1,0 +1,201 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const int FirstMemberId = 10_000;
+    private const int ApplicantCount = 5;
+
+    private readonly List<GuildInfo> guildList = [];
+    private List<GuildInfo> recommendList = [];
+    private List<GuildInfo>? awaitingList;
+    private GuildInfo? myGuildInfo;
+
+    /// <summary>The player's guild with its members, once it has been looked at.</summary>
+    private GuildInfo? CachedGuild => myGuildInfo?.id == userinfo.guildId ? myGuildInfo : null;
+
+    private GuildInfo? PlayerGuild => CachedGuild ?? KnownGuild(userinfo.guildId);
+
+    /// <summary>Only a guild that the player founded can be managed.</summary>
+    private GuildInfo? FoundedGuild => guildList.Find(guild => guild.id == userinfo.guildId);
+
+    private GuildInfo? OwnedGuild => FoundedGuild?.owner == userinfo.vqguid ? FoundedGuild : null;
+
+    public override IEnumerator GetGuildRecommentList(bool joinable, Action<List<GuildInfo>>? response) => Answer(response, () =>
+    {
+        recommendList = Luck.Numbered(10, number => SampleGuild(number, members: Chance.Range(1, joinable ? 49 : 50)));
+        if (userinfo.guildId != 0) (recommendList[0].id, recommendList[0].owner) = (userinfo.guildId, userinfo.vqguid);
+        return recommendList;
+    });
+
+    public override IEnumerator GetGuildSearch(string name, Action<GuildInfo?>? response) =>
+        Answer(response, () => recommendList.Find(guild => guild.name == name));
+
+    public override IEnumerator GetGuildAwaitingList(Action<List<GuildInfo>?>? response) => Answer(response, () => awaitingList);
+
+    public override IEnumerator RequestGuildJoin(long id, Action<bool>? onDirectJoined) => Answer(onDirectJoined, () =>
+    {
+        awaitingList ??= [];
+        if (recommendList.Find(each => each.id == id) is not { } guild) return false;
+        if (guild.join_free) userinfo.guildId = id;
+        else awaitingList.Add(ApplicationTo(guild));
+        return guild.join_free;
+    });
+
+    public override IEnumerator CancelGuildJoin(long id) => Request(() => TakeFirst(awaitingList, guild => guild.id == id));
+
+    public override IEnumerator GetGuildInfo(long id, Action<GuildInfo?>? response)
+    {
+        if (id != CachedGuild?.id) yield return WaitForRandom();
+        Reply(response, GuildDetails(id));
+    }
+
+    public override IEnumerator CreateGuild(string name, bool freeJoin, Action<bool>? response)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            yield return MessageBox.ShowOk("Text_NotAllowGuildName", okText: "Text_OK");
+            yield break;
+        }
+        var available = recommendList.Concat(awaitingList ?? []).All(guild => guild.name != name);
+        if (available) Found(name, freeJoin);
+        Reply(response, available);
+    }
+
+    public override IEnumerator UpdateGuildInfo(string? notice, string? introduce) => Request(() =>
+    {
+        if (!string.IsNullOrEmpty(notice)) FoundedGuild?.notice = notice;
+        if (!string.IsNullOrEmpty(introduce)) FoundedGuild?.introduce = introduce;
+    });
+
+    public override IEnumerator DeleteGuild(Action<bool>? response) => Answer(response, () =>
+    {
+        if (OwnedGuild is not { } guild) return false;
+        guildList.Remove(guild);
+        userinfo.guildId = 0;
+        return true;
+    });
+
+    public override IEnumerator ExileGuildMemeber(long vqguid, Action<bool>? response) =>
+        Answer(response, () => TakeFirst(OwnedGuild?.guild_members, member => member.vqguid == vqguid) is not null);
+
+    public override IEnumerator ChangeGuildOwner(long vqguid) => Request(() =>
+    {
+        if (MemberOf(OwnedGuild, vqguid) is not null) OwnedGuild!.owner = vqguid;
+    });
+
+    public override IEnumerator GetGuildMemberLeaderInfo(
+        long vqguid, Action<CharacterInformation?, Dictionary<long, NewItemInformation>?, Dictionary<long, RuneInformation>?>? response) =>
+        Request(() =>
+        {
+            if (CachedGuild is null) response?.Invoke(null, null, null);
+            else response?.Invoke(MemberOf(CachedGuild, vqguid)?.leaderInfo, [], []);
+        });
+
+    public override IEnumerator AgreeGuildRequest(long guild_id, long vqguid, Action<bool>? response) => Answer(response, () =>
+    {
+        if (TakeApplicant(vqguid) is not { } applicant) return false;
+        OwnedGuild!.guild_members.Add(applicant);
+        return true;
+    });
+
+    public override IEnumerator RejectGuildRequest(long guild_id, long vqguid) => Request(() => TakeApplicant(vqguid));
+
+    public override IEnumerator WithdrawalGuild() => Request(() => userinfo.guildId = 0);
+
+    public override IEnumerator SetGuildJoinType(long guild_id, bool bFree, Action<bool>? response) => AtOnce(() =>
+    {
+        PlayerGuild?.join_free = bFree;
+        Reply(response, true);
+    });
+
+    /// <summary>Gives a member a random leader.</summary>
+    public void UpdateGuildLeaderCharacter(GuildMemberInformation member)
+    {
+        var kind = Luck.Pick(AppearingHeroes());
+        member.leaderInfo = AsFriendHero(CreateCharacter(kind.vnum, kind.StartStarRate, 1));
+        member.leaderInfo.owner = member.vqguid;
+    }
+
+    private GuildInfo? KnownGuild(long id) => recommendList.Concat(awaitingList ?? []).Concat(guildList).FirstOrDefault(guild => guild.id == id);
+
+    private static GuildMemberInformation? MemberOf(GuildInfo? guild, long id) => guild?.guild_members?.Find(member => member.vqguid == id);
+
+    private GuildMemberInformation? TakeApplicant(long id) => TakeFirst(OwnedGuild?.awaiting_members, applicant => applicant.vqguid == id);
+
+    private static T? TakeFirst<T>(List<T>? list, Predicate<T> match) where T : class
+    {
+        var found = list?.Find(match);
+        if (found is not null) list!.Remove(found);
+        return found;
+    }
+
+    /// <summary>A guild with made-up members and applicants. Only the player's own keeps them from one look to the next.</summary>
+    private GuildInfo? GuildDetails(long id)
+    {
+        if (id == CachedGuild?.id) return CachedGuild;
+        if (((id == userinfo.guildId ? FoundedGuild : null) ?? KnownGuild(id)) is not { } guild) return null;
+
+        var members = Luck.Numbered(guild.members, number => SampleMember(number - 1));
+        guild.todayContributionTotal = members.Sum(member => member.todayContribution);
+        guild.weekContributionTotal = members.Sum(member => member.weekContribution);
+        guild.guild_members = [.. members, PlayerAsMember()];
+        guild.awaiting_members = Luck.Numbered(ApplicantCount, _ => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue)));
+        if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Hello My Name is Guild";
+        if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Hello";
+        if (id == userinfo.guildId) (myGuildInfo, userinfo.guildName) = (guild, guild.name);
+        return guild;
+    }
+
+    private void Found(string name, bool freeJoin)
+    {
+        userinfo.guildId = AnyGuildId();
+        guildList.Add(new GuildInfo
+        {
+            id = userinfo.guildId, owner = userinfo.vqguid, name = name, level = 1, join_free = freeJoin,
+            total = Chance.Range(1, 100), rank = Chance.Range(1, 100), members = 1, guild_members = [PlayerAsMember()],
+        });
+    }
+
+    private static long AnyGuildId() => Chance.Range(1, int.MaxValue);
+
+    private static GuildInfo SampleGuild(int number, int members) => new()
+    {
+        id = AnyGuildId(),
+        name = $"등불길드{number}",
+        introduce = "어서오세요 길드입니다.",
+        notice = "출첵하십쇼",
+        members = members,
+        owner = number - 1,
+        owner_leader_vnum = SampleLeader,
+        join_free = Luck.Coin,
+        level = number,
+        exp = Chance.Range(1000, int.MaxValue),
+        emblem = Chance.Range(0, EmblemCount),
+        todayContributionTotal = members * 1000,
+        weekContributionTotal = members * 7000,
+    };
+
+    private static GuildInfo ApplicationTo(GuildInfo guild) => new()
+    {
+        id = guild.id, name = guild.name, introduce = guild.introduce, notice = guild.notice, members = guild.members,
+        owner = guild.owner, owner_leader_vnum = guild.owner_leader_vnum, join_request_date = Now,
+    };
+
+    private GuildMemberInformation SampleMember(int index)
+    {
+        var id = FirstMemberId + index;
+        var member = Regular<GuildMemberInformation>(id, $"DefaultFriend{id}", SampleLeader);
+        (member.todayContribution, member.weekContribution) = (index * 1000, index * 10_000);
+        UpdateGuildLeaderCharacter(member);
+        return member;
+    }
+
+    private static GuildMemberInformation SampleApplicant(long id) => Regular<GuildMemberInformation>(id, $"AwaitingMember{id}", SampleLeader);
+
+    private GuildMemberInformation PlayerAsMember()
+    {
+        var member = Regular<GuildMemberInformation>(userinfo.vqguid, userinfo.username, SampleLeader);
+        (member.kId, member.level, member.todayContribution, member.weekContribution) = (userinfo.kId, userinfo.level, 100_000, 1_000_000);
+        return member;
+    }
+}

@@ -1,0 +1,76 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    public override IEnumerator GetGuildPointInfo(Action<bool, int, int>? response) => Request(() => response?.Invoke(true, 56, 560));
+
+    public override IEnumerator RequestGuildCheck(Action<bool>? onResponse) => Request(() =>
+    {
+        var player = MemberOf(FoundedGuild, userinfo.vqguid);
+        if (player is { bTodayAttendanced: true }) return;
+        Reply(onResponse, player is not null);
+        player?.bTodayAttendanced = true;
+    });
+
+    public override IEnumerator RequestGuildCheckReward(Action<int>? onRewardGrade) => Answer(onRewardGrade, () =>
+        MemberOf(FoundedGuild, userinfo.vqguid) is null ? 0 : FoundedGuild!.guild_members.Count(member => member.bTodayAttendanced));
+
+    public override IEnumerator RequestGuildRankInfo(Action<List<GuildInfo>>? onResponse) => Answer(onResponse, () =>
+    {
+        var ranking = recommendList.OrderByDescending(guild => guild.weekContributionTotal).ToList();
+        foreach (var (index, guild) in ranking.Index()) (guild.rank, guild.total) = (index + 1, 100);
+        return ranking;
+    });
+
+    public override IEnumerator RequestGuildMark(int emblem, Action<bool>? onResponse) => Confirm(onResponse, () =>
+    {
+        PlayerGuild?.emblem = emblem;
+        userinfo.gold -= Constants.GUILD_MARK_CHANGE_GOLD;
+    });
+
+    public override IEnumerator RequestGuildLevelUp(Action<bool>? onResponse) => Answer(onResponse, () =>
+    {
+        if (PlayerGuild is not { } guild || !Spend(ref guild.exp, Tables.GetGuildEXPData(guild.level).guildExp)) return false;
+        guild.level++;
+        return true;
+    });
+
+    public override IEnumerator RequestGuildContributionRankReward(Action<int, int, int>? onResponse) => Request(() =>
+    {
+        if (PlayerGuild is { hasContributionReward: true } guild) onResponse?.Invoke(guild.rank, guild.pct, guild.weekContributionTotal);
+        else onResponse?.Invoke(0, 0, 0);
+    });
+
+    public override IEnumerator RequestGuildContributionReward(Action<int>? onResponse) => Answer(onResponse, () => 10_000);
+
+    public override IEnumerator RequestGuildBuff(Action<bool, int>? onResponse) => Request(() =>
+    {
+        if (PlayerGuild is { hasBuff: true } guild) onResponse?.Invoke(true, guild.todayContributionTotal);
+        else onResponse?.Invoke(false, 0);
+    });
+
+    public override IEnumerator RequestGuildContributionScore(
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, bool bWin, Action<int>? onResponse) => Answer(onResponse, () =>
+    {
+        var row = Tables.GetStageRewardInfo(world, act, stage, difficult);
+        return userinfo.guildId == 0 ? 0 : bWin ? row.winPoint : row.losePoint;
+    });
+
+    public override IEnumerator GetGuildHistroy(Action<List<GuildHistory>>? onResponse) =>
+        Answer(onResponse, () => Luck.Numbered(50, _ => History((GuildHistory.Type)Chance.Range(0, (int)GuildHistory.Type.Exile))));
+
+    public override IEnumerator GetGuildRewardHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
+    [
+        .. Luck.Numbered(5, _ => RewardHistory(Luck.Coin ? GuildHistory.Type.StockItem : GuildHistory.Type.GiveItem, REWARD_TYPE.GOLD)),
+        RewardHistory(GuildHistory.Type.DiscardItem, REWARD_TYPE.CASH),
+    ]);
+
+    private static GuildHistory History(GuildHistory.Type type) => new() { type = type, user1 = "유저1", user2 = "유저2", date = Now };
+
+    private static GuildHistory RewardHistory(GuildHistory.Type type, REWARD_TYPE reward)
+    {
+        var entry = History(type);
+        (entry.rewardType, entry.value0, entry.value1, entry.value2) = (reward, "", "", "10");
+        return entry;
+    }
+}

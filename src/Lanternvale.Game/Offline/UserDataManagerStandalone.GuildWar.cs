@@ -1,0 +1,167 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const int WarSideSize = 30;
+    private const int WarOpponentId = 1826;
+    private const int QuickWinSeconds = 60;
+
+    private static readonly int[] WarLeaders = [139302, 141400, 140100, 54200, 73202, 39502];
+    private static readonly int[] WarBannedHeroes = [139300, 146301, 89200];
+
+    private readonly Rivals guildWarOpponents = new();
+    private readonly List<int> guildWarBattleUsedCharVnums = [];
+    private bool guildWarJoinInForTest = true;
+
+    /// <param name="camp">0 for the player's side, 1 for the opponent's, 2 for both.</param>
+    public override IEnumerator GetGuildWarBattleInfo(int camp, Action<GuildWarSituation>? onResponse) => WithGuild(onResponse, guild =>
+    {
+        var ours = Enumerable.Range(0, camp is 0 or 2 ? WarSideSize : 0);
+        var theirs = Enumerable.Range(WarSideSize, camp is 1 or 2 ? WarSideSize : 0);
+        return new GuildWarSituation
+        {
+            camp = camp,
+            myGuildWarGuildInfo = Banner(guild),
+            myGuildWarInfo = Side(guild.id, ours),
+            opponentGuildWarGuildInfo = new() { id = WarOpponentId, name = "opponent", emblem = 3 },
+            opponentGuildWarInfo = Side(WarOpponentId, theirs),
+            memberInfos = [.. ours.Concat(theirs).Select(WarMember)],
+            playerInfos = [.. ours.Concat(theirs).Select(WarPlayer)],
+        };
+
+        GuildWarInfo Side(long id, IEnumerable<int> fighters) => new()
+        {
+            guild_id = id, take_flags = 45, attack_cnt = 20, members = WarSideSize, join_members = camp == 2 ? [.. fighters.Select(n => $"{n}")] : [],
+        };
+    });
+
+    public override IEnumerator GetGuildWarDefenceDeck(
+        long target, long target_guild_id,
+        Action<Party, Dictionary<long, CharacterInformation>>? onResponse1, Action<Party, Dictionary<long, CharacterInformation>>? onResponse2) =>
+        Request(() =>
+        {
+            onResponse1?.Invoke(PartyOf(guildWarOpponents, target), guildWarOpponents.Heroes);
+            onResponse2?.Invoke(new Party(), guildWarOpponents.Heroes);
+        });
+
+    public override IEnumerator GetGuildWarBannedHeroesInfo(Action<List<int>>? onResponse) => Answer(onResponse, () => [.. WarBannedHeroes]);
+
+    public override IEnumerator GetGuildWarInfo(Action<WarInfo>? onResponse) => WithGuild(onResponse, guild =>
+    {
+        var matched = guild.members >= Constants.MIN_GUILDMEMBERS_FOR_GUILDWAR && guildWarJoinInForTest;
+        return new WarInfo
+        {
+            myGuildInfo = Banner(guild),
+            myGuildWarInfo = new() { join_members = [$"{userinfo.vqguid}"] },
+            opponentGuildInfo = matched ? new() { id = -1, name = "가짜길드" } : null,
+            opponentGuildWarInfo = matched ? new() { score = 100, victories = 3, join_members = [] } : null,
+            members =
+            [
+                .. guild.guild_members.Select(member => new MemberOffenceInfo
+                {
+                    playerInfo = new() { vqguid = member.vqguid, name = member.name, level = member.level, leaderInfo = member.leaderInfo },
+                    memberWarInfo = new() { my_hero_use_ids = guildWarBattleUsedCharVnums },
+                }),
+            ],
+        };
+    });
+
+    public override IEnumerator GetGuildWarDefenceParty(int isCopy, Action? onFailure = null) => GetPartyInfo();
+
+    public override IEnumerator SetGuildWarDefenceParty(Party defenceParty, int partyIndex)
+    {
+        yield return WaitForRandom();
+        if (PlayerGuild is null || GuildWarOpenState != GuildWarOpenState.DefenceSettingTime) Tell("Text_NotAvailableTimeToSetGuildWarDefenceParty");
+        else if (!IsAllowedDefence(defenceParty)) Tell("Text_NotAvailableHeroForGuildWarDefenceParty");
+        else yield return SetParty(PARTY_TYPE.GUILD_ARENA_DEFENCE, partyIndex, defenceParty);
+    }
+
+    public override IEnumerator GetGuildWarJoinIn(Action<bool>? onResponse) => Answer(onResponse, () => guildWarJoinInForTest);
+
+    public override IEnumerator SetGuildWarJoinIn(bool bJoinIn) => Request(() =>
+    {
+        if (PlayerGuild?.owner == userinfo.vqguid) guildWarJoinInForTest = bJoinIn;
+        else Tell("Text_GuildWar_OnlyGuildOwnerCanSetToJoinIn");
+    });
+
+    /// <summary>A hero that has attacked bars every form of itself.</summary>
+    public override IEnumerator EnterGuildWarBattle(long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
+        Request(() =>
+        {
+            var tired = KindsIn(offenceParty, RivalPartySize).Any(kind => guildWarBattleUsedCharVnums.Exists(used => used / 10 == kind / 10));
+            if (tired) Tell("Text_GuildWar_NotAvailableHeroInOffenceParty");
+            else Reply(onResponse, true);
+        });
+
+    public override IEnumerator EnterCheckGuildWarBattle(long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
+        Confirm(onResponse, () => guildWarBattleUsedCharVnums.AddRange(KindsIn(offenceParty, RivalPartySize)));
+
+    public override IEnumerator LeaveGuildWarBattle(
+        int result, Action<RewardInformation, BattleResultInformation>? response, UserPlayData? playData, string? battleStatistics)
+    {
+        yield return WaitForRandom();
+        response?.Invoke(
+            new RewardInformation { GuildContribution = IsWin(result) ? 10 : 0 },
+            new BattleResultInformation { take_flags = IsWin(result) ? FlagsFor(playData ?? new()) : 0, opponent_info = new() { level = 1, name = "임시" } });
+        yield return MessageBox.ShowYesNo("reset used char?", declined =>
+        {
+            if (!declined) guildWarBattleUsedCharVnums.Clear();
+        });
+    }
+
+    /// <summary>Without a guild there is nothing to answer.</summary>
+    private IEnumerator WithGuild<T>(Action<T>? response, Func<GuildInfo, T> answer) => WithGuild(guild => Reply(response, answer(guild)));
+
+    private IEnumerator WithGuild(Action<GuildInfo> act) => Request(() =>
+    {
+        if (GuildDetails(userinfo.guildId) is { } guild) act(guild);
+    });
+
+    private static GuildWarGuildInfo Banner(GuildInfo guild) => new() { id = guild.id, name = guild.name, emblem = guild.emblem };
+
+    private long WarGuildOf(int fighter) => fighter < WarSideSize ? userinfo.guildId : WarOpponentId;
+
+    private GuildWarMemberInfo WarMember(int fighter) => new()
+    {
+        guild_id = WarGuildOf(fighter),
+        member = fighter,
+        defence_deck_flags0 = Chance.Range(0, 3),
+        defence_deck_flags1 = Chance.Range(0, 3),
+        is_defence = Chance.Value <= 0.2f,
+        attack_cnt_season = Chance.Range(0, 100),
+        take_flags_season = Chance.Range(0, 100),
+        attack_cnt_today = Chance.Range(0, 2),
+        my_hero_use_ids = guildWarBattleUsedCharVnums,
+    };
+
+    private GuildWarPlayerInfo WarPlayer(int fighter) => new()
+    {
+        vqguid = fighter,
+        guildId = WarGuildOf(fighter),
+        name = $"Member{fighter}",
+        leaderInfo = new CharacterInformationFriend { vnum = Luck.Pick(WarLeaders), star_rate = 4 },
+    };
+
+    private IEnumerable<int> KindsIn(Party party, int slots) =>
+        Enumerable.Range(0, slots).Where(slot => party[slot] != 0).Select(slot => charInfo[party[slot]].vnum);
+
+    /// <summary>No banned hero in any form, and no hero twice.</summary>
+    private bool IsAllowedDefence(Party party)
+    {
+        var blocked = WarBannedHeroes.SelectMany(FormsOf).ToHashSet();
+        foreach (var kind in KindsIn(party, Party.SlotCount))
+        {
+            if (blocked.Contains(kind)) return false;
+            blocked.UnionWith(FormsOf(kind));
+        }
+        return true;
+
+        static IEnumerable<int> FormsOf(int vnum) => Tables.GetSelectHeroAwakeInfos(vnum)?.Select(form => form.vnum) ?? [vnum];
+    }
+
+    private static int FlagsFor(UserPlayData win)
+    {
+        var earned = 1 + (win.play_time <= QuickWinSeconds ? 1 : 0) + (win.characters.Count == win.remainMyHeroCount ? 1 : 0);
+        return Math.Min(earned, Chance.Range(1, 3));
+    }
+}

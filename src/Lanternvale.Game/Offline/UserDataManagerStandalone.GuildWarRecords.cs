@@ -1,0 +1,66 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const int RecordedEnemyId = 123;
+
+    private enum WarDay { Unmatched, NoWar, EnemyUnknown, EnemyKnown }
+
+    public override IEnumerator GetGuildWarCurrentSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) => WithGuild(onResponse, guild => new()
+    {
+        myGuildInfo = new()
+        {
+            id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, leader_name = OwnerName(guild), rank = 1, score = 1,
+        },
+        top100 = [new() { id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, rank = 1, score = 1 }],
+    });
+
+    public override IEnumerator GetGuildWarPreviousSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) => Answer(onResponse, () => new());
+
+    public override IEnumerator GetGuildWarDefenceBattleRecords(
+        int prevDate, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? onResponse) =>
+        WarRecords(prevDate, offence: false, onResponse);
+
+    public override IEnumerator GetGuildWarOffenceBattleRecords(
+        int prevDate, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? onResponse) =>
+        WarRecords(prevDate, offence: true, onResponse);
+
+    public override IEnumerator GetGuildWarBattleReplayData(long battleId, Action<string>? onResponse) => Answer(onResponse, () => "");
+
+    private static string OwnerName(GuildInfo guild) => MemberOf(guild, guild.owner)?.name ?? "";
+
+    /// <summary>Each day but Monday is one of the four cases that the record screen tells apart.</summary>
+    private IEnumerator WarRecords(int daysAgo, bool offence, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? response) =>
+        WithGuild(guild =>
+        {
+            var when = Now.AddDays(-daysAgo);
+            var day = when.DayOfWeek == DayOfWeek.Monday ? WarDay.NoWar : Luck.Pick(Enum.GetValues<WarDay>());
+            var own = new GuildWarInfo { guild_id = guild.id, members = guild.members, opponent_guild_id = RecordedEnemyId };
+            switch (day)
+            {
+                case WarDay.Unmatched or WarDay.NoWar:
+                    own.opponent_guild_id = day == WarDay.NoWar ? 0 : -guild.id;
+                    response?.Invoke(null, [], [own]);
+                    break;
+                case WarDay.EnemyUnknown:
+                    var win = offence ? Bout(when, "아군1", 86503, "적2", 82400, BattleResult.WIN) : Bout(when, "아군1", 86503, "적1", 88403, BattleResult.WIN);
+                    if (offence) (win.opponent_level, win.take_flags) = (15, 3);
+                    response?.Invoke(null, [win], [own]);
+                    break;
+                default:
+                    own.attack_cnt = offence ? 1 : 0;
+                    response?.Invoke(
+                        new() { id = RecordedEnemyId, name = "적길드", level = 10, emblem = 2, leader_name = "적3", leader_vnum = 88403 },
+                        offence ? [Bout(when, "아군2", 81403, "적3", 88403, BattleResult.LOSE)] : [],
+                        [own, new() { guild_id = RecordedEnemyId, opponent_guild_id = guild.id, members = 15 }]);
+                    break;
+            }
+        });
+
+    private static BattleRecordInfo Bout(DateTime when, string ally, int allyLeader, string enemy, int enemyLeader, BattleResult result) => new()
+    {
+        battleDateTime = when, status = result.ToString(),
+        name = ally, level = 30, leader_vnum = allyLeader,
+        opponent_name = enemy, opponent_level = 30, opponent_leader_vnum = enemyLeader,
+    };
+}

@@ -1,0 +1,137 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const int GrinderResetPrice = 500;
+    private const int SampleItemRounds = 5;
+
+    // A visit to another town empties the grinders without swapping them out, so this is a second list and not a reference.
+    private readonly Dictionary<long, GrinderInformation> ownGrinders = [];
+    private long lastGrinderId;
+
+    public override IEnumerator GetItems() => Request(() =>
+    {
+        newItemInfo = ownItems ??= newItemInfo;
+        if (newItemInfo.Count > 0) return;
+        for (var round = 0; round < SampleItemRounds; round++) CreateSampleItems();
+    });
+
+    public override IEnumerator SellItem(List<long> ids) => Request(() => userinfo.gold += ids.Sum(id => DiscardItem(id)?.SELL_PRICE ?? 0));
+
+    /// <summary>The item that was in the slot is destroyed.</summary>
+    public override IEnumerator EquipItemTo(long heroID, long itemID, int slotIdx) => Request(() =>
+    {
+        TakeOffItem(itemID);
+        PutOnItem(heroID, itemID, slotIdx);
+    });
+
+    public override IEnumerator UnequipItem(long itemID) => Request(() =>
+    {
+        var item = newItemInfo[itemID];
+        if (item.equip_char_id != 0) userinfo.gold -= item.UNEQUIP_PRICE;
+        TakeOffItem(itemID);
+    });
+
+    public override IEnumerator FusionItem(long target, long[]? materials) => Request(() =>
+    {
+        var item = newItemInfo[target];
+        var exp = materials?.Sum(id => DiscardItem(id)?.FUSION_EXP ?? 0) ?? 0;
+        UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_FillBar, Vector3.Zero);
+        if (Feed(item, exp, AddItemLevel)) UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_ItemBuildUp, Vector3.Zero);
+    });
+
+    public override IEnumerator LockItem(long target, bool is_lock) => Request(() => newItemInfo.GetValueOrDefault(target)?.is_lock = is_lock);
+
+    /// <summary>Options are not rerolled offline.</summary>
+    public override IEnumerator ChangeItemOption(long itemID, bool lock1, bool lock2, bool lock3, bool lock4) => Request();
+
+    public override IEnumerator GetGrinderInformation() => AtOnce(() =>
+    {
+        if (lastGrinderId == 0) Store(ownGrinders, (Tables.GetGrinderDatas() ?? []).Select(NewGrinder));
+        Store(GrinderInfos, ownGrinders.Values);
+    });
+
+    public override IEnumerator GrindingItem(long itemID, long grinderID) => Request(() =>
+    {
+        var (item, grinder) = (newItemInfo[itemID], GrinderInfos[grinderID]);
+        var filled = item.Options.Count(option => !option.IsEmpty);
+        if (!item.IsPossibleGrinding || filled == 0 || item.IsMaxGrinding)
+        {
+            Log.Warning(item.IsMaxGrinding ? "Grinding : already Value Max" : "Grinding : the item impossible");
+            return;
+        }
+
+        var index = Chance.Range(0, filled);
+        AddGrindBonus(item, index, Tables.GetGrindingValue(item.GetOption(index).Stat, grinder.Grade));
+        item.GrinderCount++;
+        userinfo.gold -= grinder.GrinderGold;
+        DiscardGrinder(grinderID);
+    });
+
+    public override IEnumerator ItemGrinderReset(long itemID) => Request(() =>
+    {
+        var item = newItemInfo[itemID];
+        item.GrinderCount = 0;
+        for (var index = 0; index < NewItemInformation.OptionCount; index++) item.SetOption(index, item.GetOption(index) with { GrindBonus = 0 });
+        userinfo.cash -= GrinderResetPrice;
+    });
+
+    public override IEnumerator SellGrinder(List<long> ids) => Request(() => userinfo.gold += ids.Sum(id => DiscardGrinder(id)?.SellGold ?? 0));
+
+    /// <summary>Gives an item or a rune experience, and tells whether that filled its bar.</summary>
+    private static bool Feed<T>(T thing, int exp, Action<T> addLevel) where T : BaseInformation
+    {
+        thing.exp += exp;
+        var filled = thing.exp >= thing.MAX_EXP;
+        while (thing.level < thing.MAX_LEVEL && thing.exp >= thing.MAX_EXP)
+        {
+            thing.exp -= thing.MAX_EXP;
+            addLevel(thing);
+        }
+        if (filled && thing.level == thing.MAX_LEVEL) thing.exp = 0;
+        return filled;
+    }
+
+    private NewItemInformation Store(NewItemInformation item) => newItemInfo[item.id] = item;
+
+    private NewItemInformation? DiscardItem(long id)
+    {
+        TakeOffItem(id);
+        return newItemInfo.Remove(id, out var item) ? item : null;
+    }
+
+    private GrinderInformation? DiscardGrinder(long id)
+    {
+        ownGrinders.Remove(id);
+        return GrinderInfos.Remove(id, out var grinder) ? grinder : null;
+    }
+
+    private GrinderInformation NewGrinder(CGrinder kind) => new() { id = ++lastGrinderId, set_type = kind.setType, grade = kind.grade };
+
+    private static void AddGrindBonus(NewItemInformation item, int index, int bonus) =>
+        item.SetOption(index, item.GetOption(index) with { GrindBonus = item.GetOption(index).GrindBonus + bonus });
+
+    private void CreateSampleItems()
+    {
+        var sword = Legendary(ITEM_SET.SetProperty, ITEM_TYPE.SWORD);
+        (sword.GrinderCount, sword.opt1_value_01, sword.opt3_value_01, sword.opt4_value_01) = (2, 26, 194, 4);
+        Legendary(ITEM_SET.SetProperty, ITEM_TYPE.PLATE).main_value = 6543;
+        Legendary(ITEM_SET.SetProperty, ITEM_TYPE.ROBE);
+        var ring = WithAttackMain(Legendary(ITEM_SET.SetProperty, ITEM_TYPE.RING));
+        (ring.GrinderCount, ring.opt2_value_01) = (3, 100);
+
+        WithAttackMain(Legendary(ITEM_SET.SetAtkSpeed, ITEM_TYPE.SWORD, level: 1));
+        WithAttackMain(Legendary(ITEM_SET.SetAtkSpeed, ITEM_TYPE.PLATE));
+        Legendary(ITEM_SET.SetAtkSpeed, ITEM_TYPE.ROBE);
+        Legendary(ITEM_SET.SetAtkSpeed, ITEM_TYPE.RING);
+
+        NewItemInformation Legendary(ITEM_SET set, ITEM_TYPE type, int level = 10) =>
+            Store(CreateItemNew(set, type, ITEM_GRADE.LEGEND, TopStarRate, level));
+
+        static NewItemInformation WithAttackMain(NewItemInformation item)
+        {
+            (item.main_stat, item.main_value) = (ITEM_STAT.AtkPercent, 51);
+            return item;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+namespace Lanternvale.Game.Offline;
+
+public sealed partial class UserDataManagerStandalone
+{
+    private const int FirstChapterMissionId = 800;
+    private const int FestivalDays = 14;
+
+    private Dictionary<PARTY_TYPE, Dictionary<int, Party>>? ownParties;
+
+    public override IEnumerator GetPartyInfo() => Request(() => partyInfo = ownParties ??= new()
+    {
+        [PARTY_TYPE.ARENA_DEFENCE] = [],
+        [PARTY_TYPE.DUNGEON] = new() { [0] = PartyOf(charInfo.Keys.Take(2)) },
+        [PARTY_TYPE.GUILD_ARENA_DEFENCE] = [],
+        [PARTY_TYPE.LAST_ACTIVE_PARTY] = new() { [0] = PartyOf(charInfo.Keys.Take(2)) },
+    });
+
+    public override IEnumerator GetTargetPartyInfo(
+        PARTY_TYPE type, long target, int max_idx, Action<Party[], Dictionary<long, CharacterInformation>>? onResponse) =>
+        Request(() => onResponse?.Invoke([], []));
+
+    public override IEnumerator SetParty(PARTY_TYPE type, int idx, Party party) => Request(() => PartiesOf(type)[idx] = party);
+
+    /// <summary>Every quest stands completed and waits to be claimed.</summary>
+    public override IEnumerator GetQuestInfo() => Request(() =>
+    {
+        ReplaceQuests(questInfos.Count > 0 ? questInfos.Values : Tables.GetQuestDatas().Select(CompletedQuest));
+        var celebrated = GetQuestFirstView();
+        foreach (var quest in questInfos.Values) quest.FirstClearView |= celebrated.Contains(quest.id);
+        FESTIVAL_INFO = new FestivalInformation { name = "RAMIE FESTIVAL", startDate = Now, endDate = Now.AddDays(FestivalDays), myDate = Now };
+    });
+
+    public override IEnumerator GetQuestReward(long id, Action<RewardInformation>? response) => Answer(response, () =>
+    {
+        if (questInfos.GetValueOrDefault(id) is not { status: not QUEST_STATUS.FINISH } quest) return new RewardInformation();
+        quest.status = QUEST_STATUS.FINISH;
+        return Grant(Tables.GetQuestData(quest.proto_id)!.REWARD_INFOS);
+    });
+
+    public override IEnumerator GetChapterRewardInfo() => ThenAFrame(Request(() =>
+    {
+        if (chapterRewardInfos.Count > 0) return;
+        chapterRewardInfos.AddRange(Tables.GetAllChapterRewardData().Where(row => row.County == 1).Select((row, i) => new ChapterMissionInformation
+        {
+            id = FirstChapterMissionId + i,
+            proto_id = row.id,
+            count = Chance.Range(0, 30),
+            status = QUEST_STATUS.COMPLETED,
+        }));
+    }));
+
+    public override IEnumerator GetChapterReward(long id, Action<RewardInformation>? response) => Answer(response, () =>
+    {
+        if (chapterRewardInfos.Find(each => each.id == id) is not { status: not QUEST_STATUS.FINISH, proto: { } row } mission)
+            return new RewardInformation();
+        mission.status = QUEST_STATUS.FINISH;
+        return Grant([Line(row.reward_0_type, $"{row.reward_0_value_0}", $"{row.reward_0_value_1}")]);
+    });
+
+    private static QuestInformation CompletedQuest(CQuestData row, int index) =>
+        new() { id = index + 1, proto_id = row.id, count = row.require_cnt, status = QUEST_STATUS.COMPLETED };
+
+    private static Party PartyOf(IEnumerable<long> heroes, int leader = 0) => new(leader, [.. heroes]);
+}
