@@ -32,6 +32,9 @@ public sealed class DrawList
     public Vector3 Up { get; private set; }
     public Vector3 Forward { get; private set; }
 
+    /// <summary>Set by something opaque that fills the view, so that the cameras under this one need not be drawn.</summary>
+    internal bool CoversScreen { get; set; }
+
     public int Count => commands.Count;
     public ReadOnlySpan<Matrix4x4> Bones => CollectionsMarshal.AsSpan(bones);
 
@@ -92,7 +95,7 @@ public sealed class DrawList
         order.Clear();
         bones.Clear();
         batches.Clear();
-        (batchesUsed, turn) = (0, default);
+        (batchesUsed, turn, CoversScreen) = (0, default, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
         ViewProjection = camera.View * camera.Projection;

@@ -25,8 +25,13 @@ public static class Painter
         ForgetEarlierFrames();
         SortCameras();
         while (lists.Count < cameras.Count) lists.Add(new DrawList());
-        for (var i = 0; i < cameras.Count; i++) Fill(lists[i], cameras[i]);
-        return CollectionsMarshal.AsSpan(lists)[..cameras.Count];
+        var first = cameras.Count;
+        while (first > 0)
+        {
+            Fill(lists[--first], cameras[first]);
+            if (lists[first].CoversScreen) break;
+        }
+        return CollectionsMarshal.AsSpan(lists)[first..cameras.Count];
     }
 
     private static void ForgetEarlierFrames()

@@ -1,7 +1,7 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>Where a sprite lies in its atlas, in pixels from the top left, and its size and border in design pixels.</summary>
-public readonly record struct AtlasEntry(string Name, Rect Pixels, Vector2 Size, Edges Border);
+public readonly record struct AtlasEntry(string Name, Rect Pixels, Vector2 Size, Edges Border, bool IsOpaque);
 
 /// <summary>Many named images on one texture, so that they can be drawn together.</summary>
 public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTexture) : Asset
@@ -28,10 +28,11 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         using var file = new MemoryStream();
         using var writer = new BinaryWriter(file);
         writer.Write(entries.Count);
-        foreach (var (name, (x, y, width, height), size, (left, top, right, bottom)) in entries)
+        foreach (var (name, (x, y, width, height), size, (left, top, right, bottom), isOpaque) in entries)
         {
             writer.Write(name);
             foreach (var number in (ReadOnlySpan<float>)[x, y, width, height, size.X, size.Y, left, top, right, bottom]) writer.Write(number);
+            writer.Write(isOpaque);
         }
         writer.Write(png);
         return file.ToArray();
@@ -41,7 +42,8 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
     {
         if (!byName.TryGetValue(name, out var entry)) return null;
         var (pixels, whole) = (entry.Pixels, new Vector2(Texture.Width, Texture.Height));
-        return new(Texture, new(new Vector2(pixels.X, pixels.YMax) / whole, new Vector2(pixels.XMax, pixels.Y) / whole), entry.Size, entry.Border);
+        var uv = new Area(new Vector2(pixels.X, pixels.YMax) / whole, new Vector2(pixels.XMax, pixels.Y) / whole);
+        return new(Texture, uv, entry.Size, entry.Border, entry.IsOpaque);
     }
 
     internal static void ForgetSearches() => Everywhere.Clear();
@@ -64,7 +66,10 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         using var reader = new BinaryReader(new MemoryStream(file.Bytes));
         List<AtlasEntry> entries = [];
         for (var left = reader.ReadInt32(); left > 0; left--)
-            entries.Add(new(reader.ReadString(), new(Next(), Next(), Next(), Next()), new(Next(), Next()), new(Next(), Next(), Next(), Next())));
+        {
+            var (name, pixels) = (reader.ReadString(), new Rect(Next(), Next(), Next(), Next()));
+            entries.Add(new(name, pixels, new(Next(), Next()), new(Next(), Next(), Next(), Next()), reader.ReadBoolean()));
+        }
         var pictureStart = (int)reader.BaseStream.Position;
         return new(entries, () => Texture.Decode(file.Bytes.AsSpan(pictureStart)) ?? new Texture(1, 1));
 

@@ -37,6 +37,9 @@ public abstract class ImageWidget : Widget
 
     internal override Texture? Source => Image?.Texture;
 
+    /// <summary>Whether nothing shows through any part of the rectangle.</summary>
+    internal bool IsOpaque => Fill >= 1 && Mode is not (ImageMode.Frame or ImageMode.Fit) && Material is null && Image is { IsOpaque: true };
+
     private protected abstract ImageRegion? Image { get; }
 
     private protected override void Build(Quads quads, float density)
@@ -119,7 +122,7 @@ public abstract class ImageWidget : Widget
 }
 
 /// <summary>A part of a texture with its size and border in design pixels. The uv area's Min is its bottom left corner.</summary>
-public readonly record struct ImageRegion(Texture Texture, Area Uv, Vector2 Size, Edges Border = default)
+public readonly record struct ImageRegion(Texture Texture, Area Uv, Vector2 Size, Edges Border = default, bool IsOpaque = false)
 {
     internal ImageRegion Flipped(bool across, bool down)
     {

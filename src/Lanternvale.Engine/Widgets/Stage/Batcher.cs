@@ -16,7 +16,6 @@ internal sealed class Batcher
     private static readonly ConditionalWeakTable<Texture, Material> GrayMaterials = [];
 
     private readonly List<Batch> batches = [];
-    private readonly List<(Rank Rank, int Index)> order = [];
     private (int Survey, int Glyphs, Vector2 Screen) builtFor = (-1, 0, default);
     private int used;
 
@@ -44,9 +43,10 @@ internal sealed class Batcher
         for (var tries = 0; tries < 3 && builtFor != (survey.Version, GlyphAtlas.Generation, Screen.Size); tries++)
         {
             builtFor = (survey.Version, GlyphAtlas.Generation, Screen.Size);
-            Rebuild(survey.Items, view);
+            Rebuild(survey, view);
         }
 
+        list.CoversScreen = survey.CoversView;
         var inFront = Matrix4x4.CreateTranslation(0, 0, list.Eye.Z + (list.Camera.Near + list.Camera.Far) / 2);
         foreach (var batch in CollectionsMarshal.AsSpan(batches)[..used])
         {
@@ -56,32 +56,19 @@ internal sealed class Batcher
         }
     }
 
-    private void Rebuild(ReadOnlySpan<Placed> items, Area view)
+    private void Rebuild(Survey survey, Area view)
     {
         Rebuilds++;
         used = 0;
-        Sort(items);
         var pixelsPerUnit = Screen.Height / view.Size.Y;
         var density = MathF.Round(16f * Screen.Height / Screen.DesignHeight) / 16;
-        foreach (var (_, index) in CollectionsMarshal.AsSpan(order))
+        foreach (var (_, index) in survey.DrawingOrder)
         {
-            ref readonly var item = ref items[index];
+            ref readonly var item = ref survey.Items[index];
             if (item.Clip.IsNothing || item.Subject.IsDestroyed) continue;
             if (item.Subject is Widget widget) Add(widget, item, view.Min, pixelsPerUnit, density);
             else Open(null, item.Clip).Guest = (Drawable)item.Subject;
         }
-    }
-
-    private void Sort(ReadOnlySpan<Placed> items)
-    {
-        order.Clear();
-        var sorted = true;
-        for (var index = 0; index < items.Length; index++)
-        {
-            sorted &= index == 0 || items[index - 1].Rank.CompareTo(items[index].Rank) <= 0;
-            order.Add((items[index].Rank, index));
-        }
-        if (!sorted) order.Sort();
     }
 
     private void Add(Widget widget, in Placed item, Vector2 viewCorner, float pixelsPerUnit, float density)

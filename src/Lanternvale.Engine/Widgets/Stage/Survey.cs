@@ -26,6 +26,9 @@ internal sealed class Survey
     private readonly List<Placed> items = [];
     private readonly List<Placed> hitAreas = [];
     private readonly List<Drawable> guests = [];
+    private readonly List<(Rank Rank, int Index)> order = [];
+    private int orderedVersion = -1;
+    private Area view;
     private int count;
     private int sequence;
 
@@ -35,12 +38,26 @@ internal sealed class Survey
     /// <summary>Rises when <see cref="Items"/> differs from what it was.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Indexes into <see cref="Items"/> from back to front, without what an opaque backdrop hides.</summary>
+    public ReadOnlySpan<(Rank Rank, int Index)> DrawingOrder
+    {
+        get
+        {
+            if (orderedVersion != Version) Order();
+            return CollectionsMarshal.AsSpan(order);
+        }
+    }
+
+    /// <summary>Whether the drawing order begins with an opaque backdrop.</summary>
+    public bool CoversView => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]);
+
     public void Take(WidgetRoot root)
     {
         ReleaseGuests();
         hitAreas.Clear();
         count = sequence = 0;
-        if (root.Camera.IsAlive()) Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = root.View, Squeeze = Matrix3x2.Identity });
+        view = root.Camera.IsAlive() ? root.View : Area.Nothing;
+        Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
         if (count == items.Count) return;
         items.RemoveRange(count, items.Count - count);
         Version++;
@@ -67,6 +84,30 @@ internal sealed class Survey
         return top.Area;
     }
 
+    private void Order()
+    {
+        orderedVersion = Version;
+        order.Clear();
+        var sorted = true;
+        for (var index = 0; index < items.Count; index++)
+        {
+            sorted &= index == 0 || Items[index - 1].Rank.CompareTo(Items[index].Rank) <= 0;
+            order.Add((Items[index].Rank, index));
+        }
+        if (!sorted) order.Sort();
+        var backdrop = order.Count - 1;
+        while (backdrop > 0 && !IsBackdrop(Items[order[backdrop].Index])) backdrop--;
+        if (backdrop > 0) order.RemoveRange(0, backdrop);
+    }
+
+    private bool IsBackdrop(in Placed item)
+    {
+        const float Slack = 0.001f;
+        if (item is not { Alpha: >= 1, Matrix: { M12: 0, M21: 0 }, Subject: ImageWidget { Width: >= Screen.DesignWidth } image }) return false;
+        var covered = image.LocalArea.Transformed(item.Matrix).Intersection(item.Clip);
+        return Vector2.GreaterThanAll(covered.Size, view.Size - new Vector2(Slack)) && image.IsOpaque;
+    }
+
     private void Visit(SceneObject node, Inherited state)
     {
         Element? element = null;
@@ -85,13 +126,13 @@ internal sealed class Survey
 
         element?.UpdateAnchors();
         var matrix = node.Pose.LocalToWorld.Flat;
-        var order = sequence++;
-        if (element is Panel panel) state.Enter(panel, matrix, order);
+        var turn = sequence++;
+        if (element is Panel panel) state.Enter(panel, matrix, turn);
         if (element is Widget widget) (state.Depth, state.Gray) = (state.Depth + widget.Depth, state.Gray || widget.Gray);
         if (button is not null) state.Enter(button, element, matrix);
 
         // A widget's own alpha does not stop it from catching the pointer, so that covers can be invisible.
-        var rank = new Rank(state.PanelDepth, state.Layer, state.Depth, order);
+        var rank = new Rank(state.PanelDepth, state.Layer, state.Depth, turn);
         if (hitArea is not null) hitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
         state.Alpha *= element?.Alpha ?? 1;
         if (element is Widget shown && state.Alpha >= Invisible)
@@ -153,9 +194,9 @@ internal sealed class Survey
         /// <summary>How a pressed button shrinks, as a further transformation of the world.</summary>
         public Matrix3x2 Squeeze;
 
-        public void Enter(Panel panel, in Matrix3x2 matrix, int order)
+        public void Enter(Panel panel, in Matrix3x2 matrix, int turn)
         {
-            if (panel.IsLayer) (PanelDepth, Layer, Depth) = (PanelDepth + panel.Depth, order, 0);
+            if (panel.IsLayer) (PanelDepth, Layer, Depth) = (PanelDepth + panel.Depth, turn, 0);
             if (panel.Clips) Clip = Clip.Intersection(panel.LocalArea.Transformed(matrix));
         }
 

@@ -35,14 +35,15 @@ public sealed class WidgetRoot : Drawable
 
     public static WidgetRoot Create() => new SceneObject(DefaultName).Add<WidgetRoot>();
 
-    /// <summary>Every widget that can be seen now, with the part of the screen that it covers, in pixels from the bottom left.</summary>
+    /// <summary>The widgets that can be seen, back to front, each with the part of the screen that it covers, in pixels from the bottom left.</summary>
     public IEnumerable<(Widget Widget, Area Pixels)> VisibleWidgets()
     {
         Survey.Take(this);
         var view = View;
         return
         [
-            .. from item in Survey.Items.ToArray()
+            .. from turn in Survey.DrawingOrder.ToArray()
+               let item = Survey.Items[turn.Index]
                where item.Subject is Widget
                let widget = (Widget)item.Subject
                let area = widget.LocalArea.Transformed(item.Matrix)

@@ -1,0 +1,94 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Lanternvale.Tools.Journeys;
+
+/// <summary>Plays one journey in this process.</summary>
+internal sealed class JourneyCommand : Command
+{
+    private readonly Argument<string> file = new("file") { Description = "The journey's script" };
+    private readonly Option<string> shots = new("--shots") { Description = "Write its pictures into this folder", HelpName = "DIR" };
+    private readonly Option<int> seed = new("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
+    private readonly Option<string> server = new("--server") { Description = "Play against the server that this JSON file describes" };
+    private readonly Option<string> dataFolder = new("--data-dir") { Description = "Keep settings, saves and the log here, not in a scratch folder" };
+    private readonly Option<int> firstStep = new("--first-step") { Hidden = true };
+
+    public JourneyCommand() : base("journey", "Plays a journey; the exit code is 0 only if it held")
+    {
+        Add(file);
+        foreach (var option in new Option[] { shots, seed, server, dataFolder, firstStep }) Add(option);
+        SetAction(Run);
+    }
+
+    /// <summary>Plays a journey in a process of its own, so with fresh statics.</summary>
+    public static (bool Held, string Output) RunApart(TimeSpan limit, params IEnumerable<string> arguments)
+    {
+        var program = Environment.ProcessPath!;
+        string[] prefix = Path.GetFileNameWithoutExtension(program) == "dotnet" ? [typeof(Journey).Assembly.Location] : [];
+        using var process = Process.Start(new ProcessStartInfo(program, [.. prefix, "journey", .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        if (process.WaitForExit(limit)) return (process.ExitCode == 0, output.Result + errors.Result);
+        process.Kill(entireProcessTree: true);
+        return (false, $"{output.Result}It was stopped after {limit.TotalMinutes} minutes.\n");
+    }
+
+    private int Run(ParseResult given)
+    {
+        var scratch = given.GetValue(dataFolder) is null ? Directory.CreateTempSubdirectory("journey").FullName : null;
+        var settings = new JourneySettings(
+            given.GetRequiredValue(file), scratch ?? given.GetValue(dataFolder)!, given.GetValue(shots),
+            given.GetValue(seed), given.GetValue(server), given.GetValue(firstStep));
+        using var journey = new Journey(settings);
+        var held = journey.Play();
+        Log.CloseFile();
+        if (held && journey.ResumeAt is { } step) held = Resume(settings, step);
+        else Console.WriteLine($"{settings.File} {(held ? "held" : "FAILED")} after {Clock.RealTime:0} s of game time.");
+        if (scratch is not null) Directory.Delete(scratch, recursive: true);
+        return held ? 0 : 1;
+    }
+
+    private bool Resume(JourneySettings settings, int step)
+    {
+        (Option Option, object? Value)[] options =
+            [(dataFolder, settings.DataFolder), (shots, settings.Shots), (seed, settings.Seed), (server, settings.Server), (firstStep, step)];
+        var arguments = options.Where(pair => pair.Value is not null).SelectMany(pair => new[] { pair.Option.Name, $"{pair.Value}" });
+        var (held, output) = RunApart(Timeout.InfiniteTimeSpan, arguments.Prepend(settings.File));
+        Console.Write(output);
+        return held;
+    }
+}
+
+/// <summary>Plays all the journeys of a folder side by side.</summary>
+internal sealed class JourneysCommand : Command
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
+
+    private readonly Argument<string> folder = new("folder") { DefaultValueFactory = _ => Path.Combine("tests", "journeys") };
+    private readonly Option<string> shots = new("--shots") { Description = "Write pictures here, a folder for each journey", HelpName = "DIR" };
+
+    public JourneysCommand() : base("journeys", "Plays every *.journey file of a folder")
+    {
+        Add(folder);
+        Add(shots);
+        SetAction(Run);
+    }
+
+    private int Run(ParseResult given)
+    {
+        var files = Directory.GetFiles(given.GetRequiredValue(folder), "*.journey");
+        var failed = 0;
+        Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>
+        {
+            string[] pictures = given.GetValue(shots) is { } root ? [shots.Name, Path.Combine(root, Path.GetFileNameWithoutExtension(file))] : [];
+            var (held, output) = JourneyCommand.RunApart(Limit, [file, .. pictures]);
+            if (!held) Interlocked.Increment(ref failed);
+            Console.Write(held ? $"{file} held.\n" : output);
+        });
+        Console.WriteLine($"{files.Length - failed} passed, {failed} failed");
+        return failed == 0 ? 0 : 1;
+    }
+}

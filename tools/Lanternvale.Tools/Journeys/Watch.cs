@@ -1,0 +1,54 @@
+namespace Lanternvale.Tools.Journeys;
+
+/// <summary>Collects what goes wrong on the side while a journey plays: logged errors, and blemishes that stay on the screen.</summary>
+internal sealed class Watch
+{
+    /// <summary>A blemish counts once it is seen twice running, so a label may take a moment to be filled.</summary>
+    private const int FramesBetweenLooks = 10;
+
+    private readonly Dictionary<string, string> faults = [];
+    private readonly List<string> excuses = [];
+    private HashSet<string> lastSeen = [];
+
+    public Watch() => Log.Written += (level, message) =>
+    {
+        if (level == LogLevel.Error) Note(message);
+    };
+
+    /// <summary>The line that is being played.</summary>
+    public string Place { get; set; } = "";
+
+    public List<string> Faults
+    {
+        get
+        {
+            lock (faults) return [.. faults.Where(fault => !excuses.Exists(fault.Key.Contains)).Select(fault => $"{fault.Value}: {fault.Key}")];
+        }
+    }
+
+    public void Excuse(string text) => excuses.Add(text);
+
+    public bool HasNoted(string text)
+    {
+        lock (faults) return faults.Keys.Any(fault => fault.Contains(text));
+    }
+
+    public void AfterFrame()
+    {
+        if (Clock.Frame % FramesBetweenLooks != 0) return;
+        var seen = Sight.Blemishes().ToHashSet();
+        foreach (var blemish in seen.Intersect(lastSeen)) Note(blemish);
+        lastSeen = seen;
+    }
+
+    /// <summary>Counts whatever is on the screen at this moment.</summary>
+    public void LookClosely()
+    {
+        foreach (var blemish in Sight.Blemishes()) Note(blemish);
+    }
+
+    private void Note(string fault)
+    {
+        lock (faults) faults.TryAdd(fault, Place);
+    }
+}
