@@ -1,11 +1,14 @@
 using System.CommandLine;
 using Lanternvale.Tools.Bench;
+using Lanternvale.Tools.Journeys;
 using Lanternvale.Tools.Preview;
 
 MarkupTypes.Register(typeof(GameDataTable).Assembly);
 var root = new RootCommand("Lanternvale's developer tools")
 {
     new PreviewCommand(),
+    new JourneyCommand(),
+    new JourneysCommand(),
     BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();

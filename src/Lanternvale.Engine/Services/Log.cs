@@ -37,6 +37,15 @@ public static class Log
         }
     }
 
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
     /// <summary>Whether the exception is the file system's refusal, rather than a fault in the code.</summary>
     public static bool IsFileFault(this Exception exception) => exception is IOException or UnauthorizedAccessException;
 

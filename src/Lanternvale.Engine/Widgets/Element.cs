@@ -14,6 +14,7 @@ public sealed class Anchor
 }
 
 /// <summary>A rectangle in the widget tree: a <see cref="Widget"/> or a <see cref="Panel"/>.</summary>
+[OwnObject]
 public abstract class Element : Component
 {
     private Vector3[]? corners;

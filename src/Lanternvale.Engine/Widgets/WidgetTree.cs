@@ -39,6 +39,7 @@ public static class WidgetTree
         foreach (var component in node.ComponentList)
         {
             if (component is Widget { Enabled: true } widget) area = area.Union(widget.LocalArea.Transformed(matrix));
+            else if (!isTop && component is ScrollBar) return Area.Nothing;
             else if (!isTop && component is Panel { Clips: true } panel) return panel.LocalArea.Transformed(matrix);
         }
         foreach (var child in node.ChildList)

@@ -144,6 +144,7 @@ internal sealed partial class Journey
     /// <summary>As the first step, this takes the place of starting the game.</summary>
     private void Show(string template)
     {
+        if (!started) Preview.Studio.LoadTexts();
         started = true;
         var source = AssetCatalog.Find<SceneObject>(template) ?? throw new JourneyFailure($"There is no template '{template}'.");
         source.Clone((WidgetRoot.Current ?? WidgetRoot.Create()).Camera.SceneObject);

@@ -35,12 +35,18 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         }
     }
 
+    /// <summary>What the game does at start-up, for things that are shown without it.</summary>
+    public static void LoadTexts()
+    {
+        foreach (var texts in AssetCatalog.Open(TextBundle)?.LoadAll<TextFile>() ?? []) Localization.Merge(texts.Text);
+    }
+
     private SceneObject? Stage()
     {
         Runtime.Reset();
         Chance.Seed(1);
         if (size is var (width, height)) Screen.Resize(width, height);
-        foreach (var texts in AssetCatalog.Open(TextBundle)?.LoadAll<TextFile>() ?? []) Localization.Merge(texts.Text);
+        LoadTexts();
         var subject = Subject.Create(name, settings.Scripts);
         foreach (var animator in SceneObject.FindComponents<Animator>())
         {

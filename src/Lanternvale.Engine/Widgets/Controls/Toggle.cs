@@ -10,7 +10,7 @@ public sealed class Toggle : Control
     private bool started;
     private bool notifying;
 
-    /// <summary>Of the active toggles that share a group other than 0, at most one is on.</summary>
+    /// <summary>Of the active toggles of one screen or popup that share a group other than 0, at most one is on.</summary>
     public int Group;
 
     /// <summary>Whether a click may switch off the member of a group that is on. Code always may.</summary>
@@ -91,8 +91,13 @@ public sealed class Toggle : Control
     {
         if (Group == 0) return;
         // Handlers may switch toggles in and out of the list.
-        foreach (var other in Live.FindAll(toggle => toggle != this && toggle.Group == Group)) other.Set(false, notify);
+        foreach (var other in Live.FindAll(toggle => toggle != this && toggle.Group == Group))
+        {
+            if (other.isOn && LayerOf(other.SceneObject) == LayerOf(SceneObject)) other.Set(false, notify);
+        }
     }
+
+    private static SceneObject? LayerOf(SceneObject? node) => node is null || node.Get<Panel>() is { IsLayer: true } ? node : LayerOf(node.Parent);
 
     private static void Show(List<SceneObject> objects, bool shown)
     {

@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>Places its active children: once at its start, and again when asked.</summary>
+[OwnObject]
 public abstract class Arranger : Component
 {
     private readonly List<SceneObject> members = [];

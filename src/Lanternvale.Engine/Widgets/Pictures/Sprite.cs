@@ -13,6 +13,9 @@ public sealed class Sprite : ImageWidget
     /// <summary>True when the sprite has a name that no atlas knows.</summary>
     public bool IsMissing => SpriteName.Length > 0 && Image is null;
 
+    /// <summary>An image with a border is made to be stretched, and has no size that it prefers.</summary>
+    internal bool HasNaturalSize => Image is { } image && image.Border == default;
+
     private protected override ImageRegion? Image
     {
         get

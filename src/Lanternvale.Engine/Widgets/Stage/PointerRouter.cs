@@ -31,6 +31,9 @@ public static class PointerRouter
     /// <summary>Lets go of what is held, without a click. The rest of that touch reaches nothing.</summary>
     public static void Cancel() => Release(mayClick: false);
 
+    /// <summary>Clicks an object as if the pointer had, as the back key does with a close button.</summary>
+    public static void Click(SceneObject target) => Raise(target, Signal.Clicked);
+
     /// <summary>The hit area that a press on a pixel would reach.</summary>
     public static HitArea? HitAt(Vector2 pixel)
     {

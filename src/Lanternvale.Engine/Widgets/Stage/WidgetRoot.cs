@@ -4,6 +4,7 @@ namespace Lanternvale.Engine.Widgets;
 /// The top of a tree of widgets: it scales design pixels so that the view is 2 world units high, and draws the tree with its own
 /// camera. Renderers under it on the UI or default layer are drawn among the widgets, in the order of the tree.
 /// </summary>
+[OwnObject]
 public sealed class WidgetRoot : Drawable
 {
     public const string DefaultName = "UI Root";

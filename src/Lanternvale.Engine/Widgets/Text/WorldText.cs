@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>Text in the 3D scene, in its object's xy plane and readable from -z.</summary>
+[OwnObject]
 public sealed class WorldText : Renderer
 {
     private const int GlyphSize = 48;

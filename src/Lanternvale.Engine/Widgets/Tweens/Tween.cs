@@ -1,6 +1,6 @@
 namespace Lanternvale.Engine.Widgets;
 
-public enum TweenStyle { Once, Loop, PingPong }
+public enum TweenMode { Once, Loop, PingPong }
 
 /// <summary>Moves a value between two ends while it is enabled, and disables itself when it arrives.</summary>
 public abstract class Tween : Component
@@ -19,7 +19,7 @@ public abstract class Tween : Component
     /// <summary>Shapes the way further, after the easing.</summary>
     public Curve? Curve;
 
-    public TweenStyle Style;
+    public TweenMode Mode;
 
     /// <summary>Follows the time scale instead of real time.</summary>
     public bool UseGameTime;
@@ -81,10 +81,10 @@ public abstract class Tween : Component
         var step = Duration > 0 ? MathF.Min(seconds, waited - Delay) / Duration : 1;
         var progress = (reversed ? 1 - Factor : Factor) + step;
         var arrived = progress >= 1;
-        if (arrived && Style == TweenStyle.PingPong && (int)progress % 2 == 1) reversed = !reversed;
-        if (Style != TweenStyle.Once) progress %= 1;
+        if (arrived && Mode == TweenMode.PingPong && (int)progress % 2 == 1) reversed = !reversed;
+        if (Mode != TweenMode.Once) progress %= 1;
         Sample(reversed ? 1 - progress : progress);
-        if (!arrived || Style != TweenStyle.Once) return;
+        if (!arrived || Mode != TweenMode.Once) return;
         Enabled = false;
         Control.Notify(Finished, ref current, this);
     }
@@ -104,7 +104,7 @@ public abstract class Tween<TValue> : Tween where TValue : struct
     {
         var tween = target.GetOrAdd<TTween>();
         (tween.From, tween.To) = (tween.Value, to);
-        (tween.Duration, tween.Delay, tween.Style) = (seconds, 0, TweenStyle.Once);
+        (tween.Duration, tween.Delay, tween.Mode) = (seconds, 0, TweenMode.Once);
         tween.Finished.Clear();
         tween.Restart();
         if (seconds <= 0) tween.Sample(1);

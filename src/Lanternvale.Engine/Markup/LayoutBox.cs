@@ -1,0 +1,119 @@
+using System.Xml.Linq;
+
+namespace Lanternvale.Engine.Markup;
+
+/// <summary>What an element says about its place and size. Axis 0 is across and 1 is down.</summary>
+internal sealed class LayoutBox
+{
+    private const string Stretch = "*";
+
+    private readonly float?[] lengths = new float?[2];
+
+    private LayoutBox(MarkupNode node, List<LayoutBox> children)
+    {
+        (Node, Children) = (node, children);
+        var dock = Text("dock");
+        Dock = dock is null or "fill" ? Pivot.Center : Enum.Parse<Pivot>(dock.Replace("-", ""), ignoreCase: true);
+        (Margin, Padding) = (Edges.Parse(Text("margin") ?? "0"), Edges.Parse(Text("padding") ?? "0"));
+        (Bleeds, Gap) = (bool.Parse(Text("bleed") ?? "false"), float.Parse(Text("gap") ?? "0"));
+        FlowAxis = Element.Kind switch { "Row" => 0, "Column" => 1, _ => null };
+        FollowsParent = Text("anchor") switch { null => false, "parent" => true, _ => throw new FormatException("anchor can only be 'parent'") };
+        Justify = Text("justify") switch
+        {
+            null or "start" => 0,
+            "center" => 0.5f,
+            "end" => 1,
+            _ => throw new FormatException("justify is 'start', 'center' or 'end'"),
+        };
+        var takesPart = node.Main is Widgets.Element or Arranger || MarkupLayout.IsContainer(Element.Kind);
+        IsPlaced = dock is not null || Text("margin") is not null || (takesPart && Element.Text("position") is null);
+        ReadShorthands();
+        if (dock != "fill") ReadLengths();
+    }
+
+    public MarkupNode Node { get; }
+    public List<LayoutBox> Children { get; }
+    public Pivot Dock { get; }
+    public Edges Margin { get; }
+    public Edges Padding { get; }
+
+    /// <summary>Whether it ignores its parent's padding.</summary>
+    public bool Bleeds { get; }
+
+    public bool FollowsParent { get; }
+    public int? FlowAxis { get; }
+    public float Gap { get; }
+
+    /// <summary>The share of a row's or column's spare room that comes before its children.</summary>
+    public float Justify { get; }
+
+    /// <summary>False for an object that stays where its position attribute put it.</summary>
+    public bool IsPlaced { get; set; }
+
+    private XElement Element => Node.Element;
+
+    public static LayoutBox? Read(MarkupNode node, MarkupProblems problems)
+    {
+        List<LayoutBox> children = [.. node.Children.Select(child => Read(child, problems)).OfType<LayoutBox>()];
+        LayoutBox? box = null;
+        problems.Guard(node.Element, "layout", () => box = new(node, children));
+        return box;
+    }
+
+    /// <summary>Null when it takes whatever room there is.</summary>
+    public float? Length(int axis) => lengths[axis];
+
+    /// <summary>Takes a rectangle of the parent's space, and gives the rectangle for its children in its own.</summary>
+    public Area Occupy(Area area)
+    {
+        var pose = Node.Object.Transform;
+        var origin = Node.Main switch
+        {
+            Widget widget => area.At(widget.Pivot.Fraction),
+            Grid grid => area.At(grid.Pivot.Fraction) + (new Vector2(0.5f) - grid.Pivot.Fraction) * CellOf(grid),
+            Table table => area.At(table.Pivot.Fraction),
+            _ => area.Center,
+        };
+        if (IsPlaced) pose.LocalPosition += new Vector3(origin, 0);
+        if (Node.Main is Widget sized) sized.Size = area.Size;
+        if (Node.Main is Panel panel) panel.Size = area.Size;
+        if (Node.Main is Grid cells) return Area.Around(Pivot.Center, CellOf(cells));
+        return IsPlaced || Node.Main is Widgets.Element or Arranger || Element.Text("position") is not null ? area.Moved(-origin) : area;
+    }
+
+    private static Vector2 CellOf(Grid grid) => new(grid.CellWidth, grid.CellHeight);
+
+    private string? Text(string attribute) => MarkupLayout.Claims(Node, attribute) ? Element.Text(attribute) : null;
+
+    private void ReadShorthands()
+    {
+        if (Node.Main is Sprite { SpriteName: "" } sprite) sprite.SpriteName = Text("sprite") ?? "";
+        if (Node.Main is not Label label) return;
+        if (bool.Parse(Text("localized") ?? "false")) Node.Object.GetOrAdd<LocalizedText>();
+        // A label that sizes itself must grow away from the side that its text keeps to.
+        if (label.Overflow >= Overflow.GrowHeight && Element.Text("pivot") is null) label.Pivot = label.Align;
+    }
+
+    private void ReadLengths()
+    {
+        var size = Text("size")?.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (size is { Length: not (1 or 2) }) throw new FormatException("size is one or two lengths");
+        string?[] given = [Text("width") ?? size?[0], Text("height") ?? size?[^1]];
+        for (var axis = 0; axis < lengths.Length; axis++)
+            lengths[axis] = given[axis] switch { null => NaturalLength(axis), Stretch => null, var number => float.Parse(number) };
+    }
+
+    private float? NaturalLength(int axis) => Node.Main switch
+    {
+        Sprite { HasNaturalSize: true } sprite => sprite.NaturalSize[axis],
+        Label label when axis == 1 => MathF.Round(label.FontSize * TextLayout.Leading + label.Spacing.Y) * Math.Max(1, label.MaxLines),
+        _ when FlowAxis is not null && Children.Count > 0 && Children.TrueForAll(child => child.Length(axis) is not null) => ContentLength(axis),
+        _ => null,
+    };
+
+    private float ContentLength(int axis)
+    {
+        var each = Children.ConvertAll(child => child.Length(axis)!.Value + child.Margin.Total[axis]);
+        return (axis == FlowAxis ? each.Sum() + Gap * (each.Count - 1) : each.Max()) + Padding.Total[axis];
+    }
+}
