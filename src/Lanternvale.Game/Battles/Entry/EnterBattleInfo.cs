@@ -1,0 +1,83 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>The record of one battle entry. Its object crosses the scene loads, from the party screen to the result.</summary>
+public sealed partial class EnterBattleInfo : Component
+{
+    public const string ObjectName = "enterBattleInfo";
+
+    public WORLD_TYPE world;
+    public DUNGEON_DIFFICULTY difficult;
+
+    /// <summary>For a world boss, its id.</summary>
+    public int Act;
+
+    /// <summary>For an arena attack, the tier.</summary>
+    public int Stage;
+    public CScenarioClipData.SCENE_TYPE scenario_type = CScenarioClipData.SCENE_TYPE.PRE;
+    public bool bFriendLeader;
+    public FriendInformation? friendInfo;
+    public int friendSlot;
+    public Party? party;
+
+    /// <summary>Templates by name. One that failed to load is absent.</summary>
+    public Dictionary<string, SceneObject> LoadedPrefabs = [];
+    public Dictionary<string, SceneObject> LoadedMobPrefabs = [];
+
+    public ARENA_TIER arenaTier;
+    public int arenaOpponentLeaderSlot;
+    public CharacterInformation?[]? arenaOpponentHeroes;
+    public string arenaOpponentName = "";
+    public long arenaOpponentVQGUID;
+    public GuildRaidInfo? raidInfo;
+
+    /// <summary>The built heroes by slot.</summary>
+    public List<SceneObject?> heroes = [];
+
+    /// <summary>Heroes that the party screen had to leave out.</summary>
+    public List<long>? ignore_uids;
+
+    public bool IsGuildRaid => world is WORLD_TYPE.GUILDRAID or WORLD_TYPE.GUILDPRACTICE or WORLD_TYPE.GUILDPRACTICE_CONTINUE;
+
+    /// <summary>Whether the fight takes up the guild's raid where it stands.</summary>
+    public bool ResumesRaid => raidInfo is not null && world is WORLD_TYPE.GUILDRAID or WORLD_TYPE.GUILDPRACTICE_CONTINUE;
+
+    /// <summary>Whether the enemies are another player's heroes.</summary>
+    public bool IsHeroDuel => world is WORLD_TYPE.ARENA_DEFENCE_DECK or WORLD_TYPE.ARENA_OFFENSE or WORLD_TYPE.FRIEND_BATTLE
+        or WORLD_TYPE.ARENATWO or WORLD_TYPE.GUILDARENA or WORLD_TYPE.GUILDARENA_DEFENCE_DECK;
+
+    public bool IsHardExam => world == WORLD_TYPE.EXAM && difficult == DUNGEON_DIFFICULTY.HARD;
+
+    /// <summary>The world whose waves are fought: a practice fights the raid's.</summary>
+    public WORLD_TYPE WaveWorld => IsGuildRaid ? WORLD_TYPE.GUILDRAID : world;
+    public int ZoneCount => GameDataTable.Instance.GetZoneCount(world, Act, Stage, difficult);
+
+    /// <summary>Loads the named templates that a map lacks into it.</summary>
+    public static IEnumerator LoadTemplates(Dictionary<string, SceneObject> loaded, IEnumerable<string> names, bool noCache = false)
+    {
+        var needed = names.Distinct().Where(name => !loaded.ContainsKey(name)).ToArray();
+        return AssetBundleManager.Instance.LoadHeros(needed, Store, noCache);
+
+        void Store(SceneObject?[] templates)
+        {
+            foreach (var (name, template) in needed.Zip(templates))
+            {
+                if (template is not null) loaded[name] = template;
+            }
+        }
+    }
+
+    /// <summary>Loads what <see cref="EnterStageScript.BuildHeroes"/> needs for these heroes.</summary>
+    public IEnumerator LoadHeroModels(IEnumerable<CharacterInformation?> records) =>
+        LoadTemplates(LoadedPrefabs, records.OfType<CharacterInformation>().SelectMany(EnterStageScript.ModelsOf), noCache: true);
+
+    /// <summary>The waves of a zone in the entry's own world, so a practice has no zone to go on to.</summary>
+    public SWaveInfo[]? WavesOf(int zone) => GameDataTable.Instance.GetWaveData(world, Act, Stage, zone, difficult);
+
+    /// <summary>A zone that names no scene is fought in the one before it.</summary>
+    public string SceneOf(int zone) =>
+        (GameDataTable.Instance.GetStageData(WaveWorld, Act, Stage, difficult) ?? [])
+        .Where(wave => wave.Zone <= zone && !string.IsNullOrEmpty(wave.LevelName))
+        .MaxBy(wave => wave.Zone)?.SceneName ?? throw new InvalidOperationException($"No scene for {this} Zone:{zone}");
+
+    public override string ToString() => $"World:{world} Act:{Act} Stage:{Stage}";
+}

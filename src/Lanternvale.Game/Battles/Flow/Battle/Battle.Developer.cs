@@ -1,0 +1,24 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Marks a developer's test scene, in which units neither walk in nor wait for the camera.</summary>
+public sealed partial class TestCenter : Component
+{
+    public SceneObject? CurPlayer;
+}
+
+// In a test scene, a button makes the camera follow the unit under test.
+public sealed partial class Battle : IOverlay
+{
+    private TestCenter? testCenter;
+    private bool bAutoCamera;
+
+    public bool IsTestScene => testCenter is not null;
+    public bool IsAutoCamMode => bAutoCamera;
+
+    public void DrawOverlay()
+    {
+        if (testCenter is null || !Overlay.Button(new Rect(10, 650, 100, 50), bAutoCamera ? "CAMERA" : "ZOOM CAM")) return;
+        bAutoCamera = !bAutoCamera;
+        TellCamera(bAutoCamera ? "SetTarget" : "UnsetTarget", testCenter.CurPlayer);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Lanternvale.Game.Battles;
+
+// The end of a zone: the victory, the defeat, or the way on to the next zone.
+public sealed partial class Battle
+{
+    private const float SettleSeconds = 2;
+
+    /// <summary>How the stage ended; none while it goes on, and after it was abandoned.</summary>
+    public ResultScript.eRESULT? Result { get; private set; }
+
+    public bool HasNextStage() => !TestGame && BATTLE_INFO?.WavesOf(Zone + 1) is [_, ..];
+
+    private static void SendBack(List<PlayerController> side) => Standing(side).ForEach(unit => unit.SetBackToEnd());
+
+    private static IEnumerator WaitUntilBack(List<PlayerController> side) =>
+        WaitWhile(() => side.Exists(static unit => IsStanding(unit) && !unit.IsCompleteBackToEnd && !unit.IsBackToEndTimeOut));
+
+    private static IEnumerator WaitWhile(Func<bool> condition)
+    {
+        while (condition()) yield return null;
+    }
+
+    private static void PlayJingle(SoundClip? clip, float volume) => SoundManager.Instance.PlayBGM(clip, volume, false, false);
+
+    private void ShowResult(ResultScript.eRESULT result)
+    {
+        Result = result;
+        TellHud(nameof(ShowResult), result);
+        bLevelEnded = true;
+    }
+
+    private void ResetWalksBack() => Standing(heroes.Concat(monsters)).ForEach(unit => unit.ResetBackToEndTime());
+
+    private IEnumerator LoseZone()
+    {
+        EndPlay();
+        yield return Wait.Seconds(SettleSeconds);
+        ResetWalksBack();
+
+        var raidDrawn = Info.world == WORLD_TYPE.GUILDRAID && !Reconfirm_GuildRaid();
+        if (raidDrawn && !HasNextStage()) PlayJingle(WinBGM, WinBGMVolume);
+        else PlayJingle(LoseBGM, LoseBGMVolume);
+        if (raidDrawn) yield return Draw_GuildRaid();
+        else ShowResult(ResultScript.eRESULT.LOSE);
+    }
+
+    private IEnumerator WinZone()
+    {
+        var lastZone = !HasNextStage();
+        bGameStart = false;
+        if (lastZone) EndPlay();
+        foreach (var ground in SceneObject.FindAllByTag("Ground")) ground.Send(nameof(BattleGroundEvent.OnClearZone), Zone);
+        yield return Wait.Seconds(SettleSeconds);
+
+        if (lastZone)
+        {
+            yield return WinProcess();
+            yield return WaitUntilBack(heroes);
+        }
+        ResetWalksBack();
+        if (lastZone) yield return Celebrate();
+        else TellCamera("SetWinCamera");
+
+        // The heroes may now run out over the rim.
+        GroundSize *= 2;
+        loadStartTime = Clock.RealTime;
+        if (Info.world == WORLD_TYPE.GUILDRAID) yield return ReportRaidZoneCleared();
+        if (bLevelEnded) yield break;
+
+        if (lastZone)
+        {
+            yield return Wait.Seconds(1);
+            ShowResult(ResultScript.eRESULT.WIN);
+        }
+        else
+        {
+            yield return TravelOn();
+        }
+    }
+
+    /// <summary>The heroes turn back to their places; behind a fade to black they are put there and the camera is changed.</summary>
+    private IEnumerator WinProcess()
+    {
+        SendBack(heroes);
+        yield return WaitWhile(() => heroes.Find(IsStanding) is { StateName: not UnitState.BackToEnd, IsBackToEndTimeOut: false });
+        yield return Wait.Seconds(0.5f);
+        Hud?.PlayBlackBoard(true);
+        yield return Wait.Seconds(1);
+        TellCamera("SetWinCamera");
+        Standing(heroes).ForEach(hero => hero.SetBackToEndLast());
+        Hud?.PlayBlackBoard(false);
+    }
+
+    private IEnumerator Celebrate()
+    {
+        PlayJingle(WinBGM, WinBGMVolume);
+        yield return WaitWhile(() => heroes.Exists(static hero => IsStanding(hero) && hero.IsPlayingSkill));
+        var winners = Standing(heroes);
+        winners.ForEach(hero => hero.OnVictory(HasNextStage()));
+        UtilFunctions.GetRandValue(winners)?.Send("OnWinSound");
+    }
+
+    private IEnumerator TravelOn()
+    {
+        foreach (var hero in Standing(heroes).Where(hero => hero.StateName != UnitState.MoveNextStage)) hero.OnNextStage();
+        yield return Wait.Seconds(1);
+        TellHud("SetBlackBoard", false);
+        yield return Wait.Seconds(0.5f);
+        if (UtilFunctions.GetBattleZoneProgress()?.Get<BattleZoneProgressScript>() is { } progress)
+        {
+            progress.startZone = Zone - 1;
+            progress.zoneBarIndex = Info.ZoneCount == 3 ? 1 : 0;
+        }
+        yield return Wait.Seconds(0.5f);
+        Zone++;
+        yield return NextStage(bFillHPSP: false);
+    }
+
+    /// <summary>Carries the heroes and this object into the next zone's scene, whose own battle then takes over.</summary>
+    private IEnumerator NextStage(bool bFillHPSP)
+    {
+        foreach (var hero in heroes.Where(hero => hero.IsAlive()))
+        {
+            // The fallen come along too: the result lists them.
+            hero.Owner.Active = true;
+            if (bFillHPSP) hero.characterInfo.HP = hero.characterInfo.HPMaximum;
+            hero.SetDontDestroyOnLoad(true);
+        }
+        Owner.KeepAcrossScenes();
+        bLevelTraveled = true;
+
+        SceneLoad? load = null;
+        yield return AssetBundleManager.Instance.LoadScene(Info.SceneOf(Zone), ready => load = ready);
+        load?.AllowActivation = true;
+    }
+}

@@ -1,0 +1,81 @@
+using Effect = Lanternvale.Game.Battles.Skill.EffectType;
+
+namespace Lanternvale.Game.Battles;
+
+// A status shows as a short mark when it lands and as a body that lasts with it.
+public partial class PlayerController
+{
+    private readonly Dictionary<Effect, SceneObject> EffectStatus = [];
+    private readonly List<SceneObject> EffectMarkQueue = [];
+    private int EffectMarkIndex;
+    private float EffectMarkQueueTime;
+
+    public void PlayEffect(Effect type, float duration)
+    {
+        var visuals = VisualsOf(type);
+        if (visuals.Marker is { } mark && !EffectStatus.ContainsKey(type) && !EffectMarkQueue.Contains(mark)) EffectMarkQueue.Add(mark);
+
+        // The body of a heal over time is shown at each tick instead.
+        if (visuals.Body is not { } template || type == Effect.DotHeal) return;
+        if (LiveVisual(type) is { } shown)
+        {
+            shown.Send("SetDuration", duration);
+        }
+        else
+        {
+            var body = SpawnOverhead(template);
+            if (!StatusEffectManager.IsAllow(type)) return;
+            body.SendDown("SetDuration", duration);
+            EffectStatus[type] = body;
+        }
+        if (type == Effect.Shield) ShowShieldCount();
+    }
+
+    private UIBattleHUD.StatusEffectInfo VisualsOf(Effect type) => hud?.EffectInfos.GetValueOrDefault(type) ?? default;
+
+    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type) is { } visual && visual.IsAlive() ? visual : null;
+
+    private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send("SetCount", Maths.RoundToInt(AmountOf(Effect.Shield)));
+
+    private void EndVisual(Effect type, bool atOnce)
+    {
+        if (atOnce) LiveVisual(type)?.Destroy();
+        else LiveVisual(type)?.Send("SetDuration", 0f);
+        EffectStatus.Remove(type);
+    }
+
+    /// <summary>Makes an effect on the unit and tells it to follow.</summary>
+    public SceneObject SpawnFollower(SceneObject template)
+    {
+        var effect = template.Clone(Transform.Position, Transform.Rotation);
+        effect.SendDown("SetTarget", Owner);
+        return effect;
+    }
+
+    private SceneObject SpawnOverhead(SceneObject template)
+    {
+        var effect = SpawnFollower(template);
+        effect.SendDown("SetHeight", skinHeight * 0.5f);
+        return effect;
+    }
+
+    /// <summary>Marks that landed together share one second, one after another.</summary>
+    private void FlashQueuedMarks(float deltaTime)
+    {
+        if (EffectMarkQueue.Count == 0 || (EffectMarkQueueTime -= deltaTime) > 0) return;
+
+        var seconds = 1f / EffectMarkQueue.Count;
+        var mark = SpawnOverhead(EffectMarkQueue[EffectMarkIndex++]);
+        mark.SendDown("SetDuration", seconds);
+        foreach (var emitter in mark.GetAllInChildren<ParticleEmitter>())
+        {
+            emitter.StartLifetime *= seconds;
+            emitter.StartDelay *= seconds;
+        }
+
+        EffectMarkQueueTime += seconds;
+        if (EffectMarkIndex < EffectMarkQueue.Count) return;
+        EffectMarkQueue.Clear();
+        (EffectMarkIndex, EffectMarkQueueTime) = (0, 0);
+    }
+}
