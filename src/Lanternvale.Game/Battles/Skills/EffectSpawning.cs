@@ -1,0 +1,64 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>
+/// Copies optional effect templates into the scene and speaks the messages that every effect understands.
+/// A missing template or effect passes through as null, so that calls can be chained without tests.
+/// </summary>
+public static class EffectSpawning
+{
+    extension(SceneObject? template)
+    {
+        public SceneObject? Spawn(Vector3 position, Quaternion rotation) => template?.Clone(position, rotation);
+
+        public SceneObject? Spawn(Transform place) => template.Spawn(place.Position, place.Rotation);
+
+        /// <summary>Spawns with the template's own pose as an offset from a point and a turn.</summary>
+        public SceneObject? SpawnOffset(Vector3 point, Quaternion? turn = null) =>
+            template?.Clone(point + template.Transform.Position, (turn ?? Quaternion.Identity) * template.Transform.Rotation);
+
+        /// <summary>Spawns an effect that follows a unit and is sized to its body.</summary>
+        public SceneObject? SpawnOn(PlayerController unit) =>
+            template.Spawn(unit.LandPosition, unit.Transform.Rotation).Following(unit.Owner).Sized(unit.skinHeight * 0.5f);
+    }
+
+    extension(SceneObject? effect)
+    {
+        public SceneObject? Following(SceneObject target) => effect.Told("SetTarget", target);
+
+        public SceneObject? Sized(float size) => effect.Told("SetSize", size);
+
+        public SceneObject? Lasting(float seconds) => effect.Told("SetDuration", seconds);
+
+        public void EndEffect() => effect.Lasting(0);
+
+        public SceneObject? Told(string message, object argument)
+        {
+            if (effect.IsAlive()) effect.Send(message, argument);
+            return effect;
+        }
+    }
+
+    /// <summary>The object at the middle of a unit's body, which lines and shots aim for.</summary>
+    public static SceneObject BodyCentre(this PlayerController unit) => unit.Get<EffectController>()?.centerObject ?? unit.Owner;
+
+    public static Vector3 CentrePosition(this PlayerController unit) => unit.Get<EffectController>()?.CenterPosition ?? unit.Transform.Position;
+
+    /// <summary>Gives one of several pieces that circle a point its share of the turn.</summary>
+    public static void PlaceInRing(this Transform piece, Transform template, Vector3 centre, int index, int count)
+    {
+        piece.Position = centre + template.Position;
+        piece.Rotation = template.Rotation * Quaternion.Euler(0, index * (360 / count), 0);
+    }
+
+    public static void Spin(this SceneObject? piece, float turnsPerSecond)
+    {
+        if (piece.IsAlive()) piece.Transform.Rotation *= Quaternion.Euler(0, turnsPerSecond * 360 * Clock.Delta, 0);
+    }
+
+    /// <summary>Removes an object, letting its particles fade first when it knows how.</summary>
+    public static void FadeAway(this SceneObject effect)
+    {
+        if (effect.Get<ParticleTerminator>() is { } terminator) terminator.PlzDestroy();
+        else effect.Destroy();
+    }
+}

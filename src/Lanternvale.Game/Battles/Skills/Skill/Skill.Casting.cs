@@ -1,0 +1,194 @@
+namespace Lanternvale.Game.Battles;
+
+public partial class Skill
+{
+    /// <summary>The impact index of a strike that no animation delivers.</summary>
+    protected const int NoImpact = -1;
+
+    private const float CinematicTimeScale = 0.001f;
+    private const float CinematicPlaySpeed = 0.5f;
+
+    /// <summary>The impacts of the current cast so far.</summary>
+    protected int attackCount;
+    private bool cinematic;
+
+    /// <summary>Tries to cast. False means "ask again": the caster is held and its target out of reach.</summary>
+    public bool DoSkill(bool bAuto)
+    {
+        if (!Caster.CanUseSkill || !EnoughCost) return true;
+        target = null;
+        bAuto |= Caster.AutoSkillMode || Get<AI_Base>() is { UseAI: true };
+        if (!bAuto && Owner.Tag == Sides.Player && Interaction != InteractionType.None)
+        {
+            Hud?.SetSkillInteraction(this);
+            return true;
+        }
+
+        if (!AutoSelect()) return true;
+        if (Caster.Has(EffectType.Hold) && !IsInRange(target)) return false;
+        DoSkillState();
+        return true;
+    }
+
+    /// <summary>The HUD's answer once the player has aimed.</summary>
+    public void SelectedSkillInteraction(IEnumerable<PlayerController?> selected)
+    {
+        target = selected.FirstOrDefault(IsStanding) ?? target;
+        DoSkillState();
+    }
+
+    /// <summary>An impact event of the caster's animation. Every skill of the unit hears it; the one in action strikes.</summary>
+    public virtual void OnSkillAttack(int impactIndex)
+    {
+        EndCinematic();
+        if (!inSkillAction) return;
+        Strike(impactIndex);
+        attackCount++;
+    }
+
+    /// <summary>Breaks off the action. The charge stays spent.</summary>
+    public virtual void OnSkillCancel(bool isOneself)
+    {
+        if (inSkillAction)
+        {
+            if (battle is { IsPlaying: true } && !isOneself) Hud?.OnSkillCancel(Caster);
+            inSkillAction = false;
+            Get<Hero_HideParts>()?.CancelSkill();
+        }
+
+        Caster.ignore_obstacle = false;
+        Caster.bIgnoreRootMotionCollision = false;
+        SceneObject.FindByTag("MainCamera")?.Send("UnsetTarget", Owner);
+    }
+
+    /// <summary>The caster walks into a new zone.</summary>
+    public virtual void OnSkillStop()
+    {
+    }
+
+    /// <summary>The caster is taken out of the battle.</summary>
+    public virtual void DeleteHero_EndSkill()
+    {
+    }
+
+    protected override void EachFrame()
+    {
+        if (!inSkillAction) return;
+        if (TrackingTarget && IsStanding(target) && Caster.StateName != nameof(SkillMove)) Face(target);
+        if (UseCinematicSlomo) animator.Speed = !cinematic ? 1 : Clock.Scale > 0 ? CinematicPlaySpeed / Clock.Scale : 0;
+    }
+
+    /// <summary>What the skill does at one impact of its action.</summary>
+    protected virtual void Strike(int impactIndex)
+    {
+    }
+
+    /// <summary>The body of the action, between the payment and the caster's next decision.</summary>
+    protected virtual IEnumerator Perform()
+    {
+        yield return PlayOrStrike();
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_BATTLE_SKILL_ATTACK_END);
+    }
+
+    /// <summary>Whether the caster walks into range before the action.</summary>
+    protected virtual bool Approaches => true;
+
+    private void DoSkillState()
+    {
+        if (!target.IsAlive() && Interaction != InteractionType.None)
+        {
+            Log.Warning("Cannot found target!");
+            return;
+        }
+
+        animator.ResetTrigger("Attack");
+        attackCount = 0;
+        readyAddStatusCondition = false;
+        Caster.SetState(SkillMove());
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_BATTLE_DO_SKILL);
+    }
+
+    private IEnumerator SkillMove()
+    {
+        if (!Approaches || !target.IsAlive() || Range <= 0 || IsInRange(target))
+        {
+            SkillPlay();
+        }
+        else if (Caster.Has(EffectType.Hold))
+        {
+            Caster.SetState(Caster.DoNextAI());
+        }
+        else
+        {
+            yield return WalkIntoRange();
+            SkillPlay();
+        }
+
+        yield return null;
+    }
+
+    private IEnumerator WalkIntoRange()
+    {
+        while (target.IsAlive() && IsEntering(target)) yield return Wait.Step;
+        if (!target.IsAlive()) yield break;
+        Caster.bMoveState = true;
+        Caster.moveTarget = target;
+        Face(target);
+        animator.SetBool("Move", true);
+        animator.Play("Run");
+        while (IsStanding(target) && !IsInRange(target) && !target.IsInvisible)
+        {
+            Caster.moveTargetPos = target.LandPosition;
+            yield return Wait.Step;
+        }
+    }
+
+    private void SkillPlay()
+    {
+        Hud?.ShowSkillDesc(Caster, this);
+        if (Owner.Tag == Sides.Player && !Caster.summon_Hero) Hud?.OnSkillUsingFx(Caster.characterInfo.PLACE_INDEX, Slot);
+
+        skillTime = 0;
+        ResetAddedStatus();
+        Caster.bIgnoreRootMotionCollision = IgnoreRootMotionCollision;
+        Caster.bMoveState = false;
+        animator.SetBool("Move", false);
+        if (HPCost > 0) Caster.OnUseDamage(Maths.RoundToInt(Caster.HP * HPCost));
+
+        if (!UseAbsoluteDegree && HasOtherTarget) Face(target);
+        if (target.IsAlive() && IsEnemy(target)) Caster.attackTarget = Caster.selectedTarget = target;
+
+        StartCinematic();
+        Send("OnSkill", Slot);
+        Caster.SetState(SkillAction());
+    }
+
+    private IEnumerator SkillAction()
+    {
+        inSkillAction = true;
+        yield return Perform();
+        inSkillAction = false;
+
+        // A reflected blow or status may have killed or stunned the caster during the strike, and that state must run.
+        if (!Caster.IsDead && Caster.StateName == nameof(SkillAction)) Caster.SetState(Caster.DoNextAI());
+        yield return null;
+    }
+
+    private void StartCinematic()
+    {
+        if (!UseCinematicSlomo || battle is not { } current) return;
+        cinematic = true;
+        current.SetSlomo(CinematicTimeScale, 10, true);
+        Hud?.StartBlackout(Caster);
+    }
+
+    private void EndCinematic()
+    {
+        if (!UseCinematicSlomo || battle is not { } current) return;
+        if (cinematic) current.SetSlomo(1, 0.1f, false);
+        Hud?.EndBlackout();
+        cinematic = false;
+    }
+
+    protected void Face(PlayerController unit) => Caster.SetRotation(unit.LandPosition);
+}

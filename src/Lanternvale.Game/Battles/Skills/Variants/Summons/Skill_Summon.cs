@@ -1,0 +1,151 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Marks spots about the target, at once or where a projectile lands, and brings a short-lived ally onto each.</summary>
+public class Skill_Summon : Skill
+{
+    private readonly record struct SummonInfo(float summonTime, Vector3 position);
+
+    public int SummonId;
+
+    /// <summary>A cast summons nothing while this many of the skill's summons are alive.</summary>
+    public int SummonMaxCount = 5;
+    public int SummonCount = 1;
+    public float SummonHPRate = 1, SummonATKRate = 1, SummonDEFRate = 1, SummonResistRate = 1, SummonAccuracyRate = 1;
+    public float SummonDelay;
+
+    /// <summary>The seconds that a summon lives.</summary>
+    public float SummonTime = 20;
+    public bool SummonHPShow = true;
+    public bool SummonHide, SummonAutoSkill;
+
+    /// <summary>Further models to load ahead, such as those that the summon itself summons.</summary>
+    public int[] otherSummonId = [];
+    public SceneObject? SummonProjectile, SummonProjectileBone;
+
+    private readonly List<PlayerController> summonObjects = [];
+    private readonly Queue<SummonInfo> summonInfos = [];
+    private readonly HashSet<SceneObject> carriers = [];
+    private CharacterStatInfo? summonHeroInfo;
+    private SceneObject? summonModel, impactEffect;
+
+    public override TargetType Target => TargetType.Team;
+
+    public void NotifyImpactProjectile(SceneObject carrier)
+    {
+        if (carriers.Remove(carrier)) SummonOne(carrier.Transform.Position.WithY(0));
+    }
+
+    protected override void WhenStarted()
+    {
+        base.WhenStarted();
+        if (UtilFunctions.GetBattleInfo() is not { } entry) return;
+        summonHeroInfo = Prepare(entry, SummonId, model => summonModel = model);
+        foreach (var number in otherSummonId) Prepare(entry, number, null);
+    }
+
+    protected override void Strike(int impactIndex)
+    {
+        Affect(Caster);
+        summonObjects.RemoveAll(summon => !IsStanding(summon));
+        if (summonObjects.Count >= SummonMaxCount) return;
+        impactEffect = HitEffect(impactIndex) ?? impactEffect;
+        for (var i = 0; i < SummonCount; i++)
+        {
+            var spot = CalcSummonPosition(target.IsAlive() ? target : Caster);
+            if (SummonProjectile == null) SummonOne(spot);
+            else ThrowCarrier(SummonProjectile, spot);
+        }
+    }
+
+    protected override void EachFrame()
+    {
+        base.EachFrame();
+        while (summonInfos.TryPeek(out var next) && next.summonTime <= Clock.Time)
+        {
+            summonInfos.Dequeue();
+            if (summonModel != null && summonHeroInfo != null) summonObjects.Add(Arrive(summonModel, summonHeroInfo, next.position));
+            if (summonInfos.Count == 0) SummonAfter();
+        }
+    }
+
+    /// <summary>Fits the summon's stats, which start as those of its own table row.</summary>
+    protected virtual void SetupStatus(PlayerController unit) => SetHealth(unit.characterInfo, unit.characterInfo.HPMaximum);
+
+    /// <summary>The last marked spot has had its unit.</summary>
+    protected virtual void SummonAfter()
+    {
+    }
+
+    protected void SetHealth(CharacterStatInfo sheet, int basis) =>
+        sheet.HP = sheet.HPMaximum = Math.Max(1, Maths.RoundToInt(basis * SummonHPRate));
+
+    private CharacterStatInfo? Prepare(EnterBattleInfo entry, int number, Action<SceneObject?>? loaded)
+    {
+        var sheet = GameDataTable.Instance.GetCharacterInfo(Caster.characterInfo.STAR_RATE, number, Caster.characterInfo.LEVEL, false);
+        if (sheet == null) return null;
+        if (entry.LoadedMobPrefabs.GetValueOrDefault(sheet.prefab_path) is { } model) loaded?.Invoke(model);
+        else AssetBundleManager.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template));
+        return sheet;
+    }
+
+    private Vector3 CalcSummonPosition(PlayerController centre)
+    {
+        var turn = Quaternion.Euler(0, UtilFunctions.GetRand() * 90, 0);
+        var spot = centre.LandPosition + turn * new Vector3(Chance.Range(-Radius, Radius), 0, Chance.Range(-Radius, Radius));
+        return Caster.moveManager?.LimitPosition(spot, spot) ?? spot;
+    }
+
+    private void ThrowCarrier(SceneObject template, Vector3 spot)
+    {
+        var carrier = (SummonProjectileBone ?? Caster.projectileBone) is { } bone
+            ? template.Clone(bone.Transform.Position, bone.Transform.Rotation)
+            : template.Clone(Caster.CentrePosition(), Quaternion.Euler(-90, 0, 0));
+        carriers.Add(carrier);
+        carrier.Told("SetNotify", Owner).Told("SetTarget", spot);
+    }
+
+    private void SummonOne(Vector3 spot)
+    {
+        impactEffect.SpawnOffset(spot, Transform.Rotation);
+        summonInfos.Enqueue(new SummonInfo(Clock.Time + SummonDelay, spot));
+    }
+
+    private PlayerController Arrive(SceneObject model, CharacterStatInfo baseSheet, Vector3 spot)
+    {
+        var body = model.Clone(spot, Transform.Rotation);
+        (body.Tag, body.Layer) = (Caster.MemberTag, Owner.Layer);
+        var unit = body.Get<PlayerController>() ?? throw new InvalidOperationException($"{model.Name} has no unit");
+        (unit.ignoreStartPosition, unit.bStartWalking) = (true, false);
+
+        var sheet = unit.characterInfo = baseSheet.Clone();
+        sheet.OwenrReportID = Caster.MyReportID;
+        (sheet.friendHero, sheet.scenarioHero) = (Caster.characterInfo.friendHero, Caster.characterInfo.scenarioHero);
+        SetupStatus(unit);
+        Teach(body);
+        MakeMinion(unit);
+
+        body.Add<SetupEnvironmentMaterial>();
+        unit.heroChoiceNotApply = body.Get<EffectController>() != null && body.GetAllInChildren<SkinnedMeshRenderer>()
+            .SelectMany(skin => skin.SharedMaterials)
+            .Any(material => Constants.HeroChoiceNotShaderList.Contains(material.Shader.Name));
+        return unit;
+    }
+
+    private void Teach(SceneObject body)
+    {
+        foreach (var skill in body.GetAll<Skill>()) skill.ApplySkillData(FirstLevel(skill.Slot));
+        body.Get<PassiveScript>()?.ApplySkillData(FirstLevel(PassiveScript.TableSlot));
+
+        CHeroSkillLevelData? FirstLevel(int slot) => GameDataTable.Instance.GetSkillLevelData(SummonId, slot, 1);
+    }
+
+    private void MakeMinion(PlayerController unit)
+    {
+        unit.Get<AI_Base>()?.DestroyNow();
+        var mind = unit.Owner.Add<AI_Minion>();
+        (mind.UseAI, mind.LifeTIme, mind.DisableHPBar) = (true, SummonTime, !SummonHPShow);
+        (unit.IsNonTarget, unit.IsSummonAutoSkill) = (SummonHide, SummonAutoSkill);
+        unit.summon_Hero = Caster.MemberTag == Sides.Player || battle is { ArenaMode: true };
+        unit.charm_summon_Hero = Caster.Has(EffectType.Charmed);
+    }
+}
