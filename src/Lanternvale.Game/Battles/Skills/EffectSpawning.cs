@@ -18,7 +18,7 @@ public static class EffectSpawning
 
         /// <summary>Spawns an effect that follows a unit and is sized to its body.</summary>
         public SceneObject? SpawnOn(PlayerController unit) =>
-            template.Spawn(unit.LandPosition, unit.Transform.Rotation).Following(unit.Owner).Sized(unit.skinHeight * 0.5f);
+            template.Spawn(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
     }
 
     extension(SceneObject? effect)
@@ -38,8 +38,14 @@ public static class EffectSpawning
         }
     }
 
+    /// <summary>Spawns a projectile at a bone, or at the unit's own muzzle, or else at its middle, offset by the template's position.</summary>
+    public static SceneObject Launch(this PlayerController unit, SceneObject template, SceneObject? bone = null) =>
+        (bone ?? unit.projectileBone) is { } muzzle
+            ? template.Clone(muzzle.Transform.Position, muzzle.Transform.Rotation)
+            : template.Clone(unit.Transform.Position + unit.skinCollider.Center + template.Transform.Position, unit.Transform.Rotation);
+
     /// <summary>The object at the middle of a unit's body, which lines and shots aim for.</summary>
-    public static SceneObject BodyCentre(this PlayerController unit) => unit.Get<EffectController>()?.centerObject ?? unit.Owner;
+    public static SceneObject BodyCentre(this PlayerController unit) => unit.Get<EffectController>()?.centerObject ?? unit.SceneObject;
 
     public static Vector3 CentrePosition(this PlayerController unit) => unit.Get<EffectController>()?.CenterPosition ?? unit.Transform.Position;
 

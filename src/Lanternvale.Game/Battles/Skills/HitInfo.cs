@@ -77,6 +77,6 @@ public struct HitInfo
 
     private static bool IsShieldedFromCriticals(PlayerController victim, PlayerController attacker) =>
         attacker.characterInfo is { Job: not JOB_TYPE.Boss }
-        && victim.Owner.Tag != attacker.Owner.Tag
+        && victim.SceneObject.Tag != attacker.SceneObject.Tag
         && victim.Get<PassiveScript>() is { Type: PassiveScript.PassiveType.Hit_NotCritical };
 }

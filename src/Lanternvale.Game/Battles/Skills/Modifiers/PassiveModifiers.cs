@@ -198,6 +198,6 @@ public sealed class Mod_StackCountDamageAll(PassiveScript passive, PassiveStack 
         if (stackInfo.passiveType is PassiveStack.StackType.None or PassiveStack.StackType.StatusEffect)
             Owner.GrantEach(FittingSide(PC).Where(unit => unit != PC && unit != victim));
         else if (Sides.Living(PC.EnemyTag).FindAll(unit => unit != victim) is { Count: > 0 } others)
-            PC.modifierAttack_MultiTarget[nameof(PassiveScript.PassiveType.Stack_CountDamageAll)] = others;
+            PC.modifierAttack_MultiTarget[PlayerController.ExtraTargetsKey] = others;
     }
 }

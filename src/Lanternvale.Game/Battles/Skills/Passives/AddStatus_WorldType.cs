@@ -14,7 +14,12 @@ public sealed class AddStatus_WorldType : Component
         CriRate, CriDamage, AccuracyRate, ResistRate, AttackSpeed, RecoveryRate, MoveSpeed,
     }
 
-    public record struct AddType(LeaderType type, float amount);
+    [Nested]
+    public sealed class AddType
+    {
+        public LeaderType type;
+        public float amount;
+    }
 
     public WorldType worldType;
     public List<AddType> addType = [];
@@ -31,7 +36,7 @@ public sealed class AddStatus_WorldType : Component
     public void Apply(WORLD_TYPE world, CharacterStatInfo info)
     {
         if (!IsApplyWorld(worldType, world)) return;
-        foreach (var (type, amount) in addType) Add(info, type, amount);
+        foreach (var addition in addType) Add(info, addition.type, addition.amount);
     }
 
     private static WorldType KindOf(WORLD_TYPE world) => world switch

@@ -29,11 +29,11 @@ public sealed class AgentController : Component
         if (LifeTime <= 0 || HP <= 0)
         {
             ExplosionEffect.SpawnOffset(Transform.Position, Transform.Rotation);
-            Owner.Destroy();
+            SceneObject.Destroy();
             return;
         }
 
-        foreach (var unit in Sides.Units(Owner.Tag)) Tend(unit);
+        foreach (var unit in Sides.Units(SceneObject.Tag)) Tend(unit);
     }
 
     private void Tend(PlayerController unit)

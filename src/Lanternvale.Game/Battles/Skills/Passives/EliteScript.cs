@@ -28,7 +28,7 @@ public sealed class EliteScript : Component
 
     public bool IsAllow(EliteAllowFlags flag) => ((int)flag & AllowFlags) != 0;
 
-    protected override void WhenStarted() => radiusEffect = RadiusEffect.Spawn(Transform).Following(Owner).Sized(Radius);
+    protected override void WhenStarted() => radiusEffect = RadiusEffect.Spawn(Transform).Following(SceneObject).Sized(Radius);
 
     protected override void EachFrame()
     {
@@ -43,7 +43,7 @@ public sealed class EliteScript : Component
         if (radiusEffect.IsAlive()) radiusEffect.Active = works;
         if (!works || Clock.Time - auraLastTime < PulseSeconds) return;
         auraLastTime = Clock.Time;
-        foreach (var unit in Sides.Units(Owner.Tag))
+        foreach (var unit in Sides.Units(SceneObject.Tag))
         {
             if (unit.IsDead || ExcludeSelf && unit == elite) continue;
             if (Vector3.Distance(unit.LandPosition, elite.LandPosition) <= Radius + unit.skinCollider.Radius)
@@ -54,7 +54,7 @@ public sealed class EliteScript : Component
     private void Grow(PlayerController elite)
     {
         var count = 0;
-        foreach (var unit in Sides.Units(Owner.Tag)) count += unit.IsDead ? 0 : 1;
+        foreach (var unit in Sides.Units(SceneObject.Tag)) count += unit.IsDead ? 0 : 1;
         var growth = Type == EliteType.Grow_AttackSpeed ? EStatusType.AttackSpeedUp : EStatusType.AttackPointUp;
         for (var fallen = lastCount - count; fallen > 0; fallen--) Give(elite, growth, Amount, GrowthSeconds);
         lastCount = count;

@@ -33,7 +33,7 @@ public class PassiveScript : Component
 
     private bool bInit, bDid;
 
-    public PlayerController PC => field ??= Get<PlayerController>() ?? throw new InvalidOperationException($"{Name} has no unit");
+    public PlayerController PC => field ??= Require<PlayerController>();
 
     public StatusDose Dose => new(AttackAddStatus, AttackAddStatusRate, AttackAddStatusAmount, AttackAddStatusDuration);
 
@@ -64,7 +64,7 @@ public class PassiveScript : Component
     public void OnVictimDamage(HitInfo info)
     {
         if (Type is not (PassiveType.Attack_AddStatus or PassiveType.Attack_AddStatusAll) && !isAttack_AddStatus) return;
-        if (!info.Victim.IsAlive() || info.Victim.Owner.Tag != PC.EnemyTag) return;
+        if (!info.Victim.IsAlive() || info.Victim.SceneObject.Tag != PC.EnemyTag) return;
         isAttack_AddStatus = false;
         if (PC.Has(EffectType.Charmed)) return;
 
@@ -84,12 +84,12 @@ public class PassiveScript : Component
 
     public void OnHealTarget(HitInfo info)
     {
-        if (Type == PassiveType.Heal_AddStatusSelf && !info.bSkill && info.Victim?.Owner.Tag == PC.MemberTag) Grant(PC);
+        if (Type == PassiveType.Heal_AddStatusSelf && !info.bSkill && info.Victim?.SceneObject.Tag == PC.MemberTag) Grant(PC);
     }
 
-    public void DoEffect() => Effect.Spawn(Transform).Following(Owner);
+    public void DoEffect() => Effect.Spawn(Transform).Following(SceneObject);
 
-    public ParticleTerminator? SetStackEffect(SceneObject? template) => template.Spawn(Transform).Following(Owner)?.Get<ParticleTerminator>();
+    public ParticleTerminator? SetStackEffect(SceneObject? template) => template.Spawn(Transform).Following(SceneObject)?.Get<ParticleTerminator>();
 
     /// <summary>Offers the status to a unit and to its opponent. The rule of sides keeps buffs for one and debuffs for the other.</summary>
     internal void Grant(PlayerController unit, PlayerController? opponent = null, int? damageDealt = null)
@@ -110,7 +110,7 @@ public class PassiveScript : Component
     {
         foreach (var unit in units)
         {
-            var side = unit.Owner.Tag == PC.EnemyTag ? TargetType.Enemy : TargetType.Team;
+            var side = unit.SceneObject.Tag == PC.EnemyTag ? TargetType.Enemy : TargetType.Team;
             AddStatusEffect(PC, null, unit, side, Dose);
             AddSkillEffect(PC, null, unit, side, Dose);
         }

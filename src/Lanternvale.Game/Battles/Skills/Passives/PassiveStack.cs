@@ -21,7 +21,7 @@ public sealed class PassiveStack : Component
     {
         curCount = 0;
         if (stackEffect == null || effects.Length > 0) return;
-        effects = [.. Enumerable.Range(0, stackCount).Select(_ => stackEffect.Clone(Owner))];
+        effects = [.. Enumerable.Range(0, stackCount).Select(_ => stackEffect.Clone(SceneObject))];
         foreach (var mark in effects) mark.Active = false;
     }
 

@@ -41,7 +41,7 @@ public class BombController : Component
     public void SetTarget(HitInfo inHitInfo, Vector3 targetPosition)
     {
         SetTarget(targetPosition);
-        hitInfo = inHitInfo with { Projectile = Owner };
+        hitInfo = inHitInfo with { Projectile = SceneObject };
     }
 
     public void SetTarget(Vector3 targetPosition)
@@ -54,11 +54,11 @@ public class BombController : Component
 
     public void Explosion(bool OnlyTarget, bool bheight)
     {
-        if (hitInfo is { } hit && hit.Attacker.IsAlive() && (hit.Victim == null || !OnlyTarget)) Blast(hit, hit.Attacker.Owner.Tag, bheight);
-        notifyHandler.Told("NotifyImpactProjectile", Owner);
+        if (hitInfo is { } hit && hit.Attacker.IsAlive() && (hit.Victim == null || !OnlyTarget)) Blast(hit, hit.Attacker.SceneObject.Tag, bheight);
+        notifyHandler.Told("NotifyImpactProjectile", SceneObject);
         explosion.SpawnOffset(Transform.Position);
-        Owner.Active = false;
-        Owner.Destroy(0.5f);
+        SceneObject.Active = false;
+        SceneObject.Destroy(0.5f);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_BOMB_SKILL_BOMB);
     }
 
@@ -77,7 +77,7 @@ public class BombController : Component
 
     protected override void WhenTriggerEntered(Collider other)
     {
-        if (hitInfo is not { } hit || !Skill.IsStanding(hit.Victim) || !hit.Attacker.IsAlive() || other.Owner != hit.Victim.Owner) return;
+        if (hitInfo is not { } hit || !Skill.IsStanding(hit.Victim) || !hit.Attacker.IsAlive() || other.SceneObject != hit.Victim.SceneObject) return;
         if (!InstantBomb)
         {
             BounceOff(hit.Victim, hit.Attacker);
@@ -85,7 +85,7 @@ public class BombController : Component
         }
 
         ExplodeOnArrival();
-        if (hit.Victim.Owner.Tag == hit.Attacker.Owner.Tag) hit.Victim.OnAllyHit(hit);
+        if (hit.Victim.SceneObject.Tag == hit.Attacker.SceneObject.Tag) hit.Victim.OnAllyHit(hit);
         else hit.Victim.Receive(hit);
     }
 

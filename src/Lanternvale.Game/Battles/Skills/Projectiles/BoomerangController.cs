@@ -29,6 +29,6 @@ public class BoomerangController : Missile
     protected override void WhenTriggerEntered(Collider other)
     {
         if (isDeaded || !hitInfo.Attacker.IsAlive() || other.Get<PlayerController>() is not { } unit) return;
-        if (unit.Owner.Tag == SideFor(hitInfo.Attacker)) Deliver(hitInfo, unit);
+        if (unit.SceneObject.Tag == SideFor(hitInfo.Attacker)) Deliver(hitInfo, unit);
     }
 }

@@ -111,7 +111,7 @@ public class BounceProjectile_Continue : BounceProjectileController
     public void SetTargets(ContinuingChainSkill skill, HitInfo[] stops)
     {
         chain = skill;
-        SetTargets(skill.Caster, stops);
+        SetTargets(skill.Owner, stops);
     }
 
     public override void ResetTargets(HitInfo[] stops)

@@ -21,7 +21,7 @@ public abstract class Missile : Component
     {
         if (isDeaded) return;
         isDeaded = true;
-        Owner.FadeAway();
+        SceneObject.FadeAway();
     }
 
     protected void Age()
@@ -32,7 +32,7 @@ public abstract class Missile : Component
     /// <summary>Makes a record this missile's own: its victim is pushed away from here.</summary>
     protected HitInfo Carrying(HitInfo hit)
     {
-        hit.Projectile = Owner;
+        hit.Projectile = SceneObject;
         if (bForceDamageType) (hit.bForceDamageMotion, hit.Type) = (true, ForceDamageType);
         return hit;
     }

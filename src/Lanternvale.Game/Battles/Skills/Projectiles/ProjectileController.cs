@@ -124,11 +124,11 @@ public class ProjectileController : HomingMissile
     }
 
     private bool IsChasing(PlayerController unit, PlayerController attacker) =>
-        unit == Target && !(Seeks && (hitList.ContainsKey(unit) || unit.Owner.Tag == attacker.Owner.Tag));
+        unit == Target && !(Seeks && (hitList.ContainsKey(unit) || unit.SceneObject.Tag == attacker.SceneObject.Tag));
 
     private bool Pierces(PlayerController unit, PlayerController attacker)
     {
-        if (unit.Owner.Tag != SideFor(attacker)) return false;
+        if (unit.SceneObject.Tag != SideFor(attacker)) return false;
         var hitBefore = hitList.TryGetValue(unit, out var last);
         if (hitBefore && (Clock.Time < last.HitTime + PierceShotInterval || last.Count >= PierceShotMaxCount)) return false;
         hitList[unit] = new HitObjectInfo(Clock.Time, last.Count + 1);
@@ -137,10 +137,10 @@ public class ProjectileController : HomingMissile
 
     private void Impact()
     {
-        HandleObject.Told("NotifyImpactProjectile", Owner);
+        HandleObject.Told("NotifyImpactProjectile", SceneObject);
         if (!bDurationMode && !PierceShot) Finish();
         if (!Target.IsAlive()) return;
-        impactParticle.SpawnOffset(Transform.Position, Transform.Rotation).Following(Target.Owner);
+        impactParticle.SpawnOffset(Transform.Position, Transform.Rotation).Following(Target.SceneObject);
         hitInfo.Attacker!.Send("OnImpactProjectile", hitInfo);
         if (Seeks) SeekNext(Target, hitInfo.Attacker);
     }
@@ -148,7 +148,7 @@ public class ProjectileController : HomingMissile
     private void SeekNext(PlayerController struck, PlayerController attacker)
     {
         hitList[struck] = new HitObjectInfo(Clock.Time, 1);
-        Target = Sides.Living(Sides.Opposite(attacker.Owner.Tag)).Find(unit => !hitList.ContainsKey(unit));
+        Target = Sides.Living(Sides.Opposite(attacker.SceneObject.Tag)).Find(unit => !hitList.ContainsKey(unit));
         if (Target == null) Finish();
     }
 }
@@ -177,6 +177,6 @@ public class LightOfLife : HomingMissile
 
     protected override void WhenTriggerEntered(Collider other)
     {
-        if (other.Owner == Target) Finish();
+        if (other.SceneObject == Target) Finish();
     }
 }

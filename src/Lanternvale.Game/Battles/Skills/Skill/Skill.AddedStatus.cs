@@ -83,7 +83,7 @@ public partial class Skill
     /// <summary>The caster must not wake the unit that it has just put to sleep.</summary>
     private void LeaveAlone(PlayerController unit)
     {
-        if (Caster.attackTarget == unit || Caster.selectedTarget == unit) Caster.attackTarget = Caster.selectedTarget = null;
+        if (Owner.attackTarget == unit || Owner.selectedTarget == unit) Owner.attackTarget = Owner.selectedTarget = null;
     }
 
     /// <summary>The added statuses that change the blow itself.</summary>
@@ -94,7 +94,7 @@ public partial class Skill
         if (!met || !Roll(AddStatusRate)) return hit;
         if (AddStatus == AddStatusType.IgnoreDef) (hit.IgnoreDefPoint, hit.IgnoreDefPointAmount) = (true, AddStatusAmount);
         if (AddStatus == AddStatusType.InvaildReflection) hit.exInfo |= HitInfo.eExInfo.InvaildReflection;
-        if (AddStatus == AddStatusType.Critical && !hit.bCritical) hit.ForceCritical(Caster.CRIDMG_RATE);
+        if (AddStatus == AddStatusType.Critical && !hit.bCritical) hit.ForceCritical(Owner.CRIDMG_RATE);
         return hit;
     }
 
@@ -109,7 +109,7 @@ public partial class Skill
                 Explode(unit);
                 break;
             case AddStatusType.StatusEffect:
-                if (skillType != eSkillType.eSKILL_HEAL) Give(Caster, AddedDose);
+                if (skillType != eSkillType.eSKILL_HEAL) Give(Owner, AddedDose);
                 Give(unit, AddedDose);
                 break;
             case AddStatusType.BuffSteal:
@@ -122,7 +122,7 @@ public partial class Skill
                 GiveRepeatedly(unit, unit.ChangeBuff(AddStatusAmount));
                 break;
             case AddStatusType.DeBuffChange when Roll(AddStatusRate):
-                GiveRepeatedly(Caster, Caster.ChangeDebuff(AddStatusAmount));
+                GiveRepeatedly(Owner, Owner.ChangeDebuff(AddStatusAmount));
                 break;
         }
     }
@@ -140,10 +140,10 @@ public partial class Skill
         bombVisual?.Get<ParticleTerminator>()?.TerminateEffect.Spawn(centre.Transform);
 
         var damage = Maths.RoundToInt(GetAmount(centre) * AddStatusAmount);
-        foreach (var unit in Sides.Living(centre.Owner.Tag))
+        foreach (var unit in Sides.Living(centre.SceneObject.Tag))
         {
-            if (!IsExposed(unit) || Vector3.Distance(unit.LandPosition, centre.LandPosition) > unit.move_radius + centre.move_radius) continue;
-            var blast = new HitInfo(Caster, unit, unit == centre ? damage : damage / 2)
+            if (!IsExposed(unit) || centre.GroundDistance(unit) > unit.move_radius + centre.move_radius) continue;
+            var blast = new HitInfo(Owner, unit, unit == centre ? damage : damage / 2)
             {
                 Type = HitInfo.DamageType.FlyDamage,
                 bForceDamageMotion = true,
@@ -153,17 +153,17 @@ public partial class Skill
         }
     }
 
-    private bool CanMeddleWith(PlayerController unit) => !unit.Boss && Roll(AddStatusRate) && unit.CheckAccuracy(Caster.HitRate, false);
+    private bool CanMeddleWith(PlayerController unit) => !unit.Boss && Roll(AddStatusRate) && unit.CheckAccuracy(Owner.HitRate) != 0;
 
     private void StealBuff(PlayerController unit)
     {
         if (!CanMeddleWith(unit)) return;
-        foreach (var buff in unit.StealBuff(AddStatusAmount, true) ?? []) Give(Caster, new StatusDose(buff));
+        foreach (var buff in unit.StealBuff(AddStatusAmount, true) ?? []) Give(Owner, new StatusDose(buff));
     }
 
     private void DebuffShare(PlayerController unit)
     {
-        if (shareDebuff is not { Count: > 0 }) shareDebuff = Caster.ShearDebuff(AddStatusAmount);
+        if (shareDebuff is not { Count: > 0 }) shareDebuff = Owner.ShearDebuff(AddStatusAmount);
         if (!CanMeddleWith(unit)) return;
         foreach (var debuff in shareDebuff ?? []) Give(unit, new StatusDose(debuff));
     }
@@ -176,6 +176,6 @@ public partial class Skill
     private void Give(PlayerController unit, StatusDose dose)
     {
         AddStatusEffect(unit, dose);
-        AddSkillEffect(Caster, this, unit, Target, dose);
+        AddSkillEffect(Owner, this, unit, Target, dose);
     }
 }

@@ -15,17 +15,17 @@ public partial class Skill
     /// <summary>Tries to cast. False means "ask again": the caster is held and its target out of reach.</summary>
     public bool DoSkill(bool bAuto)
     {
-        if (!Caster.CanUseSkill || !EnoughCost) return true;
+        if (!Owner.CanUseSkill || !EnoughCost) return true;
         target = null;
-        bAuto |= Caster.AutoSkillMode || Get<AI_Base>() is { UseAI: true };
-        if (!bAuto && Owner.Tag == Sides.Player && Interaction != InteractionType.None)
+        bAuto |= Owner.AutoSkillMode || Get<AI_Base>() is { UseAI: true };
+        if (!bAuto && Owner.IsHero && Interaction != InteractionType.None)
         {
             Hud?.SetSkillInteraction(this);
             return true;
         }
 
         if (!AutoSelect()) return true;
-        if (Caster.Has(EffectType.Hold) && !IsInRange(target)) return false;
+        if (Owner.Has(EffectType.Hold) && !IsInRange(target)) return false;
         DoSkillState();
         return true;
     }
@@ -51,14 +51,14 @@ public partial class Skill
     {
         if (inSkillAction)
         {
-            if (battle is { IsPlaying: true } && !isOneself) Hud?.OnSkillCancel(Caster);
+            if (battle is { IsPlaying: true } && !isOneself) Hud?.OnSkillCancel(Owner);
             inSkillAction = false;
             Get<Hero_HideParts>()?.CancelSkill();
         }
 
-        Caster.ignore_obstacle = false;
-        Caster.bIgnoreRootMotionCollision = false;
-        SceneObject.FindByTag("MainCamera")?.Send("UnsetTarget", Owner);
+        Owner.ignore_obstacle = false;
+        Owner.bIgnoreRootMotionCollision = false;
+        SceneObject.FindByTag("MainCamera")?.Send("UnsetTarget", SceneObject);
     }
 
     /// <summary>The caster walks into a new zone.</summary>
@@ -74,7 +74,7 @@ public partial class Skill
     protected override void EachFrame()
     {
         if (!inSkillAction) return;
-        if (TrackingTarget && IsStanding(target) && Caster.StateName != nameof(SkillMove)) Face(target);
+        if (TrackingTarget && IsStanding(target) && Owner.StateName != nameof(SkillMove)) Face(target);
         if (UseCinematicSlomo) animator.Speed = !cinematic ? 1 : Clock.Scale > 0 ? CinematicPlaySpeed / Clock.Scale : 0;
     }
 
@@ -101,10 +101,10 @@ public partial class Skill
             return;
         }
 
-        animator.ResetTrigger("Attack");
+        animator.ResetTrigger(UnitAnimation.Attack);
         attackCount = 0;
         readyAddStatusCondition = false;
-        Caster.SetState(SkillMove());
+        Owner.SetState(SkillMove());
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_BATTLE_DO_SKILL);
     }
 
@@ -114,9 +114,9 @@ public partial class Skill
         {
             SkillPlay();
         }
-        else if (Caster.Has(EffectType.Hold))
+        else if (Owner.Has(EffectType.Hold))
         {
-            Caster.SetState(Caster.DoNextAI());
+            Owner.SetState(Owner.DoNextAI());
         }
         else
         {
@@ -131,46 +131,54 @@ public partial class Skill
     {
         while (target.IsAlive() && IsEntering(target)) yield return Wait.Step;
         if (!target.IsAlive()) yield break;
-        Caster.bMoveState = true;
-        Caster.moveTarget = target;
+        Owner.bMoveState = true;
+        Owner.moveTarget = target;
         Face(target);
-        animator.SetBool("Move", true);
-        animator.Play("Run");
+        animator.SetBool(UnitAnimation.Move, true);
+        animator.Play(UnitAnimation.Run);
         while (IsStanding(target) && !IsInRange(target) && !target.IsInvisible)
         {
-            Caster.moveTargetPos = target.LandPosition;
+            Owner.moveTargetPos = target.LandPosition;
             yield return Wait.Step;
         }
     }
 
     private void SkillPlay()
     {
-        Hud?.ShowSkillDesc(Caster, this);
-        if (Owner.Tag == Sides.Player && !Caster.summon_Hero) Hud?.OnSkillUsingFx(Caster.characterInfo.PLACE_INDEX, Slot);
+        Hud?.ShowSkillDesc(Owner, this);
+        if (Owner.IsHero && !Owner.summon_Hero) Hud?.OnSkillUsingFx(Owner.characterInfo.PLACE_INDEX, Slot);
 
         skillTime = 0;
         ResetAddedStatus();
-        Caster.bIgnoreRootMotionCollision = IgnoreRootMotionCollision;
-        Caster.bMoveState = false;
-        animator.SetBool("Move", false);
-        if (HPCost > 0) Caster.OnUseDamage(Maths.RoundToInt(Caster.HP * HPCost));
+        Owner.bIgnoreRootMotionCollision = IgnoreRootMotionCollision;
+        Owner.bMoveState = false;
+        animator.SetBool(UnitAnimation.Move, false);
+        if (HPCost > 0) Owner.OnUseDamage(Maths.RoundToInt(Owner.HP * HPCost));
 
         if (!UseAbsoluteDegree && HasOtherTarget) Face(target);
-        if (target.IsAlive() && IsEnemy(target)) Caster.attackTarget = Caster.selectedTarget = target;
+        if (target.IsAlive() && IsEnemy(target)) Owner.attackTarget = Owner.selectedTarget = target;
 
         StartCinematic();
         Send("OnSkill", Slot);
-        Caster.SetState(SkillAction());
+        Owner.SetState(SkillAction());
     }
 
     private IEnumerator SkillAction()
     {
         inSkillAction = true;
-        yield return Perform();
-        inSkillAction = false;
+        try
+        {
+            yield return Perform();
+            inSkillAction = false;
+        }
+        finally
+        {
+            // The state was replaced in mid-action, and nobody told the skill.
+            if (inSkillAction) OnSkillCancel(isOneself: true);
+        }
 
-        // A reflected blow or status may have killed or stunned the caster during the strike, and that state must run.
-        if (!Caster.IsDead && Caster.StateName == nameof(SkillAction)) Caster.SetState(Caster.DoNextAI());
+        // A caster that a reflected blow has killed must not go back to fighting.
+        if (!Owner.IsDead) Owner.SetState(Owner.DoNextAI());
         yield return null;
     }
 
@@ -179,7 +187,7 @@ public partial class Skill
         if (!UseCinematicSlomo || battle is not { } current) return;
         cinematic = true;
         current.SetSlomo(CinematicTimeScale, 10, true);
-        Hud?.StartBlackout(Caster);
+        Hud?.StartBlackout(Owner);
     }
 
     private void EndCinematic()
@@ -190,5 +198,5 @@ public partial class Skill
         cinematic = false;
     }
 
-    protected void Face(PlayerController unit) => Caster.SetRotation(unit.LandPosition);
+    protected void Face(PlayerController unit) => Owner.SetRotation(unit.LandPosition);
 }

@@ -14,24 +14,24 @@ public partial class Skill
             _ => 0,
         };
 
-    public virtual float GetAmount(PlayerController? unit) => GetAmount(Caster, unit, Amount, AmountBase);
+    public virtual float GetAmount(PlayerController? unit) => GetAmount(Owner, unit, Amount, AmountBase);
 
     public virtual HitInfo MakeHitInfo(PlayerController unit)
     {
         var hit = NewRecord(unit);
-        if (AmountBase == AmountBaseType.ATKFixedDamage) (hit.Damage, hit.FixedDamage) = (0, Maths.RoundToInt(Caster.AttackPoint * Amount));
+        if (AmountBase == AmountBaseType.ATKFixedDamage) (hit.Damage, hit.FixedDamage) = (0, Maths.RoundToInt(Owner.AttackPoint * Amount));
         if (GetStatusType(EffectType.Crush) is { } crush)
             (hit.Type, hit.Accuracy, hit.Power) = (HitInfo.DamageType.Crush, crush.Rate, crush.Amount);
         if (GetStatusType(EffectType.FlyDamage) is { } launch)
             (hit.Type, hit.Accuracy, hit.Power) = (HitInfo.DamageType.FlyDamage, launch.Rate, launch.Amount);
         if (GetStatusType(EffectType.Stun) is { } stun) (hit.bStun, hit.StunLength) = (true, stun.Duration);
-        return WithAddedStatus(Caster.ModifyAttack(hit, false), unit);
+        return WithAddedStatus(Owner.ModifyAttack(hit, false), unit);
     }
 
     public virtual HitInfo MakeHealInfo(PlayerController unit)
     {
-        var healsByTrade = IsAlly(unit) && Caster.characterInfo.Job == JOB_TYPE.Healer;
-        return WithAddedStatus(Caster.ModifyAttack(NewRecord(unit), healsByTrade), unit);
+        var healsByTrade = IsAlly(unit) && Owner.characterInfo.Job == JOB_TYPE.Healer;
+        return WithAddedStatus(Owner.ModifyAttack(NewRecord(unit), healsByTrade), unit);
     }
 
     /// <summary>A victim's report of a blow that the caster dealt, with the health that it really lost.</summary>
@@ -44,7 +44,7 @@ public partial class Skill
 
         var addsDrain = readyAddStatusCondition && AddStatus == AddStatusType.StatusEffect && AddStatusEffectType == EffectType.Blood;
         if ((addsDrain ? AddedDose : GetStatusType(EffectType.Blood)) is { } drain && drain.Roll())
-            AbsrobBlood(Caster, victim, Maths.RoundToInt(hit.Damage * drain.Amount));
+            AbsrobBlood(Owner, victim, Maths.RoundToInt(hit.Damage * drain.Amount));
         PostApplyAddStatus(victim);
     }
 
@@ -66,8 +66,8 @@ public partial class Skill
     {
         var value = Maths.RoundToInt(amount);
         if (value <= 0) return;
-        if (canBeCritical && Roll(Caster.CRI_RATE)) value += Maths.RoundToInt(value * Caster.CRIDMG_RATE);
-        SendHeal(Caster, unit, value, EffectType.None);
+        if (canBeCritical && Roll(Owner.CRI_RATE)) value += Maths.RoundToInt(value * Owner.CRIDMG_RATE);
+        SendHeal(Owner, unit, value, EffectType.None);
     }
 
     /// <summary>One tick of a healing zone: everyone in it is affected, and allies are healed.</summary>
@@ -92,14 +92,14 @@ public partial class Skill
     {
         var amount = (readyAddStatusCondition, AddStatus) switch
         {
-            (true, AddStatusType.AddAttackSpeedAmount) => Raised(Caster.GetAtkSpeed() * AddStatusAmount),
+            (true, AddStatusType.AddAttackSpeedAmount) => Raised(Owner.GetAtkSpeed() * AddStatusAmount),
             (true, AddStatusType.AddAmount) => Raised(AddStatusAmount),
 
             // Measured on the main target, whoever is hit.
             _ => GetAmount(target),
         };
-        return new HitInfo(Caster, unit, Maths.RoundToInt(amount)) { bSkill = true, ExtraParam = Identity };
+        return new HitInfo(Owner, unit, Maths.RoundToInt(amount)) { bSkill = true, ExtraParam = Identity };
 
-        float Raised(float bonus) => GetAmount(Caster, unit, Amount + bonus, AmountBase);
+        float Raised(float bonus) => GetAmount(Owner, unit, Amount + bonus, AmountBase);
     }
 }

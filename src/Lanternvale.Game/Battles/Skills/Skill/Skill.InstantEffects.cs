@@ -7,7 +7,7 @@ public partial class Skill
 
     public void AddSkillEffects(PlayerController unit)
     {
-        foreach (var dose in Doses) AddSkillEffect(Caster, this, unit, Target, dose);
+        foreach (var dose in Doses) AddSkillEffect(Owner, this, unit, Target, dose);
         UpdateAddStatusCondition(unit);
     }
 
@@ -55,7 +55,7 @@ public partial class Skill
     {
         foreach (var unit in Sides.Living(focus.EnemyTag))
         {
-            var exempt = unit.Owner.Tag == owner.Owner.Tag ? unit.bHealer : IsEntering(unit);
+            var exempt = unit.SceneObject.Tag == owner.SceneObject.Tag ? unit.bHealer : IsEntering(unit);
             if (!exempt) unit.Send(nameof(PlayerController.OnSkillAggro), focus);
         }
 
@@ -98,7 +98,7 @@ public partial class Skill
 
     private static bool RemoveBuff(float hitRate, PlayerController unit, int count)
     {
-        if (ImmuneCheckAndDisplay(unit, ImmuneType.RemoveBuff) || !unit.CheckAccuracy(hitRate, false)) return false;
+        if (ImmuneCheckAndDisplay(unit, ImmuneType.RemoveBuff) || unit.CheckAccuracy(hitRate) == 0) return false;
         if (!unit.RemoveActiveBuff(true, count)) return false;
         PlayEffect(unit, EffectType.RemoveBuff);
         return true;
@@ -125,7 +125,7 @@ public partial class Skill
     private static bool ImmuneCheckAndDisplay(PlayerController unit, ImmuneType flag)
     {
         if (!unit.IsImmune(flag)) return false;
-        FindHud()?.OnImmune(unit, flag);
+        unit.hud?.OnImmune(unit, flag);
         return true;
     }
 

@@ -6,7 +6,6 @@ public partial class Skill
     /// <summary>How far through a pose counts as its end.</summary>
     protected const float PoseEnd = 0.9f;
 
-    private const string IdleState = "Idle";
     private const float FadeSeconds = 0.1f;
     private const float LongerThanAnyCast = 100;
 
@@ -55,7 +54,7 @@ public partial class Skill
             yield return UntilProgress(loopEnd);
         }
 
-        yield return FadeIntoPose(endState != "" ? endState : IdleState);
+        yield return FadeIntoPose(endState != "" ? endState : UnitAnimation.Idle);
         yield return UntilIdle();
     }
 
@@ -64,7 +63,7 @@ public partial class Skill
         yield return WindUp(readyState);
         if (HasOtherTarget)
         {
-            Caster.LimitMove(target.LandPosition - target.Transform.Forward * Range);
+            Owner.LimitMove(target.LandPosition - target.Transform.Forward * Range);
             Face(target);
         }
 
@@ -72,16 +71,16 @@ public partial class Skill
     }
 
     /// <summary>Makes the caster untargetable until the skill shows it again.</summary>
-    protected void Hide() => Caster.OnInvisible(LongerThanAnyCast);
+    protected void Hide() => Owner.OnInvisible(LongerThanAnyCast);
 
     protected IEnumerator UntilImpact()
     {
         while (attackCount == 0 && inSkillAction) yield return null;
     }
 
-    protected IEnumerator UntilIdle() => UntilPose(IdleState);
+    protected IEnumerator UntilIdle() => UntilPose(UnitAnimation.Idle);
 
-    protected IEnumerator UntilProgress(float progress) => Caster.WaitForAnimLength(progress);
+    protected IEnumerator UntilProgress(float progress) => Owner.WaitForAnimLength(progress);
 
-    private IEnumerator UntilPose(string state) => Caster.WaitForAnimState(state);
+    private IEnumerator UntilPose(string state) => Owner.WaitForAnimState(state);
 }

@@ -21,14 +21,14 @@ public partial class Skill
     {
         if (!unit.IsAlive()) return false;
         if (filter?.FilterAllowApply(unit, type) is { } decided) return decided;
-        if (unit.Owner.Tag == owner.MemberTag)
+        if (owner.IsAlly(unit))
         {
             return type is EffectType.Stone or EffectType.AirHold or EffectType.Aggro
                 ? side != TargetType.Enemy
                 : StatusEffectManager.IsBuff(type) || type is EffectType.RecoveryCost or EffectType.AddDurationBuff or EffectType.RemoveDebuff;
         }
 
-        if (unit.Owner.Tag != owner.EnemyTag) return false;
+        if (!owner.IsEnemy(unit)) return false;
         return type == EffectType.Aggro
             ? side != TargetType.Team
             : StatusEffectManager.IsReflectionEffectType(type)
@@ -49,8 +49,8 @@ public partial class Skill
             _ => 1,
         };
         var flags = dose.Type == EffectType.Addicted ? AddictionFlags(dose.Amount, waitsForDamage: finalDamage == null) : 0;
-        var accuracy = unit!.Owner.Tag == owner.MemberTag ? float.MaxValue : owner.HitRate;
-        return unit.ActiveStatus(owner, dose.Type, amount, dose.Duration, 0, accuracy, false, false, (int)flags);
+        var accuracy = owner.IsAlly(unit!) ? float.MaxValue : owner.HitRate;
+        return unit!.ActiveStatus(owner, dose.Type, amount, dose.Duration, 0, accuracy, false, false, (int)flags);
     }
 
     /// <summary>Gives a unit the skill's lasting statuses, and says whether any took hold.</summary>
@@ -92,7 +92,7 @@ public partial class Skill
     }
 
     private bool AddStatusEffect(PlayerController unit, StatusDose dose, int? finalDamage = null) =>
-        AddStatusEffect(Caster, this, unit, Target, dose, finalDamage);
+        AddStatusEffect(Owner, this, unit, Target, dose, finalDamage);
 
     private static StatusEffectManager.eExStatus AddictionFlags(float rate, bool waitsForDamage)
     {

@@ -14,10 +14,10 @@ public partial class Skill
     protected virtual bool SkipsSummons => false;
 
     /// <summary>The hero number without its last digit, which tells the forms of one hero apart.</summary>
-    protected int CasterFamily => Caster.characterInfo.No / 10;
+    protected int CasterFamily => Owner.characterInfo.No / 10;
 
     [MemberNotNullWhen(true, nameof(target))]
-    protected bool HasOtherTarget => target.IsAlive() && target != Caster;
+    protected bool HasOtherTarget => target.IsAlive() && target != Owner;
 
     public static bool IsStanding([NotNullWhen(true)] PlayerController? unit) => unit.IsAlive() && !unit.IsDead;
 
@@ -38,7 +38,7 @@ public partial class Skill
 
     public virtual bool IsInRadius(PlayerController? unit) => UseAbsoluteDegree
         ? IsInRadius(unit, Vector3.Zero, AbsoluteForward)
-        : IsInRadius(unit, Caster.LandPosition, Transform.Forward);
+        : IsInRadius(unit, Owner.LandPosition, Transform.Forward);
 
     public bool IsInRange(PlayerController? unit) => unit.IsAlive() && (Range == 0 || DistanceTo(unit) <= Range + unit.move_radius);
 
@@ -46,7 +46,7 @@ public partial class Skill
     public virtual bool AutoSelect()
     {
         if (PicksOneUnit) target = ChooseUnit(keepsInvisible: false, keepsSummons: false, insideArea: true) ?? target;
-        else if (Target == TargetType.Team) target = Caster;
+        else if (Target == TargetType.Team) target = Owner;
         else if (Target == TargetType.Enemy) target = ChooseEnemyInArea() ?? target;
         return target.IsAlive();
     }
@@ -67,27 +67,27 @@ public partial class Skill
         }
 
         Thin(units, room);
-        if (main != null && (IsAlly(main) ? !Caster.Has(EffectType.Charmed) : !main.IsInvisible)) units.Insert(0, main);
+        if (main != null && (IsAlly(main) ? !Owner.Has(EffectType.Charmed) : !main.IsInvisible)) units.Insert(0, main);
         return units;
     }
 
     protected Vector3 AbsoluteForward => Quaternion.Euler(0, AbsoluteDegree, 0) * Vector3.Forward;
 
-    protected static bool IsEntering(PlayerController unit) => unit.StateName == nameof(PlayerController.FirstGoInside);
+    protected static bool IsEntering(PlayerController unit) => unit.StateName == UnitState.FirstGoInside;
 
     protected static bool IsSummonOrTotem(PlayerController unit) => unit.summon_Hero || UtilFunctions.IsTotem(unit);
 
-    protected bool IsAlly(PlayerController unit) => unit.Owner.Tag == Caster.MemberTag;
+    protected bool IsAlly(PlayerController unit) => Owner.IsAlly(unit);
 
-    protected bool IsEnemy(PlayerController unit) => unit.Owner.Tag == Caster.EnemyTag;
+    protected bool IsEnemy(PlayerController unit) => Owner.IsEnemy(unit);
 
-    protected List<PlayerController> Allies() => Sides.Living(Caster.MemberTag);
+    protected List<PlayerController> Allies() => Sides.Living(Owner.MemberTag);
 
-    protected List<PlayerController> Enemies() => Sides.Living(Caster.EnemyTag);
+    protected List<PlayerController> Enemies() => Sides.Living(Owner.EnemyTag);
 
     protected List<PlayerController> TargetsInArea(bool ignoreTargetCount = false) => FindTargets(ignoreTargetCount).FindAll(IsInRadius);
 
-    protected float DistanceTo(PlayerController unit) => Vector3.Distance(Caster.LandPosition, unit.LandPosition);
+    protected float DistanceTo(PlayerController unit) => Owner.GroundDistance(unit);
 
     /// <summary>The unit that the caster already has its mind on, if the skill can use it; otherwise one at random.</summary>
     protected PlayerController? ChooseUnit(bool keepsInvisible, bool keepsSummons, bool insideArea)
@@ -101,7 +101,7 @@ public partial class Skill
     protected PlayerController? NeediestOf(IEnumerable<PlayerController> allies) => allies
         .OrderBy(IsSummonOrTotem)
         .ThenBy(ally => ally.HPRate)
-        .ThenBy(ally => ally == Caster)
+        .ThenBy(ally => ally == Owner)
         .ThenByDescending(ally => Array.IndexOf(HealingPriority, ally.characterInfo.Job))
         .FirstOrDefault();
 
@@ -114,10 +114,10 @@ public partial class Skill
     {
         var planned = PlannedTarget;
         if (Target == TargetType.All) return IsStanding(planned) ? planned : null;
-        var wanted = Target == TargetType.Team ? Caster.MemberTag : Caster.EnemyTag;
-        if (IsStanding(planned)) return planned.Owner.Tag == wanted ? planned : null;
-        PlayerController?[] minded = [Caster.selectedTarget, Caster.attackTarget, Caster.AggroTarget];
-        return minded.FirstOrDefault(unit => IsStanding(unit) && unit.Owner.Tag == wanted);
+        var wanted = Target == TargetType.Team ? Owner.MemberTag : Owner.EnemyTag;
+        if (IsStanding(planned)) return planned.SceneObject.Tag == wanted ? planned : null;
+        PlayerController?[] minded = [Owner.selectedTarget, Owner.attackTarget, Owner.AggroTarget];
+        return minded.FirstOrDefault(unit => IsStanding(unit) && unit.SceneObject.Tag == wanted);
     }
 
     private PlayerController? ChooseEnemyInArea() =>
@@ -147,7 +147,7 @@ public partial class Skill
 
     private void Thin(List<PlayerController> units, int room)
     {
-        if (PrefersNearest && !Caster.attackTarget.IsAlive() && !Caster.AggroTarget.IsAlive())
+        if (PrefersNearest && !Owner.attackTarget.IsAlive() && !Owner.AggroTarget.IsAlive())
         {
             var nearest = units.MinBy(DistanceTo);
             units.RemoveAll(unit => unit != nearest);

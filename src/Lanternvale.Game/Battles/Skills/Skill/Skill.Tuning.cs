@@ -40,5 +40,5 @@ public partial class Skill
 
     protected Skill? CounterpartOn(SceneObject model) => model.GetAll<Skill>().FirstOrDefault(skill => skill.Slot == Slot);
 
-    protected SceneObject? OwnBone(SceneObject? bone) => bone == null ? null : UtilFunctions.FindChild(Owner, bone.Name, true) ?? bone;
+    protected SceneObject? OwnBone(SceneObject? bone) => bone == null ? null : SceneObject.Descendant(bone.Name) ?? bone;
 }

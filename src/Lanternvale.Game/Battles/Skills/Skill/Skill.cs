@@ -58,13 +58,11 @@ public partial class Skill : Component
 
     protected PlayerController? target;
     protected bool inSkillAction;
-    private bool bTravelUpdated;
-    private UIBattleHUD? battleUI;
 
     /// <summary>Marks the hits of this skill, so that it knows them when their victims report back. Never 0.</summary>
     public int Identity { get; } = ++lastIdentity;
 
-    public PlayerController Caster => field ??= Get<PlayerController>() ?? throw new InvalidOperationException($"{Name} has no unit");
+    public PlayerController Owner => field ??= Require<PlayerController>();
 
     public virtual TargetType Target => TargetType.Enemy;
 
@@ -87,18 +85,18 @@ public partial class Skill : Component
 
     public PlayerController[]? SelectedTargets => target.IsAlive() ? [target] : null;
 
-    protected static Battle? battle => Battle.Current.IsAlive() ? Battle.Current : null;
+    protected static Battle? battle => Battle.Current;
 
     protected virtual eSkillType skillType => eSkillType.NONE;
 
-    protected Animator animator => field ??= Get<Animator>() ?? throw new InvalidOperationException($"{Name} has no animator");
+    protected Animator animator => Owner.animator;
 
-    protected UIBattleHUD? Hud => battleUI.IsAlive() ? battleUI : null;
+    protected UIBattleHUD? Hud => Owner.hud;
 
-    private bool CasterIsCasting => Caster.StateName is nameof(SkillMove) or nameof(SkillAction);
+    private bool CasterIsCasting => Owner.StateName is nameof(SkillMove) or nameof(SkillAction);
 
     /// <summary>Heroes and arena units start with some charge, and go on charging while they cast.</summary>
-    private bool ChargesLikeAHero => Owner.Tag == Sides.Player || battle is { ArenaMode: true };
+    private bool ChargesLikeAHero => Owner.IsHero || battle is { ArenaMode: true };
 
     /// <summary>Whether something with the given chance happens.</summary>
     public static bool Roll(float rate) => UtilFunctions.GetRand() <= rate;
@@ -111,7 +109,7 @@ public partial class Skill : Component
     public void ForceMaxSkillCost() => skillTime = Cost;
 
     public GameDataTable.CSkillDesc? GetSkillDesc() =>
-        GameDataTable.Instance.GetActiveSkill(Caster.characterInfo.No)?.ElementAtOrDefault(Slot);
+        GameDataTable.Instance.GetActiveSkill(Owner.characterInfo.No)?.ElementAtOrDefault(Slot);
 
     public virtual string GetName() => GetSkillDesc()?.GetSkillName() ?? "";
 
@@ -120,36 +118,28 @@ public partial class Skill : Component
     protected override void WhenStarted()
     {
         if (battle is not { } current) return;
-        var joinsAsReserve = current.BATTLE_INFO?.world == WORLD_TYPE.WORLDBOSS && Caster.reviveNoDamage;
+        var joinsAsReserve = current.BATTLE_INFO?.world == WORLD_TYPE.WORLDBOSS && Owner.reviveNoDamage;
         if (!ChargesLikeAHero) skillTime = 0;
-        else if (joinsAsReserve || Owner.Tag == Sides.Monster) SetStartingCharge(current);
+        else if (joinsAsReserve || Owner.IsMonster) SetStartingCharge(current);
         else if (!bSetOnLevelWasLoaded) skillTime = current.StartSkillTime;
     }
 
     protected override void WhenSceneLoaded()
     {
         if (!bSetOnLevelWasLoaded && battle is { } current && ChargesLikeAHero) SetStartingCharge(current);
-        bTravelUpdated = false;
         bSetOnLevelWasLoaded = true;
     }
 
     protected override void AfterFrame()
     {
-        if (battle is { IsPlaying: true } && (ChargesLikeAHero || !Caster.IsPlayingSkill))
-        {
-            var rate = 1 - Caster.AmountOf(EffectType.SkillCostDown) + Caster.AmountOf(EffectType.SkillCostUp);
-            skillTime += Math.Max(0, rate) * Clock.Delta;
-        }
-
-        if (!bTravelUpdated && Hud == null) battleUI = FindHud();
-        bTravelUpdated = true;
+        if (battle is not { IsPlaying: true } || !ChargesLikeAHero && Owner.IsPlayingSkill) return;
+        var rate = 1 - Owner.AmountOf(EffectType.SkillCostDown) + Owner.AmountOf(EffectType.SkillCostUp);
+        skillTime += Math.Max(0, rate) * Clock.Delta;
     }
-
-    private static UIBattleHUD? FindHud() => UtilFunctions.GetUIRoot()?.Get<UIBattleHUD>();
 
     private void SetStartingCharge(Battle current)
     {
-        var sheet = Caster.characterInfo;
+        var sheet = Owner.characterInfo;
         var headStart = Slot == 0 ? sheet.firstSkillCoolTimeDownRate : sheet.secondSkillCoolTimeDownRate;
         skillTime = current.StartSkillTime + headStart * (Cost - current.StartSkillTime);
         bSetOnLevelWasLoaded = true;

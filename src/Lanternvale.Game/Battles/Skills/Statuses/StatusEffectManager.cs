@@ -21,7 +21,7 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
 
     public record struct Status(EffectType type, float duration, float Amount, bool isActive, int exInfo, PlayerController? Attacker);
 
-    private readonly SceneObject? Owner = inOwner?.Owner;
+    private readonly SceneObject? Owner = inOwner?.SceneObject;
     private readonly List<Status> StatusList = [];
     private readonly int[] StatusCount = new int[(int)EffectType.Curse + 1];
 
@@ -48,11 +48,6 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
             return total;
         }
     }
-
-    public bool Has(EffectType type) => this[type].isActive;
-
-    /// <summary>The summed amount of a type, or 0 when it is not in force.</summary>
-    public float AmountOf(EffectType type) => this[type] is { isActive: true } total ? total.Amount : 0;
 
     public bool HasBuff => StatusList.Exists(static entry => entry.isActive && IsBuff(entry.type));
 

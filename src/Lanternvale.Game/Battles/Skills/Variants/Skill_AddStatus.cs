@@ -5,7 +5,7 @@ public class Skill_AddStatus : Skill
 {
     protected override void Strike(int impactIndex)
     {
-        Affect(Caster);
+        Affect(Owner);
         foreach (var unit in TargetsInArea())
         {
             HitEffect(impactIndex).SpawnOn(unit);

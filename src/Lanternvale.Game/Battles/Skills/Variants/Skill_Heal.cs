@@ -20,7 +20,7 @@ public class Skill_Heal : Skill
         base.AutoSelect();
         if (PicksOneUnit && (Amount > 0 || HasStatus(EffectType.DotHeal))) target = MostWounded() ?? target;
         if (PicksOneUnit && HasStatus(EffectType.Aggro)) target = Sturdiest() ?? target;
-        if (TriageFamilies.Contains(CasterFamily) || Caster.characterInfo.No == TriageSummon) target = NeediestOf(Allies()) ?? target;
+        if (TriageFamilies.Contains(CasterFamily) || Owner.characterInfo.No == TriageSummon) target = NeediestOf(Allies()) ?? target;
         return target.IsAlive();
     }
 
@@ -50,7 +50,7 @@ public class Skill_KeeperHeal : Skill_Heal
         yield return StartOrStrike();
         if (AnimName == "") yield break;
         yield return UntilImpact();
-        yield return Caster.WaitForAISeconds(Status1_Duration);
+        yield return Owner.WaitForAISeconds(Status1_Duration);
         if (AnimName_End != "") yield return FadeIntoPose(AnimName_End);
         yield return UntilIdle();
     }

@@ -16,8 +16,8 @@ public class Skill_TeleportAttack : Skill_Attack
         // A target that is busy with a skill may be anywhere by now; the caster keeps to the place that it first chose.
         if (HasOtherTarget && (target.IsPlayingSkill ? jump : PlanJump()) is var (destination, facing))
         {
-            Caster.LimitTeleportPos(destination);
-            Caster.SetRotation(facing);
+            Owner.LimitTeleportPos(destination);
+            Owner.SetRotation(facing);
         }
 
         yield return PlayOrStrike();
@@ -27,7 +27,7 @@ public class Skill_TeleportAttack : Skill_Attack
     {
         if (!HasOtherTarget) return null;
         var hasNoBack = target is PlayerController_Tower && battle?.BATTLE_INFO?.world == WORLD_TYPE.PROP;
-        var approach = hasNoBack ? (target.LandPosition - Caster.LandPosition).Normalized : target.Transform.Forward;
+        var approach = hasNoBack ? (target.LandPosition - Owner.LandPosition).Normalized : target.Transform.Forward;
         return (target.LandPosition - approach * Range, target.LandPosition);
     }
 }
@@ -38,13 +38,13 @@ public class Skill_TeleportHideAttack : Skill_TeleportAttack
     public override void OnSkillCancel(bool isOneself)
     {
         base.OnSkillCancel(isOneself);
-        Caster.UnInvisible();
+        Owner.UnInvisible();
     }
 
     protected override void Strike(int impactIndex)
     {
         base.Strike(impactIndex);
-        Caster.UnInvisible();
+        Owner.UnInvisible();
     }
 
     protected override IEnumerator Perform()
@@ -52,7 +52,7 @@ public class Skill_TeleportHideAttack : Skill_TeleportAttack
         yield return WindUp(AnimName_Ready);
         Hide();
         yield return StepBehindAndPlay("");
-        Caster.UnInvisible();
+        Owner.UnInvisible();
     }
 }
 

@@ -57,7 +57,7 @@ public sealed class ObjectEmitter : ShapeEmitter
         objs.RemoveAll(static copy => !copy.IsAlive());
         for (var left = Due; left > 0 && objs.Count < maxCount; left--)
         {
-            objs.Add(emitObject.Clone(Owner));
+            objs.Add(emitObject.Clone(SceneObject));
             Place(objs[^1], emitObject);
         }
 
@@ -87,7 +87,7 @@ public sealed class EffectObjectEmitter : ShapeEmitter
     {
         if (objs.Length == 0)
         {
-            objs = [.. Enumerable.Range(0, maxCount).Select(_ => effectObject.Clone(Owner))];
+            objs = [.. Enumerable.Range(0, maxCount).Select(_ => effectObject.Clone(SceneObject))];
             objActiveTime = new float[maxCount];
         }
 
@@ -106,7 +106,7 @@ public sealed class EffectObjectEmitter : ShapeEmitter
         var age = Clock.Time - startTime;
         if (age < startDelay) return;
         if (age <= startDelay + emitterDuration) Emit();
-        else if (isAutomaticDisable) Owner.Active = false;
+        else if (isAutomaticDisable) SceneObject.Active = false;
     }
 
     private void Emit()

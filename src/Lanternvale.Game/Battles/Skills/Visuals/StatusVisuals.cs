@@ -35,7 +35,7 @@ public sealed class SkillEffect_Shield : Component
         CallAfter(seconds, PlzDestroy);
     }
 
-    public void PlzDestroy() => Owner.Destroy();
+    public void PlzDestroy() => SceneObject.Destroy();
 
     protected override void WhenCreated() => shieldCount = MaxCount;
 
@@ -82,7 +82,7 @@ public sealed class Effect_Manager : Component
 
     public void EffectManager_DestroyParticle(int index) => particleList[index].Get<ParticleTerminator>()?.PlzDestroy();
 
-    public void EffectManager_Destroy() => Owner.Destroy();
+    public void EffectManager_Destroy() => SceneObject.Destroy();
 
-    protected override void WhenStarted() => Owner.Destroy(totalDurationTime);
+    protected override void WhenStarted() => SceneObject.Destroy(totalDurationTime);
 }

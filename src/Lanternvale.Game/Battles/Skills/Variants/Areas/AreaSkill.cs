@@ -26,7 +26,7 @@ public abstract class AreaSkill : Skill
 
     protected override void EachStep()
     {
-        if (AttackInfos.Count == 0 || Caster.IsDead) return;
+        if (AttackInfos.Count == 0 || Owner.IsDead) return;
         for (var i = 0; i < AttackInfos.Count; i++) AttackInfos[i] = Advance(AttackInfos[i]);
         AttackInfos.RemoveAll(IsSpent);
     }

@@ -23,13 +23,13 @@ public class Skill_Aura : Skill
         auraTarget = target;
         auraEndTime = Clock.Time + AuraDuration;
         ImpactEffect = HitEffect(impactIndex) ?? ImpactEffect;
-        auraEffect = AuraEffect.SpawnOffset(target.LandPosition).Following(target.Owner).Sized(Radius).Lasting(AuraDuration);
+        auraEffect = AuraEffect.SpawnOffset(target.LandPosition).Following(target.SceneObject).Sized(Radius).Lasting(AuraDuration);
         if (Get<Hero_HideParts>() is { } parts && parts.selectSkillSlot == Slot) parts.ShowPart(PartDuration(parts));
     }
 
     protected override void EachStep()
     {
-        if (auraTarget == null || Caster.IsDead || Clock.Time > auraEndTime || Clock.Time < auraNextTime) return;
+        if (auraTarget == null || Owner.IsDead || Clock.Time > auraEndTime || Clock.Time < auraNextTime) return;
         auraNextTime = Clock.Time + AuraInterval;
         if (IsStanding(auraTarget)) Tick(auraTarget.LandPosition, auraTarget.Transform.Forward);
         else ClearAura();
@@ -43,7 +43,7 @@ public class Skill_Aura : Skill
     private void Tick(Vector3 centre, Vector3 forward)
     {
         var inside = Allies().Concat(Enemies()).Where(unit => IsExposed(unit) && IsInRadius(unit, centre, forward)).ToList();
-        aggroTarget = inside.Contains(Caster) ? Caster : inside.Find(IsAlly);
+        aggroTarget = inside.Contains(Owner) ? Owner : inside.Find(IsAlly);
         inside.ForEach(ApplyDamage);
     }
 

@@ -29,9 +29,9 @@ public class Skill_GlobalEnemy : AreaSkill
             return;
         }
 
-        var carrier = Caster.Launch(Projectile, ShootBone);
+        var carrier = Owner.Launch(Projectile, ShootBone);
         PendingInfos[carrier] = area;
-        carrier.Told("SetTarget", position).Told("SetNotify", Owner);
+        carrier.Told("SetTarget", position).Told("SetNotify", SceneObject);
     }
 
     protected override IEnumerator Perform() => HoldPose(AnimName_End);
@@ -67,8 +67,8 @@ public class Skill_GlobalEnemy : AreaSkill
     {
         if (UseAbsoluteDegree) return (Vector3.Zero, AbsoluteForward);
         return Interaction == InteractionType.Character && target.IsAlive()
-            ? (target.LandPosition, (target.LandPosition - Caster.LandPosition).Normalized)
-            : (Caster.LandPosition, Transform.Forward);
+            ? (target.LandPosition, (target.LandPosition - Owner.LandPosition).Normalized)
+            : (Owner.LandPosition, Transform.Forward);
     }
 }
 
@@ -114,13 +114,13 @@ public class Skill_GlobalKrakenAttack : Skill_GlobalEnemy
     {
         SetAttackInfo(NewArea(victim.LandPosition, AbsoluteForward, 0));
         var (bone, _, fix) = Tentacles[tentacle];
-        if (UtilFunctions.FindChild(Owner, bone, false)?.Transform is not { } point) return;
+        if (SceneObject.Descendant(bone)?.Transform is not { } point) return;
         var over = victim.Transform.Position;
         point.LocalPosition = new Vector3(fix.X - over.X, fix.Y + over.Z, point.LocalPosition.Z + fix.Z);
     }
 
     private void ResetPos()
     {
-        foreach (var (bone, rest, _) in Tentacles) UtilFunctions.FindChild(Owner, bone, false)?.Transform.LocalPosition = rest;
+        foreach (var (bone, rest, _) in Tentacles) SceneObject.Descendant(bone)?.Transform.LocalPosition = rest;
     }
 }

@@ -15,7 +15,7 @@ public abstract class HidingSkill : AreaSkill
     public override void OnSkillCancel(bool isOneself)
     {
         base.OnSkillCancel(isOneself);
-        Caster.UnInvisible();
+        Owner.UnInvisible();
     }
 
     protected override void Strike(int impactIndex)
@@ -36,7 +36,7 @@ public abstract class HidingSkill : AreaSkill
         if (GlobalWait) yield return UntilAreasFinish();
         if (AnimName_End != "") FadeTo(AnimName_End);
         if (AnimName != "" || AnimName_End != "") yield return UntilIdle();
-        Caster.UnInvisible();
+        Owner.UnInvisible();
     }
 
     /// <summary>A point of a sphere, flattened, and snapped to a whole number of radii so that the areas lie on rings.</summary>

@@ -31,9 +31,9 @@ public class Skill_MagicRandom : Skill
     {
         if (AnimName == "") yield break;
         yield return EnterPose(AnimName);
-        yield return Caster.WaitForAISeconds(MagicWake);
+        yield return Owner.WaitForAISeconds(MagicWake);
         Run(CountTargetIE());
-        yield return Caster.WaitForAISeconds(MagicPreWait);
+        yield return Owner.WaitForAISeconds(MagicPreWait);
         yield return WindDown(AnimName_Loop, PoseEnd, AnimName_End);
     }
 
@@ -63,7 +63,7 @@ public class Skill_MagicRandom : Skill
     private void Deliver(PlayerController unit)
     {
         Affect(unit);
-        if (IsAlly(unit)) Heal(unit, GetAmount(Caster, unit, HealAmount, HealAmountBase), HealAmountBase == AmountBaseType.AttackPoint);
+        if (IsAlly(unit)) Heal(unit, GetAmount(Owner, unit, HealAmount, HealAmountBase), HealAmountBase == AmountBaseType.AttackPoint);
         else unit.Receive(MakeHitInfo(unit));
         (IsAlly(unit) ? Team_Impact : Enemy_Impact).SpawnOn(unit).Lasting(MagicPreWait);
     }

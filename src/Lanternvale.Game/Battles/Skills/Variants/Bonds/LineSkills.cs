@@ -38,12 +38,12 @@ public abstract class LineSkill : Skill
         AmountMultiplier = 1;
         yield return StartOrStrike();
         yield return UntilImpact();
-        yield return Caster.WaitForAISeconds(LineWakeTime);
+        yield return Owner.WaitForAISeconds(LineWakeTime);
 
         var goalTime = Clock.Time + LineDuration;
         while (Clock.Time <= goalTime && inSkillAction && Tick())
         {
-            yield return Caster.WaitForAISeconds(LineInterval);
+            yield return Owner.WaitForAISeconds(LineInterval);
             AmountMultiplier += LineIncAmountRate;
         }
 
@@ -84,7 +84,7 @@ public abstract class LineSkill : Skill
     {
         lineEffect = LineEffect?.Clone();
         if (lineEffect?.Get<LineEffect>() is not { } line) return;
-        line.SetParent(LineEffectBone ?? Caster.projectileBone ?? Owner);
+        line.SetParent(LineEffectBone ?? Owner.projectileBone ?? SceneObject);
         line.SetTarget(unit.BodyCentre());
     }
 
@@ -99,7 +99,7 @@ public class Skill_LineEnemy : LineSkill
 {
     protected override void Strike(int impactIndex)
     {
-        AffectStatusesFirst(Caster);
+        AffectStatusesFirst(Owner);
         base.Strike(impactIndex);
     }
 }
@@ -133,7 +133,7 @@ public class Skill_LineTarget : LineSkill
     protected override IEnumerator Perform()
     {
         yield return base.Perform();
-        if (HasStatus(EffectType.Stone)) Caster.ResetAggroTarget();
+        if (HasStatus(EffectType.Stone)) Owner.ResetAggroTarget();
     }
 
     private static (int, bool) Threat(PlayerController unit) => (Array.IndexOf(RisingThreat, unit.characterInfo.Job), !unit.Boss);

@@ -99,7 +99,7 @@ public class Skill_LinkTarget : Skill_LinkTeam
 {
     public override TargetType Target => TargetType.Enemy;
 
-    protected override List<PlayerController> Members() => [Caster, .. FindTargets()];
+    protected override List<PlayerController> Members() => [Owner, .. FindTargets()];
 
     protected override Modifier CreateRule(PlayerController hub) => new Mod_LinkTarget(this, hub);
 }

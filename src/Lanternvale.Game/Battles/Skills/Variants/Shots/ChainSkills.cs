@@ -20,7 +20,7 @@ public abstract class ChainSkill : Skill_Projectile
 
     protected override void FireAt(PlayerController unit, SceneObject template)
     {
-        if (Caster.Launch(template, ShootBone).Get<BounceProjectileController>() is not { } projectile) return;
+        if (Owner.Launch(template, ShootBone).Get<BounceProjectileController>() is not { } projectile) return;
         var others = FindTargets(ignoreTargetCount: true);
         others.Remove(unit);
         Mix(others);
@@ -31,7 +31,7 @@ public abstract class ChainSkill : Skill_Projectile
 
     protected abstract void Mix(List<PlayerController> candidates);
 
-    protected virtual void Arm(BounceProjectileController projectile, HitInfo[] stops) => projectile.SetTargets(Caster, stops);
+    protected virtual void Arm(BounceProjectileController projectile, HitInfo[] stops) => projectile.SetTargets(Owner, stops);
 
     protected HitInfo[] Stops(List<PlayerController> units) => [.. units.Take(ChainCount).Select(MakeStop)];
 
@@ -87,7 +87,7 @@ public abstract class ContinuingChainSkill : ChainSkill
 
     public override void DeleteHero_EndSkill()
     {
-        foreach (var projectile in projectiles.Where(projectile => projectile.IsAlive())) projectile.Owner.Destroy();
+        foreach (var projectile in projectiles.Where(projectile => projectile.IsAlive())) projectile.SceneObject.Destroy();
         projectiles.Clear();
     }
 

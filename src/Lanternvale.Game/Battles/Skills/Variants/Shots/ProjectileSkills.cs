@@ -32,7 +32,7 @@ public class Skill_Projectile : Skill
 
     protected override void Strike(int impactIndex)
     {
-        if (attackCount == 0 && AffectsCaster) Affect(Caster);
+        if (attackCount == 0 && AffectsCaster) Affect(Owner);
         if (Projectile == null) return;
         foreach (var unit in FindTargets()) FireAt(unit, Projectile);
     }
@@ -41,7 +41,7 @@ public class Skill_Projectile : Skill
 
     protected virtual void FireAt(PlayerController unit, SceneObject template)
     {
-        if (attackCount == 0 && Caster.characterInfo.No is AlwaysChecksFirst or ChecksFirstWhenConditional) UpdateAddStatusCondition(unit);
+        if (attackCount == 0 && Owner.characterInfo.No is AlwaysChecksFirst or ChecksFirstWhenConditional) UpdateAddStatusCondition(unit);
         var hit = MakeHitInfo(unit) with { Power = DamagePower };
         ProjectileCount = Math.Max(1, ProjectileCount);
         for (var i = 0; i < ProjectileCount; i++) Fire(template, hit).Told(nameof(ProjectileController.SetIndex), i);
@@ -51,11 +51,10 @@ public class Skill_Projectile : Skill
 
     protected SceneObject Fire(SceneObject template, HitInfo hit)
     {
-        var shot = Caster.Launch(template, ShootBone);
+        var shot = Owner.Launch(template, ShootBone);
         shot.Send(nameof(ProjectileController.SetTarget), hit);
-        if (UtilFunctions.FindChild(shot, "Mark", true) is not { } mark) return shot;
-        UtilFunctions.FindChild(mark, "P", true)?.Active = Owner.Tag == Sides.Player;
-        UtilFunctions.FindChild(mark, "M", true)?.Active = Owner.Tag == Sides.Monster;
+        shot.Descendant("Mark/P").SetActive(Owner.IsHero);
+        shot.Descendant("Mark/M").SetActive(Owner.IsMonster);
         return shot;
     }
 }

@@ -13,7 +13,7 @@ public class Skill_Attack : StrikeSkill
 
     protected override void Strike(int impactIndex)
     {
-        if (attackCount == 0) Affect(Caster);
+        if (attackCount == 0) Affect(Owner);
         var units = FindTargets();
         if (IsFirstCheck_WhenStatus) readyAddStatusCondition = FirstCheck_StatusCondition(units.Where(IsInRadius));
 
@@ -38,20 +38,20 @@ public class Skill_LeapAttack : Skill_Attack
 
     public override void OnSkillCancel(bool isOneself)
     {
-        Caster.moveDelta_multiply = 1;
+        Owner.moveDelta_multiply = 1;
         base.OnSkillCancel(isOneself);
     }
 
     protected override IEnumerator Perform()
     {
-        var start = Caster.LandPosition;
+        var start = Owner.LandPosition;
         var targetPosition = target.IsAlive() ? target.LandPosition : start + Transform.Forward * LeapDistance;
-        var landing = Caster.moveManager?.LimitPosition(targetPosition, start) ?? targetPosition;
+        var landing = Owner.moveManager?.LimitPosition(targetPosition, start) ?? targetPosition;
         LeapWarningEffect.SpawnOffset(target.IsAlive() ? targetPosition : landing).Sized(Radius);
 
-        Caster.moveDelta_multiply = Vector3.Distance(start, landing.WithY(start.Y)) / LeapDistance;
+        Owner.moveDelta_multiply = Vector3.Distance(start, landing.WithY(start.Y)) / LeapDistance;
         yield return PlayOrStrike();
-        Caster.moveDelta_multiply = 1;
+        Owner.moveDelta_multiply = 1;
     }
 }
 

@@ -16,7 +16,7 @@ public class Skill_AttackHide : Skill
     /// <summary>An event of the animation: the moment at which the caster gets its own share of the skill.</summary>
     public void OnBuff(int index)
     {
-        if (inSkillAction) Affect(Caster);
+        if (inSkillAction) Affect(Owner);
     }
 
     public override void OnSkillCancel(bool isOneself)
@@ -33,7 +33,7 @@ public class Skill_AttackHide : Skill
     {
         yield return StartOrStrike();
         yield return UntilImpact();
-        yield return Caster.WaitForAISeconds(AttackWakeTime);
+        yield return Owner.WaitForAISeconds(AttackWakeTime);
         Get<EffectController>()?.ShowMesh(false);
         Hide();
 
@@ -42,7 +42,7 @@ public class Skill_AttackHide : Skill
         {
             target = NextVictim(lastVictim) ?? lastVictim ?? target;
             if (target.IsAlive()) DartThrough(lastVictim = target);
-            yield return Caster.WaitForAISeconds(AttackInterval);
+            yield return Owner.WaitForAISeconds(AttackInterval);
             if (!target.IsAlive()) break;
         }
 
@@ -53,26 +53,26 @@ public class Skill_AttackHide : Skill
             yield return UntilIdle();
         }
 
-        Caster.ResetAggroTarget();
+        Owner.ResetAggroTarget();
     }
 
     /// <summary>A unit straight ahead counts at half its distance, so that the dashes tend to run on rather than double back.</summary>
     private PlayerController? NextVictim(PlayerController? lastVictim) => TargetsInArea()
         .Where(unit => !unit.IsDead && unit != lastVictim)
         .MinBy(unit => DistanceTo(unit)
-            * Maths.Clamp01(1 - 0.5f * Vector3.Dot((unit.LandPosition - Caster.LandPosition).Normalized, Transform.Forward)));
+            * Maths.Clamp01(1 - 0.5f * Vector3.Dot((unit.LandPosition - Owner.LandPosition).Normalized, Transform.Forward)));
 
     private void DartThrough(PlayerController victim)
     {
         Face(victim);
         AttackEffect.Spawn(victim.Transform.Position, Transform.Rotation);
         victim.Receive(MakeBlow(victim, DamagePower, impactEffect));
-        Caster.LimitMove(victim.LandPosition + Transform.Forward * (2 * victim.move_radius));
+        Owner.LimitMove(victim.LandPosition + Transform.Forward * (2 * victim.move_radius));
     }
 
     private void Reappear()
     {
         Get<EffectController>()?.ShowMesh(true);
-        Caster.UnInvisible();
+        Owner.UnInvisible();
     }
 }

@@ -21,12 +21,12 @@ public class Skill_Rush : StrikeSkill
     public override void OnSkillCancel(bool isOneself)
     {
         base.OnSkillCancel(isOneself);
-        Caster.ManualDeltaPositionMode = false;
+        Owner.ManualDeltaPositionMode = false;
     }
 
     protected override void Strike(int impactIndex)
     {
-        Affect(Caster);
+        Affect(Owner);
         rushImpact = impactIndex;
     }
 
@@ -34,7 +34,7 @@ public class Skill_Rush : StrikeSkill
     {
         if (AnimName == "") yield break;
         yield return EnterPose(AnimName);
-        var latestStart = SelfStarters.Contains(Caster.characterInfo.No) ? Clock.Time + skillLimitTime : float.MaxValue;
+        var latestStart = SelfStarters.Contains(Owner.characterInfo.No) ? Clock.Time + skillLimitTime : float.MaxValue;
         while (attackCount == 0 && inSkillAction && Clock.Time <= latestStart) yield return null;
 
         yield return Charge();
@@ -45,15 +45,15 @@ public class Skill_Rush : StrikeSkill
     {
         (nextSweep, endTime) = (Clock.Time, Clock.Time + RushDuration);
         blows.Clear();
-        Caster.ManualDeltaPositionMode = true;
+        Owner.ManualDeltaPositionMode = true;
         while (Clock.Time < endTime && inSkillAction)
         {
-            Caster.LimitMove(Transform.Position + Transform.Forward * (Clock.Step * RushSpeed));
+            Owner.LimitMove(Transform.Position + Transform.Forward * (Clock.Step * RushSpeed));
             if (Clock.Time >= nextSweep) yield return Sweep();
             yield return Wait.Step;
         }
 
-        Caster.ManualDeltaPositionMode = false;
+        Owner.ManualDeltaPositionMode = false;
     }
 
     private IEnumerator Sweep()
@@ -65,8 +65,8 @@ public class Skill_Rush : StrikeSkill
             if (RushHitFreeze > 0)
             {
                 endTime += RushHitFreeze;
-                Caster.SetFreeze(RushHitFreeze, false);
-                yield return Caster.WaitForAISeconds(RushHitFreeze);
+                Owner.SetFreeze(RushHitFreeze);
+                yield return Owner.WaitForAISeconds(RushHitFreeze);
             }
 
             nextSweep = Clock.Time + RushAttackInterval;

@@ -23,7 +23,7 @@ public abstract class StrikeSkill : Skill
 
     protected void Land(HitInfo hit, PlayerController unit)
     {
-        Caster.SetFreeze(HitStopSeconds, false);
+        Owner.SetFreeze(HitStopSeconds);
         unit.Receive(hit);
     }
 }

@@ -45,13 +45,13 @@ public class Skill_Summon : Skill
 
     protected override void Strike(int impactIndex)
     {
-        Affect(Caster);
+        Affect(Owner);
         summonObjects.RemoveAll(summon => !IsStanding(summon));
         if (summonObjects.Count >= SummonMaxCount) return;
         impactEffect = HitEffect(impactIndex) ?? impactEffect;
         for (var i = 0; i < SummonCount; i++)
         {
-            var spot = CalcSummonPosition(target.IsAlive() ? target : Caster);
+            var spot = CalcSummonPosition(target.IsAlive() ? target : Owner);
             if (SummonProjectile == null) SummonOne(spot);
             else ThrowCarrier(SummonProjectile, spot);
         }
@@ -81,7 +81,7 @@ public class Skill_Summon : Skill
 
     private CharacterStatInfo? Prepare(EnterBattleInfo entry, int number, Action<SceneObject?>? loaded)
     {
-        var sheet = GameDataTable.Instance.GetCharacterInfo(Caster.characterInfo.STAR_RATE, number, Caster.characterInfo.LEVEL, false);
+        var sheet = GameDataTable.Instance.GetCharacterInfo(Owner.characterInfo.STAR_RATE, number, Owner.characterInfo.LEVEL, false);
         if (sheet == null) return null;
         if (entry.LoadedMobPrefabs.GetValueOrDefault(sheet.prefab_path) is { } model) loaded?.Invoke(model);
         else AssetBundleManager.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template));
@@ -92,16 +92,16 @@ public class Skill_Summon : Skill
     {
         var turn = Quaternion.Euler(0, UtilFunctions.GetRand() * 90, 0);
         var spot = centre.LandPosition + turn * new Vector3(Chance.Range(-Radius, Radius), 0, Chance.Range(-Radius, Radius));
-        return Caster.moveManager?.LimitPosition(spot, spot) ?? spot;
+        return Owner.moveManager?.LimitPosition(spot) ?? spot;
     }
 
     private void ThrowCarrier(SceneObject template, Vector3 spot)
     {
-        var carrier = (SummonProjectileBone ?? Caster.projectileBone) is { } bone
+        var carrier = (SummonProjectileBone ?? Owner.projectileBone) is { } bone
             ? template.Clone(bone.Transform.Position, bone.Transform.Rotation)
-            : template.Clone(Caster.CentrePosition(), Quaternion.Euler(-90, 0, 0));
+            : template.Clone(Owner.CentrePosition(), Quaternion.Euler(-90, 0, 0));
         carriers.Add(carrier);
-        carrier.Told("SetNotify", Owner).Told("SetTarget", spot);
+        carrier.Told("SetNotify", SceneObject).Told("SetTarget", spot);
     }
 
     private void SummonOne(Vector3 spot)
@@ -113,13 +113,13 @@ public class Skill_Summon : Skill
     private PlayerController Arrive(SceneObject model, CharacterStatInfo baseSheet, Vector3 spot)
     {
         var body = model.Clone(spot, Transform.Rotation);
-        (body.Tag, body.Layer) = (Caster.MemberTag, Owner.Layer);
-        var unit = body.Get<PlayerController>() ?? throw new InvalidOperationException($"{model.Name} has no unit");
+        (body.Tag, body.Layer) = (Owner.MemberTag, SceneObject.Layer);
+        var unit = body.Require<PlayerController>();
         (unit.ignoreStartPosition, unit.bStartWalking) = (true, false);
 
         var sheet = unit.characterInfo = baseSheet.Clone();
-        sheet.OwenrReportID = Caster.MyReportID;
-        (sheet.friendHero, sheet.scenarioHero) = (Caster.characterInfo.friendHero, Caster.characterInfo.scenarioHero);
+        sheet.OwenrReportID = Owner.MyReportID;
+        (sheet.friendHero, sheet.scenarioHero) = (Owner.characterInfo.friendHero, Owner.characterInfo.scenarioHero);
         SetupStatus(unit);
         Teach(body);
         MakeMinion(unit);
@@ -136,16 +136,16 @@ public class Skill_Summon : Skill
         foreach (var skill in body.GetAll<Skill>()) skill.ApplySkillData(FirstLevel(skill.Slot));
         body.Get<PassiveScript>()?.ApplySkillData(FirstLevel(PassiveScript.TableSlot));
 
-        CHeroSkillLevelData? FirstLevel(int slot) => GameDataTable.Instance.GetSkillLevelData(SummonId, slot, 1);
+        CHeroSkillLevelData? FirstLevel(int slot) => GameDataTable.Instance.FindSkillLevel(SummonId, slot, 1);
     }
 
     private void MakeMinion(PlayerController unit)
     {
-        unit.Get<AI_Base>()?.DestroyNow();
-        var mind = unit.Owner.Add<AI_Minion>();
+        unit.Get<AI_Base>()?.RemoveNow();
+        var mind = unit.SceneObject.Add<AI_Minion>();
         (mind.UseAI, mind.LifeTIme, mind.DisableHPBar) = (true, SummonTime, !SummonHPShow);
         (unit.IsNonTarget, unit.IsSummonAutoSkill) = (SummonHide, SummonAutoSkill);
-        unit.summon_Hero = Caster.MemberTag == Sides.Player || battle is { ArenaMode: true };
-        unit.charm_summon_Hero = Caster.Has(EffectType.Charmed);
+        unit.summon_Hero = Owner.MemberTag == Sides.Player || battle is { ArenaMode: true };
+        unit.charm_summon_Hero = Owner.Has(EffectType.Charmed);
     }
 }

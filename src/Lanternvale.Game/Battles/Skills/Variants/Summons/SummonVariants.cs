@@ -13,13 +13,13 @@ public class Skill_SummonState : Skill_Summon
 
     protected override void SetupStatus(PlayerController unit)
     {
-        var (sheet, source) = (unit.characterInfo, Caster.characterInfo);
+        var (sheet, source) = (unit.characterInfo, Owner.characterInfo);
         SetHealth(sheet, source.HPMaximum);
-        sheet.ATK = Maths.RoundToInt(Caster.AttackPoint * SummonATKRate);
-        sheet.DEF = Maths.RoundToInt(Caster.DefPoint * SummonDEFRate);
-        sheet.AccuracyRate = Maths.RoundToInt(Caster.HitRate * SummonAccuracyRate);
-        sheet.ResistRate = Maths.RoundToInt(Caster.Resist * SummonResistRate);
-        (sheet.CriRate, sheet.CriDmgRate, sheet.RecoveryRate) = (Caster.CRI_RATE, Caster.CRIDMG_RATE, Caster.RecoveryRate);
+        sheet.ATK = Maths.RoundToInt(Owner.AttackPoint * SummonATKRate);
+        sheet.DEF = Maths.RoundToInt(Owner.DefPoint * SummonDEFRate);
+        sheet.AccuracyRate = Maths.RoundToInt(Owner.HitRate * SummonAccuracyRate);
+        sheet.ResistRate = Maths.RoundToInt(Owner.Resist * SummonResistRate);
+        (sheet.CriRate, sheet.CriDmgRate, sheet.RecoveryRate) = (Owner.CRI_RATE, Owner.CRIDMG_RATE, Owner.RecoveryRate);
         (sheet.AtkSpeed, sheet.MoveSpeed) = (source.AtkSpeed, source.MoveSpeed);
         unit.summon_NoLeaderBuff = true;
 
@@ -41,7 +41,7 @@ public class Skill_SummonSelfDestruct : Skill_SummonState
 
     protected override void SummonAfter()
     {
-        selfDestructEffect.SpawnOffset(Caster.LandPosition, Transform.Rotation);
-        Caster.SetDie(Caster);
+        selfDestructEffect.SpawnOffset(Owner.LandPosition, Transform.Rotation);
+        Owner.SetDie(Owner);
     }
 }
