@@ -24,7 +24,7 @@ public class Skill_Aura : Skill
         auraEndTime = Clock.Time + AuraDuration;
         ImpactEffect = HitEffect(impactIndex) ?? ImpactEffect;
         auraEffect = AuraEffect.SpawnOffset(target.LandPosition).Following(target.SceneObject).Sized(Radius).Lasting(AuraDuration);
-        if (Get<Hero_HideParts>() is { } parts && parts.selectSkillSlot == Slot) parts.ShowPart(PartDuration(parts));
+        if (Get<Hero_HideParts>() is { } parts && parts.selectSkillSlot == Slot) parts.ShowPart(PartDuration(parts), Transform);
     }
 
     protected override void EachStep()
@@ -55,10 +55,10 @@ public class Skill_Aura : Skill
 
     private float PartDuration(Hero_HideParts parts) => parts.duration_type switch
     {
-        Hero_HideParts.DurationType.Status1 => Status1_Duration,
-        Hero_HideParts.DurationType.Status2 => Status2_Duration,
-        Hero_HideParts.DurationType.Status3 => Status3_Duration,
-        Hero_HideParts.DurationType.AddStatus => AddStatusEffectDuration,
+        Hero_HideParts.ReferenceDuration_TYPE.Status1 => Status1_Duration,
+        Hero_HideParts.ReferenceDuration_TYPE.Status2 => Status2_Duration,
+        Hero_HideParts.ReferenceDuration_TYPE.Status3 => Status3_Duration,
+        Hero_HideParts.ReferenceDuration_TYPE.AddStatus => AddStatusEffectDuration,
         _ => AuraDuration,
     };
 }
