@@ -20,7 +20,7 @@ public sealed partial class EnterBattleInfo
         {
             var members = EnterStageScript.BuildCharacterPartyArray(reserve, owned);
             if (members.ElementAtOrDefault(reserve.leader) is not { } leader) continue;
-            if (MonsterKit.FindRow(leader.vnum, MonsterKit.LeaderSlot, 1) is { } row) ApplyLeaderBuff(row, index, world);
+            if (GameDataTable.Instance.FindSkillLevel(leader.vnum, LeaderScript.TableSlot, 1) is { } row) ApplyLeaderBuff(row, index, world);
 
             foreach (var (slot, member) in members.Index())
             {
@@ -34,12 +34,12 @@ public sealed partial class EnterBattleInfo
     public void ApplyLeaderBuff(CHeroSkillLevelData data, int partyIndex, WORLD_TYPE world)
     {
         // A leader script knows how to read its row, and which of its two effects holds in a world.
-        var script = Owner.Add<LeaderScript>();
+        var script = SceneObject.Add<LeaderScript>();
         script.ApplySkillData(data);
         partyBuffInfo ??= [];
         partyBuffInfo[partyIndex] =
             AddStatus_WorldType.IsApplyWorld(script.World, world) ? new(script.Type, script.JobFlags, script.PropertyFlags, script.Amount)
-            : AddStatus_WorldType.IsApplyWorld(script.World2, world) ? new(script.Type2, script.JobFlags2, script.PropertyFlags2, script.Amount2)
+            : AddStatus_WorldType.IsApplyWorld(script.World2, world) ? new(script.Type2, script.JobFlag2, script.PropertyFlags2, script.Amount2)
             : new PartyBuffInfo();
         script.RemoveNow();
     }

@@ -32,7 +32,7 @@ public sealed partial class EnterStageScript : Component
         if (InstantiateHero(loadedPrefabs, info) is not { } hero) return null;
         Sides.Join(hero, Sides.Player);
         hero.Transform.LocalRotation = Ground.Yaw(90);
-        var unit = hero.Get<PlayerController>()!;
+        var unit = hero.Require<PlayerController>();
         unit.Leader = bLeader;
         ApplyStat(unit, info, place_Index, party_Index, world);
         return hero;
@@ -45,14 +45,14 @@ public sealed partial class EnterStageScript : Component
         var look = loadedPrefabs.GetValueOrDefault(models[^1], model);
         var hero = look.Clone();
         if (look != model) UtilFunctions.ApplyCostume(model, hero);
-        hero.Get<PlayerController>()!.SetDontDestroyOnLoad(true);
+        hero.Require<PlayerController>().SetDontDestroyOnLoad(true);
         ApplySkills(info, hero);
         return hero;
     }
 
     public static void ApplyStat(PlayerController unit, CharacterInformation info, int place_Index, int party_Index, WORLD_TYPE world)
     {
-        var stat = unit.characterInfo = info.GetStat() ?? throw new InvalidOperationException($"[LoadMobInfos]Not found hero info {info.vnum}");
+        var stat = unit.characterInfo = info.GetStat(info.ItemIds, info.RuneIds);
         unit.Friend = stat.friendHero = info is CharacterInformationFriend;
         stat.scenarioHero = info is CharacterInformationScenario;
         stat.Id = stat.friendHero || stat.scenarioHero ? info.vnum : info.id;
@@ -81,13 +81,13 @@ public sealed partial class EnterStageScript : Component
         }
         foreach (var passive in unit.GetAll<PassiveScript>().Where(passive => passive.Enabled))
         {
-            if (SkillRow(info, MonsterKit.PassiveSlot, Math.Max(1, info.passive_level)) is not { } row) continue;
+            if (SkillRow(info, PassiveScript.TableSlot, Math.Max(1, info.passive_level)) is not { } row) continue;
             passive.ApplySkillData(row);
             passive.Level = info.passive_level;
         }
         foreach (var leader in unit.GetAll<LeaderScript>().Where(leader => leader.Enabled))
         {
-            if (SkillRow(info, MonsterKit.LeaderSlot, Math.Max(1, info.leader_level)) is not { } row) continue;
+            if (SkillRow(info, LeaderScript.TableSlot, Math.Max(1, info.leader_level)) is not { } row) continue;
             leader.ApplySkillData(row);
             leader.Level = info.leader_level;
         }
@@ -95,7 +95,7 @@ public sealed partial class EnterStageScript : Component
 
     private static CHeroSkillLevelData? SkillRow(CharacterInformation info, int slot, int level)
     {
-        var row = MonsterKit.FindRow(info.vnum, slot, level);
+        var row = GameDataTable.Instance.FindSkillLevel(info.vnum, slot, level);
         if (row is null) Log.Warning($"Skill data not found. Vnum:{info.vnum}, Slot:{slot}, Level:{level}");
         return row;
     }

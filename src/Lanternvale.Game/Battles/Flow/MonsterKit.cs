@@ -3,8 +3,8 @@ namespace Lanternvale.Game.Battles;
 /// <summary>Gives a new monster the plan and the skills that its row allows, tuned from the skill tables.</summary>
 public static class MonsterKit
 {
-    public const int PassiveSlot = 101;
-    public const int LeaderSlot = 102;
+    private const int PassiveSlot = PassiveScript.TableSlot;
+    private const int LeaderSlot = LeaderScript.TableSlot;
 
     public static void Equip(PlayerController unit, SMonsterInfo mob)
     {
@@ -19,14 +19,11 @@ public static class MonsterKit
         if (unit.Get<LeaderScript>() is { Enabled: true } leader && FindRow(mob.No, LeaderSlot, 1) is { } row) leader.ApplySkillData(row);
     }
 
-    public static CHeroSkillLevelData? FindRow(int vnum, int slot, int level) =>
-        GameDataTable.Instance.GetSkillLevelData(out var row, vnum, slot, level) ? row : null;
-
-    private static AI_Base PlannerOf(PlayerController unit) => unit.Get<AI_Base>() ?? unit.Owner.Add<AI_Base>();
+    private static CHeroSkillLevelData? FindRow(int vnum, int slot, int level) => GameDataTable.Instance.FindSkillLevel(vnum, slot, level);
 
     private static void GivePlan(PlayerController unit, int pattern)
     {
-        var planner = PlannerOf(unit);
+        var planner = unit.SceneObject.GetOrAdd<AI_Base>();
         if (GameDataTable.Instance.GetAI(pattern) is { } plan) planner.ApplyData(plan);
         else Log.Error($"Failed to load ai pattern {pattern}");
     }
@@ -37,7 +34,7 @@ public static class MonsterKit
         foreach (var skill in unit.GetAll<Skill>()) skill.Cost = mob.usedSkillCooltime[IndexOf(mob, skill.Slot + 1)];
         if (IndexOf(mob, PassiveSlot) < 0) Remove([unit.Get<PassiveScript>()]);
         unit.Leader = IndexOf(mob, LeaderSlot) >= 0;
-        PlannerOf(unit);
+        unit.SceneObject.GetOrAdd<AI_Base>();
     }
 
     private static void Tune(Skill skill, SMonsterInfo mob, bool hasPlan)

@@ -32,17 +32,26 @@ public static class Sides
     /// <summary>Every unit looks at every other many times a frame, so the components are looked up only when a side changes.</summary>
     private sealed class Roster(string tag)
     {
-        private IReadOnlyList<SceneObject>? objects;
+        private SceneObject[] objects = [];
 
         public PlayerController[] Units
         {
             get
             {
-                var current = SceneObject.FindAllByTag(tag);
-                if (ReferenceEquals(current, objects)) return field;
-                objects = current;
-                return field = [.. current.Select(member => member.Get<PlayerController>()).OfType<PlayerController>()];
+                if (IsCurrent(SceneObject.WithTag(tag))) return field;
+                objects = SceneObject.FindAllByTag(tag);
+                return field = [.. objects.Select(member => member.Get<PlayerController>()).OfType<PlayerController>()];
             }
         } = [];
+
+        private bool IsCurrent(ReadOnlySpan<SceneObject> members)
+        {
+            if (members.Length != objects.Length) return false;
+            for (var i = 0; i < members.Length; i++)
+            {
+                if (members[i] != objects[i]) return false;
+            }
+            return true;
+        }
     }
 }

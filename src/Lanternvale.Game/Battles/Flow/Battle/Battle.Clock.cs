@@ -103,6 +103,7 @@ public sealed partial class Battle
 
         if (IsPlaying) playTime = PlayTime + Clock.Delta;
         Clock.Step = NormalStep * Maths.Clamp01(Clock.Scale);
+        DrawOverlay();
     }
 
     private IEnumerator WaitForGameStart()

@@ -11,12 +11,12 @@ public sealed partial class Battle
         var price = GameDataTable.Instance.GetDungeonRetake(Info.world, Info.Act, Info.Stage, Info.difficult);
         var declined = false;
         // The confirming button of a box answers false.
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_Battle_Continue", price), answer => declined = answer);
+        yield return MessageBox.ShowYesNo(Localization.Format("Text_Battle_Continue", price), answer => declined = answer, bNoLocalization: true);
         if (declined) yield break;
 
         var user = UserDataManager.Instance;
-        if (user.userinfo.cash < price) yield return MessageBox.ShowOK("Text_NotEnoughCash");
-        else if (user.GetStageInfo(Info.world, Info.Act, Info.Stage, Info.difficult) is null) Run(MessageBox.ShowOK("TEXT_DUNGEON_NOTENTER"));
+        if (user.userinfo.cash < price) yield return MessageBox.ShowOk("Text_NotEnoughCash");
+        else if (user.GetStageInfo(Info.world, Info.Act, Info.Stage, Info.difficult) is null) MessageBox.ShowOk("TEXT_DUNGEON_NOTENTER");
         else yield return ContinueGame();
     }
 
@@ -53,7 +53,7 @@ public sealed partial class Battle
         }
 
         UILoadManager.Instance.Open(editor, false);
-        var script = editor.Get<PartyScript>() ?? throw new InvalidOperationException($"{editor.Name} is no party editor.");
+        var script = editor.Require<PartyScript>();
         script.Initialize(
             Info.world, Info.Act, Info.Stage, Info.difficult, onEnter, ignore_ids: used_hero_ids, used_vnums: null, banned_vnums: null,
             bUseWorldMapData: true, bNoCost: true, bIgnoreFriendScenario: true, bIgnoreAutoBattle: false);

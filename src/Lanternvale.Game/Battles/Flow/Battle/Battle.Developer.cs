@@ -7,7 +7,7 @@ public sealed partial class TestCenter : Component
 }
 
 // In a test scene, a button makes the camera follow the unit under test.
-public sealed partial class Battle : IOverlay
+public sealed partial class Battle
 {
     private TestCenter? testCenter;
     private bool bAutoCamera;
@@ -15,7 +15,7 @@ public sealed partial class Battle : IOverlay
     public bool IsTestScene => testCenter is not null;
     public bool IsAutoCamMode => bAutoCamera;
 
-    public void DrawOverlay()
+    private void DrawOverlay()
     {
         if (testCenter is null || !Overlay.Button(new Rect(10, 650, 100, 50), bAutoCamera ? "CAMERA" : "ZOOM CAM")) return;
         bAutoCamera = !bAutoCamera;

@@ -122,11 +122,11 @@ public sealed partial class Battle
         foreach (var hero in heroes.Where(hero => hero.IsAlive()))
         {
             // The fallen come along too: the result lists them.
-            hero.Owner.Active = true;
+            hero.SceneObject.Active = true;
             if (bFillHPSP) hero.characterInfo.HP = hero.characterInfo.HPMaximum;
             hero.SetDontDestroyOnLoad(true);
         }
-        Owner.KeepAcrossScenes();
+        SceneObject.KeepAcrossScenes();
         bLevelTraveled = true;
 
         SceneLoad? load = null;

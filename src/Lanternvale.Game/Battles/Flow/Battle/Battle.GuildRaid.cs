@@ -40,7 +40,7 @@ public sealed partial class Battle
         if (!unit.IsDead) return unit.HP;
         if (unit.KeyMob) keyMobLength--;
         monsters.Remove(unit);
-        unit.Owner.DestroyNow();
+        unit.SceneObject.DestroyNow();
         return unit.HP;
     }
 
@@ -90,7 +90,7 @@ public sealed partial class Battle
         WorldMapScript.SetWorldMapForDungeon(Info.world);
         UtilFunctions.GetLoadingProgress(0);
         if (UtilFunctions.GetPageDoor()?.Get<PageDoorScript>() is not { } curtain) return;
-        curtain.Owner.Active = true;
+        curtain.SceneObject.Active = true;
         curtain.MoveToWorldMap();
         curtain.Initialize(Info.world, Info.Act, Info.Stage, Info.difficult);
     }

@@ -37,7 +37,7 @@ public sealed partial class Battle
         Sides.Join(body, Sides.Monster);
         body.Add<SetupEnvironmentMaterial>();
 
-        var unit = body.Get<PlayerController>() ?? throw new InvalidOperationException($"{template.Name} is no battle unit.");
+        var unit = body.Require<PlayerController>();
         unit.characterInfo = CharacterStatInfo.Clone(stats);
         unit.characterInfo.HP = stats.HPMaximum;
         unit.characterInfo.PLACE_INDEX = place;

@@ -39,7 +39,7 @@ public sealed partial class Battle
                 _ => null,
             };
             if (map?.TryAdd(place.PlaceIndex, place.Transform) == false) Log.Error($"Duplicate enemy place index: {place.PlaceIndex}");
-            place.Owner.Active = false;
+            place.SceneObject.Active = false;
         }
     }
 

@@ -100,7 +100,7 @@ public sealed partial class Battle
             foreach (var skill in hero.Skills) skill.DeleteHero_EndSkill();
             dieHeroCheckTime.RemoveAt(0);
             heroes.Remove(hero);
-            hero.Owner.DestroyNow();
+            hero.SceneObject.DestroyNow();
             removed = true;
         }
         return removed;

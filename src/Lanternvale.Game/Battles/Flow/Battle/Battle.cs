@@ -101,7 +101,7 @@ public sealed partial class Battle : Component
         if (unit is { IsHero: true, Friend: false, characterInfo.scenarioHero: false }) used_hero_ids.Add(unit.characterInfo.Id);
     }
 
-    public void RemovePlayer(SceneObject player) => (player.Tag == Sides.Player ? heroes : monsters).RemoveAll(unit => unit.Owner == player);
+    public void RemovePlayer(SceneObject player) => (player.Tag == Sides.Player ? heroes : monsters).RemoveAll(unit => unit.SceneObject == player);
 
     /// <summary>Puts the selection ring under a boss, or takes it away.</summary>
     public void SetTargetMonster(SceneObject? newMonster)
@@ -119,7 +119,7 @@ public sealed partial class Battle : Component
         selectionRing.Transform.SetParent(boss.Transform);
     }
 
-    public SceneObject? GetTargetMonster() => bBossTarget && IsStanding(BossPC) ? BossPC!.Owner : null;
+    public SceneObject? GetTargetMonster() => bBossTarget && IsStanding(BossPC) ? BossPC!.SceneObject : null;
 
     protected override void WhenCreated()
     {
@@ -129,7 +129,7 @@ public sealed partial class Battle : Component
 
     protected override void WhenStarted()
     {
-        foreach (var hero in Sides.Units(Sides.Player)) AddPlayer(hero.Owner);
+        foreach (var hero in Sides.Units(Sides.Player)) AddPlayer(hero.SceneObject);
         if (IsStoryPlaying) return;
         Story?.DestroyNow();
         if (BATTLE_INFO is not null) PreInitialize();
@@ -151,11 +151,11 @@ public sealed partial class Battle : Component
         UILoadManager.Instance.SetChangeScene();
         if (!bLevelTraveled) return;
 
-        Owner.Name = battle_key + "_deleted";
+        SceneObject.Name = battle_key + "_deleted";
         current = null;
         if (Current is { } next) HandOverTo(next);
-        Owner.Active = false;
-        Owner.Destroy();
+        SceneObject.Active = false;
+        SceneObject.Destroy();
     }
 
     protected override void WhenDestroyed()
@@ -172,14 +172,14 @@ public sealed partial class Battle : Component
 
     private static List<PlayerController> Standing(IEnumerable<PlayerController> side) => [.. side.Where(IsStanding)];
 
-    private static SceneObject[] ObjectsOf(List<PlayerController> side) => [.. side.Where(unit => unit.IsAlive()).Select(unit => unit.Owner)];
+    private static SceneObject[] ObjectsOf(List<PlayerController> side) => [.. side.Where(unit => unit.IsAlive()).Select(unit => unit.SceneObject)];
 
     private static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
 
     private static void Dismiss(PlayerController unit)
     {
         unit.SetDontDestroyOnLoad(false);
-        unit.Owner.Destroy();
+        unit.SceneObject.Destroy();
     }
 
     private static List<Vector3> Hexagon(float radius)
@@ -220,7 +220,7 @@ public sealed partial class Battle : Component
         selectionRing?.Active = false;
         foreach (var hero in heroes)
         {
-            if (hero.IsDead) hero.Owner.Active = false;
+            if (hero.IsDead) hero.SceneObject.Active = false;
             else Hud?.OnNewCharacter(hero);
         }
         BossPC = monsters.FindLast(unit => unit.Name.Contains("_Troll")) ?? monsters.Find(unit => unit.Name.Contains("_GoblinKing"));

@@ -47,7 +47,7 @@ public sealed class CoinController : Component
     public void Picked()
     {
         (picked, lyingTime, rotationSpeed) = (true, 0, 10);
-        Owner.Tag = "";
+        SceneObject.Tag = SceneObject.Untagged;
         Get<Renderer>()?.Enabled = true;
         SoundManager.Instance.PlaySound(sound_bounce_picked, Transform.Position);
     }
@@ -79,7 +79,7 @@ public sealed class CoinController : Component
     {
         if ((lyingTime += Clock.Delta) > lifeTime)
         {
-            Owner.Destroy();
+            SceneObject.Destroy();
             return;
         }
 

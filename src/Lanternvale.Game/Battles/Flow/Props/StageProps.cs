@@ -34,7 +34,7 @@ public sealed class ZoneVariationObject : Component
     {
         if (Battle.Current is null) return;
         if (ZoneRotationEnable) Transform.LocalRotation *= Ground.Yaw(ZoneRotationPerZone * (Battle.Zone - 1));
-        Owner.Active = ZoneMinIndex <= Battle.Zone && Battle.Zone <= ZoneMaxIndex;
+        SceneObject.Active = ZoneMinIndex <= Battle.Zone && Battle.Zone <= ZoneMaxIndex;
     }
 }
 

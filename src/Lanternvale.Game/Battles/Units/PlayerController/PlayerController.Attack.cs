@@ -70,7 +70,7 @@ public partial class PlayerController
         return Math.Abs(ahead) > 1 - degrees / 180f;
     }
 
-    private static bool Succeeds(float rate) => UtilFunctions.GetRand() <= rate && rate > 0;
+    private static bool Succeeds(float rate) => Chance.Value <= rate && rate > 0;
 
     private bool CastsSkillWithoutCritical =>
         characterInfo.No / 10 == FamilyWithoutFirstSkillCritical
@@ -108,13 +108,10 @@ public partial class PlayerController
 
     private void Shoot(SceneObject usual, PlayerController target, int power)
     {
-        var (position, rotation) = projectileBone.IsAlive()
-            ? (projectileBone.Transform.Position, projectileBone.Transform.Rotation)
-            : (Transform.Position + skinCollider.Center + usual.Transform.LocalPosition, Transform.Rotation);
         var heals = bHealer && IsAlly(target);
         var hit = ModifyAttack(new HitInfo(this, target, power), heals);
 
-        var shot = ((heals ? projectile_heal : TakeStackedProjectile()) ?? usual).Clone(position, rotation);
+        var shot = this.Launch((heals ? projectile_heal : TakeStackedProjectile()) ?? usual, projectileBone);
         if (heals) shot.Get<ProjectileController>()?.HealMode = true;
         hit = SetSpecialStatusEffect(hit);
         Get<EffectController>()?.PlayAttackSound(false);

@@ -93,7 +93,7 @@ public partial class PlayerController
 
     public virtual void OnInvisible(float times)
     {
-        foreach (var enemy in Sides.Units(Sides.Opposite(Owner.Tag)))
+        foreach (var enemy in Sides.Units(Sides.Opposite(SceneObject.Tag)))
         {
             if (!enemy.IsDead && (enemy.attackTarget == this || enemy.moveTarget == this || enemy.selectedTarget == this))
                 enemy.ClearTargets();

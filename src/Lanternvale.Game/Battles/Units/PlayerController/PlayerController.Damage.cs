@@ -22,7 +22,7 @@ public partial class PlayerController
         if (IsDead) return;
         if (!bMoveState) StayMode = false;
         info = ModifyHit(info);
-        var attacker = info.Attacker.IsAlive() ? info.Attacker : null;
+        var attacker = info.Attacker.IfAlive();
 
         if (info.Projectile.IsAlive() && info.Projectile.Get<ProjectileController>() is { HealMode: true })
         {

@@ -8,7 +8,7 @@ public partial class PlayerController
     /// <summary>When a fallen hero of a world-boss party is removed for good.</summary>
     public float dieCheckTime;
 
-    public void PreDead() => SendDown(nameof(OnPreDead), Owner);
+    public void PreDead() => SendDown(nameof(OnPreDead), SceneObject);
 
     public void OnPreDead() => hud?.OnDeadCharacter(this);
 
@@ -73,12 +73,12 @@ public partial class PlayerController
     {
         SendDown("OnDead");
         SendDown(nameof(SetDestroy));
-        Owner.Active = false;
+        SceneObject.Active = false;
     }
 
     protected void ShowGroundMarks(bool visible)
     {
-        if (Marker.IsAlive()) Marker.Active = visible;
-        if (floorCondition.IsAlive()) floorCondition.Active = visible;
+        Marker.SetActive(visible);
+        floorCondition.SetActive(visible);
     }
 }

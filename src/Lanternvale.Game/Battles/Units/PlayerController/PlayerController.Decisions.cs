@@ -49,7 +49,7 @@ public partial class PlayerController
     public virtual IEnumerator WaitEnemies()
     {
         bWaitMonsterIn = false;
-        while (!Array.Exists(Sides.Units(Sides.Opposite(Owner.Tag)), static enemy => !enemy.IsDead && enemy.IsWithin(WellInside)))
+        while (!Array.Exists(Sides.Units(Sides.Opposite(SceneObject.Tag)), static enemy => !enemy.IsDead && enemy.IsWithin(WellInside)))
             yield return Wait.Step;
         SetState(DoNextAI());
     }

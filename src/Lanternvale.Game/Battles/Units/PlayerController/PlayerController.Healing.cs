@@ -98,7 +98,7 @@ public partial class PlayerController
 
     private void SufferCurse(int heal, long healerId)
     {
-        var healer = Sides.Units(Owner.Tag).FirstOrDefault(ally => ally.characterInfo.Id == healerId);
+        var healer = Sides.Units(SceneObject.Tag).FirstOrDefault(ally => ally.characterInfo.Id == healerId);
         var hit = new HitInfo(healer, this, (int)(AmountOf(Effect.Curse) * heal)) { IgnoreDefPoint = true, IgnoreDefPointAmount = 1 };
         hit.exInfo |= HitInfo.eExInfo.CurseDamage;
         OnHit(hit);

@@ -53,7 +53,7 @@ public partial class PlayerController
         if (IsDead)
         {
             hud?.ShowDeadMessage(this);
-            battleScript?.OnDead(Owner);
+            battleScript?.OnDead(SceneObject);
         }
         bHitMotion_Die |= IsDead;
         animSpeed = 1;
@@ -74,11 +74,11 @@ public partial class PlayerController
         {
             bJump = true;
             Status.ClearStatus(Skill.EffectType.AirHold);
-            return Launch(info, fromAirHold: true);
+            return FlyAndFall(info, fromAirHold: true);
         }
 
         var airborne = bJump || animator.GetBool(UnitAnimation.FlyDamage);
-        if (info.Type == HitInfo.DamageType.FlyDamage && (!IsDead || info.bForceDamageMotion)) return Launch(info, fromAirHold: false);
+        if (info.Type == HitInfo.DamageType.FlyDamage && (!IsDead || info.bForceDamageMotion)) return FlyAndFall(info, fromAirHold: false);
         return IsKnock(info) || IsDead || airborne ? KnockDown(info) : Flinch(info);
     }
 
@@ -133,7 +133,7 @@ public partial class PlayerController
         bHitMotion_Crush = false;
     }
 
-    private IEnumerator Launch(HitInfo info, bool fromAirHold)
+    private IEnumerator FlyAndFall(HitInfo info, bool fromAirHold)
     {
         yield return LoseFooting(flying: true);
         Slide(fromAirHold ? 1 : info.Power);

@@ -26,11 +26,8 @@ public partial class PlayerController
 
     private readonly List<PlayerController> passable = [];
 
-    public MoveManager? moveManager { get => field.IsAlive() ? field : null; set; }
+    public MoveManager? moveManager { get => field.IfAlive(); set; }
     public float move_radius { get; protected set; } = 1;
-
-    /// <summary>The animator's displacement in the latest frame.</summary>
-    public Vector3 RootMotion { get; private set; }
 
     public Vector3 LandPosition => Transform.Position.WithY(0);
     public bool InGround => battleScript is not null && IsWithin(1);
@@ -60,7 +57,6 @@ public partial class PlayerController
 
     protected override void WhenRootMoved(Vector3 displacement)
     {
-        RootMotion = displacement;
         if (battleScript is null) return;
         var walking = animator.GetBool(UnitAnimation.Move) && (StateName == UnitState.SkillMove || !IsPlayingSkill);
         if (walking) MoveAccumulate += displacement.Length();
@@ -73,7 +69,7 @@ public partial class PlayerController
         if (ManualDeltaPositionMode || !(reeling || StateName == UnitState.Attack || IsPlayingSkill)) return;
 
         var position = Transform.Position;
-        var delta = RootMotion / Transform.LocalScale.WithY(1);
+        var delta = animator.RootDelta / Transform.LocalScale.WithY(1);
         if (StateName == UnitState.Attack)
         {
             if (attackTarget is { IgnoreAttackMove: true }) AttackMove = 0;
@@ -192,7 +188,7 @@ public partial class PlayerController
     /// <summary>A cast carries the unit through its allies, and an aimed one through everyone but its targets.</summary>
     private void ListPassableDuringSkill()
     {
-        passable.AddRange(Sides.Units(Owner.Tag));
+        passable.AddRange(Sides.Units(SceneObject.Tag));
         foreach (var skill in Skills)
         {
             if (!skill.IsPlaying || skill.SelectedTargets is not { } targets) continue;

@@ -124,7 +124,7 @@ public partial class PlayerController
     protected bool ReissueReservedOrder()
     {
         if (bReservedMove && ReservedMoveTarget is null) SelectTargetPos(ReservedMovePos);
-        else if (bReservedMove) SelectTarget(ReservedMoveTarget.IsAlive() ? ReservedMoveTarget : null);
+        else if (bReservedMove) SelectTarget(ReservedMoveTarget.IfAlive());
         else if (bReservedMoveMulti) SelectTargetPosMulti(ReservedMoveMulti, ReservedMoveTarget);
         else return false;
         return true;

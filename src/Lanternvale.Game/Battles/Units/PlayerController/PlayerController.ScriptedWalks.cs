@@ -39,7 +39,7 @@ public partial class PlayerController
         StopWalking();
         if (bStartWalking && PlayFootstep != NoSound)
         {
-            SoundManager.Instance.StopSound(Owner, PlayFootstep);
+            SoundManager.Instance.StopSound(SceneObject, PlayFootstep);
             PlayFootstep = NoSound;
         }
         SetState(bStartWalking ? WaitAllReady() : WaitMyTurn());
@@ -125,7 +125,7 @@ public partial class PlayerController
         if (battleScript is { FootstepSound: { } footsteps, bFootstepPlaying: false } battle)
         {
             battle.bFootstepPlaying = true;
-            PlayFootstep = SoundManager.Instance.PlaySound(footsteps, Owner, 1, true);
+            PlayFootstep = SoundManager.Instance.PlaySound(footsteps, SceneObject, 1, true);
         }
         while (true) yield return Wait.Step;
     }

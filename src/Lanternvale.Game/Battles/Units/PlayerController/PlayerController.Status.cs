@@ -187,7 +187,7 @@ public partial class PlayerController
         foreach (var ally in Sides.Units(MemberTag))
         {
             if (ally.IsDead || GroundDistance(ally) > 2 * move_radius + ally.move_radius) continue;
-            var bomber = bomb.Attacker.IsAlive() ? bomb.Attacker : null;
+            var bomber = bomb.Attacker.IfAlive();
             ally.Receive(new HitInfo(bomber, ally, Maths.RoundToInt(bomb.Amount)) { bSkill = true, Type = HitInfo.DamageType.FlyDamage });
         }
     }

@@ -33,7 +33,7 @@ public partial class PlayerController
 
     private UIBattleHUD.StatusEffectInfo VisualsOf(Effect type) => hud?.EffectInfos.GetValueOrDefault(type) ?? default;
 
-    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type) is { } visual && visual.IsAlive() ? visual : null;
+    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type) is { } visual && visual.IfAlive();
 
     private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send("SetCount", Maths.RoundToInt(AmountOf(Effect.Shield)));
 
@@ -48,7 +48,7 @@ public partial class PlayerController
     public SceneObject SpawnFollower(SceneObject template)
     {
         var effect = template.Clone(Transform.Position, Transform.Rotation);
-        effect.SendDown("SetTarget", Owner);
+        effect.SendDown("SetTarget", SceneObject);
         return effect;
     }
 
@@ -67,10 +67,10 @@ public partial class PlayerController
         var seconds = 1f / EffectMarkQueue.Count;
         var mark = SpawnOverhead(EffectMarkQueue[EffectMarkIndex++]);
         mark.SendDown("SetDuration", seconds);
-        foreach (var emitter in mark.GetAllInChildren<ParticleEmitter>())
+        foreach (var emitter in mark.GetAllInChildren<ParticleSystem>())
         {
             emitter.StartLifetime *= seconds;
-            emitter.StartDelay *= seconds;
+            emitter.Delay *= seconds;
         }
 
         EffectMarkQueueTime += seconds;

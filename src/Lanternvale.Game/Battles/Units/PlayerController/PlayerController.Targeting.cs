@@ -20,10 +20,10 @@ public partial class PlayerController
     public int aggroResetCount;
 
     // A unit whose object was destroyed reads as no target.
-    public PlayerController? attackTarget { get => field.IsAlive() ? field : null; set; }
-    public PlayerController? selectedTarget { get => field.IsAlive() ? field : null; set; }
-    public PlayerController? moveTarget { get => field.IsAlive() ? field : null; set; }
-    public PlayerController? LastAggroTarget { get => field.IsAlive() ? field : null; set; }
+    public PlayerController? attackTarget { get => field.IfAlive(); set; }
+    public PlayerController? selectedTarget { get => field.IfAlive(); set; }
+    public PlayerController? moveTarget { get => field.IfAlive(); set; }
+    public PlayerController? LastAggroTarget { get => field.IfAlive(); set; }
 
     public PlayerController? AggroTarget => LastAggroTime > 0 ? LastAggroTarget : null;
     public PlayerController? WantedTarget => Living(selectedTarget) ?? Living(moveTarget) ?? Living(attackTarget);
@@ -32,11 +32,11 @@ public partial class PlayerController
     public float pick_radius => Boss ? Math.Max(MinBossRadius, move_radius + pick_radius_offset) : move_radius;
 
     /// <summary>The side the unit fights for at the moment: a charm swaps it.</summary>
-    public string MemberTag => Has(Skill.EffectType.Charmed) ? Sides.Opposite(Owner.Tag) : Owner.Tag;
+    public string MemberTag => Has(Skill.EffectType.Charmed) ? Sides.Opposite(SceneObject.Tag) : SceneObject.Tag;
     public string EnemyTag => Sides.Opposite(MemberTag);
 
-    public bool IsAlly(PlayerController other) => other.Owner.Tag == MemberTag;
-    public bool IsEnemy(PlayerController other) => other.Owner.Tag == EnemyTag;
+    public bool IsAlly(PlayerController other) => other.SceneObject.Tag == MemberTag;
+    public bool IsEnemy(PlayerController other) => other.SceneObject.Tag == EnemyTag;
     public float GroundDistance(PlayerController other) => Vector3.Distance(LandPosition, other.LandPosition);
 
     public virtual PlayerController? SearchTarget()
@@ -83,7 +83,7 @@ public partial class PlayerController
     public void TryAggroTarget(PlayerController? newTarget, bool force = false)
     {
         if (!newTarget.IsAlive()) return;
-        if (bHealer && attackTarget is { HPRate: <= NeedsHealingRate } patient && patient.Owner.Tag == Owner.Tag) return;
+        if (bHealer && attackTarget is { HPRate: <= NeedsHealingRate } patient && patient.SceneObject.Tag == SceneObject.Tag) return;
 
         if (!force && LastAggroTarget is null && moveTarget is { } goal && IsEnemy(goal)
             && (goal == newTarget || newTarget.AggroValue < goal.AggroValue))
@@ -95,7 +95,7 @@ public partial class PlayerController
         if (newTarget.AggroValue > LastAggroValue)
         {
             if (newTarget != LastAggroTarget && newTarget != selectedTarget && newTarget != attackTarget)
-                Send("OnAggroDamage", newTarget.Owner);
+                Send("OnAggroDamage", newTarget.SceneObject);
             (LastAggroTarget, LastAggroValue) = (newTarget, newTarget.AggroValue);
             SelectTarget(newTarget, false);
         }

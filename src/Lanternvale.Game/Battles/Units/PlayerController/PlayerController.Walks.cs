@@ -95,7 +95,7 @@ public partial class PlayerController
             SetRotation(LandPosition + WayOut(crowd));
             do
             {
-                var next = LandPosition + Transform.Forward * RootMotion.Length();
+                var next = LandPosition + Transform.Forward * animator.RootDelta.Length();
                 // At the rim there is no way on.
                 if (next.Length() > Ground.Radius && next.Length() > LandPosition.Length()) SetRotation(LandPosition - Transform.Forward);
                 LimitMove(next);
@@ -136,7 +136,7 @@ public partial class PlayerController
     private bool KeepsChasing(PlayerController goal)
     {
         moveTargetPos = goal.LandPosition;
-        if (goal.IsTargetable && goal.Owner.IsActive && goal.StateName != UnitState.FirstGoInside)
+        if (goal.IsTargetable && goal.SceneObject.IsActive && goal.StateName != UnitState.FirstGoInside)
             return !ReachedDestTarget(moveTargetPos, dest_goal_range);
         moveTarget = null;
         return false;

@@ -39,15 +39,15 @@ public partial class PlayerController : Component
     public bool bDontDestroyOnLoad;
 
     public StatusEffectManager Status => field ??= new StatusEffectManager(this);
-    public Animator animator => field ??= Get<Animator>() ?? throw new InvalidOperationException($"{Name} has no animator.");
-    public CapsuleCollider skinCollider => field ??= Get<CapsuleCollider>() ?? throw new InvalidOperationException($"{Name} has no body.");
+    public Animator animator => field ??= Require<Animator>();
+    public CapsuleCollider skinCollider => field ??= Require<CapsuleCollider>();
     public Skill[] Skills { get; private set; } = [];
-    public UIBattleHUD? hud { get => field.IsAlive() ? field : null; private set; }
+    public UIBattleHUD? hud { get => field.IfAlive(); private set; }
     public Battle? battleScript => Battle.Current;
 
     /// <summary>Whether the unit fights on the player's side. A charm does not change this.</summary>
-    public bool IsHero => Owner.Tag == Sides.Player;
-    public bool IsMonster => Owner.Tag == Sides.Monster;
+    public bool IsHero => SceneObject.Tag == Sides.Player;
+    public bool IsMonster => SceneObject.Tag == Sides.Monster;
     public bool IsDead => characterInfo.HP < 1;
     public bool IsReady => !bStartWalking;
     public bool IsSummonAutoSkill { get => bSkillPlayer; set => bSkillPlayer = value; }
@@ -94,7 +94,7 @@ public partial class PlayerController : Component
         bDontDestroyOnLoad = bEnable;
         if (!bEnable || bSaveDontDestroyOnLoad) return;
         bSaveDontDestroyOnLoad = true;
-        Owner.KeepAcrossScenes();
+        SceneObject.KeepAcrossScenes();
     }
 
     /// <summary>A stage scene is ready: a unit that was carried into it starts afresh.</summary>
@@ -114,7 +114,7 @@ public partial class PlayerController : Component
         }
         else if (bSaveDontDestroyOnLoad)
         {
-            Owner.Destroy();
+            SceneObject.Destroy();
         }
     }
 
@@ -161,8 +161,8 @@ public partial class PlayerController : Component
 
         twin?.Transform.Position = Transform.Position;
         twin?.Transform.Rotation = Transform.Rotation;
-        battleScript?.RemovePlayer(Owner);
-        Owner.Destroy();
+        battleScript?.RemovePlayer(SceneObject);
+        SceneObject.Destroy();
     }
 
     private void MeasureBody()
@@ -193,7 +193,7 @@ public partial class PlayerController : Component
     private void ApplyLeaderSkills(Battle battle, WORLD_TYPE world)
     {
         var listed = world != WORLD_TYPE.ARENA_OFFENSE ? [] : IsHero ? battle.HeroUnits : battle.MonsterUnits;
-        var scripts = (listed.Count > 0 ? listed : Sides.Units(Owner.Tag))
+        var scripts = (listed.Count > 0 ? listed : Sides.Units(SceneObject.Tag))
             .Where(unit => unit.IsAlive() && unit.Leader && !unit.IsDead)
             .SelectMany(leader => leader.GetAll<LeaderScript>())
             .Where(script => script.Enabled)
@@ -219,7 +219,7 @@ public partial class PlayerController : Component
         {
             Marker = Attach(template, nameof(Marker));
             Marker.Transform.LocalScale = template.Transform.LocalScale * move_radius;
-            foreach (var emitter in Marker.GetAllInChildren<ParticleEmitter>()) emitter.StartSize *= move_radius * 2;
+            foreach (var emitter in Marker.GetAllInChildren<ParticleSystem>()) emitter.StartSize *= move_radius * 2;
         }
         if (battle is not null) SetFloorCondition(battle.eFloorCondition);
         display.OnNewCharacter(this);
@@ -237,7 +237,7 @@ public partial class PlayerController : Component
     /// <summary>Hangs a copy of a template on the unit, at the template's own local pose.</summary>
     protected SceneObject Attach(SceneObject template, string name)
     {
-        var copy = template.Clone(Owner);
+        var copy = template.Clone(SceneObject);
         copy.Name = name;
         copy.Transform.LocalPosition = template.Transform.LocalPosition;
         copy.Transform.LocalRotation = template.Transform.LocalRotation;
