@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Battles;
-
-public partial class PlayerController { public CharacterStatInfo characterInfo = new(); }
