@@ -59,7 +59,7 @@ public sealed partial class EnterStageScript : Component
         (stat.PLACE_INDEX, stat.partyIndex) = (place_Index, party_Index);
         (stat.xdata, stat.xdata_count) = (0, 0);
         (stat.TRANSCE, stat.LIMITBREAK, stat.Cnum, stat.face_path) = (info.trans_level, info.trans_fusion_level, info.cnum, info.FACE);
-        unit.Get<AddStatus_WorldType>()?.Apply(stat, world);
+        unit.Get<AddStatus_WorldType>()?.Apply(world, stat);
     }
 
     public static void ApplySkills(CharacterInformation info, SceneObject unit)

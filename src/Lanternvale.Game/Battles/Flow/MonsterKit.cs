@@ -31,7 +31,7 @@ public static class MonsterKit
     private static void KeepListedSkills(PlayerController unit, SMonsterInfo mob)
     {
         Remove([.. unit.GetAll<Skill>().Where(skill => IndexOf(mob, skill.Slot + 1) < 0)]);
-        foreach (var skill in unit.GetAll<Skill>()) skill.Cost = mob.usedSkillCooltime[IndexOf(mob, skill.Slot + 1)];
+        foreach (var skill in unit.GetAll<Skill>()) skill.Cost = mob.usedSkillCooltime![IndexOf(mob, skill.Slot + 1)];
         if (IndexOf(mob, PassiveSlot) < 0) Remove([unit.Get<PassiveScript>()]);
         unit.Leader = IndexOf(mob, LeaderSlot) >= 0;
         unit.SceneObject.GetOrAdd<AI_Base>();
@@ -40,10 +40,10 @@ public static class MonsterKit
     private static void Tune(Skill skill, SMonsterInfo mob, bool hasPlan)
     {
         var index = IndexOf(mob, skill.Slot + 1);
-        var row = FindRow(mob.No, skill.Slot, index < 0 ? 1 : mob.usedSkillLevel[index]);
+        var row = FindRow(mob.No, skill.Slot, index < 0 ? 1 : mob.usedSkillLevel![index]);
         if (row is null && !hasPlan) return;
         skill.ApplySkillData(row, Overrides(mob, index));
-        if (index >= 0 && mob.usedSkillCooltime[index] > 0) skill.Cost = mob.usedSkillCooltime[index];
+        if (index >= 0 && mob.usedSkillCooltime![index] is > 0 and var cooltime) skill.Cost = cooltime;
     }
 
     /// <summary>A row lists an active skill as its slot plus one.</summary>

@@ -132,7 +132,7 @@ public sealed class BattleReportTableScript : Component
     {
         var tables = GameDataTable.Instance;
         var waves = tables.GetStageData(stage.world, stage.Act, stage.Stage, stage.difficult) ?? [];
-        foreach (var mob in waves.SelectMany(wave => tables.GetMonsterInfos(wave.waveNo)))
+        foreach (var mob in waves.SelectMany(wave => tables.GetMonsterInfos(wave.waveNo) ?? []))
         {
             if (Array.Find(enemies, enemy => enemy.Vnum == mob.No) is not { } entry) continue;
             if (tables.GetCharacterInfo(0, mob.No, mob.Level, false) is not { } stats) continue;

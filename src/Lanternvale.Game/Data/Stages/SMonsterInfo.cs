@@ -61,7 +61,12 @@ public sealed class SMonsterInfo
     {
         if (addAbilities is null || statInfo is null) return;
         bAlreadyModified = true;
-        foreach (var (ability, factor) in addAbilities) Multiply(statInfo, ability, factor);
+        ApplyAbilities(statInfo);
+    }
+
+    public void ApplyAbilities(CharacterStatInfo stats)
+    {
+        foreach (var (ability, factor) in addAbilities ?? []) Multiply(stats, ability, factor);
     }
 
     private static void Multiply(CharacterStatInfo stats, AdditionalAbility ability, float factor)

@@ -27,7 +27,7 @@ public sealed class SWaveInfo
     public string SceneName = "";
 
     /// <summary>Filled by the battle, not by the table.</summary>
-    public SMonsterInfo[]? mobs;
+    public SMonsterInfo[] mobs = [];
 
     public enum ECheckerGroupType { ECheckGroupType_Or, ECheckGroupType_And }
 

@@ -14,7 +14,7 @@ public sealed partial class Battle
 
     private static void LoadMonsterRows(SWaveInfo wave)
     {
-        wave.mobs = [.. GameDataTable.Instance.GetMonsterInfos(wave.waveNo)];
+        wave.mobs = [.. GameDataTable.Instance.GetMonsterInfos(wave.waveNo) ?? []];
         GameDataTable.Instance.LoadPrefabs(wave.mobs);
     }
 
@@ -65,7 +65,7 @@ public sealed partial class Battle
         var paths = new List<string>();
         foreach (var wave in tables.GetStageData(Info.WaveWorld, Info.Act, Info.Stage, Info.difficult) ?? [])
         {
-            foreach (var row in tables.GetMonsterInfos(wave.waveNo))
+            foreach (var row in tables.GetMonsterInfos(wave.waveNo) ?? [])
             {
                 if (tables.GetCharacterInfo(0, row.No, row.Level, false) is { } stats) paths.Add(stats.prefab_path);
                 else Log.Error($"[LoadMobInfos]Not found mob info\n\tVnum : {row.No}\t{Info} Zone:{wave.Zone} Wave:{wave.waveRound}");

@@ -38,6 +38,8 @@ public sealed class ZoneVariationObject : Component
     }
 }
 
+public enum BATTLE_FLOOR_CONDITION { NONE, WATER }
+
 /// <summary>Gives every unit of the scene an effect at its feet, such as ripples in shallow water.</summary>
 public sealed class Stage_FloorCondition : Component
 {

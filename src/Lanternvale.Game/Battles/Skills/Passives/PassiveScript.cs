@@ -223,13 +223,13 @@ public class PassiveScript : Component
 
     private int RecordedKindred(int partyIndex)
     {
-        if (UtilFunctions.GetBattleInfo()?.partyBuffInfo.GetValueOrDefault(partyIndex)?.passiveInfo is not { } party) return 0;
+        if (UtilFunctions.GetBattleInfo()?.partyBuffInfo?.GetValueOrDefault(partyIndex)?.passiveInfo is not { } party) return 0;
         return Kinship switch
         {
-            KinshipType.Kinship => party.kinshipCount.GetValueOrDefault(PC.characterInfo.Kinship),
-            KinshipType.Property => party.propertyCount.GetValueOrDefault(PC.characterInfo.Type),
-            KinshipType.Job => party.jobCount.GetValueOrDefault(PC.characterInfo.Job),
-            _ => party.kinshipCount.Values.Sum(),
+            KinshipType.Kinship => party.dicKinship.GetValueOrDefault(PC.characterInfo.Kinship),
+            KinshipType.Property => party.dicProp.GetValueOrDefault(PC.characterInfo.Type),
+            KinshipType.Job => party.dicJob.GetValueOrDefault(PC.characterInfo.Job),
+            _ => party.dicKinship.Values.Sum(),
         };
     }
 }

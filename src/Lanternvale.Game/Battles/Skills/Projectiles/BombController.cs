@@ -113,7 +113,7 @@ public class BombController : Component
     private void Bounce(Vector3 factors)
     {
         velocity *= factors;
-        if (BounceSound != null) SoundManager.PlaySound(BounceSound, Transform.Position);
+        if (BounceSound != null) SoundManager.Instance.PlaySound(BounceSound, Transform.Position);
     }
 
     private void BounceOff(PlayerController victim, PlayerController thrower)

@@ -59,16 +59,8 @@ public partial class PlayerController
         return info;
     }
 
-    public bool IsInAreaAttackRadius(PlayerController? target)
-    {
-        if (target is null || GroundDistance(target) > target.move_radius + AreaAttackRadius) return false;
-        if (AreaAttackDegree >= 360) return true;
-
-        // What exceeds 180 degrees opens a wedge straight behind the unit.
-        var ahead = Vector3.Dot((target.LandPosition - Transform.Position).Normalized, Transform.Forward);
-        var degrees = ahead >= 0 ? Math.Min(180, AreaAttackDegree) : Math.Max(0, AreaAttackDegree - 180);
-        return Math.Abs(ahead) > 1 - degrees / 180f;
-    }
+    public bool IsInAreaAttackRadius(PlayerController target) =>
+        Skill.IsInRadius(target.LandPosition, target.move_radius, LandPosition, Transform.Forward, AreaAttackRadius, AreaAttackDegree);
 
     private static bool Succeeds(float rate) => Chance.Value <= rate && rate > 0;
 

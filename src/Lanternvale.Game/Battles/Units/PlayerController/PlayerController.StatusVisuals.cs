@@ -12,7 +12,7 @@ public partial class PlayerController
 
     public void PlayEffect(Effect type, float duration)
     {
-        var visuals = VisualsOf(type);
+        if (VisualsOf(type) is not { } visuals) return;
         if (visuals.Marker is { } mark && !EffectStatus.ContainsKey(type) && !EffectMarkQueue.Contains(mark)) EffectMarkQueue.Add(mark);
 
         // The body of a heal over time is shown at each tick instead.
@@ -31,9 +31,9 @@ public partial class PlayerController
         if (type == Effect.Shield) ShowShieldCount();
     }
 
-    private UIBattleHUD.StatusEffectInfo VisualsOf(Effect type) => hud?.EffectInfos.GetValueOrDefault(type) ?? default;
+    private UIBattleHUD.StatusEffectInfo? VisualsOf(Effect type) => hud?.EffectInfos.GetValueOrDefault(type);
 
-    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type) is { } visual && visual.IfAlive();
+    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type).IfAlive();
 
     private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send("SetCount", Maths.RoundToInt(AmountOf(Effect.Shield)));
 

@@ -229,9 +229,9 @@ public partial class PlayerController : Component
     {
         var ai = Get<AI_Base>();
         if (ai is { DisableMarker: true }) return null;
-        if (!IsMonster) return (bBeyond ? display.BeyondAllyMarker : null) ?? display.AllyMarker;
-        var rankMarker = Boss ? display.BossMarker : ai is not null ? display.EliteEnemyMarker : null;
-        return rankMarker ?? (bBeyond ? display.BeyondEnemyMarker : null) ?? display.EnemyMarker;
+        if (!IsMonster) return (bBeyond ? display.allyMarkerPrefab_beyond : null) ?? display.allyMarkerPrefab;
+        var rankMarker = Boss ? display.bossMarkerPrefab : ai is not null ? display.eliteEnemyMarkerPrefab : null;
+        return rankMarker ?? (bBeyond ? display.enemyMarkerPrefab_beyond : null) ?? display.enemyMarkerPrefab;
     }
 
     /// <summary>Hangs a copy of a template on the unit, at the template's own local pose.</summary>

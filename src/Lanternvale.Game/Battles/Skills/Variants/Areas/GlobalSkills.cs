@@ -85,7 +85,7 @@ public class Skill_GlobalTeam : Skill_GlobalEnemy
 /// <summary>Two tentacles, each with an area of its own, come down on one or two targets.</summary>
 public class Skill_GlobalKrakenAttack : Skill_GlobalEnemy
 {
-    private static readonly (string Bone, Vector3 Rest, Vector3 Fix)[] Tentacles =
+    private static readonly (string Bone, Vector3 Home, Vector3 Fix)[] Tentacles =
     [
         ("Point001", new(4.8f, -0.3534574f, 1.393132f), new(1.91f, 4.01f, -1.5f)),
         ("Point002", new(-4.799999f, -0.3534574f, 1.393132f), new(-1.16f, 9.67f, -1.5f)),

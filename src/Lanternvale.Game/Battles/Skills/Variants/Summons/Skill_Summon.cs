@@ -84,7 +84,7 @@ public class Skill_Summon : Skill
         var sheet = GameDataTable.Instance.GetCharacterInfo(Owner.characterInfo.STAR_RATE, number, Owner.characterInfo.LEVEL, false);
         if (sheet == null) return null;
         if (entry.LoadedMobPrefabs.GetValueOrDefault(sheet.prefab_path) is { } model) loaded?.Invoke(model);
-        else AssetBundleManager.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template));
+        else AssetBundleManager.Instance.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template));
         return sheet;
     }
 
@@ -117,7 +117,7 @@ public class Skill_Summon : Skill
         var unit = body.Require<PlayerController>();
         (unit.ignoreStartPosition, unit.bStartWalking) = (true, false);
 
-        var sheet = unit.characterInfo = baseSheet.Clone();
+        var sheet = unit.characterInfo = CharacterStatInfo.Clone(baseSheet);
         sheet.OwenrReportID = Owner.MyReportID;
         (sheet.friendHero, sheet.scenarioHero) = (Owner.characterInfo.friendHero, Owner.characterInfo.scenarioHero);
         SetupStatus(unit);

@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.Modes;
+
+public partial class HallOfArenaScript { public static bool BattleMode; }

@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.Story;
+
+public partial class ScenarioPlayer : Component { public bool isPlaying; }
