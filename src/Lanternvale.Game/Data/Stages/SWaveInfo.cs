@@ -37,7 +37,7 @@ public sealed class SWaveInfo
     public SWaveInfo Clone()
     {
         var copy = (SWaveInfo)MemberwiseClone();
-        copy.mobs = mobs?.Select(monster => monster.Clone()).ToArray();
+        copy.mobs = mobs.Select(monster => monster.Clone()).ToArray();
         return copy;
     }
 }
