@@ -33,14 +33,14 @@ public sealed partial class UserDataManagerStandalone
     });
 
     public override IEnumerator LeaveArena(
-        int result, Action<RewardInformation, ArenaResultInfomation>? response, UserPlayData? playData, string? battleStatistics) => Request(() =>
+        int result, Action<RewardInformation, ArenaResultInfomation?>? response, UserPlayData? playData, string? battleStatistics) => Request(() =>
     {
         var reward = Grant(IsWin(result) ? new RewardInformation { GOLD = 12_345, EXP = 1000, HONOR = 10 } : new() { GOLD = 1234, EXP = 100 });
         response?.Invoke(reward, new() { my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900 });
         PlayerPrefsScript.SetString(ReplayKey, battleStatistics ?? "");
     });
 
-    public override IEnumerator GetArenaReward(Action<ArenaInfomation, RewardInformation>? response) => ThenAFrame(Request(() =>
+    public override IEnumerator GetArenaReward(Action<ArenaInfomation?, RewardInformation>? response) => ThenAFrame(Request(() =>
     {
         var reward = Grant(new RewardInformation { CASH = 100, SOUL_COIN = 10, HERO = [NewRecruit(802400, 3)] });
         response?.Invoke(new ArenaInfomation { grade = AnyTier(), rank = 5, score = 2000 }, reward);
@@ -71,7 +71,7 @@ public sealed partial class UserDataManagerStandalone
         }));
 
     /// <summary>Three pages, the last one short. A page has dice of its own, so it reads the same each time.</summary>
-    public override IEnumerator GetHallOfHonor(HALL_OF_HONOR_MODE mode, int page, int limit, Action<HallOfHonorInformation[], int>? response) =>
+    public override IEnumerator GetHallOfHonor(HALL_OF_HONOR_MODE mode, int page, int limit, Action<HallOfHonorInformation[]?, int>? response) =>
         Request(() =>
         {
             var weeks = Enumerable.Range(0, Math.Max(3 * limit - 1, 0)).Chunk(Math.Max(limit, 1)).ToList();

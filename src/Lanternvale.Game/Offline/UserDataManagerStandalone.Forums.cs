@@ -11,7 +11,7 @@ public sealed partial class UserDataManagerStandalone
     private UserForumInformation TestForumInfo;
     private List<UserForumData> TestContentData = [];
 
-    public override IEnumerator GetUserForumData(long ContentId, int StartNum, int Count, Action<List<UserForumData>, UserForumInformation>? response) =>
+    public override IEnumerator GetUserForumData(long ContentId, int StartNum, int Count, Action<List<UserForumData>?, UserForumInformation>? response) =>
         InForum(ContentId, () => response?.Invoke([.. TestContentData.Skip(StartNum).Take(Count)], TestForumInfo));
 
     public override IEnumerator VoteUserForumPoint(long ContentId, int Point, Action<int, int>? onResponse) => InForum(ContentId, () =>
@@ -42,7 +42,7 @@ public sealed partial class UserDataManagerStandalone
         response?.Invoke(counted, counted ? 1 : 0, 0);
     });
 
-    public override IEnumerator GetGuildForumData(int StartNum, int Count, Action<List<UserForumData>, UserForumInformation>? response) =>
+    public override IEnumerator GetGuildForumData(int StartNum, int Count, Action<List<UserForumData>?, UserForumInformation>? response) =>
         GetUserForumData(userinfo.guildId, StartNum, Count, response);
 
     public override IEnumerator WriteGuildForumData(string message) => WriteUserForumData(userinfo.guildId, message);

@@ -23,14 +23,14 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>How many hearts can be sent or taken before the friendship points are full.</summary>
     private int RoomForHearts => (Constants.USER_FRIENDSHIPSCORE_MAX - userinfo.friendshipScore) / Constants.USER_SEND_FRIENDSHIPSCORE;
 
-    public override IEnumerator GetRecommendFriendList(Action<List<FriendInformation>>? responseSuccess) =>
+    public override IEnumerator GetRecommendFriendList(Action<List<FriendInformation>?>? responseSuccess) =>
         Answer(responseSuccess, () => [.. RecommendedFriends.Values]);
 
     public override IEnumerator GetGameFriendList() => Request(() => friendInfos = Friends);
 
     public override IEnumerator GetAddAwaitingList(Action<List<FriendInformation>>? response) => Answer(response, () => [.. FriendApplicants.Values]);
 
-    public override IEnumerator GetRequestAddFriendList(Action<List<FriendInformation>>? response) => Answer(response, () => [.. requestAddDict.Values]);
+    public override IEnumerator GetRequestAddFriendList(Action<List<FriendInformation>?>? response) => Answer(response, () => [.. requestAddDict.Values]);
 
     /// <summary>About half of the recommended players accept at once.</summary>
     public override IEnumerator RequestAddFriend(long targetVQGUID, Action<bool>? response) => Request(() =>
@@ -65,7 +65,7 @@ public sealed partial class UserDataManagerStandalone
         return friend is not null;
     });
 
-    public override IEnumerator SendFriendshipMailsToAll(Action<long[]>? response) => Answer(response, () =>
+    public override IEnumerator SendFriendshipMailsToAll(Action<long[]?>? response) => Answer(response, () =>
     {
         var served = Friends.Values.Take(RoomForHearts).ToList();
         foreach (var friend in served) SendHeart(friend, Constants.USER_SEND_FRIENDSHIPSCORE);
@@ -89,7 +89,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator UseFriendLeader(long friendVQGUID, Action<bool>? response) => Confirm(response);
 
     /// <summary>Every name is found.</summary>
-    public override IEnumerator SearchFriend(string nickname, Action<FriendInformation>? response) =>
+    public override IEnumerator SearchFriend(string nickname, Action<FriendInformation?>? response) =>
         Answer(response, () => searchHit = Stranger(SearchHitId, "123321", nickname));
 
     public override IEnumerator GetFriendLeaderInfo(
@@ -101,22 +101,22 @@ public sealed partial class UserDataManagerStandalone
         response?.Invoke(UnlockSkills(AsFriendHero(leader)), null, null);
     });
 
-    public override IEnumerator InviteKakaoFriend(string friend_uuid, Action<InviteInfo>? onSuccess) => ThenAFrame(Answer(onSuccess, () =>
+    public override IEnumerator InviteKakaoFriend(string friend_uuid, Action<InviteInfo?>? onSuccess) => ThenAFrame(Answer(onSuccess, () =>
     {
         userinfo.dungeonCost += 5;
         testInviteInfo.totalCount++;
         return testInviteInfo;
     }));
 
-    public override IEnumerator GetInviteInfo(Action<InviteInfo>? onSuccess) => ThenAFrame(Answer(onSuccess, InviteCounts));
+    public override IEnumerator GetInviteInfo(Action<InviteInfo?>? onSuccess) => ThenAFrame(Answer(onSuccess, InviteCounts));
 
-    public override IEnumerator OpenInviteReward(Action<InviteInfo>? onSuccess) => ThenAFrame(Answer(onSuccess, () =>
+    public override IEnumerator OpenInviteReward(Action<InviteInfo?>? onSuccess) => ThenAFrame(Answer(onSuccess, () =>
     {
         testInviteInfo.rewardCount++;
         return InviteCounts();
     }));
 
-    public override IEnumerator GetFriendByKIDs(string[] KIDs, Action<List<FriendInformation?>>? response) =>
+    public override IEnumerator GetFriendByKIDs(string[] KIDs, Action<List<FriendInformation?>?>? response) =>
         ThenAFrame(Answer(response, () => [.. KIDs.Select((kId, i) => Stranger(100 * i, kId, $"KakaoFriend{i + 1}"))]));
 
     private InviteInfo InviteCounts() => new() { totalCount = testInviteInfo.totalCount, rewardCount = testInviteInfo.rewardCount };

@@ -20,7 +20,7 @@ public sealed partial class UserDataManagerStandalone
 
     private GuildInfo? OwnedGuild => FoundedGuild?.owner == userinfo.vqguid ? FoundedGuild : null;
 
-    public override IEnumerator GetGuildRecommentList(bool joinable, Action<List<GuildInfo>>? response) => Answer(response, () =>
+    public override IEnumerator GetGuildRecommentList(bool joinable, Action<List<GuildInfo>?>? response) => Answer(response, () =>
     {
         recommendList = Luck.Numbered(10, number => SampleGuild(number, members: Chance.Range(1, joinable ? 49 : 50)));
         if (userinfo.guildId != 0) (recommendList[0].id, recommendList[0].owner) = (userinfo.guildId, userinfo.vqguid);

@@ -15,7 +15,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator RequestGuildCheckReward(Action<int>? onRewardGrade) => Answer(onRewardGrade, () =>
         MemberOf(FoundedGuild, userinfo.vqguid) is null ? 0 : FoundedGuild!.guild_members.Count(member => member.bTodayAttendanced));
 
-    public override IEnumerator RequestGuildRankInfo(Action<List<GuildInfo>>? onResponse) => Answer(onResponse, () =>
+    public override IEnumerator RequestGuildRankInfo(Action<List<GuildInfo>?>? onResponse) => Answer(onResponse, () =>
     {
         var ranking = recommendList.OrderByDescending(guild => guild.weekContributionTotal).ToList();
         foreach (var (index, guild) in ranking.Index()) (guild.rank, guild.total) = (index + 1, 100);

@@ -7,7 +7,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator RequestGuildRaidReward(Action<int>? OnResponse) => Answer(OnResponse, () => Chance.Range(1, 4));
 
     /// <summary>The raid keeps no state: it is always at the same point.</summary>
-    public override IEnumerator GetGuildRaidInfo(long guildId, Action<GuildRaidInfo>? OnResponse, bool bShowMsg = false) => Answer(OnResponse, () => new()
+    public override IEnumerator GetGuildRaidInfo(long guildId, Action<GuildRaidInfo?>? OnResponse, bool bShowMsg = false) => Answer(OnResponse, () => new()
     {
         current_number = 2,
         current_zone = 1,

@@ -44,9 +44,9 @@ public sealed partial class UserDataManagerStandalone
             onResponse2?.Invoke(new Party(), guildWarOpponents.Heroes);
         });
 
-    public override IEnumerator GetGuildWarBannedHeroesInfo(Action<List<int>>? onResponse) => Answer(onResponse, () => [.. WarBannedHeroes]);
+    public override IEnumerator GetGuildWarBannedHeroesInfo(Action<List<int>?>? onResponse) => Answer(onResponse, () => [.. WarBannedHeroes]);
 
-    public override IEnumerator GetGuildWarInfo(Action<WarInfo>? onResponse) => WithGuild(onResponse, guild =>
+    public override IEnumerator GetGuildWarInfo(Action<WarInfo?>? onResponse) => WithGuild(onResponse, guild =>
     {
         var matched = guild.members >= Constants.MIN_GUILDMEMBERS_FOR_GUILDWAR && guildWarJoinInForTest;
         return new WarInfo
@@ -97,7 +97,7 @@ public sealed partial class UserDataManagerStandalone
         Confirm(onResponse, () => guildWarBattleUsedCharVnums.AddRange(KindsIn(offenceParty, RivalPartySize)));
 
     public override IEnumerator LeaveGuildWarBattle(
-        int result, Action<RewardInformation, BattleResultInformation>? response, UserPlayData? playData, string? battleStatistics)
+        int result, Action<RewardInformation, BattleResultInformation?>? response, UserPlayData? playData, string? battleStatistics)
     {
         yield return WaitForRandom();
         response?.Invoke(

@@ -69,7 +69,7 @@ public sealed partial class UserDataManagerStandalone
         return Reshape(hero, hero.proto.AwakeDest).id;
     });
 
-    public override IEnumerator TranscendenceHero(long target, long material, Action<bool, CharacterInformation>? response) => Request(() =>
+    public override IEnumerator TranscendenceHero(long target, long material, Action<bool, CharacterInformation?>? response) => Request(() =>
     {
         var before = charInfo[target];
         var reachesLastForm = before.trans_level == Constants.TRANSCENDENCE_MAX_LEVEL - 1;
@@ -139,7 +139,7 @@ public sealed partial class UserDataManagerStandalone
         WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, List<int> slots, Action<bool>? response) => ThenAFrame(Request());
 
     /// <summary>A recipe with a random result gives one of the five-star heroes.</summary>
-    public override IEnumerator HeroMix(int mixId, long[] materials, Action<CharacterInformation>? response) => Answer(response, () =>
+    public override IEnumerator HeroMix(int mixId, long[] materials, Action<CharacterInformation?>? response) => Answer(response, () =>
     {
         Dismiss(materials);
         return Tables.GetHeroMixData(mixId) is { HeroVnum: not 0 } recipe

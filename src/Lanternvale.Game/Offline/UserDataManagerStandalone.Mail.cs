@@ -28,7 +28,7 @@ public sealed partial class UserDataManagerStandalone
         if (mailIDs.All(mailInfos.ContainsKey)) Reply(response, CollectAndRemove([.. mailIDs.Select(id => mailInfos[id])]));
     });
 
-    public override IEnumerator GetFriendshipMailsToAll(Action<bool, long[], RewardInformation>? rewardInfo) => Request(() =>
+    public override IEnumerator GetFriendshipMailsToAll(Action<bool, long[]?, RewardInformation?>? rewardInfo) => Request(() =>
     {
         var hearts = mailInfos.Values
             .Where(mail => mail.rewards is { Count: > 0 } lines && lines.All(line => line.reward == REWARD_TYPE.FRIENDSHIP))

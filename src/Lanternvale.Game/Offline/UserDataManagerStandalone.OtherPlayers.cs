@@ -16,7 +16,7 @@ public sealed partial class UserDataManagerStandalone
         public Dictionary<long, RuneInformation> Runes { get; } = [];
     }
 
-    public override IEnumerator GetUserInfo(long vqguid, Action<FriendInformation, Dictionary<long, CharacterInformation>, Party>? response) =>
+    public override IEnumerator GetUserInfo(long vqguid, Action<FriendInformation?, Dictionary<long, CharacterInformation>?, Party?>? response) =>
         ThenAFrame(Request(() =>
         {
             var leader = AsFriendHero(CreateCharacter(SampleLeader, 3, 1));
@@ -34,7 +34,7 @@ public sealed partial class UserDataManagerStandalone
         }));
 
     public override IEnumerator GetUserParty(
-        long vqguid, PARTY_TYPE partyType, int partyIdx, Action<Party, Dictionary<long, CharacterInformation>>? response) => ThenAFrame(Request(() =>
+        long vqguid, PARTY_TYPE partyType, int partyIdx, Action<Party?, Dictionary<long, CharacterInformation>?>? response) => ThenAFrame(Request(() =>
     {
         var (party, heroes) = ProfileParty(4);
         response?.Invoke(party, heroes.ToDictionary(hero => hero.id));

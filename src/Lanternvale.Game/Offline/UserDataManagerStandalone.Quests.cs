@@ -30,7 +30,7 @@ public sealed partial class UserDataManagerStandalone
         FESTIVAL_INFO = new FestivalInformation { name = "RAMIE FESTIVAL", startDate = Now, endDate = Now.AddDays(FestivalDays), myDate = Now };
     });
 
-    public override IEnumerator GetQuestReward(long id, Action<RewardInformation>? response) => Answer(response, () =>
+    public override IEnumerator GetQuestReward(long id, Action<RewardInformation?>? response) => Answer(response, () =>
     {
         if (questInfos.GetValueOrDefault(id) is not { status: not QUEST_STATUS.FINISH } quest) return new RewardInformation();
         quest.status = QUEST_STATUS.FINISH;
@@ -49,7 +49,7 @@ public sealed partial class UserDataManagerStandalone
         }));
     }));
 
-    public override IEnumerator GetChapterReward(long id, Action<RewardInformation>? response) => Answer(response, () =>
+    public override IEnumerator GetChapterReward(long id, Action<RewardInformation?>? response) => Answer(response, () =>
     {
         if (chapterRewardInfos.Find(each => each.id == id) is not { status: not QUEST_STATUS.FINISH, proto: { } row } mission)
             return new RewardInformation();

@@ -80,7 +80,7 @@ public sealed partial class UserDataManagerStandalone
         Feed(rune, materials.Sum(id => DiscardRune(id)?.FUSION_EXP ?? 0), AddRuneLevel);
     });
 
-    public override IEnumerator RandomPromoteRune(long target, long material, Action<RuneInformation>? onResponse) => Request(() =>
+    public override IEnumerator RandomPromoteRune(long target, long material, Action<RuneInformation?>? onResponse) => Request(() =>
     {
         if (Refuses(WhyNotPromote(target, material))) return;
         var rune = runeInfo[target];
@@ -88,7 +88,7 @@ public sealed partial class UserDataManagerStandalone
         Reply(onResponse, Replace(rune, material, CreateNewRune(rune.itemType, NextGrade(rune), 1)));
     });
 
-    public override IEnumerator FixedPromoteRune(long target, long material, Action<RuneInformation>? onResponse) => Request(() =>
+    public override IEnumerator FixedPromoteRune(long target, long material, Action<RuneInformation?>? onResponse) => Request(() =>
     {
         if (Refuses(WhyNotPromote(target, material))) return;
         var rune = runeInfo[target];

@@ -11,10 +11,10 @@ public sealed partial class UserDataManagerStandalone
     private List<ShopItemInformation> Shelf => shopPackageList ??=
         Stock(Constants.STORE_MAX_PACKAGE_COUNT, slot => slot < shopPackageListMaxSlot ? MakeRandomShopItemInfo() : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED));
 
-    public override IEnumerator GetShopPackageList(Action<DateTime, List<ShopItemInformation>>? response) =>
+    public override IEnumerator GetShopPackageList(Action<DateTime, List<ShopItemInformation>?>? response) =>
         Request(() => response?.Invoke(Now.AddHours(StoreRefreshHours), Shelf));
 
-    public override IEnumerator RefreshShopItems(Action<DateTime, List<ShopItemInformation>>? response) => Request(() =>
+    public override IEnumerator RefreshShopItems(Action<DateTime, List<ShopItemInformation>?>? response) => Request(() =>
     {
         shopPackageList = Stock(shopPackageListMaxSlot, _ => MakeShopItemInfo());
         response?.Invoke(Now.AddHours(StoreRefreshHours), shopPackageList);

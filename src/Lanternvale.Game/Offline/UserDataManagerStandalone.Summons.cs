@@ -13,7 +13,7 @@ public sealed partial class UserDataManagerStandalone
 
     /// <summary>Only soul stones are charged, and random heroes come from the whole table, monsters included.</summary>
     public override IEnumerator SummonHero(
-        SUMMON_TYPE type, int vnum, Action<CharacterInformation[], NewItemInformation[], int[]?, int[]?>? response, bool IsCommonCamera = true) =>
+        SUMMON_TYPE type, int vnum, Action<CharacterInformation[]?, NewItemInformation[]?, int[]?, int[]?>? response, bool IsCommonCamera = true) =>
         Request(() =>
         {
             CharacterInformation[] heroes = type switch

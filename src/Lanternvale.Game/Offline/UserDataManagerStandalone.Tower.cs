@@ -21,15 +21,15 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetTowerHardRank(int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int>? onResponse) =>
         GetTowerRank(no, page, limit, mode, onResponse);
 
-    public override IEnumerator GetTowerMyInfo(Action<TowerMyInfo>? onResponse) => Answer(onResponse, () => new()
+    public override IEnumerator GetTowerMyInfo(Action<TowerMyInfo?>? onResponse) => Answer(onResponse, () => new()
     {
         clearRank = AnyTowerRank(), clearStage = Chance.Range(0, LastTowerFloor), clearTimespan = Chance.Range(1, SecondsPerMonth),
         highestRank = AnyTowerRank(), highestStage = Chance.Range(0, LastTowerFloor), highestTimespan = Chance.Range(1, SecondsPerMonth),
     });
 
-    public override IEnumerator GetTowerHardMyInfo(Action<TowerMyInfo>? onResponse) => GetTowerMyInfo(onResponse);
+    public override IEnumerator GetTowerHardMyInfo(Action<TowerMyInfo?>? onResponse) => GetTowerMyInfo(onResponse);
 
-    public override IEnumerator GetTowerHistory(int no, int limit, Action<TowerHistoryInfo[]>? onResponse) => Answer(onResponse, () =>
+    public override IEnumerator GetTowerHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) => Answer(onResponse, () =>
     [
         .. Luck.Numbered(limit, row => new TowerHistoryInfo
         {
@@ -37,7 +37,7 @@ public sealed partial class UserDataManagerStandalone
         }),
     ]);
 
-    public override IEnumerator GetTowerHardHistory(int no, int limit, Action<TowerHistoryInfo[]>? onResponse) => GetTowerHistory(no, limit, onResponse);
+    public override IEnumerator GetTowerHardHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) => GetTowerHistory(no, limit, onResponse);
 
     public override IEnumerator GetHardTowerReset(Action<bool>? onResponse) => Confirm(onResponse, () => ListStages(WORLD_TYPE.EXAM, row =>
     {
@@ -48,7 +48,7 @@ public sealed partial class UserDataManagerStandalone
     }));
 
     /// <summary>The culvert's acts take turns by the week.</summary>
-    public override IEnumerator GetCulvertInfo(Action<CulvertInfo>? onResponse) => AtOnce(() =>
+    public override IEnumerator GetCulvertInfo(Action<CulvertInfo?>? onResponse) => AtOnce(() =>
     {
         var acts = StagesOf(WORLD_TYPE.CULVERT).Select(row => row.act).Append(1).Max();
         Reply(onResponse, new CulvertInfo { resetDate = Now.AddDays(1), openWeek = ISOWeek.GetWeekOfYear(Now) % acts });

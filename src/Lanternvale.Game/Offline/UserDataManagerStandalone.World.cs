@@ -70,7 +70,7 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetDungeonRankInfo(
         DUNGEON_RANK_MODE mode, WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty,
-        Action<bool, DungeonRankInfo[]>? responseSuccess) => ThenAFrame(Request(() =>
+        Action<bool, DungeonRankInfo[]?>? responseSuccess) => ThenAFrame(Request(() =>
     {
         ArenaOpponent(0);
         var jump = Chance.Range(0, 9);

@@ -14,7 +14,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator EnterCheckWorldBoss(int boss_id, Action<bool, string>? onResponse) => NextFrame(() => onResponse?.Invoke(true, ""));
 
     /// <summary>The score that each of the ten best ranks needs.</summary>
-    public override IEnumerator GetWorldBossScore(int boss_id, Action<bool, Dictionary<long, long>>? response) =>
+    public override IEnumerator GetWorldBossScore(int boss_id, Action<bool, Dictionary<long, long>?>? response) =>
         Request(() => response?.Invoke(true, Enumerable.Range(1, 10).ToDictionary(rank => (long)rank, rank => 110_000L - 10_000 * rank)));
 
     public override IEnumerator LeaveWorldBoss(DungeonLeaveReason reason, UserPlayData? playData, int boss_id) => NextFrame();
@@ -22,7 +22,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetWorldBossReward(int boss_id, Action<bool, long, double, long>? response) =>
         Request(() => response?.Invoke(true, 9_999_999, 1.2f, 101));
 
-    public override IEnumerator GetWorldBossRankList(int boss_id, string type, int page, Action<WorldBossRankInfo, List<WorldBossRankInfo>>? response) =>
+    public override IEnumerator GetWorldBossRankList(int boss_id, string type, int page, Action<WorldBossRankInfo?, List<WorldBossRankInfo>>? response) =>
         Request(() =>
         {
             var own = new WorldBossRankInfo

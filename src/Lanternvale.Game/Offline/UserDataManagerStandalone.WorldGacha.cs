@@ -11,7 +11,7 @@ public sealed partial class UserDataManagerStandalone
     private WorldGachaInformation Draw => worldGachaInfo ?? CreateWorldGachaProducts();
 
     /// <summary>Now and then another player has drawn since the last look.</summary>
-    public override IEnumerator GetWorldGachaInfo(Action<WorldGachaInformation>? response) => Answer(response, () =>
+    public override IEnumerator GetWorldGachaInfo(Action<WorldGachaInformation?>? response) => Answer(response, () =>
     {
         if (IsEmptyWorldGachaFirstPrizePool() && Draw.refreshTime <= Now) CreateWorldGachaProducts();
         if (Draw.refreshTime <= Now && Chance.Range(0, 20) < 7) DrawWorldGacha(Draw.id, byRandom: true);

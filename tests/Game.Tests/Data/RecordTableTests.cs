@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Tests.Data;
 
 /// <summary>The rules of the equipment, reward, ranking and shop tables, on fixtures of a few rows.</summary>
-public sealed class RecordTableTests
+public sealed class RecordTableTests : TableTest
 {
     private const string ItemRanges = """
         id,3StarPerValue,5StarPerValue,MAGICPerValue,HEROICPerValue,DEFPerValue,HPPerValue,AtkSpeedPerValue,PropertyPerValue
@@ -9,13 +9,11 @@ public sealed class RecordTableTests
         8
         """;
 
-    private static GameDataTable Load(Action<GameDataTable> load, params (string Asset, string Text)[] tables)
+    private GameDataTable Load(Action<GameDataTable> load, params (string Asset, string Text)[] tables)
     {
-        GameDataTable.CollectGarbage = () => { };
-        GameDataTable.LoadGameData = asset => tables.FirstOrDefault(table => table.Asset == asset).Text;
-        var registry = new GameDataTable();
-        load(registry);
-        return registry;
+        foreach (var (asset, text) in tables) Texts[asset] = text;
+        load(Tables);
+        return Tables;
     }
 
     [Theory]
@@ -103,6 +101,7 @@ public sealed class RecordTableTests
             registry => registry.Initialize_QuestDataTable(),
             ("quest_data", "id,category,require_type_id\n20,DAILY,3/\n20,MISSION,3/5\n20,WEEKLY,0"));
 
+        ExpectError("format");
         var quest = Assert.Single(tables.GetQuestDatas());
         Assert.Equal("Text_Quest_T20_Name", quest.NameDesc);
         Assert.Equal([3, 5], quest.require_type_ids);

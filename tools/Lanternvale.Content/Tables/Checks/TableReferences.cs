@@ -31,6 +31,16 @@ internal sealed partial class TableReferences(TableSet tables, TableAudit audit)
         ("world_dungeon_proto", @"drop_item\d+", new("worlddropdata", "id")),
         ("world_dungeon_proto", @"next_stage_id_\d|openflag_stage_desc", Stages),
         ("chapter_reward", @"mission_\d", new("quest_data", "id")),
+        ("HeroTranscendenceData", "Vnum", Heroes),
+        ("heroesSelectData", "vnum", Heroes),
+        ("ShopCostumeData", "Heroid", Heroes),
+        ("ShopCostumeData", "id", new("HeroCostumeData", "Id")),
+        ("ArenaTwoHeroData", "HeroVnum", Heroes),
+        ("ArenaTwoHeroData", "ItemNumber", new("ArenaTwoItemData", "Group")),
+        ("GuildEXPData", "BuffLevel", new("GuildContributionBuffData", "BuffClassId")),
+        ("gachaProto", "type", new("shopproductdata", "product_type")),
+        ("shopattendancedata", "productType", new("shopproductdata", "product_type")),
+        ("heroitemstat", "StatType", new("grinder_stat", "StatType")),
     ];
 
     /// <summary>The rewards that name a row: which value of the triple does, and of what.</summary>
@@ -39,6 +49,9 @@ internal sealed partial class TableReferences(TableSet tables, TableAudit audit)
         [nameof(REWARD_TYPE.HERO)] = (0, Heroes),
         [nameof(REWARD_TYPE.ITEM)] = (1, new("itemperdata", "id")),
         [nameof(REWARD_TYPE.RUNE)] = (1, new("runeperdata", "id")),
+        [nameof(REWARD_TYPE.GRINDER)] = (0, new("grinder_data", "ID")),
+        [nameof(REWARD_TYPE.COSTUME)] = (0, new("HeroCostumeData", "Id")),
+        [nameof(REWARD_TYPE.RANDOM)] = (1, new("GuildRaidTotalRewardGroupData", "id")),
     };
 
     /// <summary>Cells that stand for no row, or for any.</summary>
@@ -57,29 +70,28 @@ internal sealed partial class TableReferences(TableSet tables, TableAudit audit)
         foreach (var reader in tables.Assets.Select(tables.Table)) CheckRewards(reader);
     }
 
-    [GeneratedRegex(@"^reward_\d_type$|^RewardType01$")]
+    [GeneratedRegex(@"reward_?(\d_)?type0?1?$", RegexOptions.IgnoreCase)]
     private static partial Regex RewardTypeColumn();
 
-    private static string ValueColumn(string typeColumn, int value) =>
-        typeColumn.EndsWith("type") ? $"{typeColumn[..^"type".Length]}value_{value}" : $"RewardType0{value + 2}";
-
+    /// <summary>A reward's two values are the columns after its type. A table with only one keeps either value there.</summary>
     private void CheckRewards(CSVReader reader)
     {
-        foreach (var column in reader.Columns.Where(column => RewardTypeColumn().IsMatch(column)))
+        foreach (var (position, column) in reader.Columns.Index().Where(column => RewardTypeColumn().IsMatch(column.Item)))
         {
             foreach (var row in reader.Rows)
             {
-                if (Rewards.TryGetValue(row.Text(column), out var reward)) Follow(row, ValueColumn(column, reward.Value), reward.Target);
+                if (Rewards.TryGetValue(row.Text(column), out var reward))
+                    Follow(row, reader.Columns[Math.Min(position + 1 + reward.Value, reader.Columns.Count - 1)], reward.Target);
             }
         }
     }
 
     private void Follow(CsvRow row, string column, Target target)
     {
-        var cell = row.Text(column);
-        if (Wildcards.Contains(cell)) return;
-        if (!keys.TryGetValue(target, out var known)) keys[target] = known = [.. tables.Table(target.Table).Rows.Select(key => key.Text(target.Column))];
-        if (!known.Contains(cell)) audit.Report(row, $"{column} is {cell}, and {target.Table} has no row with that {target.Column}.");
+        if (!keys.TryGetValue(target, out var known))
+            keys[target] = known = [.. tables.Table(target.Table).Rows.Select(key => key.Text(target.Column))];
+        foreach (var cell in row.Text(column).Split(',').Where(cell => !Wildcards.Contains(cell) && !known.Contains(cell)))
+            audit.Report(row, $"{column} is {cell}, and {target.Table} has no row with that {target.Column}.");
     }
 
     private sealed record Target(string Table, string Column);

@@ -34,11 +34,11 @@ public sealed class ShopTables : TableGenerator
 
         tables.AddLines("SlotsData", "id,Slot_type,OpenCounter,Sell_type,SellPrice,OpenSlot",
         [
-            .. Expansions(SLOT_TYPE.STORE, 9, 1, _ => "GOLD,1000"),
+            .. Expansions(SLOT_TYPE.STORE, 11, 1, _ => "GOLD,1000"),
             .. Expansions(SLOT_TYPE.HERO, 140, 4, StoragePrice),
-            .. Expansions(SLOT_TYPE.ITEM, 70, 4, StoragePrice),
-            .. Expansions(SLOT_TYPE.GRINDER, 25, 4, StoragePrice),
-            .. Expansions(SLOT_TYPE.RUNE, 50, 4, StoragePrice),
+            .. Expansions(SLOT_TYPE.ITEM, 15, 10, StoragePrice),
+            .. Expansions(SLOT_TYPE.GRINDER, 5, 10, StoragePrice),
+            .. Expansions(SLOT_TYPE.RUNE, 5, 10, StoragePrice),
         ]);
     }
 

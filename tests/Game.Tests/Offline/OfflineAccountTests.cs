@@ -1,0 +1,189 @@
+using static Lanternvale.Game.Data.CProductData;
+
+namespace Lanternvale.Game.Tests.Offline;
+
+public sealed class OfflineAccountTests : OfflineTest
+{
+    [Fact]
+    public void The_login_builds_a_playable_account_for_any_seed()
+    {
+        for (var seed = 0; seed < 40; seed++)
+        {
+            Chance.Seed(seed);
+            LogIn();
+            AssertAccountIsSound();
+            Assert.True(Manager.bTutorialEnd && Manager.prev_Level == User.level);
+            Assert.False(Manager.HasHeroFull || Manager.HasItemFull || Manager.HasRuneFull || Manager.HasGrinderFull);
+            Assert.Equal(Manager.ActiveParty.slot0, User.leaderHeroID);
+            Assert.Equal(2, Manager.ActiveParty.Count);
+            Assert.All(Manager.charInfo.Values, hero => Assert.True(hero.STAT.ATK > 0 && hero.level <= hero.MAX_LEVEL, $"{hero.vnum}"));
+            Assert.All(Manager.ITEMS.Values, item => Assert.All(item.Options, option => Assert.NotEmpty(option.ValueText)));
+        }
+    }
+
+    [Fact]
+    public void A_battle_costs_its_own_ticket_and_pays_once()
+    {
+        var stage = Tables.GetStageRewardInfo(WORLD_TYPE.GOLDENCAT, 1, 1, DUNGEON_DIFFICULTY.EASY);
+        var (keys, tickets, gold, cash, runes) = (User.dungeonCost, User.goldenticket, User.gold, User.cash, Manager.RUNES.Count);
+
+        Complete(Manager.DungeonEnter(stage.world, 1, 1, Manager.ActiveParty, stage.difficulty, false, null));
+        Complete(Manager.DungeonRevive(null));
+        var finish = Ask<DungeonFinishInfo>(done => Manager.DungeonLeave(DungeonLeaveReason.CLEAR, null, done));
+
+        Assert.Equal(
+            (keys, tickets - stage.cost, gold + finish.reward.GOLD, cash - stage.retake, runes + 1),
+            (User.dungeonCost, User.goldenticket, User.gold, User.cash, Manager.RUNES.Count));
+        Assert.False(Manager.hasUserLevelUpEvent);
+        Assert.Empty(Manager.battleRewards!);
+    }
+
+    [Fact]
+    public void Every_mail_pays_once_and_asking_for_the_stocks_again_keeps_the_gain()
+    {
+        var (gold, points, scrolls) = (User.gold, User.guildPoint, Manager.userSummonResourceInformation.rare_scroll);
+        var mails = Manager.mailInfos.Keys.ToList();
+
+        foreach (var mail in mails.Take(15)) Complete(Manager.GetMailReward(mail, null));
+        Complete(Manager.GetMailRewards(mails, null));
+        Complete(Manager.GetUserGemInformation());
+        Complete(Manager.GetUserSummonResourceInformation());
+
+        Assert.Empty(Manager.mailInfos);
+        Assert.Equal((gold + 45 * 10_000, points + 300), (User.gold, User.guildPoint));
+        Assert.Equal((scrolls + 3, 109), (Manager.userSummonResourceInformation.rare_scroll, Manager.userSummonResourceInformation.soul_stones[0]));
+        Assert.Equal(109, Manager.userGemInfo.GetAmount(GEM_TYPE.GREEN_GEM, 3));
+        Assert.Equal(24, Math.Round(User.EXP_REMAIN_TIME.TotalHours));
+        Assert.True(Manager.hasUserLevelUpEvent && User.level > Manager.prev_Level);
+    }
+
+    [Fact]
+    public void Quests_and_chapters_can_be_claimed_once()
+    {
+        var missions = Manager.chapterRewardInfos.Count;
+        Assert.NotEqual(0, ClaimEverything());
+        Complete(Manager.Initialize());
+        Assert.Equal((0, missions), (ClaimEverything(), Manager.chapterRewardInfos.Count));
+
+        int ClaimEverything()
+        {
+            var before = User.gold + User.cash;
+            foreach (var quest in Manager.questInfos.Keys) Complete(Manager.GetQuestReward(quest, null));
+            foreach (var mission in Manager.chapterRewardInfos) Complete(Manager.GetChapterReward(mission.id, null));
+            return User.gold + User.cash - before;
+        }
+    }
+
+    [Theory]
+    [InlineData(SHOP_TYPE.SOUL)]
+    [InlineData(SHOP_TYPE.HONOR)]
+    [InlineData(SHOP_TYPE.GUILD)]
+    public void Goods_cost_what_the_table_shows_and_arrive(SHOP_TYPE shop) => Assert.All(Tables.GetProductDatas(shop), product =>
+    {
+        var (purse, goods) = (Purse(), Goods());
+        Complete(shop == SHOP_TYPE.GUILD ? Manager.BuyGuildShopGoods(product.productType, null) : Manager.BuyResource(product.productType, null));
+        Assert.Equal(purse - product.priceValue1, Purse());
+        Assert.True(Goods() > goods);
+
+        int Purse() => User.soulcoin + User.honor + User.guildPoint;
+        int Goods() => Manager.charInfo.Count + Manager.ITEMS.Count + Manager.RUNES.Count + User.gold + User.cash + User.dungeonCost
+            + Manager.userSummonResourceInformation.rare_scroll;
+    });
+
+    [Fact]
+    public void The_prize_draw_names_the_prize_it_gave_and_every_fourth_is_free()
+    {
+        var cash = User.cash;
+        Manager.CreateWorldGachaProducts();
+        for (var draw = 0; draw < 4; draw++)
+        {
+            var gold = User.gold;
+            var prize = Tables.GetWorldGachaProductData(1, Manager.DrawWorldGacha(1, byRandom: false));
+            Assert.Equal(prize.rewardType == REWARD_TYPE.GOLD ? prize.rewardCount : 0, User.gold - gold);
+        }
+        Assert.Equal(cash - 300 - 600 - 1200, User.cash);
+    }
+
+    [Fact]
+    public void A_hero_keeps_its_gear_lock_and_costume_in_its_next_form()
+    {
+        var hero = Manager.charInfo.Values.Last(each => each.vnum == 90102);
+        var rune = Manager.RUNES.Keys.First();
+        (hero.is_lock, hero.cnum) = (true, 90101);
+        Complete(Manager.EquipRuneTo(hero.id, rune, 0));
+
+        Complete(Manager.TranscendenceHero(hero.id, Manager.charInfo.Keys.Last(), null));
+
+        var next = Manager.charInfo[hero.id];
+        Assert.Equal((90103, 1, rune, true, 90101), (next.proto.vnum, next.trans_level, next.runeSlot0, next.is_lock, next.cnum));
+        Assert.Equal(hero.skill_level_0, next.skill_level_0);
+    }
+
+    [Fact]
+    public void Grinding_raises_only_the_bonus_and_a_reset_takes_it_back()
+    {
+        var item = Manager.ITEMS.Values.First(each => each is { GrinderCount: 0, IsPossibleGrinding: true });
+        var before = item.Options.ToList();
+
+        Complete(Manager.GrindingItem(item.id, Manager.GRINDERS.Keys.First()));
+        Assert.Equal(before.Select(option => option.Value), item.Options.Select(option => option.Value));
+        Assert.Single(item.Options, option => option.GrindBonus > 0);
+
+        Complete(Manager.ItemGrinderReset(item.id));
+        Assert.Equal(before, item.Options);
+    }
+
+    [Fact]
+    public void The_account_survives_a_visit_to_another_town()
+    {
+        Complete(Manager.SellGrinder([Manager.GRINDERS.Keys.First()]));
+        var before = Belongings();
+        (Manager.charInfo, Manager.newItemInfo, Manager.runeInfo, Manager.partyInfo) = ([], [], [], []);
+        Manager.GrinderInfos.Clear();
+
+        foreach (var reload in new[] { Manager.GetItems(), Manager.GetGrinderInformation(), Manager.GetRunes(), Manager.GetCharacterInfo() })
+            Complete(reload);
+        Complete(Manager.GetPartyInfo());
+
+        Assert.Equal(before, Belongings());
+
+        long[] Belongings() => [.. Manager.charInfo.Keys, .. Manager.ITEMS.Keys, .. Manager.RUNES.Keys, .. Manager.GRINDERS.Keys, Manager.ActiveParty.slot1];
+    }
+
+    [Fact]
+    public void A_new_guild_replaces_the_one_that_was_left()
+    {
+        foreach (var name in new[] { "First", "Second" })
+        {
+            Complete(Manager.CreateGuild(name, true, null));
+            var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+            Assert.Equal(name, guild.name);
+            Assert.True(Ask<bool>(done => Manager.AgreeGuildRequest(guild.id, guild.awaiting_members[0].vqguid, done)));
+            Assert.Equal(3, Ask<GuildRaidInfo?>(done => Manager.GetGuildRaidInfo(guild.id, done))!.member_damage_dict.Count);
+            Complete(Manager.WithdrawalGuild());
+        }
+    }
+
+    [Fact]
+    public void The_hall_of_honour_repeats_itself_without_reseeding_the_game()
+    {
+        var (first, second) = (Visit(), Visit());
+        Assert.Equal(first.Scores, second.Scores);
+        Assert.NotEqual(first.NextRoll, second.NextRoll);
+
+        (string Scores, float NextRoll) Visit()
+        {
+            var scores = "";
+            Complete(Manager.GetHallOfHonor(default, 0, 3, (weeks, _) => scores = string.Join(',', weeks!.Select(week => week.score))));
+            return (scores, Chance.Value);
+        }
+    }
+
+    [Fact]
+    public void The_tower_and_the_culvert_name_stages_that_exist()
+    {
+        var (tower, culvert) = (Ask<TowerInfo>(Manager.GetTowerHardInfo), Ask<CulvertInfo?>(Manager.GetCulvertInfo)!);
+        Assert.NotEqual(0, Tables.GetStageRewardInfo(WORLD_TYPE.EXAM, tower.act, 1, DUNGEON_DIFFICULTY.HARD).act);
+        Assert.NotEqual(0, Tables.GetStageRewardInfo(WORLD_TYPE.CULVERT, culvert.openWeek + 1, 1, DUNGEON_DIFFICULTY.EASY).act);
+    }
+}
