@@ -86,7 +86,7 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         return element;
     }
 
-    private static IEnumerable<ImmutableDictionary<string, string>> Rounds(XElement repeat, ImmutableDictionary<string, string> scope)
+    public static IEnumerable<ImmutableDictionary<string, string>> Rounds(XElement repeat, ImmutableDictionary<string, string> scope)
     {
         const StringSplitOptions Tidy = StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries;
         var rows = repeat.Text("each")?.Split(';', Tidy);

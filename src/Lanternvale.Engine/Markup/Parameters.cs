@@ -9,6 +9,13 @@ internal static partial class Parameters
     public static string Substitute(string text, ImmutableDictionary<string, string> scope) => !text.Contains('$') ? text
         : Reference().Replace(text, match => match.Value == "$$" ? "$" : Evaluate(match.Groups["body"].Value, match.Groups["format"].Value, scope));
 
+    /// <summary>Fills in only the references whose names are all in the scope, and leaves the others for later.</summary>
+    public static string SubstituteKnown(string text, ImmutableDictionary<string, string> scope) => Reference().Replace(text, match =>
+    {
+        var names = Token().Matches(match.Groups["body"].Value).Select(token => token.Value).Where(token => char.IsLetter(token[0]));
+        return match.Value != "$$" && names.All(scope.ContainsKey) ? Substitute(match.Value, scope) : match.Value;
+    });
+
     private static string Evaluate(string body, string format, ImmutableDictionary<string, string> scope)
     {
         if (format == "" && scope.TryGetValue(body, out var text)) return text;

@@ -21,6 +21,7 @@ public sealed class MarkupStep : ContentStep
     {
         var root = MarkupDocument.Parse(File.ReadAllText(path), sources.Relative(path)).Root;
         if (root.Kind != "Library") return [(Path.GetFileNameWithoutExtension(path), root)];
+        MarkupLibrary.Unroll(root);
         return root.Elements().Select(element =>
             (element.Text("name") ?? throw new MarkupException($"{element.Text(MarkupDocument.Origin)}: an entry of a library needs a name"), element));
     }
