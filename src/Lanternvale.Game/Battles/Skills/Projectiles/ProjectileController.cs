@@ -102,7 +102,7 @@ public class ProjectileController : HomingMissile
     protected override void WhenTriggerStayed(Collider other)
     {
         if (isDeaded || bInstantMode || !hitInfo.Attacker.IsAlive()) return;
-        if (other.Get<PlayerController>() is not { IsNonTarget: false, IsInvisible: false } unit) return;
+        if (other.Get<PlayerController>() is not { IsInvisible: false } unit) return;
         if (!(PierceShot ? Pierces(unit, hitInfo.Attacker) : IsChasing(unit, hitInfo.Attacker))) return;
 
         hitInfo.Victim = Target = unit;
@@ -117,7 +117,7 @@ public class ProjectileController : HomingMissile
         else if (HasArrived) Impact();
 
         // A shot that has nobody left to hit, or nobody to credit, ends where its target was last seen.
-        if (!Skill.IsStanding(Target) || Target.IsInvisible || Target.IsNonTarget || !hitInfo.Attacker.IsAlive()) Target = null;
+        if (!Skill.IsStanding(Target) || Target.IsInvisible || !hitInfo.Attacker.IsAlive()) Target = null;
 
         rotationSpeed += rotationAcceleration * TurnGainPerSecond * Clock.Delta;
         if (Target != null || Clock.Time - startTime < BlindSteeringSeconds) Steer();

@@ -27,7 +27,7 @@ public class Skill_AttackCollider : StrikeSkill
 
     protected override void WhenTriggerEntered(Collider other)
     {
-        if (!atkCollider.Enabled || other.Get<PlayerController>() is not { } unit || !IsEnemy(unit)) return;
+        if (!atkCollider.Enabled || other is not CapsuleCollider || other.Get<PlayerController>() is not { } unit || !IsEnemy(unit)) return;
         var struck = IsInRadius(unit) && !unit.IsDead;
         if (struck) Land(PrepareBlow(unit, impactindex), unit);
         Log.Info((struck ? "C - " : "N - ") + other.Name);

@@ -84,7 +84,7 @@ public class Skill_Summon : Skill
         var sheet = GameDataTable.Instance.GetCharacterInfo(Owner.characterInfo.STAR_RATE, number, Owner.characterInfo.LEVEL, false);
         if (sheet == null) return null;
         if (entry.LoadedMobPrefabs.GetValueOrDefault(sheet.prefab_path) is { } model) loaded?.Invoke(model);
-        else AssetBundleManager.Instance.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template));
+        else Run(AssetBundleManager.Instance.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template)));
         return sheet;
     }
 
