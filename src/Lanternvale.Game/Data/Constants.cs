@@ -120,8 +120,9 @@ public static class Constants
     public const int AGGRO_RESET_COUNT = 2;
     public const float REVIVETIME = 5f;
     public const float CHECKTIME = 3f;
-    public static readonly string[] HeroChoiceNotShaderList =
-        ["Quennick/Effect/Effect_Fresnel_Additive", "Quennick/Effect/Effect_Fresnel_AlphaBlend"];
+
+    /// <summary>A summoned unit that is drawn with one of these cannot be picked as a target.</summary>
+    public static readonly string[] HeroChoiceNotShaderList = [Shader.Ghost.Name];
 
     // The account
     public const int MAX_FRIENDS = 100;

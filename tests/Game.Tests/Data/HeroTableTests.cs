@@ -32,7 +32,8 @@ public sealed class HeroTableTests : TableTest
         Texts["ExportImmuneData"] = "vnum,Immune\n100100,3\n100100,4";
         Texts["star_level"] = "star,minLevel,maxLevel\n1,31,32\n2,33,34\n3,35,39";
         Texts["hero_exp_table"] = "star_rate_1,star_rate_6\n100,7\n200,";
-        Texts["skill_data"] = "id,SkillType,SkillName\n100100,Active,Skill_H100100_00\n100100,Active,Skill_H100100_01\n100100,Leader,Skill_H100100_L";
+        Texts["skill_data"] =
+            "id,SkillType,SkillName\n100100,Active,Skill_H100100_00\n100100,Active,Skill_H100100_01\n100100,Leader,Skill_H100100_L";
         Tables.Initialize_HeroDataTable();
         Tables.Initialize_StarLevel();
         Tables.Initialize_HeroExpTable();

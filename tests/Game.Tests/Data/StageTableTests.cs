@@ -36,7 +36,8 @@ public sealed class StageTableTests : TableTest
         Assert.Equal([[1, 2], [2]], waves[1].checkers.Select(trigger => trigger.relatedWaveNo));
         Assert.Equal("Glade", Tables.GetSceneName(DUNGEON, 1, 1, EASY));
         Assert.Null(Tables.GetWaveData(DUNGEON, 1, 1, 3, EASY));
-        Assert.Contains("Key(DUNGEON_1_2_EASY)", Assert.Throws<InvalidDataException>(() => Tables.GetStageData(DUNGEON, 1, 2, EASY)).Message);
+        Assert.Contains("Key(DUNGEON_1_2_EASY)",
+            Assert.Throws<InvalidDataException>(() => Tables.GetStageData(DUNGEON, 1, 2, EASY)).Message);
     }
 
     [Fact]
@@ -76,7 +77,8 @@ public sealed class StageTableTests : TableTest
         Assert.Equal(2, Tables.GetDungeonMinMaxStageData(DUNGEON, 1, 9, EASY)?.id);
         Assert.Equal(1, Tables.GetDungeonMinMaxStageData(DUNGEON, 2, 0, EASY)?.id);
         Assert.Null(Tables.GetDungeonMinMaxStageData(DUNGEON, 1, 0, HARD));
-        Assert.Equal((0, 5), (Tables.GetStageRewardInfo(SOUL, 1, 1, EASY).act, Tables.GetStageRewardInfo(ARENA_DEFENCE_DECK, 7, 3, EASY).slots));
+        Assert.Equal((0, 5),
+            (Tables.GetStageRewardInfo(SOUL, 1, 1, EASY).act, Tables.GetStageRewardInfo(ARENA_DEFENCE_DECK, 7, 3, EASY).slots));
     }
 
     // 4 March 2026 is a Wednesday, and the stage opens on Wednesdays and Thursdays.

@@ -35,7 +35,8 @@ public sealed class TableBundleTests : GameTest
         for (var at = 0; at < bundle.Length; at += 7)
         {
             Assert.Throws<InvalidDataException>(() => GameDataSerializer.DeSerialize(bundle[..at]));
-            Assert.Throws<InvalidDataException>(() => GameDataSerializer.DeSerialize([.. bundle[..at], (byte)~bundle[at], .. bundle[(at + 1)..]]));
+            Assert.Throws<InvalidDataException>(() =>
+                GameDataSerializer.DeSerialize([.. bundle[..at], (byte)~bundle[at], .. bundle[(at + 1)..]]));
         }
     }
 
@@ -62,7 +63,8 @@ public sealed class TableBundleTests : GameTest
         var claimed = BitConverter.GetBytes(1_000_000_000);
         var empty = NrbfGraphWriter.Write(Array.Empty<string>());
         byte[] forged = [.. empty[..Array.LastIndexOf(empty, TextArray)], TextArray, 1, 0, 0, 0, .. claimed, NullRun, .. claimed, End];
-        Assert.Contains("claims more", Assert.Throws<InvalidDataException>(() => NrbfGraphReader.Read<string[]>(new MemoryStream(forged))).Message);
+        Assert.Contains("claims more",
+            Assert.Throws<InvalidDataException>(() => NrbfGraphReader.Read<string[]>(new MemoryStream(forged))).Message);
     }
 
     [Fact]
@@ -70,7 +72,8 @@ public sealed class TableBundleTests : GameTest
     {
         var text = Encoding.Latin1.GetString(NrbfGraphWriter.Write(Small())).Replace("ZNDataLibrary.CSVReader", "System.IO.FileSystemXyz");
         var nested = GameDataSerializer.Seal(Encoding.Latin1.GetBytes(text));
-        Assert.Contains("found System.IO.FileSystemXyz", Assert.Throws<InvalidDataException>(() => GameDataSerializer.DeSerialize(nested)).Message);
+        Assert.Contains("found System.IO.FileSystemXyz",
+            Assert.Throws<InvalidDataException>(() => GameDataSerializer.DeSerialize(nested)).Message);
         Assert.Throws<InvalidDataException>(() => GameDataSerializer.DeSerialize(GameDataSerializer.Serialize(new TalkBoxData())));
     }
 

@@ -11,12 +11,15 @@ public sealed class TableCheckTests : GameTest
     public void TheShippedTablesAreSound() => Assert.Empty(TableCompiler.Compile(new TableSet(files)).Problems);
 
     [Theory]
-    [InlineData("star_level", "promote_price", "promote_prize", "star_level.csv:1: Nothing reads the column promote_prize. Is promote_price meant?")]
+    [InlineData("star_level", "promote_price", "promote_prize",
+        "star_level.csv:1: Nothing reads the column promote_prize. Is promote_price meant?")]
     [InlineData("star_level", "\n1,31,45,200,", "\n\n1,31,45,lots,", "star_level.csv:4: 'lots' in the column fusion_price")]
     [InlineData("star_level", "\n2,46,", "\n1,46,", "star_level.csv:4: An item with the same key")]
-    [InlineData("source/roster", "Pip,Hero,Melee,Fire", "Pip,Hero,Melee,Flame", "roster.csv:2: 'Flame' in the column Element is not a member")]
+    [InlineData("source/roster", "Pip,Hero,Melee,Fire", "Pip,Hero,Melee,Flame",
+        "roster.csv:2: 'Flame' in the column Element is not a member")]
     [InlineData("source/lands", ",GoblinKing", ",GoblinQueen", "lands.csv:2: The roster has no GoblinQueen.")]
-    [InlineData("scenarioherodata", "CoolTime\n", "CoolTime\n10101,4242\n", "scenarioherodata.csv:2: ScenarioHero01Id is 4242, and hero_table has no")]
+    [InlineData("scenarioherodata", "CoolTime\n", "CoolTime\n10101,4242\n",
+        "scenarioherodata.csv:2: ScenarioHero01Id is 4242, and hero_table has no")]
     public void AFaultIsReportedWithFileAndLine(string file, string right, string wrong, string report)
     {
         files[file] = files[file].Replace(right, wrong);

@@ -1,6 +1,6 @@
 namespace Lanternvale.Content.Tables;
 
-/// <summary>The row indexes of the tables that the game keeps as text. They go stale with any edit, so they are never written by hand.</summary>
+/// <summary>The row indexes of the tables that the game keeps as text. Written by hand, any edit would spoil them.</summary>
 public sealed class IndexTables : TableGenerator
 {
     public override Phases Phase => Phases.Indexes;

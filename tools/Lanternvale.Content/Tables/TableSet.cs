@@ -3,6 +3,9 @@ namespace Lanternvale.Content.Tables;
 /// <summary>The CSV texts of all tables: the hand-written ones, and those that the generators derive from the short sources.</summary>
 public sealed class TableSet
 {
+    /// <summary>Where the check leaves the derived tables, for people to read.</summary>
+    public const string DerivedFolder = "artifacts/tables";
+
     private const string SourceFolder = "source/";
 
     private readonly Dictionary<string, string> files;
@@ -18,9 +21,10 @@ public sealed class TableSet
 
     public IEnumerable<string> Assets => files.Keys.Where(name => !name.StartsWith(SourceFolder)).Concat(derived.Keys);
 
-    /// <summary>Every text, with the file that it came from or the name under which it was derived.</summary>
+    /// <summary>Every text, with its path from the repository's root.</summary>
     public IEnumerable<(string Origin, string Text)> Origins =>
-        files.Select(file => ($"content/tables/{file.Key}.csv", file.Value)).Concat(derived.Select(table => ($"(derived) {table.Key}", table.Value)));
+        files.Select(file => ($"content/tables/{file.Key}.csv", file.Value))
+            .Concat(derived.Select(table => ($"{DerivedFolder}/{table.Key}.csv", table.Value)));
 
     public static TableSet Read(string contentFolder) => new(ReadFiles(contentFolder));
 
@@ -68,6 +72,12 @@ public sealed class TableSet
         }
     }
 
+    public void SaveDerived(string repository)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(repository, DerivedFolder)).FullName;
+        foreach (var (asset, text) in derived) File.WriteAllText(Path.Combine(folder, $"{asset}.csv"), text);
+    }
+
     public CastMember Member(string name) =>
         Cast.FirstOrDefault(member => member.Name == name) ?? throw new KeyNotFoundException($"The roster has no {name}.");
 
@@ -101,5 +111,6 @@ public sealed class TableSet
     private static string Quoted(string cell) => cell.AsSpan().ContainsAny(',', '"') ? $"\"{cell.Replace("\"", "\"\"")}\"" : cell;
 
     private string SourceText(string name) =>
-        files.GetValueOrDefault(SourceFolder + name) ?? throw new InvalidDataException($"content/tables/{SourceFolder}{name}.csv is missing.");
+        files.GetValueOrDefault(SourceFolder + name)
+            ?? throw new InvalidDataException($"content/tables/{SourceFolder}{name}.csv is missing.");
 }

@@ -33,6 +33,11 @@ public sealed class TableStep : ContentStep
 /// <summary>Finds unknown columns, unreadable cells, and references that lead nowhere.</summary>
 public sealed class TableCheck : ContentCheck
 {
-    public override IEnumerable<string> Run(ContentSources sources) =>
-        TableCompiler.Compile(TableSet.Read(sources.ContentFolder)).Problems.Select(problem => $"{problem}");
+    public override IEnumerable<string> Run(ContentSources sources)
+    {
+        var tables = TableSet.Read(sources.ContentFolder);
+        var problems = TableCompiler.Compile(tables).Problems;
+        tables.SaveDerived(sources.Root);
+        return problems.Select(problem => $"{problem}");
+    }
 }

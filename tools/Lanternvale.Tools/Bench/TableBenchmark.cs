@@ -15,7 +15,8 @@ public sealed class TableBenchmark : Benchmark
 
         var tables = GameDataSerializer.DeSerialize(bundle);
         yield return Measure("tables: stats of a six-star hero", () => tables.GetCharacterInfo(6, SampleHero, 40));
-        yield return Measure("tables: monsters of a stage", () => tables.GetMonsterInfosForStage(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.HELL, 14, 8));
+        yield return Measure("tables: monsters of a stage",
+            () => tables.GetMonsterInfosForStage(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.HELL, 14, 8));
     }
 
     /// <summary>Runs fresh copies of the assemblies, so that compiling the code counts whatever has run before.</summary>
@@ -28,7 +29,8 @@ public sealed class TableBenchmark : Benchmark
 
         var (before, watch) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.StartNew());
         load.Invoke(null, [bundle]);
-        return new Measurement("tables: load the bundle, cold", watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before)
+        return new Measurement(
+            "tables: load the bundle, cold", watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before)
         {
             MaxMilliseconds = 400,
             Note = $"{bundle.Length / 1024} kB",

@@ -101,7 +101,10 @@ internal sealed class NrbfGraphReader(long budget)
 
     private ArrayRecord Admit(ArrayRecord? record, WireType element)
     {
-        if (record is not { TypeName.IsSZArray: true } || record.TypeName.GetElementType().FullName != element.Name) throw Unexpected(record, element);
+        if (record is not { TypeName.IsSZArray: true } || record.TypeName.GetElementType().FullName != element.Name)
+        {
+            throw Unexpected(record, element);
+        }
         Spend(record.Lengths[0]);
         return record;
     }

@@ -33,7 +33,10 @@ internal sealed class NrbfGraphWriter(BinaryWriter output)
     private static (string Name, WireType Wire, object? Value)[] MembersOf(object value, WireType type)
     {
         if (type.Shape == Shapes.Enum) return [(EnumValue, Number, Convert.ToInt32(value))];
-        if (type.Shape == Shapes.Record) return Array.ConvertAll(type.Fields, field => (field.Info.Name, field.Wire, field.Info.GetValue(value)));
+        if (type.Shape == Shapes.Record)
+        {
+            return Array.ConvertAll(type.Fields, field => (field.Info.Name, field.Wire, field.Info.GetValue(value)));
+        }
         var collection = (ICollection)value;
         var items = Array.CreateInstance(type.Element.Type, collection.Count);
         collection.CopyTo(items, 0);

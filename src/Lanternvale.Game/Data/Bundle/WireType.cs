@@ -85,12 +85,13 @@ internal sealed class WireType
 
     private static FieldInfo[] FieldsOf(Type? type) => type is null
         ? []
-        : [.. FieldsOf(type.BaseType), .. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)];
+        : [.. FieldsOf(type.BaseType), .. type.GetTypeInfo().DeclaredFields.Where(field => !field.IsStatic)];
 
     private static string NameOf(Type type) => type switch
     {
         { IsArray: true } => NameOf(type.GetElementType()!) + "[]",
-        { IsGenericType: true } => $"{type.GetGenericTypeDefinition().FullName}[{string.Join(',', type.GenericTypeArguments.Select(Argument))}]",
+        { IsGenericType: true } =>
+            $"{type.GetGenericTypeDefinition().FullName}[{string.Join(',', type.GenericTypeArguments.Select(Argument))}]",
         { DeclaringType: { } outer } => $"{NameOf(outer)}+{type.Name}",
         _ when IsSystemType(type) => type.FullName!,
         _ => SharedTypes.Contains(type.Name) ? $"{SharedNamespace}.{type.Name}" : type.Name,

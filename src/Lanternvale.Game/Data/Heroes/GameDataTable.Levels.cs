@@ -9,7 +9,7 @@ public sealed partial class GameDataTable
     public Dictionary<int, List<int>> heroMaxExpPerLevel = [];
     public Dictionary<int, SStarLevel> starLevel = [];
 
-    /// <summary>Experience by column and level. Columns 1 to 6 are star ranks, 0 and 7 the ordinary and the great experience chick.</summary>
+    /// <summary>Experience by column and level. Columns 1 to 6 are star ranks, 0 and 7 the plain and the royal chick.</summary>
     public Dictionary<int, Dictionary<int, int>> heroFusionExp = [];
 
     public struct SStarLevel
@@ -29,7 +29,8 @@ public sealed partial class GameDataTable
     }
 
     public void Initialize_HeroExpTable() =>
-        heroMaxExpPerLevel = LoadOptionalRows("hero_exp_table").SelectMany(ReadExperienceNeeds).ToGroups(need => need.Star, need => need.Exp);
+        heroMaxExpPerLevel = LoadOptionalRows("hero_exp_table").SelectMany(ReadExperienceNeeds)
+            .ToGroups(need => need.Star, need => need.Exp);
 
     public void Initialize_StarLevel() =>
         starLevel = LoadRows("star_level").Select(row => new SStarLevel

@@ -52,7 +52,9 @@ public sealed partial class GameDataTable
 
     /// <summary>The sheet of one of the player's heroes, without equipment; null when the player has none of that id.</summary>
     public CharacterStatInfo? GetCharacterInfoFromSlotID(long slotId) =>
-        UserDataManager.Instance.charInfo.TryGetValue(slotId, out var hero) ? GetCharacterInfo(hero.star_rate, hero.vnum, hero.level) : null;
+        UserDataManager.Instance.charInfo.TryGetValue(slotId, out var hero)
+            ? GetCharacterInfo(hero.star_rate, hero.vnum, hero.level)
+            : null;
 
     /// <summary>Compounds the base stats level by level, up or down from the base level.</summary>
     private CHeroLevelData GrowTo(CHeroData hero, int realLevel)

@@ -85,14 +85,16 @@ public sealed partial class ZNUtil
 
     /// <summary>Hero number to its set of immunity bits; the first row of a number counts.</summary>
     public Dictionary<int, int>? GetHeroImmuneData(string csv_immune) =>
-        CSVReader.LoadCSV(csv_immune)?.Rows.DistinctBy(row => row.Int("vnum")).ToDictionary(row => row.Int("vnum"), row => row.Int("Immune"));
+        CSVReader.LoadCSV(csv_immune)?.Rows.DistinctBy(row => row.Int("vnum"))
+            .ToDictionary(row => row.Int("vnum"), row => row.Int("Immune"));
 
     public Dictionary<int, CHeroAIData>? GetHeroAIData(string csv_ai) =>
         CSVReader.LoadCSV(csv_ai)?.Rows
             .GroupBy(row => row.StrictInt("ID"), ReadPatternStep)
             .ToDictionary(steps => steps.Key, steps => new CHeroAIData { Sequence = [.. steps] });
 
-    public void BuildHeroCompleteData(Dictionary<int, List<CHeroAwakeData>>? awakeDatas, CHeroSkillLevelData[]? skillLevelDatas, CHeroData hero)
+    public void BuildHeroCompleteData(
+        Dictionary<int, List<CHeroAwakeData>>? awakeDatas, CHeroSkillLevelData[]? skillLevelDatas, CHeroData hero)
     {
         hero.awakeDatas = awakeDatas?.GetValueOrDefault(hero.vnum)?.ToArray() ?? [];
         hero.skillLevelData = skillLevelDatas ?? hero.skillLevelData;

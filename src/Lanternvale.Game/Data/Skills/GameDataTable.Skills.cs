@@ -19,7 +19,8 @@ public sealed partial class GameDataTable
 
     public void Initialize_HeroSkillSlotTable() =>
         heroMaxSkills = LoadOptionalRows("skill_slots")
-            .ToMapKeepingFirst(row => row.Int("vnum"), vnum => Log.Warning($"[Initialize_HeroSkillSlotTable]error duplicate keys vnum ={vnum}"))
+            .ToMapKeepingFirst(row => row.Int("vnum"),
+                vnum => Log.Warning($"[Initialize_HeroSkillSlotTable]error duplicate keys vnum ={vnum}"))
             .ToDictionary(hero => hero.Key, hero => ReadSkillSlots(hero.Value));
 
     public SSkillLevelInfo? GetSkillSlotInfo(int vnum)

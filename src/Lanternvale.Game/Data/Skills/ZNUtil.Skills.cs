@@ -23,7 +23,10 @@ public sealed partial class ZNUtil
     /// <summary>The text of the index from hero number to its rows in both tables. It is valid for these very tables only.</summary>
     public string BuildHeroSkillLevelDict(CSVReader skill_csv, CSVReader leader_passive_csv)
     {
-        if (skill_csv.ROWS > LeaderPassiveRowOffset) throw new InvalidDataException("The skill index cannot hold so many active skill rows.");
+        if (skill_csv.ROWS > LeaderPassiveRowOffset)
+        {
+            throw new InvalidDataException("The skill index cannot hold so many active skill rows.");
+        }
         var references = skill_csv.Rows.Select(row => (Hero: SkillOwner(row), Row: row.Index))
             .Concat(leader_passive_csv.Rows.Select(row => (Hero: SkillOwner(row), Row: LeaderPassiveRowOffset + row.Index)));
         var index = new CSVWriter("vnum", "skill_rows");

@@ -35,7 +35,7 @@ public sealed partial class GameDataTable
     }
 
     /// <summary>Null for the number 0, and, with a warning, when a cell holds a malformed number.</summary>
-    /// <param name="skills">Entries like 1:8 or 2:12:3:[Amount=2|Range=4] (slot, cool time, level, overrides), separated by slashes.</param>
+    /// <param name="skills">Entries like 1:8 or 2:12:3:[Amount=2|Range=4] (slot, cool time, level, overrides), between slashes.</param>
     /// <param name="stats">Entries like HpPercent:1.5, separated by slashes.</param>
     public SMonsterInfo? GetStringToMonsterInfo(
         int vnum, int level, SMonsterInfo.MonsterType mob_type, string skills, string stats, float Direction, bool keyMob, float add_scale,
@@ -71,7 +71,8 @@ public sealed partial class GameDataTable
     {
         foreach (var monster in monsterInfos.OfType<SMonsterInfo>())
         {
-            if (GetCharacterInfo(0, monster.No, monster.Level, monster.monsterType == SMonsterInfo.MonsterType.Boss) is not { } stats) continue;
+            var isBoss = monster.monsterType == SMonsterInfo.MonsterType.Boss;
+            if (GetCharacterInfo(0, monster.No, monster.Level, isBoss) is not { } stats) continue;
             monster.loaded_prefab = null;
             monster.statInfo = stats;
         }

@@ -41,12 +41,14 @@ public sealed partial class GameDataTable
         var key = $"{inWorld}_{inAct}_{inDifficulty}";
         return _cached_stage_count.TryGetValue(key, out var count)
             ? count
-            : _cached_stage_count[key] = worldDungeonInfo.Keys.Count(row => (row.world, row.act, row.difficulty) == (inWorld, inAct, inDifficulty));
+            : _cached_stage_count[key] =
+                worldDungeonInfo.Keys.Count(row => (row.world, row.act, row.difficulty) == (inWorld, inAct, inDifficulty));
     }
 
     public WorldDungeonRewardData[] GetAllDungeonInfo() => InPlayOrder(worldDungeonInfo.Values);
 
-    public WorldDungeonRewardData[] GetDungeonInfos(WORLD_TYPE world) => InPlayOrder(worldDungeonInfo.Values.Where(row => row.world == world));
+    public WorldDungeonRewardData[] GetDungeonInfos(WORLD_TYPE world) =>
+        InPlayOrder(worldDungeonInfo.Values.Where(row => row.world == world));
 
     /// <summary>The stage that a number beyond an act stands for: 9 the one after its last, 0 the one before its first.</summary>
     public WorldDungeonRewardData? GetDungeonMinMaxStageData(WORLD_TYPE type, int act, int stage, DUNGEON_DIFFICULTY difficulty)
@@ -63,7 +65,8 @@ public sealed partial class GameDataTable
 
     /// <summary>When the world's present opening ends; the earliest date when it is closed.</summary>
     public DateTime GetDungeonCloseDate(WORLD_TYPE world) =>
-        world is WORLD_TYPE.DUNGEON or WORLD_TYPE.PROP or WORLD_TYPE.GOLDENCAT or WORLD_TYPE.ARENA_OFFENSE or WORLD_TYPE.SOUL or WORLD_TYPE.EXAM
+        world is WORLD_TYPE.DUNGEON or WORLD_TYPE.PROP or WORLD_TYPE.GOLDENCAT or WORLD_TYPE.ARENA_OFFENSE
+            or WORLD_TYPE.SOUL or WORLD_TYPE.EXAM
             ? DateTime.MaxValue
             : GetDungeonInfos(world).Select(row => row.OpenUntil(UserDataManager.Now)).DefaultIfEmpty().Max();
 

@@ -46,7 +46,8 @@ internal sealed class StageWaveParser(string stageKey)
         if (wave.waveNo == 0) wave.waveNo = row.StrictInt("WaveNo");
         wave.checkers.Add(ReadTrigger(row, round));
         var directions = row.Text("Direction");
-        wave.Direction = directions == "RANDOM" ? [] : [.. directions.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(float.Parse)];
+        wave.Direction =
+            directions == "RANDOM" ? [] : [.. directions.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(float.Parse)];
         wave.LevelName = row.Text("LevelName");
         wave.SceneName = row.Text("SceneName");
         wave.waveDelayTime = row.Float("WaveDelay");

@@ -26,7 +26,8 @@ public sealed partial class GameDataTable
     public void Initialize_HeroTalkBoxTable() =>
         HeroTalkBoxTable = LoadRows("HeroTalkBoxData")
             .Select(row => new TalkBoxData { vNum = row.Int("HeroVnum"), id = row.Text("id"), Key = row.Text("Key") })
-            .ToMapKeepingFirst(talk => talk.vNum, vnum => Log.Info($"[Initialize_HeroTalkBoxTable] Duplicate key (HeroTalkVnum id:{vnum})"));
+            .ToMapKeepingFirst(talk => talk.vNum,
+                vnum => Log.Info($"[Initialize_HeroTalkBoxTable] Duplicate key (HeroTalkVnum id:{vnum})"));
 
     public void Initialize_Tutorial() =>
         tutorialData = LoadRows("TutorialData").Select(row => new TutorialData
@@ -46,7 +47,8 @@ public sealed partial class GameDataTable
             ScreenData = row.Text("RoundBoxData"),
         }).ToGroups(step => step.Condition);
 
-    public List<CScenarioClipData>? GetScenario(WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act, int Stage, SCENE_TYPE scene_type) =>
+    public List<CScenarioClipData>? GetScenario(
+        WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act, int Stage, SCENE_TYPE scene_type) =>
         scenarioClips.GetValueOrDefault(GetMainKey(world, difficult, Act, Stage, scene_type));
 
     public bool HasScenario(WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act, int Stage, SCENE_TYPE scene_type) =>
@@ -69,7 +71,8 @@ public sealed partial class GameDataTable
     public Dictionary<string, List<TutorialData>> GetTutorialData() => tutorialData;
 
     private static CScenarioHeroData.Guest ReadGuest(CsvRow row, string slot) =>
-        new(row.Int(slot + "Id"), row.Int(slot + "Star"), row.Int(slot + "Level"), row.Int(slot + "SkillLV01"), row.Int(slot + "SkillLV02"));
+        new(row.Int(slot + "Id"), row.Int(slot + "Star"), row.Int(slot + "Level"),
+            row.Int(slot + "SkillLV01"), row.Int(slot + "SkillLV02"));
 
     private static CScenarioClipData ReadStoryClip(CsvRow row)
     {

@@ -26,7 +26,10 @@ public sealed class LocalizationTable : Component
     {
         var tutorial = App.Identifier.Equals(HongKongPackage, StringComparison.OrdinalIgnoreCase) ? Tutor_HK : Tutor;
         TextFile?[] texts =
-            [CharacterName, SkillDesc, StageName, Item, Rune, Etc, Scenario, Tips, Quest, ShopProduct, tutorial, HeroTalkBox, Help, Transcendence];
+        [
+            CharacterName, SkillDesc, StageName, Item, Rune, Etc, Scenario, Tips, Quest, ShopProduct, tutorial, HeroTalkBox, Help,
+            Transcendence,
+        ];
         foreach (var text in texts.OfType<TextFile>()) Localization.Merge(text.Bytes);
         SceneObject.Destroy();
     }

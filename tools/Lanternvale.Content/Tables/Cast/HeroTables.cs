@@ -18,7 +18,8 @@ public sealed class HeroTables : TableGenerator
         var forms = tables.Cast.SelectMany(member => member.Numbers, (member, number) => (member, number)).ToList();
 
         tables.Add("hero_table", forms.Select(form => HeroRow(form.member, form.number, jobs[form.member.Job], patterns)));
-        tables.Add("hero_awake_table", forms.Where(form => Awakens(form.member, form.number)).Select(form => Awakening(form.member, form.number)));
+        tables.Add("hero_awake_table",
+            forms.Where(form => Awakens(form.member, form.number)).Select(form => Awakening(form.member, form.number)));
         foreach (var (member, number) in forms) tables.AddText(new CHeroData { vnum = number }.NAME, member.Title);
         tables.Add("HeroTalkBoxData", tables.Source("talk").SelectMany(row => TalkRows(tables, row)));
     }
@@ -86,6 +87,7 @@ public sealed class HeroTables : TableGenerator
         var speaker = row.Text("Hero");
         var key = $"Text_HeroTalk_{(speaker.Length > 0 ? speaker : "Anyone")}";
         tables.AddText(key, row.Text("Line"));
-        return (speaker.Length > 0 ? tables.Member(speaker).Numbers : [0]).Select(number => new { id = $"Talk_{number}", HeroVnum = number, Key = key });
+        return (speaker.Length > 0 ? tables.Member(speaker).Numbers : [0])
+            .Select(number => new { id = $"Talk_{number}", HeroVnum = number, Key = key });
     }
 }

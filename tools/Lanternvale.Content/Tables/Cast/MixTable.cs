@@ -6,7 +6,8 @@ namespace Lanternvale.Content.Tables;
 /// </summary>
 public sealed class MixTable : TableGenerator
 {
-    public override void Generate(TableSet tables) => tables.Add("heroMixData", tables.Source("recipes").Select(row => Recipe(tables, row)));
+    public override void Generate(TableSet tables) =>
+        tables.Add("heroMixData", tables.Source("recipes").Select(row => Recipe(tables, row)));
 
     private static Dictionary<string, object> Recipe(TableSet tables, CsvRow row)
     {
@@ -22,7 +23,10 @@ public sealed class MixTable : TableGenerator
         };
         foreach (var (index, material) in row.Words("Materials").Index())
         {
-            if (material.Split(':') is not [var name, var stars, var level]) throw new FormatException($"'{material}' is not name:stars:level.");
+            if (material.Split(':') is not [var name, var stars, var level])
+            {
+                throw new FormatException($"'{material}' is not name:stars:level.");
+            }
             var slot = $"MaterialHero0{index + 1}";
             cells[slot + "ID"] = name == "Any" ? "ALL" : tables.Member(name).No;
             cells[slot + "Type"] = name == "Any" ? CHeroMixMaterial.HeroType.ALL : CHeroMixMaterial.HeroType.ID;

@@ -54,8 +54,14 @@ public static class TableCompiler
             var (world, act, stage, difficulty) = registry.GetWorldDungeonInfo(row.Int("id")).Key;
             var openers = registry.ParseStageWaves(world, act, stage, difficulty).DistinctBy(wave => wave.Zone).ToList();
             var zones = Enumerable.Range(1, Math.Max(registry.GetZoneCount(world, act, stage, difficulty), 1));
-            if (!openers.Select(wave => wave.Zone).SequenceEqual(zones)) audit.Report(row, "The stage needs waves in zones that count from 1.");
-            if (openers.Exists(wave => wave.checkers[0] is not WaveFirstChecker)) audit.Report(row, "Each zone must begin with a FIRST wave.");
+            if (!openers.Select(wave => wave.Zone).SequenceEqual(zones))
+            {
+                audit.Report(row, "The stage needs waves in zones that count from 1.");
+            }
+            if (openers.Exists(wave => wave.checkers[0] is not WaveFirstChecker))
+            {
+                audit.Report(row, "Each zone must begin with a FIRST wave.");
+            }
         }
     }
 }

@@ -19,7 +19,8 @@ internal sealed class MonsterGroups(TableSet tables)
     private readonly Dictionary<string, int> numbers = [];
 
     private readonly ILookup<string, string> skills = tables.Table("HeroSkillData").Rows
-        .Where(row => row.Int("Level") == 1).Select(row => (Owner: row.Text("ID")[1..7], Entry: $"{row.Int("Slot") + 1}:{row.Float("Cost")}"))
+        .Where(row => row.Int("Level") == 1)
+            .Select(row => (Owner: row.Text("ID")[1..7], Entry: $"{row.Int("Slot") + 1}:{row.Float("Cost")}"))
         .ToLookup(skill => skill.Owner, skill => skill.Entry);
 
     public static string Header => "No," + string.Join(',',

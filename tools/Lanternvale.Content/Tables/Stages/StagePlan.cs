@@ -36,7 +36,8 @@ public sealed record Land(string Name, string Theme, PROPERTY_TYPE Element, Cast
 
 /// <summary>All that decides one stage; its row, waves and monster groups follow from it.</summary>
 /// <param name="Level">The monsters' real level. What exceeds the level cap becomes a factor on their stats.</param>
-public sealed record StagePlan(int Id, WorldDungeonKey Key, string Name, StageLayout Layout, Land Land, CastMember Boss, int Zones, int Level)
+public sealed record StagePlan(
+    int Id, WorldDungeonKey Key, string Name, StageLayout Layout, Land Land, CastMember Boss, int Zones, int Level)
 {
     public int Cost { get; init; }
 
