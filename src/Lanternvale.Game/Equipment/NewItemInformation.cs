@@ -48,7 +48,8 @@ public class NewItemInformation : BaseInformation
     public float OPT3_VALUE_01 => opt3_value_01;
     public float OPT4_VALUE_01 => opt4_value_01;
 
-    public string MAIN_VALUE_STR => main_stat == ITEM_STAT.NONE ? "" : GameDataTable.Instance.GetItemValueString2(main_stat, main_value, false);
+    public string MAIN_VALUE_STR =>
+        main_stat == ITEM_STAT.NONE ? "" : GameDataTable.Instance.GetItemValueString2(main_stat, main_value, false);
     public string OPT1_VALUE_STR => GetOption(0).ValueText;
     public string OPT2_VALUE_STR => GetOption(1).ValueText;
     public string OPT3_VALUE_STR => GetOption(2).ValueText;
@@ -63,7 +64,8 @@ public class NewItemInformation : BaseInformation
 
     public string ICON_PATH => $"ItemNew/{IconWord}{star_rate:D2}_{(int)grade:D2}";
 
-    public int SLOT_IDX => itemType != ITEM_TYPE.NONE ? (int)itemType - 1 : throw new InvalidOperationException($"itemType is none(ID:{id})");
+    public int SLOT_IDX =>
+        itemType != ITEM_TYPE.NONE ? (int)itemType - 1 : throw new InvalidOperationException($"itemType is none(ID:{id})");
 
     public bool IsPossibleGrinding => LEVEL == MAX_LEVEL;
     public bool IsMaxGrinding => GrinderCount >= Constants.GRINDING_MAX;

@@ -40,7 +40,8 @@ public class RuneInformation : BaseInformation
     public float OPT3_VALUE => opt3_value;
     public float OPT4_VALUE => opt4_value;
 
-    public string MAIN_VALUE_STR => main_stat == RUNE_STAT.NONE ? "" : GameDataTable.Instance.GetRuneValueString(main_stat, main_value, false);
+    public string MAIN_VALUE_STR =>
+        main_stat == RUNE_STAT.NONE ? "" : GameDataTable.Instance.GetRuneValueString(main_stat, main_value, false);
     public string OPT1_VALUE_STR => GetOption(0).ValueText;
     public string OPT2_VALUE_STR => GetOption(1).ValueText;
     public string OPT3_VALUE_STR => GetOption(2).ValueText;

@@ -75,7 +75,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetUserSummonResourceInformation() => Request(() =>
     {
         if (bLogged) return;
-        userSummonResourceInformation = new() { normal_scroll = 100, rare_scroll = 100, soul_stones = [.. Enumerable.Repeat(SampleStock, 5)] };
+        userSummonResourceInformation =
+            new() { normal_scroll = 100, rare_scroll = 100, soul_stones = [.. Enumerable.Repeat(SampleStock, 5)] };
         userSummonEventInformation = new() { summonEventStartDate = new(2016, 10, 13), summonEventEndDate = new(2016, 10, 20) };
     });
 
@@ -92,7 +93,8 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator TestGetHero(int vnum, Action<bool>? responseSuccess) => Confirm(responseSuccess, () => CreateHero(vnum, 0));
 
-    public override IEnumerator TestSetup(string cheat, string value0, string value1, string value2, string value3, Action<bool>? responseSuccess)
+    public override IEnumerator TestSetup(
+        string cheat, string value0, string value1, string value2, string value3, Action<bool>? responseSuccess)
     {
         switch (cheat)
         {
@@ -107,7 +109,8 @@ public sealed partial class UserDataManagerStandalone
                 break;
             case "rune":
                 var type = Enum.Parse<RUNE_TYPE>(value0, ignoreCase: true);
-                for (var left = int.Parse(value2); left > 0; left--) Store(CreateNewRune(type, (RUNE_GRADE)Chance.Range(1, 5), Chance.Range(1, 3)));
+                for (var left = int.Parse(value2); left > 0; left--)
+                    Store(CreateNewRune(type, (RUNE_GRADE)Chance.Range(1, 5), Chance.Range(1, 3)));
                 break;
         }
         yield return AtOnce(() => Reply(responseSuccess, true));

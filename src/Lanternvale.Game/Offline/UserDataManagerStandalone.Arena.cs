@@ -19,26 +19,31 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator RefreshArenaOpponents() => GetArenaInfo(null);
 
-    public override IEnumerator GetArenaOpponentPartyInfo(long target_vqguid, Action<Party, Dictionary<long, CharacterInformation>>? response) =>
+    public override IEnumerator GetArenaOpponentPartyInfo(
+        long target_vqguid, Action<Party, Dictionary<long, CharacterInformation>>? response) =>
         ThenAFrame(Request(() => response?.Invoke(ArenaOpponent(target_vqguid), arenaOpponents.Heroes)));
 
     public override IEnumerator GetArenaReplayData(bool bDefence, long battleId, Action<string>? response) =>
         Answer(response, () => PlayerPrefsScript.GetString(ReplayKey, ""));
 
     /// <summary>A player without a ticket gets in all the same.</summary>
-    public override IEnumerator EnterArena(long target_vqguid, int stage, bool bRevenge, long battleID, Action<bool>? response) => Confirm(response, () =>
-    {
-        bInDungeon = true;
-        PayEntry(WORLD_TYPE.ARENA_OFFENSE, Tables.GetStageRewardInfo(WORLD_TYPE.ARENA_OFFENSE, 1, 1, DUNGEON_DIFFICULTY.EASY).cost);
-    });
+    public override IEnumerator EnterArena(long target_vqguid, int stage, bool bRevenge, long battleID, Action<bool>? response) =>
+        Confirm(response, () =>
+        {
+            bInDungeon = true;
+            PayEntry(WORLD_TYPE.ARENA_OFFENSE, Tables.GetStageRewardInfo(WORLD_TYPE.ARENA_OFFENSE, 1, 1, DUNGEON_DIFFICULTY.EASY).cost);
+        });
 
     public override IEnumerator LeaveArena(
-        int result, Action<RewardInformation, ArenaResultInfomation?>? response, UserPlayData? playData, string? battleStatistics) => Request(() =>
-    {
-        var reward = Grant(IsWin(result) ? new RewardInformation { GOLD = 12_345, EXP = 1000, HONOR = 10 } : new() { GOLD = 1234, EXP = 100 });
-        response?.Invoke(reward, new() { my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900 });
-        PlayerPrefsScript.SetString(ReplayKey, battleStatistics ?? "");
-    });
+        int result, Action<RewardInformation, ArenaResultInfomation?>? response, UserPlayData? playData, string? battleStatistics) =>
+        Request(() =>
+        {
+            var reward =
+                Grant(IsWin(result) ? new RewardInformation { GOLD = 12_345, EXP = 1000, HONOR = 10 } : new() { GOLD = 1234, EXP = 100 });
+            response?.Invoke(
+                reward, new() { my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900 });
+            PlayerPrefsScript.SetString(ReplayKey, battleStatistics ?? "");
+        });
 
     public override IEnumerator GetArenaReward(Action<ArenaInfomation?, RewardInformation>? response) => ThenAFrame(Request(() =>
     {
@@ -71,7 +76,8 @@ public sealed partial class UserDataManagerStandalone
         }));
 
     /// <summary>Three pages, the last one short. A page has dice of its own, so it reads the same each time.</summary>
-    public override IEnumerator GetHallOfHonor(HALL_OF_HONOR_MODE mode, int page, int limit, Action<HallOfHonorInformation[]?, int>? response) =>
+    public override IEnumerator GetHallOfHonor(
+        HALL_OF_HONOR_MODE mode, int page, int limit, Action<HallOfHonorInformation[]?, int>? response) =>
         Request(() =>
         {
             var weeks = Enumerable.Range(0, Math.Max(3 * limit - 1, 0)).Chunk(Math.Max(limit, 1)).ToList();

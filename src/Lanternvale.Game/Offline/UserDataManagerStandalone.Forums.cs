@@ -11,7 +11,8 @@ public sealed partial class UserDataManagerStandalone
     private UserForumInformation TestForumInfo;
     private List<UserForumData> TestContentData = [];
 
-    public override IEnumerator GetUserForumData(long ContentId, int StartNum, int Count, Action<List<UserForumData>?, UserForumInformation>? response) =>
+    public override IEnumerator GetUserForumData(
+        long ContentId, int StartNum, int Count, Action<List<UserForumData>?, UserForumInformation>? response) =>
         InForum(ContentId, () => response?.Invoke([.. TestContentData.Skip(StartNum).Take(Count)], TestForumInfo));
 
     public override IEnumerator VoteUserForumPoint(long ContentId, int Point, Action<int, int>? onResponse) => InForum(ContentId, () =>
@@ -21,14 +22,15 @@ public sealed partial class UserDataManagerStandalone
         onResponse?.Invoke(TestForumInfo.Point_TotalCount, TestForumInfo.Point_UserCount);
     });
 
-    public override IEnumerator WriteUserForumData(long ContentId, string message) => InForum(ContentId, () => TestContentData.Add(new UserForumData
-    {
-        Id = TestContentData.Count,
-        vqguid = userinfo.vqguid,
-        nickname = userinfo.username,
-        content = message,
-        createdTime = Clock.Now.Date,
-    }));
+    public override IEnumerator WriteUserForumData(long ContentId, string message) =>
+        InForum(ContentId, () => TestContentData.Add(new UserForumData
+        {
+            Id = TestContentData.Count,
+            vqguid = userinfo.vqguid,
+            nickname = userinfo.username,
+            content = message,
+            createdTime = Clock.Now.Date,
+        }));
 
     public override IEnumerator DeleteUserForumData(long ContentId, long DataId) => InForum(ContentId, () =>
     {
@@ -36,11 +38,12 @@ public sealed partial class UserDataManagerStandalone
         if (index >= 0) TestContentData.RemoveAt(index);
     });
 
-    public override IEnumerator LikeUserForumData(long ContentId, long DataId, bool isLike, Action<bool, int, int>? response) => InForum(ContentId, () =>
-    {
-        var counted = Rate(DataId, isLike);
-        response?.Invoke(counted, counted ? 1 : 0, 0);
-    });
+    public override IEnumerator LikeUserForumData(long ContentId, long DataId, bool isLike, Action<bool, int, int>? response) =>
+        InForum(ContentId, () =>
+        {
+            var counted = Rate(DataId, isLike);
+            response?.Invoke(counted, counted ? 1 : 0, 0);
+        });
 
     public override IEnumerator GetGuildForumData(int StartNum, int Count, Action<List<UserForumData>?, UserForumInformation>? response) =>
         GetUserForumData(userinfo.guildId, StartNum, Count, response);

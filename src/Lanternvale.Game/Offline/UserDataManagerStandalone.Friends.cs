@@ -5,6 +5,7 @@ public sealed partial class UserDataManagerStandalone
     private const long SearchHitId = 1234567898765;
 
     private static readonly int[] FriendLeaders = [28200, 28500, 30100];
+    private static readonly int[] ApplicantLevels = [10, 15, 32, 43, 13, 5];
     private static readonly DateTime LongAgo = new(2015, 8, 10);
 
     private readonly InviteInfo testInviteInfo = new();
@@ -17,8 +18,9 @@ public sealed partial class UserDataManagerStandalone
     private Dictionary<long, FriendInformation> RecommendedFriends =>
         recommendFriendDict ??= ById(Luck.Numbered(10, number => Stranger(100 * number, $"{100 * number}", $"RecommendFriend{number}")));
 
-    private Dictionary<long, FriendInformation> FriendApplicants => awaitingDict ??= ById(new[] { 10, 15, 32, 43, 13, 5 }.Select((level, i) =>
-        Stranger(1111 * (i + 1), $"{1000 * (i + 1)}", $"AddAwaiting{i + 1}", level, FriendLeaders[0])));
+    private Dictionary<long, FriendInformation> FriendApplicants => awaitingDict ??= ById(
+        ApplicantLevels.Select((level, i) =>
+            Stranger(1111 * (i + 1), $"{1000 * (i + 1)}", $"AddAwaiting{i + 1}", level, FriendLeaders[0])));
 
     /// <summary>How many hearts can be sent or taken before the friendship points are full.</summary>
     private int RoomForHearts => (Constants.USER_FRIENDSHIPSCORE_MAX - userinfo.friendshipScore) / Constants.USER_SEND_FRIENDSHIPSCORE;
@@ -28,14 +30,17 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetGameFriendList() => Request(() => friendInfos = Friends);
 
-    public override IEnumerator GetAddAwaitingList(Action<List<FriendInformation>>? response) => Answer(response, () => [.. FriendApplicants.Values]);
+    public override IEnumerator GetAddAwaitingList(Action<List<FriendInformation>>? response) =>
+        Answer(response, () => [.. FriendApplicants.Values]);
 
-    public override IEnumerator GetRequestAddFriendList(Action<List<FriendInformation>?>? response) => Answer(response, () => [.. requestAddDict.Values]);
+    public override IEnumerator GetRequestAddFriendList(Action<List<FriendInformation>?>? response) =>
+        Answer(response, () => [.. requestAddDict.Values]);
 
     /// <summary>About half of the recommended players accept at once.</summary>
     public override IEnumerator RequestAddFriend(long targetVQGUID, Action<bool>? response) => Request(() =>
     {
-        if (RecommendedFriends.Remove(targetVQGUID, out var player)) (Chance.Range(0, 100) > 50 ? Friends : requestAddDict)[targetVQGUID] = player;
+        if (RecommendedFriends.Remove(targetVQGUID, out var player))
+            (Chance.Range(0, 100) > 50 ? Friends : requestAddDict)[targetVQGUID] = player;
         else if (searchHit?.vqguid == targetVQGUID) requestAddDict[targetVQGUID] = searchHit;
         else return;
         Reply(response, true);
@@ -74,12 +79,13 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetFriendPartyInformation(
         long targetVQGUID,
-        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>, PartyInformation>?
-            response) => Request(() =>
+        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>,
+            PartyInformation>? response) => Request(() =>
     {
         var party = new PartyInformation
         {
-            leaderIndex = 1, slot0 = Member(29500), slot1 = Member(30100), slot2 = Member(31300), slot3 = Member(32500), slot4 = Member(32500),
+            leaderIndex = 1, slot0 = Member(29500), slot1 = Member(30100),
+            slot2 = Member(31300), slot3 = Member(32500), slot4 = Member(32500),
         };
         response?.Invoke(charInfo, newItemInfo, runeInfo, party);
 
@@ -127,7 +133,8 @@ public sealed partial class UserDataManagerStandalone
         userinfo.friendshipScore += points;
     }
 
-    private static Dictionary<long, FriendInformation> ById(IEnumerable<FriendInformation> players) => players.ToDictionary(player => player.vqguid);
+    private static Dictionary<long, FriendInformation> ById(IEnumerable<FriendInformation> players) =>
+        players.ToDictionary(player => player.vqguid);
 
     private static FriendInformation Stranger(long id, string kId, string name, int level = 22, int? leader = null) => new()
     {
@@ -138,7 +145,8 @@ public sealed partial class UserDataManagerStandalone
         leaderInfo = new CharacterInformationFriend { vnum = leader ?? Luck.Pick(FriendLeaders), level = 21, star_rate = 3 },
     };
 
-    private static FriendInformation DefaultFriend(long id) => Regular<FriendInformation>(id, $"DefaultFriend{id}", Luck.Pick(FriendLeaders));
+    private static FriendInformation DefaultFriend(long id) =>
+        Regular<FriendInformation>(id, $"DefaultFriend{id}", Luck.Pick(FriendLeaders));
 
     /// <summary>A player of level 30 who was here just now and can be sent a heart.</summary>
     private static T Regular<T>(long id, string name, int leader) where T : FriendInformation, new() => new()

@@ -116,7 +116,8 @@ public sealed partial class UserDataManagerStandalone
         member.leaderInfo.owner = member.vqguid;
     }
 
-    private GuildInfo? KnownGuild(long id) => recommendList.Concat(awaitingList ?? []).Concat(guildList).FirstOrDefault(guild => guild.id == id);
+    private GuildInfo? KnownGuild(long id) =>
+        recommendList.Concat(awaitingList ?? []).Concat(guildList).FirstOrDefault(guild => guild.id == id);
 
     private static GuildMemberInformation? MemberOf(GuildInfo? guild, long id) => guild?.guild_members?.Find(member => member.vqguid == id);
 
@@ -190,7 +191,8 @@ public sealed partial class UserDataManagerStandalone
         return member;
     }
 
-    private static GuildMemberInformation SampleApplicant(long id) => Regular<GuildMemberInformation>(id, $"AwaitingMember{id}", SampleLeader);
+    private static GuildMemberInformation SampleApplicant(long id) =>
+        Regular<GuildMemberInformation>(id, $"AwaitingMember{id}", SampleLeader);
 
     private GuildMemberInformation PlayerAsMember()
     {

@@ -31,20 +31,23 @@ public sealed partial class UserDataManagerStandalone
 
         GuildWarInfo Side(long id, IEnumerable<int> fighters) => new()
         {
-            guild_id = id, take_flags = 45, attack_cnt = 20, members = WarSideSize, join_members = camp == 2 ? [.. fighters.Select(n => $"{n}")] : [],
+            guild_id = id, take_flags = 45, attack_cnt = 20,
+            members = WarSideSize, join_members = camp == 2 ? [.. fighters.Select(n => $"{n}")] : [],
         };
     });
 
     public override IEnumerator GetGuildWarDefenceDeck(
         long target, long target_guild_id,
-        Action<Party, Dictionary<long, CharacterInformation>>? onResponse1, Action<Party, Dictionary<long, CharacterInformation>>? onResponse2) =>
+        Action<Party, Dictionary<long, CharacterInformation>>? onResponse1,
+        Action<Party, Dictionary<long, CharacterInformation>>? onResponse2) =>
         Request(() =>
         {
             onResponse1?.Invoke(PartyOf(guildWarOpponents, target), guildWarOpponents.Heroes);
             onResponse2?.Invoke(new Party(), guildWarOpponents.Heroes);
         });
 
-    public override IEnumerator GetGuildWarBannedHeroesInfo(Action<List<int>?>? onResponse) => Answer(onResponse, () => [.. WarBannedHeroes]);
+    public override IEnumerator GetGuildWarBannedHeroesInfo(Action<List<int>?>? onResponse) =>
+        Answer(onResponse, () => [.. WarBannedHeroes]);
 
     public override IEnumerator GetGuildWarInfo(Action<WarInfo?>? onResponse) => WithGuild(onResponse, guild =>
     {
@@ -71,7 +74,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator SetGuildWarDefenceParty(Party defenceParty, int partyIndex)
     {
         yield return WaitForRandom();
-        if (PlayerGuild is null || GuildWarOpenState != GuildWarOpenState.DefenceSettingTime) Tell("Text_NotAvailableTimeToSetGuildWarDefenceParty");
+        if (PlayerGuild is null || GuildWarOpenState != GuildWarOpenState.DefenceSettingTime)
+            Tell("Text_NotAvailableTimeToSetGuildWarDefenceParty");
         else if (!IsAllowedDefence(defenceParty)) Tell("Text_NotAvailableHeroForGuildWarDefenceParty");
         else yield return SetParty(PARTY_TYPE.GUILD_ARENA_DEFENCE, partyIndex, defenceParty);
     }
@@ -85,24 +89,28 @@ public sealed partial class UserDataManagerStandalone
     });
 
     /// <summary>A hero that has attacked bars every form of itself.</summary>
-    public override IEnumerator EnterGuildWarBattle(long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
+    public override IEnumerator EnterGuildWarBattle(
+        long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
         Request(() =>
         {
-            var tired = KindsIn(offenceParty, RivalPartySize).Any(kind => guildWarBattleUsedCharVnums.Exists(used => used / 10 == kind / 10));
+            var tired =
+                KindsIn(offenceParty, RivalPartySize).Any(kind => guildWarBattleUsedCharVnums.Exists(used => used / 10 == kind / 10));
             if (tired) Tell("Text_GuildWar_NotAvailableHeroInOffenceParty");
             else Reply(onResponse, true);
         });
 
-    public override IEnumerator EnterCheckGuildWarBattle(long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
+    public override IEnumerator EnterCheckGuildWarBattle(
+        long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
         Confirm(onResponse, () => guildWarBattleUsedCharVnums.AddRange(KindsIn(offenceParty, RivalPartySize)));
 
     public override IEnumerator LeaveGuildWarBattle(
         int result, Action<RewardInformation, BattleResultInformation?>? response, UserPlayData? playData, string? battleStatistics)
     {
         yield return WaitForRandom();
+        var flags = IsWin(result) ? FlagsFor(playData ?? new()) : 0;
         response?.Invoke(
             new RewardInformation { GuildContribution = IsWin(result) ? 10 : 0 },
-            new BattleResultInformation { take_flags = IsWin(result) ? FlagsFor(playData ?? new()) : 0, opponent_info = new() { level = 1, name = "임시" } });
+            new BattleResultInformation { take_flags = flags, opponent_info = new() { level = 1, name = "임시" } });
         yield return MessageBox.ShowYesNo("reset used char?", declined =>
         {
             if (!declined) guildWarBattleUsedCharVnums.Clear();

@@ -6,16 +6,19 @@ public sealed partial class UserDataManagerStandalone
 
     private enum WarDay { Unmatched, NoWar, EnemyUnknown, EnemyKnown }
 
-    public override IEnumerator GetGuildWarCurrentSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) => WithGuild(onResponse, guild => new()
-    {
-        myGuildInfo = new()
+    public override IEnumerator GetGuildWarCurrentSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) =>
+        WithGuild(onResponse, guild => new()
         {
-            id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, leader_name = OwnerName(guild), rank = 1, score = 1,
-        },
-        top100 = [new() { id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, rank = 1, score = 1 }],
-    });
+            myGuildInfo = new()
+            {
+                id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level,
+                leader_name = OwnerName(guild), rank = 1, score = 1,
+            },
+            top100 = [new() { id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, rank = 1, score = 1 }],
+        });
 
-    public override IEnumerator GetGuildWarPreviousSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) => Answer(onResponse, () => new());
+    public override IEnumerator GetGuildWarPreviousSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) =>
+        Answer(onResponse, () => new());
 
     public override IEnumerator GetGuildWarDefenceBattleRecords(
         int prevDate, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? onResponse) =>
@@ -30,7 +33,8 @@ public sealed partial class UserDataManagerStandalone
     private static string OwnerName(GuildInfo guild) => MemberOf(guild, guild.owner)?.name ?? "";
 
     /// <summary>Each day but Monday is one of the four cases that the record screen tells apart.</summary>
-    private IEnumerator WarRecords(int daysAgo, bool offence, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? response) =>
+    private IEnumerator WarRecords(
+        int daysAgo, bool offence, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? response) =>
         WithGuild(guild =>
         {
             var when = Now.AddDays(-daysAgo);
@@ -43,7 +47,8 @@ public sealed partial class UserDataManagerStandalone
                     response?.Invoke(null, [], [own]);
                     break;
                 case WarDay.EnemyUnknown:
-                    var win = offence ? Bout(when, "아군1", 86503, "적2", 82400, BattleResult.WIN) : Bout(when, "아군1", 86503, "적1", 88403, BattleResult.WIN);
+                    var win = offence ? Bout(when, "아군1", 86503, "적2", 82400, BattleResult.WIN) : Bout(
+                        when, "아군1", 86503, "적1", 88403, BattleResult.WIN);
                     if (offence) (win.opponent_level, win.take_flags) = (15, 3);
                     response?.Invoke(null, [win], [own]);
                     break;
@@ -57,7 +62,8 @@ public sealed partial class UserDataManagerStandalone
             }
         });
 
-    private static BattleRecordInfo Bout(DateTime when, string ally, int allyLeader, string enemy, int enemyLeader, BattleResult result) => new()
+    private static BattleRecordInfo Bout(
+        DateTime when, string ally, int allyLeader, string enemy, int enemyLeader, BattleResult result) => new()
     {
         battleDateTime = when, status = result.ToString(),
         name = ally, level = 30, leader_vnum = allyLeader,

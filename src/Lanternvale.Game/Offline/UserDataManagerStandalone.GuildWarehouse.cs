@@ -29,18 +29,20 @@ public sealed partial class UserDataManagerStandalone
         ],
     }));
 
-    public override IEnumerator RequestGuildTenderItem(long itemID, Action<GuildAuctionInfo>? response) => AtAuction(itemID, response, (auction, lot) =>
-    {
-        if (lot.isTender) return;
-        lot.isTender = true;
-        lot.tenderConditionNameList.Add(Environment.UserName);
-        auction.tenderTicketCount = Math.Max(auction.tenderTicketCount - 1, 0);
-    });
+    public override IEnumerator RequestGuildTenderItem(long itemID, Action<GuildAuctionInfo>? response) =>
+        AtAuction(itemID, response, (auction, lot) =>
+        {
+            if (lot.isTender) return;
+            lot.isTender = true;
+            lot.tenderConditionNameList.Add(Environment.UserName);
+            auction.tenderTicketCount = Math.Max(auction.tenderTicketCount - 1, 0);
+        });
 
     public override IEnumerator RequestSendGuildWareHouseItem(long itemID, Action<GuildAuctionInfo>? response) =>
         AtAuction(itemID, response, (auction, lot) =>
         {
-            if (lot.isTender) auction.tenderTicketCount = Math.Min(auction.tenderTicketCount + 1, Constants.MAX_GUILD_AUCTION_TENDER_TICKET_COUNT);
+            if (lot.isTender)
+                auction.tenderTicketCount = Math.Min(auction.tenderTicketCount + 1, Constants.MAX_GUILD_AUCTION_TENDER_TICKET_COUNT);
             if (!lot.isSendWareHouse) auction.sendWareHouseCount = Math.Max(auction.sendWareHouseCount - 1, 0);
             (lot.isTender, lot.isSendWareHouse) = (false, true);
         });
@@ -54,7 +56,8 @@ public sealed partial class UserDataManagerStandalone
             {
                 iteminfo = new()
                 {
-                    id = AnySpoilId(), reward_type = spoil.Type, reward_value0 = spoil.Value0, reward_value1 = spoil.Value1, reward_value2 = spoil.Amount,
+                    id = AnySpoilId(), reward_type = spoil.Type, reward_value0 = spoil.Value0,
+                    reward_value1 = spoil.Value1, reward_value2 = spoil.Amount,
                 },
                 memberInfo = [],
             }),
@@ -76,18 +79,20 @@ public sealed partial class UserDataManagerStandalone
         Answer(response, MemberRequests);
 
     /// <summary>A member asks for one item at a time.</summary>
-    public override IEnumerator GuildWareHouseRewardItemRequestFromMember(long requestItemID, Action<bool>? response) => Answer(response, () =>
-    {
-        var wanted = MemberRequests().Find(entry => entry.iteminfo.id == requestItemID);
-        if (wanted is null || MemberOf(GuildDetails(userinfo.guildId), userinfo.vqguid) is not { } player) return false;
-        foreach (var entry in requestedItemList) entry.memberInfo.Remove(player);
-        wanted.memberInfo.Add(player);
-        return true;
-    });
+    public override IEnumerator GuildWareHouseRewardItemRequestFromMember(long requestItemID, Action<bool>? response) =>
+        Answer(response, () =>
+        {
+            var wanted = MemberRequests().Find(entry => entry.iteminfo.id == requestItemID);
+            if (wanted is null || MemberOf(GuildDetails(userinfo.guildId), userinfo.vqguid) is not { } player) return false;
+            foreach (var entry in requestedItemList) entry.memberInfo.Remove(player);
+            wanted.memberInfo.Add(player);
+            return true;
+        });
 
     private static int AnySpoilId() => Chance.Range(0, 10_000);
 
-    private IEnumerator AtAuction(long lotId, Action<GuildAuctionInfo>? response, Action<GuildAuctionInfo, GuildAuctionItem> act) => AtOnce(() =>
+    private IEnumerator AtAuction(
+        long lotId, Action<GuildAuctionInfo>? response, Action<GuildAuctionInfo, GuildAuctionItem> act) => AtOnce(() =>
     {
         if (auctionInfo?.guildAuctionItems.Find(each => each.id == lotId) is { } lot) act(auctionInfo, lot);
         Reply(response, auctionInfo ?? new());

@@ -69,17 +69,18 @@ public sealed partial class UserDataManagerStandalone
         return Reshape(hero, hero.proto.AwakeDest).id;
     });
 
-    public override IEnumerator TranscendenceHero(long target, long material, Action<bool, CharacterInformation?>? response) => Request(() =>
-    {
-        var before = charInfo[target];
-        var reachesLastForm = before.trans_level == Constants.TRANSCENDENCE_MAX_LEVEL - 1;
-        var hero = Reshape(before, before.proto.trans_to != 0 ? before.proto.trans_to : before.vnum + (reachesLastForm ? 1 : 0));
-        hero.trans_level++;
-        hero.level = Tables.GetStarMaxLevel(TopStarRate, hero.trans_level, 0);
-        userinfo.gold -= Constants.GetNextTranscendencePrice(before.trans_level, before.proto.StartStarRate);
-        Dismiss([material]);
-        response?.Invoke(true, hero);
-    });
+    public override IEnumerator TranscendenceHero(long target, long material, Action<bool, CharacterInformation?>? response) =>
+        Request(() =>
+        {
+            var before = charInfo[target];
+            var reachesLastForm = before.trans_level == Constants.TRANSCENDENCE_MAX_LEVEL - 1;
+            var hero = Reshape(before, before.proto.trans_to != 0 ? before.proto.trans_to : before.vnum + (reachesLastForm ? 1 : 0));
+            hero.trans_level++;
+            hero.level = Tables.GetStarMaxLevel(TopStarRate, hero.trans_level, 0);
+            userinfo.gold -= Constants.GetNextTranscendencePrice(before.trans_level, before.proto.StartStarRate);
+            Dismiss([material]);
+            response?.Invoke(true, hero);
+        });
 
     public override IEnumerator LockHero(long target, bool is_lock) => Request(() => charInfo.GetValueOrDefault(target)?.is_lock = is_lock);
 
@@ -136,7 +137,8 @@ public sealed partial class UserDataManagerStandalone
         }));
 
     public override IEnumerator UseScenarioHero(
-        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, List<int> slots, Action<bool>? response) => ThenAFrame(Request());
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, List<int> slots, Action<bool>? response) =>
+        ThenAFrame(Request());
 
     /// <summary>A recipe with a random result gives one of the five-star heroes.</summary>
     public override IEnumerator HeroMix(int mixId, long[] materials, Action<CharacterInformation?>? response) => Answer(response, () =>
@@ -150,7 +152,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetCostumeInformation() =>
         Request(() => costumeInfos = [.. Tables.GetShopCostumeDatas().Select(row => new CostumeInformation { cnum = row.id })]);
 
-    public override IEnumerator RequestChangeCostumeState(long heroId, CostumeState state) => Request(() => charInfo[heroId].show_style = state);
+    public override IEnumerator RequestChangeCostumeState(long heroId, CostumeState state) =>
+        Request(() => charInfo[heroId].show_style = state);
 
     public override IEnumerator RequestEquipCostume(long heroId, int cnum) => Request(() => charInfo[heroId].cnum = cnum);
 

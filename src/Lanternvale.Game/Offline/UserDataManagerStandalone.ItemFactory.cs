@@ -14,12 +14,15 @@ public sealed partial class UserDataManagerStandalone
         return RaiseTo(item, level);
     }
 
-    /// <summary>Gives the player an item with the best rolls. The chosen stat is a jewel's main line, and otherwise the first option.</summary>
+    /// <summary>
+    /// Gives the player an item with the best rolls. The chosen stat is a jewel's main line, and otherwise the first option.
+    /// </summary>
     public NewItemInformation CreateItemNewWithEquipmentSelectScroll(
         ITEM_SET set, ITEM_TYPE type, ITEM_GRADE grade, int star, ITEM_STAT selected, int level)
     {
         if (!ItemTypes.Contains(type))
-            throw new ArgumentException($"[CreateItemNewWithEquipmentSelectScroll]Item create error Main value:{MainRandom} itemType:{type} grade{grade}");
+            throw new ArgumentException(
+                $"[CreateItemNewWithEquipmentSelectScroll]Item create error Main value:{MainRandom} itemType:{type} grade{grade}");
 
         var item = BareItem(set, type, grade, star);
         AddFirstOptions(item, BestOption);
@@ -44,15 +47,16 @@ public sealed partial class UserDataManagerStandalone
         {
             MainAdd => ValueBounds(item, item.main_stat, option: false).Max,
             MainMoreAdd => (int)(item.main_value * Constants.MAX_LEVEL_ITEM_MAINMOREADD),
-            _ => throw new InvalidDataException($"[AddItemLevel]Item level up error main value:{build.Main} itemType:{item.itemType} grade{item.grade}"),
+            _ => throw new InvalidDataException(
+                $"[AddItemLevel]Item level up error main value:{build.Main} itemType:{item.itemType} grade{item.grade}"),
         };
         item.main_level++;
 
         foreach (var (index, step) in build.Options.Where(step => step != NONE).Index())
         {
             if (TryImproveOptions(item, step)) continue;
-            throw new InvalidDataException(
-                $"[AddItemLevel]Item level up error option value({index + 1}):{step} itemType:{item.itemType} grade:{item.grade} level:{item.level}");
+            throw new InvalidDataException($"[AddItemLevel]Item level up error option value({index + 1}):{step} "
+                + $"itemType:{item.itemType} grade:{item.grade} level:{item.level}");
         }
         item.level++;
     }
@@ -60,7 +64,8 @@ public sealed partial class UserDataManagerStandalone
     private static NewItemInformation BareItem(ITEM_SET set, ITEM_TYPE type, ITEM_GRADE grade, int star)
     {
         var main = Tables.GetItemBuildData(grade, 1).Main;
-        if (main != MainRandom) throw new InvalidDataException($"[CreateItemNew]Item create error Main value:{main} itemType:{type} grade{grade}");
+        if (main != MainRandom)
+            throw new InvalidDataException($"[CreateItemNew]Item create error Main value:{main} itemType:{type} grade{grade}");
 
         var item = new NewItemInformation { id = ITEM_ID, set_type = set, itemType = type, grade = grade, star_rate = star };
         item.main_stat = Luck.Pick(Tables.GetAvailableItemStatInfo(type, false));
@@ -74,7 +79,8 @@ public sealed partial class UserDataManagerStandalone
         foreach (var (index, step) in Tables.GetItemBuildData(item.grade, 1).Options.Where(step => step != NONE).Index())
         {
             if (step != OptionRandom)
-                throw new InvalidDataException($"[CreateItemNew]Item create error Option value({index + 1}):{step} itemType:{item.itemType} grade{item.grade}");
+                throw new InvalidDataException(
+                    $"[CreateItemNew]Item create error Option value({index + 1}):{step} itemType:{item.itemType} grade{item.grade}");
             item.SetOption(index, makeOption(item, Luck.Pick(Tables.GetAvailableItemStatInfo(item.itemType, true))));
         }
     }
@@ -110,7 +116,8 @@ public sealed partial class UserDataManagerStandalone
         return new(stat, 1, Chance.Range(min, max), 0, 0);
     }
 
-    private static ItemOption BestOption(NewItemInformation item, ITEM_STAT stat) => new(stat, 1, ValueBounds(item, stat, option: true).Max, 0, 0);
+    private static ItemOption BestOption(NewItemInformation item, ITEM_STAT stat) =>
+        new(stat, 1, ValueBounds(item, stat, option: true).Max, 0, 0);
 
     private static (int Min, int Max) ValueBounds(NewItemInformation item, ITEM_STAT stat, bool option)
     {

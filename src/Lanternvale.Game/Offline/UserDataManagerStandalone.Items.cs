@@ -40,7 +40,8 @@ public sealed partial class UserDataManagerStandalone
         if (Feed(item, exp, AddItemLevel)) UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_ItemBuildUp, Vector3.Zero);
     });
 
-    public override IEnumerator LockItem(long target, bool is_lock) => Request(() => newItemInfo.GetValueOrDefault(target)?.is_lock = is_lock);
+    public override IEnumerator LockItem(long target, bool is_lock) =>
+        Request(() => newItemInfo.GetValueOrDefault(target)?.is_lock = is_lock);
 
     /// <summary>Options are not rerolled offline.</summary>
     public override IEnumerator ChangeItemOption(long itemID, bool lock1, bool lock2, bool lock3, bool lock4) => Request();
@@ -72,11 +73,13 @@ public sealed partial class UserDataManagerStandalone
     {
         var item = newItemInfo[itemID];
         item.GrinderCount = 0;
-        for (var index = 0; index < NewItemInformation.OptionCount; index++) item.SetOption(index, item.GetOption(index) with { GrindBonus = 0 });
+        for (var index = 0; index < NewItemInformation.OptionCount; index++)
+            item.SetOption(index, item.GetOption(index) with { GrindBonus = 0 });
         userinfo.cash -= GrinderResetPrice;
     });
 
-    public override IEnumerator SellGrinder(List<long> ids) => Request(() => userinfo.gold += ids.Sum(id => DiscardGrinder(id)?.SellGold ?? 0));
+    public override IEnumerator SellGrinder(List<long> ids) =>
+        Request(() => userinfo.gold += ids.Sum(id => DiscardGrinder(id)?.SellGold ?? 0));
 
     /// <summary>Gives an item or a rune experience, and tells whether that filled its bar.</summary>
     private static bool Feed<T>(T thing, int exp, Action<T> addLevel) where T : BaseInformation

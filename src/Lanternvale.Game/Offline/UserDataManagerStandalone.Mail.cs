@@ -18,10 +18,11 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator DeleteMail(long uid) => Request(() => mailInfos.Remove(uid));
 
-    public override IEnumerator GetMailReward(long mailID, Action<RewardInformation>? response, List<string>? optional_value = null) => Request(() =>
-    {
-        if (mailInfos.TryGetValue(mailID, out var mail)) Reply(response, Collect([mail]));
-    });
+    public override IEnumerator GetMailReward(long mailID, Action<RewardInformation>? response, List<string>? optional_value = null) =>
+        Request(() =>
+        {
+            if (mailInfos.TryGetValue(mailID, out var mail)) Reply(response, Collect([mail]));
+        });
 
     public override IEnumerator GetMailRewards(List<long> mailIDs, Action<RewardInformation>? response) => Request(() =>
     {
@@ -48,7 +49,8 @@ public sealed partial class UserDataManagerStandalone
         REWARD_TYPE[] pieces = type switch
         {
             PRODUCT_TYPE.PACKAGE_EQUIPMENT1 => [REWARD_TYPE.SELECT_ITEM_SWORD, REWARD_TYPE.SELECT_ITEM_PLATE, REWARD_TYPE.SELECT_ITEM_ROBE],
-            PRODUCT_TYPE.PACKAGE_EQUIPMENT2 => [REWARD_TYPE.SELECT_ITEM_EARRING, REWARD_TYPE.SELECT_ITEM_NECKLACE, REWARD_TYPE.SELECT_ITEM_RING],
+            PRODUCT_TYPE.PACKAGE_EQUIPMENT2 =>
+                [REWARD_TYPE.SELECT_ITEM_EARRING, REWARD_TYPE.SELECT_ITEM_NECKLACE, REWARD_TYPE.SELECT_ITEM_RING],
             _ => [],
         };
         Post(pieces.Select(piece => MailOf("Equipment package reward!!", Line(piece, "5", "LEGEND"))));
@@ -99,7 +101,8 @@ public sealed partial class UserDataManagerStandalone
         return Collect(mails);
     }
 
-    private static RewardInfo Line(REWARD_TYPE type, string value0, string value1 = "") => new() { reward = type, value0 = value0, value1 = value1 };
+    private static RewardInfo Line(REWARD_TYPE type, string value0, string value1 = "") =>
+        new() { reward = type, value0 = value0, value1 = value1 };
 
     private MailInformation MailOf(string heading, RewardInfo line) => CreateMail($"{heading}{line.reward}{line.value0}", "", [line]);
 

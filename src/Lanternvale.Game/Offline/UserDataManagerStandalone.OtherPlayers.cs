@@ -16,7 +16,8 @@ public sealed partial class UserDataManagerStandalone
         public Dictionary<long, RuneInformation> Runes { get; } = [];
     }
 
-    public override IEnumerator GetUserInfo(long vqguid, Action<FriendInformation?, Dictionary<long, CharacterInformation>?, Party?>? response) =>
+    public override IEnumerator GetUserInfo(
+        long vqguid, Action<FriendInformation?, Dictionary<long, CharacterInformation>?, Party?>? response) =>
         ThenAFrame(Request(() =>
         {
             var leader = AsFriendHero(CreateCharacter(SampleLeader, 3, 1));
@@ -34,17 +35,19 @@ public sealed partial class UserDataManagerStandalone
         }));
 
     public override IEnumerator GetUserParty(
-        long vqguid, PARTY_TYPE partyType, int partyIdx, Action<Party?, Dictionary<long, CharacterInformation>?>? response) => ThenAFrame(Request(() =>
-    {
-        var (party, heroes) = ProfileParty(4);
-        response?.Invoke(party, heroes.ToDictionary(hero => hero.id));
-    }));
+        long vqguid, PARTY_TYPE partyType, int partyIdx, Action<Party?, Dictionary<long, CharacterInformation>?>? response) =>
+        ThenAFrame(Request(() =>
+        {
+            var (party, heroes) = ProfileParty(4);
+            response?.Invoke(party, heroes.ToDictionary(hero => hero.id));
+        }));
 
     /// <summary>The first four heroes make the party, and its leader wears a full set of gear.</summary>
     private (Party Party, List<CharacterInformation> Heroes) ProfileParty(int heroCount)
     {
         var heroes = ProfileHeroes.Take(heroCount).Select(hero => CreateCharacter(hero.Vnum, hero.Stars, hero.Level)).ToList();
-        Outfit(heroes[0], [], type => CreateItemNew(type < ITEM_TYPE.NECKLACE ? ITEM_SET.SetATK : ITEM_SET.SetHP, type, ITEM_GRADE.NORMAL, 3, 10));
+        Outfit(heroes[0], [], type =>
+            CreateItemNew(type < ITEM_TYPE.NECKLACE ? ITEM_SET.SetATK : ITEM_SET.SetHP, type, ITEM_GRADE.NORMAL, 3, 10));
         return (PartyOf(heroes.Take(4).Select(hero => hero.id)), heroes);
     }
 
@@ -52,7 +55,8 @@ public sealed partial class UserDataManagerStandalone
     {
         if (rivals.Parties.TryGetValue(opponent, out var known)) return known;
 
-        var heroes = Luck.Shuffled(AppearingHeroes()).Take(RivalPartySize).Select(kind => CreateCharacter(kind.vnum, kind.StartStarRate, 20)).ToList();
+        var heroes = Luck.Shuffled(AppearingHeroes()).Take(RivalPartySize)
+            .Select(kind => CreateCharacter(kind.vnum, kind.StartStarRate, 20)).ToList();
         foreach (var hero in heroes)
         {
             Outfit(hero, rivals.Items, type => CreateItemNew(ITEM_SET.SetATK, type, ITEM_GRADE.HEROIC, 4, 10));
@@ -62,7 +66,8 @@ public sealed partial class UserDataManagerStandalone
         return rivals.Parties[opponent] = PartyOf(heroes.Select(hero => hero.id), leader: Chance.Range(0, heroes.Count));
     }
 
-    private static void Outfit(CharacterInformation hero, Dictionary<long, NewItemInformation> wardrobe, Func<ITEM_TYPE, NewItemInformation> make)
+    private static void Outfit(
+        CharacterInformation hero, Dictionary<long, NewItemInformation> wardrobe, Func<ITEM_TYPE, NewItemInformation> make)
     {
         hero.ITEMS = wardrobe;
         foreach (var item in ItemTypes.Select(make))

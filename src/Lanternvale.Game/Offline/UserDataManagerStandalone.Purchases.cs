@@ -8,12 +8,13 @@ public sealed partial class UserDataManagerStandalone
     private const int NewbieDays = 7;
 
     /// <summary>No balance is checked. Products without a case here are only marked as bought.</summary>
-    public override IEnumerator BuyResource(PRODUCT_TYPE type, Action<bool>? responseSuccess, string optional = "") => Confirm(responseSuccess, () =>
-    {
-        BuySupplies(type);
-        BuyGoods(type, optional);
-        limitedGoodsInformation[type] = new BuyGoodsInfo { buy_enable = false, buy_count = 1 };
-    });
+    public override IEnumerator BuyResource(PRODUCT_TYPE type, Action<bool>? responseSuccess, string optional = "") =>
+        Confirm(responseSuccess, () =>
+        {
+            BuySupplies(type);
+            BuyGoods(type, optional);
+            limitedGoodsInformation[type] = new BuyGoodsInfo { buy_enable = false, buy_count = 1 };
+        });
 
     public override IEnumerator BuyGuildShopGoods(PRODUCT_TYPE type, Action<bool>? response) => Confirm(response, () =>
     {
@@ -69,7 +70,7 @@ public sealed partial class UserDataManagerStandalone
         if (dailyBonusInformation.GetValueOrDefault(type) is { BONUS_RECIEVED: false } pass)
         {
             pass.last_receive_date = Now;
-            Grant(type == PRODUCT_TYPE.MONTHLYKEY ? new RewardInformation { DUNGEON_COST = Amount } : new RewardInformation { CASH = Amount });
+            Grant([Line(type == PRODUCT_TYPE.MONTHLYKEY ? REWARD_TYPE.KEY : REWARD_TYPE.CASH, $"{Amount}")]);
         }
         response?.Invoke(true, Amount);
     });
@@ -91,7 +92,9 @@ public sealed partial class UserDataManagerStandalone
                 Exchange(ref user.cash, Constants.GUERRILLA_DUNGEON_CASH_PRICE, ref user.guerillaCost, Constants.MAX_GUERILLA_COST);
                 break;
             case >= PRODUCT_TYPE.GOLD_70000 and <= PRODUCT_TYPE.GOLD_1020000: user.gold += AmountInName(type); break;
-            case >= PRODUCT_TYPE.EXPX2_1440 and <= PRODUCT_TYPE.EXPX2_10080: user.exp_bonus_expire = DoubleExpEnd.AddMinutes(AmountInName(type)); break;
+            case >= PRODUCT_TYPE.EXPX2_1440 and <= PRODUCT_TYPE.EXPX2_10080:
+                user.exp_bonus_expire = DoubleExpEnd.AddMinutes(AmountInName(type));
+                break;
         }
 
         static void Exchange(ref int balance, int price, ref int supply, int filled) => (balance, supply) = (balance - price, filled);
@@ -135,11 +138,13 @@ public sealed partial class UserDataManagerStandalone
     }
 
     private void StartPass(PRODUCT_TYPE type, int furtherDays) =>
-        dailyBonusInformation[type] = new DailyBonusInfo { bonus_expire = Now.Date.AddDays(furtherDays), last_receive_date = DateTime.MinValue };
+        dailyBonusInformation[type] =
+            new DailyBonusInfo { bonus_expire = Now.Date.AddDays(furtherDays), last_receive_date = DateTime.MinValue };
 
     private void RenewLimits()
     {
-        if (UtilFunctions.CheckAnotherWeek(LimitsMarker)) SetBuyable(true, PRODUCT_TYPE.PACKAGE_EQUIPMENT1, PRODUCT_TYPE.PACKAGE_EQUIPMENT2);
+        if (UtilFunctions.CheckAnotherWeek(LimitsMarker))
+            SetBuyable(true, PRODUCT_TYPE.PACKAGE_EQUIPMENT1, PRODUCT_TYPE.PACKAGE_EQUIPMENT2);
         if (!UtilFunctions.CheckAnotherMonth(LimitsMarker)) return;
         SetBuyable(true, PRODUCT_TYPE.PACKAGE_SEQUENTIAL1);
         SetBuyable(false, PRODUCT_TYPE.PACKAGE_SEQUENTIAL2, PRODUCT_TYPE.PACKAGE_SEQUENTIAL3, PRODUCT_TYPE.PACKAGE_SEQUENTIAL4);

@@ -27,7 +27,8 @@ public sealed partial class UserDataManagerStandalone
         ReplaceQuests(questInfos.Count > 0 ? questInfos.Values : Tables.GetQuestDatas().Select(CompletedQuest));
         var celebrated = GetQuestFirstView();
         foreach (var quest in questInfos.Values) quest.FirstClearView |= celebrated.Contains(quest.id);
-        FESTIVAL_INFO = new FestivalInformation { name = "RAMIE FESTIVAL", startDate = Now, endDate = Now.AddDays(FestivalDays), myDate = Now };
+        FESTIVAL_INFO =
+            new FestivalInformation { name = "RAMIE FESTIVAL", startDate = Now, endDate = Now.AddDays(FestivalDays), myDate = Now };
     });
 
     public override IEnumerator GetQuestReward(long id, Action<RewardInformation?>? response) => Answer(response, () =>
@@ -40,7 +41,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetChapterRewardInfo() => ThenAFrame(Request(() =>
     {
         if (chapterRewardInfos.Count > 0) return;
-        chapterRewardInfos.AddRange(Tables.GetAllChapterRewardData().Where(row => row.County == 1).Select((row, i) => new ChapterMissionInformation
+        var firstSets = Tables.GetAllChapterRewardData().Where(row => row.County == 1);
+        chapterRewardInfos.AddRange(firstSets.Select((row, i) => new ChapterMissionInformation
         {
             id = FirstChapterMissionId + i,
             proto_id = row.id,

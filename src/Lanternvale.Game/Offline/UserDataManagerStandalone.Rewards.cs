@@ -135,5 +135,6 @@ public sealed partial class UserDataManagerStandalone
 
     private static int Number(string? text) => int.TryParse(text, out var number) ? number : 0;
 
-    private static void Tally(Dictionary<string, int> counts, string key, int amount) => counts[key] = counts.GetValueOrDefault(key) + amount;
+    private static void Tally(Dictionary<string, int> counts, string key, int amount) =>
+        counts[key] = counts.GetValueOrDefault(key) + amount;
 }

@@ -8,7 +8,8 @@ public sealed partial class UserDataManagerStandalone
     public RuneInformation CreateNewRune(RUNE_TYPE runeType, RUNE_GRADE grade, int level)
     {
         var main = Tables.GetRuneBuildData(grade, 1).Main;
-        if (main != MainRandom) throw new InvalidDataException($"[CreateNewRune]Rune create error Main value:{main} runeType:{runeType} grade:{grade}");
+        if (main != MainRandom)
+            throw new InvalidDataException($"[CreateNewRune]Rune create error Main value:{main} runeType:{runeType} grade:{grade}");
         return CreateNewRuneWithFixedMainStat(runeType, grade, Luck.Pick(Tables.GetAvailableRuneStatInfo(runeType, false)), level);
     }
 
@@ -19,7 +20,8 @@ public sealed partial class UserDataManagerStandalone
         foreach (var (index, step) in Tables.GetRuneBuildData(grade, 1).Options.Where(step => step != NONE).Index())
         {
             if (step != OptionRandom)
-                throw new InvalidDataException($"[CreateNewRune]Rune create error Option value({index + 1}):{step} runeType:{runeType} grade{grade}");
+                throw new InvalidDataException(
+                    $"[CreateNewRune]Rune create error Option value({index + 1}):{step} runeType:{runeType} grade{grade}");
             AddOption(rune, Tables.GetAvailableRuneStatInfo(runeType, true));
         }
         for (var reached = 1; reached < level; reached++) AddRuneLevel(rune);
@@ -31,7 +33,8 @@ public sealed partial class UserDataManagerStandalone
         if (rune.level >= rune.MAX_LEVEL) return;
         var build = Tables.GetRuneBuildData(rune.grade, rune.level + 1);
         if (build.Main != MainAdd)
-            throw new InvalidDataException($"[AddRuneLevel]Rune level up error main value:{build.Main} runeType:{rune.itemType} grade{rune.grade}");
+            throw new InvalidDataException(
+                $"[AddRuneLevel]Rune level up error main value:{build.Main} runeType:{rune.itemType} grade{rune.grade}");
 
         rune.main_value += ValueBounds(rune, rune.main_stat, option: false).Max;
         foreach (var (index, step) in build.Options.Where(step => step != NONE).Index())

@@ -9,7 +9,9 @@ public sealed partial class UserDataManagerStandalone
     private List<ShopItemInformation>? shopPackageList;
 
     private List<ShopItemInformation> Shelf => shopPackageList ??=
-        Stock(Constants.STORE_MAX_PACKAGE_COUNT, slot => slot < shopPackageListMaxSlot ? MakeRandomShopItemInfo() : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED));
+        Stock(Constants.STORE_MAX_PACKAGE_COUNT, slot => slot < shopPackageListMaxSlot
+            ? MakeRandomShopItemInfo()
+            : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED));
 
     public override IEnumerator GetShopPackageList(Action<DateTime, List<ShopItemInformation>?>? response) =>
         Request(() => response?.Invoke(Now.AddHours(StoreRefreshHours), Shelf));

@@ -13,7 +13,8 @@ public sealed partial class UserDataManagerStandalone
 
     /// <summary>Only soul stones are charged, and random heroes come from the whole table, monsters included.</summary>
     public override IEnumerator SummonHero(
-        SUMMON_TYPE type, int vnum, Action<CharacterInformation[]?, NewItemInformation[]?, int[]?, int[]?>? response, bool IsCommonCamera = true) =>
+        SUMMON_TYPE type, int vnum, Action<CharacterInformation[]?, NewItemInformation[]?, int[]?, int[]?>? response,
+        bool IsCommonCamera = true) =>
         Request(() =>
         {
             CharacterInformation[] heroes = type switch
@@ -25,11 +26,13 @@ public sealed partial class UserDataManagerStandalone
                     [.. Luck.Numbered(BigSummonSize, _ => CreateHero(0, Chance.Range(3, 5)))],
                 SUMMON_TYPE.SOUL_STONE => [SummonWithSoulStones(vnum)],
                 >= SUMMON_TYPE.JOB_SCROLL_HEALER and <= SUMMON_TYPE.JOB_SCROLL_SUPPORT => [CreateHero(0, 4)],
-                >= SUMMON_TYPE.SOULSTONE_SCROLL_1 and <= SUMMON_TYPE.SOULSTONE_SCROLL_5 => [SummonOfElement(type - SUMMON_TYPE.SOULSTONE_SCROLL_1)],
+                >= SUMMON_TYPE.SOULSTONE_SCROLL_1 and <= SUMMON_TYPE.SOULSTONE_SCROLL_5 =>
+                    [SummonOfElement(type - SUMMON_TYPE.SOULSTONE_SCROLL_1)],
                 _ => [],
             };
-            NewItemInformation[] items =
-                type == SUMMON_TYPE.FRIEND_ITEM_SCROLL ? [Store(CreateItemNew(ITEM_SET.SetATK, ITEM_TYPE.PLATE, ITEM_GRADE.MAGIC, 2, 1))] : [];
+            NewItemInformation[] items = type == SUMMON_TYPE.FRIEND_ITEM_SCROLL
+                ? [Store(CreateItemNew(ITEM_SET.SetATK, ITEM_TYPE.PLATE, ITEM_GRADE.MAGIC, 2, 1))]
+                : [];
             response?.Invoke(heroes, items, null, null);
         });
 

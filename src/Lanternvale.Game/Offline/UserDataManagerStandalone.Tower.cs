@@ -13,12 +13,14 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetTowerHardInfo(Action<TowerInfo>? onResponse) => Answer(onResponse, () => Tower(DUNGEON_DIFFICULTY.HARD));
 
     /// <summary>Every friend gets a row, whatever the page size.</summary>
-    public override IEnumerator GetTowerRank(int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int>? onResponse) => Request(() =>
+    public override IEnumerator GetTowerRank(
+        int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int>? onResponse) => Request(() =>
         onResponse?.Invoke(
             [.. Luck.Shuffled(Friends.Values).Select((friend, i) => TowerRanker(friend, page * limit + 1 + i, mode))],
             TowerRankPages));
 
-    public override IEnumerator GetTowerHardRank(int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int>? onResponse) =>
+    public override IEnumerator GetTowerHardRank(
+        int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int>? onResponse) =>
         GetTowerRank(no, page, limit, mode, onResponse);
 
     public override IEnumerator GetTowerMyInfo(Action<TowerMyInfo?>? onResponse) => Answer(onResponse, () => new()
@@ -33,11 +35,13 @@ public sealed partial class UserDataManagerStandalone
     [
         .. Luck.Numbered(limit, row => new TowerHistoryInfo
         {
-            no = no + row - 1, rank = AnyTowerRank(), stage = Chance.Range(1, LastTowerFloor - 1), timespan = Chance.Range(1, SecondsPerMonth),
+            no = no + row - 1, rank = AnyTowerRank(),
+            stage = Chance.Range(1, LastTowerFloor - 1), timespan = Chance.Range(1, SecondsPerMonth),
         }),
     ]);
 
-    public override IEnumerator GetTowerHardHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) => GetTowerHistory(no, limit, onResponse);
+    public override IEnumerator GetTowerHardHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) =>
+        GetTowerHistory(no, limit, onResponse);
 
     public override IEnumerator GetHardTowerReset(Action<bool>? onResponse) => Confirm(onResponse, () => ListStages(WORLD_TYPE.EXAM, row =>
     {

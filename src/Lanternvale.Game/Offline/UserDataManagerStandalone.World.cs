@@ -38,7 +38,8 @@ public sealed partial class UserDataManagerStandalone
         responseSuccess?.Invoke(paid, false);
     });
 
-    public override IEnumerator DungeonLeave(DungeonLeaveReason reason, UserPlayData? playData, Action<DungeonFinishInfo>? responseSuccess) =>
+    public override IEnumerator DungeonLeave(
+        DungeonLeaveReason reason, UserPlayData? playData, Action<DungeonFinishInfo>? responseSuccess) =>
         Answer(responseSuccess, () =>
         {
             if (!bInDungeon) Log.Warning("bInDungeon false");
@@ -57,7 +58,8 @@ public sealed partial class UserDataManagerStandalone
             return finish;
         });
 
-    public override IEnumerator DungeonRevive(Action<bool>? response) => Confirm(response, () => userinfo.cash -= enteredStage?.retake ?? 0);
+    public override IEnumerator DungeonRevive(Action<bool>? response) =>
+        Confirm(response, () => userinfo.cash -= enteredStage?.retake ?? 0);
 
     public override IEnumerator GetUnlockedPropDungeonInfo(Action<Dictionary<int, DateTime>>? response) =>
         Answer(response, () => unlockedPropDungeonInfos);

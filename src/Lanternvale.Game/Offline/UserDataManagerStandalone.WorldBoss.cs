@@ -11,7 +11,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator EnterWorldBoss(int boss_id, Party[] enterParties, Action<bool, string>? onResponse) =>
         Request(() => onResponse?.Invoke(true, ""));
 
-    public override IEnumerator EnterCheckWorldBoss(int boss_id, Action<bool, string>? onResponse) => NextFrame(() => onResponse?.Invoke(true, ""));
+    public override IEnumerator EnterCheckWorldBoss(int boss_id, Action<bool, string>? onResponse) =>
+        NextFrame(() => onResponse?.Invoke(true, ""));
 
     /// <summary>The score that each of the ten best ranks needs.</summary>
     public override IEnumerator GetWorldBossScore(int boss_id, Action<bool, Dictionary<long, long>?>? response) =>
@@ -22,7 +23,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetWorldBossReward(int boss_id, Action<bool, long, double, long>? response) =>
         Request(() => response?.Invoke(true, 9_999_999, 1.2f, 101));
 
-    public override IEnumerator GetWorldBossRankList(int boss_id, string type, int page, Action<WorldBossRankInfo?, List<WorldBossRankInfo>>? response) =>
+    public override IEnumerator GetWorldBossRankList(
+        int boss_id, string type, int page, Action<WorldBossRankInfo?, List<WorldBossRankInfo>>? response) =>
         Request(() =>
         {
             var own = new WorldBossRankInfo

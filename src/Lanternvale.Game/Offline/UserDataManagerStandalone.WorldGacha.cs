@@ -65,7 +65,8 @@ public sealed partial class UserDataManagerStandalone
         var leader = charInfo.GetValueOrDefault(userinfo.leaderHeroID);
         prize.list.Add(new()
         {
-            level = userinfo.level, name = userinfo.username, nId = userinfo.vqguid, leader_vnum = leader?.vnum ?? 0, leader_cnum = leader?.cnum ?? 0,
+            level = userinfo.level, name = userinfo.username, nId = userinfo.vqguid,
+            leader_vnum = leader?.vnum ?? 0, leader_cnum = leader?.cnum ?? 0,
         });
         PayForDraw();
 

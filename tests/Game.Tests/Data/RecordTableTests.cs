@@ -90,8 +90,10 @@ public sealed class RecordTableTests : TableTest
     [Fact]
     public void A_long_streak_keeps_the_last_bonus_but_a_gap_has_none()
     {
-        var tables = Load(registry => registry.Initialize_ArenaVictoryRewards(), ("arena_victory_reward", "grade,victories\nIRON,3\nIRON,5"));
-        Assert.Equal([null, 3, null, 5, 5], new[] { 0, 3, 4, 5, 7 }.Select(n => tables.GetArenaVictoryReward(ARENA_TIER.IRON, n)?.victories));
+        var tables =
+            Load(registry => registry.Initialize_ArenaVictoryRewards(), ("arena_victory_reward", "grade,victories\nIRON,3\nIRON,5"));
+        Assert.Equal(
+            [null, 3, null, 5, 5], new[] { 0, 3, 4, 5, 7 }.Select(n => tables.GetArenaVictoryReward(ARENA_TIER.IRON, n)?.victories));
     }
 
     [Fact]
@@ -131,9 +133,11 @@ public sealed class RecordTableTests : TableTest
     public void Equipment_is_reported_in_the_servers_form()
     {
         const string Rest = "opt2_stat:NONE,opt2_value:0,opt3_stat:NONE,opt3_value:0,opt4_stat:NONE,opt4_value:0";
-        var item = new NewItemInformation { grade = ITEM_GRADE.RARE, itemType = ITEM_TYPE.RING, main_stat = ITEM_STAT.HpPoint, main_value = 35 };
+        var item =
+            new NewItemInformation { grade = ITEM_GRADE.RARE, itemType = ITEM_TYPE.RING, main_stat = ITEM_STAT.HpPoint, main_value = 35 };
         item.SetOption(0, new(ITEM_STAT.CriRate, 1, 4, 1, 9));
-        var rune = new RuneInformation { grade = RUNE_GRADE.RARE, itemType = RUNE_TYPE.Rune3, main_stat = RUNE_STAT.CriDmg, main_value = 12 };
+        var rune =
+            new RuneInformation { grade = RUNE_GRADE.RARE, itemType = RUNE_TYPE.Rune3, main_stat = RUNE_STAT.CriDmg, main_value = 12 };
 
         Assert.Equal($"grade:RARE,itemType:RING,main_stat:HpPoint,main_value:35,opt1_stat:CriRate,opt1_value:4,{Rest}", item.STR);
         Assert.Equal($"grade:RARE,type:Rune3,main_stat:CriDmg,main_value:12,opt1_stat:NONE,opt1_value:0,{Rest}", rune.STR);

@@ -14,14 +14,10 @@ public sealed class CommandSweepTests : OfflineTest
     [Fact]
     public void Every_command_ends_and_answers_once()
     {
-        var commands = typeof(UserDataManager).GetMethods().Where(method => method.IsAbstract).ToList();
+        var commands = typeof(UserDataManagerStandalone).GetMethods().Where(method => method.GetBaseDefinition().IsAbstract).ToList();
         Assert.Equal(222, commands.Count);
-        Assert.All(commands, declared =>
-        {
-            var command = typeof(UserDataManagerStandalone).GetMethods().Single(own => own.GetBaseDefinition() == declared.GetBaseDefinition()
-                || (own.IsGenericMethod && declared.IsGenericMethod && own.Name == declared.Name));
-            Sweep(command.IsGenericMethod ? command.MakeGenericMethod(typeof(UserDataManager.ClientLog)) : command);
-        });
+        Assert.All(commands, command =>
+            Sweep(command.IsGenericMethod ? command.MakeGenericMethod(typeof(UserDataManager.ClientLog)) : command));
     }
 
     private void Sweep(MethodInfo command)

@@ -51,7 +51,8 @@ public sealed class OfflineAccountTests : OfflineTest
 
         Assert.Empty(Manager.mailInfos);
         Assert.Equal((gold + 45 * 10_000, points + 300), (User.gold, User.guildPoint));
-        Assert.Equal((scrolls + 3, 109), (Manager.userSummonResourceInformation.rare_scroll, Manager.userSummonResourceInformation.soul_stones[0]));
+        Assert.Equal(
+            (scrolls + 3, 109), (Manager.userSummonResourceInformation.rare_scroll, Manager.userSummonResourceInformation.soul_stones[0]));
         Assert.Equal(109, Manager.userGemInfo.GetAmount(GEM_TYPE.GREEN_GEM, 3));
         Assert.Equal(24, Math.Round(User.EXP_REMAIN_TIME.TotalHours));
         Assert.True(Manager.hasUserLevelUpEvent && User.level > Manager.prev_Level);
@@ -81,7 +82,8 @@ public sealed class OfflineAccountTests : OfflineTest
     public void Goods_cost_what_the_table_shows_and_arrive(SHOP_TYPE shop) => Assert.All(Tables.GetProductDatas(shop), product =>
     {
         var (purse, goods) = (Purse(), Goods());
-        Complete(shop == SHOP_TYPE.GUILD ? Manager.BuyGuildShopGoods(product.productType, null) : Manager.BuyResource(product.productType, null));
+        var type = product.productType;
+        Complete(shop == SHOP_TYPE.GUILD ? Manager.BuyGuildShopGoods(type, null) : Manager.BuyResource(type, null));
         Assert.Equal(purse - product.priceValue1, Purse());
         Assert.True(Goods() > goods);
 
@@ -141,13 +143,16 @@ public sealed class OfflineAccountTests : OfflineTest
         (Manager.charInfo, Manager.newItemInfo, Manager.runeInfo, Manager.partyInfo) = ([], [], [], []);
         Manager.GrinderInfos.Clear();
 
-        foreach (var reload in new[] { Manager.GetItems(), Manager.GetGrinderInformation(), Manager.GetRunes(), Manager.GetCharacterInfo() })
-            Complete(reload);
+        Complete(Manager.GetItems());
+        Complete(Manager.GetGrinderInformation());
+        Complete(Manager.GetRunes());
+        Complete(Manager.GetCharacterInfo());
         Complete(Manager.GetPartyInfo());
 
         Assert.Equal(before, Belongings());
 
-        long[] Belongings() => [.. Manager.charInfo.Keys, .. Manager.ITEMS.Keys, .. Manager.RUNES.Keys, .. Manager.GRINDERS.Keys, Manager.ActiveParty.slot1];
+        long[] Belongings() =>
+            [.. Manager.charInfo.Keys, .. Manager.ITEMS.Keys, .. Manager.RUNES.Keys, .. Manager.GRINDERS.Keys, Manager.ActiveParty.slot1];
     }
 
     [Fact]

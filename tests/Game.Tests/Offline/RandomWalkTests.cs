@@ -80,7 +80,8 @@ public sealed class RandomWalkTests : OfflineTest
 
     private void AssertNoIdReturns()
     {
-        IEnumerable<BaseInformation> things = [.. Manager.charInfo.Values, .. Manager.ITEMS.Values, .. Manager.RUNES.Values, .. Manager.GRINDERS.Values];
+        IEnumerable<BaseInformation> things =
+            [.. Manager.charInfo.Values, .. Manager.ITEMS.Values, .. Manager.RUNES.Values, .. Manager.GRINDERS.Values];
         var now = things.Select(thing => (thing.GetType(), thing.id)).ToHashSet();
         Assert.All(now.Except(owned), id => Assert.True(everOwned.Add(id)));
         owned = now;

@@ -13,7 +13,8 @@ public sealed partial class GameDataTable
     public void Initialize_UserExpData() => userExpData = Records<CUserExpData>("userExpDataProto").ToDictionary(row => row.Level);
 
     public void Initialize_UserExpRepeatData() =>
-        userExpRepeatData = Records<CUserExpRepeatData>("UserExpRepeatRewardData").ToDictionary(row => RepeatKey(row.Level, row.TurnNumber));
+        userExpRepeatData =
+            Records<CUserExpRepeatData>("UserExpRepeatRewardData").ToDictionary(row => RepeatKey(row.Level, row.TurnNumber));
 
     public void Initialize_QuestDataTable() => questDatas = FirstOfEach(
         Records<CQuestData>("quest_data", (quest, row) => quest.require_type_ids = Convert_ids(row.Text("require_type_id"))),

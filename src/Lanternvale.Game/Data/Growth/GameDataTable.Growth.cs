@@ -15,7 +15,8 @@ public sealed partial class GameDataTable
         "Initialize_HeroTranscendenceData Vnum:");
 
     public void Initialize_HeroCostumeDataTable() =>
-        HeroCostumeDatas = FirstOfEach(Records<CHeroCostumeData>("HeroCostumeData"), row => row.id, "Initialize_HeroCostumeDataTable Vnum:");
+        HeroCostumeDatas =
+            FirstOfEach(Records<CHeroCostumeData>("HeroCostumeData"), row => row.id, "Initialize_HeroCostumeDataTable Vnum:");
 
     public void Initialize_HeroSellPrice() => heroSellPrice = Records<HeroSellPrice>("hero_sellprice").ToDictionary(row => row.star);
 

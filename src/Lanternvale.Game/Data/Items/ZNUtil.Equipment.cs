@@ -69,7 +69,8 @@ public sealed partial class ZNUtil
         var rows = new Dictionary<TKey, T>();
         foreach (var (index, row) in RecordReader.ReadAll<T>(text).Index())
         {
-            if (hasGrade?.Invoke(row) == false) throw new InvalidDataException($"[{builder}] Wrong grade type (row:{index} {describe(row)}");
+            if (hasGrade?.Invoke(row) == false)
+                throw new InvalidDataException($"[{builder}] Wrong grade type (row:{index} {describe(row)}");
             if (!rows.TryAdd(key(row), row)) throw new InvalidDataException($"[{builder}] Duplicates data (row:{index} {describe(row)}");
         }
         return rows;

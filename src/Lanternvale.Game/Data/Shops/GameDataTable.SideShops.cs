@@ -23,7 +23,8 @@ public sealed partial class GameDataTable
         SoulStoneProductTable = RecordReader.ReadAll<CSoulStoneProductData>(productDataCSV).ToDictionary(row => row.Grade);
 
     public void Initialize_ShopCostumeDataTable() =>
-        ShopCostumeDatas = FirstOfEach(Records<CShopCostumeData>("ShopCostumeData"), row => row.id, "Initialize_ShopCostumeDataTable Vnum:");
+        ShopCostumeDatas =
+            FirstOfEach(Records<CShopCostumeData>("ShopCostumeData"), row => row.id, "Initialize_ShopCostumeDataTable Vnum:");
 
     public MileageData[] GetMileageDataReward(MileageData.REWARD_GRADE grade) => [.. MileageDatas.Where(row => row.Grade == grade)];
 

@@ -34,7 +34,9 @@ public sealed class EquipmentTables : TableGenerator
     private static List<(int Grade, int Level)> Steps(int levels) =>
         [.. from grade in Enumerable.Range(1, Grades) from level in Enumerable.Range(1, levels) select (grade, level)];
 
-    /// <summary>An item starts with an option per grade above the lowest. Every third level adds one, or raises one once it has four.</summary>
+    /// <summary>
+    /// An item starts with an option per grade above the lowest. Every third level adds one, or raises one once it has four.
+    /// </summary>
     private static string ItemBuild((int Grade, int Level) step)
     {
         var (grade, level) = step;

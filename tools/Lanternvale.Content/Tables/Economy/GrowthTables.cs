@@ -3,7 +3,8 @@ namespace Lanternvale.Content.Tables;
 /// <summary>What the roster implies for transcendence, costumes and selection summons.</summary>
 public sealed class GrowthTables : TableGenerator
 {
-    private const string BonusColumns = "ATK,DEF,HP,AtkSpeed,MoveSpeed,AtkRange,AtkCount,CriRate,CriDmgRate,AccuracyRate,ResistRate,RecoveryRate";
+    private const string BonusColumns =
+        "ATK,DEF,HP,AtkSpeed,MoveSpeed,AtkRange,AtkCount,CriRate,CriDmgRate,AccuracyRate,ResistRate,RecoveryRate";
     private const int TranscendingForms = 5;
 
     public override void Generate(TableSet tables)

@@ -10,7 +10,8 @@ public sealed class QuestTables : TableGenerator
     }
 
     /// <param name="number">1 to 4.</param>
-    public static int MissionId(DUNGEON_DIFFICULTY difficulty, int act, int number) => 100000 + 10000 * (int)difficulty + 100 * act + number;
+    public static int MissionId(DUNGEON_DIFFICULTY difficulty, int act, int number) =>
+        100000 + 10000 * (int)difficulty + 100 * act + number;
 
     public override void Generate(TableSet tables)
     {
@@ -22,7 +23,8 @@ public sealed class QuestTables : TableGenerator
         ];
         tables.AddLines(
             "quest_data",
-            $"id,category,type,require_type,shortcut_type,require_type_id,require_cnt,add_trigger,add_trigger_value,{RewardCells.CommonHeader}",
+            "id,category,type,require_type,shortcut_type,require_type_id,require_cnt,add_trigger,add_trigger_value,"
+            + RewardCells.Header("reward_{0}_type,reward_{0}_value_0,reward_{0}_value_1"),
             quests.Select(quest => $"{quest.Id},{quest.Category},{quest.Type},{quest.Collects},{quest.Shortcut},0,{quest.Count},"
                 + $"{Trigger(quest.Category)},,{RewardCells.Of(quest.Rewards)}"));
         foreach (var quest in quests) AddTexts(quest, tables);

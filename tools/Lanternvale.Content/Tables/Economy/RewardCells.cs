@@ -11,6 +11,4 @@ internal static class RewardCells
 
     /// <summary>The names of three rewards' cells, from a pattern whose {0} is the reward's number.</summary>
     public static string Header(string pattern) => string.Join(',', Enumerable.Range(0, 3).Select(slot => string.Format(pattern, slot)));
-
-    public static string CommonHeader => Header("reward_{0}_type,reward_{0}_value_0,reward_{0}_value_1");
 }

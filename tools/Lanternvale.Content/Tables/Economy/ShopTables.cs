@@ -90,7 +90,8 @@ public sealed class ShopTables : TableGenerator
         if (words is not ["Heroes", var trait]) return $"{words[0]},\"{string.Join(',', words[1..])}\"";
 
         var heroes = tables.Cast
-            .Where(member => member.Role == CastRole.Hero && member.Stars >= 3 && (trait == $"{member.Stars}" || trait == $"{member.Element}"))
+            .Where(member => member.Role == CastRole.Hero && member.Stars >= 3)
+            .Where(hero => trait == $"{hero.Stars}" || trait == $"{hero.Element}")
             .OrderByDescending(hero => hero.Stars);
         return $"HERO,\"{string.Join(',', heroes.Select(hero => hero.No))}\"";
     }
