@@ -36,7 +36,7 @@ public sealed partial class EnterBattleInfo : Component
     /// <summary>Heroes that the party screen had to leave out.</summary>
     public List<long>? ignore_uids;
 
-    public bool IsGuildRaid => world is WORLD_TYPE.GUILDRAID or WORLD_TYPE.GUILDPRACTICE or WORLD_TYPE.GUILDPRACTICE_CONTINUE;
+    public bool IsGuildRaid => WaveWorld == WORLD_TYPE.GUILDRAID;
 
     /// <summary>Whether the fight takes up the guild's raid where it stands.</summary>
     public bool ResumesRaid => raidInfo is not null && world is WORLD_TYPE.GUILDRAID or WORLD_TYPE.GUILDPRACTICE_CONTINUE;
@@ -47,9 +47,12 @@ public sealed partial class EnterBattleInfo : Component
 
     public bool IsHardExam => world == WORLD_TYPE.EXAM && difficult == DUNGEON_DIFFICULTY.HARD;
 
-    /// <summary>The world whose waves are fought: a practice fights the raid's.</summary>
-    public WORLD_TYPE WaveWorld => IsGuildRaid ? WORLD_TYPE.GUILDRAID : world;
+    public WORLD_TYPE WaveWorld => WaveWorldOf(world);
     public int ZoneCount => GameDataTable.Instance.GetZoneCount(world, Act, Stage, difficult);
+
+    /// <summary>The world whose waves are fought: a practice fights the raid's.</summary>
+    public static WORLD_TYPE WaveWorldOf(WORLD_TYPE world) =>
+        world is WORLD_TYPE.GUILDPRACTICE or WORLD_TYPE.GUILDPRACTICE_CONTINUE ? WORLD_TYPE.GUILDRAID : world;
 
     /// <summary>Loads the named templates that a map lacks into it.</summary>
     public static IEnumerator LoadTemplates(Dictionary<string, SceneObject> loaded, IEnumerable<string> names, bool noCache = false)

@@ -1,0 +1,30 @@
+using Lanternvale.Desktop.Host;
+
+namespace Lanternvale.Tools.Battles;
+
+/// <summary>A fresh engine with the shipped tables and texts and the offline account, in a folder that goes with it.</summary>
+internal sealed class OfflineWorld : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("battle").FullName;
+
+    public OfflineWorld(int seed)
+    {
+        GameHost.Boot(folder);
+        Clock.UseVirtualDate(new DateTime(2026, 3, 4, 12, 0, 0));
+        GameDataTable.Install(GameDataSerializer.DeSerialize(File.ReadAllBytes(AssetCatalog.ShippedPath("gamedata"))));
+        foreach (var texts in AssetCatalog.Open("localization")!.LoadAll<TextFile>()) Localization.Merge(texts.Text);
+
+        // The account is the same for every seed.
+        Chance.Seed(1);
+        var manager = new SceneObject("UserDataManager").Add<UserDataManagerStandalone>();
+        manager.SceneObject.KeepAcrossScenes();
+        for (var login = manager.Run(manager.Initialize()); !login.IsDone;) FrameLoop.Tick(Rehearsal.FrameSeconds);
+        Chance.Seed(seed);
+    }
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Lanternvale.Tools.Battles;
+
+/// <summary>
+/// Fights a stage with the real scenes and rules on a virtual clock, without the screens and requests that lead to it.
+/// It needs the tables and a logged-in account.
+/// </summary>
+public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInformation> party)
+{
+    public const float FrameSeconds = 1 / 60f;
+
+    private const int LoadingFrames = 600;
+
+    private static long lastHeroId = 1_000_000;
+
+    /// <summary>In a world-boss fight, those beyond the stage's slots are the reserve.</summary>
+    public CharacterInformation[] Heroes { get; } = [.. party];
+
+    /// <summary>The other side of a duel. Without any, the party meets its like.</summary>
+    public CharacterInformation[] Rivals { get; init; } = [];
+
+    /// <summary>Runs after every frame.</summary>
+    public Action? Watch { get; set; }
+
+    /// <summary>The seconds of the frames run so far, including the walks between zones.</summary>
+    public float Elapsed { get; private set; }
+
+    public Battle Battle => Battle.Current ?? throw new InvalidOperationException($"{stage} has no battle.");
+
+    private static UserDataManager Account => UserDataManager.Instance;
+
+    /// <summary>The party that a new account starts with.</summary>
+    public static IEnumerable<CharacterInformation> FirstParty =>
+        EnterStageScript.BuildCharacterPartyArray(Account.partyInfo[PARTY_TYPE.DUNGEON][0], Account.charInfo).OfType<CharacterInformation>();
+
+    public static IEnumerable<CharacterInformation> BestHeroes => Account.charInfo.Values
+        .Where(hero => hero.proto.Job <= JOB_TYPE.Tanker)
+        .OrderByDescending(hero => hero.GetStat(hero.ItemIds, hero.RuneIds) is var stats ? (long)stats.ATK * stats.HPMaximum : 0)
+        .DistinctBy(hero => hero.vnum / 10);
+
+    /// <summary>Adds a hero without gear to the account. The level counts through all the stars.</summary>
+    public static CharacterInformation Enlist(int vnum, int realLevel)
+    {
+        GameDataTable.Instance.ConvertRealLevelToStarLevel(realLevel, out var star, out var level);
+        var hero = ((UserDataManagerStandalone)Account).CreateCharacter(vnum, star, level);
+        return Account.charInfo[hero.id = ++lastHeroId] = hero;
+    }
+
+    /// <summary>Enters the stage and returns when its first zone has started.</summary>
+    public Rehearsal Enter()
+    {
+        var holder = new SceneObject(EnterBattleInfo.ObjectName);
+        holder.KeepAcrossScenes();
+        var info = holder.Add<EnterBattleInfo>();
+        (info.world, info.Act, info.Stage, info.difficult) = stage;
+        PlayerPrefsScript.SetInt($"{stage.world}_AutoSkill", 1);
+        BattleReportTableScript.Instance.BattleReportClear();
+        Battle.Zone = 1;
+
+        info.Run(Load(info));
+        for (var frames = 0; frames < LoadingFrames && Battle.Current is null; frames++) FrameLoop.Tick(FrameSeconds);
+        return this;
+    }
+
+    /// <summary>Runs frames until the battle has ended, or for as long as it may take. True if it ended.</summary>
+    public bool Fight(float limitSeconds = 900)
+    {
+        for (var end = Elapsed + limitSeconds; Elapsed < end && !Battle.LEVEL_ENDED;) Frame();
+        return Battle.LEVEL_ENDED;
+    }
+
+    public void Frame()
+    {
+        FrameLoop.Tick(FrameSeconds);
+        Elapsed += FrameSeconds;
+        Watch?.Invoke();
+    }
+
+    private IEnumerator Load(EnterBattleInfo info)
+    {
+        var slots = GameDataTable.Instance.GetStageRewardInfo(info.WaveWorld, info.Act, info.Stage, info.difficult).slots;
+        var starters = Heroes.Take(slots).ToArray();
+        if (info.IsGuildRaid) info.raidInfo = new GuildRaidInfo();
+        if (info.IsHeroDuel) info.arenaOpponentHeroes = Rivals.Length > 0 ? Rivals : starters;
+        if (info.world == WORLD_TYPE.WORLDBOSS)
+        {
+            var groups = Heroes.Chunk(slots).Take(Constants.WORLDBOSS_MAXPARTY);
+            info.WorldBossParties = [.. groups.Select(group => new Party(0, [.. group.Select(hero => hero.id)]))];
+            info.PrepareReserveParties();
+        }
+
+        yield return info.LoadHeroModels([.. starters, .. info.arenaOpponentHeroes ?? []]);
+        SceneLoad? load = null;
+        yield return AssetBundleManager.Instance.LoadScene(info.SceneOf(1), ready => load = ready);
+        info.heroes = EnterStageScript.BuildHeroes(info.LoadedPrefabs, starters, 0, info.world);
+        load?.AllowActivation = true;
+    }
+}
