@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Lanternvale.Tools.Battles;
 using Lanternvale.Tools.Bench;
 using Lanternvale.Tools.Journeys;
 using Lanternvale.Tools.Preview;
@@ -9,6 +10,7 @@ var root = new RootCommand("Lanternvale's developer tools")
     new PreviewCommand(),
     new JourneyCommand(),
     new JourneysCommand(),
+    new BattleCommand(),
     BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();
