@@ -66,3 +66,4 @@ public partial class LineEffect : Component
         line.SetPoint(1, targetObject.Transform.Position);
     }
 }
+public partial class TargetTransform : Component;
