@@ -15,7 +15,7 @@ internal sealed partial class TableReferences(TableSet tables, TableAudit audit)
         ("hero_table", "AwakeDest|trans_to", Heroes),
         ("hero_table", "AIPattern", Patterns),
         ("hero_table", "vnum", new("skill_slots", "vnum")),
-        ("hero_table", "vnum", new("skill_data", "id")),
+        ("hero_skill_dict", "vnum", new("skill_data", "id")),
         ("hero_table", "TYPE", new("heroStateData", "Job")),
         ("hero_skill_dict", "vnum", Heroes),
         ("hero_awake_table", "baseHeroVnum", Heroes),
