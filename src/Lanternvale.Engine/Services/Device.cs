@@ -20,6 +20,8 @@ public static class Device
     public static IDeviceHost Host { get; set; } = new Windowless();
 
     public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+    public static string Processor => $"{RuntimeInformation.ProcessArchitecture}, {Environment.ProcessorCount} cores";
+    public static string Graphics => "OpenGL 3.3";
     public static string OperatingSystem => RuntimeInformation.OSDescription;
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
     public static bool HasNetwork => NetworkInterface.GetIsNetworkAvailable();

@@ -6,7 +6,7 @@ namespace Lanternvale.Engine.Services;
 
 /// <summary>
 /// JSON on public fields, in declaration order with a base class's first. Absent keys and nulls keep a field's default,
-/// unknown keys are skipped, and the text never chooses a type.
+/// unknown keys and null records in a list or map are skipped, and the text never chooses a type.
 /// </summary>
 public static class Json
 {
@@ -41,5 +41,32 @@ public static class Json
             .. Blueprint.Lineage(type).Reverse().SelectMany(level =>
                 level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(field => field.MetadataToken)),
         ];
+
+        protected override JsonArrayContract CreateArrayContract(Type type)
+        {
+            var contract = base.CreateArrayContract(type);
+            // In a list of lists the places count, so a null keeps its own.
+            if (contract.CollectionItemType is { } item && (item == typeof(string) || !item.IsAssignableTo(typeof(IEnumerable))))
+                contract.OnDeserializedCallbacks.Add((list, _) => DropNulls(list as IList));
+            return contract;
+        }
+
+        protected override JsonDictionaryContract CreateDictionaryContract(Type type)
+        {
+            var contract = base.CreateDictionaryContract(type);
+            contract.OnDeserializedCallbacks.Add((map, _) => DropNulls(map as IDictionary));
+            return contract;
+        }
+
+        private static void DropNulls(IList? list)
+        {
+            for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
+                if (list![i] is null) list.RemoveAt(i);
+        }
+
+        private static void DropNulls(IDictionary? map)
+        {
+            foreach (var key in map?.Keys.Cast<object>().Where(key => map[key] is null).ToList() ?? []) map!.Remove(key);
+        }
     }
 }

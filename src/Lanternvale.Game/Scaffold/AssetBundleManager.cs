@@ -9,3 +9,5 @@ public partial class AssetBundleManager
     public IEnumerator LoadHero(string name, Action<SceneObject?> loaded, bool bNoCache = false) { loaded(AssetCatalog.Find<SceneObject>(name)); yield break; }
     public IEnumerator UnloadUnusedAssets(bool immediate) { yield break; }
 }
+
+public partial class AssetBundleManager { public ServerInfo? serverInfo; public string storeCd => "google"; }

@@ -31,3 +31,5 @@ public static partial class UtilFunctions
     public static void SendTutorialMessage(TutorialScript.EVENT evt) { }
     public static float SinFactor(float v) => MathF.Sin(Maths.Clamp01(v) * MathF.PI / 2);
 }
+
+public static partial class UtilFunctions { public static PARTY_TYPE GetWorldBossPartyType(int Act) => PARTY_TYPE.WORLDBOSS + Act; }

@@ -10,8 +10,6 @@ public partial class CharacterInformation : BaseInformation
     public const int RuneSlotCount = 3;
     public const long LockedRuneSlot = -1;
 
-    private const int LimitBreakTranscendence = 5;
-    private const int MaxLimitBreaks = 10;
     private const int GreatExpMaterial = 817400;
     private const int GreatExpMaterialStar = 7;
 
@@ -86,7 +84,8 @@ public partial class CharacterInformation : BaseInformation
     public int MAX_TRANSCENDENCE => Tables.GetHeroTranscendence(vnum).Select(row => row.Transcendence).DefaultIfEmpty().Max();
 
     public bool CAN_LIMITBREAK =>
-        trans_level == LimitBreakTranscendence && LEVEL == MAX_LEVEL && MAX_ALL_SKILLLEVEL && trans_fusion_level != MaxLimitBreaks;
+        trans_level == Constants.TRANSCENDENCE_MAX_LEVEL && LEVEL == MAX_LEVEL && MAX_ALL_SKILLLEVEL
+        && trans_fusion_level != Constants.TRANS_FUSION_MAX_LEVEL;
 
     public bool CAN_TRANSCENDENCE =>
         (vnum % 10 is 3 or 4 || (proto.trans_to != 0 && Tables.GetFindTransHero(vnum) is { Appearance: true })) && MAX_TRANSCENDENCE != 0;

@@ -9,3 +9,9 @@ public static class GameVersion
 
     public static string MakeString() => $"{Major}.{Minor}.{PackageVer}";
 }
+
+/// <summary>Shows the build number in the label beside it.</summary>
+public sealed class GameVersionText : Component
+{
+    protected override void WhenStarted() => Get<Label>()?.Text = GameVersion.MakeString();
+}

@@ -47,3 +47,22 @@ public sealed class ServerInfo
         else if (CDN == CDN_2) CDN = CDN_main;
     }
 }
+
+/// <summary>The server's verdict on the client's build, and the servers to use from then on.</summary>
+public sealed class ServerVersionInfo
+{
+    public int major, minor, package;
+
+    /// <summary>"ONLINE", "NEED_UPDATE" or "MAINTENANCE".</summary>
+    public string status = "";
+
+    /// <summary>The text key of the maintenance message.</summary>
+    public string reason = "";
+    public string server_url = "", server_code = "";
+
+    /// <summary>One to three addresses, separated by commas.</summary>
+    public string cdn_url = "";
+    public string chat_url = "", cafe_url = "", webimage_url = "", market_url = "";
+    public int cdn_buffer_size = 4096;
+    public int cdn_timeout_s = 5;
+}

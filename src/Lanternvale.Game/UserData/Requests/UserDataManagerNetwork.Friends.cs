@@ -1,0 +1,169 @@
+namespace Lanternvale.Game.UserData;
+
+// Friends and invitations.
+public sealed partial class UserDataManagerNetwork
+{
+    private const int BorrowingPauseHours = 24;
+
+    public override IEnumerator GetRecommendFriendList(Action<List<FriendInformation>?> responseSuccess) =>
+        Ask<RecommendFriendResult>("requestRecommendedFriend")
+            .Then(result => responseSuccess(result.recommendedFriendList?.FindAll(IsWorthRecommending))).Else(_ => responseSuccess(null));
+
+    public override IEnumerator GetGameFriendList() =>
+        Ask<FriendListResult>("requestCurrentFriend").Then(result =>
+        {
+            friendInfos = [];
+            foreach (var friend in result.friendList)
+            {
+                friendInfos[friend.vqguid] = friend;
+                friend.leaderInfo?.owner = friend.vqguid;
+            }
+        });
+
+    public override IEnumerator RequestAddFriend(long targetNID, Action<bool> response) =>
+        AskToBefriend(targetNID).ElseBox(BoxDepth.Popup).Reply(response);
+
+    /// <summary>The same request, with its refusal shown above the chat.</summary>
+    public IEnumerator RequestAddFriendForChat(long targetNID, Action<bool> response) =>
+        AskToBefriend(targetNID).ElseNotice(BoxDepth.Chat).Reply(response);
+
+    public override IEnumerator GetAddAwaitingList(Action<List<FriendInformation>> response) =>
+        Ask<FriendListResult>("requestAwaitingAnswerFriend").Then(result => response(result.WithFacesOnly(keepCostume: true)));
+
+    public override IEnumerator GetRequestAddFriendList(Action<List<FriendInformation>?> response) =>
+        Ask<FriendListResult>("getRequestAddFriendList")
+            .Then(result => response(result.WithFacesOnly(keepCostume: true))).Else(_ => response(null));
+
+    public override IEnumerator AnswerToFriendAddRequest(bool answer, long targetVQGUID, Action<bool, string> response) =>
+        Ask("answergamefriend").With("target_nid", targetVQGUID).With("answer", answer ? "o" : "x")
+            .ElseNotice(BoxDepth.Popup).EitherWay(result => response(result.r, result.e));
+
+    public override IEnumerator CancelAddRequest(long targetVQGUID) => Ask("cancelRequestAddFriend").With("target_nid", targetVQGUID);
+
+    public override IEnumerator DeleteFriend(long targetVQGUID, Action<bool> response) =>
+        Ask("deletegamefriend").With("target_nid", targetVQGUID).Unlogged().ElseBox().Reply(response);
+
+    public override IEnumerator SendFriendshipMailTo(long targetVQGUID, Action<bool> response) =>
+        Ask<SendFriendshipResult>("sendFriendShipMail").With("to", targetVQGUID)
+            .Then(result => NoteHeartsSent([targetVQGUID], result.friendshipScore)).ElseBox().Reply(response);
+
+    public override IEnumerator SendFriendshipMailsToAll(Action<long[]?> response) =>
+        Ask<SendFriendshipResult>("sendFriendshipMailsToAll")
+            .Then(result => NoteHeartsSent(result.targets, result.friendshipScore)).Then(result => response(result.targets))
+            .ElseBox(BoxDepth.NestedPopup).Else(_ => response(null));
+
+    public override IEnumerator GetFriendPartyInformation(
+        long targetVQGUID,
+        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>, PartyInformation?> response) =>
+        Ask<FriendPartyInformationResult>("getFriendPartyInfo").With("target", targetVQGUID)
+            .Then(result => response(result.heroInfo, result.itemInfo, result.runeInfo, result.partyInfo));
+
+    public override IEnumerator UseFriendLeader(long friendVQGUID, Action<bool> response) =>
+        Ask("useFriendLeader").With("friend", friendVQGUID)
+            .Then(_ => friendInfos?.GetValueOrDefault(friendVQGUID)?.nextFriendUsableDate = Now.AddHours(BorrowingPauseHours))
+            .Reply(response);
+
+    public override IEnumerator SearchFriend(string nickname, Action<FriendInformation?> response) =>
+        Ask<SearchFriendResult>("searchFriend").With("name", nickname).Then(result => response(result.search_result)).Else(_ => response(null));
+
+    public override IEnumerator GetFriendLeaderInfo(
+        long friend_vqguid,
+        Action<CharacterInformation?, Dictionary<long, NewItemInformation>?, Dictionary<long, RuneInformation>?> response) =>
+        Ask<FriendLeaderInfoResult>("getFriendLeaderInfo").With("friend_vqguid", friend_vqguid)
+            .Then(result =>
+            {
+                if (result.heroInfo is [var leader, ..]) response(leader, ById(result.itemInfo), ById(result.runeInfo));
+                else response(result.leader, result.items, result.runes);
+            })
+            .Else(_ => response(null, null, null));
+
+    public override IEnumerator InviteKakaoFriend(string friend_uuid, Action<InviteInfo?> onSuccess) => NoRequest();
+
+    public override IEnumerator GetInviteInfo(Action<InviteInfo?> onSuccess) => AskInvitations("getInviteInfo", onSuccess);
+
+    public override IEnumerator OpenInviteReward(Action<InviteInfo?> onSuccess) => AskInvitations("openInviteReward", onSuccess);
+
+    public override IEnumerator GetFriendByKIDs(string[] KIDs, Action<List<FriendInformation?>?> response) =>
+        Ask<FriendListResult>("getFriendByKIDs").WithEach("KIDs[]", KIDs)
+            .Then(result =>
+            {
+                var accounts = result.WithFacesOnly(keepCostume: false);
+                response([.. KIDs.Select(id => accounts.Find(account => account.kId == id))]);
+            })
+            .Unlogged().Else(_ => response(null));
+
+    private Command<DefaultResult> AskToBefriend(long target) => Ask("addgamefriend").With("target_nid", target);
+
+    private IEnumerator AskInvitations(string act, Action<InviteInfo?> response) =>
+        Ask<InviteInfoResult>(act)
+            .Then(result => response(new() { totalCount = result.totalCount, rewardCount = result.rewardCount }))
+            .Unlogged().ElseWait(result => ShowBox($"Text_{result.e}")).Else(_ => response(null));
+
+    private bool IsWorthRecommending(FriendInformation player) =>
+        player.vqguid != userinfo.vqguid && friendInfos?.ContainsKey(player.vqguid) != true
+        && player.leaderInfo is { vnum: not 0, star_rate: not 0, level: not 0 };
+
+    private void NoteHeartsSent(long[] friends, int friendshipScore)
+    {
+        userinfo.friendshipScore = friendshipScore;
+        foreach (var id in friends) friendInfos?.GetValueOrDefault(id)?.nextFriendshipSendableDate = Today.AddDays(1);
+    }
+
+    public sealed class RecommendFriendResult : DefaultResult
+    {
+        public List<FriendInformation>? recommendedFriendList;
+    }
+
+    public sealed class FriendListResult : DefaultResult
+    {
+        public List<FriendInformation> friendList = [];
+
+        /// <summary>The list, with no more of each leader than a portrait needs.</summary>
+        public List<FriendInformation> WithFacesOnly(bool keepCostume)
+        {
+            foreach (var friend in friendList)
+            {
+                if (friend.leaderInfo is not { } leader) continue;
+                friend.leaderInfo = keepCostume
+                    ? new() { vnum = leader.vnum, cnum = leader.cnum, bHideCostume = leader.bHideCostume }
+                    : new() { vnum = leader.vnum };
+            }
+            return friendList;
+        }
+    }
+
+    public sealed class SendFriendshipResult : DefaultResult
+    {
+        public long[] targets = [];
+        public int friendshipScore;
+    }
+
+    public sealed class FriendPartyInformationResult : DefaultResult
+    {
+        public Dictionary<long, CharacterInformation> heroInfo = [];
+        public Dictionary<long, NewItemInformation> itemInfo = [];
+        public Dictionary<long, RuneInformation> runeInfo = [];
+        public PartyInformation? partyInfo;
+    }
+
+    public sealed class SearchFriendResult : DefaultResult
+    {
+        public FriendInformation? search_result;
+    }
+
+    /// <summary>Comes in two shapes: three lists, or a hero and two maps.</summary>
+    public sealed class FriendLeaderInfoResult : DefaultResult
+    {
+        public List<CharacterInformationFriend> heroInfo = [];
+        public List<NewItemInformation> itemInfo = [];
+        public List<RuneInformation> runeInfo = [];
+        public CharacterInformationFriend? leader;
+        public Dictionary<long, NewItemInformation> items = [];
+        public Dictionary<long, RuneInformation> runes = [];
+    }
+
+    public sealed class InviteInfoResult : DefaultResult
+    {
+        public int rewardCount, totalCount;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.RegularExpressions;
+
+namespace Lanternvale.Game.UserData;
+
+/// <summary>What came back for one request.</summary>
+public sealed partial class NetworkResponse
+{
+    /// <summary>The last attempt ended with a success status.</summary>
+    public bool isDone;
+    public string jsonString = "";
+
+    /// <summary>The same for all attempts, so that the server can recognise a repeat; 0 until the request is sent.</summary>
+    public int reqKey;
+    public int retryCount;
+
+    public bool isSuccess => isDone;
+
+    /// <summary>The answer as a record; null, with the reason in the log, when it is empty or does not fit.</summary>
+    public T? ResultToObject<T>() where T : class
+    {
+        try
+        {
+            return Json.Read<T>(jsonString);
+        }
+        catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or FormatException or OverflowException)
+        {
+            Log.Error($"ResultToObject Error:{Masked(jsonString)} errormsg:{Masked(exception.Message)}");
+            return null;
+        }
+    }
+
+    private static string Masked(string text) => Secret().Replace(text, "$1***");
+
+    // A truncated answer may end in the middle of a value.
+    [GeneratedRegex("""((?:new_key|nidToken|payload|signature|receipt)\\?["']?\s*:\s*)(?:"(?:\\.|[^"])*"?|[^,}]*)""", RegexOptions.IgnoreCase)]
+    private static partial Regex Secret();
+}
+
+/// <summary>The envelope of every answer of the game server.</summary>
+public class DefaultResult
+{
+    /// <summary>The command was accepted.</summary>
+    public bool r;
+
+    /// <summary>Why it was not: a code that is also a text key.</summary>
+    public string e = "";
+    public List<QuestInformation> completed_quests = [];
+    public ServerVersionInfo? version;
+    public int cash;
+    public int soulDungeonCost;
+    public DateTime now = Clock.Now;
+
+    /// <summary>If not empty, the session key from now on.</summary>
+    public string new_key = "";
+    public long guildId;
+}

@@ -1,0 +1,145 @@
+using System.Text;
+
+namespace Lanternvale.Game.UserData;
+
+/// <summary>Scrambles forms and carries them to a server. The scrambling is no encryption: secrecy needs an https address.</summary>
+public static class NetworkUtilFunctions
+{
+    public const int Retry_MaxCount = 2;
+
+    private const float RetryPauseSeconds = 1.5f;
+    private const int RetryBoxSeconds = 30;
+    private const int TitleScene = 1;
+
+    /// <summary>The key shared with the game server. The built-in value is for development.</summary>
+    public static string DefaultCryptKey { get; } = Setting("LANTERNVALE_REQUEST_KEY", "LanternvaleDevelopmentKey0123456");
+
+    /// <summary>What a development server asks for before it runs a cheat.</summary>
+    public static string TestId { get; } = Setting("LANTERNVALE_TEST_ID", "LanternvaleTest0");
+
+    /// <summary>The session key, which any answer may replace.</summary>
+    public static string CryptKey { get; set; } = DefaultCryptKey;
+
+    public static float Retry_ConnectTimeOut { get; set; } = 5;
+    public static float Retry_TimeOut { get; set; } = 15;
+
+    /// <summary>Without a key, the session key is used.</summary>
+    public static string EncodeString(string v, string? key = null) => ToBase64(Xor(ToBase64(v), key));
+
+    /// <exception cref="FormatException">The text was not scrambled, or not with this key.</exception>
+    public static string DecodeString(string v, string? key = null) => FromBase64(Xor(FromBase64(v), key));
+
+    /// <summary>
+    /// Posts a form until a readable answer is in <paramref name="res"/>. After two failures the player chooses between
+    /// trying again and quitting, so the caller never sees one.
+    /// </summary>
+    /// <param name="ignoreHandling">Accepts any body, and gives up after two failures without asking.</param>
+    /// <param name="ignoreDecoding">Neither the form nor the body is scrambled.</param>
+    public static IEnumerator ServerRequest(
+        NetworkForm networkForm, NetworkResponse res, string targetURL, bool ignoreHandling = false, bool ignoreDecoding = false)
+    {
+        var started = Clock.RealTime;
+        while (true)
+        {
+            if (!ignoreDecoding) networkForm.AddField("_reqKey", res.retryCount);
+            var request = Post(targetURL, networkForm.MakeForm(ignoreDecoding));
+            yield return request;
+
+            res.isDone = request.Succeeded;
+            res.jsonString = "";
+            if (res.isDone)
+            {
+                var underDefaultKey = false;
+                res.jsonString = ignoreDecoding ? request.Text : Unscramble(request.Text, out underDefaultKey);
+                Log.Info($"[Request] {Clock.RealTime - started:0.###}s, {Summary()}");
+                if (ignoreHandling) yield break;
+                if (res.ResultToObject<DefaultResult>() is { } envelope)
+                {
+                    if (underDefaultKey && envelope.e == "ERR_WRONG_CRYPT") yield return ReturnToTitle("Text_SessionOut");
+                    yield break;
+                }
+            }
+
+            Log.Info($"[Request] Retry {++res.retryCount} : {Summary()}");
+            yield return Wait.RealSeconds(RetryPauseSeconds);
+            if (res.retryCount < Retry_MaxCount) continue;
+
+            Log.Warning($"SeverRequest failed: {request.Error}");
+            if (ignoreHandling) yield break;
+            yield return OfferRetry();
+            res.retryCount = 0;
+        }
+
+        string Summary() =>
+            $"{res.jsonString.Length} bytes - {targetURL} (act={networkForm.GetField("act")},req={networkForm.GetField("reqKey")})";
+    }
+
+    internal static IEnumerator ReturnToTitle(string reasonKey)
+    {
+        yield return MessageBox.ShowOk(reasonKey, _ => { }, "Text_OK");
+        SceneLoader.Load(TitleScene);
+    }
+
+    /// <summary>Never ends, so that nothing which waits for a request goes on without its answer.</summary>
+    internal static IEnumerator Quit()
+    {
+        App.Quit();
+        while (true) yield return Wait.Seconds(1);
+    }
+
+    private static IEnumerator OfferRetry()
+    {
+        var quit = false;
+        yield return MessageBox.ShowYesNoWithTimer(
+            "Error_NetworkFail", answer => quit = answer, RetryBoxSeconds, "Text_Retry", "Text_Quit", depth: BoxDepth.Fatal);
+        if (quit) yield return Quit();
+    }
+
+    private static WebRequest Post(string address, List<KeyValuePair<string, string>> form)
+    {
+        var request = new WebRequest(address)
+        {
+            ConnectTimeout = TimeSpan.FromSeconds(Retry_ConnectTimeOut),
+            Timeout = TimeSpan.FromSeconds(Retry_TimeOut),
+            Headers = { ["Accept-Encoding"] = "gzip" },
+        };
+        foreach (var (key, value) in form) request.AddField(key, value);
+        return request.Send();
+    }
+
+    // A server that has lost the session can only answer under the default key.
+    private static string Unscramble(string body, out bool underDefaultKey)
+    {
+        var text = TryDecode(body, CryptKey);
+        underDefaultKey = text == "";
+        return underDefaultKey ? TryDecode(body, DefaultCryptKey) : text;
+    }
+
+    private static string TryDecode(string body, string key)
+    {
+        try
+        {
+            return DecodeString(body, key);
+        }
+        catch (FormatException exception)
+        {
+            Log.Warning($"[Request] {exception.Message}");
+            return "";
+        }
+    }
+
+    private static string Xor(string text, string? key)
+    {
+        if (string.IsNullOrEmpty(key)) key = CryptKey;
+        var units = text.ToCharArray();
+        for (var i = 0; i < units.Length && key != ""; i++) units[i] ^= key[i % key.Length];
+        return new string(units);
+    }
+
+    private static string ToBase64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    private static string FromBase64(string text) => Encoding.UTF8.GetString(Convert.FromBase64String(text));
+
+    private static string Setting(string variable, string fallback) =>
+        Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value ? value : fallback;
+}
