@@ -9,7 +9,10 @@ public sealed record Measurement(string Name, double Milliseconds, long Bytes)
     public long? MaxBytes { get; init; }
     public string Note { get; init; } = "";
 
-    public bool IsOverBudget => Milliseconds > MaxMilliseconds || Bytes > MaxBytes;
+    /// <summary>Set when a limit that only the note speaks of was passed.</summary>
+    public bool Missed { get; init; }
+
+    public bool IsOverBudget => Missed || Milliseconds > MaxMilliseconds || Bytes > MaxBytes;
 }
 
 /// <summary>Subclasses are found by reflection. Each starts with a fresh engine and the package open.</summary>

@@ -22,7 +22,8 @@ void main() {
     pixel *= texture(_MainTex, mainUv);
 #endif
 #ifdef USES_GrayValue
-    pixel.rgb = mix(pixel.rgb, vec3(brightness(pixel.rgb)), _GrayValue);
+    // A slate grey sits better among the indigo panels than a neutral one.
+    pixel.rgb = mix(pixel.rgb, brightness(pixel.rgb) * vec3(0.93, 0.98, 1.18), _GrayValue);
 #endif
 #ifdef USES_Rect
     vec2 beyond = max(abs(onScreen - _Rect.xy - _Rect.zw * 0.5) - _Rect.zw * 0.5, 0.0);

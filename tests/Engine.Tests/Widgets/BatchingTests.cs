@@ -1,0 +1,69 @@
+namespace Lanternvale.Engine.Tests.Widgets;
+
+public sealed class BatchingTests : WidgetTest
+{
+    /// <summary>What is drawn, in order: P for pictures, T for text and M for anything else.</summary>
+    private string Draw()
+    {
+        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
+        Frames();
+        var list = Painter.Build()[0];
+        return string.Concat(Enumerable.Range(0, list.Count).Select(index => list[index].Material).Select(material =>
+            material.Shader != Shader.Widget ? 'M' : material.Texture == Texture.White ? 'P' : 'T'));
+    }
+
+    [Theory]
+    [InlineData("<Grid columns='10'><Repeat count='50'><Picture><Label text='a' /></Picture></Repeat></Grid>", "PT")]
+    [InlineData("<Picture /><Label text='a' /><Picture />", "PTP")]
+    [InlineData("<Picture depth='1' /><Label text='a' />", "TP")]
+    [InlineData("<Picture /><Panel clips='true' size='100'><Picture /><Label text='a' position='0 200' /></Panel>", "PP")]
+    [InlineData("<Picture /><Object><MeshRenderer mesh='Quad' /></Object><Picture />", "PMP")]
+    [InlineData("<Panel alpha='0'><Picture /><Object><MeshRenderer mesh='Quad' /></Object></Panel>", "")]
+    public void WidgetsShareDrawsWithoutChangingWhatIsOnTop(string markup, string draws)
+    {
+        Show(markup);
+        Assert.Equal(draws, Draw());
+    }
+
+    [Fact]
+    public void GeometryIsRebuiltForEveryKindOfChangeAndOnlyThen()
+    {
+        Show("<Panel name='Top'><Picture name='A' size='50' /><Label name='B' text='a' /></Panel>");
+        var (panel, picture, label) = (The<Panel>("Top"), The<Picture>("A"), The<Label>("B"));
+        Action[] changes =
+        [
+            () => label.Text = "b", () => label.Color = Color.Red, () => picture.Fill = 0.5f, () => picture.Depth = 1, () => panel.Alpha = 0.5f,
+            () => panel.Transform.LocalPosition = Vector3.One, () => Screen.Resize(1920, 1080), () => picture.SetActive(false),
+        ];
+        Draw();
+        foreach (var change in changes)
+        {
+            var before = Root.Rebuilds;
+            Draw();
+            Assert.Equal(before, Root.Rebuilds);
+            change();
+            Draw();
+            Assert.True(Root.Rebuilds > before);
+        }
+    }
+
+    [Fact]
+    public void AnOverlayButtonAnswersOnceAndGoesWhenItIsNoLongerAskedFor()
+    {
+        var overlay = new SceneObject().Add<CheatButton>();
+        Frames();
+        Click(-600, 340);
+        Frames(3);
+        Assert.Equal(1, overlay.Clicks);
+        overlay.Enabled = false;
+        Frames(2);
+        Assert.False(PointerRouter.IsOverWidget);
+    }
+
+    private sealed class CheatButton : Component
+    {
+        public int Clicks;
+
+        protected override void EachFrame() => Clicks += Overlay.Button(new(0, 0, 100, 50), "Win") ? 1 : 0;
+    }
+}

@@ -1,0 +1,79 @@
+using CsCheck;
+
+namespace Lanternvale.Engine.Tests.Widgets;
+
+public sealed class LabelTests : WidgetTest
+{
+    private Label Show(string settings, string text)
+    {
+        Show($"<Label name='A' {settings} />");
+        var label = The<Label>("A");
+        label.Text = text;
+        return label;
+    }
+
+    [Theory]
+    [InlineData("[FF0000]red[-] plain", "red plain")]
+    [InlineData("[-][ff00aa]open", "open")]
+    [InlineData("[url=a/b]link[/url]", "link")]
+    [InlineData("[Guild] [12345] [GGGGGG] [url=", "[Guild] [12345] [GGGGGG] [url=")]
+    public void OnlyColoursAndLinksAreMarkup(string text, string plain) => Assert.Equal(plain, RichText.Strip(text));
+
+    [Fact]
+    public void AnyTextIsLaidOutAndDrawn()
+    {
+        var label = Show("outline='1' shadow='1 1'", "");
+        var scraps = Gen.OneOfConst("[", "]", "[-]", "[FF00", "00]", "[url=", "[/url]", "\n", " ", "\uD83D", "\uDE00", "\0", "등", "灯", "。", "word");
+        Gen.Select(scraps.Array[0, 30], Gen.Int[0, 120], Gen.Int[0, 60], Gen.Enum<Overflow>(), Gen.Bool).Sample(Draw, iter: 500, threads: 1);
+        foreach (var overflow in Enum.GetValues<Overflow>()) Draw([.. Enumerable.Repeat("[url=a 灯\uD83D[", 10_000)], 300, 200, overflow, true);
+
+        void Draw(string[] parts, int width, int height, Overflow overflow, bool ellipsis)
+        {
+            (label.Text, label.Width, label.Height, label.Overflow, label.Ellipsis) = (string.Concat(parts), width, height, overflow, ellipsis);
+            FrameLoop.Tick(FrameTime, () => Painter.Build());
+            Assert.InRange(label.FittingLength(label.Text), 0, label.Text.Length);
+            label.LinkAt(default);
+        }
+    }
+
+    [Fact]
+    public void TooLongATextShrinksThenIsCutUnlessTheLabelGrows()
+    {
+        var label = Show("fontSize='28' align='TopLeft'", "Lanterns wake");
+        label.Size = label.NaturalSize * new Vector2(0.8f, 1);
+        Assert.True(label is { IsCutOff: false, LineCount: 1 } && label.PrintedSize.X <= label.Width);
+
+        label.Text = "Lanterns wake one by one all along the valley, from the ford to the pass";
+        Assert.True(label.IsCutOff);
+        Assert.Equal("Lanterns ".Length, label.FittingLength(label.Text));
+        label.Ellipsis = true;
+        Assert.True(!label.IsCutOff && label.PrintedSize.X <= label.Width);
+
+        label.Overflow = Overflow.GrowHeight;
+        Assert.True(label.Height > 100);
+        Assert.Equal(label.PrintedSize.Y, label.Height);
+    }
+
+    [Fact]
+    public void ALinkIsFoundUnderItsOwnLettersOnly()
+    {
+        var label = Show("size='400 100' align='TopLeft' fontSize='40'", "first\nW [url=hero/7]WWWW[/url]");
+        string? At(float x, float y) => label.LinkAt(label.Transform.ToWorld(new(x, y, 0)));
+        Assert.Equal([null, null, "hero/7", null], new[] { At(-100, 25), At(-190, -25), At(-100, -25), At(190, -25) });
+    }
+
+    [Fact]
+    public void LabelsFollowTheLanguageUntilCodeWritesToThem()
+    {
+        Localization.Merge("Key,English,Korean\nText_A,\"Yes, \"\"{0}\"\"\",예\nText_B,No\\nway,\n");
+        Show("<Label name='A' text='Text_A' /><Label name='B' text='Text_B' /><Label name='C' text='Text_A' active='false' />");
+        Assert.Equal("Yes, \"1\"", Localization.Format("Text_A", 1));
+        The<Label>("C").Text = "mine";
+        The<Label>("C").SetActive(true);
+
+        Localization.Language = "Korean";
+        Assert.Equal(["예", "No\nway", "mine"], new[] { "A", "B", "C" }.Select(name => The<Label>(name).Text));
+        Localization.Language = "Klingon";
+        Assert.Equal(("Yes, \"{0}\"", "Text_Z"), (The<Label>("A").Text, Localization.Get("Text_Z")));
+    }
+}

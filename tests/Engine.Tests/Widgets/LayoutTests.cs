@@ -1,0 +1,52 @@
+namespace Lanternvale.Engine.Tests.Widgets;
+
+public sealed class LayoutTests : WidgetTest
+{
+    /// <summary>Left, top, width and height, from the top left of the screen.</summary>
+    private string PlaceOf(string name)
+    {
+        var bounds = WidgetTree.Bounds(Root.Transform, The<Widget>(name).Transform);
+        return $"{MathF.Round(bounds.Min.X) + 640} {360 - MathF.Round(bounds.Max.Y)} {bounds.Size.X:0} {bounds.Size.Y:0}";
+    }
+
+    [Theory]
+    [InlineData("<Widget name='A' margin='10 20 30 40' />", "10 20 1240 660")]
+    [InlineData("<Widget name='A' dock='bottom-right' size='100 50' margin='8' pivot='TopLeft' />", "1172 662 100 50")]
+    [InlineData("<Widget name='A' dock='top' height='50' position='0 -5' />", "0 5 1280 50")]
+    [InlineData("<Widget size='200' pivot='Left' padding='10'><Widget name='A' dock='fill' size='5' /></Widget>", "550 270 180 180")]
+    [InlineData("<Group size='200' padding='10'><Object><Widget name='A' /></Object></Group>", "550 270 180 180")]
+    [InlineData("<Row gap='10'><Widget width='100' /><Widget /><Widget name='A' /></Row>", "700 0 580 720")]
+    [InlineData("<Row dock='bottom' gap='20'><Widget size='100 40' /><Widget name='A' size='100 20' dock='top' /></Row>", "650 680 100 20")]
+    [InlineData("<Column dock='fill' justify='end'><Widget name='A' height='20' margin='0 0 0 5' /><Label fontSize='16' /></Column>", "0 675 1280 20")]
+    [InlineData("<Grid columns='2' cellWidth='50' cellHeight='30'><Widget /><Widget active='false' /><Widget /><Widget name='A' /></Grid>", "0 30 50 30")]
+    [InlineData("<Grid rows='2' pivot='Center' sortByName='true'><Widget name='C' /><Widget name='B' /><Widget name='A' /></Grid>", "540 260 100 100")]
+    [InlineData("<Table columns='2' gap='5 5'><Widget size='70 10' /><Widget size='10 40' /><Widget size='20' /><Widget name='A' size='20' /></Table>", "75 45 20 20")]
+    public void MarkupPutsAWidgetInItsPlace(string markup, string place)
+    {
+        Show(markup);
+        Assert.Equal(place, PlaceOf("A"));
+    }
+
+    [Fact]
+    public void AnAnchoredWidgetOfACloneFollowsItsOwnParent()
+    {
+        Show("<Widget name='Parent' size='100' pivot='TopLeft'><Widget name='A' margin='-10' anchor='parent' /></Widget>");
+        The<Widget>("Parent").Width = 300;
+        Frames();
+        Assert.Equal("580 300 320 120", PlaceOf("A"));
+    }
+
+    [Fact]
+    public void AGridAskedForTheNextFrameLeavesNoGapForADestroyedChild()
+    {
+        Show("<Grid name='Grid'><Widget name='Gone' /><Widget name='A' /></Grid>");
+        The<Widget>("Gone").SceneObject.Destroy();
+        The<Grid>("Grid").RepositionNextFrame();
+        Frames(2);
+        Assert.Equal("0 0 100 100", PlaceOf("A"));
+    }
+
+    [Fact]
+    public void ABadLayoutAttributeNamesItsLine() =>
+        Assert.Contains("markup.xml:2", Assert.Throws<MarkupException>(() => MarkupLoader.Template("<Panel>\n<Widget dock='up' /></Panel>")).Message);
+}

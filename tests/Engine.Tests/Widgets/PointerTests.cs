@@ -1,0 +1,142 @@
+namespace Lanternvale.Engine.Tests.Widgets;
+
+public sealed class PointerTests : WidgetTest
+{
+    private const string List = """
+        <Panel name="List" size="200 300" clips="true" script="ScrollView">
+          <Grid columns="1" cellWidth="200" cellHeight="100">
+            <Repeat count="10"><Widget name="Row$i" script="Button" /></Repeat>
+          </Grid>
+        </Panel>
+        """;
+
+    private float Offset => The<ScrollView>("List").Transform.LocalPosition.Y;
+
+    [Theory]
+    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" />""", "B")]
+    [InlineData("""<Widget name="A" script="Button" depth="1" /><Widget name="B" script="Button" />""", "A")]
+    [InlineData("""<Panel><Widget name="A" script="Button" /></Panel><Widget name="B" script="Button" depth="9" />""", "A")]
+    [InlineData("""<Panel clips="true"><Widget name="A" script="Button" /></Panel><Widget name="B" script="Button" />""", "B")]
+    [InlineData("""<Panel depth="9"><Panel depth="1"><Widget name="A" script="Button" /></Panel></Panel><Panel depth="5" script="HitArea" />""", "A")]
+    [InlineData("""<Widget name="A" script="Button" /><Widget script="HitArea" alpha="0" />""", null)]
+    [InlineData("""<Widget name="A" script="Button" /><Widget script="HitArea" HitArea.enabled="false" />""", "A")]
+    [InlineData("""<Widget name="A" script="Button" /><Panel alpha="0"><Widget script="HitArea" /></Panel>""", "A")]
+    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" interactable="false" />""", null)]
+    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" size="200 2" position="90 -90" rotation="-45" />""", "A")]
+    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" size="400 2" position="90 -90" rotation="-45" />""", "B")]
+    public void TheTopmostHitAreaTakesTheClick(string markup, string? clicked)
+    {
+        Show(markup);
+        Click(0, 0);
+        AssertEvents(clicked is null ? [] : [clicked]);
+    }
+
+    [Fact]
+    public void TheShortestClickIsDownForAFrameAndLandsWhereItHappened()
+    {
+        Screen.Resize(2560, 1440);
+        Show("""<Widget name="A" script="Button" size="50" position="300 100" />""");
+        MoveTo(300, 100);
+        InputQueue.SetButton(0, true);
+        InputQueue.SetButton(0, false);
+        MoveTo(0, 0);
+
+        Frames();
+        Assert.True(Mouse.IsDown() && Mouse.WentDown() && PointerRouter.IsOverWidget);
+        Assert.Equal("A", PointerRouter.Held?.Name);
+        Frames();
+        Assert.True(Mouse.WentUp());
+        AssertEvents("A");
+        Frames();
+        Assert.False(PointerRouter.IsOverWidget);
+        Assert.Same(Root.SceneObject, PointerRouter.Hovered);
+    }
+
+    [Fact]
+    public void APressThatLeavesIsCancelledOrLosesItsObjectDoesNotClick()
+    {
+        Show("""<Widget name="A" script="Button" size="100" />""");
+        Drag(default, new(200, 0));
+        foreach (var interrupt in new Action[] { PointerRouter.Cancel, The<Button>("A").SceneObject.DestroyNow })
+        {
+            MoveTo(0, 0);
+            InputQueue.SetButton(0, true);
+            Frames();
+            interrupt();
+            InputQueue.SetButton(0, false);
+            Frames();
+        }
+        AssertEvents();
+    }
+
+    [Fact]
+    public void ADragInAListScrollsAndDoesNotClick()
+    {
+        Show(List);
+        Drag(new(0, -100), new(0, 100));
+        Seconds(1);
+        Assert.Equal(200, Offset, 0.5f);
+        AssertEvents();
+
+        Click(0, 100);
+        AssertEvents("Row2");
+    }
+
+    [Fact]
+    public void ClippedContentCannotBeClicked()
+    {
+        Show(List);
+        Click(0, -200);
+        AssertEvents();
+        Click(0, -140);
+        AssertEvents("Row2");
+    }
+
+    [Fact]
+    public void AListCoastsAndAlwaysComesToRestInItsRange()
+    {
+        Show(List);
+        var list = The<ScrollView>("List");
+        Drag(new(0, -100), new(0, 100), restFrames: 0);
+        Seconds(2);
+        Assert.InRange(Offset, 300, 700);
+
+        InputQueue.Scroll(-50);
+        Seconds(1);
+        Assert.Equal(700, Offset, 1f);
+
+        list.ResetPosition();
+        Drag(new(0, 100), new(0, -100));
+        Seconds(1);
+        Assert.Equal(0, Offset, 0.01f);
+        Assert.Equal(-Offset, list.Panel.ClipOffset.Y, 0.01f);
+    }
+
+    [Fact]
+    public void AListThatFitsOrIsDisabledStaysPut()
+    {
+        Show(List);
+        var list = The<ScrollView>("List");
+        var moves = 0;
+        list.Panel.ClipMoved = _ => moves++;
+        list.Enabled = false;
+        Drag(new(0, -100), new(0, 100));
+        list.Enabled = true;
+        foreach (var row in The<Grid>("Grid").SceneObject.Children.Skip(2)) row.Active = false;
+        Drag(new(0, 0), new(0, 100));
+        Assert.Equal(0, moves);
+    }
+
+    [Fact]
+    public void ASliderInAListKeepsItsDragAndSnapsToSteps()
+    {
+        Show("""
+            <Panel name="List" size="400 100" clips="true" script="ScrollView" axis="Both">
+              <Sprite name="Slider" size="400 900" script="Slider" foreground="#." steps="5" />
+            </Panel>
+            """);
+        Drag(new(-190, 0), new(90, 30));
+        Assert.Equal(0.75f, The<Slider>("Slider").Value);
+        Assert.Equal(0, Offset);
+    }
+}

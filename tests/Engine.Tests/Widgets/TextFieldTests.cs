@@ -1,0 +1,76 @@
+namespace Lanternvale.Engine.Tests.Widgets;
+
+public sealed class TextFieldTests : WidgetTest
+{
+    private TextField Focus(string settings = "")
+    {
+        Show($"<Widget name='Field' size='300 100' script='TextField' label='#Text' {settings}><Label name='Text' align='Left' dock='fill' /></Widget>");
+        Click(140, 0);
+        return The<TextField>("Field");
+    }
+
+    private static void Type(string text)
+    {
+        InputQueue.Type(text);
+        Drain();
+    }
+
+    [Fact]
+    public void SelectionCutAndPasteEditTheText()
+    {
+        var field = Focus("text='one two'");
+        for (var i = 0; i < 3; i++) Strike(Key.Shift, Key.Left);
+        Strike(Key.Control, Key.X);
+        Strike(Key.Home);
+        Strike(Key.Control, Key.V);
+        Type(" [FF0000]");
+        Assert.Equal("two [FF0000]one ", The<Label>("Text").PlainText);
+
+        Drag(new(-149, 0), new(149, 0));
+        Type("x");
+        Assert.Equal("x", field.Text);
+    }
+
+    [Theory]
+    [InlineData("limit='4'", "abcdef", "abcd")]
+    [InlineData("limit='2'", "a😀", "a")]
+    [InlineData("", "a\r\nb\0", "a b")]
+    [InlineData("multiLine='true'", "a\r\nb", "a\nb")]
+    [InlineData("digitsOnly='true'", "1,200 gold", "1200")]
+    public void PastedTextObeysTheFieldsRules(string settings, string clipboard, string expected)
+    {
+        var field = Focus(settings);
+        Device.Clipboard = clipboard;
+        Strike(Key.Control, Key.V);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void ACompositionIsShownButNotTakenUntilItIsEntered()
+    {
+        var field = Focus("text='😀'");
+        InputQueue.Compose("ㄷ");
+        Drain();
+        Assert.Equal(("😀", "😀ㄷ"), (field.Text, The<Label>("Text").Text));
+        Type("등");
+        Assert.Equal("😀등", The<Label>("Text").Text);
+        Strike(Key.Backspace);
+        Strike(Key.Backspace);
+        Assert.Equal("", field.Text);
+    }
+
+    [Fact]
+    public void EnterSubmitsWhatWasTypedInTheSameFrameAndAPressElsewhereOnlyLeaves()
+    {
+        var field = Focus();
+        field.Submitted.Add(() => Events.Add(field.Text));
+        InputQueue.Type("hi");
+        Strike(Key.Enter);
+        Click(0, 0);
+        Assert.True(InputQueue.WantsText);
+        Click(400, 0);
+        Type("lost");
+        AssertEvents("hi");
+        Assert.Equal("hi", field.Text);
+    }
+}
