@@ -23,7 +23,8 @@ public sealed class LabelTests : WidgetTest
     public void AnyTextIsLaidOutAndDrawn()
     {
         var label = Show("outline='1' shadow='1 1'", "");
-        var scraps = Gen.OneOfConst("[", "]", "[-]", "[FF00", "00]", "[url=", "[/url]", "\n", " ", "\uD83D", "\uDE00", "\0", "등", "灯", "。", "word");
+        string[] pieces = ["[", "]", "[-]", "[FF00", "00]", "[url=", "[/url]", "\n", " ", "\uD83D", "\uDE00", "\0", "등", "灯", "。", "word"];
+        var scraps = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]);
         Gen.Select(scraps.Array[0, 30], Gen.Int[0, 120], Gen.Int[0, 60], Gen.Enum<Overflow>(), Gen.Bool).Sample(Draw, iter: 500, threads: 1);
         foreach (var overflow in Enum.GetValues<Overflow>()) Draw([.. Enumerable.Repeat("[url=a 灯\uD83D[", 10_000)], 300, 200, overflow, true);
 
@@ -59,7 +60,7 @@ public sealed class LabelTests : WidgetTest
     {
         var label = Show("size='400 100' align='TopLeft' fontSize='40'", "first\nW [url=hero/7]WWWW[/url]");
         string? At(float x, float y) => label.LinkAt(label.Transform.ToWorld(new(x, y, 0)));
-        Assert.Equal([null, null, "hero/7", null], new[] { At(-100, 25), At(-190, -25), At(-100, -25), At(190, -25) });
+        Assert.Equal((null, null, "hero/7", null), (At(-100, 25), At(-190, -25), At(-100, -25), At(190, -25)));
     }
 
     [Fact]

@@ -39,10 +39,11 @@ public sealed class LayoutTests : WidgetTest
     [Fact]
     public void AGridAskedForTheNextFrameLeavesNoGapForADestroyedChild()
     {
-        Show("<Grid name='Grid'><Widget name='Gone' /><Widget name='A' /></Grid>");
-        The<Widget>("Gone").SceneObject.Destroy();
-        The<Grid>("Grid").RepositionNextFrame();
-        Frames(2);
+        Show("<Grid name='Grid'><Widget name='Gone' script='Button' click='RepositionNextFrame' /><Widget name='A' /></Grid>");
+        var gone = The<Button>("Gone");
+        gone.Click.Add(() => gone.SceneObject.Destroy());
+        Click(-600, 320);
+        Frames();
         Assert.Equal("0 0 100 100", PlaceOf("A"));
     }
 

@@ -1,3 +1,5 @@
+using Lanternvale.Desktop.Host;
+
 namespace Lanternvale.Tools.Bench;
 
 /// <summary>A screen whose list has 200 cells of five widgets, about half of them in view.</summary>
@@ -31,6 +33,18 @@ public sealed class WidgetBenchmark : Benchmark
 
         yield return Judged(Measure("1,000 widgets, still", () => FrameLoop.Tick(FrameSeconds, draw), 0.3, 0));
         yield return Judged(Measure("1,000 widgets, scrolling", Scroll, 1.5, 0));
+
+        root.SceneObject.DestroyNow();
+        AssetCatalog.Find<SceneObject>("Gallery")!.Clone(WidgetRoot.Create().SceneObject);
+        using var window = GlWindow.OpenHidden();
+        draw = window.Draw;
+        yield return Measure("The gallery: a 720p frame", TickAndDraw, 1000 / 30.0) with { Note = $"{Painter.Build()[0].Count} draws" };
+
+        void TickAndDraw()
+        {
+            FrameLoop.Tick(FrameSeconds, draw);
+            window.Renderer.Finish();
+        }
 
         void Scroll()
         {

@@ -23,9 +23,7 @@ internal sealed class JourneyCommand : Command
     /// <summary>Plays a journey in a process of its own, so with fresh statics.</summary>
     public static (bool Held, string Output) RunApart(TimeSpan limit, params IEnumerable<string> arguments)
     {
-        var program = Environment.ProcessPath!;
-        string[] prefix = Path.GetFileNameWithoutExtension(program) == "dotnet" ? [typeof(Journey).Assembly.Location] : [];
-        using var process = Process.Start(new ProcessStartInfo(program, [.. prefix, "journey", .. arguments])
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [typeof(Journey).Assembly.Location, "journey", .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

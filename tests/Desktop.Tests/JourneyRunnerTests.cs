@@ -1,0 +1,38 @@
+using Lanternvale.Engine.Tests;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Desktop.Tests;
+
+/// <summary>The runner must fail when it should; the journeys themselves show that it can pass.</summary>
+public sealed class JourneyRunnerTests : EngineTest
+{
+    [Theory]
+    [InlineData("show GalleryPopup\nclick text \"Adventure\" within 1", "test.journey:2", "Popup/Dimmer does", "\"Sell this hero?\"")]
+    [InlineData("show Gallery\nclick text \"Locked\" within 1", "is disabled")]
+    [InlineData("show Gallery\nclick object \"Isolde\" within 1", "is off the screen")]
+    [InlineData("show Gallery\n\n# A comment.\nexpect no text \"Vic*\"", "test.journey:4", "is still there")]
+    [InlineData("show Gallery\nclick object \"NameField\"\ntype \"Text_Oops\"\nseconds 1", "raw key \"Text_Oops\"")]
+    [InlineData("show Gallery\nrestart\nshow Gallery\nseconds 1 2", "test.journey:4", "'2' has no meaning")]
+    public void AFailureNamesItsLineAndItsCause(string script, params string[] expected)
+    {
+        var file = Path.Combine(Scratch, "test.journey");
+        File.WriteAllText(file, script);
+        var (held, output) = JourneyCommand.RunApart(TimeSpan.FromMinutes(2), file);
+        Assert.False(held, output);
+        Assert.All(expected, part => Assert.Contains(part, output));
+    }
+
+    [Theory]
+    [InlineData("<Label text='Gold: {0:N0}' />", "unfilled placeholder")]
+    [InlineData("<Label text='Far too many words' width='40' />", "cut off")]
+    [InlineData("<Label text='Far too many words' width='40' ellipsis='true' />", null)]
+    [InlineData("<Sprite sprite='no_such_sprite' />", "no atlas has")]
+    [InlineData("<Label text='Text_Hidden' alpha='0' />", null)]
+    [InlineData("<Label text='Text_Behind' /><Screen />", null)]
+    public void OnlyVisibleBlemishesCount(string markup, string? blemish)
+    {
+        MarkupLoader.Template($"<Panel>{markup}</Panel>").Clone(WidgetRoot.Create().SceneObject);
+        if (blemish is null) Assert.Empty(Sight.Blemishes());
+        else Assert.Contains(blemish, Assert.Single(Sight.Blemishes()));
+    }
+}
