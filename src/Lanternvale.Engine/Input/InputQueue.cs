@@ -67,7 +67,8 @@ public static class InputQueue
                 break;
             case Kind.Key:
                 if (!Keyboard.Keys.TrySet(posted.Index, posted.Down)) return false;
-                if (posted.Down) Keyboard.Strokes.Add(new((Key)posted.Index, null, Keyboard.IsDown(Key.Shift), Keyboard.IsDown(Key.Control)));
+                if (posted.Down)
+                    Keyboard.Strokes.Add(new((Key)posted.Index, null, Keyboard.IsDown(Key.Shift), Keyboard.IsDown(Key.Control)));
                 break;
             case Kind.Text:
                 Keyboard.Composition = "";

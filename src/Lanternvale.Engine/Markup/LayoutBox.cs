@@ -17,7 +17,12 @@ internal sealed class LayoutBox
         (Margin, Padding) = (Edges.Parse(Text("margin") ?? "0"), Edges.Parse(Text("padding") ?? "0"));
         (Bleeds, Gap) = (bool.Parse(Text("bleed") ?? "false"), float.Parse(Text("gap") ?? "0"));
         FlowAxis = Element.Kind switch { "Row" => 0, "Column" => 1, _ => null };
-        FollowsParent = Text("anchor") switch { null => false, "parent" => true, _ => throw new FormatException("anchor can only be 'parent'") };
+        FollowsParent = Text("anchor") switch
+        {
+            null => false,
+            "parent" => true,
+            _ => throw new FormatException("anchor can only be 'parent'"),
+        };
         Justify = Text("justify") switch
         {
             null or "start" => 0,
@@ -88,6 +93,8 @@ internal sealed class LayoutBox
     private void ReadShorthands()
     {
         if (Node.Main is Sprite { SpriteName: "" } sprite) sprite.SpriteName = Text("sprite") ?? "";
+        // Set last, so that a style's colour does not undo it.
+        if (Node.Main is Widget widget && Text("alpha") is { } alpha) widget.Alpha = float.Parse(alpha);
         if (Node.Main is not Label label) return;
         if (bool.Parse(Text("localized") ?? "false")) Node.Object.GetOrAdd<LocalizedText>();
         // A label that sizes itself must grow away from the side that its text keeps to.
@@ -107,7 +114,8 @@ internal sealed class LayoutBox
     {
         Sprite { HasNaturalSize: true } sprite => sprite.NaturalSize[axis],
         Label label when axis == 1 => MathF.Round(label.FontSize * TextLayout.Leading + label.Spacing.Y) * Math.Max(1, label.MaxLines),
-        _ when FlowAxis is not null && Children.Count > 0 && Children.TrueForAll(child => child.Length(axis) is not null) => ContentLength(axis),
+        _ when FlowAxis is not null && Children.Count > 0 && Children.TrueForAll(child => child.Length(axis) is not null) =>
+            ContentLength(axis),
         _ => null,
     };
 

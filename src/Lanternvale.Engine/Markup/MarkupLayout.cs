@@ -17,6 +17,7 @@ internal static partial class MarkupLayout
         "dock" or "margin" or "bleed" => true,
         "gap" or "justify" => node.Element.Kind is "Row" or "Column",
         "size" or "width" or "height" or "padding" or "anchor" => node.Main is Element or Arranger || IsContainer(node.Element.Kind),
+        "alpha" => node.Main is Widget,
         "sprite" => node.Main is Sprite,
         "localized" => node.Main is Label,
         _ => false,

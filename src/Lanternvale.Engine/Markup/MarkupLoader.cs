@@ -16,7 +16,7 @@ public static class MarkupLoader
     [AssetReader(".xml")]
     private static SceneObject ReadTemplate(AssetFile file) => Load(file, (element, problems) =>
     {
-        var root = SceneObject.NewTemplate(element.Text("name") ?? file.Name);
+        var root = SceneObject.NewTemplate(element.Text("name")!);
         file.Publish?.Invoke(root);
         new TemplateBuilder(file.Bundle, problems).Build(element, root);
         return root;
@@ -35,7 +35,10 @@ public static class MarkupLoader
     private static T Load<T>(AssetFile file, Func<XElement, MarkupProblems, T> build)
     {
         var problems = new MarkupProblems();
-        var element = new Expander(file.Bundle, problems).Expand(MarkupDocument.Read(file).Root);
+        var source = MarkupDocument.Read(file).Root;
+        // A template is named after its file, not after the piece that it is made of.
+        if (typeof(T) == typeof(SceneObject)) source.SetAttributeValue("name", source.Text("name") ?? file.Name);
+        var element = new Expander(file.Bundle, problems).Expand(source);
         problems.ThrowIfAny();
         var result = build(element ?? throw new MarkupException($"{file.Path}: describes nothing"), problems);
         problems.ThrowIfAny();

@@ -8,5 +8,6 @@ public sealed class HitArea : Component
 
     public Vector2 Center;
 
-    public Area LocalArea => Size == default && Get<Element>() is { } element ? element.LocalArea : new(Center - Size / 2, Center + Size / 2);
+    public Area LocalArea =>
+        Size == default && Get<Element>() is { } element ? element.LocalArea : new(Center - Size / 2, Center + Size / 2);
 }

@@ -88,7 +88,9 @@ public class Widget : Element
 
     public void FitNaturalSize() => Size = NaturalSize;
 
-    /// <summary>Quads of four vertices, in design pixels from the widget's bottom left. Density is display pixels per design pixel.</summary>
+    /// <summary>
+    /// Quads of four vertices, in design pixels from the widget's bottom left. Density is display pixels per design pixel.
+    /// </summary>
     internal ReadOnlySpan<Vertex> Shape(float density)
     {
         Measure();

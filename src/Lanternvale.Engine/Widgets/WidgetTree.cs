@@ -3,7 +3,9 @@ namespace Lanternvale.Engine.Widgets;
 /// <summary>Questions and changes that concern all the widgets under an object.</summary>
 public static class WidgetTree
 {
-    /// <summary>The box around the enabled widgets under an object, in a transform's space; empty at the origin when there are none.</summary>
+    /// <summary>
+    /// The box around the enabled widgets under an object, in a transform's space; empty at the origin when there are none.
+    /// </summary>
     public static Bounds Bounds(Transform relativeTo, Transform content, bool includeInactive = false)
     {
         var area = AreaUnder(content.SceneObject, relativeTo, includeInactive);
@@ -44,12 +46,14 @@ public static class WidgetTree
         }
         foreach (var child in node.ChildList)
         {
-            if (child.Active || includeInactive) area = area.Union(Measure(child, LocalMatrix(child.Pose) * matrix, includeInactive, isTop: false));
+            if (child.Active || includeInactive)
+                area = area.Union(Measure(child, LocalMatrix(child.Pose) * matrix, includeInactive, isTop: false));
         }
         return area;
     }
 
-    private static Matrix3x2 Inverse(Transform transform) => Matrix3x2.Invert(transform.LocalToWorld.Flat, out var inverse) ? inverse : default;
+    private static Matrix3x2 Inverse(Transform transform) =>
+        Matrix3x2.Invert(transform.LocalToWorld.Flat, out var inverse) ? inverse : default;
 
     private static Matrix3x2 LocalMatrix(Transform pose)
     {

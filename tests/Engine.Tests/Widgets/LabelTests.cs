@@ -25,12 +25,15 @@ public sealed class LabelTests : WidgetTest
         var label = Show("outline='1' shadow='1 1'", "");
         string[] pieces = ["[", "]", "[-]", "[FF00", "00]", "[url=", "[/url]", "\n", " ", "\uD83D", "\uDE00", "\0", "등", "灯", "。", "word"];
         var scraps = Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]);
-        Gen.Select(scraps.Array[0, 30], Gen.Int[0, 120], Gen.Int[0, 60], Gen.Enum<Overflow>(), Gen.Bool).Sample(Draw, iter: 500, threads: 1);
-        foreach (var overflow in Enum.GetValues<Overflow>()) Draw([.. Enumerable.Repeat("[url=a 灯\uD83D[", 10_000)], 300, 200, overflow, true);
+        Gen.Select(scraps.Array[0, 30], Gen.Int[0, 120], Gen.Int[0, 60], Gen.Enum<Overflow>(), Gen.Bool)
+            .Sample(Draw, iter: 500, threads: 1);
+        foreach (var overflow in Enum.GetValues<Overflow>())
+            Draw([.. Enumerable.Repeat("[url=a 灯\uD83D[", 10_000)], 300, 200, overflow, true);
 
         void Draw(string[] parts, int width, int height, Overflow overflow, bool ellipsis)
         {
-            (label.Text, label.Width, label.Height, label.Overflow, label.Ellipsis) = (string.Concat(parts), width, height, overflow, ellipsis);
+            (label.Text, label.Width, label.Height, label.Overflow, label.Ellipsis) =
+                (string.Concat(parts), width, height, overflow, ellipsis);
             FrameLoop.Tick(FrameTime, () => Painter.Build());
             Assert.InRange(label.FittingLength(label.Text), 0, label.Text.Length);
             label.LinkAt(default);

@@ -17,10 +17,14 @@ public sealed class LayoutTests : WidgetTest
     [InlineData("<Group size='200' padding='10'><Object><Widget name='A' /></Object></Group>", "550 270 180 180")]
     [InlineData("<Row gap='10'><Widget width='100' /><Widget /><Widget name='A' /></Row>", "700 0 580 720")]
     [InlineData("<Row dock='bottom' gap='20'><Widget size='100 40' /><Widget name='A' size='100 20' dock='top' /></Row>", "650 680 100 20")]
-    [InlineData("<Column dock='fill' justify='end'><Widget name='A' height='20' margin='0 0 0 5' /><Label fontSize='16' /></Column>", "0 675 1280 20")]
-    [InlineData("<Grid columns='2' cellWidth='50' cellHeight='30'><Widget /><Widget active='false' /><Widget /><Widget name='A' /></Grid>", "0 30 50 30")]
-    [InlineData("<Grid rows='2' pivot='Center' sortByName='true'><Widget name='C' /><Widget name='B' /><Widget name='A' /></Grid>", "540 260 100 100")]
-    [InlineData("<Table columns='2' gap='5 5'><Widget size='70 10' /><Widget size='10 40' /><Widget size='20' /><Widget name='A' size='20' /></Table>", "75 45 20 20")]
+    [InlineData("<Column dock='fill' justify='end'><Widget name='A' height='20' margin='0 0 0 5' /><Label fontSize='16' /></Column>",
+        "0 675 1280 20")]
+    [InlineData("<Grid columns='2' cellWidth='50' cellHeight='30'><Widget /><Widget active='false' /><Widget /><Widget name='A' /></Grid>",
+        "0 30 50 30")]
+    [InlineData("<Grid rows='2' pivot='Center' sortByName='true'><Widget name='C' /><Widget name='B' /><Widget name='A' /></Grid>",
+        "540 260 100 100")]
+    [InlineData("<Table columns='2' gap='5 5'><Widget size='70 10' /><Widget size='10 40' /><Widget size='20' />"
+        + "<Widget name='A' size='20' /></Table>", "75 45 20 20")]
     public void MarkupPutsAWidgetInItsPlace(string markup, string place)
     {
         Show(markup);
@@ -49,5 +53,6 @@ public sealed class LayoutTests : WidgetTest
 
     [Fact]
     public void ABadLayoutAttributeNamesItsLine() =>
-        Assert.Contains("markup.xml:2", Assert.Throws<MarkupException>(() => MarkupLoader.Template("<Panel>\n<Widget dock='up' /></Panel>")).Message);
+        Assert.Contains("markup.xml:2",
+            Assert.Throws<MarkupException>(() => MarkupLoader.Template("<Panel>\n<Widget dock='up' /></Panel>")).Message);
 }

@@ -17,13 +17,16 @@ public sealed class PointerTests : WidgetTest
     [InlineData("""<Widget name="A" script="Button" depth="1" /><Widget name="B" script="Button" />""", "A")]
     [InlineData("""<Panel><Widget name="A" script="Button" /></Panel><Widget name="B" script="Button" depth="9" />""", "A")]
     [InlineData("""<Panel clips="true"><Widget name="A" script="Button" /></Panel><Widget name="B" script="Button" />""", "B")]
-    [InlineData("""<Panel depth="9"><Panel depth="1"><Widget name="A" script="Button" /></Panel></Panel><Panel depth="5" script="HitArea" />""", "A")]
+    [InlineData("""<Panel depth="9"><Panel depth="1"><Widget name="A" script="Button" /></Panel></Panel>"""
+        + """<Panel depth="5" script="HitArea" />""", "A")]
     [InlineData("""<Widget name="A" script="Button" /><Widget script="HitArea" alpha="0" />""", null)]
     [InlineData("""<Widget name="A" script="Button" /><Widget script="HitArea" HitArea.enabled="false" />""", "A")]
     [InlineData("""<Widget name="A" script="Button" /><Panel alpha="0"><Widget script="HitArea" /></Panel>""", "A")]
     [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" interactable="false" />""", null)]
-    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" size="200 2" position="90 -90" rotation="-45" />""", "A")]
-    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" size="400 2" position="90 -90" rotation="-45" />""", "B")]
+    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" size="200 2" position="90 -90" rotation="-45" />""",
+        "A")]
+    [InlineData("""<Widget name="A" script="Button" /><Widget name="B" script="Button" size="400 2" position="90 -90" rotation="-45" />""",
+        "B")]
     public void TheTopmostHitAreaTakesTheClick(string markup, string? clicked)
     {
         Show(markup);

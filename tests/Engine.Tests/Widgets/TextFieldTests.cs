@@ -4,7 +4,8 @@ public sealed class TextFieldTests : WidgetTest
 {
     private TextField Focus(string settings = "")
     {
-        Show($"<Widget name='Field' size='300 100' script='TextField' label='#Text' {settings}><Label name='Text' align='Left' dock='fill' /></Widget>");
+        Show($"<Widget name='Field' size='300 100' script='TextField' label='#Text' {settings}>"
+            + "<Label name='Text' align='Left' dock='fill' /></Widget>");
         Click(140, 0);
         return The<TextField>("Field");
     }

@@ -30,7 +30,8 @@ public abstract class WidgetTest : EngineTest
         Events.Clear();
     }
 
-    protected static void MoveTo(float x, float y) => InputQueue.MoveMouse((new Vector2(x, y) / WidgetRoot.DesignSize + new Vector2(0.5f)) * Screen.Size);
+    protected static void MoveTo(float x, float y) =>
+        InputQueue.MoveMouse((new Vector2(x, y) / WidgetRoot.DesignSize + new Vector2(0.5f)) * Screen.Size);
 
     /// <summary>The press and the release arrive together, as those of a very short click do.</summary>
     protected static void Click(float x, float y)

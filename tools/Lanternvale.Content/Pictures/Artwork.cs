@@ -24,7 +24,9 @@ public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges B
         var root = XDocument.Load(path).Root!;
         var members = root.Elements(Svg + "svg").Where(member => member.Attribute("id") is not null).ToList();
         if (members.Count == 0) return [Draw(name, root, density)];
-        return members.Select(member => Draw((string)member.Attribute("id")!, new(member.Name, member.Attributes(), root.Elements(Svg + "defs"), member.Elements()), density));
+        return members.Select(member => Draw((string)member.Attribute("id")!, Alone(member), density));
+
+        XElement Alone(XElement member) => new(member.Name, member.Attributes(), root.Elements(Svg + "defs"), member.Elements());
     }
 
     /// <summary>Draws an SVG element. <c>data-border</c> marks what slicing keeps, and <c>data-density</c> overrides the density.</summary>

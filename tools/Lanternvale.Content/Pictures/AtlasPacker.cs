@@ -14,9 +14,11 @@ public static class AtlasPacker
     /// <summary>The bytes of an atlas file.</summary>
     public static byte[] Pack(IEnumerable<Artwork> pictures)
     {
-        var sorted = pictures.OrderByDescending(picture => picture.Bitmap.Height).ThenBy(picture => picture.Name, StringComparer.Ordinal).ToList();
-        if (sorted.GroupBy(picture => picture.Name, StringComparer.OrdinalIgnoreCase).FirstOrDefault(group => group.Count() > 1) is { } twins)
-            throw new InvalidDataException($"Two pictures are called '{twins.Key}'.");
+        var sorted = pictures.OrderByDescending(picture => picture.Bitmap.Height)
+            .ThenBy(picture => picture.Name, StringComparer.Ordinal).ToList();
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        if (sorted.Find(picture => !names.Add(picture.Name)) is { } twin)
+            throw new InvalidDataException($"Two pictures are called '{twin.Name}'.");
 
         var cells = sorted.ConvertAll(picture => new SKSizeI(Padded(picture.Bitmap.Width), Padded(picture.Bitmap.Height)));
         var side = Math.Max(cells.Max(cell => cell.Width), (int)Math.Sqrt(cells.Sum(cell => cell.Width * cell.Height) * 1.2));
@@ -54,7 +56,8 @@ public static class AtlasPacker
     private static AtlasEntry Stamp(SKCanvas canvas, Artwork picture, SKRectI cell)
     {
         var pixels = new Rect(cell.Left + Bleed, cell.Top + Bleed, picture.Bitmap.Width, picture.Bitmap.Height);
-        using var shader = picture.Bitmap.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKMatrix.CreateTranslation(pixels.X, pixels.Y));
+        using var shader =
+            picture.Bitmap.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKMatrix.CreateTranslation(pixels.X, pixels.Y));
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawRect(cell, paint);
         return new(picture.Name, pixels, picture.Size, picture.Border, picture.IsOpaque);

@@ -33,7 +33,8 @@ public sealed class PictureStep : ContentStep
 
             var prefix = inner.Length > 0 ? pathInBundle + "/" : "";
             foreach (var path in finished)
-                yield return Job(sources.Relative(path), [path], output => output.Add(bundle, prefix + Path.GetFileName(path), File.ReadAllBytes(path)));
+                yield return Job(sources.Relative(path), [path],
+                    output => output.Add(bundle, prefix + Path.GetFileName(path), File.ReadAllBytes(path)));
             foreach (var path in drawings)
             {
                 yield return Job(sources.Relative(path), [path, .. finished], output =>

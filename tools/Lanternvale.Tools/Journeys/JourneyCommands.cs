@@ -10,7 +10,8 @@ internal sealed class JourneyCommand : Command
     private readonly Option<string> shots = new("--shots") { Description = "Write its pictures into this folder", HelpName = "DIR" };
     private readonly Option<int> seed = new("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
     private readonly Option<string> server = new("--server") { Description = "Play against the server that this JSON file describes" };
-    private readonly Option<string> dataFolder = new("--data-dir") { Description = "Keep settings, saves and the log here, not in a scratch folder" };
+    private readonly Option<string> dataFolder =
+        new("--data-dir") { Description = "Keep settings, saves and the log here, not in a scratch folder" };
     private readonly Option<int> firstStep = new("--first-step") { Hidden = true };
 
     public JourneyCommand() : base("journey", "Plays a journey; the exit code is 0 only if it held")
@@ -52,7 +53,8 @@ internal sealed class JourneyCommand : Command
     private bool Resume(JourneySettings settings, int step)
     {
         (Option Option, object? Value)[] options =
-            [(dataFolder, settings.DataFolder), (shots, settings.Shots), (seed, settings.Seed), (server, settings.Server), (firstStep, step)];
+            [(dataFolder, settings.DataFolder), (shots, settings.Shots), (seed, settings.Seed), (server, settings.Server),
+                (firstStep, step)];
         var arguments = options.Where(pair => pair.Value is not null).SelectMany(pair => new[] { pair.Option.Name, $"{pair.Value}" });
         var (held, output) = RunApart(Timeout.InfiniteTimeSpan, arguments.Prepend(settings.File));
         Console.Write(output);
@@ -66,7 +68,8 @@ internal sealed class JourneysCommand : Command
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     private readonly Argument<string> folder = new("folder") { DefaultValueFactory = _ => Path.Combine("tests", "journeys") };
-    private readonly Option<string> shots = new("--shots") { Description = "Write pictures here, a folder for each journey", HelpName = "DIR" };
+    private readonly Option<string> shots =
+        new("--shots") { Description = "Write pictures here, a folder for each journey", HelpName = "DIR" };
 
     public JourneysCommand() : base("journeys", "Plays every *.journey file of a folder")
     {
@@ -81,7 +84,9 @@ internal sealed class JourneysCommand : Command
         var failed = 0;
         Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>
         {
-            string[] pictures = given.GetValue(shots) is { } root ? [shots.Name, Path.Combine(root, Path.GetFileNameWithoutExtension(file))] : [];
+            string[] pictures = given.GetValue(shots) is { } root
+                ? [shots.Name, Path.Combine(root, Path.GetFileNameWithoutExtension(file))]
+                : [];
             var (held, output) = JourneyCommand.RunApart(Limit, [file, .. pictures]);
             if (!held) Interlocked.Increment(ref failed);
             Console.Write(held ? $"{file} held.\n" : output);

@@ -18,9 +18,11 @@ internal sealed class JourneyHookAttribute : Attribute
         var parameters = hook.GetParameters();
         if (words.Length > parameters.Length || words.Length < parameters.Count(parameter => !parameter.IsOptional))
             throw new JourneyFailure($"The hook takes ({string.Join(", ", parameters.Select(parameter => parameter.Name))}).");
-        var arguments = parameters.Select((parameter, index) => index < words.Length ? Read(words[index], parameter.ParameterType) : Type.Missing);
+        var arguments =
+            parameters.Select((parameter, index) => index < words.Length ? Read(words[index], parameter.ParameterType) : Type.Missing);
         return hook.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [.. arguments], null);
     }
 
-    private static object Read(string word, Type type) => type.IsEnum ? Enum.Parse(type, word, ignoreCase: true) : Convert.ChangeType(word, type);
+    private static object Read(string word, Type type) =>
+        type.IsEnum ? Enum.Parse(type, word, ignoreCase: true) : Convert.ChangeType(word, type);
 }

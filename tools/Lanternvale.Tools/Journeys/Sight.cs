@@ -24,7 +24,9 @@ internal static partial class Sight
         {
             if (area.GetInParents<WidgetRoot>() is not { } root) continue;
             var pixel = root.Camera.WorldToScreen(area.Transform.ToWorld(new(area.LocalArea.Center, 0))).XY;
-            var state = area.Get<Button>() is { Interactable: false } ? " (disabled)" : area.Get<Toggle>() is { Value: true } ? " (on)" : "";
+            var state = area.Get<Button>() is { Interactable: false }
+                ? " (disabled)" : area.Get<Toggle>() is { Value: true } ? " (on)"
+                : "";
             if (PointerRouter.HitAt(pixel) == area) yield return $"  object {Place(pixel)}  {PathEnd(area.SceneObject)}{state}";
         }
     }

@@ -45,7 +45,8 @@ internal sealed partial class Step
 
     public string Take(string what) => words.TryDequeue(out var word) ? word : throw new JourneyFailure($"The step needs {what}.");
 
-    public float TakeNumber(string what) => float.TryParse(Take(what), out var number) ? number : throw new JourneyFailure($"The step needs {what}.");
+    public float TakeNumber(string what) =>
+        float.TryParse(Take(what), out var number) ? number : throw new JourneyFailure($"The step needs {what}.");
 
     public string[] TakeRest()
     {

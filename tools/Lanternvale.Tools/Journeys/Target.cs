@@ -50,7 +50,9 @@ internal sealed record Target(string Kind, string Pattern, int Number)
         return null;
     }
 
-    /// <summary>A press counts when it lands on the target, in it, on the button that it is part of, or on one laid over its siblings.</summary>
+    /// <summary>
+    /// A press counts when it lands on the target, in it, on the button that it is part of, or on one laid over its siblings.
+    /// </summary>
     private static bool Answers(SceneObject? hit, SceneObject target)
     {
         if (hit is null) return target.GetInParents<WidgetRoot>() is null;
@@ -64,7 +66,9 @@ internal sealed record Target(string Kind, string Pattern, int Number)
         var camera = target.GetInParents<WidgetRoot>()?.Camera ?? Camera.Main;
         if (camera is null) return [];
         var area = target.Get<HitArea>()?.LocalArea ?? target.Get<Element>()?.LocalArea ?? Around(WidgetTree.Bounds(target.Transform));
-        var points = target.Get<Collider>() is { } body ? [body.Bounds.Center] : Spots.Select(spot => target.Transform.ToWorld(new(area.At(spot), 0)));
+        var points = target.Get<Collider>() is { } body
+            ? [body.Bounds.Center]
+            : Spots.Select(spot => target.Transform.ToWorld(new(area.At(spot), 0)));
         return points.Select(point => camera.WorldToScreen(point).XY).Where(new Area(default, Screen.Size).Contains);
 
         static Area Around(Bounds bounds) => new(bounds.Min.XY, bounds.Max.XY);

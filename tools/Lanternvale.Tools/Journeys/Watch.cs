@@ -22,7 +22,8 @@ internal sealed class Watch
     {
         get
         {
-            lock (faults) return [.. faults.Where(fault => !excuses.Exists(fault.Key.Contains)).Select(fault => $"{fault.Value}: {fault.Key}")];
+            lock (faults)
+                return [.. faults.Where(fault => !excuses.Exists(fault.Key.Contains)).Select(fault => $"{fault.Value}: {fault.Key}")];
         }
     }
 

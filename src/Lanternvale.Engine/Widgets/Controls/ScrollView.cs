@@ -38,11 +38,14 @@ public sealed class ScrollView : Control
     public bool IsDragging { get; private set; }
 
     /// <summary>The rectangle around the active widgets, in the view's own space.</summary>
-    public Area Content => WidgetTree.AreaUnder(SceneObject, Transform) is { IsNothing: false } area ? new(area.Min - Padding, area.Max + Padding) : Panel.LocalArea;
+    public Area Content => WidgetTree.AreaUnder(SceneObject, Transform) is { IsNothing: false } area
+        ? new(area.Min - Padding, area.Max + Padding)
+        : Panel.LocalArea;
 
     internal Vector2 Freedom => new(Axis == ScrollAxis.Vertical ? 0 : 1, Axis == ScrollAxis.Horizontal ? 0 : 1);
 
-    internal bool CanMove => IsRunning && (DragWhenFits || Vector2.Max((Content.Size - Panel.Size) * Freedom, default).Length() > RestingDistance);
+    internal bool CanMove =>
+        IsRunning && (DragWhenFits || Vector2.Max((Content.Size - Panel.Size) * Freedom, default).Length() > RestingDistance);
 
     /// <summary>Goes back to the start of the content.</summary>
     public void ResetPosition() => ScrollTo(ContentPivot.Fraction);

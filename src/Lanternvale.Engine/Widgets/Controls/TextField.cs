@@ -134,7 +134,8 @@ public sealed class TextField : Control
         if (key == Key.A) buffer.SelectAll();
     }
 
-    private void Insert(string typed) => buffer.Insert(string.Concat(typed.ReplaceLineEndings(MultiLine ? "\n" : " ").Where(Accepts)), Limit);
+    private void Insert(string typed) =>
+        buffer.Insert(string.Concat(typed.ReplaceLineEndings(MultiLine ? "\n" : " ").Where(Accepts)), Limit);
 
     private bool Accepts(char letter) => DigitsOnly ? char.IsAsciiDigit(letter) : letter == '\n' || !char.IsControl(letter);
 

@@ -97,7 +97,8 @@ public sealed class Toggle : Control
         }
     }
 
-    private static SceneObject? LayerOf(SceneObject? node) => node is null || node.Get<Panel>() is { IsLayer: true } ? node : LayerOf(node.Parent);
+    private static SceneObject? LayerOf(SceneObject? node) =>
+        node is null || node.Get<Panel>() is { IsLayer: true } ? node : LayerOf(node.Parent);
 
     private static void Show(List<SceneObject> objects, bool shown)
     {

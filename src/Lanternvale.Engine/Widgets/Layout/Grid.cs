@@ -17,6 +17,7 @@ public sealed class Grid : Arranger
         var shift = last * new Vector2(Pivot.Fraction.X, 1 - Pivot.Fraction.Y);
         for (var index = 0; index < children.Count; index++) Place(children[index], Cell(index % perLine, index / perLine) - shift);
 
-        Vector2 Cell(int along, int line) => (downFirst ? new Vector2(line, along) : new(along, line)) * new Vector2(CellWidth, -CellHeight);
+        Vector2 Cell(int along, int line) =>
+            (downFirst ? new Vector2(line, along) : new(along, line)) * new Vector2(CellWidth, -CellHeight);
     }
 }

@@ -16,7 +16,9 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     public IEnumerable<string> Names => byName.Keys;
 
-    /// <summary>The image of that name in the first atlas that has one, built-in atlases first; failing that, a texture of that name.</summary>
+    /// <summary>
+    /// The image of that name in the first atlas that has one, built-in atlases first; failing that, a texture of that name.
+    /// </summary>
     public static ImageRegion? FindAnywhere(string name)
     {
         if (name.Length == 0) return null;
@@ -31,7 +33,8 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         foreach (var (name, (x, y, width, height), size, (left, top, right, bottom), isOpaque) in entries)
         {
             writer.Write(name);
-            foreach (var number in (ReadOnlySpan<float>)[x, y, width, height, size.X, size.Y, left, top, right, bottom]) writer.Write(number);
+            foreach (var number in (ReadOnlySpan<float>)[x, y, width, height, size.X, size.Y, left, top, right, bottom])
+                writer.Write(number);
             writer.Write(isOpaque);
         }
         writer.Write(png);

@@ -38,7 +38,8 @@ public abstract class ImageWidget : Widget
     internal override Texture? Source => Image?.Texture;
 
     /// <summary>Whether nothing shows through any part of the rectangle.</summary>
-    internal bool IsOpaque => Fill >= 1 && Mode is not (ImageMode.Frame or ImageMode.Fit) && Material is null && Image is { IsOpaque: true };
+    internal bool IsOpaque =>
+        Fill >= 1 && Mode is not (ImageMode.Frame or ImageMode.Fit) && Material is null && Image is { IsOpaque: true };
 
     private protected abstract ImageRegion? Image { get; }
 
@@ -92,7 +93,8 @@ public abstract class ImageWidget : Widget
         var low = new Vector2(image.Border.Left, image.Border.Bottom);
         var high = new Vector2(image.Border.Right, image.Border.Top);
         ReadOnlySpan<Vector2> cuts = [place.Min, place.Min + low * shrink, place.Max - high * shrink, place.Max];
-        ReadOnlySpan<Vector2> uvs = [image.Uv.Min, image.Uv.At(low / image.Size), image.Uv.At(Vector2.One - high / image.Size), image.Uv.Max];
+        ReadOnlySpan<Vector2> uvs =
+            [image.Uv.Min, image.Uv.At(low / image.Size), image.Uv.At(Vector2.One - high / image.Size), image.Uv.Max];
         for (var cell = 0; cell < 9; cell++)
         {
             var (row, column) = Math.DivRem(cell, 3);

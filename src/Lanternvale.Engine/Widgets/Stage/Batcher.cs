@@ -80,7 +80,8 @@ internal sealed class Batcher
         // Upright widgets start on a whole pixel, which is what keeps text and thin edges crisp.
         var matrix = item.Matrix with { Translation = Vector2.Transform(area.Min, item.Matrix) };
         if (matrix is { M12: 0, M21: 0 })
-            matrix.Translation = viewCorner + Vector2.Round((matrix.Translation - viewCorner) * pixelsPerUnit + new Vector2(0.01f)) / pixelsPerUnit;
+            matrix.Translation =
+                viewCorner + Vector2.Round((matrix.Translation - viewCorner) * pixelsPerUnit + new Vector2(0.01f)) / pixelsPerUnit;
         var ink = widget.Ink.Transformed(matrix).Intersection(item.Clip);
         var batch = BatchFor(MaterialOf(widget, texture, item.Gray), item.Clip, ink);
         batch.Inks.Add(ink);

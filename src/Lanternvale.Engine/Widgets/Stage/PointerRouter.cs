@@ -101,7 +101,8 @@ public static class PointerRouter
         Raise(held.Target, Signal.Dragged, vector: moved);
     }
 
-    private static bool KeepsItsDrags(SceneObject target) => target.Get<Slider>() is not null || target.Get<Control>() is TextField or ScrollBar;
+    private static bool KeepsItsDrags(SceneObject target) =>
+        target.Get<Slider>() is not null || target.Get<Control>() is TextField or ScrollBar;
 
     /// <summary>The nearest list that can move mainly that way; failing that, the nearest that can move at all.</summary>
     private static ScrollView? ListFor(SceneObject target, Vector2 move)

@@ -103,7 +103,8 @@ internal sealed class Survey
     private bool IsBackdrop(in Placed item)
     {
         const float Slack = 0.001f;
-        if (item is not { Alpha: >= 1, Matrix: { M12: 0, M21: 0 }, Subject: ImageWidget { Width: >= Screen.DesignWidth } image }) return false;
+        if (item is not { Alpha: >= 1, Matrix: { M12: 0, M21: 0 }, Subject: ImageWidget { Width: >= Screen.DesignWidth } image })
+            return false;
         var covered = image.LocalArea.Transformed(item.Matrix).Intersection(item.Clip);
         return Vector2.GreaterThanAll(covered.Size, view.Size - new Vector2(Slack)) && image.IsOpaque;
     }
@@ -136,7 +137,10 @@ internal sealed class Survey
         if (hitArea is not null) hitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
         state.Alpha *= element?.Alpha ?? 1;
         if (element is Widget shown && state.Alpha >= Invisible)
-            Record(new(shown, shown.Version, state.IsSqueezed ? matrix * state.Squeeze : matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
+        {
+            if (state.IsSqueezed) matrix *= state.Squeeze;
+            Record(new(shown, shown.Version, matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
+        }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
         if (state.Alpha < Invisible) HideRenderersUnder(node);
         else VisitChildren(node, state);
@@ -162,7 +166,8 @@ internal sealed class Survey
     {
         var first = guests.Count;
         node.CollectInChildren(guests);
-        for (var i = first; i < guests.Count; i++) guests[i].IsHosted |= guests[i] is Renderer { SceneObject.Layer: Layers.UI or Layers.Default };
+        for (var i = first; i < guests.Count; i++)
+            guests[i].IsHosted |= guests[i] is Renderer { SceneObject.Layer: Layers.UI or Layers.Default };
     }
 
     private void Record(in Placed placed)

@@ -32,11 +32,14 @@ public sealed class WidgetRoot : Drawable
     internal Survey Survey { get; } = new();
 
     /// <summary>What the camera sees, in world x and y.</summary>
-    internal Area View => Area.Around(Pivot.Center, 2 * Camera.OrthographicSize * new Vector2(Camera.Aspect, 1)).Moved(Camera.Transform.Position.XY);
+    internal Area View =>
+        Area.Around(Pivot.Center, 2 * Camera.OrthographicSize * new Vector2(Camera.Aspect, 1)).Moved(Camera.Transform.Position.XY);
 
     public static WidgetRoot Create() => new SceneObject(DefaultName).Add<WidgetRoot>();
 
-    /// <summary>The widgets that can be seen, back to front, each with the part of the screen that it covers, in pixels from the bottom left.</summary>
+    /// <summary>
+    /// The widgets that can be seen, back to front, each with the part of the screen that it covers, in pixels from the bottom left.
+    /// </summary>
     public IEnumerable<(Widget Widget, Area Pixels)> VisibleWidgets()
     {
         Survey.Take(this);

@@ -18,7 +18,8 @@ public sealed class Font : Asset
     public static Font Body { get; } = new(nameof(Body), SKFontStyleWeight.Medium, "Inter", "Segoe UI", "Helvetica Neue");
 
     /// <summary>A book face for titles and buttons.</summary>
-    public static Font Display { get; } = new(nameof(Display), SKFontStyleWeight.Normal, "P052", "Palatino Linotype", "Palatino", "Georgia", "Inter");
+    public static Font Display { get; } =
+        new(nameof(Display), SKFontStyleWeight.Normal, "P052", "Palatino Linotype", "Palatino", "Georgia", "Inter");
 
     public static Font Parse(string text) => text switch
     {

@@ -46,7 +46,8 @@ internal static class GlyphAtlas
         var box = SKRectI.Ceiling(SKRect.Inflate(ink[0], outline + 1, outline + 1), outwards: true);
         using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
+        using var paint =
+            new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
         using var builder = new SKTextBlobBuilder();
         builder.AddRun([glyph.Id], glyph.Source);
         using var blob = builder.Build();

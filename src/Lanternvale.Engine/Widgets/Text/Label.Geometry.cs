@@ -32,11 +32,12 @@ public sealed partial class Label
                 var letter = layout.Letters[index];
                 var steps = MathF.Round((pen + offset.X) * density * GlyphAtlas.Phases);
                 var pixel = new Vector2(MathF.Floor(steps / GlyphAtlas.Phases), baseline);
-                var image = GlyphAtlas.Get(layout.Face[letter.Rune], layout.FontSize * density, outline, (int)(steps - pixel.X * GlyphAtlas.Phases));
+                var phase = (int)(steps - pixel.X * GlyphAtlas.Phases);
+                var image = GlyphAtlas.Get(layout.Face[letter.Rune], layout.FontSize * density, outline, phase);
                 if (image == default) continue;
                 var place = new Area((image.Place.Min + pixel) / density, (image.Place.Max + pixel) / density);
-                if (pass == Pass.Face) quads.Add(place, image.Uv, FaceColor(letter, place.Max.Y - middle), FaceColor(letter, place.Min.Y - middle));
-                else quads.Add(place, image.Uv, pass == Pass.Shadow ? ShadowColor : OutlineColor);
+                if (pass != Pass.Face) quads.Add(place, image.Uv, pass == Pass.Shadow ? ShadowColor : OutlineColor);
+                else quads.Add(place, image.Uv, FaceColor(letter, place.Max.Y - middle), FaceColor(letter, place.Min.Y - middle));
             }
         }
     }
@@ -66,7 +67,8 @@ public sealed partial class Label
         void AddBand(int line, float left, float right, Color color)
         {
             var (middle, half) = (LineMiddle(line), layout.LineHeight / 2);
-            var band = new Area(new(MathF.Round(left), middle - half), new(MathF.Round(right), middle + half)).Intersection(new(default, Size));
+            var band = new Area(new(MathF.Round(left), middle - half), new(MathF.Round(right), middle + half))
+                .Intersection(new(default, Size));
             if (band.Size is { X: > 0, Y: > 0 }) quads.Add(band, GlyphAtlas.Solid, color);
         }
     }

@@ -1,6 +1,8 @@
 namespace Lanternvale.Engine.Widgets;
 
-/// <summary>Keeps its object's label in step with a text key. Once code has put another text there, only an explicit refresh replaces it.</summary>
+/// <summary>
+/// Keeps its object's label in step with a text key. Once code has put another text there, only an explicit refresh replaces it.
+/// </summary>
 public sealed class LocalizedText : Component
 {
     private static readonly HashSet<LocalizedText> Live = [];

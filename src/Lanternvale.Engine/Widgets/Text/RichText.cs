@@ -42,7 +42,8 @@ public static class RichText
                 // A lone surrogate decodes as the replacement character.
                 Rune.DecodeFromUtf16(rest, out var rune, out length);
                 if (rune.Value == '\t') rune = new(' ');
-                if (rune.Value == '\n' || !Rune.IsControl(rune)) letters.Add(new(rune, index, tints.TryPeek(out var tint) ? tint : None, link));
+                if (rune.Value == '\n' || !Rune.IsControl(rune))
+                    letters.Add(new(rune, index, tints.TryPeek(out var tint) ? tint : None, link));
             }
             index += length;
         }

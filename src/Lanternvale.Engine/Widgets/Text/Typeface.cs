@@ -48,7 +48,8 @@ internal sealed class Typeface(IReadOnlyList<string> families, SKFontStyle style
     private SKFont Open(SKTypeface face)
     {
         // Linear metrics keep a layout the same at every display density.
-        var source = new SKFont(face) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
+        var source =
+            new SKFont(face) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
         sources.Add(source);
         return source;
     }
