@@ -23,7 +23,7 @@ void main() {
 #endif
 #ifdef USES_GrayValue
     // A slate grey sits better among the indigo panels than a neutral one.
-    pixel.rgb = mix(pixel.rgb, brightness(pixel.rgb) * vec3(0.93, 0.98, 1.18), _GrayValue);
+    pixel.rgb = mix(pixel.rgb, brightness(pixel.rgb) * vec3(0.96, 0.99, 1.1), _GrayValue);
 #endif
 #ifdef USES_Rect
     vec2 beyond = max(abs(onScreen - _Rect.xy - _Rect.zw * 0.5) - _Rect.zw * 0.5, 0.0);

@@ -5,7 +5,7 @@ public sealed class Button : Control
 {
     private const float HoverShade = 1.14f;
     private const float PressedShade = 0.84f;
-    private const float InertShade = 0.74f;
+    private const float InertShade = 0.66f;
 
     private static Button? current;
     private bool hovered;
