@@ -14,6 +14,7 @@ public sealed partial class FigureBuilder
     private readonly int form;
     private readonly float detail;
     private readonly Figure figure = new();
+    private readonly Dictionary<string, KitLine> fits = [];
     private Palette palette = Palette.Empty;
     private int nesting;
 
@@ -49,6 +50,7 @@ public sealed partial class FigureBuilder
             {
                 case "paint": Paint(line); break;
                 case "set": Set(line); break;
+                case "fit": fits[line.Word(0)] = line; break;
                 case "bone": AddBone(line); break;
                 case "on": places = [.. Copies(line, On(start, line.Word(0), line))]; break;
                 default:
@@ -91,7 +93,7 @@ public sealed partial class FigureBuilder
     {
         var name = line.Word(0);
         var parent = line.Option("on") is { } on ? BoneNamed(on, line) : -1;
-        var frame = line.Placement() * (parent < 0 ? Matrix4x4.Identity : figure.Bones[parent].Frame);
+        var frame = fits.GetValueOrDefault(name, line).Placement() * (parent < 0 ? Matrix4x4.Identity : figure.Bones[parent].Frame);
         Add(name, parent, frame);
         if (line.Has("both")) Add(Bone.Twin(name), BoneNamed(Bone.Twin(figure.Bones[parent].Name), line), Flip * frame * Flip);
 

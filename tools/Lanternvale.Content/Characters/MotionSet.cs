@@ -7,6 +7,7 @@ namespace Lanternvale.Content.Characters;
 public sealed class MotionSet
 {
     private const int FramesPerBeat = 24;
+    private const float BlinkLength = 0.06f;
 
     private readonly Dictionary<string, KitLine> poses = [];
     private readonly Dictionary<string, KitLine> clips = [];
@@ -74,9 +75,10 @@ public sealed class MotionSet
         }
     }
 
-    /// <summary>A pose, or a sum of poses such as Stance+Inhale.</summary>
+    /// <summary>A pose, or a sum of poses such as Stance+Inhale. A name after ~ is that pose with left and right exchanged.</summary>
     private Pose PoseOf(string names, KitLine user) => names.Split('+').Select(name =>
     {
+        if (name.StartsWith('~')) return PoseOf(name[1..], user).Mirrored();
         var line = poses.GetValueOrDefault(name) ?? throw user.Fault($"There is no pose '{name}'.");
         return (line.Words.Count > 1 ? PoseOf(line.Word(1), line) : new Pose()).With(line, Rig);
     }).Aggregate((sum, pose) => sum + pose);
@@ -88,6 +90,7 @@ public sealed class MotionSet
     {
         var loops = clip.Has("loop");
         var pose = new Pose { Shown = keys.FindLast(key => key.Time <= time).Pose.Shown };
+        if (time - clip.Number("blink", 2) is >= 0 and < BlinkLength) pose.Blink();
         foreach (var channel in keys.SelectMany(key => key.Pose.Channels).Distinct())
         {
             var late = time - lags.GetValueOrDefault(channel) * (loops ? 1 : Math.Min(1, 4 * (1 - time)));

@@ -49,6 +49,21 @@ public sealed class Pose
         return rig.IndexOf(bone + "R") >= 0 ? [bone + "R" + suffix, bone + "L" + suffix] : throw line.Fault($"There is no bone '{bone}'.");
     }
 
+    public void Blink() => Shown = Faces["Blink"];
+
+    public Pose Mirrored()
+    {
+        var mirrored = new Pose { Shown = Shown };
+        foreach (var (channel, value) in values)
+        {
+            var bone = channel.Split('.')[0];
+            var suffix = channel[bone.Length..];
+            var flip = Bone.Twin(bone) != bone || suffix == ".grow" ? Vector3.One : suffix == ".at" ? new Vector3(-1, 1, 1) : new Vector3(1, -1, -1);
+            mirrored[Bone.Twin(bone) + suffix] = value * flip;
+        }
+        return mirrored;
+    }
+
     public bool Shows(string expression) => (Shown ?? Faces["Calm"]).Contains(expression);
 
     /// <summary>Overwrites the channels that a line names.</summary>
