@@ -12,6 +12,9 @@ public sealed class Animator : Animated
     /// <summary>The model whose clips pose the bones. Without one the graph runs all the same.</summary>
     public Model? Motions;
 
+    /// <summary>How many times longer than the clips' own this body's stride is. A walk is shown that much slower, so feet do not slide.</summary>
+    public float Stride = 1;
+
     private float[] values = [];
     private AnimatorState? state;
     private EventCursor cursor;
@@ -162,7 +165,8 @@ public sealed class Animator : Animated
         if (Motions == null || State is not { } playing) return;
         if (playing.Loop && Choice(playing) != choice) ShowClip(playing, ChoiceFade);
         if (clip == null) return;
-        var progress = (float)(playing.Loop ? time / playing.Length % 1 : Math.Min(time / playing.Length, 1));
+        var rounds = time / playing.Length;
+        var progress = (float)(playing.Loop ? rounds / (playing.Travel == Vector3.Zero ? 1 : Stride) % 1 : Math.Min(rounds, 1));
         skeleton ??= new Skeleton(SceneObject, Motions);
         skeleton.Pose(clip, progress * clip.Length, fadeLeft > 0 ? fadeLeft / fadeLength : 0);
     }

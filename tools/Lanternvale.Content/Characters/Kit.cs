@@ -1,3 +1,5 @@
+using Lanternvale.Content.Building;
+
 namespace Lanternvale.Content.Characters;
 
 /// <summary>The parts, figures and motions of the .kit files, by name. The language is described in docs/characters.md.</summary>
@@ -7,11 +9,10 @@ public sealed class Kit
 
     private readonly Dictionary<(string Kind, string Name), List<KitLine>> blocks = [];
 
-    public static Kit Load(string contentFolder)
+    public static Kit Load(ContentSources sources)
     {
         var kit = new Kit();
-        foreach (var file in Directory.GetFiles(Path.Combine(contentFolder, Folder), "*.kit", SearchOption.AllDirectories).Order())
-            kit.Add(file, File.ReadAllText(file));
+        foreach (var file in sources.Files(Folder, "*.kit")) kit.Add(sources.Relative(file), File.ReadAllText(file));
         return kit;
     }
 
@@ -64,7 +65,7 @@ public sealed class KitLine
     public List<float[]> Groups { get; } = [];
     public Dictionary<string, string> Options { get; } = [];
 
-    public FormatException Fault(string message) => new($"{file}({number}): {message}");
+    public FormatException Fault(string message) => new($"{file}:{number}: {message}");
 
     public bool Has(string flag) => Words.Contains(flag);
 

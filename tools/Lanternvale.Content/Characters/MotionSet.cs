@@ -19,10 +19,10 @@ public sealed class MotionSet
     public MotionSet(Kit kit, string name)
     {
         Read(kit, kit.Find("motions", name) ?? throw new ArgumentException($"There are no motions '{name}'.", nameof(name)));
-        Rig = FigureBuilder.Build(kit, kit.Part(rigLine!.Word(0), rigLine));
+        Rig = PuppetBuilder.Build(kit, kit.Part(rigLine!.Word(0), rigLine));
     }
 
-    public Figure Rig { get; }
+    public Puppet Rig { get; }
 
     public IEnumerable<string> ClipNames => clips.Keys;
 

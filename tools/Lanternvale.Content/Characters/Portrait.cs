@@ -27,13 +27,13 @@ public static class Portrait
     };
 
     /// <summary>The portrait as a PNG file.</summary>
-    public static byte[] Draw(Figure figure, MotionSet motions, PROPERTY_TYPE element, int form)
+    public static byte[] Draw(Puppet puppet, MotionSet motions, PROPERTY_TYPE element, int form)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Size, Size));
         DrawGlow(surface.Canvas, element);
         if (form >= FirstFormWithRays) DrawRays(surface.Canvas, form >= FirstTranscendedForm ? Gold.WithAlpha(130) : SKColors.White.WithAlpha(50));
         if (form >= FirstFormWithRing) DrawRings(surface.Canvas, form - FirstFormWithRing + 1);
-        Sketch.Draw(surface.Canvas, SKRect.Create(Size, Size), figure, motions.At("Portrait", 0), figure.Portrait, Angles, figure.Portrait.W / 42);
+        Sketch.Draw(surface.Canvas, SKRect.Create(Size, Size), puppet, motions.At("Portrait", 0), puppet.Portrait, Angles, puppet.Portrait.W / 42);
         using var pixels = surface.PeekPixels();
         using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2));
         return png!.ToArray();

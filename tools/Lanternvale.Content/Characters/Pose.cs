@@ -40,7 +40,7 @@ public sealed class Pose
     }
 
     /// <summary>The channel itself, or those of both sides when it names a pair of bones, as "Hand.at" does.</summary>
-    public static string[] Sides(string channel, Figure rig, KitLine line)
+    public static string[] Sides(string channel, Puppet rig, KitLine line)
     {
         var bone = channel.Split('.')[0];
         var suffix = channel[bone.Length..];
@@ -67,7 +67,7 @@ public sealed class Pose
     public bool Shows(string expression) => (Shown ?? Faces["Calm"]).Contains(expression);
 
     /// <summary>Overwrites the channels that a line names.</summary>
-    public Pose With(KitLine line, Figure rig)
+    public Pose With(KitLine line, Puppet rig)
     {
         foreach (var (key, value) in line.Options)
         {

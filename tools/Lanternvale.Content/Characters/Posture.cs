@@ -3,9 +3,9 @@ namespace Lanternvale.Content.Characters;
 /// <summary>A pose worked out into the local place of every bone, with arms and legs bent to reach their hands and feet.</summary>
 public sealed class Posture
 {
-    private readonly Figure rig;
+    private readonly Puppet rig;
 
-    public Posture(Figure rig, Pose pose, List<KitLine> limbs)
+    public Posture(Puppet rig, Pose pose, List<KitLine> limbs)
     {
         this.rig = rig;
         Positions = [.. rig.Bones.Select((bone, index) => rig.RestPosition(index) + Sided(bone, pose[bone.Name + ".at"]))];
@@ -23,20 +23,20 @@ public sealed class Posture
     public Vector3[] Scales { get; }
 
     /// <summary>The vertices of a figure in this posture, as the skinning on the GPU would give them.</summary>
-    public Vertex[] Skin(Figure figure)
+    public Vertex[] Skin(Puppet puppet)
     {
-        var worlds = new Matrix4x4[figure.Bones.Count];
-        foreach (var (index, bone) in figure.Bones.Index())
+        var worlds = new Matrix4x4[puppet.Bones.Count];
+        foreach (var (index, bone) in puppet.Bones.Index())
         {
-            var local = Matrix4x4.CreateTranslation(figure.RestPosition(index));
+            var local = Matrix4x4.CreateTranslation(puppet.RestPosition(index));
             if (rig.IndexOf(bone.Name) is >= 0 and var own)
                 local = Matrix4x4.CreateScale(Scales[own]) * Matrix4x4.CreateFromQuaternion(Rotations[own]) * Matrix4x4.CreateTranslation(Positions[own] - rig.RestPosition(own)) * local;
             worlds[index] = bone.Parent < 0 ? local : local * worlds[bone.Parent];
         }
-        var skins = worlds.Zip(figure.Mesh.BindPoses, (world, bind) => bind * world).ToArray();
+        var skins = worlds.Zip(puppet.Mesh.BindPoses, (world, bind) => bind * world).ToArray();
         return
         [
-            .. from pair in figure.Mesh.Vertices.Zip(figure.Mesh.Weights)
+            .. from pair in puppet.Mesh.Vertices.Zip(puppet.Mesh.Weights)
                let skin = skins[pair.Second.Bone0] * pair.Second.Shares.X + skins[pair.Second.Bone1] * pair.Second.Shares.Y
                select pair.First with
                {

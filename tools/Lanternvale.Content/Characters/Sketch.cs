@@ -28,14 +28,14 @@ public sealed class Sketch
     /// <param name="view">The point to look at, and half the width to show.</param>
     /// <param name="angles">The pitch and yaw of the eye; a yaw of 180 faces the figure.</param>
     /// <param name="ink">The width of the outline, in the figure's units.</param>
-    public static void Draw(SKCanvas canvas, SKRect area, Figure figure, Posture posture, Vector4 view, Vector2 angles, float ink)
+    public static void Draw(SKCanvas canvas, SKRect area, Puppet puppet, Posture posture, Vector4 view, Vector2 angles, float ink)
     {
         var sketch = new Sketch((int)area.Width * Oversampling);
         var turn = Quaternion.Inverse(Quaternion.Euler(new Vector3(angles, 0)));
         var scale = sketch.size / (2 * view.W);
-        var body = Array.ConvertAll(posture.Skin(figure), v => v with { Position = turn * (v.Position - view.AsVector3()) * scale, Normal = turn * v.Normal });
+        var body = Array.ConvertAll(posture.Skin(puppet), v => v with { Position = turn * (v.Position - view.AsVector3()) * scale, Normal = turn * v.Normal });
         var hull = Array.ConvertAll(body, v => v with { Position = v.Position + v.Normal * v.Color.A * ink * scale });
-        var indices = figure.Mesh.Indices;
+        var indices = puppet.Mesh.Indices;
         for (var i = 0; i < indices.Count; i += 3)
         {
             var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
@@ -76,7 +76,7 @@ public sealed class Sketch
 
                 var color = Rgb(a.Color) * share.X + Rgb(b.Color) * share.Y + Rgb(c.Color) * share.Z;
                 if (inked) color = Vector3.Lerp(Ink, color, 0.16f);
-                else if (a.Uv.X != Figure.Glowing) color = Lit(color, (a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z).Normalized);
+                else if (a.Uv.X != Puppet.Glowing) color = Lit(color, (a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z).Normalized);
                 color = Vector3.Clamp(color, Vector3.Zero, Vector3.One) * byte.MaxValue;
                 depths[y * size + x] = depth;
                 pixels[y * size + x] = 0xFF000000 | (uint)color.Z << 16 | (uint)color.Y << 8 | (uint)color.X;

@@ -33,7 +33,7 @@ internal static class Subject
     private static void ShowModel(SceneObject subject, Model model)
     {
         model.Build(subject);
-        var motions = model.Facts.TryGetValue(Model.MotionsFact, out var shared) ? AssetCatalog.Find<Model>(shared) ?? model : model;
+        var motions = model.Motions;
         var states = motions.Clips.Select(clip => new AnimatorState { Name = clip.Name, Clips = [clip.Name], Length = clip.Length });
         subject.Add<Animator>(animator => (animator.Graph, animator.Motions) = (new AnimatorGraph { States = [.. states] }, motions));
     }

@@ -21,9 +21,6 @@ public sealed class Model : Asset
     /// <summary>The fact that names another model whose clips this one uses.</summary>
     public const string MotionsFact = "motions";
 
-    /// <summary>The facts that give the size of a figure's body, without its hat or weapon.</summary>
-    public const string HeightFact = "height", RadiusFact = "radius";
-
     private readonly Dictionary<Clip, int[]> trackNodes = [];
 
     public List<ModelNode> Nodes { get; init; } = [];
@@ -34,6 +31,9 @@ public sealed class Model : Asset
 
     /// <summary>The names of the nodes that some clip moves.</summary>
     internal HashSet<string> MovedNodes => field ??= [.. Clips.SelectMany(clip => clip.Tracks).Select(track => track.Target)];
+
+    /// <summary>The model whose clips move this one: the one that its facts name, or else itself.</summary>
+    public Model Motions => Facts.TryGetValue(MotionsFact, out var name) ? AssetCatalog.Find<Model>(name) ?? this : this;
 
     public Clip? FindClip(string name)
     {

@@ -1,7 +1,7 @@
 namespace Lanternvale.Content.Characters;
 
 /// <summary>Follows the lines of a figure and of the parts it uses.</summary>
-public sealed partial class FigureBuilder
+public sealed partial class PuppetBuilder
 {
     private const int MaxNesting = 16;
     private const float LeastDetail = 0.5f;
@@ -13,25 +13,25 @@ public sealed partial class FigureBuilder
     private readonly Kit kit;
     private readonly int form;
     private readonly float detail;
-    private readonly Figure figure = new();
+    private readonly Puppet puppet = new();
     private readonly Dictionary<string, KitLine> fits = [];
     private Palette palette = Palette.Empty;
     private int nesting;
 
-    private FigureBuilder(Kit kit, int form, float detail) => (this.kit, this.form, this.detail) = (kit, form, detail);
+    private PuppetBuilder(Kit kit, int form, float detail) => (this.kit, this.form, this.detail) = (kit, form, detail);
 
     /// <summary>Builds a form of a figure (0 is the first), as finely as the triangle budget allows.</summary>
-    public static Figure Build(Kit kit, List<KitLine> lines, int form = 0, string element = "Light")
+    public static Puppet Build(Kit kit, List<KitLine> lines, int form = 0, string element = "Light")
     {
         for (var detail = 1.2f; detail >= LeastDetail; detail -= 0.1f)
         {
-            var builder = new FigureBuilder(kit, form, detail);
+            var builder = new PuppetBuilder(kit, form, detail);
             builder.Follow(kit.Part("Colours", lines[0]), Place.Origin);
             builder.palette = builder.palette.With("aura", element);
             builder.Follow(lines, Place.Origin);
-            if (builder.figure.Triangles <= Figure.MaxTriangles) return builder.figure;
+            if (builder.puppet.Triangles <= Puppet.MaxTriangles) return builder.puppet;
         }
-        throw lines[0].Fault($"This figure has more than {Figure.MaxTriangles} triangles, even with every curve at its coarsest.");
+        throw lines[0].Fault($"This figure has more than {Puppet.MaxTriangles} triangles, even with every curve at its coarsest.");
     }
 
     private static IEnumerable<float> Turns(KitLine line, string option)
@@ -82,33 +82,33 @@ public sealed partial class FigureBuilder
 
     private void Set(KitLine line)
     {
-        figure.Motions = line.Option("motions") ?? figure.Motions;
-        figure.Scale = line.Number("scale", figure.Scale);
-        figure.Height = line.Number("height", figure.Height);
-        figure.Radius = line.Number("radius", figure.Radius);
-        if (line.Option("portrait") is { } portrait) figure.Portrait = new Vector4([.. line.Numbers(portrait), 0, 0, 0]);
+        puppet.Motions = line.Option("motions") ?? puppet.Motions;
+        puppet.Scale = line.Number("scale", puppet.Scale);
+        puppet.Height = line.Number("height", puppet.Height);
+        puppet.Radius = line.Number("radius", puppet.Radius);
+        if (line.Option("portrait") is { } portrait) puppet.Portrait = new Vector4([.. line.Numbers(portrait), 0, 0, 0]);
     }
 
     private void AddBone(KitLine line)
     {
         var name = line.Word(0);
         var parent = line.Option("on") is { } on ? BoneNamed(on, line) : -1;
-        var frame = fits.GetValueOrDefault(name, line).Placement() * (parent < 0 ? Matrix4x4.Identity : figure.Bones[parent].Frame);
+        var frame = fits.GetValueOrDefault(name, line).Placement() * (parent < 0 ? Matrix4x4.Identity : puppet.Bones[parent].Frame);
         Add(name, parent, frame);
-        if (line.Has("both")) Add(Bone.Twin(name), BoneNamed(Bone.Twin(figure.Bones[parent].Name), line), Flip * frame * Flip);
+        if (line.Has("both")) Add(Bone.Twin(name), BoneNamed(Bone.Twin(puppet.Bones[parent].Name), line), Flip * frame * Flip);
 
         void Add(string boneName, int parentIndex, Matrix4x4 boneFrame)
         {
-            if (figure.IndexOf(boneName) >= 0) throw line.Fault($"There is a bone '{boneName}' already.");
-            figure.Bones.Add(new Bone(boneName, line.Option("as")?.Replace('_', ' ') ?? boneName, parentIndex, boneFrame, line.Has("hidden")));
-            figure.Mesh.BindPoses.Add(Matrix4x4.CreateTranslation(-boneFrame.Translation));
+            if (puppet.IndexOf(boneName) >= 0) throw line.Fault($"There is a bone '{boneName}' already.");
+            puppet.Bones.Add(new Bone(boneName, line.Option("as")?.Replace('_', ' ') ?? boneName, parentIndex, boneFrame, line.Has("hidden")));
+            puppet.Mesh.BindPoses.Add(Matrix4x4.CreateTranslation(-boneFrame.Translation));
         }
     }
 
     private int BoneNamed(string name, KitLine line) =>
-        figure.IndexOf(name) is >= 0 and var index ? index : throw line.Fault($"There is no bone '{name}'.");
+        puppet.IndexOf(name) is >= 0 and var index ? index : throw line.Fault($"There is no bone '{name}'.");
 
-    private Place On(Place place, string bone, KitLine line) => place with { Bone = bone, Frame = figure.Bones[BoneNamed(bone, line)].Frame };
+    private Place On(Place place, string bone, KitLine line) => place with { Bone = bone, Frame = puppet.Bones[BoneNamed(bone, line)].Frame };
 
     /// <summary>Every place where a line puts its shape or part.</summary>
     private IEnumerable<Place> Copies(KitLine line, Place place)

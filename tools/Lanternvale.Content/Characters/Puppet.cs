@@ -14,7 +14,7 @@ public sealed record Bone(string Name, string NodeName, int Parent, Matrix4x4 Fr
 }
 
 /// <summary>A character that has been put together: its bones, its skinned mesh and what its lines have set.</summary>
-public sealed class Figure
+public sealed class Puppet
 {
     public const int MaxTriangles = 3000;
 
@@ -57,8 +57,9 @@ public sealed class Figure
         Facts =
         {
             [Model.MotionsFact] = MotionSet.AssetName(Motions),
-            [Model.HeightFact] = $"{Height * Scale:0.##}",
-            [Model.RadiusFact] = $"{Radius * Scale:0.##}",
+            [Figure.HeightFact] = $"{Height * Scale:0.##}",
+            [Figure.RadiusFact] = $"{Radius * Scale:0.##}",
+            [Figure.StrideFact] = $"{Scale:0.##}",
         },
     };
 }

@@ -2,15 +2,15 @@ using Lanternvale.Content.Geometry;
 
 namespace Lanternvale.Content.Characters;
 
-public sealed partial class FigureBuilder
+public sealed partial class PuppetBuilder
 {
     /// <summary>How far each layer of paint floats above the one below, so that they never flicker.</summary>
     private const float LayerLift = 0.0045f;
 
     private const int MostSides = 18;
 
-    /// <summary>The last shape that was marked to take paint.</summary>
-    private Shape? canvas;
+    /// <summary>The shapes that were marked to take paint. It lands on the latest that is in its way.</summary>
+    private readonly Stack<Shape> canvases = [];
 
     private static List<Vector4> Curved(KitLine line, int least, int size) => Shapes.Spline(line.Points(least, size), (int)line.Number("curve", 1));
 
@@ -35,7 +35,7 @@ public sealed partial class FigureBuilder
         }
         var shape = Solid(line, place).Transformed(place.Matrix);
         if (line.Has("facets")) shape = shape.Faceted();
-        if (line.Has("canvas")) canvas = shape;
+        if (line.Has("canvas")) canvases.Push(shape);
         Add(shape, line, line.Word(0), place, isPaint: false);
         if (line.Option("lining") is { } lining) Add(shape.Reversed(), line, lining, place, isPaint: false);
     }
@@ -93,7 +93,8 @@ public sealed partial class FigureBuilder
         for (var i = 0; i < shape.Points.Count; i++)
         {
             var point = shape.Points[i];
-            var hit = canvas?.Hit(point.Position + toward * 10, -toward) ?? throw line.Fault("This paint misses its canvas.");
+            var hit = canvases.Select(canvas => canvas.Hit(point.Position + toward * 10, -toward)).FirstOrDefault(found => found != null)
+                ?? throw line.Fault("This paint misses its canvas.");
             shape.Points[i] = new ShapePoint(hit.Position + hit.Normal * LayerLift * (line.Number("layer") + 1.5f), hit.Normal, point.Along);
         }
         return shape;
@@ -129,11 +130,11 @@ public sealed partial class FigureBuilder
         var glows = line.Has("glow");
         var outline = isPaint ? 0 : line.Number("line", glows ? 0.5f : 1);
         var (top, bottom) = (shape.Points.Max(p => p.Position.Y), shape.Points.Min(p => p.Position.Y));
-        shape.AddTo(figure.Mesh, ColorAt, new Vector2(glows ? Figure.Glowing : 0, 0));
+        shape.AddTo(puppet.Mesh, ColorAt, new Vector2(glows ? Puppet.Glowing : 0, 0));
 
         var first = Bound(place.Bone);
         var second = line.Option("to") is { } to ? Bound(to) : first;
-        figure.Mesh.Weights.AddRange(shape.Points.Select(point => Weights(first, second, point.Along)));
+        puppet.Mesh.Weights.AddRange(shape.Points.Select(point => Weights(first, second, point.Along)));
 
         byte Bound(string bone) => (byte)BoneNamed(place.OtherSide ? Bone.Twin(bone) : bone, line);
 
