@@ -17,7 +17,7 @@ public static class Stamps
         ["wave"] = (x, y) => Pow(Radius(x, y) / 0.93f, 5) * Inside(Radius(x, y), 0.94f),
         ["spark"] = (x, y) => Soft(Sqrt(Abs(x)) * 0.95f + Sqrt(Abs(y)) * 0.95f, 0.8f) * 2 + Soft(Radius(x, y) * 1.6f, 2) * 0.6f,
         ["burst"] = (x, y) => Soft(Radius(x, y) / (0.4f + 0.58f * Pow(Abs(Cos(Atan2(y, x) * 4.5f)), 6) * Ragged(x, y)), 0.8f) * 1.2f,
-        ["star"] = (x, y) => Inside(Radius(x, y) * Cos(Abs(Sector(x, y, 5)) - 1.2f), 0.33f, 0.02f),
+        ["star"] = (x, y) => Haloed(Inside(Radius(x, y) * Cos(Abs(Sector(x, y, 5)) - 1.2f), 0.29f, 0.02f), x, y),
         ["streak"] = (x, y) => Soft(Abs(x) / Max(0.01f, 0.7f * (1 - y * y)), 1.5f) * (1 - y * y) * 1.2f,
         ["beam"] = (_, y) => Max(Inside(Abs(y), 0.2f, 0.12f), Soft(Abs(y), 1.8f) * 0.8f),
         ["fade"] = (_, y) => Pow((1 - y) / 2, 2) * Inside(Abs(y), 0.97f),
@@ -29,10 +29,11 @@ public static class Stamps
             Soft(Radius((x + 0.25f * Sin(y * 4) * Max(0, y)) * 1.2f / Max(0.02f, Min(1, 0.75f - y * 0.7f)), y), 0.6f) * 1.1f,
         ["leaf"] = (x, y) => Inside(Abs(x) + 0.5f * y * y, 0.45f) * (1 - 0.35f * Inside(Abs(x), 0.03f)),
         ["shard"] = (x, y) => Inside(Abs(x) * 2.4f + Abs(y), 0.92f, 0.05f) * (x < 0 ? 1 : 0.75f),
-        ["plus"] = (x, y) => Max(Inside(Max(Min(Abs(x), Abs(y)) + 0.45f, Max(Abs(x), Abs(y))), 0.65f), Soft(Radius(x, y), 1.5f) * 0.5f),
-        ["chevron"] = (x, y) => Inside(Abs(y + Abs(x) * 0.8f - 0.35f), 0.28f, 0.05f) * Inside(Abs(x), 0.8f),
+        ["plus"] = (x, y) => Haloed(Inside(Max(Min(Abs(x), Abs(y)) + 0.45f, Max(Abs(x), Abs(y))), 0.65f), x, y),
+        ["chevron"] = (x, y) => Haloed(Inside(Abs(y + Abs(x) * 0.8f - 0.35f), 0.24f, 0.05f) * Inside(Abs(x), 0.7f), x, y),
         ["bubble"] = (x, y) => Inside(Radius(x, y), 0.9f) * (0.1f + Pow(Radius(x, y), 6)) + Soft(Radius(x + 0.35f, y - 0.4f) * 4, 0.6f),
-        ["bolt"] = (x, y) => Soft(Abs(y - Asin(Sin(x * PI * 2)) * 0.22f - Asin(Sin(x * PI * 5 + 1)) * 0.12f) / 0.42f, 3) * 1.8f,
+        ["bolt"] = Bolt,
+        ["lightning"] = (x, y) => Bolt(y, x) * Inside(Abs(y), 0.9f, 0.1f),
         ["sigil"] = Sigil,
         ["clouds"] = (x, y) => Maths.Clamp01((Noise(x, y, 4) * 0.7f + Noise(x, y, 9) * 0.3f - 0.3f) * 3.5f),
     };
@@ -67,6 +68,13 @@ public static class Stamps
 
     /// <summary>The angle from the nearest of several spokes, one of which points up.</summary>
     private static float Sector(float x, float y, int spokes) => IEEERemainder(Atan2(x, y), Tau / spokes);
+
+    /// <summary>Makes a flat shape densest in the middle, and puts a faint light around it.</summary>
+    private static float Haloed(float coverage, float x, float y) =>
+        Max(coverage * (1 - 0.35f * Radius(x, y)), Soft(Radius(x, y), 1.3f) * 0.55f);
+
+    private static float Bolt(float x, float y) =>
+        Soft(Abs(y - Asin(Sin(x * PI * 2)) * 0.22f - Asin(Sin(x * PI * 5 + 1)) * 0.12f) / 0.42f, 3) * 1.8f;
 
     private static float Sigil(float x, float y)
     {

@@ -19,7 +19,7 @@ internal sealed class PreviewCommand : Command
     private readonly Option<float?> pitch = new("--pitch") { Description = "Degrees that the camera looks down" };
     private readonly Option<float?> zoom = new("--zoom") { Description = "How much closer the camera stands" };
     private readonly Option<float[]> view = Numbers("--view", "A camera at x,y,z, looking at x,y,z, with a field of view");
-    private readonly Option<bool> move = new("--move") { Description = "Carry it round in a circle, to show trails" };
+    private readonly Option<bool> move = new("--move") { Description = "Carry it round without its scripts, to show a projectile" };
     private readonly Option<bool> scripts = new("--scripts") { Description = "Run the game's scripts on screens, units and scenes too" };
 
     public PreviewCommand() : base("preview", "Draws assets to a picture, with no display")

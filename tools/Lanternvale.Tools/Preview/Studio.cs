@@ -47,7 +47,7 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         Chance.Seed(1);
         if (size is var (width, height)) Screen.Resize(width, height);
         LoadTexts();
-        var subject = Subject.Create(name, settings.Scripts);
+        var subject = Subject.Create(name, settings);
         foreach (var animator in SceneObject.FindComponents<Animator>())
         {
             animator.ApplyRootMotion = false;
@@ -73,7 +73,7 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
     {
         RunUntil(subject, time);
         return SceneObject.FindComponents<Renderer>().Where(renderer => renderer.IsRunning)
-            .Select(renderer => renderer is ParticleSystem ? renderer.Bounds with { Size = renderer.Bounds.Size * 0.5f } : renderer.Bounds)
+            .Select(renderer => renderer is ParticleSystem ? renderer.Bounds with { Size = renderer.Bounds.Size * 0.6f } : renderer.Bounds)
             .Where(bounds => bounds.Size != Vector3.Zero);
     }
 

@@ -15,10 +15,10 @@ internal static class Subject
     }
 
     /// <summary>Null, with an error logged, when there is nothing of that name to show.</summary>
-    public static SceneObject? Create(string name, bool keepScripts)
+    public static SceneObject? Create(string name, PreviewSettings settings)
     {
         if ((AssetCatalog.Find<SceneAsset>(name)?.Template ?? AssetCatalog.Find<SceneObject>(name)) is { } template)
-            return Instantiate(template, keepScripts);
+            return Instantiate(template, settings);
 
         var subject = new SceneObject(name);
         if (AssetCatalog.Find<Model>(name) is { } model) ShowModel(subject, model);
@@ -46,9 +46,10 @@ internal static class Subject
         sprite.FacesCamera = true;
     }
 
-    private static SceneObject Instantiate(SceneObject template, bool keepScripts)
+    private static SceneObject Instantiate(SceneObject template, PreviewSettings settings)
     {
-        if (!keepScripts && template.GetAllInChildren<Component>(includeInactive: true) is var all && all.Any(NeedsRunningGame))
+        var all = template.GetAllInChildren<Component>(includeInactive: true);
+        if (!settings.Scripts && (settings.Move || all.Any(NeedsRunningGame)))
         {
             foreach (var script in all.Where(part => part.GetType().Assembly != typeof(Component).Assembly)) script.RemoveNow();
         }
@@ -59,6 +60,6 @@ internal static class Subject
         return subject;
     }
 
-    /// <summary>Effects are left their scripts, which are what moves them.</summary>
+    /// <summary>Effects are left their scripts, which move them, unless the preview does the moving.</summary>
     private static bool NeedsRunningGame(Component part) => part is SkinnedMeshRenderer or Camera or Atmosphere or Element;
 }

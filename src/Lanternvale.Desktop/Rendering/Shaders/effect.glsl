@@ -1,4 +1,4 @@
-// Unlit effects. COVER is how much of the background they hide: 0 adds light, 1 blends.
+// Unlit effects. COVER is how much of the background they hide: 0 adds light, 1 blends. HOT pales the densest part of a shape.
 
 uniform vec4 _Color2, _Color3, _Scroll;
 uniform float _Alpha, _Value0, _CropStart, _CropEnd, _TimerValue0, _TimerValue1, _TimerValue2;
@@ -41,9 +41,11 @@ void main() {
     shape *= saturate((along - _CropStart) * 30.0) * saturate((_CropEnd - along) * 30.0);
 #endif
     pixel = shape * tint;
+    float heart = shape.a * shape.a * shape.a * shape.a;
 #ifdef USES_Color2
-    float heart = shape.a * shape.a;
-    pixel.rgb = mix(pixel.rgb, _Color2.rgb * strength, heart * heart * _Color2.a);
+    pixel.rgb = mix(pixel.rgb, _Color2.rgb * strength, heart * _Color2.a);
+#elif defined(HOT) && defined(USES_MainTex)
+    pixel.rgb += vec3(0.42, 0.42, 0.26) * heart * tint.a;
 #endif
 }
 #endif

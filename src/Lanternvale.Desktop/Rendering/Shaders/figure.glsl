@@ -27,7 +27,7 @@ void main() {
     float pixels = 0.9;
 #endif
     // Part of the width is on the screen and part on the model, so the line neither vanishes afar nor looks thin close up.
-    vec3 swell = (direction(outward) * pixels * designPixel * gl_Position.w + outward * 0.006) * color.a * _Outline;
+    vec3 swell = (direction(outward) * pixels * designPixel * gl_Position.w + outward * 0.009) * color.a * _Outline;
     gl_Position += viewProjection * vec4(swell, 0.0);
 #endif
     paint = vec4(color.rgb, saturate(_Glow - uv.x));
