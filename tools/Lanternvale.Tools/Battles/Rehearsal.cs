@@ -15,8 +15,8 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     /// <summary>In a world-boss fight, those beyond the stage's slots are the reserve.</summary>
     public CharacterInformation[] Heroes { get; } = [.. party];
 
-    /// <summary>The other side of a duel. Without any, the party meets its like.</summary>
-    public CharacterInformation[] Rivals { get; init; } = [];
+    /// <summary>How many heroes start, if not as many as the stage allows. In a duel they meet their like.</summary>
+    public int? Slots { get; init; }
 
     /// <summary>Runs after every frame.</summary>
     public Action? Watch { get; set; }
@@ -77,10 +77,10 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
 
     private IEnumerator Load(EnterBattleInfo info)
     {
-        var slots = GameDataTable.Instance.GetStageRewardInfo(info.WaveWorld, info.Act, info.Stage, info.difficult).slots;
+        var slots = Slots ?? GameDataTable.Instance.GetStageRewardInfo(info.WaveWorld, info.Act, info.Stage, info.difficult).slots;
         var starters = Heroes.Take(slots).ToArray();
         if (info.IsGuildRaid) info.raidInfo = new GuildRaidInfo();
-        if (info.IsHeroDuel) info.arenaOpponentHeroes = Rivals.Length > 0 ? Rivals : starters;
+        if (info.IsHeroDuel) info.arenaOpponentHeroes = starters;
         if (info.world == WORLD_TYPE.WORLDBOSS)
         {
             var groups = Heroes.Chunk(slots).Take(Constants.WORLDBOSS_MAXPARTY);

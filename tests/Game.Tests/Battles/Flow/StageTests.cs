@@ -1,0 +1,163 @@
+using Lanternvale.Tools.Battles;
+using static Lanternvale.Game.Battles.ResultScript.eRESULT;
+using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>Whole stages, fought with the shipped scenes, units and tables.</summary>
+public sealed class StageTests : OfflineTest
+{
+    private const float LongestState = 25;
+
+    public StageTests()
+    {
+        ShippedTables.InstallTexts();
+        Manager.SceneObject.KeepAcrossScenes();
+    }
+
+    [Theory]
+    [InlineData(DUNGEON, 2, 8)]
+    [InlineData(DUNGEON, 3, 8)]
+    [InlineData(DUNGEON, 5, 8)]
+    [InlineData(PROP, 1, 2)]
+    [InlineData(GUERILLA, 5, 1)]
+    [InlineData(GOLDENCAT, 1, 5)]
+    [InlineData(SOUL, 3, 1)]
+    [InlineData(EXAM, 1, 10)]
+    [InlineData(ADVENT, 2, 1)]
+    [InlineData(CULVERT, 1, 1)]
+    [InlineData(GUILDPRACTICE, 1, 1)]
+    [InlineData(GUILDPRACTICE_CONTINUE, 1, 1)]
+    [InlineData(ARENA_OFFENSE, 1, 1)]
+    [InlineData(FRIEND_BATTLE, 1, 1)]
+    [InlineData(ARENATWO, 1, 1)]
+    [InlineData(GUILDARENA, 1, 1)]
+    public void EveryWorldEndsInAResultAndLeavesNothingInTheAir(WORLD_TYPE world, int act, int stage)
+    {
+        var fight = Enter(world, act, stage, EASY, Party(130));
+        Assert.True(fight.Fight());
+        Assert.NotNull(fight.Battle.Result);
+
+        Seconds(40);
+        Assert.DoesNotContain(SceneObject.Roots, root => root.Active && root.GetInChildren<Missile>() is not null);
+        Assert.DoesNotContain(SceneObject.Roots, root => root.Active && root.Get<ParticleTerminator>() is not null);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 1, EASY, WIN)]
+    [InlineData(true, 1, 8, EASY, WIN)]
+    [InlineData(false, 7, 8, EASY, WIN)]
+    [InlineData(false, 7, 8, HARD, WIN)]
+    [InlineData(false, 14, 8, HELL, LOSE)]
+    public void TheSampleAccountMeetsItsMatch(bool firstParty, int act, int stage, DUNGEON_DIFFICULTY difficulty, ResultScript.eRESULT result)
+    {
+        var fight = Enter(DUNGEON, act, stage, difficulty, firstParty ? Rehearsal.FirstParty : Rehearsal.BestHeroes);
+        fight.Fight();
+        Assert.Equal(result, fight.Battle.Result);
+    }
+
+    [Fact]
+    public void ASeedDecidesTheWholeBattle()
+    {
+        var party = Party(100).ToList();
+        Assert.Equal(Replay(7), Replay(7));
+        Assert.NotEqual(Replay(7), Replay(8));
+
+        string Replay(int seed)
+        {
+            Runtime.Reset();
+            Chance.Seed(seed);
+            var fight = Enter(DUNGEON, 4, 2, EASY, party);
+            fight.Fight();
+            return $"{fight.Elapsed} {BattleReportTableScript.Instance.ToJson()}";
+        }
+    }
+
+    [Fact]
+    public void AZoneHandsItsWoundsKillsAndTimeToTheNext()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var first = fight.Battle;
+        RunUntil(() => first.IsPlaying);
+        var (fallen, survivor) = (first.HeroUnits[0], first.HeroUnits[1]);
+        var firstWave = first.MonsterUnits.Count;
+        fallen.SetDie(null);
+        Assert.True(first.HasNextWave);
+
+        RunUntil(() => first.IsLevelTraveled, 120);
+        var (health, time) = (survivor.characterInfo.HP = 77, first.PlayTime);
+        Assert.True(first.MonsterUnits.Count > firstWave);
+        RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying);
+        Assert.Equal((2, health, false), (Battle.Zone, survivor.HP, fallen.SceneObject.Active));
+        Assert.Equal(time, fight.Battle.PlayTime, 0.1f);
+        Assert.Equal(first.MonsterUnits.Count, fight.Battle.KillMobs.Count);
+        Assert.Contains(fallen, fight.Battle.HeroUnits);
+    }
+
+    [Fact]
+    public void TheGoldenTicketBringsTheCatAndItsBox()
+    {
+        Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.GOLDEN_TICKET }];
+        var fight = Enter(EXAM, 1, 1, EASY, Party(60));
+        RunUntil(() => fight.Battle.MonsterUnits.Any(unit => unit.Goldencat));
+        fight.Battle.MonsterUnits.Single(unit => unit.Goldencat).SetDie(null);
+        fight.Fight();
+        Assert.Equal((WIN, true, 2), (fight.Battle.Result, fight.Battle.KillTheCat, fight.Battle.boxCount));
+    }
+
+    [Fact]
+    public void ARefusedRaidClearEndsTheTurnWhereItStood()
+    {
+        var fight = Enter(GUILDRAID, 1, 1, EASY, Party(150));
+        var (battle, raid) = (fight.Battle, fight.Battle.BATTLE_INFO!.raidInfo!);
+        RunUntil(() => battle.IsPlaying);
+        foreach (var monster in battle.MonsterUnits) monster.SetDie(null);
+        RunUntil(() => battle.LEVEL_ENDED || DismissBox());
+        Assert.Equal((null, 0, 1), (battle.Result, raid.current_zone, Battle.Zone));
+    }
+
+    [Fact]
+    public void AnArenaTimeOutCountsSurvivorsAndThenDamage()
+    {
+        var fight = Enter(ARENA_OFFENSE, 1, 1, EASY, Party(100));
+        RunUntil(() => fight.Battle.IsPlaying);
+        fight.Battle.HeroUnits[0].OnDamage(new HITReportInfo(500));
+        fight.Battle.PlayTime = BattleConstants.BATTLE_PLAYTIME;
+        fight.Fight();
+        Assert.Equal((LOSE, true), (fight.Battle.Result, fight.Battle.ArenaResultByDeals));
+    }
+
+    [Fact]
+    public void AWorldBossFacesEveryReserveInTurn()
+    {
+        var fight = Enter(WORLDBOSS, 1, 1, EASY, [.. Party(120), .. Party(120), .. Party(120)]);
+        fight.Fight();
+        Assert.Equal(fight.Heroes.Select(hero => hero.id).Order(), fight.Battle.playerInfo_worldbossMode.Select(hero => hero.statInfo.Id).Order());
+        Assert.True(fight.Battle.accumulationDamage > 0);
+    }
+
+    /// <summary>A tank, a swordsman, an archer, a healer and a support.</summary>
+    private static IEnumerable<CharacterInformation> Party(int level) =>
+        new[] { 86500, 90100, 139300, 54200, 82400 }.Select(number => Rehearsal.Enlist(number, level));
+
+    private static bool DismissBox() => false;
+
+    /// <summary>While the stage is fought, no unit may leave the world of numbers or hang in a state.</summary>
+    private static Rehearsal Enter(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, IEnumerable<CharacterInformation> party)
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(world, act, stage, difficulty), party).Enter();
+        Dictionary<PlayerController, (string State, float Since)> states = [];
+        fight.Watch = () =>
+        {
+            foreach (var unit in Sides.Units(Sides.Player).Concat(Sides.Units(Sides.Monster)))
+            {
+                Assert.True(float.IsFinite(unit.Transform.Position.Length() + unit.Transform.Rotation.Length()), $"{unit} is nowhere.");
+                var (state, since) = states.GetValueOrDefault(unit);
+                if (state != unit.StateName || state == UnitState.DoNextAI) states[unit] = (unit.StateName, Clock.Time);
+                else if (Clock.Time - since > LongestState) Assert.Fail($"{unit} hangs in {state}, showing {unit.animator.StateName}.");
+            }
+        };
+        return fight;
+    }
+}

@@ -1,0 +1,104 @@
+namespace Lanternvale.Game.Tests;
+
+public sealed class TargetingTests : FieldTest
+{
+    [Fact]
+    public void AHeroTakesTheNearestEnemyThatCanBeFought()
+    {
+        var (hero, outside, asleep, hidden, far) = (Hero(8), Monster(10.5f), Monster(5), Monster(3), Monster(-3));
+        Lay(asleep, Effect.Sleep);
+        hidden.OnInvisible(1);
+        Assert.Same(far, hero.SearchTarget());
+        Seconds(1.1f);
+        Assert.Same(hidden, hero.SearchTarget());
+
+        hero.SelectTarget(outside);
+        Assert.Same(outside, hero.SearchTarget());
+    }
+
+    [Fact]
+    public void AMonsterKeepsItsVictimUntilItIsCharmed()
+    {
+        var (monster, comrade, victim, _) = (Monster(), Monster(z: 4), Hero(), Hero(2));
+        monster.attackTarget = victim;
+        Assert.Same(victim, monster.SearchTarget());
+        Lay(monster, Effect.Charmed);
+        Assert.Same(comrade, monster.SearchTarget());
+    }
+
+    [Fact]
+    public void AHealerTendsTheWorstWoundUnlessItIsTaunted()
+    {
+        var (healer, scratched, wounded, monster) = (Hero(job: JOB_TYPE.Healer), Hero(z: 3), Hero(z: -3), Monster());
+        scratched.characterInfo.HP = 920;
+        Assert.Same(monster, healer.SearchTarget());
+        (scratched.characterInfo.HP, wounded.characterInfo.HP) = (900, 500);
+        Assert.Same(wounded, healer.SearchTarget());
+        healer.OnAggro(monster);
+        Assert.Same(monster, healer.SearchTarget());
+    }
+
+    [Fact]
+    public void AggroGoesToTheHeavierJobAndATauntOutweighsAll()
+    {
+        var (monster, archer, tank) = (Monster(), Hero(job: JOB_TYPE.Ranged), Hero(z: 3, job: JOB_TYPE.Tanker));
+        PlayerController? After(PlayerController attacker)
+        {
+            Strike(attacker, monster, 1);
+            return monster.selectedTarget;
+        }
+
+        Assert.Equal([archer, tank, tank], [After(archer), After(tank), After(archer)]);
+        monster.OnAggro(archer);
+        Assert.Same(archer, After(tank));
+    }
+
+    [Fact]
+    public void AnOrderWaitsForTheStunAndTheWalkGoesAroundOthers()
+    {
+        var (hero, bystander) = (Hero(), Hero(0, 0.2f));
+        Lay(hero, Effect.Stun, seconds: 1);
+        hero.SelectTargetPos(new Vector3(50, 0, 0));
+        Seconds(0.9f);
+        Assert.Equal(-5, hero.LandPosition.X);
+
+        var closest = float.MaxValue;
+        RunUntil(() => (closest = Math.Min(closest, hero.GroundDistance(bystander))) > 0 && hero.LandPosition.X > 9.8f, 15);
+        Seconds(1);
+        Assert.InRange(closest, 1.9f, 2.5f);
+        Assert.InRange(hero.LandPosition.Length(), 9.8f, 10.01f);
+    }
+
+    [Fact]
+    public void UnitsOnOneSpotPartAndAPullStopsShortOfThePuller()
+    {
+        var (one, other) = (Hero(9.5f), Hero(9.5f));
+        Unleash(one, other);
+        RunUntil(() => one.GroundDistance(other) >= 1.6f, 5);
+
+        var (puller, monster) = (Hero(0, -5), Monster(-4, -5));
+        monster.SetPushPowerInfo(new HitInfo(puller, monster, 0)
+        {
+            Power = 40, forceDirection = eForceDirection.Point_InSide_Axis, TargetPoint = puller.LandPosition,
+        });
+        Seconds(2);
+        Assert.Equal(new Vector3(-1.2f, 0, -5), monster.LandPosition);
+    }
+
+    [Fact]
+    public void TheTutorialAllowsOnlyTheOrderItIsTeaching()
+    {
+        var (hero, monster) = (Hero(0), Monster(2.5f));
+        hero.OnTutorialControl("Do_Tutorial_Battle", "");
+        hero.SelectTargetPos(new Vector3(-5, 0, 0));
+        hero.SelectTarget(monster);
+        Unleash(hero);
+        Seconds(3);
+        Assert.Equal((Vector3.Zero, FullHealth), (hero.LandPosition, monster.HP));
+
+        hero.OnTutorialControl("DO_TUTORIAL_BATTLE_ALLOW_ATTACK", "");
+        hero.SelectTarget(monster);
+        Seconds(5);
+        Assert.Equal(1, hero.characterInfo.xdata_count);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Lanternvale.Tools.Battles;
+
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>Real fights, without drawing. The figures are means over their frames, spawns and skills included.</summary>
+public sealed class BattleBenchmark : Benchmark
+{
+    private const long BytesPerFrame = 4096;
+    private const int MeleeSeconds = 20;
+
+    private static readonly int[] Party = [86500, 90100, 139300, 54200, 82400];
+
+    public override IEnumerable<Measurement> Run()
+    {
+        // The first fights are for the runtime to optimise the code.
+        for (var round = 0; round < 5; round++) Stage();
+        var stage = Stage();
+        yield return stage with { MaxMilliseconds = 10 * FrameSeconds, Note = $"{1000 * FrameSeconds / stage.Milliseconds:0} x real time" };
+        foreach (var units in new[] { 10, 20, 40, 80 }) yield return Melee(units);
+    }
+
+    private static Measurement Stage()
+    {
+        using var world = new OfflineWorld(1);
+        var key = new WorldDungeonKey(WORLD_TYPE.DUNGEON, 4, 8, DUNGEON_DIFFICULTY.EASY);
+        return MeanFrame("a stage of three zones: a frame", new Rehearsal(key, Party.Select(hero => Rehearsal.Enlist(hero, 85))).Enter(), 900);
+    }
+
+    /// <summary>Two sides of heroes with all their skills, and too much health for anyone to fall.</summary>
+    private static Measurement Melee(int units)
+    {
+        using var world = new OfflineWorld(1);
+        var side = Enumerable.Range(0, units / 2).Select(i => Rehearsal.Enlist(Party[i % Party.Length], 100)).ToArray();
+        var fight = new Rehearsal(new WorldDungeonKey(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY), side) { Slots = side.Length }.Enter();
+        while (!fight.Battle.IsPlaying) fight.Frame();
+
+        fight.Battle.GroundSize = Math.Max(fight.Battle.GroundSize, 2 * MathF.Sqrt(units));
+        foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits))
+        {
+            var spot = Chance.InsideUnitCircle * fight.Battle.GroundSize;
+            unit.Transform.Position = new Vector3(spot.X, 0, spot.Y);
+            unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 100;
+        }
+        var frame = MeanFrame($"{units} units fighting: a frame", fight, MeleeSeconds);
+        return units <= 40 ? frame with { MaxMilliseconds = 2 } : frame with { MaxBytes = null };
+    }
+
+    private static Measurement MeanFrame(string name, Rehearsal fight, float seconds)
+    {
+        var (frame, bytes, watch) = (Clock.Frame, GC.GetAllocatedBytesForCurrentThread(), Stopwatch.StartNew());
+        fight.Fight(seconds);
+        var frames = Clock.Frame - frame;
+        return new Measurement(name, watch.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames)
+        {
+            MaxBytes = BytesPerFrame,
+        };
+    }
+}
