@@ -203,7 +203,7 @@ public partial class PlayerController
     {
         var mayHaveDrifted = PrevStateName is UnitState.SkillAction or UnitState.Hit or UnitState.DoNextAI or UnitState.Attack
             || (PrevStateName == UnitState.MoveTargetPos && moveTarget is null);
-        return mayHaveDrifted && battleScript is { IsPlaying: true } && GetCollideObstacle(LandPosition, [], out _, JamScale);
+        return mayHaveDrifted && battleScript is { IsPlaying: true } && bAbleMove && FindJam().Count > 0;
     }
 
     private void BeginAttackMotion()

@@ -88,7 +88,7 @@ public partial class PlayerController
 
     public IEnumerator EscapeJam()
     {
-        if (bAbleMove && FindJam() is { Count: > 0 } crowd)
+        if (FindJam() is { Count: > 0 } crowd)
         {
             ManualDeltaPositionMode = true;
             animator.SetBool(UnitAnimation.Move, true);
