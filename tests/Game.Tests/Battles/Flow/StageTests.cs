@@ -39,9 +39,9 @@ public sealed class StageTests : OfflineTest
         Assert.True(fight.Fight());
         Assert.NotNull(fight.Battle.Result);
 
-        Seconds(40);
-        Assert.DoesNotContain(SceneObject.Roots, root => root.Active && root.GetInChildren<Missile>() is not null);
-        Assert.DoesNotContain(SceneObject.Roots, root => root.Active && root.Get<ParticleTerminator>() is not null);
+        var effects = SceneObject.Roots.Where(root => root.Get<Missile>() is not null || root.Get<ParticleTerminator>() is not null).ToList();
+        Seconds(30);
+        Assert.Empty(effects.Where(effect => effect.IsAlive() && effect.Active).Select(effect => effect.Name).ToList());
     }
 
     [Theory]

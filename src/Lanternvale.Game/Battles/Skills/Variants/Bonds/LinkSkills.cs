@@ -49,8 +49,8 @@ public class Skill_LinkTeam : Skill
     protected override void EachFrame()
     {
         base.EachFrame();
-        if (linkInfos.Count == 0 || battle is not { IsPlaying: true }) return;
-        if (!IsStanding(linkTarget))
+        if (linkInfos.Count == 0) return;
+        if (!IsStanding(linkTarget) || battle is not { IsPlaying: true })
         {
             ClearEffects();
             return;
