@@ -7,7 +7,7 @@ public sealed class SkillSweepTests : SkirmishTest
 {
     private const float LongestAftermath = 30;
 
-    public static TheoryData<int, int> Skills => [.. Characters.SelectMany(number => Slots(number).Select(slot => (number, slot)))];
+    public static IEnumerable<object[]> Skills => Characters.SelectMany(Slots, (number, slot) => new object[] { number, slot });
 
     private static IEnumerable<int> Characters => ShippedTables.Install()._skill_datas.Keys.Where(number => number % 10 is 0 or 5);
 
