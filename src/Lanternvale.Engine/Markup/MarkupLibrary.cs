@@ -14,7 +14,8 @@ public static class MarkupLibrary
             foreach (var scope in Expander.Rounds(repeat, []))
             {
                 var round = new XElement(repeat);
-                foreach (var attribute in round.Descendants().Attributes()) attribute.Value = Parameters.SubstituteKnown(attribute.Value, scope);
+                foreach (var attribute in round.Descendants().Attributes())
+                    attribute.Value = Parameters.SubstituteKnown(attribute.Value, scope);
                 entries.AddRange(round.Elements());
             }
             repeat.ReplaceWith(entries);

@@ -25,7 +25,8 @@ public sealed class UnitCheck : ContentCheck
         string[] blowEvents = [nameof(PlayerController.OnAttack), nameof(PlayerController.OnAttackEnd)];
         return
         [
-            .. blowEvents.Where(message => !Raises(graph, UnitAnimation.Attack, message)).Select(message => $"its attack has no event {message}"),
+            .. blowEvents.Where(message => !Raises(graph, UnitAnimation.Attack, message))
+                .Select(message => $"its attack has no event {message}"),
             .. unit.GetAll<Skill>().SelectMany(skill => Problems(skill, graph).Select(problem => $"skill {skill.Slot}: {problem}")),
         ];
     }
@@ -34,7 +35,8 @@ public sealed class UnitCheck : ContentCheck
     {
         var poses = skill.GetType().GetFields().Where(field => field.Name.Contains(nameof(Skill.AnimName)))
             .ToDictionary(field => field.Name, field => (string)field.GetValue(skill)!);
-        foreach (var state in poses.Values.Where(state => state != "" && graph.Find(state) == null)) yield return $"there is no state '{state}'";
+        foreach (var state in poses.Values.Where(state => state != "" && graph.Find(state) == null))
+            yield return $"there is no state '{state}'";
 
         if (skill.AnimName == "")
         {
@@ -42,14 +44,15 @@ public sealed class UnitCheck : ContentCheck
             yield break;
         }
 
-        if (skill is not Skill_MagicRandom && !Raises(graph, skill.AnimName, ImpactEvent)) yield return $"'{skill.AnimName}' has no event {ImpactEvent}";
+        if (skill is not Skill_MagicRandom && !Raises(graph, skill.AnimName, ImpactEvent))
+            yield return $"'{skill.AnimName}' has no event {ImpactEvent}";
         if (skill is Skill_LeapAttack leap && graph.Find(leap.AnimName)?.Travel.Z != leap.LeapDistance)
             yield return $"'{leap.AnimName}' does not travel the leap's distance";
 
         var lastPose = poses.GetValueOrDefault(nameof(Skill_Rush.AnimName_End)) is { Length: > 0 } end ? end : skill.AnimName;
         if (skill is not (Skill_Rush or Skill_MagicRandom) || lastPose != skill.AnimName)
         {
-            if (!graph.Transitions.Exists(way => way is { AtEnd: true, To: UnitAnimation.Idle } && way.From.Contains(lastPose)))
+            if (!graph.Transitions.Exists(way => way is { When: "", To: UnitAnimation.Idle } && way.From.Contains(lastPose)))
                 yield return $"'{lastPose}' does not return to {UnitAnimation.Idle}";
         }
     }

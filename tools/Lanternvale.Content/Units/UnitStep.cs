@@ -16,7 +16,8 @@ public sealed class UnitStep : ContentStep
     public static IEnumerable<(string Name, int Number)> Guises(TableSet tables, CastMember member) =>
     [
         .. member.Numbers.Select(number => (member.AssetName(number), number)),
-        .. tables.Source("costumes").Where(row => row.Int("Hero") == member.No).Select(row => ($"C{row.Int("Id"):D6}_{member.Name}", row.Int("Id"))),
+        .. tables.Source("costumes")
+            .Where(row => row.Int("Hero") == member.No).Select(row => ($"C{row.Int("Id"):D6}_{member.Name}", row.Int("Id"))),
     ];
 
     private static void Build(ContentSources sources, ContentOutput output)

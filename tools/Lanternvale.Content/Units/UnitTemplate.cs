@@ -18,7 +18,8 @@ public static class UnitTemplate
         if (loadout.Leader != null) root.Add(new XElement(nameof(LeaderScript)));
 
         foreach (var attribute in root.Descendants().Attributes())
-            attribute.Value = attribute.Value.Replace("$element", $"{loadout.Member.Element}").Replace("$immune", $"{(int)loadout.Immunities}");
+            attribute.Value =
+                attribute.Value.Replace("$element", $"{loadout.Member.Element}").Replace("$immune", $"{(int)loadout.Immunities}");
         return root;
     }
 
@@ -26,7 +27,8 @@ public static class UnitTemplate
     {
         var member = loadout.Member;
         var controller = new XElement(UnitClass, new XAttribute(nameof(PlayerController.ImmuneFlags), "$immune"));
-        if (member.Shoots) controller.SetAttributeValue("projectile", member.Weapon is "Bow" or "Crossbow" ? "Arrow_$element" : "Bolt_$element");
+        if (member.Shoots)
+            controller.SetAttributeValue("projectile", member.Weapon is "Bow" or "Crossbow" ? "Arrow_$element" : "Bolt_$element");
         if (member.Job == JOB_TYPE.Healer) controller.SetAttributeValue("projectile_heal", "Mend_$element");
         return controller;
     }

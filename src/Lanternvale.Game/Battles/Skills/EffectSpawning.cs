@@ -38,7 +38,9 @@ public static class EffectSpawning
         }
     }
 
-    /// <summary>Spawns a projectile at a bone, or at the unit's own muzzle, or else at its middle, offset by the template's position.</summary>
+    /// <summary>
+    /// Spawns a projectile at a bone, or at the unit's own muzzle, or else at its middle, offset by the template's position.
+    /// </summary>
     public static SceneObject Launch(this PlayerController unit, SceneObject template, SceneObject? bone = null) =>
         (bone ?? unit.projectileBone) is { } muzzle
             ? template.Clone(muzzle.Transform.Position, muzzle.Transform.Rotation)
@@ -47,7 +49,8 @@ public static class EffectSpawning
     /// <summary>The object at the middle of a unit's body, which lines and shots aim for.</summary>
     public static SceneObject BodyCentre(this PlayerController unit) => unit.Get<EffectController>()?.centerObject ?? unit.SceneObject;
 
-    public static Vector3 CentrePosition(this PlayerController unit) => unit.Get<EffectController>()?.CenterPosition ?? unit.Transform.Position;
+    public static Vector3 CentrePosition(this PlayerController unit) =>
+        unit.Get<EffectController>()?.CenterPosition ?? unit.Transform.Position;
 
     /// <summary>Gives one of several pieces that circle a point its share of the turn.</summary>
     public static void PlaceInRing(this Transform piece, Transform template, Vector3 centre, int index, int count)

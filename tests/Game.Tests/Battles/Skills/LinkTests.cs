@@ -27,7 +27,8 @@ public sealed class LinkTests : SkirmishTest
     [Fact]
     public void A_caster_keeps_its_share_and_its_enemies_divide_the_rest()
     {
-        var link = Teach<Skill_LinkTarget>(Hero(), skill => (skill.LinkType, skill.TargetCount, skill.Amount) = (DamageLinkType.DivisionOwner, 0, 0.2f));
+        var link = Teach<Skill_LinkTarget>(Hero(), skill =>
+            (skill.LinkType, skill.TargetCount, skill.Amount) = (DamageLinkType.DivisionOwner, 0, 0.2f));
         PlayerController[] group = [link.Owner, Monster(), Monster(2, 2)];
         Begin();
         Cast(link);
@@ -40,7 +41,8 @@ public sealed class LinkTests : SkirmishTest
     public void Two_kinds_of_link_do_not_relay_a_blow_for_ever()
     {
         var hero = Hero();
-        Skill[] links = [Teach<Skill_LinkEnemy>(hero, skill => skill.TargetCount = 0), Teach<Skill_LinkTarget>(hero, skill => skill.TargetCount = 0)];
+        Skill[] links =
+            [Teach<Skill_LinkEnemy>(hero, skill => skill.TargetCount = 0), Teach<Skill_LinkTarget>(hero, skill => skill.TargetCount = 0)];
         var (first, second) = (Monster(), Monster(2, 2));
         Begin();
         foreach (var link in links) Cast(link, first);

@@ -36,7 +36,8 @@ public sealed class PassiveTests : SkirmishTest
     [InlineData(20000, Health, true)]
     public void A_last_stand_follows_a_heavy_blow_and_forestalls_a_killing_one(int damage, int healthLeft, bool fired)
     {
-        var hero = WithPassive(PassiveType.BarelyDeath_AddStatus, passive => (passive.Amount, passive.AttackAddStatus) = (0.3f, EffectType.Invincibility));
+        var hero = WithPassive(PassiveType.BarelyDeath_AddStatus, passive =>
+            (passive.Amount, passive.AttackAddStatus) = (0.3f, EffectType.Invincibility));
         Begin();
 
         hero.Receive(new HitInfo(null, hero, damage));
@@ -114,11 +115,12 @@ public sealed class PassiveTests : SkirmishTest
         Assert.True(hero.IsDead);
     }
 
-    private PlayerController WithPassive(PassiveType type, Action<PassiveScript>? tune = null) => Hero().SceneObject.Add<PassiveScript>(passive =>
-    {
-        passive.Type = type;
-        tune?.Invoke(passive);
-    }).PC;
+    private PlayerController WithPassive(PassiveType type, Action<PassiveScript>? tune = null) =>
+        Hero().SceneObject.Add<PassiveScript>(passive =>
+        {
+            passive.Type = type;
+            tune?.Invoke(passive);
+        }).PC;
 
     private static void Lead(PlayerController hero, params (string Key, string Value)[] cells)
     {

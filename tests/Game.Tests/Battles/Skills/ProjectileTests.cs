@@ -78,7 +78,8 @@ public sealed class ProjectileTests : SkirmishTest
     [Fact]
     public void An_emitter_keeps_to_its_rate_and_its_limit_and_clears_up()
     {
-        var emitter = new SceneObject().Add<ObjectEmitter>(emitter => (emitter.emitObject, emitter.rate) = (SceneObject.NewTemplate("Mote"), 2));
+        var emitter = new SceneObject().Add<ObjectEmitter>(emitter =>
+            (emitter.emitObject, emitter.rate) = (SceneObject.NewTemplate("Mote"), 2));
 
         Seconds(1.2f);
         Assert.Equal(2, emitter.SceneObject.Children.Count);

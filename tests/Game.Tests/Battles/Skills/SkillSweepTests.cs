@@ -24,7 +24,8 @@ public sealed class SkillSweepTests : SkirmishTest
         MakeCertain(skill, caster);
         Begin();
         foreach (var ally in allies) ally.characterInfo.HP /= 2;
-        caster.bAbleMove = skill is Skill_LeapAttack or Skill_Rush or Skill_AttackHide || skill.Interaction == Skill.InteractionType.Character;
+        caster.bAbleMove =
+            skill is Skill_LeapAttack or Skill_Rush or Skill_AttackHide || skill.Interaction == Skill.InteractionType.Character;
         if (skill is { Interaction: Skill.InteractionType.None, Radius: > 0 }) caster.Transform.Position = new Vector3(-1.5f, 0, 0);
 
         var before = SceneObject.Roots.ToHashSet();
@@ -33,7 +34,8 @@ public sealed class SkillSweepTests : SkirmishTest
         Start(skill, skill is { Interaction: Skill.InteractionType.Character, Target: not Skill.TargetType.Team } ? enemies[0] : null);
         for (var frame = 0; frame < 60 * 6 || !IsOver(); frame++)
         {
-            Assert.True(frame * FrameTime < LongestAftermath, $"Left behind: {string.Join(", ", Leftovers())}; the caster is in {caster.StateName}.");
+            if (frame * FrameTime > LongestAftermath)
+                Assert.Fail($"Left behind: {string.Join(", ", Leftovers())}; the caster is in {caster.StateName}.");
             Frames();
             Observe();
         }
@@ -65,7 +67,8 @@ public sealed class SkillSweepTests : SkirmishTest
         var used = ShippedTables.Install().heroMaxSkills.Keys
             .SelectMany(number => AssetCatalog.Find<SceneObject>(GameDataTable.Instance.GetHeroInfo(number)!.PREFAB)!.Components)
             .Select(component => component.GetType());
-        var classes = typeof(Skill).Assembly.GetTypes().Where(type => type.Name.Split('_') is ["Skill" or "PlayerController" or "AI", _, ..]);
+        var classes = typeof(Skill).Assembly.GetTypes().Where(type =>
+            type.Name.Split('_') is ["Skill" or "PlayerController" or "AI", _, ..]);
 
         // These two are added in play.
         Assert.Equal([typeof(AI_Base), typeof(AI_Minion)], classes.Except(used).OrderBy(type => type.Name));
@@ -107,5 +110,6 @@ public sealed class SkillSweepTests : SkirmishTest
 
     /// <summary>For the skills that strike at random points of the field.</summary>
     private IEnumerable<PlayerController> Scattered() =>
-        Enumerable.Range(0, 6).Select(i => Quaternion.Euler(0, i * 60, 0) * new Vector3(0, 0, 7)).Select(point => Monster(point.X, point.Z));
+        Enumerable.Range(0, 6)
+            .Select(i => Quaternion.Euler(0, i * 60, 0) * new Vector3(0, 0, 7)).Select(point => Monster(point.X, point.Z));
 }

@@ -46,7 +46,8 @@ public sealed class SkillTests : SkirmishTest
     [Fact]
     public void A_blow_measured_on_the_targets_health_hits_the_others_first()
     {
-        var skill = Teach<Skill_Attack>(Hero(), skill => (skill.TargetCount, skill.Amount, skill.AmountBase) = (0, 0.5f, AmountBaseType.HPTarget));
+        var skill = Teach<Skill_Attack>(Hero(), skill =>
+            (skill.TargetCount, skill.Amount, skill.AmountBase) = (0, 0.5f, AmountBaseType.HPTarget));
         var (main, other) = (Monster(), Monster(2, 2));
         Begin();
 
@@ -114,7 +115,8 @@ public sealed class SkillTests : SkirmishTest
     [InlineData(true)]
     public void Buffs_are_stolen_from_anyone_but_a_boss(bool boss)
     {
-        var skill = Teach<Skill_Attack>(Hero(), skill => (skill.AddStatusWhen, skill.AddStatus) = (AddStatusWhenType.Buff, AddStatusType.BuffSteal));
+        var skill = Teach<Skill_Attack>(Hero(), skill =>
+            (skill.AddStatusWhen, skill.AddStatus) = (AddStatusWhenType.Buff, AddStatusType.BuffSteal));
         var enemy = Monster();
         enemy.Boss = boss;
         Begin();
@@ -162,7 +164,8 @@ public sealed class SkillTests : SkirmishTest
     [Fact]
     public void A_beam_grows_with_every_tick_and_a_stun_ends_it()
     {
-        var skill = Teach<Skill_LineEnemy>(Hero(), skill => (skill.LineInterval, skill.LineDuration, skill.LineIncAmountRate) = (1, 2.5f, 0.5f));
+        var skill = Teach<Skill_LineEnemy>(Hero(), skill =>
+            (skill.LineInterval, skill.LineDuration, skill.LineIncAmountRate) = (1, 2.5f, 0.5f));
         var enemy = Monster();
         Begin();
 

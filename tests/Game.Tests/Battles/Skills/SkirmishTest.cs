@@ -1,6 +1,8 @@
 namespace Lanternvale.Game.Tests.Battles;
 
-/// <summary>A running battle without waves, and straw dummies that stand where they are put and do only what a test makes them do.</summary>
+/// <summary>
+/// A running battle without waves, and straw dummies that stand where they are put and do only what a test makes them do.
+/// </summary>
 public abstract class SkirmishTest : GameTest
 {
     protected const int Health = 10000, Attack = 100;
@@ -33,7 +35,8 @@ public abstract class SkirmishTest : GameTest
     /// <summary>A skill without an animation, worth the caster's attack, that reaches everywhere.</summary>
     protected static T Teach<T>(PlayerController unit, Action<T>? tune = null) where T : Skill => unit.SceneObject.Add<T>(skill =>
     {
-        (skill.Slot, skill.Range, skill.Radius, skill.AmountBase) = (unit.GetAll<Skill>().Count - 1, 0, 0, Skill.AmountBaseType.AttackPoint);
+        (skill.Slot, skill.Range, skill.Radius, skill.AmountBase) =
+            (unit.GetAll<Skill>().Count - 1, 0, 0, Skill.AmountBaseType.AttackPoint);
         tune?.Invoke(skill);
     });
 
@@ -60,7 +63,8 @@ public abstract class SkirmishTest : GameTest
     /// <summary>Every blow is spread by 2.5 % either way.</summary>
     protected static void AssertAbout(float expected, int actual) => Assert.InRange(actual, expected * 0.97f, expected * 1.03f);
 
-    protected static void Give(PlayerController unit, Skill.EffectType type, float amount = 1) => unit.Status.ActiveStatus(type, amount, 30, null);
+    protected static void Give(PlayerController unit, Skill.EffectType type, float amount = 1) =>
+        unit.Status.ActiveStatus(type, amount, 30, null);
 
     private PlayerController Dummy(string side, float x, float z, JOB_TYPE job)
     {

@@ -42,7 +42,8 @@ public sealed class StatusEffectManagerTests : GameTest
         foreach (var type in new[] { Stone, Stun, AttackPointUp, Poison, Fear }) statuses.ActiveStatus(type, 2, 5, null);
 
         Assert.True(statuses.RemoveDebuff(2));
-        Assert.Equal([(AttackPointUp, 2f, 5f)], statuses.StealBuff(3, isBuff: true)!.Select(buff => (buff.type, buff.Amount, buff.duration)));
+        var stolen = Assert.Single(statuses.StealBuff(3, isBuff: true)!);
+        Assert.Equal((AttackPointUp, 2f, 5f), (stolen.type, stolen.Amount, stolen.duration));
         statuses.StatusProcess(0);
         Assert.Equal([Stone, Fear], statuses.GetStatusList().Select(status => status.type));
     }

@@ -24,7 +24,8 @@ public sealed record ActiveSkill(
         : Enum.Parse<Skill.AmountBaseType>(Tuning.GetValueOrDefault(nameof(AmountBase), nameof(Skill.AmountBaseType.AttackPoint)));
 }
 
-public sealed record PassiveSkill(string Name, PassiveScript.PassiveType Type, SkillKind Kind, float Amount, StatusDose Status, Tuning Tuning)
+public sealed record PassiveSkill(
+    string Name, PassiveScript.PassiveType Type, SkillKind Kind, float Amount, StatusDose Status, Tuning Tuning)
 {
     public bool Stacks => Type is PassiveScript.PassiveType.Stack_CountDamage or PassiveScript.PassiveType.Stack_CountDamageAll;
 
@@ -36,7 +37,8 @@ public sealed record LeaderSkill(
     string Name, LeaderScript.LeaderType Type, float Amount, AddStatus_WorldType.WorldType World, string[] Jobs, string[] Elements);
 
 /// <summary>Everything that a character can do. All its forms and costumes share it.</summary>
-public sealed record Loadout(CastMember Member, List<ActiveSkill> Actives, PassiveSkill? Passive, LeaderSkill? Leader, ImmuneType Immunities);
+public sealed record Loadout(
+    CastMember Member, List<ActiveSkill> Actives, PassiveSkill? Passive, LeaderSkill? Leader, ImmuneType Immunities);
 
 /// <summary>Reads the short sources from which both the skill tables and the unit templates are made, so that the two agree.</summary>
 public static class SkillBook

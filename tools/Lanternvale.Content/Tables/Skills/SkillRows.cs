@@ -1,6 +1,8 @@
 namespace Lanternvale.Content.Tables;
 
-/// <summary>The cells of a skill's table row. They are named after the fields that they fill, so a template can start from them too.</summary>
+/// <summary>
+/// The cells of a skill's table row. They are named after the fields that they fill, so a template can start from them too.
+/// </summary>
 public static class SkillRows
 {
     public const int HeroMaxLevel = 5;
@@ -8,7 +10,9 @@ public static class SkillRows
     private const int StatusSlots = 3;
     private const float AmountGain = 0.06f, ChanceGain = 0.05f, DurationGain = 0.05f, CostCut = 0.25f;
 
-    /// <summary>Each level adds to the amount (or, without one, to the first status's time) and to the chances, and shortens the charge.</summary>
+    /// <summary>
+    /// Each level adds to the amount (or, without one, to the first status's time) and to the chances, and shortens the charge.
+    /// </summary>
     public static OrderedDictionary<string, object> Of(ActiveSkill skill, int level)
     {
         var steps = level - 1;

@@ -58,8 +58,10 @@ public sealed class SkillTables : TableGenerator
     /// <summary>The forms of a character share its texts, which are keyed by its first number.</summary>
     private static IEnumerable<object> Descriptions(TableSet tables, SkillTexts texts, int number, Loadout loadout)
     {
-        foreach (var skill in loadout.Actives) yield return Row("Active", $"{skill.Slot:D2}", skill.Name, texts.Describe(skill), skill.Kind.Icon);
-        if (loadout.Passive is { } passive) yield return Row("Passive", "Passive", passive.Name, texts.Describe(passive), passive.Kind.Icon);
+        foreach (var skill in loadout.Actives)
+            yield return Row("Active", $"{skill.Slot:D2}", skill.Name, texts.Describe(skill), skill.Kind.Icon);
+        if (loadout.Passive is { } passive)
+            yield return Row("Passive", "Passive", passive.Name, texts.Describe(passive), passive.Kind.Icon);
         if (loadout.Leader is { } leader) yield return Row("Leader", "Leader", leader.Name, SkillTexts.Describe(leader), "Leader");
 
         object Row(string type, string slot, string name, string description, string icon)
@@ -67,7 +69,8 @@ public sealed class SkillTables : TableGenerator
             var key = $"Skill_H{loadout.Member.No:D6}_{slot}";
             tables.AddText($"Text_SkillDesc_{key}", name);
             tables.AddText($"Text_SkillDesc_{key}_Desc", description);
-            return new { id = number, SkillType = type, SkillName = key, SkillDesc = $"{key}_Desc", IconPath = IconName(icon, loadout.Member) };
+            var iconPath = IconName(icon, loadout.Member);
+            return new { id = number, SkillType = type, SkillName = key, SkillDesc = $"{key}_Desc", IconPath = iconPath };
         }
     }
 
@@ -79,7 +82,7 @@ public sealed class SkillTables : TableGenerator
         {
             if (actives.Count == 0 || member.Role is CastRole.Hero or CastRole.Summon) continue;
             var steps = planned[member.Name]
-                .Select(row => (When: row.Text("Condition"), At: row.Float("ConditionValue"), Repeat: row.Text("Repeat"), Use: row.Text("UseSkill")))
+                .Select(row => (row.Text("Condition"), row.Float("ConditionValue"), row.Text("Repeat"), row.Text("UseSkill")))
                 .DefaultIfEmpty(("HP", 1, "Loop", string.Join(',', actives.Select(skill => $"{skill.Slot}[{skill.Cost}]"))));
             foreach (var (index, (when, at, repeat, use)) in steps.Index())
                 yield return new { ID = member.No, No = index + 1, Condition = when, ConditionValue = at, UseSkill = use, Repeat = repeat };

@@ -20,7 +20,9 @@ public class Mod_Link(Skill_LinkTeam skill, PlayerController hub) : Modifier
 
         // A copy, because a relayed blow can kill the caster, and that ends the links.
         var group = Skill.LinkedInfos.Select(link => link.PC).ToList();
-        return Skill.LinkType is DamageLinkType.Uniform or DamageLinkType.ExceptOwner ? ShareEvenly(PC, hit, group) : Divert(PC, hit, group);
+        return Skill.LinkType is DamageLinkType.Uniform or DamageLinkType.ExceptOwner
+            ? ShareEvenly(PC, hit, group)
+            : Divert(PC, hit, group);
     }
 
     /// <summary>The link types in which the hub has a part of its own.</summary>
@@ -82,7 +84,11 @@ public sealed class Mod_LinkTarget(Skill_LinkTeam skill, PlayerController hub) :
     protected override HitInfo Divert(PlayerController struck, HitInfo hit, List<PlayerController> group)
     {
         if (Skill.LinkType != DamageLinkType.DivisionOwner || struck != Target || !group.Remove(Target) || group.Count == 0) return hit;
-        var kept = hit with { Damage = Maths.RoundToInt(hit.Damage * Skill.Amount), FixedDamage = Maths.RoundToInt(hit.FixedDamage * Skill.Amount) };
+        var kept = hit with
+        {
+            Damage = Maths.RoundToInt(hit.Damage * Skill.Amount),
+            FixedDamage = Maths.RoundToInt(hit.FixedDamage * Skill.Amount),
+        };
         var share = Split(hit with { Damage = hit.Damage - kept.Damage, FixedDamage = hit.FixedDamage - kept.FixedDamage }, group.Count);
         if (kept.Damage > hit.Damage) share.Damage = 0;
         foreach (var member in group) Relay(share, Target, member);

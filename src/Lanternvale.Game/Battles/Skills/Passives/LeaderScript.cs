@@ -5,7 +5,8 @@ public class LeaderScript : Component
 {
     public enum LeaderType
     {
-        None, AttackPointUp, DefPointUp, HPMaximumUp, CriticalUp, CriticalDamageUp, TakeHealUp, ResistUp, HitRateUp, AttackSpeedUp, MoveSpeedUp,
+        None, AttackPointUp, DefPointUp, HPMaximumUp, CriticalUp, CriticalDamageUp,
+        TakeHealUp, ResistUp, HitRateUp, AttackSpeedUp, MoveSpeedUp,
     }
 
     [Flags]

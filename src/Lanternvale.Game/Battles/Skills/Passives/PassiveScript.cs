@@ -2,7 +2,9 @@ using static Lanternvale.Game.Battles.Skill;
 
 namespace Lanternvale.Game.Battles;
 
-/// <summary>A unit's passive skill: a stat bonus for kindred allies, a rule in its modifier list, or a status granted on some event.</summary>
+/// <summary>
+/// A unit's passive skill: a stat bonus for kindred allies, a rule in its modifier list, or a status granted on some event.
+/// </summary>
 public class PassiveScript : Component
 {
     public enum PassiveType
@@ -89,7 +91,8 @@ public class PassiveScript : Component
 
     public void DoEffect() => Effect.Spawn(Transform).Following(SceneObject);
 
-    public ParticleTerminator? SetStackEffect(SceneObject? template) => template.Spawn(Transform).Following(SceneObject)?.Get<ParticleTerminator>();
+    public ParticleTerminator? SetStackEffect(SceneObject? template) =>
+        template.Spawn(Transform).Following(SceneObject)?.Get<ParticleTerminator>();
 
     /// <summary>Offers the status to a unit and to its opponent. The rule of sides keeps buffs for one and debuffs for the other.</summary>
     internal void Grant(PlayerController unit, PlayerController? opponent = null, int? damageDealt = null)
@@ -202,7 +205,9 @@ public class PassiveScript : Component
         {
             case PassiveType.Kinship_AttackPointUp: sheet.ATK = sheet.ATK.RaisedBy(bonus); break;
             case PassiveType.Kinship_DefPointUp: sheet.DEF = sheet.DEF.RaisedBy(bonus); break;
-            case PassiveType.Kinship_HPMaximumUp: (sheet.HP, sheet.HPMaximum) = (sheet.HP.RaisedBy(bonus), sheet.HPMaximum.RaisedBy(bonus)); break;
+            case PassiveType.Kinship_HPMaximumUp:
+                (sheet.HP, sheet.HPMaximum) = (sheet.HP.RaisedBy(bonus), sheet.HPMaximum.RaisedBy(bonus));
+                break;
             case PassiveType.Kinship_CriticalUp: sheet.CriRate += bonus; break;
             case PassiveType.Kinship_CriticalDamageUp: sheet.CriDmgRate += bonus; break;
             case PassiveType.Kinship_TakeHealUp: sheet.RecoveryRate += bonus; break;

@@ -54,7 +54,8 @@ public class BombController : Component
 
     public void Explosion(bool OnlyTarget, bool bheight)
     {
-        if (hitInfo is { } hit && hit.Attacker.IsAlive() && (hit.Victim == null || !OnlyTarget)) Blast(hit, hit.Attacker.SceneObject.Tag, bheight);
+        if (hitInfo is { } hit && hit.Attacker.IsAlive() && (hit.Victim == null || !OnlyTarget))
+            Blast(hit, hit.Attacker.SceneObject.Tag, bheight);
         notifyHandler.Told("NotifyImpactProjectile", SceneObject);
         explosion.SpawnOffset(Transform.Position);
         SceneObject.Active = false;
@@ -77,7 +78,8 @@ public class BombController : Component
 
     protected override void WhenTriggerEntered(Collider other)
     {
-        if (hitInfo is not { } hit || !Skill.IsStanding(hit.Victim) || !hit.Attacker.IsAlive() || other.SceneObject != hit.Victim.SceneObject) return;
+        if (hitInfo is not { } hit || !hit.Attacker.IsAlive()) return;
+        if (!Skill.IsStanding(hit.Victim) || other.SceneObject != hit.Victim.SceneObject) return;
         if (!InstantBomb)
         {
             BounceOff(hit.Victim, hit.Attacker);

@@ -25,7 +25,8 @@ public partial class Skill
         {
             return type is EffectType.Stone or EffectType.AirHold or EffectType.Aggro
                 ? side != TargetType.Enemy
-                : StatusEffectManager.IsBuff(type) || type is EffectType.RecoveryCost or EffectType.AddDurationBuff or EffectType.RemoveDebuff;
+                : StatusEffectManager.IsBuff(type)
+                    || type is EffectType.RecoveryCost or EffectType.AddDurationBuff or EffectType.RemoveDebuff;
         }
 
         if (!owner.IsEnemy(unit)) return false;

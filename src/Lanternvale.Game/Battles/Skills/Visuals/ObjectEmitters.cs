@@ -19,7 +19,8 @@ public abstract class ShapeEmitter : Component
 
     public Vector3 ComputePosition()
     {
-        if (shape == SHAPE.Box) return new Vector3(Draw(-0.5f, 0.5f) * shapeSize, Draw(-0.5f, 0.5f) * shapeHeight, Draw(-0.5f, 0.5f) * shapeDepth);
+        if (shape == SHAPE.Box)
+            return new Vector3(Draw(-0.5f, 0.5f) * shapeSize, Draw(-0.5f, 0.5f) * shapeHeight, Draw(-0.5f, 0.5f) * shapeDepth);
         if (shape != SHAPE.Cylinder) return Vector3.Zero;
         var (sin, cos) = MathF.SinCos(Draw(0, MathF.PI));
         return new Vector3(cos + sin, sin - cos, 0) * shapeSize;

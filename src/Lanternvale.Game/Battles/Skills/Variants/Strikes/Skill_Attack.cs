@@ -49,7 +49,7 @@ public class Skill_LeapAttack : Skill_Attack
         var landing = Owner.moveManager?.LimitPosition(targetPosition, start) ?? targetPosition;
         LeapWarningEffect.SpawnOffset(target.IsAlive() ? targetPosition : landing).Sized(Radius);
 
-        Owner.moveDelta_multiply = Vector3.Distance(start, landing.WithY(start.Y)) / LeapDistance;
+        Owner.moveDelta_multiply = Vector3.Distance(start, landing.WithY(start.Y)) / (LeapDistance * Transform.WorldScale.Z);
         yield return PlayOrStrike();
         Owner.moveDelta_multiply = 1;
     }
