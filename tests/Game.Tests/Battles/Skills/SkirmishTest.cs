@@ -13,6 +13,7 @@ public abstract class SkirmishTest : GameTest
     {
         ShippedTables.Install();
         new SceneObject(EnterBattleInfo.ObjectName).Add<EnterBattleInfo>(info => (info.Act, info.Stage) = (1, 1));
+        new SceneObject("Place", new SceneObject("Places")).Add<CharacterPlace>();
         var field = new SceneObject(Battle.battle_key);
         field.Add<MoveManager>();
         field.Add<Battle>(battle => (battle.TestGame, battle.GroundSize, battle.StartSkillTime) = (true, 10, 0));
