@@ -47,7 +47,7 @@ public sealed class SkillSweepTests : SkirmishTest
             Assert.False(unit.IsInvisible || unit.ManualDeltaPositionMode);
         });
 
-        IEnumerable<SceneObject> Leftovers() => SceneObject.Roots.Where(root => root.IsAlive() && !before.Contains(root));
+        IEnumerable<SceneObject> Leftovers() => SceneObject.Roots.Where(root => root.IsActive && !before.Contains(root));
 
         bool IsOver() => !(caster.IsAlive() && skill.IsPlaying) && !Leftovers().Any();
 
@@ -67,7 +67,7 @@ public sealed class SkillSweepTests : SkirmishTest
         var used = ShippedTables.Install().heroMaxSkills.Keys
             .SelectMany(number => AssetCatalog.Find<SceneObject>(GameDataTable.Instance.GetHeroInfo(number)!.PREFAB)!.Components)
             .Select(component => component.GetType());
-        var classes = typeof(Skill).Assembly.GetTypes().Where(type =>
+        var classes = typeof(Skill).Assembly.GetTypes().Where(type => !type.IsAbstract).Where(type =>
             type.Name.Split('_') is ["Skill" or "PlayerController" or "AI", _, ..]);
 
         // These two are added in play.
@@ -112,4 +112,23 @@ public sealed class SkillSweepTests : SkirmishTest
     private IEnumerable<PlayerController> Scattered() =>
         Enumerable.Range(0, 6)
             .Select(i => Quaternion.Euler(0, i * 60, 0) * new Vector3(0, 0, 7)).Select(point => Monster(point.X, point.Z));
+}
+
+public sealed class UnitCheckTests : GameTest
+{
+    [Theory]
+    [InlineData("Skill01", "", null)]
+    [InlineData("Dance", "", "no state 'Dance'")]
+    [InlineData("SkillReady", "SkillEnd", "no event OnSkillAttack")]
+    [InlineData("SkillChannel", "", "does not return to Idle")]
+    public void A_skill_that_would_wait_for_ever_is_reported(string pose, string endPose, string? problem)
+    {
+        var unit = SceneObject.NewTemplate("Unit");
+        unit.Add<Animator>().Graph = AssetCatalog.Find<AnimatorGraph>("UnitGraph");
+        unit.Add<Skill_LineEnemy>(skill => (skill.AnimName, skill.AnimName_End) = (pose, endPose));
+
+        var problems = Content.Units.UnitCheck.Problems(unit);
+        if (problem == null) Assert.Empty(problems);
+        else Assert.Contains(problems, found => found.Contains(problem));
+    }
 }
