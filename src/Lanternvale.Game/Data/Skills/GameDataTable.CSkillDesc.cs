@@ -30,6 +30,8 @@ public sealed partial class GameDataTable
 
         public string GetSkillName() => Localization.Get($"Text_SkillDesc_{SkillName}");
 
+        public Texture? FindIcon() => AssetCatalog.Find<Texture>(IconPath);
+
         public string? GetSkillCoolTime(int skillLevel) => NamedRow(skillLevel)?.Find("Cost");
 
         /// <summary>The description at a level, with that level's parameters filled in.</summary>

@@ -44,7 +44,6 @@ public class LeaderScript : Component
 
     private const int FlagsInATable = 5;
 
-    public Texture? Icon;
     public int Level = 1;
     public LeaderType Type, Type2;
     public AddStatus_WorldType.WorldType World, World2;
@@ -55,6 +54,8 @@ public class LeaderScript : Component
     public int LeaderApplyIndex;
 
     private GameDataTable.CSkillDesc? Description => GameDataTable.Instance.GetLeaderSkill(Get<PlayerController>()!.characterInfo.No);
+
+    public Texture? Icon => Description?.FindIcon();
 
     public string GetName() => Description?.GetSkillName() ?? "";
 

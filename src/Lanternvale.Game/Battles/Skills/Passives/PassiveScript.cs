@@ -23,7 +23,6 @@ public class PassiveScript : Component
     public const int TableSlot = 101;
 
     public int Level = 1;
-    public Texture? Icon;
     public PassiveType Type;
 
     /// <summary>The bonus for each kindred ally, the health share of a last stand, or the slot of the skill that starts charged.</summary>
@@ -46,6 +45,8 @@ public class PassiveScript : Component
     public bool bAfterEffectIE { get; private set; }
 
     private GameDataTable.CSkillDesc? Description => GameDataTable.Instance.GetPassiveSkill(PC.characterInfo.No);
+
+    public Texture? Icon => Description?.FindIcon();
 
     public string GetName() => Description?.GetSkillName() ?? "";
 

@@ -6,7 +6,6 @@ namespace Lanternvale.Game.Battles;
 /// </summary>
 public partial class Skill : Component
 {
-    public Texture? Icon;
     public int Slot;
     public int Level = 1;
 
@@ -110,6 +109,8 @@ public partial class Skill : Component
 
     public GameDataTable.CSkillDesc? GetSkillDesc() =>
         GameDataTable.Instance.GetActiveSkill(Owner.characterInfo.No)?.ElementAtOrDefault(Slot);
+
+    public Texture? Icon => GetSkillDesc()?.FindIcon();
 
     public virtual string GetName() => GetSkillDesc()?.GetSkillName() ?? "";
 
