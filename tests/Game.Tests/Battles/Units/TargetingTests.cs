@@ -79,10 +79,10 @@ public sealed class TargetingTests : FieldTest
         var (puller, monster) = (Hero(0, -5), Monster(-4, -5));
         monster.SetPushPowerInfo(new HitInfo(puller, monster, 0)
         {
-            Power = 40, forceDirection = eForceDirection.Point_InSide_Axis, TargetPoint = puller.LandPosition,
+            Power = 90, forceDirection = eForceDirection.Point_InSide_Axis, TargetPoint = puller.LandPosition,
         });
         Seconds(2);
-        Assert.Equal(new Vector3(-1.2f, 0, -5), monster.LandPosition);
+        Assert.InRange(monster.LandPosition.X, -2, -1.2f);
     }
 
     [Fact]

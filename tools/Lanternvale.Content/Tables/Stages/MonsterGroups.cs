@@ -8,12 +8,15 @@ internal sealed class MonsterGroups(TableSet tables)
     /// <summary>The last level of six stars. Above it a monster would show more stars than a hero can have.</summary>
     private const int LevelCap = 195;
 
+    /// <summary>Monsters hit at half strength at the first level and fully from the second, so that a new player's two heroes last.</summary>
+    private static readonly (float From, float To) GentleLevels = (50, 90);
+
     /// <summary>What a monster has of the attack and health of a hero of its level, and how much larger it is drawn.</summary>
     private static readonly Dictionary<MonsterType, (float Attack, float Health, float Growth)> Ranks = new()
     {
-        [MonsterType.Normal] = (0.35f, 0.7f, 0),
-        [MonsterType.Elite] = (0.7f, 2.8f, 0.3f),
-        [MonsterType.Boss] = (0.9f, 6, 0),
+        [MonsterType.Normal] = (0.28f, 1.05f, 0),
+        [MonsterType.Elite] = (0.65f, 3.4f, 0.3f),
+        [MonsterType.Boss] = (0.85f, 6, 0),
     };
 
     private readonly Dictionary<string, int> numbers = [];
@@ -42,6 +45,7 @@ internal sealed class MonsterGroups(TableSet tables)
     {
         var (attack, health, growth) = Ranks[rank];
         var beyondCap = MathF.Pow(1 + LevelTables.GrowthPerLevel, Math.Max(stage.Level - LevelCap, 0));
+        attack *= Maths.Lerp(0.5f, 1, (stage.Level - GentleLevels.From) / (GentleLevels.To - GentleLevels.From));
         var stats = $"AtkPercent:{attack * beyondCap:0.##}/HpPercent:{health * beyondCap * stage.Toughness:0.##}";
         var used = rank == MonsterType.Normal ? "" : string.Join('/', skills[$"{who.No:D6}"]);
         // Those who are not large by nature must look the part when they lead.

@@ -4,6 +4,7 @@ namespace Lanternvale.Game.Battles;
 public class PlayerController_GoldenCat : PlayerController
 {
     private const int CoinsOnDeath = 30;
+    private const int MostCoins = 300;
     private const float SecondsBetweenCoins = 0.1f;
 
     public SceneObject? goldencat_coin;
@@ -14,6 +15,13 @@ public class PlayerController_GoldenCat : PlayerController
 
     /// <summary>Damage that has not yet made a coin.</summary>
     public int currentDamage;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        // The coins are only for show, and a cat of a high level would bury the field in them.
+        damagePerCoin = Math.Max(damagePerCoin, characterInfo.HPMaximum / MostCoins);
+    }
 
     public override bool HitMotionFilter(HitInfo info) => info.bCritical || info.bStun || info.bForceDamageMotion;
 
@@ -30,7 +38,7 @@ public class PlayerController_GoldenCat : PlayerController
         }
 
         StartHitReaction(info);
-        Run(SpawnCoin(IsDead ? CoinsOnDeath : Math.Min(coins, CoinsOnDeath)));
+        Run(SpawnCoin(IsDead ? CoinsOnDeath : coins));
         var earned = characterInfo.HPMaximum - Math.Max(0, HP);
         hud?.SetGoldencatCoin(earned);
         UserDataManager.Instance.SetGoldenCatCoinCurrentBattle(earned);
