@@ -113,7 +113,7 @@ public sealed class StageTests : OfflineTest
         var (battle, raid) = (fight.Battle, fight.Battle.BATTLE_INFO!.raidInfo!);
         RunUntil(() => battle.IsPlaying);
         foreach (var monster in battle.MonsterUnits) monster.SetDie(null);
-        RunUntil(() => battle.LEVEL_ENDED || DismissBox());
+        RunUntil(() => battle.LEVEL_ENDED);
         Assert.Equal((null, 0, 1), (battle.Result, raid.current_zone, Battle.Zone));
     }
 
@@ -140,8 +140,6 @@ public sealed class StageTests : OfflineTest
     /// <summary>A tank, a swordsman, an archer, a healer and a support.</summary>
     private static IEnumerable<CharacterInformation> Party(int level) =>
         new[] { 86500, 90100, 139300, 54200, 82400 }.Select(number => Rehearsal.Enlist(number, level));
-
-    private static bool DismissBox() => false;
 
     /// <summary>While the stage is fought, no unit may leave the world of numbers or hang in a state.</summary>
     private static Rehearsal Enter(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, IEnumerable<CharacterInformation> party)

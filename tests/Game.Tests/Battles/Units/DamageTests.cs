@@ -100,7 +100,7 @@ public sealed class DamageTests : FieldTest
         hero.characterInfo.HP = 10;
         Unleash(hero);
         RunUntil(() => !hero.SceneObject.Active, 10);
-        Assert.Equal(1, hero.characterInfo.xdata_count - 1);
+        Assert.InRange(FullHealth - monster.HP, 195, 205);
     }
 
     [Fact]

@@ -70,6 +70,24 @@ public sealed class TargetingTests : FieldTest
     }
 
     [Fact]
+    public void APlannedDetourTakesTheShorterSideAndAUnitCanSteerByItself()
+    {
+        var (hero, bystander, arbiter) = (Hero(), Hero(0, 1), Field.Require<MoveManager>());
+        hero.SelectTargetPos(new Vector3(5, 0, 0));
+        Frames(2);
+        Assert.True(arbiter.IsNeedPath(hero));
+        Assert.True(arbiter.GetWayPoints(hero, arbiter.GetDecisionLeft(hero)) is [_, { Z: < 0 }, { X: 5 }]);
+
+        arbiter.UnRegistMoveActor(hero);
+        RunUntil(() =>
+        {
+            hero.MoveFixedUpdate();
+            Assert.True(hero.GroundDistance(bystander) >= 2);
+            return hero.LandPosition.X > 4.5f;
+        });
+    }
+
+    [Fact]
     public void UnitsOnOneSpotPartAndAPullStopsShortOfThePuller()
     {
         var (one, other) = (Hero(9.5f), Hero(9.5f));

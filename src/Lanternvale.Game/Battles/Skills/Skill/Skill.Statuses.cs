@@ -89,7 +89,9 @@ public partial class Skill
     private StatusDose? GetStatusType(EffectType type)
     {
         if (PlaysAddedAnimation) return AddStatusEffectType == type ? AddedDose : null;
-        return Array.FindLast(Slots, slot => slot.Type == type) is { Type: not EffectType.None } dose && dose.Roll() ? dose : null;
+        if (type == EffectType.None || (Status1_Type != type && Status2_Type != type && Status3_Type != type)) return null;
+        var dose = Slots[Status3_Type == type ? 2 : Status2_Type == type ? 1 : 0];
+        return dose.Roll() ? dose : null;
     }
 
     private bool AddStatusEffect(PlayerController unit, StatusDose dose, int? finalDamage = null) =>

@@ -82,7 +82,8 @@ public partial class Skill : Component
 
     public bool IN_SKILL_ACTION => inSkillAction && CasterIsCasting;
 
-    public PlayerController[]? SelectedTargets => target.IsAlive() ? [target] : null;
+    public PlayerController? AimedUnit => target.IfAlive();
+    public PlayerController[]? SelectedTargets => AimedUnit is { } unit ? [unit] : null;
 
     protected static Battle? battle => Battle.Current;
 

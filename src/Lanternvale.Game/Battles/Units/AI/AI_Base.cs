@@ -26,7 +26,7 @@ public partial class AI_Base : Component
         currentSkill is null ? 0 : currentSkill.EnoughCost ? 1 : 1 - Maths.Clamp01(currentSkill.RemainTime / currentSkill.Cost);
 
     public virtual PlayerController? AggroTarget =>
-        currentSkill is { IsPlaying: true, TargetCount: 1 } ? currentSkill.SelectedTargets?.FirstOrDefault() : CurrentAggroTarget.IfAlive();
+        currentSkill is { IsPlaying: true, TargetCount: 1 } ? currentSkill.AimedUnit : CurrentAggroTarget.IfAlive();
 
     protected Skill[] Skills { get; private set; } = [];
 

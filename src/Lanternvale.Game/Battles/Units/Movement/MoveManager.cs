@@ -1,9 +1,9 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Walks every unit of a battle around the others, and keeps them out of the field's block areas.</summary>
-public sealed class MoveManager : Component
+public sealed partial class MoveManager : Component
 {
-    private const float TurnsPerSecond = 6;
+    public const float TurnsPerSecond = 6;
 
     public BlockInfo[] BlockInfos = [];
 
@@ -98,10 +98,8 @@ public sealed class MoveManager : Component
     {
         CollectObstacles(unit, start, end);
         var (forward, length) = (unit.Transform.Forward, Vector3.Distance(start, end));
-        while (GetNearestCollider(start, end) is >= 0 and var nearest)
+        while (TakeNearestObstacle(start, end) is var (center, radius))
         {
-            var (center, radius) = obstacles[nearest];
-            obstacles.RemoveAt(nearest);
             var detour = Ground.GetOutsideDir(start, end, center, radius, out var left, out var right);
             // Keeping to the side it already faces stops a unit from dithering between the two.
             if (unit.IsPlayingSkill) detour = (detour + forward).Normalized;
@@ -125,6 +123,14 @@ public sealed class MoveManager : Component
             var walksElsewhere = other.bMoveState && Vector3.Distance(other.moveTargetPos, end) > radius;
             if (!standsAtDestination && !touchesHarmlessly && !walksElsewhere) obstacles.Add(new Obstacle(center, radius));
         }
+    }
+
+    private Obstacle? TakeNearestObstacle(Vector3 start, Vector3 end)
+    {
+        if (GetNearestCollider(start, end) is not (>= 0 and var index)) return null;
+        var nearest = obstacles[index];
+        obstacles.RemoveAt(index);
+        return nearest;
     }
 
     /// <summary>The index of the obstacle that the segment leaves first, or -1.</summary>

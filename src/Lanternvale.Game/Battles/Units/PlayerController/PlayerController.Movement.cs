@@ -185,17 +185,16 @@ public partial class PlayerController
         return GetCollideObstacle(position, CollectionsMarshal.AsSpan(passable), out _);
     }
 
-    /// <summary>A cast carries the unit through its allies, and an aimed one through everyone but its targets.</summary>
+    /// <summary>A cast carries the unit through its allies, and an aimed one through everyone but its target.</summary>
     private void ListPassableDuringSkill()
     {
         passable.AddRange(Sides.Units(SceneObject.Tag));
         foreach (var skill in Skills)
         {
-            if (!skill.IsPlaying || skill.SelectedTargets is not { } targets) continue;
-            if (targets.Length == 0) return;
+            if (!skill.IsPlaying || skill.AimedUnit is not { } target) continue;
             passable.AddRange(Sides.Units(EnemyTag));
-            foreach (var target in targets) passable.Remove(target);
-            if (targets.Length > 1 || targets[0] != this) return;
+            passable.Remove(target);
+            if (target != this) return;
         }
     }
 }

@@ -28,7 +28,8 @@ public abstract class AreaSkill : Skill
     {
         if (AttackInfos.Count == 0 || Owner.IsDead) return;
         for (var i = 0; i < AttackInfos.Count; i++) AttackInfos[i] = Advance(AttackInfos[i]);
-        AttackInfos.RemoveAll(IsSpent);
+        for (var i = AttackInfos.Count - 1; i >= 0; i--)
+            if (IsSpent(AttackInfos[i])) AttackInfos.RemoveAt(i);
     }
 
     protected AttackInfo NewArea(Vector3 position, Vector3 forward, int impactIndex) =>
