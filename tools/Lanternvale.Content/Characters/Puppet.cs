@@ -25,6 +25,9 @@ public sealed class Puppet
     public Mesh Mesh { get; } = new();
     public string Motions { get; set; } = "";
 
+    /// <summary>The bone that turns the face to the camera, for a head that sits free of the body.</summary>
+    public string Glance { get; set; } = "";
+
     /// <summary>Parts are written at the size of a hero; this makes a boss of them.</summary>
     public float Scale { get; set; } = 1;
 
@@ -57,6 +60,7 @@ public sealed class Puppet
         Facts =
         {
             [Model.MotionsFact] = MotionSet.AssetName(Motions),
+            [Figure.GlanceFact] = Glance,
             [Figure.HeightFact] = $"{Height * Scale:0.##}",
             [Figure.RadiusFact] = $"{Radius * Scale:0.##}",
             [Figure.StrideFact] = $"{Scale:0.##}",

@@ -7,7 +7,13 @@ public sealed partial class PuppetBuilder
     /// <summary>How far each layer of paint floats above the one below, so that they never flicker.</summary>
     private const float LayerLift = 0.0045f;
 
-    private const int MostSides = 18;
+    private const int MostSides = 20;
+
+    /// <summary>A line that asks for fewer sides than this wants its corners. Any more are the least of a round thing.</summary>
+    private const int FewestRoundSides = 6;
+
+    /// <summary>Paint with longer edges would cut through a curved canvas.</summary>
+    private const float LongestPaintEdge = 0.2f;
 
     /// <summary>The shapes that were marked to take paint. It lands on the latest that is in its way.</summary>
     private readonly Stack<Shape> canvases = [];
@@ -77,8 +83,12 @@ public sealed partial class PuppetBuilder
     /// <summary>Larger things get more sides. Always an even number, so that both halves of a figure match.</summary>
     private int Sides(KitLine line, Place place, float radius)
     {
+        var asked = (int)line.Number("sides");
+        if (asked > 0) return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked : Even(asked * Math.Max(1, detail * 0.8f));
         var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
-        return (int)line.Number("sides", Math.Clamp(2 * MathF.Round(detail * (2 + 13 * size)), 4, MostSides));
+        return Even(detail * (4 + 26 * size));
+
+        static int Even(float sides) => Math.Clamp(2 * Maths.RoundToInt(sides / 2), 4, MostSides);
     }
 
     /// <summary>A flat shape, thrown along -z onto the canvas.</summary>
@@ -88,6 +98,7 @@ public sealed partial class PuppetBuilder
         var (top, bottom) = (shape.Points.Max(p => p.Position.Y), shape.Points.Min(p => p.Position.Y));
         shape = new Shape { Points = shape.Points.ConvertAll(p => p with { Along = (top - p.Position.Y) / (top - bottom) }), Indices = shape.Indices };
         shape = shape.Transformed(place.Matrix);
+        if (shape.LongestEdge > LongestPaintEdge) shape = shape.Subdivided();
 
         var toward = Vector3.TransformNormal(Vector3.UnitZ, place.Matrix).Normalized;
         for (var i = 0; i < shape.Points.Count; i++)

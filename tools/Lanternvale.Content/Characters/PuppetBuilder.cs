@@ -4,7 +4,9 @@ namespace Lanternvale.Content.Characters;
 public sealed partial class PuppetBuilder
 {
     private const int MaxNesting = 16;
+    private const float MostDetail = 1.8f;
     private const float LeastDetail = 0.5f;
+    private const float DetailStep = 0.9f;
 
     private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(-1, 1, 1);
 
@@ -23,7 +25,7 @@ public sealed partial class PuppetBuilder
     /// <summary>Builds a form of a figure (0 is the first), as finely as the triangle budget allows.</summary>
     public static Puppet Build(Kit kit, List<KitLine> lines, int form = 0, string element = "Light")
     {
-        for (var detail = 1.2f; detail >= LeastDetail; detail -= 0.1f)
+        for (var detail = MostDetail; detail >= LeastDetail; detail *= DetailStep)
         {
             var builder = new PuppetBuilder(kit, form, detail);
             builder.Follow(kit.Part("Colours", lines[0]), Place.Origin);
@@ -83,6 +85,7 @@ public sealed partial class PuppetBuilder
     private void Set(KitLine line)
     {
         puppet.Motions = line.Option("motions") ?? puppet.Motions;
+        puppet.Glance = line.Option("glance") ?? puppet.Glance;
         puppet.Scale = line.Number("scale", puppet.Scale);
         puppet.Height = line.Number("height", puppet.Height);
         puppet.Radius = line.Number("radius", puppet.Radius);

@@ -11,6 +11,9 @@ public sealed class Shape
     public List<ShapePoint> Points { get; init; } = [];
     public List<int> Indices { get; init; } = [];
 
+    public float LongestEdge =>
+        Indices.Select((index, i) => Vector3.Distance(Points[index].Position, Points[Indices[i - i % 3 + (i + 1) % 3]].Position)).Max();
+
     /// <summary>
     /// Skins a grid of points with smooth normals. Seen from outside, rows run downwards and columns to the left.
     /// A row whose points coincide becomes a tip.
@@ -69,6 +72,27 @@ public sealed class Shape
     /// <summary>A copy in which every triangle is flat.</summary>
     public Shape Faceted() =>
         new Shape { Points = [.. Indices.Select(i => Points[i])], Indices = [.. Enumerable.Range(0, Indices.Count)] }.Smooth();
+
+    /// <summary>A copy in which every triangle is cut into four.</summary>
+    public Shape Subdivided()
+    {
+        var shape = new Shape { Points = [.. Points] };
+        var middles = new Dictionary<(int, int), int>();
+        foreach (var corner in Indices.Chunk(3))
+        {
+            var (ab, bc, ca) = (Middle(corner[0], corner[1]), Middle(corner[1], corner[2]), Middle(corner[2], corner[0]));
+            shape.Indices.AddRange(corner[0], ab, ca, corner[1], bc, ab, corner[2], ca, bc, ab, bc, ca);
+        }
+        return shape;
+
+        int Middle(int from, int to)
+        {
+            var (edge, a, b) = ((Math.Min(from, to), Math.Max(from, to)), Points[from], Points[to]);
+            if (middles.TryAdd(edge, shape.Points.Count))
+                shape.Points.Add(new ShapePoint((a.Position + b.Position) / 2, UnitOrUp(a.Normal + b.Normal), (a.Along + b.Along) / 2));
+            return middles[edge];
+        }
+    }
 
     /// <summary>A copy that is seen from the other side, such as the lining of a cape.</summary>
     public Shape Reversed() => new() { Points = [.. Points.Select(p => p with { Normal = -p.Normal })], Indices = ReversedIndices() };

@@ -12,7 +12,7 @@ public sealed class Prop : Component, ITemplatePart
 public sealed class Figure : Component, ITemplatePart
 {
     /// <summary>What a character's model says of itself. The sizes are of the body, without hat or weapon.</summary>
-    public const string HeightFact = "height", RadiusFact = "radius", StrideFact = "stride";
+    public const string HeightFact = "height", RadiusFact = "radius", StrideFact = "stride", GlanceFact = "glance";
 
     /// <summary>The name of the character, which is also that of its template and portrait.</summary>
     public string Model = "";
@@ -35,6 +35,8 @@ public sealed class Figure : Component, ITemplatePart
         capsule.Radius = Fact(RadiusFact, capsule.Radius);
         capsule.Height = Math.Max(Fact(HeightFact, capsule.Height), capsule.Radius * 2);
         capsule.Center = Vector3.UnitY * capsule.Height / 2;
+
+        if (model.Facts.TryGetValue(GlanceFact, out var head)) SceneObject.Descendant(head)?.Add<Glance>();
 
         float Fact(string name, float fallback) => model.Facts.TryGetValue(name, out var text) ? float.Parse(text) : fallback;
     }
