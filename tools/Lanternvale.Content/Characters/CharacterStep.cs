@@ -75,7 +75,9 @@ public sealed class CharacterStep : ContentStep
             var file = Figure.AssetName(look.Name) + ".glb";
             var model = sources.Files($"{Kit.Folder}/{file}") is [var sculpted] ? File.ReadAllBytes(sculpted) : GltfWriter.Write(puppet.ToModel());
             output.Add($"heroes{look.Number / NumbersPerBundle}", file, model);
-            if (needsPortrait) output.Add(FaceBundle, look.Name + ".png", Portrait.Draw(puppet, Motions(puppet.Motions), look.Element, look.Form));
+            if (!needsPortrait) return;
+            var sitter = PuppetBuilder.BuildForPortrait(kit.Value, lines, look.Form, $"{look.Element}");
+            output.Add(FaceBundle, look.Name + ".png", Portrait.Draw(sitter, Motions(puppet.Motions), look.Element, look.Form));
         }
 
         private MotionSet Motions(string name) => motions.GetOrAdd(name, _ => new MotionSet(kit.Value, name));

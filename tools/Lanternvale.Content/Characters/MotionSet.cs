@@ -14,6 +14,7 @@ public sealed class MotionSet
     private readonly Dictionary<string, KitLine> waves = [];
     private readonly Dictionary<string, float> lags = [];
     private readonly List<KitLine> limbs = [];
+    private readonly List<string> still = [];
     private KitLine? rigLine;
 
     public MotionSet(Kit kit, string name)
@@ -65,6 +66,7 @@ public sealed class MotionSet
             {
                 case "like": Read(kit, kit.Find("motions", line.Word(0)) ?? throw line.Fault("There are no such motions.")); break;
                 case "rig": rigLine = line; break;
+                case "still": still.Add(line.Word(0)); break;
                 case "limb": limbs.Add(line); break;
                 case "pose": poses[line.Word(0)] = line; break;
                 case "clip": clips[line.Word(0)] = line; break;
@@ -89,9 +91,9 @@ public sealed class MotionSet
     private Posture At(KitLine clip, List<(float Time, Pose Pose)> keys, float time)
     {
         var loops = clip.Has("loop");
-        var pose = new Pose { Shown = keys.FindLast(key => key.Time <= time).Pose.Shown };
+        var pose = new Pose { Shown = keys.MinBy(key => Math.Abs(key.Time - time)).Pose.Shown };
         if (time - clip.Number("blink", 2) is >= 0 and < BlinkLength) pose.Blink();
-        foreach (var channel in keys.SelectMany(key => key.Pose.Channels).Distinct())
+        foreach (var channel in keys.SelectMany(key => key.Pose.Channels).Except(still))
         {
             var late = time - lags.GetValueOrDefault(channel) * (loops ? 1 : Math.Min(1, 4 * (1 - time)));
             pose[channel] = Between(keys, channel, loops && late < 0 ? late + 1 : late, loops);

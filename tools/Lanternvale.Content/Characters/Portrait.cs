@@ -34,6 +34,7 @@ public static class Portrait
         if (form >= FirstFormWithRays) DrawRays(surface.Canvas, form >= FirstTranscendedForm ? Gold.WithAlpha(130) : SKColors.White.WithAlpha(50));
         if (form >= FirstFormWithRing) DrawRings(surface.Canvas, form - FirstFormWithRing + 1);
         Sketch.Draw(surface.Canvas, SKRect.Create(Size, Size), puppet, motions.At("Portrait", 0), puppet.Portrait, Angles, puppet.Portrait.W / 42);
+        if (form >= FirstTranscendedForm) DrawCorners(surface.Canvas, form - FirstTranscendedForm + 1);
         using var pixels = surface.PeekPixels();
         using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2));
         return png!.ToArray();
@@ -52,6 +53,16 @@ public static class Portrait
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         var reach = SKRect.Create(Middle.X - Size, Middle.Y - Size, 2 * Size, 2 * Size);
         for (var ray = 0; ray < RayCount; ray++) canvas.DrawArc(reach, 360f / RayCount * ray + 9, 150f / RayCount, useCenter: true, paint);
+    }
+
+    private static void DrawCorners(SKCanvas canvas, int count)
+    {
+        using var paint = new SKPaint { Color = Gold, IsAntialias = true, IsStroke = true, StrokeWidth = Size / 36f };
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var line = 0; line < count; line++) canvas.DrawCircle(0, 0, Size * (0.17f + 0.055f * line), paint);
+            canvas.RotateDegrees(90, Size / 2f, Size / 2f);
+        }
     }
 
     private static void DrawRings(SKCanvas canvas, int count)

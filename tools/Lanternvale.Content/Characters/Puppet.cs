@@ -35,7 +35,7 @@ public sealed class Puppet
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>The centre of the portrait, and half its width.</summary>
-    public Vector4 Portrait { get; set; } = new(0, 1.4f, 0, 0.7f);
+    public Vector4 Portrait { get; set; } = new(0, 1.48f, 0, 0.76f);
 
     public int Triangles => Mesh.Indices.Count / 3;
 

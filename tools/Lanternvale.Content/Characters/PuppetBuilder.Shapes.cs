@@ -18,11 +18,15 @@ public sealed partial class PuppetBuilder
     /// <summary>The shapes that were marked to take paint. It lands on the latest that is in its way.</summary>
     private readonly Stack<Shape> canvases = [];
 
-    private static List<Vector4> Curved(KitLine line, int least, int size) => Shapes.Spline(line.Points(least, size), (int)line.Number("curve", 1));
+    private List<Vector4> Curved(KitLine line, int least, int size, int usualSteps = 1)
+    {
+        var steps = (int)line.Number("curve", usualSteps);
+        return Shapes.Spline(line.Points(least, size), steps > 1 && detail > MostDetail ? steps * 2 : steps);
+    }
 
     private static List<Vector2> Flat(IEnumerable<Vector4> points) => [.. points.Select(point => point.AsVector2())];
 
-    private static List<Vector2> Outline(KitLine line)
+    private List<Vector2> Outline(KitLine line)
     {
         var half = Flat(Curved(line, 2, 2));
         return line.Has("sym") ? [.. half, .. Enumerable.Reverse(half).Where(p => p.X != 0).Select(p => p with { X = -p.X })] : half;
@@ -70,8 +74,8 @@ public sealed partial class PuppetBuilder
                 var path = Curved(line, 2, 4);
                 return Shapes.Tube(path, Sides(line, place, path.Max(point => point.W)), line.Number("flat", 1));
             case "lock":
-                var strand = Shapes.Spline(line.Points(2, 4), (int)line.Number("curve", detail > 0.85f ? 2 : 1));
-                return Shapes.Tube(strand.ConvertAll(OnHead), 4, line.Number("flat", 0.45f), point => point.Normalized);
+                var strand = Curved(line, 2, 4, usualSteps: detail > 0.85f ? 2 : 1);
+                return Shapes.Tube(strand.ConvertAll(OnHead), detail > MostDetail ? 8 : 4, line.Number("flat", 0.45f), point => point.Normalized);
             case "plate":
                 var thick = line.Number("thick", 0.02f);
                 return Shapes.Plate(Outline(line), thick, line.Number("bevel", thick));
@@ -88,7 +92,7 @@ public sealed partial class PuppetBuilder
         var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
         return Even(detail * (4 + 26 * size));
 
-        static int Even(float sides) => Math.Clamp(2 * Maths.RoundToInt(sides / 2), 4, MostSides);
+        int Even(float sides) => Math.Clamp(2 * Maths.RoundToInt(sides / 2), 4, detail > MostDetail ? 2 * MostSides : MostSides);
     }
 
     /// <summary>A flat shape, thrown along -z onto the canvas.</summary>

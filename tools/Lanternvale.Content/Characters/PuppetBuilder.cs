@@ -4,6 +4,7 @@ namespace Lanternvale.Content.Characters;
 public sealed partial class PuppetBuilder
 {
     private const int MaxNesting = 16;
+    private const float PortraitDetail = 3;
     private const float MostDetail = 1.8f;
     private const float LeastDetail = 0.5f;
     private const float DetailStep = 0.9f;
@@ -27,20 +28,29 @@ public sealed partial class PuppetBuilder
     {
         for (var detail = MostDetail; detail >= LeastDetail; detail *= DetailStep)
         {
-            var builder = new PuppetBuilder(kit, form, detail);
-            builder.Follow(kit.Part("Colours", lines[0]), Place.Origin);
-            builder.palette = builder.palette.With("aura", element);
-            builder.Follow(lines, Place.Origin);
-            if (builder.puppet.Triangles <= Puppet.MaxTriangles) return builder.puppet;
+            var puppet = new PuppetBuilder(kit, form, detail).Assemble(lines, element);
+            if (puppet.Triangles <= Puppet.MaxTriangles) return puppet;
         }
         throw lines[0].Fault($"This figure has more than {Puppet.MaxTriangles} triangles, even with every curve at its coarsest.");
     }
+
+    /// <summary>Builds a form with smooth curves and no regard for the budget, to be drawn from close by.</summary>
+    public static Puppet BuildForPortrait(Kit kit, List<KitLine> lines, int form, string element) =>
+        new PuppetBuilder(kit, form, PortraitDetail).Assemble(lines, element);
 
     private static IEnumerable<float> Turns(KitLine line, string option)
     {
         var count = (int)line.Number(option, 1);
         var span = line.Number("span");
         return Enumerable.Range(0, count).Select(i => float.DegreesToRadians(span == 0 || count == 1 ? 360f * i / count : span * (i / (count - 1f) - 0.5f)));
+    }
+
+    private Puppet Assemble(List<KitLine> lines, string element)
+    {
+        Follow(kit.Part("Colours", lines[0]), Place.Origin);
+        palette = palette.With("aura", element);
+        Follow(lines, Place.Origin);
+        return puppet;
     }
 
     private void Follow(List<KitLine> lines, Place start)
