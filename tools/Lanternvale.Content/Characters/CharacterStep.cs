@@ -8,8 +8,9 @@ namespace Lanternvale.Content.Characters;
 /// <summary>Makes a model and a portrait for every form in the roster and every costume, and the clips that they share.</summary>
 public sealed class CharacterStep : ContentStep
 {
+    public const string MotionBundle = "motions";
+
     private const string CostumeFile = "tables/source/costumes.csv";
-    private const string MotionBundle = "motions";
     private const string FaceBundle = "face";
     private const int NumbersPerBundle = 1000;
 

@@ -44,7 +44,6 @@ public sealed partial class PuppetBuilder
             return;
         }
         var shape = Solid(line, place).Transformed(place.Matrix);
-        if (line.Has("facets")) shape = shape.Faceted();
         if (line.Has("canvas")) canvases.Push(shape);
         Add(shape, line, line.Word(0), place, isPaint: false);
         if (line.Option("lining") is { } lining) Add(shape.Reversed(), line, lining, place, isPaint: false);

@@ -14,10 +14,12 @@ public sealed class Figure : Component, ITemplatePart
     /// <summary>What a character's model says of itself. The sizes are of the body, without hat or weapon.</summary>
     public const string HeightFact = "height", RadiusFact = "radius", StrideFact = "stride", GlanceFact = "glance";
 
+    public const string UsualGraph = "UnitGraph";
+
     /// <summary>The name of the character, which is also that of its template and portrait.</summary>
     public string Model = "";
 
-    public string Graph = "UnitGraph";
+    public string Graph = UsualGraph;
 
     public static string AssetName(string character) => "Model_" + character;
 

@@ -1,0 +1,79 @@
+namespace Lanternvale.Engine.Tests;
+
+public sealed class SoundTests : EngineTest
+{
+    /// <summary>A tenth of a second at half of full level and half the mixer's rate.</summary>
+    private static readonly SoundClip Hum = new([.. Enumerable.Repeat<short>(16384, 2205)], 1, 22050);
+
+    private readonly SoundSource source = new SceneObject().Add<SoundSource>(added => added.Clip = Hum);
+
+    [Theory]
+    [InlineData(1, 4410)]
+    [InlineData(2, 2205)]
+    public void AClipLastsAsLongOnTheClockAsInTheMix(float pitch, int frames)
+    {
+        (source.Pitch, source.Volume, Clock.Scale) = (pitch, 0.5f, 0);
+        source.Play();
+        Assert.Equal(frames * 2, Mix(6000).Count(sample => sample == 0.25f));
+        Seconds(0.06f / pitch);
+        Assert.True(source.IsPlaying);
+        Seconds(0.06f / pitch);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void ALoopPlaysUntilItsObjectGoesAndThenFadesWithoutAClick()
+    {
+        source.Loop = true;
+        source.Play();
+        Seconds(1);
+        Assert.All(Mix(10000), sample => Assert.Equal(0.5f, sample));
+
+        source.SceneObject.DestroyNow();
+        var tail = Mix(1000);
+        Assert.InRange(tail[0], 0.45f, 0.5f);
+        Assert.InRange(tail[^1], 0, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(0, 5, 0.5f, 0.5f)]
+    [InlineData(0, 15, 0.25f, 0.25f)]
+    [InlineData(0, 25, 0, 0)]
+    [InlineData(5, 0, 0.25f, 0.5f)]
+    public void APositionalSoundRollsOffAndLeansToItsSide(float x, float z, float left, float right)
+    {
+        new SceneObject().Add<SoundListener>();
+        (source.Positional, source.NearDistance, source.FarDistance) = (true, 10, 20);
+        source.Transform.Position = new Vector3(x, 0, z);
+        source.Play();
+        Assert.Equal([left, right], Mix(1));
+    }
+
+    [Fact]
+    public void AFloodOfSoundsNeitherClipsNorPushesOutTheMusic()
+    {
+        source.Loop = true;
+        source.Play();
+        for (var i = 0; i < Mixer.MaxVoices * 2; i++) source.PlayOnce(Hum);
+        var mix = Mix(6000);
+        Assert.InRange(mix.Max(), 0.9f, 1);
+        Assert.Equal(0.5f, mix[^1]);
+    }
+
+    [Fact]
+    public void AFileIsReadBackWholeAndACutOneIsRefused()
+    {
+        var file = new SoundClip([1, -2, 3, -4], 2, 8000).Encode();
+        var clip = SoundClip.Decode(file);
+        Assert.Equal((2, 8000), (clip.Channels, clip.SampleRate));
+        Assert.Equal([1, -2, 3, -4], clip.Samples);
+        for (var length = 0; length < file.Length; length++) Assert.Throws<InvalidDataException>(() => SoundClip.Decode(file.AsSpan(0, length)));
+    }
+
+    private static float[] Mix(int frames)
+    {
+        var samples = new float[frames * 2];
+        Mixer.Mix(samples);
+        return samples;
+    }
+}

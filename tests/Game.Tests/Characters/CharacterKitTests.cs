@@ -1,0 +1,104 @@
+using Lanternvale.Content.Building;
+using Lanternvale.Content.Characters;
+using Lanternvale.Content.Geometry;
+
+namespace Lanternvale.Game.Tests;
+
+public sealed class CharacterKitTests : GameTest
+{
+    private readonly Kit kit = Kit.Load(ContentSources.Locate());
+
+    public static TheoryData<string> SolidNames => [.. Solids.Keys];
+
+    private static Dictionary<string, Shape> Solids => new()
+    {
+        ["ball"] = Shapes.Ball(8),
+        ["box"] = Shapes.Box(new Vector3(1, 2, 3), 0.2f),
+        ["lathe"] = Shapes.Lathe([new(0, 1), new(1, 0), new(0, -1)], 6),
+        ["tube"] = Shapes.Tube([new(0, 0, -1, 0.5f), new(0, 0, 1, 0.5f)], 6),
+        ["plate"] = Shapes.Plate([new(0, 1), new(1, -1), new(0, -0.5f), new(-1, -1)], 0.1f, 0.1f),
+    };
+
+    [Theory]
+    [MemberData(nameof(SolidNames))]
+    public void SolidsFaceOutwardsEvenWhenMirrored(string name)
+    {
+        var shape = Solids[name].Transformed(Matrix4x4.CreateScale(-1, 1, 1));
+        Assert.All(shape.Indices.Chunk(3), corners =>
+        {
+            var (a, b, c) = (shape.Points[corners[0]], shape.Points[corners[1]], shape.Points[corners[2]]);
+            var facing = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+            Assert.True(Vector3.Dot(facing, a.Position) > 0 && Vector3.Dot(facing, a.Normal + b.Normal + c.Normal) > 0);
+        });
+    }
+
+    [Fact]
+    public void TheGameShowsAModelAsItWasBuiltAndPosed()
+    {
+        var (puppet, motions) = (Build("Rowan"), new MotionSet(kit, "Heavy"));
+        var unit = new SceneObject();
+        GltfReader.Read(GltfWriter.Write(puppet.ToModel())).Build(unit);
+        var animator = unit.Add<Animator>();
+        animator.Graph = new AnimatorGraph { States = [new() { Name = "Attack01" }] };
+        animator.Motions = GltfReader.Read(GltfWriter.Write(motions.ToModel()));
+        animator.Advance(0.5f);
+
+        var renderer = unit.GetInChildren<SkinnedMeshRenderer>()!;
+        var mesh = renderer.Mesh!;
+        Assert.Equal(puppet.Mesh.Indices, mesh.Indices);
+        foreach (var (index, expected) in motions.At("Attack01", 0.5f).Skin(puppet).Index())
+        {
+            var weights = mesh.Weights[index];
+            var skin = Skin(weights.Bone0) * weights.Shares.X + Skin(weights.Bone1) * weights.Shares.Y;
+            Assert.True(Vector3.Distance(expected.Position, Vector3.Transform(mesh.Vertices[index].Position, skin)) < 0.002f);
+            Assert.Equal(expected.Color.G, mesh.Vertices[index].Color.G, 0.01);
+        }
+
+        Matrix4x4 Skin(int bone) => mesh.BindPoses[bone] * renderer.Bones[bone].LocalToWorld;
+    }
+
+    [Fact]
+    public void AFootOnTheGroundKeepsItsPlaceWhileAHeroRuns()
+    {
+        var hero = MarkupLoader.Template("""<Object><Figure model="H001100_Pip" /></Object>""").Clone();
+        var (animator, foot) = (hero.Require<Animator>(), hero.Descendant("FootR")!.Transform);
+        animator.SetBool("Move", true);
+        animator.Play("Run", 0.05f);
+        animator.Advance(0);
+        var (start, planted) = (hero.Transform.Position, foot.Position);
+        animator.Advance(0.1f);
+        Assert.True(Vector3.Distance(foot.Position, planted) < Vector3.Distance(hero.Transform.Position, start) / 5);
+    }
+
+    [Fact]
+    public void ADamagedModelIsReadOrRefusedButNeverCrashes()
+    {
+        var file = GltfWriter.Write(Build("Tower").ToModel());
+        var chance = new Random(1);
+        Assert.Throws<InvalidDataException>(() => GltfReader.Read(file[..(file.Length / 2)]));
+        for (var i = 0; i < 100; i++)
+        {
+            byte[] damaged = [.. file];
+            damaged[chance.Next(4000)] = (byte)chance.Next('0', 'z');
+            Assert.True(Record.Exception(() => GltfReader.Read(damaged)) is null or InvalidDataException);
+        }
+    }
+
+    [Theory]
+    [InlineData("use Nothing", "no part 'Nothing'")]
+    [InlineData("use Odd", "uses itself")]
+    [InlineData("ball mauve 0 1", "no colour 'mauve'")]
+    [InlineData("ball red 0 1 on=Nose", "no bone 'Nose'")]
+    [InlineData("ball red 0,1 1", "one number or three")]
+    [InlineData("spot red 9,9 .1,.1", "misses its canvas")]
+    [InlineData("ball red 0 1 ring=200", "more than 3000 triangles")]
+    public void AFaultNamesItsFileAndLine(string line, string fault)
+    {
+        kit.Add("odd.kit", $"figure Odd\n  {(line.StartsWith("use") ? "paint" : "use Person")}\n  {line}");
+        var message = Assert.Throws<FormatException>(() => Build("Odd")).Message;
+        Assert.Contains(fault, message);
+        Assert.Matches(@"^odd\.kit:[23]: ", message);
+    }
+
+    private Puppet Build(string figure) => PuppetBuilder.Build(kit, kit.Find("figure", figure)!);
+}
