@@ -12,7 +12,7 @@ public sealed class Animator : Animated
     /// <summary>The model whose clips pose the bones. Without one the graph runs all the same.</summary>
     public Model? Motions;
 
-    /// <summary>How many times longer than the clips' own this body's stride is. A walk is shown that much slower, so feet do not slide.</summary>
+    /// <summary>This body's stride as a multiple of the clips' own. A walk is shown that much slower, so feet do not slide.</summary>
     public float Stride = 1;
 
     private float[] values = [];
@@ -104,7 +104,8 @@ public sealed class Animator : Animated
         fadeLeft -= seconds * Math.Min(Speed, 1);
         var travelled = playing.Travelled(time / playing.Length) - playing.Travelled(before / playing.Length);
 
-        while (entries == entry && cursor.Take(playing.Events, (float)time, playing.Length, playing.Loop) is { } due) due.SendTo(SceneObject);
+        while (entries == entry && cursor.Take(playing.Events, (float)time, playing.Length, playing.Loop) is { } due)
+            due.SendTo(SceneObject);
         if (!this.IsAlive()) return;
         if (entries == entry) TakeTransition(playing);
         Pose();
@@ -150,7 +151,8 @@ public sealed class Animator : Animated
         fadeLeft = fade;
     }
 
-    private int Choice(AnimatorState of) => of.Clips.Length < 2 ? 0 : Math.Clamp(Maths.RoundToInt(GetFloat(of.ChosenBy)), 0, of.Clips.Length - 1);
+    private int Choice(AnimatorState of) =>
+        of.Clips.Length < 2 ? 0 : Math.Clamp(Maths.RoundToInt(GetFloat(of.ChosenBy)), 0, of.Clips.Length - 1);
 
     private void ShowClip(AnimatorState of, float fade)
     {

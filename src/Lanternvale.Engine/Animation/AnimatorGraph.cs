@@ -42,7 +42,8 @@ public sealed class AnimatorGraph : Asset
     }
 
     internal int IndexOf(string parameter) =>
-        (parameters ??= Bools.Concat(Floats).Concat(Triggers).Index().ToDictionary(p => p.Item, p => p.Index)).GetValueOrDefault(parameter, -1);
+        (parameters ??= Bools.Concat(Floats).Concat(Triggers).Index().ToDictionary(p => p.Item, p => p.Index))
+            .GetValueOrDefault(parameter, -1);
 
     internal Exit[] ExitsOf(AnimatorState state) => state.Exits ??= FindExits(state.Name);
 
@@ -50,7 +51,8 @@ public sealed class AnimatorGraph : Asset
     [
         .. from way in Transitions
            let parameter = IndexOf(way.Parameter)
-           where way.From.Length > 0 ? way.From.Contains(state) : !way.Except.Contains(state) && (way.To != state || parameter >= FirstTrigger)
+           where way.From.Length > 0 ? way.From.Contains(state) : way.To != state || parameter >= FirstTrigger
+           where !way.Except.Contains(state)
            let target = Find(way.To)
            where target != null
            select new Exit(way, target, parameter, !way.When.StartsWith('!')),

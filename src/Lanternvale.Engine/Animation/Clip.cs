@@ -32,7 +32,8 @@ public sealed class ClipEvent
 
     private object? argument;
 
-    internal void SendTo(SceneObject receiver) => receiver.Send(Message, argument ??= (object?)Int ?? (object?)Float ?? (object?)Text ?? Template);
+    internal void SendTo(SceneObject receiver) =>
+        receiver.Send(Message, argument ??= (object?)Int ?? (object?)Float ?? (object?)Text ?? Template);
 }
 
 /// <summary>Walks a clip's events, so that each is met once per round and in order, however far time jumps.</summary>

@@ -106,7 +106,8 @@ public sealed class ClipPlayer : Animated
         current?.IsDone = true;
         if (!waiting.TryDequeue(out current)) return;
         targets.Clear();
-        foreach (var track in current.Clip.Tracks) targets.Add(track.Target.Length == 0 ? Transform : SceneObject.Child(track.Target)?.Transform);
+        foreach (var track in current.Clip.Tracks)
+            targets.Add(track.Target.Length == 0 ? Transform : SceneObject.Child(track.Target)?.Transform);
         Time = 0;
     }
 

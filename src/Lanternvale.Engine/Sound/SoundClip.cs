@@ -24,7 +24,8 @@ public sealed class SoundClip(short[] samples, int channels, int sampleRate) : A
         if (file.Length < 12 || !file.StartsWith("RIFF"u8) || !file[8..].StartsWith("WAVE"u8))
             throw new InvalidDataException("This is not a WAV file.");
         var format = Chunk(file, "fmt "u8);
-        if (format.Length < 16 || MemoryMarshal.Cast<byte, short>(format) is not [IntegerFormat, (1 or 2) and var channels, _, _, _, _, _, BitsPerSample, ..]
+        var words = MemoryMarshal.Cast<byte, short>(format);
+        if (words is not [IntegerFormat, (1 or 2) and var channels, _, _, _, _, _, BitsPerSample, ..]
             || BitConverter.ToInt32(format[4..]) is not (> 0 and var rate))
             throw new InvalidDataException("Only 16-bit mono and stereo sounds can be played.");
         return new SoundClip(MemoryMarshal.Cast<byte, short>(Chunk(file, "data"u8)).ToArray(), channels, rate);

@@ -2,12 +2,13 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed class AnimatorTests : EngineTest
 {
-    private readonly SceneObject unit = new("Unit");
+    private readonly SceneObject unit;
     private readonly Animator animator;
     private readonly Listener listener;
 
     public AnimatorTests()
     {
+        unit = new SceneObject("Unit");
         listener = unit.Add<Listener>();
         animator = unit.Add<Animator>();
         animator.Graph = new AnimatorGraph

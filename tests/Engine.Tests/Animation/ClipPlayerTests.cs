@@ -2,7 +2,9 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed class ClipPlayerTests : EngineTest
 {
-    private readonly SceneObject chest = MarkupLoader.Template("""
+    private readonly SceneObject chest;
+
+    public ClipPlayerTests() => chest = MarkupLoader.Template("""
         <Object>
           <ClipPlayer defaultClip="Rattle">
             <clips>

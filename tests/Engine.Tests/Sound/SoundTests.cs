@@ -5,7 +5,9 @@ public sealed class SoundTests : EngineTest
     /// <summary>A tenth of a second at half of full level and half the mixer's rate.</summary>
     private static readonly SoundClip Hum = new([.. Enumerable.Repeat<short>(16384, 2205)], 1, 22050);
 
-    private readonly SoundSource source = new SceneObject().Add<SoundSource>(added => added.Clip = Hum);
+    private readonly SoundSource source;
+
+    public SoundTests() => source = new SceneObject().Add<SoundSource>(added => added.Clip = Hum);
 
     [Theory]
     [InlineData(1, 4410)]
@@ -67,7 +69,8 @@ public sealed class SoundTests : EngineTest
         var clip = SoundClip.Decode(file);
         Assert.Equal((2, 8000), (clip.Channels, clip.SampleRate));
         Assert.Equal([1, -2, 3, -4], clip.Samples);
-        for (var length = 0; length < file.Length; length++) Assert.Throws<InvalidDataException>(() => SoundClip.Decode(file.AsSpan(0, length)));
+        for (var length = 0; length < file.Length; length++)
+            Assert.Throws<InvalidDataException>(() => SoundClip.Decode(file.AsSpan(0, length)));
     }
 
     private static float[] Mix(int frames)

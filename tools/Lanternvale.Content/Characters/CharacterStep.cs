@@ -24,7 +24,8 @@ public sealed class CharacterStep : ContentStep
         foreach (var look in Looks(sources))
         {
             var drawn = sources.Files($"art/{FaceBundle}/{look.Name}.png");
-            yield return new($"{look}", [.. files, .. drawn], output => Guard(output, look.Figure, () => workshop.Make(look, drawn.Length == 0, output)));
+            yield return new($"{look}", [.. files, .. drawn], output =>
+                Guard(output, look.Figure, () => workshop.Make(look, drawn.Length == 0, output)));
         }
     }
 
@@ -36,7 +37,8 @@ public sealed class CharacterStep : ContentStep
             .Join(cast, costume => costume.Wearer, member => member.No, (costume, member) =>
                 new Look($"C{costume.Id:D6}_{member.Name}", costume.Id, $"C{costume.Id:D6}", 0, member.Element));
         return cast
-            .SelectMany(member => member.Numbers, (member, no) => new Look(member.AssetName(no), no, member.Name, no - member.No, member.Element))
+            .SelectMany(member => member.Numbers, (member, no) =>
+                new Look(member.AssetName(no), no, member.Name, no - member.No, member.Element))
             .Concat(costumes);
     }
 
@@ -69,12 +71,15 @@ public sealed class CharacterStep : ContentStep
 
         public void Make(Look look, bool needsPortrait, ContentOutput output)
         {
-            var lines = kit.Value.Find("figure", look.Figure) ?? throw new FormatException($"content/{Kit.Folder}: there is no figure '{look.Figure}'.");
+            var lines = kit.Value.Find("figure", look.Figure)
+                ?? throw new FormatException($"content/{Kit.Folder}: there is no figure '{look.Figure}'.");
             var puppet = PuppetBuilder.Build(kit.Value, lines, look.Form, $"{look.Element}");
             if (kit.Value.Find("motions", puppet.Motions) == null) throw lines[0].Fault($"There are no motions '{puppet.Motions}'.");
 
             var file = Figure.AssetName(look.Name) + ".glb";
-            var model = sources.Files($"{Kit.Folder}/{file}") is [var sculpted] ? File.ReadAllBytes(sculpted) : GltfWriter.Write(puppet.ToModel());
+            var model = sources.Files($"{Kit.Folder}/{file}") is [var sculpted]
+                ? File.ReadAllBytes(sculpted)
+                : GltfWriter.Write(puppet.ToModel());
             output.Add($"heroes{look.Number / NumbersPerBundle}", file, model);
             if (!needsPortrait) return;
             var sitter = PuppetBuilder.BuildForPortrait(kit.Value, lines, look.Form, $"{look.Element}");

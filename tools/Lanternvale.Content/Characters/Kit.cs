@@ -71,7 +71,8 @@ public sealed class KitLine
 
     public string Word(int index) => index < Words.Count ? Words[index] : throw Fault($"'{Verb}' needs {index + 1} word(s).");
 
-    public float[] Group(int index) => index < Groups.Count ? Groups[index] : throw Fault($"'{Verb}' needs {index + 1} group(s) of numbers.");
+    public float[] Group(int index) =>
+        index < Groups.Count ? Groups[index] : throw Fault($"'{Verb}' needs {index + 1} group(s) of numbers.");
 
     public string? Option(string key) => Options.GetValueOrDefault(key);
 

@@ -86,7 +86,9 @@ public sealed class MotionSet
     }).Aggregate((sum, pose) => sum + pose);
 
     private List<(float Time, Pose Pose)> Keys(KitLine clip) =>
-        [.. clip.Words.Select(word => word.Split(':')).Where(key => key.Length == 2).Select(key => (clip.Numbers(key[0])[0], PoseOf(key[1], clip)))];
+        [.. from key in clip.Words.Select(word => word.Split(':'))
+            where key.Length == 2
+            select (clip.Numbers(key[0])[0], PoseOf(key[1], clip))];
 
     private Posture At(KitLine clip, List<(float Time, Pose Pose)> keys, float time)
     {
@@ -125,7 +127,8 @@ public sealed class MotionSet
             {
                 var values = frames.Select(read).ToArray();
                 if (values.All(value => value == rest)) return;
-                var baked = index > 0 && values.All(value => value == values[0]) ? new TrackKeys([0], values[..1]) : new TrackKeys(times, values);
+                var isHeld = index > 0 && values.All(value => value == values[0]);
+                var baked = isHeld ? new TrackKeys([0], values[..1]) : new TrackKeys(times, values);
                 clip.Tracks.Add(new Track { Target = bone.NodeName, Channel = channel, Keys = baked, Stepped = switched });
             }
         }

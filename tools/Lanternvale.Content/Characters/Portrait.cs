@@ -11,6 +11,7 @@ public static class Portrait
     private const int FirstFormWithRing = 2;
     private const int FirstTranscendedForm = 3;
     private const int RayCount = 12;
+    private const float InkShare = 0.024f;
 
     private static readonly SKColor Night = SKColor.Parse("#1B2038");
     private static readonly SKColor Gold = SKColor.Parse("#FFE08A");
@@ -31,9 +32,11 @@ public static class Portrait
     {
         using var surface = SKSurface.Create(new SKImageInfo(Size, Size));
         DrawGlow(surface.Canvas, element);
-        if (form >= FirstFormWithRays) DrawRays(surface.Canvas, form >= FirstTranscendedForm ? Gold.WithAlpha(130) : SKColors.White.WithAlpha(50));
+        if (form >= FirstFormWithRays)
+            DrawRays(surface.Canvas, form >= FirstTranscendedForm ? Gold.WithAlpha(130) : SKColors.White.WithAlpha(50));
         if (form >= FirstFormWithRing) DrawRings(surface.Canvas, form - FirstFormWithRing + 1);
-        Sketch.Draw(surface.Canvas, SKRect.Create(Size, Size), puppet, motions.At("Portrait", 0), puppet.Portrait, Angles, puppet.Portrait.W / 42);
+        var posture = motions.At("Portrait", 0);
+        Sketch.Draw(surface.Canvas, SKRect.Create(Size, Size), puppet, posture, puppet.Portrait, Angles, puppet.Portrait.W * InkShare);
         if (form >= FirstTranscendedForm) DrawCorners(surface.Canvas, form - FirstTranscendedForm + 1);
         using var pixels = surface.PeekPixels();
         using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2));

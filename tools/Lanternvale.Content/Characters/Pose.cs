@@ -9,6 +9,9 @@ public sealed class Pose
     /// <summary>The bones of the face, which are switched on and off instead of moved.</summary>
     public static readonly string[] Expressions = ["Eyes", "EyesShut", "EyesHurt", "EyesGlad", "Mouth", "MouthOpen"];
 
+    /// <summary>The factors that take a shift or a turn to the other side of the body.</summary>
+    public static readonly Vector3 MirrorShift = new(-1, 1, 1), MirrorTurn = new(1, -1, -1);
+
     private static readonly Dictionary<string, string[]> Faces = new()
     {
         ["Calm"] = ["Eyes", "Mouth"],
@@ -58,7 +61,7 @@ public sealed class Pose
         {
             var bone = channel.Split('.')[0];
             var suffix = channel[bone.Length..];
-            var flip = Bone.Twin(bone) != bone || suffix == ".grow" ? Vector3.One : suffix == ".at" ? new Vector3(-1, 1, 1) : new Vector3(1, -1, -1);
+            var flip = Bone.Twin(bone) != bone || suffix == ".grow" ? Vector3.One : suffix == ".at" ? MirrorShift : MirrorTurn;
             mirrored[Bone.Twin(bone) + suffix] = value * flip;
         }
         return mirrored;

@@ -9,7 +9,7 @@ public sealed class Posture
     {
         this.rig = rig;
         Positions = [.. rig.Bones.Select((bone, index) => rig.RestPosition(index) + Sided(bone, pose[bone.Name + ".at"]))];
-        Rotations = [.. rig.Bones.Select(bone => Quaternion.Euler(pose[bone.Name] * (IsLeft(bone) ? new Vector3(1, -1, -1) : Vector3.One)))];
+        Rotations = [.. rig.Bones.Select(bone => Quaternion.Euler(pose[bone.Name] * (IsLeft(bone) ? Pose.MirrorTurn : Vector3.One)))];
         Scales = [.. rig.Bones.Select(bone => Size(bone, pose))];
         foreach (var limb in limbs)
         {
@@ -30,7 +30,7 @@ public sealed class Posture
         {
             var local = Matrix4x4.CreateTranslation(puppet.RestPosition(index));
             if (rig.IndexOf(bone.Name) is >= 0 and var own)
-                local = Matrix4x4.CreateScale(Scales[own]) * Matrix4x4.CreateFromQuaternion(Rotations[own]) * Matrix4x4.CreateTranslation(Positions[own] - rig.RestPosition(own)) * local;
+                local = Placement(own) * Matrix4x4.CreateTranslation(-rig.RestPosition(own)) * local;
             worlds[index] = bone.Parent < 0 ? local : local * worlds[bone.Parent];
         }
         var skins = worlds.Zip(puppet.Mesh.BindPoses, (world, bind) => bind * world).ToArray();
@@ -48,10 +48,12 @@ public sealed class Posture
 
     private static bool IsLeft(Bone bone) => bone.Name.EndsWith('L');
 
-    private static Vector3 Sided(Bone bone, Vector3 v) => IsLeft(bone) ? v with { X = -v.X } : v;
+    private static Vector3 Sided(Bone bone, Vector3 v) => IsLeft(bone) ? v * Pose.MirrorShift : v;
 
     private static Vector3 Size(Bone bone, Pose pose) =>
-        Pose.Expressions.Contains(bone.Name) && !pose.Shows(bone.Name) ? new Vector3(Bone.HiddenScale) : Vector3.One + pose[bone.Name + ".grow"];
+        Pose.Expressions.Contains(bone.Name) && !pose.Shows(bone.Name)
+            ? new Vector3(Bone.HiddenScale)
+            : Vector3.One + pose[bone.Name + ".grow"];
 
     /// <summary>The turn that points a bone, which hangs straight down at rest, along a direction.</summary>
     private static Quaternion Pointing(Vector3 direction, Vector3 hinge)
@@ -59,6 +61,10 @@ public sealed class Posture
         var (up, forward) = (-direction, Vector3.Cross(direction, hinge));
         return Quaternion.CreateFromRotationMatrix(Matrix4x4.Create(hinge.AsVector4(), up.AsVector4(), forward.AsVector4(), Vector4.UnitW));
     }
+
+    private Matrix4x4 Placement(int bone) => Matrix4x4.CreateScale(Scales[bone])
+        * Matrix4x4.CreateFromQuaternion(Rotations[bone])
+        * Matrix4x4.CreateTranslation(Positions[bone]);
 
     /// <summary>A bone's place in the space of the first bone, which stands on the ground.</summary>
     private (Vector3 Position, Quaternion Rotation) InBase(int bone)

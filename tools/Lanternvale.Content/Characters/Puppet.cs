@@ -56,7 +56,11 @@ public sealed class Puppet
 
     public Model ToModel() => new()
     {
-        Nodes = [.. Skeleton(), new("Body") { Mesh = Mesh, Materials = [Material.Parse("Character")], Joints = [.. Enumerable.Range(1, Bones.Count)] }],
+        Nodes =
+        [
+            .. Skeleton(),
+            new("Body") { Mesh = Mesh, Materials = [Material.Parse("Character")], Joints = [.. Enumerable.Range(1, Bones.Count)] },
+        ],
         Facts =
         {
             [Model.MotionsFact] = MotionSet.AssetName(Motions),

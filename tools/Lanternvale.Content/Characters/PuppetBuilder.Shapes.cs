@@ -7,6 +7,7 @@ public sealed partial class PuppetBuilder
     /// <summary>How far each layer of paint floats above the one below, so that they never flicker.</summary>
     private const float LayerLift = 0.0045f;
 
+    private const float BoxRounding = 0.35f;
     private const int MostSides = 20;
 
     /// <summary>A line that asks for fewer sides than this wants its corners. Any more are the least of a round thing.</summary>
@@ -32,7 +33,8 @@ public sealed partial class PuppetBuilder
         return line.Has("sym") ? [.. half, .. Enumerable.Reverse(half).Where(p => p.X != 0).Select(p => p with { X = -p.X })] : half;
     }
 
-    private static Matrix4x4 Moved(KitLine line, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(line.Vector(line.Group(0)));
+    private static Matrix4x4 Moved(KitLine line, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(line.Vector(line.Group(0)));
 
     private static Vector4 OnHead(Vector4 p) => new(Shapes.Direction(p.X, p.Y) * p.Z, p.W);
 
@@ -58,7 +60,7 @@ public sealed partial class PuppetBuilder
                 return Shapes.Ball(Sides(line, place, (radii.X + radii.Y + radii.Z) / 3)).Transformed(Moved(line, radii));
             case "box":
                 var half = line.Vector(line.Group(1));
-                return Shapes.Box(half, Math.Min(half.X, Math.Min(half.Y, half.Z)) * line.Number("round", 0.35f)).Transformed(Moved(line, Vector3.One));
+                return Shapes.Box(half, Math.Min(half.X, Math.Min(half.Y, half.Z)) * BoxRounding).Transformed(Moved(line, Vector3.One));
             case "ring":
                 var (radius, thickness) = (line.Group(1)[0], line.Group(2)[0]);
                 return Shapes.Ring(thickness / radius, Sides(line, place, radius), 4).Transformed(Moved(line, new Vector3(radius)));
@@ -74,7 +76,8 @@ public sealed partial class PuppetBuilder
                 return Shapes.Tube(path, Sides(line, place, path.Max(point => point.W)), line.Number("flat", 1));
             case "lock":
                 var strand = Curved(line, 2, 4, usualSteps: detail > 0.85f ? 2 : 1);
-                return Shapes.Tube(strand.ConvertAll(OnHead), detail > MostDetail ? 8 : 4, line.Number("flat", 0.45f), point => point.Normalized);
+                var faces = detail > MostDetail ? 8 : 4;
+                return Shapes.Tube(strand.ConvertAll(OnHead), faces, line.Number("flat", 0.45f), point => point.Normalized);
             case "plate":
                 var thick = line.Number("thick", 0.02f);
                 return Shapes.Plate(Outline(line), thick, line.Number("bevel", thick));
@@ -87,7 +90,8 @@ public sealed partial class PuppetBuilder
     private int Sides(KitLine line, Place place, float radius)
     {
         var asked = (int)line.Number("sides");
-        if (asked > 0) return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked : Even(asked * Math.Max(1, detail * 0.8f));
+        if (asked > 0)
+            return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked : Even(asked * Math.Max(1, detail * 0.8f));
         var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
         return Even(detail * (4 + 26 * size));
 
@@ -99,7 +103,8 @@ public sealed partial class PuppetBuilder
     {
         var shape = line.Verb == "stroke" ? Stroke(Curved(line, 2, 3)) : Fan(line.Verb == "patch" ? Outline(line) : Oval(line, place));
         var (top, bottom) = (shape.Points.Max(p => p.Position.Y), shape.Points.Min(p => p.Position.Y));
-        shape = new Shape { Points = shape.Points.ConvertAll(p => p with { Along = (top - p.Position.Y) / (top - bottom) }), Indices = shape.Indices };
+        for (var i = 0; i < shape.Points.Count; i++)
+            shape.Points[i] = shape.Points[i] with { Along = (top - shape.Points[i].Position.Y) / (top - bottom) };
         shape = shape.Transformed(place.Matrix);
         if (shape.LongestEdge > LongestPaintEdge) shape = shape.Subdivided();
 
@@ -109,7 +114,8 @@ public sealed partial class PuppetBuilder
             var point = shape.Points[i];
             var hit = canvases.Select(canvas => canvas.Hit(point.Position + toward * 10, -toward)).FirstOrDefault(found => found != null)
                 ?? throw line.Fault("This paint misses its canvas.");
-            shape.Points[i] = new ShapePoint(hit.Position + hit.Normal * LayerLift * (line.Number("layer") + 1.5f), hit.Normal, point.Along);
+            var lift = LayerLift * (line.Number("layer") + 1.5f);
+            shape.Points[i] = new ShapePoint(hit.Position + hit.Normal * lift, hit.Normal, point.Along);
         }
         return shape;
     }
@@ -158,7 +164,8 @@ public sealed partial class PuppetBuilder
             var color = Color.Lerp(stops[(int)stop], stops[Math.Min((int)stop + 1, stops.Length - 1)], stop % 1);
             // Plain shapes are a little lighter on top and darker below, which reads as painted light.
             var height = (point.Position.Y - bottom) / Math.Max(top - bottom, 1e-3f);
-            if (stops.Length == 1 && !glows && !isPaint) color = Palette.Lighter(Palette.Darker(color, 0.4f * (1 - height)), 0.3f * height * height);
+            if (stops.Length == 1 && !glows && !isPaint)
+                color = Palette.Lighter(Palette.Darker(color, 0.4f * (1 - height)), 0.3f * height * height);
             return color with { A = outline };
         }
     }

@@ -42,7 +42,8 @@ public sealed partial class PuppetBuilder
     {
         var count = (int)line.Number(option, 1);
         var span = line.Number("span");
-        return Enumerable.Range(0, count).Select(i => float.DegreesToRadians(span == 0 || count == 1 ? 360f * i / count : span * (i / (count - 1f) - 0.5f)));
+        return Enumerable.Range(0, count)
+            .Select(i => float.DegreesToRadians(span == 0 || count == 1 ? 360f * i / count : span * (i / (count - 1f) - 0.5f)));
     }
 
     private Puppet Assemble(List<KitLine> lines, string element)
@@ -113,7 +114,8 @@ public sealed partial class PuppetBuilder
         void Add(string boneName, int parentIndex, Matrix4x4 boneFrame)
         {
             if (puppet.IndexOf(boneName) >= 0) throw line.Fault($"There is a bone '{boneName}' already.");
-            puppet.Bones.Add(new Bone(boneName, line.Option("as")?.Replace('_', ' ') ?? boneName, parentIndex, boneFrame, line.Has("hidden")));
+            var nodeName = line.Option("as")?.Replace('_', ' ') ?? boneName;
+            puppet.Bones.Add(new Bone(boneName, nodeName, parentIndex, boneFrame, line.Has("hidden")));
             puppet.Mesh.BindPoses.Add(Matrix4x4.CreateTranslation(-boneFrame.Translation));
         }
     }
@@ -121,7 +123,8 @@ public sealed partial class PuppetBuilder
     private int BoneNamed(string name, KitLine line) =>
         puppet.IndexOf(name) is >= 0 and var index ? index : throw line.Fault($"There is no bone '{name}'.");
 
-    private Place On(Place place, string bone, KitLine line) => place with { Bone = bone, Frame = puppet.Bones[BoneNamed(bone, line)].Frame };
+    private Place On(Place place, string bone, KitLine line) =>
+        place with { Bone = bone, Frame = puppet.Bones[BoneNamed(bone, line)].Frame };
 
     /// <summary>Every place where a line puts its shape or part.</summary>
     private IEnumerable<Place> Copies(KitLine line, Place place)

@@ -33,7 +33,8 @@ public sealed class Sketch
         var sketch = new Sketch((int)area.Width * Oversampling);
         var turn = Quaternion.Inverse(Quaternion.Euler(new Vector3(angles, 0)));
         var scale = sketch.size / (2 * view.W);
-        var body = Array.ConvertAll(posture.Skin(puppet), v => v with { Position = turn * (v.Position - view.AsVector3()) * scale, Normal = turn * v.Normal });
+        var body = Array.ConvertAll(posture.Skin(puppet), v =>
+            v with { Position = turn * (v.Position - view.AsVector3()) * scale, Normal = turn * v.Normal });
         var hull = Array.ConvertAll(body, v => v with { Position = v.Position + v.Normal * v.Color.A * ink * scale });
         var indices = puppet.Mesh.Indices;
         for (var i = 0; i < indices.Count; i += 3)
@@ -76,7 +77,8 @@ public sealed class Sketch
 
                 var color = Rgb(a.Color) * share.X + Rgb(b.Color) * share.Y + Rgb(c.Color) * share.Z;
                 if (inked) color = Vector3.Lerp(Ink, color, 0.16f);
-                else if (a.Uv.X != Puppet.Glowing) color = Lit(color, (a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z).Normalized);
+                else if (a.Uv.X != Puppet.Glowing)
+                    color = Lit(color, (a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z).Normalized);
                 color = Vector3.Clamp(color, Vector3.Zero, Vector3.One) * byte.MaxValue;
                 depths[y * size + x] = depth;
                 pixels[y * size + x] = 0xFF000000 | (uint)color.Z << 16 | (uint)color.Y << 8 | (uint)color.X;

@@ -25,7 +25,8 @@ public sealed class GltfWriter
 
     private static float[] Numbers(Vector4 v) => [v.X, v.Y, v.Z, v.W];
 
-    private static IEnumerable<int> ChildrenOf(Model model, int parent) => model.Nodes.Index().Where(n => n.Item.Parent == parent).Select(n => n.Index);
+    private static IEnumerable<int> ChildrenOf(Model model, int parent) =>
+        model.Nodes.Index().Where(n => n.Item.Parent == parent).Select(n => n.Index);
 
     private static IEnumerable<ushort> Channels(Color color) =>
         Numbers(GltfSpace.ToLinear(color)).Select(value => (ushort)MathF.Round(Math.Clamp(value, 0, 1) * ushort.MaxValue));
@@ -86,7 +87,8 @@ public sealed class GltfWriter
             attributes["WEIGHTS_0"] = Attribute(mesh.Weights.Select(w => w.Shares), Float, "VEC4");
         }
         var parts = Enumerable.Range(0, mesh.PartCount);
-        meshes.Add(new { primitives = parts.Select(i => new { attributes, indices = Indices(mesh, i), material = MaterialOf(slots[i]) }).ToList() });
+        var primitives = parts.Select(i => new { attributes, indices = Indices(mesh, i), material = MaterialOf(slots[i]) }).ToList();
+        meshes.Add(new { primitives });
         return meshes.Count - 1;
 
         int Attribute<T>(IEnumerable<T> values, int component, string type, bool? normalized = null) where T : unmanaged =>

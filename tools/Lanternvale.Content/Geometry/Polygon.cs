@@ -5,7 +5,9 @@ public static class Polygon
 {
     /// <summary>The outline in the order that makes its triangles face +z.</summary>
     public static List<Vector2> Wound(IReadOnlyList<Vector2> outline) =>
-        outline.Select((point, i) => Vector2.Cross(point, outline[(i + 1) % outline.Count])).Sum() < 0 ? [.. outline.Reverse()] : [.. outline];
+        outline.Select((point, i) => Vector2.Cross(point, outline[(i + 1) % outline.Count])).Sum() < 0
+            ? [.. outline.Reverse()]
+            : [.. outline];
 
     /// <summary>The step at a corner of a wound outline that moves both its edges out by about 1.</summary>
     public static Vector2 Outward(List<Vector2> outline, int corner)
@@ -29,7 +31,8 @@ public static class Polygon
         }
 
         bool IsEar((int A, int B, int C) ear) =>
-            Turn(ear.A, ear.B, ear.C) > 0 && !left.Any(p => Turn(ear.A, ear.B, p) > 0 && Turn(ear.B, ear.C, p) > 0 && Turn(ear.C, ear.A, p) >= 0);
+            Turn(ear.A, ear.B, ear.C) > 0
+            && !left.Any(p => Turn(ear.A, ear.B, p) > 0 && Turn(ear.B, ear.C, p) > 0 && Turn(ear.C, ear.A, p) >= 0);
 
         float Turn(int a, int b, int c) => Vector2.Cross(outline[b] - outline[a], outline[c] - outline[a]);
     }

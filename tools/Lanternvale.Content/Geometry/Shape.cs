@@ -142,7 +142,8 @@ public sealed class Shape
             var (u, flat) = (1 - v - w, origin + direction * distance);
             var bulge = Rise(a, flat) * u + Rise(b, flat) * v + Rise(c, flat) * w;
             nearest = distance;
-            hit = new ShapePoint(flat + bulge / 2, UnitOrUp(a.Normal * u + b.Normal * v + c.Normal * w), a.Along * u + b.Along * v + c.Along * w);
+            var normal = UnitOrUp(a.Normal * u + b.Normal * v + c.Normal * w);
+            hit = new ShapePoint(flat + bulge / 2, normal, a.Along * u + b.Along * v + c.Along * w);
         }
         return hit;
 

@@ -84,11 +84,13 @@ public static class GltfReader
         for (var i = 0; i < positions.Count; i++)
         {
             var color = GltfSpace.FromLinear((colors?[i] ?? Vector4.One) * tint);
-            mesh.Vertices.Add(new Vertex(GltfSpace.Mirror(positions[i]), GltfSpace.Mirror(normals?[i] ?? Vector3.UnitY), uvs?[i] ?? default, color));
+            var normal = GltfSpace.Mirror(normals?[i] ?? Vector3.UnitY);
+            mesh.Vertices.Add(new Vertex(GltfSpace.Mirror(positions[i]), normal, uvs?[i] ?? default, color));
         }
         if (skin == null) return;
         var (joints, shares) = (part.GetVertexAccessor("JOINTS_0").AsVector4Array(), part.GetVertexAccessor("WEIGHTS_0").AsVector4Array());
-        mesh.Weights.AddRange(joints.Zip(shares, (bone, share) => new BoneWeights((byte)bone.X, (byte)bone.Y, (byte)bone.Z, (byte)bone.W, share)));
+        foreach (var (bones, share) in joints.Zip(shares))
+            mesh.Weights.Add(new BoneWeights((byte)bones.X, (byte)bones.Y, (byte)bones.Z, (byte)bones.W, share));
     }
 
     /// <summary>A material's name may be one of our descriptions. Any other gets the plain shader and its base picture.</summary>
@@ -96,7 +98,8 @@ public static class GltfReader
     {
         if (source?.Name is { } name && Shader.Find(name.Split(' ')[0]) != null) return Material.Parse(name);
         var material = new Material(skinned ? Shader.Character : Shader.Scenery);
-        if (source?.FindChannel("BaseColor")?.Texture?.PrimaryImage is { } image) material.Texture = Texture.Decode(image.Content.Content.ToArray());
+        if (source?.FindChannel("BaseColor")?.Texture?.PrimaryImage is { } image)
+            material.Texture = Texture.Decode(image.Content.Content.ToArray());
         return material;
     }
 
@@ -107,8 +110,10 @@ public static class GltfReader
         {
             var track = channel.TargetNodePath switch
             {
-                Gltf.PropertyPath.translation => ReadTrack(Channel.Position, channel.GetTranslationSampler(), v => GltfSpace.Mirror(v).AsVector4()),
-                Gltf.PropertyPath.rotation => ReadTrack(Channel.Rotation, channel.GetRotationSampler(), q => GltfSpace.Mirror(q).AsVector4()),
+                Gltf.PropertyPath.translation =>
+                    ReadTrack(Channel.Position, channel.GetTranslationSampler(), v => GltfSpace.Mirror(v).AsVector4()),
+                Gltf.PropertyPath.rotation =>
+                    ReadTrack(Channel.Rotation, channel.GetRotationSampler(), q => GltfSpace.Mirror(q).AsVector4()),
                 Gltf.PropertyPath.scale => ReadTrack(Channel.Scale, channel.GetScaleSampler(), v => v.AsVector4()),
                 _ => null,
             };

@@ -55,9 +55,10 @@ public sealed class Model : Asset
         foreach (var (node, child) in Nodes.Zip(made))
         {
             if (node.Mesh == null) continue;
+            List<Transform> bones = [.. node.Joints.Select(joint => made[joint].Transform)];
             Renderer renderer = node.Joints.Length == 0
                 ? child.Add<MeshRenderer>(plain => plain.Mesh = node.Mesh)
-                : child.Add<SkinnedMeshRenderer>(skin => (skin.Mesh, skin.Bones) = (node.Mesh, [.. node.Joints.Select(j => made[j].Transform)]));
+                : child.Add<SkinnedMeshRenderer>(skin => (skin.Mesh, skin.Bones) = (node.Mesh, bones));
             renderer.SharedMaterials = [.. node.Materials];
         }
     }
