@@ -1,0 +1,83 @@
+using System.Text;
+
+namespace Lanternvale.Game.Assets;
+
+public sealed partial class AssetBundleManager
+{
+    /// <summary>Which bundle of how many is arriving, and how many of its bytes are here.</summary>
+    public delegate void DownloadInfoHandler(int index, int count, int received, int size);
+
+    private const long BigDownloadBytes = 60 * 1024 * 1024;
+
+    /// <summary>Brings the data folder in line with the manifest, after asking the player. A failure is offered for another try.</summary>
+    /// <param name="onUpdateProgress">The current bundle's progress, and whether the whole download is a big one.</param>
+    public IEnumerator CheckAndDownloadBundles(Action<bool> onResult, Action<float, bool> onUpdateProgress, DownloadInfoHandler onDownloadInfo)
+    {
+        if (buildVersion is not { } manifest)
+        {
+            onResult(true);
+            yield break;
+        }
+        var saved = ReadManifest(ReadFile(SavedManifestPath));
+        var package = ReadManifest(ReadAllBytesFromAPK($"{PlatformString}/{ManifestFile}"));
+        IsFulldownloadAPK = package is not null;
+        if (package is not null && saved is not null) CleanupFulldownloadAPKBundled(package, saved);
+
+        var wanted = manifest.bundles.FindAll(bundle => !IsInPlace(bundle, saved, package));
+        var isBig = wanted.Sum(bundle => bundle.size) >= BigDownloadBytes;
+        if (wanted.Count > 0) yield return MessageBox.ShowOk("Text_Check_Download");
+        foreach (var (index, bundle) in wanted.Index())
+        {
+            onUpdateProgress(0, isBig);
+            if (bundle.IsDownloaded) continue;
+            yield return Fetch(bundle, received =>
+            {
+                onUpdateProgress((float)received / Math.Max(bundle.size, 1), isBig);
+                onDownloadInfo(index, wanted.Count, received, (int)bundle.size);
+            });
+            if (App.IsQuitting) yield break;
+        }
+
+        foreach (var dropped in saved?.bundles.Where(bundle => manifest.FindBundleInfo(bundle.bundleName) is null) ?? [])
+            DeleteFile(dropped.GetBundlePath());
+        if (wanted.Count > 0) TryFileWork(() => App.WriteAtomically(SavedManifestPath, Encoding.UTF8.GetBytes(Json.Write(manifest) + "\n")));
+        if (wanted.Count > 0 || saved is not null) AssetCatalog.Refresh();
+        yield return null;
+        onResult(true);
+    }
+
+    // A download always takes the place of the package's copy, so where there is one it alone counts.
+    private static bool IsInPlace(BuildAssetBundleInfo bundle, BuildVersion? saved, BuildVersion? package) => File.Exists(bundle.GetBundlePath())
+        ? bundle.IsDownloaded && saved?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str
+        : package?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str;
+
+    private IEnumerator Fetch(BuildAssetBundleInfo bundle, Action<int> onReceived)
+    {
+        var downloader = new AssetBundle_StreamedDownloadManager();
+        while (!App.IsQuitting)
+        {
+            Log.Info($"Download: {cdnUrl}{bundle.GetFileName()}, md5: {bundle.md5_str}");
+            yield return downloader.Download(cdnUrl + bundle.GetFileName(), (_, received) => onReceived(received));
+            if (downloader.Body is { } body && BuildAssetBundleInfo.Digest(body) == bundle.md5_str)
+            {
+                while (!App.IsQuitting && !TryFileWork(() => bundle.Store(body))) yield return OfferRetry("Text_Cant_Write_To_Disk");
+                yield break;
+            }
+            yield return OfferRetry("Error_NetworkFail");
+            serverInfo.NextCDN();
+        }
+    }
+
+    private static Routine OfferRetry(string messageKey) => MessageBox.ShowYesNo(messageKey, quit =>
+    {
+        if (quit) App.Quit();
+    }, "Text_Retry", "Text_Quit");
+
+    /// <summary>Fetches a picture behind the busy overlay, past the cache.</summary>
+    public static IEnumerator GetImageFromURL(string url, Action<Texture?> response)
+    {
+        var request = new WebRequest(url).Send();
+        yield return UtilFunctions.WhileBusy(Wait.Until(() => request.IsDone));
+        response(request.Succeeded ? Texture.Decode(request.Bytes) : null);
+    }
+}

@@ -1,0 +1,153 @@
+namespace Lanternvale.Game.Assets;
+
+public sealed partial class AssetBundleManager
+{
+    private const int CachedHeroes = 10;
+    private const int HeroesPerBundle = 1000;
+    private const float ProgressPerThemeStep = 0.2f;
+
+    private readonly Cache<SceneObject> heroPrefabCache = new(CachedHeroes);
+    private readonly List<SceneLoad> asyncOperations = [];
+    private string? lastSceneTheme;
+    private Bundle? themeBundle;
+    private Bundle? bgmBundle;
+
+    /// <summary>1 while one of the loads runs that take turns.</summary>
+    public int ProcessingCount { get; private set; }
+
+    public bool IsLoading => ProcessingCount > 0 && asyncOperations.Count > 0;
+
+    /// <summary>The number of the bundle that holds a model such as "H010512_Name"; −1 for a name without a number.</summary>
+    public static int HeroShadKey(string name) =>
+        int.TryParse(name.Split('_')[0].TrimStart('H', 'C'), out var number) ? number / HeroesPerBundle : -1;
+
+    public IEnumerator LoadHero(string name, Action<SceneObject?> loaded, bool bNoCache = false)
+    {
+        var isCached = heroPrefabCache.IsCached(name);
+        var model = TakeHero(name, bNoCache);
+        if (!isCached) yield return UnloadUnusedAssets(false);
+        loaded(model);
+    }
+
+    /// <summary>Gives the models in the order of their names, with null for one that is missing.</summary>
+    public IEnumerator LoadHeros(IReadOnlyList<string> names, Action<SceneObject?[]> loaded, bool NoCache = false)
+    {
+        Dictionary<string, SceneObject?> models = [];
+        yield return InTurn(TakeAll());
+        loaded([.. names.Select(name => models.GetValueOrDefault(name))]);
+
+        IEnumerator TakeAll()
+        {
+            foreach (var name in names.Distinct())
+            {
+                var isCached = heroPrefabCache.IsCached(name);
+                models[name] = TakeHero(name, NoCache);
+                if (!isCached) yield return null;
+            }
+        }
+    }
+
+    /// <summary>Loads "theme/scene", or a scene of the last theme, and hands the load over for the caller to activate.</summary>
+    public IEnumerator LoadScene(string name, Action<SceneLoad> readyAction)
+    {
+        Log.Info($"loadScene: {name}");
+        var scene = name.Split('/')[^1];
+        var theme = name.Contains('/') ? name.Split('/')[0] : lastSceneTheme ?? name;
+        if (IsStory(scene) && !IsStory(theme) && !theme.Equals("prologue", StringComparison.OrdinalIgnoreCase)) theme += "_story";
+        if (buildVersion is not null) yield return SwitchTheme(theme);
+
+        if ((themeBundle?.Load<SceneAsset>(scene) ?? AssetCatalog.Find<SceneAsset>(scene)) is not { } asset)
+        {
+            Log.Error($"Level is not register to build settings : {scene}");
+            yield break;
+        }
+        var load = SceneLoader.Load(asset);
+        load.AllowActivation = false;
+        asyncOperations.Add(load);
+        while (!load.IsDone && load.Progress < SceneLoad.ReadyProgress) yield return null;
+        PageDoorScript.NewProgressValue = 1;
+        readyAction(load);
+
+        static bool IsStory(string text) => text.Contains("story", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The scenery that stands for a theme such as "001_GoblinForest" in the lobby.</summary>
+    public IEnumerator LoadThemePrefab(string theme, Action<SceneObject?> onPrefab) =>
+        LoadFrom($"{theme}_common", $"{theme.Split('_').ElementAtOrDefault(1) ?? theme}Stage01", onPrefab);
+
+    public IEnumerator LoadBGM(string clipName, Action<SoundClip?> loadedBGM)
+    {
+        if (buildVersion is not null && bgmBundle is null) yield return LoadAssetBundle("bgm", bundle => bgmBundle = bundle);
+        loadedBGM(bgmBundle?.Load<SoundClip>(clipName));
+    }
+
+    public IEnumerator LoadScenarioPrefab(string name, Action<SceneObject?> loaded) => LoadFrom<SceneObject>("scenarioprefabs", name, template =>
+    {
+        if (template is null) Log.Error($"Failed to load scenario prefab {name}");
+        loaded(template);
+    });
+
+    public IEnumerator LoadScenarioTexture(string name, Action<Texture?> loaded) => LoadInTurn("scenarioresources", name, "texture", loaded);
+
+    public IEnumerator LoadScenarioSound(string? name, Action<SoundClip?> loaded)
+    {
+        if (string.IsNullOrEmpty(name)) loaded(null);
+        else yield return LoadInTurn("scenarioresources", name, "sound", loaded);
+    }
+
+    public IEnumerator LoadBytesJPG(string name, Action<byte[]?> loaded) =>
+        LoadInTurn<TextFile>("bytesjpg", name, "bytes jpg file", file => loaded(file?.Bytes));
+
+    private SceneObject? TakeHero(string name, bool noCache)
+    {
+        var model = heroPrefabCache.GetCache(name);
+        if (model is not null) return model;
+        if (buildVersion is not null)
+        {
+            LoadAssetBundleImmediate($"heroes{HeroShadKey(name)}", bundle =>
+            {
+                model = bundle.Load<SceneObject>(name);
+                Registry.Release(bundle);
+            });
+        }
+        if (model is null) Log.Error($"Failed to load hero {name}");
+        else if (!noCache) heroPrefabCache.SetCache(name, model, 1);
+        return model;
+    }
+
+    private IEnumerator SwitchTheme(string theme)
+    {
+        if (theme != lastSceneTheme)
+        {
+            Release(ref themeBundle);
+            heroPrefabCache.Clear();
+            PageDoorScript.NewProgressValue += ProgressPerThemeStep;
+        }
+        yield return UnloadUnusedAssets(true);
+        if (themeBundle is null) yield return LoadAssetBundle(theme, bundle => themeBundle = bundle);
+        lastSceneTheme = theme;
+        PageDoorScript.NewProgressValue += ProgressPerThemeStep;
+    }
+
+    private IEnumerator LoadInTurn<T>(string bundleName, string name, string kind, Action<T?> loaded) where T : class =>
+        InTurn(LoadFrom<T>(bundleName, name.Split('/').ElementAtOrDefault(1) ?? name, asset =>
+        {
+            if (asset is null) Log.Warning($"Failed to load {kind} {name}");
+            loaded(asset);
+        }));
+
+    private IEnumerator InTurn(IEnumerator load)
+    {
+        while (ProcessingCount > 0) yield return null;
+        ProcessingCount++;
+        try
+        {
+            yield return load;
+        }
+        finally
+        {
+            // Also when the screen that asked is closed in the meantime.
+            ProcessingCount--;
+        }
+    }
+}

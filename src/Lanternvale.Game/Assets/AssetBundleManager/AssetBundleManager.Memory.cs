@@ -1,0 +1,60 @@
+namespace Lanternvale.Game.Assets;
+
+public sealed partial class AssetBundleManager
+{
+    private const int RequestsPerSweep = 10;
+
+    private static int pendingUnloadUnusedAssetsCount;
+
+    private bool bPendingLowMemoryWarning;
+
+    public bool MINIMIZING { get; private set; }
+
+    private bool CanMinimize => ProcessingCount == 0 && asyncOperations.Count == 0 && !MINIMIZING && SceneObject.Find(UtilFunctions.CurtainName) is null;
+
+    /// <summary>Frees the assets that nothing refers to: now, or with every tenth request that is not urgent.</summary>
+    public static IEnumerator UnloadUnusedAssets(bool immediate)
+    {
+        if (!immediate && ++pendingUnloadUnusedAssetsCount < RequestsPerSweep) yield break;
+        pendingUnloadUnusedAssetsCount = 0;
+        AssetCatalog.ReleaseUnused();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+        yield return null;
+    }
+
+    public IEnumerator MinimizingUsedMemory()
+    {
+        MINIMIZING = true;
+        heroPrefabCache.Clear();
+        Release(ref themeBundle);
+        yield return UnloadUnusedAssets(true);
+        MINIMIZING = bPendingLowMemoryWarning = false;
+    }
+
+    /// <summary>Lets go of everything, the manifest included, for a new start from the title.</summary>
+    public void CleanUp()
+    {
+        heroPrefabCache.Clear();
+        buildVersion = null;
+        Release(ref bgmBundle);
+        Release(ref themeBundle);
+        ReleaseCommonResourceAssetBundle();
+    }
+
+    protected override void WhenMemoryLow()
+    {
+        Log.Info("[ABM] OnLowMemory");
+        bPendingLowMemoryWarning = true;
+    }
+
+    protected override void WhenPaused(bool paused)
+    {
+        if (paused && CanMinimize) Run(MinimizingUsedMemory());
+    }
+
+    protected override void AfterFrame()
+    {
+        asyncOperations.RemoveAll(static load => load.IsDone);
+        if (bPendingLowMemoryWarning && CanMinimize) Run(MinimizingUsedMemory());
+    }
+}

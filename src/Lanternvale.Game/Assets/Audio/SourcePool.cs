@@ -1,0 +1,49 @@
+namespace Lanternvale.Game.Assets;
+
+/// <summary>The sound sources of one kind of sound: pooled players for one-shots, and sources attached to other objects.</summary>
+internal sealed class SourcePool(string playerName, float nearDistance, float farDistance)
+{
+    private readonly List<SoundSource> instanceObjects = [];
+    private readonly List<(SoundSource? Source, float Volume)> sources = [];
+
+    /// <param name="position">None for a sound that is heard the same everywhere.</param>
+    public void Play(SoundClip clip, Vector3? position, float volume, SceneObject? parent = null)
+    {
+        instanceObjects.RemoveAll(static player => !player.IsAlive());
+        var idle = instanceObjects.FindLast(static player => !player.IsPlaying);
+        if (idle is null) instanceObjects.Add(idle = new SceneObject($"{playerName}{instanceObjects.Count:D2}", parent).Add<SoundSource>());
+        idle.Transform.Position = position ?? default;
+        Start(idle, clip, volume, positional: position is not null);
+    }
+
+    /// <summary>Plays on a new source on the object, and returns that source's handle.</summary>
+    public int Attach(SoundClip clip, SceneObject host, float volume, float setting, bool loop)
+    {
+        var source = host.Add<SoundSource>();
+        source.Loop = loop;
+        Start(source, clip, volume * setting, positional: true);
+        var handle = sources.FindIndex(static entry => !entry.Source.IsAlive());
+        if (handle >= 0) sources[handle] = (source, volume);
+        else sources.Add((source, volume));
+        return handle >= 0 ? handle : sources.Count - 1;
+    }
+
+    public void Detach(SceneObject host, int handle)
+    {
+        if (sources.ElementAtOrDefault(handle).Source is not { } source || source.SceneObject != host) return;
+        source.Stop();
+        source.Remove();
+        sources[handle] = default;
+    }
+
+    public void ApplySetting(float setting)
+    {
+        foreach (var (source, volume) in sources) source.IfAlive()?.Volume = volume * setting;
+    }
+
+    private void Start(SoundSource source, SoundClip clip, float volume, bool positional)
+    {
+        (source.Clip, source.Volume, source.Positional, source.NearDistance, source.FarDistance) = (clip, volume, positional, nearDistance, farDistance);
+        source.Play();
+    }
+}

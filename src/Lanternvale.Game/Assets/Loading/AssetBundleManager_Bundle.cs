@@ -1,0 +1,87 @@
+namespace Lanternvale.Game.Assets;
+
+/// <summary>Owns the open bundles, each for as long as someone holds it. Bundles go by their logical names, in any case.</summary>
+public sealed class AssetBundleManager_Bundle : Component
+{
+    private sealed class BundleInfo(string name, Bundle bundle)
+    {
+        public readonly string name = name;
+        public readonly Bundle bundle = bundle;
+        public int ref_count;
+        public bool bNoRelease;
+    }
+
+    private const string GAMEOBJ_NAME = "AssetBundleManager_Bundle";
+
+    private static readonly string[] CommonNames = ["ultraasset", "face", "icon", "common", "levels_common"];
+    private static AssetBundleManager_Bundle? instance;
+
+    private readonly Dictionary<string, BundleInfo> bundle_dictionary = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<Bundle> common_bundles = [];
+    private Dictionary<string, string[]>? manifest;
+
+    public static AssetBundleManager_Bundle Instance => Kept.Get(ref instance, GAMEOBJ_NAME);
+
+    public bool IsLoad => manifest is not null;
+
+    /// <summary>Starts afresh: reads what depends on what, and opens the bundles that stay open until the next start.</summary>
+    public IEnumerator LoadCommonBundles(Action<int, int>? progress = null)
+    {
+        UnloadAllBundles();
+        Initialize();
+        foreach (var (index, name) in CommonNames.Index())
+        {
+            yield return AssetBundleManager.Instance.LoadAssetBundle(name, common_bundles.Add);
+            progress?.Invoke(index + 1, CommonNames.Length);
+        }
+        foreach (var info in bundle_dictionary.Values) info.bNoRelease = true;
+        yield return AssetBundleManager.UnloadUnusedAssets(true);
+    }
+
+    public void UnloadAllBundles()
+    {
+        foreach (var info in bundle_dictionary.Values) info.bundle.Unload();
+        bundle_dictionary.Clear();
+        common_bundles.Clear();
+        manifest = null;
+    }
+
+    /// <summary>Registers one more holder of a bundle.</summary>
+    public void SetBundle(string name, Bundle bundle)
+    {
+        bundle_dictionary.TryAdd(name, new(name, bundle));
+        bundle_dictionary[name].ref_count++;
+    }
+
+    public Bundle? BundleLoaded(string name) => IsLoad ? bundle_dictionary.GetValueOrDefault(name)?.bundle : null;
+
+    public string[] GetDefendencies(string name) => manifest?.GetValueOrDefault(name.ToLowerInvariant()) ?? [];
+
+    public void Release(string name) => Release(BundleLoaded(name));
+
+    /// <summary>Closes the bundle once its last holder has let go. What was loaded from it stays usable.</summary>
+    public void Release(Bundle? bundle)
+    {
+        var info = bundle_dictionary.Values.FirstOrDefault(each => each.bundle == bundle);
+        if (info is null || info.bNoRelease || --info.ref_count > 0) return;
+        info.bundle.Unload();
+        bundle_dictionary.Remove(info.name);
+    }
+
+    public bool CommonContains(string assetName) => common_bundles.Exists(bundle => bundle.Contains(assetName));
+
+    public T? LoadFromCommonAssetBundle<T>(string assetName) where T : class
+    {
+        foreach (var bundle in common_bundles)
+            if (bundle.Load<T>(assetName) is { } asset) return asset;
+        return null;
+    }
+
+    private void Initialize()
+    {
+        var path = AssetBundleManager.Instance.BundleFile(AssetCatalog.IndexBundle);
+        var text = (path is null ? null : Bundle.Open(path))?.Load<TextFile>("AssetBundleManifest")?.Text;
+        if (text is null) Log.Error("[LoadAssetBundleManifest] Failed to load AssetBundleManifest from build_Android.bundle");
+        else manifest = Json.Read<Dictionary<string, string[]>>(text);
+    }
+}

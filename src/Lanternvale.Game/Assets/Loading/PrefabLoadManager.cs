@@ -1,0 +1,140 @@
+namespace Lanternvale.Game.Assets;
+
+/// <summary>The registry of screens. It hands out each one's single instance by name, making it on the first request.</summary>
+public sealed class PrefabLoadManager : Component
+{
+    [Nested]
+    public sealed class LoadInfo
+    {
+        public string assetName = "";
+
+        /// <summary>Without the "ui" with which the bundle's name begins.</summary>
+        public string assetBundle = "";
+
+        public bool bUnderUICamera = true;
+
+        /// <summary>The template is in the bundle "preui", and stays loaded.</summary>
+        public bool bPreloading;
+
+        /// <summary>The template itself is handed out, never an instance.</summary>
+        public bool bOnlyPrefab;
+
+        /// <summary>An object of this name that is already in the scene serves as the instance.</summary>
+        public bool bFindInScene;
+
+        internal SceneObject? prefab;
+        internal SceneObject? inst;
+        internal bool bFoundInScene;
+
+        public string ASSETNAME => assetName[(assetName.LastIndexOfAny(['/', '\\']) + 1)..];
+    }
+
+    private const string PreloadedBundle = "preui";
+
+    public List<LoadInfo> loadInfos = [];
+
+    private readonly Dictionary<string, LoadInfo> loadInfosMap = [];
+    private readonly Dictionary<string, (Bundle Bundle, int Holders)> assetBundlePool = [];
+
+    /// <summary>Null for a name that is not registered.</summary>
+    public SceneObject? GetAsset(string assetName)
+    {
+        if (GetLoadInfo(assetName) is not { } info) return null;
+        if (info.inst.IsAlive()) return info.inst;
+
+        var scope = !info.bFindInScene ? null : info.bUnderUICamera ? UtilFunctions.GetUIRoot() : SceneObject.Find("WorldObject");
+        info.inst = UtilFunctions.FindChild(scope, info.ASSETNAME, includeInactive: true);
+        info.bFoundInScene = info.inst is not null;
+        if (info.bFoundInScene) return info.inst;
+
+        if (LoadPrefab(info) is not { } template || info.bOnlyPrefab) return info.prefab;
+        info.inst = template.Clone(info.bUnderUICamera ? UtilFunctions.GetUICamera()?.SceneObject ?? UtilFunctions.GetUIRoot() : null);
+        info.inst.Name = template.Name;
+        return info.inst;
+    }
+
+    /// <summary>The template alone; no instance is made.</summary>
+    public SceneObject? GetPrefab(string assetName) => GetLoadInfo(assetName) is { } info ? LoadPrefab(info) : null;
+
+    /// <summary>Spreads the loading and the copying over two frames. Does not call back for a name that is not registered.</summary>
+    public IEnumerator GetPrefabAsync(string assetName, Action<SceneObject?> loadedPrefab)
+    {
+        if (GetLoadInfo(assetName) is not { } info) yield break;
+        if (info is { prefab: null, bFindInScene: false } && LoadPrefab(info) is not null) yield return null;
+        loadedPrefab(GetAsset(assetName));
+    }
+
+    public LoadInfo? GetLoadInfo(string assetName)
+    {
+        if (loadInfosMap.TryGetValue(assetName, out var info)) return info;
+        info = loadInfos.Find(each => each.ASSETNAME == assetName);
+        if (info is not null) loadInfosMap[assetName] = info;
+        return info;
+    }
+
+    public bool IsInstantiate(string assetName) => loadInfosMap.GetValueOrDefault(assetName) is { } info && (info.inst.IsAlive() || info.bFindInScene);
+    public bool IsActive(string assetName) => loadInfosMap.GetValueOrDefault(assetName)?.inst.IfAlive()?.Active == true;
+
+    /// <summary>Destroys the screen's instance, so that the next request makes a new one.</summary>
+    public void Release(string assetName)
+    {
+        if (loadInfosMap.TryGetValue(assetName, out var info)) Release(info, force: false);
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var info in loadInfos) Release(info, force: true);
+        foreach (var (bundle, _) in assetBundlePool.Values) AssetBundleManager_Bundle.Instance.Release(bundle);
+        loadInfosMap.Clear();
+        assetBundlePool.Clear();
+    }
+
+    public IEnumerator LoadPreloadings()
+    {
+        GetAssetBundle("atlas");
+        GetAssetBundle(PreloadedBundle);
+        yield return null;
+    }
+
+    public Bundle? GetAssetBundle(string assetBundleName)
+    {
+        Bundle? bundle = assetBundlePool.GetValueOrDefault(assetBundleName).Bundle;
+        if (bundle is null) AssetBundleManager.Instance.LoadAssetBundleImmediate(assetBundleName, opened => bundle = opened);
+        if (bundle is null) Log.Error($"[PrefabLoadManager] Fail to load bundle : {assetBundleName}");
+        else assetBundlePool[assetBundleName] = (bundle, assetBundlePool.GetValueOrDefault(assetBundleName).Holders + 1);
+        return bundle;
+    }
+
+    public void ReleaseAssetBundle(string abName)
+    {
+        if (!assetBundlePool.Remove(abName, out var held)) return;
+        if (held.Holders > 1) assetBundlePool[abName] = (held.Bundle, held.Holders - 1);
+        else AssetBundleManager_Bundle.Instance.Release(held.Bundle);
+    }
+
+    public void DumpLoadedPrefabs()
+    {
+        foreach (var info in loadInfos.Where(info => info.prefab is not null)) Log.Info($"{info.assetName} - Inst{(info.inst.IsAlive() ? "true" : "false")}");
+    }
+
+    public void DumpAssetBundles()
+    {
+        foreach (var name in assetBundlePool.Keys) Log.Info(name);
+    }
+
+    private static void Release(LoadInfo info, bool force)
+    {
+        if (info.bFoundInScene && !force) return;
+        if (!info.bFoundInScene) info.inst.IfAlive()?.Destroy();
+        (info.inst, info.bFoundInScene) = (null, false);
+        if (force || !info.bPreloading) info.prefab = null;
+    }
+
+    private SceneObject? LoadPrefab(LoadInfo info)
+    {
+        info.prefab ??= AssetBundleManager_Bundle.Instance.LoadFromCommonAssetBundle<SceneObject>(info.ASSETNAME)
+            ?? GetAssetBundle(info.bPreloading ? PreloadedBundle : "ui" + info.assetBundle)?.Load<SceneObject>(info.ASSETNAME);
+        if (info.prefab is null) Log.Error($"[PrefabLoadManager] Fail to load asset : UI{info.assetBundle}.{info.ASSETNAME}");
+        return info.prefab;
+    }
+}

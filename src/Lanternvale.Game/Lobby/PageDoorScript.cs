@@ -1,0 +1,145 @@
+namespace Lanternvale.Game.Lobby;
+
+/// <summary>The curtain over every change of scene: a picture, a tip and a progress bar. It opens by itself on the new scene.</summary>
+public sealed class PageDoorScript : Component
+{
+    public const string LobbyScene = "000_WorldMap/WorldMap";
+
+    private sealed record LoadingInfo(string[] Images, string[] Tips);
+
+    private const float CloseSeconds = 0.3f;
+    private const float OpenSeconds = 0.4f;
+    private const float FadePerSecond = 2;
+    private const float FillSeconds = 0.2f;
+    private const float PictureWaitSeconds = 5;
+
+    /// <summary>How far the loading has come, from 0 to 1. Whoever loads something adds their share.</summary>
+    public static float NewProgressValue;
+
+    private static readonly Dictionary<string, LoadingInfo> LoadingInfos = [];
+
+    public required TextFile TableCSV;
+    public required Panel Cover;
+    public required Picture Image;
+    public required Label Tip;
+    public required ProgressBar Progress;
+    public required Label ProgressLabel;
+
+    private bool ToWorld;
+    private bool closeMode;
+    private float? goalTime;
+    private float lastProgress;
+    private int ProgressLastValue = -1;
+    private float inLoadingProcessTimeout;
+
+    /// <summary>Chooses the picture and tip for the place, and draws the curtain.</summary>
+    public void Initialize(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
+    {
+        var place = ToWorld ? "WORLDMAP" : world.ToString();
+        string[] keys = [$"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_0_0_{difficult}", $"{place}_0_0_EASY"];
+        Tip.Text = "";
+        if (Array.Find(keys, LoadingInfos.ContainsKey) is { } key)
+        {
+            Tip.Text = Localization.Get("Text_Tips_" + Pick(LoadingInfos[key].Tips));
+            Run(LoadImageProcess(key, $"PageDoor/{Pick(LoadingInfos[key].Images)}.jpg"));
+        }
+        goalTime = Clock.RealTime + CloseSeconds;
+        Cover.Alpha = 0;
+        SetProgress(0);
+
+        static string Pick(string[] choices) => choices[Chance.Presentation.Range(0, choices.Length)];
+    }
+
+    public void MoveToWorldMap()
+    {
+        Log.Info("[PageDoor] MoveToWorldMap");
+        MoveToStage(LobbyScene);
+        BattleReportTableScript.Instance.Clear();
+    }
+
+    public void MoveToStage(string stageName)
+    {
+        ToWorld = true;
+        Run(MovingStage(stageName));
+    }
+
+    /// <summary>Whether the curtain covers the screen.</summary>
+    public bool IsClosed() => Clock.RealTime >= goalTime;
+
+    protected override void WhenCreated()
+    {
+        SceneObject.KeepAcrossScenes();
+        // One that is already opening gives way; one that is still closed is in the middle of a change of its own.
+        foreach (var other in SceneObject.FindComponents<PageDoorScript>().Where(other => other != this))
+            (other.closeMode ? other : this).SceneObject.Destroy();
+        if (LoadingInfos.Count == 0) ReadTable();
+    }
+
+    protected override void WhenSceneLoaded()
+    {
+        if (SceneLoader.CurrentName.Contains("trans_map", StringComparison.OrdinalIgnoreCase)) return;
+        (NewProgressValue, goalTime, closeMode) = (1, Clock.RealTime + OpenSeconds, true);
+        foreach (var area in GetAllInChildren<HitArea>()) area.Enabled = false;
+    }
+
+    protected override void EachFrame()
+    {
+        var remaining = Maths.Clamp01(((goalTime ?? 0) - Clock.RealTime) * FadePerSecond);
+        Cover.Alpha = closeMode ? remaining : 1 - remaining;
+        SetProgress(NewProgressValue);
+        // A picture that is still arriving is worth a short, unseen wait: it will be there the next time.
+        if (closeMode && remaining == 0 && Clock.RealTime >= inLoadingProcessTimeout) SceneObject.Destroy();
+    }
+
+    private void ReadTable()
+    {
+        foreach (var row in CSVReader.LoadCSV(TableCSV.Text).Rows)
+        {
+            var key = $"{row.Text("WorldType")}_{row.Int("Act")}_{row.Int("Stage")}_{row.Text("Difficulty")}";
+            if (!LoadingInfos.TryAdd(key, new(row.Text("Images").Split(','), row.Text("Tips").Split(','))))
+                Log.Error($"[PageDoor] Duplicate data in CSV: {key}");
+        }
+    }
+
+    private IEnumerator MovingStage(string stageName)
+    {
+        yield return Wait.Until(IsClosed);
+        yield return AssetBundleManager.Instance.LoadScene(stageName, load => load.AllowActivation = true);
+    }
+
+    private IEnumerator LoadImageProcess(string infoKey, string path)
+    {
+        if (BuiltIn.Load<Texture>(path) is { } builtIn)
+        {
+            Image.Texture = builtIn;
+            yield break;
+        }
+        var url = AssetBundleManager.Instance.webImageUrl + path;
+        var lastKey = $"LastPageDoor_{infoKey}";
+        var shown = false;
+        if (!WebImageCache.isCached(url, out _) && Settings.GetString(lastKey) is var last && WebImageCache.isCached(last, out _))
+            yield return WebImageCache.Request(last, bytes => shown = SetImage(bytes));
+
+        inLoadingProcessTimeout = Clock.RealTime + PictureWaitSeconds;
+        yield return WebImageCache.Request(url, bytes => shown = shown || SetImage(bytes));
+        inLoadingProcessTimeout = 0;
+        if (shown) Settings.Set(lastKey, url);
+    }
+
+    private bool SetImage(byte[]? bytes)
+    {
+        var picture = bytes is null ? null : Texture.Decode(bytes);
+        Image.Texture = picture ?? Image.Texture;
+        return picture is not null;
+    }
+
+    private void SetProgress(float goal)
+    {
+        NewProgressValue = Maths.Clamp01(goal);
+        lastProgress += Maths.Clamp(NewProgressValue - lastProgress, 0, Clock.UnscaledDelta / FillSeconds);
+        Progress.Value = lastProgress;
+        var percent = Maths.RoundToInt(lastProgress * 100);
+        if (percent != ProgressLastValue) ProgressLabel.Text = $"{percent} %";
+        ProgressLastValue = percent;
+    }
+}

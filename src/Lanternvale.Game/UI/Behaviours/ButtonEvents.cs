@@ -1,0 +1,189 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>Makes a 3D object with a collider clickable: sends a message when the pointer is released over it.</summary>
+public sealed class UIButtonClickEvent : Component
+{
+    public SceneObject? sendMessageTargetObject;
+    public string messageName = "OnClicked";
+    public SceneObject? linkedObject;
+    public string parameter = "";
+
+    private bool bPressed;
+
+    public void OnClickButton() =>
+        sendMessageTargetObject.IfAlive()?.Send(messageName, parameter != "" ? parameter : linkedObject.IfAlive() ?? SceneObject);
+
+    protected override void EachFrame()
+    {
+        if (PointerRouter.IsOverWidget || UtilFunctions.GetMainCamera() is not { } camera) return;
+        var released = bPressed && !Mouse.IsDown();
+        bPressed = Mouse.IsDown();
+        if (!released || !Rays.Nearest(camera.ScreenRay(Mouse.Position), out var hit) || hit.Collider.SceneObject != SceneObject) return;
+        UISoundManager.Play(UI_BtTouch);
+        OnClickButton();
+    }
+}
+
+/// <summary>Runs its handlers once when it is held still for long enough.</summary>
+public sealed class UIButtonLongPressEvent : Component
+{
+    private const float DriftPixels = 10;
+
+    public float PressTime = 1;
+    public HandlerList onLongPress = new();
+
+    private bool pressed;
+    private float pressedTime;
+    private Vector2 pressedPos;
+
+    protected override void WhenPressed(bool down) => (pressed, pressedTime, pressedPos) = (down, Clock.RealTime, Mouse.Position);
+    protected override void WhenDisabled() => pressed = false;
+
+    protected override void EachFrame()
+    {
+        pressed &= Vector2.Distance(Mouse.Position, pressedPos) <= DriftPixels;
+        if (!pressed || Clock.RealTime < pressedTime + PressTime) return;
+        pressed = false;
+        onLongPress.Invoke();
+    }
+}
+
+/// <summary>Gives a button or toggle a click sound of its own.</summary>
+public sealed class UIButtonClickSound : Component
+{
+    public UISoundManager.UISOUNDKEY KEY = UI_BtTouch;
+    public float Volume = 1;
+
+    public bool canPlay => Enabled && (Get<Button>() is { Enabled: true, Interactable: true } || Get<Toggle>() is { Enabled: true });
+
+    public void Play() => UISoundManager.Play(KEY, Volume);
+
+    protected override void WhenClicked()
+    {
+        if (canPlay) Play();
+    }
+}
+
+/// <summary>Sends a message, with its own object, when it is pressed.</summary>
+public sealed class UIButtonPressEvent : Component
+{
+    public SceneObject? sendMessageTargetObject;
+    public string messageName = "";
+
+    protected override void WhenPressed(bool down)
+    {
+        if (down) sendMessageTargetObject.IfAlive()?.Send(messageName, SceneObject);
+    }
+}
+
+/// <summary>Sends one message, with its own object, when it is pressed and another when it is released.</summary>
+public sealed class UIButtonUpDownEvent : Component
+{
+    public SceneObject? sendMessageTargetObject;
+    public string downMessageName = "";
+    public string upMessageName = "";
+
+    protected override void WhenPressed(bool down) => sendMessageTargetObject.IfAlive()?.Send(down ? downMessageName : upMessageName, SceneObject);
+}
+
+public sealed class ZNPlayTweenEvent : Component
+{
+    public List<Tween> destTweener = [];
+    public bool bReverse;
+    public bool TurnOffSelf;
+    public bool TurnOnDest;
+
+    public void OnPlay()
+    {
+        foreach (var tween in destTweener)
+        {
+            if (TurnOnDest) tween.SetActive(true);
+            if (bReverse) tween.PlayReverse();
+            else tween.Restart();
+        }
+        if (TurnOffSelf && destTweener.Count > 0) SceneObject.Active = false;
+    }
+}
+
+/// <summary>Sends a message at one point of its own life.</summary>
+public sealed class UIFunction : Component
+{
+    public enum Method { Never, OnEnable, OnDisable, OnStart }
+
+    public Method type;
+    public SceneObject? target;
+    public string functionName = "";
+
+    public void Do() => target.IfAlive()?.Send(functionName);
+
+    protected override void WhenEnabled() => DoAt(Method.OnEnable);
+    protected override void WhenDisabled() => DoAt(Method.OnDisable);
+    protected override void WhenStarted() => DoAt(Method.OnStart);
+
+    private void DoAt(Method moment)
+    {
+        if (type == moment) Do();
+    }
+}
+
+/// <summary>Handlers that need no script of their own.</summary>
+public sealed class UIMethod : Component
+{
+    public void DoHide() => SceneObject.Active = false;
+    public void DoShow() => SceneObject.Active = true;
+    public void DoDestroy() => SceneObject.Destroy();
+}
+
+/// <summary>Answers a click with a tooltip.</summary>
+public sealed class UINotYet : Component
+{
+    public string message = "";
+    public bool TBreverse;
+    public bool LRreverse;
+    public int TBLR;
+    public float timeout = 5;
+
+    public void OnNotYet(SceneObject? obj) =>
+        UtilFunctions.CreateTooltipBox((obj ?? SceneObject).Transform.Position, Localization.Get(message), TBreverse, LRreverse, TBLR, timeout);
+}
+
+public sealed class UIObjectsGetterScript : Component
+{
+    public SceneObject[] Objects = [];
+
+    public bool IS_EMPTY => Objects.Length == 0;
+    public int LENGHT => Objects.Length;
+}
+
+/// <summary>A developer's aid: sends a message when a key goes down.</summary>
+public sealed class TestFunctionCall : Component
+{
+    public Key key;
+    public string functionName = "";
+    public SceneObject? targetObject;
+
+    protected override void EachFrame()
+    {
+        if (Keyboard.WentDown(key)) (targetObject ?? SceneObject).Send(functionName);
+    }
+}
+
+/// <summary>A developer's aid: plays a character's animations from the keyboard.</summary>
+public sealed class ZNAnimEffectToolComponent : Component
+{
+    [Nested]
+    public sealed class SAnimEffectInfo
+    {
+        public string animName = "";
+        public Key keyBindings;
+    }
+
+    public List<SAnimEffectInfo> animEffectLists = [];
+
+    protected override void EachFrame()
+    {
+        if (animEffectLists.Find(static each => Keyboard.WentDown(each.keyBindings)) is not { } chosen) return;
+        Send("ClearPreviewEffect");
+        Get<Animator>()?.Play(chosen.animName);
+    }
+}

@@ -1,0 +1,152 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>Moves its object once, by how far the screen's shape is from the one that it was laid out for.</summary>
+public sealed class BaseAutoPosition : Component
+{
+    public Vector2 baseAspect = new(1280, 720);
+    public float oriPosX;
+    public float oriPosY;
+    public bool bResize = true;
+
+    protected override void WhenStarted()
+    {
+        var factor = bResize ? new Vector2(baseAspect.X / baseAspect.Y - Screen.Aspect) : Screen.Size / baseAspect;
+        Transform.LocalPosition = (new Vector2(oriPosX, oriPosY) * (Vector2.One + factor)).WithZ(0);
+    }
+}
+
+/// <summary>Switches a cell's texts and picture between two horizontal places.</summary>
+public sealed class SlotTextRepositionScript : Component
+{
+    private const float MainStatInset = 2;
+
+    public List<Transform> TextObjects = [];
+    public Transform? MainStatObject;
+    public Transform? SlotObject;
+    public bool IsObjectsReposition;
+    public float OrigrinPosX, RepositionPosX;
+    public float OrigrinSlotPosX, RepositionSlotPosX;
+
+    public void Repostion()
+    {
+        if (TextObjects.Count == 0) return;
+        foreach (var text in TextObjects) Move(text, OrigrinPosX, RepositionPosX);
+        Move(MainStatObject, OrigrinPosX + MainStatInset, RepositionPosX - MainStatInset);
+        Move(SlotObject, OrigrinSlotPosX, RepositionSlotPosX);
+    }
+
+    private void Move(Transform? target, float usual, float other) =>
+        target?.LocalPosition = target.LocalPosition.WithX(IsObjectsReposition ? other : usual);
+}
+
+/// <summary>Gives a target, by default its own object, one of several stored poses.</summary>
+public sealed class ZNUIReposition : Component
+{
+    [Nested]
+    public sealed class RepositionInfo
+    {
+        public Vector3 position;
+        public Vector3 rotation;
+        public Vector3 scale = Vector3.One;
+    }
+
+    public List<RepositionInfo> infos = [];
+    public Transform? target;
+
+    public void SetPosition(int idx)
+    {
+        if (infos.ElementAtOrDefault(idx) is { } pose) (target ??= Transform).SetLocal(pose.position, Quaternion.Euler(pose.rotation), pose.scale);
+    }
+}
+
+/// <summary>Puts labels one after another by their sizes. The first stays where it is.</summary>
+public sealed class ZNUI_RepositionLabels : Component
+{
+    public enum Direction { Direction_Hor, Direction_Ver }
+
+    public List<Label> labels = [];
+    public float padding = 10;
+    public Direction dir;
+
+    public void RepositionNow()
+    {
+        foreach (var (label, next) in labels.Zip(labels.Skip(1)))
+        {
+            var step = dir == Direction.Direction_Hor ? Vector3.Right * (label.Width + padding) : Vector3.Up * (label.Height + padding);
+            next.Transform.LocalPosition = label.Transform.LocalPosition + step;
+        }
+    }
+
+    protected override void WhenStarted() => RepositionNow();
+}
+
+/// <summary>Numbers the depths of the widgets under its own, in their order.</summary>
+public sealed class ZNUI_ResortDepth : Component
+{
+    public bool StartResort;
+
+    protected override void WhenStarted()
+    {
+        if (!StartResort || Get<Widget>() is not { } own) return;
+        foreach (var (order, widget) in GetAllInChildren<Widget>().Where(widget => widget != own).Index()) widget.Depth = own.Depth + order;
+    }
+}
+
+/// <summary>Grows a frame of nine pieces to the right and downwards, from its top left corner.</summary>
+public sealed class UIScalePanel : Component
+{
+    public required Transform Sprite_TopLeft, Sprite_TopCenter, Sprite_TopRight;
+    public required Transform Sprite_MiddleLeft, Sprite_Background, Sprite_MiddleRight;
+    public required Transform Sprite_BottomLeft, Sprite_BottomCenter, Sprite_BottomRight;
+    public float Width = 100;
+    public float Height = 100;
+
+    private (Transform Piece, Vector3 Position, Vector3 Scale)[] initial = [];
+
+    public void Initialize()
+    {
+        Transform[] pieces =
+        [
+            Sprite_TopLeft, Sprite_TopCenter, Sprite_TopRight, Sprite_MiddleLeft, Sprite_Background, Sprite_MiddleRight,
+            Sprite_BottomLeft, Sprite_BottomCenter, Sprite_BottomRight,
+        ];
+        initial = Array.ConvertAll(pieces, piece => (piece, piece.LocalPosition, piece.LocalScale));
+    }
+
+    /// <summary>The middle row and column stretch; the last ones move.</summary>
+    public void UpdateSize()
+    {
+        foreach (var (index, (piece, position, scale)) in initial.Index())
+        {
+            var (row, column) = Math.DivRem(index, 3);
+            piece.LocalScale = scale + new Vector3(column == 1 ? Width : 0, row == 1 ? Height : 0, 0);
+            piece.LocalPosition = position + new Vector3(column == 2 ? Width : 0, row == 2 ? -Height : 0, 0);
+        }
+    }
+
+    protected override void WhenStarted()
+    {
+        Initialize();
+        UpdateSize();
+    }
+}
+
+/// <summary>Shrinks objects on a screen that is narrower than they were laid out for.</summary>
+public sealed class UIAutoResizer : Component
+{
+    public List<SceneObject> resizeAnchor = [];
+    public Vector2 minimumAspect = new(800, 480);
+
+    public void ApplyAutoSize()
+    {
+        var factor = Screen.Aspect / (minimumAspect.X / minimumAspect.Y);
+        if (factor >= 1) return;
+        foreach (var anchor in resizeAnchor.Where(anchor => anchor.IsAlive()))
+        {
+            anchor.Transform.LocalScale *= factor;
+            anchor.SendDown("OnSizeChange");
+        }
+    }
+
+    protected override void WhenStarted() => ApplyAutoSize();
+}

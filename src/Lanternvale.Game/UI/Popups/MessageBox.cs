@@ -1,0 +1,129 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>
+/// A modal notice or question. Yield the returned handle to wait for the answer. The confirming button, which is the only one of a
+/// notice, answers <b>false</b>; the other answers true.
+/// </summary>
+public sealed class MessageBox : Component
+{
+    public enum PopupType { POPUP_OK, POPUP_YESNO }
+
+    public const int DefaultDepth = 10000;
+
+    /// <summary>How many boxes are waiting for an answer.</summary>
+    public static int waitCount;
+
+    public required Label messageLabel;
+    public required Button retryButton;
+    public required Button quitButton;
+    public required SceneObject iconModeObject;
+    public required Label iconModeMessage;
+    public required Label iconModeIconName;
+    public required Picture icon;
+
+    private bool? answer;
+
+    public static Routine ShowOk(string localizeKey, Action<bool>? onSelected = null, string? okText = null, int depth = DefaultDepth,
+        bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false)
+    {
+        var box = Open(depth);
+        box.SetMessage(localizeKey, okText, null, bNoLocalization, iconPath, iconName, bHero);
+        box.SetQuitMode();
+        return box.Run(box.WaitForSelect(onSelected));
+    }
+
+    /// <param name="noText">The caption of the confirming button, which answers false.</param>
+    /// <param name="yesText">The caption of the declining button, which answers true.</param>
+    public static Routine ShowYesNo(string localizeKey, Action<bool>? onSelected, string? noText = null, string? yesText = null,
+        bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false, int depth = DefaultDepth) =>
+        ShowYesNoWithTimer(localizeKey, onSelected, float.PositiveInfinity, noText, yesText, bNoLocalization, iconPath, iconName, bHero, depth);
+
+    /// <summary>Answers false by itself after that many game seconds.</summary>
+    public static Routine ShowYesNoWithTimer(string localizeKey, Action<bool>? onSelected, float waitSeconds, string? noText = null,
+        string? yesText = null, bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false,
+        int depth = DefaultDepth)
+    {
+        var box = Open(depth);
+        box.SetMessage(localizeKey, noText, yesText, bNoLocalization, iconPath, iconName, bHero);
+        return box.Run(box.WaitForSelect(onSelected, waitSeconds));
+    }
+
+    public void OnRetry() => Answer(true);
+    public void OnQuit() => Answer(false);
+
+    private static MessageBox Open(int depth)
+    {
+        var box = UtilFunctions.CloneOverlay(BuiltIn.Load<SceneObject>("MessagePopup")!).Require<MessageBox>();
+        box.Require<Panel>().Depth = depth;
+        UtilFunctions.FindOverlayHost()?.SetCovered(true);
+        UISoundManager.Play(UI_PopUpOn);
+        return box;
+    }
+
+    private static void SetCaption(Button button, string? key)
+    {
+        if (!string.IsNullOrEmpty(key)) button.GetInChildren<LocalizedText>()!.Key = key;
+    }
+
+    private void SetMessage(string messageKey, string? noText, string? yesText, bool bNoLocalization, string icon_path, string icon_name, bool bHero)
+    {
+        var hasIcon = !string.IsNullOrEmpty(icon_path);
+        messageLabel.SetActive(!hasIcon);
+        iconModeObject.Active = hasIcon;
+        if (hasIcon)
+        {
+            var loader = UtilFunctions.GetTextureLoader();
+            icon.Texture = bHero ? loader.GetFace(icon_path) : loader.GetIcon(icon_path);
+            iconModeIconName.Text = icon_name;
+        }
+        (hasIcon ? iconModeMessage : messageLabel).Text = !Localization.Exists(messageKey) ? KoreanConvertUtil.ConvertPostposition(messageKey)
+            : bNoLocalization ? messageKey
+            : Localization.Get(messageKey);
+        SetCaption(quitButton, noText);
+        SetCaption(retryButton, yesText);
+    }
+
+    private void SetQuitMode()
+    {
+        retryButton.SetActive(false);
+        quitButton.Transform.LocalPosition = Vector3.Lerp(quitButton.Transform.LocalPosition, retryButton.Transform.LocalPosition, 0.5f);
+    }
+
+    private void Answer(bool value)
+    {
+        answer ??= value;
+        retryButton.Enabled = quitButton.Enabled = false;
+    }
+
+    private IEnumerator WaitForSelect(Action<bool>? onSelected, float waitSeconds = float.PositiveInfinity)
+    {
+        waitCount++;
+        try
+        {
+            while (answer is null)
+            {
+                yield return null;
+                if (waitSeconds <= 0) OnQuit();
+                waitSeconds -= Clock.Delta;
+            }
+        }
+        finally
+        {
+            // Also when a scene change takes the box away unanswered.
+            waitCount--;
+        }
+        UISoundManager.Play(answer.Value ? UI_CancelBtTouch : UI_OkBtTouch);
+        UtilFunctions.FindOverlayHost()?.SetCovered(false);
+        SceneObject.Destroy();
+        onSelected?.Invoke(answer.Value);
+    }
+}
+
+/// <summary>A screen that is drawn above the ordinary interface, and so must carry the boxes and the busy overlay itself.</summary>
+public interface IOverlayHost
+{
+    SceneObject UiPanel { get; }
+
+    /// <summary>A box has opened over the screen, or has gone again.</summary>
+    void SetCovered(bool covered);
+}

@@ -1,0 +1,94 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>A popup that outlasts the touch that opened it, and goes with the next one.</summary>
+public abstract class TapToClosePopup : Component
+{
+    private bool unCollider;
+    private int openedFrame;
+
+    public void Close()
+    {
+        CancelCalls(Close);
+        UtilFunctions.Discard(this);
+    }
+
+    /// <summary>Lets touches pass through the popup.</summary>
+    public void UnCollider()
+    {
+        unCollider = true;
+        foreach (var area in GetAllInChildren<HitArea>()) area.Enabled = false;
+    }
+
+    protected void CloseAfter(float seconds)
+    {
+        openedFrame = Clock.Frame;
+        CancelCalls(Close);
+        CallAfter(seconds, Close);
+    }
+
+    protected override void EachFrame()
+    {
+        if (!unCollider && Mouse.WentUp()) UnCollider();
+        if (Mouse.WentDown() && Clock.Frame != openedFrame) Close();
+    }
+}
+
+/// <summary>A short text in a bubble beside a point.</summary>
+public sealed class TooltipBox : TapToClosePopup
+{
+    private const float EdgeShare = 0.3f;
+
+    public required SceneObject top;
+    public required SceneObject bottom;
+    public required SceneObject left;
+    public required SceneObject right;
+
+    /// <param name="TBLR">1 to 4 choose the top, bottom, left or right variant, in place of the one that fits the position.</param>
+    public void Initialize(Vector3 position, string text, float timeout, bool TBReverse = false, bool LRreverse = false, int TBLR = 0)
+    {
+        CloseAfter(timeout);
+        SceneObject[] variants = [top, bottom, left, right];
+        var bubble = TBLR is >= 1 and <= 4 ? variants[TBLR - 1] : FittingVariant(position);
+        foreach (var variant in variants) variant.Active = variant == bubble;
+
+        var label = bubble.GetInChildren<Label>()!;
+        label.Text = text;
+        bubble.Transform.Position = position;
+        // The label is mirrored a second time, so that it reads the right way round.
+        bubble.Transform.Angles = label.Transform.LocalAngles = new(TBReverse ? 180 : 0, LRreverse ? 180 : 0, 0);
+    }
+
+    private SceneObject FittingVariant(Vector3 position) => UtilFunctions.GetUICamera()?.WorldToViewport(position) switch
+    {
+        { X: < EdgeShare } => left,
+        { X: > 1 - EdgeShare } => right,
+        { Y: > 0.5f } => bottom,
+        _ => top,
+    };
+}
+
+/// <summary>The base of the information popups that open at the pointer.</summary>
+public class BaseInfoScript : TapToClosePopup
+{
+    private static readonly Vector2 Reach = new(450, 360);
+
+    public SceneObject? InfoFrame;
+    public float AutoCloseTime = 5;
+
+    /// <summary>Stands the frame on the pointer, or beside it where it would leave the screen.</summary>
+    public void ResetPosition()
+    {
+        if (!IsCallPending(Close)) CloseAfter(AutoCloseTime);
+        if (InfoFrame is null || UtilFunctions.GetUICamera() is null) return;
+
+        var size = InfoFrame.GetInChildren<HitArea>()?.LocalArea.Size ?? Vector2.Zero;
+        InfoFrame.Transform.Position = PointerRouter.WorldPoint;
+        var raised = InfoFrame.Transform.LocalPosition + Vector3.Up * size.Y / 2;
+        var inwards = new Vector2(Inwards(raised.X, size.X, Reach.X) / 2f, Inwards(raised.Y, size.Y, Reach.Y));
+        var room = Vector2.Max(WidgetRoot.DesignSize - size, Vector2.Zero) / 2;
+        InfoFrame.Transform.LocalPosition = Vector2.Clamp(raised.XY + inwards * size, -room, room).WithZ(0);
+    }
+
+    private static int Inwards(float center, float length, float reach) =>
+        (center - length / 2 <= -reach ? 1 : 0) - (center + length / 2 >= reach ? 1 : 0);
+}

@@ -1,0 +1,57 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>Makes the back key click its button, as long as this is the back button that was enabled last.</summary>
+public class BackBtnComponent : Component
+{
+    /// <summary>Set while a question about quitting is open.</summary>
+    public static bool bBackDisable;
+
+    protected static readonly List<BackBtnComponent> backBtns = [];
+
+    // Closing a screen makes the next button the newest, and that one must not answer the same key press.
+    private static int answeredFrame = -1;
+
+    protected bool bBackBtnPressed;
+
+    /// <summary>The back key has just gone down, and it is this component's turn to answer it.</summary>
+    protected bool IsCalledOn => Keyboard.WentDown(Key.Escape) && !bBackBtnPressed && !bBackDisable && backBtns[^1] == this
+        && answeredFrame != Clock.Frame && MessageBox.waitCount == 0 && !TutorialScript.IsPlayingTutorial
+        && LoadingProgressScript.LoadingCount == 0;
+
+    public static int BackBtnsCount() => backBtns.Count;
+
+    public void BtnSoundPlay() => UISoundManager.Play(UI_BackBtTouch);
+
+    protected override void WhenEnabled()
+    {
+        bBackBtnPressed = false;
+        backBtns.Add(this);
+    }
+
+    protected override void WhenDisabled() => backBtns.Remove(this);
+
+    protected override void EachFrame()
+    {
+        if (!IsCalledOn || Get<Button>() is not { Enabled: true, Interactable: true } button) return;
+        bBackBtnPressed = true;
+        answeredFrame = Clock.Frame;
+        button.Click.Invoke();
+        PointerRouter.Cancel();
+    }
+
+    /// <summary>Asks whether to leave the game, with the back key off until the answer.</summary>
+    protected static IEnumerator AskToQuit()
+    {
+        bBackDisable = true;
+        try
+        {
+            var stay = true;
+            yield return MessageBox.ShowYesNo("Text_Quit_Content", answer => stay = answer, "Text_Quit", "Text_Cancel");
+            if (!stay) App.Quit();
+        }
+        finally
+        {
+            bBackDisable = false;
+        }
+    }
+}

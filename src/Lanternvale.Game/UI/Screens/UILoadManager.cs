@@ -1,0 +1,104 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>The stack of open screens. Only the topmost can be closed, and the lobby's base screens are never popped.</summary>
+public sealed class UILoadManager : Component
+{
+    public sealed record UILoadInfo(string key, SceneObject Obj, int depth, bool IsBaseUI = false, bool IsTopUI = false, bool IsTopIgnor = false);
+
+    private const int HistoryLimit = 100;
+
+    private static UILoadManager? instance;
+
+    public static UILoadManager Instance => Kept.Get(ref instance, "UILoadManagerObject");
+
+    public Stack<UILoadInfo> UIStack { get; } = [];
+
+    /// <summary>What was opened and closed lately, oldest first.</summary>
+    public List<string> UIHistory { get; } = [];
+
+    // A screen that was destroyed without being closed must not block those under it.
+    private UILoadInfo? Top
+    {
+        get
+        {
+            while (UIStack.TryPeek(out var top) && !top.Obj.IsAlive()) UIStack.Pop();
+            return UIStack.TryPeek(out var alive) ? alive : null;
+        }
+    }
+
+    public static bool TopObjectChecker(SceneObject obj) => obj.Get<MyInfoScript>() is not null;
+
+    /// <summary>The running battle shows and hides some screens without stacking them.</summary>
+    public static bool isIgnore(string _name) => Battle.Current?.IgnoreUILoadList.Contains(_name) == true;
+
+    public void Open(SceneObject obj, bool IsPopup = false)
+    {
+        if (isIgnore(obj.Name))
+        {
+            Switch(obj, true, "[Open]", "Ignore");
+            return;
+        }
+        var top = Top;
+        if (top?.Obj == obj) return;
+
+        var depth = DepthOf(obj);
+        var IsDepthChange = top is not null && (top.IsTopUI && !IsPopup ? top.depth <= depth : top.depth >= depth);
+        Switch(obj, true, "[Open] ", IsDepthChange ? "DEPTH" : null);
+        UIStack.Push(new(obj.Name, obj, depth, IsTopIgnor: IsPopup));
+    }
+
+    /// <summary>Does nothing for a screen that lies under another.</summary>
+    public void Close(SceneObject obj)
+    {
+        if (isIgnore(obj.Name)) Switch(obj, false, "[Close]", "IGNORE");
+        else if (Top is not { } top) Switch(obj, false, "[Close] ", "STACK0");
+        else if (top.key == obj.Name)
+        {
+            if (!top.IsBaseUI) UIStack.Pop();
+            Switch(obj, false, "[Close]");
+        }
+    }
+
+    public void AllClose()
+    {
+        while (Top is { IsBaseUI: false }) Switch(UIStack.Pop().Obj, false, "[AllClose]");
+    }
+
+    /// <summary>Replaces the stack with the lobby's base screens.</summary>
+    public void OnWorldMapScene(params SceneObject[] objects)
+    {
+        UIStack.Clear();
+        foreach (var obj in objects) UIStack.Push(new(obj.Name, obj, DepthOf(obj), IsBaseUI: true, IsTopUI: TopObjectChecker(obj)));
+    }
+
+    public void SetChangeScene() => UIStack.Clear();
+
+    public void HistoryAdd(string str, string? reason = null)
+    {
+        if (UIHistory.Count >= HistoryLimit) UIHistory.RemoveRange(0, HistoryLimit / 2);
+        UIHistory.Add($"{str}{(reason is null ? "" : "_")}{reason}-{UserDataManager.Now}");
+    }
+
+    private static int DepthOf(SceneObject obj) => obj.Get<Panel>()?.Depth ?? obj.Get<Widget>()?.Depth ?? 0;
+
+    private void Switch(SceneObject obj, bool shown, string action, string? reason = null)
+    {
+        HistoryAdd(action + obj.Name, reason);
+        obj.Active = shown;
+    }
+}
+
+/// <summary>Puts a screen and its direct children on one of the two screen layers.</summary>
+public sealed class UILayerSetting : Component
+{
+    private static readonly string[] LayerList = ["UI-Unknown", "UI-Preview"];
+
+    public bool bPreviewUI;
+
+    protected override void WhenStarted()
+    {
+        var layer = Layers.Named(LayerList[bPreviewUI ? 1 : 0]);
+        if (SceneObject.Layer == layer) return;
+        foreach (var each in SceneObject.Children.Append(SceneObject)) each.Layer = layer;
+    }
+}
