@@ -15,6 +15,7 @@ public static class GameHost
         App.DataFolder = Path.GetFullPath(dataFolder);
         Log.OpenFile(Path.Combine(App.DataFolder, LogFile));
         Settings.Open(Path.Combine(App.DataFolder, SettingsFile));
+        Phone.Plugins = new PhoneStandIn();
     }
 
     /// <summary>Plays in a window until it is closed or the game quits.</summary>

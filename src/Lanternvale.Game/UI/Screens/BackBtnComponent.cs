@@ -35,7 +35,7 @@ public class BackBtnComponent : Component
         if (!IsCalledOn || Get<Button>() is not { Enabled: true, Interactable: true } button) return;
         bBackBtnPressed = true;
         answeredFrame = Clock.Frame;
-        button.Click.Invoke();
+        PointerRouter.Click(button.SceneObject);
         PointerRouter.Cancel();
     }
 

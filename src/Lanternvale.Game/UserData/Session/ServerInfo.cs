@@ -36,6 +36,9 @@ public sealed class ServerInfo
     /// <summary>The publisher's site, whose notice page stands in when the login names none.</summary>
     public string PublisherURL = "";
 
+    /// <summary>Where the messenger's web interface is.</summary>
+    public string MessengerURL = "";
+
     /// <summary>The host that serves tables as CSV during development.</summary>
     public string TableServerHost = "";
 

@@ -1,6 +1,0 @@
-namespace Lanternvale.Game.Shell;
-
-public static partial class GameStartup
-{
-    public static void Start(string? serverFile) => SceneLoader.Load("Title");
-}

@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.Social;
+
+public partial class MyInfoScript : Component;

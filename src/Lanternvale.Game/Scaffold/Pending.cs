@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Shell;
-
-public static partial class Pending { public static void Screen(string name) { } }

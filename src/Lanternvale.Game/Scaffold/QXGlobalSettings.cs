@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Shell;
-
-public static partial class QXGlobalSettings { public static bool ARENA_AUTOMODE; }

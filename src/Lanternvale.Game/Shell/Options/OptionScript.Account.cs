@@ -1,0 +1,62 @@
+namespace Lanternvale.Game.Shell;
+
+public sealed partial class OptionScript
+{
+    public required Label gameVersion;
+    public required Label memberNumber;
+    public required Label platformId;
+
+    /// <summary>The links to web pages, which the server can switch off.</summary>
+    public List<SceneObject> AbleOnOffObjects = [];
+
+    /// <summary>The way to withdraw the account, which this edition hides.</summary>
+    public SceneObject? LogoutObject;
+
+    public void OnTerms() => ZerpiaPlatform.Instance.GoFunPage();
+    public void OnNoticeUrl() => ZerpiaPlatform.Instance.GoBahamutPage();
+    public void OnCSUrl() => ZerpiaPlatform.Instance.GoOfficialPage();
+    public void OnCafe() => ZerpiaPlatform.Instance.GoServicePage();
+    public void OnNotYet() => MessageBox.ShowOk("Text_NotYet");
+
+    public void OnCoupon()
+    {
+        if (TutorialScript.IsInTutorials) MessageBox.ShowOk("Text_CheckTutorial_NotPlay", okText: "Text_OK");
+        else UtilFunctions.OpenWebView(AssetBundleManager.Instance.couponUrl, Localization.Get("Text_WebView_Coupon"));
+    }
+
+    public void OnMemberNumberCopy()
+    {
+        PlatformScript.SetClipboard("Orvanta UserID", memberNumber.Text);
+        UtilFunctions.CreateTooltipBox(Transform.Position, Localization.Get("Text_Copy_Sucess"));
+    }
+
+    public void OnLogout() => MessageBox.ShowYesNo("Text_AskLogout", declined =>
+    {
+        if (declined) return;
+        UserDataManager.Instance.ClearWorldInfo_Logout();
+        ReturnToTitle();
+    }, "Text_Yes", "Text_No");
+
+    /// <summary>The withdrawal itself is asked for on the title.</summary>
+    public void OnUnRegister() => MessageBox.ShowYesNo("Text_AskLogout", declined =>
+    {
+        if (!declined) ReturnToTitle();
+    }, "Text_Option_UnRegist", "Text_Cancel");
+
+    private static void ReturnToTitle()
+    {
+        Battle.Current?.Send("SetLevelEnded");
+        SceneObject.FindComponent<ChatManager>()?.SceneObject.Destroy();
+        SceneLoader.Load(GameStartup.TitleScene);
+    }
+
+    private void ShowAccount()
+    {
+        var manager = UserDataManager.Instance;
+        AbleOnOffObjects.ForEach(link => link.Active = manager.serverLockInfo.bURLLink);
+        gameVersion.Text = GameVersion.MakeString();
+        memberNumber.Text = manager.userinfo.vqguid.ToString();
+        platformId.Text = manager.userinfo.kId;
+        LogoutObject.SetActive(false);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Lanternvale.Game.Shell;
+
+/// <summary>The first scene: gets the publisher's overlay permission, shows the logos in turn and goes on to the title.</summary>
+public sealed class SplashScript : Component
+{
+    private const float LongestStep = 0.1f;
+    private const float PermissionCheckSeconds = 2;
+
+    public List<Widget> Images = [];
+
+    /// <summary>The background behind each logo.</summary>
+    public List<Color> BGColors = [];
+
+    public SceneObject? overlay_permission_msgbox;
+    public float BGFADE_TIME = 0.2f;
+    public float FADEIN_TIME = 0.2f;
+    public float STAY_TIME = 0.5f;
+    public float FADEOUT_TIME = 0.2f;
+
+    public void OnMoveOverlayPermission()
+    {
+        ZerpiaPlatform.Instance.askDrawOverlaysPermission();
+        overlay_permission_msgbox.SetActive(false);
+    }
+
+    protected override void WhenStarted() => Run(Play());
+
+    private static IEnumerator Phase(float seconds, Action<float>? show = null)
+    {
+        for (var progress = 0f; progress <= 1;)
+        {
+            progress += MathF.Min(LongestStep, Clock.Delta) / seconds;
+            show?.Invoke(UtilFunctions.SinFactor(progress));
+            yield return null;
+        }
+    }
+
+    private IEnumerator Play()
+    {
+        Settings.Set("Language", OptionScript.EditionLanguage);
+        ZerpiaPlatform.Instance.Initialize();
+        Images.ForEach(logo => logo.SetActive(false));
+        while (overlay_permission_msgbox is { } box && !ZerpiaPlatform.Instance.canDrawOverlays())
+        {
+            box.Active = true;
+            yield return Wait.While(() => box.Active);
+            yield return Wait.Seconds(PermissionCheckSeconds);
+        }
+        foreach (var (logo, background) in Images.Zip(BGColors)) yield return Show(logo, background);
+        SceneLoader.Load(GameStartup.TitleScene);
+    }
+
+    private IEnumerator Show(Widget logo, Color background)
+    {
+        var camera = GetInChildren<Camera>()!;
+        var before = camera.Background;
+        if (before != background) yield return Phase(BGFADE_TIME, share => camera.Background = Color.Lerp(before, background, share));
+        logo.SetActive(true);
+        yield return Phase(FADEIN_TIME, share => logo.Alpha = share);
+        yield return Phase(STAY_TIME);
+        yield return Phase(FADEOUT_TIME, share => logo.Alpha = 1 - share);
+        logo.SetActive(false);
+    }
+}

@@ -1,0 +1,135 @@
+namespace Lanternvale.Game.Shell;
+
+/// <summary>The title scene. It checks the version, brings the content up to date, loads the tables and texts, and logs in.</summary>
+public sealed partial class TitleScript : Component
+{
+    private const float TurnDegreesPerSecond = 0.5f;
+
+    public required Widget BlackUITexture;
+    public required Label statusLabel;
+    public Transform? RotationTarget;
+    public Tween? fadeTweener;
+
+    private bool bNextTravel;
+    private bool bIgnoreAPKDownload;
+
+    private static AssetBundleManager Assets => AssetBundleManager.Instance;
+
+    private Tween StatusFade => statusLabel.Require<AlphaTween>();
+
+    protected override void WhenCreated()
+    {
+        NetworkUtilFunctions.CryptKey = NetworkUtilFunctions.DefaultCryptKey;
+        Assets.CleanUp();
+        WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
+        if (Assets.storeCd == "google") MATInitialize();
+        foreach (var entry in new[] { GuestLoginButton, TestIDLoginButton, TestIDInputObject }) entry.SetActive(false);
+    }
+
+    protected override void WhenStarted()
+    {
+        // A battle that was left for the title may have been paused.
+        Clock.Scale = 1;
+        UtilFunctions.Discard(SceneObject.Find("ScenarioPlayer"));
+        fadeTweener.SetActive(true);
+        OptionScript.ApplyOption();
+        Run(StartUp());
+    }
+
+    protected override void EachFrame()
+    {
+        if (bNextTravel) BlackUITexture.Alpha = Maths.Clamp01(BlackUITexture.Alpha + Clock.Delta);
+        RotationTarget?.Rotate(Vector3.Up * Clock.Delta * TurnDegreesPerSecond);
+    }
+
+    private static void MATInitialize() => Phone.TryCall("Measurement", "Initialize", false);
+
+    private IEnumerator StartUp()
+    {
+        yield return AssetBundleManager.UnloadUnusedAssets(true);
+        fadeTweener?.Enabled = true;
+        yield return CheckGameVersion();
+        if (App.IsQuitting) yield break;
+        yield return UpdateContent();
+        if (App.IsQuitting) yield break;
+        yield return LoadContent();
+        if (GameDataTable.LoadFailed) yield return MessageBox.ShowOk("Text_GameDataUnreadable", _ => App.Quit(), "Text_Quit");
+        else yield return LoginProcess();
+    }
+
+    private IEnumerator CheckGameVersion()
+    {
+        yield return PlatformScript.Initialize();
+        var needsUpdate = false;
+        yield return UserDataManager.Instance.CheckVersion(answer => needsUpdate = answer);
+        if (!needsUpdate) yield break;
+
+        Log.Info("[need native update]");
+        yield return Assets.devMode
+            ? MessageBox.ShowYesNo("Text_UpdateAPK", ignore => bIgnoreAPKDownload = ignore, "Text_OK", "Text_Ignore")
+            : MessageBox.ShowOk("Text_UpdateAPK", okText: "Text_OK");
+        if (bIgnoreAPKDownload) yield break;
+        PlatformScript.IntentUri(Assets.apkUrl);
+        yield return Wait.Seconds(1);
+        App.Quit();
+    }
+
+    private IEnumerator UpdateContent()
+    {
+        DownloadProgressScript? screen = null;
+        var succeeded = false;
+        while (true)
+        {
+            yield return ShowStatus("Text_CheckAndDownload");
+            yield return Assets.GetBuildVersion();
+            // With no download check the loaders would not know that the package has bundles.
+            Assets.IsFulldownloadAPK |= bIgnoreAPKDownload;
+            if (bIgnoreAPKDownload) yield break;
+            yield return Assets.CheckAndDownloadBundles(result => succeeded = result, ShowProgress,
+                (index, count, received, size) => screen!.UpdateDownloadLength(index, count, received, size));
+            if (succeeded || App.IsQuitting) break;
+            yield return MessageBox.ShowOk("Error_NetworkUnknown", okText: "Text_OK");
+        }
+        screen?.EndDownload();
+        yield return Wait.While(() => screen.IsAlive() && screen.SceneObject.Active);
+
+        void ShowProgress(float progress, bool bigDownload)
+        {
+            screen ??= BuiltIn.Load<DownloadProgressScript>("PageDoor/DownloadProgress")!.Clone(UtilFunctions.GetUIRoot());
+            if (bigDownload) screen.SetWebtoonMode();
+            screen.UpdateDownload(progress);
+        }
+    }
+
+    // The tables are read on a worker thread while the bundles and texts load here.
+    private IEnumerator LoadContent()
+    {
+        var screens = UtilFunctions.GetPrefabLoadManager();
+        screens.UnloadAll();
+        GameDataTable.StartLoadGameDataBinThread();
+        yield return Assets.Startup();
+        yield return screens.LoadPreloadings();
+        yield return InitializeProcess();
+        yield return GameDataTable.WaitForLoadGameDataBin();
+    }
+
+    private IEnumerator InitializeProcess()
+    {
+        yield return HideStatus();
+        Run(ShowStatus("Text_Initialize"));
+        yield return Assets.LoadLocalizationTable(template => template?.Clone().Require<LocalizationTable>().InitializeLocalization());
+    }
+
+    private IEnumerator ShowStatus(string key)
+    {
+        statusLabel.Text = Localization.Get(key);
+        StatusFade.PlayForward();
+        yield return Wait.Seconds(StatusFade.Duration);
+    }
+
+    private IEnumerator HideStatus()
+    {
+        StatusFade.PlayReverse();
+        yield return Wait.Seconds(StatusFade.Duration);
+    }
+}
