@@ -54,7 +54,6 @@ public sealed class PageDoorScript : Component
     {
         Log.Info("[PageDoor] MoveToWorldMap");
         MoveToStage(LobbyScene);
-        BattleReportTableScript.Instance.Clear();
     }
 
     public void MoveToStage(string stageName)
@@ -93,7 +92,7 @@ public sealed class PageDoorScript : Component
 
     private void ReadTable()
     {
-        foreach (var row in CSVReader.LoadCSV(TableCSV.Text).Rows)
+        foreach (var row in CSVReader.LoadCSV(TableCSV.Text)!.Rows)
         {
             var key = $"{row.Text("WorldType")}_{row.Int("Act")}_{row.Int("Stage")}_{row.Text("Difficulty")}";
             if (!LoadingInfos.TryAdd(key, new(row.Text("Images").Split(','), row.Text("Tips").Split(','))))

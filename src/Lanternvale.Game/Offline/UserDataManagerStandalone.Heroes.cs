@@ -42,8 +42,8 @@ public sealed partial class UserDataManagerStandalone
         Dismiss(materials);
         userinfo.gold -= hero.FUSION_COST * materials.Length;
 
-        UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_FillBar, Vector3.Zero);
-        if (hero.level > levelBefore) UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_HeroBuildUp, Vector3.Zero);
+        UISoundManager.Play(UI_FillBar);
+        if (hero.level > levelBefore) UISoundManager.Play(UI_HeroBuildUp);
     });
 
     public override IEnumerator PromoteHero(long target, long[]? materials) => Request(() =>

@@ -36,8 +36,8 @@ public sealed partial class UserDataManagerStandalone
     {
         var item = newItemInfo[target];
         var exp = materials?.Sum(id => DiscardItem(id)?.FUSION_EXP ?? 0) ?? 0;
-        UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_FillBar, Vector3.Zero);
-        if (Feed(item, exp, AddItemLevel)) UISoundManager.PlaySound(UISoundManager.UISOUNDKEY.UI_ItemBuildUp, Vector3.Zero);
+        UISoundManager.Play(UI_FillBar);
+        if (Feed(item, exp, AddItemLevel)) UISoundManager.Play(UI_ItemBuildUp);
     });
 
     public override IEnumerator LockItem(long target, bool is_lock) =>

@@ -35,11 +35,11 @@ public sealed partial class UserDataManagerStandalone : UserDataManager
 
     public IEnumerator WaitForRandomImpl()
     {
-        var overlay = UtilFunctions.GetLoadingProgress(0);
+        var overlay = UtilFunctions.GetLoadingProgress();
         requestCount++;
         yield return Wait.RealSeconds(RequestSeconds);
         requestCount--;
-        overlay.IfAlive()?.Send("SetDestroy");
+        overlay.IfAlive()?.SetDestroy();
     }
 
     /// <summary>The usual command: wait, then act.</summary>

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Social;
 
-public partial class ChatManager
+public partial class ChatManager : Component
 {
     public static ChatManager Instance { get; } = new();
     public partial class MessageInfo { public enum Type { ChannelChat, GuildChat, CustomMessage, PrivateChat, OtherGuildChat } }

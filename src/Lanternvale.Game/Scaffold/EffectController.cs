@@ -19,3 +19,5 @@ public partial class Hero_HideParts : Component
     public void CancelSkill() { }
     public void ShowPart(float duration, Transform owner) { }
 }
+
+public partial class EffectController { public void ApplyCostumeEffectData(EffectController source) { } }

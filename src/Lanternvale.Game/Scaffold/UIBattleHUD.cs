@@ -45,3 +45,5 @@ public partial class UIWorldBossDamageMeter : Component
 }
 
 public partial class BattleZoneProgressScript : Component { public int startZone, zoneBarIndex; }
+
+public partial class UIBattleHUD { public int HPBarDisplay; public void ClosePauseMenu() { } }

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Lanternvale.Content.Building;
@@ -7,8 +6,6 @@ namespace Lanternvale.Content.Building;
 /// <summary>Writes the bundles whose content has changed, and the manifests that list them all.</summary>
 internal sealed class PackageWriter(string folder, Action<string> report)
 {
-    private const int AssetBundleType = 1;
-
     // The game opens these at every start, so they exist even when nothing is in them.
     private static readonly string[] Mandatory = ["ultraasset", "face", "icon", "common", "levels_common", "atlas", "preui", "localization"];
 
@@ -23,7 +20,7 @@ internal sealed class PackageWriter(string folder, Action<string> report)
         var bundles = files.GroupBy(file => file.Bundle).ToDictionary(bundle => bundle.Key, Merge);
         foreach (var name in Mandatory.Append(BuiltIn.BundleName)) bundles.TryAdd(name, []);
         var downloadable = bundles.Keys.Where(name => name != BuiltIn.BundleName).Order(StringComparer.Ordinal).ToList();
-        bundles[AssetCatalog.IndexBundle] = Describe(downloadable, bundles);
+        bundles[AssetCatalog.IndexBundle] = IndexOf(downloadable, bundles);
         downloadable.Add(AssetCatalog.IndexBundle);
 
         Parallel.ForEach(bundles, bundle => WriteBundle(bundle.Key, bundle.Value));
@@ -46,7 +43,7 @@ internal sealed class PackageWriter(string folder, Action<string> report)
     }
 
     // Assets reach each other through the catalog, which opens bundles on demand: no bundle has to be opened before another.
-    private static List<PackagedFile> Describe(List<string> names, Dictionary<string, List<PackagedFile>> bundles)
+    private static List<PackagedFile> IndexOf(List<string> names, Dictionary<string, List<PackagedFile>> bundles)
     {
         var catalog = names.SelectMany(name => bundles[name]).Where(file => file.File != "").Select(file => $"{file.Bundle}\t{file.File}\n");
         var dependencies = names.ToDictionary(name => name, _ => Array.Empty<string>());
@@ -98,19 +95,27 @@ internal sealed class PackageWriter(string folder, Action<string> report)
 
     private void WriteManifest(List<string> names)
     {
-        var bundles = names.AsParallel().AsOrdered().Select(name =>
+        var manifest = new BuildVersion
         {
-            var bytes = File.ReadAllBytes(PathOf(name));
-            return new Dictionary<string, object>
-            {
-                ["type"] = AssetBundleType,
-                ["bundleName"] = Path.GetFileNameWithoutExtension(AssetCatalog.FileName(name)),
-                ["version"] = 1,
-                ["size"] = bytes.Length,
-                ["md5_str"] = Convert.ToHexStringLower(MD5.HashData(bytes)),
-            };
-        });
-        var manifest = new Dictionary<string, object> { ["platform"] = App.Platform, ["bundles"] = bundles.ToList() };
-        App.WriteAtomically(Path.Combine(folder, App.Platform, $"build_{App.Platform}.json"), Encoding.UTF8.GetBytes(Json.Write(manifest, indented: true)));
+            platform = App.Platform,
+            dateTime = names.Max(name => File.GetLastWriteTimeUtc(PathOf(name))),
+            clientVersion = GameVersion.MakeString(),
+            bundles = [.. names.AsParallel().AsOrdered().Select(Describe)],
+        };
+        var path = Path.Combine(folder, App.Platform, $"build_{App.Platform}.json");
+        App.WriteAtomically(path, Encoding.UTF8.GetBytes(Json.Write(manifest, indented: true)));
+    }
+
+    private BuildAssetBundleInfo Describe(string name)
+    {
+        var bytes = File.ReadAllBytes(PathOf(name));
+        return new()
+        {
+            type = BuildAssetBundleInfo.BundleType.Prefabs,
+            bundleName = AssetBundleManager.RegistryName(name),
+            version = 1,
+            size = (uint)bytes.Length,
+            md5_str = BuildAssetBundleInfo.Digest(bytes),
+        };
     }
 }

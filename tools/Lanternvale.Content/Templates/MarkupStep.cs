@@ -12,7 +12,7 @@ public sealed class MarkupStep : ContentStep
         foreach (var path in Folders.SelectMany(folder => sources.Files(folder, "*.xml")))
             yield return new(sources.Relative(path), [path], output => Pack(sources, path, output));
 
-        foreach (var path in sources.Files("builtin").Where(path => Path.GetExtension(path) is ".json" or ".txt"))
+        foreach (var path in sources.Files("builtin").Where(path => Path.GetExtension(path) is ".json" or ".txt" or ".csv"))
             yield return new(sources.Relative(path), [path], output => output.Add(BuiltIn.BundleName, BuiltInPath(sources, path), File.ReadAllBytes(path)));
     }
 

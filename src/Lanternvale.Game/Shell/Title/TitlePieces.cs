@@ -42,7 +42,7 @@ public sealed class IntroScript : Component
 
     public static void Play(EnterStageScript entry, int act, int stage)
     {
-        entry.DoScenario(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY, SCENARIO_TYPE.PRE, null);
+        entry.DoScenario(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY, CScenarioClipData.SCENE_TYPE.PRE, null);
         PlayerPrefsScript.SetInt("Played_Intro", 1);
     }
 

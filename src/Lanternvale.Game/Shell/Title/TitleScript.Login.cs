@@ -92,7 +92,7 @@ public sealed partial class TitleScript
 
     private IEnumerator IntoTheWorld(bool bFirstLogin)
     {
-        var playsIntro = bFirstLogin && GameDataTable.Instance.HasScenario(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, 0, 1, SCENARIO_TYPE.PRE);
+        var playsIntro = bFirstLogin && GameDataTable.Instance.HasScenario(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, 0, 1, CScenarioClipData.SCENE_TYPE.PRE);
         if (playsIntro) PlayerPrefsScript.DeleteAll();
         bNextTravel = true;
         yield return AssetBundleManager.UnloadUnusedAssets(true);

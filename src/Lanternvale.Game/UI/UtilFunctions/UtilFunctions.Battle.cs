@@ -25,7 +25,7 @@ public static partial class UtilFunctions
 
         foreach (var (position, skill) in originalInst.GetAll<Skill>().Index())
         {
-            if (costumeSkills.ElementAtOrDefault(position) is { bNoChangeCosutme: true } own) own.CapyValue(skill);
+            if (costumeSkills.ElementAtOrDefault(position) is { bNoChangeCosutme: true } own) own.CapyValue(skill.SceneObject);
             else CopyComponent(skill, costumeInst).ApplyShootBone();
         }
         foreach (var trait in TraitsOf(originalInst)) CopyComponent(trait, costumeInst);

@@ -11,7 +11,7 @@ public sealed partial class UserDataManagerNetwork
                 if (arenaInfomation == null) return;
                 arenaInfomation.opponents.Sort(ArenaOpponentInformation.CompareFunc);
                 arenaInfomation.bHasReward = result.has_reward;
-                QXGlobalSettings.ARENA_AUTOMODE = result.arenaAuto;
+                QXGlobalSettings.Instance.ARENA_AUTOMODE = result.arenaAuto;
                 response_perfectrefresh(result.perfect_refresh);
             })
             .ElseWait(result => ignoreFailureMessage ? null : ShowBox(result.e)).Else(_ => arenaInfomation = null);
@@ -23,7 +23,7 @@ public sealed partial class UserDataManagerNetwork
     public override IEnumerator EnterArena(long target_vqguid, int stage, bool bRevenge, long battleID, Action<bool> response) =>
         Ask<EnterArenaResult>("arenaEnter")
             .With("stage", stage).With("target", target_vqguid).With("revenge", Upper(bRevenge)).With("battle_id", battleID)
-            .Then(result => (QXGlobalSettings.ARENA_AUTOMODE, userinfo.arenaCost) = (result.arenaAuto, result.arenaCost))
+            .Then(result => (QXGlobalSettings.Instance.ARENA_AUTOMODE, userinfo.arenaCost) = (result.arenaAuto, result.arenaCost))
             .ElseBox().Reply(response);
 
     public override IEnumerator LeaveArena(

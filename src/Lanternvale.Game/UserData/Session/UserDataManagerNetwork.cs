@@ -7,12 +7,12 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
 
     private string baseUrl = "";
     private float RequestTime;
-    private SceneObject? LoadingProgress;
+    private LoadingProgressScript? LoadingProgress;
 
     /// <summary>One flag for all requests: the first to end clears it.</summary>
     public bool Requesting { get; private set; }
 
-    private static ServerInfo Servers => AssetBundleManager.Instance.serverInfo ??= new();
+    private static ServerInfo Servers => AssetBundleManager.Instance.serverInfo;
 
     protected override void WhenCreated()
     {
@@ -90,7 +90,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
 
     private void HideLoadingProgress()
     {
-        LoadingProgress.IfAlive()?.Send("SetDestroy");
+        LoadingProgress.IfAlive()?.SetDestroy();
         LoadingProgress = null;
     }
 

@@ -46,8 +46,8 @@ public sealed partial class Battle
     public bool ForceAutoMode => BATTLE_INFO?.world switch
     {
         WORLD_TYPE.GUILDARENA or WORLD_TYPE.WORLDBOSS => true,
-        WORLD_TYPE.ARENA_OFFENSE => QXGlobalSettings.ARENA_AUTOMODE,
-        WORLD_TYPE.FRIEND_BATTLE => QXGlobalSettings.ARENA_AUTOMODE && HallOfArenaScript.BattleMode,
+        WORLD_TYPE.ARENA_OFFENSE => QXGlobalSettings.Instance.ARENA_AUTOMODE,
+        WORLD_TYPE.FRIEND_BATTLE => QXGlobalSettings.Instance.ARENA_AUTOMODE && HallOfArenaScript.BattleMode,
         _ => false,
     };
 

@@ -20,7 +20,7 @@ public sealed partial class Battle
         while (condition()) yield return null;
     }
 
-    private static void PlayJingle(SoundClip? clip, float volume) => SoundManager.Instance.PlayBGM(clip, volume, false, false);
+    private static void PlayJingle(SoundClip? clip, float volume) => SoundManager.Instance.PlayBGM(clip, volume, false);
 
     private void ShowResult(ResultScript.eRESULT result)
     {

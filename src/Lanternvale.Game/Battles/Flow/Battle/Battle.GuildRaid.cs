@@ -64,10 +64,10 @@ public sealed partial class Battle
     {
         var playData = ResultScript.BuildPlayData();
         playData.clear_zone++;
-        var busy = UtilFunctions.GetLoadingProgress(0);
+        var busy = UtilFunctions.GetLoadingProgress();
         var accepted = false;
         yield return UserDataManager.Instance.ClearGuildRaidZone(success => accepted = success, playData);
-        busy?.Send("SetDestroy");
+        busy.SetDestroy();
         if (!accepted)
         {
             LeaveForLobby();
@@ -88,7 +88,7 @@ public sealed partial class Battle
     {
         bLevelEnded = true;
         WorldMapScript.SetWorldMapForDungeon(Info.world);
-        UtilFunctions.GetLoadingProgress(0);
+        UtilFunctions.GetLoadingProgress();
         if (UtilFunctions.GetPageDoor()?.Get<PageDoorScript>() is not { } curtain) return;
         curtain.SceneObject.Active = true;
         curtain.MoveToWorldMap();

@@ -73,7 +73,7 @@ public sealed partial class Battle
         for (var lastHope = Clock.Time; !IsTimeUp && Clock.Time < lastHope + DefeatGraceSeconds;)
         {
             foreach (var monster in monsters) monster.CheckSpecialTime(PlayTime);
-            if (RemoveFallenHeroes()) yield return AssetBundleManager.Instance.UnloadUnusedAssets(true);
+            if (RemoveFallenHeroes()) yield return AssetBundleManager.UnloadUnusedAssets(true);
             if (AnyStanding(heroes) || nextPartyHero.Count > 0) lastHope = Clock.Time;
             foreach (var slot in nextPartyHero) Run(SetNextPartyHero(slot.group, slot.index));
             nextPartyHero.Clear();

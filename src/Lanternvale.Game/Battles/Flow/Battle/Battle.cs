@@ -136,7 +136,7 @@ public sealed partial class Battle : Component
 
         PresentUnits();
         WinPrefab?.Active = false;
-        if (Zone == 1 || BATTLE_INFO is { ResumesRaid: true }) SoundManager.Instance.PlayBGM(BGM, BGMVolume, true, true);
+        if (Zone == 1 || BATTLE_INFO is { ResumesRaid: true }) SoundManager.Instance.PlayBGM(BGM, BGMVolume, true);
         if (BATTLE_INFO is null) return;
 
         if (GoldenCatMode && Zone == 1) GoldenCatZone = Chance.Range(1, Info.ZoneCount + 1);
