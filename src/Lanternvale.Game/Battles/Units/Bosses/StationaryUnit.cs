@@ -67,7 +67,8 @@ public sealed class PlayerController_Keeper : StationaryUnit
         var ease = UtilFunctions.SinFactor(lastUpdate);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, ease);
         if (neck is null || (ai?.AggroTarget ?? AggroTarget ?? attackTarget ?? selectedTarget) is not { } target) return;
-        var aside = (neck.Position - target.Transform.Position).Normalized.X;
-        neck.LocalRotation = Ground.Yaw(aside * -90 * ease) * neck.LocalRotation;
+        // The keeper faces -z, so its right hand is towards -x.
+        var rightward = (neck.Position - target.Transform.Position).Normalized.X;
+        neck.LocalRotation = Ground.Yaw(rightward * 90 * ease) * neck.LocalRotation;
     }
 }
