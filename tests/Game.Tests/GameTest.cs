@@ -7,7 +7,7 @@ namespace Lanternvale.Game.Tests;
 /// <summary>A fresh engine, an empty data folder, and the game's statics as they are when the process starts.</summary>
 public abstract class GameTest : EngineTest
 {
-    private static readonly List<Action> Restorers = [.. StaticFields().Select(Restorer).OfType<Action>()];
+    private static readonly List<Action> Restorers = [];
 
     protected GameTest()
     {
@@ -15,6 +15,10 @@ public abstract class GameTest : EngineTest
         MarkupTypes.Register(typeof(GameDataTable).Assembly);
         foreach (var restore in Restorers) restore();
     }
+
+    // Before any test runs: finding theory data could otherwise change what counts as the start.
+    [ModuleInitializer]
+    internal static void RememberStatics() => Restorers.AddRange(StaticFields().Select(Restorer).OfType<Action>());
 
     private static IEnumerable<FieldInfo> StaticFields() =>
         from type in Assembly.Load("Lanternvale.Game").GetTypes()

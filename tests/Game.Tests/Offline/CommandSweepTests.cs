@@ -37,7 +37,12 @@ public sealed class CommandSweepTests : OfflineTest
             Assert.Throws<NotImplementedException>(Start);
             return;
         }
-        Complete(Start());
+        var routine = Manager.Run(Start());
+        RunUntil(() =>
+        {
+            SceneObject.FindComponent<MessageBox>()?.OnQuit();
+            return routine.IsDone;
+        });
         var listeners = command.GetParameters().Where(parameter => arguments[parameter.Position] is Delegate);
         Assert.Equal(Silent.Contains(command.Name) ? [] : listeners.Select(parameter => parameter.Name), answers);
         AssertAccountIsSound();
