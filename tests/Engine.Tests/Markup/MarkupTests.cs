@@ -1,0 +1,103 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Lanternvale.Engine.Tests;
+
+public sealed class MarkupTests : EngineTest
+{
+    [Fact]
+    public void PiecesRepeatsBindingsAndHandlersReachTheScript()
+    {
+        var bundle = Bundle.Open(Zip(
+            ("Knob.piece", "<Piece name='Knob' turn='' lift='1'><Object position='0 $(lift * 10)'><Crank turned='$turn' /><Slot /></Object></Piece>"),
+            ("Spare.xml", "<Object script='Crank' />")));
+        var machine = MarkupLoader.Template("""
+            <Object script="Machine" spare="Spare" main="#Knob2">
+              <Repeat count="2" from="1">
+                <Knob name="Knob$i" bind="cranks" lift="$i" turn="OnTurn($i)"><Object name="Tip" bind="gears[$(i - 1)].tip" /></Knob>
+              </Repeat>
+            </Object>
+            """, bundle: bundle).Clone().Require<Machine>();
+
+        Assert.Equal([10, 20], machine.cranks.Select(crank => crank.Transform.LocalPosition.Y));
+        Assert.Same(machine.cranks[1], machine.main);
+        Assert.Same(machine.SceneObject.Child("Knob2/Tip")!.Transform, machine.gears[1].tip);
+        Assert.True(machine.spare!.SceneObject.IsTemplate);
+        machine.cranks[1].turned.Invoke();
+        Assert.Equal(2, machine.turns);
+    }
+
+    [Theory]
+    [InlineData("<Wobble />", "2: 'Wobble' is no element")]
+    [InlineData("<Process />", "2: 'Process' is no element")]
+    [InlineData("<Crank speed='1' />", "2: speed: Crank has no field")]
+    [InlineData("<Crank turned='OnNothing' />", "2: turned: no script here")]
+    [InlineData("<Object position='1 two' />", "2: Object:")]
+    [InlineData("<Object bind='nowhere' />", "2: bind 'nowhere'")]
+    [InlineData("<Machine />", "2: the required field Machine.main")]
+    [InlineData("<Machine main='#Absent' spare='../../outside' />", "2: spare: there is no Crank")]
+    [InlineData("<Include template='../../../etc/passwd' />", "2: Include: there is no template")]
+    [InlineData("<Object name='$typo' />", "2: Object: there is no parameter 'typo'")]
+    [InlineData("<Object>", "3:")]
+    public void AMistakeIsReportedWithItsFileAndLine(string body, string expected) =>
+        Assert.Contains($"a.xml:{expected}", Assert.Throws<MarkupException>(() => MarkupLoader.Template($"<Object>\n{body}\n</Object>", "a.xml")).Message);
+
+    [Fact]
+    public void ADocumentTypeIsRefused() => Assert.Throws<MarkupException>(() =>
+        MarkupLoader.Template("<!DOCTYPE a [<!ENTITY x SYSTEM 'file:///etc/passwd'>]><Object name='&x;' />"));
+
+    [Fact]
+    public void ABundleFindsByBareNameAndTypeAndSurvivesDamage()
+    {
+        var bytes = Zip(("deep/Note.txt", "hello"), ("Note.xml", "<Object />"), ("Broken.xml", "<Object"), ("Self.xml", "<Include template='Self' />"));
+        var bundle = Bundle.Open(bytes)!;
+        var note = bundle.Load<TextFile>("NOTE");
+        Assert.NotNull(bundle.Load<SceneObject>("note"));
+        Assert.Null(bundle.Load<SceneObject>("Broken"));
+        ExpectError("Broken.xml:1");
+        Assert.Null(bundle.Load<SceneObject>("Self"));
+        ExpectError("includes itself");
+
+        bundle.Unload();
+        Assert.Equal("hello", note!.Text);
+        Assert.Null(bundle.Load<TextFile>("Note"));
+        Assert.Null(Bundle.Open(bytes[..^30]));
+        Assert.Null(Bundle.Open(Path.Combine(Scratch, "absent")));
+    }
+
+    private static byte[] Zip(params (string Name, string Text)[] files)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, text) in files)
+            {
+                using var entry = archive.CreateEntry(name).Open();
+                entry.Write(Encoding.UTF8.GetBytes(text));
+            }
+        }
+        return bytes.ToArray();
+    }
+
+    public sealed class Crank : Component
+    {
+        public HandlerList turned = new();
+    }
+
+    public sealed class Machine : Component
+    {
+        [Nested]
+        public sealed class Gear
+        {
+            public Transform? tip;
+        }
+
+        public required Crank main;
+        public Crank? spare;
+        public Crank[] cranks = [];
+        public List<Gear> gears = [];
+        public int turns;
+
+        public void OnTurn(int by) => turns += by;
+    }
+}

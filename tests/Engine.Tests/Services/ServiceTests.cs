@@ -1,0 +1,103 @@
+using System.IO.Compression;
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+
+namespace Lanternvale.Engine.Tests;
+
+public sealed class ServiceTests : EngineTest
+{
+    public enum Mood { Calm, Cross }
+
+    [Fact]
+    public void SettingsThatAreCutShortLoseOnlyTheLastChange()
+    {
+        var path = Path.Combine(Scratch, "settings");
+        Settings.Open(path);
+        Settings.Set("last", "first value");
+        Settings.Set("whole", 3);
+        Settings.Set("share", 1f);
+        Settings.Set("text", "two\nlines");
+        Settings.Set("last", "second value");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^6]);
+
+        Settings.Open(path);
+        Assert.Equal((3, 1f, "two\nlines"), (Settings.GetInt("whole"), Settings.GetFloat("share"), Settings.GetString("text")));
+        Assert.False(Settings.Has("last"));
+        Assert.Equal(9, Settings.GetInt("text", 9));
+    }
+
+    [Fact]
+    public void JsonIsLooseToReadAndWritesOnlyFields()
+    {
+        var read = Json.Read<Note>("{'$type':'System.IO.FileInfo', 'mood':'CROSS', 'tags':null, 'scores':{'1':5}, 'surplus':[1]}")!;
+        Assert.Equal("""{"size":7,"mood":1,"tags":["a"],"scores":{"Cross":5}}""", Json.Write(read));
+    }
+
+    [Fact]
+    public void AFormKeepsItsOrderAndAnAnswerMayBeCompressed()
+    {
+        using var server = Serve(async context =>
+        {
+            context.Response.Headers.ContentEncoding = "gzip";
+            await using var packed = new GZipStream(context.Response.Body, CompressionLevel.Fastest);
+            await context.Request.Body.CopyToAsync(packed);
+        });
+        var request = new WebRequest(server.Urls.Single());
+        foreach (var (name, value) in new[] { ("b", "1"), ("a[]", "x y"), ("a[]", "&") }) request.AddField(name, value);
+        Assert.Equal("b=1&a%5B%5D=x+y&a%5B%5D=%26", Finish(request).Text);
+    }
+
+    [Fact]
+    public void ASilentServerTimesOut()
+    {
+        using var server = Serve(context => Task.Delay(Timeout.Infinite, context.RequestAborted));
+        Assert.Equal(WebRequestState.TimedOut, Finish(new(server.Urls.Single()) { Timeout = TimeSpan.FromMilliseconds(100) }).State);
+    }
+
+    [Theory]
+    [InlineData("package:///inside.txt", true)]
+    [InlineData("package:///../outside.txt", false)]
+    [InlineData("package:///..%2Foutside.txt", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("inside.txt", false)]
+    [InlineData("", false)]
+    public void OnlyThePackageCanBeReadFromDisk(string address, bool succeeds)
+    {
+        var shipped = App.PackageFolder;
+        App.PackageFolder = Directory.CreateDirectory(Path.Combine(Scratch, "package")).FullName;
+        File.WriteAllText(Path.Combine(App.PackageFolder, "inside.txt"), "x");
+        File.WriteAllText(Path.Combine(Scratch, "outside.txt"), "x");
+        var request = Finish(new(address));
+        App.PackageFolder = shipped;
+        Assert.Equal(succeeds, request.Succeeded);
+    }
+
+    private static WebRequest Finish(WebRequest request)
+    {
+        request.Send();
+        RunUntil(() => request.IsDone);
+        return request;
+    }
+
+    private static WebApplication Serve(RequestDelegate answer)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.Listen(IPAddress.Loopback, 0));
+        var server = builder.Build();
+        server.Run(answer);
+        server.StartAsync().Wait();
+        return server;
+    }
+
+    public sealed class Note
+    {
+        public int size = 7;
+        public Mood mood;
+        public List<string> tags = ["a"];
+        public Dictionary<Mood, int> scores = [];
+
+        public int Derived => size * 2;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text;
+using Microsoft.AspNetCore.Http;
+
+namespace Lanternvale.Game.Tests;
+
+public sealed class DownloadTests : GameTest
+{
+    private const string Changed = "icon_Android";
+
+    private readonly LoopbackServer cdn = new();
+    private readonly BuildVersion manifest;
+    private readonly List<float> progress = [];
+
+    public DownloadTests()
+    {
+        WidgetRoot.Create();
+        manifest = Json.Read<BuildVersion>(Encoding.UTF8.GetString(AssetBundleManager.ReadAllBytesFromAPK("Android/build_Android.json")!))!;
+        Assets.LoadServerInfo(Json.Write(new ServerInfo { CDN = cdn.Url, cdn_timeout_s = 1 }));
+    }
+
+    private static AssetBundleManager Assets => AssetBundleManager.Instance;
+    private static MessageBox? Box => SceneObject.FindComponent<MessageBox>();
+    private string Download => Path.Combine(Scratch, Changed + ".bundle");
+
+    public override void Dispose()
+    {
+        cdn.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AChangedBundleIsAskedForOnceAndThenTakesThePackagesPlace()
+    {
+        Publish("first");
+        var run = Start();
+        Confirm("Text_Check_Download");
+        RunUntil(() => run.IsDone);
+        Assert.Equal(("first", 1), (File.ReadAllText(AssetBundleManager.LocateBundle("icon")), progress[^1]));
+
+        run = Start();
+        RunUntil(() => run.IsDone);
+        Assert.Single(cdn.Requests, request => request.Path.EndsWith(".bundle"));
+    }
+
+    [Theory]
+    [InlineData("digest", "Error_NetworkFail")]
+    [InlineData("cut", "Error_NetworkFail")]
+    [InlineData("stall", "Error_NetworkFail")]
+    [InlineData("disk", "Text_Cant_Write_To_Disk")]
+    public void AFailedDownloadKeepsTheEarlierFileAndCanBeRetried(string failure, string message)
+    {
+        AChangedBundleIsAskedForOnceAndThenTakesThePackagesPlace();
+        Publish("second");
+        var run = Start();
+        RunUntil(() => Box is not null);
+        if (failure == "disk") Directory.CreateDirectory(Download + ".tmp");
+        else cdn.Mishaps.Enqueue(context => Misbehave(context, failure));
+        Confirm("Text_Check_Download");
+
+        RunUntil(() => Box is not null);
+        Assert.Equal("first", File.ReadAllText(Download));
+        if (failure == "disk") Directory.Delete(Download + ".tmp");
+        Confirm(message);
+        RunUntil(() => run.IsDone);
+        Assert.Equal("second", File.ReadAllText(Download));
+    }
+
+    [Fact]
+    public void WhatAKilledProcessLeavesBehindIsReplaced()
+    {
+        Publish("whole");
+        File.WriteAllText(Download + ".tmp", "half");
+        File.WriteAllText(Download, "no record");
+        var run = Start();
+        Confirm("Text_Check_Download");
+        RunUntil(() => run.IsDone);
+        Assert.Equal("whole", File.ReadAllText(Download));
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("/tmp/escape")]
+    [InlineData(@"..\escape")]
+    [InlineData("")]
+    public void AManifestThatNamesAPathIsAFailedFetch(string name)
+    {
+        manifest.bundles.Add(new() { bundleName = name, type = BuildAssetBundleInfo.BundleType.Prefabs });
+        Publish("first");
+        Start();
+        RunUntil(() => cdn.Requests.Count == 2);
+        Assert.Null(Assets.buildVersion);
+        Assert.Empty(Directory.GetFileSystemEntries(Scratch));
+    }
+
+    [Fact]
+    public void ADamagedBundleIsDeletedOnTheWayBackToTheTitle()
+    {
+        AChangedBundleIsAskedForOnceAndThenTakesThePackagesPlace();
+        SceneLoader.BuiltInScenes = ["Splash", "Splash"];
+        Assets.Run(Assets.Startup());
+        Confirm("Text_AssetFileNotFound");
+        ExpectError("Text_AssetFileNotFound");
+        Assert.False(File.Exists(Download));
+    }
+
+    [Fact]
+    public void WebPicturesAreKeptForAWeekAndLocalAddressesStayInThePackage()
+    {
+        cdn.Files["a.png"] = [1, 2];
+        Assert.Equal([1, 2], Fetch(cdn.Url + "a.png"));
+        cdn.Files["a.png"] = [3];
+        Assert.Equal([1, 2], Fetch(cdn.Url + "a.png"));
+        Clock.UseVirtualDate(Clock.Now.AddDays(8));
+        Assert.Equal([3], Fetch(cdn.Url + "a.png"));
+
+        File.WriteAllText(Path.Combine(Scratch, "secret"), "x");
+        Assert.Null(Fetch(new Uri(Path.Combine(Scratch, "secret")).AbsoluteUri));
+
+        static byte[]? Fetch(string url)
+        {
+            byte[]? result = null;
+            Complete(WebImageCache.Request(url, bytes => result = bytes));
+            return result;
+        }
+    }
+
+    private static async Task Misbehave(HttpContext context, string failure)
+    {
+        context.Response.ContentLength = 6;
+        await context.Response.WriteAsync(failure == "digest" ? "SECOND" : "sec");
+        if (failure == "stall") await Task.Delay(Timeout.Infinite, context.RequestAborted);
+    }
+
+    private static void Confirm(string message)
+    {
+        RunUntil(() => Box is not null);
+        Assert.Equal(Localization.Get(message), Box!.messageLabel.Text);
+        Box.OnQuit();
+        Frames();
+    }
+
+    private void Publish(string content)
+    {
+        var entry = manifest.FindBundleInfo(Changed)!;
+        cdn.Files[entry.GetFileName()] = Encoding.UTF8.GetBytes(content);
+        (entry.size, entry.md5_str) = ((uint)content.Length, BuildAssetBundleInfo.Digest(Encoding.UTF8.GetBytes(content)));
+        cdn.Files["build_Android.json"] = Encoding.UTF8.GetBytes(Json.Write(manifest));
+    }
+
+    private Routine Start()
+    {
+        return Assets.Run(Update());
+
+        IEnumerator Update()
+        {
+            yield return Assets.GetBuildVersion();
+            yield return Assets.CheckAndDownloadBundles(Assert.True, (share, _) => progress.Add(share), (_, _, _, _) => { });
+        }
+    }
+}

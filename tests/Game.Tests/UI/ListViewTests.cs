@@ -1,0 +1,90 @@
+using STATUS = Lanternvale.Game.UI.PagedListView.CullPageInfo.STATUS;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>Lists of 1,000 rows, each 100 high, behind a window that shows four.</summary>
+public sealed class ListViewTests : GameTest, CListDocInterface
+{
+    private const int Rows = 1000;
+
+    private readonly List<int> data = [.. Enumerable.Range(0, Rows)];
+    private ScrollView scroll = null!;
+
+    [Fact]
+    public void APagedListKeepsOnlyTheRowsInViewActive()
+    {
+        var list = Show<ZNUIElementViewGrid>("gridType='VERTICAL' height='100' countPerPage='1' widgetForScroll='#Holder' scrollView='#Scroll'", Rows);
+        list.Reposition();
+        ScrollTo(500);
+        Assert.Equal([498, 499, 500, 501, 502], Active());
+    }
+
+    [Fact]
+    public void ARepeatingListRecyclesItsRowsAndClosesTheGapOfADeletion()
+    {
+        var list = Show<ZNUIElementViewGrid_Repeat>("gridType='VERTICAL' height='100' widgetForScroll='#Holder' scrollView='#Scroll'", 15);
+        list.InitDelegate((rows, index, _) =>
+        {
+            OnShowObject(index, rows[0]);
+            return true;
+        });
+        list.InitChild(Rows, 15);
+        for (var page = 0; page < 15; page++) list.SetElementType(page, STATUS.INIT);
+        ScrollTo(500);
+        Assert.Equal([498, 499, 500, 501, 502], Active());
+
+        Delete(499);
+        Assert.Equal([498, 500, 501, 502, 503], Active());
+        Delete(3);
+        Assert.Equal([500, 501, 502, 503, 504], Active());
+        ScrollTo(data.Count - 3);
+        Delete(data.Count - 2);
+        ScrollTo(data.Count - 3);
+        Assert.Equal([994, 995, 996, 997, 999], Active());
+
+        void Delete(int index)
+        {
+            data.RemoveAt(index);
+            list.DeleteElement(index);
+        }
+    }
+
+    [Fact]
+    public void ARecyclingListMakesOnlyAsManyRowsAsFit()
+    {
+        var list = Show<ZNListView>("baseObject='#Holder/0' grid='#Holder' backScroll='#Holder'", 1,
+            "<ZNEmptyGrid maxPerLine='1' cellHeight='100' maxCount='1000' viewPanel='#Scroll' />");
+        list.SetDoc(this);
+        foreach (var row in new[] { 2, 900, 500 }) ScrollTo(row);
+        Assert.Equal([498, 499, 500, 501, 502, 503], Active());
+        Assert.InRange(list.SceneObject.Children.Count, 6, 8);
+    }
+
+    public int GetObjectCount() => data.Count;
+    public void OnShowObject(int idx, SceneObject showObject) => showObject.Name = $"{data[idx]}";
+
+    private T Show<T>(string fields, int rows, string more = "") where T : Component
+    {
+        var screen = MarkupLoader.Template($"""
+            <Panel name="Scroll" clips="true" size="300 400" script="ScrollView">
+              <Widget name="Holder" size="2" position="0 0" pivot="Top">
+                <{typeof(T).Name} {fields} />{more}
+                <Repeat count="{rows}"><Widget name="$i" size="200 90" position="0 0" /></Repeat>
+              </Widget>
+            </Panel>
+            """).Clone(WidgetRoot.Create().SceneObject);
+        scroll = screen.Require<ScrollView>();
+        return screen.GetInChildren<T>()!;
+    }
+
+    private void ScrollTo(int row)
+    {
+        Frames();
+        scroll.MoveBy(new(0, row * 100 - scroll.Transform.LocalPosition.Y));
+        Frames();
+    }
+
+    /// <summary>From the top down.</summary>
+    private List<int> Active() => [.. scroll.SceneObject.Child("Holder")!.Children.Where(row => row.Active)
+        .OrderByDescending(row => row.Transform.LocalPosition.Y).Select(row => int.Parse(row.Name))];
+}

@@ -1,0 +1,121 @@
+namespace Lanternvale.Game.Tests;
+
+public sealed class ScreenTests : GameTest
+{
+    public ScreenTests() => WidgetRoot.Create();
+
+    private static MessageBox Box => SceneObject.FindComponent<MessageBox>()!;
+
+    [Fact]
+    public void OnlyTheTopScreenClosesAndADestroyedOneDoesNotBlock()
+    {
+        var stack = UILoadManager.Instance;
+        SceneObject town = new("Town"), lower = new("Lower"), upper = new("Upper");
+        stack.OnWorldMapScene(town);
+        stack.Open(lower);
+        stack.Open(upper);
+        stack.Close(lower);
+        Assert.True(lower.Active);
+
+        upper.DestroyNow();
+        stack.Close(lower);
+        stack.AllClose();
+        Assert.Equal((false, town), (lower.Active, Assert.Single(stack.UIStack).Obj));
+    }
+
+    [Fact]
+    public void ABoxAnswersOnceOrByItselfAndIsNotCountedAfterItIsGone()
+    {
+        List<bool> answers = [];
+        MessageBox.ShowYesNo("first", answers.Add);
+        Box.OnRetry();
+        Box.OnQuit();
+        MessageBox.ShowYesNoWithTimer("second", answers.Add, 2);
+        Seconds(1.9f);
+        Assert.Equal([true], answers);
+        Seconds(0.2f);
+        Assert.Equal([true, false], answers);
+
+        MessageBox.ShowOk("third");
+        Box.SceneObject.DestroyNow();
+        Assert.Equal(0, MessageBox.waitCount);
+    }
+
+    [Fact]
+    public void OnePressOfTheBackKeyClosesOneScreen()
+    {
+        var template = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />");
+        var (newer, older) = (template.Clone(UtilFunctions.GetUIRoot()), template.Clone(UtilFunctions.GetUIRoot()));
+        Frames();
+        newer.Active = false;
+        newer.Active = true;
+        InputQueue.SetKey(Key.Escape, true);
+        Frames(2);
+        Assert.Equal((false, true), (newer.Active, older.Active));
+    }
+
+    [Fact]
+    public void TheBusyOverlayStaysUnseenAfterAShortWait()
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        Seconds(0.5f);
+        overlay.SetDestroy();
+        overlay.SetDestroy();
+        Seconds(0.1f);
+        Assert.Equal((0, true), (LoadingProgressScript.LoadingCount, overlay.Require<Panel>().Alpha < 0.01f));
+        Seconds(0.5f);
+        Assert.False(overlay.IsAlive());
+    }
+
+    [Theory]
+    [InlineData("검(이/가) 나무(이/가)", "검이 나무가")]
+    [InlineData("[FF0000]칼[-](을/를) 사과(와/과)", "[FF0000]칼[-]을 사과와")]
+    [InlineData("집(/으)로 바다(/으)로 A(은/는)", "집으로 바다로 A는")]
+    [InlineData("(이/가)", "가")]
+    public void KoreanParticlesFollowTheWordBefore(string text, string expected)
+    {
+        Localization.Language = "Korean";
+        Assert.Equal(expected, KoreanConvertUtil.ConvertPostposition(text));
+    }
+
+    [Theory]
+    [InlineData(80, 99, 96)]
+    [InlineData(120, 100, 84)]
+    [InlineData(98, 100, 98)]
+    [InlineData(1000, 100, 100)]
+    [InlineData(0, 100, 0)]
+    public void IconsAreScaledTowardsTheStandardWidth(float width, float standard, float expected) =>
+        Assert.Equal(expected, UtilFunctions.GetSpriteResize(new(width, 10), standard).X, 0.01f);
+}
+
+public sealed class AccountHelperTests : OfflineTest
+{
+    [Theory]
+    [InlineData("2026-03-02 00:01", "2026-03-02 23:59", false, false, false)]
+    [InlineData("2026-03-02", "2026-03-08", true, false, false)]
+    [InlineData("2026-03-08", "2026-03-09", true, true, false)]
+    [InlineData("2026-03-31", "2026-04-01", true, false, true)]
+    [InlineData("2026-01-15", "2027-01-15", true, true, true)]
+    public void DateMarkersKnowDaysWeeksAndMonths(string stored, string now, bool day, bool week, bool month)
+    {
+        Clock.UseVirtualDate(DateTime.Parse(stored));
+        UtilFunctions.StoreNowDateTime("Mark");
+        Clock.UseVirtualDate(DateTime.Parse(now));
+        Assert.Equal((day, week, month), (UtilFunctions.CheckAnotherDay("Mark"), UtilFunctions.CheckAnotherWeek("Mark"), UtilFunctions.CheckAnotherMonth("Mark")));
+        User.vqguid++;
+        Assert.True(UtilFunctions.CheckAnotherDay("Mark"));
+    }
+
+    [Theory]
+    [InlineData(WORLD_TYPE.DUNGEON, 1, "Text_NotEnoughCost", false)]
+    [InlineData(WORLD_TYPE.DUNGEON, 99, "Text_Not_Found_StageInfo", false)]
+    [InlineData(WORLD_TYPE.SOUL, 1, "Text_Soul_Cash", true)]
+    [InlineData(WORLD_TYPE.ARENA_OFFENSE, 1, "Text_NotEnoughArena", false)]
+    [InlineData(WORLD_TYPE.GUILDARENA, 99, "", false)]
+    public void EachWorldChecksItsOwnTicket(WORLD_TYPE world, int act, string refusal, bool offersMore)
+    {
+        User.dungeonCost = User.soulDungeonCost = User.arenaCost = 0;
+        var passes = UtilFunctions.CheckDungeonCost(world, act, 1, DUNGEON_DIFFICULTY.EASY, out var error, out var box);
+        Assert.Equal((refusal == "", Localization.Get(refusal), offersMore), (passes, error, box == MessageBox.PopupType.POPUP_YESNO));
+    }
+}
