@@ -9,7 +9,7 @@ public sealed class SceneTreeTests : EngineTest
     [Fact]
     public void ACloneIsCreatedAtOnceAndStartsAfterTheCallersWrites()
     {
-        var template = MarkupLoader.Template("<Object name='A' script='Witness'><Object name='B' script='Witness' active='false' /></Object>");
+        var template = MarkupLoader.Template("<Object name='A' script='Diarist'><Object name='B' script='Diarist' active='false' /></Object>");
         var copy = template.Clone();
         copy.Name = "C";
         Assert.Equal(["A(Clone) created", "A(Clone) enabled"], Take());
@@ -30,10 +30,10 @@ public sealed class SceneTreeTests : EngineTest
     [Fact]
     public void ADisabledComponentIsCreatedButStartsOnlyOnceEnabled()
     {
-        var witness = new SceneObject("A").Add<Witness>(each => each.Enabled = false);
+        var diarist = new SceneObject("A").Add<Diarist>(each => each.Enabled = false);
         Frames();
         Assert.Equal(["A created"], Take());
-        for (var i = 0; i < 3; i++) witness.Enabled = !witness.Enabled;
+        for (var i = 0; i < 3; i++) diarist.Enabled = !diarist.Enabled;
         Calls.Clear();
         Frames(2);
         Assert.Equal(["A started", "A frame", "A late", "A frame", "A late"], Take());
@@ -42,10 +42,10 @@ public sealed class SceneTreeTests : EngineTest
     [Fact]
     public void ASceneWaitsForActivationAndReplacesAllButKeptObjects()
     {
-        new SceneObject("Old").Add<Witness>();
+        new SceneObject("Old").Add<Diarist>();
         var kept = new SceneObject("Kept") { Active = false };
         kept.KeepAcrossScenes();
-        var load = SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene><Object name='New' script='Witness' /></Scene>")));
+        var load = SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene><Object name='New' script='Diarist' /></Scene>")));
         load.AllowActivation = false;
         Frames(3);
         Assert.Equal((0.9f, false), (load.Progress, load.IsDone));
@@ -62,12 +62,12 @@ public sealed class SceneTreeTests : EngineTest
     {
         var outside = new SceneObject("Outside");
         var source = new SceneObject("Source").Add<Holder>();
-        var inner = new SceneObject("Inner", source.SceneObject).Add<Witness>();
+        var inner = new SceneObject("Inner", source.SceneObject).Add<Diarist>();
         source.targets = [inner.SceneObject, outside];
         source.entries = [new() { place = inner.Transform, amount = 4 }];
         source.Chosen = inner;
         source.memory["x"] = 1;
-        source.picked.Add(inner, nameof(Witness.Hear), inner.SceneObject);
+        source.picked.Add(inner, nameof(Diarist.Hear), inner.SceneObject);
 
         var copy = source.Clone();
         var copiedInner = copy.SceneObject.Child("Inner")!;
@@ -92,7 +92,7 @@ public sealed class SceneTreeTests : EngineTest
     [InlineData("Unknown", 1, null)]
     public void AMessageChoosesItsOverloadByTheArgument(string message, object? argument, string? expected)
     {
-        var receiver = new SceneObject().Add<Witness>();
+        var receiver = new SceneObject().Add<Diarist>();
         Calls.Clear();
         receiver.Send(message, argument);
         Assert.Equal(expected, Calls.SingleOrDefault());
@@ -113,8 +113,8 @@ public sealed class SceneTreeTests : EngineTest
     [Fact]
     public void AFailingHandlerDoesNotStopTheFrame()
     {
-        new SceneObject("A").Add<Witness>().fails = true;
-        new SceneObject("B").Add<Witness>();
+        new SceneObject("A").Add<Diarist>().fails = true;
+        new SceneObject("B").Add<Diarist>();
         Frames();
         Assert.Contains("B frame", Calls);
         ExpectError("on purpose");
@@ -127,7 +127,7 @@ public sealed class SceneTreeTests : EngineTest
         return taken;
     }
 
-    public sealed class Witness : Component
+    public sealed class Diarist : Component
     {
         public bool fails;
 
@@ -169,6 +169,6 @@ public sealed class SceneTreeTests : EngineTest
         public Dictionary<string, int> memory = [];
         public HandlerList picked = new();
 
-        public Witness? Chosen { get; set; }
+        public Diarist? Chosen { get; set; }
     }
 }
