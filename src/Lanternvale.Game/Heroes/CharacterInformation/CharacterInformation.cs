@@ -59,7 +59,9 @@ public partial class CharacterInformation : BaseInformation
     public int PROMOTE_COST => Tables.GetPromoteCost(star_rate);
     public int LIMITBREAK_COST => Tables.GetLimitBreakCost(trans_level + trans_fusion_level + star_rate + 1);
     public GameDataTable.CSkillContainer? SKILL_INFO => Tables.GetSkills(vnum);
-    public CHeroData proto => Tables.GetHeroInfo(vnum) ?? throw MissingRow();
+
+    // The table builds a hero's row anew on every call.
+    public CHeroData proto => field?.vnum == vnum ? field : field = Tables.GetHeroInfo(vnum) ?? throw MissingRow();
     public CHeroCostumeData? costume => cnum == 0 ? null : Tables.GetHeroCostumeData(cnum) ?? throw MissingRow();
 
     /// <summary>The asset name of the portrait and model of the chosen look.</summary>

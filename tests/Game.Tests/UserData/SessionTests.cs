@@ -1,0 +1,236 @@
+using System.Text;
+using CsCheck;
+using Microsoft.AspNetCore.Http;
+
+namespace Lanternvale.Game.Tests.UserData;
+
+public sealed class SessionTests : NetworkTest
+{
+    private const string NewKey = "SecretSessionKey0123456789abcdef";
+
+    private static ServerInfo Servers => AssetBundleManager.Instance.serverInfo!;
+
+    [Fact]
+    public void ScramblingAgreesWithTheServerForAnyText() =>
+        Gen.Select(Gen.Byte.Array, Gen.String[Gen.Char.AlphaNumeric, 1, 40]).Sample((bytes, key) =>
+        {
+            var text = Encoding.UTF8.GetString(bytes);
+            Assert.Equal(LoopbackServer.Scramble(text, key), NetworkUtilFunctions.EncodeString(text, key));
+            Assert.Equal(text, NetworkUtilFunctions.DecodeString(LoopbackServer.Scramble(text, key), key));
+        });
+
+    [Fact]
+    public void StartingUpFillsTheStateAndMovesToTheNamedServerAndKey()
+    {
+        Server.Answer("checkVersion", Server.VersionAnswer("ONLINE", "'cdn_url':'a,b'"));
+        Server.Accept("login", $"{Account},'new_key':'{NewKey}','nidToken':'SecretToken','guildId':4,'tutorial_end':1,'guild_point':8");
+        Server.DefaultAnswer = "{'r':true,'cash':77,'guildId':4,'now':'2026-03-04 13:00:00'}";
+        Play("CheckVersion");
+        Play("Login '',true,'tester'");
+        Play("CheckVersion");
+
+        Assert.Equal(["(false)", "(true)", "(false)"], Trace);
+        Assert.Equal(
+            ["checkVersion", "login", "party/getFavorite", "guildArena/getParty", "getWorldBuffInfo", "postlogin", "checkVersion"], Server.Acts);
+        var (version, login, last) = (Server.Requests[^1], Server.Requests[1], Server.Requests[^2]);
+        Assert.Equal(("gate.php", "index.php", null, null), (version.Path, login.Path, version["vqguid"], login["vqguid"]));
+        Assert.Matches($"^GuestMode=true kId={Device.Id} kakao_id={Device.Id} kakao_user_id={Device.Id} kakao_uuid={Device.Id} "
+            + $"kakao_access_token= kaHeader= testidmode=true duid={Device.Id} (mem_\\w+=\\d+ )*loc=ko-kr os=android v=7.19.0 account=.* "
+            + "push_token= deviceModel=.+ deviceProcessor=.+ deviceGraphics=.+ referrer=.* storeCd=google$", login.Form);
+        Assert.Equal(["act", "v", "reqKey", "vqguid", "_reqKey", "v_fk", "v_vk"], last.Fields.Select(field => field.Key));
+        Assert.Equal(("7.19.0", "9000000001", NewKey), (last["v"], last["vqguid"], NetworkUtilFunctions.CryptKey));
+
+        Assert.Equal(("a", "b", "a"), (Servers.CDN, Servers.CDN_1, Servers.CDN_2));
+        Assert.Equal(("Wren", 77, 4, 8), (User.username, User.cash, User.guildId, User.guildPoint));
+        Assert.Equal(new Party(1, 1, 2).GetPartySlotArr(), Manager.GetParty(PARTY_TYPE.DUNGEON, 0).GetPartySlotArr());
+        Assert.Equal([[1, 2], []], Manager.heroFavorites);
+        Assert.Equal([41, 42], Manager.mailInfos.Keys);
+        Assert.DoesNotContain(Logged, line => line.Contains("Secret") || line.Contains(NetworkUtilFunctions.DefaultCryptKey));
+    }
+
+    [Fact]
+    public void AGuildMemberWithoutANameLogsIn()
+    {
+        Server.Accept("login", "'userInfo':{'username':null,'guildId':4},'guildArenaBattleEndDate':'0001-01-01 23:00:00'");
+        Server.Accept("party/getFavorite", "'favoritePartyInfo':[],'guildId':4");
+        Server.DefaultAnswer = "{'r':true,'guildId':4,'now':'2026-03-04 15:00:00.5'}";
+        Play("Login '',true,''");
+        Assert.Equal(["getGuildInfo", "guildArena/info"], Server.Acts[2..4]);
+        Assert.Equal(("", 15), (User.username, UserDataManager.Now.Hour));
+    }
+
+    [Fact]
+    public void ALeftAccountIsOfferedRecoveryOnce()
+    {
+        Server.Refuse("login", "err_leave_user");
+        Play("Login '',true,''");
+        Assert.Equal(["Text_AskRecoveryAccount", "err_leave_user", "(false)"], Trace);
+        Assert.Equal([null, "1"], Server.Requests.Select(request => request["recovery"]));
+        ExpectError("err_leave_user");
+    }
+
+    [Fact]
+    public void ARefusedPostLoginQuitsWithoutLettingThePlayerIn()
+    {
+        Server.Refuse("postlogin", "Banned");
+        Play("Login '',true,''");
+        Assert.Equal(["Banned", "(false)"], Trace);
+        Assert.True(App.IsQuitting);
+        ExpectError("Banned");
+    }
+
+    [Fact]
+    public void MaintenanceOpensOnlyWebAddressesAndCannotBeLeft()
+    {
+        Server.Answer("checkVersion", Server.VersionAnswer("MAINTENANCE", "'reason':'Back soon','cafe_url':'file:///bin/sh'"));
+        Manager.Run(Command("CheckVersion"));
+        Press("Back soon", box => box.OnQuit());
+        Press("Back soon", box => box.OnRetry());
+        Assert.Contains(Logged, line => line.Contains("is not a web address"));
+        Assert.True(App.IsQuitting);
+        Assert.Empty(Trace);
+    }
+
+    [Fact]
+    public void TheVersionServiceSpeaksPlainText()
+    {
+        Servers.VersionURL = Server.Url + "version";
+        Server.Plain["version"] = _ => "{'isSuccess':true,'data':{'client_version_status':'NEED_UPDATE','server_addr':'s/','patch_addr':'p'}}";
+        Play("VQCheckVersion");
+        Assert.Equal("gameCd=QX os=android clientVersion=7.19", Server.Requests[0].Form);
+        Assert.Equal(("(true)", "s/GameServer/index.php", "p"), (Trace.Single(), Servers.GameServer, Servers.CDN));
+    }
+
+    [Theory]
+    [InlineData("GetWorldInfo 'DUNGEON'", "Text_NeedUpdate")]
+    [InlineData("SellHero [3]", "Text_SessionOut")]
+    public void AnOutdatedBuildOrALostSessionLeadsBackToTheTitle(string call, string message)
+    {
+        Server.Accept("postlogin", $"'new_key':'{NewKey}'");
+        LogIn();
+        SceneLoader.BuiltInScenes = ["Splash", "NoSuchTitle"];
+        Server.Answer("checkVersion", Server.VersionAnswer("NEED_UPDATE"));
+        Server.SessionKey = "AnotherDeviceLoggedIn";
+        Play(call);
+        Assert.Equal([message], Trace);
+        Assert.Single(Server.Requests);
+        Assert.Equal(3, Manager.charInfo.Count);
+        ExpectError("NoSuchTitle");
+        ExcuseRefusals();
+    }
+
+    [Fact]
+    public void ASessionOutIsRecognisedAfterAnUnreadableAttempt()
+    {
+        Server.Accept("postlogin", $"'new_key':'{NewKey}'");
+        LogIn();
+        Server.Mishaps.Enqueue(context => context.Response.WriteAsync(LoopbackServer.Scramble("<html>", NewKey)));
+        Server.SessionKey = "AnotherDeviceLoggedIn";
+        Manager.Run(Manager.UpdateInfo());
+        RunUntil(() => Box != null);
+        Assert.Equal("Text_SessionOut", BoxText);
+        ExpectError("ResultToObject");
+    }
+
+    [Theory]
+    [InlineData("dropped")]
+    [InlineData("slow")]
+    [InlineData("500")]
+    [InlineData("empty")]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked(string mishap)
+    {
+        LogIn();
+        var (before, routines) = (State, Routine.LiveCount);
+        if (mishap == "slow") NetworkUtilFunctions.Retry_TimeOut = 0.5f;
+        for (var i = 0; i < 2; i++) Server.Mishaps.Enqueue(context => Fail(context, mishap));
+        Server.Accept("sellHero", "'gold':9");
+
+        var sale = Manager.Run(Manager.SellHero([3]));
+        RunUntil(() => Box != null);
+        Frames(2);
+        Assert.Equal(("Error_NetworkFail", before), (BoxText, State));
+
+        NetworkUtilFunctions.Retry_TimeOut = 15;
+        RunUntil(() => sale.IsDone, limitSeconds: 32);
+        Seconds(2);
+        Assert.Equal(["0", "1", "0"], Server.Requests.Select(request => request["_reqKey"]));
+        Assert.Single(Server.Requests.DistinctBy(request => request["reqKey"]));
+        Assert.Equal((9, routines, 0), (User.gold, Routine.LiveCount, LoadingProgressScript.LoadingCount));
+        Assert.DoesNotContain(Logged, line => line.Contains("Secret"));
+        ExcuseRefusals();
+    }
+
+    [Fact]
+    public void AServerThatIsDownLetsThePlayerQuit()
+    {
+        Server.Dispose();
+        Manager.Run(Command("CheckVersion"));
+        Press("Error_NetworkFail", box => box.OnRetry());
+        Assert.True(App.IsQuitting);
+        Assert.Empty(Trace);
+    }
+
+    [Fact]
+    public void AnUnknownEnumNameEndsTheGameWithoutChangingTheStateOrLoggingSecrets()
+    {
+        LogIn();
+        var before = State;
+        Server.Accept("getParty", $"'cash':5,'new_key':'{NewKey}','nidToken':\"Secret\",'partyInfo':[{{'type':'PICNIC'}}]");
+        Play("GetPartyInfo");
+        Assert.Equal(("Error_NetworkUnknown", true, before), (Trace.Single(), App.IsQuitting, State));
+        Assert.DoesNotContain(Logged, line => line.Contains("Secret"));
+        ExpectError("PICNIC");
+    }
+
+    [Fact]
+    public void TheIndicatorShowsDuringARequestAndGoesEvenIfTheCallerDoes()
+    {
+        LogIn();
+        Seconds(2);
+        var answer = new TaskCompletionSource();
+        Server.Mishaps.Enqueue(_ => answer.Task);
+        var screen = new SceneObject("Screen").Add<GameVersionText>();
+        screen.Run(Manager.GetItems());
+        Frames(3);
+        Assert.Equal(1, LoadingProgressScript.LoadingCount);
+
+        screen.SceneObject.DestroyNow();
+        answer.SetResult();
+        RunUntil(() => LoadingProgressScript.LoadingCount == 0);
+    }
+
+    [Fact]
+    public void LogLinesAreSentInOrderAndOnlyAfterTheLogin()
+    {
+        Manager.WriteLog("early", "test");
+        Frames(2);
+        Assert.Empty(Server.Requests);
+        LogIn();
+        foreach (var line in new[] { "one", "two", "three" }) Manager.WriteLog(line, "test");
+        RunUntil(() => Server.Requests.Count == 3 && !Manager.Requesting);
+        Assert.Equal(["one", "two", "three"], Server.Requests.Select(request => Json.Read<UserDataManager.ClientLog>(request["log"]!).message));
+    }
+
+    private static void Press(string text, Action<MessageBox> button)
+    {
+        RunUntil(() => Box != null);
+        Assert.Equal(text, BoxText);
+        button(Box!);
+        Frames(2);
+    }
+
+    private Task Fail(HttpContext context, string mishap)
+    {
+        if (mishap == "dropped") context.Abort();
+        if (mishap == "500") context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+        return mishap switch
+        {
+            "slow" => Task.Delay(Timeout.Infinite, context.RequestAborted),
+            "truncated" => context.Response.WriteAsync(LoopbackServer.Scramble("{\"r\":true,\"new_key\":\"Secret", Server.SessionKey)),
+            "garbage" => context.Response.WriteAsync("<html>Bad gateway</html>"),
+            _ => Task.CompletedTask,
+        };
+    }
+}
