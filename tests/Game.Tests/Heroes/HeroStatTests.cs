@@ -10,22 +10,24 @@ public sealed class HeroStatTests : TableTest
 
     public HeroStatTests()
     {
-        Texts["hero_table"] = "vnum,Grade,Name,Kind,TYPE,Prop,StartStarRate,Atk,Def,Hp,AtkSpeed,MoveSpeed\n100100,A,Knight,1001,Melee,Fire,1,100,10,1000,1,1";
+        Texts["hero_table"] =
+            "vnum,Grade,Name,Kind,TYPE,Prop,StartStarRate,Atk,Def,Hp,AtkSpeed,MoveSpeed\n100100,A,Knight,1001,Melee,Fire,1,100,10,1000,1,1";
         Texts["HeroSkillData"] = Texts["HeroSkillData_LeaderPassive"] = "ID,Slot,Level";
         Texts["hero_data_dict"] = ZNUtil.Instance.BuildHeroBaseDataDict(CSVReader.LoadCSV(Texts["hero_table"])!);
         Texts["hero_skill_dict"] = "";
         Texts["hero_awake_table"] = "baseHeroVnum";
         Texts["heroStateData"] = "Job,AttackState,DefenseState,HealthState\nMelee,0,0,0";
-        Texts["heroLevelStateData"] = TableSet.ToCsv([new { level = 31, AttackLevelState = 0, DefenseLevelState = 0, HealthLevelState = 0 }]);
+        Texts["heroLevelStateData"] = TableSet.ToCsv(
+            [new { level = 31, AttackLevelState = 0, DefenseLevelState = 0, HealthLevelState = 0 }]);
         Texts["BossPatternData"] = "ID,No,Condition";
         Texts["ExportImmuneData"] = "vnum,Immune";
         Texts["star_level"] = "star,minLevel,maxLevel\n1,31,31";
-        Texts["heroitemset"] = "SetType,SetForm,Value1,Value2\nSetATK,2,0.25,0\nSetSTUN,2,0.125,1.5";
         Tables.Initialize_HeroDataTable();
         Tables.Initialize_StarLevel();
-        Tables.Initialize_ItemSetTable();
         foreach (var level in new[] { 1, 2, 3 })
             Tables.HeroTranscendenceDatas[$"{level}"] = new() { vnum = 100103, Transcendence = level, ATK = 10 * level, AtkRange = 9 };
+        for (var set = ITEM_SET.SetATK; set <= ITEM_SET.SetProperty; set++)
+            Tables.SETS[set] = new() { SetType = set, SetForm = 2, Value1 = 0.25f, Value2 = 1.5f };
         Tables.HeroCostumeDatas[7] = new() { ATK = 20, HP = 100, AtkRange = 2 };
     }
 
@@ -36,9 +38,10 @@ public sealed class HeroStatTests : TableTest
     [InlineData("", "{main_stat:'CriRate',main_value:5,opt1_stat:'AccuracyRate',opt1_value:5}", "", "CriRate=0.05 AccuracyRate=5")]
     [InlineData("", "{main_stat:'HpPercent',main_value:10},{main_stat:'HpPoint',main_value:100}", "", "HP=1210 HPMaximum=1210")]
     [InlineData("", $"{Attack},{Attack},{Attack}", "", "ATK=125")]
-    [InlineData("", $"{Attack},{Stun},{Stun},{Stun},{Stun}", "", "stunRate=0.25 stunSeconds=1.5")]
+    [InlineData("", $"{Attack},{Stun},{Stun},{Stun},{Stun}", "", "stunRate=0.5 stunSeconds=1.5")]
     [InlineData("", "", "{main_stat:'AtkPoint_T',main_value:20,opt1_stat:'AtkPercent_T',opt1_value:50}", "ATK=180")]
-    [InlineData("", "", "{main_stat:'CoolTimeDownRate2',main_value:25,opt2_stat:'MoveSpeed',opt2_value:7},{main_stat:'ReflectionRate',main_value:9}",
+    [InlineData("", "",
+        "{main_stat:'CoolTimeDownRate2',main_value:25,opt2_stat:'MoveSpeed',opt2_value:7},{main_stat:'ReflectionRate',main_value:9}",
         "MoveSpeed=1.07 secondSkillCoolTimeDownRate=0.25")]
     [InlineData("trans_level:2", "", "", "ATK=130")]
     [InlineData("trans_level:2,cnum:7", $"{Attack},{Attack}", "{main_stat:'AtkPoint',main_value:50,opt1_stat:'DefPercent',opt1_value:50}",

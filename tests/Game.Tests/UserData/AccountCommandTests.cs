@@ -89,7 +89,8 @@ public sealed class AccountCommandTests : NetworkTest
     public void AStageRunSpendsKeysAndKeepsItsDropsUntilItIsLeft()
     {
         Manager.loot_battle_coins = 5;
-        Accept("DungeonEnter 'DUNGEON',1,1,[0,1],'EASY',true", "'dungeonCost':14,'goldencat_mode':true,'rewards':[{'reward':'gold','value0':5}]");
+        Accept("DungeonEnter 'DUNGEON',1,1,[0,1],'EASY',true",
+            "'dungeonCost':14,'goldencat_mode':true,'rewards':[{'reward':'gold','value0':5}]");
         Assert.Equal((14, 0, "5"), (User.dungeonCost, Manager.loot_battle_coins, Manager.battleRewards!.Single().value0));
 
         Server.Accept("updateInfo", "'level':8");
@@ -152,7 +153,8 @@ public sealed class AccountCommandTests : NetworkTest
         Server.Accept("getParty", "'partyInfo':[{'type':'PROP','leader':0,'slot0':2,'slot1':1},{'type':'SOUL','slot0':2}]");
         Server.Accept("guildArena/getParty", "'partyInfo':[{'type':'GUILD_ARENA_DEFENCE','idx':1,'slot0':3,'slot5':1}]");
         Play("ReleaseParty 2");
-        Assert.StartsWith("type=PROP idx=0 leader=1 slot0=0 slot1=1", Server.Requests.Single(request => request["idx"] == "0" && request["type"] == "PROP").Form);
+        Assert.StartsWith("type=PROP idx=0 leader=1 slot0=0 slot1=1",
+            Server.Requests.Single(request => request["idx"] == "0" && request["type"] == "PROP").Form);
         Assert.DoesNotContain(Server.Requests, request => request["type"] == "SOUL");
         Assert.True(new Party(-1, 3) == Manager.GetParty(PARTY_TYPE.GUILD_ARENA_DEFENCE, 1));
     }
@@ -179,7 +181,8 @@ public sealed class AccountCommandTests : NetworkTest
             """);
         WarInfo? war = null;
         Play(Manager.GetGuildWarInfo(answer => war = answer));
-        Assert.Equal((4, 5, 5, 1), (war!.myGuildInfo!.id, war.opponentGuildInfo!.id, User.guildWarOpponent, User.myGuildWarTodayAttackCount));
+        Assert.Equal((4, 5, 5, 1),
+            (war!.myGuildInfo!.id, war.opponentGuildInfo!.id, User.guildWarOpponent, User.myGuildWarTodayAttackCount));
         Assert.Equal([9000000001, 7], war.members.Select(member => member.playerInfo.vqguid));
     }
 

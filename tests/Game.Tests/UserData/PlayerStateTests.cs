@@ -102,8 +102,8 @@ public sealed class PlayerStateTests : OfflineTest
     public void StoreGoodsBecomeTheirKindOrFail()
     {
         var goods = Json.Read<ShopPackageItemInformation>($$"""
-            {'id':5,'star_rate':4,'grade':'{{(ITEM_GRADE)2}}','itemType':'{{(ITEM_TYPE)1}}','main_stat':'AtkPoint','main_value':30,'set_type':'SetHP',
-             'opt1_stat':'CriRate','opt1_value_01':2,'opt2_stat':'NONE','opt3_stat':'NONE','opt4_stat':'NONE'}
+            {'id':5,'star_rate':4,'grade':'{{(ITEM_GRADE)2}}','itemType':'{{(ITEM_TYPE)1}}','main_stat':'AtkPoint','main_value':30,
+             'set_type':'SetHP','opt1_stat':'CriRate','opt1_value_01':2,'opt2_stat':'NONE','opt3_stat':'NONE','opt4_stat':'NONE'}
             """)!;
         var item = goods.ToItemInfo();
         Assert.Equal((5, 4, 30, ITEM_STAT.CriRate, 2), (item.id, item.star_rate, item.main_value, item.opt1_stat, item.opt1_value_01));

@@ -31,7 +31,8 @@ public sealed class SessionTests : NetworkTest
 
         Assert.Equal(["(false)", "(true)", "(false)"], Trace);
         Assert.Equal(
-            ["checkVersion", "login", "party/getFavorite", "guildArena/getParty", "getWorldBuffInfo", "postlogin", "checkVersion"], Server.Acts);
+            ["checkVersion", "login", "party/getFavorite", "guildArena/getParty", "getWorldBuffInfo", "postlogin", "checkVersion"],
+            Server.Acts);
         var (version, login, last) = (Server.Requests[^1], Server.Requests[1], Server.Requests[^2]);
         Assert.Equal(("gate.php", "index.php", null, null), (version.Path, login.Path, version["vqguid"], login["vqguid"]));
         Assert.Matches($"^GuestMode=true kId={Device.Id} kakao_id={Device.Id} kakao_user_id={Device.Id} kakao_uuid={Device.Id} "
@@ -95,7 +96,8 @@ public sealed class SessionTests : NetworkTest
     public void TheVersionServiceSpeaksPlainText()
     {
         Servers.VersionURL = Server.Url + "version";
-        Server.Plain["version"] = _ => "{'isSuccess':true,'data':{'client_version_status':'NEED_UPDATE','server_addr':'s/','patch_addr':'p'}}";
+        Server.Plain["version"] = _ =>
+            "{'isSuccess':true,'data':{'client_version_status':'NEED_UPDATE','server_addr':'s/','patch_addr':'p'}}";
         Play("VQCheckVersion");
         Assert.Equal("gameCd=QX os=android clientVersion=7.19", Server.Requests[0].Form);
         Assert.Equal(("(true)", "s/GameServer/index.php", "p"), (Trace.Single(), Servers.GameServer, Servers.CDN));
@@ -210,7 +212,8 @@ public sealed class SessionTests : NetworkTest
         LogIn();
         foreach (var line in new[] { "one", "two", "three" }) Manager.WriteLog(line, "test");
         RunUntil(() => Server.Requests.Count == 3 && !Manager.Requesting);
-        Assert.Equal(["one", "two", "three"], Server.Requests.Select(request => Json.Read<UserDataManager.ClientLog>(request["log"]!).message));
+        Assert.Equal(["one", "two", "three"],
+            Server.Requests.Select(request => Json.Read<UserDataManager.ClientLog>(request["log"]!).message));
     }
 
     private static void Press(string text, Action<MessageBox> button)

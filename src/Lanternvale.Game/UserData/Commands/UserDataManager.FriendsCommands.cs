@@ -27,7 +27,8 @@ public abstract partial class UserDataManager
 
     public abstract IEnumerator GetFriendPartyInformation(
         long targetVQGUID,
-        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>, PartyInformation?> response);
+        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>,
+            PartyInformation?> response);
 
     public abstract IEnumerator UseFriendLeader(long friendVQGUID, Action<bool> response);
 

@@ -32,7 +32,8 @@ public abstract partial class UserDataManager
     public bool CAN_PLAY_SOULDUNGEON => !TutorialScript.IsLock(LOCK_CATEGORY.SOUL_DUNGEON) && userinfo.soulDungeonCost > 0;
     public bool HAS_ARENA_REWARD => lobbyNewInfo.arenaReward && !TutorialScript.IsLock(LOCK_CATEGORY.ARENA);
     public bool IS_TOWER_NEW => lobbyNewInfo.towerReset && !TutorialScript.IsLock(LOCK_CATEGORY.TOWER_OF_EXAM);
-    public bool IS_CULVERT_NEW => lobbyNewInfo.culvertReset && serverLockInfo.bGrinder && !TutorialScript.IsLock(LOCK_CATEGORY.TOWER_OF_EXAM);
+    public bool IS_CULVERT_NEW =>
+        lobbyNewInfo.culvertReset && serverLockInfo.bGrinder && !TutorialScript.IsLock(LOCK_CATEGORY.TOWER_OF_EXAM);
 
     public bool HasNewHeroEvent => AnyNew(charInfo);
     public bool HasNewItemEvent => AnyNew(newItemInfo);

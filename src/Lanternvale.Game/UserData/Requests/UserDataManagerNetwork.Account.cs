@@ -49,7 +49,8 @@ public sealed partial class UserDataManagerNetwork
         Ask<OtherUserInfoResult>("getUserInfo").With("target", vqguid)
             .Needs(result => result.userInfo)
             .Then(result => response(
-                result.ToProfile(), Equipped(result.charInfos.Values, result.itemInfos.Values, result.runeInfos.Values), result.lastActiveParty))
+                result.ToProfile(), Equipped(result.charInfos.Values, result.itemInfos.Values, result.runeInfos.Values),
+                result.lastActiveParty))
             .Else(_ => response(null, null, null)).ElseNotice();
 
     public override IEnumerator GetUserParty(
@@ -160,7 +161,8 @@ public sealed partial class UserDataManagerNetwork
         {
             var profile = userInfo!;
             (profile.leaderInfo, profile.exp) = (leader_info, exp);
-            (profile.heroSlots, profile.itemSlots, profile.grinderSlots, profile.runeSlots) = (heroSlots, itemSlots, grinderSlots, runeSlots);
+            (profile.heroSlots, profile.itemSlots, profile.grinderSlots, profile.runeSlots) =
+                (heroSlots, itemSlots, grinderSlots, runeSlots);
             return profile;
         }
     }

@@ -18,7 +18,8 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator GetArenaOpponentPartyInfo(
         long target_vqguid, Action<Party, Dictionary<long, CharacterInformation>> response) =>
-        Ask<UserPartyResult>("getArenaOpponentInfo").With("target", target_vqguid).Then(result => response(result.partyInfo, result.Heroes()));
+        Ask<UserPartyResult>("getArenaOpponentInfo").With("target", target_vqguid)
+            .Then(result => response(result.partyInfo, result.Heroes()));
 
     public override IEnumerator EnterArena(long target_vqguid, int stage, bool bRevenge, long battleID, Action<bool> response) =>
         Ask<EnterArenaResult>("arenaEnter")

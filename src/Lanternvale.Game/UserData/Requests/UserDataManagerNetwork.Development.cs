@@ -23,7 +23,8 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator GetTableDatas(Action<Dictionary<string, string>> response) =>
         new Command<TableDataResult>(this).To($"http://{Servers.TableServerHost}:9999/cdn/tables/download.php")
-            .Then(result => response(csv_tables = result.data.ToDictionary(table => table.Key, table => Encoding.UTF8.GetString(table.Value))))
+            .Then(result => response(
+                csv_tables = result.data.ToDictionary(table => table.Key, table => Encoding.UTF8.GetString(table.Value))))
             .Else(_ => response([]));
 
     public sealed class TestGetHeroResult : DefaultResult

@@ -37,7 +37,8 @@ public sealed partial class UserDataManagerNetwork
         Command<UserForumResult> command, int start, int count, Action<List<UserForumData>?, UserForumInformation> response) =>
         command.With("start", start).With("count", count)
             .Then(result => response(
-                result.posts, new() { Id = result.Id, Point_TotalCount = result.Point_TotalCount, Point_UserCount = result.Point_UserCount }))
+                result.posts,
+                new() { Id = result.Id, Point_TotalCount = result.Point_TotalCount, Point_UserCount = result.Point_UserCount }))
             .ElseBox().Else(_ => response(null, default));
 
     private static Command<T> RatePost<T>(Command<T> command, long postId, bool isLike) where T : DefaultResult =>

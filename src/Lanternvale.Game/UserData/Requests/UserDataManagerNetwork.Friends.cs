@@ -54,7 +54,8 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator GetFriendPartyInformation(
         long targetVQGUID,
-        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>, PartyInformation?> response) =>
+        Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>,
+            PartyInformation?> response) =>
         Ask<FriendPartyInformationResult>("getFriendPartyInfo").With("target", targetVQGUID)
             .Then(result => response(result.heroInfo, result.itemInfo, result.runeInfo, result.partyInfo));
 
@@ -64,7 +65,8 @@ public sealed partial class UserDataManagerNetwork
             .Reply(response);
 
     public override IEnumerator SearchFriend(string nickname, Action<FriendInformation?> response) =>
-        Ask<SearchFriendResult>("searchFriend").With("name", nickname).Then(result => response(result.search_result)).Else(_ => response(null));
+        Ask<SearchFriendResult>("searchFriend").With("name", nickname)
+            .Then(result => response(result.search_result)).Else(_ => response(null));
 
     public override IEnumerator GetFriendLeaderInfo(
         long friend_vqguid,

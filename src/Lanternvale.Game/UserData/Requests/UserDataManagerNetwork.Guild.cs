@@ -44,7 +44,8 @@ public sealed partial class UserDataManagerNetwork
     {
         var (hasNotice, hasIntroduction) = (!string.IsNullOrEmpty(notice), !string.IsNullOrEmpty(introduce));
         if (hasNotice && hasIntroduction) yield break;
-        yield return Ask("updateGuildInfo").WithIf(hasNotice, "notice", notice).WithIf(hasIntroduction, "introduce", introduce).ElseNotice();
+        yield return Ask("updateGuildInfo")
+            .WithIf(hasNotice, "notice", notice).WithIf(hasIntroduction, "introduce", introduce).ElseNotice();
     }
 
     public override IEnumerator DeleteGuild(Action<bool> response) =>

@@ -12,7 +12,8 @@ public sealed partial class UserDataManagerNetwork
     public override IEnumerator RequestGuildCheck(Action<bool> response) => Ask("requestGuildCheck").Reply(response).ElseNotice();
 
     public override IEnumerator RequestGuildCheckReward(Action<int> response) =>
-        Ask<GuildCheckRewardResult>("requestGuildCheckReward").Then(result => response(result.checkReward)).Else(_ => response(0)).ElseNotice();
+        Ask<GuildCheckRewardResult>("requestGuildCheckReward")
+            .Then(result => response(result.checkReward)).Else(_ => response(0)).ElseNotice();
 
     public override IEnumerator RequestGuildRankInfo(Action<List<GuildInfo>?> response) =>
         Ask<GuildRankResult>("getGuildRankList").Then(result => response(result.rank)).ElseNotice().Else(_ => response(null));

@@ -29,7 +29,8 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator LeaveGuildRaid(DungeonLeaveReason reason, UserPlayData? playData) =>
         Ask("guildRaidLeave").WithReport(playData).With("reason", reason)
-            .Then(_ => TellGuild("Text_GuildChat_LeaveGuildRaid", userinfo.username, (playData?.clear_zone ?? 0) + 1, playData?.RaidDamage ?? 0))
+            .Then(_ => TellGuild("Text_GuildChat_LeaveGuildRaid",
+                userinfo.username, (playData?.clear_zone ?? 0) + 1, playData?.RaidDamage ?? 0))
             .ElseBox(BoxDepth.Overlay);
 
     public override IEnumerator SetGuildRaidDungeon(int dungeonID, Action<bool> onReserved) =>

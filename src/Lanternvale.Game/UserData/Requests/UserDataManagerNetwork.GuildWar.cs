@@ -81,7 +81,8 @@ public sealed partial class UserDataManagerNetwork
     private Command<DefaultResult> AskWarEntry(string act, long target, int deck, Party party) =>
         AskWar<DefaultResult>(act).WithMembers(party, WarPartySize).With("target", target).With("target_party_idx", deck);
 
-    private IEnumerator AskWarLog(string side, int daysBack, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]> onResponse) =>
+    private IEnumerator AskWarLog(
+        string side, int daysBack, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]> onResponse) =>
         AskWar<GuildWarBattleLogResult>("guildArena/getBattleLog").With("battle_type", side).With("prev_date", daysBack)
             .Then(result => onResponse(result.opponent_guild_info, result.list, result.result_info));
 

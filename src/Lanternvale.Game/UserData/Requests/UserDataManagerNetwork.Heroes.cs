@@ -129,7 +129,8 @@ public sealed partial class UserDataManagerNetwork
     private Command<GoldResult> Sell<T>(string act, List<long> ids, Func<Dictionary<long, T>> inventory) =>
         Ask<GoldResult>(act).WithEach("ids[]", ids).Then(_ => Discard(inventory(), ids)).Then(result => userinfo.gold = result.gold);
 
-    private Command<DefaultResult> Lock(string act, long target, bool locked) => Ask(act).With("target", target).With("lock", Digit(locked));
+    private Command<DefaultResult> Lock(string act, long target, bool locked) =>
+        Ask(act).With("target", target).With("lock", Digit(locked));
 
     /// <summary>The materials are used up only if the answer has the grown thing. The gold is taken either way.</summary>
     private void Grow<T>(Dictionary<long, T> inventory, T? grown, long[]? materials, int gold) where T : BaseInformation

@@ -81,8 +81,10 @@ public sealed partial class UserDataManagerNetwork
     {
         guildContribInspectionStartDate = result.guildInspectionContribStartDate;
         guildContribInspectionEndDate = result.guildInspectionContribEndDate;
-        (guildRaidInspectionStartDate, guildRaidInspectionEndDate) = (result.guildInspectionRaidStartDate, result.guildInspectionRaidEndDate);
-        (worldBossInspectionStartDate, worldBossInspectionEndDate) = (result.worldBossInspectionStartDate, result.worldBossInspectionEndDate);
+        guildRaidInspectionStartDate = result.guildInspectionRaidStartDate;
+        guildRaidInspectionEndDate = result.guildInspectionRaidEndDate;
+        worldBossInspectionStartDate = result.worldBossInspectionStartDate;
+        worldBossInspectionEndDate = result.worldBossInspectionEndDate;
         guildArenaInspectionStartDate = result.guildArenaInspectionStartDate;
         guildArenaInspectionEndDate = result.guildArenaInspectionEndDate;
         (guildArenaSetPartyStartDate, guildArenaSetPartyEndDate) = (result.guildArenaSetPartyStartDate, result.guildArenaSetPartyEndDate);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lanternvale.Game.UserData;
 
 // Worlds, stages and the battles in them.
@@ -81,7 +83,7 @@ public sealed partial class UserDataManagerNetwork
     }
 
     private static CScenarioHeroData? GuestRow(
-        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, [System.Runtime.CompilerServices.CallerMemberName] string command = "")
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, [CallerMemberName] string command = "")
     {
         var row = Tables.GetScenarioHeroData(world, act, stage, difficulty);
         if (row == null) Log.Error($"[{command}] Not found data : {world} {act} {stage} {difficulty}");

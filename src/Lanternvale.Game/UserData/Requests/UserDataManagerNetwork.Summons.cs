@@ -50,7 +50,8 @@ public sealed partial class UserDataManagerNetwork
             });
 
     public override IEnumerator RefineGem(GEM_TYPE src_type, int src_grade, bool bDecomposition, Action<bool> response) =>
-        Refine("refineGem", response).With("gemType", src_type).With("grade", src_grade).With("bDecomposition", Capitalised(bDecomposition));
+        Refine("refineGem", response)
+            .With("gemType", src_type).With("grade", src_grade).With("bDecomposition", Capitalised(bDecomposition));
 
     public override IEnumerator RefineRainbowGem(Action<bool> response) => Refine("refineRainbowGem", response);
 

@@ -46,7 +46,8 @@ public sealed partial class UserDataManagerNetwork
             }))
             .Unlogged().ElseWait(result => ShowBox(Localization.Format(result.e, result.closeDate, result.openDate), BoxDepth.Popup));
 
-    private IEnumerator AskTowerRank(string act, int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int> onResponse) =>
+    private IEnumerator AskTowerRank(
+        string act, int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int> onResponse) =>
         Ask<PageResult<TowerRankInfo>>(act).With("no", no).With("page", page).With("limit", limit).With("mode", mode)
             .Then(result => onResponse(result.infos ?? [], result.totalPage));
 

@@ -9,7 +9,8 @@ public sealed partial class UserDataManagerNetwork
         var check = Ask<VersionResult>("checkVersion").To(ServerInfo.version_check_url).Anonymously()
             .With("loc", "Ko-kr").With("os", OsName).With("account", PlatformScript.AccountName).With("packagename", PackageName)
             .With("major", GameVersion.Major).With("minor", GameVersion.Minor);
-        if (Servers.DevMode) return check.Unlogged().EitherWay(_ => responseNeedUpdate(false)).IfUnreadable(() => responseNeedUpdate(false));
+        if (Servers.DevMode)
+            return check.Unlogged().EitherWay(_ => responseNeedUpdate(false)).IfUnreadable(() => responseNeedUpdate(false));
 
         return check.Needs(result => result.versionInfo)
             .Then(result => MoveTo(result.versionInfo!))

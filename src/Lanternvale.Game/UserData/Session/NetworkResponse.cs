@@ -32,7 +32,8 @@ public sealed partial class NetworkResponse
     private static string Masked(string text) => Secret().Replace(text, "$1***");
 
     // A truncated answer may end in the middle of a value.
-    [GeneratedRegex("""((?:new_key|nidToken|payload|signature|receipt)\\?["']?\s*:\s*)(?:"(?:\\.|[^"])*"?|[^,}]*)""", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("""((?:new_key|nidToken|payload|signature|receipt)\\?["']?\s*:\s*)(?:"(?:\\.|[^"])*"?|[^,}]*)""",
+        RegexOptions.IgnoreCase)]
     private static partial Regex Secret();
 }
 

@@ -36,7 +36,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
 
     protected override void WhenDestroyed() => HideLoadingProgress();
 
-    /// <summary>Stamps a form with the request key and the player's id, and posts it: to the game server unless an address is given.</summary>
+    /// <summary>Stamps a form with the request key and the player's id, and posts it, by default to the game server.</summary>
     public IEnumerator ServerRequest(NetworkForm form, NetworkResponse res, string targetURL = "",
         bool ignoreDecoding = false, bool ignoreHandling = false, bool ignoreNID = false)
     {
@@ -52,7 +52,8 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
         IEnumerator Exchange()
         {
             Requesting = true;
-            yield return NetworkUtilFunctions.ServerRequest(form, res, targetURL == "" ? baseUrl : targetURL, ignoreHandling, ignoreDecoding);
+            var address = targetURL == "" ? baseUrl : targetURL;
+            yield return NetworkUtilFunctions.ServerRequest(form, res, address, ignoreHandling, ignoreDecoding);
             Requesting = false;
         }
     }
