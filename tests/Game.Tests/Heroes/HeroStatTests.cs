@@ -27,7 +27,7 @@ public sealed class HeroStatTests : TableTest
         foreach (var level in new[] { 1, 2, 3 })
             Tables.HeroTranscendenceDatas[$"{level}"] = new() { vnum = 100103, Transcendence = level, ATK = 10 * level, AtkRange = 9 };
         for (var set = ITEM_SET.SetATK; set <= ITEM_SET.SetProperty; set++)
-            Tables.SETS[set] = new() { SetType = set, SetForm = 2, Value1 = 0.25f, Value2 = 1.5f };
+            Tables.itemSetInfos[set] = new() { SetType = set, SetForm = 2, Value1 = 0.25f, Value2 = 1.5f };
         Tables.HeroCostumeDatas[7] = new() { ATK = 20, HP = 100, AtkRange = 2 };
     }
 

@@ -22,6 +22,7 @@ public sealed class EveryCommandTests : NetworkTest
     [Theory, MemberData(nameof(Calls))]
     public void ACommandSendsItsFormAndSurvivesAnyAnswer(string call)
     {
+        if (call.Contains("ScenarioHero")) LendGuestsInTheFirstStage();
         LogIn();
         var result = Command(call).GetType().GetGenericArguments().FirstOrDefault(type => type.IsAssignableTo(typeof(DefaultResult)));
         Server.DefaultAnswer = Accepted(result, Hollow);
@@ -52,6 +53,14 @@ public sealed class EveryCommandTests : NetworkTest
         Assert.DoesNotContain(Trace, step => step.StartsWith("(true"));
         Assert.Equal(call.StartsWith("GetCharacterInfo") || call.StartsWith("DungeonLeave"), App.IsQuitting);
         ExcuseRefusals();
+    }
+
+    private static void LendGuestsInTheFirstStage()
+    {
+        var tables = GameDataSerializer.DeSerialize(ShippedTables.Bundle);
+        var stage = tables.GetWorldDungeonInfo(WORLD_TYPE.DUNGEON, 1, 1, DUNGEON_DIFFICULTY.EASY).id;
+        tables.scenarioHeroData[stage] = new() { id = stage };
+        GameDataTable.Install(tables);
     }
 
     private static string Accepted(Type? result, Func<Type, JToken> value)
