@@ -130,6 +130,4 @@ public sealed class HeroTableTests : TableTest
         Assert.Equal(fits, Tables.GetHeroMixData(1).materialList.Single().MATCH(hero, out _));
         Assert.Equal(slot.Contains(",ID,"), Tables.FindHeroMixDataByMaterial(100109, out _));
     }
-
-    private CSVReader Reader(string asset) => CSVReader.LoadCSV(Texts[asset])!;
 }

@@ -12,4 +12,6 @@ public abstract class TableTest : GameTest
     protected static GameDataTable Tables => GameDataTable.Instance;
 
     protected Dictionary<string, string> Texts { get; } = [];
+
+    protected CSVReader Reader(string asset) => CSVReader.LoadCSV(Texts[asset])!;
 }

@@ -38,7 +38,7 @@ public abstract class NetworkTest : GameTest
     protected List<string> Trace { get; } = [];
 
     protected static MessageBox? Box => SceneObject.FindComponent<MessageBox>();
-    protected static string BoxText => Box!.messageLabel.Get<Label>()!.Text;
+    protected static string BoxText => Box!.messageLabel.Text;
 
     /// <summary>Every public field of the manager.</summary>
     protected string State => Json.Write(typeof(UserDataManager).GetFields().Select(member => member.GetValue(Manager)));
