@@ -14,7 +14,8 @@ public sealed class HeroStatTests : TableTest
             "vnum,Grade,Name,Kind,TYPE,Prop,StartStarRate,Atk,Def,Hp,AtkSpeed,MoveSpeed\n100100,A,Knight,1001,Melee,Fire,1,100,10,1000,1,1";
         Texts["HeroSkillData"] = Texts["HeroSkillData_LeaderPassive"] = "ID,Slot,Level\nH200100,0,1";
         Texts["hero_data_dict"] = ZNUtil.Instance.BuildHeroBaseDataDict(Reader("hero_table"));
-        Texts["hero_skill_dict"] = ZNUtil.Instance.BuildHeroSkillLevelDict(Reader("HeroSkillData"), Reader("HeroSkillData_LeaderPassive"));
+        Texts["hero_skill_dict"] = ZNUtil.Instance.BuildHeroSkillLevelDict(
+            Reader("HeroSkillData"), Reader("HeroSkillData_LeaderPassive"));
         Texts["hero_awake_table"] = "baseHeroVnum";
         Texts["heroStateData"] = "Job,AttackState,DefenseState,HealthState\nMelee,0,0,0";
         Texts["heroLevelStateData"] = TableSet.ToCsv(

@@ -142,6 +142,7 @@ public sealed class AccountCommandTests : NetworkTest
     [Fact]
     public void APurchaseForMoneyFailsOnADesktopAfterRefreshingTheAccount()
     {
+        Phone.Plugins = new Desktop.Host.PhoneStandIn();
         Play("BuyResource 'CASH_1'");
         Assert.Equal("(false)", Trace[^1]);
         Assert.Equal(["updateInfo", "getLimitedGoodsInfo", "getCostumeInfo", "getMailList"], Server.Acts);
