@@ -19,7 +19,7 @@ public sealed partial class AssetBundleManager
             yield break;
         }
         var saved = ReadManifest(ReadFile(SavedManifestPath));
-        var package = ReadManifest(ReadAllBytesFromAPK($"{PlatformString}/{ManifestFile}"));
+        var package = ReadPackageManifest();
         IsFulldownloadAPK = package is not null;
         if (package is not null && saved is not null) CleanupFulldownloadAPKBundled(package, saved);
 

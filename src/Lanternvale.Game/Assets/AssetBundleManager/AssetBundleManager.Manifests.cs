@@ -28,6 +28,15 @@ public sealed partial class AssetBundleManager
         }
     }
 
+    /// <summary>Makes the loaders ready at once, on the shipped content: for tools and tests, which do not pass the title.</summary>
+    public void OpenShippedPackage()
+    {
+        if (Registry.IsLoad) return;
+        buildVersion = ReadPackageManifest();
+        IsFulldownloadAPK = true;
+        Registry.OpenCommonBundlesNow();
+    }
+
     /// <summary>A file of the shipped package; null if it has none.</summary>
     public static byte[]? ReadAllBytesFromAPK(string path) => ReadFile(App.PathInside(App.PackageFolder, path));
 
@@ -68,6 +77,8 @@ public sealed partial class AssetBundleManager
         if (faults.Count > 0) UserDataManager.Instance.WriteLog(string.Join('\n', faults), "WRONG_DOWNLOAD_FILES");
         onWrongFiles(wrongFiles);
     }
+
+    private static BuildVersion? ReadPackageManifest() => ReadManifest(ReadAllBytesFromAPK($"{PlatformString}/{ManifestFile}"));
 
     /// <summary>Null for a text that is no manifest, or that names a bundle whose file would lie outside the data folder.</summary>
     private static BuildVersion? ReadManifest(byte[]? bytes)

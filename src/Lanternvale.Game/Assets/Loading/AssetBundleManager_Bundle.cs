@@ -77,6 +77,12 @@ public sealed class AssetBundleManager_Bundle : Component
         return null;
     }
 
+    internal void OpenCommonBundlesNow()
+    {
+        Initialize();
+        foreach (var name in CommonNames) AssetBundleManager.Instance.LoadAssetBundleImmediate(name, common_bundles.Add);
+    }
+
     private void Initialize()
     {
         var path = AssetBundleManager.Instance.BundleFile(AssetCatalog.IndexBundle);
