@@ -48,6 +48,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     /// <summary>Enters the stage and returns when its first zone has started.</summary>
     public Rehearsal Enter()
     {
+        AssetBundleManager.Instance.OpenShippedPackage();
         var holder = new SceneObject(EnterBattleInfo.ObjectName);
         holder.KeepAcrossScenes();
         var info = holder.Add<EnterBattleInfo>();

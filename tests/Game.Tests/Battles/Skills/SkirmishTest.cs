@@ -12,6 +12,7 @@ public abstract class SkirmishTest : GameTest
     protected SkirmishTest()
     {
         ShippedTables.Install();
+        AssetBundleManager.Instance.OpenShippedPackage();
         new SceneObject("Player").Add<UserDataManagerStandalone>();
         new SceneObject(EnterBattleInfo.ObjectName).Add<EnterBattleInfo>(info => (info.Act, info.Stage) = (1, 1));
         new SceneObject("Place", new SceneObject("Places")).Add<CharacterPlace>();
