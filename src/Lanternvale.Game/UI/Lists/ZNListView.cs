@@ -61,8 +61,7 @@ public sealed class ZNListView : Component
     public required ZNEmptyGrid grid;
     public ScrollView? ScrollView;
 
-    private readonly Queue<SceneObject> slotPool = [];
-    private readonly Dictionary<int, SceneObject> viewInfoDict = [];
+    private readonly CellPool rows = new();
     private CListDocInterface? doc;
 
     public void SetDoc(CListDocInterface doc) => this.doc = doc;
@@ -72,15 +71,11 @@ public sealed class ZNListView : Component
         if (doc is not null) backScroll?.Height = (int)(grid.cellHeight * grid.LinesFor(doc.GetObjectCount()));
     }
 
-    public void Clear(bool bDestroyAll)
-    {
-        FreeRowsOutside(0, -1);
-        while (bDestroyAll && slotPool.TryDequeue(out var row)) UtilFunctions.Discard(row);
-    }
+    public void Clear(bool bDestroyAll) => rows.Clear(bDestroyAll);
 
     public void RefreshInfo(int idx)
     {
-        if (doc is null || idx >= doc.GetObjectCount() || !viewInfoDict.TryGetValue(idx, out var row)) return;
+        if (doc is null || idx >= doc.GetObjectCount() || rows[idx] is not { } row) return;
         row.Active = true;
         doc.OnShowObject(idx, row);
     }
@@ -91,28 +86,14 @@ public sealed class ZNListView : Component
         Reposition();
         grid.GetViewIndicesRange(out var first, out var last);
         last = Math.Min(last, doc.GetObjectCount() - 1);
-        FreeRowsOutside(first, last);
+        rows.ReleaseOutside(first, last);
         for (var idx = Math.Max(first, 0); idx <= last; idx++)
         {
-            if (!viewInfoDict.ContainsKey(idx)) viewInfoDict[idx] = TakeRow(idx);
+            rows.Place(idx, baseObject, grid);
             RefreshInfo(idx);
         }
-        foreach (var spare in slotPool) spare.Active = false;
+        rows.HideSpares();
         baseObject.Active = false;
-    }
-
-    private SceneObject TakeRow(int idx)
-    {
-        var row = slotPool.TryDequeue(out var spare) ? spare : UtilFunctions.MakeClone(baseObject);
-        grid.GetViewPos(idx, out var place);
-        row.Transform.LocalPosition = place.WithZ(row.Transform.LocalPosition.Z);
-        return row;
-    }
-
-    private void FreeRowsOutside(int first, int last)
-    {
-        foreach (var (idx, row) in viewInfoDict)
-            if ((idx < first || idx > last) && viewInfoDict.Remove(idx)) slotPool.Enqueue(row);
     }
 }
 

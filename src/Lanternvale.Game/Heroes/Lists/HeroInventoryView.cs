@@ -1,0 +1,118 @@
+namespace Lanternvale.Game.Heroes;
+
+/// <summary>Draws a <see cref="HeroInventoryDoc"/> with only as many cells as are in view.</summary>
+public sealed class HeroInventoryView : Component
+{
+    /// <summary>The list stands for the whole capacity: empty cells follow the heroes, and then a line of lock cells.</summary>
+    public bool InventoryMode;
+
+    /// <summary>The entries keep their given order, and every position has an empty cell, under the heroes too.</summary>
+    public bool SelectSellMode;
+
+    /// <summary>Kept as long as the whole list, so that there is something to scroll over.</summary>
+    public Widget? backScroll;
+
+    public required HeroSlot heroSlot;
+    public HeroSlot? heroSlotForFriend;
+    public SceneObject? emptyBase;
+    public List<LockSlotScript> slotLock = [];
+    public required HeroInventoryDoc doc;
+    public required ZNEmptyGrid grid;
+    public ScrollView? ScrollView;
+
+    private readonly CellPool heroSlotPool = new();
+    private readonly CellPool emptySlotPool = new();
+
+    public int GetHeroCount() => InventoryMode ? UserDataManager.Instance.userinfo.HERO_SLOTS : doc.COUNT;
+
+    public HeroSlot? GetHeroSlot(int idx) => heroSlotPool[idx]?.Get<HeroSlot>();
+
+    public void Clear(bool bDestroyAll)
+    {
+        heroSlotPool.Clear(bDestroyAll);
+        emptySlotPool.Clear(bDestroyAll);
+    }
+
+    /// <summary>False when the grid has that layout already.</summary>
+    public bool ChangeLayout(SortedHeroList.CellWidthHeight layout)
+    {
+        if (grid.cellWidth == layout.width && grid.cellHeight == layout.height && grid.maxPerLine == layout.columns) return false;
+        grid.Transform.LocalPosition = new(layout.offset_x, layout.offset_y, grid.Transform.LocalPosition.Z);
+        (grid.cellWidth, grid.cellHeight, grid.maxPerLine) = (layout.width, layout.height, layout.columns);
+        Clear(true);
+        return true;
+    }
+
+    public void RefreshInfo(int idx)
+    {
+        if (idx >= doc.COUNT || GetHeroSlot(idx) is not { } cell) return;
+        var entry = doc.heroInfos[idx];
+        if (entry.FRIENDINFO is { } friend) cell.Initialize(friend);
+        else cell.Initialize(entry.CHARINFO);
+        cell.SetAlwaysAvailUseForGuild(entry.alwaysUseForGuild);
+        cell.SetLock(entry.bLocked);
+        cell.SetDisable(entry.bDisabled);
+        cell.SetBanned(entry.bBanned);
+        cell.SetArenaIcon(entry.bDefenceJoin);
+        cell.SetJoin(entry.bJoined);
+        cell.SetRepresentativeIcon(entry.bRepresentative);
+        cell.ShowOnlyMarker(entry.selectType - HeroInventoryDoc.HeroSlotInfo.SelectType.SELECT_MAIN);
+    }
+
+    /// <summary>Lets the next frame place the lock cells after a new capacity.</summary>
+    public void RefreshEmptyLockSlot() => slotLock.ForEach(static cell => cell.SetActive(false));
+
+    public void Resposition() => backScroll?.Height = (int)(grid.cellHeight * (grid.LinesFor(GetHeroCount()) + (InventoryMode ? 1 : 0)));
+
+    protected override void EachFrame()
+    {
+        Resposition();
+        grid.GetViewIndicesRange(out var first, out var last);
+        first = Math.Max(first, 0);
+        UpdateHeroSlot(first, Math.Min(last, doc.COUNT - 1));
+        if (SelectSellMode) UpdateEmpty(first, last);
+        else UpdateEmpty(Math.Max(first, doc.COUNT), Math.Min(last, GetHeroCount() - 1));
+        UpdateLock();
+    }
+
+    private void UpdateHeroSlot(int first, int last)
+    {
+        heroSlotPool.ReleaseOutside(first, last);
+        for (var idx = first; idx <= last; idx++)
+        {
+            var template = doc.heroInfos[idx].IsFriend ? heroSlotForFriend ?? heroSlot : heroSlot;
+            heroSlotPool.Place(idx, template.SceneObject, grid);
+            RefreshInfo(idx);
+        }
+        heroSlotPool.HideSpares();
+        heroSlot.SetActive(false);
+        heroSlotForFriend.SetActive(false);
+    }
+
+    private void UpdateEmpty(int first, int last)
+    {
+        if (emptyBase is null) return;
+        emptySlotPool.ReleaseOutside(first, last);
+        for (var idx = first; idx <= last; idx++) emptySlotPool.Place(idx, emptyBase, grid);
+        emptySlotPool.HideSpares();
+        emptyBase.Active = false;
+    }
+
+    private void UpdateLock()
+    {
+        if (!InventoryMode || GetHeroCount() >= SortedHeroList.MostHeroSlots)
+        {
+            RefreshEmptyLockSlot();
+            return;
+        }
+        var start = grid.LinesFor(GetHeroCount()) * grid.maxPerLine;
+        for (var i = 0; i < slotLock.Count; i++)
+        {
+            var cell = slotLock[i];
+            if (cell.SceneObject.Active || !grid.GetViewPos(start + i, out var place)) continue;
+            cell.Transform.LocalPosition = place.WithZ(cell.Transform.LocalPosition.Z);
+            cell.SetActive(true);
+            cell.Initialize();
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.Battles;
+
+public partial class ImmuneInfoPopupScript : Component { public void Initialize(int vnum, string name) { } }
