@@ -72,8 +72,8 @@ internal sealed partial class Journey(JourneySettings settings) : IDisposable
     {
         if (!started) GameStartup.Start(settings.Server);
         started = true;
-        // The network takes real time, which must not use up the game's.
-        SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, LongestRequest);
+        // The network and the table load take real time, which must not use up the game's.
+        SpinWait.SpinUntil(() => WebRequest.RunningCount == 0 && !GameDataTable.IsLoading, LongestRequest);
         FrameLoop.Tick(1f / (Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : 60));
         watch.AfterFrame();
     }

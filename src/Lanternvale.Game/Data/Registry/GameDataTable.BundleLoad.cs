@@ -10,6 +10,9 @@ public sealed partial class GameDataTable
     /// <summary>After <see cref="WaitForLoadGameDataBin"/>: the bundle was missing or unreadable, and the game cannot go on.</summary>
     public static bool LoadFailed { get; private set; }
 
+    /// <summary>True while the worker reads the bundle; a virtual clock stands still for it.</summary>
+    public static bool IsLoading => _gameDataBinThread is { IsAlive: true };
+
     public static void StartLoadGameDataBinThread() => StartLoadGameDataBinThread(AssetBundleManager.Instance.LoadGameDataBin());
 
     /// <summary>The installed registry stays until the new one replaces it. A load that is still running is disowned.</summary>

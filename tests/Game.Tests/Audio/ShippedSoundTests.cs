@@ -1,0 +1,35 @@
+namespace Lanternvale.Game.Tests;
+
+public sealed class ShippedSoundTests : GameTest
+{
+    private static List<SoundClip> Clips =>
+        [.. new[] { BuiltIn.Bundle!, AssetCatalog.Open("sounds")!, AssetCatalog.Open("bgm")! }.SelectMany(bundle => bundle.LoadAll<SoundClip>())];
+
+    [Fact]
+    public void EveryInterfaceKeyHasAClip() => Assert.Equal(
+        Enum.GetValues<UISoundManager.UISOUNDKEY>()[1..^1], UISoundManager.Instance.Infos.Where(info => info.clip is not null).Select(info => info.key));
+
+    [Fact]
+    public void NothingClipsIsSilentOrClicksAtItsEnds() => Assert.All(Clips, clip =>
+    {
+        var samples = Array.ConvertAll(clip.Samples, sample => sample / 32768f);
+        Assert.InRange(samples.Max(MathF.Abs), 0.08f, 0.95f);
+        var steepest = samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
+        Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0, steepest / 4);
+    });
+
+    [Fact]
+    public void NewMusicWaitsForTheFadeAndFollowsTheSettings()
+    {
+        var sound = SoundManager.Instance;
+        sound.PlayBGM(AssetCatalog.Find<SoundClip>("bgm_town"));
+        sound.PlayBGM(AssetCatalog.Find<SoundClip>("bgm_battle"), 0.5f);
+        var music = sound.Require<SoundSource>();
+        Seconds(0.5f);
+        Assert.Equal("bgm_town", music.Clip!.Name);
+        Seconds(0.6f);
+        Assert.Equal(("bgm_battle", 0.225f), (music.Clip.Name, music.Volume));
+        sound.BGMMute = true;
+        Assert.Equal(0, music.Volume);
+    }
+}
