@@ -1,0 +1,89 @@
+namespace Lanternvale.Game.Battles;
+
+// The glides between the orbit and the scene's set poses.
+public sealed partial class CameraController
+{
+    private const float IntroHoldSeconds = 2;
+    private const float ZoneGlideSeconds = 2;
+
+    /// <summary>Opens the first zone like the later ones.</summary>
+    public bool Force2DCam;
+
+    /// <summary>The poses before the first zone, between zones and after the last.</summary>
+    public Camera? IntroCamera, WinCameraEnd, VictoryCamera;
+
+    private Vector3 savedTargetPosition, savedPosition;
+    private float savedTargetFov;
+    private Matrix4x4 savedMatrix;
+    private bool bIntroCam = true, bWinCameraMode;
+
+    /// <summary>The zone that was won is not the last.</summary>
+    private bool leadsOn;
+
+    private float StartTime, WinCameraTime;
+    private float? IntroToGameCamTime;
+
+    public bool IsFirstBattleCam => Battle.Zone == 1 && IntroCamera is not null && !Force2DCam;
+
+    public static Matrix4x4 UpdatePerspectiveOtho(Matrix4x4 from, Matrix4x4 to, float alpha) => Matrix4x4.Lerp(from, to, Maths.Clamp01(alpha));
+
+    public void SaveCamera()
+    {
+        (savedTargetPosition, savedPosition) = (targetPosition, Transform.Position);
+        (savedTargetFov, savedMatrix) = (cameraComponent.FieldOfView, cameraComponent.Projection);
+    }
+
+    public void SetWinCamera()
+    {
+        WinCameraTime = Clock.Time;
+        bWinCameraMode = true;
+        leadsOn = battleScript?.HasNextStage() == true;
+        if (!leadsOn && PlayerPrefsScript.GetInt("freecam") == 1) Transform.Position = SavedBattleCamPos;
+        SetupIntroUI(ClosingGroup);
+        SaveCamera();
+    }
+
+    private void BlendIntro()
+    {
+        if (IsFirstBattleCam)
+        {
+            var share = Clock.Time - StartTime - IntroHoldSeconds;
+            BlendOrbitWith(IntroCamera!, 1 - UtilFunctions.SinFactor(share));
+            if (share >= 1) (IntroCameraComplete, bIntroCam) = (true, false);
+            return;
+        }
+
+        var glided = Maths.Clamp01((Clock.Time - IntroToGameCamTime) / ZoneGlideSeconds ?? 0);
+        var weight = MathF.Cos(glided * MathF.PI / 2);
+        if (WinCameraEnd is not null) BlendSavedPoseWith(WinCameraEnd, weight);
+        Calculate(Transform.Position, Transform.Rotation, 1 - weight);
+        if (glided < 1) return;
+
+        cameraComponent.ResetProjection();
+        cameraComponent.Orthographic = false;
+        bIntroCam = false;
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_INTRO_CAMERA_END);
+    }
+
+    private void BlendWin()
+    {
+        var weight = UtilFunctions.SinFactor(Clock.Time - WinCameraTime);
+        if (leadsOn && WinCameraEnd is not null) BlendSavedPoseWith(WinCameraEnd, weight);
+        else if (VictoryCamera is not null) BlendOrbitWith(VictoryCamera, weight);
+    }
+
+    private void BlendOrbitWith(Camera pose, float weight)
+    {
+        Calculate(pose.Transform.Position, pose.Transform.Rotation, 1 - weight);
+        cameraComponent.FieldOfView = Maths.Lerp(savedTargetFov, pose.FieldOfView, weight);
+    }
+
+    private void BlendSavedPoseWith(Camera pose, float weight)
+    {
+        cameraComponent.Projection = UpdatePerspectiveOtho(savedMatrix, pose.Projection, weight);
+        cameraComponent.FieldOfView = Maths.Lerp(savedTargetFov, pose.FieldOfView, weight);
+        cameraComponent.Orthographic = pose.Orthographic;
+        var savedRotation = Quaternion.LookAlong(savedTargetPosition - savedPosition);
+        Place(Maths.Lerp(savedPosition, pose.Transform.Position, weight), Maths.Slerp(savedRotation, pose.Transform.Rotation, weight));
+    }
+}

@@ -1,0 +1,110 @@
+namespace Lanternvale.Game.Battles;
+
+// The opening of a zone, which also tells the HUD and the battle when the fight begins.
+public sealed partial class CameraController
+{
+    private const int OpeningGroup = 0, ClosingGroup = 1;
+    private const float Beat = 0.5f;
+    private const float GlideDelay = 0.4f;
+
+    /// <summary>Units hold still until this is set.</summary>
+    public bool IntroCameraComplete;
+
+    /// <summary>A clip on this object is moving the camera.</summary>
+    private bool cinematicMode;
+
+    private static IEnumerable<PlayerController> Bosses => Sides.Units(Sides.Monster).Where(unit => unit.Boss);
+    private static IReadOnlyList<PlayerController> Heroes => battleScript?.HeroUnits ?? [];
+    private static bool HasMonsters => !SceneObject.WithTag(Sides.Monster).IsEmpty;
+
+    /// <summary>Slides the cinema bars and fades the controls, by their tweens of one group.</summary>
+    public void SetupIntroUI(int group)
+    {
+        if (SceneObject.Find("TopCine") is { } top && SceneObject.Find("BottomCine") is { } bottom)
+        {
+            foreach (var tween in top.GetAll<PositionTween>().Concat(bottom.GetAll<PositionTween>()).Where(tween => tween.Group == group))
+                tween.Enabled = true;
+        }
+
+        TellHud("FadeGamePanel", group);
+    }
+
+    /// <summary>For an event of the camera's opening clip.</summary>
+    public void PlayIntroMotion()
+    {
+        if (!cinematicMode) return;
+        foreach (var boss in Bosses) boss.Get<Animator>()?.SetTrigger("Intro_Motion");
+    }
+
+    private static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
+
+    private static IEnumerator StepsWhile(Func<bool> condition)
+    {
+        while (condition()) yield return Wait.Step;
+    }
+
+    private void StartIntro()
+    {
+        cinematicMode = Get<ClipPlayer>() is { IsPlaying: true };
+        if (battleScript is { TestGame: true }) SetupIntroUI(OpeningGroup);
+        else Run(CameraProcess());
+    }
+
+    private IEnumerator CameraProcess()
+    {
+        var cinematic = cinematicMode;
+        yield return cinematic ? PresentBosses() : PresentHeroes();
+
+        TellHud(nameof(Battle.GameStart));
+        battleScript?.GameStart();
+        yield return Wait.Seconds(Beat);
+        IntroCameraComplete = true;
+        if (cinematic) UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_INTRO_CAMERA_END);
+    }
+
+    private IEnumerator PresentBosses()
+    {
+        yield return Wait.Until(() => HasMonsters);
+        foreach (var boss in Bosses)
+        {
+            boss.Get<Animator>()?.SetTrigger("Intro_Idle");
+            Talk(boss, boss.characterInfo.No);
+        }
+
+        yield return Wait.Until(() => Get<ClipPlayer>() is not { IsPlaying: true });
+        cinematicMode = false;
+        yield return null;
+        cameraComponent.FieldOfView = savedTargetFov;
+        SetupIntroUI(OpeningGroup);
+        battleScript?.ShowLeaderSkill();
+        yield return Wait.Seconds(2 * Beat);
+    }
+
+    private IEnumerator PresentHeroes()
+    {
+        yield return StepsWhile(() => Heroes.Count == 0 || !HasMonsters);
+        yield return Wait.Seconds(GlideDelay);
+        IntroToGameCamTime = Clock.Time;
+        LetLeaderTalk();
+
+        yield return StepsWhile(() => Heroes.Any(hero => hero.IsAlive() && hero is { IsDead: false, bStartWalking: true }));
+        battleScript?.ShowLeaderSkill();
+        yield return Wait.Seconds(Beat);
+        TellHud("GameReady");
+        yield return Wait.Seconds(Beat);
+        SetupIntroUI(OpeningGroup);
+        yield return Wait.Seconds(Beat);
+    }
+
+    private void LetLeaderTalk()
+    {
+        if (Get<UIBattleScript>() is null || Heroes.FirstOrDefault(hero => hero.IsAlive() && !hero.IsDead) is not { } speaker) return;
+        var account = UserDataManager.Instance;
+        var party = account.ActiveParty;
+        var leader = party.leader == Party.NoLeader ? null : account.charInfo.GetValueOrDefault(party[party.leader]);
+        Talk(speaker, leader?.vnum ?? speaker.characterInfo.No);
+    }
+
+    private void Talk(PlayerController speaker, int heroNumber) =>
+        Get<UIBattleScript>()?.OnTalk(speaker.SceneObject, GameDataTable.Instance.GetHeroTalkBoxMsg(heroNumber));
+}

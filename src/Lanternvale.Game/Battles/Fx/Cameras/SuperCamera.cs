@@ -1,0 +1,124 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>A close-up of a character, which takes the main camera's place while it is enabled.</summary>
+public sealed class SuperCamera : Component
+{
+    private const int Portrait = 0, Overhead = 1, OverheadAgain = 2, FirstPerson = 3;
+    private static readonly Vector3 PortraitView = new(-0.65f, -0.1f, -1), OverheadView = new(0, -0.75f, 1);
+
+    public required SceneObject target_camera;
+    public required SceneObject targetObject;
+    public required SceneObject temp_hideObject;
+
+    /// <summary>A mesh that fades to black and back, over and over.</summary>
+    public SceneObject? blackScreen;
+
+    public float blackScreenPlayTimeA = 1, blackScreenPlayTimeB = 0.25f;
+
+    /// <summary>How far off a portrait is taken, and how far above the character's middle it looks.</summary>
+    public float distance = 3, height;
+
+    /// <summary>0 is a portrait, 1 and 2 circle overhead, 3 looks out of the character's eyes.</summary>
+    public int cameraMoveIdx;
+
+    private SceneObject? mainCamera;
+    private Quaternion rot;
+    private float focusChangeRate = 3, rotY = -1, distanceM;
+    private float? blackScreenStartTime;
+
+    private TargetTransform superCamera => target_camera.Require<TargetTransform>();
+    private float BodyRadius => targetObject.Require<CapsuleCollider>().Radius;
+
+    public void CameraAnimation(int idx, bool isStart)
+    {
+        if (isStart) Begin(idx);
+        superCamera.targetPosition = isStart ? Vector3.Zero : Continue(idx);
+    }
+
+    public void BlackScreenFadeInOut()
+    {
+        if (blackScreenStartTime is not { } start || blackScreen?.Get<MeshRenderer>()?.Material is not { } veil) return;
+        var pastBlack = Clock.Time - start - blackScreenPlayTimeA;
+        var alpha = pastBlack <= 0 ? 1 + pastBlack / blackScreenPlayTimeA : 1 - pastBlack / blackScreenPlayTimeB;
+        veil.Color = veil.Color.WithAlpha(Maths.Clamp01(alpha));
+        if (pastBlack > blackScreenPlayTimeB) blackScreenStartTime = null;
+    }
+
+    protected override void WhenEnabled()
+    {
+        temp_hideObject.SetActive(false);
+        mainCamera = SceneObject.Find("Main Camera");
+        mainCamera.SetActive(false);
+        CameraAnimation(cameraMoveIdx, isStart: true);
+    }
+
+    protected override void WhenDisabled()
+    {
+        mainCamera.SetActive(true);
+        temp_hideObject.SetActive(true);
+    }
+
+    protected override void EachFrame()
+    {
+        if (Clock.Time > focusChangeRate - blackScreenPlayTimeA) blackScreenStartTime ??= Clock.Time;
+        BlackScreenFadeInOut();
+        CameraAnimation(cameraMoveIdx, isStart: false);
+    }
+
+    private void Begin(int move)
+    {
+        if (move is < Portrait or > FirstPerson) return;
+        superCamera.isFollowingTarget = true;
+        target_camera.Require<Camera>().Near = move == FirstPerson ? 0.01f : 1;
+        focusChangeRate = move == Portrait ? 3 : Chance.Presentation.Range(6, 8);
+        switch (move)
+        {
+            case Portrait:
+                (rot, rotY) = (targetObject.Transform.Rotation, Presentation.Jitter(3));
+                FacePortrait();
+                break;
+            case FirstPerson:
+                superCamera.distance = BodyRadius * -0.75f;
+                break;
+            default:
+                superCamera.distance = Chance.Presentation.Range(7f, 9f) + BodyRadius;
+                (distanceM, rotY) = (Presentation.Jitter(1), Presentation.Jitter(15));
+                superCamera.SetView(OverheadView);
+                break;
+        }
+    }
+
+    /// <summary>Moves the rig on, and gives the point to look at.</summary>
+    private Vector3 Continue(int move)
+    {
+        var body = targetObject.Require<EffectController>();
+        switch (move)
+        {
+            case Portrait:
+                rot = Maths.Lerp(rot, targetObject.Transform.Rotation, 0.1f);
+                FacePortrait();
+                Drift();
+                return body.CenterPosition + Vector3.Up * height;
+            case Overhead or OverheadAgain:
+                Drift();
+                return body.CenterPosition;
+            case FirstPerson:
+                superCamera.SetView(targetObject.Transform.Forward);
+                return body.CenterPosition + Vector3.Up * body.Height.Y / 2;
+            default:
+                return Vector3.Zero;
+        }
+    }
+
+    private void FacePortrait()
+    {
+        superCamera.distance = distance + BodyRadius * 1.1f;
+        superCamera.SetView(rot * PortraitView);
+    }
+
+    private void Drift()
+    {
+        superCamera.RotationY(rotY * Clock.Delta);
+        superCamera.distance += distanceM * Clock.Delta;
+    }
+}

@@ -1,0 +1,55 @@
+using Mark = Lanternvale.Game.Battles.EffectCharacterState.TYPE;
+
+namespace Lanternvale.Game.Battles;
+
+// The marks above the head.
+public sealed partial class EffectController
+{
+    private const float AggroSeconds = 1;
+    private const float VengeanceSeconds = 1.5f;
+
+    private EffectCharacterState? characterStateEffect;
+
+    public void OnStunStart() => ShowMark(Mark.Groggy);
+
+    public void OnStunEnd() => EndMark(Mark.Groggy);
+
+    public void OnGroggy()
+    {
+        if (IsFighting && PC!.CanBeGroggy) OnStunStart();
+    }
+
+    public void OnGroggyEnd() => OnStunEnd();
+
+    public void OnSkillAggro() => ShowMark(Mark.Aggro, AggroSeconds, OnAggroEnd);
+
+    public void OnAggroDamage() => ShowMark(Mark.Vengeance, VengeanceSeconds, OnAggroDamageEnd);
+
+    public void OnDefenseMode(float length) => ExtendMark(Mark.Defense, length, OnDefenseEnd);
+
+    public void OnPowerupMode(float length) => ExtendMark(Mark.AttackUp, length, OnPowerupEnd);
+
+    private void OnAggroEnd() => EndMark(Mark.Aggro);
+
+    private void OnAggroDamageEnd() => EndMark(Mark.Vengeance);
+
+    private void OnDefenseEnd() => EndMark(Mark.Defense);
+
+    private void OnPowerupEnd() => EndMark(Mark.AttackUp);
+
+    private void ExtendMark(Mark mark, float seconds, Action end)
+    {
+        CancelCalls(end);
+        ShowMark(mark, seconds, end);
+    }
+
+    private void ShowMark(Mark mark, float seconds, Action end)
+    {
+        ShowMark(mark);
+        CallAfter(seconds, end);
+    }
+
+    private void ShowMark(Mark mark) => characterStateEffect?.Create(mark, Height);
+
+    private void EndMark(Mark mark) => characterStateEffect?.End(mark);
+}

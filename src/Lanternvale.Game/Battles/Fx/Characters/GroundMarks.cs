@@ -1,0 +1,120 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>A quad on the ground under its object, which fades as the object rises. It has no object of its own.</summary>
+public abstract class GroundQuad : Component
+{
+    private const float Lift = 0.01f;
+    private static readonly Matrix4x4 LyingFlat = Matrix4x4.CreateRotationX(MathF.PI / 2);
+
+    /// <summary>A template whose mesh and material are drawn.</summary>
+    public SceneObject? shadow;
+
+    public Vector3 offset;
+    public float intensity = 1;
+    public float sizeX = 1, sizeY = 1;
+    public bool autoBrightness = true;
+
+    /// <summary>The height at which nothing is left of it.</summary>
+    public float autoBrightnessLength = 4;
+
+    private Mesh? mesh;
+
+    public Material? shadowMaterial { get; private set; }
+
+    public void DrawShadow()
+    {
+        var position = Transform.Position;
+        if (mesh is null || shadowMaterial is null || ScaleAt(position.Y) is not (> 0 and var scale)) return;
+
+        var nearness = Maths.Clamp01(1 - position.Y / autoBrightnessLength);
+        if (autoBrightness) Shade(shadowMaterial, nearness * nearness * intensity);
+        var pose = Matrix4x4.CreateScale(sizeX * scale, sizeY * scale, 1) * LyingFlat;
+        Painter.Submit(mesh, pose with { Translation = position.WithY(Lift) + offset }, shadowMaterial, SceneObject.Layer);
+    }
+
+    /// <summary>At 0 it is not drawn.</summary>
+    protected abstract float ScaleAt(float height);
+
+    protected abstract void Shade(Material material, float strength);
+
+    protected override void WhenStarted()
+    {
+        var model = shadow?.Get<MeshRenderer>();
+        (mesh, shadowMaterial) = (model?.Mesh, model?.SharedMaterial.Copy());
+    }
+
+    // Late, so that it does not trail behind root motion.
+    protected override void AfterFrame() => DrawShadow();
+}
+
+public sealed class CharacterShadow : GroundQuad
+{
+    private const float Underground = -0.1f;
+    private static readonly ShaderProperty Intensity = "_Intensity";
+
+    /// <summary>When set, sizes count in widths of this body.</summary>
+    public CapsuleCollider? body;
+
+    protected override float ScaleAt(float height) => height < Underground ? 0 : body?.Bounds.Size.X ?? 1;
+
+    protected override void Shade(Material material, float strength) => material.SetFloat(Intensity, Maths.Clamp01(strength));
+}
+
+/// <summary>A pool of light under something that glows.</summary>
+public sealed class LightPlane : GroundQuad
+{
+    /// <summary>Widens as its owner rises.</summary>
+    public bool autoScale;
+
+    public Color color = Color.White;
+
+    public LightPlane() => intensity = 0.7f;
+
+    protected override float ScaleAt(float height) => autoScale ? height * 0.5f + 1 : 1;
+
+    protected override void Shade(Material material, float strength) => material.Color = color * strength;
+}
+
+/// <summary>The ring at a unit's feet, with a health gauge and an arrow as high as the unit.</summary>
+public sealed class CharacterBottomRing : Component
+{
+    public SceneObject? ArrowObject;
+
+    private SceneObject? hpObject, selectionRing;
+
+    public void SetHPGage(float rate) => hpObject?.Get<Renderer>()?.Material.SetFloat("TimerValue0", 1 - rate);
+
+    public void ShowSelectionRing(bool show) => selectionRing.SetActive(show);
+
+    protected override void WhenStarted()
+    {
+        hpObject = UtilFunctions.FindChild(SceneObject, "HP");
+        selectionRing = UtilFunctions.FindChild(SceneObject, "SelectionRing");
+    }
+
+    protected override void EachFrame()
+    {
+        if (SceneObject.Parent?.Get<PlayerController>() is { } unit)
+            ArrowObject.IfAlive()?.Transform.LocalPosition = Vector3.Up * unit.skinCollider.Height;
+    }
+}
+
+/// <summary>Moves the shadows on a stage's ground with those on its characters.</summary>
+public sealed class GroundLargeShadowAnimation : Component
+{
+    private static readonly ShaderProperty LightMap = "_LightMap";
+
+    private EnvironmentScript? env;
+    private Material[] materials = [];
+
+    protected override void WhenStarted()
+    {
+        env = EnvironmentScript.Find();
+        materials = GetAllInChildren<MeshRenderer>().MaterialsWith(LightMap);
+    }
+
+    protected override void EachFrame()
+    {
+        foreach (var material in materials) env?.Scroll(material, LightMap);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Steps that many presentation components share. Their chance never touches the battle's.</summary>
+internal static class Presentation
+{
+    /// <summary>The skinned renderers and then the plain mesh renderers of an object, or of its whole tree.</summary>
+    public static Renderer[] Bodies(this SceneObject root, bool withChildren = true, bool includeInactive = false) => withChildren
+        ? [.. root.GetAllInChildren<SkinnedMeshRenderer>(includeInactive), .. root.GetAllInChildren<MeshRenderer>(includeInactive)]
+        : [.. root.GetAll<SkinnedMeshRenderer>(), .. root.GetAll<MeshRenderer>()];
+
+    /// <summary>The renderers' own materials that have a property.</summary>
+    public static Material[] MaterialsWith(this IEnumerable<Renderer> renderers, ShaderProperty property) =>
+        [.. renderers.SelectMany(renderer => renderer.Materials).Where(material => material.Has(property))];
+
+    public static void SetColor(this Renderer[] renderers, ShaderProperty property, Color color)
+    {
+        foreach (var renderer in renderers) renderer.Material.SetColor(property, color);
+    }
+
+    public static void SetFloat(this Renderer[] renderers, ShaderProperty property, float value)
+    {
+        foreach (var renderer in renderers) renderer.Material.SetFloat(property, value);
+    }
+
+    public static bool AnyPlaying(this List<ParticleSystem> systems) => systems.Exists(static system => system.IsPlaying);
+
+    public static void StopAll(this List<ParticleSystem> systems) => systems.ForEach(static system => system.Stop(withChildren: false));
+
+    public static void SetAllActive(this SceneObject?[] objects, bool active)
+    {
+        foreach (var member in objects) member.SetActive(active);
+    }
+
+    /// <summary>How long the slowest trail under an object takes to fade.</summary>
+    public static float LongestTrail(this SceneObject root) =>
+        root.GetAllInChildren<TrailRenderer>().Select(trail => trail.Lifetime).DefaultIfEmpty().Max();
+
+    public static void CopyLocalPose(this Transform transform, Transform model) =>
+        transform.SetLocal(model.LocalPosition, model.LocalRotation, model.LocalScale);
+
+    public static float Jitter(float reach) => Chance.Presentation.Range(-reach, reach);
+
+    public static Vector3 Jitter(Vector3 reach) => new(Jitter(reach.X), Jitter(reach.Y), Jitter(reach.Z));
+
+    /// <summary>Reads the two numbers with which an animation event's text begins, such as "0.2,0.35".</summary>
+    public static bool TryReadPair(string text, out float first, out float second)
+    {
+        first = second = 0;
+        return text.Split(',') is [var a, var b, ..] && float.TryParse(a, out first) && float.TryParse(b, out second);
+    }
+}
