@@ -47,3 +47,12 @@ public partial class UIWorldBossDamageMeter : Component
 public partial class BattleZoneProgressScript : Component { public int startZone, zoneBarIndex; }
 
 public partial class UIBattleHUD { public int HPBarDisplay; public void ClosePauseMenu() { } }
+
+public partial class UIBattleHUD
+{
+    public SceneObject? CurrentSkillObject;
+    public List<PlayerController> choiceTargets = [];
+    public void ShowWarningMessage(PlayerController unit) { }
+}
+
+public partial class UIBattleScript : Component { public void OnTalk(SceneObject unit, string text) { } }
