@@ -12,8 +12,11 @@ public sealed partial class Battle
 
     private static void SendBack(List<PlayerController> side) => Standing(side).ForEach(unit => unit.SetBackToEnd());
 
+    /// <summary>A summon that arrived after the order was never sent back.</summary>
+    private static bool IsDueBack(PlayerController unit) => IsStanding(unit) && unit is { bReserveBackToEnd: true, IsBackToEndTimeOut: false };
+
     private static IEnumerator WaitUntilBack(List<PlayerController> side) =>
-        WaitWhile(() => side.Exists(static unit => IsStanding(unit) && !unit.IsCompleteBackToEnd && !unit.IsBackToEndTimeOut));
+        WaitWhile(() => side.Exists(static unit => IsDueBack(unit) && !unit.IsCompleteBackToEnd));
 
     private static IEnumerator WaitWhile(Func<bool> condition)
     {
@@ -82,7 +85,7 @@ public sealed partial class Battle
     private IEnumerator WinProcess()
     {
         SendBack(heroes);
-        yield return WaitWhile(() => heroes.Find(IsStanding) is { StateName: not UnitState.BackToEnd, IsBackToEndTimeOut: false });
+        yield return WaitWhile(() => heroes.Find(IsDueBack) is { StateName: not UnitState.BackToEnd });
         yield return Wait.Seconds(0.5f);
         Hud?.PlayBlackBoard(true);
         yield return Wait.Seconds(1);
@@ -113,19 +116,14 @@ public sealed partial class Battle
         }
         yield return Wait.Seconds(0.5f);
         Zone++;
-        yield return NextStage(bFillHPSP: false);
+        yield return NextStage();
     }
 
     /// <summary>Carries the heroes and this object into the next zone's scene, whose own battle then takes over.</summary>
-    private IEnumerator NextStage(bool bFillHPSP)
+    private IEnumerator NextStage()
     {
-        foreach (var hero in heroes.Where(hero => hero.IsAlive()))
-        {
-            // The fallen come along too: the result lists them.
-            hero.SceneObject.Active = true;
-            if (bFillHPSP) hero.characterInfo.HP = hero.characterInfo.HPMaximum;
-            hero.SetDontDestroyOnLoad(true);
-        }
+        // The fallen come along too: the result lists them.
+        foreach (var hero in heroes.Where(hero => hero.IsAlive())) hero.SetDontDestroyOnLoad(true);
         SceneObject.KeepAcrossScenes();
         bLevelTraveled = true;
 

@@ -228,6 +228,7 @@ public sealed partial class Battle : Component
 
     private void HandOverTo(Battle next)
     {
+        foreach (var hero in Players) next.AddPlayer(hero);
         next.bAutoCamera = bAutoCamera;
         next.playTime = PlayTime;
         next.boxCount = boxCount;

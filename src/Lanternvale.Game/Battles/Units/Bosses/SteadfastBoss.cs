@@ -66,9 +66,9 @@ public sealed class PlayerController_KingSlime : SteadfastBoss
         animator.SetBool(UnitAnimation.Move, false);
         animator.ResetTrigger(UnitAnimation.Attack);
         if (LineUpForWave()) yield break;
-        if (IsGroggy)
+        if (IsGroggy || bReserveBackToEnd)
         {
-            SetState(Groggy());
+            SetState(IsGroggy ? Groggy() : BackToEnd());
             yield break;
         }
 

@@ -29,7 +29,7 @@ public partial class PlayerController
     {
         StartWalking(StartPosition);
         var turnPerStep = 1 / DistanceToStart;
-        while (DistanceToStart > skinCollider.Radius + 1.5f)
+        while (bAbleMove && DistanceToStart > skinCollider.Radius + 1.5f)
         {
             TurnTowards(StartPosition - Transform.Position, turnPerStep);
             yield return Wait.Step;
@@ -145,7 +145,7 @@ public partial class PlayerController
     private IEnumerator ApproachStart()
     {
         var previous = float.MaxValue;
-        while (DistanceToStart > Arrived && DistanceToStart <= previous)
+        while (bAbleMove && DistanceToStart > Arrived && DistanceToStart <= previous)
         {
             previous = DistanceToStart;
             yield return Wait.Step;
