@@ -18,6 +18,9 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     /// <summary>How many heroes start, if not as many as the stage allows. In a duel they meet their like.</summary>
     public int? Slots { get; init; }
 
+    /// <summary>Where the guild's raid stands.</summary>
+    public GuildRaidInfo Raid { get; init; } = new();
+
     /// <summary>Runs after every frame.</summary>
     public Action? Watch { get; set; }
 
@@ -80,7 +83,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     {
         var slots = Slots ?? GameDataTable.Instance.GetStageRewardInfo(info.WaveWorld, info.Act, info.Stage, info.difficult).slots;
         var starters = Heroes.Take(slots).ToArray();
-        if (info.IsGuildRaid) info.raidInfo = new GuildRaidInfo();
+        if (info.IsGuildRaid) info.raidInfo = Raid;
         if (info.IsHeroDuel) info.arenaOpponentHeroes = starters;
         if (info.world == WORLD_TYPE.WORLDBOSS)
         {
@@ -91,7 +94,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
 
         yield return info.LoadHeroModels([.. starters, .. info.arenaOpponentHeroes ?? []]);
         SceneLoad? load = null;
-        yield return AssetBundleManager.Instance.LoadScene(info.SceneOf(1), ready => load = ready);
+        yield return AssetBundleManager.Instance.LoadScene(info.SceneOf(info.ResumesRaid ? Raid.current_zone + 1 : 1), ready => load = ready);
         info.heroes = EnterStageScript.BuildHeroes(info.LoadedPrefabs, starters, 0, info.world);
         load?.AllowActivation = true;
     }

@@ -106,6 +106,32 @@ public sealed class StageTests : OfflineTest
         Assert.Equal((WIN, true, 2), (fight.Battle.Result, fight.Battle.KillTheCat, fight.Battle.boxCount));
     }
 
+    [Theory]
+    [InlineData(false, 12.5f)]
+    [InlineData(true, 3.5f)]
+    public void ReinforcementsComeOnTimeOrAtTheFirstDeath(bool killOne, float arrival)
+    {
+        var battle = Enter(DUNGEON, 1, 1, EASY, Party(90)).Battle;
+        battle.bNoDamage = true;
+        RunUntil(() => battle.PlayTime >= 3);
+        var firstWave = battle.MonsterUnits.Count;
+        if (killOne) battle.MonsterUnits[0].SetDie(null);
+        RunUntil(() => battle.MonsterUnits.Count > firstWave);
+        Assert.Equal(arrival, battle.PlayTime, 0.15f);
+        Assert.Equal(battle.GroundSize, battle.MonsterUnits[^1].LandPosition.Length(), 0.1f);
+    }
+
+    [Fact]
+    public void ARaidResumesWithTheWoundsThatTheGuildHasDealt()
+    {
+        var raid = new GuildRaidInfo { current_zone = 1, current_boss_hp = 1234, current_elite_2 = int.MaxValue };
+        var battle = new Rehearsal(new WorldDungeonKey(GUILDPRACTICE_CONTINUE, 1, 1, EASY), Party(150)) { Raid = raid }.Enter().Battle;
+        RunUntil(() => battle.IsPlaying);
+        Assert.Equal((2, 4), (Battle.Zone, battle.MonsterUnits.Count));
+        Assert.Equal(battle.RaidBoss!.HPMaximum - 1234, battle.RaidBoss.HP);
+        Assert.Equal([true, false, true, true], battle.start_raid_hp.Select(health => health > 0));
+    }
+
     [Fact]
     public void ARefusedRaidClearEndsTheTurnWhereItStood()
     {
