@@ -7,6 +7,7 @@ namespace Lanternvale.Tools.Bench;
 public sealed class BattleBenchmark : Benchmark
 {
     private const long BytesPerFrame = 4096;
+    private const int LongestIntro = 20;
     private const int MeleeSeconds = 20;
 
     private static readonly int[] Party = [86500, 90100, 139300, 54200, 82400];
@@ -33,7 +34,7 @@ public sealed class BattleBenchmark : Benchmark
         using var world = new OfflineWorld(1);
         var side = Enumerable.Range(0, units / 2).Select(i => Rehearsal.Enlist(Party[i % Party.Length], 100)).ToArray();
         var fight = new Rehearsal(new WorldDungeonKey(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY), side) { Slots = side.Length }.Enter();
-        while (!fight.Battle.IsPlaying) fight.Frame();
+        while (!fight.Battle.IsPlaying && fight.Elapsed < LongestIntro) fight.Frame();
 
         fight.Battle.GroundSize = Math.Max(fight.Battle.GroundSize, 2 * MathF.Sqrt(units));
         foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits))
