@@ -17,7 +17,8 @@ internal sealed class BattleCommand : Command
         Description = "The offline account's 'first' party or its 'best' heroes, or hero numbers parted by commas",
         DefaultValueFactory = _ => "best",
     };
-    private readonly Option<int> level = new("--level") { Description = "The level of heroes given by number", DefaultValueFactory = _ => 100 };
+    private readonly Option<int> level =
+        new("--level") { Description = "The level of heroes given by number", DefaultValueFactory = _ => 100 };
     private readonly Option<string> shots = new("--shots") { Description = "Write a picture every few seconds here", HelpName = "DIR" };
     private readonly Option<float> every = new("--every") { Description = "The seconds between pictures", DefaultValueFactory = _ => 5 };
 
@@ -88,7 +89,8 @@ internal sealed class BattleCommand : Command
             var name = Localization.Get(GameDataTable.Instance.GetHeroInfo(first.Vnum)!.NAME);
             var title = first.bPlayer ? $"{name} {first.Star}* {first.Level}" : $"  {kind.Count()} x {name}";
             Console.WriteLine(
-                line, title, kind.Sum(unit => (long)unit.Damage + unit.DamageDot), kind.Sum(unit => (long)unit.RecDamage), kind.Sum(unit => (long)unit.Heal));
+                line, title, kind.Sum(unit => (long)unit.Damage + unit.DamageDot),
+                kind.Sum(unit => (long)unit.RecDamage), kind.Sum(unit => (long)unit.Heal));
         }
     }
 }

@@ -33,7 +33,8 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
 
     /// <summary>The party that a new account starts with.</summary>
     public static IEnumerable<CharacterInformation> FirstParty =>
-        EnterStageScript.BuildCharacterPartyArray(Account.partyInfo[PARTY_TYPE.DUNGEON][0], Account.charInfo).OfType<CharacterInformation>();
+        EnterStageScript.BuildCharacterPartyArray(Account.partyInfo[PARTY_TYPE.DUNGEON][0], Account.charInfo)
+            .OfType<CharacterInformation>();
 
     public static IEnumerable<CharacterInformation> BestHeroes => Account.charInfo.Values
         .Where(hero => hero.proto.Job <= JOB_TYPE.Tanker)
@@ -94,7 +95,8 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
 
         yield return info.LoadHeroModels([.. starters, .. info.arenaOpponentHeroes ?? []]);
         SceneLoad? load = null;
-        yield return AssetBundleManager.Instance.LoadScene(info.SceneOf(info.ResumesRaid ? Raid.current_zone + 1 : 1), ready => load = ready);
+        yield return AssetBundleManager.Instance.LoadScene(
+            info.SceneOf(info.ResumesRaid ? Raid.current_zone + 1 : 1), ready => load = ready);
         info.heroes = EnterStageScript.BuildHeroes(info.LoadedPrefabs, starters, 0, info.world);
         load?.AllowActivation = true;
     }

@@ -25,7 +25,8 @@ public sealed class BattleBenchmark : Benchmark
     {
         using var world = new OfflineWorld(1);
         var key = new WorldDungeonKey(WORLD_TYPE.DUNGEON, 4, 8, DUNGEON_DIFFICULTY.EASY);
-        return MeanFrame("a stage of three zones: a frame", new Rehearsal(key, Party.Select(hero => Rehearsal.Enlist(hero, 85))).Enter(), 900);
+        return MeanFrame(
+            "a stage of three zones: a frame", new Rehearsal(key, Party.Select(hero => Rehearsal.Enlist(hero, 85))).Enter(), 900);
     }
 
     /// <summary>Two sides of heroes with all their skills, and too much health for anyone to fall.</summary>
@@ -33,7 +34,8 @@ public sealed class BattleBenchmark : Benchmark
     {
         using var world = new OfflineWorld(1);
         var side = Enumerable.Range(0, units / 2).Select(i => Rehearsal.Enlist(Party[i % Party.Length], 100)).ToArray();
-        var fight = new Rehearsal(new WorldDungeonKey(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY), side) { Slots = side.Length }.Enter();
+        var duel = new WorldDungeonKey(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY);
+        var fight = new Rehearsal(duel, side) { Slots = side.Length }.Enter();
         while (!fight.Battle.IsPlaying && fight.Elapsed < LongestIntro) fight.Frame();
 
         fight.Battle.GroundSize = Math.Max(fight.Battle.GroundSize, 2 * MathF.Sqrt(units));

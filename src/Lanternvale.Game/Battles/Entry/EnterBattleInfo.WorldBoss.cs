@@ -20,7 +20,8 @@ public sealed partial class EnterBattleInfo
         {
             var members = EnterStageScript.BuildCharacterPartyArray(reserve, owned);
             if (members.ElementAtOrDefault(reserve.leader) is not { } leader) continue;
-            if (GameDataTable.Instance.FindSkillLevel(leader.vnum, LeaderScript.TableSlot, 1) is { } row) ApplyLeaderBuff(row, index, world);
+            if (GameDataTable.Instance.FindSkillLevel(leader.vnum, LeaderScript.TableSlot, 1) is { } row)
+                ApplyLeaderBuff(row, index, world);
 
             foreach (var (slot, member) in members.Index())
             {
@@ -39,7 +40,8 @@ public sealed partial class EnterBattleInfo
         partyBuffInfo ??= [];
         partyBuffInfo[partyIndex] =
             AddStatus_WorldType.IsApplyWorld(script.World, world) ? new(script.Type, script.JobFlags, script.PropertyFlags, script.Amount)
-            : AddStatus_WorldType.IsApplyWorld(script.World2, world) ? new(script.Type2, script.JobFlag2, script.PropertyFlags2, script.Amount2)
+            : AddStatus_WorldType.IsApplyWorld(script.World2, world)
+                ? new(script.Type2, script.JobFlag2, script.PropertyFlags2, script.Amount2)
             : new PartyBuffInfo();
         script.RemoveNow();
     }

@@ -16,7 +16,8 @@ public sealed partial class EnterStageScript : Component
     public static string[] ModelsOf(CharacterInformation info)
     {
         var model = GameDataTable.Instance.GetHeroInfo(info.vnum)!.PREFAB;
-        var plain = info.show_style == CostumeState.NONE || (info.show_style == CostumeState.COSTUME && info.cnum == 0) || info.FACE == model;
+        var plain =
+            info.show_style == CostumeState.NONE || (info.show_style == CostumeState.COSTUME && info.cnum == 0) || info.FACE == model;
         return plain ? [model] : [model, info.FACE];
     }
 

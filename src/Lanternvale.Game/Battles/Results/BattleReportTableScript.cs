@@ -51,7 +51,8 @@ public sealed class BattleReportTableScript : Component
         InputDataCalc(heals ? ReportType.RECRECOVERY : ReportType.RECDAMAGE, value, HitterInfo);
         // A bleeding unit feeds its attacker, but gets no credit as a healer.
         if (AttInfo.AttakerInfo.id == 0 || (heals && AttInfo.SkillEffect == Skill.EffectType.Bleed)) return;
-        InputDataCalc(heals ? ReportType.HEAL : type == DAMAGETYPE.DAMAGE ? ReportType.DAMAGE : ReportType.DAMAGE_DOT, value, AttInfo.AttakerInfo);
+        InputDataCalc(
+            heals ? ReportType.HEAL : type == DAMAGETYPE.DAMAGE ? ReportType.DAMAGE : ReportType.DAMAGE_DOT, value, AttInfo.AttakerInfo);
     }
 
     public void BattleReportClear()
@@ -107,7 +108,8 @@ public sealed class BattleReportTableScript : Component
         foreach (var entry in ReportDataTable.Values)
         {
             if ((OwnHero(entry) ?? info.arenaOpponentHeroes?.LastOrDefault(rival => rival?.vnum == entry.Vnum)) is not { } hero) continue;
-            (entry.Star, entry.Level, entry.Transce, entry.LimitBreak) = (hero.star_rate, hero.LEVEL, hero.trans_level, hero.trans_fusion_level);
+            (entry.Star, entry.Level, entry.Transce, entry.LimitBreak) =
+                (hero.star_rate, hero.LEVEL, hero.trans_level, hero.trans_fusion_level);
         }
     }
 

@@ -39,7 +39,8 @@ public sealed class StageTests : OfflineTest
         Assert.True(fight.Fight());
         Assert.NotNull(fight.Battle.Result);
 
-        var effects = SceneObject.Roots.Where(root => root.Get<Missile>() is not null || root.Get<ParticleTerminator>() is not null).ToList();
+        var effects =
+            SceneObject.Roots.Where(root => root.Get<Missile>() is not null || root.Get<ParticleTerminator>() is not null).ToList();
         Seconds(30);
         Assert.Empty(effects.Where(effect => effect.IsAlive() && effect.Active).Select(effect => effect.Name).ToList());
     }
@@ -50,7 +51,8 @@ public sealed class StageTests : OfflineTest
     [InlineData(false, 7, 8, EASY, WIN)]
     [InlineData(false, 7, 8, HARD, WIN)]
     [InlineData(false, 14, 8, HELL, LOSE)]
-    public void TheSampleAccountMeetsItsMatch(bool firstParty, int act, int stage, DUNGEON_DIFFICULTY difficulty, ResultScript.eRESULT result)
+    public void TheSampleAccountMeetsItsMatch(
+        bool firstParty, int act, int stage, DUNGEON_DIFFICULTY difficulty, ResultScript.eRESULT result)
     {
         var fight = Enter(DUNGEON, act, stage, difficulty, firstParty ? Rehearsal.FirstParty : Rehearsal.BestHeroes);
         fight.Fight();
@@ -139,8 +141,30 @@ public sealed class StageTests : OfflineTest
         var (battle, raid) = (fight.Battle, fight.Battle.BATTLE_INFO!.raidInfo!);
         RunUntil(() => battle.IsPlaying);
         foreach (var monster in battle.MonsterUnits) monster.SetDie(null);
+        AwaitBox().OnQuit();
         RunUntil(() => battle.LEVEL_ENDED);
         Assert.Equal((null, 0, 1), (battle.Result, raid.current_zone, Battle.Zone));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AContinueThatIsDeclinedOrTooDearLosesTheBattle(bool accepts)
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(60));
+        PlayerPrefsScript.SetInt("AutoBattle", 1);
+        User.cash = 0;
+        RunUntil(() => fight.Battle.IsPlaying);
+        foreach (var hero in fight.Battle.HeroUnits) hero.SetDie(null);
+
+        var offer = AwaitBox();
+        Assert.Equal(0, Clock.Scale);
+        if (accepts) offer.OnQuit();
+        else offer.OnRetry();
+        RunUntil(() => !offer.IsAlive());
+        if (accepts) AwaitBox().OnQuit();
+        fight.Fight(10);
+        Assert.Equal(LOSE, fight.Battle.Result);
     }
 
     [Fact]
@@ -159,7 +183,8 @@ public sealed class StageTests : OfflineTest
     {
         var fight = Enter(WORLDBOSS, 1, 1, EASY, [.. Party(120), .. Party(120), .. Party(120)]);
         fight.Fight();
-        Assert.Equal(fight.Heroes.Select(hero => hero.id).Order(), fight.Battle.playerInfo_worldbossMode.Select(hero => hero.statInfo.Id).Order());
+        Assert.Equal(
+            fight.Heroes.Select(hero => hero.id).Order(), fight.Battle.playerInfo_worldbossMode.Select(hero => hero.statInfo.Id).Order());
         Assert.True(fight.Battle.accumulationDamage > 0);
     }
 
@@ -167,8 +192,16 @@ public sealed class StageTests : OfflineTest
     private static IEnumerable<CharacterInformation> Party(int level) =>
         new[] { 86500, 90100, 139300, 54200, 82400 }.Select(number => Rehearsal.Enlist(number, level));
 
+    private static MessageBox AwaitBox()
+    {
+        RunUntil(() => SceneObject.FindComponent<MessageBox>() is not null);
+        Seconds(0.5f);
+        return SceneObject.FindComponent<MessageBox>()!;
+    }
+
     /// <summary>While the stage is fought, no unit may leave the world of numbers or hang in a state.</summary>
-    private static Rehearsal Enter(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, IEnumerable<CharacterInformation> party)
+    private static Rehearsal Enter(
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, IEnumerable<CharacterInformation> party)
     {
         var fight = new Rehearsal(new WorldDungeonKey(world, act, stage, difficulty), party).Enter();
         Dictionary<PlayerController, (string State, float Since)> states = [];

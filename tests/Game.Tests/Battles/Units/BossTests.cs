@@ -25,7 +25,7 @@ public sealed class BossTests : FieldTest
         var plates = Enumerable.Range(0, 3).Select(_ => new SceneObject().Transform).ToList();
         var karam = Add<PlayerController_Karam>(Sides.Monster, 5, 0, setUp: unit =>
         {
-            unit.hideObject = [.. plates.Zip([0.8f, 0.5f, 0.2f], (plate, rate) => new PlayerController_Karam.hideParts { Trans = [plate], amountHP = rate })];
+            foreach (var (plate, rate) in plates.Zip([0.8f, 0.5f, 0.2f])) unit.hideObject.Add(new() { Trans = [plate], amountHP = rate });
             (unit.weaknessType, unit.weaknessCritical, unit.pushPowerAmount) = (Effect.Blind, true, 0.5f);
         });
         Lay(karam, Effect.Blind);
@@ -96,5 +96,6 @@ public sealed class BossTests : FieldTest
     }
 
     private static void AddStrike(PlayerController unit, int slot) => unit.SceneObject.Add<Skill_Attack>(skill =>
-        (skill.Slot, skill.AnimName, skill.Range, skill.Radius, skill.Amount, skill.AmountBase) = (slot, "Skill01", 0, 0, 0.1f, Skill.AmountBaseType.AttackPoint));
+        (skill.Slot, skill.AnimName, skill.Range, skill.Radius, skill.Amount, skill.AmountBase) =
+            (slot, "Skill01", 0, 0, 0.1f, Skill.AmountBaseType.AttackPoint));
 }

@@ -41,9 +41,11 @@ public abstract class FieldTest : OfflineTest
         foreach (var unit in fighters) unit.SetState(unit.DoNextAI());
     }
 
-    protected PlayerController Hero(float x = -5, float z = 0, JOB_TYPE job = JOB_TYPE.Melee) => Add<PlayerController>(Sides.Player, x, z, job);
+    protected PlayerController Hero(float x = -5, float z = 0, JOB_TYPE job = JOB_TYPE.Melee) =>
+        Add<PlayerController>(Sides.Player, x, z, job);
 
-    protected PlayerController Monster(float x = 5, float z = 0, JOB_TYPE job = JOB_TYPE.Melee) => Add<PlayerController>(Sides.Monster, x, z, job);
+    protected PlayerController Monster(float x = 5, float z = 0, JOB_TYPE job = JOB_TYPE.Melee) =>
+        Add<PlayerController>(Sides.Monster, x, z, job);
 
     protected T Add<T>(string side, float x, float z, JOB_TYPE job = JOB_TYPE.Melee, Action<T>? setUp = null) where T : PlayerController
     {

@@ -30,7 +30,8 @@ public sealed class StatusGateTests : FieldTest
         const int tries = 2000;
         var hero = Hero();
         hero.characterInfo.ResistRate = 50;
-        var landed = Enumerable.Range(0, tries).Select(_ => hero.CheckApplyEffect(type, 10, out var time, accuracy) ? time : 0).Where(time => time > 0).ToList();
+        var landed = Enumerable.Range(0, tries)
+            .Select(_ => hero.CheckApplyEffect(type, 10, out var time, accuracy) ? time : 0).Where(time => time > 0).ToList();
         Assert.Equal(chance, landed.Count / (double)tries, 0.015);
         Assert.All(landed, time => Assert.Equal(seconds, time));
     }

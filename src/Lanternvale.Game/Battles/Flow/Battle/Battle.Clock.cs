@@ -37,7 +37,8 @@ public sealed partial class Battle
 
     /// <summary>False while the tutorial holds the heroes of the very first fight.</summary>
     public bool CAN_AUTO_B2XMODE =>
-        !(BATTLE_INFO is { world: WORLD_TYPE.DUNGEON, Act: 0, Stage: 1 } && Zone == 1 && heroes.Exists(static hero => hero.bTutorialControl));
+        !(BATTLE_INFO is { world: WORLD_TYPE.DUNGEON, Act: 0, Stage: 1 } && Zone == 1
+        && heroes.Exists(static hero => hero.bTutorialControl));
 
     public bool b2xMode => BATTLE_INFO is not null && CAN_AUTO_B2XMODE && PlayerPrefsScript.GetInt(SpeedModeKey, 0) == 1;
 

@@ -11,7 +11,8 @@ public sealed partial class Battle
         var price = GameDataTable.Instance.GetDungeonRetake(Info.world, Info.Act, Info.Stage, Info.difficult);
         var declined = false;
         // The confirming button of a box answers false.
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_Battle_Continue", price), answer => declined = answer, bNoLocalization: true);
+        yield return MessageBox.ShowYesNo(
+            Localization.Format("Text_Battle_Continue", price), answer => declined = answer, bNoLocalization: true);
         if (declined) yield break;
 
         var user = UserDataManager.Instance;

@@ -13,7 +13,8 @@ public sealed partial class Battle
     private static void SendBack(List<PlayerController> side) => Standing(side).ForEach(unit => unit.SetBackToEnd());
 
     /// <summary>A summon that arrived after the order was never sent back.</summary>
-    private static bool IsDueBack(PlayerController unit) => IsStanding(unit) && unit is { bReserveBackToEnd: true, IsBackToEndTimeOut: false };
+    private static bool IsDueBack(PlayerController unit) =>
+        IsStanding(unit) && unit is { bReserveBackToEnd: true, IsBackToEndTimeOut: false };
 
     private static IEnumerator WaitUntilBack(List<PlayerController> side) =>
         WaitWhile(() => side.Exists(static unit => IsDueBack(unit) && !unit.IsCompleteBackToEnd));

@@ -66,8 +66,7 @@ public sealed partial class Battle
         playData.clear_zone++;
         var busy = UtilFunctions.GetLoadingProgress();
         var accepted = false;
-        yield return UserDataManager.Instance.ClearGuildRaidZone(success => accepted = success, playData);
-        busy.SetDestroy();
+        yield return UtilFunctions.WhileBusy(UserDataManager.Instance.ClearGuildRaidZone(success => accepted = success, playData));
         if (!accepted)
         {
             LeaveForLobby();
@@ -95,7 +94,9 @@ public sealed partial class Battle
         curtain.Initialize(Info.world, Info.Act, Info.Stage, Info.difficult);
     }
 
-    /// <summary>Sets the raid's figures to the next zone's untouched monsters, so that the turn's report counts no damage on them.</summary>
+    /// <summary>
+    /// Sets the raid's figures to the next zone's untouched monsters, so that the turn's report counts no damage on them.
+    /// </summary>
     private void FaceNextRaidZone()
     {
         waveInfos = Info.WavesOf(Info.raidInfo!.current_zone + 1) ?? [];

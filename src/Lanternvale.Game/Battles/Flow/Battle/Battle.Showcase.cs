@@ -36,7 +36,8 @@ public sealed partial class Battle
     {
         var leader = side.Where(unit => unit.IsAlive() && unit.Leader).Select(unit => unit.Get<LeaderScript>()).OfType<LeaderScript>();
         if (leader.FirstOrDefault() is not { LeaderApplyIndex: > 0 and var index } script) return;
-        foreach (var unit in Standing(side).Where(unit => script.IsTarget(unit, index))) MarkBonus(unit, index == 1 ? script.Type : script.Type2);
+        foreach (var unit in Standing(side).Where(unit => script.IsTarget(unit, index)))
+            MarkBonus(unit, index == 1 ? script.Type : script.Type2);
     }
 
     private void ShowLeaderSkillParty(PlayerController unit, EnterBattleInfo.PartyBuffInfo leaderBuff)
@@ -46,6 +47,7 @@ public sealed partial class Battle
 
     private void MarkBonus(PlayerController unit, LeaderScript.LeaderType bonus)
     {
-        if (leaderSkillEffect is not null) unit.SpawnFollower(leaderSkillEffect).GetInChildren<WorldText>()?.Text = Localization.Get($"Text_{bonus}");
+        if (leaderSkillEffect is not null)
+            unit.SpawnFollower(leaderSkillEffect).GetInChildren<WorldText>()?.Text = Localization.Get($"Text_{bonus}");
     }
 }

@@ -78,7 +78,8 @@ public sealed partial class Battle : Component
 
     public static void TellCamera(string message, object? argument = null) => MainCamera?.Send(message, argument);
 
-    public static int GetDeathCount(SceneObject[] Characters) => Characters.Count(unit => unit.Get<PlayerController>() is not { IsDead: false });
+    public static int GetDeathCount(SceneObject[] Characters) =>
+        Characters.Count(unit => unit.Get<PlayerController>() is not { IsDead: false });
 
     public static bool CheckAllState(SceneObject[] Characters) =>
         !Characters.Any(unit => unit.Get<PlayerController>() is { IsDead: false, LastStateName: not UnitState.Victory });
@@ -101,7 +102,8 @@ public sealed partial class Battle : Component
         if (unit is { IsHero: true, Friend: false, characterInfo.scenarioHero: false }) used_hero_ids.Add(unit.characterInfo.Id);
     }
 
-    public void RemovePlayer(SceneObject player) => (player.Tag == Sides.Player ? heroes : monsters).RemoveAll(unit => unit.SceneObject == player);
+    public void RemovePlayer(SceneObject player) =>
+        (player.Tag == Sides.Player ? heroes : monsters).RemoveAll(unit => unit.SceneObject == player);
 
     /// <summary>Puts the selection ring under a boss, or takes it away.</summary>
     public void SetTargetMonster(SceneObject? newMonster)
@@ -172,7 +174,8 @@ public sealed partial class Battle : Component
 
     private static List<PlayerController> Standing(IEnumerable<PlayerController> side) => [.. side.Where(IsStanding)];
 
-    private static SceneObject[] ObjectsOf(List<PlayerController> side) => [.. side.Where(unit => unit.IsAlive()).Select(unit => unit.SceneObject)];
+    private static SceneObject[] ObjectsOf(List<PlayerController> side) =>
+        [.. side.Where(unit => unit.IsAlive()).Select(unit => unit.SceneObject)];
 
     private static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
 

@@ -7,7 +7,10 @@ public partial class AI_Base
 
     public enum RepeatType { Loop, Once, Random }
 
-    public enum AggroType { None, Melee, Ranged, Support, Healer, MinAggroValue, MaxAggroValue, MaxHP, MinHP, Farthest, Random, Boss, Totem }
+    public enum AggroType
+    {
+        None, Melee, Ranged, Support, Healer, MinAggroValue, MaxAggroValue, MaxHP, MinHP, Farthest, Random, Boss, Totem,
+    }
 
     public void ApplyData(CHeroAIData data) => Sequence = [.. data.Sequence.OrderBy(row => row.No).Select(ReadSequence)];
 

@@ -19,7 +19,9 @@ public static class Ground
 
     public static Vector3 Clamp(Vector3 point) => point.Length() > Radius ? point.Normalized * Radius : point;
 
-    /// <summary>Whether a segment crosses the outline of a circle, and at which fractions of its length its line enters and leaves.</summary>
+    /// <summary>
+    /// Whether a segment crosses the outline of a circle, and at which fractions of its length its line enters and leaves.
+    /// </summary>
     public static bool CheckIntersectLineCircle(Vector3 start, Vector3 end, Vector3 center, float radius, out float t1, out float t2)
     {
         var (along, offset) = (end - start, start - center);

@@ -119,7 +119,8 @@ public sealed partial class MoveManager : Component
             if (other == unit || other == target || other.IsDead) continue;
             var (center, radius) = (other.LandPosition, unit.move_radius + other.move_radius);
             var standsAtDestination = target is null && Vector3.Distance(end, center) <= radius;
-            var touchesHarmlessly = Vector3.Distance(start, center) <= radius && (squeezesPast || Vector3.Dot(forward, center - start) <= 0);
+            var touchesHarmlessly =
+                Vector3.Distance(start, center) <= radius && (squeezesPast || Vector3.Dot(forward, center - start) <= 0);
             var walksElsewhere = other.bMoveState && Vector3.Distance(other.moveTargetPos, end) > radius;
             if (!standsAtDestination && !touchesHarmlessly && !walksElsewhere) obstacles.Add(new Obstacle(center, radius));
         }
@@ -139,7 +140,8 @@ public sealed partial class MoveManager : Component
         var (nearest, least) = (-1, float.MaxValue);
         for (var i = 0; i < obstacles.Count; i++)
         {
-            if (Ground.CheckIntersectLineCircle(start, end, obstacles[i].Center, obstacles[i].Radius, out _, out var leaves) && leaves < least)
+            if (Ground.CheckIntersectLineCircle(start, end, obstacles[i].Center, obstacles[i].Radius, out _, out var leaves)
+                && leaves < least)
                 (nearest, least) = (i, leaves);
         }
         return nearest;

@@ -76,7 +76,8 @@ public partial class PlayerController
 
             Report(BattleReportTableScript.DAMAGETYPE.DAMAGE_DOT, lost, new HITReportInfo(damageValue, type, attacker.ReportID));
             if (InWorld(WORLD_TYPE.WORLDBOSS))
-                hud?.worldBossDamageMeter?.Refresh(attacker.MyReportID, attacker.characterInfo.friendHero, battleScript!.accumulationDamage);
+                hud?.worldBossDamageMeter?.Refresh(
+                    attacker.MyReportID, attacker.characterInfo.friendHero, battleScript!.accumulationDamage);
         }
     }
 

@@ -40,7 +40,8 @@ public partial class PlayerController
 
     /// <summary>The scripted walks go straight through other units.</summary>
     public bool ForceMoveState =>
-        StateName is UnitState.BackToStart or UnitState.Victory or UnitState.MoveNextStage or UnitState.BackToEnd or UnitState.FirstGoInside;
+        StateName is UnitState.BackToStart or UnitState.Victory or UnitState.MoveNextStage or UnitState.BackToEnd
+            or UnitState.FirstGoInside;
 
     public virtual bool CanMove =>
         bAbleMove && !(IsPreventMove || IsPlayingSkill || IsFear || bReserveBackToEnd || Has(Skill.EffectType.Hold))

@@ -156,7 +156,8 @@ public partial class PlayerController
     }
 
     private static bool InterruptsSkills(Effect type) =>
-        type is Effect.Fear or Effect.Hold or Effect.Frost or Effect.Stone or Effect.Stun or Effect.Sleep or Effect.Silence or Effect.AirHold;
+        type is Effect.Fear or Effect.Hold or Effect.Frost or Effect.Stone or Effect.Stun or Effect.Sleep or Effect.Silence
+            or Effect.AirHold;
 
     /// <summary>True when the knock of a blow is resisted.</summary>
     protected bool CheckAccuracy_Crush(float accuracy) => !CheckApplyEffect(Effect.Crush, 0, out _, accuracy);

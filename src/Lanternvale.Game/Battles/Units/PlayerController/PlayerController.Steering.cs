@@ -14,7 +14,8 @@ public partial class PlayerController
 
         var next = LandPosition + heading * animator.RootDelta.Length();
         // A unit that already stands in another may walk out of it.
-        if (!ForceMoveState && GetCollideObstacle(next, [moveTarget], out _) && !GetCollideObstacle(LandPosition, [moveTarget], out _)) return;
+        if (!ForceMoveState && GetCollideObstacle(next, [moveTarget], out _) && !GetCollideObstacle(LandPosition, [moveTarget], out _))
+            return;
         TurnTowards(heading, Clock.Delta * MoveManager.TurnsPerSecond);
         LimitMove(next);
     }
