@@ -64,7 +64,6 @@ public sealed partial class Battle
     {
         var playData = ResultScript.BuildPlayData();
         playData.clear_zone++;
-        var busy = UtilFunctions.GetLoadingProgress();
         var accepted = false;
         yield return UtilFunctions.WhileBusy(UserDataManager.Instance.ClearGuildRaidZone(success => accepted = success, playData));
         if (!accepted)
@@ -88,7 +87,7 @@ public sealed partial class Battle
         bLevelEnded = true;
         WorldMapScript.SetWorldMapForDungeon(Info.world);
         UtilFunctions.GetLoadingProgress();
-        if (UtilFunctions.GetPageDoor()?.Get<PageDoorScript>() is not { } curtain) return;
+        var curtain = UtilFunctions.GetPageDoor();
         curtain.SceneObject.Active = true;
         curtain.MoveToWorldMap();
         curtain.Initialize(Info.world, Info.Act, Info.Stage, Info.difficult);
