@@ -7,6 +7,7 @@ public sealed class PageDoorScript : Component
 
     private sealed record LoadingInfo(string[] Images, string[] Tips);
 
+    private const string OpenClip = "UI_PageDoor_Open";
     private const float CloseSeconds = 0.3f;
     private const float OpenSeconds = 0.4f;
     private const float FadePerSecond = 2;
@@ -24,6 +25,9 @@ public sealed class PageDoorScript : Component
     public required Label Tip;
     public required ProgressBar Progress;
     public required Label ProgressLabel;
+
+    /// <summary>Optional: its default clip draws the curtain, and <see cref="OpenClip"/> opens it.</summary>
+    public ClipPlayer? Animation;
 
     private bool ToWorld;
     private bool closeMode;
@@ -63,7 +67,7 @@ public sealed class PageDoorScript : Component
     }
 
     /// <summary>Whether the curtain covers the screen.</summary>
-    public bool IsClosed() => Clock.RealTime >= goalTime;
+    public bool IsClosed() => Animation is { } clips ? !clips.IsPlaying && !closeMode : Clock.RealTime >= goalTime;
 
     protected override void WhenCreated()
     {
@@ -77,7 +81,8 @@ public sealed class PageDoorScript : Component
     protected override void WhenSceneLoaded()
     {
         if (SceneLoader.CurrentName.Contains("trans_map", StringComparison.OrdinalIgnoreCase)) return;
-        (NewProgressValue, goalTime, closeMode) = (1, Clock.RealTime + OpenSeconds, true);
+        Animation?.Play(OpenClip);
+        (NewProgressValue, goalTime, closeMode) = (1, Clock.RealTime + (Animation?.GetClip(OpenClip)?.Length ?? OpenSeconds), true);
         foreach (var area in GetAllInChildren<HitArea>()) area.Enabled = false;
     }
 

@@ -39,10 +39,12 @@ public sealed class OnestorePlatform : Component
     }
 
     /// <summary>What the store knows the game and its products by: the built-in resource "onestore".</summary>
-    private sealed class Listing
+    internal sealed class Listing
     {
         public string APP_ID = "";
         public Dictionary<PRODUCT_TYPE, string> SKUs = [];
+
+        public static Listing Load() => Json.Read<Listing>(BuiltIn.Load<TextFile>("onestore")?.Text ?? "") ?? new();
     }
 
     public const string CLASS_NAME = "RequestAdapter";
@@ -51,7 +53,7 @@ public sealed class OnestorePlatform : Component
 
     private static OnestorePlatform? instance;
 
-    private readonly Listing listing = Json.Read<Listing>(BuiltIn.Load<TextFile>("onestore")?.Text ?? "") ?? new();
+    private readonly Listing listing = Listing.Load();
     private bool bInitialized;
     private bool Processing_purchase;
     private string? purchase_receipt;

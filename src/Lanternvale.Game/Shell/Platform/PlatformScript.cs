@@ -4,10 +4,13 @@ namespace Lanternvale.Game.Shell;
 public static class PlatformScript
 {
     public readonly record struct MemoryInfo(long availMem, long totalMem, long threshold, bool lowMemory);
+    public sealed record BatteryStatus(int Level, int Scale, bool IsChargingOrFull);
 
     private const string PushPlugin = "PushNotification";
+    private const string SystemPlugin = "SystemPlatform";
 
     private static bool bInitializedPushNotification;
+    private static BatteryStatus? battery;
 
     /// <summary>The device's account, which no desktop has.</summary>
     public static string AccountName => "";
@@ -45,6 +48,18 @@ public static class PlatformScript
         var (used, total, limit) = (memory.MemoryLoadBytes, memory.TotalAvailableMemoryBytes, memory.HighMemoryLoadThresholdBytes);
         return new(total - used, total, total - limit, used >= limit);
     }
+
+    public static long GetTickCount() => Phone.Call(SystemPlugin, nameof(GetTickCount)) as long? ?? 0;
+    public static int GetSDKVersion() => Phone.Call(SystemPlugin, nameof(GetSDKVersion)) as int? ?? 0;
+
+    /// <summary>Hands a package file to the phone's installer.</summary>
+    public static void InstallApk(string path) => Phone.TryCall(SystemPlugin, nameof(InstallApk), $"file://{path}");
+
+    /// <summary>Notes the battery's state of this moment, which the two queries then report. False without a battery.</summary>
+    public static bool InitializeBatteryInfo() => (battery = Phone.Call(SystemPlugin, "GetBatteryStatus") as BatteryStatus) is not null;
+
+    public static bool IsBatteryCharging() => battery?.IsChargingOrFull == true;
+    public static float GetBatteryInfo() => battery is null ? 0 : (float)battery.Level / battery.Scale;
 
     public static string GetInstallReferrer()
     {

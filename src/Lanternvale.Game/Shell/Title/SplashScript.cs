@@ -3,6 +3,7 @@ namespace Lanternvale.Game.Shell;
 /// <summary>The first scene: gets the publisher's overlay permission, shows the logos in turn and goes on to the title.</summary>
 public sealed class SplashScript : Component
 {
+    private const string AudioPlugin = "AudioManager";
     private const float LongestStep = 0.1f;
     private const float PermissionCheckSeconds = 2;
 
@@ -16,6 +17,17 @@ public sealed class SplashScript : Component
     public float FADEIN_TIME = 0.2f;
     public float STAY_TIME = 0.5f;
     public float FADEOUT_TIME = 0.2f;
+
+    public static int RingerMode => Phone.Call(AudioPlugin, "getRingerMode") as int? ?? 0;
+
+    /// <summary>The phone's own music volume, from 0 to 1.</summary>
+    public static float MasterVolume
+    {
+        get => VolumeSteps == 0 ? 0 : (Phone.Call(AudioPlugin, "getStreamVolume") as int? ?? 0) / (float)VolumeSteps;
+        set => Phone.Call(AudioPlugin, "setStreamVolume", Maths.RoundToInt(VolumeSteps * value));
+    }
+
+    private static int VolumeSteps => Phone.Call(AudioPlugin, "getStreamMaxVolume") as int? ?? 0;
 
     public void OnMoveOverlayPermission()
     {

@@ -1,9 +1,0 @@
-namespace Lanternvale.Engine.Animation { public static class AnimationEngineAnchor; }
-namespace Lanternvale.Engine.Assets { public static class AssetsEngineAnchor; }
-namespace Lanternvale.Engine.Markup { public static class MarkupEngineAnchor; }
-namespace Lanternvale.Engine.Physics { public static class PhysicsEngineAnchor; }
-namespace Lanternvale.Engine.Routines { public static class RoutinesEngineAnchor; }
-namespace Lanternvale.Engine.Scenes { public static class ScenesEngineAnchor; }
-namespace Lanternvale.Engine.Services { public static class ServicesEngineAnchor; }
-namespace Lanternvale.Engine.Sound { public static class SoundEngineAnchor; }
-namespace Lanternvale.Engine.Space { public static class SpaceEngineAnchor; }
