@@ -4,6 +4,7 @@ public enum LOCK_CATEGORY { BASE_TUTORIAL, SOUL_DUNGEON, ARENA, TOWER_OF_EXAM, E
 public partial class TutorialScript
 {
     public static bool IsLock(LOCK_CATEGORY category) => false;
+    public static bool IsLock(LOCK_CATEGORY category, out string reason) => (reason = "") != "";
     public static void ResetTutorial() { }
 }
 

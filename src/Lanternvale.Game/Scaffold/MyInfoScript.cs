@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Social;
-
-public partial class MyInfoScript : Component;

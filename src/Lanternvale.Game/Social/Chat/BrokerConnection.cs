@@ -1,0 +1,84 @@
+using System.Buffers;
+using System.Text;
+using MQTTnet;
+using MQTTnet.Formatter;
+using MQTTnet.Packets;
+using MQTTnet.Protocol;
+
+namespace Lanternvale.Game.Social;
+
+/// <summary>
+/// One listening connection to the chat's broker. Its calls return at once and are carried out off the main thread, one after
+/// the other. The two notices come from the client's own thread.
+/// </summary>
+internal sealed class BrokerConnection
+{
+    private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(10);
+
+    private readonly IMqttClient client = new MqttClientFactory().CreateMqttClient();
+    private Task work = Task.CompletedTask;
+    private volatile bool closed;
+
+    public BrokerConnection(Action<string, string> onMessage, Action onDisconnected)
+    {
+        client.ApplicationMessageReceivedAsync += received =>
+        {
+            if (!closed) onMessage(received.ApplicationMessage.Topic, Encoding.UTF8.GetString(received.ApplicationMessage.Payload.ToArray()));
+            return Task.CompletedTask;
+        };
+        client.DisconnectedAsync += ended =>
+        {
+            if (!closed && ended.ClientWasConnected) onDisconnected();
+            return Task.CompletedTask;
+        };
+    }
+
+    public bool IsConnected => client.IsConnected;
+    public bool IsBusy => !work.IsCompleted;
+
+    public void Connect(string host, int port, string clientId) => Enqueue(() => client.ConnectAsync(new MqttClientOptionsBuilder()
+        .WithProtocolVersion(MqttProtocolVersion.V310)
+        .WithTcpServer(host, port)
+        .WithClientId(clientId)
+        .WithCleanSession(false)
+        .WithKeepAlivePeriod(KeepAlive)
+        .Build()));
+
+    // The filters are written out, since a whisper topic may hold a "+" that the library's builders take for a misplaced wildcard.
+    public void Subscribe(IEnumerable<string> topics)
+    {
+        List<MqttTopicFilter> filters =
+            [.. topics.Select(topic => new MqttTopicFilter { Topic = topic, QualityOfServiceLevel = MqttQualityOfServiceLevel.ExactlyOnce })];
+        Enqueue(() => client.SubscribeAsync(new() { TopicFilters = filters }));
+    }
+
+    public void Unsubscribe(List<string> topics) => Enqueue(() => client.UnsubscribeAsync(new MqttClientUnsubscribeOptions { TopicFilters = topics }));
+
+    public void Close()
+    {
+        closed = true;
+        Enqueue(async () =>
+        {
+            using (client)
+                if (client.IsConnected) await client.DisconnectAsync();
+        });
+    }
+
+    private void Enqueue(Func<Task> call)
+    {
+        var earlier = work;
+        work = Task.Run(async () =>
+        {
+            await earlier;
+            try
+            {
+                await call();
+            }
+            catch (Exception failure)
+            {
+                // A broker that is away is an everyday event, and the manager sees it in IsConnected.
+                Log.Warning($"[Chat] {failure.Message}");
+            }
+        });
+    }
+}
