@@ -22,7 +22,7 @@ public static class Stamps
         ["beam"] = (_, y) => Max(Inside(Abs(y), 0.2f, 0.12f), Soft(Abs(y), 1.8f) * 0.8f),
         ["fade"] = (_, y) => Pow((1 - y) / 2, 2) * Inside(Abs(y), 0.97f),
         ["slash"] = (x, y) => Inside(Radius(x, y), 0.94f) * Pow(Maths.Clamp01((Radius(x, y + 0.5f) - 1.05f) / 0.3f), 1.5f),
-        ["sweep"] = (x, y) => Soft((y + 0.85f) / (0.3f + 0.75f * (x + 1)), 1.2f)
+        ["sweep"] = (x, y) => Soft((y + 0.85f) / (0.35f + 0.75f * (x + 1)), 0.7f)
             * Inside(-y, 0.9f, 0.06f) * Inside(x, 0.8f, 0.18f) * (x + 1),
         ["smoke"] = (x, y) => Inside(Radius(x, y) + (Noise(x, y, 4) - 0.5f) * 0.45f, 0.62f, 0.2f) * (0.75f + 0.25f * Noise(y, x, 6)),
         ["flame"] = (x, y) =>

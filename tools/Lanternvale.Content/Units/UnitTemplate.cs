@@ -7,19 +7,21 @@ namespace Lanternvale.Content.Units;
 public static class UnitTemplate
 {
     private const string UnitClass = nameof(PlayerController);
+    private static readonly Tuning Casting = new("CastEffect=Cast_$element");
 
     public static XElement Compose(string name, Loadout loadout, IEnumerable<XElement> extras)
     {
         var root = new XElement("Object", new XElement("Figure", new XAttribute("model", name)), Controller(loadout));
         root.SetAttributeValue(MarkupDocument.Origin, $"content/units ({name})");
         foreach (var part in extras.Elements()) Merge(root, new XElement(part));
-        root.Add(loadout.Actives.Select(skill => Component(skill.Kind.Class, SkillRows.Of(skill, 1), skill.Tuning)));
+        root.Add(loadout.Actives.Select(skill => Component(skill.Kind.Class, SkillRows.Of(skill, 1), Casting, skill.Tuning)));
         if (loadout.Passive is { } passive) root.Add(PassiveComponents(passive));
         if (loadout.Leader != null) root.Add(new XElement(nameof(LeaderScript)));
 
+        var swing = loadout.Member.Shoots ? "Loose" : "Swing";
         foreach (var attribute in root.Descendants().Attributes())
-            attribute.Value =
-                attribute.Value.Replace("$element", $"{loadout.Member.Element}").Replace("$immune", $"{(int)loadout.Immunities}");
+            attribute.Value = attribute.Value
+                .Replace("$element", $"{loadout.Member.Element}").Replace("$immune", $"{(int)loadout.Immunities}").Replace("$swing", swing);
         return root;
     }
 

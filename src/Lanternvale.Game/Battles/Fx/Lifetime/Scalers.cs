@@ -19,6 +19,9 @@ public sealed class EffectScaler : Component
             (system.SizeMultiplier, system.SpeedMultiplier, system.GravityMultiplier) = (size * scale, speed * scale, gravity * scale);
     }
 
+    /// <summary>What a unit tells the looks of its statuses: half its height.</summary>
+    public void SetHeight(float halfHeight) => SetSize(halfHeight);
+
     protected override void WhenCreated()
     {
         orgScale = Transform.LocalScale;

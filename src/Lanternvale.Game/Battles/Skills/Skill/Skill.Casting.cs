@@ -42,6 +42,7 @@ public partial class Skill
     {
         EndCinematic();
         if (!inSkillAction) return;
+        ShowStrike();
         Strike(impactIndex);
         attackCount++;
     }
@@ -82,6 +83,8 @@ public partial class Skill
     protected virtual void Strike(int impactIndex)
     {
     }
+
+    protected virtual void ShowStrike() => StrikeEffect.Spawn(Owner.LandPosition, Transform.Rotation).Following(SceneObject).Sized(Radius);
 
     /// <summary>The body of the action, between the payment and the caster's next decision.</summary>
     protected virtual IEnumerator Perform()
@@ -159,6 +162,7 @@ public partial class Skill
         if (target.IsAlive() && IsEnemy(target)) Owner.attackTarget = Owner.selectedTarget = target;
 
         StartCinematic();
+        CastEffect.SpawnOn(Owner);
         Send("OnSkill", Slot);
         Owner.SetState(SkillAction());
     }

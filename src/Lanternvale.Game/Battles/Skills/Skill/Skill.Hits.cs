@@ -79,8 +79,8 @@ public partial class Skill
         PostApplyAddStatus(unit);
     }
 
-    /// <summary>The caster's impact effect for an impact event, if it has one.</summary>
-    protected SceneObject? HitEffect(int impactIndex) => Get<EffectController>()?.hitEffects.ElementAtOrDefault(impactIndex);
+    /// <summary>The skill's own impact effect, or else the caster's for an impact event.</summary>
+    protected SceneObject? HitEffect(int impactIndex) => VictimEffect ?? Get<EffectController>()?.hitEffects.ElementAtOrDefault(impactIndex);
 
     private static void SendHeal(PlayerController healer, PlayerController unit, int value, EffectType cause)
     {

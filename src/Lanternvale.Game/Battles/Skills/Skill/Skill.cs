@@ -13,6 +13,10 @@ public partial class Skill : Component
     public string AnimName = "";
     public bool IgnoreRootMotionCollision;
     public bool UseCinematicSlomo;
+
+    /// <summary>Shown on the caster as the action begins, where each of its strikes falls, and on each unit that it affects.</summary>
+    public SceneObject? CastEffect, StrikeEffect, VictimEffect;
+
     [Rule] public bool TrackingTarget;
 
     /// <summary>Seconds of charge.</summary>

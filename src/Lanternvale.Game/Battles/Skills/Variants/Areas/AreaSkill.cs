@@ -38,6 +38,11 @@ public abstract class AreaSkill : Skill
     protected SceneObject? ShowMarker(Vector3 position) =>
         GlobalEffect.SpawnOffset(position).Sized(Radius).Lasting(GlobalWake + GlobalDelay * GlobalAttackCount);
 
+    // Its strikes fall on the areas, and show there.
+    protected override void ShowStrike()
+    {
+    }
+
     protected virtual bool Reaches(PlayerController unit) => IsExposed(unit);
 
     protected virtual void BeforeStrike(List<PlayerController> inside)
@@ -75,6 +80,7 @@ public abstract class AreaSkill : Skill
     private void StrikeArea(AttackInfo area)
     {
         var inside = Enemies().Concat(Allies()).Where(unit => Reaches(unit) && IsInRadius(unit, area.Position, area.Forward)).ToList();
+        StrikeEffect.SpawnOffset(area.Position).Sized(Radius);
         BeforeStrike(inside);
         foreach (var unit in inside.Where(IsStanding)) ApplyDamage(unit, area.Impact);
     }
