@@ -51,6 +51,8 @@ public sealed class ChapterMissionInformation
     public QuestInformation? QUEST_3 => FindQuest(proto?.mission_2);
     public QuestInformation? QUEST_4 => FindQuest(proto?.mission_3);
 
+    public IEnumerable<QuestInformation> Quests => new[] { QUEST_1, QUEST_2, QUEST_3, QUEST_4 }.OfType<QuestInformation>();
+
     public static QuestInformation? FindQuest(int? quest_proto_id) =>
         UserDataManager.Instance.questInfos.Values.FirstOrDefault(quest => quest.proto_id == quest_proto_id);
 }

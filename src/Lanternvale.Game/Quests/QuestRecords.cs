@@ -40,4 +40,14 @@ public sealed class FestivalInformation
 
     /// <summary>The player's own first day.</summary>
     public DateTime myDate;
+
+    /// <summary>The festival is on.</summary>
+    public bool HAS_INSPECTION => startDate <= UserDataManager.Now && UserDataManager.Now < endDate;
+
+    public string RemainTime => (endDate - UserDataManager.Now) switch
+    {
+        { Days: not 0 } left => Localization.Format("Text_Festival_LobbyRemain02", left.Days, left.Hours, left.Minutes),
+        { Hours: not 0 } left => Localization.Format("Text_Festival_LobbyRemain01", left.Hours, left.Minutes),
+        var left => Localization.Format("Text_Festival_LobbyRemain00", left.Minutes),
+    };
 }

@@ -56,3 +56,4 @@ public partial class UIBattleHUD
 }
 
 public partial class UIBattleScript : Component { public void OnTalk(SceneObject unit, string text) { } }
+public partial class UIBattleHUD { public EnterStageScript? enterStageScript; }

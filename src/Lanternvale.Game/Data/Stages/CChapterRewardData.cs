@@ -22,6 +22,13 @@ public sealed class CChapterRewardData
     /// <summary>The quest ids of the missions.</summary>
     public int[] Missions => [mission_0, mission_1, mission_2, mission_3];
 
+    public (REWARD_TYPE Type, int Value0, int Value1)[] Rewards =>
+    [
+        (reward_0_type, reward_0_value_0, reward_0_value_1),
+        (reward_1_type, reward_1_value_0, reward_1_value_1),
+        (reward_2_type, reward_2_value_0, reward_2_value_1),
+    ];
+
     public static string GetKey(DUNGEON_DIFFICULTY difficulty, int Act, int County) => $"{difficulty}_{Act}_{County}";
 
     internal static CChapterRewardData Read(CsvRow row) => new()

@@ -15,4 +15,11 @@ public static class Pending
         Log.Info($"[Pending] {name}");
         if (!unasked) UtilFunctions.CreateTooltipBox(PointerRouter.WorldPoint, Localization.Get("Text_NotYet"), timeout: NoticeSeconds);
     }
+
+    /// <summary>The same, for a screen that is opened by a routine.</summary>
+    public static IEnumerator Routine(string name, bool unasked = false)
+    {
+        Screen(name, unasked);
+        yield break;
+    }
 }

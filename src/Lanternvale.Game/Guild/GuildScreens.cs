@@ -1,0 +1,36 @@
+namespace Lanternvale.Game.Guild;
+
+// Screens that the lobby opens and that do not exist yet.
+
+public sealed partial class GuildScript : Component
+{
+    public void Initialize() => Pending.Screen("Guild");
+    public void OnClose() => Pending.Screen("Guild");
+}
+
+public sealed partial class GuildForumScript : Component
+{
+    public void Initialize() => Pending.Screen("GuildForum");
+}
+
+public sealed partial class GuildRaidScript : Component
+{
+    public void Initialize() => Pending.Screen("GuildRaid");
+}
+
+public sealed partial class GuildWarLobbyScript : Component
+{
+    public void Open() => Pending.Screen("GuildWarLobby");
+}
+
+public sealed partial class GuildWarScript : Component
+{
+    public GuildWarDefenceDeckScript? defenceDeckScript;
+
+    public void Initialize(bool bRefresh) => Pending.Screen("GuildWar");
+}
+
+public sealed partial class GuildWarDefenceDeckScript : Component
+{
+    public void ShowOpponentDefenceDeckInfo() => Pending.Screen("GuildWar");
+}

@@ -1,0 +1,22 @@
+namespace Lanternvale.Game.Heroes;
+
+// Screens that the lobby opens and that do not exist yet.
+
+public sealed partial class WorldInventoryScript : Component
+{
+    public enum CurrentMenu { INFO, ENHANCE, AWAKE, EQUIP, TRANSCENDENCE, RUNE, GRINDER, LIMITBREAK }
+
+    /// <summary>A defeat has sent the player here.</summary>
+    public static bool IsDefeatResultGo;
+
+    public bool CHANGE_COSTUME { get; private set; }
+
+    public void ClearCostume() => CHANGE_COSTUME = false;
+    public void Initialize(CurrentMenu tab, SceneObject? restoredOnClose) => Pending.Screen("NewInventory");
+    public void CloseInventory() => Pending.Screen("NewInventory");
+}
+
+public sealed partial class HeroMixScript : Component
+{
+    public void Initialize() => Pending.Screen("HeroMix");
+}

@@ -1,0 +1,50 @@
+namespace Lanternvale.Game.Lobby;
+
+/// <summary>Lets the player click the heroes in the town.</summary>
+public sealed class ModelTouchAnimScript : Component
+{
+    private const float Reach = 100;
+
+    public void OnTouchAnim()
+    {
+        if (UtilFunctions.GetMainCamera() is { } camera && Rays.Nearest(camera.ScreenRay(Mouse.Position), out var hit, Reach, Layers.Mask("Player")))
+            hit.Collider.Get<ModelTouchAnimSlot>()?.Initialize();
+    }
+
+    protected override void EachFrame()
+    {
+        if (Mouse.WentDown() && !PointerRouter.IsOverWidget) OnTouchAnim();
+    }
+}
+
+/// <summary>Makes a hero cheer and speak.</summary>
+public sealed class ModelTouchAnimSlot : Component
+{
+    private const string Cheer = "Victory01", Idle = "Idle";
+    private const float CheerEnd = 0.9f, BlendShare = 0.1f;
+
+    public bool bPlayingAnim { get; private set; }
+
+    public void Initialize()
+    {
+        if (!bPlayingAnim && Get<PlayerController>() is { } unit) Run(Play(unit));
+    }
+
+    protected override void WhenDisabled()
+    {
+        if (bPlayingAnim) Get<Animator>()?.Play(Idle);
+        bPlayingAnim = false;
+    }
+
+    private IEnumerator Play(PlayerController unit)
+    {
+        bPlayingAnim = true;
+        unit.animator.Play(Cheer);
+        yield return unit.WaitForAnimState(Cheer);
+        Send("OnTalk");
+        yield return unit.WaitForAnimLength(CheerEnd);
+        unit.animator.CrossFade(Idle, BlendShare * unit.animator.StateLength);
+        yield return unit.WaitForAnimState(Idle);
+        bPlayingAnim = false;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Lanternvale.Game.Lobby;
+
+// The road into a battle: the stage's information, the party editor, and the entry itself.
+public sealed partial class WorldMapScript
+{
+    public void OpenBattleInfo(
+        WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, string? DungenNewDiffculty = null, List<long>? ignore_ids = null)
+    {
+        if (!Has(battleInfoAssetName)) return;
+        if (battleInfoScript.SceneObject.Active) Log.Warning("battleInfoScript.gameObject ActiveSelf true");
+        else Push(battleInfoScript).Initialize(world, Act, Stage, difficulty, false, DungenNewDiffculty, ignore_ids);
+    }
+
+    public void OpenBattleParty(
+        WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, Action<Party?>? function_enter = null,
+        List<long>? ignore_ids = null, List<int>? used_vnums = null, List<int>? banned_vnums = null, bool bUseWorldMapData = true,
+        bool bNoCost = false, bool bIgnoreFriendScenario = false)
+    {
+        if (!Has(partyAssetName)) return;
+        Push(partyScript).Initialize(world, Act, Stage, difficulty, function_enter, ignore_ids, used_vnums, banned_vnums, bUseWorldMapData,
+            bNoCost, bIgnoreFriendScenario, false);
+    }
+
+    public void CloseBattleInfo() => Pop(battleInfoAssetName);
+    public void CloseBattleParty() => Pop(partyAssetName);
+
+    /// <summary>A copy of the entry panel at the top of the scene. It belongs to the caller.</summary>
+    public EnterStageScript BuildEnterStageScript()
+    {
+        var copy = UtilFunctions.MakeClone(startEnterScript);
+        copy.SceneObject.SetParent(null);
+        return copy;
+    }
+
+    /// <summary>Enters a stage that begins with a story scene.</summary>
+    public void SwitchToScenario(
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, EnterStageScript.CScenarioPartyInfo scenarioPartyInfo)
+    {
+        if (IsChangingView) return;
+        var story = scenarioPartyInfo;
+        FadeOut(() => startEnterScript.Initialize(world, act, stage, difficult, story.enterParty, story.charInfos, story.friend,
+            story.bFriendLeader, story.friendSlot, story.scenarioHeroes, false, false, null));
+    }
+
+    public void OpenArenaOppenentDeck()
+    {
+        if (Has(arenaAssetName)) arenaScript.OpenOpponentBattleDeckInfo();
+    }
+
+    public void OpenGuildArenaOppenentDeck() => guildWarScript?.defenceDeckScript?.ShowOpponentDefenceDeckInfo();
+}

@@ -1,0 +1,115 @@
+namespace Lanternvale.Game.Lobby;
+
+// The screens of the modes beside the campaign.
+public sealed partial class WorldMapScript
+{
+    private DUNGEON_DIFFICULTY TowerOfExamDifficulty;
+
+    public void OpenArena() => FadeTo(arenaAssetName, ECurrentMenu.Arena, ShowArena);
+    public void OpenGoldenCat() => FadeTo(goldenCatAssetName, ECurrentMenu.GoldenCat, ShowGoldenCat);
+    public void OpenPropDungeon() => FadeTo(propAssetName, ECurrentMenu.PropDungeon, () => ShowPropDungeon(WORLD_TYPE.PROP));
+    public void OpenSoulDungeon() => FadeTo(propAssetName, ECurrentMenu.Soul, () => ShowPropDungeon(WORLD_TYPE.SOUL));
+    public void OpenCulvert() => FadeTo(culverAssetName, ECurrentMenu.Culvert, ShowCulvert);
+
+    public void OpenGuerillaDungeon()
+    {
+        if (TutorialScript.Refuses(LOCK_CATEGORY.GUERILLA_DUNGEON, middleMenu)) return;
+        FadeTo(propAssetName, ECurrentMenu.Guerilla, () => ShowPropDungeon(WORLD_TYPE.GUERILLA));
+    }
+
+    public void OpenHeroAdventDungeon()
+    {
+        if (TutorialScript.Refuses(LOCK_CATEGORY.HEROADVENT, middleMenu)) return;
+        FadeTo(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon);
+    }
+
+    public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty)
+    {
+        TowerOfExamDifficulty = difficulty;
+        FadeTo(towerAssetName, ECurrentMenu.TowerOfExam, ShowTowerOfExam);
+    }
+
+    public void OpenWorldBoss()
+    {
+        if (!Has(worldBossAssetName)) return;
+        currentMenu = ECurrentMenu.WorldBoss;
+        Push(worldBossScript).Run(worldBossScript.InitializePorcess());
+        SetPortrait(false);
+        FadeIn();
+    }
+
+    public void CloseArena() => LeaveDungeonScreen(arenaAssetName, () => myInfoScript.ToggleArenaCost(false));
+    public void CloseGoldenCat() => LeaveDungeonScreen(goldenCatAssetName, () => myInfoScript.ToggleGoldenCatCost(false));
+    public void CloseTowerOfExam() => LeaveDungeonScreen(towerAssetName, () => TownMap.Active = true);
+    public void CloseCulvert() => LeaveDungeonScreen(culverAssetName);
+    public void CloseEventDungeon() => FadeOut(SwitchEventDungeonToMap);
+
+    public void CloseWorldBoss()
+    {
+        currentMenu = ECurrentMenu.Town;
+        Pop(worldBossAssetName);
+        SetPortrait(true);
+    }
+
+    private void ShowArena()
+    {
+        ReplaceDungeonSubMenu(arenaScript).Initialize(false);
+        myInfoScript.ToggleArenaCost(true);
+    }
+
+    private void ShowGoldenCat()
+    {
+        ReplaceDungeonSubMenu(goldenCatScript).Initialize();
+        myInfoScript.ToggleGoldenCatCost(true);
+    }
+
+    private void ShowPropDungeon(WORLD_TYPE world)
+    {
+        ReplaceDungeonSubMenu(propScript).Initialize(world);
+        SetPortrait(false);
+    }
+
+    private void ShowHeroAdventDungeon()
+    {
+        myInfoScript.SetAdventExpression();
+        Push(heroAdventScript).Initialize();
+        MakeRoom();
+    }
+
+    private void ShowTowerOfExam()
+    {
+        TownMap.Active = false;
+        ReplaceDungeonSubMenu(towerScript).Initialize(TowerOfExamDifficulty);
+        SetPortrait(false);
+    }
+
+    private void ShowCulvert()
+    {
+        ReplaceDungeonSubMenu(towerOfExamCulbertScript).Initialize();
+        SetPortrait(false);
+    }
+
+    private T ReplaceDungeonSubMenu<T>(T screen) where T : Component
+    {
+        CloseDungeonToolTip();
+        if (DungeonSubMenus.Active) UILoadManager.Instance.Close(DungeonSubMenus);
+        SetChrome(false);
+        return Push(screen);
+    }
+
+    private void LeaveDungeonScreen(string assetName, Action? restore = null) => FadeOut(() =>
+    {
+        PopAndRelease(assetName);
+        restore?.Invoke();
+        OpenDungeonSubMenu(null);
+    });
+
+    private void SwitchEventDungeonToMap()
+    {
+        FadeIn();
+        PopAndRelease(propAssetName);
+        PopAndRelease(heroAdventAssetName);
+        if (currentMenu is ECurrentMenu.PropDungeon or ECurrentMenu.Soul) OpenDungeonSubMenu(null);
+        else if (currentMenu is ECurrentMenu.HeroAdvent or ECurrentMenu.Guerilla) ReturnMap();
+    }
+}

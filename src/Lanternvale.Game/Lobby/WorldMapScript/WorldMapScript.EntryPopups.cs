@@ -1,0 +1,114 @@
+using static Lanternvale.Game.Shop.PackagePurchasePopupScript;
+
+namespace Lanternvale.Game.Lobby;
+
+// What the lobby shows unasked: notices, attendance boards, offers and the level-up.
+public sealed partial class WorldMapScript
+{
+    private const string SequentialOffersKey = "LastCheckedSequentialPackagePurchase";
+    private const float LevelUpDelay = 0.5f;
+
+    private static readonly CProductData.PRODUCT_TYPE[] SequentialOffers =
+    [
+        CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL1, CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL2,
+        CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL3, CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL4,
+    ];
+
+    private static readonly HashSet<long> AlreadyShowNotice = [];
+    private static bool bOpendNotice;
+
+    /// <summary>A notice with a bound that is no version is for nobody.</summary>
+    public static bool IsForThisVersion(NoticeInformation notice) =>
+        CompareWithClient(notice.apply_version_less) >= 0 && CompareWithClient(notice.apply_version_more) <= 0;
+
+    public static string SalesPeriodText(DateTime opens, DateTime closes)
+    {
+        return Localization.Format("Text_DAY_ATTENDANCE_PACKAGE_1",
+            opens.Month, opens.Day, Half(opens), Hour(opens), closes.Month, closes.Day, Half(closes), Hour(closes), closes.Minute);
+
+        static string Half(DateTime time) => Localization.Get(time.Hour < 12 ? "Text_GuerillaOpenCloseAM" : "Text_GuerillaOpenClosePM");
+        static int Hour(DateTime time) => (time.Hour + 11) % 12 + 1;
+    }
+
+    public void OpenNotice() => Run(CheckNotice(bForceOpen: true));
+    public void OpenAttendance() => Run(CheckAttendance(bForce: true));
+
+    public IEnumerator CheckNotice(bool bForceOpen)
+    {
+        List<NoticeInformation>? notices = null;
+        yield return User.RequestNotice(answer => notices = answer);
+        foreach (var notice in notices?.Where(IsForThisVersion) ?? [])
+            if (AlreadyShowNotice.Add(notice.id) || bForceOpen) UtilFunctions.CreateNoticePanel(unasked: !bForceOpen);
+
+        if (bOpendNotice && !bForceOpen) yield break;
+        bOpendNotice = true;
+        var page = UtilFunctions.OpenWebView(User.NOTICE_URL, Localization.Get("Text_Option_Notice"));
+        while (page.IsAlive() && page.SceneObject.Active) yield return null;
+    }
+
+    public IEnumerator CheckAttendance(bool bForce)
+    {
+        if (User.attendanceInfomation is { NEED_REFRESH: true, new_event: false }) yield return User.GetAttendenceInfo();
+        if (User is not { attendanceInfomation: { } daily, comboAttendanceInformation: not null, newbieAttendanceInformation: { } newbie })
+        {
+            Log.Info("[CheckAttendance]AttendanceInformation is null.");
+            yield break;
+        }
+        if (!daily.new_event && !bForce) yield break;
+        if (!newbie.END_NEWBIE_ATTENDANCE) UtilFunctions.CreateNewbieAttendancePanel(unasked: true);
+        UtilFunctions.CreateAttendancePanel(unasked: !bForce);
+        daily.new_event = false;
+    }
+
+    public IEnumerator CheckRefreshLimitedGoodsInfo() => UtilFunctions.WhileBusy(User.GetLimitedGoodsInfo());
+
+    public IEnumerator CheckSequentialPackagePopUp()
+    {
+        if (!UtilFunctions.CheckAnotherDay(SequentialOffersKey)) yield break;
+        for (var i = 0; i < SequentialOffers.Length; i++)
+        {
+            yield return CreateAndShowPopup(new PackagePopupSettings
+            {
+                AssetName = UtilFunctions.sequentialPackageAssetName,
+                OverwriteProductTypes = [SequentialOffers[i]],
+                OverwriteTexName = $"sequential_package_{i + 1}.jpg",
+            });
+            yield return null;
+        }
+        UtilFunctions.StoreNowDateTime(SequentialOffersKey);
+    }
+
+    public IEnumerator CheckLuckMallPackagePopUp()
+    {
+        foreach (var (type, offer) in User.attendancePackageInformation.ExceptBy(User.attendanceProductsInformation.Keys, each => each.Key).ToList())
+        {
+            var settings = new PackagePopupSettings
+            {
+                AssetName = UtilFunctions.attendancePackagePurchaseAssetName,
+                OverwriteProductTypes = [type],
+                SalesPeriodText = SalesPeriodText(offer.opendate, offer.closedate),
+            };
+            middleMenu.Require<MiddleMenuScript>().AttendancePacakge.GetValueOrDefault(type)?.popupInfo = settings;
+            yield return CreateAndShowPopup(settings);
+        }
+    }
+
+    /// <summary>Calls in quick succession show the level-up once.</summary>
+    public void CheckUserLevelUpResult()
+    {
+        CancelCalls(DoCheckUserLevelUpResult);
+        CallAfter(LevelUpDelay, DoCheckUserLevelUpResult);
+    }
+
+    /// <summary>A part that the bound leaves out is the client's own. Null if it is not made of numbers.</summary>
+    private static int? CompareWithClient(string bound)
+    {
+        if (string.IsNullOrEmpty(bound)) return 0;
+        var parts = bound.Split('.');
+        var minor = GameVersion.Minor;
+        if (!int.TryParse(parts[0], out var major) || (parts.Length > 1 && !int.TryParse(parts[1], out minor))) return null;
+        return (major, minor).CompareTo((GameVersion.Major, GameVersion.Minor));
+    }
+
+    private void DoCheckUserLevelUpResult() => User.ShowUserLevelUpResult();
+}

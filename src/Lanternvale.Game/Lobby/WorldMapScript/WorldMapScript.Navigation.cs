@@ -1,0 +1,104 @@
+namespace Lanternvale.Game.Lobby;
+
+// The steps that opening and closing screens are made of.
+public sealed partial class WorldMapScript
+{
+    private const float FadeSpeed = 10;
+
+    public required StartFadeScript fadePanel;
+
+    private bool bScreenMissing;
+    private int awaitedFades;
+
+    private bool IsChangingView => awaitedFades > 0;
+
+    /// <summary>A fade is running, or the screen is held dark.</summary>
+    public bool IsFading() => fadePanel.Enabled;
+
+    /// <summary>Returns the length of the fade, which is 0 if the screen already is as dark, or as clear, as asked for.</summary>
+    public float SetFadePanel(bool enable, bool reverse, float speed)
+    {
+        if (reverse ? fadePanel.CompleteFadeOut() : fadePanel.CompleteFadeIn()) return 0;
+        (fadePanel.Enabled, fadePanel.Reverse, fadePanel.Speed) = (enable, reverse, speed);
+        return fadePanel.Play();
+    }
+
+    /// <param name="bReverse">True darkens the screen.</param>
+    public void StartFading(bool bReverse, Action? then = null)
+    {
+        var seconds = SetFadePanel(true, bReverse, FadeSpeed);
+        if (then is null) return;
+        awaitedFades++;
+        CallAfter(seconds, () =>
+        {
+            awaitedFades--;
+            then();
+        });
+    }
+
+    public void SetMiddleMenu(bool bActive) =>
+        middleMenu.Active = bActive && !bVisitOtherUserMode && !TutorialScript.IsLock(LOCK_CATEGORY.ETC);
+
+    public void ShowNotYet() => MessageBox.ShowOk("Text_NotYet");
+
+    private static T Push<T>(T screen, bool asPopup = false) where T : Component
+    {
+        UILoadManager.Instance.Open(screen.SceneObject, asPopup);
+        return screen;
+    }
+
+    private static void Pop(string assetName)
+    {
+        if (Existing(assetName) is { } screen) UILoadManager.Instance.Close(screen);
+    }
+
+    private static void PopAndRelease(string assetName)
+    {
+        Pop(assetName);
+        Registry.Release(assetName);
+    }
+
+    /// <summary>Whether a screen exists. If not, the player is told so.</summary>
+    private bool Has(string assetName)
+    {
+        if (Registry.GetLoadInfo(assetName) is not null) return true;
+        bScreenMissing = true;
+        Pending.Screen(assetName);
+        return false;
+    }
+
+    /// <summary>Records the menu, darkens the lobby, and brings it back with the screen on it.</summary>
+    private void FadeTo(string assetName, ECurrentMenu menu, Action show)
+    {
+        if (!Has(assetName)) return;
+        currentMenu = menu;
+        FadeOut(() =>
+        {
+            FadeIn();
+            show();
+        });
+    }
+
+    private void FadeOut(Action? then = null) => StartFading(true, then);
+    private void FadeIn() => StartFading(false);
+    private void SetPortrait(bool shown) => myInfoScript.TogglePortrait(shown);
+
+    private void SetChrome(bool shown)
+    {
+        bottomLeftMenu.Active = shown;
+        SetMiddleMenu(shown);
+    }
+
+    /// <summary>Hides the menus and the portrait, which a full screen replaces.</summary>
+    private void MakeRoom()
+    {
+        SetChrome(false);
+        SetPortrait(false);
+    }
+
+    /// <summary>For a screen that may lie over another: the portrait returns only if the lobby's own back key is the last one left.</summary>
+    private void RestorePortraitIfAlone()
+    {
+        if (BackBtnComponent.BackBtnsCount() == 1) SetPortrait(true);
+    }
+}

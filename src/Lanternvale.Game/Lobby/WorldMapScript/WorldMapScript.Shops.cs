@@ -1,0 +1,111 @@
+using static Lanternvale.Game.Shop.CrystalShopScript;
+
+namespace Lanternvale.Game.Lobby;
+
+// The screens behind the shop sub-menu, and the costume shop.
+public sealed partial class WorldMapScript
+{
+    private CrystalShopScript? CrystalShopPanelScript;
+
+    public CrystalShopScript CrystalShopPanel => CrystalShopPanelScript =
+        CrystalShopPanelScript.IfAlive() ?? Registry.GetPrefab(UtilFunctions.crystalShopAssetName)!.Clone(SceneObject).Require<CrystalShopScript>();
+
+    public void OpenStore() => OpenShopScreen(storeAssetName, ECurrentMenu.Store, "Store", ShowStore);
+    public void OpenCraft() => OpenShopScreen(craftAssetName, ECurrentMenu.Craft, "Craft", ShowCraft);
+    public void OpenSoulExtract() => OpenShopScreen(craftAssetName, ECurrentMenu.Craft, "Craft", ShowSoulExtract);
+    public void OpenHeroMix() => OpenShopScreen(heroMixAssetName, ECurrentMenu.HeroMix, "HeroMix", ShowHeroMix);
+    public void OpenWorldGacha() => OpenShopScreen(worldGachaAssetName, ECurrentMenu.WorldGacha, "WorldGacha", ShowWorldGacha);
+
+    public void CloseStore() => FadeOut(() => LeaveShopScreen(storeAssetName));
+    public void CloseCraft() => FadeOut(() => LeaveShopScreen(craftAssetName));
+    public void CloseHeroMix() => FadeOut(() => LeaveShopScreen(heroMixAssetName));
+    public void CloseWorldGacha() => FadeOut(() => LeaveShopScreen(worldGachaAssetName));
+
+    /// <summary>The store's way out when a purchase has filled a list.</summary>
+    public void CloseStoreToInventroy()
+    {
+        LeaveShopScreen(storeAssetName);
+        CloseSubMenu();
+        if (User.HasHeroFull) OnOpenHeroInventory(null);
+        else if (User.HasItemFull) OpenItemInventory();
+    }
+
+    public void OpenCrystalShop(OpendCondition openCondition, OpenPageType openType)
+    {
+        if (!Has(UtilFunctions.crystalShopAssetName)) return;
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SHOP_SUBMENU_CLICK);
+        CrystalShopPanel.Initialize(openCondition, openType);
+        SetPortrait(false);
+    }
+
+    public void OpenSummonShop() => OpenCrystalShop(OpendCondition.Worldmap_ShopFrom, OpenPageType.SUMMON);
+
+    public void OpenSoulShop()
+    {
+        if (Has(UtilFunctions.crystalShopAssetName)) CrystalShopPanel.Initialize(OpendCondition.ETC, OpenPageType.SOUL);
+    }
+
+    public void OpenSummonHero()
+    {
+        if (!Has(UtilFunctions.crystalShopAssetName)) return;
+        currentMenu = ECurrentMenu.Summon;
+        FadeIn();
+        CrystalShopPanel.Initialize(OpendCondition.Result_DefeatPanelFrom, OpenPageType.SUMMON);
+        Stands.Active = false;
+        SetPortrait(false);
+    }
+
+    public void CloseSummonHero() => ReturnMap();
+
+    public void CloseSummonHeroToInventroy()
+    {
+        UILoadManager.Instance.AllClose();
+        SetPortrait(true);
+        OnOpenHeroInventory(null);
+    }
+
+    public void OpenCostumeShop()
+    {
+        if (!User.serverLockInfo.bCostumeShop)
+        {
+            if (LockIcons.ElementAtOrDefault(CostumeShopLock) is { } badge)
+                UtilFunctions.CreateTooltipBox(badge.Transform.Position, Localization.Get("Text_ScheduledUpdates"));
+            return;
+        }
+        if (!Has(costumeShopAssetName)) return;
+        HideMap();
+        currentMenu = ECurrentMenu.CostumeShop;
+        Push(costumeShopScript).Initialize();
+        MakeRoom();
+    }
+
+    public void CloseCostumeShop()
+    {
+        Run(User.GetCostumeInformation());
+        PopAndRelease(costumeShopAssetName);
+        ShowTownMap();
+    }
+
+    private void ShowStore() => Push(storeScript).Initialize();
+    private void ShowCraft() => Push(craftScript).Initialize(CraftScript.Tab.CRAFT);
+    private void ShowSoulExtract() => Push(craftScript).Initialize(CraftScript.Tab.SOUL_EXTRACT);
+    private void ShowHeroMix() => Push(heroMixScript).Initialize();
+    private void ShowWorldGacha() => Push(worldGachaScript).Run(worldGachaScript.InitializeProcess(false));
+
+    private void OpenShopScreen(string assetName, ECurrentMenu menu, string button, Action show)
+    {
+        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, ShopSubMenu.Descendant($"SubMenuShopContainer/{button}"))) return;
+        FadeTo(assetName, menu, () =>
+        {
+            show();
+            MakeRoom();
+        });
+    }
+
+    private void LeaveShopScreen(string assetName)
+    {
+        PopAndRelease(assetName);
+        ReturnMap();
+        OpenShopSubMenu();
+    }
+}

@@ -1,0 +1,141 @@
+namespace Lanternvale.Game.Lobby;
+
+// Friends, the guild's screens, and the pop-ups that leave the lobby as it is.
+public sealed partial class WorldMapScript
+{
+    public void OpenFriends()
+    {
+        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, friendLockIcon) || !Has(friendsAssetName)) return;
+        currentMenu = ECurrentMenu.Friend;
+        FadeIn();
+        Push(friendScript).Initialize();
+        SetPortrait(false);
+    }
+
+    public void CloseFriends()
+    {
+        friendScript.ClearElement();
+        PopAndRelease(friendsAssetName);
+        ReturnMap();
+    }
+
+    public void OpenGuild()
+    {
+        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, GuildIcon) || !Has(guildObjectAssetName)) return;
+        currentMenu = ECurrentMenu.Guild;
+        Push(GuildObject).Initialize();
+        SetPortrait(false);
+        bottomLeftMenu.Active = false;
+    }
+
+    public void CloseGuild()
+    {
+        PopAndRelease(guildObjectAssetName);
+        UpdateNotifies();
+        currentMenu = ECurrentMenu.Town;
+        SetPortrait(true);
+        bottomLeftMenu.Active = true;
+    }
+
+    public void CloseGuildShopToInventroy()
+    {
+        GuildObject.OnClose();
+        OnOpenHeroInventory(null);
+    }
+
+    public void OpenGuildRaid()
+    {
+        if (!Has(guildRaidAssetName)) return;
+        currentMenu = ECurrentMenu.GuildRaid;
+        Push(guildRaidScript).Initialize();
+        SetPortrait(false);
+        FadeIn();
+    }
+
+    public void CloseGuildRaid()
+    {
+        PopAndRelease(guildRaidAssetName);
+        ReturnToGuildOrTown();
+    }
+
+    public void OpenGuildWar(bool openWarBattle)
+    {
+        if (!Has(guildWarLobbyAssetName)) return;
+        currentMenu = openWarBattle ? ECurrentMenu.GuildWarBattle : ECurrentMenu.GuildWar;
+        Push(guildWarLobbyScript).Open();
+        SetPortrait(false);
+        StartFading(false, openWarBattle ? OpenGuildWarBattle : null);
+    }
+
+    public void CloseGuildWar()
+    {
+        Pop(guildWarLobbyAssetName);
+        if (!Registry.IsActive(guildWarLobbyAssetName)) myInfoScript.SetBasePortrait();
+        ReturnToGuildOrTown();
+    }
+
+    public void OpenGuildWarBattle()
+    {
+        if (User.GuildWarOpenState != GuildWarOpenState.OffenceTime) MessageBox.ShowOk("Text_GuildWar_NotAvailableTimeToAttack");
+        else if (guildWarScript is { } war)
+        {
+            Push(war).Initialize(false);
+            FadeIn();
+        }
+    }
+
+    public void OpenGuildForum()
+    {
+        if (Has(guildForumAssetName)) Push(guildForumScript).Initialize();
+    }
+
+    public void CloseGuildForum() => PopAndRelease(guildForumAssetName);
+
+    public void OpenOptionMenu()
+    {
+        if (Has(optionAssetName)) optionPanel.OpenOptionMenu();
+    }
+
+    public void OpenMailMenu()
+    {
+        if (Has(mailAssetName)) mailScript.OpenMailMenu();
+    }
+
+    public void CloseMailMenu() => MailNotify.SetActive(User.hasNewMailEvent);
+
+    public void OpenChatMenu(SceneObject chatBtn)
+    {
+        if (!Has(chatAssetName)) return;
+        Push(chatPanel, asPopup: true).StartUp();
+        chatPanel.Open(chatBtn);
+    }
+
+    public void OpenUserForum(int vnum)
+    {
+        if (Has(userForumAssetName)) Push(userForumScript).Initialize(vnum);
+    }
+
+    public void OpenHelp(HelpScript.HelpInfo info) => HelpScript.Open(info);
+
+    /// <param name="Portriatbtn">Null skips the feature lock.</param>
+    public void OpenMyInfoPopup(SceneObject? Portriatbtn)
+    {
+        if (bVisitOtherUserMode || TutorialScript.Refuses(LOCK_CATEGORY.ETC, Portriatbtn, below: true)) return;
+        if (Has(myInfoPopupAssetName)) Push(myInfoPopup).Initialize();
+    }
+
+    public void CloseMyInfoPopup() => PopAndRelease(myInfoPopupAssetName);
+
+    public void OpenScenarioReplay()
+    {
+        if (!Has(myInfoPopupAssetName)) return;
+        OpenMyInfoPopup(null);
+        myInfoPopup.OnScenarioReplay();
+    }
+
+    private void ReturnToGuildOrTown()
+    {
+        currentMenu = ECurrentMenu.Town;
+        SetPortrait(!Registry.IsActive(guildObjectAssetName));
+    }
+}

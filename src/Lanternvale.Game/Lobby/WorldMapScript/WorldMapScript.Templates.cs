@@ -1,0 +1,104 @@
+namespace Lanternvale.Game.Lobby;
+
+// The lobby's screens by template name. The controller keeps none of them: each getter asks the registry, which makes it if need be.
+public sealed partial class WorldMapScript
+{
+    public const string startEnterAssetName = "StartEnterPanel";
+    public const string mailAssetName = "MailPanel";
+    public const string inventoryAssetName = "NewInventory";
+    public const string optionAssetName = "OptionPanel";
+    public const string chatAssetName = "Chatting";
+    public const string storeAssetName = "Store";
+    public const string propAssetName = "PropDungeon";
+    public const string heroAdventAssetName = "HeroAdvent";
+    public const string friendsAssetName = "Friends";
+    public const string arenaAssetName = "Arena";
+    public const string questAssetName = "Quest";
+    public const string craftAssetName = "Craft";
+    public const string goldenCatAssetName = "GoldenCat";
+    public const string myInfoPopupAssetName = "MyInfoPanel";
+    public const string worldDropInfoAssetName = "WorldDropInfo";
+    public const string battleInfoAssetName = "EnterGamePanel";
+    public const string partyAssetName = "PartySetupPanel";
+    public const string worldInfoAssetName = "WorldUI";
+    public const string userForumAssetName = "UserForum";
+    public const string chapterRewardAssetName = "ChapterMission";
+    public const string culverAssetName = "Culvert";
+    public const string towerAssetName = "TowerOfExam_r";
+    public const string guildObjectAssetName = "Guild";
+    public const string guildWarLobbyAssetName = "GuildWarLobby";
+    public const string heroMixAssetName = "HeroMix";
+    public const string worldGachaAssetName = "WorldGacha";
+    public const string guildRaidAssetName = "GuildRaid";
+    public const string guildForumAssetName = "GuildForum";
+    public const string costumeShopAssetName = "CostumeShop";
+    public const string worldBossAssetName = "WorldBoss";
+    public const string worldMapAssetName = "World";
+    public const string festivalAssetName = "FestivalPanel";
+
+    private static readonly string[] ReleasedWhenHidden =
+    [
+        startEnterAssetName, mailAssetName, inventoryAssetName, optionAssetName, chatAssetName, storeAssetName, propAssetName,
+        heroAdventAssetName, friendsAssetName, arenaAssetName, questAssetName, craftAssetName, goldenCatAssetName, myInfoPopupAssetName,
+        worldDropInfoAssetName, battleInfoAssetName, partyAssetName, worldInfoAssetName, userForumAssetName, chapterRewardAssetName,
+        culverAssetName, towerAssetName, guildObjectAssetName, guildWarLobbyAssetName, heroMixAssetName, guildRaidAssetName,
+        costumeShopAssetName, worldMapAssetName, worldBossAssetName, festivalAssetName,
+    ];
+
+    private GuildWarScript? guildWarScriptObj;
+
+    public EnterStageScript startEnterScript => ScriptOf<EnterStageScript>(startEnterAssetName);
+    public MailScript mailScript => ScriptOf<MailScript>(mailAssetName);
+    public WorldInventoryScript inventoryScript => ScriptOf<WorldInventoryScript>(inventoryAssetName);
+    public OptionScript optionPanel => ScriptOf<OptionScript>(optionAssetName);
+    public ChatScript chatPanel => ScriptOf<ChatScript>(chatAssetName);
+    public StoreScript storeScript => ScriptOf<StoreScript>(storeAssetName);
+    public PropDungeonScript propScript => ScriptOf<PropDungeonScript>(propAssetName);
+    public HeroAdventScript heroAdventScript => ScriptOf<HeroAdventScript>(heroAdventAssetName);
+    public FriendInfoScript friendScript => ScriptOf<FriendInfoScript>(friendsAssetName);
+    public ArenaScript arenaScript => ScriptOf<ArenaScript>(arenaAssetName);
+    public QuestInfoScript questScript => ScriptOf<QuestInfoScript>(questAssetName);
+    public CraftScript craftScript => ScriptOf<CraftScript>(craftAssetName);
+    public GoldenCatScript goldenCatScript => ScriptOf<GoldenCatScript>(goldenCatAssetName);
+    public MyInfoPopup myInfoPopup => ScriptOf<MyInfoPopup>(myInfoPopupAssetName);
+    public WorldDropInfoScript worldDropInfoScript => ScriptOf<WorldDropInfoScript>(worldDropInfoAssetName);
+    public BattleEnterInfoScript battleInfoScript => ScriptOf<BattleEnterInfoScript>(battleInfoAssetName);
+    public PartyScript partyScript => ScriptOf<PartyScript>(partyAssetName);
+    public WorldInfoScript worldInfoScript => ScriptOf<WorldInfoScript>(worldInfoAssetName);
+    public UserForumScript userForumScript => ScriptOf<UserForumScript>(userForumAssetName);
+    public ChapterRewardScript chapterRewardScript => ScriptOf<ChapterRewardScript>(chapterRewardAssetName);
+    public TowerOfExamCulvertScript towerOfExamCulbertScript => ScriptOf<TowerOfExamCulvertScript>(culverAssetName);
+    public TowerScript towerScript => ScriptOf<TowerScript>(towerAssetName);
+    public GuildScript GuildObject => ScriptOf<GuildScript>(guildObjectAssetName);
+    public GuildWarLobbyScript guildWarLobbyScript => ScriptOf<GuildWarLobbyScript>(guildWarLobbyAssetName);
+    public HeroMixScript heroMixScript => ScriptOf<HeroMixScript>(heroMixAssetName);
+    public WorldGachaScript worldGachaScript => ScriptOf<WorldGachaScript>(worldGachaAssetName);
+    public GuildRaidScript guildRaidScript => ScriptOf<GuildRaidScript>(guildRaidAssetName);
+    public GuildForumScript guildForumScript => ScriptOf<GuildForumScript>(guildForumAssetName);
+    public CostumeShopScript costumeShopScript => ScriptOf<CostumeShopScript>(costumeShopAssetName);
+    public WorldBossScript worldBossScript => ScriptOf<WorldBossScript>(worldBossAssetName);
+    public WorldMapGrid WorldMap => ScriptOf<WorldMapGrid>(worldMapAssetName);
+    public FestivalEventScript festvialScript => ScriptOf<FestivalEventScript>(festivalAssetName);
+
+    public GuildWarScript? guildWarScript =>
+        guildWarScriptObj = guildWarScriptObj.IfAlive() ?? GetInChildren<GuildWarScript>(includeInactive: true);
+
+    private static PrefabLoadManager Registry => UtilFunctions.GetPrefabLoadManager();
+
+    public WorldMapGrid GetWorldMap() => WorldMap;
+    public WorldInfoScript GetWorldInfo() => worldInfoScript;
+    public PartyScript GetPartyScript() => partyScript;
+    public PropDungeonScript GetPropDungeon() => propScript;
+
+    /// <summary>Releases the screens that an earlier visit left hidden.</summary>
+    public void ClearObjects()
+    {
+        foreach (var name in ReleasedWhenHidden) UtilFunctions.ClearObject(name);
+    }
+
+    private static T ScriptOf<T>(string assetName) where T : Component =>
+        UtilFunctions.GetPanel<T>(assetName) ?? throw new InvalidOperationException($"There is no screen '{assetName}'.");
+
+    /// <summary>A screen's instance, without making one.</summary>
+    private static SceneObject? Existing(string assetName) => Registry.IsInstantiate(assetName) ? Registry.GetAsset(assetName) : null;
+}

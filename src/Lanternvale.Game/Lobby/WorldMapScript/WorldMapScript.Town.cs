@@ -1,0 +1,72 @@
+namespace Lanternvale.Game.Lobby;
+
+// The town: the first party stands in the scenery of the stage that was played last.
+public sealed partial class WorldMapScript
+{
+    private const string DefaultScene = "001_GoblinForest/Stage_01_01";
+    private const int ShownSlots = 4;
+
+    /// <summary>They share one parent. The first hero takes stand 1 and the last stand 0.</summary>
+    public SceneObject[] hero_positions = [];
+
+    private readonly List<SceneObject> prev_heroes = [];
+    private SceneObject? loadedTheme;
+
+    /// <summary>The kind of hero in each slot when the models were placed.</summary>
+    private int[] loadedParty = [];
+
+    private bool InitializeThemeAndParty, bLoadingTheme, bLoadingPaties;
+
+    private SceneObject Stands => hero_positions[0].Parent!;
+    private bool HasPartyChanged => !PartyKinds().SequenceEqual(loadedParty);
+
+    public IEnumerator LoadThemeProcess()
+    {
+        if (bLoadingTheme || loadedTheme.IsAlive()) yield break;
+        bLoadingTheme = true;
+        var scene = GameDataTable.Instance.GetSceneName(WORLD_TYPE.DUNGEON, Math.Max(1, PlayerPrefsScript.GetInt("LastAct")),
+            PlayerPrefsScript.GetInt("LastStage", 1), (DUNGEON_DIFFICULTY)PlayerPrefsScript.GetInt("LastDifficult"));
+        var theme = (string.IsNullOrEmpty(scene) ? DefaultScene : scene).Split('/')[0];
+        yield return UtilFunctions.WhileBusy(AssetBundleManager.Instance.LoadThemePrefab(theme, found => loadedTheme = found?.Clone(TownMap)));
+        bLoadingTheme = false;
+    }
+
+    public IEnumerator LoadPaties(bool bForceLoad)
+    {
+        if (bLoadingPaties || !(bForceLoad || HasPartyChanged)) yield break;
+        bLoadingPaties = true;
+        prev_heroes.ForEach(UtilFunctions.Discard);
+        prev_heroes.Clear();
+        loadedParty = [.. PartyKinds()];
+        List<string> looks = [.. PartyHeroes().OfType<CharacterInformation>().Select(hero => EnterStageScript.ModelsOf(hero)[^1])];
+        yield return UtilFunctions.WhileBusy(AssetBundleManager.Instance.LoadHeros(looks, PlaceHeroes));
+        bLoadingPaties = false;
+    }
+
+    private static IEnumerable<CharacterInformation?> PartyHeroes() =>
+        User.GetParty(PARTY_TYPE.DUNGEON, 0).GetPartySlotArr().Take(ShownSlots).Select(id => User.charInfo.GetValueOrDefault(id));
+
+    private static IEnumerable<int> PartyKinds() => PartyHeroes().Select(hero => hero?.vnum ?? 0);
+
+    private IEnumerator LoadTown()
+    {
+        if (!InitializeThemeAndParty) yield return LoadThemeProcess();
+        InitializeThemeAndParty = true;
+        yield return LoadPaties(bForceLoad: false);
+    }
+
+    /// <summary>The slightest heroes take the front stands, so that nobody is hidden.</summary>
+    private void PlaceHeroes(SceneObject?[] templates)
+    {
+        foreach (var template in templates.OfType<SceneObject>().OrderBy(template => template.Get<CapsuleCollider>()?.Radius ?? 0))
+        {
+            var stand = hero_positions[(prev_heroes.Count + 1) % hero_positions.Length].Transform;
+            var model = template.Clone(Stands);
+            model.Add<ModelTouchAnimSlot>();
+            model.Add<SetupEnvironmentMaterial>();
+            model.Transform.SetLocal(
+                stand.LocalPosition, template.Transform.LocalRotation * stand.LocalRotation, stand.LocalScale * template.Transform.LocalScale);
+            prev_heroes.Add(model);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace Lanternvale.Game.Modes;
+
+/// <summary>One stage in a dungeon's list: its name, its strongest monster, and whether it is cleared, open or locked.</summary>
+public sealed class DungeonListBaseSlot : Component
+{
+    private static readonly PROPERTY_TYPE[] ElementOfAct =
+        [PROPERTY_TYPE.Fire, PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Light, PROPERTY_TYPE.Dark];
+
+    /// <summary>Its act is 0 while the stage is locked, and then it must not be entered.</summary>
+    public WorldDungeonRewardData dungeonData;
+
+    public required Label dungeonTitle, face_level;
+    public required Picture face;
+    public required SceneObject disable, clear, lockBtn;
+    public Label? difficultyTitle, difficulty, floor;
+    public StarStrip? star;
+    public Sprite? typeMelee, typeHealer, typeRange, typeSupport, typeTanker;
+    public Sprite? attrFire, attrWater, attrForest, attrLight, attrDark;
+
+    private int act;
+
+    private static GameDataTable Tables => GameDataTable.Instance;
+
+    /// <summary>The monster of the highest rank, and then level, in the stage's last zone.</summary>
+    public static CharacterStatInfo? GetBestMob(WorldDungeonRewardData stage)
+    {
+        var zone = Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty);
+        var waves = Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) ?? [];
+        var best = waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? []).MaxBy(monster => (monster.monsterType, monster.Level));
+        if (best is null) return null;
+        var stats = Tables.GetCharacterInfo(0, best.No, best.Level);
+        if (stats is null) MessageBox.ShowOk($"Not found hero's vnum = {best.No}");
+        return stats;
+    }
+
+    public void Initialize(WorldDungeonRewardData dungeon)
+    {
+        (dungeonData, act) = (dungeon, dungeon.act);
+        var name = Tables.GetStageName(dungeon.world, act, dungeon.stage, dungeon.difficulty);
+        dungeonTitle.Text = Localization.Get(string.IsNullOrEmpty(name) ? "Text_Guerilla_Unknown_StageName" : name);
+        if (GetBestMob(dungeon) is not { } monster)
+        {
+            Log.Error("Dungeon Wave Mob Not Find!!");
+            return;
+        }
+        ShowConditions(monster);
+        ShowMonster(monster);
+        ShowProgress();
+    }
+
+    public void ShowProgress()
+    {
+        var record = UserDataManager.Instance.GetStageInfo(dungeonData.world, act, dungeonData.stage, dungeonData.difficulty);
+        disable.Active = lockBtn.Active = record is null;
+        clear.Active = record is { clear: true };
+        dungeonData.act = record is null ? 0 : act;
+    }
+
+    public void ResetTypeMarker(JOB_TYPE type)
+    {
+        typeMelee.SetActive(type == JOB_TYPE.Melee);
+        typeHealer.SetActive(type == JOB_TYPE.Healer);
+        typeRange.SetActive(type == JOB_TYPE.Ranged);
+        typeSupport.SetActive(type == JOB_TYPE.Support);
+        typeTanker.SetActive(type == JOB_TYPE.Tanker);
+    }
+
+    public void ResetPropertyMarker(PROPERTY_TYPE type)
+    {
+        attrFire.SetActive(type == PROPERTY_TYPE.Fire);
+        attrWater.SetActive(type == PROPERTY_TYPE.Water);
+        attrForest.SetActive(type == PROPERTY_TYPE.Forest);
+        attrLight.SetActive(type == PROPERTY_TYPE.Light);
+        attrDark.SetActive(type == PROPERTY_TYPE.Dark);
+    }
+
+    private void ShowConditions(CharacterStatInfo monster)
+    {
+        if (dungeonData is { world: WORLD_TYPE.PROP or WORLD_TYPE.ADVENT } or { world: WORLD_TYPE.DUNGEON, difficulty: DUNGEON_DIFFICULTY.HELL })
+            floor?.Text = $"{dungeonData.stage}";
+        if (UtilFunctions.CheckDungeonLevel(dungeonData.stage) is { } level) difficulty?.Text = level;
+        if (difficultyTitle is null) return;
+
+        var isCampaign = dungeonData.world == WORLD_TYPE.DUNGEON;
+        difficultyTitle.SetActive(!isCampaign);
+        difficulty.SetActive(!isCampaign);
+        var element = dungeonData.world != WORLD_TYPE.ADVENT ? ElementOfAct.ElementAtOrDefault(act - 1)
+            : ElementOfAct.Contains(monster.Type) ? monster.Type
+            : PROPERTY_TYPE.Fire;
+        if (!isCampaign && ElementOfAct.Contains(element)) difficultyTitle.Text = Localization.Get($"Text_GuerillaCondition_PROP_{element}");
+    }
+
+    private void ShowMonster(CharacterStatInfo monster)
+    {
+        face.Texture = UtilFunctions.GetTextureLoader().GetFace(monster.face_path);
+        face_level.Text = $"LV.{monster.LEVEL}";
+        ResetTypeMarker(monster.Job);
+        ResetPropertyMarker(monster.Type);
+        star?.Value = monster.STAR_RATE;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Lanternvale.Game.Quests;
+
+/// <summary>Shows what claiming a quest or a chapter mission has paid.</summary>
+public sealed class QuestRewardPopup : Component
+{
+    public required Label questName;
+
+    /// <summary>The cell with an amount; without one, <see cref="listBase"/> is used.</summary>
+    public RewardSlot? listBase_RewardBase;
+
+    public QuestRewardPopupSlot? listBase;
+    public Grid? rewardGrid;
+
+    /// <summary>Otherwise closing only hides it.</summary>
+    public bool SelfDestroy = true;
+
+    public void Initialize(QuestInformation? quest, int depthOffset)
+    {
+        if (quest?.proto is not { } row) return;
+        questName.Text = $"[{Localization.Get($"Text_QuestMenu_{row.category}")}]{Localization.Get(row.SummaryDesc)}";
+        InitRewardSlots(
+            (row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1),
+            (row.reward_1_type, row.reward_1_value_0, row.reward_1_value_1),
+            (row.reward_2_type, row.reward_2_value_0, row.reward_2_value_1));
+        Require<Panel>().Depth += depthOffset;
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_OPEN);
+    }
+
+    public void Initialize(ChapterMissionInformation? chapterMission)
+    {
+        if (chapterMission?.proto is not { } row) return;
+        questName.Text = $"[{Localization.Get("Text_ChapterMission_Title")}]";
+        InitRewardSlots([.. row.Rewards.Select(reward => (reward.Type, $"{reward.Value0}", $"{reward.Value1}"))]);
+    }
+
+    public void OnCheckBtn()
+    {
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_CLOSE);
+        SceneObject.Active = false;
+        if (SelfDestroy) SceneObject.Destroy();
+    }
+
+    private void InitRewardSlots(params (REWARD_TYPE Type, string Value0, string Value1)[] rewards)
+    {
+        foreach (var (type, value0, value1) in rewards.Where(reward => reward.Type != REWARD_TYPE.NONE))
+        {
+            if (listBase_RewardBase is not null) UtilFunctions.CopyRow(listBase_RewardBase).Initialize(type, value0, value1, false);
+            else if (listBase is not null) UtilFunctions.CopyRow(listBase).Initialize(type, value0, value1);
+        }
+        rewardGrid?.Reposition();
+    }
+}
+
+/// <summary>A reward as its icon alone.</summary>
+public sealed class QuestRewardPopupSlot : Component
+{
+    public required Picture rewardTex;
+
+    public void Initialize(REWARD_TYPE type, string value0, string value1) =>
+        rewardTex.Texture = UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetRewardIconPath(type, value0, value1, false));
+}

@@ -1,0 +1,20 @@
+namespace Lanternvale.Game.Quests;
+
+// Screens that the lobby opens and that do not exist yet.
+
+public sealed partial class QuestInfoScript : Component
+{
+    public static QUEST_CATEGORY shortcutCategory;
+
+    public void Initialize() => Pending.Screen("Quest");
+}
+
+public sealed partial class FestivalEventScript : Component
+{
+    public void Initialize(int questId) => Pending.Screen("FestivalPanel");
+}
+
+public sealed partial class WorldGachaScript : Component
+{
+    public IEnumerator InitializeProcess(bool bRefresh) => Pending.Routine("WorldGacha");
+}

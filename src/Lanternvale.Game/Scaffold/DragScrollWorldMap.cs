@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Lobby;
-
-public partial class DragScrollWorldMap { public static bool IsDragged => false; }

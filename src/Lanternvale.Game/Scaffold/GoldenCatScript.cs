@@ -1,0 +1,3 @@
+namespace Lanternvale.Game.Battles;
+
+public partial class GoldenCatScript : Component { public void Initialize() { } }

@@ -1,0 +1,42 @@
+namespace Lanternvale.Game.Shop;
+
+// Screens that the lobby opens and that do not exist yet.
+
+public sealed partial class CrystalShopScript : Component
+{
+    public enum OpendCondition { Worldmap_ShopFrom, Worldmap_TopBtnFrom, Result_TopBtnFrom, Result_DefeatPanelFrom, ETC }
+    public enum OpenPageType { SUMMON, KEY, GOLD, SOUL, HONOR, CRYSTAL, FRIENDSHIP, ARENA, ARENA_STAGE, ADVENT, ADVENT_STAGE, GOLDCAT, ITEM, PACKAGE }
+
+    public void Initialize(OpendCondition openCondition, OpenPageType openType) => Pending.Screen("CrystalShopPanel");
+}
+
+public sealed partial class StoreScript : Component
+{
+    public void Initialize() => Pending.Screen("Store");
+}
+
+public sealed partial class CostumeShopScript : Component
+{
+    public void Initialize() => Pending.Screen("CostumeShop");
+}
+
+public sealed partial class PackagePurchasePopupScript : Component
+{
+    public sealed class PackagePopupSettings
+    {
+        public string AssetName = "", OverwriteTexName = "", SalesPeriodText = "";
+        public List<CProductData.PRODUCT_TYPE> OverwriteProductTypes = [];
+    }
+
+    public static IEnumerator CreateAndShowPopup(PackagePopupSettings settings) => Pending.Routine(settings.AssetName, unasked: true);
+}
+
+public sealed partial class AttendancePackageMiddleMenuButton : Component
+{
+    public PackagePurchasePopupScript.PackagePopupSettings? popupInfo;
+
+    public bool IsPurchased { get; private set; }
+
+    public void Initialize(CProductData productData, bool purchased) => IsPurchased = purchased;
+    public void OnClick() => UtilFunctions.CreateAttendancePackagePopUpPanel();
+}

@@ -1,0 +1,20 @@
+namespace Lanternvale.Game.Summon;
+
+// Screens that the lobby opens and that do not exist yet.
+
+public sealed partial class CraftScript : Component
+{
+    public enum Tab { CRAFT, SOUL_EXTRACT }
+
+    public void Initialize(Tab tab) => Pending.Screen("Craft");
+}
+
+public sealed partial class SummonCardScript : Component
+{
+    public void Initialize(CharacterInformation hero, SUMMON_TYPE summonType) => Pending.Screen("SummonCard");
+}
+
+public sealed partial class ElevenSummonScript : Component
+{
+    public void Initialize(CharacterInformation[] heroes, SUMMON_TYPE summonType) => Pending.Screen("ElevenSummon");
+}
