@@ -57,6 +57,14 @@ public static partial class UtilFunctions
         return tooltip;
     }
 
+    public static SkillInfoScript? CreateSkillInfoPanel(GameDataTable.CSkillDesc desc, int Level)
+    {
+        ClearObject(skillInfoAssetName);
+        var panel = GetPanel<SkillInfoScript>(skillInfoAssetName);
+        panel?.Open(desc, Level);
+        return panel;
+    }
+
     public static SceneObject? CreateCommonRewardPopup(SceneObject parentObj)
     {
         if (GetPrefabLoadManager().GetAsset(rewardPopupAssetName) is not { } popup) return null;

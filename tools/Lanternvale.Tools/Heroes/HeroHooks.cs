@@ -1,0 +1,58 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Heroes;
+
+/// <summary>Ways into the hero widgets that no screen offers yet.</summary>
+internal static class HeroHooks
+{
+    private const string Screen = """
+        <Screen name="HeroBench" title="Heroes" depth="100">
+          <HeroList columns="7" inventory="true" width="808" dock="left" />
+          <HeroInformation dock="right" />
+        </Screen>
+        """;
+
+    private static UserDataManager Account => UserDataManager.Instance;
+
+    /// <summary>Fills the account up with heroes of every kind and rank.</summary>
+    [JourneyHook]
+    public static void OwnHeroes(int count)
+    {
+        var kinds = Array.FindAll(GameDataTable.Instance.GetHeroInfos(), kind => kind.Appearance);
+        for (var i = 0; Account.charInfo.Count < count; i++)
+        {
+            var hero = HeroCatalogueScriptWithN2.DisplayForm(kinds[i * 7 % kinds.Length]);
+            (hero.id, hero.level) = (2_000_000 + i, 1 + i % hero.MAX_LEVEL);
+            (hero.is_lock, hero.bNewItem) = (i % 5 == 0, i % 11 == 0);
+            Account.charInfo[hero.id] = hero;
+        }
+        while (Account.userinfo.HERO_SLOTS < count) Account.userinfo.heroSlotBuyCount++;
+    }
+
+    /// <summary>The account's heroes in a list, beside the leader's information.</summary>
+    [JourneyHook]
+    public static HeroInventoryDoc ShowHeroList()
+    {
+        var screen = MarkupLoader.Template(Screen).Clone(UtilFunctions.GetUIRoot() ?? WidgetRoot.Create().SceneObject);
+        screen.GetInChildren<HeroInformationScript>()!.ShowInformation(Account.userinfo.leaderHeroID);
+        var list = screen.GetInChildren<HeroInventoryDoc>()!;
+        list.Initialize(Account.charInfo.Values, bInventory: true, bFixedScrollView: false);
+        return list;
+    }
+
+    [JourneyHook]
+    public static void EnterCatalogue()
+    {
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.MoveToStage(HeroCatalogueScriptWithN2.Scene);
+        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
+    }
+
+    /// <summary>Holds when the catalogue's model has been turned away from its first heading.</summary>
+    [JourneyHook]
+    public static void ExpectModelTurned()
+    {
+        var model = SceneObject.FindComponent<HeroCatalogueScriptWithN2>()?.heroObject;
+        if (model?.Transform.LocalAngles.Y is not (> 10 and < 350)) throw new JourneyFailure("The model has not turned.");
+    }
+}
