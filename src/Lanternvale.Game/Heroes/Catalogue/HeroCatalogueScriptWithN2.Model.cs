@@ -75,6 +75,7 @@ public sealed partial class HeroCatalogueScriptWithN2
         heroObject = template.Clone(heroSpot);
         (heroObject.Name, heroObject.Tag) = ("Hero", "Player");
         heroObject.Layer = Layers.Named("Player");
+        heroObject.Get<PlayerController>()?.characterInfo = info;
         heroObject.Add<SetupEnvironmentMaterial>();
         if (info.Job == JOB_TYPE.Boss) heroObject.Transform.LocalScale = new(BossScale);
         skins = heroObject.GetAllInChildren<SkinnedMeshRenderer>();

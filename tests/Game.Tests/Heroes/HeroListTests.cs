@@ -1,0 +1,109 @@
+namespace Lanternvale.Game.Tests.Heroes;
+
+public sealed class HeroListTests : HeroWidgetTest
+{
+    private const int Clary = 29500, Nerys = 54200;
+
+    private HeroInventoryDoc Doc => field ??= Show<HeroInventoryDoc>("<HeroList columns='4' inventory='true' width='472' />");
+
+    [Theory]
+    [InlineData("DEFAULT", "", "9 1 4 2 3")]
+    [InlineData("GRADE", "", "9 4 2 3 1")]
+    [InlineData("LATEST", "ASCENDING", "1 2 3 4 9")]
+    [InlineData("PROP", "", "9 2 4 1 3")]
+    [InlineData("JOB", "", "9 1 2 4 3")]
+    [InlineData("nonsense", "7", "9 1 4 2 3")]
+    public void TheStoredChoiceOrdersTheList(string sort, string order, string ids)
+    {
+        PlayerPrefsScript.SetString("HeroSortType", sort);
+        PlayerPrefsScript.SetString("HeroOrderType", order);
+        Manager.partyInfo = new() { [PARTY_TYPE.DUNGEON] = new() { [0] = new(0, 1) } };
+        Doc.Initialize([Hero(1), Hero(2, Sylva, 4, 9), Hero(3, Clary, 4, 2), Guest(9), Hero(4, Nerys, 5)], false, false);
+
+        Assert.Equal(ids, string.Join(' ', Doc.heroInfos.Select(entry => entry.KEY_UID)));
+    }
+
+    [Fact]
+    public void MarksFindTheirEntries_AndOutliveASort()
+    {
+        Manager.partyInfo = new() { [PARTY_TYPE.ARENA_DEFENCE] = new() { [0] = new(0, 5) } };
+        var friend = new FriendInformation { vqguid = 70, leaderInfo = new() { id = 6, vnum = Rowan + 1 } };
+        Doc.Initialize<object>([Hero(5), Hero(5), Guest(5), friend], false, false);
+        Assert.Equal(3, Doc.COUNT);
+        Assert.True(Doc.heroInfosDict[5] is { bJoined: true, bDefenceJoin: true });
+
+        Doc.SetDisableHeroesByCharacter([Rowan / 100]);
+        Doc.SetSelectHeroStatus(5, true, bFusion: true, bScenario: true);
+        Doc.OnOrderSort();
+        Frames(2);
+
+        Assert.Equal([5, 70], Doc.GetDisableHeroUIDs().Order());
+        Assert.Equal([false, true], Doc.GetViewSlot(-5)!.selectMarkers.Select(Shown));
+        Assert.Equal(Doc.FindIndex(6), Doc.FindHeroInfoIdx(70));
+    }
+
+    [Fact]
+    public void ScrollingReusesTheCells()
+    {
+        User.heroSlotBuyCount = 140;
+        Doc.Initialize(Enumerable.Range(1, 600).Select(id => Hero(id)), true, false);
+        Frames(2);
+        Doc.view!.ScrollView!.ScrollTo(new(0, 0));
+        Frames(2);
+
+        Assert.Equal(Doc.heroInfos[599].KEY_UID, Doc.view.GetHeroSlot(599)!.UID);
+        Assert.InRange(Doc.GetAllInChildren<HeroSlot>(includeInactive: true).Count, 20, 32);
+        Assert.DoesNotContain(Doc.view.slotLock, Shown);
+    }
+
+    [Theory]
+    [InlineData(0, 44)]
+    [InlineData(-1, 40)]
+    public void ALockCellSellsRoomToThoseWhoCanPay(int spare, int capacity)
+    {
+        User.heroSlotBuyCount = 0;
+        User.gold = User.cash = Tables.GetSlotDatas(SLOT_TYPE.HERO, 1)!.SellPrice + spare;
+        Doc.Initialize([Hero(1)], true, false);
+        Frames(2);
+
+        Doc.view!.slotLock[0].OnBuy();
+        var popup = SceneObject.FindComponent<SlotExtendPopupScript>()!;
+        popup.PressOK();
+        Seconds(1);
+        SceneObject.FindComponent<MessageBox>()?.OnQuit();
+        Seconds(1);
+
+        Assert.Equal((capacity, spare == 0), (User.HERO_SLOTS, Shown(popup.CompleteObject)));
+        Doc.view.grid.GetViewPos(capacity, out var place);
+        Assert.Equal(place, Doc.view.slotLock[0].Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ThePortraitListFillsTheCapacity_AndGrowsWithIt()
+    {
+        User.heroSlotBuyCount = 0;
+        var list = Show<InventoryHeroSplitContanier_Fix>("<HeroPortraitList width='472' />");
+        list.SetBannedHeroesByCharacter([Rowan]);
+        list.SetBannedHeroesByProp(PROPERTY_TYPE.Fire);
+        list.Initialize([Hero(1), Hero(2, Sylva), Guest(2)], true, false);
+        Frames(2);
+        list.OnOrderSort();
+        Frames(2);
+
+        Assert.Equal([false, true], new long[] { 1, 2 }.Select(id => list.GetHeroSlot(id)!.bannedSprite!.Active));
+        Assert.NotSame(list.GetHeroSlot(2), list.GetHeroSlot(2, bScenario: true));
+        Assert.Equal((44, 4), Census());
+
+        User.heroSlotBuyCount++;
+        list.RefreshEmptyLockSlot();
+        Assert.Equal((48, 4), Census());
+
+        (int Cells, int Locks) Census()
+        {
+            var cells = list.elementViewScript!.pages.SelectMany(page => page.childs).ToList();
+            return (cells.Count, cells.Count(cell => cell.Get<LockSlotScript>() is not null));
+        }
+    }
+
+    private static CharacterInformation Guest(long id) => new CharacterInformationScenario { id = id, vnum = Clary, info = null! };
+}

@@ -1,0 +1,209 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using MQTTnet;
+using MQTTnet.Formatter;
+using MQTTnet.Server;
+using static Lanternvale.Game.Social.ChatManager.MessageInfo.Type;
+
+namespace Lanternvale.Game.Tests.Social;
+
+public sealed class ChatTests : NetworkTest
+{
+    private const string Unreachable = "The chat cannot be reached.";
+    private const string Entered = "You are in channel 3.";
+    private const string Ash = "[url=User_Ash_9_90100_0_77]Ash[/url]";
+
+    private readonly int port = FreePort();
+    private readonly List<string> lines = [];
+    private readonly ConcurrentDictionary<string, bool> topics = [];
+    private readonly MqttServer broker;
+    private (string, MqttProtocolVersion, bool?) greeting;
+
+    public ChatTests()
+    {
+        ShippedTables.InstallTexts();
+        LogIn();
+        AssetBundleManager.Instance.serverInfo.ChatServerURL = Server.Url;
+        Server.Plain["auth.php"] = _ => $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{port},'publicChannel':'PUB_3'}}}}";
+        Server.Plain["join.php"] = request => $"{{'isSuccess':true,'data':{{'publicChannel':'{request["channelId"]}'}}}}";
+        Server.Plain["send_pub.php"] = _ => "";
+
+        var options = new MqttServerOptionsBuilder().WithDefaultEndpoint().WithDefaultEndpointPort(port)
+            .WithDefaultEndpointBoundIPAddress(IPAddress.Loopback).WithDefaultEndpointBoundIPV6Address(IPAddress.None).Build();
+        options.DefaultEndpointOptions.ReuseAddress = true;
+        broker = new MqttServerFactory().CreateMqttServer(options);
+        broker.ValidatingConnectionAsync += hello => Task.FromResult(greeting = (hello.ClientId, hello.ProtocolVersion, hello.CleanSession));
+        broker.ClientSubscribedTopicAsync += added => Task.FromResult(topics[added.TopicFilter.Topic] = true);
+        broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(topics.TryRemove(removed.TopicFilter, out _));
+        broker.StartAsync().Wait();
+        Chat.RegisterReciver(lines.Add);
+        Chat.RegisterReciver(lines.Add);
+    }
+
+    private static ChatManager Chat => ChatManager.Instance;
+
+    private List<ReceivedRequest> Posts => Server.Requests.FindAll(request => request["ch"] is not null);
+
+    public override void Dispose()
+    {
+        Chat.SceneObject.DestroyNow();
+        broker.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void ItLogsIn_Listens_AndMarksEachKindOfLine()
+    {
+        User.guildId = 5;
+        Connect();
+        Assert.Equal(("9000000001", MqttProtocolVersion.V310, false), greeting);
+        Assert.Equal(("QX", "9000000001", "Wren"), (Server.Requests[0]["gameId"], Server.Requests[0]["nid"], Server.Requests[0]["nickname"]));
+
+        Assert.Equal("hello", Deliver("PUB_3/CHAT", "hello"));
+        Assert.Equal("[60A060][Guild] raid[FFFFFF]", Deliver("GUILD/5", "raid"));
+        Assert.Equal("[A0A060][Whisper:From] psst[FFFFFF]", Deliver("PRIV/Wren", "psst"));
+    }
+
+    [Fact]
+    public void MalformedPayloadsAreShownAsTheyAre()
+    {
+        Connect();
+        foreach (var text in new[] { "[url=User_", "[url=User_a_b_c_d_e]x", "[url=User_a_1_2_3_99999999999999999999]x" })
+            Assert.Equal(text, Deliver("PUB_3/CHAT", text));
+        Publish("PUB_3/CHAT", [0xFF, (byte)'!']);
+        Await(() => lines[^1] == "\uFFFD!");
+    }
+
+    [Fact]
+    public void AMutedPlayerIsHeardAgainInAnotherChannel()
+    {
+        Connect();
+        Chat.SetMute(77, true);
+        Publish("PRIV/Wren", Encoding.UTF8.GetBytes($"{Ash}: spam"));
+        Assert.Equal("next", Deliver("PUB_3/CHAT", "next"));
+
+        Chat.MoveChannel(" 007 ");
+        AwaitTopics("PUB_7/CHAT", "PUB_7/CUSTOM", "PRIV/Wren");
+        Await(() => lines[^1] == "You are in channel 7.");
+        Assert.Equal($"{Ash}: hi", Deliver("PUB_7/CHAT", $"{Ash}: hi"));
+    }
+
+    [Fact]
+    public void TheTopicsFollowANewGuildAndANameWithABlank()
+    {
+        User.guildId = 5;
+        Connect();
+        (User.guildId, User.username) = (6, "Wren of/É");
+        Chat.UpdateTopics();
+
+        AwaitTopics("PUB_3/CHAT", "PUB_3/CUSTOM", "PRIV/Wren+of%2f%c3%89", "GUILD/6");
+        Assert.Contains("still here", Deliver("GUILD/6", "still here"));
+    }
+
+    [Fact]
+    public void MessagesGoOutInTurn_AFarewellToTheGuildThatWasLeft()
+    {
+        User.guildId = 5;
+        Connect();
+        Chat.SendChat(" hello ", ChannelChat);
+        Chat.SendChat("CHEAT gold", ChannelChat);
+        Chat.SendChat("nowhere", OtherGuildChat, "x");
+        Chat.SendChat("farewell", GuildChat);
+        User.guildId = 0;
+        Chat.SendHeroAwaken(Manager.charInfo[1]);
+        Chat.SendChat("psst", PrivateChat, " Old Oak ");
+        Await(() => lines.Count == 2);
+
+        Assert.Equal(["PUB_3/CHAT", "GUILD/5", "PUB_3/CUSTOM", "PRIV/Old+Oak"], Posts.Select(post => post["ch"]));
+        Assert.Equal(("hello", ChatManager.BuildUserInfo(), null), (Posts[0]["msg"], Posts[0]["nick"], Posts[2]["nick"]));
+        Assert.Contains("[url=Hero_90100_1_1_0]", Posts[2]["msg"]);
+        Assert.Equal($"[A0A060][Whisper:To] {ChatManager.BuildUserInfo()}: psst[FFFFFF]", lines[1]);
+    }
+
+    [Fact]
+    public void ABrokerThatGoesAwayIsFoundAgain()
+    {
+        Connect();
+        broker.StopAsync().Wait();
+        Await(() => lines.Count == 2);
+        Chat.SendChat("lost", ChannelChat);
+        Await(() => lines.Count == 4);
+        Assert.Equal([Entered, Unreachable, Unreachable, Unreachable], lines);
+
+        topics.Clear();
+        broker.StartAsync().Wait();
+        Connect();
+        Assert.Equal("back", Deliver("PUB_3/CHAT", "back"));
+        Assert.Empty(Posts);
+    }
+
+    [Fact]
+    public void ALoginWithoutAnAddressIsRepeated()
+    {
+        var sound = Server.Plain["auth.php"];
+        Server.Plain["auth.php"] = _ => "{'isSuccess':false}";
+        Chat.TryConnect();
+        RunUntil(() => Server.Requests.Count == 2, limitSeconds: 6);
+        Assert.Null(Chat.Channel);
+
+        Server.Plain["auth.php"] = sound;
+        Await(() => Chat.Channel == "3");
+    }
+
+    [Fact]
+    public void WithoutAChatServerNothingIsTried_AndOnlyFiftyLinesWait()
+    {
+        AssetBundleManager.Instance.serverInfo.ChatServerURL = "";
+        for (var i = 0; i < 120; i++) Chat.SendChat("anyone?", ChannelChat);
+        Frames(100);
+
+        Assert.Equal(Enumerable.Repeat(Unreachable, 50), lines);
+        Assert.Empty(Server.Requests);
+    }
+
+    [Fact]
+    public void LinkCodesReadBack()
+    {
+        var item = new NewItemInformation { main_stat = ITEM_STAT.ATK, main_value = 118, opt4_stat = ITEM_STAT.DEF, opt4_value = 7, star_rate = 5 };
+        var code = ChatManager.BuildItemInfo(item);
+        Assert.Equal(code, ChatManager.BuildItemInfo(ChatManager.ParseItemInfo("Item_" + code.Replace("18", "**"))!));
+        Assert.Equal(1, ChatManager.ParseItemInfo("Item_" + code[..^2])!.star_rate);
+        Assert.Null(ChatManager.ParseItemInfo("Item_" + code.Replace("ATK", "atk")));
+
+        Assert.True(ChatManager.ParseUserInfo("User_Ash_9_90100_0_77_Oaks", out var name, out _, out _, out _, out var id, out var guild));
+        Assert.Equal(("Ash", 77, "Oaks"), (name, id, guild));
+        Assert.False(ChatManager.ParseHeroInfo("Hero_1_2_3_4_5", out _, out _, out _, out _));
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    // The broker works in real time, so each frame gives it a little.
+    private static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
+
+    private void AwaitTopics(params string[] expected) => Await(() => topics.Keys.ToHashSet().SetEquals(expected));
+
+    private void Connect()
+    {
+        Chat.TryConnect();
+        Await(() => lines.LastOrDefault() == Entered);
+        AwaitTopics([.. Chat.MakeTopics()]);
+    }
+
+    private void Publish(string topic, byte[] payload) =>
+        broker.InjectApplicationMessage(new(new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(payload).Build())).Wait();
+
+    private string Deliver(string topic, string text)
+    {
+        var before = lines.Count;
+        Publish(topic, Encoding.UTF8.GetBytes(text));
+        Await(() => lines.Count > before);
+        return lines[before];
+    }
+}

@@ -1,0 +1,64 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Social;
+
+public sealed class TopBarTests : HeroWidgetTest
+{
+    private MyInfoScript Bar => field ??= Show<MyInfoScript>("<Include template='MyInfo' />");
+
+    [Fact]
+    public void AKeyCountsDown_ThenArrives()
+    {
+        (User.dungeonCost, User.dungeonUpdateTS) = (User.maxKey - 1, UserDataManager.Now.AddSeconds(-114.5));
+        Bar.RefreshInfo();
+        Assert.Equal("01:05", Bar.refreshTimeLabel[0].Text);
+
+        Seconds(68);
+        Assert.Equal($"{User.maxKey}/{User.maxKey}", Bar.dungeonCostLabel[0].Text);
+        Assert.False(Shown(Bar.refreshTimeLabel[0]));
+    }
+
+    [Fact]
+    public void AVisitShowsTheHostAndNothingElse()
+    {
+        var exp = Tables.GetUserExpData(30).NeedExp * 2 / 3;
+        WorldMapScript.bVisitOtherUserMode = true;
+        WorldMapScript.visitOtherUserFI = new() { name = "Ash", level = 30, exp = exp, leaderInfo = new() { vnum = Sylva } };
+        Bar.RefreshInfo();
+
+        Assert.Equal(("Ash", "Lv.30", "66%"), (Bar.nameLabel!.Text, Bar.levelLabel!.Text, Bar.expLabel!.Text));
+        Assert.False(Shown(Bar.goldLabel) || Shown(Bar.mailButton));
+    }
+
+    [Fact]
+    public void ScreensSwapCountersAndGetThePlayerBack()
+    {
+        Bar.ToggleGuildWarCost(true);
+        Bar.SetResultExpression(WORLD_TYPE.ADVENT);
+        Assert.Equal([false, true, false, true], Parts());
+        Bar.SetBasePortrait();
+        Assert.Equal([true, false, true, false], Parts());
+        Bar.ToggleAll(false);
+        Seconds(1);
+        Assert.DoesNotContain(true, Parts());
+
+        bool[] Parts() => [Shown(Bar.portrait), Shown(Bar.guildWarCostContainer), Shown(Bar.mainArenaCostContainer), Shown(Bar.mainAdventCostContainer)];
+    }
+
+    [Theory]
+    [InlineData(999, 0, "Text_Buy_AlreadyDungeonCostMax")]
+    [InlineData(0, 9, "Text_NotEnoughCash")]
+    [InlineData(0, 500, "Text_Buy_BattleCost")]
+    public void KeysAreSoldOnlyWhenNeededAndAffordable(int keys, int crystals, string message)
+    {
+        (User.dungeonCost, User.cash) = (keys, crystals);
+        var purchase = Manager.Run(MyInfoScript.StartResourceBuy(UserResourceType.DUNGEON_COST_MAX));
+        Frames(2);
+        var box = SceneObject.FindComponent<MessageBox>()!;
+        Assert.Equal(Localization.Format(message, 10), box.messageLabel.Text);
+
+        box.OnQuit();
+        RunUntil(() => purchase.IsDone);
+        Assert.Equal(message == "Text_Buy_BattleCost", User.dungeonCost > keys);
+    }
+}
