@@ -70,14 +70,14 @@ public sealed class HeroCellTests : HeroWidgetTest
     }
 
     [Fact]
-    public void AFriendsPopupWaitsForTheirGear()
+    public void AFriendsPopupShowsTheirFetchedLeader()
     {
-        Complete(Manager.GetFriendList());
+        Complete(Manager.GetGameFriendList());
         Cell.Initialize(Manager.friendInfos!.Values.First());
         Cell.OpenInfo();
 
         RunUntil(() => SceneObject.FindComponent<CommonHeroPopup>() is not null);
-        Assert.NotNull(SceneObject.FindComponent<CommonHeroPopup>()!.heroSlot.currentInfo!.ITEMS);
+        Assert.Equal(Cell.currentInfo!.vnum, SceneObject.FindComponent<CommonHeroPopup>()!.heroSlot.currentInfo!.vnum);
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class HeroCellTests : HeroWidgetTest
     {
         var panel = Show<HeroInformationScript>("<HeroInformation />");
         var hero = Manager.charInfo[User.leaderHeroID];
-        var weapon = Manager.ITEMS.Values.First(item => item is { equip_char_id: 0, main_stat: ITEM_STAT.ATK });
+        var weapon = Manager.ITEMS.Values.First(item => item is { equip_char_id: 0, main_stat: ITEM_STAT.AtkPoint or ITEM_STAT.AtkPercent });
         var before = hero.STAT.ATK;
         panel.ShowCompareInformation(hero.id, weapon);
 

@@ -166,11 +166,11 @@ public sealed class ChatTests : NetworkTest
     [Fact]
     public void LinkCodesReadBack()
     {
-        var item = new NewItemInformation { main_stat = ITEM_STAT.ATK, main_value = 118, opt4_stat = ITEM_STAT.DEF, opt4_value = 7, star_rate = 5 };
+        var item = new NewItemInformation { main_stat = ITEM_STAT.AtkPoint, main_value = 118, opt4_stat = ITEM_STAT.CriRate, opt4_value = 7, star_rate = 5 };
         var code = ChatManager.BuildItemInfo(item);
         Assert.Equal(code, ChatManager.BuildItemInfo(ChatManager.ParseItemInfo("Item_" + code.Replace("18", "**"))!));
         Assert.Equal(1, ChatManager.ParseItemInfo("Item_" + code[..^2])!.star_rate);
-        Assert.Null(ChatManager.ParseItemInfo("Item_" + code.Replace("ATK", "atk")));
+        Assert.Null(ChatManager.ParseItemInfo("Item_" + code.Replace("Atk", "atk")));
 
         Assert.True(ChatManager.ParseUserInfo("User_Ash_9_90100_0_77_Oaks", out var name, out _, out _, out _, out var id, out var guild));
         Assert.Equal(("Ash", 77, "Oaks"), (name, id, guild));

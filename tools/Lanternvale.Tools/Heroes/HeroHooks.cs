@@ -41,12 +41,7 @@ internal static class HeroHooks
     }
 
     [JourneyHook]
-    public static void EnterCatalogue()
-    {
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.MoveToStage(HeroCatalogueScriptWithN2.Scene);
-        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
-    }
+    public static void EnterCatalogue() => UtilFunctions.GetWorldMapScript()!.OnGoCatalogue();
 
     /// <summary>Holds when the catalogue's model has been turned away from its first heading.</summary>
     [JourneyHook]

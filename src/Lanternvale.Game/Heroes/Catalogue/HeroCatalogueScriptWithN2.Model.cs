@@ -5,8 +5,6 @@ public sealed partial class HeroCatalogueScriptWithN2
 {
     private const float NarrowestFov = 10, WidestFov = 25;
     private const float BossScale = 0.6f;
-    private const float CheerShare = 0.9f;
-    private const float CheerFadeSeconds = 0.1f;
 
     public required SceneObject heroSpot;
     public SceneObject? changeEffect;
@@ -18,7 +16,6 @@ public sealed partial class HeroCatalogueScriptWithN2
     private int lastModel;
     private CharacterStatInfo? lastStatInfo;
     private List<SkinnedMeshRenderer> skins = [];
-    private Routine? cheering;
 
     public SceneObject? heroObject { get; private set; }
 
@@ -48,26 +45,13 @@ public sealed partial class HeroCatalogueScriptWithN2
 
     public void OnDrag(Vector2 delta) => heroObject?.Transform.LocalRotation *= Quaternion.Euler(0, -delta.X, 0);
 
-    public void OnTouchAnim()
-    {
-        if (cheering is not { IsDone: false } && heroObject?.Get<PlayerController>() is { } unit) cheering = Run(TouchAnim(unit));
-    }
+    public void OnTouchAnim() => heroObject?.GetOrAdd<ModelTouchAnimSlot>().Initialize();
 
     protected override void EachFrame()
     {
         if (UtilFunctions.GetMainCamera() is not { } camera) return;
         if (skins.Count > 0) FrameModel(camera);
         camera.FieldOfView = Maths.Lerp(camera.FieldOfView, targetFov, Clock.Delta);
-    }
-
-    private static IEnumerator TouchAnim(PlayerController unit)
-    {
-        unit.animator.Play("Victory01");
-        yield return unit.WaitForAnimState("Victory01");
-        unit.Send("OnTalk");
-        yield return unit.WaitForAnimLength(CheerShare);
-        unit.animator.CrossFade("Idle", CheerFadeSeconds);
-        yield return unit.WaitForAnimState("Idle");
     }
 
     private void PlaceModel(SceneObject template, CharacterStatInfo info)
@@ -83,7 +67,6 @@ public sealed partial class HeroCatalogueScriptWithN2
 
     private void RemoveModel()
     {
-        Stop(cheering);
         UtilFunctions.Discard(heroObject);
         (heroObject, skins) = (null, []);
     }

@@ -3,8 +3,6 @@ namespace Lanternvale.Game.Heroes;
 /// <summary>The scene in which the player browses every released kind of hero, owned or not.</summary>
 public sealed partial class HeroCatalogueScriptWithN2 : Component
 {
-    public const string Scene = "Catalogue/CatalogueStageWithN2";
-
     private const int NamedSection = 0;
     private const int MostStartingStars = 5;
     private const int TopStar = 6;

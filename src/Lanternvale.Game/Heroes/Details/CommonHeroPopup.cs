@@ -127,7 +127,7 @@ public sealed class CommonHeroPopup : Component
         foreach (var (i, skill) in skills.activeSkills.Take(SkillSlot.ACTIVE_COUNT).Index())
         {
             if (!active_flags.ElementAtOrDefault(i)) continue;
-            if (i < active_levels.Length) Add(skill, active_levels[i], Tables.GetSkillLevelMax(nVnum, i + 1));
+            if (i < active_levels.Length) Add(skill, active_levels[i], Tables.GetSkillLevelMax(nVnum, i));
             else Add(skill, 1, 1);
         }
         if (passive) Add(skills.passiveSkill, 1, 1);

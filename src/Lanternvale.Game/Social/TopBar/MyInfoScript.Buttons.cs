@@ -1,3 +1,5 @@
+using static Lanternvale.Game.Shop.CrystalShopScript;
+
 namespace Lanternvale.Game.Social;
 
 public enum UserResourceType { DUNGEON_COST, GOLD, CASH, ARENA_COST, DUNGEON_COST_MAX, ARENA_COST_MAX, ADVENT_COST_MAX }
@@ -7,32 +9,50 @@ public sealed partial class MyInfoScript
     private const int KeyPrice = 10;
     private const int ArenaRefillPrice = 30;
 
-    public void OnRechargeKey(SceneObject button) => Recharge(button, "KEY");
-    public void RechargeGold(SceneObject button) => Recharge(button, "GOLD");
-    public void OnRechargeHornor(SceneObject button) => Recharge(button, "HONOR");
-    public void RechargeCrystal(SceneObject button) => Recharge(button, "CRYSTAL");
-    public void RechargeArenaCost(SceneObject button) => Recharge(button, "ARENA");
-    public void RechargeArenaCost_ArenaStage(SceneObject button) => Recharge(button, "ARENA_STAGE");
-    public void RechargeAdventCost(SceneObject button) => Recharge(button, "ADVENT");
-    public void RechargeAdventCost_AdventStage(SceneObject button) => Recharge(button, "ADVENT_STAGE");
-    public void RechargeFriendShipCost(SceneObject button) => Recharge(button, "FRIENDSHIP");
-    public void RechargeGoldenCatCost(SceneObject button) => Recharge(button, "GOLDCAT");
-    public void RechargeSoulCoinCost(SceneObject button) => Recharge(button, "SOUL", LOCK_CATEGORY.SOUL_DUNGEON);
+    /// <summary>Null where the bar is not in the lobby.</summary>
+    private static WorldMapScript? worldScript => UtilFunctions.GetWorldMapScript();
 
-    public void OpenCashShop(string page) => UtilFunctions.CreateCrystalShopPanel();
+    public void OnRechargeKey(SceneObject button) => Recharge(button, OpenPageType.KEY);
+    public void RechargeGold(SceneObject button) => Recharge(button, OpenPageType.GOLD);
+    public void OnRechargeHornor(SceneObject button) => Recharge(button, OpenPageType.HONOR);
+    public void RechargeCrystal(SceneObject button) => Recharge(button, OpenPageType.CRYSTAL);
+    public void RechargeArenaCost(SceneObject button) => Recharge(button, OpenPageType.ARENA);
+    public void RechargeArenaCost_ArenaStage(SceneObject button) => Recharge(button, OpenPageType.ARENA_STAGE);
+    public void RechargeAdventCost(SceneObject button) => Recharge(button, OpenPageType.ADVENT);
+    public void RechargeAdventCost_AdventStage(SceneObject button) => Recharge(button, OpenPageType.ADVENT_STAGE);
+    public void RechargeFriendShipCost(SceneObject button) => Recharge(button, OpenPageType.FRIENDSHIP);
+    public void RechargeGoldenCatCost(SceneObject button) => Recharge(button, OpenPageType.GOLDCAT);
+    public void RechargeSoulCoinCost(SceneObject button) => Recharge(button, OpenPageType.SOUL, LOCK_CATEGORY.SOUL_DUNGEON);
 
-    public void OpenOption() => UtilFunctions.GetPanel<OptionScript>("OptionPanel")?.OpenOptionMenu();
+    public void OpenCashShop(OpenPageType page)
+    {
+        if (worldScript is { } lobby) lobby.OpenCrystalShop(OpendCondition.Worldmap_TopBtnFrom, page);
+        else UtilFunctions.CreateCrystalShopPanel();
+    }
 
-    public void OpenChat() => Pending.Screen("Chatting");
+    public void OpenOption()
+    {
+        if (worldScript is { } lobby) lobby.OpenOptionMenu();
+        else UtilFunctions.GetPanel<OptionScript>("OptionPanel")?.OpenOptionMenu();
+    }
+
+    public void OpenChat()
+    {
+        if (worldScript is { } lobby) lobby.OpenChatMenu(SceneObject);
+        else Pending.Screen("Chatting");
+    }
 
     public void OpenMail()
     {
-        if (!ExplainLock(LOCK_CATEGORY.BASE_TUTORIAL, mailButton)) Pending.Screen("MailPanel");
+        if (TutorialScript.Refuses(LOCK_CATEGORY.BASE_TUTORIAL, mailButton)) return;
+        if (worldScript is { } lobby) lobby.OpenMailMenu();
+        else Pending.Screen("MailPanel");
     }
 
     public void OnMyInfoPopup()
     {
-        if (!WorldMapScript.bVisitOtherUserMode) Pending.Screen("MyInfoPanel");
+        if (worldScript is { } lobby) lobby.OpenMyInfoPopup(portrait?.SceneObject);
+        else Pending.Screen("MyInfoPanel");
     }
 
     /// <summary>Buys keys or arena tickets for crystals, after asking. Nothing else is sold this way.</summary>
@@ -60,16 +80,8 @@ public sealed partial class MyInfoScript
         if (!declined) yield return Account.BuyResource(product, _ => { });
     }
 
-    /// <summary>Whether the feature is locked; if so, the reason shows under the button.</summary>
-    private static bool ExplainLock(LOCK_CATEGORY category, SceneObject? button)
+    private void Recharge(SceneObject button, OpenPageType page, LOCK_CATEGORY category = LOCK_CATEGORY.ETC)
     {
-        if (!TutorialScript.IsLock(category, out var reason)) return false;
-        if (button is not null) UtilFunctions.CreateTooltipBox(button.Transform.Position, reason);
-        return true;
-    }
-
-    private void Recharge(SceneObject button, string page, LOCK_CATEGORY category = LOCK_CATEGORY.ETC)
-    {
-        if (!ExplainLock(category, button)) OpenCashShop(page);
+        if (!TutorialScript.Refuses(category, button)) OpenCashShop(page);
     }
 }
