@@ -45,7 +45,7 @@ internal sealed class BattleCommand : Command
             if (severity == LogLevel.Error && errors++ < 10) Console.Error.WriteLine(message);
         };
         using var window = given.GetValue(shots) is null ? null : GlWindow.OpenHidden();
-        var rehearsal = new Rehearsal(key, Party(given.GetRequiredValue(party), given.GetValue(level))).Enter();
+        var rehearsal = new Rehearsal(key, Rehearsal.PartyOf(given.GetRequiredValue(party), given.GetValue(level))).Enter();
         if (given.GetValue(shots) is { } folder) rehearsal.Watch = Photographer(rehearsal, folder, given.GetValue(every));
 
         var watch = Stopwatch.StartNew();
@@ -58,13 +58,6 @@ internal sealed class BattleCommand : Command
         PrintUnits();
         return ended && errors == 0 ? 0 : 1;
     }
-
-    private static IEnumerable<CharacterInformation> Party(string choice, int level) => choice switch
-    {
-        "first" => Rehearsal.FirstParty,
-        "best" => Rehearsal.BestHeroes,
-        _ => choice.Split(',').Select(number => Rehearsal.Enlist(int.Parse(number), level)),
-    };
 
     private static Action Photographer(Rehearsal rehearsal, string folder, float interval)
     {

@@ -11,6 +11,13 @@ internal sealed class OfflineWorld : IDisposable
     {
         GameHost.Boot(folder);
         Clock.UseVirtualDate(new DateTime(2026, 3, 4, 12, 0, 0));
+        LogIn();
+        Chance.Seed(seed);
+    }
+
+    /// <summary>Does in a booted engine what the title screen would.</summary>
+    public static void LogIn()
+    {
         GameDataTable.Install(GameDataSerializer.DeSerialize(File.ReadAllBytes(AssetCatalog.ShippedPath("gamedata"))));
         foreach (var texts in AssetCatalog.Open("localization")!.LoadAll<TextFile>()) Localization.Merge(texts.Text);
 
@@ -19,7 +26,6 @@ internal sealed class OfflineWorld : IDisposable
         var manager = new SceneObject("UserDataManager").Add<UserDataManagerStandalone>();
         manager.SceneObject.KeepAcrossScenes();
         for (var login = manager.Run(manager.Initialize()); !login.IsDone;) FrameLoop.Tick(Rehearsal.FrameSeconds);
-        Chance.Seed(seed);
     }
 
     public void Dispose()

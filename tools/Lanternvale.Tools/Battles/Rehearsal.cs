@@ -21,6 +21,9 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     /// <summary>Where the guild's raid stands.</summary>
     public GuildRaidInfo Raid { get; init; } = new();
 
+    /// <summary>Switches automatic skills on. Otherwise the setting stays as it is.</summary>
+    public bool AutoSkills { get; init; } = true;
+
     /// <summary>Runs after every frame.</summary>
     public Action? Watch { get; set; }
 
@@ -41,6 +44,14 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         .OrderByDescending(hero => hero.GetStat(hero.ItemIds, hero.RuneIds) is var stats ? (long)stats.ATK * stats.HPMaximum : 0)
         .DistinctBy(hero => hero.vnum / 10);
 
+    /// <param name="choice">"first", "best", or hero numbers parted by commas.</param>
+    public static IEnumerable<CharacterInformation> PartyOf(string choice, int level) => choice switch
+    {
+        "first" => FirstParty,
+        "best" => BestHeroes,
+        _ => choice.Split(',').Select(number => Enlist(int.Parse(number), level)),
+    };
+
     /// <summary>Adds a hero without gear to the account. The level counts through all the stars.</summary>
     public static CharacterInformation Enlist(int vnum, int realLevel)
     {
@@ -57,7 +68,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         holder.KeepAcrossScenes();
         var info = holder.Add<EnterBattleInfo>();
         (info.world, info.Act, info.Stage, info.difficult) = stage;
-        PlayerPrefsScript.SetInt($"{stage.world}_AutoSkill", 1);
+        if (AutoSkills) PlayerPrefsScript.SetInt($"{stage.world}_AutoSkill", 1);
         BattleReportTableScript.Instance.BattleReportClear();
         Battle.Zone = 1;
 

@@ -133,7 +133,10 @@ internal sealed partial class Journey
 
     private void RunHook(string name, string[] words)
     {
-        if (JourneyHookAttribute.Call(name, words) is not IEnumerator routine) return;
+        var outcome = JourneyHookAttribute.Call(name, words);
+        // A hook that has loaded a scene has taken the place of starting the game.
+        started |= SceneLoader.CurrentName != "";
+        if (outcome is not IEnumerator routine) return;
         var host = new SceneObject(nameof(HookRunner));
         host.KeepAcrossScenes();
         var handle = host.Add<HookRunner>().Run(routine);

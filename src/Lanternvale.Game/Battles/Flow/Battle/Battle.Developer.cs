@@ -1,11 +1,5 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>Marks a developer's test scene, in which units neither walk in nor wait for the camera.</summary>
-public sealed partial class TestCenter : Component
-{
-    public SceneObject? CurPlayer;
-}
-
 // In a test scene, a button makes the camera follow the unit under test.
 public sealed partial class Battle
 {

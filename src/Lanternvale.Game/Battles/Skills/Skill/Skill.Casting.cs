@@ -148,7 +148,7 @@ public partial class Skill
 
     private void SkillPlay()
     {
-        Hud?.ShowSkillDesc(Owner, this);
+        Hud?.ShowSkillDesc(this);
         if (Owner.IsHero && !Owner.summon_Hero) Hud?.OnSkillUsingFx(Owner.characterInfo.PLACE_INDEX, Slot);
 
         skillTime = 0;

@@ -1,0 +1,51 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>A speech bubble that follows a unit, fades in and out, and removes itself.</summary>
+public sealed class TalkBallonScript : Component
+{
+    public PlayerController? target;
+    public float durationTime = 1.8f;
+    public float speed = 1;
+    public required SpriteRenderer chatBox;
+    public required WorldText text;
+
+    private float lapsedTime;
+
+    public void SetText(string words) => text.Text = words;
+
+    public void SetColor(Color color) => chatBox.Color = color;
+
+    public void SetSize(float width, float height) => Transform.LocalScale = new(width, height, 1);
+
+    protected override void EachFrame()
+    {
+        if (target.IsAlive()) Transform.Position = target.Transform.Position + Vector3.Up * target.skinHeight;
+        if (Camera.Main is { } camera) Transform.Rotation = camera.Transform.Rotation;
+        var alpha = Maths.Clamp01(Math.Min(lapsedTime, durationTime - lapsedTime));
+        (chatBox.Color, text.Color) = (chatBox.Color.WithAlpha(alpha), text.Color.WithAlpha(alpha));
+        if (lapsedTime > durationTime) SceneObject.Destroy();
+        lapsedTime += Clock.Delta * speed;
+    }
+}
+
+/// <summary>Makes speech bubbles.</summary>
+public sealed class UIBattleScript : Component
+{
+    private const float TalkSeconds = 2.4f;
+
+    /// <summary>Without it the heroes keep quiet.</summary>
+    public TalkBallonScript? talkBallonPrefab;
+
+    public void OnTalk(SceneObject speaker, string? talk)
+    {
+        if (!string.IsNullOrEmpty(talk)) CreateTalkBallon(speaker.Require<PlayerController>(), Localization.Get(talk), TalkSeconds, 1);
+    }
+
+    public TalkBallonScript? CreateTalkBallon(PlayerController target, string text, float durationTime, float speed)
+    {
+        if (target.IsDead || talkBallonPrefab?.Clone() is not { } balloon) return null;
+        (balloon.target, balloon.durationTime, balloon.speed) = (target, durationTime, speed);
+        balloon.SetText(text);
+        return balloon;
+    }
+}

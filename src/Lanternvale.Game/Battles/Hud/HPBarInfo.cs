@@ -1,0 +1,69 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>The bar over one unit: health, the charge of its skill, its level and its statuses.</summary>
+internal sealed class HPBarInfo
+{
+    /// <summary>The last of these seconds is the fade.</summary>
+    private const float LingerSeconds = 4.5f;
+
+    private readonly PlayerController unit;
+    private readonly AI_Base? ai;
+    private readonly Sprite HPBar;
+    private readonly Sprite? SPBar;
+    private readonly SceneObject? AggroMarker;
+    private readonly StatusIconRow statuses;
+    private StatusIconRow? mirroredStatuses;
+    private float LastTime = float.MinValue;
+
+    public HPBarInfo(Widget panel, PlayerController owner)
+    {
+        (Panel, unit, ai) = (panel, owner, owner.Get<AI_Base>());
+        var root = panel.SceneObject;
+        HPBar = root.Part<Sprite>("HP");
+        HPBar.Fill = unit.HPRate;
+        SPBar = root.Descendant("SP")?.Get<Sprite>();
+        SPBar.SetActive(unit.Get<Skill>() is not null && (ai is not null || !unit.Boss));
+        AggroMarker = root.Descendant("AggroMarker");
+        statuses = new StatusIconRow(root.Part<Grid>("Grid"));
+        root.Part<Sprite>("HPBar").SpriteName = unit.bBeyond2 ? "stage_hero_hp_fr02" : "stage_hero_hp_fr";
+        root.Part<Sprite>("LevelFrame").SpriteName = unit.bBeyond2 ? "LevelFrameBeyond02" : unit.bBeyond ? "LevelFrameBeyond" : "LevelFrame";
+        root.Part<Label>("Level").Text = unit.characterInfo.LEVEL.ToString();
+        if (ColorOf(unit.characterInfo.Type) is { } color) root.Part<Sprite>("Property").Color = color;
+    }
+
+    public Widget Panel { get; }
+
+    public static Color? ColorOf(PROPERTY_TYPE element) => element switch
+    {
+        PROPERTY_TYPE.Water => Color.FromBytes(0, 114, 154),
+        PROPERTY_TYPE.Fire => Color.FromBytes(179, 55, 30),
+        PROPERTY_TYPE.Forest => Color.FromBytes(101, 146, 13),
+        PROPERTY_TYPE.Light => Color.FromBytes(222, 175, 10),
+        PROPERTY_TYPE.Dark => Color.FromBytes(103, 56, 140),
+        _ => null,
+    };
+
+    public void MirrorStatusesIn(Grid grid) => mirroredStatuses = new StatusIconRow(grid);
+
+    public void UpdateStatus(IReadOnlyList<StatusEffectManager.Status> statusList)
+    {
+        statuses.Show(statusList);
+        mirroredStatuses?.Show(statusList);
+    }
+
+    /// <param name="holdsStill">The bar stays even if the unit is unhurt.</param>
+    public void UpdateGauges(bool aiming, bool holdsStill, bool isHunted)
+    {
+        if (unit.HPRate < 1 || HPBar.Fill != unit.HPRate || aiming) LastTime = Clock.Time;
+        HPBar.Fill = unit.HPRate;
+        AggroMarker.SetActive(isHunted);
+        if (SPBar is { SceneObject.Active: true } && unit.Skills is [var first, ..])
+        {
+            var charge = Maths.Clamp01(ai?.SkillReadyAmount ?? 1 - first.RemainTime / first.Cost);
+            if (ai is not null || charge != SPBar.Fill) LastTime = Clock.Time;
+            SPBar.Fill = charge;
+        }
+
+        Panel.Alpha = holdsStill ? 1 : float.SinPi(Maths.Clamp01(LingerSeconds - (Clock.Time - LastTime)) / 2);
+    }
+}

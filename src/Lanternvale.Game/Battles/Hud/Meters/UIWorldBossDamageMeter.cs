@@ -1,0 +1,67 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Lists the heroes of all the parties by the damage they have dealt to a world boss.</summary>
+public sealed class UIWorldBossDamageMeter : Component
+{
+    public required UIDamageMeterHeroInfo baseHeroMeter;
+    public required Grid grid;
+
+    private readonly Dictionary<long, UIDamageMeterHeroInfo> dicDamageMeter = [];
+
+    public void Init(Party[] parts, int maxIndex)
+    {
+        var ids = parts.SelectMany(party => party.GetPartySlotArr().Take(maxIndex)).Where(id => id != 0).Distinct().ToList();
+        Battle.Current?.remindHero.Clear();
+        Battle.Current?.remindHero.UnionWith(ids);
+        foreach (var id in ids)
+        {
+            if (!UserDataManager.Instance.charInfo.TryGetValue(id, out var hero)) continue;
+            (dicDamageMeter[id] = UtilFunctions.MakeClone(baseHeroMeter)).Init(hero.FACE, hero.proto.Prop, hero.level);
+        }
+
+        grid.Order = static (first, second) => DamageOf(second).CompareTo(DamageOf(first));
+        grid.Reposition();
+    }
+
+    public void UpdateDamageMeter(long id, long total, int damage)
+    {
+        dicDamageMeter.GetValueOrDefault(id)?.damage = damage;
+        foreach (var row in dicDamageMeter.Values) row.UpdateDPS(total > 0 ? (float)row.damage / total : 0);
+        grid.Reposition();
+    }
+
+    public void Refresh(long id, bool bFriend, long totalDamage)
+    {
+        if (BattleReportTableScript.Instance.GetBattleInfo(id, bFriend) is { } report)
+            UpdateDamageMeter(id, totalDamage, report.Damage + report.DamageDot);
+    }
+
+    public void DieHero(long id) => dicDamageMeter.GetValueOrDefault(id)?.disabelSprite.Active = true;
+
+    private static int DamageOf(SceneObject row) => row.Require<UIDamageMeterHeroInfo>().damage;
+}
+
+public sealed class UIDamageMeterHeroInfo : Component
+{
+    public required Picture faceTexture;
+    public required Label levelLabel, damageLabel;
+    public required Sprite propSprite, hp;
+    public required SceneObject disabelSprite;
+    public int damage;
+
+    public void Init(string face, PROPERTY_TYPE prop, int level)
+    {
+        SceneObject.Active = true;
+        faceTexture.Texture = AssetBundleManager.Instance.GetIcon(face);
+        levelLabel.Text = level.ToString();
+        propSprite.SpriteName = $"portrait_frame{(int)prop:D2}";
+        UpdateDPS(0);
+    }
+
+    /// <param name="amount">The hero's share of all the damage.</param>
+    public void UpdateDPS(float amount)
+    {
+        hp.Fill = amount;
+        damageLabel.Text = damage > 0 ? damage.ToString() : "";
+    }
+}

@@ -1,0 +1,107 @@
+namespace Lanternvale.Game.Battles;
+
+// A skill that the player casts by hand waits, in slow motion, for a target.
+public sealed partial class UIBattleHUD
+{
+    private const float AimTimeScale = 0.05f;
+
+    /// <summary>How long an aim waits, in real seconds.</summary>
+    public float SkillInteractionCoolTime_Target_Point = 10;
+
+    public required SceneObject SkillCancelButton;
+    public required Sprite aimTimeLeft;
+    public SceneObject? skillCancelPrefab;
+
+    private float SkillInteractionStartTime;
+
+    /// <summary>The skill being aimed.</summary>
+    public Skill? CurrentSkillObject { get; private set; }
+
+    public void SetSkillInteraction(Skill skill)
+    {
+        if (CurrentSkillObject is not null || skill.IsPlaying) return;
+        if (skill.Interaction == Skill.InteractionType.None)
+        {
+            skill.SelectedSkillInteraction([]);
+            return;
+        }
+
+        EndPick();
+        (CurrentSkillObject, SkillInteractionStartTime) = (skill, Clock.RealTime);
+        battleScript?.SetSlomo(AimTimeScale, SkillInteractionCoolTime_Target_Point, false);
+        SetChoiceMaterial(true, SpawnSkillInteractionUI(skill));
+        Battle.TellCamera("StartInteractionMode");
+        SkillCancelButton.Active = true;
+        ShowSkillDesc(skill);
+    }
+
+    /// <summary>The skill is not told, and so keeps its charge.</summary>
+    public void CancelSkillInteraction()
+    {
+        if (CurrentSkillObject is null) return;
+        LeaveAim();
+        HideSkillDesc();
+    }
+
+    public void SelectedSkillInteraction(PlayerController target)
+    {
+        SetDestroyPortrait(target, bSelected: true);
+        EndSkillInteraction(target);
+    }
+
+    /// <summary>Shows that a unit's skill was broken off.</summary>
+    public void OnSkillCancel(PlayerController target)
+    {
+        if (target.IsDead || battleScript is not { IsPlaying: true } || Camera.Main is not { } camera) return;
+        skillCancelPrefab.Spawn(target.Transform.Position, Quaternion.Euler(camera.Transform.Angles.WithZ(0))).Following(target.SceneObject);
+    }
+
+    private static bool CanBeAimedAt(Skill skill, PlayerController unit) => skill.Target switch
+    {
+        Skill.TargetType.Enemy => unit.SceneObject.Tag != skill.Owner.MemberTag,
+        Skill.TargetType.Team => unit.SceneObject.Tag != skill.Owner.EnemyTag,
+        _ => true,
+    };
+
+    private PlayerController[] SpawnSkillInteractionUI(Skill skill)
+    {
+        PlayerController[] candidates = [.. Sides.Units(Sides.Player).Concat(Sides.Units(Sides.Monster)).Where(unit => CanBeAimedAt(skill, unit))];
+        foreach (var unit in candidates.Where(unit => unit is { IsTargetable: true, IsStone: false })) SpawnPortrait(unit, SelectedSkillInteraction);
+        FocusOn(skill.Owner);
+        return candidates;
+    }
+
+    /// <summary>Whether an aim has the pointer in this frame.</summary>
+    private bool UpdateSkillInteraction()
+    {
+        if (CurrentSkillObject is not { } skill) return false;
+        var waitsForEver = skill.Owner is { bTutorialControl: true, bTutorialAllowSkill: true };
+        aimTimeLeft.Fill = waitsForEver ? 1 : 1 - (Clock.RealTime - SkillInteractionStartTime) / SkillInteractionCoolTime_Target_Point;
+        if (!skill.IsAlive() || skill.Owner.IsDead) CancelSkillInteraction();
+        else if (aimTimeLeft.Fill <= 0 || GetPortraitCount() == 0) EndSkillInteraction(null);
+        else if (TouchedUnit() is { } unit) SelectedSkillInteraction(unit);
+        return true;
+    }
+
+    private PlayerController? TouchedUnit() => (Mouse.IsDown() || Mouse.WentDown()) && !PointerRouter.IsOverWidget && Camera.Main is { } camera
+        ? UnitUnder(camera, camera.ScreenRay(Mouse.Position))
+        : null;
+
+    private void EndSkillInteraction(PlayerController? chosen)
+    {
+        if (CurrentSkillObject is not { } skill) return;
+        LeaveAim();
+        skill.SelectedSkillInteraction([chosen]);
+    }
+
+    private void LeaveAim()
+    {
+        CurrentSkillObject = null;
+        SkillCancelButton.Active = false;
+        battleScript?.SetSlomo(1, 0.1f);
+        SetAllDestroyPortraits();
+        EndBlackout();
+        SetChoiceMaterial(false, []);
+        Battle.TellCamera("EndInteractionMode");
+    }
+}

@@ -1,0 +1,139 @@
+namespace Lanternvale.Game.Battles;
+
+// The bar over each unit's head, and the boss's panel at the top.
+public sealed partial class UIBattleHUD
+{
+    private const int FadeWhenUnhurt = 0;
+    private const int OnlyWhileAiming = 2;
+    private const float BossSlideSeconds = 0.5f;
+
+    /// <summary>0: the bar of an unhurt unit fades out. 1: bars always show. 2: only while a skill is aimed.</summary>
+    public int HPBarDisplay;
+
+    public required Widget hpBar, monsterHPBar, bossHPBar;
+    public required SceneObject bossContainer;
+    public required Picture bossFace;
+
+    /// <summary>The segments of the boss's health. The last empties first.</summary>
+    public required Sprite[] bossHP;
+
+    public required Sprite bossSkillGauge;
+    public required Label worldBossCrazyLabel;
+    public SceneObject? BossAggroMarkerPrefab;
+    public List<StatusEffectInfo> StatusEffectInfos = [];
+
+    private readonly Dictionary<PlayerController, HPBarInfo> characterBars = [];
+    private readonly List<PlayerController> bossPC = [];
+    private PlayerController? bossCurrentAggroTarget;
+    private SceneObject? bossCurrentAggroMarker;
+    private float lastRate = 1;
+    private float currentRate = 1;
+    private float lastRateTime;
+
+    public Dictionary<Skill.EffectType, StatusEffectInfo> EffectInfos { get; private set; } = [];
+
+    /// <summary>Screen pixels to a design pixel.</summary>
+    private static float PixelScale => (float)Screen.Height / Screen.DesignHeight;
+
+    /// <summary>The screen point over a unit's head, kept far enough from the edges for its bar to be seen.</summary>
+    public static Vector2 GetHPScreenPoint(PlayerController pc)
+    {
+        var head = pc.LandPosition + Vector3.Up * (pc.RealHPBarHeight * pc.Transform.WorldScale.Y);
+        var point = Camera.Main?.WorldToScreen(head).XY ?? default;
+        return Vector2.Clamp(point, new Vector2(45, 50) * PixelScale, Screen.Size - new Vector2(45, 70) * PixelScale);
+    }
+
+    public void OnNewCharacter(PlayerController pc)
+    {
+        if (pc.IsDead || characterBars.ContainsKey(pc)) return;
+        var template = !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
+        var bar = characterBars[pc] = new HPBarInfo(UtilFunctions.MakeClone(template), pc);
+        if (!pc.Boss) return;
+        bossPC.Add(pc);
+        if (!bossContainer.Active) OpenBossPanel(pc, bar);
+    }
+
+    public void OnDeadCharacter(PlayerController pc)
+    {
+        if (characterBars.Remove(pc, out var bar)) UtilFunctions.Discard(bar.Panel);
+    }
+
+    /// <summary>The point among the widgets that lies a number of design pixels over a unit's head.</summary>
+    private Vector3 GetInfoWorldPoint(PlayerController pc, float height = 0) =>
+        uiCamera.ScreenToWorld(new(GetHPScreenPoint(pc) + Vector2.UnitY * (height * PixelScale), 0));
+
+    private void OpenBossPanel(PlayerController boss, HPBarInfo bar)
+    {
+        var sheet = boss.characterInfo;
+        bossContainer.Active = true;
+        bossFace.Texture = FaceOf(boss);
+        bossContainer.Part<Sprite>("FaceFrame").SpriteName = $"portrait_frame{(int)sheet.Type:D2}";
+        bossContainer.Part<Label>("Level").Text = $"Lv.{sheet.LEVEL}";
+        bossContainer.Part<Label>("Name").Text = Localization.Get(sheet.NAME);
+        bossContainer.Part<StarStrip>("StarRate").Value = sheet.STAR_RATE;
+        bar.MirrorStatusesIn(bossContainer.Part<Grid>("Grid"));
+    }
+
+    private void UpdateMonsterStatus()
+    {
+        var hunted = bossPC.Count > 0 ? UpdateBossPanel() : null;
+        UpdateBossAggroMarker(hunted);
+        foreach (var (unit, bar) in characterBars)
+        {
+            var present = unit.IsAlive() && unit.SceneObject.IsActive;
+            bar.Panel.SetActive(present && ShowsBar(unit));
+            if (!present) continue;
+            bar.UpdateStatus(unit.Status.GetStatusList());
+            if (!bar.Panel.SceneObject.Active) continue;
+            var holdsStill = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit.Status.IsActive || unit == hunted;
+            bar.UpdateGauges(aiming: CurrentSkillObject is not null, holdsStill, isHunted: unit == hunted);
+            bar.Panel.Transform.Position = GetInfoWorldPoint(unit);
+        }
+    }
+
+    private bool ShowsBar(PlayerController unit)
+    {
+        if (choiceTargets.Count > 0 && unit != Chooser && !choiceTargets.Contains(unit)) return false;
+        return CurrentSkillObject is not null
+            || HPBarDisplay != OnlyWhileAiming && battleScript is not { IsPlaying: false } && unit.Get<AI_Base>() is not { DisableHPBar: true };
+    }
+
+    /// <summary>Several bosses share the panel, and a fallen one counts as empty. Returns whom the bosses are after.</summary>
+    private PlayerController? UpdateBossPanel()
+    {
+        var (health, readiness, recovering, lead) = (0f, 0f, false, (AI_Base?)null);
+        foreach (var boss in bossPC)
+        {
+            if (!boss.IsAlive() || boss.IsDead) continue;
+            health += boss.HPRate / bossPC.Count;
+            recovering |= boss.IsRecovery();
+            if (boss.Get<AI_Base>() is { } ai) readiness += (lead = ai).SkillReadyAmount / bossPC.Count;
+        }
+
+        if (health != lastRate) (lastRate, lastRateTime) = (health, Clock.RealTime);
+        currentRate = recovering ? lastRate : Maths.Lerp(currentRate, lastRate, (Clock.RealTime - lastRateTime) / BossSlideSeconds);
+        for (var i = 0; i < bossHP.Length; i++) bossHP[i].Fill = currentRate * bossHP.Length - i;
+        bossSkillGauge.Fill = readiness;
+        bossFace.Alpha = health > 0 ? 1 : SkillButton.FallenAlpha;
+        return lead?.AggroTarget.IfAlive();
+    }
+
+    private void UpdateBossAggroMarker(PlayerController? hunted)
+    {
+        if (hunted == bossCurrentAggroTarget) return;
+        bossCurrentAggroMarker.EndEffect();
+        (bossCurrentAggroTarget, bossCurrentAggroMarker) = (hunted, null);
+        if (hunted is null) return;
+        bossCurrentAggroMarker = BossAggroMarkerPrefab.Spawn(hunted.Transform).Following(hunted.SceneObject);
+        bossCurrentAggroMarker?.Child(hunted.IsHero ? "P" : "M").SetActive(true);
+    }
+
+    /// <summary>What a unit puts on itself when it gets a status: a brief mark, and a body that lasts.</summary>
+    [Nested]
+    public sealed class StatusEffectInfo
+    {
+        public Skill.EffectType Type;
+        public SceneObject? Marker;
+        public SceneObject? Body;
+    }
+}

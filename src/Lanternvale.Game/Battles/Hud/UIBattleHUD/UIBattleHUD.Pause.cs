@@ -1,0 +1,162 @@
+namespace Lanternvale.Game.Battles;
+
+// The pause menu and the ways out of a battle.
+public sealed partial class UIBattleHUD
+{
+    /// <summary>0 while the battle repeats by itself.</summary>
+    private const string AutoBattleKey = "AutoBattle";
+
+    public required SceneObject menuButton, pauseMenu, optionLockObj, autoStopButton;
+
+    /// <summary>The locks over "give up" and "restart".</summary>
+    public required SceneObject[] BattleMenuLocks;
+
+    public SceneObject? PartyPrefab;
+
+    /// <summary>The menu is open, or a surrender is on its way to the server.</summary>
+    public bool bPauseMenu { get; private set; }
+
+    /// <summary>The key of the reason why this battle cannot be paused.</summary>
+    private static string? PauseRefusal => Entry switch
+    {
+        { world: WORLD_TYPE.GUILDRAID } => "Text_BattleMenu_GuildRaid",
+        { world: WORLD_TYPE.GUILDARENA } => "Text_BattleMenu_GuildArena",
+        { world: WORLD_TYPE.DUNGEON, Act: 0 } => "Text_BattleMenu_TutorialBattle",
+        _ => null,
+    };
+
+    private static string? RestartRefusal => World switch
+    {
+        WORLD_TYPE.ARENA_OFFENSE => "Text_ArenaNotReplay",
+        WORLD_TYPE.FRIEND_BATTLE => "Text_FriendNotReplay",
+        WORLD_TYPE.WORLDBOSS => "Text_WorldBossNotReplay",
+        _ => null,
+    };
+
+    public static void OpenChatMenu() => Pending.Screen("Chat");
+
+    public static void OpenMailMenu() => Pending.Screen("Mail");
+
+    public void OpenPauseMenu()
+    {
+        if (PauseRefusal is { } reason) Explain(optionLockObj, Localization.Get(reason));
+        if (PauseRefusal is not null || bPauseMenu || battleScript is { IsPlaying: false }) return;
+        AbandonGestures();
+        ShowPauseMenu(true);
+        var locked = TutorialScript.IsLock(LOCK_CATEGORY.REPEAT_BATTLE);
+        BattleMenuLocks[0].Active = locked;
+        BattleMenuLocks[1].Active = locked || IsWorldBoss;
+        Run(HoldTime());
+    }
+
+    public void ClosePauseMenu() => ShowPauseMenu(false);
+
+    public void OnOptionMenu() => UtilFunctions.GetPanel<OptionScript>("OptionPanel")?.OpenOptionMenu();
+
+    public void OnGiveupButton(SceneObject button)
+    {
+        if (!RefusedByTutorial(button) && Entry is { } entry) Run(GiveUp(entry));
+    }
+
+    public void OnRestartButton(SceneObject button)
+    {
+        if (RefusedByTutorial(button) || Entry is not { } entry) return;
+        if (RestartRefusal is { } reason) MessageBox.ShowOk(reason);
+        else OpenPartyPanel(entry.world, entry.Act, entry.Stage, entry.difficult);
+    }
+
+    public void OpenPartyPanel(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
+    {
+        var account = UserDataManager.Instance;
+        if (account.HasHeroFull) MessageBox.ShowOk("Text_HeroFull_Message", okText: "Text_OK");
+        else if (world == WORLD_TYPE.GUERILLA && !account.IS_GUERILLA) MessageBox.ShowOk("Text_Guerilla_Closed", okText: "Text_OK");
+        else if (PartyPrefab?.Clone(pauseMenu.Parent) is not { } screen) Log.Warning("PartyPrefab Not Find");
+        else
+        {
+            UILoadManager.Instance.Open(screen);
+            var party = screen.Require<PartyScript>();
+            var leftOut = world == WORLD_TYPE.EXAM && difficult == DUNGEON_DIFFICULTY.HARD ? Entry?.ignore_uids : null;
+            party.Initialize(
+                world, act, stage, difficult, null, leftOut, null, null,
+                bUseWorldMapData: true, bNoCost: false, bIgnoreFriendScenario: false, bIgnoreAutoBattle: false);
+            party.BringToFront();
+            StopRepeating();
+        }
+    }
+
+    public void OnAutoBattleStop() => MessageBox.ShowYesNo("Text_AutoBattle_Stop", declined =>
+    {
+        if (declined) return;
+        SetAutoStopButton(false);
+        StopRepeating();
+    });
+
+    public void SetAutoStopButton(bool bActive) => autoStopButton.Active = bActive;
+
+    protected override void WhenFocused(bool focused)
+    {
+        if (focused && PauseRefusal is null && battleScript is { IsPlaying: true } && !IsRepeating) OpenPauseMenu();
+    }
+
+    private static void StopRepeating() => PlayerPrefsScript.SetInt(AutoBattleKey, 1);
+
+    private static bool RefusedByTutorial(SceneObject button)
+    {
+        var locked = TutorialScript.IsLock(LOCK_CATEGORY.REPEAT_BATTLE, out var reason);
+        if (locked) Explain(button, reason);
+        return locked;
+    }
+
+    private static IEnumerator? Surrender(EnterBattleInfo entry) => entry.world switch
+    {
+        WORLD_TYPE.ARENA_OFFENSE => UserDataManager.Instance.LeaveArena(0, (_, _) => { }, null, BattleReportTableScript.Instance.ToJson()),
+        WORLD_TYPE.WORLDBOSS => UserDataManager.Instance.LeaveWorldBoss(DungeonLeaveReason.SURRENDER, null, entry.Act),
+        WORLD_TYPE.GUILDPRACTICE or WORLD_TYPE.GUILDPRACTICE_CONTINUE => null,
+        _ => bScenarioGame ? null : UserDataManager.Instance.DungeonLeave(DungeonLeaveReason.SURRENDER, null, _ => { }),
+    };
+
+    private void ShowPauseMenu(bool shown)
+    {
+        pauseMenu.Active = bPauseMenu = shown;
+
+        // The two take turns at answering the back key.
+        menuButton.Active = !shown;
+    }
+
+    /// <summary>The battle sets the time scale in every frame, so it has to be held down in every frame.</summary>
+    private IEnumerator HoldTime()
+    {
+        var scale = Clock.Scale;
+        while (bPauseMenu)
+        {
+            Clock.Scale = 0;
+            yield return null;
+        }
+
+        Clock.Scale = scale;
+    }
+
+    private IEnumerator GiveUp(EnterBattleInfo entry)
+    {
+        var declined = true;
+        yield return MessageBox.ShowYesNo("Ask_Giveup", answer => declined = answer, "Text_Giveup", "Text_Cancel");
+        if (declined) yield break;
+
+        // The battle stays frozen behind the request.
+        pauseMenu.Active = drawZonePanel = zonePanel.Active = false;
+        battleScript?.SetLevelEnded();
+        StopRepeating();
+        if (entry.world == WORLD_TYPE.EXAM) PlayerPrefsScript.SetInt("TowerLastDifficult", (int)entry.difficult);
+        yield return Surrender(entry);
+        bScenarioGame = false;
+        yield return null;
+
+        bPauseMenu = false;
+        UtilFunctions.GetLoadingProgress();
+        WorldMapScript.SetWorldMapForDungeon(entry.world);
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.SceneObject.Active = true;
+        curtain.MoveToWorldMap();
+        curtain.Initialize(entry.world, entry.Act, entry.Stage, entry.difficult);
+    }
+}

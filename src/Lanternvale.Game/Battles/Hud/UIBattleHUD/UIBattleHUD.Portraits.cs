@@ -1,0 +1,95 @@
+namespace Lanternvale.Game.Battles;
+
+// Portraits float over the units that the pointer can choose.
+public sealed partial class UIBattleHUD
+{
+    public delegate void PortraitTouchDelegate(PlayerController target);
+
+    private const float PortraitFadeSeconds = 0.2f;
+
+    public required Widget portrait_template;
+
+    private readonly List<PortraitInfo> portraits = [];
+
+    /// <param name="func">What a touch does. Without it the portrait takes no touches.</param>
+    public void SpawnPortrait(PlayerController character, PortraitTouchDelegate? func)
+    {
+        var info = PortraitOf(character) ?? MakePortrait(character);
+        (info.bDestroy, info.bSelected, info.delegateFunc) = (false, false, func);
+        info.Touch.Enabled = func is not null;
+    }
+
+    /// <param name="bSelected">The portrait swells as it fades.</param>
+    public void SetDestroyPortrait(PlayerController character, bool bSelected)
+    {
+        if (PortraitOf(character) is not { bDestroy: false } info) return;
+        (info.bDestroy, info.bSelected, info.Touch.Enabled) = (true, bSelected, false);
+    }
+
+    public void SetAllDestroyPortraits()
+    {
+        foreach (var info in portraits) SetDestroyPortrait(info.target, bSelected: false);
+    }
+
+    public void OnPressPortrait(SceneObject touched) => OnSelectPortrait(portraits.Find(info => info.Touch.SceneObject == touched));
+
+    /// <summary>How many portraits are not fading out.</summary>
+    public int GetPortraitCount()
+    {
+        var count = 0;
+        foreach (var info in portraits) count += info.bDestroy ? 0 : 1;
+        return count;
+    }
+
+    private static void OnSelectPortrait(PortraitInfo? info)
+    {
+        if (info is { bDestroy: false }) info.delegateFunc?.Invoke(info.target);
+    }
+
+    private PortraitInfo? PortraitOf(PlayerController unit)
+    {
+        foreach (var info in portraits)
+        {
+            if (info.target == unit) return info;
+        }
+
+        return null;
+    }
+
+    private PortraitInfo MakePortrait(PlayerController unit)
+    {
+        var widget = UtilFunctions.MakeClone(portrait_template);
+        widget.SceneObject.Active = true;
+        widget.Alpha = 0;
+        widget.SceneObject.Part<Picture>("Face").Texture = FaceOf(unit);
+        widget.SceneObject.Part<Sprite>("FaceFrame").SpriteName = $"portrait_frame{(int)unit.characterInfo.Type:D2}";
+        portraits.Add(new PortraitInfo(widget, unit));
+        return portraits[^1];
+    }
+
+    private void UpdatePortrait()
+    {
+        for (var i = portraits.Count - 1; i >= 0; i--)
+        {
+            var info = portraits[i];
+            if (!info.target.IsAlive() || info.target.IsDead) SetDestroyPortrait(info.target, bSelected: false);
+            var step = Clock.UnscaledDelta / PortraitFadeSeconds;
+            info.portrait.Alpha = Maths.Clamp01(info.portrait.Alpha + (info.bDestroy ? -step : step));
+            info.portrait.Transform.LocalScale = new(info.bSelected ? 2 - info.portrait.Alpha : 1);
+            if (!info.bDestroy) info.portrait.Transform.Position = GetInfoWorldPoint(info.target);
+            if (!info.bDestroy || info.portrait.Alpha > 0) continue;
+            info.portrait.SceneObject.Destroy();
+            portraits.RemoveAt(i);
+        }
+    }
+
+    private sealed class PortraitInfo(Widget widget, PlayerController unit)
+    {
+        public readonly Widget portrait = widget;
+        public readonly PlayerController target = unit;
+        public readonly HitArea Touch = widget.GetInChildren<HitArea>()!;
+        public PortraitTouchDelegate? delegateFunc;
+        public bool bDestroy;
+        public bool bSelected;
+    }
+}

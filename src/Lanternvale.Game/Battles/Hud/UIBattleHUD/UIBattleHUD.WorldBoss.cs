@@ -1,0 +1,40 @@
+namespace Lanternvale.Game.Battles;
+
+// Against a world boss the score is the damage dealt.
+public sealed partial class UIBattleHUD
+{
+    public required SceneObject WorldBossPanel;
+    public required Label damageLabel_WorldBoss, rankLabel_WorldBoss;
+    public required UIWorldBossDamageMeter worldBossDamageMeter;
+    public required UIWorldBossImmuneInfo worldBossImmuneInfo;
+
+    /// <summary>The ranks not yet reached, worst first, with the score that each has to beat.</summary>
+    private Queue<KeyValuePair<long, long>> worldBossRank = [];
+
+    /// <summary>The best rank reached so far, or -1.</summary>
+    public long worldBossRankIndex { get; private set; } = -1;
+
+    public void SetDamage_WorldBoss(long damage)
+    {
+        damageLabel_WorldBoss.Text = damage.ToString();
+        if (!GetNextRank_WorldBoss(damage)) return;
+        rankLabel_WorldBoss.Text = Localization.Format("Text_WorldBoss_ScoreRank", worldBossRankIndex);
+        rankLabel_WorldBoss.SceneObject.Active = true;
+        UtilFunctions.PlayUITweens(rankLabel_WorldBoss.SceneObject, bReverse: false, bPlayChilds: false);
+    }
+
+    private void InitializeWorldBoss()
+    {
+        WorldBossPanel.Active = IsWorldBoss;
+        if (!IsWorldBoss || Entry is not { } entry) return;
+        worldBossRank = new(entry.WorldBossScoreTable.OrderByDescending(rank => rank.Key));
+        worldBossDamageMeter.Init(entry.WorldBossParties ?? [], Party.SavedSlotCount);
+    }
+
+    private bool GetNextRank_WorldBoss(long damage)
+    {
+        var before = worldBossRankIndex;
+        while (worldBossRank.TryPeek(out var next) && damage > next.Value) worldBossRankIndex = worldBossRank.Dequeue().Key;
+        return worldBossRankIndex != before;
+    }
+}

@@ -1,0 +1,99 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Battles;
+
+/// <summary>Lets a journey start in a battle, point at its units and look into it. A unit is a side and a number: "Monster 0".</summary>
+internal static class BattleHooks
+{
+    private const int GlideFrames = 8;
+
+    private static float markedPlayTime;
+
+    /// <summary>As the first step, this takes the place of starting the game.</summary>
+    /// <param name="party">As for the battle command.</param>
+    [JourneyHook]
+    public static void EnterBattle(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string party = "first", int level = 100)
+    {
+        if (!UserDataManager.Instance.IsAlive()) OfflineWorld.LogIn();
+        PlayerPrefsScript.SetInt("AutoBattle", 1);
+        new Rehearsal(new(world, act, stage, difficulty), Rehearsal.PartyOf(party, level)) { AutoSkills = false }.Enter();
+    }
+
+    [JourneyHook]
+    public static IEnumerator WaitForFight()
+    {
+        while (Battle.Current is not { IsPlaying: true } || Sides.Living(Sides.Monster).Count == 0) yield return null;
+    }
+
+    /// <summary>Keeps everybody alive, or lets them fall again.</summary>
+    [JourneyHook]
+    public static void Truce(bool on) => Battle.Current!.bNoDamage = on;
+
+    [JourneyHook]
+    public static void ChargeSkills() => Sides.Living(Sides.Player).ForEach(hero => Array.ForEach(hero.Skills, skill => skill.ForceMaxSkillCost()));
+
+    [JourneyHook]
+    public static void MakeTestScene()
+    {
+        Battle.Current!.TestGame = true;
+        Battle.Current.SceneObject.Add<TestCenter>();
+    }
+
+    [JourneyHook]
+    public static IEnumerator PointAtUnit(string side, int number) =>
+        Glide(() => Camera.Main!.WorldToScreen(Unit(side, number).skinCollider.WorldCenter).XY);
+
+    [JourneyHook]
+    public static IEnumerator PointAtGround(float x, float z) => Glide(() => Camera.Main!.WorldToScreen(new(x, 0, z)).XY);
+
+    [JourneyHook]
+    public static IEnumerator HoldButton(bool down)
+    {
+        InputQueue.SetButton(0, down);
+        yield return null;
+        yield return null;
+    }
+
+    [JourneyHook]
+    public static IEnumerator WaitUntilAt(int hero, float x, float z)
+    {
+        while (Vector3.Distance(Unit(Sides.Player, hero).LandPosition, new(x, 0, z)) > 1) yield return null;
+    }
+
+    [JourneyHook]
+    public static void ExpectTarget(int hero, string side, int number) =>
+        Check(Unit(Sides.Player, hero).selectedTarget == Unit(side, number), "The hero is after another unit.");
+
+    [JourneyHook]
+    public static void ExpectCharged(int hero, int slot, bool charged) =>
+        Check(Unit(Sides.Player, hero).Skills[slot].EnoughCost == charged, charged ? "The charge is spent." : "The skill has not been cast.");
+
+    [JourneyHook]
+    public static void ExpectFallen(int hero) => Check(Battle.Current!.HeroUnits[hero].IsDead, "The hero still stands.");
+
+    [JourneyHook]
+    public static void ExpectSetting(string key, int value) => Check(Settings.GetInt(key) == value, $"{key} is {Settings.GetInt(key)}.");
+
+    [JourneyHook]
+    public static void MarkPlayTime() => markedPlayTime = Battle.Current!.PlayTime;
+
+    [JourneyHook]
+    public static void ExpectTimePassed(bool passed) =>
+        Check(Battle.Current!.PlayTime > markedPlayTime == passed, passed ? "The battle stands still." : "The battle went on.");
+
+    private static PlayerController Unit(string side, int number) => Sides.Living(side)[number];
+
+    private static void Check(bool holds, string otherwise)
+    {
+        if (!holds) throw new JourneyFailure(otherwise);
+    }
+
+    private static IEnumerator Glide(Func<Vector2> goal)
+    {
+        for (var left = GlideFrames; left > 0; left--)
+        {
+            InputQueue.MoveMouse(Vector2.Lerp(Mouse.Position, goal(), 1f / left));
+            yield return null;
+        }
+    }
+}
