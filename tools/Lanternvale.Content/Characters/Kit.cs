@@ -2,17 +2,20 @@ using Lanternvale.Content.Building;
 
 namespace Lanternvale.Content.Characters;
 
-/// <summary>The parts, figures and motions of the .kit files, by name. The language is described in docs/characters.md.</summary>
-public sealed class Kit
+/// <summary>The blocks of .kit files, by kind and name. docs/characters.md and docs/scenery.md describe the language.</summary>
+/// <param name="kinds">The words that may begin a block.</param>
+public sealed class Kit(params string[] kinds)
 {
     public const string Folder = "art/characters";
 
     private readonly Dictionary<(string Kind, string Name), List<KitLine>> blocks = [];
 
-    public static Kit Load(ContentSources sources)
+    public static Kit Load(ContentSources sources) => Load(sources, sources.Files(Folder, "*.kit"), "part", "figure", "motions");
+
+    public static Kit Load(ContentSources sources, IEnumerable<string> files, params string[] kinds)
     {
-        var kit = new Kit();
-        foreach (var file in sources.Files(Folder, "*.kit")) kit.Add(sources.Relative(file), File.ReadAllText(file));
+        var kit = new Kit(kinds);
+        foreach (var file in files) kit.Add(sources.Relative(file), File.ReadAllText(file));
         return kit;
     }
 
@@ -25,9 +28,9 @@ public sealed class Kit
             if (content.Length == 0) continue;
             var line = new KitLine(file, index + 1, content);
             if (content[0] == ' ')
-                (block ?? throw line.Fault("This line belongs to no part, figure or motions.")).Add(line);
-            else if (line.Verb is not ("part" or "figure" or "motions") || !blocks.TryAdd((line.Verb, line.Word(0)), block = []))
-                throw line.Fault("Expected 'part', 'figure' or 'motions' and a name that is not taken.");
+                (block ?? throw line.Fault("This line belongs to no block.")).Add(line);
+            else if (!kinds.Contains(line.Verb) || !blocks.TryAdd((line.Verb, line.Word(0)), block = []))
+                throw line.Fault($"Expected one of {string.Join(", ", kinds)} and a name that is not taken.");
         }
     }
 

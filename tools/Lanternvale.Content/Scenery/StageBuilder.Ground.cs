@@ -1,0 +1,130 @@
+using Lanternvale.Content.Characters;
+
+namespace Lanternvale.Content.Scenery;
+
+// The lines that shape and colour the ground, and strew it.
+public sealed partial class StageBuilder
+{
+    private const int TriesPerProp = 60;
+    private const float MottleSize = 3.1f;
+    private const float PavingLift = 0.03f;
+    private const float SteepestFooting = 0.6f;
+
+    private readonly List<Region> clearings = [];
+
+    /// <summary>Where scattered props stand: x, z and the room that each keeps.</summary>
+    private readonly List<Vector3> taken = [];
+
+    private static Vector2 Footing(Matrix4x4 place) => new(place.Translation.X, place.Translation.Z);
+
+    private Matrix4x4 Grounded(Matrix4x4 place) => place * Matrix4x4.CreateTranslation(0, terrain.Height(Footing(place)), 0);
+
+    private void Raise(KitLine line)
+    {
+        var (region, height, slope) = (new Region(line, seed), line.Number("by"), line.Number("slope", 2));
+        var (rough, grain) = (line.Number("rough"), line.Number("grain", 9));
+        terrain.Rises.Add(point => Noise.Ease(region.Depth(point) / slope) is > 0 and var share
+            ? share * height * (1 + rough * Noise.Rough(point / grain, seed))
+            : 0);
+    }
+
+    private void AddCover(KitLine line)
+    {
+        var (region, ramp, luck) = (new Region(line, seed), Ramp(line.Word(0), line), random.Next());
+        var edge = line.Option("edge") is { } colour ? palette.Mix(colour, line) : (Color?)null;
+        var (below, steep) = (line.Number("below", float.MaxValue), line.Number("steep"));
+        terrain.Covers.Add(new Cover(Depth, Paint, line.Number("fade"), line.Number("glow")));
+
+        float Depth(Vector2 point)
+        {
+            var depth = region.Depth(point);
+            if (below < float.MaxValue) depth = Math.Min(depth, (below - terrain.Height(point)) * 2);
+            return steep > 0 ? Math.Min(depth, (MathF.Cos(steep * Maths.ToRadians) - terrain.Normal(point).Y) * 4) : depth;
+        }
+
+        Color Paint(Vector2 point)
+        {
+            var color = ramp(0.5f + 0.7f * Noise.Rough(point / MottleSize, luck));
+            return edge is { } rim ? Color.Lerp(rim, color, Depth(point) / 0.6f) : color;
+        }
+    }
+
+    private void AddFlood(KitLine line)
+    {
+        var (ramp, deep) = (Ramp(line.Word(0), line), line.Number("deep", 0.8f));
+        var crests = palette.Mix(line.Option("crests") ?? "#303C3C", line).ToHex();
+        var material = $"Water _Color2=#{crests} _Glow={line.Number("glow")} _Scroll={line.Option("flow") ?? "0.15,0.05"}";
+        terrain.Flood = new Flood(line.Number("level"), depth => ramp(depth / deep), material);
+    }
+
+    /// <summary>Flagstones in rings about the origin, or in straight courses. They thin out over the last <c>fray</c> of the region.</summary>
+    private void Pave(KitLine line)
+    {
+        var (region, ramp, size) = (new Region(line, seed), Ramp(line.Word(0), line), line.Number("stone", 1));
+        var (min, max) = region.Extent;
+        var straight = line.Has("straight");
+        var (first, last) = straight ? (min.Y, max.Y) : (0, Vector2.Max(Vector2.Abs(min), Vector2.Abs(max)).Length());
+        for (var across = first + size / 2; across < last; across += size)
+        {
+            var length = straight ? max.X - min.X : MathF.Tau * across;
+            var (count, shift) = (Math.Max(3, (int)(length / size / 1.3f)), random.NextSingle());
+            for (var i = 0; i < count; i++)
+            {
+                var isLaid = region.Depth(At(0, 0)) > line.Number("fray") * random.NextSingle() && random.NextSingle() >= line.Number("missing");
+                if (isLaid) LayStone(At, ramp(random.NextSingle()), line.Number("joint", 0.05f) / size);
+
+                Vector2 At(float u, float v)
+                {
+                    var (share, row) = ((i + shift + u) / count, across + v * size);
+                    return straight ? new Vector2(min.X + share * length, row) : new Vector2(float.SinPi(2 * share), float.CosPi(2 * share)) * row;
+                }
+            }
+        }
+    }
+
+    /// <param name="at">The ground at a point of the stone, whose sides are at -0.5 and 0.5.</param>
+    private void LayStone(Func<float, float, Vector2> at, Color color, float joint)
+    {
+        var (mesh, half) = (Batch(LowBatch), 0.5f - joint);
+        var first = mesh.Vertices.Count;
+        foreach (var (u, v) in ((float, float)[])[(-1, -1), (-1, 1), (1, 1), (1, -1)])
+        {
+            var worn = half - random.Between(0.04f, 0.2f);
+            Add(u * (u == v ? worn : half), v * (u == v ? half : worn));
+            Add(u * (u == v ? half : worn), v * (u == v ? worn : half));
+        }
+        for (var i = first + 2; i < mesh.Vertices.Count; i++) mesh.Indices.AddRange(first, i - 1, i);
+
+        void Add(float u, float v) => mesh.Vertices.Add(
+            new Vertex(terrain.Point(at(u, v)) + Vector3.Up * PavingLift, Vector3.Up, default, (color * (1 + 0.08f * v)).WithAlpha(1)));
+    }
+
+    private void Scatter(KitLine line)
+    {
+        var (region, gap, sizes) = (new Region(line, seed), line.Number("gap"), line.Numbers(line.Option("sizes") ?? "0.8,1.2"));
+        var (min, max) = region.Extent;
+        var wanted = (int)line.Number("count");
+        for (var tries = wanted * TriesPerProp; tries > 0 && wanted > 0; tries--)
+        {
+            var point = new Vector2(random.Between(min.X, max.X), random.Between(min.Y, max.Y));
+            if (region.Depth(point) < 0 || !HasRoom(point, gap, line) || Standing(point, line) is not { } spot) continue;
+            var place = Matrix4x4.CreateScale(random.Between(sizes[0], sizes[^1]))
+                * Matrix4x4.CreateRotationY(line.Has("facing") ? MathF.Atan2(point.X, point.Y) : random.Between(0, MathF.Tau));
+            Plant(line, line.Placement() * place * Matrix4x4.CreateTranslation(spot));
+            if (gap > 0) taken.Add(new Vector3(point, gap));
+            wanted--;
+        }
+    }
+
+    private bool HasRoom(Vector2 point, float gap, KitLine line) =>
+        (line.Has("anywhere") || clearings.TrueForAll(clearing => clearing.Depth(point) < -gap / 2))
+        && (gap == 0 || taken.TrueForAll(other => Vector2.Distance(other.AsVector2(), point) > Math.Min(gap, other.Z)));
+
+    /// <summary>Where a prop would stand: on dry ground that is not too steep, or on the flood if it floats.</summary>
+    private Vector3? Standing(Vector2 point, KitLine line)
+    {
+        var (spot, level) = (terrain.Point(point), terrain.Flood?.Level ?? float.MinValue);
+        if (line.Has("afloat")) return spot.Y < level - 0.1f ? spot.WithY(level) : null;
+        return line.Has("anywhere") || (spot.Y > level && terrain.Normal(point).Y > SteepestFooting) ? spot : null;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Xml.Linq;
+using Lanternvale.Content.Characters;
+
+namespace Lanternvale.Content.Scenery;
+
+/// <summary>A built stage: its model, and the template that shows it with its atmosphere and effects.</summary>
+public sealed record Stage(Model Model, XElement Template)
+{
+    public const int MaxTriangles = 30_000;
+
+    public int Triangles => Model.Nodes.Sum(node => node.Mesh!.Indices.Count) / 3;
+}
+
+/// <summary>Follows the lines of a stage and of the plans and props that it uses. docs/scenery.md describes them.</summary>
+public sealed partial class StageBuilder
+{
+    public const string PropKind = "prop", PlanKind = "plan", StageKind = "stage", BackdropKind = "backdrop";
+
+    private const int MaxNesting = 16;
+
+    private static readonly HashSet<string> Placing =
+        ["at", "turn", "size", "ring", "span", "row", "step", "count", "gap", "sizes", "band", "area", "patches", "wobble", "sag"];
+
+    private readonly Kit kit;
+    private readonly string name;
+    private readonly bool isBackdrop;
+    private readonly int seed;
+    private readonly Terrain terrain = new();
+    private readonly List<Lamp> lamps = [];
+    private readonly List<XElement> effects = [];
+    private readonly XElement air = new(nameof(Atmosphere));
+    private Vector3 sunDirection = Vector3.One;
+    private Palette palette = Palette.Empty;
+    private Random random = new(0);
+    private int nesting;
+
+    private StageBuilder(Kit kit, string name, bool isBackdrop) =>
+        (this.kit, this.name, this.isBackdrop, seed) = (kit, name, isBackdrop, Noise.Seed(name));
+
+    public static string[] Kinds => [PropKind, PlanKind, StageKind, BackdropKind];
+
+    public static string ModelName(string stage) => "Model_" + stage;
+
+    /// <exception cref="FormatException">A line is at fault, or the stage is over its budget.</exception>
+    public static Stage Build(Kit kit, string kind, string name)
+    {
+        var builder = new StageBuilder(kit, name, kind == BackdropKind);
+        var lines = kit.Find(kind, name) is [_, ..] found ? found : throw new FormatException($"The {kind} '{name}' has no lines.");
+        builder.FollowPlan(lines);
+        if (builder.terrain.Covers.Count == 0) throw lines[0].Fault("A stage needs a cover for its ground.");
+        var stage = new Stage(builder.ToModel(), builder.ToTemplate());
+        return stage.Triangles <= Stage.MaxTriangles
+            ? stage
+            : throw lines[0].Fault($"{name} has {stage.Triangles} triangles, and may have {Stage.MaxTriangles}.");
+    }
+
+    /// <summary>Every place where a line puts its shape or prop.</summary>
+    private static IEnumerable<Matrix4x4> Copies(KitLine line)
+    {
+        var (around, span) = ((int)line.Number("ring", 1), line.Number("span"));
+        float[] sides = line.Has("mirror") ? [1, -1] : [1];
+        return from place in Enumerable.Range(0, (int)line.Number("row", 1))
+               from turn in Enumerable.Range(0, around)
+               from side in sides
+               let degrees = span == 0 || around == 1 ? 360f * turn / around : span * (turn / (around - 1f) - 0.5f)
+               select line.Placement() * Matrix4x4.CreateTranslation(line.Vector("step") * place)
+                   * Matrix4x4.CreateRotationY(degrees * Maths.ToRadians) * Matrix4x4.CreateScale(side, 1, 1);
+    }
+
+    private void FollowPlan(List<KitLine> lines)
+    {
+        foreach (var line in lines)
+        {
+            // Each line has its own luck, so that editing one leaves the rest of the stage where it was.
+            random = new Random(seed + Noise.Seed(line.Text));
+            switch (line.Verb)
+            {
+                case "paint": palette = line.Options.Aggregate(palette, (all, role) => all.With(role.Key, role.Value)); break;
+                case "air": SetAir(line); break;
+                case "raise": Raise(line); break;
+                case "cover": AddCover(line); break;
+                case "flood": AddFlood(line); break;
+                case "pave": Pave(line); break;
+                case "clear": clearings.Add(new Region(line, seed)); break;
+                case "scatter": Scatter(line); break;
+                case "follow": ForEachBlock(PlanKind, line, FollowPlan); break;
+                default:
+                    foreach (var place in Copies(line)) Plant(line, line.Has("afloat") ? place : Grounded(place));
+                    break;
+            }
+        }
+    }
+
+    private void FollowProp(List<KitLine> lines, Matrix4x4 frame)
+    {
+        foreach (var line in lines)
+            foreach (var place in Copies(line)) Put(line, place * frame);
+    }
+
+    private void Put(KitLine line, Matrix4x4 place)
+    {
+        switch (line.Verb)
+        {
+            case "use" or "scatter": ForEachBlock(PropKind, line, lines => FollowProp(lines, place)); break;
+            case "hang": Hang(line, place); break;
+            case "light": AddLamp(line, place); break;
+            case "effect": AddEffect(line.Word(0), place.Translation, ScaleOf(place), line.Option("color"), line); break;
+            default: Sculpt(line, place); break;
+        }
+    }
+
+    /// <summary>Follows the blocks that a line names, with the colours that it lends them.</summary>
+    private void ForEachBlock(string kind, KitLine line, Action<List<KitLine>> follow)
+    {
+        if (++nesting > MaxNesting) throw line.Fault($"This {kind} uses itself.");
+        var outer = palette;
+        var lent = line.Options.Where(option => !Placing.Contains(option.Key)).ToList();
+        foreach (var (role, choices) in lent)
+            palette = palette.With(role, char.IsUpper(role[0]) ? choices : outer.Resolve(Pick(choices), line));
+        foreach (var word in line.Words.Where(word => char.IsUpper(word[0])))
+        {
+            var block = Pick(word);
+            block = Pick(palette.Roles.GetValueOrDefault(block, block));
+            follow(kit.Find(kind, block) ?? throw line.Fault($"There is no {kind} '{block}'."));
+        }
+        if (lent.Count > 0) palette = outer;
+        nesting--;
+    }
+
+    private string Pick(string choices) => choices.Split('|') is { Length: > 1 } all ? all[random.Next(all.Length)] : choices;
+
+    /// <summary>The colour at a share of the way through a word such as a&gt;b&gt;c.</summary>
+    private Func<float, Color> Ramp(string colours, KitLine line)
+    {
+        var stops = Array.ConvertAll(Pick(colours).Split('>'), colour => palette.Mix(colour, line));
+        return share =>
+        {
+            var stop = Maths.Clamp01(share) * (stops.Length - 1);
+            return Color.Lerp(stops[(int)stop], stops[Math.Min((int)stop + 1, stops.Length - 1)], stop % 1);
+        };
+    }
+
+    private void SetAir(KitLine line)
+    {
+        foreach (var (field, value) in line.Options) air.SetAttributeValue(field, value.Replace(',', ' '));
+        if (line.Option("sunDirection") != null) sunDirection = line.Vector("sunDirection");
+    }
+
+    private void AddLamp(KitLine line, Matrix4x4 place)
+    {
+        var (colour, scale) = (line.Word(0), ScaleOf(place));
+        if (line.Number("reach") is > 0 and var reach)
+            lamps.Add(new Lamp(place.Translation, palette.Mix(colour, line), reach * scale, line.Number("strength", 1)));
+        if (line.Number("halo") is > 0 and var halo) AddEffect("Halo", place.Translation, halo * scale, colour, line);
+    }
+
+    private void AddEffect(string template, Vector3 at, float scale, string? colour, KitLine line) => effects.Add(new XElement("Include",
+        new XAttribute("template", template), new XAttribute("name", template),
+        new XAttribute("position", $"{at.X:0.##} {at.Y:0.##} {at.Z:0.##}"), new XAttribute("scale", $"{scale:0.##}"),
+        colour == null ? null : new XAttribute("color", "#" + palette.Mix(colour, line).ToHex())));
+
+    private XElement ToTemplate() => new("Object", new XAttribute("name", name), air,
+        new XElement(nameof(Prop), new XAttribute("model", ModelName(name))), isBackdrop ? null : new XElement(nameof(Cutaway)), effects);
+}
