@@ -33,17 +33,20 @@ public sealed class HeroCellTests : HeroWidgetTest
         hero.trans_fusion_level = 1;
         Cell.Initialize(hero);
         Assert.True(Cell.Require<HitArea>().Enabled);
-        Assert.Equal((false, true, "1"), (Shown(Cell.transcendenceLabel), Shown(Cell.limitbreakLevelLabel), Cell.limitbreakLevelLabel!.Text));
+        Assert.Equal(
+            (false, true, "1"), (Shown(Cell.transcendenceLabel), Shown(Cell.limitbreakLevelLabel), Cell.limitbreakLevelLabel!.Text));
     }
 
     [Fact]
     public void ARecycledCellForgetsItsLender()
     {
         var later = UserDataManager.Now + new TimeSpan(1, 2, 5, 30);
-        Cell.Initialize(new FriendInformation { vqguid = 7, name = "Ash", leaderInfo = new() { vnum = Rowan }, nextFriendUsableDate = later });
+        Cell.Initialize(
+            new FriendInformation { vqguid = 7, name = "Ash", leaderInfo = new() { vnum = Rowan }, nextFriendUsableDate = later });
         Assert.Equal("26h 5m", Cell.friendUseRemainTime!.Text);
 
-        Cell.Initialize(new GuildMemberInformation { vqguid = 8, name = "Oak", leaderInfo = new() { vnum = Sylva }, nextFriendUsableDate = later });
+        Cell.Initialize(
+            new GuildMemberInformation { vqguid = 8, name = "Oak", leaderInfo = new() { vnum = Sylva }, nextFriendUsableDate = later });
         Assert.Equal((0, 8, "Oak"), (Cell.FRIEND_GUID, Cell.GUILDMEMBER_GUID, Cell.friendName!.Text));
         Assert.True(Shown(Cell.disableSprite));
         Cell.SetAlwaysAvailUseForGuild(true);
@@ -59,7 +62,8 @@ public sealed class HeroCellTests : HeroWidgetTest
     {
         var sheet = Tables.GetCharacterInfo(3, Rowan, 5)!;
         sheet.CriRate = 0.159f;
-        Cell.InitializeMob(new() { monsterType = SMonsterInfo.MonsterType.Elite, statInfo = sheet, usedSkills = [2], usedSkillLevel = [1, 3] }, true);
+        Cell.InitializeMob(
+            new() { monsterType = SMonsterInfo.MonsterType.Elite, statInfo = sheet, usedSkills = [2], usedSkillLevel = [1, 3] }, true);
         Cell.OpenInfo();
 
         var popup = SceneObject.FindComponent<CommonHeroPopup>()!;
@@ -92,7 +96,8 @@ public sealed class HeroCellTests : HeroWidgetTest
         detail.Show(skill, level, 5, bonus);
 
         Assert.Equal(text, detail.levelLabel!.Text);
-        var inks = detail.skillLevelExplantionGrid!.GetAllInChildren<Label>().Where(label => label.Name == "Desc").Select(label => label.Color);
+        var inks =
+            detail.skillLevelExplantionGrid!.GetAllInChildren<Label>().Where(label => label.Name == "Desc").Select(label => label.Color);
         Assert.Equal(lines, string.Concat(inks.Select(ink => ink == Color.White ? 'w' : ink.B < 0.3 ? 'r' : '-')));
     }
 
@@ -131,7 +136,8 @@ public sealed class HeroCellTests : HeroWidgetTest
     {
         var panel = Show<HeroInformationScript>("<HeroInformation />");
         var hero = Manager.charInfo[User.leaderHeroID];
-        var weapon = Manager.ITEMS.Values.First(item => item is { equip_char_id: 0, main_stat: ITEM_STAT.AtkPoint or ITEM_STAT.AtkPercent });
+        var weapon =
+            Manager.ITEMS.Values.First(item => item is { equip_char_id: 0, main_stat: ITEM_STAT.AtkPoint or ITEM_STAT.AtkPercent });
         var before = hero.STAT.ATK;
         panel.ShowCompareInformation(hero.id, weapon);
 

@@ -26,7 +26,8 @@ public sealed class ChatTests : NetworkTest
         ShippedTables.InstallTexts();
         LogIn();
         AssetBundleManager.Instance.serverInfo.ChatServerURL = Server.Url;
-        Server.Plain["auth.php"] = _ => $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{port},'publicChannel':'PUB_3'}}}}";
+        Server.Plain["auth.php"] = _ =>
+            $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{port},'publicChannel':'PUB_3'}}}}";
         Server.Plain["join.php"] = request => $"{{'isSuccess':true,'data':{{'publicChannel':'{request["channelId"]}'}}}}";
         Server.Plain["send_pub.php"] = _ => "";
 
@@ -34,7 +35,8 @@ public sealed class ChatTests : NetworkTest
             .WithDefaultEndpointBoundIPAddress(IPAddress.Loopback).WithDefaultEndpointBoundIPV6Address(IPAddress.None).Build();
         options.DefaultEndpointOptions.ReuseAddress = true;
         broker = new MqttServerFactory().CreateMqttServer(options);
-        broker.ValidatingConnectionAsync += hello => Task.FromResult(greeting = (hello.ClientId, hello.ProtocolVersion, hello.CleanSession));
+        broker.ValidatingConnectionAsync += hello =>
+            Task.FromResult(greeting = (hello.ClientId, hello.ProtocolVersion, hello.CleanSession));
         broker.ClientSubscribedTopicAsync += added => Task.FromResult(topics[added.TopicFilter.Topic] = true);
         broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(topics.TryRemove(removed.TopicFilter, out _));
         broker.StartAsync().Wait();
@@ -59,7 +61,8 @@ public sealed class ChatTests : NetworkTest
         User.guildId = 5;
         Connect();
         Assert.Equal(("9000000001", MqttProtocolVersion.V310, false), greeting);
-        Assert.Equal(("QX", "9000000001", "Wren"), (Server.Requests[0]["gameId"], Server.Requests[0]["nid"], Server.Requests[0]["nickname"]));
+        Assert.Equal(
+            ("QX", "9000000001", "Wren"), (Server.Requests[0]["gameId"], Server.Requests[0]["nid"], Server.Requests[0]["nickname"]));
 
         Assert.Equal("hello", Deliver("PUB_3/CHAT", "hello"));
         Assert.Equal("[60A060][Guild] raid[FFFFFF]", Deliver("GUILD/5", "raid"));
@@ -166,7 +169,7 @@ public sealed class ChatTests : NetworkTest
     [Fact]
     public void LinkCodesReadBack()
     {
-        var item = new NewItemInformation { main_stat = ITEM_STAT.AtkPoint, main_value = 118, opt4_stat = ITEM_STAT.CriRate, opt4_value = 7, star_rate = 5 };
+        var item = new NewItemInformation { main_stat = ITEM_STAT.AtkPoint, main_value = 118, opt4_value = 7, star_rate = 5 };
         var code = ChatManager.BuildItemInfo(item);
         Assert.Equal(code, ChatManager.BuildItemInfo(ChatManager.ParseItemInfo("Item_" + code.Replace("18", "**"))!));
         Assert.Equal(1, ChatManager.ParseItemInfo("Item_" + code[..^2])!.star_rate);

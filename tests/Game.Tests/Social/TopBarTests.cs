@@ -42,7 +42,8 @@ public sealed class TopBarTests : HeroWidgetTest
         Seconds(1);
         Assert.DoesNotContain(true, Parts());
 
-        bool[] Parts() => [Shown(Bar.portrait), Shown(Bar.guildWarCostContainer), Shown(Bar.mainArenaCostContainer), Shown(Bar.mainAdventCostContainer)];
+        bool[] Parts() =>
+            [Shown(Bar.portrait), Shown(Bar.guildWarCostContainer), Shown(Bar.mainArenaCostContainer), Shown(Bar.mainAdventCostContainer)];
     }
 
     [Theory]

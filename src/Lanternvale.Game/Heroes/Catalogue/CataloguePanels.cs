@@ -45,7 +45,8 @@ public sealed class HeroCatalogueInformation : Component
 
     public void SetSkills(CharacterInformation info)
     {
-        skillNotFound.SetActive(!SkillSlot.ShowSkills(skillSlot, SceneObject.Active ? info : null, FirstActiveSlot, PASSIVE_SLOT, LEADER_SLOT));
+        var hero = SceneObject.Active ? info : null;
+        skillNotFound.SetActive(!SkillSlot.ShowSkills(skillSlot, hero, FirstActiveSlot, PASSIVE_SLOT, LEADER_SLOT));
         skillGrid?.Reposition();
     }
 }

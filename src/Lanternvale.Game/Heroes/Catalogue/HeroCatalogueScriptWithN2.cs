@@ -71,7 +71,8 @@ public sealed partial class HeroCatalogueScriptWithN2 : Component
     public void ShowCurrentNamedHeroes()
     {
         PROPERTY_TYPE[] order = [PROPERTY_TYPE.Forest, PROPERTY_TYPE.Water, PROPERTY_TYPE.Fire, PROPERTY_TYPE.Light, PROPERTY_TYPE.Dark];
-        var kinds = Released.Where(kind => kind.IS_NAMED).OrderBy(kind => Array.IndexOf(order, kind.Prop)).ThenBy(kind => kind.vnum).ToList();
+        var kinds = Released.Where(kind => kind.IS_NAMED)
+            .OrderBy(kind => Array.IndexOf(order, kind.Prop)).ThenBy(kind => kind.vnum).ToList();
         InitCurrentHeroes(kinds.GroupBy(_ => NamedSection), kinds.Count);
     }
 

@@ -3,7 +3,8 @@ namespace Lanternvale.Game.Heroes;
 // Records that are made up only to be shown.
 public partial class CharacterInformation
 {
-    public static CharacterInformation Of(CharacterStatInfo sheet) => new() { vnum = sheet.No, star_rate = sheet.STAR_RATE, level = sheet.LEVEL };
+    public static CharacterInformation Of(CharacterStatInfo sheet) =>
+        new() { vnum = sheet.No, star_rate = sheet.STAR_RATE, level = sheet.LEVEL };
 
     /// <summary>Raises every skill to the limit of the hero's kind. A kind without skills keeps its zeros.</summary>
     public void MaximizeSkills()

@@ -48,7 +48,8 @@ public sealed class CommonHeroPopup : Component
         new() { vnum = heroData.vnum, star_rate = heroData.StartStarRate };
 
     /// <summary>Shows a hero. The stats that its gear changes are green.</summary>
-    public void Initialize(CharacterInformation baseInfo, bool bShowSkill = true, bool bDisplayCoolTime = true, bool bShowActiveSkillLevel = false)
+    public void Initialize(
+        CharacterInformation baseInfo, bool bShowSkill = true, bool bDisplayCoolTime = true, bool bShowActiveSkillLevel = false)
     {
         var (worn, bare) = (baseInfo.STAT, baseInfo.PureSTAT);
         Show(baseInfo, worn, bDisplayCoolTime, isSheet: false, isMob: false);

@@ -118,7 +118,8 @@ public sealed class HeroInventoryDoc : SortedHeroList
     // These rewrite the mark of every entry, so null clears it everywhere.
     public void SetDisableHeroes(IEnumerable<long>? uids) => heroInfos.ForEach(entry => entry.bDisabled = Among(uids, entry));
     public void SetDefenceHeroes(IEnumerable<long>? uids) => heroInfos.ForEach(entry => entry.bDefenceJoin = Among(uids, entry));
-    public void SetBannedHeroesByProp(PROPERTY_TYPE SelectType) => heroInfos.ForEach(entry => entry.bBanned = entry.CHARINFO?.proto.Prop != SelectType);
+    public void SetBannedHeroesByProp(PROPERTY_TYPE SelectType) =>
+        heroInfos.ForEach(entry => entry.bBanned = entry.CHARINFO?.proto.Prop != SelectType);
     public void ClearDisableHeroes() => SetDisableHeroes(null);
 
     /// <param name="vnums">Hero numbers divided by 100.</param>

@@ -127,7 +127,8 @@ public sealed class InventoryHeroSplitContanier_Fix : SortedHeroList
         if (layout is not null && elementViewScript is { } grid)
             (grid.width, grid.height, grid.column, grid.countPerPage) = (layout.width, layout.height, layout.columns, layout.countPerPage);
         if (layout is not null && elementViewSplitScript is { } split)
-            (split.width, split.height, split.column, split.countPerPage) = (layout.width, layout.height, layout.columns, layout.countPerPage);
+            (split.width, split.height, split.column, split.countPerPage) =
+                (layout.width, layout.height, layout.columns, layout.countPerPage);
         foreach (var view in new CursorListView?[] { elementViewScript, elementViewSplitScript }.OfType<CursorListView>())
         {
             if (layout is not null) (view.offsetX, view.offsetY) = (layout.offset_x, layout.offset_y);

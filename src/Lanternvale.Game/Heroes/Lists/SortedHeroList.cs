@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Heroes;
 
-/// <summary>What the hero lists share: the player's choice of order, which is one for all of them, its menu, and the cell layouts.</summary>
+/// <summary>What the hero lists share: the player's one choice of order, its menu, and the cell layouts.</summary>
 public abstract class SortedHeroList : Component
 {
     /// <summary>Stored by name.</summary>
@@ -45,7 +45,8 @@ public abstract class SortedHeroList : Component
     private static OrderType StoredOrder => Stored(OrderKey, OrderType.DESCENDING);
 
     /// <summary>The hero of a record: itself, or the leader of a friend.</summary>
-    public static CharacterInformation? HeroOf(object? record) => (record as FriendInformation)?.leaderInfo ?? record as CharacterInformation;
+    public static CharacterInformation? HeroOf(object? record) =>
+        (record as FriendInformation)?.leaderInfo ?? record as CharacterInformation;
 
     /// <summary>Null past the end.</summary>
     public abstract CharacterInformation? GetHeroInfo(int idx);

@@ -23,7 +23,8 @@ internal sealed class BrokerConnection
     {
         client.ApplicationMessageReceivedAsync += received =>
         {
-            if (!closed) onMessage(received.ApplicationMessage.Topic, Encoding.UTF8.GetString(received.ApplicationMessage.Payload.ToArray()));
+            var message = received.ApplicationMessage;
+            if (!closed) onMessage(message.Topic, Encoding.UTF8.GetString(message.Payload.ToArray()));
             return Task.CompletedTask;
         };
         client.DisconnectedAsync += ended =>
@@ -47,12 +48,13 @@ internal sealed class BrokerConnection
     // The filters are written out, since a whisper topic may hold a "+" that the library's builders take for a misplaced wildcard.
     public void Subscribe(IEnumerable<string> topics)
     {
-        List<MqttTopicFilter> filters =
-            [.. topics.Select(topic => new MqttTopicFilter { Topic = topic, QualityOfServiceLevel = MqttQualityOfServiceLevel.ExactlyOnce })];
+        const MqttQualityOfServiceLevel Quality = MqttQualityOfServiceLevel.ExactlyOnce;
+        var filters = topics.Select(topic => new MqttTopicFilter { Topic = topic, QualityOfServiceLevel = Quality }).ToList();
         Enqueue(() => client.SubscribeAsync(new() { TopicFilters = filters }));
     }
 
-    public void Unsubscribe(List<string> topics) => Enqueue(() => client.UnsubscribeAsync(new MqttClientUnsubscribeOptions { TopicFilters = topics }));
+    public void Unsubscribe(List<string> topics) =>
+        Enqueue(() => client.UnsubscribeAsync(new MqttClientUnsubscribeOptions { TopicFilters = topics }));
 
     public void Close()
     {

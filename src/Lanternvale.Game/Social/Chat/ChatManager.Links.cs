@@ -20,7 +20,8 @@ public sealed partial class ChatManager
         var user = User ?? new();
         var leader = UserDataManager.Instance?.charInfo.GetValueOrDefault(user.leaderHeroID);
         var guild = user is { guildId: not 0, guildName.Length: > 0 } ? $"_{user.guildName}" : "";
-        return $"{LinkStart}User_{user.username}_{user.level}_{leader?.vnum ?? 0}_{leader?.cnum ?? 0}_{user.vqguid}{guild}]{user.username}[/url]";
+        var code = string.Join('_', "User", user.username, user.level, leader?.vnum ?? 0, leader?.cnum ?? 0, user.vqguid);
+        return $"{LinkStart}{code}{guild}]{user.username}[/url]";
     }
 
     /// <summary>Without the kind, which the announcement's text puts in front.</summary>
@@ -33,11 +34,12 @@ public sealed partial class ChatManager
         item.opt3_stat, item.opt3_level, item.opt3_value, item.opt4_stat, item.opt4_level, item.opt4_value,
         item.set_type, item.star_rate);
 
-    public static bool ParseUserInfo(string url, out string name, out int level, out int vnum, out int cnum, out long vqguid, out string? guildName)
+    public static bool ParseUserInfo(
+        string url, out string name, out int level, out int vnum, out int cnum, out long vqguid, out string? guildName)
     {
         (name, level, vnum, cnum, vqguid, guildName) = ("", 0, 0, 0, 0, null);
-        var read = TryRead(url, 6, int.MaxValue, code => (code.Text(), code.Int(), code.Int(), code.Int(), long.Parse(code.Text()), code.Rest()),
-            out var values);
+        var read = TryRead(url, 6, int.MaxValue,
+            code => (code.Text(), code.Int(), code.Int(), code.Int(), long.Parse(code.Text()), code.Rest()), out var values);
         if (read) (name, level, vnum, cnum, vqguid, guildName) = values;
         return read;
     }
@@ -71,12 +73,14 @@ public sealed partial class ChatManager
     {
         var start = payload.IndexOf(LinkStart + "User_", StringComparison.Ordinal);
         var end = start < 0 ? -1 : payload.IndexOf(']', start);
-        return end >= 0 && ParseUserInfo(payload[(start + LinkStart.Length)..end], out _, out _, out _, out _, out var id, out _) ? id : null;
+        if (end < 0) return null;
+        return ParseUserInfo(payload[(start + LinkStart.Length)..end], out _, out _, out _, out _, out var id, out _) ? id : null;
     }
 
-    private static bool TryRead<T>(string url, int fewest, int most, Func<LinkCode, T> read, out T? value, [CallerMemberName] string parser = "")
+    private static bool TryRead<T>(
+        string url, int fewest, int most, Func<LinkCode, T> read, out T? value, [CallerMemberName] string parser = "")
     {
-        // The server's word filter stars out every "18".
+        // A code may arrive with its "18" starred out.
         var parts = url.Replace("**", "18").Split('_');
         var fits = parts.Length >= fewest && parts.Length <= most;
         value = default;

@@ -35,8 +35,8 @@ public sealed partial class ChatManager
     public void SendHeroAwaken(CharacterInformation hero) => AnnounceHero("Text_Chat_HeroAwaken", hero, hero.star_rate);
     public void SendItemMaxLevel(NewItemInformation item) => Announce("Text_Chat_ItemMaxLevel", item.ITEM_NAME, BuildItemInfo(item));
 
-    public void SendGotHero(CharacterInformation hero, SUMMON_TYPE way) => Announce(
-        "Text_Chat_GotHero", hero.star_rate, Localization.Get(hero.proto.NAME), Localization.Get($"Text_Chat_GotHero_{way}"), BuildHeroInfo(hero));
+    public void SendGotHero(CharacterInformation hero, SUMMON_TYPE way) => Announce("Text_Chat_GotHero",
+        hero.star_rate, Localization.Get(hero.proto.NAME), Localization.Get($"Text_Chat_GotHero_{way}"), BuildHeroInfo(hero));
 
     private void AnnounceHero(string key, CharacterInformation hero, int rank) =>
         Announce(key, rank, Localization.Get(hero.proto.NAME), BuildHeroInfo(hero));

@@ -29,7 +29,8 @@ public sealed partial class MyInfoScript
 
     public void SetBasePortrait()
     {
-        ReplacePlayerBlock(false, arenaCostContainer, goldencatCostContainer, soulCostContainer, guildPointContainer, guildWarCostContainer);
+        ReplacePlayerBlock(
+            false, arenaCostContainer, goldencatCostContainer, soulCostContainer, guildPointContainer, guildWarCostContainer);
         SetArenaExpression();
     }
 
@@ -61,7 +62,8 @@ public sealed partial class MyInfoScript
 
     private void ShowInMainSlot(SceneObject? counter)
     {
-        SceneObject?[] all = [mainGoldCatCostContainer, mainArenaCostContainer, mainAdventCostContainer, friendshipScoreContainer, honorContainer];
+        SceneObject?[] all =
+            [mainGoldCatCostContainer, mainArenaCostContainer, mainAdventCostContainer, friendshipScoreContainer, honorContainer];
         foreach (var each in all) each.SetActive(each == counter);
     }
 }
