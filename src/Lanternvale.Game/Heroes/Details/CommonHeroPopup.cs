@@ -115,7 +115,7 @@ public sealed class CommonHeroPopup : Component
         (nVnum, displaySkillDetail) = (hero.vnum, bDisplayCoolTime);
         heroSlot.Initialize(hero);
         practiceButton.SetActive(false);
-        ImmuneButton.SetActive(isMob && immuneInfoPopupScript is not null && Tables.GetHeroImmune(nVnum) != 0);
+        ImmuneButton.SetActive(isMob && immuneInfoPopupScript is not null && ImmuneInfoPopupScript.ImmuneInfo(nVnum));
         foreach (var (label, stat) in Rows) label?.Text = Write(stat, sheet, isSheet);
         if (isSpecialMob) hp?.Text = Localization.Get("Text_SpecialMob_HpString");
         UtilFunctions.PlayUITweens(SceneObject, bReverse: false, bPlayChilds: false);
