@@ -15,6 +15,7 @@ internal static class BattleHooks
     public static void EnterBattle(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string party = "first", int level = 100)
     {
         if (!UserDataManager.Instance.IsAlive()) OfflineWorld.LogIn();
+        TutorialScript.bNoTutorial = true;
         PlayerPrefsScript.SetInt("AutoBattle", 1);
         new Rehearsal(new(world, act, stage, difficulty), Rehearsal.PartyOf(party, level)) { AutoSkills = false }.Enter();
     }
@@ -25,9 +26,13 @@ internal static class BattleHooks
         while (Battle.Current is not { IsPlaying: true } || Sides.Living(Sides.Monster).Count == 0) yield return null;
     }
 
-    /// <summary>Keeps everybody alive, or lets them fall again.</summary>
+    /// <summary>Gives everybody on the field too much health to fall.</summary>
     [JourneyHook]
-    public static void Truce(bool on) => Battle.Current!.bNoDamage = on;
+    public static void Toughen()
+    {
+        foreach (var unit in Sides.Living(Sides.Player).Concat(Sides.Living(Sides.Monster)))
+            unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 40;
+    }
 
     [JourneyHook]
     public static void ChargeSkills() => Sides.Living(Sides.Player).ForEach(hero => Array.ForEach(hero.Skills, skill => skill.ForceMaxSkillCost()));
@@ -36,6 +41,7 @@ internal static class BattleHooks
     public static void MakeTestScene()
     {
         Battle.Current!.TestGame = true;
+        Battle.Hud!.FadeGamePanel(1);
         Battle.Current.SceneObject.Add<TestCenter>();
     }
 

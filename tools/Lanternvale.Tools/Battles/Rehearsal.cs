@@ -96,7 +96,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         var slots = Slots ?? GameDataTable.Instance.GetStageRewardInfo(info.WaveWorld, info.Act, info.Stage, info.difficult).slots;
         var starters = Heroes.Take(slots).ToArray();
         if (info.IsGuildRaid) info.raidInfo = Raid;
-        if (info.IsHeroDuel) info.arenaOpponentHeroes = starters;
+        if (info.IsHeroDuel) (info.arenaOpponentHeroes, info.arenaOpponentName) = (starters, "Sparring partner");
         if (info.world == WORLD_TYPE.WORLDBOSS)
         {
             var groups = Heroes.Chunk(slots).Take(Constants.WORLDBOSS_MAXPARTY);

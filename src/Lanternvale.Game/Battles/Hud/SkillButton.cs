@@ -62,7 +62,7 @@ public sealed class SkillButton : Component
 
         // Letting go after reading must not cast.
         PointerRouter.Cancel();
-        UtilFunctions.CreateTooltipBox(button.Transform.Position, description.GetSkillDesc(skill.Level, true));
+        UtilFunctions.CreateSkillInfoPanel(description, skill.Level);
     }
 
     /// <summary>The card turns over, and shows the new hero once it has.</summary>

@@ -61,11 +61,8 @@ public sealed class TestCenter : Component
     private static void Strike(PlayerController hero, PlayerController monster, HitInfo.DamageType type) =>
         hero.Receive(new HitInfo(monster, hero, 0) { Type = type, bForceDamageMotion = true });
 
-    private static void Stun(PlayerController hero, PlayerController monster)
-    {
-        hero.Send("OnGroggy", StunSeconds);
-        Strike(hero, monster, HitInfo.DamageType.Hit);
-    }
+    private static void Stun(PlayerController hero, PlayerController monster) =>
+        hero.Receive(new HitInfo(monster, hero, 0) { bStun = true, StunLength = StunSeconds, bForceDamageMotion = true });
 
     private static void Cast(PlayerController hero, PlayerController monster)
     {
@@ -77,7 +74,7 @@ public sealed class TestCenter : Component
     private static void Kill(PlayerController hero, PlayerController monster)
     {
         hero.characterInfo.HP = 1;
-        hero.Receive(new HitInfo(monster, hero, 1));
+        hero.Receive(new HitInfo(monster, hero, 0) { FixedDamage = 1 });
     }
 
     private void SetCamera(int nPlayer)

@@ -126,7 +126,6 @@ public sealed partial class Battle : Component
     protected override void WhenCreated()
     {
         if (ArenaMode) StartSkillTime *= 0.5f;
-        testCenter = Get<TestCenter>();
     }
 
     protected override void WhenStarted()

@@ -4,14 +4,13 @@ namespace Lanternvale.Game.Battles;
 public sealed class BattleZoneProgressScript : Component
 {
     private const float FadeSeconds = 0.25f;
-    private const float TreeSpeed = 0.1f;
+    private const float TreeSpeed = 160;
 
     /// <summary>A frame that loads a scene must not skip the show.</summary>
     private const float LongestStep = 0.04f;
 
     public required Element root;
-    public required Picture treeRepeat;
-    public required Transform zoneObject;
+    public required Transform treeRepeat, zoneObject;
 
     /// <summary>The bars for two zones and for three.</summary>
     public required SceneObject[] zoneBars;
@@ -48,7 +47,7 @@ public sealed class BattleZoneProgressScript : Component
         SetAlpha(root.Alpha + (leaving ? -step : step) / FadeSeconds);
         if (leaving && root.Alpha <= 0) SceneObject.Destroy();
 
-        treeRepeat.Uv = treeRepeat.Uv with { X = treeRepeat.Uv.X + step * TreeSpeed };
+        treeRepeat.LocalPosition += Vector3.Left * (step * TreeSpeed);
         var from = zonePosX.ElementAtOrDefault(startZone);
         var to = startZone + 1 < zonePosX.Length ? zonePosX[startZone + 1] : from;
         zoneObject.LocalPosition = zoneObject.LocalPosition.WithX(Maths.SmoothStep(from, to, progressTime));

@@ -26,6 +26,7 @@ public sealed partial class UIBattleHUD
         ResultBoardFront.Active = true;
         UtilFunctions.PlayUITweens(ResultBoardFront, bReverse, bPlayChilds: true);
         if (bReverse) FadeGamePanel(FadeOutGroup);
+        else characters.ForEach(static hero => ShowGroundMarks(hero, false));
     }
 
     private void HideBlackboard() => BlackBoard.Active = false;

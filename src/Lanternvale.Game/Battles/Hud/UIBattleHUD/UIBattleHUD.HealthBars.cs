@@ -35,12 +35,12 @@ public sealed partial class UIBattleHUD
     /// <summary>Screen pixels to a design pixel.</summary>
     private static float PixelScale => (float)Screen.Height / Screen.DesignHeight;
 
-    /// <summary>The screen point over a unit's head, kept far enough from the edges for its bar to be seen.</summary>
+    /// <summary>The screen point over a unit's head, kept clear of the edges and of the panels at the top.</summary>
     public static Vector2 GetHPScreenPoint(PlayerController pc)
     {
         var head = pc.LandPosition + Vector3.Up * (pc.RealHPBarHeight * pc.Transform.WorldScale.Y);
         var point = Camera.Main?.WorldToScreen(head).XY ?? default;
-        return Vector2.Clamp(point, new Vector2(45, 50) * PixelScale, Screen.Size - new Vector2(45, 70) * PixelScale);
+        return Vector2.Clamp(point, new Vector2(45, 50) * PixelScale, Screen.Size - new Vector2(45, 140) * PixelScale);
     }
 
     public void OnNewCharacter(PlayerController pc)

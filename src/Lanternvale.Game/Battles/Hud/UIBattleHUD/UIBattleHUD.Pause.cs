@@ -91,7 +91,12 @@ public sealed partial class UIBattleHUD
         StopRepeating();
     });
 
-    public void SetAutoStopButton(bool bActive) => autoStopButton.Active = bActive;
+    /// <summary>Once shown, the panel keeps its tally of the repeats: hiding takes away only its button.</summary>
+    public void SetAutoStopButton(bool bActive)
+    {
+        autoStopButton.Active |= bActive;
+        autoStopButton.Child("StopButton").SetActive(bActive);
+    }
 
     protected override void WhenFocused(bool focused)
     {
@@ -100,12 +105,7 @@ public sealed partial class UIBattleHUD
 
     private static void StopRepeating() => PlayerPrefsScript.SetInt(AutoBattleKey, 1);
 
-    private static bool RefusedByTutorial(SceneObject button)
-    {
-        var locked = TutorialScript.IsLock(LOCK_CATEGORY.REPEAT_BATTLE, out var reason);
-        if (locked) Explain(button, reason);
-        return locked;
-    }
+    private static bool RefusedByTutorial(SceneObject button) => TutorialScript.Refuses(LOCK_CATEGORY.REPEAT_BATTLE, button);
 
     private static IEnumerator? Surrender(EnterBattleInfo entry) => entry.world switch
     {

@@ -20,7 +20,7 @@ public sealed partial class UIBattleHUD
     public bool IsDragSelecting => bSkillButtonPressed || PickObject is not null;
 
     /// <summary>A press that began on a control belongs to that control.</summary>
-    private static bool PressedOnField => Mouse.WentDown() && !PointerRouter.IsOverWidget && PointerRouter.Held is null;
+    private static bool PressedOnField => Mouse.WentDown() && !PointerRouter.IsOverWidget;
 
     public bool IsSelected(PlayerController unit) => unit == PickObject;
 

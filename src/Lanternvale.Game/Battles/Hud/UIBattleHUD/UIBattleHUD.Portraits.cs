@@ -76,10 +76,28 @@ public sealed partial class UIBattleHUD
             var step = Clock.UnscaledDelta / PortraitFadeSeconds;
             info.portrait.Alpha = Maths.Clamp01(info.portrait.Alpha + (info.bDestroy ? -step : step));
             info.portrait.Transform.LocalScale = new(info.bSelected ? 2 - info.portrait.Alpha : 1);
-            if (!info.bDestroy) info.portrait.Transform.Position = GetInfoWorldPoint(info.target);
             if (!info.bDestroy || info.portrait.Alpha > 0) continue;
             info.portrait.SceneObject.Destroy();
             portraits.RemoveAt(i);
+        }
+
+        for (var i = 0; i < portraits.Count; i++)
+        {
+            if (portraits[i].bDestroy) continue;
+            portraits[i].portrait.Transform.Position = GetInfoWorldPoint(portraits[i].target);
+            CheckCollidePortrait(i);
+        }
+    }
+
+    /// <summary>Pushes a portrait sideways off those before it, so that each unit of a crowd can be chosen.</summary>
+    private void CheckCollidePortrait(int index)
+    {
+        var (moved, width) = (portraits[index].portrait.Transform, portrait_template.Width);
+        for (var i = 0; i < index; i++)
+        {
+            var gap = moved.LocalPosition - portraits[i].portrait.Transform.LocalPosition;
+            if (portraits[i].bDestroy || Math.Max(Math.Abs(gap.X), Math.Abs(gap.Y)) >= width) continue;
+            moved.LocalPosition += Vector3.Right * (float.CopySign(width, gap.X) - gap.X);
         }
     }
 
