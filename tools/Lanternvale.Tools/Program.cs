@@ -10,6 +10,7 @@ var root = new RootCommand("Lanternvale's developer tools")
     new PreviewCommand(),
     new JourneyCommand(),
     new JourneysCommand(),
+    new MonkeyCommand(),
     new BattleCommand(),
     BenchCommand.Create(),
 };

@@ -32,6 +32,7 @@ internal sealed partial class Journey
             case "setting": Store(step.Take("a key"), step.Take("a value")); break;
             case "hook": RunHook(step.Take("a name"), step.TakeRest()); break;
             case "show": Show(step.Take("a template")); break;
+            case "monkey": LetMonkeyPlay(step.TakeNumber("minutes")); break;
             case "restart": Restart(); break;
             case var verb: throw new JourneyFailure($"There is no step '{verb}'.");
         }
@@ -152,6 +153,13 @@ internal sealed partial class Journey
         var source = AssetCatalog.Find<SceneObject>(template) ?? throw new JourneyFailure($"There is no template '{template}'.");
         source.Clone((WidgetRoot.Current ?? WidgetRoot.Create()).Camera.SceneObject);
         Frame();
+    }
+
+    private void LetMonkeyPlay(float minutes)
+    {
+        var monkey = new Monkey(Hand, RunFor, Chance.Derive());
+        monkey.Play(minutes * 60);
+        Console.WriteLine($"The monkey's moves: {string.Join(", ", monkey.Visits.Select(visit => $"{visit.Value} in {visit.Key}"))}.");
     }
 
     private void Restart()

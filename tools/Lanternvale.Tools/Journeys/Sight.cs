@@ -20,16 +20,21 @@ internal static partial class Sight
     {
         yield return $"On screen at {Clock.RealTime:0.0} s, in scene \"{SceneLoader.CurrentName}\":";
         foreach (var (label, pixels) in Labels()) yield return $"  text   {Place(pixels.Center)}  \"{Shorten(label.PlainText)}\"";
-        foreach (var area in SceneObject.FindComponents<HitArea>().Where(area => area.IsRunning))
+        foreach (var (area, pixel) in Clickables())
         {
-            if (area.GetInParents<WidgetRoot>() is not { } root) continue;
-            var pixel = root.Camera.WorldToScreen(area.Transform.ToWorld(new(area.LocalArea.Center, 0))).XY;
-            var state = area.Get<Button>() is { Interactable: false }
-                ? " (disabled)" : area.Get<Toggle>() is { Value: true } ? " (on)"
-                : "";
-            if (PointerRouter.HitAt(pixel) == area) yield return $"  object {Place(pixel)}  {PathEnd(area.SceneObject)}{state}";
+            var state = area.Get<Button>() is { Interactable: false } ? " (disabled)" : area.Get<Toggle>() is { Value: true } ? " (on)" : "";
+            yield return $"  object {Place(pixel)}  {PathEnd(area.SceneObject)}{state}";
         }
     }
+
+    /// <summary>The hit areas whose middle would get a press.</summary>
+    public static IEnumerable<(HitArea Area, Vector2 Pixel)> Clickables() =>
+        from area in SceneObject.FindComponents<HitArea>()
+        let root = area.GetInParents<WidgetRoot>()
+        where area.IsRunning && root is not null
+        let pixel = root.Camera.WorldToScreen(area.Transform.ToWorld(new(area.LocalArea.Center, 0))).XY
+        where PointerRouter.HitAt(pixel) == area
+        select (area, pixel);
 
     private static IEnumerable<(Widget Widget, Area Pixels)> Widgets() =>
         WidgetRoot.All.Where(root => root.Camera.IsRunning).ToList().SelectMany(root => root.VisibleWidgets());

@@ -1,0 +1,103 @@
+using System.CommandLine;
+using System.Text.RegularExpressions;
+
+namespace Lanternvale.Tools.Journeys;
+
+/// <summary>Clicks, drags and presses Escape at random, and now and then has to find its way back to the town.</summary>
+internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
+{
+    private const float SecondsBetweenReturns = 200;
+    private const float SecondsToReturn = 600;
+    private const int MovesRemembered = 16;
+
+    private static readonly Target Town = new("text", "Adventure", 1);
+
+    private readonly Queue<string> moves = [];
+
+    /// <summary>How often each scene was the place of a move.</summary>
+    public Dictionary<string, int> Visits { get; } = [];
+
+    public void Play(float seconds)
+    {
+        for (var end = Clock.RealTime + seconds; Clock.RealTime < end;)
+        {
+            for (var turn = MathF.Min(end, Clock.RealTime + SecondsBetweenReturns); Clock.RealTime < turn;) Move(WayIn());
+            for (var limit = Clock.RealTime + SecondsToReturn; Town.Reach() is null;)
+            {
+                if (Clock.RealTime > limit) throw new JourneyFailure($"The town cannot be reached. Last moves:\n  {string.Join("\n  ", moves)}");
+                Move(WayOut());
+            }
+        }
+    }
+
+    [GeneratedRegex("Adventure|Stage|Start|Enter|Fight|Party|Next|Confirm")]
+    private static partial Regex WayIn();
+
+    [GeneratedRegex("Close|Cancel|Decline|Confirm|Back|Town|Home|Map|Pause|GiveUp|Stop")]
+    private static partial Regex WayOut();
+
+    /// <param name="liked">Names of what it clicks more often, since by pure chance it would hardly ever get through a row of screens.</param>
+    private void Move(Regex liked)
+    {
+        Visits[SceneLoader.CurrentName] = Visits.GetValueOrDefault(SceneLoader.CurrentName) + 1;
+        var targets = Sight.Clickables().ToList();
+        if (SceneObject.FindComponents<MessageBox>().Find(box => box.messageLabel.Text == Localization.Get("Text_Quit_Content")) is { } question)
+        {
+            Click(targets.FindAll(target => target.Area.SceneObject == question.retryButton.SceneObject));
+        }
+        else
+        {
+            switch (dice.Range(0, 20))
+            {
+                case < 2: Remember("Escape"); hand.Strike(nameof(Key.Escape)); break;
+                case < 4: Remember("drag"); hand.Drag(Anywhere(), Anywhere()); break;
+                case < 6: Remember("press"); hand.Press(Anywhere(), dice.Range(0, 4) == 0 ? 1.2f : 0); break;
+                case < 12: Click(targets.FindAll(target => liked.IsMatch(target.Area.Name))); break;
+                default: Click(targets); break;
+            }
+        }
+        rest(dice.Range(0, 3) == 0 ? 0 : dice.Range(0.05f, 0.9f));
+        if (App.IsQuitting) throw new JourneyFailure($"The game has quit. Last moves:\n  {string.Join("\n  ", moves)}");
+    }
+
+    private void Click(List<(HitArea Area, Vector2 Pixel)> targets)
+    {
+        if (targets.Count == 0) return;
+        var (area, pixel) = targets[dice.Range(0, targets.Count)];
+        Remember($"click {area.SceneObject.Path}");
+        hand.Press(pixel);
+    }
+
+    private Vector2 Anywhere() => new Vector2(dice.Value, dice.Value) * Screen.Size;
+
+    private void Remember(string move)
+    {
+        Log.Info($"[Monkey] {move}");
+        moves.Enqueue($"{Clock.RealTime:0.0} s: {move}");
+        if (moves.Count > MovesRemembered) moves.Dequeue();
+    }
+}
+
+/// <summary>A journey of one step: the monkey, from the town.</summary>
+internal sealed class MonkeyCommand : Command
+{
+    public MonkeyCommand() : base("monkey", "Plays at random from the town; the exit code is 0 only if nothing went wrong")
+    {
+        var seed = new Option<int>("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
+        var minutes = new Option<float>("--minutes") { Description = "How long, in game time", DefaultValueFactory = _ => 10 };
+        var folder = new Option<string>("--data-dir") { Description = "Keep the log, which lists every move, and a picture of a failure here" };
+        foreach (var option in new Option[] { seed, minutes, folder }) Add(option);
+        SetAction(given =>
+        {
+            var scratch = Directory.CreateTempSubdirectory("monkey").FullName;
+            var script = Path.Combine(scratch, $"monkey-{given.GetValue(seed)}.journey");
+            File.WriteAllText(script, $"wait text \"Adventure\" within 120\nmonkey {given.GetValue(minutes)}\n");
+            using var journey = new Journey(new(script, given.GetValue(folder) ?? scratch, given.GetValue(folder), given.GetValue(seed), null, 0));
+            var held = journey.Play();
+            Log.CloseFile();
+            Directory.Delete(scratch, recursive: true);
+            Console.WriteLine($"Seed {given.GetValue(seed)} {(held ? "held" : "FAILED")} after {Clock.RealTime:0} s of game time.");
+            return held ? 0 : 1;
+        });
+    }
+}
