@@ -1,3 +1,4 @@
+using Lanternvale.Desktop.Host;
 using SkiaSharp;
 
 namespace Lanternvale.Tools.Preview;
@@ -6,6 +7,26 @@ namespace Lanternvale.Tools.Preview;
 internal static class ContactSheet
 {
     private const int CaptionSize = 14;
+    private const int NarrowestWithCaption = 128;
+    private const int Margin = 2;
+
+    private static readonly SKColor panel = SKColor.Parse("#2A3157");
+
+    /// <summary>A flat picture on the colour of a panel, at its own size or fitted into the one given.</summary>
+    public static (string Caption, Texture Picture) Mount(string name, Texture picture, WindowSize? size)
+    {
+        var (width, height) = size ?? new WindowSize(picture.Width, picture.Height);
+        var scale = Math.Min((float)width / picture.Width, (float)height / picture.Height);
+        var hasCaption = width >= NarrowestWithCaption;
+        using var surface = SKSurface.Create(new SKImageInfo(width + 2 * Margin, height + 2 * Margin + (hasCaption ? CaptionSize + 4 : 0)));
+        using var image = SKImage.FromEncodedData(picture.EncodePng());
+        surface.Canvas.Clear(panel);
+        surface.Canvas.DrawImage(image, SKRect.Create(Margin, Margin, picture.Width * scale, picture.Height * scale),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        using var mounted = surface.Snapshot();
+        using var png = mounted.Encode();
+        return (hasCaption ? name : "", Texture.Decode(png.ToArray())!);
+    }
 
     public static byte[] ToPng(IReadOnlyList<(string Caption, Texture Picture)> cells, int columns)
     {

@@ -56,7 +56,9 @@ internal sealed class PreviewCommand : Command
         var count = names.Count * settings.Times.Length;
         var pictureSize = given.GetValue(size);
         using var window = GlWindow.OpenHidden();
-        var cells = names.SelectMany(name => new Studio(name, settings, pictureSize, onSheet: count > 1).Shoot()).ToList();
+        var cells = names.SelectMany(name => Subject.Picture(name) is { } picture
+            ? [ContactSheet.Mount(name, picture, pictureSize)]
+            : new Studio(name, settings, pictureSize, onSheet: count > 1).Shoot()).ToList();
         if (cells.Count == 0) return 1;
 
         var perRow = given.GetValue(columns)

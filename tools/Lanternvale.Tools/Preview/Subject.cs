@@ -14,6 +14,12 @@ internal static class Subject
         return names;
     }
 
+    /// <summary>The texture or the atlas of that name, unless something that belongs in a scene has the name too.</summary>
+    public static Texture? Picture(string name) =>
+        AssetCatalog.Find<SceneObject>(name) is null && AssetCatalog.Find<SceneAsset>(name) is null && AssetCatalog.Find<Model>(name) is null
+            ? Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name) ?? AssetCatalog.Find<Atlas>(name)?.Texture
+            : null;
+
     /// <summary>Null, with an error logged, when there is nothing of that name to show.</summary>
     public static SceneObject? Create(string name, PreviewSettings settings)
     {
@@ -23,7 +29,6 @@ internal static class Subject
         var subject = new SceneObject(name);
         if (AssetCatalog.Find<Model>(name) is { } model) ShowModel(subject, model);
         else if ((Primitives.Find(name) ?? AssetCatalog.Find<Mesh>(name)) is { } mesh) subject.Add<MeshRenderer>().Mesh = mesh;
-        else if ((Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name)) is { } texture) ShowPicture(subject, texture);
         if (subject.Components.Count > 0) return subject;
         Log.Error($"There is no template, scene, model, mesh or picture called '{name}'.");
         return null;
@@ -36,14 +41,6 @@ internal static class Subject
         var motions = model.Motions;
         var states = motions.Clips.Select(clip => new AnimatorState { Name = clip.Name, Clips = [clip.Name], Length = clip.Length });
         subject.Add<Animator>(animator => (animator.Graph, animator.Motions) = (new AnimatorGraph { States = [.. states] }, motions));
-    }
-
-    private static void ShowPicture(SceneObject subject, Texture texture)
-    {
-        var sprite = subject.Add<SpriteRenderer>();
-        sprite.Material = new Material(Shader.Alpha) { Texture = texture, OnTop = true };
-        sprite.Size = new Vector2((float)texture.Width / texture.Height, 1);
-        sprite.FacesCamera = true;
     }
 
     private static SceneObject Instantiate(SceneObject template, PreviewSettings settings)
