@@ -1,0 +1,164 @@
+using Lanternvale.Tools.Battles;
+using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>The shipped HUD over real stages. The gestures are played by the battle journeys.</summary>
+public sealed class HudTests : OfflineTest
+{
+    public HudTests()
+    {
+        ShippedTables.InstallTexts();
+        Manager.SceneObject.KeepAcrossScenes();
+        PlayerPrefsScript.SetInt("AutoBattle", 1);
+    }
+
+    private static UIBattleHUD Hud => Battle.Hud!;
+
+    [Fact]
+    public void EveryLastingStatusHasAnIconOfItsOwn()
+    {
+        var icons = Enum.GetValues<Skill.EffectType>().Where(StatusEffectManager.IsAllow).Select(type => StatusIcons.Of(type)).ToList();
+        icons.AddRange(StatusIcons.Of(Skill.EffectType.Addicted, 1), StatusIcons.Of(Skill.EffectType.Addicted, 2));
+        Assert.Distinct(icons);
+        Assert.All(icons.Concat(StatusIcons.OfAll(-1).Select(immunity => immunity.Sprite)), icon => Assert.NotNull(Atlas.FindAnywhere(icon!)));
+        Assert.All(StatusIcons.OfAll(-1), immunity => Assert.True(Localization.Exists($"Text_Immune_{immunity.Flag}")));
+    }
+
+    [Fact]
+    public void StatusIconsFollowTheStatusesAndBlinkAtTheEnd()
+    {
+        var hero = Enter().HeroUnits[0];
+        hero.ActiveStatus(hero, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
+        Frames(2);
+        var icon = Assert.Single(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
+        Assert.Equal(("30", false), (icon.GetInChildren<Label>()!.Text, icon.Require<Tween>().Enabled));
+        Seconds(1.5f);
+        Assert.True(icon.Require<Tween>().Enabled);
+        Seconds(2);
+        Assert.False(icon.SceneObject.IsActive && icon.SpriteName == "Buff_019");
+    }
+
+    [Fact]
+    public void AHeroIsFoundByItsPlaceInAPartyWithGaps()
+    {
+        var battle = Enter();
+        battle.HeroUnits[1].characterInfo.PLACE_INDEX = 2;
+        battle.HeroUnits[2].characterInfo.PLACE_INDEX = 3;
+        Hud.InitCharacters();
+        Hud.SetUnbeatable(2, true);
+        Hud.OnSkillUsingFx(3, 1);
+        Hud.ResetSelectionMarker(2);
+        Frames(1);
+
+        var cards = Hud.GetAllInChildren<SkillButton>();
+        Assert.Equal([false, true, false], cards.Select(card => card.unbeatableObj.Active));
+        Assert.Equal([false, false, true], cards.Select(card => card.subButtons[1].usingEffect.Active));
+        Assert.Equal([1, 0, 1], battle.HeroUnits.Select(hero => hero.SceneObject.Children.Count(child => child.Name.StartsWith("PickedRing"))));
+    }
+
+    [Theory]
+    [InlineData(DUNGEON, 14, EASY, true)]
+    [InlineData(EXAM, 1, HARD, false)]
+    public void ATogglesSettingIsAllThatItChanges(WORLD_TYPE world, int act, DUNGEON_DIFFICULTY difficulty, bool mayAutomate)
+    {
+        var battle = Enter(world, act, difficulty);
+        var record = Manager.GetStageInfo(world, act, 1, difficulty);
+        record?.clear = false;
+        Hud.autoSkillButton.Value = Hud.speedButton.Value = true;
+        Assert.Equal((mayAutomate, mayAutomate, true), (battle.IsAutoMode, Hud.autoSkillButton.Value, battle.b2xMode));
+        Assert.False(record is { clear: true });
+    }
+
+    [Fact]
+    public void UnderAutomaticSkillsAClickHoldsAChargingSkillBack()
+    {
+        var skill = Enter().HeroUnits[0].Skills[0];
+        Hud.autoSkillButton.Value = true;
+        var button = Hud.GetInChildren<SkillButtonObj>()!;
+        skill.SetSkillTime(0);
+        PointerRouter.Click(button.SceneObject);
+        skill.ForceMaxSkillCost();
+        Seconds(3);
+        Assert.True(button.ReservedObj.Active && skill.EnoughCost);
+    }
+
+    [Theory]
+    [InlineData("time")]
+    [InlineData("death")]
+    [InlineData("pause")]
+    public void AnAimThatIsBrokenOffLeavesNoTrace(string by)
+    {
+        var battle = Enter();
+        var hero = battle.HeroUnits[1];
+        var skill = hero.Skills[0];
+        skill.ForceMaxSkillCost();
+        RunUntil(() => hero.CanUseSkill);
+        skill.DoSkill(false);
+        Frames(10);
+        Assert.Equal(Sides.Living(Sides.Monster).Count, Hud.GetPortraitCount());
+        Assert.True(Clock.Scale < 0.1f);
+
+        if (by == "death") hero.SetDie(null);
+        if (by == "pause") Hud.OpenPauseMenu();
+        Frames(2);
+        Hud.ClosePauseMenu();
+        RunUntil(() => Hud.CurrentSkillObject is null && Clock.Scale == 1);
+        Assert.True(skill.EnoughCost);
+        Assert.Empty(Hud.choiceTargets);
+        Assert.DoesNotContain(
+            SceneObject.FindComponents<SkinnedMeshRenderer>(), skin => skin.Material.Shader == Shader.Outline || skin.Material.Shader == Shader.SeeThrough);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, false)]
+    public void OnlyARepeatingBattleIsGivenUpAfterTwentyMinutes(int autoBattle, int retrySetting, bool givenUp)
+    {
+        var battle = Enter();
+        PlayerPrefsScript.SetInt("AutoBattle", autoBattle);
+        PlayerPrefsScript.SetInt("RetryAfter20Min", retrySetting);
+        Hud.battleResultPrefab = null;
+        battle.PlayTime = 1200;
+        Frames(2);
+        Assert.Equal(givenUp, battle.TestGame);
+    }
+
+    [Fact]
+    public void ARankHasToBeBeatenAndIsNeverLost()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        fight.Battle.BATTLE_INFO!.WorldBossScoreTable = new() { [200] = 10, [100] = 20, [2] = 30, [1] = 40 };
+        fight.Fight(0.1f);
+        Assert.Equal([-1, 200, 2, 2, 1], new long[] { 10, 20, 35, 0, 41 }.Select(damage =>
+        {
+            Hud.SetDamage_WorldBoss(damage);
+            return Hud.worldBossRankIndex;
+        }));
+    }
+
+    [Fact]
+    public void AWarningLineGrowsBetweenItsEndsAndGoes()
+    {
+        Enter();
+        Hud.SetWarningLine(Vector3.Zero, new(4, 0, 0), 1);
+        var line = SceneObject.Roots.Single(root => root.Name.StartsWith("WarningLine")).Transform;
+        Assert.True(line.LocalScale.X < 0.5f);
+        Seconds(0.5f);
+        Assert.Equal((2, new Vector3(1.6f, 1, 4)), (line.Position.X, line.LocalScale));
+        Seconds(1);
+        Assert.False(line.SceneObject.Active);
+    }
+
+    private static IEnumerable<CharacterInformation> Heroes() => Rehearsal.PartyOf("90100,139300,86500", 50);
+
+    private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY)
+    {
+        var battle = new Rehearsal(new WorldDungeonKey(world, act, 1, difficulty), Heroes()) { AutoSkills = false, Slots = 3 }.Enter().Battle;
+        battle.bNoDamage = true;
+        RunUntil(() => battle.IsPlaying);
+        return battle;
+    }
+}

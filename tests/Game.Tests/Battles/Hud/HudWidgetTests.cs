@@ -1,0 +1,47 @@
+namespace Lanternvale.Game.Tests;
+
+public sealed class HudWidgetTests : GameTest
+{
+    [Theory]
+    [InlineData(0.8f, 0.5f)]
+    [InlineData(0.9f, 3)]
+    public void TheShadowOfASmallLossWaitsForMore(float fill, float wait)
+    {
+        var gauge = MarkupLoader.Template("""
+            <Widget script="Widget_HP_Gage"><Sprite bind="hp_object" /><Sprite bind="shadow_object" /><Sprite bind="hp_light_object" /></Widget>
+            """).Clone().Require<Widget_HP_Gage>();
+        Seconds(5);
+        gauge.hp_object.Fill = fill;
+        Seconds(wait - 0.05f);
+        Assert.Equal(1, gauge.shadow_object.Fill);
+        Seconds(0.4f);
+        Assert.Equal(fill, gauge.shadow_object.Fill);
+        gauge.hp_object.Fill = 0.95f;
+        Frames(1);
+        Assert.Equal(0.95f, gauge.shadow_object.Fill);
+    }
+
+    [Theory]
+    [InlineData("Short (a)", "Short (a)")]
+    [InlineData("A description that runs on and on and on and on and on", "...")]
+    [InlineData("A description that runs on and on and on and on and on (5%)", "...  (5%)")]
+    public void ALongTextKeepsItsClosingRemark(string text, string ending)
+    {
+        var fitter = MarkupLoader.Template("""<Label size="240 24" overflow="Cut" maxLines="1" script="EllipisText" uiLabel="#." />""")
+            .Clone().Require<EllipisText>();
+        fitter.ProcessEllipsisText(text);
+        Assert.EndsWith(ending, fitter.uiLabel.Text);
+        Assert.InRange(fitter.uiLabel.Text.Length, 9, 32);
+    }
+
+    [Fact]
+    public void AMinimapPathIsMarkedAlongItsCorners()
+    {
+        var path = MarkupLoader.Template("""
+            <Object><MeshRenderer /><MinimapPathRenderer Density="0.5" Positions="0 0 0; 1 0 0; 1 1 0" /></Object>
+            """).Clone().Require<MinimapPathRenderer>();
+        Frames(1);
+        Assert.Equal(5 * 4, path.Require<MeshRenderer>().Mesh!.Vertices.Count);
+        Assert.Equal((new Vector3(1, 0.5f, 0), new Vector3(1, 1, 0)), (path.GetPosition(1.5f), path.GetPosition(9)));
+    }
+}
