@@ -86,7 +86,7 @@ public static class Overlay
             (Label.Text, Label.Align, Label.Pivot) = (text, align, align);
             Label.Overflow = isText ? Overflow.Grow : Overflow.Shrink;
             if (isText) Label.Transform.LocalPosition = new(Sprite.LocalArea.At(align.Fraction), 0);
-            else Label.Cover(Sprite.LocalArea.Inset(new(TitleInset, TitleInset, TitleInset, TitleInset)));
+            else Label.Cover(Sprite.LocalArea.Inset(align == Pivot.Center ? default : new(TitleInset, TitleInset, TitleInset, TitleInset)));
             if (!isText) (Label.FontSize, Label.FontStyle) = (DefaultFontSize, FontStyle.Regular);
         }
     }

@@ -5,10 +5,11 @@ public sealed partial class UIBattleHUD
 {
     private const float NumberSeconds = 1;
     private const float NumberRise = 0.2f;
-    private const float NumberHeight = 20;
+    private const float NumberHeight = 48;
+    private const float WordHeight = -20;
 
     /// <summary>Numbers take these places in turn, in design pixels, so that blows in quick succession can be told apart.</summary>
-    private static readonly Vector3[] NumberPlaces = [new(0, 0, 0), new(-26, -14, 0), new(24, -22, 0), new(-14, 10, 0), new(30, 4, 0)];
+    private static readonly Vector3[] NumberPlaces = [new(0, 0, 0), new(-38, -10, 0), new(36, -14, 0), new(-18, 20, 0), new(28, 14, 0)];
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;
@@ -20,7 +21,7 @@ public sealed partial class UIBattleHUD
     {
         if (critical) SpawnDamageInfo(target, criticalDamageObject, $"+{amount}\nCritical!");
         else if (target.IsMonster) SpawnDamageInfo(target, enemyDamageObject, $"{amount}");
-        else SpawnDamageInfo(target, damageObject, $"-{amount}");
+        else SpawnDamageInfo(target, damageObject, $"{-amount}");
     }
 
     public void OnHeal(PlayerController target, int amount) => SpawnDamageInfo(target, healObject, $"+{amount}");
@@ -37,7 +38,7 @@ public sealed partial class UIBattleHUD
     {
         if (target.IsDead) return;
         var word = UtilFunctions.MakeClone(template);
-        word.Transform.Position = GetInfoWorldPoint(target, -NumberHeight);
+        word.Transform.Position = GetInfoWorldPoint(target, WordHeight);
         word.OutlineColor = target.IsMonster ? Color.Black : Color.White;
 
         // Dark letters read better inside the white outline.
@@ -65,7 +66,7 @@ public sealed partial class UIBattleHUD
             var age = Clock.Time - info.time;
             info.text.Alpha = Maths.Clamp01((NumberSeconds - age) / 0.35f);
             info.text.Transform.Position += Vector3.Up * (NumberRise * Clock.Delta);
-            info.text.Transform.LocalScale = new(1 + 0.6f * float.SinPi(Maths.Clamp01(age * 4)));
+            info.text.Transform.LocalScale = new(1 + 0.5f * float.SinPi(Maths.Clamp01(age * 4)));
         }
     }
 

@@ -40,7 +40,9 @@ public sealed partial class UIBattleHUD
         line.Transform.Position = (from + span / 2).WithY(MarkerLift);
         line.Transform.LocalScale = line.Transform.LocalScale.WithZ(span.Length());
         if (span != Vector3.Zero) line.Transform.Rotation = Quaternion.LookAlong(span);
-        line.GetInChildren<MeshRenderer>()?.Material.SetTextureScale("_MainTex", new(1, span.Length() / line.Transform.LocalScale.X));
+        var pattern = line.GetInChildren<MeshRenderer>()!.Material;
+        pattern.Texture?.Repeats = true;
+        pattern.SetTextureScale("_MainTex", new(1, span.Length() / line.Transform.LocalScale.X));
     }
 
     /// <summary>The one copy of a template that lies in the scene.</summary>

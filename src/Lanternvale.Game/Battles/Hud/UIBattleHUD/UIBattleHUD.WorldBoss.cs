@@ -9,7 +9,7 @@ public sealed partial class UIBattleHUD
     public required UIWorldBossImmuneInfo worldBossImmuneInfo;
 
     /// <summary>The ranks not yet reached, worst first, with the score that each has to beat.</summary>
-    private Queue<KeyValuePair<long, long>> worldBossRank = [];
+    private Queue<KeyValuePair<long, long>>? worldBossRank;
 
     /// <summary>The best rank reached so far, or -1.</summary>
     public long worldBossRankIndex { get; private set; } = -1;
@@ -27,12 +27,12 @@ public sealed partial class UIBattleHUD
     {
         WorldBossPanel.Active = IsWorldBoss;
         if (!IsWorldBoss || Entry is not { } entry) return;
-        worldBossRank = new(entry.WorldBossScoreTable.OrderByDescending(rank => rank.Key));
         worldBossDamageMeter.Init(entry.WorldBossParties ?? [], Party.SavedSlotCount);
     }
 
     private bool GetNextRank_WorldBoss(long damage)
     {
+        worldBossRank ??= new((Entry?.WorldBossScoreTable ?? []).OrderByDescending(rank => rank.Key));
         var before = worldBossRankIndex;
         while (worldBossRank.TryPeek(out var next) && damage > next.Value) worldBossRankIndex = worldBossRank.Dequeue().Key;
         return worldBossRankIndex != before;
