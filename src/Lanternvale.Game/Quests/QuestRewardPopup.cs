@@ -44,8 +44,8 @@ public sealed class QuestRewardPopup : Component
     {
         foreach (var (type, value0, value1) in rewards.Where(reward => reward.Type != REWARD_TYPE.NONE))
         {
-            if (listBase_RewardBase is not null) UtilFunctions.CopyRow(listBase_RewardBase).Initialize(type, value0, value1, false);
-            else if (listBase is not null) UtilFunctions.CopyRow(listBase).Initialize(type, value0, value1);
+            if (listBase_RewardBase is not null) CellList.Add(listBase_RewardBase).Initialize(type, value0, value1, false);
+            else if (listBase is not null) CellList.Add(listBase).Initialize(type, value0, value1);
         }
         rewardGrid?.Reposition();
     }

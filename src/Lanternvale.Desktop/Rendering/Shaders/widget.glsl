@@ -1,4 +1,4 @@
-uniform float _GrayValue;
+uniform float _GrayValue, _TimerValue0;
 uniform vec4 _Rect;
 uniform vec2 screenSize;
 
@@ -11,6 +11,9 @@ void main() {
     gl_Position = viewProjection * vec4(vec4(position, 1.0) * placement(), 1.0);
     gl_Position.z = 0.0;
     vec4 paint = color * _Color;
+#ifdef USES_TimerValue0
+    paint.rgb *= mix(vec3(1.0), vec3(0.5, 0.48, 0.66), _TimerValue0);
+#endif
     tint = vec4(paint.rgb, 1.0) * paint.a;
     mainUv = tiled(uv, _MainTexTiling);
     onScreen = (gl_Position.xy / gl_Position.w * 0.5 + 0.5) * screenSize;

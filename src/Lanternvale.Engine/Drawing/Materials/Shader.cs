@@ -70,8 +70,8 @@ public sealed class Shader : Asset
     /// <summary>A round gauge on a quad, which empties as "TimerValue0" goes from 0 to 1.</summary>
     public static Shader Ring { get; } = new(nameof(Ring), RenderQueue.GroundMarks + 1, "_MainTex _Color TimerValue0");
 
-    /// <summary>Texture times vertex colour, over everything drawn before it, whatever its z.</summary>
-    public static Shader Widget { get; } = new(nameof(Widget), RenderQueue.Transparent, "_MainTex _Color _GrayValue");
+    /// <summary>Texture times vertex colour, over everything drawn before it, whatever its z. "_TimerValue0" dims it.</summary>
+    public static Shader Widget { get; } = new(nameof(Widget), RenderQueue.Transparent, "_MainTex _Color _GrayValue _TimerValue0");
 
     /// <summary>A widget with a soft hole at "_Rect" (x, y, width and height in screen pixels).</summary>
     public static Shader Spotlight { get; } = new(nameof(Spotlight), RenderQueue.Transparent, "_MainTex _Color _Rect");

@@ -26,7 +26,7 @@ public sealed class HellDungeonScript : Component
         UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(stage.world, stage.act, stage.stage, stage.difficulty, row.difficulty?.Text);
     }
 
-    public void Clear() => UtilFunctions.DiscardRows(dungeonListInfos);
+    public void Clear() => CellList.Discard(dungeonListInfos);
 
     public void OnClose()
     {
@@ -53,7 +53,7 @@ public sealed class HellDungeonScript : Component
         Clear();
         var stages = GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.DUNGEON);
         foreach (var stage in stages.Where(row => row.difficulty == DUNGEON_DIFFICULTY.HELL && row.act == act && ChapterCulling(act)))
-            UtilFunctions.CopyRow(ListBase, dungeonListInfos).Initialize(stage);
+            CellList.Add(ListBase, dungeonListInfos).Initialize(stage);
         listGrid.Reposition();
         contentScrollView.ResetPosition();
     }

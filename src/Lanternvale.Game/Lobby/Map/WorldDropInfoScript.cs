@@ -16,9 +16,9 @@ public sealed class WorldDropInfoScript : Component
         stageName.Text = Acts.TitleOf(act, difficult);
         var drops = GameDataTable.Instance.BuildDropData(world, act, difficult);
         dropInfoSlots.Show(drops);
-        UtilFunctions.DiscardRows(heroSlots);
+        CellList.Discard(heroSlots);
         foreach (var hero in drops.hero_List.OrderByDescending(hero => hero.StartStarRate))
-            UtilFunctions.CopyRow(heroSlot, heroSlots).Initialize(hero.vnum, 1, hero.StartStarRate, true, false, false, false, 0, 0, 0);
+            CellList.Add(heroSlot, heroSlots).Initialize(hero.vnum, 1, hero.StartStarRate, true, false, false, false, 0, 0, 0);
         heroGrid.Reposition();
         heroScroll.ResetPosition();
     }
@@ -38,9 +38,9 @@ public sealed class DropList : Component
 
     public void Show(CWorldDropInfo drops)
     {
-        UtilFunctions.DiscardRows(dropInfoSlotList);
-        foreach (var type in drops.rune_typeList) UtilFunctions.CopyRow(runeTypeSlot, dropInfoSlotList).Initialize(type);
-        foreach (var set in drops.item_setList) UtilFunctions.CopyRow(setSlot, dropInfoSlotList).Initialize(set);
+        CellList.Discard(dropInfoSlotList);
+        foreach (var type in drops.rune_typeList) CellList.Add(runeTypeSlot, dropInfoSlotList).Initialize(type);
+        foreach (var set in drops.item_setList) CellList.Add(setSlot, dropInfoSlotList).Initialize(set);
         setGrid.Reposition();
         setScroll?.ResetPosition();
     }

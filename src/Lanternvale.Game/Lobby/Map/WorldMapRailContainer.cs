@@ -30,6 +30,8 @@ public sealed class WorldMapRailContainer : Component
         (ACT, currentDifficult) = (act, difficult);
         CLOSED = closed_object.Active = Stage(1) is null;
         if (CLOSED) ConditionLabel.Text = OpeningCondition();
+        // Loaded here, so that only the pictures of the chapters that are looked at take memory.
+        picture.Material.Texture = AssetCatalog.Find<Texture>($"map_act_{act}");
         picture.Color = IsHell ? hellMapColor : MapColor;
         picture.Material.SetFloat(Greying, CLOSED ? 1 : 0);
         railContainerObject.Active = bossIconObject.Active = !IsHell;

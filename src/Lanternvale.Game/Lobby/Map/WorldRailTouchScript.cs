@@ -9,11 +9,11 @@ public sealed class WorldRailTouchScript : Component
 
     private readonly List<WorldRailTouchSlot> railInfos = [];
 
-    public void Clear() => UtilFunctions.DiscardRows(railInfos);
+    public void Clear() => CellList.Discard(railInfos);
 
     public void AddTouch(WorldMapRailContainer rail, int Stage, DUNGEON_DIFFICULTY difficult, SceneObject railObj)
     {
-        var button = UtilFunctions.CopyRow(difficult == DUNGEON_DIFFICULTY.HELL ? railTouchBase_Hell : railTouchBase, railInfos);
+        var button = CellList.Add(difficult == DUNGEON_DIFFICULTY.HELL ? railTouchBase_Hell : railTouchBase, railInfos);
         button.Initialize(rail, Stage, difficult, railObj);
     }
 

@@ -77,7 +77,7 @@ public sealed partial class MiddleMenuScript
                 if (AttendancePacakge.Remove(type, out var stale)) UtilFunctions.Discard(stale);
                 continue;
             }
-            if (!AttendancePacakge.TryGetValue(type, out var button)) AttendancePacakge[type] = button = UtilFunctions.CopyRow(AttendancePackageBase);
+            if (!AttendancePacakge.TryGetValue(type, out var button)) AttendancePacakge[type] = button = CellList.Add(AttendancePackageBase);
             else if (button.IsPurchased == owned is not null) continue;
             button.Initialize(product, purchased: owned is not null);
         }

@@ -49,8 +49,8 @@ public sealed class ChapterRewardScript : Component
         currentInfo = User.GetCpaterRewardQuestCurrent(world, Act, difficult);
         chapterRewardBtn.Interactable = currentInfo is { status: QUEST_STATUS.COMPLETED };
 
-        UtilFunctions.DiscardRows(rows);
-        foreach (var quest in currentInfo?.Quests ?? []) UtilFunctions.CopyRow(missionSlotBase, rows).Initialize(quest, rows.Count);
+        CellList.Discard(rows);
+        foreach (var quest in currentInfo?.Quests ?? []) CellList.Add(missionSlotBase, rows).Initialize(quest, rows.Count);
         missionGrid.Reposition();
         foreach (var (cell, (type, value0, value1)) in Enumerable.Reverse(slot).Zip(currentInfo?.proto?.Rewards ?? []))
             cell.Initialize(type, $"{value0}", $"{value1}", false);
@@ -95,7 +95,7 @@ public sealed class ChapterRewardScript : Component
         yield return UtilFunctions.WhileBusy(Claim());
         if (isPaid)
         {
-            var receipt = UtilFunctions.CopyRow(questRewardPopup);
+            var receipt = CellList.Add(questRewardPopup);
             receipt.Initialize(mission);
             UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_CHAPTER_REWARD_RECEIVE_OPEN);
             while (receipt.IsAlive()) yield return null;

@@ -44,7 +44,7 @@ public sealed class LevelUpRewardListScript : Component
 
     public void Refresh()
     {
-        UtilFunctions.DiscardRows(RewardSlots);
+        CellList.Discard(RewardSlots);
         var tables = GameDataTable.Instance;
         if (PageLevel == PAGELEVEL.MAXLEVEL_REPEAT)
         {
@@ -70,7 +70,7 @@ public sealed class LevelUpRewardListScript : Component
 
     private LevelUpRewardListSlotScript AddRow(int number, int reached)
     {
-        var row = UtilFunctions.CopyRow(baseSlot, RewardSlots);
+        var row = CellList.Add(baseSlot, RewardSlots);
         row.SceneObject.Name = $"{number}";
         row.PlayAni(isReached: number <= reached, isNew: LevelUpOpen && number == reached);
         return row;

@@ -62,6 +62,7 @@ public sealed partial class WorldMapScript
         {
             var stand = hero_positions[(prev_heroes.Count + 1) % hero_positions.Length].Transform;
             var model = template.Clone(Stands);
+            model.Get<PlayerController>()?.Enabled = false;
             model.Add<ModelTouchAnimSlot>();
             model.Add<SetupEnvironmentMaterial>();
             model.Transform.SetLocal(
