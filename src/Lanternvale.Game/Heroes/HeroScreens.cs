@@ -6,6 +6,9 @@ public sealed partial class WorldInventoryScript : Component
 {
     public enum CurrentMenu { INFO, ENHANCE, AWAKE, EQUIP, TRANSCENDENCE, RUNE, GRINDER, LIMITBREAK }
 
+    /// <summary>The tab that the screen opens on.</summary>
+    public static CurrentMenu currentMenu;
+
     /// <summary>A defeat has sent the player here.</summary>
     public static bool IsDefeatResultGo;
 

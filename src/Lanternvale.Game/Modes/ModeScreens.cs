@@ -8,6 +8,14 @@ public sealed partial class ArenaScript : Component
     public void OpenOpponentBattleDeckInfo() => Pending.Screen("Arena");
 }
 
+public sealed partial class ArenaResultScript : Component
+{
+    /// <summary>Both players' scores before the duel.</summary>
+    public static int myPrevScore, enemyPrevScore;
+
+    public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) => Pending.Screen("ArenaResult");
+}
+
 public sealed partial class PropDungeonScript : Component
 {
     public void Initialize(WORLD_TYPE world) => Pending.Screen("PropDungeon");
@@ -20,6 +28,13 @@ public sealed partial class HeroAdventScript : Component
 
 public sealed partial class TowerScript : Component
 {
+    public static void IsCheck(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, int lockLv, out bool bLockLevel, out bool bClear)
+    {
+        var account = UserDataManager.Instance;
+        bLockLevel = account.IsLoggedIn && account.userinfo.level < lockLv;
+        bClear = account.GetStageInfo(world, act, stage, difficult) is { clear: true };
+    }
+
     public void Initialize(DUNGEON_DIFFICULTY difficulty) => Pending.Screen("TowerOfExam_r");
 }
 

@@ -7,3 +7,4 @@ public partial class PartyScript : Component
         List<int>? banned_vnums, bool bUseWorldMapData, bool bNoCost, bool bIgnoreFriendScenario, bool bIgnoreAutoBattle) => onEnter?.Invoke(null);
     public void BringToFront() { }
 }
+public partial class PartyScript { public bool bAutoReady; public void OnEnterDungeon() { } }

@@ -1,0 +1,21 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Numbers that run up from nothing.</summary>
+public static class CountUp
+{
+    /// <summary>Shows a share that grows from 0, once a frame; the last is exactly 1.</summary>
+    public static IEnumerator Over(float seconds, Action<float> show)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Clock.Delta)
+        {
+            show(elapsed / seconds);
+            yield return null;
+        }
+
+        show(1);
+    }
+
+    public static string Amount(long total, float share = 1) => UtilFunctions.GetMoneyUnit(share >= 1 ? total : (long)(total * (double)share));
+
+    public static string Time(float seconds, float share = 1) => $"{(int)(seconds * share) / 60:D2}:{(int)(seconds * share) % 60:D2}";
+}

@@ -1,0 +1,167 @@
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Battles;
+
+// The row of buttons, and those of them that stay in this scene or go back to the lobby.
+public partial class ResultScript
+{
+    private const string InventoryName = "NewInventory";
+    private const string EquipmentLesson = "Tutor_5";
+
+    /// <summary>The lessons that keep the player from the next stage, with what they say about it.</summary>
+    private static readonly (string Lesson, string Hint)[] NextStageLocks =
+        [("Tutor_3", "Text_Battle_Limit_1-2"), (EquipmentLesson, "Text_Battle_Limit_1-4"), ("Tutor_7", "Text_Battle_Limit_2-8")];
+
+    public required Button prevStageButton, nextStageButton, replayButton, mapButton, townButton, EqupmentButton, battleReportButton;
+    public required SceneObject nextStageNewObject, NextLockIcon, EquipLockIcon, nextAreaRecommend;
+    public required BattleReportScript battleReportScript;
+
+    /// <summary>The arena's list of opponents.</summary>
+    public ArenaScript? BattleList;
+
+    /// <summary>The screen has begun to leave for the lobby.</summary>
+    public bool bTransitionToWorld { get; private set; }
+
+    private static string? NextStageLock => Array.Find(NextStageLocks, each => TutorialScript.CheckCondition(each.Lesson)).Hint;
+
+    private Button[] Buttons => [prevStageButton, nextStageButton, replayButton, mapButton, townButton, EqupmentButton, battleReportButton];
+
+    public void SetResultButtons(eRESULT eWin)
+    {
+        ShowWaysBack();
+        var isSingleBattle = Shown.IsGuildRaid || Shown.world is ARENA_OFFENSE or FRIEND_BATTLE;
+        var isHardMode = Shown is { world: GUERILLA or EXAM, difficult: DUNGEON_DIFFICULTY.HARD };
+        var hasNeighbours = !isSingleBattle && !isHardMode && Shown.world != GOLDENCAT;
+        var next = hasNeighbours ? Shown.Progress(+1) : null;
+        replayButton.SetActive(!isSingleBattle);
+        nextStageButton.SetActive(next is not null);
+        prevStageButton.SetActive(hasNeighbours && Shown.Progress(-1) is not null);
+        nextStageNewObject.Active = eWin == eRESULT.WIN && next is { clear: false };
+        EqupmentButton.SetActive(!isHardMode);
+        battleReportButton.SetActive(!isHardMode && !Shown.IsGuildRaid);
+        TopMenuPanel.SetActive(!isHardMode);
+        TopMenuPanel.UpdateMailNewInfo();
+    }
+
+    public void CheckTutorialLockIcons()
+    {
+        NextLockIcon.Active = NextStageLock is not null;
+        nextStageNewObject.Active &= !NextLockIcon.Active;
+        nextAreaRecommend.Active = !NextLockIcon.Active && TutorialScript.IsInTutorials;
+        EquipLockIcon.Active = TutorialScript.CheckCondition(EquipmentLesson) || TutorialScript.IsLock(LOCK_CATEGORY.ETC);
+    }
+
+    public void OnMap() => ToLobby(toTown: false);
+    public void OnTown() => ToLobby(toTown: true);
+    public void OnEquipment(SceneObject? Button) => OpenInventory(WorldInventoryScript.CurrentMenu.EQUIP, Button);
+    public void OnRune(SceneObject? Button) => OpenInventory(WorldInventoryScript.CurrentMenu.RUNE, Button);
+
+    public void OnBattleReport()
+    {
+        BattleReportTableScript.Instance.DataReporting(out var myTeam, out var enemyTeam);
+        battleReportScript.SetActive(true);
+        battleReportScript.initialize(myTeam, enemyTeam);
+    }
+
+    public void OnNextBattle()
+    {
+        if (BattleList is null)
+        {
+            Pending.Screen("Arena");
+            return;
+        }
+
+        arenaResultScript.SetActive(false);
+        BattleList.SetActive(true);
+        BattleList.Initialize(true);
+    }
+
+    public void OnCloseBattleWidget()
+    {
+        BattleList.SetActive(false);
+        arenaResultScript.SetActive(true);
+    }
+
+    /// <summary>Draws the curtain and loads the lobby, which opens on whatever menu it has been told.</summary>
+    internal static void DrawCurtainToLobby()
+    {
+        UtilFunctions.GetLoadingProgress();
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.SetActive(true);
+        curtain.MoveToWorldMap();
+        curtain.Initialize(Entry.world, Entry.Act, Entry.Stage, Entry.difficult);
+    }
+
+    private static void DrawCurtainToHallOfHonor()
+    {
+        UtilFunctions.GetLoadingProgress();
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.SetActive(true);
+        curtain.Initialize(ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.EASY);
+        curtain.MoveToStage("HallOfHonor/ArenaGlory");
+    }
+
+    private static void ShowHint(Button button, string key) => UtilFunctions.CreateTooltipBox(button.Transform.Position, Localization.Get(key));
+
+    private void ShowWaysBack()
+    {
+        mapButton.SetActive(true);
+        townButton.SetActive(true);
+    }
+
+    private void EnableButtons(bool enabled)
+    {
+        foreach (var button in Buttons) button.Interactable = enabled;
+    }
+
+    private void ToLobby(bool toTown)
+    {
+        if (bTransitionToWorld) return;
+        bTransitionToWorld = true;
+        WorldMapScript.SetWorldMapForDungeon(Shown.world);
+        if (toTown) WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
+        RememberPlace(toTown);
+        if (!toTown && Shown.world == FRIEND_BATTLE && HallOfArenaScript.BattleMode) DrawCurtainToHallOfHonor();
+        else DrawCurtainToLobby();
+    }
+
+    private void RememberPlace(bool toTown)
+    {
+        if (Shown.world == EXAM && !toTown) PlayerPrefsScript.SetInt("TowerLastDifficult", (int)Shown.difficult);
+        if (Shown.world == ADVENT) PlayerPrefsScript.SetInt("LastAdventTap", Shown.Act);
+        if (Shown.world != DUNGEON) return;
+        PlayerPrefsScript.SetInt("LastAct", Shown.Act);
+        PlayerPrefsScript.SetInt("LastStage", Shown.Stage);
+        PlayerPrefsScript.SetInt("LastDifficult", (int)Shown.difficult);
+    }
+
+    private void OpenInventory(WorldInventoryScript.CurrentMenu tab, SceneObject? button)
+    {
+        if (TutorialScript.CheckCondition(EquipmentLesson)) ShowHint(EqupmentButton, "Text_Battle_Limit_1-4");
+        else if (button is null || !TutorialScript.Refuses(LOCK_CATEGORY.ETC, button)) ShowInventory(tab);
+    }
+
+    /// <summary>The inventory takes the place of the result's panel, and shows it again when it closes.</summary>
+    private void ShowInventory(WorldInventoryScript.CurrentMenu tab)
+    {
+        if (UtilFunctions.GetPrefabLoadManager().GetLoadInfo(InventoryName) is null)
+        {
+            Pending.Screen(InventoryName);
+            return;
+        }
+
+        var inventory = UtilFunctions.GetPanel<WorldInventoryScript>(InventoryName)!;
+        if (tab == WorldInventoryScript.CurrentMenu.EQUIP) UILoadManager.Instance.Open(inventory.SceneObject);
+        else inventory.SetActive(true);
+
+        var panel = Array.Find([worldBossResultScript.SceneObject, arenaResultScript.SceneObject, ResultWidgetObject], each => each.Active);
+        if (panel == ResultWidgetObject && Battle.Hud is { autoStopButton.Active: true } hud)
+        {
+            hud.SetAutoStopButton(false);
+            AutoRepeatInfo.bHide = true;
+        }
+
+        inventory.Initialize(tab, panel);
+        panel.SetActive(false);
+    }
+}
