@@ -139,7 +139,7 @@ public sealed class ItemSlot : GearSlot
         if (OptionLines.All(line => line.Bonus is not null)) UpdateOptionStat_Grinder();
         else UpdateOptionStat();
         itemSetDescription?.Text = ItemSetInfoSlot.EffectOf(item.set_type);
-        equippedHeroText?.Text = Wearer?.proto?.NAME ?? "";
+        equippedHeroText?.Text = Wearer is { } wearer ? Localization.Get(wearer.proto.NAME) : "";
         equippedHeroFace?.Texture = UtilFunctions.GetTextureLoader().GetFace(Wearer?.proto?.FACE);
         UpdateSetType();
         UpdateButton();

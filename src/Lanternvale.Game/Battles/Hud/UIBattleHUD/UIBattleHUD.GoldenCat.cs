@@ -37,7 +37,7 @@ public sealed partial class UIBattleHUD
 
     private static void TutorEventTimer_Cat()
     {
-        if (!IsRepeating) UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_GOLDENCAT_APPEAR);
+        if (!AutoRepeat.IsRunning) UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_GOLDENCAT_APPEAR);
     }
 
     private void UpdateGoldencatCoin()

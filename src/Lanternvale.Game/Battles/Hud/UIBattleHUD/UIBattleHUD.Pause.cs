@@ -4,7 +4,6 @@ namespace Lanternvale.Game.Battles;
 public sealed partial class UIBattleHUD
 {
     /// <summary>0 while the battle repeats by itself.</summary>
-    private const string AutoBattleKey = "AutoBattle";
 
     public required SceneObject menuButton, pauseMenu, optionLockObj, autoStopButton;
 
@@ -80,15 +79,13 @@ public sealed partial class UIBattleHUD
                 world, act, stage, difficult, null, leftOut, null, null,
                 bUseWorldMapData: true, bNoCost: false, bIgnoreFriendScenario: false, bIgnoreAutoBattle: false);
             party.BringToFront();
-            StopRepeating();
+            AutoRepeat.Stop();
         }
     }
 
     public void OnAutoBattleStop() => MessageBox.ShowYesNo("Text_AutoBattle_Stop", declined =>
     {
-        if (declined) return;
-        SetAutoStopButton(false);
-        StopRepeating();
+        if (!declined) AutoRepeat.Stop();
     });
 
     /// <summary>Once shown, the panel keeps its tally of the repeats: hiding takes away only its button.</summary>
@@ -100,10 +97,8 @@ public sealed partial class UIBattleHUD
 
     protected override void WhenFocused(bool focused)
     {
-        if (focused && PauseRefusal is null && battleScript is { IsPlaying: true } && !IsRepeating) OpenPauseMenu();
+        if (focused && PauseRefusal is null && battleScript is { IsPlaying: true } && !AutoRepeat.IsRunning) OpenPauseMenu();
     }
-
-    private static void StopRepeating() => PlayerPrefsScript.SetInt(AutoBattleKey, 1);
 
     private static bool RefusedByTutorial(SceneObject button) => TutorialScript.Refuses(LOCK_CATEGORY.REPEAT_BATTLE, button);
 
@@ -145,7 +140,7 @@ public sealed partial class UIBattleHUD
         // The battle stays frozen behind the request.
         pauseMenu.Active = drawZonePanel = zonePanel.Active = false;
         battleScript?.SetLevelEnded();
-        StopRepeating();
+        AutoRepeat.Stop();
         if (entry.world == WORLD_TYPE.EXAM) PlayerPrefsScript.SetInt("TowerLastDifficult", (int)entry.difficult);
         yield return Surrender(entry);
         bScenarioGame = false;

@@ -42,7 +42,6 @@ public sealed partial class UIBattleHUD : Component
 
     private static bool IsWorldBoss => World == WORLD_TYPE.WORLDBOSS;
 
-    private static bool IsRepeating => PlayerPrefsScript.GetInt(AutoBattleKey) == 0;
 
     private Camera uiCamera => Require<WidgetRoot>().Camera;
 
@@ -104,7 +103,7 @@ public sealed partial class UIBattleHUD : Component
         optionLockObj.Active = PauseRefusal is not null;
         GoldencatCoinContainer.Active = World == WORLD_TYPE.GOLDENCAT;
         SetBlackBoard(true);
-        SetAutoStopButton(battleScript is { ArenaMode: false } && IsRepeating && Entry is { Act: >= 1 });
+        SetAutoStopButton(battleScript is { ArenaMode: false } && AutoRepeat.IsRunning && Entry is { Act: >= 1 });
         BattleDPSMetor.IfAlive()?.Initialize();
     }
 
@@ -135,7 +134,7 @@ public sealed partial class UIBattleHUD : Component
     private void RetryIfOverdue()
     {
         if (battleScript is not { IsPlaying: true, PlayTime: >= AutoRetrySeconds } battle) return;
-        if (!IsRepeating || PlayerPrefsScript.GetInt("RetryAfter20Min") != 0) return;
+        if (!AutoRepeat.IsRunning || PlayerPrefsScript.GetInt("RetryAfter20Min") != 0) return;
         bAutoRetry = battle.TestGame = true;
         ShowResult(ResultScript.eRESULT.LOSE);
     }

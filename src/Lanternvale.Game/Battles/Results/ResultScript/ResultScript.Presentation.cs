@@ -172,18 +172,20 @@ public partial class ResultScript
         if (maxed[false].ToList() is [var first, ..] rewarded)
         {
             var gift = Tables.GetMaxLevelTotalReward(rewarded);
-            yield return Tell(rewarded.Count == 1 ? Localization.Format("Text_MaxLevelReward", first.proto.NAME, gift)
-                : Localization.Format("Text_MaxLevelReward2", first.proto.NAME, rewarded.Count - 1, gift));
+            yield return Tell(rewarded.Count == 1 ? Localization.Format("Text_MaxLevelReward", NameOf(first), gift)
+                : Localization.Format("Text_MaxLevelReward2", NameOf(first), rewarded.Count - 1, gift));
             yield return Account.UpdateMailInfo();
             TopMenuPanel.UpdateMailNewInfo();
         }
 
         if (maxed[true].ToList() is [var leading, ..] transcended)
         {
-            yield return Tell(transcended.Count == 1 ? Localization.Format("Text_MaxLevelNotice", leading.proto.NAME)
-                : Localization.Format("Text_MaxLevelNotice2", leading.proto.NAME, transcended.Count - 1));
+            yield return Tell(transcended.Count == 1 ? Localization.Format("Text_MaxLevelNotice", NameOf(leading))
+                : Localization.Format("Text_MaxLevelNotice2", NameOf(leading), transcended.Count - 1));
         }
     }
+
+    private static string NameOf(CharacterInformation hero) => Localization.Get(hero.proto.NAME);
 
     private static Routine Tell(string text) => MessageBox.ShowOk(text, bNoLocalization: true);
 

@@ -1,0 +1,44 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Battles;
+
+/// <summary>Lets a journey arrange the end of a battle, and check its result against the account.</summary>
+internal static class ResultHooks
+{
+    private static long markedGold;
+
+    private static UserInfo User => UserDataManager.Instance.userinfo;
+
+    [JourneyHook]
+    public static void MarkGold() => markedGold = User.gold;
+
+    [JourneyHook]
+    public static void SetKeys(int keys) => User.dungeonCost = keys;
+
+    [JourneyHook]
+    public static void ExpectGoldRoseAsShown() => Agree("gold", ResultScript.Current!.Coin.Text, User.gold - markedGold);
+
+    /// <summary>Whatever one side dealt the other took, and the rows add up to the headings.</summary>
+    [JourneyHook]
+    public static void ExpectReportAddsUp()
+    {
+        var report = ResultScript.Current!.battleReportScript;
+        BattleReportTableScript.Instance.DataReporting(out var mine, out var theirs);
+        foreach (var (side, own, other) in new[] { (report.myTeamInfo, mine, theirs), (report.enemyTeamInfo, theirs, mine) })
+        {
+            Agree("the rows", side.value.Text, side.grid.GetAllInChildren<BattleReportSlot>().Sum(row => row.ReportValue));
+            Agree("the fight", side.value.Text, report.reportType switch
+            {
+                BattleReportScript.ReportType.DAMAGE => other.Sum(unit => unit.RecDamage),
+                BattleReportScript.ReportType.RECDAMAGE => other.Sum(unit => unit.Damage + unit.DamageDot),
+                BattleReportScript.ReportType.RECRECOVERY => own.Sum(unit => unit.RecRecovery),
+                _ => own.Sum(unit => unit.Heal),
+            });
+        }
+    }
+
+    private static void Agree(string what, string shown, long actual)
+    {
+        if (shown != CountUp.Amount(actual)) throw new JourneyFailure($"The screen shows {shown}, but {what} came to {actual}.");
+    }
+}
