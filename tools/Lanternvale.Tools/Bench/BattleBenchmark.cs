@@ -29,10 +29,16 @@ public sealed class BattleBenchmark : Benchmark
             "a stage of three zones: a frame", new Rehearsal(key, Party.Select(hero => Rehearsal.Enlist(hero, 85))).Enter(), 900);
     }
 
-    /// <summary>Two sides of heroes with all their skills, and too much health for anyone to fall.</summary>
     private static Measurement Melee(int units)
     {
         using var world = new OfflineWorld(1);
+        var frame = MeanFrame($"{units} units fighting: a frame", StartMelee(units), MeleeSeconds);
+        return units <= 40 ? frame with { MaxMilliseconds = 2 } : frame with { MaxBytes = null };
+    }
+
+    /// <summary>Two sides of heroes with all their skills, and too much health for anyone to fall.</summary>
+    internal static Rehearsal StartMelee(int units)
+    {
         var side = Enumerable.Range(0, units / 2).Select(i => Rehearsal.Enlist(Party[i % Party.Length], 100)).ToArray();
         var duel = new WorldDungeonKey(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY);
         var fight = new Rehearsal(duel, side) { Slots = side.Length }.Enter();
@@ -45,8 +51,7 @@ public sealed class BattleBenchmark : Benchmark
             unit.Transform.Position = new Vector3(spot.X, 0, spot.Y);
             unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 100;
         }
-        var frame = MeanFrame($"{units} units fighting: a frame", fight, MeleeSeconds);
-        return units <= 40 ? frame with { MaxMilliseconds = 2 } : frame with { MaxBytes = null };
+        return fight;
     }
 
     private static Measurement MeanFrame(string name, Rehearsal fight, float seconds)

@@ -21,7 +21,18 @@ public sealed class HeroTables : TableGenerator
         tables.Add("hero_awake_table",
             forms.Where(form => Awakens(form.member, form.number)).Select(form => Awakening(form.member, form.number)));
         foreach (var (member, number) in forms) tables.AddText(new CHeroData { vnum = number }.NAME, member.Title);
+        foreach (var (member, number) in forms.Where(form => form.number - form.member.No >= Awakenings))
+            AddTranscendenceTexts(tables, member, number);
         tables.Add("HeroTalkBoxData", tables.Source("talk").SelectMany(row => TalkRows(tables, row)));
+    }
+
+    private static void AddTranscendenceTexts(TableSet tables, CastMember member, int number)
+    {
+        for (var level = 1; level <= Constants.TRANSCENDENCE_MAX_LEVEL; level++)
+        {
+            var gain = level == Constants.TRANSCENDENCE_MAX_LEVEL ? "shines as brightly as a hero can" : "can grow two levels further";
+            tables.AddText($"Text_Transcendence_H{number}_{level}", $"{member.Title} {gain}.");
+        }
     }
 
     private static bool Awakens(CastMember member, int number) => number - member.No < Math.Min(Awakenings, member.Forms - 1);

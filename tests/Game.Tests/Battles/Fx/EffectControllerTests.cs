@@ -1,0 +1,128 @@
+namespace Lanternvale.Game.Tests;
+
+public sealed class EffectControllerTests : FieldTest
+{
+    private static readonly SceneObject Glow = MarkupLoader.Template("""<Object name="Glow" />""");
+
+    public EffectControllerTests() => new SceneObject(EnvironmentScript.ObjectName).Add<EnvironmentScript>();
+
+    [Theory]
+    [InlineData(Sides.Player, 0)]
+    [InlineData(Sides.Monster, 0.5f)]
+    public void ABlowFlashesHeroesRedAndMonstersWhiteForAMoment(string side, float green)
+    {
+        var unit = Dressed(side);
+        Strike(null, unit, 1);
+        Frames();
+        Assert.Equal(0.5f, Skin(unit).GetColor("_AdditiveColor").R, 0.05f);
+        Assert.Equal(green, Skin(unit).GetColor("_AdditiveColor").G, 0.05f);
+        Seconds(0.3f);
+        Assert.Equal(Color.Clear, Skin(unit).GetColor("_AdditiveColor"));
+    }
+
+    [Fact]
+    public void StoneWinsOverFrostAndTheOwnLookReturnsAfterBlendingOut()
+    {
+        var unit = Dressed(Sides.Monster);
+        var own = Skin(unit);
+        Lay(unit, Effect.Frost, seconds: 2);
+        Seconds(0.5f);
+        Assert.Equal(Shader.Frost, Skin(unit).Shader);
+        Assert.Equal(0.5f, Skin(unit).GetFloat("_Progress"), 0.05f);
+
+        Lay(unit, Effect.Stone, seconds: 2);
+        Seconds(2.5f);
+        Assert.Equal(Shader.Stone, Skin(unit).Shader);
+        Seconds(0.7f);
+        Assert.Same(own, Skin(unit));
+    }
+
+    [Fact]
+    public void TheDeadFadeEvenFromStoneAndTheRevivedAreWholeAgain()
+    {
+        var unit = Dressed(Sides.Player);
+        Lay(unit, Effect.Stone);
+        Seconds(1.2f);
+        unit.Enabled = false;
+        unit.StopAllRoutines();
+        unit.characterInfo.HP = 0;
+        unit.PreDead();
+        Seconds(0.5f);
+        Assert.Equal(Shader.Death, Skin(unit).Shader);
+        Assert.Equal(0.5f, Skin(unit).Color.A, 0.05f);
+
+        unit.characterInfo.HP = FullHealth;
+        Frames();
+        Assert.Equal((Shader.Character, 1), (Skin(unit).Shader, Skin(unit).Color.A));
+    }
+
+    [Theory]
+    [InlineData(Sides.Player, true)]
+    [InlineData(Sides.Monster, false)]
+    public void OnlyAHeroWarnsOfLowHealthAndOnlyWhileItIsLow(string side, bool warns)
+    {
+        var unit = Dressed(side, effects => effects.HealthWarningPrefab = Glow);
+        unit.characterInfo.HP = 200;
+        Frames();
+        Assert.Equal(warns, Shown(unit, "Glow") == 1);
+        unit.characterInfo.HP = 400;
+        Frames();
+        Assert.Equal(0, Shown(unit, "Glow"));
+    }
+
+    [Fact]
+    public void AnAttachedEffectEndsWithItsStateButADynamicOneIsMadeAnewEachTime()
+    {
+        var unit = Dressed(Sides.Player, effects =>
+            effects.attachedEffects = [new() { effectObject = Glow }, new() { effectObject = Glow, dyanmic = true }]);
+        foreach (var index in new[] { 0, 0, 1, 1, -1, 2 }) unit.Send("EffectOn", index);
+        Assert.Equal(3, Shown(unit, "Glow"));
+
+        unit.OnVictory(bHasNextStage: true);
+        Frames(3);
+        Assert.Equal(2, Shown(unit, "Glow"));
+        unit.Send("EffectOn", 0);
+        Assert.Equal(3, unit.SceneObject.Children.Count(child => child.Name.StartsWith("Glow")));
+    }
+
+    [Fact]
+    public void ARepeatedDefenceExtendsItsOneMark()
+    {
+        var unit = Dressed(Sides.Player);
+        unit.Send("OnDefenseMode", 5f);
+        Seconds(2);
+        unit.Send("OnDefenseMode", 5f);
+        Seconds(4.8f);
+        Assert.Equal(1, Shown(unit, "Fx_State_Defense"));
+        Seconds(1);
+        Assert.Equal(0, Shown(unit, "Fx_State_Defense"));
+    }
+
+    [Fact]
+    public void ACostumeHangsEffectsOnItsOwnBonesAndLeavesTheHerosAlone()
+    {
+        var template = MarkupLoader.Template("""
+            <Object>
+              <EffectController><attachedEffects><Item parentObject="#Hand" /></attachedEffects></EffectController>
+              <Object name="Hand" />
+            </Object>
+            """);
+        var costume = template.Clone();
+        costume.Require<EffectController>().ApplyCostumeEffectData(template.Require<EffectController>());
+        Assert.All([template, costume], model => Assert.Same(model.Child("Hand"), model.Require<EffectController>().attachedEffects[0].parentObject));
+    }
+
+    private static Material Skin(PlayerController unit) => unit.Require<SkinnedMeshRenderer>().SharedMaterial;
+
+    private static int Shown(PlayerController unit, string name) => unit.SceneObject.Tree().Count(part => part.IsActive && part.Name.StartsWith(name));
+
+    private PlayerController Dressed(string side, Action<EffectController>? fill = null) => Add<PlayerController>(side, 0, 0, setUp: unit =>
+    {
+        unit.SceneObject.Add<SkinnedMeshRenderer>();
+        var effects = unit.SceneObject.Add<EffectController>();
+        (effects.stateEffect, effects.DeathShader) = (AssetCatalog.Find<SceneObject>("StateMarks"), Shader.Death);
+        effects.StatusMaterials =
+            [.. new[] { "Stone", "Frost" }.Select(Material.Parse).Select(look => new EffectController.StatusMaterial { BaseMaterial = look, ProgressMaterial = look })];
+        fill?.Invoke(effects);
+    });
+}

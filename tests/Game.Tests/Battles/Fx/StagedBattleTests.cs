@@ -1,0 +1,134 @@
+using Lanternvale.Tools.Battles;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>The camera and the effects in whole battles, with the shipped scenes and units.</summary>
+public sealed class StagedBattleTests : OfflineTest
+{
+    private readonly CharacterInformation[] party;
+
+    public StagedBattleTests()
+    {
+        ShippedTables.InstallTexts();
+        Manager.SceneObject.KeepAcrossScenes();
+        party = [.. new[] { 86500, 90100, 139300, 54200 }.Select(hero => Rehearsal.Enlist(hero, 100))];
+    }
+
+    private static CameraController Rig => Battle.CameraRig!;
+    private static Camera Lens => Camera.Main!;
+
+    [Fact]
+    public void ABattleLeavesNoEffectBehind()
+    {
+        var fight = Enter(4, 8);
+        HashSet<string> seen = [];
+        fight.Watch = () => seen.UnionWith(Effects().Select(effect => effect.Name));
+        Assert.True(fight.Fight());
+        Assert.Contains("Passing(Clone)", seen);
+
+        // What the survivors wear, such as the count of a passive, goes when they do.
+        foreach (var hero in fight.Battle.HeroUnits.Where(hero => hero.IsAlive())) hero.SetDead();
+        Seconds(12);
+        Assert.Empty(Effects().Select(effect => effect.Path).ToList());
+
+        static IEnumerable<SceneObject> Effects() => SceneObject.FindComponents<ParticleTerminator>().Select(effect => effect.SceneObject);
+    }
+
+    [Fact]
+    public void WhatIsShownNeverChangesTheOutcome()
+    {
+        Assert.Equal(Replay(null), Replay(() =>
+        {
+            Painter.Build();
+            Chance.Presentation.Range(0, 10);
+            Rig.CameraControl(Vector3.Right * 5);
+        }));
+
+        string Replay(Action? watch)
+        {
+            Runtime.Reset();
+            Chance.Seed(3);
+            var fight = Enter(4, 8);
+            fight.Watch = watch;
+            fight.Fight();
+            return $"{fight.Elapsed} {BattleReportTableScript.Instance.ToJson()}";
+        }
+    }
+
+    [Fact]
+    public void TheCameraKeepsTheFightInViewAndEndsOnTheWinners()
+    {
+        var fight = Enter(2, 8);
+        var (frames, missed) = (0, 0);
+        fight.Watch = () =>
+        {
+            if (!fight.Battle.IsPlaying || !Rig.IntroCameraComplete) return;
+            frames++;
+            if (!Sides.Living(Sides.Player).TrueForAll(IsInView)) missed++;
+        };
+        Assert.True(fight.Fight());
+        Assert.InRange(missed, 0, frames / 50);
+        Assert.Equal(0, Vector3.Distance(Rig.VictoryCamera!.Transform.Position, Rig.Transform.Position), 0.01f);
+        Assert.All(Sides.Living(Sides.Player), hero => Assert.True(IsInView(hero)));
+
+        static bool IsInView(PlayerController unit) => new Rect(0, 0, 1, 1).Contains(Lens.WorldToViewport(unit.CentrePosition()).XY);
+    }
+
+    [Fact]
+    public void ALaterZoneOpensFromWhereTheLastClosedAndHoldsTheUnitsUntilItsStart()
+    {
+        var fight = Enter(1, 1);
+        var first = fight.Battle;
+        RunUntil(() => first.IsLevelTraveled, 120);
+        var closing = Rig.Transform.Position;
+        RunUntil(() => !first.IsAlive());
+        Frames(3);
+        Assert.Equal(0, Vector3.Distance(closing, Rig.Transform.Position), 0.01f);
+        Assert.False(Rig.IntroCameraComplete);
+
+        RunUntil(() => fight.Battle.IsPlaying);
+        var started = Clock.Time;
+        RunUntil(() => Rig.IntroCameraComplete);
+        Assert.Equal(0.5f, Clock.Time - started, 0.05f);
+    }
+
+    [Fact]
+    public void ADragOrbitsOnlyAfterTheIntroAndWithinThePitchLimits()
+    {
+        Enter(1, 1);
+        Frames(2);
+        Rig.CameraControl(new Vector3(900, 0, 0));
+        RunUntil(() => Rig.IntroCameraComplete);
+        Seconds(1);
+        Assert.Equal(0, Maths.DeltaAngle(0, Rig.Transform.Angles.Y), 0.1f);
+
+        foreach (var (drag, pitch) in new[] { (-1000, 85), (300, 85), (1100, 10) })
+        {
+            Rig.CameraControl(new Vector3(100, drag, 0));
+            Frames();
+            Assert.Equal(pitch, Rig.Transform.Angles.X, 0.1f);
+        }
+
+        Assert.Equal(30, Rig.Transform.Angles.Y, 0.1f);
+    }
+
+    [Fact]
+    public void AWeakerShakeDoesNotCutAStrongerOneAndAFixedCameraComesBackToRest()
+    {
+        Enter(1, 1);
+        Frames(2);
+        Rig.FixedCamera = true;
+        var rest = Rig.Transform.Position;
+        Rig.SetShakeIntensity(2, 1);
+        Seconds(0.2f);
+        Rig.SetShakeIntensity(0.01f, 0.1f);
+        RunUntil(() => Vector3.Distance(rest, Rig.Transform.Position) > 0.2f, 0.3f);
+        Seconds(0.3f);
+        Assert.True(Rig.bShake);
+        Seconds(0.6f);
+        Assert.Equal(rest, Rig.Transform.Position);
+    }
+
+    private Rehearsal Enter(int act, int stage) =>
+        new Rehearsal(new WorldDungeonKey(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY), party).Enter();
+}

@@ -1,0 +1,30 @@
+namespace Lanternvale.Tools.Journeys;
+
+/// <summary>Plays the ceremonies of a hero's growth without the screens and the costs that lead to them.</summary>
+internal static class CutSceneHooks
+{
+    [JourneyHook]
+    private static IEnumerator Awaken(int vnum, float seconds)
+    {
+        var before = GameDataTable.Instance.GetHeroInfo(vnum)!;
+        var scene = Open<AwakenEffectScript>("AwakenEffect");
+        scene.Initialize(before, GameDataTable.Instance.GetHeroInfo(before.AwakeDest)!);
+        yield return Wait.Until(() => scene.IsReady);
+        scene.OnStart();
+        scene.SceneObject.Destroy(seconds);
+    }
+
+    [JourneyHook]
+    private static void Transcend(int vnum, int level) =>
+        Open<transcendenceEffectScript>("TranscendenceEffect").Initialize(new CharacterInformation { vnum = vnum, trans_level = level });
+
+    [JourneyHook]
+    private static void ExtractSoul(int vnum)
+    {
+        var effect = Open<EffectSoulStonesExtract>("SoulStonesExtractEffect");
+        effect.Initialize(new CharacterInformation { vnum = vnum, star_rate = 3, level = 1 });
+    }
+
+    private static T Open<T>(string template) where T : Component =>
+        UtilFunctions.GetPanel<T>(template) ?? throw new JourneyFailure($"There is no template '{template}'.");
+}
