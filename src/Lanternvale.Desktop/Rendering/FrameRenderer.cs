@@ -20,6 +20,9 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>Without a GPU, smoothing edges would cost more than the rest of the frame.</summary>
     private bool IsSoftware { get; } = softwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
 
+    /// <summary>How many the last frame took, each pass of a shader counted.</summary>
+    public int DrawCalls => painter.DrawCalls;
+
     /// <summary>Draws on the window's back buffer, with black bars where its shape is not the design's.</summary>
     public void DrawToWindow(int width, int height)
     {

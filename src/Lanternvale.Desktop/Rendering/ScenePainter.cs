@@ -25,9 +25,11 @@ internal sealed unsafe class ScenePainter(GL gl)
     private GpuProgram? program;
     private Material? material;
 
+    public int DrawCalls { get; private set; }
+
     public void Paint(PixelArea target)
     {
-        area = target;
+        (area, DrawCalls) = (target, 0);
         gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
         gl.Enable(EnableCap.ScissorTest);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -98,8 +100,12 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     private static bool IsMirrored(in Matrix4x4 matrix) => matrix.GetDeterminant() < 0;
 
-    private void DrawPart(MeshPart part) => gl.DrawElements(
-        PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.FirstIndex * sizeof(int)));
+    private void DrawPart(MeshPart part)
+    {
+        DrawCalls++;
+        gl.DrawElements(
+            PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.FirstIndex * sizeof(int)));
+    }
 
     private GpuProgram Use(GpuProgram wanted, DrawList view)
     {
