@@ -111,7 +111,7 @@ public sealed partial class ParticleSystem
             (place, velocity) = (Vector3.Transform(place, frame) + offset, Vector3.TransformNormal(velocity, frame));
         }
 
-        if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Max(8, ParticleCount * 2));
+        if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Max(Rate > 0 ? 8 : Burst, ParticleCount * 2));
         particles[ParticleCount++] = new Particle
         {
             Position = place,

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
-/// Turns a survey into as few meshes as it can. A widget joins an earlier batch of its material and clip as long as it overlaps
-/// nothing drawn since, so a list of a hundred cells costs one draw for its sprites and one for its text.
+/// Turns a survey into as few meshes as it can. A widget is drawn as early as what it overlaps allows, in a batch of its material and
+/// clip if there is one, so a list of a hundred cells costs one draw for its sprites, one for its text and one for each picture.
 /// </summary>
 internal sealed class Batcher
 {
@@ -67,7 +67,7 @@ internal sealed class Batcher
             ref readonly var item = ref survey.Items[index];
             if (item.Clip.IsNothing || item.Subject.IsDestroyed) continue;
             if (item.Subject is Widget widget) Add(widget, item, view.Min, pixelsPerUnit, density);
-            else Open(null, item.Clip).Guest = (Drawable)item.Subject;
+            else Open(null, item.Clip, used).Guest = (Drawable)item.Subject;
         }
     }
 
@@ -104,20 +104,22 @@ internal sealed class Batcher
 
     private Batch BatchFor(Material material, Area clip, Area ink)
     {
-        var match = used - 1;
-        while (match >= 0 && (batches[match].Material != material || batches[match].Clip != clip)) match--;
-        if (match < 0) return Open(material, clip);
-        for (var later = match + 1; later < used; later++)
+        var under = used - 1;
+        while (under >= 0 && !batches[under].Touches(ink)) under--;
+        for (var i = Math.Max(under, 0); i < used; i++)
         {
-            if (batches[later].Touches(ink)) return Open(material, clip);
+            if (batches[i].Material == material && batches[i].Clip == clip) return batches[i];
         }
-        return batches[match];
+
+        return Open(material, clip, under + 1);
     }
 
-    private Batch Open(Material? material, Area clip)
+    private Batch Open(Material? material, Area clip, int place)
     {
         if (used == batches.Count) batches.Add(new());
-        var batch = batches[used++];
+        var batch = batches[used];
+        batches.RemoveAt(used++);
+        batches.Insert(place, batch);
         (batch.Material, batch.Clip, batch.Guest) = (material, clip, null);
         batch.Mesh.Clear();
         batch.Inks.Clear();
@@ -136,9 +138,11 @@ internal sealed class Batcher
         public bool Touches(in Area area)
         {
             if (Guest is not null) return true;
-            foreach (ref readonly var ink in CollectionsMarshal.AsSpan(Inks))
+            // What a widget lies on has most often just been added.
+            var inks = CollectionsMarshal.AsSpan(Inks);
+            for (var i = inks.Length - 1; i >= 0; i--)
             {
-                if (ink.Overlaps(area)) return true;
+                if (inks[i].Overlaps(area)) return true;
             }
             return false;
         }

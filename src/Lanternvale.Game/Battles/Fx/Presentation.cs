@@ -33,7 +33,7 @@ internal static class Presentation
 
     /// <summary>How long the slowest trail under an object takes to fade.</summary>
     public static float LongestTrail(this SceneObject root) =>
-        root.GetAllInChildren<TrailRenderer>().Select(trail => trail.Lifetime).DefaultIfEmpty().Max();
+        root.GetInChildren<TrailRenderer>() is null ? 0 : root.GetAllInChildren<TrailRenderer>().Max(trail => trail.Lifetime);
 
     public static void CopyLocalPose(this Transform transform, Transform model) =>
         transform.SetLocal(model.LocalPosition, model.LocalRotation, model.LocalScale);

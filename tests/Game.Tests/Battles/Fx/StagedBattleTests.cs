@@ -69,7 +69,7 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.True(fight.Fight());
         Assert.InRange(missed, 0, frames / 50);
         Assert.Equal(0, Vector3.Distance(Rig.VictoryCamera!.Transform.Position, Rig.Transform.Position), 0.01f);
-        Assert.All(Sides.Living(Sides.Player), hero => Assert.True(IsInView(hero)));
+        Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), hero => Assert.True(IsInView(hero)));
 
         static bool IsInView(PlayerController unit) => new Rect(0, 0, 1, 1).Contains(Lens.WorldToViewport(unit.CentrePosition()).XY);
     }

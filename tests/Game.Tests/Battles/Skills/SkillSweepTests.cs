@@ -47,7 +47,8 @@ public sealed class SkillSweepTests : SkirmishTest
             Assert.False(unit.IsInvisible || unit.ManualDeltaPositionMode);
         });
 
-        IEnumerable<SceneObject> Leftovers() => SceneObject.Roots.Where(root => root.IsActive && !before.Contains(root));
+        IEnumerable<SceneObject> Leftovers() => // Sound sources are pooled, and stay.
+            SceneObject.Roots.Where(root => root.IsActive && !before.Contains(root) && root.Get<SoundSource>() is null);
 
         bool IsOver() => !(caster.IsAlive() && skill.IsPlaying) && !Leftovers().Any();
 

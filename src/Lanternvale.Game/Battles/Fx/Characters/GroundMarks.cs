@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>A quad on the ground under its object, which fades as the object rises. It has no object of its own.</summary>
-public abstract class GroundQuad : Component
+/// <summary>A quad on the ground under its object, which fades as the object rises. All of one template are one draw.</summary>
+public abstract class GroundQuad : Drawable
 {
     private const float Lift = 0.01f;
     private static readonly Matrix4x4 LyingFlat = Matrix4x4.CreateRotationX(MathF.PI / 2);
@@ -17,47 +17,33 @@ public abstract class GroundQuad : Component
     /// <summary>The height at which nothing is left of it.</summary>
     public float autoBrightnessLength = 4;
 
-    private Mesh? mesh;
-
-    public Material? shadowMaterial { get; private set; }
-
-    public void DrawShadow()
+    public override void Draw(DrawList list)
     {
         var position = Transform.Position;
-        if (mesh is null || shadowMaterial is null || ScaleAt(position.Y) is not (> 0 and var scale)) return;
+        if (shadow?.Get<MeshRenderer>() is not { Mesh: { } mesh } model || ScaleAt(position.Y) is not (> 0 and var scale)) return;
 
         var nearness = Maths.Clamp01(1 - position.Y / autoBrightnessLength);
-        if (autoBrightness) Shade(shadowMaterial, nearness * nearness * intensity);
         var pose = Matrix4x4.CreateScale(sizeX * scale, sizeY * scale, 1) * LyingFlat;
-        Painter.Submit(mesh, pose with { Translation = position.WithY(Lift) + offset }, shadowMaterial, SceneObject.Layer);
+        pose.Translation = position.WithY(Lift) + offset;
+        list.Batch(model.SharedMaterial, pose.Translation).Append(mesh, pose, autoBrightness ? Tint(nearness * nearness * intensity) : Color.White);
     }
 
     /// <summary>At 0 it is not drawn.</summary>
     protected abstract float ScaleAt(float height);
 
-    protected abstract void Shade(Material material, float strength);
-
-    protected override void WhenStarted()
-    {
-        var model = shadow?.Get<MeshRenderer>();
-        (mesh, shadowMaterial) = (model?.Mesh, model?.SharedMaterial.Copy());
-    }
-
-    // Late, so that it does not trail behind root motion.
-    protected override void AfterFrame() => DrawShadow();
+    protected abstract Color Tint(float strength);
 }
 
 public sealed class CharacterShadow : GroundQuad
 {
     private const float Underground = -0.1f;
-    private static readonly ShaderProperty Intensity = "_Intensity";
 
     /// <summary>When set, sizes count in widths of this body.</summary>
     public CapsuleCollider? body;
 
     protected override float ScaleAt(float height) => height < Underground ? 0 : body?.Bounds.Size.X ?? 1;
 
-    protected override void Shade(Material material, float strength) => material.SetFloat(Intensity, Maths.Clamp01(strength));
+    protected override Color Tint(float strength) => Color.White.WithAlpha(Maths.Clamp01(strength));
 }
 
 /// <summary>A pool of light under something that glows.</summary>
@@ -72,7 +58,7 @@ public sealed class LightPlane : GroundQuad
 
     protected override float ScaleAt(float height) => autoScale ? height * 0.5f + 1 : 1;
 
-    protected override void Shade(Material material, float strength) => material.Color = color * strength;
+    protected override Color Tint(float strength) => color * strength;
 }
 
 /// <summary>The ring at a unit's feet, with a health gauge and an arrow as high as the unit.</summary>
