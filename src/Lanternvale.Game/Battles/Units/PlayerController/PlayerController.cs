@@ -78,6 +78,13 @@ public partial class PlayerController : Component
 
     protected override void WhenStarted()
     {
+        // Without figures it is only a model on show.
+        if (characterInfo is null)
+        {
+            Enabled = false;
+            return;
+        }
+
         try
         {
             Initialize();
