@@ -14,7 +14,7 @@ public sealed partial class IconBook
     {
         foreach (var entry in files.SelectMany(file => Entries(file.Name, file.Text)))
         {
-            if (entry.Verb is "icon" or "reward" or "builtin") families.Add(entry);
+            if (entry.Verb is "icon" or "reward" or "builtin" or "page") families.Add(entry);
             else if (entry.Verb is not ("paint" or "list" or "part")) throw entry.Fault($"'{entry.Verb}' begins nothing");
             else if (!definitions.TryAdd($"{entry.Verb} {entry.Subject}", entry)) throw entry.Fault($"'{entry.Subject}' is defined twice");
         }
@@ -49,7 +49,7 @@ public sealed partial class IconBook
         return entries;
     }
 
-    /// <summary>A name that mentions {a list} stands for an icon per member. A member "01=Plain" is 01 in names and Plain in layers.</summary>
+    /// <summary>A name with {a list} in it is an icon per member. The member "01=Plain" is 01 in names and Plain in layers.</summary>
     private IEnumerable<IconLine> Members(IconLine family)
     {
         if (ListMention().Match(family.Subject) is not { Success: true } mention) return [family];

@@ -69,7 +69,8 @@ public sealed record IconLayer(Finish Finish, SKPath Path, SKColor[] Colors, flo
     private static SKPath Stroked(SKPath path, float width)
     {
         const float Precision = 4;
-        using var pen = new SKPaint { IsStroke = true, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        using var pen = new SKPaint { IsStroke = true, StrokeWidth = width };
+        (pen.StrokeCap, pen.StrokeJoin) = (SKStrokeCap.Round, SKStrokeJoin.Round);
         return pen.GetFillPath(path, Precision);
     }
 
@@ -104,13 +105,14 @@ public sealed record IconLayer(Finish Finish, SKPath Path, SKColor[] Colors, flo
         select $"{reach * MathF.Sin(angle):F3} {-reach * MathF.Cos(angle):F3}") + "Z";
 
     /// <param name="Roles">What the enclosing uses have said a name stands for, as in <c>main=Fire</c>.</param>
-    private sealed record Scope(IconBook Book, SKMatrix Place, float Alpha, bool IsInside, int Depth, ImmutableDictionary<string, string> Roles)
+    private sealed record Scope(
+        IconBook Book, SKMatrix Place, float Alpha, bool IsInside, int Depth, ImmutableDictionary<string, string> Roles)
     {
         public string Resolve(string name) => Roles.GetValueOrDefault(name, name);
 
         public Scope Entering(IconLine line, SKMatrix place) => Depth == DeepestNesting ? throw line.Fault("this part uses itself") : new(
             Book, Place.PreConcat(place), Alpha * line.Number("alpha", 1), IsInside || line.Has("inside"), Depth + 1,
-            Roles.SetItems(line.Settings.ExceptBy(Placings, role => role.Key).Select(role => KeyValuePair.Create(role.Key, Resolve(role.Value)))));
+            Roles.SetItems(line.Settings.Keys.Except(Placings).ToDictionary(role => role, role => Resolve(line.Settings[role]))));
 
         /// <summary>A whole paint, or one tone of it, as in "gold.light".</summary>
         public SKColor[] Colors(IconLine line)

@@ -1,6 +1,6 @@
 namespace Lanternvale.Content.Icons;
 
-/// <summary>A line of an icon source: plain words in their order, and settings such as <c>size=.5</c> or <c>mirror</c> among them.</summary>
+/// <summary>A line of an icon source: words in their order, and settings such as <c>size=.5</c> or <c>mirror</c> among them.</summary>
 public sealed class IconLine
 {
     private static readonly string[] Switches = ["mirror", "inside"];

@@ -14,13 +14,13 @@ public static class IconPainter
     private static readonly Vector2 HighlightDepth = new(1.1f, 1.5f);
     private static readonly Vector2 ShadeDepth = new(-2.2f, -2.8f);
 
-    public static SKBitmap Draw(List<IconLayer> layers, int pixels)
+    public static SKBitmap Draw(List<IconLayer> layers, SKSizeI pixels)
     {
-        var bitmap = new SKBitmap(pixels, pixels, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
-        canvas.Scale(pixels / Span);
-        canvas.Translate(Span / 2, Span / 2);
+        canvas.Translate(pixels.Width / 2f, pixels.Height / 2f);
+        canvas.Scale(pixels.Height / Span);
 
         var body = layers.FindAll(layer => layer is { Finish: Finish.Solid, IsInside: false });
         SKPath? holder = null;
@@ -70,7 +70,8 @@ public static class IconPainter
         }
         if (colors.Length == 1) return null;
         var lean = Math.Min(box.Width, box.Height) / 5;
-        return SKShader.CreateLinearGradient(new(box.MidX - lean, box.Top), new(box.MidX + lean, box.Bottom), colors, SKShaderTileMode.Clamp);
+        SKPoint lit = new(box.MidX - lean, box.Top), shaded = new(box.MidX + lean, box.Bottom);
+        return SKShader.CreateLinearGradient(lit, shaded, colors, SKShaderTileMode.Clamp);
     }
 
     /// <summary>Colours the rim that the shape would leave bare if it were moved.</summary>

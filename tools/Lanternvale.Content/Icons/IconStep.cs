@@ -1,4 +1,5 @@
 using Lanternvale.Content.Pictures;
+using SkiaSharp;
 
 namespace Lanternvale.Content.Icons;
 
@@ -8,9 +9,14 @@ public sealed class IconStep : ContentStep
     public const string Bundle = "icon";
 
     private const string Folder = "art/icon";
-    private const int IconPixels = 160;
-    private const int SpritePixels = 192;
     private const int SpriteDesignSize = 96;
+
+    /// <summary>A page is seen large, so its lines are finer.</summary>
+    private const float PageWeight = 0.55f;
+
+    private static readonly SKSizeI IconPixels = new(160, 160);
+    private static readonly SKSizeI SpritePixels = new(192, 192);
+    private static readonly SKSizeI PagePixels = new(1280, 720);
 
     public override IEnumerable<string> Code => [.. base.Code, .. new PictureStep().Code];
 
@@ -40,10 +46,12 @@ public sealed class IconStep : ContentStep
 
         var textures = icons[false].AsParallel().AsOrdered().Select(icon =>
         {
-            using var bitmap = IconPainter.Draw(icon.Layers, IconPixels);
+            using var bitmap = icon.Line.Verb == "page"
+                ? IconPainter.Draw(icon.Layers.ConvertAll(layer => layer with { Weight = layer.Weight * PageWeight }), PagePixels)
+                : IconPainter.Draw(icon.Layers, IconPixels);
             return (icon.Line, Png: Artwork.Encode(bitmap));
         });
-        foreach (var (line, png) in textures) output.Add(line.Verb == "builtin" ? BuiltIn.BundleName : Bundle, $"{line.Subject}.png", png);
+        foreach (var (line, png) in textures) output.Add(line.Verb == "icon" ? Bundle : BuiltIn.BundleName, $"{line.Subject}.png", png);
 
         var sprites = icons[true].AsParallel()
             .Select(icon => new Artwork(icon.Line.Subject, IconPainter.Draw(icon.Layers, SpritePixels), new(SpriteDesignSize), default));

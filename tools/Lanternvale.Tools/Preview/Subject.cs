@@ -16,9 +16,9 @@ internal static class Subject
 
     /// <summary>The texture or the atlas of that name, unless something that belongs in a scene has the name too.</summary>
     public static Texture? Picture(string name) =>
-        AssetCatalog.Find<SceneObject>(name) is null && AssetCatalog.Find<SceneAsset>(name) is null && AssetCatalog.Find<Model>(name) is null
-            ? Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name) ?? AssetCatalog.Find<Atlas>(name)?.Texture
-            : null;
+        new[] { typeof(SceneAsset), typeof(SceneObject), typeof(Model) }.Any(kind => AssetCatalog.Find(name, kind) is not null)
+            ? null
+            : Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name) ?? AssetCatalog.Find<Atlas>(name)?.Texture;
 
     /// <summary>Null, with an error logged, when there is nothing of that name to show.</summary>
     public static SceneObject? Create(string name, PreviewSettings settings)
