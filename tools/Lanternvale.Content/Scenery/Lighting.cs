@@ -19,10 +19,12 @@ public sealed class Lighting
     private readonly ShadowMap sun;
     private readonly ShadowMap[] sky;
     private readonly List<Lamp> lamps;
+    private readonly List<Func<Vector2, float>> shades;
 
-    public Lighting(Mesh casters, Vector3 sunDirection, List<Lamp> lamps)
+    /// <param name="shades">Shadows that nothing casts: how much of the sun each takes away at a point of the ground.</param>
+    public Lighting(Mesh casters, Vector3 sunDirection, List<Lamp> lamps, List<Func<Vector2, float>> shades)
     {
-        this.lamps = lamps;
+        (this.lamps, this.shades) = (lamps, shades);
         sun = new ShadowMap(casters, sunDirection.Normalized);
         sky = [.. Enumerable.Range(0, SkySamples).Select(i => new ShadowMap(casters, Shapes.Direction(360f * i / SkySamples, SkyAngle)))];
     }
@@ -48,7 +50,9 @@ public sealed class Lighting
     private Vector3 Shadowed(in Vertex vertex)
     {
         var excess = Math.Max(0, Vector3.Dot(vertex.Normal, sun.Toward) - ShadeEdge);
-        return (vertex.Normal - sun.Toward * excess * (1 - sun.Light(vertex))).Normalized;
+        var light = sun.Light(vertex);
+        foreach (var shade in shades) light *= 1 - shade(new Vector2(vertex.Position.X, vertex.Position.Z));
+        return (vertex.Normal - sun.Toward * excess * (1 - light)).Normalized;
     }
 
     /// <summary>What a lamp reaches takes its tint and shines by itself in part, which lower alpha means.</summary>

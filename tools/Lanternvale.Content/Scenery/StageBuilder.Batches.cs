@@ -64,7 +64,7 @@ public sealed partial class StageBuilder
     {
         var ground = terrain.BuildGround();
         casters.Append(ground, Matrix4x4.Identity, Color.White);
-        var lighting = new Lighting(casters, sunDirection, lamps);
+        var lighting = new Lighting(casters, sunDirection, lamps, shades);
         var model = new Model();
         foreach (var (batch, mesh) in batches) Add(batch, mesh, PropMaterial);
         Add("Ground", ground, nameof(Shader.Ground));

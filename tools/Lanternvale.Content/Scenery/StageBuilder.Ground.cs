@@ -7,7 +7,6 @@ public sealed partial class StageBuilder
 {
     private const int TriesPerProp = 60;
     private const float MottleSize = 3.1f;
-    private const float PavingLift = 0.03f;
     private const float SteepestFooting = 0.6f;
 
     private readonly List<Region> clearings = [];
@@ -55,48 +54,6 @@ public sealed partial class StageBuilder
         var crests = palette.Mix(line.Option("crests") ?? "#303C3C", line).ToHex();
         var material = $"Water _Color2=#{crests} _Glow={line.Number("glow")} _Scroll={line.Option("flow") ?? "0.15,0.05"}";
         terrain.Flood = new Flood(line.Number("level"), depth => ramp(depth / deep), material);
-    }
-
-    /// <summary>Flagstones in rings about the origin, or in straight courses. They thin out over the last <c>fray</c> of the region.</summary>
-    private void Pave(KitLine line)
-    {
-        var (region, ramp, size) = (new Region(line, seed), Ramp(line.Word(0), line), line.Number("stone", 1));
-        var (min, max) = region.Extent;
-        var straight = line.Has("straight");
-        var (first, last) = straight ? (min.Y, max.Y) : (0, Vector2.Max(Vector2.Abs(min), Vector2.Abs(max)).Length());
-        for (var across = first + size / 2; across < last; across += size)
-        {
-            var length = straight ? max.X - min.X : MathF.Tau * across;
-            var (count, shift) = (Math.Max(3, (int)(length / size / 1.3f)), random.NextSingle());
-            for (var i = 0; i < count; i++)
-            {
-                var isLaid = region.Depth(At(0, 0)) > line.Number("fray") * random.NextSingle() && random.NextSingle() >= line.Number("missing");
-                if (isLaid) LayStone(At, ramp(random.NextSingle()), line.Number("joint", 0.05f) / size);
-
-                Vector2 At(float u, float v)
-                {
-                    var (share, row) = ((i + shift + u) / count, across + v * size);
-                    return straight ? new Vector2(min.X + share * length, row) : new Vector2(float.SinPi(2 * share), float.CosPi(2 * share)) * row;
-                }
-            }
-        }
-    }
-
-    /// <param name="at">The ground at a point of the stone, whose sides are at -0.5 and 0.5.</param>
-    private void LayStone(Func<float, float, Vector2> at, Color color, float joint)
-    {
-        var (mesh, half) = (Batch(LowBatch), 0.5f - joint);
-        var first = mesh.Vertices.Count;
-        foreach (var (u, v) in ((float, float)[])[(-1, -1), (-1, 1), (1, 1), (1, -1)])
-        {
-            var worn = half - random.Between(0.04f, 0.2f);
-            Add(u * (u == v ? worn : half), v * (u == v ? half : worn));
-            Add(u * (u == v ? half : worn), v * (u == v ? worn : half));
-        }
-        for (var i = first + 2; i < mesh.Vertices.Count; i++) mesh.Indices.AddRange(first, i - 1, i);
-
-        void Add(float u, float v) => mesh.Vertices.Add(
-            new Vertex(terrain.Point(at(u, v)) + Vector3.Up * PavingLift, Vector3.Up, default, (color * (1 + 0.08f * v)).WithAlpha(1)));
     }
 
     private void Scatter(KitLine line)

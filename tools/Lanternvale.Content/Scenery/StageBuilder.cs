@@ -27,6 +27,7 @@ public sealed partial class StageBuilder
     private readonly int seed;
     private readonly Terrain terrain = new();
     private readonly List<Lamp> lamps = [];
+    private readonly List<Func<Vector2, float>> shades = [];
     private readonly List<XElement> effects = [];
     private readonly XElement air = new(nameof(Atmosphere));
     private Vector3 sunDirection = Vector3.One;
@@ -77,6 +78,7 @@ public sealed partial class StageBuilder
             {
                 case "paint": palette = line.Options.Aggregate(palette, (all, role) => all.With(role.Key, role.Value)); break;
                 case "air": SetAir(line); break;
+                case "shade": AddShade(line); break;
                 case "raise": Raise(line); break;
                 case "cover": AddCover(line); break;
                 case "flood": AddFlood(line); break;
@@ -132,7 +134,7 @@ public sealed partial class StageBuilder
     /// <summary>The colour at a share of the way through a word such as a&gt;b&gt;c.</summary>
     private Func<float, Color> Ramp(string colours, KitLine line)
     {
-        var stops = Array.ConvertAll(Pick(colours).Split('>'), colour => palette.Mix(colour, line));
+        var stops = Array.ConvertAll(palette.Roles.GetValueOrDefault(colours, Pick(colours)).Split('>'), stop => palette.Mix(stop, line));
         return share =>
         {
             var stop = Maths.Clamp01(share) * (stops.Length - 1);
@@ -144,6 +146,12 @@ public sealed partial class StageBuilder
     {
         foreach (var (field, value) in line.Options) air.SetAttributeValue(field, value.Replace(',', ' '));
         if (line.Option("sunDirection") != null) sunDirection = line.Vector("sunDirection");
+    }
+
+    private void AddShade(KitLine line)
+    {
+        var (region, amount, fade) = (new Region(line, seed), line.Number("by", 1), line.Number("fade", 1));
+        shades.Add(point => amount * Noise.Ease(region.Depth(point) / fade));
     }
 
     private void AddLamp(KitLine line, Matrix4x4 place)

@@ -18,8 +18,9 @@ internal static class Campaign
         foreach (var act in acts) tables.AddText($"Text_StageName_Act_{act.Int("Act")}", act.Text("Name"));
         return from difficulty in Enum.GetValues<DUNGEON_DIFFICULTY>()
                from act in acts
+               let land = lands[act.Text("Land")] with { ByNight = act.Text("Hour") == "Night" }
                from stage in Enumerable.Range(1, StagesPerAct)
-               select Stage(tables, act, lands[act.Text("Land")], new(WORLD_TYPE.DUNGEON, act.Int("Act"), stage, difficulty), acts.Count);
+               select Stage(tables, act, land, new(WORLD_TYPE.DUNGEON, act.Int("Act"), stage, difficulty), acts.Count);
     }
 
     /// <summary>Four missions for each act and difficulty, and what finishing them all is worth.</summary>

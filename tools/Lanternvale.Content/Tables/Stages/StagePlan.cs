@@ -31,7 +31,9 @@ public sealed record Land(string Name, string Theme, PROPERTY_TYPE Element, Cast
         row.Text("Land"), row.Text("Theme"), row.Enum<PROPERTY_TYPE>("Element"), [.. row.Words("Front").Select(tables.Member)],
         [.. row.Words("Back").Select(tables.Member)], tables.Member(row.Text("Boss")));
 
-    public string Scene(int number) => $"{Theme}/Stage_{Theme[1..3]}_{number:D2}";
+    public bool ByNight { get; init; }
+
+    public string Scene(int number) => $"{Theme}/Stage_{Theme[1..3]}_{number:D2}{(ByNight ? "_Night" : "")}";
 }
 
 /// <summary>All that decides one stage; its row, waves and monster groups follow from it.</summary>
