@@ -36,6 +36,8 @@ public sealed partial class EnterBattleInfo : Component
     /// <summary>Heroes that the party screen had to leave out.</summary>
     public List<long>? ignore_uids;
 
+    private Dictionary<string, SceneObject> cachedPrefabs = [];
+
     public bool IsGuildRaid => WaveWorld == WORLD_TYPE.GUILDRAID;
 
     /// <summary>Whether the fight takes up the guild's raid where it stands.</summary>
@@ -49,6 +51,20 @@ public sealed partial class EnterBattleInfo : Component
 
     public WORLD_TYPE WaveWorld => WaveWorldOf(world);
     public int ZoneCount => GameDataTable.Instance.GetZoneCount(world, Act, Stage, difficult);
+
+    /// <summary>The record for an entry: the last one if it is of the same stage, or else a new one with its hero models.</summary>
+    public static EnterBattleInfo Open(WorldDungeonKey stage)
+    {
+        var last = SceneObject.Find(ObjectName)?.Get<EnterBattleInfo>();
+        if (last is not null && new WorldDungeonKey(last.world, last.Act, last.Stage, last.difficult) == stage) return last;
+
+        last?.SceneObject.DestroyNow();
+        var info = new SceneObject(ObjectName).Add<EnterBattleInfo>();
+        info.SceneObject.KeepAcrossScenes();
+        (info.world, info.Act, info.Stage, info.difficult) = stage;
+        info.cachedPrefabs = last?.LoadedPrefabs ?? [];
+        return info;
+    }
 
     /// <summary>The world whose waves are fought: a practice fights the raid's.</summary>
     public static WORLD_TYPE WaveWorldOf(WORLD_TYPE world) =>
@@ -70,8 +86,28 @@ public sealed partial class EnterBattleInfo : Component
     }
 
     /// <summary>Loads what <see cref="EnterStageScript.BuildHeroes"/> needs for these heroes.</summary>
-    public IEnumerator LoadHeroModels(IEnumerable<CharacterInformation?> records) =>
-        LoadTemplates(LoadedPrefabs, records.OfType<CharacterInformation>().SelectMany(EnterStageScript.ModelsOf), noCache: true);
+    public IEnumerator LoadHeroModels(IEnumerable<CharacterInformation?> records, bool bNoCache = true)
+    {
+        string[] models = [.. records.OfType<CharacterInformation>().SelectMany(EnterStageScript.ModelsOf)];
+        foreach (var model in models.Where(cachedPrefabs.ContainsKey)) LoadedPrefabs.TryAdd(model, cachedPrefabs[model]);
+        return LoadTemplates(LoadedPrefabs, models, bNoCache);
+    }
+
+    /// <summary>The templates of the monsters of all zones.</summary>
+    public List<string> MonsterModels()
+    {
+        var tables = GameDataTable.Instance;
+        var paths = new List<string>();
+        foreach (var wave in tables.GetStageData(WaveWorld, Act, Stage, difficult))
+        {
+            foreach (var row in tables.GetMonsterInfos(wave.waveNo) ?? [])
+            {
+                if (tables.GetCharacterInfo(0, row.No, row.Level, false) is { } stats) paths.Add(stats.prefab_path);
+                else Log.Error($"[LoadMobInfos]Not found mob info\n\tVnum : {row.No}\t{this} Zone:{wave.Zone} Wave:{wave.waveRound}");
+            }
+        }
+        return paths;
+    }
 
     /// <summary>The waves of a zone in the entry's own world, so a practice has no zone to go on to.</summary>
     public SWaveInfo[]? WavesOf(int zone) => GameDataTable.Instance.GetWaveData(world, Act, Stage, zone, difficult);

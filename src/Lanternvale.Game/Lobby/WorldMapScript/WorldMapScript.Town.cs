@@ -35,8 +35,7 @@ public sealed partial class WorldMapScript
     {
         if (bLoadingPaties || !(bForceLoad || HasPartyChanged)) yield break;
         bLoadingPaties = true;
-        prev_heroes.ForEach(UtilFunctions.Discard);
-        prev_heroes.Clear();
+        RemovePartyModels();
         loadedParty = [.. PartyKinds()];
         List<string> looks = [.. PartyHeroes().OfType<CharacterInformation>().Select(hero => EnterStageScript.ModelsOf(hero)[^1])];
         yield return UtilFunctions.WhileBusy(AssetBundleManager.Instance.LoadHeros(looks, PlaceHeroes));
@@ -47,6 +46,12 @@ public sealed partial class WorldMapScript
         User.GetParty(PARTY_TYPE.DUNGEON, 0).GetPartySlotArr().Take(ShownSlots).Select(id => User.charInfo.GetValueOrDefault(id));
 
     private static IEnumerable<int> PartyKinds() => PartyHeroes().Select(hero => hero?.vnum ?? 0);
+
+    public void RemovePartyModels()
+    {
+        prev_heroes.ForEach(UtilFunctions.Discard);
+        prev_heroes.Clear();
+    }
 
     private IEnumerator LoadTown()
     {

@@ -65,6 +65,13 @@ public static partial class UtilFunctions
         return panel;
     }
 
+    public static BattleEquipmentScript? CreateBattleEquipmentPanel()
+    {
+        var panel = GetPanel<BattleEquipmentScript>(battleEquipmentAssetName);
+        panel?.Initialize();
+        return panel;
+    }
+
     public static SceneObject? CreateCommonRewardPopup(SceneObject parentObj)
     {
         if (GetPrefabLoadManager().GetAsset(rewardPopupAssetName) is not { } popup) return null;

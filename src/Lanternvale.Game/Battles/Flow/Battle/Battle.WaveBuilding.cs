@@ -60,17 +60,8 @@ public sealed partial class Battle
 
     private IEnumerator LoadMobPrefabs()
     {
-        var tables = GameDataTable.Instance;
         var loaded = Info.LoadedMobPrefabs;
-        var paths = new List<string>();
-        foreach (var wave in tables.GetStageData(Info.WaveWorld, Info.Act, Info.Stage, Info.difficult) ?? [])
-        {
-            foreach (var row in tables.GetMonsterInfos(wave.waveNo) ?? [])
-            {
-                if (tables.GetCharacterInfo(0, row.No, row.Level, false) is { } stats) paths.Add(stats.prefab_path);
-                else Log.Error($"[LoadMobInfos]Not found mob info\n\tVnum : {row.No}\t{Info} Zone:{wave.Zone} Wave:{wave.waveRound}");
-            }
-        }
+        var paths = Info.MonsterModels();
         if (IsGoldenCatZone) paths.Add(GoldenCatTemplate);
 
         var needed = paths.Distinct().Where(path => !loaded.ContainsKey(path)).ToArray();

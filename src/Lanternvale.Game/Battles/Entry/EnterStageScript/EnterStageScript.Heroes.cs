@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 // Turns hero records into battle units.
-public sealed partial class EnterStageScript : Component
+public sealed partial class EnterStageScript
 {
     private const int PartySlots = 8;
 

@@ -1,0 +1,169 @@
+using static Lanternvale.Game.Lobby.TutorialScript.EVENT;
+
+namespace Lanternvale.Game.Battles;
+
+// The party on show: its seats, its leader, and the clicks that change them.
+public sealed partial class PartyScript
+{
+    private const int StandardDeck = 4;
+
+    public List<PartySeat> seats = [];
+    public required Grid seatGrid;
+
+    /// <summary>The width that the seats share.</summary>
+    public float seatRoom;
+
+    /// <summary>The tabs of the working parties.</summary>
+    public List<Toggle> partyIndex = [];
+
+    /// <summary>While it is on, the next click on a seat picks the leader.</summary>
+    public required Toggle leaderButton;
+    public required Picture leaderSkillIcon;
+    public required Label leaderSkillName, leaderSkillDesc, leaderName;
+
+    /// <summary>Switches the leader panel between the party's leader and the mercenary.</summary>
+    public required SceneObject mercenaryLeaderButton;
+
+    private bool bMercenaryLeader;
+
+    public void OnHeroInventorySlotClick(HeroSlot slot)
+    {
+        if (slot.GetCharacterInformation() is not { } hero) return;
+        if (EntryOf(slot) is >= 0 and var entry) Remove(entry);
+        else if (RefusalOf(slot, hero) is not { } refusal) Add(slot, hero);
+        else if (refusal != "") MessageBox.ShowOk(refusal, okText: "Text_OK");
+    }
+
+    public void OnPartySlotClick(PartySeat seat)
+    {
+        var (entry, picksLeader) = (seats.IndexOf(seat), leaderButton.Value);
+        leaderButton.Value = false;
+        if (ActiveParty.heroesInfo[entry] is null) return;
+        if (!picksLeader)
+        {
+            Remove(entry);
+            UtilFunctions.SendTutorialMessage(EVENT_PARTY_REMOVE);
+        }
+        else if (!IsRaid || entry != MercenarySlot)
+        {
+            ActiveParty.leader = entry;
+            RefreshPartySlots();
+            UtilFunctions.SendTutorialMessage(EVENT_PARTY_LEADER_CHANGE);
+        }
+    }
+
+    public void OnLeaderBtn(Toggle toggle)
+    {
+        if (toggle.Value) UtilFunctions.SendTutorialMessage(EVENT_PARTY_LEADER_BTN_ON);
+    }
+
+    public void OnMercenaryLeaderView()
+    {
+        bMercenaryLeader = !bMercenaryLeader;
+        LeaderUpdate();
+    }
+
+    public void OnSelectParty(Toggle toggle)
+    {
+        var index = partyIndex.IndexOf(toggle);
+        if (toggle.Value && m_bInitialized && index != LastActivePartyIndex) Run(ChangeActivePartySlot(index));
+    }
+
+    public IEnumerator ChangeActivePartySlot(int slotIndex)
+    {
+        if (world == WORLD_TYPE.GUILDARENA_DEFENCE_DECK && !IsSaved(LastActivePartyIndex))
+        {
+            var declined = false;
+            yield return MessageBox.ShowYesNo("Text_GuildWar_NotSavedPartyWarningForSlotChanging", answer => declined = answer);
+            if (declined)
+            {
+                partyIndex[LastActivePartyIndex].SetSilently(true);
+                yield break;
+            }
+            InitTempParties();
+        }
+
+        RememberParty(slotIndex);
+        UpdateDisableHeroes();
+        UpdateSlots(LastActivePartyIndex);
+        MarkList();
+    }
+
+    /// <summary>Turns out whoever the stage does not allow, and draws those who stay.</summary>
+    public void RefreshPartySlots()
+    {
+        var party = ActiveParty;
+        for (var i = 0; i < MAX_SLOT; i++)
+            if (IsTurnedOut(i)) party.RemoveAt(i);
+        party.RefreshLeader(currentInfo.slots);
+
+        var next = Array.IndexOf(party.heroesInfo, null);
+        foreach (var (i, seat) in seats.Index())
+        {
+            var hero = party.heroesInfo[i];
+            seat.Show(hero, party.LenderOf(i), leads: i == party.leader, isNext: i == next);
+            seat.slot.SetAlwaysAvailUseForGuild(IsPractice);
+            seat.slot.SetDisable(!IsWorldBoss && party.IsMyHero(i) && CheckUsedHero(hero!));
+        }
+        // An empty deck is defended by a stand-in.
+        if (party.COUNT == 0 && world == WORLD_TYPE.GUILDARENA_DEFENCE_DECK) seats[0].ShowStandIn(Constants.GUILD_WAR_EMPTY_BOT_VNUM);
+        LeaderUpdate();
+        UpdateHeroInventorySlotSelectMarker();
+    }
+
+    private void LeaderUpdate()
+    {
+        var party = ActiveParty;
+        var hero = party.heroesInfo.ElementAtOrDefault(bMercenaryLeader ? MercenarySlot : party.leader);
+        var skill = hero is null ? null : Tables.GetLeaderSkill(hero.vnum);
+        var role = bMercenaryLeader ? "Text_Party_Mercenary" : "Text_Party_Leader";
+        leaderName.Text = Localization.Get(role) + (hero is null ? "" : $" · {Localization.Get(hero.proto.NAME)}");
+        leaderSkillIcon.Texture = skill?.FindIcon();
+        leaderSkillName.Text = skill?.GetSkillName() ?? "";
+        leaderSkillDesc.Text = hero is null ? Localization.Get("Text_Party_NoLeader")
+            : skill?.GetSkillDesc(hero.leader_level, true) ?? Localization.Get("Text_Party_NoLeaderSkill");
+    }
+
+    private void ShowSeats()
+    {
+        var count = IsRaid ? MercenarySlot + 1 : Math.Max(StandardDeck, currentInfo.slots);
+        foreach (var (i, seat) in seats.Index())
+        {
+            var isMercenary = IsRaid && i == MercenarySlot;
+            seat.SetActive(i < count);
+            seat.Prepare(isOpen: isMercenary || Array.IndexOf(opened_slots, i) < currentInfo.slots, isMercenary);
+        }
+        seatGrid.CellWidth = seatRoom / count;
+        seatGrid.Reposition();
+        leaderButton.SetSilently(false);
+        mercenaryLeaderButton.Active = IsRaid;
+    }
+
+    private int EntryOf(HeroSlot slot) =>
+        slot.IS_SCENARIO ? ActiveParty.FindIndexScenario(slot.UID)
+        : slot.IS_FRIEND ? ActiveParty.FindIndexFriend(slot.FRIEND_GUID)
+        : slot.IS_GUILD ? ActiveParty.FindIndexMercenary(slot.GUILDMEMBER_GUID)
+        : ActiveParty.FindIndex(slot.UID);
+
+    private void Add(HeroSlot slot, CharacterInformation hero)
+    {
+        var party = ActiveParty;
+        if (slot.FRIEND_INFO is { } friend) party.AddFriend(friend);
+        else if (slot.GUILDMEMBER_INFO is { } member) party.AddMercenery(member, IsRaid ? MercenarySlot : -1);
+        else party.Add(hero);
+
+        if (IsWorldBoss) used_vnums.Add(CharacterOf(hero.vnum));
+        if (!party.HasLeaderSkill(party.leader)) party.leader = Party.NoLeader;
+        UISoundManager.Play(UI_SlotOn);
+        RefreshPartySlots();
+        UtilFunctions.SendTutorialMessage(EVENT_PARTY_ADD);
+    }
+
+    private void Remove(int entry)
+    {
+        if (IsWorldBoss) used_vnums.Remove(CharacterOf(ActiveParty.heroesInfo[entry]!.vnum));
+        ActiveParty.RemoveAt(entry);
+        UISoundManager.Play(UI_SlotOff);
+        RefreshPartySlots();
+    }
+}

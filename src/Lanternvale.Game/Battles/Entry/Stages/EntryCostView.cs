@@ -1,0 +1,55 @@
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Battles;
+
+/// <summary>What a stage costs in the currency of its world, beside what the player has.</summary>
+public sealed class EntryCostView : Component
+{
+    public required Sprite icon;
+    public required Label price, balance;
+    public Color shortColor;
+
+    private WorldDungeonRewardData stage;
+    private Color? plainColor;
+    private int? shownBalance;
+
+    /// <summary>The currency's sprite and the player's amount; none where entries are counted instead.</summary>
+    private (string? Icon, int Owned) Purse => (stage.world, UserDataManager.Instance.userinfo) switch
+    {
+        (GOLDENCAT, var user) => ("currency_cat", user.goldenticket),
+        (ARENA_OFFENSE or ARENATWO, var user) => ("currency_arena", user.arenaCost),
+        (SOUL, var user) => ("currency_soul", user.soulDungeonCost),
+        (ADVENT, var user) => ("currency_advent", user.adventCost),
+        (GUILDRAID or GUILDPRACTICE or GUILDPRACTICE_CONTINUE or GUILDARENA or WORLDBOSS, _) => (null, 0),
+        (_, var user) => ("currency_key", user.dungeonCost),
+    };
+
+    public void Show(WorldDungeonRewardData row)
+    {
+        (stage, shownBalance) = (row, null);
+        Draw();
+    }
+
+    // Keys come back while the screen is open.
+    protected override void EachFrame()
+    {
+        if (shownBalance is { } shown && shown != Purse.Owned) Draw();
+    }
+
+    private void Draw()
+    {
+        var (sprite, owned) = Purse;
+        shownBalance = owned;
+        plainColor ??= price.Color;
+        icon.SpriteName = sprite ?? (stage.world == GUILDARENA ? "currency_war" : stage.world == WORLDBOSS ? "icon_lantern" : "currency_guild");
+        price.Color = sprite is not null && owned < stage.cost ? shortColor : plainColor.Value;
+        price.Text = sprite is null ? "" : stage.world == SOUL ? $"{owned} / {Constants.MAX_SOUL_COST}" : $"-{stage.cost}";
+        balance.Text = stage.world switch
+        {
+            GUILDARENA => Localization.Get("Text_GuildWar_Enter"),
+            WORLDBOSS => Localization.Get("Text_WorldBoss_Enter"),
+            SOUL => "",
+            _ => sprite is null ? Localization.Get("Text_GuildRaid_EnterStage") : Localization.Format("Text_Party_Owned", owned),
+        };
+    }
+}

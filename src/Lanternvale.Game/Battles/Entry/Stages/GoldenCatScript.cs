@@ -1,0 +1,30 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>The lobby's list of the golden cat's dungeons.</summary>
+public sealed class GoldenCatScript : Component
+{
+    public required ScrollView scrollView;
+    public required Grid listGrid;
+    public required DungeonListBaseSlot listBase;
+
+    private List<DungeonListBaseSlot> rows = [];
+
+    public void Initialize() => Run(IntializeProcess());
+
+    public void OnEnterGoldenCat(DungeonListBaseSlot row)
+    {
+        var (world, act, stage, difficulty) = row.dungeonData.Key;
+        if (act != 0) UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(world, act, stage, difficulty, row.difficulty?.Text);
+    }
+
+    public void OnClose() => UtilFunctions.GetWorldMapScript()?.CloseGoldenCat();
+
+    private IEnumerator IntializeProcess()
+    {
+        yield return UtilFunctions.WhileBusy(UserDataManager.Instance.GetWorldInfo(WORLD_TYPE.GOLDENCAT));
+        UtilFunctions.DiscardRows(rows);
+        var dungeons = GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.GOLDENCAT);
+        rows = CellList.Fill(listBase, listGrid, scrollView, dungeons, (row, dungeon) => row.Initialize(dungeon));
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_GOLDENCAT);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lanternvale.Game.Equipment;
+
+public sealed partial class HeroEquipmentScript : Component
+{
+    public void Initialize(long heroId) => Pending.Screen("Equipment");
+    public void OnHero(long heroId) => Pending.Screen("Equipment");
+}

@@ -1,0 +1,92 @@
+namespace Lanternvale.Game.Modes;
+
+/// <summary>A row that shows a player with their guild and a time.</summary>
+public abstract class GuildedPlayerSlot : FriendInfoSlot
+{
+    public Label? ClearTime, GuildName;
+    public Picture? GuildMark;
+    public SceneObject? NoGuildObj;
+
+    protected void ShowPlayer(FriendInformation? player)
+    {
+        if (player is null) return;
+        Initialize(player, FRIEND_MODE.MY_FRIEND, 0);
+        friendLevelLabel?.Text = $"{player.level}";
+        var guild = player.guildId == 0 ? null : player.guildInfo;
+        GuildMark.SetActive(guild is not null);
+        GuildName.SetActive(guild is not null);
+        NoGuildObj.SetActive(guild is null);
+        if (guild is null) return;
+        GuildName?.Text = guild.name;
+        GuildMark?.Texture = UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetGuildMarkData(guild.emblem).EMBLEM_PATH);
+    }
+}
+
+/// <summary>A player who has cleared a stage, and how long ago.</summary>
+public sealed class FriendStageInfoSlot : GuildedPlayerSlot
+{
+    public FriendStageInfo? Info { get; private set; }
+
+    public void Initialize(FriendStageInfo info)
+    {
+        Info = info;
+        ShowPlayer(info.friendInfo);
+        ClearTime?.Text = UtilFunctions.MakeTimeSpanString(info.clearTS);
+    }
+}
+
+/// <summary>A row of the tower's ranking.</summary>
+public sealed class FriendRankInfoSlot : GuildedPlayerSlot
+{
+    public Label? RankLabel, WorldRankLabel;
+
+    public TowerRankInfo? towerRankInfo { get; private set; }
+
+    /// <summary>Like "1d 2h 5s". Every part but the days begins with a blank.</summary>
+    public static string MakeTimeSpanString(long timespan) =>
+        TimePart(timespan / 86400, "Text_Days", "days").TrimStart()
+        + TimePart(timespan / 3600 % 24, "Text_Hours", "hours")
+        + TimePart(timespan / 60 % 60, "Text_Minutes", "minutes")
+        + TimePart(timespan % 60, "Text_Seconds", "seconds");
+
+    /// <summary>A blank, then the amount and its unit without any.</summary>
+    public static string TimePart(long amount, string format, string unit, bool evenZero = false) =>
+        amount > 0 || evenZero ? " " + Localization.Format(format, amount, Localization.Get(unit)).Replace(" ", "") : "";
+
+    public void Initialize(TowerRankInfo info)
+    {
+        towerRankInfo = info;
+        ShowPlayer(info.friendInfo);
+        ClearTime?.Text = MakeTimeSpanString(info.timespan);
+        RankLabel?.Text = $"{info.rank}";
+        WorldRankLabel.SetActive(info.worldRank != 0);
+        WorldRankLabel?.Text = $"{info.worldRank}";
+    }
+}
+
+/// <summary>The friends who have reached one floor of the tower.</summary>
+public sealed class TowerStageFriendInfo : Component
+{
+    public required FriendStageInfoSlot FriendSlotBase;
+    public required Grid Grid;
+    public ScrollView? ScrollView;
+    public Label? Title, Floor;
+
+    private List<FriendStageInfoSlot> rows = [];
+
+    public void Initialize(FriendStageInfo[] infos)
+    {
+        if (infos.Length > 0)
+        {
+            var floor = GameDataTable.Instance.GetWorldDungeonInfo(infos[0].dungeon_id);
+            Title?.Text = BattleEnterInfoScript.TitleOf(floor);
+            Floor?.Text = $"{floor.stage}";
+        }
+        UtilFunctions.DiscardRows(rows);
+        rows = CellList.Fill(FriendSlotBase, Grid, ScrollView, infos.Index(), (row, entry) =>
+        {
+            row.SceneObject.Name = $"{entry.Index:D2}_Info";
+            row.Initialize(entry.Item);
+        });
+    }
+}

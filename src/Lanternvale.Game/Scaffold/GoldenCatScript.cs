@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Battles;
-
-public partial class GoldenCatScript : Component { public void Initialize() { } }

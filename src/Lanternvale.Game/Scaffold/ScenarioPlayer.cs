@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Story;
-
-public partial class ScenarioPlayer : Component { public bool isPlaying; }
