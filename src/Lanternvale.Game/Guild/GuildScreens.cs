@@ -15,6 +15,10 @@ public sealed partial class GuildForumScript : Component
 
 public sealed partial class GuildRaidScript : Component
 {
+    /// <summary>An entry was refused, and the screen is to say why when it next opens.</summary>
+    public static bool bGuildRaidEnterError;
+    public static string GuildRaidEnterError_msg = "";
+
     public void Initialize() => Pending.Screen("GuildRaid");
 }
 

@@ -19,6 +19,7 @@ public sealed partial class ArenaResultScript : Component
 public sealed partial class PropDungeonScript : Component
 {
     public void Initialize(WORLD_TYPE world) => Pending.Screen("PropDungeon");
+    public void RefreshEntries(WORLD_TYPE world) => Pending.Screen("PropDungeon", unasked: true);
 }
 
 public sealed partial class HeroAdventScript : Component
@@ -45,5 +46,9 @@ public sealed partial class TowerOfExamCulvertScript : Component
 
 public sealed partial class WorldBossScript : Component
 {
+    /// <summary>An entry was refused behind the curtain, and the screen is to say why when it next opens.</summary>
+    public static bool bWorldBossEnterError;
+    public static string bWorldBossEnterError_msg = "";
+
     public IEnumerator InitializePorcess() => Pending.Routine("WorldBoss");
 }

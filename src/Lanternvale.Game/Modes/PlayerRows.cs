@@ -82,7 +82,7 @@ public sealed class TowerStageFriendInfo : Component
             Title?.Text = BattleEnterInfoScript.TitleOf(floor);
             Floor?.Text = $"{floor.stage}";
         }
-        UtilFunctions.DiscardRows(rows);
+        CellList.Discard(rows);
         rows = CellList.Fill(FriendSlotBase, Grid, ScrollView, infos.Index(), (row, entry) =>
         {
             row.SceneObject.Name = $"{entry.Index:D2}_Info";

@@ -64,10 +64,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     public Rehearsal Enter()
     {
         AssetBundleManager.Instance.OpenShippedPackage();
-        var holder = new SceneObject(EnterBattleInfo.ObjectName);
-        holder.KeepAcrossScenes();
-        var info = holder.Add<EnterBattleInfo>();
-        (info.world, info.Act, info.Stage, info.difficult) = stage;
+        var info = EnterBattleInfo.Open(stage);
         if (AutoSkills) PlayerPrefsScript.SetInt($"{stage.world}_AutoSkill", 1);
         BattleReportTableScript.Instance.BattleReportClear();
         Battle.Zone = 1;
@@ -104,11 +101,6 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
             info.PrepareReserveParties();
         }
 
-        yield return info.LoadHeroModels([.. starters, .. info.arenaOpponentHeroes ?? []]);
-        SceneLoad? load = null;
-        yield return AssetBundleManager.Instance.LoadScene(
-            info.SceneOf(info.ResumesRaid ? Raid.current_zone + 1 : 1), ready => load = ready);
-        info.heroes = EnterStageScript.BuildHeroes(info.LoadedPrefabs, starters, 0, info.world);
-        load?.AllowActivation = true;
+        yield return EnterStageScript.LoadBattle(info, starters, leader: 0);
     }
 }

@@ -161,7 +161,7 @@ public sealed partial class PartyScript
             return;
         }
 
-        Hud?.ClosePauseMenu();
+        Battle.Hud?.ClosePauseMenu();
         var storyStage = UnseenStoryStage();
         if (storyStage is not null && Lobby is { } lobby)
         {
@@ -169,7 +169,7 @@ public sealed partial class PartyScript
             return;
         }
 
-        driver = Lobby?.BuildEnterStageScript() ?? Hud?.enterStageScript?.Clone(null);
+        driver = Lobby?.BuildEnterStageScript() ?? Battle.Hud?.enterStageScript?.Clone(null);
         if (driver is null) Log.Error($"[EnterDungeon] lost in {SceneLoader.CurrentName}");
         else if (storyStage is null) enter(driver);
         else driver.Initialize(new(world, act, storyStage.Value, difficult), side, bBattlePost: false, bOnlyBattle: false, null);

@@ -21,7 +21,7 @@ public sealed partial class PartyScript
         }
         foreach (var option in autoMenus) option.SetSilently(PlayerPrefsScript.GetInt(KeyOf(option), 0) == 0);
         autoBattlePopup.Active = true;
-        AutoRepeat.Start();
+        AutoRepeat.IsRunning = true;
     }
 
     public void CloseAutoBattlePanel()

@@ -29,7 +29,6 @@ public sealed partial class PartyScript : Component
     private static UserDataManager Account => UserDataManager.Instance;
     private static GameDataTable Tables => GameDataTable.Instance;
     private static WorldMapScript? Lobby => UtilFunctions.GetWorldMapScript();
-    private static UIBattleHUD? Hud => UtilFunctions.GetUIRoot()?.GetInChildren<UIBattleHUD>(includeInactive: true);
 
     /// <param name="function_enter">Gets the party in place of the usual entry, or null when the player leaves the screen.</param>
     /// <param name="ignore_ids">Heroes that cannot be chosen.</param>

@@ -126,8 +126,8 @@ public sealed class BattleEnterInfoScript : Component
 
     private void ShowContents(List<SMonsterInfo> enemies)
     {
-        UtilFunctions.DiscardRows(monsters);
-        UtilFunctions.DiscardRows(drops);
+        CellList.Discard(monsters);
+        CellList.Discard(drops);
         monsters = CellList.Fill(monsterSlot, monsterGrid, monsterGrid.GetInParents<ScrollView>(), enemies, (cell, enemy) => cell.InitializeMob(enemy));
         drops = CellList.Fill(rewardSlot, rewardGrid, rewardGrid.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
             (cell, drop) => cell.Initialize(drop, row.world));

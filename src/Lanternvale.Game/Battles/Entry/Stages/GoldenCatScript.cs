@@ -22,7 +22,7 @@ public sealed class GoldenCatScript : Component
     private IEnumerator IntializeProcess()
     {
         yield return UtilFunctions.WhileBusy(UserDataManager.Instance.GetWorldInfo(WORLD_TYPE.GOLDENCAT));
-        UtilFunctions.DiscardRows(rows);
+        CellList.Discard(rows);
         var dungeons = GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.GOLDENCAT);
         rows = CellList.Fill(listBase, listGrid, scrollView, dungeons, (row, dungeon) => row.Initialize(dungeon));
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_GOLDENCAT);

@@ -28,7 +28,7 @@ public sealed class SelectBattleFriend : Component
     private IEnumerator Initialize_Friends()
     {
         friendLeaderSkill.Active = false;
-        UtilFunctions.DiscardRows(friendsPanels);
+        CellList.Discard(friendsPanels);
         yield return UserDataManager.Instance.GetGameFriendList();
         var friends = (UserDataManager.Instance.friendInfos ?? []).Values.Prepend(Placeholder);
         friendsPanels = CellList.Fill(friendTemplate, friendTemplate.SceneObject.Parent!.Require<Grid>(), null, friends, (row, friend) =>

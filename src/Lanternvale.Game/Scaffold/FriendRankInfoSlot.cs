@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Modes;
-
-public partial class FriendRankInfoSlot { public static string MakeTimeSpanString(long timespan) => TimeSpan.FromSeconds(timespan).ToString(); }
