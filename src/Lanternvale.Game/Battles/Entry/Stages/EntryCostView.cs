@@ -16,12 +16,12 @@ public sealed class EntryCostView : Component
     /// <summary>The currency's sprite and the player's amount; none where entries are counted instead.</summary>
     private (string? Icon, int Owned) Purse => (stage.world, UserDataManager.Instance.userinfo) switch
     {
-        (GOLDENCAT, var user) => ("currency_cat", user.goldenticket),
-        (ARENA_OFFENSE or ARENATWO, var user) => ("currency_arena", user.arenaCost),
-        (SOUL, var user) => ("currency_soul", user.soulDungeonCost),
-        (ADVENT, var user) => ("currency_advent", user.adventCost),
+        (GOLDENCAT, var user) => ("golden_ticket", user.goldenticket),
+        (ARENA_OFFENSE or ARENATWO, var user) => ("arena_key", user.arenaCost),
+        (SOUL, var user) => ("soul_coin", user.soulDungeonCost),
+        (ADVENT, var user) => ("ADVENTMAX", user.adventCost),
         (GUILDRAID or GUILDPRACTICE or GUILDPRACTICE_CONTINUE or GUILDARENA or WORLDBOSS, _) => (null, 0),
-        (_, var user) => ("currency_key", user.dungeonCost),
+        (_, var user) => ("key_icon", user.dungeonCost),
     };
 
     public void Show(WorldDungeonRewardData row)
