@@ -14,10 +14,16 @@ internal static class BattleHooks
     [JourneyHook]
     public static void EnterBattle(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string party = "first", int level = 100)
     {
-        if (!UserDataManager.Instance.IsAlive()) OfflineWorld.LogIn();
-        TutorialScript.bNoTutorial = true;
-        PlayerPrefsScript.SetInt("AutoBattle", 1);
+        Prepare();
         new Rehearsal(new(world, act, stage, difficulty), Rehearsal.PartyOf(party, level)) { AutoSkills = false }.Enter();
+    }
+
+    /// <summary>Enters a duel of many heroes, none of whom can fall.</summary>
+    [JourneyHook]
+    public static void EnterMelee(int units)
+    {
+        Prepare();
+        Bench.BattleBenchmark.StartMelee(units);
     }
 
     [JourneyHook]
@@ -86,6 +92,13 @@ internal static class BattleHooks
     [JourneyHook]
     public static void ExpectTimePassed(bool passed) =>
         Check(Battle.Current!.PlayTime > markedPlayTime == passed, passed ? "The battle stands still." : "The battle went on.");
+
+    private static void Prepare()
+    {
+        if (!UserDataManager.Instance.IsAlive()) OfflineWorld.LogIn();
+        TutorialScript.bNoTutorial = true;
+        PlayerPrefsScript.SetInt("AutoBattle", 1);
+    }
 
     private static PlayerController Unit(string side, int number) => Sides.Living(side)[number];
 

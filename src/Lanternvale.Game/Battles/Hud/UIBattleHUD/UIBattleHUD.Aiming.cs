@@ -10,7 +10,7 @@ public sealed partial class UIBattleHUD
 
     public required SceneObject SkillCancelButton;
     public required Sprite aimTimeLeft;
-    public SceneObject? skillCancelPrefab;
+    public required Label skillCancelPrefab;
 
     private float SkillInteractionStartTime;
 
@@ -52,8 +52,7 @@ public sealed partial class UIBattleHUD
     /// <summary>Shows that a unit's skill was broken off.</summary>
     public void OnSkillCancel(PlayerController target)
     {
-        if (target.IsDead || battleScript is not { IsPlaying: true } || Camera.Main is not { } camera) return;
-        skillCancelPrefab.Spawn(target.Transform.Position, Quaternion.Euler(camera.Transform.Angles.WithZ(0))).Following(target.SceneObject);
+        if (battleScript is { IsPlaying: true }) ShowWord(target, skillCancelPrefab);
     }
 
     private static bool CanBeAimedAt(Skill skill, PlayerController unit) => skill.Target switch

@@ -26,6 +26,7 @@ public sealed partial class UIBattleHUD
     public void OpenBox(int totalCount)
     {
         boxObject.Active = true;
+        boxObject.GetInParents<Grid>()?.Reposition();
         boxObject.GetInChildren<Label>()?.Text = totalCount.ToString();
     }
 

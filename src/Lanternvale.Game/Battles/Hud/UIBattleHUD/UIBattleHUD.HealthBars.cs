@@ -4,6 +4,7 @@ namespace Lanternvale.Game.Battles;
 public sealed partial class UIBattleHUD
 {
     private const int FadeWhenUnhurt = 0;
+    private const int AlwaysShown = 1;
     private const int OnlyWhileAiming = 2;
     private const float BossSlideSeconds = 0.5f;
 

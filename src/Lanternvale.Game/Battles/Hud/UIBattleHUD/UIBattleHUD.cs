@@ -95,7 +95,7 @@ public sealed partial class UIBattleHUD : Component
 
     protected override void WhenStarted()
     {
-        HPBarDisplay = PlayerPrefsScript.GetInt(nameof(HPBarDisplay));
+        HPBarDisplay = PlayerPrefsScript.GetInt(nameof(HPBarDisplay), AlwaysShown);
         InitCharacters();
         InitializeZonePanel();
         Initialize_AutoButton();
