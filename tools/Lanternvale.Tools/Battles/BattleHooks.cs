@@ -12,7 +12,8 @@ internal static class BattleHooks
     /// <summary>As the first step, this takes the place of starting the game.</summary>
     /// <param name="party">As for the battle command.</param>
     [JourneyHook]
-    public static void EnterBattle(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string party = "first", int level = 100)
+    public static void EnterBattle(
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string party = "first", int level = 100)
     {
         Prepare();
         new Rehearsal(new(world, act, stage, difficulty), Rehearsal.PartyOf(party, level)) { AutoSkills = false }.Enter();
@@ -41,7 +42,8 @@ internal static class BattleHooks
     }
 
     [JourneyHook]
-    public static void ChargeSkills() => Sides.Living(Sides.Player).ForEach(hero => Array.ForEach(hero.Skills, skill => skill.ForceMaxSkillCost()));
+    public static void ChargeSkills() =>
+        Sides.Living(Sides.Player).ForEach(hero => Array.ForEach(hero.Skills, skill => skill.ForceMaxSkillCost()));
 
     [JourneyHook]
     public static void MakeTestScene()
@@ -78,7 +80,7 @@ internal static class BattleHooks
 
     [JourneyHook]
     public static void ExpectCharged(int hero, int slot, bool charged) =>
-        Check(Unit(Sides.Player, hero).Skills[slot].EnoughCost == charged, charged ? "The charge is spent." : "The skill has not been cast.");
+        Check(Unit(Sides.Player, hero).Skills[slot].EnoughCost == charged, charged ? "The charge is spent." : "Nothing was cast.");
 
     [JourneyHook]
     public static void ExpectFallen(int hero) => Check(Battle.Current!.HeroUnits[hero].IsDead, "The hero still stands.");

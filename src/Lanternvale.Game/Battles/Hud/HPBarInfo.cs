@@ -26,7 +26,8 @@ internal sealed class HPBarInfo
         AggroMarker = root.Descendant("AggroMarker");
         statuses = new StatusIconRow(root.Part<Grid>("Grid"));
         root.Part<Sprite>("HPBar").SpriteName = unit.bBeyond2 ? "stage_hero_hp_fr02" : "stage_hero_hp_fr";
-        root.Part<Sprite>("LevelFrame").SpriteName = unit.bBeyond2 ? "LevelFrameBeyond02" : unit.bBeyond ? "LevelFrameBeyond" : "LevelFrame";
+        root.Part<Sprite>("LevelFrame").SpriteName =
+            unit.bBeyond2 ? "LevelFrameBeyond02" : unit.bBeyond ? "LevelFrameBeyond" : "LevelFrame";
         root.Part<Label>("Level").Text = unit.characterInfo.LEVEL.ToString();
         if (ColorOf(unit.characterInfo.Type) is { } color) root.Part<Sprite>("Property").Color = color;
     }

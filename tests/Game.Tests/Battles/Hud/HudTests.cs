@@ -22,7 +22,8 @@ public sealed class HudTests : OfflineTest
         var icons = Enum.GetValues<Skill.EffectType>().Where(StatusEffectManager.IsAllow).Select(type => StatusIcons.Of(type)).ToList();
         icons.AddRange(StatusIcons.Of(Skill.EffectType.Addicted, 1), StatusIcons.Of(Skill.EffectType.Addicted, 2));
         Assert.Distinct(icons);
-        Assert.All(icons.Concat(StatusIcons.OfAll(-1).Select(immunity => immunity.Sprite)), icon => Assert.NotNull(Atlas.FindAnywhere(icon!)));
+        icons.AddRange(StatusIcons.OfAll(-1).Select(immunity => immunity.Sprite));
+        Assert.All(icons, icon => Assert.NotNull(Atlas.FindAnywhere(icon!)));
         Assert.All(StatusIcons.OfAll(-1), immunity => Assert.True(Localization.Exists($"Text_Immune_{immunity.Flag}")));
     }
 
@@ -55,7 +56,9 @@ public sealed class HudTests : OfflineTest
         var cards = Hud.GetAllInChildren<SkillButton>();
         Assert.Equal([false, true, false], cards.Select(card => card.unbeatableObj.Active));
         Assert.Equal([false, false, true], cards.Select(card => card.subButtons[1].usingEffect.Active));
-        Assert.Equal([1, 0, 1], battle.HeroUnits.Select(hero => hero.SceneObject.Children.Count(child => child.Name.StartsWith("PickedRing"))));
+        Assert.Equal([1, 0, 1], battle.HeroUnits.Select(hero => hero.SceneObject.Children.Count(IsRing)));
+
+        static bool IsRing(SceneObject child) => child.Name.StartsWith("PickedRing");
     }
 
     [Theory]
@@ -108,7 +111,8 @@ public sealed class HudTests : OfflineTest
         Assert.True(skill.EnoughCost);
         Assert.Empty(Hud.choiceTargets);
         Assert.DoesNotContain(
-            SceneObject.FindComponents<SkinnedMeshRenderer>(), skin => skin.Material.Shader == Shader.Outline || skin.Material.Shader == Shader.SeeThrough);
+            SceneObject.FindComponents<SkinnedMeshRenderer>(),
+            skin => skin.Material.Shader == Shader.Outline || skin.Material.Shader == Shader.SeeThrough);
     }
 
     [Theory]
@@ -156,7 +160,8 @@ public sealed class HudTests : OfflineTest
 
     private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY)
     {
-        var battle = new Rehearsal(new WorldDungeonKey(world, act, 1, difficulty), Heroes()) { AutoSkills = false, Slots = 3 }.Enter().Battle;
+        var stage = new WorldDungeonKey(world, act, 1, difficulty);
+        var battle = new Rehearsal(stage, Heroes()) { AutoSkills = false, Slots = 3 }.Enter().Battle;
         battle.bNoDamage = true;
         RunUntil(() => battle.IsPlaying);
         return battle;

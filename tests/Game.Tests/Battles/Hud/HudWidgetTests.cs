@@ -8,7 +8,9 @@ public sealed class HudWidgetTests : GameTest
     public void TheShadowOfASmallLossWaitsForMore(float fill, float wait)
     {
         var gauge = MarkupLoader.Template("""
-            <Widget script="Widget_HP_Gage"><Sprite bind="hp_object" /><Sprite bind="shadow_object" /><Sprite bind="hp_light_object" /></Widget>
+            <Widget script="Widget_HP_Gage">
+              <Sprite bind="hp_object" /><Sprite bind="shadow_object" /><Sprite bind="hp_light_object" />
+            </Widget>
             """).Clone().Require<Widget_HP_Gage>();
         Seconds(5);
         gauge.hp_object.Fill = fill;

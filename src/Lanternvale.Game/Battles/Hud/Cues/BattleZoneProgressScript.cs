@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>Between two zones, shows the party's marker travelling from one to the next. It outlives the scene that it was made in.</summary>
+/// <summary>Between two zones, shows the party's marker travelling from one to the next. It outlives its scene.</summary>
 public sealed class BattleZoneProgressScript : Component
 {
     private const float FadeSeconds = 0.25f;

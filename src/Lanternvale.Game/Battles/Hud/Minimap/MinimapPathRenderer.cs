@@ -47,7 +47,7 @@ public sealed class MinimapPathRenderer : Component
         if (Positions.Length < 2) return;
         var (mesh, length) = (new Mesh(), GetLength());
         for (var pos = 0f; pos <= length; pos += Density)
-            mesh.AddQuad(GetPosition(pos) + Vector3.UnitZ * IconSize.Z, Vector3.UnitX * IconSize.X, Vector3.UnitY * IconSize.Y, Color.White);
+            mesh.AddQuad(GetPosition(pos) + Vector3.UnitZ * IconSize, Vector3.UnitX * IconSize, Vector3.UnitY * IconSize, Color.White);
         mesh.Changed();
         Require<MeshRenderer>().Mesh = mesh;
     }

@@ -64,8 +64,9 @@ public sealed partial class UIBattleHUD
 
     private PlayerController[] SpawnSkillInteractionUI(Skill skill)
     {
-        PlayerController[] candidates = [.. Sides.Units(Sides.Player).Concat(Sides.Units(Sides.Monster)).Where(unit => CanBeAimedAt(skill, unit))];
-        foreach (var unit in candidates.Where(unit => unit is { IsTargetable: true, IsStone: false })) SpawnPortrait(unit, SelectedSkillInteraction);
+        PlayerController[] candidates = [.. AllUnits.Where(unit => CanBeAimedAt(skill, unit))];
+        foreach (var unit in candidates.Where(unit => unit is { IsTargetable: true, IsStone: false }))
+            SpawnPortrait(unit, SelectedSkillInteraction);
         FocusOn(skill.Owner);
         return candidates;
     }
@@ -82,7 +83,7 @@ public sealed partial class UIBattleHUD
         return true;
     }
 
-    private PlayerController? TouchedUnit() => (Mouse.IsDown() || Mouse.WentDown()) && !PointerRouter.IsOverWidget && Camera.Main is { } camera
+    private PlayerController? TouchedUnit() => Mouse.IsDown() && !PointerRouter.IsOverWidget && Camera.Main is { } camera
         ? UnitUnder(camera, camera.ScreenRay(Mouse.Position))
         : null;
 

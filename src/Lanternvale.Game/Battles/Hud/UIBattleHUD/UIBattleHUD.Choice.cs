@@ -14,7 +14,7 @@ public sealed partial class UIBattleHUD
     {
         RestoreMaterials();
         choiceTargets.Clear();
-        foreach (var unit in Sides.Units(Sides.Player).Concat(Sides.Units(Sides.Monster)).Where(unit => unit.IsTargetable))
+        foreach (var unit in AllUnits.Where(unit => unit.IsTargetable))
         {
             var isTarget = targets.Contains(unit);
             ShowGroundMarks(unit, !bEnable || isTarget);
@@ -25,6 +25,8 @@ public sealed partial class UIBattleHUD
             else Paint(unit, Shader.SeeThrough, ChoiceColor(unit).WithAlpha(FadedAlpha));
         }
     }
+
+    private static IEnumerable<PlayerController> AllUnits => Sides.Units(Sides.Player).Concat(Sides.Units(Sides.Monster));
 
     private PlayerController? Chooser => CurrentSkillObject?.Owner ?? PickObject;
 

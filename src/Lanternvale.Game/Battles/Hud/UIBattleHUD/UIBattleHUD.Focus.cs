@@ -47,6 +47,7 @@ public sealed partial class UIBattleHUD
             floor.SetFloat("_CenterAlpha", 1 - darkness / 2);
         }
 
-        foreach (var (material, color) in skillInteractionOtherBGMaterials) material.Color = (color * (1 - FocusDimming * darkness)).WithAlpha(color.A);
+        foreach (var (material, color) in skillInteractionOtherBGMaterials)
+            material.Color = (color * (1 - FocusDimming * darkness)).WithAlpha(color.A);
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class UIBattleHUD
     {
         var head = pc.LandPosition + Vector3.Up * (pc.RealHPBarHeight * pc.Transform.WorldScale.Y);
         var point = Camera.Main?.WorldToScreen(head).XY ?? default;
-        return Vector2.Clamp(point, new Vector2(45, 50) * PixelScale, Screen.Size - new Vector2(45, 140) * PixelScale);
+        return Vector2.Clamp(point, new Vector2(45, 50) * PixelScale, Screen.Size - new Vector2(45, 110) * PixelScale);
     }
 
     public void OnNewCharacter(PlayerController pc)
@@ -96,7 +96,8 @@ public sealed partial class UIBattleHUD
     {
         if (choiceTargets.Count > 0 && unit != Chooser && !choiceTargets.Contains(unit)) return false;
         return CurrentSkillObject is not null
-            || HPBarDisplay != OnlyWhileAiming && battleScript is not { IsPlaying: false } && unit.Get<AI_Base>() is not { DisableHPBar: true };
+            || HPBarDisplay != OnlyWhileAiming && battleScript is not { IsPlaying: false }
+            && unit.Get<AI_Base>() is not { DisableHPBar: true };
     }
 
     /// <summary>Several bosses share the panel, and a fallen one counts as empty. Returns whom the bosses are after.</summary>

@@ -8,6 +8,9 @@ public sealed partial class UIBattleHUD
     private const float NumberHeight = 48;
     private const float WordHeight = -20;
 
+    /// <summary>A number that started higher than this, from the middle of the screen, would rise behind the panels at the top.</summary>
+    private const float HighestNumber = 200;
+
     /// <summary>Numbers take these places in turn, in design pixels, so that blows in quick succession can be told apart.</summary>
     private static readonly Vector3[] NumberPlaces = [new(0, 0, 0), new(-38, -10, 0), new(36, -14, 0), new(-18, 20, 0), new(28, 14, 0)];
 
@@ -54,7 +57,8 @@ public sealed partial class UIBattleHUD
         info.time = Clock.Time;
         info.text.Text = text;
         info.text.Transform.Position = GetInfoWorldPoint(target, NumberHeight);
-        info.text.Transform.LocalPosition += NumberPlaces[numbersShown++ % NumberPlaces.Length];
+        var start = info.text.Transform.LocalPosition;
+        info.text.Transform.LocalPosition = start.WithY(Math.Min(start.Y, HighestNumber)) + NumberPlaces[numbersShown++ % NumberPlaces.Length];
     }
 
     private void UpdateDamageInfos()

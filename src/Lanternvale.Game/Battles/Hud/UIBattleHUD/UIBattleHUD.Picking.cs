@@ -27,7 +27,7 @@ public sealed partial class UIBattleHUD
     public void OnSkillButton(bool pressed) => bSkillButtonPressed = pressed;
 
     private static float ScreenDistance(Camera camera, PlayerController unit) =>
-        Vector3.Distance(camera.WorldToScreen(unit.Transform.Position), new(Mouse.Position, 0));
+        Vector2.Distance(camera.WorldToScreen(unit.skinCollider.WorldCenter).XY, Mouse.Position);
 
     private static bool IsUnderRay(PlayerController unit, Ray ray)
     {
@@ -60,7 +60,7 @@ public sealed partial class UIBattleHUD
         else GiveOrder(hero, target, point);
     }
 
-    /// <summary>Of the units that the ray meets and that may be chosen now, the one whose feet are nearest to the pointer.</summary>
+    /// <summary>Of the units that the ray meets and that may be chosen now, the one whose middle is nearest to the pointer.</summary>
     private PlayerController? UnitUnder(Camera camera, Ray ray)
     {
         var (nearest, distance) = ((PlayerController?)null, float.MaxValue);

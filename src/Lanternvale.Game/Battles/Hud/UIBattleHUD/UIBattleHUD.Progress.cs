@@ -41,7 +41,8 @@ public sealed partial class UIBattleHUD
         zoneIcons = panel.zoneIcons;
         panel.zoneBG.Active = true;
         panel.zoneBG.Part<Label>("Stage").Text = entry.world == WORLD_TYPE.DUNGEON ? $"{entry.Act}-{entry.Stage}" : "";
-        panel.zoneBG.Part<Label>("Subject").Text = Localization.Get(tables.GetStageName(entry.WaveWorld, entry.Act, entry.Stage, entry.difficult));
+        var name = tables.GetStageName(entry.WaveWorld, entry.Act, entry.Stage, entry.difficult);
+        panel.zoneBG.Part<Label>("Subject").Text = Localization.Get(name);
     }
 
     private void ZonePanelArenaSetting(EnterBattleInfo entry)
@@ -70,6 +71,9 @@ public sealed partial class UIBattleHUD
         meterArenaOwner.SetDestMeter(battle.ArenaOwnerDeals);
         meterArenaEnemy.SetDestMeter(battle.ArenaEnemyDeals);
 
+        // Not every kind of duel counts damage.
+        meterArenaOwner.SceneObject.Active = meterArenaEnemy.SceneObject.Active = battle.ArenaOwnerDeals + battle.ArenaEnemyDeals > 0;
+
         var stage = battle.GlobalAttackRemainTime > 0 ? 0 : battle.CurrentGlobalAttackMode;
         var seconds = (int)Math.Max(0, stage == 0 ? battle.GlobalAttackRemainTime : battle.GlobalAttackModiRemainTime);
         if (seconds == shownArenaSeconds && stage == prev_arena_globalMode) return;
@@ -78,7 +82,8 @@ public sealed partial class UIBattleHUD
         GlobalAttackUpLabel.Text = stage == 0
             ? Localization.Format("Text_Arena_AttackUpRemain", seconds / 60, seconds % 60)
             : Localization.Format(
-                "Text_Arena_AttackUpLabel", stage, seconds / 60, seconds % 60, (battle.GlobalAttackRate - 1) * 100, (1 - battle.GlobalHealRate) * 100);
+                "Text_Arena_AttackUpLabel", stage, seconds / 60, seconds % 60,
+                (battle.GlobalAttackRate - 1) * 100, (1 - battle.GlobalHealRate) * 100);
     }
 
     /// <summary>A developer's read-out of what each hero has dealt or healed.</summary>

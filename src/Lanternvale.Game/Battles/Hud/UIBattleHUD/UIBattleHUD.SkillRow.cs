@@ -25,7 +25,8 @@ public sealed partial class UIBattleHUD
         skillButtons.Clear();
         foreach (var (position, hero) in characters.Index())
         {
-            if (charIdx == AllHeroes || charIdx == position) AddSkillButton(hero, Entry?.nextPartyFace.GetValueOrDefault((1, PlaceOf(hero))));
+            if (charIdx == AllHeroes || charIdx == position)
+                AddSkillButton(hero, Entry?.nextPartyFace.GetValueOrDefault((1, PlaceOf(hero))));
         }
 
         ArrangeSkillButtons();

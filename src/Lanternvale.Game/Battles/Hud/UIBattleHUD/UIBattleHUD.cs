@@ -46,7 +46,8 @@ public sealed partial class UIBattleHUD : Component
     private Camera uiCamera => Require<WidgetRoot>().Camera;
 
     /// <summary>The position of the picked hero among the heroes, or <see cref="NoSingleSelection"/>.</summary>
-    public int GetSelectedPC() => PickObject is { } hero && characters.IndexOf(hero) is >= 0 and var position ? position : NoSingleSelection;
+    public int GetSelectedPC() =>
+        PickObject is { } hero && characters.IndexOf(hero) is >= 0 and var position ? position : NoSingleSelection;
 
     public void InitCharacters()
     {
