@@ -5,6 +5,8 @@ namespace Lanternvale.Desktop.Host;
 /// <summary>Starts the engine, for the game's window and for the tools alike.</summary>
 public static class GameHost
 {
+    public const string FirstFrameLine = "The first frame is drawn.";
+
     private const string LogFile = "log.txt";
     private const string SettingsFile = "settings.json";
 
@@ -37,6 +39,7 @@ public static class GameHost
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);
             events.Pump();
             if (!App.IsQuitting) FrameLoop.Tick(seconds, window.IsMinimized ? null : draw);
+            if (Clock.Frame == 1) Log.Info(FirstFrameLine);
         }
     }
 }

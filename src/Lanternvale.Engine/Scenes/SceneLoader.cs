@@ -66,6 +66,7 @@ public static class SceneLoader
         (CurrentName, CurrentIndex) = (load.Scene!.Name, load.Index);
         load.Scene.Template.InstantiateScene();
         (load.Progress, load.IsDone) = (1, true);
+        Log.Info($"[SceneLoader] {CurrentName}");
         FrameLoop.RaiseEverywhere(Signal.SceneLoaded);
     }
 }

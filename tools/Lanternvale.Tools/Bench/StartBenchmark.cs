@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Lanternvale.Desktop.Host;
+
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>The real program in a process of its own, from an empty data folder to the town, timed by its log.</summary>
+public sealed class StartBenchmark : Benchmark
+{
+    // Two logos and a fade between them, the title's five fades and the curtain's one.
+    private const double ScriptedMilliseconds = 2 * 900 + 200 + 5 * 150 + 300;
+    private const long MostResidentBytes = 500L << 20;
+
+    public override IEnumerable<Measurement> Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("start").FullName;
+        var watch = Stopwatch.StartNew();
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [typeof(GameHost).Assembly.Location, "--data-dir", folder, "--size", "1280x720"])
+        {
+            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen" },
+        })!;
+        try
+        {
+            yield return new("Start: the first frame", TimeUntil(GameHost.FirstFrameLine), 0) { MaxMilliseconds = 1000 };
+            yield return new("Start: the town, beyond the scripted waits", TimeUntil("[SceneLoader] WorldMap") - ScriptedMilliseconds, 0)
+            {
+                MaxMilliseconds = 2000,
+            };
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            game.Refresh();
+            yield return new("Start: resident memory in the town", 0, game.PeakWorkingSet64) { MaxBytes = MostResidentBytes };
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            Directory.Delete(folder, recursive: true);
+        }
+
+        double TimeUntil(string line)
+        {
+            var log = Path.Combine(folder, "log.txt");
+            while (!File.Exists(log) || !File.ReadAllText(log).Contains(line))
+            {
+                if (game.WaitForExit(10) || watch.Elapsed.TotalMinutes > 1) throw new TimeoutException($"The game never logged \"{line}\".");
+            }
+            return watch.Elapsed.TotalMilliseconds;
+        }
+    }
+}

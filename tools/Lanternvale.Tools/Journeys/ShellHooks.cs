@@ -1,0 +1,18 @@
+namespace Lanternvale.Tools.Journeys;
+
+internal static class ShellHooks
+{
+    [JourneyHook]
+    public static void ExpectFrameRate(int rate)
+    {
+        if (Clock.TargetFrameRate != rate) throw new JourneyFailure($"The frame rate is {Clock.TargetFrameRate}.");
+    }
+
+    /// <summary>The sample account is named after the machine's user, which a picture for others should not show.</summary>
+    [JourneyHook]
+    public static void NamePlayer(string name)
+    {
+        UserDataManager.Instance.userinfo.username = name;
+        UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
+    }
+}
