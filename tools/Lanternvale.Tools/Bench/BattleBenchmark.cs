@@ -8,6 +8,10 @@ public sealed class BattleBenchmark : Benchmark
 {
     private const long BytesPerFrame = 4096;
     private const int LongestIntro = 20;
+
+    /// <summary>In a melee, what a frame may allocate grows with the effects that the units spawn.</summary>
+    private const long BytesPerUnit = 512;
+
     private const int MeleeSeconds = 20;
 
     private static readonly int[] Party = [86500, 90100, 139300, 54200, 82400];
@@ -33,7 +37,7 @@ public sealed class BattleBenchmark : Benchmark
     {
         using var world = new OfflineWorld(1);
         var frame = MeanFrame($"{units} units fighting: a frame", StartMelee(units), MeleeSeconds);
-        return units <= 40 ? frame with { MaxMilliseconds = 2 } : frame with { MaxBytes = null };
+        return units <= 40 ? frame with { MaxMilliseconds = 2, MaxBytes = units * BytesPerUnit } : frame with { MaxBytes = null };
     }
 
     /// <summary>Two sides of heroes with all their skills, and too much health for anyone to fall.</summary>
