@@ -94,8 +94,8 @@ void main() {
     vec3 result = base * base * 0.2 + vec3(0.06, 0.04, 0.1);
 #else
     vec3 result = lit(base) * _MultiplyColor.rgb;
-    // A flash lifts the darks most, so that a pale figure under many blows keeps its shape.
-    result += _AdditiveColor.rgb * (1.0 - 0.75 * min(result, 1.0));
+    // A flash is damped, on the lights most, so that a figure under many blows keeps its shape and colour.
+    result += _AdditiveColor.rgb * (0.7 - 0.4 * min(result, 1.0));
 #endif
 #ifdef HIGHLIGHT
     result = max(result * 0.3, _Color.rgb);
