@@ -109,20 +109,23 @@ public sealed class EffectControllerTests : FieldTest
             """);
         var costume = template.Clone();
         costume.Require<EffectController>().ApplyCostumeEffectData(template.Require<EffectController>());
-        Assert.All([template, costume], model => Assert.Same(model.Child("Hand"), model.Require<EffectController>().attachedEffects[0].parentObject));
+        Assert.All([template, costume],
+            model => Assert.Same(model.Child("Hand"), model.Require<EffectController>().attachedEffects[0].parentObject));
     }
 
     private static Material Skin(PlayerController unit) => unit.Require<SkinnedMeshRenderer>().SharedMaterial;
 
-    private static int Shown(PlayerController unit, string name) => unit.SceneObject.Tree().Count(part => part.IsActive && part.Name.StartsWith(name));
+    private static int Shown(PlayerController unit, string name) =>
+        unit.SceneObject.Tree().Count(part => part.IsActive && part.Name.StartsWith(name));
 
     private PlayerController Dressed(string side, Action<EffectController>? fill = null) => Add<PlayerController>(side, 0, 0, setUp: unit =>
     {
         unit.SceneObject.Add<SkinnedMeshRenderer>();
         var effects = unit.SceneObject.Add<EffectController>();
         (effects.stateEffect, effects.DeathShader) = (AssetCatalog.Find<SceneObject>("StateMarks"), Shader.Death);
+        var (stone, frost) = (Material.Parse("Stone"), Material.Parse("Frost"));
         effects.StatusMaterials =
-            [.. new[] { "Stone", "Frost" }.Select(Material.Parse).Select(look => new EffectController.StatusMaterial { BaseMaterial = look, ProgressMaterial = look })];
+            [new() { BaseMaterial = stone, ProgressMaterial = stone }, new() { BaseMaterial = frost, ProgressMaterial = frost }];
         fill?.Invoke(effects);
     });
 }

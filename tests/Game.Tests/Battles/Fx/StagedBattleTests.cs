@@ -56,18 +56,20 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
-    public void TheCameraKeepsTheFightInViewAndEndsOnTheWinners()
+    public void TheCameraKeepsTheFightInViewThroughTheSlowLastBlowAndEndsOnTheWinners()
     {
         var fight = Enter(2, 8);
-        var (frames, missed) = (0, 0);
+        var (frames, missed, slowest) = (0, 0, 1f);
         fight.Watch = () =>
         {
+            slowest = Math.Min(slowest, Clock.Scale);
             if (!fight.Battle.IsPlaying || !Rig.IntroCameraComplete) return;
             frames++;
             if (!Sides.Living(Sides.Player).TrueForAll(IsInView)) missed++;
         };
         Assert.True(fight.Fight());
         Assert.InRange(missed, 0, frames / 50);
+        Assert.Equal(0.2f, slowest);
         Assert.Equal(0, Vector3.Distance(Rig.VictoryCamera!.Transform.Position, Rig.Transform.Position), 0.01f);
         Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), hero => Assert.True(IsInView(hero)));
 

@@ -56,7 +56,8 @@ public sealed class CameraSmoothTarget : Component
 
     public void QuickTargetLook() => quickTargetLook = true;
 
-    protected override void WhenStarted() => (players, monsters) = (SceneObject.FindAllByTag(Sides.Player), SceneObject.FindAllByTag(Sides.Monster));
+    protected override void WhenStarted() =>
+        (players, monsters) = (SceneObject.FindAllByTag(Sides.Player), SceneObject.FindAllByTag(Sides.Monster));
 
     protected override void EachStep()
     {

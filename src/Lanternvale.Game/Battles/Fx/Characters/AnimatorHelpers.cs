@@ -26,7 +26,7 @@ public sealed class GameInsideAnimParam : Component
     private void Set(float value) => Get<Animator>()?.SetFloat(ParamName, value);
 }
 
-/// <summary>Relays a cut-scene's animation events to its actors. Each text begins with the actor's index, and has commas between parts.</summary>
+/// <summary>Relays a cut-scene's animation events to its actors. Each text begins with the actor's index and a comma.</summary>
 public sealed class PlayerAnimationPlay : Component
 {
     public SceneObject?[] targetList = [];

@@ -67,7 +67,8 @@ public sealed class EnvironmentScript : CharacterLighting
 {
     public const string ObjectName = "Environment";
 
-    public static EnvironmentScript? Find() => (SceneObject.Find(ObjectName) ?? SceneObject.FindByTag(ObjectName))?.Get<EnvironmentScript>();
+    public static EnvironmentScript? Find() =>
+        (SceneObject.Find(ObjectName) ?? SceneObject.FindByTag(ObjectName))?.Get<EnvironmentScript>();
 
     public void SetEnvironmentToGameObject(SceneObject? target)
     {

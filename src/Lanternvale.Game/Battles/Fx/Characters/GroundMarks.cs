@@ -25,7 +25,8 @@ public abstract class GroundQuad : Drawable
         var nearness = Maths.Clamp01(1 - position.Y / autoBrightnessLength);
         var pose = Matrix4x4.CreateScale(sizeX * scale, sizeY * scale, 1) * LyingFlat;
         pose.Translation = position.WithY(Lift) + offset;
-        list.Batch(model.SharedMaterial, pose.Translation).Append(mesh, pose, autoBrightness ? Tint(nearness * nearness * intensity) : Color.White);
+        var tint = autoBrightness ? Tint(nearness * nearness * intensity) : Color.White;
+        list.Batch(model.SharedMaterial, pose.Translation).Append(mesh, pose, tint);
     }
 
     /// <summary>At 0 it is not drawn.</summary>

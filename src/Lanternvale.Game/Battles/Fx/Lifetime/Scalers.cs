@@ -8,7 +8,7 @@ public sealed class EffectScaler : Component
     public float scale = 1;
     public float minScale;
 
-    private ParticleValue[] orgParticleValues = [];
+    private List<ParticleValue> orgParticleValues = [];
     private Vector3 orgScale;
 
     public void SetSize(float s)
@@ -25,8 +25,8 @@ public sealed class EffectScaler : Component
     protected override void WhenCreated()
     {
         orgScale = Transform.LocalScale;
-        orgParticleValues =
-            [.. GetAllInChildren<ParticleSystem>().Select(ps => new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier))];
+        orgParticleValues = GetAllInChildren<ParticleSystem>()
+            .ConvertAll(static ps => new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier));
         if (Vector3.LessThanOrEqualAny(orgScale, Vector3.Zero)) Log.Info("!!!???");
         if (scale != 1) SetSize(scale);
     }

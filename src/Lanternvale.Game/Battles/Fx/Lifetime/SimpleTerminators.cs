@@ -114,7 +114,8 @@ public sealed class EffectAnimation : Component
 
     protected override void EachFrame()
     {
-        if (state == STATE.REQUSET_STOP && (aniState is null || Require<ClipPlayer>().IsPlayingClip(aniState.Clip.Name))) state = STATE.STOPING;
+        if (state == STATE.REQUSET_STOP && (aniState is null || Require<ClipPlayer>().IsPlayingClip(aniState.Clip.Name)))
+            state = STATE.STOPING;
         if (aniState is { IsDone: false }) return;
 
         if (state == STATE.PLAYING_START) Queue("_Loop", STATE.PLAYING_LOOP);

@@ -30,7 +30,8 @@ public sealed class MaterialFade : ObjectAnimator
     {
         // Each own material is a draw of its own, so a fade that only keeps time takes none.
         if (fade_type == FADE_TYPE.NONE) return;
-        materials = Array.ConvertAll(GetAllInChildren<Renderer>().MaterialsWith(ShaderProperty.MainColor), mat => new MATERIAL(mat, mat.Color));
+        var coloured = GetAllInChildren<Renderer>().MaterialsWith(ShaderProperty.MainColor);
+        materials = Array.ConvertAll(coloured, mat => new MATERIAL(mat, mat.Color));
     }
 
     protected override void EachFrame()

@@ -126,7 +126,8 @@ public sealed class ColorChanger : Component
     protected override void WhenStarted()
     {
         var roots = disabledObjects.Where(part => !part.Active).Prepend(SceneObject);
-        changedComponent = [.. roots.SelectMany(root => root.GetAllInChildren<Renderer>()).Where(part => part is ParticleSystem or MeshRenderer)];
+        var renderers = roots.SelectMany(root => root.GetAllInChildren<Renderer>());
+        changedComponent = [.. renderers.Where(part => part is ParticleSystem or MeshRenderer)];
         ColorChange(color);
     }
 }

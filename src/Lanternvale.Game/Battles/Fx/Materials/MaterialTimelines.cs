@@ -82,7 +82,8 @@ public sealed class MaterialColorGradient : SingleMaterialTimeline
     protected override void Write(float share)
     {
         var color = colorGradient.Evaluate(share) * intensity;
-        for (var i = 0; i < materials.Length; i++) materials[i].SetColor(property, isAdditive ? orgColors[i] + color : orgColors[i] * color);
+        for (var i = 0; i < materials.Length; i++)
+            materials[i].SetColor(property, isAdditive ? orgColors[i] + color : orgColors[i] * color);
     }
 }
 

@@ -43,7 +43,7 @@ public sealed class ObjectStarter : Component
     }
 }
 
-/// <summary>Named timetables, each of which shows its objects for a while. All run when it is enabled, and one can be played again.</summary>
+/// <summary>Named timetables, each of which shows its objects for a while. All start when it is enabled.</summary>
 public sealed class ObjectStarterAsGroup : Component
 {
     public GroupElement[] group = [];

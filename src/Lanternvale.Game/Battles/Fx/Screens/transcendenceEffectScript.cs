@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>The cut-scene in which a hero's level cap rises, and some heroes change their form. It hides itself when it is closed.</summary>
+/// <summary>The cut-scene in which a hero's level cap rises, and some change their form. It hides itself when it is closed.</summary>
 public sealed class transcendenceEffectScript : Component
 {
     private const string ActorLayer = "Tutorial3D";

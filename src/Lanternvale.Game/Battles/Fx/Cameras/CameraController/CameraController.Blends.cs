@@ -25,7 +25,8 @@ public sealed partial class CameraController
 
     public bool IsFirstBattleCam => Battle.Zone == 1 && IntroCamera is not null && !Force2DCam;
 
-    public static Matrix4x4 UpdatePerspectiveOtho(Matrix4x4 from, Matrix4x4 to, float alpha) => Matrix4x4.Lerp(from, to, Maths.Clamp01(alpha));
+    public static Matrix4x4 UpdatePerspectiveOtho(Matrix4x4 from, Matrix4x4 to, float alpha) =>
+        Matrix4x4.Lerp(from, to, Maths.Clamp01(alpha));
 
     public void SaveCamera()
     {

@@ -76,7 +76,8 @@ public sealed partial class EffectController
         {
             if (attachedEffects[index].bNoChangeCosutme) continue;
             // A copy, because the source is the template from which later heroes are made.
-            attachedEffects[index] = entry with { parentObject = entry.parentObject is { } bone ? SceneObject.Descendant(bone.Name) : null };
+            var ownBone = entry.parentObject is { } bone ? SceneObject.Descendant(bone.Name) : null;
+            attachedEffects[index] = entry with { parentObject = ownBone };
         }
     }
 
@@ -107,7 +108,8 @@ public sealed partial class EffectController
     }
 
     private void CreateAttachedEffects() =>
-        instanceEffects.AddRange(attachedEffects.Select(entry => entry is { effectObject: not null, dyanmic: false } ? Attach(entry) : null));
+        instanceEffects.AddRange(
+            attachedEffects.Select(entry => entry is { effectObject: not null, dyanmic: false } ? Attach(entry) : null));
 
     private SceneObject Attach(AttachedEffect entry)
     {

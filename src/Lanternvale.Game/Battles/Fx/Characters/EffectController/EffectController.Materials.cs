@@ -90,7 +90,8 @@ public sealed partial class EffectController
 
     // Rings and other see-through marks under the character are no part of its body.
     private void CollectBodies() =>
-        bodies = [.. skinnedMeshes, .. GetAllInChildren<MeshRenderer>().Where(mesh => mesh.SharedMaterial.Queue < RenderQueue.FirstBlended)];
+        bodies = Array.FindAll(
+            SceneObject.Bodies(), part => part is SkinnedMeshRenderer || part.SharedMaterial.Queue < RenderQueue.FirstBlended);
 
     private void StartDeathFade()
     {
@@ -107,10 +108,11 @@ public sealed partial class EffectController
 
     private void FadeOutOrRevive(float since)
     {
+        var faded = Color.White.WithAlpha(1 - Maths.Clamp01(Clock.Time - since));
         foreach (var (skin, living) in livingLooks)
         {
             if (!IsDead) (skin.Material.Shader, skin.Material.Color) = living;
-            else if (skin.Material.Shader == DeathShader) skin.Material.Color = Color.White.WithAlpha(1 - Maths.Clamp01(Clock.Time - since));
+            else if (skin.Material.Shader == DeathShader) skin.Material.Color = faded;
         }
 
         if (!IsDead) deathTime = null;

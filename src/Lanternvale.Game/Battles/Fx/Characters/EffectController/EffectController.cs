@@ -34,7 +34,7 @@ public sealed partial class EffectController : Component
     // A model on a screen has a unit component too, but no figures.
     private bool IsFighting => PC is { bInit: true };
     private bool IsDead => IsFighting && PC!.IsDead;
-    private bool IsHealthLow => IsFighting && IsHero && PC!.IsHealthWarn;
+    private bool IsHealthLow => IsFighting && IsHero && PC is { IsHealthWarn: true, IsDead: false };
 
     public void OnHit(HitInfo hit)
     {
