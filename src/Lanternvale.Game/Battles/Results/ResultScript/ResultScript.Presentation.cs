@@ -12,6 +12,7 @@ public partial class ResultScript
     private const int StandInExp = 100;
 
     public required SceneObject BattleResultSceneObject, BattleResultSceneWin, BattleResultSceneLose;
+    public required Label loseWord;
 
     /// <summary>How many seconds each banner has the screen to itself.</summary>
     public float ResultPanelTimingWin = 1.5f, ResultPanelTimingLose = 0.1f;
@@ -100,6 +101,9 @@ public partial class ResultScript
         }
 
         (BattleResultSceneWin.Active, BattleResultSceneLose.Active) = (won, !won);
+        // Nobody is meant to fell a world boss.
+        loseWord.Text = Localization.Get(
+            outcome == eRESULT.DRAW ? "Text_Result_Draw" : Shown.world == WORLDBOSS ? "Text_Result_WellFought" : "Text_Result_Defeat");
         UISoundManager.Play(won ? UI_Winner : UI_Loser);
         yield return Wait.Seconds(won ? ResultPanelTimingWin : ResultPanelTimingLose);
     }

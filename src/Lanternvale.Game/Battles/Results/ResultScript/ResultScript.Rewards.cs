@@ -16,7 +16,7 @@ public partial class ResultScript
     public required RewardETCSlot rewardEtcSlot;
     public required Label rewardsAmountLabel, noItemLabel;
     public SceneObject? heroPopupPanel, ItemPopupPanel, EtcPopupPanel;
-    public ChapterRewardScript? chapterMissionPanel;
+    public required ChapterRewardScript chapterMissionPanel;
     public RankUpPanel? RankUpObj;
 
     /// <summary>The gold that counts as loot: what the culvert or the tower paid above the stage's fixed amount.</summary>
@@ -48,7 +48,6 @@ public partial class ResultScript
     private IEnumerator ShowChapterReward()
     {
         AutoRepeat.Stop();
-        if (chapterMissionPanel is null) yield break;
         var popup = chapterMissionPanel.Clone(SceneObject);
         popup.SetActive(true);
         popup.Initialize(Shown.world, Shown.Act, Shown.difficult);
