@@ -1,0 +1,84 @@
+using Lanternvale.Tools.Battles;
+using static Lanternvale.Game.Battles.ResultScript.eRESULT;
+
+namespace Lanternvale.Game.Tests;
+
+public sealed class RepeatTests : OfflineTest
+{
+    public RepeatTests()
+    {
+        ShippedTables.InstallTexts();
+        Manager.SceneObject.KeepAcrossScenes();
+        TutorialScript.bNoTutorial = true;
+        AutoRepeat.IsRunning = true;
+    }
+
+    private static ResultScript Screen => ResultScript.Current!;
+
+    [Theory]
+    [InlineData("gold", "not have enough gold")]
+    [InlineData("keys", "not have enough keys")]
+    public void AShortageStopsTheRepeatForGood(string lacking, string message)
+    {
+        if (lacking == "gold") Manager.userinfo.gold = -1_000_000;
+        else Manager.userinfo.dungeonCost = 0;
+        End(WIN);
+        RunUntil(() => SceneObject.FindComponent<MessageBox>() is not null);
+
+        Assert.Contains(message, SceneObject.FindComponent<MessageBox>()!.messageLabel.Text);
+        Assert.False(AutoRepeat.IsRunning);
+        Assert.True(Screen.mapButton.Interactable);
+    }
+
+    [Fact]
+    public void ARepeatStoppedWhileWaitingForKeysDoesNotEnterWhenTheyCome()
+    {
+        PlayerPrefsScript.SetInt("KeyNotEnough", 1);
+        Manager.userinfo.dungeonCost = 0;
+        End(WIN);
+        RunUntil(() => Screen.waitingPanel.Active);
+
+        AutoRepeat.Stop();
+        Manager.userinfo.dungeonCost = 50;
+        Seconds(10);
+        Assert.Equal((false, null, 50), (Screen.waitingPanel.Active, Screen.partyScript, Manager.userinfo.dungeonCost));
+    }
+
+    [Fact]
+    public void ADefeatStopsItWithAdviceThatCanBeSilencedForTheDay()
+    {
+        End(LOSE);
+        RunUntil(() => SceneObject.FindComponent<DefeatResultScript>() is not null);
+        Assert.Equal((false, 1, 0), (AutoRepeat.IsRunning, AutoRepeatInfo.PlayRepeatCount, AutoRepeatInfo.PlayRepeatWin));
+
+        var advice = SceneObject.FindComponent<DefeatResultScript>()!;
+        advice.Initialize(bFirstDefeat: false);
+        Frames(2);
+        var skip = advice.GetInChildren<Toggle>()!;
+        skip.Value = true;
+        Assert.False(DefeatResultScript.GetTodayDefeatPanelOpen());
+        skip.Value = false;
+        Assert.True(DefeatResultScript.GetTodayDefeatPanelOpen());
+    }
+
+    [Fact]
+    public void TotalsMergeTheirLikeAndListTheLatestFirst()
+    {
+        static CharacterInformation Rowan(int stars) => new() { vnum = 90100, star_rate = stars };
+
+        AutoRepeatInfo.AddBattle(new() { GOLD = 700, DUNGEON_COST = 1, DUNGEON_COST_BY_RUNE = 2, HERO = [Rowan(3), Rowan(4)] });
+        AutoRepeatInfo.AddBattle(null);
+        AutoRepeatInfo.AddBattle(new() { GOLD = 500, HERO = [Rowan(3)], GEM = { ["red_3"] = 2 } });
+
+        Assert.Equal((3, 2), (AutoRepeatInfo.PlayRepeatCount, AutoRepeatInfo.PlayRepeatWin));
+        Assert.Equal(["Flawless red gem ×2", "3★ Rowan ×2", "4★ Rowan ×1", "Gold ×1,200", "Keys ×3"], AutoRepeatInfo.Summary);
+    }
+
+    private static void End(ResultScript.eRESULT outcome)
+    {
+        var battle = new Rehearsal(new(WORLD_TYPE.DUNGEON, 1, 1, DUNGEON_DIFFICULTY.EASY), Rehearsal.FirstParty).Enter().Battle;
+        RunUntil(() => battle.IsPlaying);
+        battle.StopAllRoutines();
+        Battle.Hud!.ShowResult(outcome);
+    }
+}
