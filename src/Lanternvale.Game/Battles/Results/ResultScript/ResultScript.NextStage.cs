@@ -7,8 +7,8 @@ public partial class ResultScript
 {
     public enum BUTTONTYPE { NONE, PREV_BUTTON, NEXT_BUTTON }
 
-    public PartyScript? partyPrefab;
-    public BattleEnterInfoScript? battleEnterPrefab;
+    public required PartyScript partyPrefab;
+    public required BattleEnterInfoScript battleEnterPrefab;
 
     public PartyScript? partyScript { get; private set; }
     public BattleEnterInfoScript? battleEnterScript { get; private set; }
@@ -59,7 +59,7 @@ public partial class ResultScript
     public void OpenlMissionViaPartyPane(WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty) =>
         ShowPartyEditor(world, Act, Stage, difficulty, excluded: null, ignoreAutoBattle: false);
 
-    public PartyScript GetPartyWidget() => partyScript = partyScript.IfAlive() ?? InstantiateToOthers(partyPrefab!);
+    public PartyScript GetPartyWidget() => partyScript = partyScript.IfAlive() ?? InstantiateToOthers(partyPrefab);
 
     /// <summary>A tower floor pays only once, so the player is asked before climbing it again.</summary>
     private static IEnumerator AskIfCleared(bool isClearedFloor, IEnumerator then)
@@ -83,7 +83,7 @@ public partial class ResultScript
             yield break;
         }
 
-        battleEnterScript = battleEnterScript.IfAlive() ?? InstantiateToOthers(battleEnterPrefab!);
+        battleEnterScript = battleEnterScript.IfAlive() ?? InstantiateToOthers(battleEnterPrefab);
         battleEnterScript.SetActive(true);
         var levelName = difficult == DUNGEON_DIFFICULTY.HELL ? UtilFunctions.CheckDungeonLevel(stage) : null;
         battleEnterScript.Initialize(world, act, stage, difficult, missionShortcut, levelName, null);
