@@ -40,7 +40,11 @@ public sealed class PageDoorScript : Component
     public void Initialize(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
     {
         var place = ToWorld ? "WORLDMAP" : world.ToString();
-        string[] keys = [$"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_0_0_{difficult}", $"{place}_0_0_EASY"];
+        string[] keys =
+        [
+            $"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_{act}_0_EASY",
+            $"{place}_0_0_{difficult}", $"{place}_0_0_EASY",
+        ];
         Tip.Text = "";
         if (Array.Find(keys, LoadingInfos.ContainsKey) is { } key)
         {

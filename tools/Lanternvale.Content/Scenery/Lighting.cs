@@ -79,18 +79,17 @@ public sealed class Lighting
         private const int Size = 384;
         private const float CellsPerUnit = 4.5f, Lift = 0.22f, Bias = 0.3f;
 
-        private readonly float[] nearness = new float[Size * Size];
-        private readonly Vector3 right, up;
+        private readonly Raster raster = new(Size, Size);
+        private readonly Vector3 right, down;
 
         public ShadowMap(Mesh casters, Vector3 toward)
         {
             Toward = toward;
             right = Vector3.Cross(toward, Vector3.Up).Normalized;
-            up = Vector3.Cross(right, toward);
-            Array.Fill(nearness, float.MinValue);
+            down = Vector3.Cross(toward, right);
             var points = casters.Vertices.ConvertAll(vertex => Project(vertex.Position));
             var indices = casters.Indices;
-            for (var i = 0; i < indices.Count; i += 3) Fill(points[indices[i]], points[indices[i + 1]], points[indices[i + 2]]);
+            for (var i = 0; i < indices.Count; i += 3) raster.Fill(points[indices[i]], points[indices[i + 1]], points[indices[i + 2]]);
         }
 
         public Vector3 Toward { get; }
@@ -103,30 +102,13 @@ public sealed class Lighting
             var lit = 0;
             for (var y = (int)at.Y - 1; y <= (int)at.Y + 1; y++)
                 for (var x = (int)at.X - 1; x <= (int)at.X + 1; x++)
-                    if (nearness[y * Size + x] < at.Z + Bias) lit++;
+                    if (raster.Nearness[y * Size + x] < at.Z + Bias) lit++;
             return lit / 9f;
         }
 
-        private Vector3 Project(Vector3 point) =>
-            new(Vector3.Dot(point, right) * CellsPerUnit + Size / 2, Vector3.Dot(point, up) * CellsPerUnit + Size / 2, Vector3.Dot(point, Toward));
-
-        private void Fill(Vector3 a, Vector3 b, Vector3 c)
-        {
-            var plane = Vector3.Cross(b - a, c - a);
-            if (plane.Z >= 0) return;
-            var (min, max) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-            for (var y = Math.Max(0, (int)min.Y); y < Math.Min(Size, max.Y); y++)
-            {
-                for (var x = Math.Max(0, (int)min.X); x < Math.Min(Size, max.X); x++)
-                {
-                    var cell = new Vector2(x + 0.5f, y + 0.5f);
-                    if (Beyond(a, b, cell) || Beyond(b, c, cell) || Beyond(c, a, cell)) continue;
-                    var here = a.Z - Vector2.Dot(plane.AsVector2(), cell - a.AsVector2()) / plane.Z;
-                    nearness[y * Size + x] = Math.Max(nearness[y * Size + x], here);
-                }
-            }
-
-            static bool Beyond(Vector3 from, Vector3 to, Vector2 cell) => Vector2.Cross((to - from).AsVector2(), cell - from.AsVector2()) > 0;
-        }
+        private Vector3 Project(Vector3 point) => new(
+            Vector3.Dot(point, right) * CellsPerUnit + Size / 2,
+            Vector3.Dot(point, down) * CellsPerUnit + Size / 2,
+            Vector3.Dot(point, Toward));
     }
 }

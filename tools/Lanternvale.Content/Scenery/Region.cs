@@ -60,7 +60,8 @@ public sealed class Region
         for (var i = 1; i < trail.Count; i++)
         {
             var (from, step) = (trail[i - 1], trail[i] - trail[i - 1]);
-            var nearest = from + step * Maths.Clamp01(Vector2.Dot(point - from.AsVector2(), step.AsVector2()) / step.AsVector2().LengthSquared());
+            var along = Vector2.Dot(point - from.AsVector2(), step.AsVector2()) / step.AsVector2().LengthSquared();
+            var nearest = from + step * Maths.Clamp01(along);
             depth = Math.Max(depth, nearest.Z - Vector2.Distance(point, nearest.AsVector2()));
         }
         return depth;

@@ -26,7 +26,7 @@ public sealed class SceneryStep : ContentStep
             foreach (var heading in File.ReadLines(theme).Select(line => line.Split(' ')))
             {
                 if (heading is not [StageBuilder.StageKind or StageBuilder.BackdropKind, var name, ..]) continue;
-                var sculpted = sources.Files($"{Folder}/{StageBuilder.ModelName(name)}.glb");
+                var sculpted = sources.Files($"{Folder}/{Stage.ModelName(name)}.glb");
                 yield return new(name, [.. files, .. sculpted], output => Make(kit, heading[0], name, sculpted, bundle, output));
             }
         }
@@ -38,8 +38,9 @@ public sealed class SceneryStep : ContentStep
         {
             var stage = StageBuilder.Build(kit.Value, kind, name);
             var model = sculpted is [var file] ? File.ReadAllBytes(file) : GltfWriter.Write(stage.Model);
-            output.Add(bundle, StageBuilder.ModelName(name) + ".glb", model);
-            MarkupStep.Add(output, bundle, name, stage.Template);
+            output.Add(bundle, Stage.ModelName(name) + ".glb", model);
+            MarkupStep.Add(output, bundle, name, stage.ToTemplate());
+            if (stage.IsBackdrop) output.Add(BuiltIn.BundleName, $"PageDoor/{Postcard.NameOf(name)}.jpg", Postcard.Draw(stage));
         }
         catch (FormatException fault)
         {

@@ -11,14 +11,12 @@ public sealed partial class StageBuilder
     private const float FieldRadius = 9, FarRadius = 34;
 
     /// <summary>What rises faster than this from the rim of the field could hide the fight from a camera behind it.</summary>
-    private const float SightSlope = 0.42f;
+    private const float SightSlope = 0.28f;
 
-    private const float KneeHeight = 0.9f;
+    private const float KneeHeight = 1.1f;
     private const float FarthestEye = 24, LowestEye = 2;
 
-    /// <summary>A backdrop is only ever seen from about here, and this far to each side for each unit ahead.</summary>
-    private static readonly Vector3 BackdropEye = new(0, 2.1f, -9.5f);
-
+    /// <summary>A backdrop is seen this far to each side for each unit ahead, and a little more.</summary>
     private const float BackdropSpread = 0.6f, BackdropMargin = 2;
 
     private readonly SortedDictionary<string, Mesh> batches = new(StringComparer.Ordinal);
@@ -27,14 +25,15 @@ public sealed partial class StageBuilder
     /// <summary>The prop that is being built.</summary>
     private readonly Mesh prop = new();
 
-    private static bool IsInView(Vector3 point) => Math.Abs(point.X) < (point.Z - BackdropEye.Z) * BackdropSpread + BackdropMargin;
+    private static bool IsInView(Vector3 point) => Math.Abs(point.X) < (point.Z - Stage.BackdropEye.Z) * BackdropSpread + BackdropMargin;
 
     /// <summary>Whether any camera could see a triangle. Those of a battle stay above the ground and near the field.</summary>
     private bool Shows(Vector3 a, Vector3 b, Vector3 c)
     {
         if (Math.Max(a.Y, Math.Max(b.Y, c.Y)) < terrain.Flood?.Level) return false;
         var normal = Vector3.Cross(b - a, c - a).Normalized;
-        if (isBackdrop) return Vector3.Dot(normal, BackdropEye - a) > -BackdropMargin && (IsInView(a) || IsInView(b) || IsInView(c));
+        if (isBackdrop)
+            return Vector3.Dot(normal, Stage.BackdropEye - a) > -BackdropMargin && (IsInView(a) || IsInView(b) || IsInView(c));
         var bestEye = (normal.WithY(0).Normalized * FarthestEye).WithY(normal.Y > 0 ? FarthestEye : LowestEye);
         return Vector3.Dot(normal, bestEye - a) > 0;
     }
@@ -60,22 +59,22 @@ public sealed partial class StageBuilder
         int Sector(int count) => Maths.RoundToInt(float.Atan2Pi(bounds.Center.X, bounds.Center.Z) / 2 * count + count) % count;
     }
 
-    private Model ToModel()
+    private List<ModelNode> Merge(Vector3 sunDirection)
     {
         var ground = terrain.BuildGround();
         casters.Append(ground, Matrix4x4.Identity, Color.White);
         var lighting = new Lighting(casters, sunDirection, lamps, shades);
-        var model = new Model();
+        List<ModelNode> nodes = [];
         foreach (var (batch, mesh) in batches) Add(batch, mesh, PropMaterial);
         Add("Ground", ground, nameof(Shader.Ground));
         if (terrain.Flood is { } flood) Add("Flood", terrain.BuildFlood(flood), flood.Material, isLit: false);
-        return model;
+        return nodes;
 
         void Add(string node, Mesh whole, string material, bool isLit = true)
         {
             var mesh = Trimmed(whole);
             if (isLit) lighting.Bake(mesh);
-            if (mesh.Indices.Count > 0) model.Nodes.Add(new ModelNode(node) { Mesh = mesh, Materials = [Material.Parse(material)] });
+            if (mesh.Indices.Count > 0) nodes.Add(new ModelNode(node) { Mesh = mesh, Materials = [Material.Parse(material)] });
         }
     }
 

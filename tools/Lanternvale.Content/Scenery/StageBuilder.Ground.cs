@@ -31,15 +31,11 @@ public sealed partial class StageBuilder
     {
         var (region, ramp, luck) = (new Region(line, seed), Ramp(line.Word(0), line), random.Next());
         var edge = line.Option("edge") is { } colour ? palette.Mix(colour, line) : (Color?)null;
-        var (below, steep) = (line.Number("below", float.MaxValue), line.Number("steep"));
+        var below = line.Number("below", float.MaxValue);
         terrain.Covers.Add(new Cover(Depth, Paint, line.Number("fade"), line.Number("glow")));
 
-        float Depth(Vector2 point)
-        {
-            var depth = region.Depth(point);
-            if (below < float.MaxValue) depth = Math.Min(depth, (below - terrain.Height(point)) * 2);
-            return steep > 0 ? Math.Min(depth, (MathF.Cos(steep * Maths.ToRadians) - terrain.Normal(point).Y) * 4) : depth;
-        }
+        float Depth(Vector2 point) =>
+            below < float.MaxValue ? Math.Min(region.Depth(point), (below - terrain.Height(point)) * 2) : region.Depth(point);
 
         Color Paint(Vector2 point)
         {

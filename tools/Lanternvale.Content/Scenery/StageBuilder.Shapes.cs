@@ -23,7 +23,8 @@ public sealed partial class StageBuilder
     {
         "ball" => Shapes.Ball((int)line.Number("sides", 7)).Transformed(Fitted(line)),
         "box" => Box(line.Vector(line.Group(1)), line.Number("taper", 1)).Transformed(Fitted(line)),
-        "lathe" => Shapes.Lathe(Outline(line), (int)line.Number("sides", 8), line.Number("arc", 360), line.Number("jag"), line.Number("pleat")),
+        "lathe" => Shapes.Lathe(
+            Outline(line), (int)line.Number("sides", 8), line.Number("arc", 360), line.Number("jag"), line.Number("pleat")),
         "tube" => Shapes.Tube(Curve(line, 4), (int)line.Number("sides", 5), line.Number("flat", 1)),
         "plate" => Shapes.Plate(Outline(line), line.Number("thick", 0.05f), 0).Faceted(),
         "sheet" => Sheet(Outline(line)),

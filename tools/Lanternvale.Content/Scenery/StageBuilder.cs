@@ -1,15 +1,6 @@
-using System.Xml.Linq;
 using Lanternvale.Content.Characters;
 
 namespace Lanternvale.Content.Scenery;
-
-/// <summary>A built stage: its model, and the template that shows it with its atmosphere and effects.</summary>
-public sealed record Stage(Model Model, XElement Template)
-{
-    public const int MaxTriangles = 30_000;
-
-    public int Triangles => Model.Nodes.Sum(node => node.Mesh!.Indices.Count) / 3;
-}
 
 /// <summary>Follows the lines of a stage and of the plans and props that it uses. docs/scenery.md describes them.</summary>
 public sealed partial class StageBuilder
@@ -28,9 +19,8 @@ public sealed partial class StageBuilder
     private readonly Terrain terrain = new();
     private readonly List<Lamp> lamps = [];
     private readonly List<Func<Vector2, float>> shades = [];
-    private readonly List<XElement> effects = [];
-    private readonly XElement air = new(nameof(Atmosphere));
-    private Vector3 sunDirection = Vector3.One;
+    private readonly List<StageEffect> effects = [];
+    private readonly Dictionary<string, string> air = [];
     private Palette palette = Palette.Empty;
     private Random random = new(0);
     private int nesting;
@@ -40,8 +30,6 @@ public sealed partial class StageBuilder
 
     public static string[] Kinds => [PropKind, PlanKind, StageKind, BackdropKind];
 
-    public static string ModelName(string stage) => "Model_" + stage;
-
     /// <exception cref="FormatException">A line is at fault, or the stage is over its budget.</exception>
     public static Stage Build(Kit kit, string kind, string name)
     {
@@ -49,7 +37,8 @@ public sealed partial class StageBuilder
         var lines = kit.Find(kind, name) is [_, ..] found ? found : throw new FormatException($"The {kind} '{name}' has no lines.");
         builder.FollowPlan(lines);
         if (builder.terrain.Covers.Count == 0) throw lines[0].Fault("A stage needs a cover for its ground.");
-        var stage = new Stage(builder.ToModel(), builder.ToTemplate());
+        var stage = new Stage(name, builder.isBackdrop, builder.air, builder.effects);
+        stage.Model.Nodes.AddRange(builder.Merge(stage.SunDirection));
         return stage.Triangles <= Stage.MaxTriangles
             ? stage
             : throw lines[0].Fault($"{name} has {stage.Triangles} triangles, and may have {Stage.MaxTriangles}.");
@@ -106,7 +95,7 @@ public sealed partial class StageBuilder
             case "use" or "scatter": ForEachBlock(PropKind, line, lines => FollowProp(lines, place)); break;
             case "hang": Hang(line, place); break;
             case "light": AddLamp(line, place); break;
-            case "effect": AddEffect(line.Word(0), place.Translation, ScaleOf(place), line.Option("color"), line); break;
+            case "effect": AddEffect(line, place); break;
             default: Sculpt(line, place); break;
         }
     }
@@ -144,8 +133,7 @@ public sealed partial class StageBuilder
 
     private void SetAir(KitLine line)
     {
-        foreach (var (field, value) in line.Options) air.SetAttributeValue(field, value.Replace(',', ' '));
-        if (line.Option("sunDirection") != null) sunDirection = line.Vector("sunDirection");
+        foreach (var (field, value) in line.Options) air[field] = value.Replace(',', ' ');
     }
 
     private void AddShade(KitLine line)
@@ -156,17 +144,13 @@ public sealed partial class StageBuilder
 
     private void AddLamp(KitLine line, Matrix4x4 place)
     {
-        var (colour, scale) = (line.Word(0), ScaleOf(place));
+        var (color, scale) = (palette.Mix(line.Word(0), line), ScaleOf(place));
         if (line.Number("reach") is > 0 and var reach)
-            lamps.Add(new Lamp(place.Translation, palette.Mix(colour, line), reach * scale, line.Number("strength", 1)));
-        if (line.Number("halo") is > 0 and var halo) AddEffect("Halo", place.Translation, halo * scale, colour, line);
+            lamps.Add(new Lamp(place.Translation, color, reach * scale, line.Number("strength", 1)));
+        if (line.Number("halo") is > 0 and var halo)
+            effects.Add(new StageEffect(StageEffect.Halo, place.Translation, halo * scale, color));
     }
 
-    private void AddEffect(string template, Vector3 at, float scale, string? colour, KitLine line) => effects.Add(new XElement("Include",
-        new XAttribute("template", template), new XAttribute("name", template),
-        new XAttribute("position", $"{at.X:0.##} {at.Y:0.##} {at.Z:0.##}"), new XAttribute("scale", $"{scale:0.##}"),
-        colour == null ? null : new XAttribute("color", "#" + palette.Mix(colour, line).ToHex())));
-
-    private XElement ToTemplate() => new("Object", new XAttribute("name", name), air,
-        new XElement(nameof(Prop), new XAttribute("model", ModelName(name))), isBackdrop ? null : new XElement(nameof(Cutaway)), effects);
+    private void AddEffect(KitLine line, Matrix4x4 place) => effects.Add(new StageEffect(
+        line.Word(0), place.Translation, ScaleOf(place), line.Option("color") is { } colour ? palette.Mix(colour, line) : null));
 }

@@ -1,0 +1,66 @@
+using Lanternvale.Content.Building;
+using Lanternvale.Content.Characters;
+using Lanternvale.Content.Scenery;
+
+namespace Lanternvale.Game.Tests;
+
+public sealed class SceneryTests
+{
+    private const string Lawn = "stage Test\n  air sunDirection=-1,1,0\n  cover #408040\n";
+
+    [Fact]
+    public void EveryStageIsCheapAndLeavesTheFieldAndTheWayOutLevelAndClear()
+    {
+        var sources = ContentSources.Locate();
+        var kit = Kit.Load(sources, sources.Files(SceneryStep.Folder, "*.kit"), StageBuilder.Kinds);
+        var stages = kit.Names(StageBuilder.StageKind).AsParallel().Select(name => StageBuilder.Build(kit, StageBuilder.StageKind, name));
+        Assert.All(stages.ToList(), stage =>
+        {
+            var lane = Ground(stage).Select(vertex => vertex.Position).Where(at => Math.Abs(at.X) < 16 && Math.Abs(at.Z) < 1);
+            var field = stage.Model.Nodes.Where(node => node.Name != "Flood").SelectMany(node => node.Mesh!.Vertices)
+                .Select(vertex => vertex.Position).Where(at => at.WithY(0).Length() < 7);
+            Assert.True(stage.Model.Nodes.Count <= 24, $"{stage.Name} takes too many draws.");
+            Assert.True(lane.All(at => at.Y is > -0.3f and <= 0), $"The way through {stage.Name} is not level.");
+            Assert.True(field.All(at => at.Y is > -0.3f and < 0.9f), $"Something stands in the field of {stage.Name}.");
+        });
+    }
+
+    [Fact]
+    public void ACoverHasACrispEdgeWhereItsRegionEnds()
+    {
+        var ground = Ground(Build(Lawn + "  cover #FF0000 2,1,3")).ToLookup(
+            vertex => vertex.Color.R > 0.5f, vertex => Vector3.Distance(vertex.Position.WithY(0), new Vector3(2, 0, 1)));
+        Assert.Equal(3, ground[true].Max(), 0.05f);
+        Assert.Equal(3, ground[false].Min(), 0.05f);
+    }
+
+    [Fact]
+    public void AWallShadesTheGroundAwayFromTheSunAndALampLightsOnlyWithinItsReach()
+    {
+        var stage = Build(Lawn + "  box #808080 0,2,0 .5,2,3\n  light #FFB050 at=0,1,-8 reach=3");
+        Vertex At(float x, float z) => Ground(stage).MinBy(vertex => Vector3.Distance(vertex.Position, new Vector3(x, 0, z)));
+
+        Assert.True(Vector3.Dot(At(2.5f, 0).Normal, stage.SunDirection) < 0.05f);
+        Assert.Equal(Vector3.Up, At(-2.5f, 0).Normal);
+        Assert.Equal(Vector3.Up, At(7, 0).Normal);
+        Assert.True(At(0, -8).Color is { A: < 0.7f } lit && lit.R > At(4, -8).Color.R);
+        Assert.Equal(1, At(4, -8).Color.A);
+    }
+
+    [Theory]
+    [InlineData("  use Nothing", "test.kit:4: There is no prop 'Nothing'.")]
+    [InlineData("  use Loop\nprop Loop\n  use Loop", "test.kit:6: This prop uses itself.")]
+    [InlineData("  cover #FF0000 band=3", "test.kit:4: 'band' needs 2 numbers.")]
+    [InlineData("  ball #FF0000 0,1,0 1 sides=20 at=5,0,0 ring=90", "and may have 30000.")]
+    public void AFaultIsReportedWithItsLine(string lines, string message) =>
+        Assert.EndsWith(message, Assert.Throws<FormatException>(() => Build(Lawn + lines)).Message);
+
+    private static Stage Build(string text)
+    {
+        var kit = new Kit(StageBuilder.Kinds);
+        kit.Add("test.kit", text);
+        return StageBuilder.Build(kit, StageBuilder.StageKind, "Test");
+    }
+
+    private static List<Vertex> Ground(Stage stage) => stage.Model.Nodes.Single(node => node.Name == "Ground").Mesh!.Vertices;
+}
