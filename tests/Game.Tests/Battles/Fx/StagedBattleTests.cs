@@ -26,6 +26,9 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.True(fight.Fight());
         Assert.Contains("Passing(Clone)", seen);
 
+        // The result screen would go on to repeat the stage.
+        ResultScript.Current.SetActive(false);
+
         // What the survivors wear, such as the count of a passive, goes when they do.
         foreach (var hero in fight.Battle.HeroUnits.Where(hero => hero.IsAlive())) hero.SetDead();
         Seconds(12);
