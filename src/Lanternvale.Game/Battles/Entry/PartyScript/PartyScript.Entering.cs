@@ -97,7 +97,7 @@ public sealed partial class PartyScript
     private IEnumerator CheckOpen()
     {
         if (!UtilFunctions.CheckDungeonOpen(world, act, stage, difficult, out var message))
-            yield return Refuse(message == "" ? "Text_StageNotActive" : message);
+            yield return Refuse(message == "" ? Localization.Format("Text_StageNotActive", act, stage) : message);
     }
 
     private IEnumerator CheckParty()
