@@ -1,0 +1,66 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Lobby;
+
+/// <summary>What the lobby's journeys cannot reach, or cannot see, with the pointer alone.</summary>
+public static class LobbyHooks
+{
+    private const int BaseScreens = 3;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    [JourneyHook]
+    public static void ExpectPending(string screen) => Expect(Pending.Last == screen, $"The screen asked for was '{Pending.Last}'.");
+
+    [JourneyHook]
+    public static void ExpectBaseScreens() =>
+        Expect(UILoadManager.Instance.UIStack.Count == BaseScreens, $"'{UILoadManager.Instance.UIStack.Peek().key}' is still open.");
+
+    [JourneyHook]
+    public static void ExpectCheering(int heroes)
+    {
+        var cheering = SceneObject.FindComponents<ModelTouchAnimSlot>().Count(hero => hero.Require<Animator>().IsIn("Victory01"));
+        Expect(cheering == heroes, $"{cheering} heroes are cheering.");
+    }
+
+    [JourneyHook]
+    public static void OpenHelp(HelpScript.HELP_TYPE type, int topic) => HelpScript.Open(new(type, ToggleActiveNumber: topic));
+
+    [JourneyHook]
+    public static void ShowLevelUp(int level)
+    {
+        User.userinfo.level = level;
+        UtilFunctions.CreateLevelUpPanel(level, UserInfo.MaxKeysAt(level - 1), UserInfo.MaxKeysAt(level), LevelUpScript.RewardType.Reward_Cash, 3);
+    }
+
+    /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
+    [JourneyHook]
+    public static void RewindTo(int act, int stage)
+    {
+        foreach (var row in GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.DUNGEON))
+        {
+            var order = row.difficulty == DUNGEON_DIFFICULTY.EASY ? (row.act, row.stage).CompareTo((act, stage)) : 1;
+            var stages = User.worldInfos.GetValueOrDefault(UserDataManager.ActKey(row.world, row.act, row.difficulty))?.stages;
+            if (order > 0) stages?.Remove(row.stage);
+            else stages?.GetValueOrDefault(row.stage)?.clear = order < 0;
+        }
+    }
+
+    /// <summary>Makes the account one that has just been created, and shows it the town.</summary>
+    [JourneyHook]
+    public static void BecomeNewcomer()
+    {
+        RewindTo(1, 1);
+        var party = User.GetParty(PARTY_TYPE.DUNGEON, 0);
+        User.charInfo = User.charInfo.Where(hero => party.Holds(hero.Key)).Take(2).ToDictionary();
+        (User.userinfo.level, User.userinfo.exp, User.bTutorialEnd) = (1, 0, false);
+        var lobby = UtilFunctions.GetWorldMapScript()!;
+        lobby.LockIconInit();
+        lobby.ReturnMap();
+    }
+
+    private static void Expect(bool holds, string otherwise)
+    {
+        if (!holds) throw new InvalidOperationException(otherwise);
+    }
+}
