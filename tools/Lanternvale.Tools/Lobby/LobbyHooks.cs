@@ -3,7 +3,7 @@ using Lanternvale.Tools.Journeys;
 namespace Lanternvale.Tools.Lobby;
 
 /// <summary>What the lobby's journeys cannot reach, or cannot see, with the pointer alone.</summary>
-public static class LobbyHooks
+internal static class LobbyHooks
 {
     private const int BaseScreens = 3;
 
@@ -40,9 +40,9 @@ public static class LobbyHooks
         foreach (var row in GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.DUNGEON))
         {
             var order = row.difficulty == DUNGEON_DIFFICULTY.EASY ? (row.act, row.stage).CompareTo((act, stage)) : 1;
-            var stages = User.worldInfos.GetValueOrDefault(UserDataManager.ActKey(row.world, row.act, row.difficulty))?.stages;
-            if (order > 0) stages?.Remove(row.stage);
-            else stages?.GetValueOrDefault(row.stage)?.clear = order < 0;
+            var stages = User.worldInfos.GetValueOrDefault(UserDataManager.ActKey(row.world, row.act, row.difficulty))?.stageInfos;
+            if (order > 0) stages?.Remove($"{row.stage}");
+            else stages?.GetValueOrDefault($"{row.stage}")?.clear = order < 0;
         }
     }
 
