@@ -67,6 +67,7 @@ public sealed partial class WorldMapScript
         {
             var stand = hero_positions[(prev_heroes.Count + 1) % hero_positions.Length].Transform;
             var model = template.Clone(Stands);
+            model.SetLayerOfTree(Layers.Named("Player"));
             model.Get<PlayerController>()?.Enabled = false;
             model.Add<ModelTouchAnimSlot>();
             model.Add<SetupEnvironmentMaterial>();
