@@ -56,7 +56,7 @@ public sealed partial class UserDataManagerStandalone
         if (chapterRewardInfos.Find(each => each.id == id) is not { status: not QUEST_STATUS.FINISH, proto: { } row } mission)
             return new RewardInformation();
         mission.status = QUEST_STATUS.FINISH;
-        return Grant([Line(row.reward_0_type, $"{row.reward_0_value_0}", $"{row.reward_0_value_1}")]);
+        return Grant([.. row.Rewards.Where(each => each.Type != REWARD_TYPE.NONE).Select(each => Line(each.Type, $"{each.Value0}", $"{each.Value1}"))]);
     });
 
     private static QuestInformation CompletedQuest(CQuestData row, int index) =>

@@ -33,24 +33,28 @@ internal static class LobbyHooks
         UtilFunctions.CreateLevelUpPanel(level, UserInfo.MaxKeysAt(level - 1), UserInfo.MaxKeysAt(level), LevelUpScript.RewardType.Reward_Cash, 3);
     }
 
-    /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
     [JourneyHook]
-    public static void RewindTo(int act, int stage)
+    public static IEnumerator VisitFriend()
     {
-        foreach (var row in GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.DUNGEON))
-        {
-            var order = row.difficulty == DUNGEON_DIFFICULTY.EASY ? (row.act, row.stage).CompareTo((act, stage)) : 1;
-            var stages = User.worldInfos.GetValueOrDefault(UserDataManager.ActKey(row.world, row.act, row.difficulty))?.stageInfos;
-            if (order > 0) stages?.Remove($"{row.stage}");
-            else stages?.GetValueOrDefault($"{row.stage}")?.clear = order < 0;
-        }
+        yield return User.GetGameFriendList();
+        UtilFunctions.GetWorldMapScript()!.OpenOtherUser(User.friendInfos!.Keys.First());
+    }
+
+    /// <summary>Loads the lobby anew, as the end of a battle in that world does.</summary>
+    [JourneyHook]
+    public static void ReturnFrom(WORLD_TYPE world)
+    {
+        WorldMapScript.SetWorldMapForDungeon(world);
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.MoveToWorldMap();
+        curtain.Initialize(world, 0, 0, DUNGEON_DIFFICULTY.EASY);
     }
 
     /// <summary>Makes the account one that has just been created, and shows it the town.</summary>
     [JourneyHook]
     public static void BecomeNewcomer()
     {
-        RewindTo(1, 1);
+        CampaignProgress.RewindTo(1, 1);
         var party = User.GetParty(PARTY_TYPE.DUNGEON, 0);
         User.charInfo = User.charInfo.Where(hero => party.Holds(hero.Key)).Take(2).ToDictionary();
         (User.userinfo.level, User.userinfo.exp, User.bTutorialEnd) = (1, 0, false);

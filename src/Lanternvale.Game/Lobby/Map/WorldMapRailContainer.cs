@@ -34,7 +34,8 @@ public sealed class WorldMapRailContainer : Component
         picture.Material.Texture = AssetCatalog.Find<Texture>($"map_act_{act}");
         picture.Color = IsHell ? hellMapColor : MapColor;
         picture.Material.SetFloat(Greying, CLOSED ? 1 : 0);
-        railContainerObject.Active = bossIconObject.Active = !IsHell;
+        railContainerObject.Active = !IsHell;
+        bossIconObject.Active = !CLOSED;
         hellIconObject.Active = IsHell;
         MarkOpenStages();
 
@@ -61,10 +62,8 @@ public sealed class WorldMapRailContainer : Component
 
     public void SetLandEffect(bool isCurrent)
     {
-        Play(LandEffect, isCurrent && !CLOSED && !IsHell);
-        Play(hellIconEffect, isCurrent && !CLOSED && IsHell);
-
-        static void Play(ParticleSystem? effect, bool plays) => effect.SetActive(plays);
+        LandEffect.SetActive(isCurrent && !CLOSED && !IsHell);
+        hellIconEffect.SetActive(isCurrent && !CLOSED && IsHell);
     }
 
     private void MarkOpenStages()

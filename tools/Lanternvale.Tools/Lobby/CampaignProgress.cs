@@ -1,0 +1,18 @@
+namespace Lanternvale.Tools.Lobby;
+
+/// <summary>The offline account has cleared everything; this makes it less far on.</summary>
+internal static class CampaignProgress
+{
+    /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
+    public static void RewindTo(int act, int stage)
+    {
+        foreach (var row in GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.DUNGEON))
+        {
+            var order = row.difficulty == DUNGEON_DIFFICULTY.EASY ? (row.act, row.stage).CompareTo((act, stage)) : 1;
+            var key = UserDataManager.ActKey(row.world, row.act, row.difficulty);
+            var stages = UserDataManager.Instance.worldInfos.GetValueOrDefault(key)?.stageInfos;
+            if (order > 0) stages?.Remove($"{row.stage}");
+            else stages?.GetValueOrDefault($"{row.stage}")?.clear = order < 0;
+        }
+    }
+}
