@@ -26,7 +26,8 @@ public sealed class DungeonListBaseSlot : Component
     {
         var zone = Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty);
         var waves = Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) ?? [];
-        var best = waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? []).MaxBy(monster => (monster.monsterType, monster.Level));
+        var best = waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? [])
+            .MaxBy(monster => (monster.monsterType, monster.Level));
         if (best is null) return null;
         var stats = Tables.GetCharacterInfo(0, best.No, best.Level);
         if (stats is null) MessageBox.ShowOk($"Not found hero's vnum = {best.No}");
@@ -76,18 +77,19 @@ public sealed class DungeonListBaseSlot : Component
 
     private void ShowConditions(CharacterStatInfo monster)
     {
-        if (dungeonData is { world: WORLD_TYPE.PROP or WORLD_TYPE.ADVENT } or { world: WORLD_TYPE.DUNGEON, difficulty: DUNGEON_DIFFICULTY.HELL })
+        var isCampaign = dungeonData.world == WORLD_TYPE.DUNGEON;
+        if (isCampaign ? dungeonData.difficulty == DUNGEON_DIFFICULTY.HELL : dungeonData.world is WORLD_TYPE.PROP or WORLD_TYPE.ADVENT)
             floor?.Text = $"{dungeonData.stage}";
         if (UtilFunctions.CheckDungeonLevel(dungeonData.stage) is { } level) difficulty?.Text = level;
         if (difficultyTitle is null) return;
 
-        var isCampaign = dungeonData.world == WORLD_TYPE.DUNGEON;
         difficultyTitle.SetActive(!isCampaign);
         difficulty.SetActive(!isCampaign);
         var element = dungeonData.world != WORLD_TYPE.ADVENT ? ElementOfAct.ElementAtOrDefault(act - 1)
             : ElementOfAct.Contains(monster.Type) ? monster.Type
             : PROPERTY_TYPE.Fire;
-        if (!isCampaign && ElementOfAct.Contains(element)) difficultyTitle.Text = Localization.Get($"Text_GuerillaCondition_PROP_{element}");
+        if (!isCampaign && ElementOfAct.Contains(element))
+            difficultyTitle.Text = Localization.Get($"Text_GuerillaCondition_PROP_{element}");
     }
 
     private void ShowMonster(CharacterStatInfo monster)

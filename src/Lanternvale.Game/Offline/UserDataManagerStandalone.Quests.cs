@@ -56,7 +56,8 @@ public sealed partial class UserDataManagerStandalone
         if (chapterRewardInfos.Find(each => each.id == id) is not { status: not QUEST_STATUS.FINISH, proto: { } row } mission)
             return new RewardInformation();
         mission.status = QUEST_STATUS.FINISH;
-        return Grant([.. row.Rewards.Where(each => each.Type != REWARD_TYPE.NONE).Select(each => Line(each.Type, $"{each.Value0}", $"{each.Value1}"))]);
+        var rewards = row.Rewards.Where(each => each.Type != REWARD_TYPE.NONE);
+        return Grant([.. rewards.Select(each => Line(each.Type, $"{each.Value0}", $"{each.Value1}"))]);
     });
 
     private static QuestInformation CompletedQuest(CQuestData row, int index) =>

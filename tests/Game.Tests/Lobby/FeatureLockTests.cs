@@ -4,6 +4,8 @@ namespace Lanternvale.Game.Tests.Lobby;
 
 public sealed class FeatureLockTests : OfflineTest
 {
+    public FeatureLockTests() => Complete(Manager.GetWorldInfo(WORLD_TYPE.DUNGEON));
+
     [Theory]
     [InlineData(LOCK_CATEGORY.HERO_INV, 1, 2)]
     [InlineData(LOCK_CATEGORY.ETC, 1, 4)]

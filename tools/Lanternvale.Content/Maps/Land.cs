@@ -49,8 +49,9 @@ public sealed class Land
     /// <summary>An uneven ellipse, clockwise from its right end. A squareness under 1 fills out its corners.</summary>
     public Vector2[] Blob(Vector2 center, Vector2 reach, int corners, float roughness, float squareness = 1)
     {
-        return Smooth([.. Enumerable.Range(0, corners).Select(i => MathF.SinCos(MathF.Tau * i / corners))
-            .Select(way => center + reach * new Vector2(Bulge(way.Cos), Bulge(way.Sin)) * Between(1 - roughness, 1 + roughness))], closed: true);
+        var points = Enumerable.Range(0, corners).Select(i => MathF.SinCos(MathF.Tau * i / corners))
+            .Select(way => center + reach * new Vector2(Bulge(way.Cos), Bulge(way.Sin)) * Between(1 - roughness, 1 + roughness));
+        return Smooth([.. points], closed: true);
 
         float Bulge(float value) => MathF.CopySign(MathF.Pow(Math.Abs(value), squareness), value);
     }

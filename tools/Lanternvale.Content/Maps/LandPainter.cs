@@ -15,7 +15,8 @@ public sealed class LandPainter(Land land, XElement props)
     public XElement Paint()
     {
         svg.Append($"""
-            <svg xmlns="http://www.w3.org/2000/svg" width="{Land.Sheet.X}" height="{Land.Sheet.Y}" stroke-linejoin="round" stroke-linecap="round">
+            <svg xmlns="http://www.w3.org/2000/svg" width="{Land.Sheet.X}" height="{Land.Sheet.Y}"
+                 stroke-linejoin="round" stroke-linecap="round">
             {props.Elements().First()}
             <defs>
               <clipPath id="top"><path d="{Line(land.Shore)}Z"/></clipPath>
@@ -39,12 +40,15 @@ public sealed class LandPainter(Land land, XElement props)
         return XElement.Parse(svg.Append("</svg>").ToString());
     }
 
-    private static string Line(params IEnumerable<Vector2> points) => "M" + string.Join('L', points.Select(point => $"{point.X:0.#} {point.Y:0.#}"));
+    private static string Line(params IEnumerable<Vector2> points) =>
+        "M" + string.Join('L', points.Select(point => $"{point.X:0.#} {point.Y:0.#}"));
     private static Vector2 Below(Vector2 point, float depth) => point with { Y = point.Y + depth };
 
-    private string Mixed(string colour, string other, float share) => "#" + Color.Lerp(Color.Parse(land.Text(colour)), Color.Parse(other), share).ToHex();
+    private string Mixed(string colour, string other, float share) =>
+        "#" + Color.Lerp(Color.Parse(land.Text(colour)), Color.Parse(other), share).ToHex();
 
-    private void Fill(string path, string paint, float opacity = 1) => svg.Append($"""<path d="{path}Z" fill="{paint}" opacity="{opacity}"/>""");
+    private void Fill(string path, string paint, float opacity = 1) =>
+        svg.Append($"""<path d="{path}Z" fill="{paint}" opacity="{opacity}"/>""");
 
     private void Stroke(string path, string paint, float width, float opacity = 1, string dashes = "none") => svg.Append(
         $"""<path d="{path}" fill="none" stroke="{paint}" stroke-width="{width}" opacity="{opacity}" stroke-dasharray="{dashes}"/>""");
@@ -52,10 +56,11 @@ public sealed class LandPainter(Land land, XElement props)
     /// <summary>Two rows of hanging crags under the front shore, the deeper and darker one behind.</summary>
     private void PaintCliffs()
     {
-        var rim = land.Shore[..(land.Shore.Length / 2 + 1)].Where((_, i) => i % ShorePointsPerCrag == 0).Append(land.Shore[land.Shore.Length / 2]).ToArray();
+        var front = land.Shore[..(land.Shore.Length / 2 + 1)];
+        Vector2[] rim = [.. front.Where((_, i) => i % ShorePointsPerCrag == 0), front[^1]];
         foreach (var (reach, gloom) in (ReadOnlySpan<(float, float)>)[(1, 0.3f), (0.62f, 0)])
         {
-            for (var i = gloom > 0 ? 0 : 1; i + 1 < rim.Length; i += i == 1 && gloom == 0 ? 1 : 2)
+            for (var i = 0; i + 1 < rim.Length; i += 2)
             {
                 var (right, left) = (rim[Math.Max(0, i - 1)], rim[Math.Min(rim.Length - 1, i + 2)]);
                 var middle = (left + right) / 2;
@@ -149,10 +154,11 @@ public sealed class LandPainter(Land land, XElement props)
 
     private void PaintProp(PlacedProp prop)
     {
-        var (x, y) = (prop.Foot.X, prop.Foot.Y);
+        var (x, y, r) = (prop.Foot.X, prop.Foot.Y, prop.Radius);
         if (prop.Height > 0)
-            svg.Append($"""<ellipse cx="{x + prop.Radius * 0.3f}" cy="{y}" rx="{prop.Radius * 1.15f}" ry="{prop.Radius * 0.32f}" fill="{Ink}" opacity=".22"/>""");
-        svg.Append($"""<g transform="translate({x} {y}) scale({prop.Size})" stroke="{Ink}" stroke-opacity=".6" stroke-width="{1.4f / prop.Size}">""");
+            svg.Append($"""<ellipse cx="{x + r * 0.3f}" cy="{y}" rx="{r * 1.15f}" ry="{r * 0.32f}" fill="{Ink}" opacity=".22"/>""");
+        svg.Append($"""<g transform="translate({x} {y}) scale({prop.Size})" """);
+        svg.Append($"""stroke="{Ink}" stroke-opacity=".6" stroke-width="{1.4f / prop.Size}">""");
         svg.Append(string.Concat(prop.Drawing.Elements()).Replace("{tint}", prop.Tint)).Append("</g>");
     }
 }

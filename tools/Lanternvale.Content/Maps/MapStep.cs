@@ -33,7 +33,9 @@ public sealed class MapStep : ContentStep
     private static XElement Template(Land land) => new("MapAct",
         new XAttribute("sky", land.Text("sky")),
         new XAttribute("boss", Place(land.Stages[^1])),
-        land.Stages.Select((stop, i) => new XElement("MapRail", new XAttribute("name", $"Rail{i + 1}"), new XAttribute("position", Place(stop)))));
+        land.Stages.Select((stop, i) =>
+            new XElement("MapRail", new XAttribute("name", $"Rail{i + 1}"), new XAttribute("position", Place(stop)))));
 
-    private static string Place(Vector2 pixel) => $"{(pixel.X - Land.Sheet.X / 2) / PixelsPerUnit} {(Land.Sheet.Y / 2 - pixel.Y) / PixelsPerUnit} 0";
+    private static string Place(Vector2 pixel) =>
+        $"{(pixel.X - Land.Sheet.X / 2) / PixelsPerUnit} {(Land.Sheet.Y / 2 - pixel.Y) / PixelsPerUnit} 0";
 }

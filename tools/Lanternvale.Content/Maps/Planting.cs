@@ -8,7 +8,7 @@ public sealed record PlacedProp(XElement Drawing, Vector2 Foot, float Size, stri
     public float Height => (float)Drawing.Attribute("height")! * Size;
 }
 
-/// <summary>Decides where the props of a land stand: off the road and out of the water, and hiding neither a stage nor a landmark.</summary>
+/// <summary>Decides where the props of a land stand: off the road and the water, and hiding no stage or landmark.</summary>
 public sealed class Planting(Land land, XElement props)
 {
     private const int TriesPerProp = 60;
@@ -36,8 +36,8 @@ public sealed class Planting(Land land, XElement props)
     private static string[] Words(XElement element, string attribute) => ((string)element.Attribute(attribute)!).Split(' ');
     private static float SizeOf(XElement element) => (float?)element.Attribute("size") ?? 1;
 
-    private XElement Drawing(string name) =>
-        props.Elements().FirstOrDefault(prop => (string?)prop.Attribute("id") == name) ?? throw new InvalidDataException($"There is no prop '{name}'.");
+    private XElement Drawing(string name) => props.Elements().FirstOrDefault(prop => (string?)prop.Attribute("id") == name)
+        ?? throw new InvalidDataException($"There is no prop '{name}'.");
 
     private void Scatter(XElement scatter)
     {

@@ -30,7 +30,8 @@ internal static class LobbyHooks
     public static void ShowLevelUp(int level)
     {
         User.userinfo.level = level;
-        UtilFunctions.CreateLevelUpPanel(level, UserInfo.MaxKeysAt(level - 1), UserInfo.MaxKeysAt(level), LevelUpScript.RewardType.Reward_Cash, 3);
+        UtilFunctions.CreateLevelUpPanel(
+            level, UserInfo.MaxKeysAt(level - 1), UserInfo.MaxKeysAt(level), LevelUpScript.RewardType.Reward_Cash, 3);
     }
 
     [JourneyHook]

@@ -34,8 +34,8 @@ public sealed class WorldInfoScript : Component
         return UserDataManager.Instance.GetStageInfo(world, act, last, difficulty) is { clear: true };
     }
 
-    public static bool CheckChapterRewardNew(ChapterMissionInformation? mission) =>
-        mission is not null && (mission.status == QUEST_STATUS.COMPLETED || !PlayerPrefsScript.GetBool(ChapterRewardScript.SeenKey(mission)));
+    public static bool CheckChapterRewardNew(ChapterMissionInformation? mission) => mission is not null
+        && (mission.status == QUEST_STATUS.COMPLETED || !PlayerPrefsScript.GetBool(ChapterRewardScript.SeenKey(mission)));
 
     public void Initialize(WorldMapGrid map)
     {

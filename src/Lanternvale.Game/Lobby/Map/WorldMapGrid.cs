@@ -39,7 +39,7 @@ public sealed class WorldMapGrid : Component
     private static GameDataTable Tables => GameDataTable.Instance;
     private static float PointerX => Mouse.Position.X * Screen.DesignWidth / Screen.Width;
 
-    /// <param name="bFirstEnter">Shows the act that was played last. Otherwise the place on the strip is kept, in the panel's chapter.</param>
+    /// <param name="bFirstEnter">Shows the act played last. Otherwise the place on the strip is kept, in the panel's chapter.</param>
     public void Initialize(bool bFirstEnter)
     {
         panel = UtilFunctions.GetWorldMapScript()!.worldInfoScript;
@@ -88,7 +88,8 @@ public sealed class WorldMapGrid : Component
     {
         foreach (var row in Tables.GetAllDungeonInfo())
         {
-            if (UserDataManager.Instance.GetStageInfo(row.world, row.act, row.stage, row.difficulty) is not { bNewStage: true } stage) continue;
+            var stage = UserDataManager.Instance.GetStageInfo(row.world, row.act, row.stage, row.difficulty);
+            if (stage is not { bNewStage: true }) continue;
             stage.bNewStage = false;
             if (row is not { world: WORLD_TYPE.DUNGEON, act: > 0, stage: 1 }) continue;
             yield return MessageBox.ShowOk(Localization.Format("Text_World_NewStage", Acts.NameOf(row.act), Acts.NameOf(row.difficulty)));
@@ -135,7 +136,8 @@ public sealed class WorldMapGrid : Component
     /// <summary>A flick goes on to the next act in its direction, and a slow drag settles on the nearest.</summary>
     private void Release()
     {
-        if (!CanOtherClick) SetCurrentAct(firstAct + (bDragMove ? (int)MathF.Floor(curScroll) + (bLastMoveToLeft ? 0 : 1) : Maths.RoundToInt(curScroll)));
+        var rest = bDragMove ? (int)MathF.Floor(curScroll) + (bLastMoveToLeft ? 0 : 1) : Maths.RoundToInt(curScroll);
+        if (!CanOtherClick) SetCurrentAct(firstAct + rest);
         bDrag = bDragMove = false;
     }
 }

@@ -44,7 +44,8 @@ public sealed class LobbyRewardIcon : Component
         if (nPos > 0 && nPos < trans.Length) Transform.LocalPosition = trans[nPos];
         bgImg.SetActive(bBG);
         rewardIcon.SpriteName = GetRewardIconPath(type, Number(value0), Number(value1));
-        amountLabel.SetActive(rewardIcon.SpriteName != "" && type is not (REWARD_TYPE.HERO or REWARD_TYPE.GRINDER or REWARD_TYPE.EVENT_SCROLL));
+        amountLabel.SetActive(rewardIcon.SpriteName != ""
+            && type is not (REWARD_TYPE.HERO or REWARD_TYPE.GRINDER or REWARD_TYPE.EVENT_SCROLL));
         amountLabel.Text = $"x{Number(value2)}";
         Id = id;
 

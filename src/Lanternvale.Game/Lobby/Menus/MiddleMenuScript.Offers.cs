@@ -41,7 +41,9 @@ public sealed partial class MiddleMenuScript
 
     private static void ShowPass(DailyBonusInfo? pass, SceneObject toBuy, SceneObject toClaim, SceneObject claimed, Label daysLeft)
     {
-        (toBuy.Active, toClaim.Active, claimed.Active) = (pass is null, pass is { BONUS_RECIEVED: false }, pass is { BONUS_RECIEVED: true });
+        toBuy.Active = pass is null;
+        toClaim.Active = pass is { BONUS_RECIEVED: false };
+        claimed.Active = pass is { BONUS_RECIEVED: true };
         if (pass is null) return;
         daysLeft.Text = Localization.Format("Text_CashBonusRemainDay", pass.BONUS_REMAIN_DAY);
         claimed.Descendant("Frame")?.GetInChildren<Label>(includeInactive: true)?.Text = daysLeft.Text;
@@ -50,8 +52,8 @@ public sealed partial class MiddleMenuScript
     private static bool DeservesButton(AttendancePackageInformation package, Product type, AttendanceProductStatusInfo? owned)
     {
         var now = UserDataManager.Now;
-        if (owned is null)
-            return User.limitedGoodsInformation.GetValueOrDefault(type) is not { buy_enable: false } && package.opendate <= now && now < package.closedate;
+        var isSoldOut = User.limitedGoodsInformation.GetValueOrDefault(type) is { buy_enable: false };
+        if (owned is null) return !isSoldOut && package.opendate <= now && now < package.closedate;
         var days = GameDataTable.Instance.GetAttendancePackageDatas(type)?.Count ?? 0;
         return now < owned.bonus_expire && (days < owned.last_receive_level || owned.BONUS_RECIEVED);
     }
@@ -77,7 +79,8 @@ public sealed partial class MiddleMenuScript
                 if (AttendancePacakge.Remove(type, out var stale)) UtilFunctions.Discard(stale);
                 continue;
             }
-            if (!AttendancePacakge.TryGetValue(type, out var button)) AttendancePacakge[type] = button = CellList.Add(AttendancePackageBase);
+            if (!AttendancePacakge.TryGetValue(type, out var button))
+                AttendancePacakge[type] = button = CellList.Add(AttendancePackageBase);
             else if (button.IsPurchased == owned is not null) continue;
             button.Initialize(product, purchased: owned is not null);
         }

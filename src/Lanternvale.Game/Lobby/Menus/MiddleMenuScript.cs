@@ -96,7 +96,8 @@ public sealed partial class MiddleMenuScript : Component
     private static void OpenShop(OpenPageType page) => Lobby?.OpenCrystalShop(OpendCondition.Worldmap_TopBtnFrom, page);
     private static void OpenPage(string? url, string subject) => UtilFunctions.OpenWebView(url ?? "", Localization.Get(subject));
 
-    private static string Countdown(TimeSpan remaining, int left, int most) => $"{UtilFunctions.MakeRemainTimeStr(remaining)}\n({left}/{most})";
+    private static string Countdown(TimeSpan remaining, int left, int most) =>
+        $"{UtilFunctions.MakeRemainTimeStr(remaining).Trim()}\n({left}/{most})";
 
     private static void ShowEntries(Label label, TimeSpan remaining, int used, int most)
     {

@@ -65,5 +65,6 @@ public sealed class SubmenuScript : Component
     }
 
     /// <summary>The lobby, unless the feature is locked.</summary>
-    private static WorldMapScript? Unless(LOCK_CATEGORY locked, SceneObject button) => TutorialScript.Refuses(locked, button) ? null : Lobby;
+    private static WorldMapScript? Unless(LOCK_CATEGORY locked, SceneObject button) =>
+        TutorialScript.Refuses(locked, button) ? null : Lobby;
 }

@@ -107,7 +107,8 @@ public sealed class ChapterRewardScript : Component
             yield return User.GetChapterReward(mission.id, rewards => isPaid = rewards is not null);
             yield return User.UpdateInfo();
             yield return User.GetChapterRewardInfo();
-            foreach (var quest in User.GetCpaterRewardQuestCurrent(world, act, difficult)?.Quests ?? []) User.RemoveQusetFirstview(quest.id);
+            foreach (var quest in User.GetCpaterRewardQuestCurrent(world, act, difficult)?.Quests ?? [])
+                User.RemoveQusetFirstview(quest.id);
         }
     }
 }

@@ -7,7 +7,8 @@ public sealed class ModelTouchAnimScript : Component
 
     public void OnTouchAnim()
     {
-        if (UtilFunctions.GetMainCamera() is { } camera && Rays.Nearest(camera.ScreenRay(Mouse.Position), out var hit, Reach, Layers.Mask("Player")))
+        if (UtilFunctions.GetMainCamera() is not { } camera) return;
+        if (Rays.Nearest(camera.ScreenRay(Mouse.Position), out var hit, Reach, Layers.Mask("Player")))
             hit.Collider.Get<ModelTouchAnimSlot>()?.Initialize();
     }
 

@@ -18,7 +18,8 @@ public sealed partial class TutorialScript
     private static IEnumerable<PlayerController> UnitsNumbered(int number) =>
         (number < FirstMonster ? Heroes : Monsters).Where(unit => unit.characterInfo.PLACE_INDEX == number % FirstMonster);
 
-    private static IEnumerable<SceneObject> Cursors(string name) => SceneObject.FindAllByTag(CursorTag).Where(cursor => cursor.Name == name);
+    private static IEnumerable<SceneObject> Cursors(string name) =>
+        SceneObject.FindAllByTag(CursorTag).Where(cursor => cursor.Name == name);
 
     private void DoBehavior(string behavior, string behaviorValue)
     {

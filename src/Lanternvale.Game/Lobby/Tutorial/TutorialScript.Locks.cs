@@ -48,7 +48,8 @@ public sealed partial class TutorialScript
         "Tutor_1" or "Tutor_1_2" => IsNewcomer(heroes: 2),
         "Tutor_2" => IsNewcomer(heroes: 3),
         "Tutor_3" or "Tutor_4" => IsNext(1, 3) && User.charInfo.Count == 6 && Owned(FusionFodder) == 2 && Owned(PromotionFodder) == 1,
-        "Tutor_5" or "Tutor_6" => IsInTutorials && IsNext(1, 5) && User.ITEMS.Count > 0 && User.ITEMS.Values.All(item => item.equip_char_id == 0),
+        "Tutor_5" or "Tutor_6" =>
+            IsInTutorials && IsNext(1, 5) && User.ITEMS.Count > 0 && User.ITEMS.Values.All(item => item.equip_char_id == 0),
         "Tutor_7" or "Tutor_8" => IsNext(3, 1) && !HasArenaDefence() && PlayerPrefsScript.GetInt(ArenaStoppedKey) == 0,
         "Tutor_9" => !Saw("SOUL"),
         "Tutor_10" => !Saw("GOLDENCAT_APPEAR") && Battle.Current is { GoldenCatMode: true },

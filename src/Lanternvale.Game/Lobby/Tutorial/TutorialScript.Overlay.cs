@@ -14,7 +14,8 @@ public sealed partial class TutorialScript
     public required SceneObject nextTouch, TutorialClipContainer;
 
     private IEnumerable<Tween> GuideTweens =>
-        new[] { RavozSpeechContainer, RavozSpeechRightContainer, RavozObject, RavozObjectRight }.Select(part => part.Get<Tween>()).OfType<Tween>();
+        new[] { RavozSpeechContainer, RavozSpeechRightContainer, RavozObject, RavozObjectRight }
+            .Select(part => part.Get<Tween>()).OfType<Tween>();
 
     public void OpenClip(string clip_name)
     {

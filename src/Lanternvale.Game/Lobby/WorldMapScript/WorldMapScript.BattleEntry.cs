@@ -4,7 +4,8 @@ namespace Lanternvale.Game.Lobby;
 public sealed partial class WorldMapScript
 {
     public void OpenBattleInfo(
-        WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, string? DungenNewDiffculty = null, List<long>? ignore_ids = null)
+        WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, string? DungenNewDiffculty = null,
+        List<long>? ignore_ids = null)
     {
         if (!Has(battleInfoAssetName)) return;
         if (battleInfoScript.SceneObject.Active) Log.Warning("battleInfoScript.gameObject ActiveSelf true");

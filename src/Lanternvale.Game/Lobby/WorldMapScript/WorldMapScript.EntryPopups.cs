@@ -80,7 +80,8 @@ public sealed partial class WorldMapScript
 
     public IEnumerator CheckLuckMallPackagePopUp()
     {
-        foreach (var (type, offer) in User.attendancePackageInformation.ExceptBy(User.attendanceProductsInformation.Keys, each => each.Key).ToList())
+        var notOwned = User.attendancePackageInformation.ExceptBy(User.attendanceProductsInformation.Keys, each => each.Key);
+        foreach (var (type, offer) in notOwned.ToList())
         {
             var settings = new PackagePopupSettings
             {

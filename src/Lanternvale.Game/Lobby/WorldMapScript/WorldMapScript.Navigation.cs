@@ -96,7 +96,7 @@ public sealed partial class WorldMapScript
         SetPortrait(false);
     }
 
-    /// <summary>For a screen that may lie over another: the portrait returns only if the lobby's own back key is the last one left.</summary>
+    /// <summary>For a screen that may lie over another: the portrait returns once only the lobby's back key is left.</summary>
     private void RestorePortraitIfAlone()
     {
         if (BackBtnComponent.BackBtnsCount() == 1) SetPortrait(true);

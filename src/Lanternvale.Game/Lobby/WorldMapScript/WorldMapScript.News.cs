@@ -35,7 +35,8 @@ public sealed partial class WorldMapScript
     {
         yield return User.GetWorldInfo(WORLD_TYPE.DUNGEON);
         if (!User.IS_WORLD_BOSS_INSPECTION && User.userinfo.level >= WorldBossLevel) yield return User.GetWorldBossInfo((_, _) => { });
-        if (!User.IS_GUILD_RAID_INSPECTION && User.userinfo.guildId != 0) yield return User.GetGuildRaidInfo(User.userinfo.guildId, _ => { });
+        if (!User.IS_GUILD_RAID_INSPECTION && User.userinfo.guildId != 0)
+            yield return User.GetGuildRaidInfo(User.userinfo.guildId, _ => { });
     }
 
     public void UpdateNotifies()

@@ -70,7 +70,8 @@ public sealed partial class WorldMapScript
 
         var menu = UtilFunctions.ConvertToQuestShortCut(shortcut);
         if (category == QUEST_CATEGORY.FESTIVAL) CloseFestival();
-        else if (menu is ECurrentMenu.HeroAdvent or (>= ECurrentMenu.Inventory and <= ECurrentMenu.Inventory_Grinder)) CloseQuest_DirectClose();
+        else if (menu is ECurrentMenu.HeroAdvent or (>= ECurrentMenu.Inventory and <= ECurrentMenu.Inventory_Grinder))
+            CloseQuest_DirectClose();
         else SwitchQuestToMap();
 
         if (shortcut == QUEST_SHORTCUT.HERO_SUMMON) OpenSummonShop();

@@ -7,8 +7,8 @@ public sealed partial class WorldMapScript
 {
     private CrystalShopScript? CrystalShopPanelScript;
 
-    public CrystalShopScript CrystalShopPanel => CrystalShopPanelScript =
-        CrystalShopPanelScript.IfAlive() ?? Registry.GetPrefab(UtilFunctions.crystalShopAssetName)!.Clone(SceneObject).Require<CrystalShopScript>();
+    public CrystalShopScript CrystalShopPanel => CrystalShopPanelScript = CrystalShopPanelScript.IfAlive()
+        ?? Registry.GetPrefab(UtilFunctions.crystalShopAssetName)!.Clone(SceneObject).Require<CrystalShopScript>();
 
     public void OpenStore() => OpenShopScreen(storeAssetName, ECurrentMenu.Store, "Store", ShowStore);
     public void OpenCraft() => OpenShopScreen(craftAssetName, ECurrentMenu.Craft, "Craft", ShowCraft);

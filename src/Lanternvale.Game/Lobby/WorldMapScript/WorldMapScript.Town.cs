@@ -27,7 +27,8 @@ public sealed partial class WorldMapScript
         var scene = GameDataTable.Instance.GetSceneName(WORLD_TYPE.DUNGEON, Math.Max(1, PlayerPrefsScript.GetInt("LastAct")),
             PlayerPrefsScript.GetInt("LastStage", 1), (DUNGEON_DIFFICULTY)PlayerPrefsScript.GetInt("LastDifficult"));
         var theme = (string.IsNullOrEmpty(scene) ? DefaultScene : scene).Split('/')[0];
-        yield return UtilFunctions.WhileBusy(AssetBundleManager.Instance.LoadThemePrefab(theme, found => loadedTheme = found?.Clone(TownMap)));
+        yield return UtilFunctions.WhileBusy(
+            AssetBundleManager.Instance.LoadThemePrefab(theme, found => loadedTheme = found?.Clone(TownMap)));
         bLoadingTheme = false;
     }
 
@@ -71,8 +72,8 @@ public sealed partial class WorldMapScript
             model.Get<PlayerController>()?.Enabled = false;
             model.Add<ModelTouchAnimSlot>();
             model.Add<SetupEnvironmentMaterial>();
-            model.Transform.SetLocal(
-                stand.LocalPosition, template.Transform.LocalRotation * stand.LocalRotation, stand.LocalScale * template.Transform.LocalScale);
+            var pose = model.Transform;
+            pose.SetLocal(stand.LocalPosition, pose.LocalRotation * stand.LocalRotation, stand.LocalScale * pose.LocalScale);
             prev_heroes.Add(model);
         }
     }
