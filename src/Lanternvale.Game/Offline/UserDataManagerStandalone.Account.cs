@@ -51,9 +51,9 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator UpdateServerLockInfo() =>
         AtOnce(() => serverLockInfo = new ServerLockInfo { bGrinder = true, bGuildWar = true, bGuildRaid = true, bTranscendence = true });
 
-    public override IEnumerator SetTutorialValue(TUTORIAL_TYPE type, int value) => throw new NotImplementedException();
+    public override IEnumerator SetTutorialValue(TUTORIAL_TYPE type, int value) => throw NoTutorialValues();
 
-    public override IEnumerator GetTutorialValues() => throw new NotImplementedException();
+    public override IEnumerator GetTutorialValues() => throw NoTutorialValues();
 
     // Gems and scrolls are stocked only during the login. Screens ask again, which must not undo what was gained or spent since.
     public override IEnumerator GetUserGemInformation() => Request(() =>
@@ -115,6 +115,8 @@ public sealed partial class UserDataManagerStandalone
         }
         yield return AtOnce(() => Reply(responseSuccess, true));
     }
+
+    private static NotSupportedException NoTutorialValues() => new("Tutorial progress follows from the account, and is not stored.");
 
     private void CreateAccount(bool guestMode)
     {

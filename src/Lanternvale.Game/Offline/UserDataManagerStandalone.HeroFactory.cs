@@ -3,7 +3,6 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const int SkillCount = 5;
-    private const long ClosedRuneSlot = -1;
 
     /// <summary>A hero of the player's that is in no collection yet. Its number's last digit tells how far it has transcended.</summary>
     public CharacterInformation CreateCharacter(int vnum, int star, int level)
@@ -11,7 +10,7 @@ public sealed partial class UserDataManagerStandalone
         var hero = NewHero(vnum, star);
         hero.level = level;
         hero.trans_level = Math.Max(vnum % 10 - 2, 0);
-        hero.runeSlot1 = hero.runeSlot2 = ClosedRuneSlot;
+        hero.runeSlot1 = hero.runeSlot2 = CharacterInformation.LockedRuneSlot;
         return hero;
     }
 

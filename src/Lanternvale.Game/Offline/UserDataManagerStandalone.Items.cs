@@ -62,9 +62,7 @@ public sealed partial class UserDataManagerStandalone
             return;
         }
 
-        var index = Chance.Range(0, filled);
-        AddGrindBonus(item, index, Tables.GetGrindingValue(item.GetOption(index).Stat, grinder.Grade));
-        item.GrinderCount++;
+        Grind(item, Chance.Range(0, filled), grinder.Grade);
         userinfo.gold -= grinder.GrinderGold;
         DiscardGrinder(grinderID);
     });
@@ -111,17 +109,19 @@ public sealed partial class UserDataManagerStandalone
 
     private GrinderInformation NewGrinder(CGrinder kind) => new() { id = ++lastGrinderId, set_type = kind.setType, grade = kind.grade };
 
-    private static void AddGrindBonus(NewItemInformation item, int index, int bonus) =>
-        item.SetOption(index, item.GetOption(index) with { GrindBonus = item.GetOption(index).GrindBonus + bonus });
+    private static void Grind(NewItemInformation item, int index, ITEM_GRADE grade)
+    {
+        var option = item.GetOption(index);
+        item.SetOption(index, option with { GrindBonus = option.GrindBonus + Tables.GetGrindingValue(option.Stat, grade) });
+        item.GrinderCount++;
+    }
 
     private void CreateSampleItems()
     {
-        var sword = Legendary(ITEM_SET.SetProperty, ITEM_TYPE.SWORD);
-        (sword.GrinderCount, sword.opt1_value_01, sword.opt3_value_01, sword.opt4_value_01) = (2, 26, 194, 4);
+        Ground(Legendary(ITEM_SET.SetProperty, ITEM_TYPE.SWORD), 0, 2);
         Legendary(ITEM_SET.SetProperty, ITEM_TYPE.PLATE).main_value = 6543;
         Legendary(ITEM_SET.SetProperty, ITEM_TYPE.ROBE);
-        var ring = WithAttackMain(Legendary(ITEM_SET.SetProperty, ITEM_TYPE.RING));
-        (ring.GrinderCount, ring.opt2_value_01) = (3, 100);
+        Ground(WithAttackMain(Legendary(ITEM_SET.SetProperty, ITEM_TYPE.RING)), 1, 1, 1);
 
         WithAttackMain(Legendary(ITEM_SET.SetAtkSpeed, ITEM_TYPE.SWORD, level: 1));
         WithAttackMain(Legendary(ITEM_SET.SetAtkSpeed, ITEM_TYPE.PLATE));
@@ -130,6 +130,11 @@ public sealed partial class UserDataManagerStandalone
 
         NewItemInformation Legendary(ITEM_SET set, ITEM_TYPE type, int level = 10) =>
             Store(CreateItemNew(set, type, ITEM_GRADE.LEGEND, TopStarRate, level));
+
+        static void Ground(NewItemInformation item, params int[] options)
+        {
+            foreach (var index in options) Grind(item, index, ITEM_GRADE.LEGEND);
+        }
 
         static NewItemInformation WithAttackMain(NewItemInformation item)
         {

@@ -7,31 +7,24 @@ public sealed partial class UserDataManagerStandalone
     private const string LimitsMarker = "LastUpdatedLimitedGoodsDate";
     private const int NewbieDays = 7;
 
-    /// <summary>No balance is checked. Products without a case here are only marked as bought.</summary>
+    /// <summary>No balance is checked, and what is sold for money is free.</summary>
     public override IEnumerator BuyResource(PRODUCT_TYPE type, Action<bool>? responseSuccess, string optional = "") =>
         Confirm(responseSuccess, () =>
         {
-            BuySupplies(type);
-            BuyGoods(type, optional);
+            if (type == PRODUCT_TYPE.COSTUME) BuyCostume(Tables.GetShopCostumeData(Number(optional)));
+            else if (Tables.FindProductByProductType(type) is [var product, ..]) Buy(product);
             limitedGoodsInformation[type] = new BuyGoodsInfo { buy_enable = false, buy_count = 1 };
         });
 
     public override IEnumerator BuyGuildShopGoods(PRODUCT_TYPE type, Action<bool>? response) => Confirm(response, () =>
     {
         limitedGoodsInformation.TryAdd(type, new BuyGoodsInfo { buy_enable = true });
-        var onceOnly = type is PRODUCT_TYPE.GUILD_HERO_SCOLL or PRODUCT_TYPE.GUILD_HERO_DORNA;
-        var price = onceOnly ? 2000 : type switch
-        {
-            PRODUCT_TYPE.GUILD_SKILLMON_1 or PRODUCT_TYPE.GUILD_SILVER_BOX or PRODUCT_TYPE.GUILD_RANDOM_BOX => 100,
-            >= PRODUCT_TYPE.GUILD_FIRE_GHOSTNASSER and <= PRODUCT_TYPE.GUILD_BRONZE_BOX => 50,
-            PRODUCT_TYPE.GUILD_ITEM00 => 20,
-            _ => 0,
-        };
-        if (price == 0) return;
+        if (Tables.FindProductByProductType(type) is not [{ shopType: SHOP_TYPE.GUILD } product, ..]) return;
 
-        limitedGoodsInformation[type].buy_count++;
-        if (onceOnly) limitedGoodsInformation[type].buy_enable = false;
-        Deliver(type, ref userinfo.guildPoint, price);
+        var limit = limitedGoodsInformation[type];
+        limit.buy_count++;
+        limit.buy_enable = product.buyLimit == 0 || limit.buy_count < product.buyLimit;
+        Buy(product);
     });
 
     public override IEnumerator MileageGoodGet(Action<bool>? response) => Answer(response, () =>
@@ -75,59 +68,60 @@ public sealed partial class UserDataManagerStandalone
         response?.Invoke(true, Amount);
     });
 
-    private void BuySupplies(PRODUCT_TYPE type)
+    private void Buy(CProductData product)
     {
-        var user = userinfo;
-        switch (type)
-        {
-            case PRODUCT_TYPE.KEY_100: Exchange(ref user.cash, 60, ref user.dungeonCost, user.dungeonCost + 100); break;
-            case PRODUCT_TYPE.KEY_FRIEND_50: Exchange(ref user.friendshipScore, 500, ref user.dungeonCost, user.dungeonCost + 50); break;
-            case PRODUCT_TYPE.ARENA_MAX:
-                Exchange(ref user.cash, Constants.ARENA_COST_PRICE_CASH, ref user.arenaCost, Constants.MAX_ARENA_COST(user.level));
-                break;
-            case PRODUCT_TYPE.SOULDUNGEONCOST_1:
-                Exchange(ref user.cash, Constants.SOUL_DUNGEON_CASH_PRICE, ref user.soulDungeonCost, Constants.MAX_SOUL_COST);
-                break;
-            case PRODUCT_TYPE.GUERRILLACOST_1:
-                Exchange(ref user.cash, Constants.GUERRILLA_DUNGEON_CASH_PRICE, ref user.guerillaCost, Constants.MAX_GUERILLA_COST);
-                break;
-            case >= PRODUCT_TYPE.GOLD_70000 and <= PRODUCT_TYPE.GOLD_1020000: user.gold += AmountInName(type); break;
-            case >= PRODUCT_TYPE.EXPX2_1440 and <= PRODUCT_TYPE.EXPX2_10080:
-                user.exp_bonus_expire = DoubleExpEnd.AddMinutes(AmountInName(type));
-                break;
-        }
-
-        static void Exchange(ref int balance, int price, ref int supply, int filled) => (balance, supply) = (balance - price, filled);
-        static int AmountInName(PRODUCT_TYPE product) => int.Parse(product.ToString().Split('_')[1]);
-    }
-
-    private void BuyGoods(PRODUCT_TYPE type, string? choice)
-    {
-        switch (type)
-        {
-            case PRODUCT_TYPE.SOULHERO: Deliver(type, ref userinfo.soulcoin, 100); break;
-            case PRODUCT_TYPE.SUMMON_5STAR: Deliver(type, ref userinfo.soulcoin, 7000); break;
-            case PRODUCT_TYPE.SELECT_SUMMON_4STAR: Deliver(type, ref userinfo.soulcoin, 300); break;
-            case PRODUCT_TYPE.SELECT_SUMMON_5STAR: Deliver(type, ref userinfo.soulcoin, 10_000); break;
-            case PRODUCT_TYPE.SKILLMON_HONOR_1: Deliver(type, ref userinfo.honor, 2000); break;
-            case >= PRODUCT_TYPE.FIRE_GHOSTNASSER and <= PRODUCT_TYPE.LIGHT_GHOSTNASSER: Deliver(type, ref userinfo.honor, 300); break;
-            case PRODUCT_TYPE.MONTHLY or PRODUCT_TYPE.MONTHLY_2: StartPass(type, furtherDays: 29); break;
-            case PRODUCT_TYPE.MONTHLYKEY: StartPass(type, furtherDays: 14); break;
-            case PRODUCT_TYPE.PACKAGE_EQUIPMENT1 or PRODUCT_TYPE.PACKAGE_EQUIPMENT2: Run(SendEquipmentPackageMail(type)); break;
-            case PRODUCT_TYPE.COSTUME: BuyCostume(Tables.GetShopCostumeData(Number(choice))); break;
-        }
-    }
-
-    /// <summary>Takes the price and gives one of the things that the summon table lists for the product.</summary>
-    private void Deliver(PRODUCT_TYPE product, ref int balance, int price)
-    {
-        balance -= price;
-        foreach (var goods in Tables.GetShopGachaDatas(product) ?? [])
+        Pay(product.priceType1, product.priceValue1);
+        Supply(product.productType, product.GiveValue);
+        foreach (var goods in Tables.GetShopGachaDatas(product.productType) ?? [])
         {
             var pick = $"{Luck.Pick(goods.RewardValues)}";
             var namesRange = goods.RewardType is REWARD_TYPE.ITEM or REWARD_TYPE.RUNE or REWARD_TYPE.RANDOM;
             Grant([namesRange ? Line(goods.RewardType, "", pick) : Line(goods.RewardType, pick)]);
         }
+    }
+
+    private void Pay(PRICE_TYPE currency, int price)
+    {
+        switch (currency)
+        {
+            case PRICE_TYPE.gold: userinfo.gold -= price; break;
+            case PRICE_TYPE.cash: userinfo.cash -= price; break;
+            case PRICE_TYPE.friendshipScore: userinfo.friendshipScore -= price; break;
+            case PRICE_TYPE.soulcoin: userinfo.soulcoin -= price; break;
+            case PRICE_TYPE.honor: userinfo.honor -= price; break;
+            case PRICE_TYPE.guild_point: userinfo.guildPoint -= price; break;
+            case >= PRICE_TYPE.fire_soulstone and <= PRICE_TYPE.dark_soulstone:
+                AddSoulStones(SoulStoneElements[currency - PRICE_TYPE.fire_soulstone], -price);
+                break;
+        }
+    }
+
+    /// <summary>What a product gives besides the things that the summon table lists for it. A refill takes no tickets away.</summary>
+    private void Supply(PRODUCT_TYPE type, int amount)
+    {
+        switch (type)
+        {
+            case >= PRODUCT_TYPE.KEY_100 and <= PRODUCT_TYPE.KEY_HONOR_10: userinfo.dungeonCost += amount; break;
+            case PRODUCT_TYPE.GOLDENTICKET: userinfo.goldenticket += amount; break;
+            case PRODUCT_TYPE.ARENA_MAX: TopUp(ref userinfo.arenaCost); break;
+            case PRODUCT_TYPE.ADVENT_MAX: TopUp(ref userinfo.adventCost); break;
+            case PRODUCT_TYPE.SOULDUNGEONCOST_1: TopUp(ref userinfo.soulDungeonCost); break;
+            case PRODUCT_TYPE.GUERRILLACOST_1: TopUp(ref userinfo.guerillaCost); break;
+            case >= PRODUCT_TYPE.GOLD_70000 and <= PRODUCT_TYPE.GOLD_1020000: userinfo.gold += amount; break;
+            case >= PRODUCT_TYPE.CASH_1 and <= PRODUCT_TYPE.CASH_6: userinfo.cash += amount; break;
+            case >= PRODUCT_TYPE.EXPX2_1440 and <= PRODUCT_TYPE.EXPX2_10080:
+                userinfo.exp_bonus_expire = DoubleExpEnd.AddMinutes(amount);
+                break;
+            case PRODUCT_TYPE.MONTHLY or PRODUCT_TYPE.MONTHLY_2: StartPass(type, furtherDays: 29); break;
+            case PRODUCT_TYPE.MONTHLYKEY: StartPass(type, furtherDays: 14); break;
+            case PRODUCT_TYPE.PACKAGE_EQUIPMENT1 or PRODUCT_TYPE.PACKAGE_EQUIPMENT2: Run(SendEquipmentPackageMail(type)); break;
+            case >= PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1 and <= PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_3:
+                var days = Tables.GetAttendancePackageDatas(type)?.Count ?? 0;
+                attendanceProductsInformation[type] = new() { product_type = type, bonus_expire = Today.AddDays(days) };
+                break;
+        }
+
+        void TopUp(ref int tickets) => tickets = Math.Max(tickets, amount);
     }
 
     private void BuyCostume(CShopCostumeData costume)
@@ -138,8 +132,7 @@ public sealed partial class UserDataManagerStandalone
     }
 
     private void StartPass(PRODUCT_TYPE type, int furtherDays) =>
-        dailyBonusInformation[type] =
-            new DailyBonusInfo { bonus_expire = Now.Date.AddDays(furtherDays), last_receive_date = DateTime.MinValue };
+        dailyBonusInformation[type] = new() { product_type = type, bonus_expire = Today.AddDays(furtherDays) };
 
     private void RenewLimits()
     {

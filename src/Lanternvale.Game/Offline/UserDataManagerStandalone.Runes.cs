@@ -37,7 +37,7 @@ public sealed partial class UserDataManagerStandalone
         var price = slotIdx == 1 ? Constants.SECOND_RUNE_SLOT_OPEN_COST : Constants.THIRD_RUNE_SLOT_OPEN_COST;
         var refusal = slotIdx is not (1 or 2) ? WrongRuneSlot
             : !charInfo.TryGetValue(heroID, out var hero) ? WrongHero
-            : hero.RuneSlot(slotIdx) != ClosedRuneSlot ? "Target rune slot is open."
+            : hero.RuneSlot(slotIdx) != CharacterInformation.LockedRuneSlot ? "Target rune slot is open."
             : hero.trans_level < 1 ? "Target hero must be transcended."
             : userinfo.cash < price ? "Not enough cash."
             : null;
@@ -109,7 +109,7 @@ public sealed partial class UserDataManagerStandalone
         if (!charInfo.TryGetValue(heroID, out var hero)) return WrongHero;
         if (!runeInfo.TryGetValue(runeID, out var rune)) return WrongRune;
         if (slot is < 0 or >= CharacterInformation.RuneSlotCount) return WrongRuneSlot;
-        if (hero.RuneSlot(slot) == ClosedRuneSlot) return "Target rune slot is not open.";
+        if (hero.RuneSlot(slot) == CharacterInformation.LockedRuneSlot) return "Target rune slot is not open.";
         if (Worn(slot) is { is_lock: true }) return "The rune in target rune slot is locked.";
         if (Enumerable.Range(0, CharacterInformation.RuneSlotCount).Any(other => other != slot && Worn(other)?.itemType == rune.itemType))
             return "Cannot equip same type rune in other slot.";

@@ -33,7 +33,6 @@ public sealed partial class UserDataManagerStandalone
             enteredStage = row;
             battleRewards = Luck.Numbered(
                 Chance.Range(1, 3), _ => Line(Luck.Pick(Enum.GetValues<REWARD_TYPE>()), "1", "0"));
-            hasUserLevelUpEvent = userinfo.level > prev_Level;
         }
         responseSuccess?.Invoke(paid, false);
     });

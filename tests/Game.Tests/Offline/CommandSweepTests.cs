@@ -34,7 +34,7 @@ public sealed class CommandSweepTests : OfflineTest
 
         if (Unimplemented.Contains(command.Name))
         {
-            Assert.Throws<NotImplementedException>(Start);
+            Assert.Throws<NotSupportedException>(Start);
             return;
         }
         var routine = Manager.Run(Start());

@@ -75,22 +75,18 @@ public sealed class OfflineAccountTests : OfflineTest
         }
     }
 
-    [Theory]
-    [InlineData(SHOP_TYPE.SOUL)]
-    [InlineData(SHOP_TYPE.HONOR)]
-    [InlineData(SHOP_TYPE.GUILD)]
-    public void Goods_cost_what_the_table_shows_and_arrive(SHOP_TYPE shop) => Assert.All(Tables.GetProductDatas(shop), product =>
+    [Fact]
+    public void Every_product_costs_what_the_table_shows_and_arrives()
     {
-        var (purse, goods) = (Purse(), Goods());
-        var type = product.productType;
-        Complete(shop == SHOP_TYPE.GUILD ? Manager.BuyGuildShopGoods(type, null) : Manager.BuyResource(type, null));
-        Assert.Equal(purse - product.priceValue1, Purse());
-        Assert.True(Goods() > goods);
-
-        int Purse() => User.soulcoin + User.honor + User.guildPoint;
-        int Goods() => Manager.charInfo.Count + Manager.ITEMS.Count + Manager.RUNES.Count + User.gold + User.cash + User.dungeonCost
-            + Manager.userSummonResourceInformation.rare_scroll;
-    });
+        // A new name is bought by a command of its own.
+        var products = Enum.GetValues<SHOP_TYPE>().SelectMany(shop => Tables.GetProductDatas(shop))
+            .Where(product => product.productType != PRODUCT_TYPE.NICKNAMEEDIT);
+        Assert.All(products, product =>
+        {
+            AssertSale(product, Manager.BuyResource(product.productType, null));
+            if (product.shopType == SHOP_TYPE.GUILD) AssertSale(product, Manager.BuyGuildShopGoods(product.productType, null));
+        });
+    }
 
     [Fact]
     public void The_prize_draw_names_the_prize_it_gave_and_every_fourth_is_free()
@@ -191,4 +187,63 @@ public sealed class OfflineAccountTests : OfflineTest
         Assert.NotEqual(0, Tables.GetStageRewardInfo(WORLD_TYPE.EXAM, tower.act, 1, DUNGEON_DIFFICULTY.HARD).act);
         Assert.NotEqual(0, Tables.GetStageRewardInfo(WORLD_TYPE.CULVERT, culvert.openWeek + 1, 1, DUNGEON_DIFFICULTY.EASY).act);
     }
+
+    [Fact]
+    public void Sample_items_carry_no_more_than_their_grinders_could_add()
+    {
+        var ground = Manager.ITEMS.Values.Where(item => item.GrinderCount > 0).ToList();
+        Assert.NotEmpty(ground);
+        Assert.All(ground, item => Assert.All(item.Options.Where(option => option.GrindBonus > 0), option =>
+        {
+            var best = Enumerable.Range(0, 200).Max(_ => Tables.GetGrindingValue(option.Stat, ITEM_GRADE.LEGEND));
+            Assert.InRange(option.GrindBonus, 1, (best + 5) * item.GrinderCount);
+        }));
+    }
+
+    [Fact]
+    public void The_raid_stands_at_a_point_that_its_monsters_survive()
+    {
+        var raid = Ask<GuildRaidInfo?>(done => Manager.GetGuildRaidInfo(0, done))!;
+        var stage = Tables.GetWorldDungeonInfo(raid.raid_dungeon_id);
+        var bosses = GuildRaidScript.GetZoneBoss(stage, raid.current_number)!;
+
+        Assert.Equal(Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty), bosses.Length);
+        Assert.False(raid.allCleared);
+        Assert.True(bosses[raid.current_zone].statInfo!.HPMaximum > raid.current_boss_hp);
+        Assert.True(GuildRaidScript.GetAllEliteHP(stage) > bosses.Length * 4 * raid.current_elite_1);
+
+        // Each clear adds a tenth, and asking again must not grow the table's own rows.
+        var fresh = GuildRaidScript.GetAllBossHP(stage, 0);
+        Assert.Equal(2 * fresh + GuildRaidScript.GetAllEliteHP(stage), GuildRaidScript.GetAllZoneHP(stage, 10));
+        Assert.Equal(fresh, GuildRaidScript.GetAllBossHP(stage, 0));
+    }
+
+    private void AssertSale(CProductData product, IEnumerator purchase)
+    {
+        User.arenaCost = User.adventCost = User.soulDungeonCost = User.guerillaCost = 0;
+        var (purse, goods) = (Purse(product.priceType1), Goods());
+        Complete(purchase);
+        Seconds(1);
+        Assert.Equal(purse - product.priceValue1, Purse(product.priceType1));
+        Assert.NotEqual(goods, Goods());
+
+        string Goods() => Json.Write(new object[]
+        {
+            Manager.charInfo.Count, Manager.ITEMS.Count, Manager.RUNES.Count, Manager.mailInfos.Count, Manager.dailyBonusInformation.Count,
+            Manager.attendanceProductsInformation.Count, Manager.userSummonResourceInformation.rare_scroll, User.exp_bonus_expire,
+            User.gold, User.dungeonCost, User.arenaCost, User.adventCost, User.soulDungeonCost, User.guerillaCost, User.goldenticket,
+            product.priceType1 == PRICE_TYPE.cash ? 0 : User.cash,
+        });
+    }
+
+    private int Purse(PRICE_TYPE currency) => currency switch
+    {
+        PRICE_TYPE.cash => User.cash,
+        PRICE_TYPE.friendshipScore => User.friendshipScore,
+        PRICE_TYPE.soulcoin => User.soulcoin,
+        PRICE_TYPE.honor => User.honor,
+        PRICE_TYPE.guild_point => User.guildPoint,
+        PRICE_TYPE.NONE => 0,
+        _ => Manager.userSummonResourceInformation.soul_stones[currency - PRICE_TYPE.fire_soulstone],
+    };
 }
