@@ -97,6 +97,10 @@ public sealed class AccountCommandTests : NetworkTest
         Accept("DungeonLeave 'CLEAR',{}", "'soulDungeonCost':3");
         Assert.Equal(["(true,true)", "(DungeonFinishInfo)"], Trace);
         Assert.Equal((3, null, true, 7), (User.soulDungeonCost, Manager.battleRewards, Manager.hasUserLevelUpEvent, Manager.prev_Level));
+
+        // A further refresh must not swallow the level-up that is still to be shown.
+        Play("UpdateInfo");
+        Assert.Equal((7, 8), (Manager.prev_Level, User.level));
     }
 
     [Fact]

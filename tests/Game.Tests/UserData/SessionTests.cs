@@ -49,10 +49,12 @@ public sealed class SessionTests : NetworkTest
         Assert.DoesNotContain(Logged, line => line.Contains("Secret") || line.Contains(NetworkUtilFunctions.DefaultCryptKey));
     }
 
-    [Fact]
-    public void AGuildMemberWithoutANameLogsIn()
+    [Theory]
+    [InlineData("'username':null,")]
+    [InlineData("")]
+    public void AGuildMemberWithoutANameLogsIn(string name)
     {
-        Server.Accept("login", "'userInfo':{'username':null,'guildId':4},'guildArenaBattleEndDate':'0001-01-01 23:00:00'");
+        Server.Accept("login", $"'userInfo':{{{name}'guildId':4}},'guildArenaBattleEndDate':'0001-01-01 23:00:00'");
         Server.Accept("party/getFavorite", "'favoritePartyInfo':[],'guildId':4");
         Server.DefaultAnswer = "{'r':true,'guildId':4,'now':'2026-03-04 15:00:00.5'}";
         Play("Login '',true,''");
@@ -214,6 +216,23 @@ public sealed class SessionTests : NetworkTest
         RunUntil(() => Server.Requests.Count == 3 && !Manager.Requesting);
         Assert.Equal(["one", "two", "three"],
             Server.Requests.Select(request => Json.Read<UserDataManager.ClientLog>(request["log"]!).message));
+    }
+
+    [Fact]
+    public void TheTableServerGivesTextsAndARefusalKeepsTheLastOnes()
+    {
+        var address = new Uri(Server.Url);
+        (Servers.TableServerHost, Servers.TableServerPort) = (address.Host, address.Port);
+        List<Dictionary<string, string>> answers = [];
+        Server.DefaultAnswer = $"{{'r':true,'data':{{'hero_table':'{Convert.ToBase64String("No,Name\n1,Émile"u8)}'}}}}";
+        Complete(Manager.GetTableDatas(answers.Add));
+        Server.DefaultAnswer = "{'r':false,'e':'Closed'}";
+        Complete(Manager.GetTableDatas(answers.Add));
+
+        Assert.Equal([1, 0], answers.Select(tables => tables.Count));
+        Assert.Equal("No,Name\n1,Émile", Manager.csv_tables["hero_table"]);
+        Assert.Equal(("cdn/tables/download.php", null), (Server.Requests[0].Path, Server.Requests[0]["act"]));
+        ExpectError("Closed");
     }
 
     private static void Press(string text, Action<MessageBox> button)

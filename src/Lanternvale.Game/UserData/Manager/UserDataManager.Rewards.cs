@@ -37,7 +37,7 @@ public abstract partial class UserDataManager
     public void ShowUserLevelUpResult()
     {
         if (!hasUserLevelUpEvent) return;
-        hasUserLevelUpEvent = false;
+        (hasUserLevelUpEvent, prev_Level) = (false, userinfo.level);
         OpenLevelUpPanel(userinfo.level);
     }
 

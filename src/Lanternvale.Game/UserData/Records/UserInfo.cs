@@ -4,8 +4,7 @@ namespace Lanternvale.Game.UserData;
 public sealed class UserInfo
 {
     /// <summary>Empty until the player has chosen a name.</summary>
-    [Newtonsoft.Json.JsonProperty(NullValueHandling = Newtonsoft.Json.NullValueHandling.Include)]
-    public string username = "DefaultName";
+    public string username = "";
 
     /// <summary>The player's id.</summary>
     public long vqguid;

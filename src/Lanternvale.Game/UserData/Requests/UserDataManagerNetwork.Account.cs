@@ -95,10 +95,12 @@ public sealed partial class UserDataManagerNetwork
 
     private void AdoptLevel(UpdateInfoResult result)
     {
-        prev_Level = userinfo.level;
+        var before = userinfo.level;
+        // Level-ups that have not been shown yet keep their starting point.
+        if (!hasUserLevelUpEvent) prev_Level = before;
         (userinfo.level, userinfo.exp) = (result.level, result.exp);
-        hasUserLevelUpEvent |= prev_Level < result.level;
-        if (result.USER_MAXLV is not { } beyond || prev_Level != Constants.USER_MAX_LEVEL) return;
+        hasUserLevelUpEvent |= before < result.level;
+        if (result.USER_MAXLV is not { } beyond || before != Constants.USER_MAX_LEVEL) return;
 
         var known = UserMaxLavelInfo?.cnt ?? 0;
         UserMaxLavelInfo = beyond;

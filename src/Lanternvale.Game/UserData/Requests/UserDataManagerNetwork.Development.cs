@@ -22,7 +22,7 @@ public sealed partial class UserDataManagerNetwork
     public override IEnumerator Cheat(string cheat, params string[] arguments) => NoRequest();
 
     public override IEnumerator GetTableDatas(Action<Dictionary<string, string>> response) =>
-        new Command<TableDataResult>(this).To($"http://{Servers.TableServerHost}:9999/cdn/tables/download.php")
+        new Command<TableDataResult>(this).To($"http://{Servers.TableServerHost}:{Servers.TableServerPort}/cdn/tables/download.php")
             .Then(result => response(
                 csv_tables = result.data.ToDictionary(table => table.Key, table => Encoding.UTF8.GetString(table.Value))))
             .Else(_ => response([]));

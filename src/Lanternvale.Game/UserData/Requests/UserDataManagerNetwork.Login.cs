@@ -5,7 +5,6 @@ public sealed partial class UserDataManagerNetwork
 {
     // The server knows one kind of client.
     private const string OsName = "android";
-    private const string PackageName = "game.lanternvale.client";
 
     private bool bRecoveryLeaveUser;
 
@@ -51,7 +50,6 @@ public sealed partial class UserDataManagerNetwork
     private void AdoptAccount(LoginResult result, string accountId, bool guestMode)
     {
         userinfo = result.userInfo!;
-        userinfo.username ??= "";
         userinfo.kId = accountId;
         userinfo.GuestMode = guestMode;
         userinfo.nidToken = result.nidToken;

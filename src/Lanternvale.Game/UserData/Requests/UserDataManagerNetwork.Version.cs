@@ -7,7 +7,7 @@ public sealed partial class UserDataManagerNetwork
     {
         if (ServerInfo.version_check_url == "") ServerInfo.version_check_url = Servers.GameServer;
         var check = Ask<VersionResult>("checkVersion").To(ServerInfo.version_check_url).Anonymously()
-            .With("loc", "Ko-kr").With("os", OsName).With("account", PlatformScript.AccountName).With("packagename", PackageName)
+            .With("loc", "Ko-kr").With("os", OsName).With("account", PlatformScript.AccountName).With("packagename", App.Identifier)
             .With("major", GameVersion.Major).With("minor", GameVersion.Minor);
         if (Servers.DevMode)
             return check.Unlogged().EitherWay(_ => responseNeedUpdate(false)).IfUnreadable(() => responseNeedUpdate(false));

@@ -9,7 +9,6 @@ public static class NetworkUtilFunctions
 
     private const float RetryPauseSeconds = 1.5f;
     private const int RetryBoxSeconds = 30;
-    private const int TitleScene = 1;
 
     /// <summary>The key shared with the game server. The built-in value is for development.</summary>
     public static string DefaultCryptKey { get; } = Setting("LANTERNVALE_REQUEST_KEY", "LanternvaleDevelopmentKey0123456");
@@ -77,7 +76,7 @@ public static class NetworkUtilFunctions
     internal static IEnumerator ReturnToTitle(string reasonKey)
     {
         yield return MessageBox.ShowOk(reasonKey, _ => { }, "Text_OK");
-        SceneLoader.Load(TitleScene);
+        SceneLoader.Load(GameStartup.TitleScene);
     }
 
     /// <summary>Never ends, so that nothing which waits for a request goes on without its answer.</summary>

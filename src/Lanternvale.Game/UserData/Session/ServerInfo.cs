@@ -41,6 +41,7 @@ public sealed class ServerInfo
 
     /// <summary>The host that serves tables as CSV during development.</summary>
     public string TableServerHost = "";
+    public int TableServerPort = 9999;
 
     /// <summary>Moves on to the next content server, after a failed download.</summary>
     public void NextCDN()
