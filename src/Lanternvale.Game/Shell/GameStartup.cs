@@ -6,6 +6,8 @@ public static class GameStartup
     public const int SplashScene = 0;
     public const int TitleScene = 1;
 
+    private static bool isOnline;
+
     /// <param name="serverFile">The JSON of a <see cref="ServerInfo"/>. Without one the game plays offline.</param>
     public static void Start(string? serverFile)
     {
@@ -17,10 +19,14 @@ public static class GameStartup
         Button.AnyClicked += PlayClick;
 
         if (serverFile is not null) AssetBundleManager.Instance.LoadServerInfo(File.ReadAllText(serverFile));
-        new SceneObject(nameof(UserDataManager)).Add(serverFile is null ? typeof(UserDataManagerStandalone) : typeof(UserDataManagerNetwork));
+        isOnline = serverFile is not null;
         _ = AnalyticsScript.Instance;
         SceneLoader.Load(SplashScene);
     }
+
+    /// <summary>Replaces the manager by an empty one, so that nothing of the last account or its requests reaches the next.</summary>
+    internal static void BeginSession() =>
+        new SceneObject(nameof(UserDataManager)).Add(isOnline ? typeof(UserDataManagerNetwork) : typeof(UserDataManagerStandalone));
 
     private static void PlayClick(Button button)
     {

@@ -19,11 +19,13 @@ public sealed partial class TitleScript
     private Toggle? term1;
     private Toggle? term2;
 
+    private TextField NameField => nicknameBox.GetInChildren<TextField>(includeInactive: true)!;
+
     public void OnZerpiaLogin() => Run(ZerpiaLoginProcess());
     public void OnPushStart() => (bPushed, bGuestMode) = (true, false);
     public void OnPushGuestStart() => (bPushed, bGuestMode) = (true, true);
     public void OnTestIDButton() => TestIDInputObject.SetActive(true);
-    public void OnNickname() => Run(SetNickname(nicknameBox.GetInChildren<TextField>()!.Text));
+    public void OnNickname() => Run(SetNickname(NameField.Text.Trim()));
     public void OnUnRegister() => Run(StartCheckUnregister());
     public void OnToggleTermButton1(Toggle toggle) => Consent(ref term1, toggle);
     public void OnToggleTermButton2(Toggle toggle) => Consent(ref term2, toggle);
@@ -57,6 +59,7 @@ public sealed partial class TitleScript
         if (!loggedIn) yield break;
 
         var isFirstLogin = nicknameBox.Active = string.IsNullOrEmpty(UserDataManager.Instance.userinfo.username);
+        if (isFirstLogin) NameField.HasFocus = true;
         yield return Wait.While(() => nicknameBox.Active);
         yield return IntoTheWorld(isFirstLogin);
     }
@@ -88,6 +91,7 @@ public sealed partial class TitleScript
     {
         if (nickname == "") yield return MessageBox.ShowOk("Text_TypeNickname", okText: "Text_OK");
         else yield return UserDataManager.Instance.SetNickname(nickname, accepted => nicknameBox.Active = !accepted);
+        if (nicknameBox.Active) NameField.HasFocus = true;
     }
 
     private IEnumerator IntoTheWorld(bool bFirstLogin)

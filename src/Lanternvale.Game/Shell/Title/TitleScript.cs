@@ -20,6 +20,7 @@ public sealed partial class TitleScript : Component
     protected override void WhenCreated()
     {
         NetworkUtilFunctions.CryptKey = NetworkUtilFunctions.DefaultCryptKey;
+        GameStartup.BeginSession();
         Assets.CleanUp();
         WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
         if (Assets.storeCd == "google") MATInitialize();
