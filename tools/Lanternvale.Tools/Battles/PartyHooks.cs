@@ -46,7 +46,7 @@ internal static class PartyHooks
     {
         var units = Battle.Current!.HeroUnits.ToList();
         var seen = (units.FindIndex(unit => unit.Leader), units.Count(unit => unit.Friend), markedKeys - UserDataManager.Instance.userinfo.dungeonCost);
-        if (!units.Select(unit => unit.characterInfo.vnum).SequenceEqual(markedParty)) throw new JourneyFailure("Other heroes walked in.");
+        if (!units.Select(unit => unit.characterInfo.No).SequenceEqual(markedParty)) throw new JourneyFailure("Other heroes walked in.");
         if (seen != (leader, friends, keys)) throw new JourneyFailure($"Leader, friends and keys spent are {seen}.");
     }
 }
