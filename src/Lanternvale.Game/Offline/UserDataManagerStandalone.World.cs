@@ -95,6 +95,8 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>Takes the ticket that the party screen checked for this world.</summary>
     private bool PayEntry(WORLD_TYPE world, int cost)
     {
+        // The wait for the next key starts when the ring stops being full; otherwise one would come straight back.
+        if (userinfo.dungeonCost >= userinfo.maxKey) userinfo.dungeonUpdateTS = Now;
         switch (world)
         {
             case WORLD_TYPE.GUILDPRACTICE or WORLD_TYPE.GUILDPRACTICE_CONTINUE or WORLD_TYPE.GUILDARENA:

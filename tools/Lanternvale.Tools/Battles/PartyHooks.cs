@@ -21,6 +21,14 @@ internal static class PartyHooks
     public static void OpenParty(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty) =>
         UtilFunctions.GetWorldMapScript()!.OpenBattleParty(world, act, stage, difficulty);
 
+    [JourneyHook]
+    public static IEnumerator JoinGuild()
+    {
+        List<GuildInfo>? guilds = null;
+        yield return UserDataManager.Instance.GetGuildRecommentList(joinable: true, found => guilds = found);
+        UserDataManager.Instance.userinfo.guildId = guilds!.MaxBy(guild => guild.member_count)!.id;
+    }
+
     /// <summary>Names the first cell of a kind "Pick": a "newcomer" may join, a "relative" shares a member's family.</summary>
     [JourneyHook]
     public static void MarkCell(string kind)

@@ -3,7 +3,7 @@ namespace Lanternvale.Game.Battles;
 /// <summary>One place in the party on show: its hero's figure and name plate, and the marks of the leader and of the next place to fill.</summary>
 public sealed class PartySeat : Component
 {
-    private const float FacingDegrees = 165;
+    private const float FacingDegrees = 150;
 
     /// <summary>Taller figures are shrunk to this many units.</summary>
     private const float TallestFigure = 2.2f;

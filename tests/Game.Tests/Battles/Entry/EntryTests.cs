@@ -1,0 +1,178 @@
+using Lanternvale.Tools.Battles;
+using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Tests;
+
+public sealed class EntryTests : OfflineTest
+{
+    private readonly EnterStageScript driver = new SceneObject("Entry").Add<EnterStageScript>();
+    private readonly Party party;
+
+    public EntryTests()
+    {
+        ShippedTables.InstallTexts();
+        AssetBundleManager.Instance.OpenShippedPackage();
+        _ = WidgetRoot.Create();
+        Manager.SceneObject.KeepAcrossScenes();
+        AutoRepeat.Stop();
+        party = new(1, [.. Rehearsal.BestHeroes.Take(3).Select(hero => hero.id)]);
+    }
+
+    [Theory]
+    [InlineData(ADVENT, null)]
+    [InlineData(GUILDPRACTICE, null)]
+    [InlineData(GUILDPRACTICE_CONTINUE, null)]
+    [InlineData(WORLDBOSS, null)]
+    [InlineData(ARENA_OFFENSE, "ArenaStage")]
+    [InlineData(FRIEND_BATTLE, "ArenaStage")]
+    [InlineData(ARENATWO, "ArenaTwoStage")]
+    [InlineData(GUILDARENA, "GuildWarBattleStage")]
+    public void EveryKindOfEntryArrivesAndTheDriverGoes(WORLD_TYPE world, string? duelScene)
+    {
+        var (heroes, rivals) = (Manager.charInfo, new Party(0, party[2]));
+        Action enter = world switch
+        {
+            WORLDBOSS => () => driver.InitializeWorldBoss(world, 1, 1, EASY, [party, rivals, new()], heroes),
+            ARENA_OFFENSE => () => driver.InitializeArena((ARENA_TIER)1, party, heroes, rivals, heroes, false, 0, 5, "Wren"),
+            FRIEND_BATTLE => () => driver.InitializeFriendBattle(party, heroes, rivals, heroes, "Wren"),
+            ARENATWO => () => driver.InitializeArenaTwo(party, heroes, rivals, heroes, "Wren"),
+            GUILDARENA => () => driver.InitializeGuildArena(party, heroes, 5, 0, "Wren", rivals, heroes),
+            _ => () => Enter(world, new() { enterParty = party, charInfos = heroes }),
+        };
+        enter();
+        var info = Arrive();
+
+        Assert.Equal(world, info.world);
+        Assert.Equal([false, true, false], Battle.Current!.HeroUnits.Take(3).Select(unit => unit.Leader));
+        Assert.Equal(world == ADVENT, Settings.GetInt("LastAdventTap") == 1);
+        Assert.Equal(world == WORLDBOSS, info.nextPartyFace.Count == 1);
+        if (duelScene is null) return;
+        Assert.Equal((duelScene, "Wren"), (SceneLoader.CurrentName, info.arenaOpponentName));
+        Assert.Equal(party[2], Assert.Single(info.arenaOpponentHeroes!.OfType<CharacterInformation>()).id);
+    }
+
+    [Fact]
+    public void AFriendWithAnotherLeaderEndsTheEntryBeforeAnythingIsPaid()
+    {
+        Complete(Manager.GetGameFriendList());
+        var friend = new FriendInformation { vqguid = Manager.friendInfos!.Keys.First(), leaderInfo = new() { vnum = 19 } };
+        var keys = User.dungeonCost;
+        Enter(DUNGEON, new() { enterParty = party, charInfos = Manager.charInfo, friend = friend, friendSlot = 3 });
+        RunUntil(() => MessageBox.waitCount > 0);
+        SceneObject.FindComponent<MessageBox>()!.OnQuit();
+        RunUntil(() => !driver.ENTERING_LEVEL);
+        Assert.Equal(keys, User.dungeonCost);
+
+        Enter(DUNGEON, new() { enterParty = party, charInfos = Manager.charInfo, friend = friend, friendSlot = 3 });
+        Assert.True(Arrive().heroes[3]!.Require<PlayerController>().Friend);
+        Assert.Equal(keys - Tables.GetStageRewardInfo(DUNGEON, 1, 1, EASY).cost, User.dungeonCost);
+    }
+
+    [Fact]
+    public void AnEntryWithoutAPartyAsksNothingAndBlocksNothing()
+    {
+        var keys = User.dungeonCost;
+        Enter(DUNGEON, new() { enterParty = null!, charInfos = Manager.charInfo });
+        Seconds(2);
+        ExpectError("enterParty is null");
+        Assert.Equal((false, keys), (driver.ENTERING_LEVEL, User.dungeonCost));
+    }
+
+    [Fact]
+    public void ThePreviewListsEachThingOnceWithGemsFirst()
+    {
+        CWorldDropData Row(REWARD_TYPE type, string a, string b = "") => new() { RewardType01 = type, RewardType02 = a, RewardType03 = b };
+        CWorldDropData[] rows =
+        [
+            Row(REWARD_TYPE.ITEM, "1", "1"), Row(REWARD_TYPE.GEM_RED, "2"), Row(REWARD_TYPE.ITEM, "1", "2"), Row(REWARD_TYPE.GEM_RED, "1"),
+            Row(REWARD_TYPE.GOLD, "5"), Row(REWARD_TYPE.GOLD, "9"), Row(REWARD_TYPE.GEM_RED, "2"), Row(REWARD_TYPE.ITEM, "1", "1"),
+        ];
+        Assert.Equal([rows[3], rows[1], rows[0], rows[2], rows[4]], StagePreview.Drops(rows));
+        Assert.Equal(
+            Tables.GetGrinderPerData(1).GetGrinderIDs()!,
+            StagePreview.Drops([Row(REWARD_TYPE.GRINDER, "", "1"), Row(REWARD_TYPE.GRINDER, "", "1")]).Select(row => int.Parse(row.RewardType02)));
+    }
+
+    [Theory]
+    [InlineData(0, "--:--", "0s", "")]
+    [InlineData(120, "02:00", "2m 0s", " 2m")]
+    [InlineData(3605, "60:05", "1h 5s", " 1h 5s")]
+    [InlineData(90061, "1501:01", "25h 1m 1s", "1d 1h 1m 1s")]
+    public void TimesAreWrittenForEachBoard(int seconds, string panel, string stageRanking, string towerRanking) => Assert.Equal(
+        (panel, stageRanking, towerRanking),
+        (BattleEnterInfoScript.MakePlayTimeString(seconds), BattleRankingSlot.MakeTimeSpanString(seconds), FriendRankInfoSlot.MakeTimeSpanString(seconds)));
+
+    private void Enter(WORLD_TYPE world, EnterStageScript.CScenarioPartyInfo side) => driver.Initialize(new(world, 1, 1, EASY), side, false, true, null);
+
+    private EnterBattleInfo Arrive()
+    {
+        RunUntil(() => !driver.IsAlive() && Battle.Current is not null);
+        Frames(5);
+        return UtilFunctions.GetBattleInfo()!;
+    }
+}
+
+/// <summary>From the party screen to the battle, against a server.</summary>
+public sealed class NetworkEntryTests : NetworkTest
+{
+    private readonly PartyScript screen;
+
+    public NetworkEntryTests()
+    {
+        ShippedTables.InstallTexts();
+        AssetBundleManager.Instance.OpenShippedPackage();
+        Manager.SceneObject.KeepAcrossScenes();
+        LogIn();
+        AutoRepeat.Stop();
+        const string Hero = "'level':1,'star_rate':3,'skill_level_0':1,'skill_level_1':1,'show_style':4";
+        Server.Accept("getCharInfo", $"'charInfos':{{'1':{{'id':1,'vnum':90100,{Hero}}},'2':{{'id':2,'vnum':139300,{Hero}}}}}");
+        Manager.worldInfos[UserDataManager.ActKey(DUNGEON, 2, HARD)] = new() { stageInfos = { ["3"] = new() { closeDate = DateTime.MaxValue } } };
+        screen = UtilFunctions.GetPanel<PartyScript>("PartySetupPanel")!;
+    }
+
+    [Fact]
+    public void AnEntrySavesThePartyAndSendsItsFields()
+    {
+        Server.Accept("dungeonEnter", "'dungeonCost':14");
+        Enter();
+        RunUntil(() => Battle.Current is not null);
+        Assert.Equal(["getCharInfo", "setParty", "setParty", "checkVersion", "dungeonEnter"], Server.Acts);
+        Assert.EndsWith(
+            "world_type=DUNGEON chapter=2 stage=3 difficulty=HARD partyLeader=1 isAutoRepeat=False "
+            + "partyMembers[]=1 partyMembers[]=2 partyMembers[]=0 partyMembers[]=0",
+            Server.Requests[^1].Form);
+        Assert.Equal((14, 2, 3), (User.dungeonCost, Settings.GetInt("LastAct"), Settings.GetInt("LastStage")));
+    }
+
+    [Fact]
+    public void ARefusedEntryLeavesTheScreenReadyForAnother()
+    {
+        Server.Refuse("dungeonEnter", "Text_NotEnoughCost");
+        Enter();
+        RunUntil(() =>
+        {
+            Box?.OnQuit();
+            return Server.Acts.Contains("dungeonEnter") && !screen.bEnterDungeon && screen.bAutoReady;
+        });
+        ExcuseRefusals();
+        Assert.Equal((true, true, 2), (screen.partyMainContainer.Active, screen.enterButton.Interactable, screen.ActiveParty.COUNT));
+        Assert.Equal((0, 20), (LoadingProgressScript.LoadingCount, User.dungeonCost));
+        Assert.Null(SceneObject.FindComponent<PageDoorScript>());
+    }
+
+    private void Enter()
+    {
+        screen.Initialize(DUNGEON, 2, 3, HARD, HandOver, null, null, null, true, false, false, false);
+        RunUntil(() => screen.bAutoReady);
+        screen.OnEnterDungeon();
+    }
+
+    /// <summary>Does what the screen does in the lobby.</summary>
+    private void HandOver(Party? party)
+    {
+        var driver = new SceneObject("Entry").Add<EnterStageScript>();
+        driver.Initialize(new(DUNGEON, 2, 3, HARD), new() { enterParty = party!, charInfos = Manager.charInfo }, false, true, null);
+        driver.SetEventReciever(screen.SceneObject);
+    }
+}
