@@ -26,7 +26,7 @@ internal static class PartyHooks
     {
         List<GuildInfo>? guilds = null;
         yield return UserDataManager.Instance.GetGuildRecommentList(joinable: true, found => guilds = found);
-        UserDataManager.Instance.userinfo.guildId = guilds!.MaxBy(guild => guild.member_count)!.id;
+        UserDataManager.Instance.userinfo.guildId = guilds!.MaxBy(guild => guild.members)!.id;
     }
 
     /// <summary>Names the first cell of a kind "Pick": a "newcomer" may join, a "relative" shares a member's family.</summary>

@@ -6,7 +6,7 @@ namespace Lanternvale.Game.Tests;
 
 public sealed class EntryTests : OfflineTest
 {
-    private readonly EnterStageScript driver = new SceneObject("Entry").Add<EnterStageScript>();
+    private readonly EnterStageScript driver;
     private readonly Party party;
 
     public EntryTests()
@@ -16,6 +16,7 @@ public sealed class EntryTests : OfflineTest
         _ = WidgetRoot.Create();
         Manager.SceneObject.KeepAcrossScenes();
         AutoRepeat.Stop();
+        driver = new SceneObject("Entry").Add<EnterStageScript>();
         party = new(1, [.. Rehearsal.BestHeroes.Take(3).Select(hero => hero.id)]);
     }
 

@@ -125,6 +125,8 @@ public sealed class PartyScreenTests : OfflineTest
     [Fact]
     public void ADefenceDeckIsSavedOnlyWhenAsked()
     {
+        Manager.guildArenaSetPartyStartDate = UserDataManager.Today;
+        Manager.guildArenaSetPartyEndDate = UserDataManager.Today.AddDays(1);
         Open(GUILDARENA_DEFENCE_DECK);
         Pick(Heroes[0]);
         screen.partyIndex[1].Value = true;
@@ -141,6 +143,7 @@ public sealed class PartyScreenTests : OfflineTest
 
     private PartyScript Open(WORLD_TYPE world, int act = 1, List<int>? used = null, List<int>? banned = null)
     {
+        if (world is DUNGEON or SOUL) Complete(Manager.GetWorldInfo(world));
         screen.Initialize(world, act, 1, EASY, handedOver.Add, null, used, banned, true, false, false, false);
         RunUntil(() => screen.bAutoReady);
         return screen;
