@@ -125,8 +125,9 @@ public sealed class PartyScreenTests : OfflineTest
     [Fact]
     public void ADefenceDeckIsSavedOnlyWhenAsked()
     {
-        Manager.guildArenaSetPartyStartDate = UserDataManager.Today;
-        Manager.guildArenaSetPartyEndDate = UserDataManager.Today.AddDays(1);
+        (Manager.guildArenaSetPartyStartDate, Manager.guildArenaSetPartyEndDate) = (UserDataManager.Today, UserDataManager.Today.AddDays(1));
+        Manager.guildArenaBattleEndDate = Manager.guildArenaBattleStartDate;
+        Complete(Manager.CreateGuild("Wardens", true, Assert.True));
         Open(GUILDARENA_DEFENCE_DECK);
         Pick(Heroes[0]);
         screen.partyIndex[1].Value = true;

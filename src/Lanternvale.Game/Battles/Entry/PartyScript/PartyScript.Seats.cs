@@ -19,6 +19,7 @@ public sealed partial class PartyScript
     /// <summary>While it is on, the next click on a seat picks the leader.</summary>
     public required Toggle leaderButton;
     public required Picture leaderSkillIcon;
+    public required SceneObject noLeaderSkill;
     public required Label leaderSkillName, leaderSkillDesc, leaderName;
 
     /// <summary>Switches the leader panel between the party's leader and the mercenary.</summary>
@@ -119,6 +120,7 @@ public sealed partial class PartyScript
         var role = bMercenaryLeader ? "Text_Party_Mercenary" : "Text_Party_Leader";
         leaderName.Text = Localization.Get(role) + (hero is null ? "" : $" · {Localization.Get(hero.proto.NAME)}");
         leaderSkillIcon.Texture = skill?.FindIcon();
+        noLeaderSkill.Active = skill is null;
         leaderSkillName.Text = skill?.GetSkillName() ?? "";
         leaderSkillDesc.Text = hero is null ? Localization.Get("Text_Party_NoLeader")
             : skill?.GetSkillDesc(hero.leader_level, true) ?? Localization.Get("Text_Party_NoLeaderSkill");
