@@ -60,7 +60,7 @@ vec3 lit(vec3 base) {
     vec3 n = direction(facing.xyz);
     float edge = 1.0 - saturate(dot(n, toEye));
     // The light leans toward the viewer, so that a face stays readable with the sun behind it.
-    vec3 key = direction(sunDirection + toEye * 0.55);
+    vec3 key = direction(sunDirection + toEye * 0.95);
     float toward = dot(n, key);
     float open = 1.0;
 #ifdef USES_LightMapTex
