@@ -23,6 +23,9 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>How many the last frame took, each pass of a shader counted.</summary>
     public int DrawCalls => painter.DrawCalls;
 
+    /// <summary>How many meshes and textures the GPU holds.</summary>
+    public int AssetCount => painter.AssetCount;
+
     /// <summary>Draws on the window's back buffer, with black bars where its shape is not the design's.</summary>
     public void DrawToWindow(int width, int height)
     {

@@ -13,6 +13,8 @@ internal sealed unsafe class GpuAssets(GL gl)
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
 
+    public int Count => meshes.Count + textures.Count;
+
     /// <summary>Makes a mesh the one to draw, and gives the number of bones that each of its vertices needs.</summary>
     public int Bind(Mesh mesh)
     {

@@ -26,6 +26,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     private Material? material;
 
     public int DrawCalls { get; private set; }
+    public int AssetCount => assets.Count;
 
     public void Paint(PixelArea target)
     {

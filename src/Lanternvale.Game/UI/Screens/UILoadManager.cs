@@ -77,6 +77,7 @@ public sealed class UILoadManager : Component
     {
         if (UIHistory.Count >= HistoryLimit) UIHistory.RemoveRange(0, HistoryLimit / 2);
         UIHistory.Add($"{str}{(reason is null ? "" : "_")}{reason}-{UserDataManager.Now}");
+        Log.Info($"[UILoadManager] {str}");
     }
 
     private static int DepthOf(SceneObject obj) => obj.Get<Panel>()?.Depth ?? obj.Get<Widget>()?.Depth ?? 0;

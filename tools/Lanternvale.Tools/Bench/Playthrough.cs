@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Lanternvale.Desktop.Host;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>The whole game, drawn and played by real clicks on a virtual clock, with the real time of every frame.</summary>
+internal sealed class Playthrough : IDisposable
+{
+    private const float FrameSeconds = 1 / 60f;
+    private const float Patience = 300;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("road").FullName;
+    private readonly Hand hand;
+    private List<double> frames = [];
+
+    public Playthrough()
+    {
+        GameHost.Boot(folder);
+        Chance.Seed(1);
+        Window = GlWindow.OpenHidden();
+        hand = new(Frame);
+        GameStartup.Start(null);
+        WaitFor("text", "Adventure");
+    }
+
+    public GlWindow Window { get; }
+    public int FramesPerPicture { get; set; } = 1;
+
+    /// <summary>The milliseconds of each frame that the action ran.</summary>
+    public List<double> Time(Action action)
+    {
+        frames = [];
+        action();
+        return [.. frames];
+    }
+
+    public void Click(string kind, string name)
+    {
+        var target = new Target(kind, name, 1);
+        WaitUntil(() => target.Reach() is not null, target);
+        Rest(0.4f);
+        hand.Press(target.Reach()!.Value);
+    }
+
+    public void WaitFor(string kind, string name) => WaitUntil(() => new Target(kind, name, 1).Exists, name);
+
+    public void WaitUntil(Func<bool> condition, object subject)
+    {
+        for (var limit = Clock.RealTime + Patience; !condition(); Rest(0.1f))
+            if (Clock.RealTime > limit) throw new TimeoutException($"No {subject}.\n{string.Join('\n', Sight.Describe())}");
+    }
+
+    public void Rest(float seconds)
+    {
+        for (var end = Clock.RealTime + seconds; Clock.RealTime < end;) Frame();
+    }
+
+    public void OpenParty()
+    {
+        Click("text", "Adventure");
+        Click("object", "1_1");
+        Click("text", "Choose party");
+    }
+
+    public void Dispose()
+    {
+        Window.Dispose();
+        Log.CloseFile();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private void Frame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? Window.Draw : null);
+        Window.Renderer.Finish();
+        frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+}

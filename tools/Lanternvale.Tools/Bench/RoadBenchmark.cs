@@ -1,0 +1,92 @@
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>The frames of each screen on the main road, drawn at 1280 × 720.</summary>
+public sealed class RoadBenchmark : Benchmark
+{
+    private const double UsualFrame = 1000 / 30.0;
+    private const double LongestFrame = 50;
+
+    public override IEnumerable<Measurement> Run()
+    {
+        using var game = new Playthrough();
+        Settings.Set("DUNGEON_AutoSkill", 1);
+        yield return Screen(game, "town");
+        game.Click("text", "Adventure");
+        yield return Screen(game, "map");
+        game.Click("object", "1_1");
+        yield return Screen(game, "stage panel");
+        game.Click("text", "Choose party");
+        yield return Screen(game, "party");
+
+        var loading = game.Time(() =>
+        {
+            game.Click("text", "To battle!");
+            game.WaitUntil(() => Battle.Current is not null && SceneObject.Find(UtilFunctions.CurtainName) is null, "battle");
+        });
+        // A frame that is merely slow does not lengthen the curtain, which runs by the clock; a stall does.
+        yield return new("Road: a battle's load, beyond its curtain", loading.Sum(frame => Math.Max(frame - LongestFrame, 0)), 0)
+        {
+            MaxMilliseconds = 1000,
+        };
+        yield return Screen(game, "battle", seconds: 10);
+        game.FramesPerPicture = 10;
+        game.WaitFor("text", "Spoils");
+        game.FramesPerPicture = 1;
+        yield return Screen(game, "result");
+    }
+
+    private static Measurement Screen(Playthrough game, string name, float seconds = 3)
+    {
+        game.Rest(1.5f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var frames = game.Time(() => game.Rest(seconds)).Order().ToList();
+        return new($"Road: a frame of the {name}", frames[frames.Count / 2], (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count)
+        {
+            MaxMilliseconds = UsualFrame,
+            Missed = frames[^1] > LongestFrame,
+            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms",
+        };
+    }
+}
+
+/// <summary>Fifty battles on automatic repeat. After the fifth, nothing may go on growing.</summary>
+public sealed class SoakBenchmark : Benchmark
+{
+    private const int Battles = 50;
+    private const int Settled = 5;
+
+    // Which monsters come, and so what is alive at the moment of counting, varies a little.
+    private const double Tolerance = 1.15;
+
+    public override IEnumerable<Measurement> Run()
+    {
+        using var game = new Playthrough { FramesPerPicture = 6 };
+        var account = UserDataManager.Instance.userinfo;
+        (account.dungeonCost, account.itemSlotBuyCount, account.runeSlotBuyCount) = (10_000, 100, 100);
+        Engine.Drawing.Screen.RenderScale = 0.25f;
+        game.OpenParty();
+        game.Click("text", "Auto repeat");
+        game.Click("text", "Start repeating");
+
+        List<(string Name, long Count)[]> counts = [];
+        while (counts.Count < Battles)
+        {
+            game.WaitUntil(() => Battle.Current is { IsPlaying: true }, "battle");
+            game.WaitFor("text", "Spoils");
+            counts.Add(Count(game));
+        }
+        return counts[Settled - 1].Zip(counts[^1], (early, late) => new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
+        {
+            Missed = late.Count > early.Count * Tolerance + 2,
+            Note = $"{late.Count:N0}; {early.Count:N0} after {Settled}",
+        });
+    }
+
+    private static (string, long)[] Count(Playthrough game) =>
+    [
+        ("live objects", SceneObject.Roots.Sum(root => root.Tree().Count())),
+        ("routines", Routine.LiveCount),
+        ("GL meshes and textures", game.Window.Renderer.AssetCount),
+        ("bytes of managed heap", GC.GetTotalMemory(forceFullCollection: true)),
+    ];
+}
