@@ -19,14 +19,16 @@ until_logged() {
 }
 click() { xdotool mousemove --window "$window" "$1" "$2" click 1; }
 
+# "Adventure" in the town, then the first stage on the map. Each place is empty in the other view.
+open_first_stage() { click 1040 624 && click 255 377; }
+
 until_logged "[SceneLoader] WorldMap" true
 window=$(xdotool search --onlyvisible --name Lanternvale | head -n 1)
-until_logged "[Open] WorldUI" click 1120 650
-until_logged "[Open] EnterGamePanel" click STAGE
-until_logged "[Open] PartySetupPanel" click CHOOSE
-until_logged "[SceneLoader] Stage_" click BATTLE
+until_logged "[Open] EnterGamePanel" open_first_stage
+until_logged "[Open] PartySetupPanel" click 902 595
+until_logged "[SceneLoader] Stage_" click 1106 646
 until_logged "PlayBGM: bgm_victory" true
 
 kill -TERM $game
 wait $game
-! grep ' Error ' "$data/log.txt"
+if grep ' Error ' "$data/log.txt"; then exit 1; fi

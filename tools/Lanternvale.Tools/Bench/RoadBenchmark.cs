@@ -66,6 +66,8 @@ public sealed class SoakBenchmark : Benchmark
         Engine.Drawing.Screen.RenderScale = 0.25f;
         game.OpenParty();
         game.Click("text", "Auto repeat");
+        game.Click("text", "Stop when a chapter*");
+        game.Click("text", "Stop when a hero*");
         game.Click("text", "Start repeating");
 
         List<(string Name, long Count)[]> counts = [];
