@@ -14,7 +14,7 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
     GameHost.Boot(dataFolder?.FullName ?? App.DataFolder);
     try
     {
-        GameHost.Play(server?.FullName, size);
+        GameHost.Play(() => GameStartup.Start(server?.FullName), size);
         return 0;
     }
     catch (HostException lack)

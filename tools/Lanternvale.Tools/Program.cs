@@ -12,6 +12,7 @@ var root = new RootCommand("Lanternvale's developer tools")
     new JourneysCommand(),
     new MonkeyCommand(),
     new BattleCommand(),
+    new HarnessCommand(),
     BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();

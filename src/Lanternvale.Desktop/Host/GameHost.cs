@@ -21,7 +21,8 @@ public static class GameHost
     }
 
     /// <summary>Plays in a window until it is closed or the game quits.</summary>
-    internal static void Play(string? serverFile, WindowSize? size)
+    /// <param name="start">Loads the first scene, once there is a window.</param>
+    public static void Play(Action start, WindowSize? size)
     {
         using var window = GlWindow.Open(size);
         using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.AskToClose);
@@ -29,7 +30,7 @@ public static class GameHost
         using var sound = new SoundDevice();
         Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
         Device.Host = new DesktopServices();
-        GameStartup.Start(serverFile);
+        start();
 
         var events = new WindowEvents(window);
         var pacer = new FramePacer();

@@ -46,12 +46,53 @@ internal static class BattleHooks
         Sides.Living(Sides.Player).ForEach(hero => Array.ForEach(hero.Skills, skill => skill.ForceMaxSkillCost()));
 
     [JourneyHook]
-    public static void MakeTestScene()
+    public static void EnterTestScene()
     {
-        Battle.Current!.TestGame = true;
-        Battle.Hud!.FadeGamePanel(1);
-        Battle.Current.SceneObject.Add<TestCenter>();
+        Prepare();
+        HarnessCommand.Enter(HarnessCommand.SampleParty);
     }
+
+    [JourneyHook]
+    public static void ExpectState(string side, int number, string state) =>
+        Check(Unit(side, number).StateName == state, $"The unit is in the state {Unit(side, number).StateName}.");
+
+    /// <summary>Starts an aim of a kind that no skill asks for.</summary>
+    [JourneyHook]
+    public static void Aim(int hero, UIBattleHUD.AimKind kind, bool lines = false)
+    {
+        Battle.Hud!.portrait_line_mode = lines;
+        Battle.Hud.SetSkillInteraction(Unit(Sides.Player, hero).Skills[0], kind);
+    }
+
+    [JourneyHook]
+    public static void LetTalk(int hero) => Camera.Main!.Require<UIBattleScript>().OnTalk(
+        Unit(Sides.Player, hero).SceneObject, GameDataTable.Instance.GetHeroTalkBoxMsg(Unit(Sides.Player, hero).characterInfo.No));
+
+    [JourneyHook]
+    public static void ExpectMarkAt(string name, float x, float z) => Check(
+        SceneObject.Find($"{name}(Clone)") is { } mark && Vector3.Distance(mark.Transform.Position, new(x, 0, z)) < 0.5f, "It lies elsewhere.");
+
+    [JourneyHook]
+    public static IEnumerator WaitForSlowMotion()
+    {
+        while (Clock.Scale > 0.5f) yield return null;
+    }
+
+    /// <summary>Holds the pointer down on a coin, which must pick it up.</summary>
+    [JourneyHook]
+    public static IEnumerator PickCoin()
+    {
+        SceneObject? coin = null;
+        yield return Wait.Until(() => (coin = SceneObject.FindAllByTag(CoinController.PickableTag).FirstOrDefault()) is not null);
+        yield return Glide(() => Camera.Main!.WorldToScreen(coin!.Transform.Position).XY);
+        Check(!coin!.Require<CoinController>().picked, "Pointing was enough.");
+        yield return HoldButton(true);
+        Check(coin.Require<CoinController>().picked, "The coin stays.");
+        yield return HoldButton(false);
+    }
+
+    [JourneyHook]
+    public static void ReturnToWindow() => App.ReportFocus(true);
 
     [JourneyHook]
     public static IEnumerator PointAtUnit(string side, int number) =>

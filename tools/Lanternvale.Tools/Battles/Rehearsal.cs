@@ -18,6 +18,9 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     /// <summary>How many heroes start, if not as many as the stage allows. In a duel they meet their like.</summary>
     public int? Slots { get; init; }
 
+    /// <summary>A scene to fight in, if not the stage's own.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Where the guild's raid stands.</summary>
     public GuildRaidInfo Raid { get; init; } = new();
 
@@ -101,6 +104,6 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
             info.PrepareReserveParties();
         }
 
-        yield return EnterStageScript.LoadBattle(info, starters, leader: 0);
+        yield return EnterStageScript.LoadBattle(info, starters, leader: 0, scene: Scene);
     }
 }

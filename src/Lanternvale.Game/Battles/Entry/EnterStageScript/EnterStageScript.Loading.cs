@@ -12,7 +12,9 @@ public sealed partial class EnterStageScript
 
     /// <summary>Loads all that a battle needs and changes to its scene. Nothing changes if a model or the scene is missing.</summary>
     /// <param name="records">The heroes by slot.</param>
-    public static IEnumerator LoadBattle(EnterBattleInfo info, CharacterInformation?[] records, int leader, Action? onLoaded = null)
+    /// <param name="scene">Takes the place of the stage's own scene.</param>
+    public static IEnumerator LoadBattle(
+        EnterBattleInfo info, CharacterInformation?[] records, int leader, Action? onLoaded = null, string? scene = null)
     {
         var fighters = records.Concat(info.arenaOpponentHeroes ?? []).OfType<CharacterInformation>().ToArray();
         var monsters = info.MonsterModels();
@@ -22,7 +24,7 @@ public sealed partial class EnterStageScript
         if (!AllLoaded(info.LoadedPrefabs, fighters.SelectMany(ModelsOf), "LoadCharacterPrefabs")) yield break;
         if (!AllLoaded(info.LoadedMobPrefabs, monsters, "LoadMobInfos")) yield break;
 
-        var levelName = SceneNameOf(info);
+        var levelName = scene ?? SceneNameOf(info);
         SceneLoad? load = null;
         yield return AssetBundleManager.Instance.LoadScene(levelName, ready => load = ready);
         if (load is null) yield break;

@@ -8,6 +8,16 @@ public sealed partial class Battle
     public bool IsTestScene => Get<TestCenter>() is not null;
     public bool IsAutoCamMode => bAutoCamera;
 
+    /// <summary>Nobody walks in and no wave comes: the heroes and the last zone's first monsters just stand there.</summary>
+    private void SetTestStage()
+    {
+        foreach (var hero in heroes) hero.Transform.Position = player_placemap[hero.characterInfo.PLACE_INDEX + 1].Position;
+        if (Info.WavesOf(Info.ZoneCount) is not [var wave, ..]) return;
+        IsFirstWave = true;
+        LoadMonsterRows(wave);
+        foreach (var row in wave.mobs) InstantiateMob(row, direction: 0, bAlreadyModifiedMobStat: false);
+    }
+
     private void DrawOverlay()
     {
         if (Get<TestCenter>() is not { } testCenter) return;

@@ -9,9 +9,14 @@ public sealed class TalkBallonScript : Component
     public required SpriteRenderer chatBox;
     public required WorldText text;
 
+    /// <summary>The bubbles for talking and for shouting.</summary>
+    public Material[] materials = [];
+
     private float lapsedTime;
 
     public void SetText(string words) => text.Text = words;
+
+    public void SetBallonType(int idx) => chatBox.SharedMaterial = materials.ElementAtOrDefault(idx) ?? chatBox.SharedMaterial;
 
     public void SetColor(Color color) => chatBox.Color = color;
 
@@ -38,7 +43,7 @@ public sealed class UIBattleScript : Component
 
     public void OnTalk(SceneObject speaker, string? talk)
     {
-        if (!string.IsNullOrEmpty(talk)) CreateTalkBallon(speaker.Require<PlayerController>(), Localization.Get(talk), TalkSeconds, 1);
+        if (!string.IsNullOrEmpty(talk)) CreateTalkBallon(speaker.Require<PlayerController>(), talk, TalkSeconds, 1);
     }
 
     public TalkBallonScript? CreateTalkBallon(PlayerController target, string text, float durationTime, float speed)

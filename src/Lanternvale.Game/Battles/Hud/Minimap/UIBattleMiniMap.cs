@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>Moves a cursor over a drawn map, one second of its clip for each scene of a run, and draws the way it has come.</summary>
+/// <summary>Moves a cursor over a drawn map, one second of its clip for each zone of a stage, and draws the way it has come.</summary>
 public sealed class UIBattleMiniMap : Component
 {
     private const string CursorClip = "UI_Battle_MiniMap_GoblinForest_Cursor_move";
@@ -27,10 +27,10 @@ public sealed class UIBattleMiniMap : Component
     protected override void WhenEnabled()
     {
         lineObject.SetActive(false);
-        if (SceneLoader.CurrentIndex < prevLevel) Reset();
+        if (Battle.Zone < prevLevel) Reset();
         cursorObject.Play(CursorClip);
         (cursorObject.Speed, cursorObject.Time) = (0, cursorMoveTimeStorage);
-        (delayTime, bFading, prevLevel) = (Clock.Time + delayLength, false, SceneLoader.CurrentIndex);
+        (delayTime, bFading, prevLevel) = (Clock.Time + delayLength, false, Battle.Zone);
     }
 
     protected override void EachStep()
@@ -42,7 +42,7 @@ public sealed class UIBattleMiniMap : Component
         if (fadein.IsPlaying()) return;
 
         lineObject.SetActive(true);
-        var travelling = cursorObject.Time < SceneLoader.CurrentIndex + 1;
+        var travelling = cursorObject.Time < Battle.Zone;
         cursorObject.Speed = travelling ? 1 : 0;
         if (travelling) ExtendPath();
     }

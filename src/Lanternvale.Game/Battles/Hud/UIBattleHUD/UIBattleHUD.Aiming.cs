@@ -13,11 +13,19 @@ public sealed partial class UIBattleHUD
     public required Label skillCancelPrefab;
 
     private float SkillInteractionStartTime;
+    private AimKind aimKind;
 
     /// <summary>The skill being aimed.</summary>
     public Skill? CurrentSkillObject { get; private set; }
 
-    public void SetSkillInteraction(Skill skill)
+    private float AimSeconds => aimKind switch
+    {
+        AimKind.LandPoint => SkillInteractionCoolTime_Land_Point,
+        AimKind.Sliding => SkillInteractionCoolTime_Sliding,
+        _ => SkillInteractionCoolTime_Target_Point,
+    };
+
+    public void SetSkillInteraction(Skill skill, AimKind kind = AimKind.Unit)
     {
         if (CurrentSkillObject is not null || skill.IsPlaying) return;
         if (skill.Interaction == Skill.InteractionType.None)
@@ -27,8 +35,8 @@ public sealed partial class UIBattleHUD
         }
 
         EndPick();
-        (CurrentSkillObject, SkillInteractionStartTime) = (skill, Clock.RealTime);
-        battleScript?.SetSlomo(AimTimeScale, SkillInteractionCoolTime_Target_Point, false);
+        (CurrentSkillObject, SkillInteractionStartTime, aimKind) = (skill, Clock.RealTime, kind);
+        battleScript?.SetSlomo(AimTimeScale, AimSeconds, false);
         SetChoiceMaterial(true, SpawnSkillInteractionUI(skill));
         Battle.TellCamera("StartInteractionMode");
         SkillCancelButton.Active = true;
@@ -65,8 +73,9 @@ public sealed partial class UIBattleHUD
     private PlayerController[] SpawnSkillInteractionUI(Skill skill)
     {
         PlayerController[] candidates = [.. AllUnits.Where(unit => CanBeAimedAt(skill, unit))];
-        foreach (var unit in candidates.Where(unit => unit is { IsTargetable: true, IsStone: false }))
+        foreach (var unit in candidates.Where(unit => aimKind == AimKind.Unit && unit is { IsTargetable: true, IsStone: false }))
             SpawnPortrait(unit, SelectedSkillInteraction);
+        BeginGroundAim(skill);
         FocusOn(skill.Owner);
         return candidates;
     }
@@ -75,9 +84,10 @@ public sealed partial class UIBattleHUD
     private bool UpdateSkillInteraction()
     {
         if (CurrentSkillObject is not { } skill) return false;
-        var waitsForEver = skill.Owner is { bTutorialControl: true, bTutorialAllowSkill: true };
-        aimTimeLeft.Fill = waitsForEver ? 1 : 1 - (Clock.RealTime - SkillInteractionStartTime) / SkillInteractionCoolTime_Target_Point;
+        var waitsForEver = aimKind == AimKind.Pull || skill.Owner is { bTutorialControl: true, bTutorialAllowSkill: true };
+        aimTimeLeft.Fill = waitsForEver ? 1 : 1 - (Clock.RealTime - SkillInteractionStartTime) / AimSeconds;
         if (!skill.IsAlive() || skill.Owner.IsDead) CancelSkillInteraction();
+        else if (aimKind != AimKind.Unit) UpdateGroundAim(skill.Owner, timedOut: aimTimeLeft.Fill <= 0);
         else if (aimTimeLeft.Fill <= 0 || GetPortraitCount() == 0) EndSkillInteraction(null);
         else if (TouchedUnit() is { } unit) SelectedSkillInteraction(unit);
         return true;
@@ -97,7 +107,8 @@ public sealed partial class UIBattleHUD
     private void LeaveAim()
     {
         CurrentSkillObject = null;
-        SkillCancelButton.Active = false;
+        SkillCancelButton.Active = portrait_line_mode = false;
+        EndGroundAim();
         battleScript?.SetSlomo(1, 0.1f);
         SetAllDestroyPortraits();
         EndBlackout();

@@ -24,6 +24,7 @@ public sealed partial class UIBattleHUD
     public List<StatusEffectInfo> StatusEffectInfos = [];
 
     private readonly Dictionary<PlayerController, HPBarInfo> characterBars = [];
+    private readonly Spacing barSpacing = new();
     private readonly List<PlayerController> bossPC = [];
     private PlayerController? bossCurrentAggroTarget;
     private SceneObject? bossCurrentAggroMarker;
@@ -35,6 +36,9 @@ public sealed partial class UIBattleHUD
 
     /// <summary>Screen pixels to a design pixel.</summary>
     private static float PixelScale => (float)Screen.Height / Screen.DesignHeight;
+
+    /// <summary>The height, from the middle of the screen, at which the panels at the top end.</summary>
+    private float Ceiling => Screen.DesignHeight / 2 - (ArenaZone.Active || bossContainer.Active ? 114 : 80);
 
     /// <summary>The screen point over a unit's head, kept clear of the edges and of the panels at the top.</summary>
     public static Vector2 GetHPScreenPoint(PlayerController pc)
@@ -59,9 +63,11 @@ public sealed partial class UIBattleHUD
         if (characterBars.Remove(pc, out var bar)) UtilFunctions.Discard(bar.Panel);
     }
 
-    /// <summary>The point among the widgets that lies a number of design pixels over a unit's head.</summary>
-    private Vector3 GetInfoWorldPoint(PlayerController pc, float height = 0) =>
-        uiCamera.ScreenToWorld(new(GetHPScreenPoint(pc) + Vector2.UnitY * (height * PixelScale), 0));
+    /// <summary>The point over a unit's head, in design pixels from the middle of the screen.</summary>
+    private static Vector2 HeadOf(PlayerController pc) => (GetHPScreenPoint(pc) - Screen.Size / 2) / PixelScale;
+
+    /// <summary>The same point in the widgets' world.</summary>
+    private Vector3 GetInfoWorldPoint(PlayerController pc) => uiCamera.ScreenToWorld(new(GetHPScreenPoint(pc), 0));
 
     private void OpenBossPanel(PlayerController boss, HPBarInfo bar)
     {
@@ -88,8 +94,11 @@ public sealed partial class UIBattleHUD
             if (!bar.Panel.SceneObject.Active) continue;
             var holdsStill = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit.Status.IsActive || unit == hunted;
             bar.UpdateGauges(aiming: CurrentSkillObject is not null, holdsStill, isHunted: unit == hunted);
-            bar.Panel.Transform.Position = GetInfoWorldPoint(unit);
+            bar.HangOver(HeadOf(unit));
+            if (bar.Panel.Alpha > 0) barSpacing.Add(bar.Room);
         }
+
+        barSpacing.Settle(Ceiling, Clock.UnscaledDelta);
     }
 
     private bool ShowsBar(PlayerController unit)

@@ -1,24 +1,25 @@
 namespace Lanternvale.Game.Battles;
 
-// The numbers and words that float up from a unit.
+// The numbers and words that float up from a unit. Lengths are design pixels.
 public sealed partial class UIBattleHUD
 {
     private const float NumberSeconds = 1;
-    private const float NumberRise = 0.2f;
+    private const float NumberFadeSeconds = 0.3f;
+    private const float NumberRise = 56;
     private const float NumberHeight = 48;
     private const float WordHeight = -20;
 
-    /// <summary>A number that started higher than this, from the middle of the screen, would rise behind the panels at the top.</summary>
-    private const float HighestNumber = 200;
+    /// <summary>A number that has been up for this long has been read, and gives way to a new one.</summary>
+    private const float ReadingSeconds = 0.3f;
 
-    /// <summary>Numbers take these places in turn, in design pixels, so that blows in quick succession can be told apart.</summary>
-    private static readonly Vector3[] NumberPlaces = [new(0, 0, 0), new(-38, -10, 0), new(36, -14, 0), new(-18, 20, 0), new(28, 14, 0)];
+    /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
+    private static readonly Vector2[] NumberPlaces =
+        [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84), new(0, -112)];
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;
 
     private readonly List<DamageInfo> damageInfos = [];
-    private int numbersShown;
 
     public void OnDamage(PlayerController target, int amount, bool critical)
     {
@@ -37,28 +38,50 @@ public sealed partial class UIBattleHUD
 
     public void OnMagicMiss(PlayerController target) => ShowWord(target, magicMissObject);
 
-    private void ShowWord(PlayerController target, Label template)
+    private void ShowWord(PlayerController target, Label style)
     {
         if (target.IsDead) return;
-        var word = UtilFunctions.MakeClone(template);
-        word.Transform.Position = GetInfoWorldPoint(target, WordHeight);
+        var word = SpawnDamageInfo(target, style, Localization.Get(style.Text), WordHeight);
         word.OutlineColor = target.IsMonster ? Color.Black : Color.White;
 
         // Dark letters read better inside the white outline.
-        if (!target.IsMonster) word.Color = (word.Color * 0.45f).WithAlpha(1);
-        word.SceneObject.Active = true;
-        word.SceneObject.Destroy(NumberSeconds);
+        word.Color = (style.Color * (target.IsMonster ? 1 : 0.45f)).WithAlpha(1);
     }
 
-    private void SpawnDamageInfo(PlayerController target, Label style, string text)
+    private Label SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
     {
         var info = damageInfos.Find(pooled => pooled.Style == style && !pooled.IsActive);
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
-        info.time = Clock.Time;
         info.text.Text = text;
-        info.text.Transform.Position = GetInfoWorldPoint(target, NumberHeight);
-        var start = info.text.Transform.LocalPosition;
-        info.text.Transform.LocalPosition = start.WithY(Math.Min(start.Y, HighestNumber)) + NumberPlaces[numbersShown++ % NumberPlaces.Length];
+        info.Start = FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
+        foreach (var other in damageInfos)
+        {
+            if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
+        }
+
+        info.time = Clock.Time;
+        return info.text;
+    }
+
+    /// <summary>The place near the wanted one that covers least of the other numbers. Fresh ones weigh most.</summary>
+    private Area FreePlace(Area wanted)
+    {
+        wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + NumberRise - Ceiling));
+        var (best, least) = (wanted, float.MaxValue);
+        foreach (var step in NumberPlaces)
+        {
+            var (place, covered) = (wanted.Moved(step), 0f);
+            foreach (var other in damageInfos)
+            {
+                if (!other.IsActive || !other.Place.Overlaps(place)) continue;
+                var shared = other.Place.Intersection(place).Size;
+                covered += shared.X * shared.Y * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : 10);
+            }
+
+            if (covered < least) (best, least) = (place, covered);
+        }
+
+        return best;
     }
 
     private void UpdateDamageInfos()
@@ -67,19 +90,24 @@ public sealed partial class UIBattleHUD
         {
             info.text.SetActive(info.IsActive && choiceTargets.Count == 0);
             if (!info.IsActive) continue;
-            var age = Clock.Time - info.time;
-            info.text.Alpha = Maths.Clamp01((NumberSeconds - age) / 0.35f);
-            info.text.Transform.Position += Vector3.Up * (NumberRise * Clock.Delta);
-            info.text.Transform.LocalScale = new(1 + 0.5f * float.SinPi(Maths.Clamp01(age * 4)));
+            info.text.Alpha = Maths.Clamp01((NumberSeconds - info.Age) / NumberFadeSeconds);
+            info.text.Transform.LocalPosition = new(info.Place.Center, 0);
+            info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01(info.Age * 4)));
         }
     }
 
     private sealed class DamageInfo(Label style)
     {
+        /// <summary>The share of a line's box that its figures fill.</summary>
+        public static readonly Vector2 Ink = new(1.1f, 0.8f);
+
         public readonly Label Style = style;
         public readonly Label text = UtilFunctions.MakeClone(style);
-        public float time;
+        public float time = float.MinValue;
+        public Area Start;
 
-        public bool IsActive => Clock.Time - time <= NumberSeconds;
+        public float Age => Clock.Time - time;
+        public bool IsActive => Age <= NumberSeconds;
+        public Area Place => Start.Moved(Vector2.UnitY * (NumberRise * Age));
     }
 }

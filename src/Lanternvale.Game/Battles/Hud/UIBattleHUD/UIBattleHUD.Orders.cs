@@ -105,6 +105,7 @@ public sealed partial class UIBattleHUD
     private void GiveOrder(PlayerController hero, PlayerController? target, Vector3 point)
     {
         hero.Send("OnMove");
+        SteeringHints.Learn(SteeringHints.Lesson.Order);
         if (target is not null)
         {
             RingUnder(target, target.IsMonster ? monsterMarkerPrefab : playerMakerPrefab);

@@ -3,8 +3,6 @@ namespace Lanternvale.Game.Battles;
 // The pause menu and the ways out of a battle.
 public sealed partial class UIBattleHUD
 {
-    /// <summary>0 while the battle repeats by itself.</summary>
-
     public required SceneObject menuButton, pauseMenu, optionLockObj, autoStopButton;
 
     /// <summary>The locks over "give up" and "restart".</summary>

@@ -7,9 +7,13 @@ public sealed partial class UIBattleHUD
 
     private const float PortraitFadeSeconds = 0.2f;
 
-    public required Widget portrait_template;
+    public required Widget portrait_template, portrait_line;
+
+    /// <summary>Chains the portraits with lines, until the aim ends.</summary>
+    public bool portrait_line_mode;
 
     private readonly List<PortraitInfo> portraits = [];
+    private readonly List<PortraitInfo> unchained = [];
 
     /// <param name="func">What a touch does. Without it the portrait takes no touches.</param>
     public void SpawnPortrait(PlayerController character, PortraitTouchDelegate? func)
@@ -78,6 +82,7 @@ public sealed partial class UIBattleHUD
             info.portrait.Transform.LocalScale = new(info.bSelected ? 2 - info.portrait.Alpha : 1);
             if (!info.bDestroy || info.portrait.Alpha > 0) continue;
             info.portrait.SceneObject.Destroy();
+            UtilFunctions.Discard(info.Line);
             portraits.RemoveAt(i);
         }
 
@@ -87,6 +92,37 @@ public sealed partial class UIBattleHUD
             portraits[i].portrait.Transform.Position = GetInfoWorldPoint(portraits[i].target);
             CheckCollidePortrait(i);
         }
+
+        SetPortraitLines();
+    }
+
+    /// <summary>From the first portrait, each is joined to the nearest that is not yet in the chain.</summary>
+    private void SetPortraitLines()
+    {
+        foreach (var info in portraits)
+        {
+            info.Line.SetActive(false);
+            if (portrait_line_mode && !info.bDestroy) unchained.Add(info);
+        }
+
+        for (var link = unchained.FirstOrDefault(); link is not null;)
+        {
+            unchained.Remove(link);
+            var next = GetNearestPortraitForLine(link);
+            if (next is not null) link.JoinTo(next, portrait_line);
+            link = next;
+        }
+    }
+
+    private PortraitInfo? GetNearestPortraitForLine(PortraitInfo info)
+    {
+        var nearest = unchained.FirstOrDefault();
+        foreach (var other in unchained)
+        {
+            if (info.WayTo(other).Length() < info.WayTo(nearest!).Length()) nearest = other;
+        }
+
+        return nearest;
     }
 
     /// <summary>Pushes a portrait sideways off those before it, so that each unit of a crowd can be chosen.</summary>
@@ -109,5 +145,18 @@ public sealed partial class UIBattleHUD
         public PortraitTouchDelegate? delegateFunc;
         public bool bDestroy;
         public bool bSelected;
+
+        public Widget? Line { get; private set; }
+
+        public Vector3 WayTo(PortraitInfo other) => other.portrait.Transform.LocalPosition - portrait.Transform.LocalPosition;
+
+        public void JoinTo(PortraitInfo next, Widget template)
+        {
+            var way = WayTo(next);
+            Line ??= UtilFunctions.MakeClone(template);
+            (Line.SceneObject.Active, Line.Width, Line.Alpha) = (true, (int)way.Length(), portrait.Alpha);
+            Line.Transform.LocalPosition = portrait.Transform.LocalPosition + Touch.Transform.LocalPosition + way / 2;
+            Line.Transform.LocalAngles = new(0, 0, MathF.Atan2(way.Y, way.X) * Maths.ToDegrees);
+        }
     }
 }

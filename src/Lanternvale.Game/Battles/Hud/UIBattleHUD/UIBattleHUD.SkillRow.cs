@@ -8,15 +8,15 @@ public sealed partial class UIBattleHUD
     /// <summary>More heroes than this only fit when the row shrinks.</summary>
     private const float ButtonsAcross = 6;
 
-    public required SceneObject skillContainer;
+    public required SceneObject skillContainer, pickHeroHint;
     public required SkillButton skillButton;
 
     private readonly List<SkillButton> skillButtons = [];
     private int displayType;
     private int lastPCIndex = -1;
 
-    /// <summary>Not 0: every hero has a button. 0: only the hero that was picked last.</summary>
-    private static int SkillDisplaySetting => PlayerPrefsScript.GetInt("SkillMenuDisplay", 1);
+    /// <summary>Not 0: every hero has a button. 0: only the hero that was picked last, if heroes can be picked at all.</summary>
+    private static int SkillDisplaySetting => battleScript is { ForceAutoMode: true } ? 1 : PlayerPrefsScript.GetInt("SkillMenuDisplay", 1);
 
     /// <param name="charIdx">The position of the one hero to show, or -1 for all.</param>
     public void SetSkillDisplayMode(int charIdx)
@@ -63,6 +63,7 @@ public sealed partial class UIBattleHUD
         var row = skillButton.GetInParents<Grid>()!;
         row.Transform.LocalScale = new(Math.Min(1, ButtonsAcross / Math.Max(1, skillButtons.Count)));
         row.Reposition();
+        pickHeroHint.Active = displayType == 0 && skillButtons.Count == 0;
     }
 
     private void ApplySkillDisplaySetting()

@@ -42,7 +42,6 @@ public sealed partial class UIBattleHUD : Component
 
     private static bool IsWorldBoss => World == WORLD_TYPE.WORLDBOSS;
 
-
     private Camera uiCamera => Require<WidgetRoot>().Camera;
 
     /// <summary>The position of the picked hero among the heroes, or <see cref="NoSingleSelection"/>.</summary>

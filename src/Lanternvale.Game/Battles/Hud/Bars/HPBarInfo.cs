@@ -6,6 +6,9 @@ internal sealed class HPBarInfo
     /// <summary>The last of these seconds is the fade.</summary>
     private const float LingerSeconds = 4.5f;
 
+    /// <summary>How far the bar and its level badge reach beyond the panel's width, and over its anchor.</summary>
+    private static readonly Area Rim = new(new(-13, -3), new(9, 19));
+
     private readonly PlayerController unit;
     private readonly AI_Base? ai;
     private readonly Sprite HPBar;
@@ -34,6 +37,8 @@ internal sealed class HPBarInfo
 
     public Widget Panel { get; }
 
+    public Spacing.Box Room { get; } = new();
+
     public static Color? ColorOf(PROPERTY_TYPE element) => element switch
     {
         PROPERTY_TYPE.Water => Color.FromBytes(0, 114, 154),
@@ -50,6 +55,14 @@ internal sealed class HPBarInfo
     {
         statuses.Show(statusList);
         mirroredStatuses?.Show(statusList);
+    }
+
+    public void HangOver(Vector2 head)
+    {
+        var icons = statuses.Size;
+        var reach = Math.Max(Panel.Width, icons.X - Rim.Size.X) / 2f;
+        Room.Home = new Area(Rim.Min - new Vector2(reach, 0), Rim.Max + new Vector2(reach, icons.Y)).Moved(head);
+        Panel.Transform.LocalPosition = new(head + Room.Shift, 0);
     }
 
     /// <param name="holdsStill">The bar stays even if the unit is unhurt.</param>

@@ -8,12 +8,18 @@ internal sealed class StatusIconRow(Grid grid)
     private readonly Sprite template = grid.SceneObject.Part<Sprite>("Status");
     private readonly List<Icon> icons = [];
 
+    /// <summary>The room that the icons take.</summary>
+    public Vector2 Size { get; private set; }
+
     public void Show(IReadOnlyList<StatusEffectManager.Status> statuses)
     {
         while (icons.Count < statuses.Count) icons.Add(new Icon(UtilFunctions.MakeClone(template)));
         var moved = false;
         for (var i = 0; i < icons.Count; i++) moved |= icons[i].Show(i < statuses.Count ? statuses[i] : default);
-        if (moved) grid.Reposition();
+        if (!moved) return;
+        grid.Reposition();
+        var count = statuses.Count(static status => status.isActive);
+        Size = new(Math.Min(count, grid.Columns) * grid.CellWidth, MathF.Ceiling((float)count / grid.Columns) * grid.CellHeight);
     }
 
     private sealed class Icon(Sprite sprite)

@@ -51,6 +51,7 @@ public sealed class SkillButton : Component
         else if (able && Battle.Current is not { IsPlaying: false })
         {
             skill.Waiting = false;
+            if (skill.EnoughCost) SteeringHints.Learn(SteeringHints.Lesson.Skill);
             skill.DoSkill(false);
             UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_BATTLE_SKILL_BUTTON);
         }

@@ -31,7 +31,7 @@ public sealed class TestCenter : Component
     public void Initialize()
     {
         (players, monsters) = (Sides.Units(Sides.Player), Sides.Units(Sides.Monster));
-        foreach (var unit in players.Concat(monsters)) unit.IgnoreCollider = true;
+        foreach (var unit in players.Concat(monsters)) unit.IgnoreCollider = unit.IgnoreAttackTarget = true;
     }
 
     public void SetCurPlayer(PlayerController player)
@@ -83,5 +83,6 @@ public sealed class TestCenter : Component
         if (CurPlayer is not { } hero) return;
         Battle.TellCamera("SetTarget", hero);
         hero.Send("SetImpactTime", 0.3f);
+        SceneObject.FindComponent<SlotInfo>()?.SetInfo(players[nPlayer]);
     }
 }

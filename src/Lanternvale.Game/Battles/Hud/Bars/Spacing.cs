@@ -1,0 +1,63 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Keeps the boxes that hang over a crowd apart, each as near to its unit as the others let it. Lengths are design pixels.</summary>
+public sealed class Spacing
+{
+    private const int Rounds = 6;
+
+    /// <summary>The share of its detour that a box tries to give up in each frame.</summary>
+    private const float Homing = 0.2f;
+
+    /// <summary>A box is more easily matched to its unit from above or below than from the side.</summary>
+    private const float SidewaysCost = 1.5f;
+
+    private const float GlideRate = 16;
+
+    private readonly List<Box> boxes = [];
+
+    /// <summary>Takes a box into the next <see cref="Settle"/>.</summary>
+    public void Add(Box box) => boxes.Add(box);
+
+    /// <param name="ceiling">No box reaches higher.</param>
+    public void Settle(float ceiling, float seconds)
+    {
+        // Starting from the last frame's detours keeps neighbours from trading places at every step they take.
+        foreach (var box in boxes) box.Detour *= 1 - Homing;
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = 0; j < i; j++) Part(boxes[i], boxes[j]);
+            }
+
+            foreach (var box in boxes) box.Detour.Y -= Math.Max(0, box.Goal.Max.Y - ceiling);
+        }
+
+        foreach (var box in boxes) box.Shift = Vector2.Lerp(box.Shift, box.Detour, Maths.Clamp01(GlideRate * seconds));
+        boxes.Clear();
+    }
+
+    private static void Part(Box first, Box second)
+    {
+        var (a, b) = (first.Goal, second.Goal);
+        if (!a.Overlaps(b)) return;
+        var gap = a.Center - b.Center;
+        var depth = (a.Size + b.Size) / 2 - Vector2.Abs(gap);
+        var push = Vector2.CopySign(depth.X * SidewaysCost < depth.Y ? new(depth.X, 0) : new(0, depth.Y), gap) / 2;
+        first.Detour += push;
+        second.Detour -= push;
+    }
+
+    public sealed class Box
+    {
+        /// <summary>Where the box would be if it were alone.</summary>
+        public Area Home;
+
+        internal Vector2 Detour;
+
+        /// <summary>How far from its home to draw it.</summary>
+        public Vector2 Shift { get; internal set; }
+
+        internal Area Goal => Home.Moved(Detour);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Lanternvale.Game.Battles;
+
+/// <summary>Tells a newcomer one way of steering at a time, early in a battle, until the player has tried each.</summary>
+public sealed class SteeringHints : Component
+{
+    public enum Lesson { Order, Skill }
+
+    /// <summary>Somebody who only wants to watch is left in peace after this much play.</summary>
+    private const float PatienceSeconds = 25;
+
+    private static readonly string[] LearnedKeys = [.. Enum.GetNames<Lesson>().Select(lesson => $"Learned_{lesson}")];
+
+    /// <summary>One for each lesson.</summary>
+    public required SceneObject[] cards;
+
+    private Lesson? shown;
+
+    public static void Learn(Lesson lesson)
+    {
+        if (!Knows(lesson)) PlayerPrefsScript.SetBool(LearnedKeys[(int)lesson], true);
+    }
+
+    protected override void EachFrame()
+    {
+        var due = Battle.Current is { } battle ? DueIn(battle) : null;
+        if (due == shown) return;
+        shown = due;
+        foreach (var (index, card) in cards.Index()) card.Active = (Lesson)index == due;
+    }
+
+    private static bool Knows(Lesson lesson) => PlayerPrefsScript.GetBool(LearnedKeys[(int)lesson]);
+
+    private static Lesson? DueIn(Battle battle)
+    {
+        if (battle is not { IsPlaying: true, TestGame: false, ForceAutoMode: false, PlayTime: < PatienceSeconds }) return null;
+
+        // The tutorial has words of its own.
+        if (AutoRepeat.IsRunning || battle.HeroUnits is [{ bTutorialControl: true }, ..]) return null;
+        if (!Knows(Lesson.Skill) && !battle.IsAutoMode && AnySkillIsCharged(battle.HeroUnits)) return Lesson.Skill;
+        return Knows(Lesson.Order) ? null : Lesson.Order;
+    }
+
+    private static bool AnySkillIsCharged(IReadOnlyList<PlayerController> heroes)
+    {
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            if (heroes[i].IfAlive() is { IsDead: false } hero && Array.Exists(hero.Skills, static skill => skill.EnoughCost)) return true;
+        }
+
+        return false;
+    }
+}

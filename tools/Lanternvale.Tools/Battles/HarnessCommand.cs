@@ -1,0 +1,30 @@
+using System.CommandLine;
+using Lanternvale.Desktop.Host;
+
+namespace Lanternvale.Tools.Battles;
+
+/// <summary>Opens the test scene in a window.</summary>
+internal sealed class HarnessCommand : Command
+{
+    public const string SampleParty = "90100,139300,92500";
+
+    private const int Level = 60;
+
+    public HarnessCommand() : base("harness", "Opens a scene whose buttons play blows, skills and reactions on a hero")
+    {
+        var party = new Option<string>("--party") { Description = "Hero numbers, parted by commas", DefaultValueFactory = _ => SampleParty };
+        Add(party);
+        SetAction(given =>
+        {
+            using var world = new OfflineWorld(seed: 1);
+            GameHost.Play(() => Enter(given.GetRequiredValue(party)), size: null);
+        });
+    }
+
+    public static void Enter(string party) =>
+        new Rehearsal(new(WORLD_TYPE.DUNGEON, 1, 8, DUNGEON_DIFFICULTY.EASY), Rehearsal.PartyOf(party, Level))
+        {
+            AutoSkills = false,
+            Scene = "Arena/TestStage",
+        }.Enter();
+}
