@@ -62,7 +62,9 @@ public sealed class ProjectileTests : SkirmishTest
     [InlineData(2)]
     public void A_shield_shows_as_many_pieces_as_it_was_told_and_takes_them_with_it(int count)
     {
+        // A piece that plays nothing would end by itself at once, as every idle effect does.
         var piece = SceneObject.NewTemplate("Piece");
+        piece.Add<ParticleSystem>(glow => (glow.Loop, glow.Rate) = (true, 10));
         piece.Add<ParticleTerminator>();
         var shield = new SceneObject().Add<SkillEffect_Shield>(shield => shield.ShieldPrefab = piece);
         shield.SetCount(count);
@@ -71,7 +73,7 @@ public sealed class ProjectileTests : SkirmishTest
         Frames(2);
         shield.SetCount(4);
         Assert.Equal(count, SceneObject.FindComponents<ParticleTerminator>().Count);
-        Seconds(2);
+        Seconds(3);
         Assert.Empty(SceneObject.FindComponents<ParticleTerminator>());
     }
 
