@@ -21,8 +21,9 @@ public sealed class LeavingTests : NetworkTest
 
     private static ResultScript Screen => ResultScript.Current!;
 
-    private static string ShownButtons => string.Join(' ', Screen.ResultWidgetObject.GetAllInChildren<Button>()
-        .Where(button => button.Interactable && button.SceneObject.Parent!.Name == "Buttons").Select(button => button.Name));
+    private static string ShownButtons => string.Join(' ', Screen.GetAllInChildren<Button>()
+        .Where(button => button is { Interactable: true, SceneObject.IsActive: true } && button.SceneObject.Parent!.Name == "Buttons")
+        .Select(button => button.Name));
 
     [Theory]
     [InlineData(DUNGEON, DRAW, "dungeonLeave reason=DEFEATED")]
@@ -37,7 +38,7 @@ public sealed class LeavingTests : NetworkTest
     public void EachWorldIsLeftByItsOwnRequestAndOffersTheMap(WORLD_TYPE world, ResultScript.eRESULT outcome, string request)
     {
         End(world, 1, 1, outcome);
-        RunUntil(() => Screen.GetAllInChildren<Button>().Any(button => button is { Name: "Map", Interactable: true }));
+        RunUntil(() => ShownButtons.Contains("Map"));
 
         var leaves = Server.Requests.FindAll(each => each["play_data"] is not null);
         Assert.Equal(request == "" ? 0 : 1, leaves.Count);
@@ -92,7 +93,7 @@ public sealed class LeavingTests : NetworkTest
         Server.Accept("dungeonLeave", "'battleReward':{'GOLD':70}");
         for (var attempt = 0; attempt < 2; attempt++) Server.Mishaps.Enqueue(context => Task.Run(context.Abort));
         End(DUNGEON, 1, 1, WIN);
-        Await<MessageBox>().OnRetry();
+        Await<MessageBox>().OnQuit(); // the confirming button, captioned Retry
         RunUntil(() => ShownButtons.Contains("Retry"));
         Assert.Equal("70", Screen.Coin.Text);
         ExcuseRefusals();
