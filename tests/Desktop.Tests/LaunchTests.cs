@@ -41,6 +41,21 @@ public sealed class LaunchTests : EngineTest
         Assert.Contains("at 640 x 360", File.ReadAllText(log));
     }
 
+    [LinuxFact]
+    public void AnUnhandledFaultIsLoggedAndNamedOnTheWayOut()
+    {
+        // A server description that is no JSON fails where nothing catches it: in the start, outside every handler.
+        var server = Path.Combine(Scratch, "server.json");
+        File.WriteAllText(server, "not json");
+        using var game = Launch(["--server", server], videoDriver: "offscreen");
+        Assert.Equal(2, ExitCode(game));
+        var log = Path.Combine(Scratch, "log.txt");
+        var told = game.StandardError.ReadToEnd();
+        Assert.Contains("Lanternvale has stopped: Unexpected character", told);
+        Assert.Contains($"The details are in {log}.", told);
+        Assert.Contains("at Program.", File.ReadAllText(log));
+    }
+
     private static int ExitCode(Process game)
     {
         if (!game.WaitForExit(LimitMilliseconds)) game.Kill();
