@@ -15,4 +15,14 @@ internal static class CampaignProgress
             else stages?.GetValueOrDefault($"{row.stage}")?.clear = order < 0;
         }
     }
+
+    /// <summary>Starts every act's missions again: nothing counted, nothing to claim.</summary>
+    public static void ForgetMissions()
+    {
+        foreach (var mission in UserDataManager.Instance.chapterRewardInfos)
+        {
+            (mission.count, mission.status) = (0, QUEST_STATUS.IN_PROGRESS);
+            foreach (var quest in mission.Quests) (quest.count, quest.status) = (0, QUEST_STATUS.IN_PROGRESS);
+        }
+    }
 }

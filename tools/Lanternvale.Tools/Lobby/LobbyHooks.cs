@@ -51,11 +51,19 @@ internal static class LobbyHooks
         curtain.Initialize(world, 0, 0, DUNGEON_DIFFICULTY.EASY);
     }
 
+    /// <summary>Marks the first two stages of an act as just opened, as a world update does.</summary>
+    [JourneyHook]
+    public static void OpenAnew(int act, DUNGEON_DIFFICULTY difficulty)
+    {
+        foreach (var stage in new[] { 1, 2 }) User.GetStageInfo(WORLD_TYPE.DUNGEON, act, stage, difficulty)!.bNewStage = true;
+    }
+
     /// <summary>Makes the account one that has just been created, and shows it the town.</summary>
     [JourneyHook]
     public static void BecomeNewcomer()
     {
         CampaignProgress.RewindTo(1, 1);
+        CampaignProgress.ForgetMissions();
         var party = User.GetParty(PARTY_TYPE.DUNGEON, 0);
         User.charInfo = User.charInfo.Where(hero => party.Holds(hero.Key)).Take(2).ToDictionary();
         (User.userinfo.level, User.userinfo.exp, User.bTutorialEnd) = (1, 0, false);
