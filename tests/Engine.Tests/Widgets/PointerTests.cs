@@ -86,6 +86,41 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void AButtonLightensUnderThePointerAndSinksWhenPressedUnlessItIsInert()
+    {
+        Show("""<Picture name="A" size="100" script="Button" /><Picture name="B" size="100" position="300 0" script="Button" interactable="false" />""");
+        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
+        (float Shade, float Width) Look(string name)
+        {
+            Frames();
+            var list = Painter.Build()[0];
+            var corners = Enumerable.Range(0, list.Count).SelectMany(index => list[index].Mesh.Vertices)
+                .Where(vertex => vertex.Position.X < 0.5f == (name == "A")).ToList();
+            return (corners.Max(vertex => vertex.Color.R), corners.Max(vertex => vertex.Position.X) - corners.Min(vertex => vertex.Position.X));
+        }
+
+        var (still, width) = Look("A");
+        MoveTo(0, 0);
+        Assert.True(Look("A").Shade > still);
+        InputQueue.SetButton(0, true);
+        var pressed = Look("A");
+        Assert.True(pressed.Shade < still && pressed.Width < width);
+        InputQueue.SetButton(0, false);
+        MoveTo(300, 0);
+        Drain();
+        AssertEvents("A");
+        Assert.Equal(still, Look("A").Shade);
+
+        var inert = Look("B");
+        InputQueue.SetButton(0, true);
+        Assert.Equal(inert, Look("B"));
+        Assert.True(inert.Shade < still);
+        InputQueue.SetButton(0, false);
+        Drain();
+        AssertEvents();
+    }
+
+    [Fact]
     public void ClippedContentCannotBeClicked()
     {
         Show(List);

@@ -19,6 +19,12 @@ internal sealed class Hand(Action frame)
         Finish();
     }
 
+    public void Point(Vector2 pixel)
+    {
+        InputQueue.MoveMouse(pixel);
+        Finish();
+    }
+
     public void Drag(Vector2 from, Vector2 to)
     {
         InputQueue.MoveMouse(from);

@@ -19,6 +19,7 @@ internal sealed partial class Journey
             case "expect": Await(step, ExpectLimit); break;
             case "click": Click(step); break;
             case "try": TryClick(step); break;
+            case "hover": Hand.Point(Aim(step)); break;
             case "hold": Hand.Press(Aim(step), step.TakeNumber("seconds")); break;
             case "drag": Hand.Drag(Aim(step), Aim(step)); break;
             case "wheel": Hand.Wheel(Aim(step), step.TakeNumber("notches")); break;

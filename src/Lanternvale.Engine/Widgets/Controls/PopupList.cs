@@ -3,7 +3,7 @@ namespace Lanternvale.Engine.Widgets;
 /// <summary>A drop-down: a click opens a menu of texts above everything else, and a choice or a click elsewhere closes it.</summary>
 public sealed class PopupList : Control
 {
-    private const int Padding = 6;
+    private const int Padding = 8;
 
     private static PopupList? current;
     private SceneObject? openMenu;
