@@ -30,9 +30,14 @@ public sealed partial class UIBattleHUD
         _ => null,
     };
 
-    public static void OpenChatMenu() => Pending.Screen("Chat");
+    /// <summary>The dot on the mail button: letters are waiting.</summary>
+    public required SceneObject MailNotify;
 
-    public static void OpenMailMenu() => Pending.Screen("Mail");
+    public void OpenChatMenu(SceneObject? chatBtn) => Pending.Screen("Chat");
+
+    public void OpenMailMenu() => Pending.Screen("Mail");
+
+    public void CloseMailMenu() => MailNotify.Active = UserDataManager.Instance.hasNewMailEvent;
 
     public void OpenPauseMenu()
     {
@@ -40,6 +45,7 @@ public sealed partial class UIBattleHUD
         if (PauseRefusal is not null || bPauseMenu || battleScript is { IsPlaying: false }) return;
         AbandonGestures();
         ShowPauseMenu(true);
+        CloseMailMenu();
         var locked = TutorialScript.IsLock(LOCK_CATEGORY.REPEAT_BATTLE);
         BattleMenuLocks[0].Active = locked;
         BattleMenuLocks[1].Active = locked || IsWorldBoss;
