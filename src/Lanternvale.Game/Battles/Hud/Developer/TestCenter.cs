@@ -6,6 +6,7 @@ namespace Lanternvale.Game.Battles;
 public sealed class TestCenter : Component
 {
     private const float StunSeconds = 4;
+    private const float ButtonRowsHeight = 110;
 
     private static readonly (string Caption, float X, float Y, Action<PlayerController, PlayerController> Act)[] Buttons =
     [
@@ -45,6 +46,9 @@ public sealed class TestCenter : Component
     {
         Initialize();
         SetCamera(curPlayer);
+
+        // The buttons take the top of the screen, where the boss's plate would be.
+        Battle.Hud?.LowerBossPlate(ButtonRowsHeight);
     }
 
     protected override void EachFrame()

@@ -38,7 +38,16 @@ public sealed partial class UIBattleHUD
     private static float PixelScale => (float)Screen.Height / Screen.DesignHeight;
 
     /// <summary>The height, from the middle of the screen, at which the panels at the top end.</summary>
-    private float Ceiling => Screen.DesignHeight / 2 - (ArenaZone.Active || bossContainer.Active ? 114 : 80);
+    private float Ceiling => Screen.DesignHeight / 2 - (ArenaZone.Active || bossContainer.Active ? 114 + bossPlateDrop : 80);
+
+    private float bossPlateDrop;
+
+    /// <summary>Moves the boss's plate down, and the bars with it, to make room above it.</summary>
+    public void LowerBossPlate(float by)
+    {
+        bossContainer.Transform.LocalPosition -= new Vector3(0, by, 0);
+        bossPlateDrop += by;
+    }
 
     /// <summary>The screen point over a unit's head, kept clear of the edges and of the panels at the top.</summary>
     public static Vector2 GetHPScreenPoint(PlayerController pc)
