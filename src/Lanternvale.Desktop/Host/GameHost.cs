@@ -30,6 +30,7 @@ public static class GameHost
         using var sound = new SoundDevice();
         Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
         Device.Host = new DesktopServices();
+        PhoneStandIn.Display = GlWindow.DisplaySize;
         start();
 
         var events = new WindowEvents(window);

@@ -99,6 +99,13 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
+    /// <summary>The whole of the main display.</summary>
+    public static PlatformScript.DisplaySize? DisplaySize()
+    {
+        SDL_Rect bounds;
+        return SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &bounds) ? new(bounds.w, bounds.h) : null;
+    }
+
     private static WindowSize DefaultSize()
     {
         const float MostOfTheDisplay = 0.92f;

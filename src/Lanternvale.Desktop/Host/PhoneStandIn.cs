@@ -6,6 +6,9 @@ namespace Lanternvale.Desktop.Host;
 /// </summary>
 internal sealed class PhoneStandIn : IPhonePlugins
 {
+    /// <summary>The size of the display, which only a window can tell.</summary>
+    public static Func<PlatformScript.DisplaySize?> Display { get; set; } = () => null;
+
     private const int Granted = 1;
 
     public object? Call(string plugin, string method, params object?[] arguments)
@@ -23,6 +26,8 @@ internal sealed class PhoneStandIn : IPhonePlugins
             case (ZerpiaPlatform.Plugin, "GoFunPage" or "GoBahamutPage" or "GoOfficialPage" or "GoServicePage"):
                 if (!Device.OpenWebAddress(AssetBundleManager.Instance.serverInfo.PublisherURL)) MessageBox.ShowOk("Text_NoPublisherPage");
                 break;
+            case ("SystemPlatform", "GetRealMetrics"):
+                return Display();
             case (IabPlatform.CLASS_NAME, "Initialize"):
                 Phone.Reply(IabPlatform.ObjectName, nameof(IabPlatform.OnInitializeFailed), "there is no store on a desktop");
                 break;

@@ -90,6 +90,22 @@ public sealed class PhoneServiceTests : OfflineTest, IPhonePlugins
             Ask<string?>(answer => OnestorePlatform.Instance.PurchaseItem(CProductData.PRODUCT_TYPE.CASH_1, "p", (_, receipt) => answer(receipt)));
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 1920, 1080)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(0, 0, 0, 0)]
+    public void TheDisplayIsReadLongSideFirstAndTheScreenStandsInForIt(int width, int height, int nativeWidth, int nativeHeight)
+    {
+        script["GetRealMetrics"] = () => new PlatformScript.DisplaySize(width, height);
+        Assert.True(PlatformScript.InitializeScreenInfo());
+        var expected = nativeWidth == 0 ? (Screen.Width, Screen.Height) : (nativeWidth, nativeHeight);
+        Assert.Equal(expected, (PlatformScript.GetNativeWidth(), PlatformScript.GetNativeHeight()));
+
+        script.Remove("GetRealMetrics");
+        Assert.False(PlatformScript.InitializeScreenInfo());
+        Assert.Equal((Screen.Width, Screen.Height), (PlatformScript.GetNativeWidth(), PlatformScript.GetNativeHeight()));
+    }
+
     private void Answers(string method, string receiver, string message, string text = "") => script[method] = () =>
     {
         Phone.Reply(receiver, message, text);

@@ -2,6 +2,17 @@ namespace Lanternvale.Tools.Journeys;
 
 internal static class ShellHooks
 {
+    private static JourneyContentServer? contentServer;
+
+    /// <summary>Points the game at a content server whose release differs from the package in one bundle.</summary>
+    [JourneyHook]
+    public static void ServeNewRelease(string bundle)
+    {
+        contentServer?.Dispose();
+        contentServer = new(bundle);
+        AssetBundleManager.Instance.serverInfo.CDN = contentServer.Url;
+    }
+
     [JourneyHook]
     public static void ExpectFrameRate(int rate)
     {

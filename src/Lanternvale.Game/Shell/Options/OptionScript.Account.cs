@@ -28,6 +28,7 @@ public sealed partial class OptionScript
     {
         PlatformScript.SetClipboard("Orvanta UserID", memberNumber.Text);
         UtilFunctions.CreateTooltipBox(Transform.Position, Localization.Get("Text_Copy_Sucess"));
+        Log.Info($"[OnMemberNumberCopy] Copyed - {PlatformScript.GetClipboard()}");
     }
 
     public void OnLogout() => MessageBox.ShowYesNo("Text_AskLogout", declined =>
@@ -56,7 +57,7 @@ public sealed partial class OptionScript
         AbleOnOffObjects.ForEach(link => link.Active = manager.serverLockInfo.bURLLink);
         gameVersion.Text = GameVersion.MakeString();
         memberNumber.Text = manager.userinfo.vqguid.ToString();
-        platformId.Text = manager.userinfo.kId;
+        platformId.Text = manager.userinfo.kId is { Length: > 0 } id ? id : Localization.Get("Text_Option_NoAccount");
         LogoutObject.SetActive(false);
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class OptionScript : Component
     public required Toggle BGMmuteToggle, SFXmuteToggle, PushToggle, ChatToggle;
 
     private readonly Dictionary<Choice, int> edited = [];
+    private bool bPushEnable, bChatToggleEnable;
     private (float Music, float Effects, bool MusicMute, bool EffectsMute) soundToReturnTo;
     private string locale = EditionLanguage;
     private bool closing;
@@ -59,23 +60,21 @@ public sealed partial class OptionScript : Component
         locale = PlayerPrefsScript.GetString("Language", EditionLanguage);
         ShowAccount();
         SoundInitialize();
-        var toggles = GetAllInChildren<Toggle>(includeInactive: true);
-        foreach (var choice in Choices)
-        {
-            edited[choice] = choice.Stored;
-            foreach (var toggle in toggles.Where(toggle => toggle.Name.Contains(choice.Word))) toggle.SetSilently(ValueOf(toggle) == choice.Stored);
-        }
-        PushToggle.Value = PlayerPrefsScript.GetBool("PushEnable", true);
-        ChatToggle.Value = PlayerPrefsScript.GetBool("ChatToggleActive");
+        foreach (var choice in Choices) SwitchOn(choice, edited[choice] = choice.Stored);
+        PushToggle.Value = bPushEnable = PlayerPrefsScript.GetBool("PushEnable", true);
+        ChatToggle.Value = bChatToggleEnable = PlayerPrefsScript.GetBool("ChatToggleActive");
     }
 
     /// <summary>A tab's name ends in its number.</summary>
     public void OnSelectedTab(Toggle toggle) => (toggle.Name[^1] switch { '0' => InfoPanel, '1' => SoundPanel, _ => GeneralPanel }).Active = toggle.Value;
 
-    public void OnSelectChoice(Toggle toggle)
-    {
-        if (toggle.Value) edited[Choices.First(choice => toggle.Name.Contains(choice.Word))] = ValueOf(toggle);
-    }
+    public void OnSelectQuality(Toggle toggle) => Select(Quality, toggle);
+    public void OnSelectResolution(Toggle toggle) => Log.Info($"[OnSelectResolution] {Select(Resolution, toggle)}");
+    public void OnSelectFramerate(Toggle toggle) => Log.Info($"[OnSelectFramerate] {Select(Framerates, toggle)}");
+    public void OnHPBarDisplay(Toggle toggle) => Select(HPBarDisplay, toggle);
+    public void OnSkillDisplay(Toggle toggle) => Select(SkillMenuDisplay, toggle);
+    public void OnPushToggle(Toggle toggle) => bPushEnable = toggle.Value;
+    public void OnChatToggle(Toggle toggle) => bChatToggleEnable = toggle.Value;
 
     /// <summary>The language is the second part of the toggle's name. It lasts only while the screen is open.</summary>
     public void OnSelectNation(Toggle toggle)
@@ -102,9 +101,10 @@ public sealed partial class OptionScript : Component
     {
         if (closing) return;
         foreach (var (choice, value) in edited) PlayerPrefsScript.SetInt(choice.Key, value);
-        PlatformScript.SetPushEnable(PushToggle.Value);
-        PlayerPrefsScript.SetBool("ChatToggleActive", ChatToggle.Value);
+        PlatformScript.SetPushEnable(bPushEnable);
+        PlayerPrefsScript.SetBool("ChatToggleActive", bChatToggleEnable);
         ApplyOption();
+        SoundApply();
         UISoundManager.Play(UI_OkBtTouch);
         GetInParents<UIBattleHUD>()?.HPBarDisplay = edited[HPBarDisplay];
         CloseOptionMenu();
@@ -115,13 +115,21 @@ public sealed partial class OptionScript : Component
         if (closing) return;
         Localization.Language = locale;
         UISoundManager.Play(UI_CancelBtTouch);
-        (Sound.BGMVolume, Sound.SFXVolume, Sound.BGMMute, Sound.SFXMute) = soundToReturnTo;
+        SoundCacnel();
         CloseOptionMenu();
     }
 
     public void CloseOptionMenu() => Run(CloseOption());
 
     private static int ValueOf(Toggle toggle) => int.Parse(toggle.Name.Split('_')[0]);
+
+    private int Select(Choice choice, Toggle toggle) => toggle.Value ? edited[choice] = ValueOf(toggle) : edited[choice];
+
+    private void SwitchOn(Choice choice, int level)
+    {
+        foreach (var toggle in GetAllInChildren<Toggle>(includeInactive: true))
+            if (toggle.Name.Contains(choice.Word)) toggle.SetSilently(ValueOf(toggle) == level);
+    }
 
     private static bool ShowMuted(Slider slider, bool muted)
     {
@@ -131,9 +139,12 @@ public sealed partial class OptionScript : Component
 
     private void SoundInitialize()
     {
-        soundToReturnTo = (Sound.BGMVolume, Sound.SFXVolume, Sound.BGMMute, Sound.SFXMute);
+        SoundApply();
         (BgmVolumSlider.Value, SFXVolumSlider.Value, BGMmuteToggle.Value, SFXmuteToggle.Value) = soundToReturnTo;
     }
+
+    private void SoundApply() => soundToReturnTo = (Sound.BGMVolume, Sound.SFXVolume, Sound.BGMMute, Sound.SFXMute);
+    private void SoundCacnel() => (Sound.BGMVolume, Sound.SFXVolume, Sound.BGMMute, Sound.SFXMute) = soundToReturnTo;
 
     private IEnumerator CloseOption()
     {

@@ -1,15 +1,24 @@
 namespace Lanternvale.Game.Shell;
 
-/// <summary>The device's services: its folders, clipboard, browser, memory and push messages.</summary>
+/// <summary>The device's services: its display, folders, clipboard, browser, memory and push messages.</summary>
 public static class PlatformScript
 {
     public readonly record struct MemoryInfo(long availMem, long totalMem, long threshold, bool lowMemory);
     public sealed record BatteryStatus(int Level, int Scale, bool IsChargingOrFull);
 
+    /// <summary>The display's whole size in pixels, as the system reports it.</summary>
+    public readonly record struct DisplaySize(int widthPixels, int heightPixels);
+
+    /// <summary>What the push service tells the game, each when it happens.</summary>
+    public sealed record PushCallbacks(
+        Action<string> Error, Action<IDictionary<string, object?>> Message, Action<string> Registered, Action<string> Unregistered, Action<int> Deleted);
+
     private const string PushPlugin = "PushNotification";
     private const string SystemPlugin = "SystemPlatform";
 
     private static bool bInitializedPushNotification;
+    private static bool bInitializeScreenInfo;
+    private static int NativeWidth, NativeHeight;
     private static BatteryStatus? battery;
 
     /// <summary>The device's account, which no desktop has.</summary>
@@ -23,13 +32,51 @@ public static class PlatformScript
     public static IEnumerator Initialize()
     {
         ZNAnalyzer.Initialize();
+        if (!InitializeScreenInfo()) Log.Warning("[Platform] Failed to Initialize screen info");
+        InitializeClipboard();
         InitializePushNotification();
+        yield return null;
         yield return null;
     }
 
-    public static int GetNativeWidth() => Screen.Width;
-    public static int GetNativeHeight() => Screen.Height;
-    public static string GetPersistentDataPath() => App.DataFolder;
+    /// <summary>Reads the display's size, the longer side as its width.</summary>
+    public static bool InitializeScreenInfo()
+    {
+        bInitializeScreenInfo = false;
+        if (Phone.Call(SystemPlugin, "GetRealMetrics") is not DisplaySize metrics) return false;
+        (NativeWidth, NativeHeight, bInitializeScreenInfo) = (metrics.widthPixels, metrics.heightPixels, true);
+        if (NativeWidth < NativeHeight)
+        {
+            Log.Info("[Platform] Width <-> height");
+            (NativeWidth, NativeHeight) = (NativeHeight, NativeWidth);
+            UserDataManager.Instance.WriteLog($"[ResSwap] {NativeWidth} x {NativeHeight}", "res");
+        }
+        return true;
+    }
+
+    public static int GetNativeWidth() => Native(NativeWidth, Screen.Width, "width");
+    public static int GetNativeHeight() => Native(NativeHeight, Screen.Height, "height");
+
+    /// <summary>The data folder, or the one known last if the system cannot tell.</summary>
+    public static string GetPersistentDataPath()
+    {
+        var path = App.DataFolder;
+        var known = PlayerPrefsScript.GetString("persistentDataPath", path);
+        if (path == "")
+        {
+            Log.Error($"[PlatformScript] persistentDataPath is empty! -> {known}");
+            path = known;
+        }
+        if (known != path) PlayerPrefsScript.SetString("persistentDataPath", path);
+        return path;
+    }
+
+    public static bool InitializeClipboard()
+    {
+        Phone.TryCall(SystemPlugin, nameof(Initialize));
+        return true;
+    }
+
     public static string GetClipboard() => Device.Clipboard;
 
     /// <param name="label">What the text is, for the log.</param>
@@ -68,25 +115,44 @@ public static class PlatformScript
         return PlayerPrefsScript.GetString("referrer");
     }
 
-    public static void InitializePushNotification()
+    public static bool InitializePushNotification()
     {
-        Phone.Call(PushPlugin, "Initialize", new Action<string>(OnPushRegistered));
+        Log.Info($"[PlatformScript] Push sender {AssetBundleManager.Instance.pushId}");
+        Phone.Call(PushPlugin, "Initialize", senderIDs, Callbacks);
         PushToken = PushRegistration ?? "";
         if (PushToken == "" && PlayerPrefsScript.GetBool("PushEnable", true)) Phone.Call(PushPlugin, "Register", [senderIDs]);
-        bInitializedPushNotification = true;
+        return bInitializedPushNotification = true;
     }
 
     public static void SetPushEnable(bool bEnable)
     {
+        Log.Info($"[PlatformScript] SetPushEnable {bEnable}");
         if (!bInitializedPushNotification || bEnable == PlayerPrefsScript.GetBool("PushEnable", true)) return;
         PlayerPrefsScript.SetBool("PushEnable", bEnable);
         if (bEnable && PushRegistration is null) Phone.Call(PushPlugin, "Register", [senderIDs]);
         if (!bEnable && PushRegistration is not null) Phone.Call(PushPlugin, "Unregister");
     }
 
-    private static void OnPushRegistered(string registrationId)
+    private static int Native(int read, int screen, string side)
     {
-        PushToken = registrationId;
-        UserDataManager.Instance.WriteLog(registrationId, "gcm");
+        if (bInitializeScreenInfo && read != 0) return read;
+        Log.Info($"[PlatformScript] Failed to get native screen {side}.");
+        return screen;
     }
+
+    // The registration id goes to the game's own server only: the log may be read by others.
+    private static readonly PushCallbacks Callbacks = new(
+        Error: error => Log.Error($"[PlatformScript] Push error {error}"),
+        Message: message =>
+        {
+            if (message.TryGetValue("message", out var text)) Phone.Call(PushPlugin, "ShowToast", text as string);
+            Log.Info($"[PlatformScript] Push message {Json.Write(message)}");
+        },
+        Registered: registrationId =>
+        {
+            PushToken = registrationId;
+            UserDataManager.Instance.WriteLog(registrationId, "gcm");
+        },
+        Unregistered: _ => Log.Info("[PlatformScript] Push unregistered"),
+        Deleted: count => Log.Info($"[PlatformScript] {count} push messages were deleted on the server"));
 }
