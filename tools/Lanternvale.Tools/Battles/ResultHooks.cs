@@ -6,6 +6,7 @@ namespace Lanternvale.Tools.Battles;
 internal static class ResultHooks
 {
     private static long markedGold;
+    private static long repeatedGold;
 
     private static UserInfo User => UserDataManager.Instance.userinfo;
 
@@ -15,8 +16,23 @@ internal static class ResultHooks
     [JourneyHook]
     public static void SetKeys(int keys) => User.dungeonCost = keys;
 
+    /// <summary>Fetches the progress of a world, which a battle entered by a hook has not asked for.</summary>
+    [JourneyHook]
+    public static IEnumerator LoadProgress(WORLD_TYPE world) => UserDataManager.Instance.GetWorldInfo(world);
+
     [JourneyHook]
     public static void ExpectGoldRoseAsShown() => Agree("gold", ResultScript.Current!.Coin.Text, User.gold - markedGold);
+
+    /// <summary>Adds the gold of the result on screen to what the automatic repeat should have summed.</summary>
+    [JourneyHook]
+    public static void NoteRepeatedGold() => repeatedGold += ResultScript.Current!.currentResultInfo!.reward!.GOLD;
+
+    [JourneyHook]
+    public static void ExpectRepeatSummed()
+    {
+        var line = Localization.Format("Text_AutoRepeatInfo_RewardInfo", Localization.Get("TextCommonEtc_GOLD"), repeatedGold);
+        if (!AutoRepeatInfo.Summary.Contains(line)) throw new JourneyFailure($"The repeat sums up {string.Join(", ", AutoRepeatInfo.Summary)}, not {line}.");
+    }
 
     /// <summary>Whatever one side dealt the other took, and the rows add up to the headings.</summary>
     [JourneyHook]
