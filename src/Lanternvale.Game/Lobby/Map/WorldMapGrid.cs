@@ -69,8 +69,12 @@ public sealed class WorldMapGrid : Component
     public void OnGoLeft() => SetCurrentAct(SCROLL_ACT - 1);
     public void OnGoRight() => SetCurrentAct(SCROLL_ACT + 1);
 
-    /// <summary>Drops a drag that is under way.</summary>
-    public void OnNoInput() => bDrag = bDragMove = panel.railTouchScript.isPressed = false;
+    /// <summary>Drops a drag that is under way. The strip may not have been shown yet in this visit of the lobby.</summary>
+    public void OnNoInput()
+    {
+        bDrag = bDragMove = false;
+        if (panel.IsAlive()) panel.railTouchScript.isPressed = false;
+    }
 
     protected override void EachFrame()
     {
