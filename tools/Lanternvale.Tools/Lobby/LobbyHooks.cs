@@ -51,6 +51,17 @@ internal static class LobbyHooks
         curtain.Initialize(world, 0, 0, DUNGEON_DIFFICULTY.EASY);
     }
 
+    /// <summary>A hot time that is in force all of today; the offline ones are long over.</summary>
+    [JourneyHook]
+    public static void StartHotTime() => User.hotTimeInfos =
+    [
+        new()
+        {
+            startDate = UserDataManager.Today, endDate = UserDataManager.Today.AddDays(1), startTime = "00:00:00", endTime = "23:59:59",
+            ExpRate = 0.5, GoldRate = 0.2,
+        },
+    ];
+
     /// <summary>Marks the first two stages of an act as just opened, as a world update does.</summary>
     [JourneyHook]
     public static void OpenAnew(int act, DUNGEON_DIFFICULTY difficulty)
