@@ -63,7 +63,8 @@ public sealed class SkillButton : Component
 
         // Letting go after reading must not cast.
         PointerRouter.Cancel();
-        UtilFunctions.CreateSkillInfoPanel(description, skill.Level);
+        if (Battle.Hud is { } hud) hud.ShowSkillInfo(description, skill.Level);
+        else UtilFunctions.CreateSkillInfoPanel(description, skill.Level);
     }
 
     /// <summary>The card turns over, and shows the new hero once it has.</summary>

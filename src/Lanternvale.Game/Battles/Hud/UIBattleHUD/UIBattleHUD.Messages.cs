@@ -11,6 +11,11 @@ public sealed partial class UIBattleHUD
     private float? showSkillDescTime;
     private PlayerController? LastPC;
 
+    /// <summary>What the player holds a skill down to read. While it is open, the line over the buttons keeps quiet.</summary>
+    private SkillInfoScript? skillInfoPanel;
+
+    private bool IsReadingSkill => skillInfoPanel.IsAlive() && skillInfoPanel.SceneObject.IsActive;
+
     public void ShowMessage(PlayerController pc, string message)
     {
         SkillInfoPanel.Active = true;
@@ -23,8 +28,14 @@ public sealed partial class UIBattleHUD
     public void ShowSkillDesc(Skill skill)
     {
         // What the player is aiming stays on display.
-        if (CurrentSkillObject is not null && CurrentSkillObject != skill || IsWorldBoss && !skill.Owner.Boss) return;
+        if (CurrentSkillObject is not null && CurrentSkillObject != skill || IsWorldBoss && !skill.Owner.Boss || IsReadingSkill) return;
         ShowMessage(skill.Owner, $"[F1CF7F]{skill.GetName()}[FFFFFF] {skill.GetDesc()}");
+    }
+
+    public void ShowSkillInfo(GameDataTable.CSkillDesc description, int level)
+    {
+        skillInfoPanel = UtilFunctions.CreateSkillInfoPanel(description, level);
+        if (showSkillDescTime is not null) HideSkillDesc();
     }
 
     public void ShowWarningMessage(PlayerController pc)
