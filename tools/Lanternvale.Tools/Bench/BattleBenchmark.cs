@@ -20,17 +20,33 @@ public sealed class BattleBenchmark : Benchmark
     {
         // The first fights are for the runtime to optimise the code.
         for (var round = 0; round < 5; round++) Stage();
-        var stage = Stage();
-        yield return stage with { MaxMilliseconds = 10 * FrameSeconds, Note = $"{1000 * FrameSeconds / stage.Milliseconds:0} x real time" };
+        var (stage, fighting) = Stage();
+        yield return stage with
+        {
+            MaxMilliseconds = 10 * FrameSeconds,
+            Note = $"{1000 * FrameSeconds / stage.Milliseconds:0} x real time; with the loads of the later zones",
+        };
+        yield return fighting with { MaxBytes = BytesPerFrame };
         foreach (var units in new[] { 10, 20, 40, 80 }) yield return Melee(units);
     }
 
-    private static Measurement Stage()
+    /// <summary>Every frame of the stage after its first zone has loaded, and those of them in which the battle is on.</summary>
+    private static (Measurement Stage, Measurement Fighting) Stage()
     {
         using var world = new OfflineWorld(1);
         var key = new WorldDungeonKey(WORLD_TYPE.DUNGEON, 4, 8, DUNGEON_DIFFICULTY.EASY);
-        return MeanFrame(
-            "a stage of three zones: a frame", new Rehearsal(key, Party.Select(hero => Rehearsal.Enlist(hero, 85))).Enter(), 900);
+        var fight = new Rehearsal(key, Party.Select(hero => Rehearsal.Enlist(hero, 85))).Enter();
+        var (frames, milliseconds, bytes) = (0, 0.0, 0L);
+        var (mark, watch) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.StartNew());
+        fight.Watch = () =>
+        {
+            var (now, spent) = (GC.GetAllocatedBytesForCurrentThread(), watch.Elapsed.TotalMilliseconds);
+            if (Battle.Current is { IsPlaying: true }) (frames, milliseconds, bytes) = (frames + 1, milliseconds + spent, bytes + now - mark);
+            mark = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+        };
+        var stage = MeanFrame("a stage of three zones: a frame", fight, 900) with { MaxBytes = null };
+        return (stage, new Measurement("a stage of three zones: a frame of fighting", milliseconds / frames, bytes / frames));
     }
 
     private static Measurement Melee(int units)
