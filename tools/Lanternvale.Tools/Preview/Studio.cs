@@ -52,8 +52,17 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         {
             animator.ApplyRootMotion = false;
             if (settings.State is not { } state) continue;
-            if (animator.HasState(state)) animator.Play(state, 0);
-            else Log.Error($"'{name}' has no state '{state}'.");
+            if (animator.Graph?.Find(state) is not { } chosen)
+            {
+                Log.Error($"'{name}' has no state '{state}'.");
+                continue;
+            }
+            // Alone in its graph, a state that a parameter holds in the game (Run, Groggy01) stays for as long as it is shown.
+            animator.Graph = new AnimatorGraph
+            {
+                States = [new AnimatorState { Name = state, Clips = chosen.Clips, Length = chosen.Length, Loop = chosen.Loop }],
+            };
+            animator.Play(state, 0);
         }
         return subject;
     }

@@ -7,16 +7,20 @@ internal static class Subject
 {
     public static IEnumerable<string> NamesMatching(string pattern)
     {
-        if (!pattern.Contains('*')) return [pattern];
-        var names = AssetCatalog.Files.Select(entry => Path.GetFileNameWithoutExtension(entry.File))
+        if (pattern.IndexOfAny(['*', '?']) < 0) return [pattern];
+        // "face/H*" keeps to one bundle, and names what it finds there, for pictures that share a name with a unit.
+        var bundle = Path.GetDirectoryName(pattern) is { Length: > 0 } folder ? folder + "/" : "";
+        var names = AssetCatalog.Files.Where(entry => bundle.Length == 0 || bundle.Equals(entry.Bundle + "/", StringComparison.OrdinalIgnoreCase))
+            .Select(entry => bundle + Path.GetFileNameWithoutExtension(entry.File))
             .Where(name => FileSystemName.MatchesSimpleExpression(pattern, name)).Distinct().Order().ToList();
         if (names.Count == 0) Log.Error($"No asset matches '{pattern}'.");
         return names;
     }
 
     /// <summary>The texture or the atlas of that name, unless something that belongs in a scene has the name too.</summary>
-    public static Texture? Picture(string name) =>
-        new[] { typeof(SceneAsset), typeof(SceneObject), typeof(Model) }.Any(kind => AssetCatalog.Find(name, kind) is not null)
+    public static Texture? Picture(string name) => Path.GetDirectoryName(name) is { Length: > 0 } bundle
+        ? AssetCatalog.Open(bundle)?.Load<Texture>(Path.GetFileName(name))
+        : new[] { typeof(SceneAsset), typeof(SceneObject), typeof(Model) }.Any(kind => AssetCatalog.Find(name, kind) is not null)
             ? null
             : Stamps.Find(name) ?? AssetCatalog.Find<Texture>(name) ?? AssetCatalog.Find<Atlas>(name)?.Texture;
 
@@ -53,6 +57,11 @@ internal static class Subject
         var hasWidgets = template.GetInChildren<Element>(includeInactive: true) != null;
         var needsRoot = hasWidgets && template.GetInChildren<WidgetRoot>(includeInactive: true) == null;
         var subject = template.Clone(needsRoot ? WidgetRoot.Create().SceneObject : null);
+        // A scene is seen from its own camera, without the interface that only its scripts would fill in.
+        if (!settings.Scripts && template.GetAllInChildren<Camera>(includeInactive: true).Any(camera => camera.SceneObject.Tag == Camera.MainTag))
+        {
+            foreach (var root in subject.GetAllInChildren<WidgetRoot>(includeInactive: true)) root.SceneObject.Active = false;
+        }
         subject.Active = true;
         return subject;
     }
