@@ -7,11 +7,16 @@ public sealed partial class Battle
     private const string GoldenCatTemplate = "H902301_ThiefCatOn";
     private const long GoldenCatId = -1000000;
     private const float GoldenCatDelay = 3;
+    private const float BoxDelay = 1;
 
     public static int GoldenCatZone;
 
     public SceneObject? TreasureBox;
     public SceneObject? GoldencatTreasureBox;
+
+    // Where the boxes drop.
+    private SceneObject? lastHitPlayer;
+    private SceneObject? goldenTicketMob;
 
     private readonly HashSet<long> AlreadyKilledMobs = [];
     private int keyMobLength;
@@ -47,7 +52,9 @@ public sealed partial class Battle
         if (unit.KeyMob && ++keyMobCount >= keyMobLength && !bKeyMobAllDeath) FinishStage(unit);
         if (!unit.Goldencat) return;
         KillTheCat = true;
-        Run(DropBox(GoldencatTreasureBox, unit));
+        if (GoldencatTreasureBox is null) return;
+        goldenTicketMob = unit.SceneObject;
+        CallAfter(BoxDelay, InvokeGoldencatTreasureBox);
     }
 
     /// <summary>The last key monster takes all others with it.</summary>
@@ -56,16 +63,29 @@ public sealed partial class Battle
         bKeyMobAllDeath = true;
         foreach (var other in Sides.Living(Sides.Monster).Where(other => !other.Goldencat)) other.Collapse(last);
         last.SendDown("OnLastHit");
-        var onlyGold = Rewards.Count > 0 && Rewards.TrueForAll(reward => reward.reward == REWARD_TYPE.GOLD);
-        if (!onlyGold) Run(DropBox(TreasureBox, last));
+        if (TreasureBox is null) return;
+        lastHitPlayer = last.SceneObject;
+        CallAfter(BoxDelay, InvokeTreasureBox);
     }
 
-    private IEnumerator DropBox(SceneObject? box, PlayerController fallen)
+    /// <summary>A stage whose rewards are all gold drops no box.</summary>
+    public void InvokeTreasureBox()
     {
-        if (box is null) yield break;
-        yield return Wait.Seconds(1);
+        if (Rewards.Count > 0 && Rewards.TrueForAll(static reward => reward.reward == REWARD_TYPE.GOLD)) return;
         TellHud("OpenBox", ++boxCount);
-        box.Clone(fallen.LandPosition, fallen.Transform.Rotation);
+        DropBox(TreasureBox, lastHitPlayer);
+    }
+
+    /// <summary>The cat's box is counted only where a HUD can show it.</summary>
+    public void InvokeGoldencatTreasureBox()
+    {
+        if (Hud is { } hud) hud.SceneObject.Send("OpenBox", ++boxCount);
+        DropBox(GoldencatTreasureBox, goldenTicketMob);
+    }
+
+    private static void DropBox(SceneObject? box, SceneObject? fallen)
+    {
+        if (fallen is not null) box?.Clone(fallen.Get<PlayerController>()?.LandPosition ?? fallen.Transform.Position, fallen.Transform.Rotation);
     }
 
     private void ReleaseGoldenCatWhenDue()
