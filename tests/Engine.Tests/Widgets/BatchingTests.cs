@@ -32,9 +32,14 @@ public sealed class BatchingTests : WidgetTest
         var (panel, picture, label) = (The<Panel>("Top"), The<Picture>("A"), The<Label>("B"));
         Action[] changes =
         [
-            () => label.Text =
-                "b", () => label.Color = Color.Red, () => picture.Fill = 0.5f, () => picture.Depth = 1, () => panel.Alpha = 0.5f,
-            () => panel.Transform.LocalPosition = Vector3.One, () => Screen.Resize(1920, 1080), () => picture.SetActive(false),
+            () => label.Text = "b",
+            () => label.Color = Color.Red,
+            () => picture.Fill = 0.5f,
+            () => picture.Depth = 1,
+            () => panel.Alpha = 0.5f,
+            () => panel.Transform.LocalPosition = Vector3.One,
+            () => Screen.Resize(1920, 1080),
+            () => picture.SetActive(false),
         ];
         Draw();
         foreach (var change in changes)
