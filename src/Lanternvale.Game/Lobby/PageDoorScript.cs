@@ -40,17 +40,17 @@ public sealed class PageDoorScript : Component
     public void Initialize(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
     {
         var place = ToWorld ? "WORLDMAP" : world.ToString();
-        string[] keys =
-        [
-            $"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_{act}_0_EASY",
-            $"{place}_0_0_{difficult}", $"{place}_0_0_EASY",
-        ];
+        string[] keys = [$"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_0_0_{difficult}", $"{place}_0_0_EASY"];
         Tip.Text = "";
-        if (Array.Find(keys, LoadingInfos.ContainsKey) is { } key)
+        var key = Array.Find(keys, LoadingInfos.ContainsKey);
+        if (key is not null)
         {
-            Tip.Text = Localization.Get("Text_Tips_" + Pick(LoadingInfos[key].Tips));
-            Run(LoadImageProcess(key, $"PageDoor/{Pick(LoadingInfos[key].Images)}.jpg"));
+            var (image, tip) = (Pick(LoadingInfos[key].Images), Pick(LoadingInfos[key].Tips));
+            Log.Info($"[PageDoor] Image: {image}, Tip: {tip}");
+            Tip.Text = Localization.Get("Text_Tips_" + tip);
+            Run(LoadImageProcess(key, $"PageDoor/{image}.jpg"));
         }
+        Log.Info($"[PageDoor] Key: {key ?? keys[^1]}, Contains: {key is not null}");
         goalTime = Clock.RealTime + CloseSeconds;
         Cover.Alpha = 0;
         SetProgress(0);

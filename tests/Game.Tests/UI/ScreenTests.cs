@@ -54,6 +54,21 @@ public sealed class ScreenTests : GameTest
         Assert.Equal((false, true), (newer.Active, older.Active));
     }
 
+    [Theory]
+    [InlineData(WORLD_TYPE.DUNGEON, 2, 5, DUNGEON_DIFFICULTY.HARD, "DUNGEON_2_0_HARD")]
+    [InlineData(WORLD_TYPE.DUNGEON, 40, 5, DUNGEON_DIFFICULTY.HELL, "DUNGEON_0_0_HELL")]
+    [InlineData(WORLD_TYPE.ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.HELL, "ARENA_OFFENSE_0_0_EASY")]
+    [InlineData((WORLD_TYPE)99, 1, 1, DUNGEON_DIFFICULTY.EASY, "99_0_0_EASY, Contains: False")]
+    public void TheCurtainFallsBackToTheWholeWorldAndThenToItsEasyRow(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string key)
+    {
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.Initialize(world, act, stage, difficulty);
+        Assert.Contains($"[PageDoor] Key: {key}", Logged.Last(line => line.Contains("[PageDoor] Key")));
+        Assert.False(curtain.IsClosed());
+        Frames(30);
+        Assert.True(curtain.IsClosed());
+    }
+
     [Fact]
     public void TheBusyOverlayStaysUnseenAfterAShortWait()
     {
