@@ -25,6 +25,20 @@ internal sealed class Hand(Action frame)
         Finish();
     }
 
+    /// <summary>Keeps the button down until <see cref="Release"/>, so that the pressed look can be seen.</summary>
+    public void PressAndHold(Vector2 pixel)
+    {
+        InputQueue.MoveMouse(pixel);
+        InputQueue.SetButton(0, true);
+        Finish();
+    }
+
+    public void Release()
+    {
+        InputQueue.SetButton(0, false);
+        Finish();
+    }
+
     public void Drag(Vector2 from, Vector2 to)
     {
         InputQueue.MoveMouse(from);

@@ -20,6 +20,8 @@ internal sealed partial class Journey
             case "click": Click(step); break;
             case "try": TryClick(step); break;
             case "hover": Hand.Point(Aim(step)); break;
+            case "press": Hand.PressAndHold(Aim(step)); break;
+            case "release": Hand.Release(); break;
             case "hold": Hand.Press(Aim(step), step.TakeNumber("seconds")); break;
             case "drag": Hand.Drag(Aim(step), Aim(step)); break;
             case "wheel": Hand.Wheel(Aim(step), step.TakeNumber("notches")); break;
