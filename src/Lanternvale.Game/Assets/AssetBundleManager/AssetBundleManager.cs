@@ -50,7 +50,7 @@ public sealed partial class AssetBundleManager : Component
             return;
         }
         serverInfo = Json.Read<ServerInfo>(json) ?? new();
-        Log.Info(json);
+        Log.Info(json.Trim());
         Log.Info($"Version url : {versionUrl}");
     }
 

@@ -63,13 +63,21 @@ public sealed partial class TitleScript : Component
         yield return PlatformScript.Initialize();
         var needsUpdate = false;
         yield return UserDataManager.Instance.CheckVersion(answer => needsUpdate = answer);
-        if (!needsUpdate) yield break;
+        if (!needsUpdate)
+        {
+            Log.Info("version alright!");
+            yield break;
+        }
 
         Log.Info("[need native update]");
         yield return Assets.devMode
             ? MessageBox.ShowYesNo("Text_UpdateAPK", ignore => bIgnoreAPKDownload = ignore, "Text_OK", "Text_Ignore")
             : MessageBox.ShowOk("Text_UpdateAPK", okText: "Text_OK");
-        if (bIgnoreAPKDownload) yield break;
+        if (bIgnoreAPKDownload)
+        {
+            Log.Info("Ignore apk download.");
+            yield break;
+        }
         PlatformScript.IntentUri(Assets.apkUrl);
         yield return Wait.Seconds(1);
         App.Quit();
@@ -109,7 +117,9 @@ public sealed partial class TitleScript : Component
         screens.UnloadAll();
         GameDataTable.StartLoadGameDataBinThread();
         yield return Assets.Startup();
+        var started = Clock.RealTime;
         yield return screens.LoadPreloadings();
+        Log.Info($"load preloadins : {Clock.RealTime - started:0.00}s");
         yield return InitializeProcess();
         yield return GameDataTable.WaitForLoadGameDataBin();
     }
