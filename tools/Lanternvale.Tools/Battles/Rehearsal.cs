@@ -102,6 +102,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
             var groups = Heroes.Chunk(slots).Take(Constants.WORLDBOSS_MAXPARTY);
             info.WorldBossParties = [.. groups.Select(group => new Party(0, [.. group.Select(hero => hero.id)]))];
             info.PrepareReserveParties();
+            yield return Account.GetWorldBossScore(info.Act, (success, scores) => info.WorldBossScoreTable = success ? scores ?? [] : []);
         }
 
         yield return EnterStageScript.LoadBattle(info, starters, leader: 0, scene: Scene);
