@@ -37,7 +37,13 @@ public sealed class BuildAssetBundleInfo
     public static bool GetFileMD5(string path, out string? md5_str) =>
         (md5_str = AssetBundleManager.ReadFile(path) is { } bytes ? Digest(bytes) : null) is not null;
 
-    public string GetFileName() => bundleName + (type == BundleType.Scene ? ".scenes" : ".bundle");
+    public string GetFileName() => bundleName + type switch
+    {
+        BundleType.Scene => ".scenes",
+        BundleType.Prefabs => ".bundle",
+        _ => "",
+    };
+
     public string GetBundlePath() => Path.Combine(PlatformScript.GetPersistentDataPath(), GetFileName());
     public string GetVersionPath() => GetBundlePath() + ".md5str";
 

@@ -53,7 +53,7 @@ public sealed class PrefabLoadManager : Component
         return info.inst;
     }
 
-    /// <summary>The template alone; no instance is made.</summary>
+    /// <summary>The template alone; no instance is made, as every caller makes its own copies of it.</summary>
     public SceneObject? GetPrefab(string assetName) => GetLoadInfo(assetName) is { } info ? LoadPrefab(info) : null;
 
     /// <summary>Spreads the loading and the copying over two frames. Does not call back for a name that is not registered.</summary>
@@ -108,8 +108,13 @@ public sealed class PrefabLoadManager : Component
     public void ReleaseAssetBundle(string abName)
     {
         if (!assetBundlePool.Remove(abName, out var held)) return;
-        if (held.Holders > 1) assetBundlePool[abName] = (held.Bundle, held.Holders - 1);
-        else AssetBundleManager_Bundle.Instance.Release(held.Bundle);
+        if (held.Holders > 1)
+        {
+            assetBundlePool[abName] = (held.Bundle, held.Holders - 1);
+            return;
+        }
+        AssetBundleManager_Bundle.Instance.Release(held.Bundle);
+        Log.Info($"[ReleaseAssetBundle] Unload {abName}");
     }
 
     public void DumpLoadedPrefabs()
