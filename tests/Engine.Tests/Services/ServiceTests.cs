@@ -2,6 +2,10 @@ using System.IO.Compression;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using IPAddress = System.Net.IPAddress;
+using IPEndPoint = System.Net.IPEndPoint;
+using Socket = System.Net.Sockets.Socket;
+using TcpClient = System.Net.Sockets.TcpClient;
 
 namespace Lanternvale.Engine.Tests;
 
@@ -49,10 +53,51 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void AMultipartFormCarriesRepeatedKeysAndFilesAndAnAnswerCanGoStraightToDisk()
+    {
+        using var server = Serve(async context =>
+        {
+            var form = await context.Request.ReadFormAsync();
+            var file = form.Files.Single();
+            await context.Response.WriteAsync($"{string.Join(",", form["a"].ToArray())} {file.Name}={file.FileName}:{file.Length}");
+        });
+        var request = new WebRequest(server.Urls.Single()) { Multipart = true, DownloadPath = Path.Combine(Scratch, "answer") };
+        request.AddField("a", "1");
+        request.AddField("a", "2");
+        request.AddFile("shot", new byte[300], "shot.png", "image/png");
+        Finish(request);
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("1,2 shot=shot.png:300", File.ReadAllText(request.DownloadPath));
+        Assert.Equal((0, 21L), (request.Bytes.Length, request.BytesReceived));
+    }
+
+    [Fact]
     public void ASilentServerTimesOut()
     {
         using var server = Serve(context => Task.Delay(Timeout.Infinite, context.RequestAborted));
         Assert.Equal(WebRequestState.TimedOut, Finish(new(server.Urls.Single()) { Timeout = TimeSpan.FromMilliseconds(100) }).State);
+    }
+
+    [Fact]
+    public void AServerThatTakesNoMoreConnectionsTimesOutWhileConnecting()
+    {
+        // A listener that never accepts: once its queue is full, the system ignores further attempts to connect.
+        using var listener = new Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(0);
+        var address = (IPEndPoint)listener.LocalEndPoint!;
+        List<TcpClient> queued = [];
+        for (var i = 0; i < 4; i++)
+        {
+            var client = new TcpClient();
+            queued.Add(client);
+            if (!client.ConnectAsync(address).Wait(200)) break;
+        }
+
+        var request = Finish(new($"http://127.0.0.1:{address.Port}/") { ConnectTimeout = TimeSpan.FromMilliseconds(300) });
+        queued.ForEach(client => client.Dispose());
+        Assert.Equal(WebRequestState.ConnectTimedOut, request.State);
     }
 
     [Theory]
@@ -83,7 +128,7 @@ public sealed class ServiceTests : EngineTest
     private static WebApplication Serve(RequestDelegate answer)
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.Listen(System.Net.IPAddress.Loopback, 0));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.Listen(IPAddress.Loopback, 0));
         var server = builder.Build();
         server.Run(answer);
         server.StartAsync().Wait();
