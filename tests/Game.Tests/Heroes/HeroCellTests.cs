@@ -84,6 +84,21 @@ public sealed class HeroCellTests : HeroWidgetTest
         Assert.Equal(Cell.currentInfo!.vnum, SceneObject.FindComponent<CommonHeroPopup>()!.heroSlot.currentInfo!.vnum);
     }
 
+    [Fact]
+    public void AChangeOfLanguageRenamesAnUnchangedCell()
+    {
+        var cell = Show<HeroSlot>("<HeroCell named='true' />");
+        var hero = Hero(1);
+        cell.Initialize(hero);
+        Localization.Merge($"Key,English,Deutsch\n{hero.proto.NAME},Rowan,Rowan der Rote");
+        Localization.Language = "Deutsch";
+        cell.Initialize(hero);
+        Assert.Equal("Rowan", cell.displayName!.Text);
+
+        cell.SceneObject.SendDown("OnLocalization");
+        Assert.Equal("Rowan der Rote", cell.displayName.Text);
+    }
+
     [Theory]
     [InlineData(3, 1, "[FF0000]4[-]/5", "wwr-")]
     [InlineData(4, 3, "[FF0000]5[-]/5", "wwwr")]
