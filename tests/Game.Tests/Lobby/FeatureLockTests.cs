@@ -23,6 +23,46 @@ public sealed class FeatureLockTests : OfflineTest
         Assert.NotEmpty(reason);
     }
 
+    /// <param name="next">The easy stage that is open and not yet cleared, as act and stage.</param>
+    /// <param name="heroes">How many heroes the account keeps; 0 keeps them all.</param>
+    [Theory]
+    [InlineData("Tutor_1", 1, 1, 2, true)]
+    [InlineData("Tutor_1_2", 1, 1, 3, false)]
+    [InlineData("Tutor_2", 1, 1, 3, true)]
+    [InlineData("Tutor_1", 1, 2, 2, false)]
+    [InlineData("Tutor_02", 1, 4, 0, true)]
+    [InlineData("Tutor_02", 1, 5, 0, false)]
+    [InlineData("Tutor_7", 3, 1, 0, true)]
+    [InlineData("Tutor_8", 3, 2, 0, false)]
+    public void ALessonStartsOnlyOnTheAccountItWasWrittenFor(string lesson, int act, int next, int heroes, bool starts)
+    {
+        CampaignProgress.RewindTo(act, next);
+        (Manager.userinfo.level, Manager.userinfo.exp) = (1, 0);
+        if (heroes > 0) Manager.charInfo = Manager.charInfo.Take(heroes).ToDictionary();
+        Assert.Equal(starts, TutorialScript.CheckCondition(lesson));
+    }
+
+    [Fact]
+    public void TheFusionLessonWantsExactlyItsSixHeroes()
+    {
+        CampaignProgress.RewindTo(1, 3);
+        Manager.charInfo = Manager.charInfo.Take(3).ToDictionary();
+        foreach (var vnum in new[] { 803500, 803500, 802400 }) Manager.CreateHero(vnum, 1);
+        Assert.True(TutorialScript.CheckCondition("Tutor_3"));
+
+        Manager.CreateHero(803500, 1);
+        Assert.False(TutorialScript.CheckCondition("Tutor_4"));
+    }
+
+    [Fact]
+    public void ALessonShownOnceIsNotShownAgain()
+    {
+        Assert.True(TutorialScript.CheckCondition("Tutor_9"));
+        PlayerPrefsScript.SetInt("SAW_SOUL", 1);
+        Assert.False(TutorialScript.CheckCondition("Tutor_9"));
+        Assert.False(TutorialScript.CheckCondition("Tutor_unknown"));
+    }
+
     [Fact]
     public void TheTowerOpensAtLevelTenAndTheMasterSwitchOpensEverything()
     {
