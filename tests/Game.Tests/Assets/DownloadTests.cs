@@ -101,6 +101,11 @@ public sealed class DownloadTests : GameTest
         Confirm("Text_AssetFileNotFound");
         ExpectError("Text_AssetFileNotFound");
         Assert.False(File.Exists(Download));
+
+        var run = Start();
+        Confirm("Text_Check_Download");
+        RunUntil(() => run.IsDone);
+        Assert.Equal("first", File.ReadAllText(Download));
     }
 
     [Fact]

@@ -106,6 +106,17 @@ public sealed class PhoneServiceTests : OfflineTest, IPhonePlugins
         Assert.Equal((Screen.Width, Screen.Height), (PlatformScript.GetNativeWidth(), PlatformScript.GetNativeHeight()));
     }
 
+    [Theory]
+    [InlineData("https://pages.example/terms", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/policy/terms", false)]
+    public void OnlyWebAddressesReachTheBrowser(string address, bool opens)
+    {
+        PlatformScript.IntentUri(address);
+        Assert.Equal(opens, Logged.Exists(line => line.Contains("No browser to open")));
+    }
+
     private void Answers(string method, string receiver, string message, string text = "") => script[method] = () =>
     {
         Phone.Reply(receiver, message, text);

@@ -94,6 +94,19 @@ public sealed class ScreenTests : GameTest
     }
 
     [Theory]
+    [InlineData(StatusLabelScript.STATTYPE.ATK, "-5", "-5")]
+    [InlineData(StatusLabelScript.STATTYPE.ATK, "0", "+0")]
+    [InlineData(StatusLabelScript.STATTYPE.CRIRATE, "0.155", "+15%")]
+    [InlineData(StatusLabelScript.STATTYPE.RECOVERYRATE, "-0.2", "-20%")]
+    public void AStatLineSignsOnlyWhatIsNotBelowZero(StatusLabelScript.STATTYPE type, string value, string shown)
+    {
+        var line = MarkupLoader.Template("<Widget script='StatusLabelScript'><Label bind='StatusLabel' /><Label bind='ValueLabel' /></Widget>")
+            .Clone(UtilFunctions.GetUIRoot()).Require<StatusLabelScript>();
+        line.Initialize(type, value);
+        Assert.Equal(shown, line.ValueLabel.Text);
+    }
+
+    [Theory]
     [InlineData(80, 99, 96)]
     [InlineData(120, 100, 84)]
     [InlineData(98, 100, 98)]
