@@ -6,8 +6,9 @@ namespace Lanternvale.Tools.Bench;
 /// <summary>The real program in a process of its own, from an empty data folder to the town, timed by its log.</summary>
 public sealed class StartBenchmark : Benchmark
 {
-    // Two logos and a fade between them, the title's five fades and the curtain's one.
-    private const double ScriptedMilliseconds = 2 * 900 + 200 + 5 * 150 + 300;
+    // Two logos and a fade between them, the title's five fades, the offline server's tenth of a second for the version check and
+    // each of the login's thirteen requests, and the curtain's fade.
+    private const double ScriptedMilliseconds = 2 * 900 + 200 + 5 * 150 + 14 * 100 + 300;
     private const long MostResidentBytes = 500L << 20;
 
     public override IEnumerable<Measurement> Run()
