@@ -39,4 +39,22 @@ public sealed class TableCheckTests : GameTest
         Assert.Equal(14 * 8 * 3, reached.Count);
         Assert.Equal(14, tables.GetLastHellDifficultAct());
     }
+
+    [Fact]
+    public void TheWorldBossesAreTheMonstersWithoutEnd()
+    {
+        var tables = ShippedTables.Install();
+        var bosses = Enumerable.Range(1, 5).SelectMany(act => tables.GetMonsterInfosForStage(WORLD_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, act, 1));
+        Assert.Equal([920100, 920200, 920300, 920400, 920500], bosses.Select(boss => boss.No));
+    }
+
+    /// <summary>Rules of battle and of the screens that name a hero by its number, who must exist to be met.</summary>
+    [Theory]
+    [InlineData(33500, 33505, 64104, 64504, 69500, 74500, 108300, 108400, 117400)]
+    [InlineData(118404, 181304, 183100, 702200, 703303, 704103, 87404, 89204, 701403)]
+    public void EveryHeroThatARuleNamesHasItsRowAndSkills(params int[] numbers)
+    {
+        var tables = ShippedTables.Install();
+        Assert.All(numbers, vnum => Assert.NotEmpty(tables.GetHeroInfo(vnum)!.skillLevelData));
+    }
 }
