@@ -156,6 +156,20 @@ public sealed class HudTests : OfflineTest
         Assert.False(line.SceneObject.Active);
     }
 
+    [Fact]
+    public void WhileASkillIsReadTheLineOverTheButtonsKeepsQuiet()
+    {
+        var skill = Enter().HeroUnits[0].Skills[0];
+        Hud.ShowSkillInfo(skill.GetSkillDesc()!, skill.Level);
+        Hud.ShowSkillDesc(skill);
+        Assert.DoesNotContain(skill.GetName(), Hud.skillEllipisText.uiLabel.Text);
+
+        SceneObject.FindComponent<SkillInfoScript>()!.Close();
+        Seconds(1);
+        Hud.ShowSkillDesc(skill);
+        Assert.Contains(skill.GetName(), Hud.skillEllipisText.uiLabel.Text);
+    }
+
     private static IEnumerable<CharacterInformation> Heroes() => Rehearsal.PartyOf("90100,139300,86500", 50);
 
     private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY)
