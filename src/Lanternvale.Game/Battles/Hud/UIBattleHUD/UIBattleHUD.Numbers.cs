@@ -63,7 +63,10 @@ public sealed partial class UIBattleHUD
         return info.text;
     }
 
-    /// <summary>The place near the wanted one that covers least of the other numbers. Fresh ones weigh most.</summary>
+    /// <summary>
+    /// The place near the wanted one that covers least of the other numbers, fresh ones weighing most, and of the bars that its rise
+    /// will cross.
+    /// </summary>
     private Area FreePlace(Area wanted)
     {
         wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + NumberRise - Ceiling));
@@ -73,15 +76,26 @@ public sealed partial class UIBattleHUD
             var (place, covered) = (wanted.Moved(step), 0f);
             foreach (var other in damageInfos)
             {
-                if (!other.IsActive || !other.Place.Overlaps(place)) continue;
-                var shared = other.Place.Intersection(place).Size;
-                covered += shared.X * shared.Y * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : 10);
+                if (other.IsActive) covered += Shared(other.Place, place) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : 10);
+            }
+
+            var rise = place with { Max = place.Max + Vector2.UnitY * NumberRise };
+            foreach (var bar in characterBars.Values)
+            {
+                if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0) covered += Shared(bar.Room.Home.Moved(bar.Room.Shift), rise);
             }
 
             if (covered < least) (best, least) = (place, covered);
         }
 
         return best;
+
+        static float Shared(Area first, Area second)
+        {
+            if (!first.Overlaps(second)) return 0;
+            var size = first.Intersection(second).Size;
+            return size.X * size.Y;
+        }
     }
 
     private void UpdateDamageInfos()
