@@ -19,8 +19,8 @@ internal sealed class WaveComposer(StagePlan stage, MonsterGroups groups)
     /// <summary>The places that a wave of each size takes, so that a small wave still has both ranks.</summary>
     private static readonly int[][] Formations = [[], [1], [2, 3], [2, 3, 4], [2, 3, 4, 5], [1, 2, 3, 4, 5]];
 
-    /// <summary>Walks through the land's monsters, so that neighbouring waves and stages differ.</summary>
-    private int turn = stage.Key.act + stage.Key.stage;
+    /// <summary>Walks through the land's monsters, so that neighbouring waves and stages, and modes in one land, differ.</summary>
+    private int turn = stage.Key.act + stage.Key.stage + (int)stage.Key.world;
 
     /// <summary>Waves grow as the monsters' level does.</summary>
     private int WaveSize => Math.Clamp(2 + stage.Level / 45, 3, 4);
