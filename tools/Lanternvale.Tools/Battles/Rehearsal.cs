@@ -73,7 +73,12 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         Battle.Zone = 1;
 
         info.Run(Load(info));
-        for (var frames = 0; frames < LoadingFrames && Battle.Current is null; frames++) FrameLoop.Tick(FrameSeconds);
+        for (var frames = 0; frames < LoadingFrames && Battle.Current is null; frames++)
+        {
+            // A request on the way, such as the world boss's score table against a server, takes real time.
+            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromMilliseconds(100));
+            FrameLoop.Tick(FrameSeconds);
+        }
         return this;
     }
 
