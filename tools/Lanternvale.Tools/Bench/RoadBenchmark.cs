@@ -69,6 +69,7 @@ public sealed class SoakBenchmark : Benchmark
         game.Click("text", "Stop when a chapter*");
         game.Click("text", "Stop when a hero*");
         game.Click("text", "Start repeating");
+        game.Click("object", "MessagePopup/*/Confirm");
 
         List<(string Name, long Count)[]> counts = [];
         while (counts.Count < Battles)
