@@ -22,16 +22,16 @@ public static class SkillRows
             ["Slot"] = skill.Slot,
             ["Level"] = level,
             ["Cost"] = skill.Cost - CostCut * steps,
-            ["Amount"] = Tidy(skill.Amount * (scales ? 1 + AmountGain * steps : 1)),
+            ["Amount"] = Tidy(skill.Amount * (scales ? 1 + AmountGain * steps : 1), 2),
             ["AmountBase"] = skill.AmountBase,
         };
         for (var i = 0; i < StatusSlots; i++)
         {
             var status = skill.Statuses.ElementAtOrDefault(i);
             cells[$"Status{i + 1}_Type"] = status.Type;
-            cells[$"Status{i + 1}_Rate"] = Tidy(Math.Min(1, status.Rate * (1 + ChanceGain * steps)));
+            cells[$"Status{i + 1}_Rate"] = Tidy(Math.Min(1, status.Rate * (1 + ChanceGain * steps)), 2);
             cells[$"Status{i + 1}_Amount"] = status.Amount;
-            cells[$"Status{i + 1}_Duration"] = Tidy(status.Duration * (i == 0 && !scales ? 1 + DurationGain * steps : 1));
+            cells[$"Status{i + 1}_Duration"] = Tidy(status.Duration * (i == 0 && !scales ? 1 + DurationGain * steps : 1), 1);
         }
 
         return cells;
@@ -60,5 +60,6 @@ public static class SkillRows
     private static string Flags<TFlag>(string[] chosen) where TFlag : struct, Enum =>
         string.Join(':', Enum.GetNames<TFlag>().Take(5).Select(name => chosen.Length == 0 || chosen.Contains(name) ? 1 : 0));
 
-    private static float Tidy(float value) => MathF.Round(value, 3);
+    /// <summary>Amounts and chances grow by whole percents, and times by tenths of a second, so that the texts read plainly.</summary>
+    private static float Tidy(float value, int digits) => MathF.Round(value, digits);
 }
