@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.UserData;
+using Newtonsoft.Json;
 
 var server = new Option<FileInfo>("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };
 var dataFolder = new Option<DirectoryInfo>("--data-dir") { Description = "Keep settings, saves and the log here", HelpName = "DIR" };
@@ -10,6 +12,12 @@ return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExc
 
 static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
 {
+    // Checked before the data folder is touched, so that a mistyped file costs nothing, not even the last log.
+    if (server is not null && ServerFault(server) is { } problem)
+    {
+        Console.Error.WriteLine($"{GlWindow.Title} cannot use the server file {server.FullName}: {problem}");
+        return 1;
+    }
     AppDomain.CurrentDomain.UnhandledException += (_, fault) => Crash((Exception)fault.ExceptionObject);
     GameHost.Boot(dataFolder?.FullName ?? App.DataFolder);
     try
@@ -22,6 +30,19 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
         Log.Error(lack.Message);
         Console.Error.WriteLine(lack.Message);
         return 1;
+    }
+}
+
+static string? ServerFault(FileInfo file)
+{
+    try
+    {
+        Json.Read<ServerInfo>(File.ReadAllText(file.FullName));
+        return null;
+    }
+    catch (Exception fault) when (fault is JsonException || fault.IsFileFault())
+    {
+        return fault.Message.Split('\n')[0].Trim();
     }
 }
 

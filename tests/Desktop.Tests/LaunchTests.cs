@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Engine.Tests;
 
@@ -41,17 +42,33 @@ public sealed class LaunchTests : EngineTest
         Assert.Contains("at 640 x 360", File.ReadAllText(log));
     }
 
+    [Theory]
+    [InlineData("not json", "Unexpected character")]
+    [InlineData("[1, 2]", "Cannot deserialize the current JSON array")]
+    public void AServerFileThatIsNoServerIsNamedInOneLineAndTouchesNothing(string text, string reason)
+    {
+        var server = Path.Combine(Scratch, "server.json");
+        File.WriteAllText(server, text);
+        var log = Path.Combine(Scratch, "log.txt");
+        File.WriteAllText(log, "the last run's log");
+        using var game = Launch(["--server", server], videoDriver: "offscreen");
+        Assert.Equal(1, ExitCode(game));
+        Assert.Matches($@"^Lanternvale cannot use the server file {Regex.Escape(server)}: {reason}[^\n]*\n$", game.StandardError.ReadToEnd());
+        Assert.Equal("the last run's log", File.ReadAllText(log));
+    }
+
     [LinuxFact]
     public void AnUnhandledFaultIsLoggedAndNamedOnTheWayOut()
     {
-        // A server description that is no JSON fails where nothing catches it: in the start, outside every handler.
-        var server = Path.Combine(Scratch, "server.json");
-        File.WriteAllText(server, "not json");
-        using var game = Launch(["--server", server], videoDriver: "offscreen");
+        // A copy of the program with no content beside it fails in the start, outside every handler.
+        var program = Directory.CreateDirectory(Path.Combine(Scratch, "program")).FullName;
+        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(typeof(GameHost).Assembly.Location)!))
+            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
+        using var game = Launch([], videoDriver: "offscreen", Path.Combine(program, Path.GetFileName(typeof(GameHost).Assembly.Location)));
         Assert.Equal(2, ExitCode(game));
         var log = Path.Combine(Scratch, "log.txt");
         var told = game.StandardError.ReadToEnd();
-        Assert.Contains("Lanternvale has stopped: Unexpected character", told);
+        Assert.Contains($"Lanternvale has stopped: The game's content is missing from {program}", told);
         Assert.Contains($"The details are in {log}.", told);
         Assert.Contains("at Program.", File.ReadAllText(log));
     }
@@ -62,9 +79,9 @@ public sealed class LaunchTests : EngineTest
         return game.ExitCode;
     }
 
-    private Process Launch(string[] arguments, string? videoDriver = null)
+    private Process Launch(string[] arguments, string? videoDriver = null, string? program = null)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(GameHost).Assembly.Location, "--data-dir", Scratch, .. arguments])
+        var start = new ProcessStartInfo("dotnet", [program ?? typeof(GameHost).Assembly.Location, "--data-dir", Scratch, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
