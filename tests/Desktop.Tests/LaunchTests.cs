@@ -29,8 +29,9 @@ public sealed class LaunchTests : EngineTest
         Assert.Matches(@"^Lanternvale needs a display[^\n]*\n$", game.StandardError.ReadToEnd());
     }
 
+    /// <remarks>Where there is no sound card, as on most machines that run this, it also shows that silence is quiet.</remarks>
     [LinuxFact]
-    public void AWindowThatIsAskedToCloseEndsTheProcessWithZero()
+    public void AWindowThatIsAskedToCloseEndsTheProcessWithZeroAndNothingOnStandardError()
     {
         using var game = Launch(["--size", "640x480"], videoDriver: "offscreen");
         var log = Path.Combine(Scratch, "log.txt");
@@ -39,6 +40,7 @@ public sealed class LaunchTests : EngineTest
         // The host turns this signal into the event that the window's close button gives.
         using var signal = Process.Start("sh", ["-c", $"kill -TERM {game.Id}"]);
         Assert.Equal(0, ExitCode(game));
+        Assert.Equal("", game.StandardError.ReadToEnd());
         Assert.Contains("at 640 x 360", File.ReadAllText(log));
     }
 
