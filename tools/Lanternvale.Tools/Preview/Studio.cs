@@ -1,4 +1,5 @@
 using Lanternvale.Desktop.Host;
+using Lanternvale.Desktop.Rendering;
 
 namespace Lanternvale.Tools.Preview;
 
@@ -24,6 +25,9 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
             .Aggregate((all, next) => all.Including(next));
 
         if (onSheet) size ??= Camera.All.Count > 0 || settings.View.Length > 0 ? wideCell : squareCell;
+        // What brings its own cameras, a screen or a scene, is shown as the window shows it: at the design's shape, between bars.
+        var whole = Camera.All.Count > 0 && settings.View.Length == 0 ? size : null;
+        if (whole is var (width, height) && PixelArea.Letterboxed(width, height) is var view) size = new(view.Width, view.Height);
         var subject = Stage()!;
         if (settings.View.Length > 0) AddChosenCamera();
         else if (Camera.All.Count == 0) AddStudio(room);
@@ -31,7 +35,8 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         foreach (var time in settings.Times)
         {
             RunUntil(subject, time);
-            yield return (settings.Times.Length > 1 ? $"{name}  {time:0.##} s" : name, Screen.Capture()!);
+            var picture = Screen.Capture()!;
+            yield return (settings.Times.Length > 1 ? $"{name}  {time:0.##} s" : name, whole is { } bounds ? Letterbox(picture, bounds) : picture);
         }
     }
 
@@ -76,6 +81,16 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
             FrameLoop.Tick(Math.Clamp(time - Clock.RealTime, 0, FrameSeconds));
         }
         while (time - Clock.RealTime > 1e-4f);
+    }
+
+    /// <summary>The picture in the middle of a black one of the given size, where the window would put it.</summary>
+    private static Texture Letterbox(Texture picture, WindowSize bounds)
+    {
+        var framed = new Texture(bounds.Width, bounds.Height);
+        for (var alpha = Texture.BytesPerPixel - 1; alpha < framed.Pixels.Length; alpha += Texture.BytesPerPixel) framed.Pixels[alpha] = byte.MaxValue;
+        var view = PixelArea.Letterboxed(bounds.Width, bounds.Height);
+        framed.SetPixels(view.X, bounds.Height - view.Y - view.Height, view.Width, view.Height, picture.Pixels);
+        return framed;
     }
 
     private IEnumerable<Bounds> BoundsAt(SceneObject subject, float time)
