@@ -79,6 +79,21 @@ internal static class LobbyHooks
         UtilFunctions.GetWorldMapScript()!.UpdateNotifies();
     }
 
+    /// <summary>The crystal pass waits for today's claim; the key pass has been claimed.</summary>
+    [JourneyHook]
+    public static void BuyPasses()
+    {
+        var today = UserDataManager.Today;
+        User.dailyBonusInformation[CProductData.PRODUCT_TYPE.MONTHLY] = new()
+        {
+            product_type = CProductData.PRODUCT_TYPE.MONTHLY, bonus_expire = today.AddDays(20), last_receive_date = today.AddDays(-1),
+        };
+        User.dailyBonusInformation[CProductData.PRODUCT_TYPE.MONTHLYKEY] = new()
+        {
+            product_type = CProductData.PRODUCT_TYPE.MONTHLYKEY, bonus_expire = today.AddDays(9), last_receive_date = UserDataManager.Now,
+        };
+    }
+
     /// <summary>Marks the first two stages of an act as just opened, as a world update does.</summary>
     [JourneyHook]
     public static void OpenAnew(int act, DUNGEON_DIFFICULTY difficulty)
