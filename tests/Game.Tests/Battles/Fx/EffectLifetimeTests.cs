@@ -124,6 +124,22 @@ public sealed class EffectLifetimeTests : GameTest
     }
 
     [Fact]
+    public void AShakeByACurveMovesItsTargetsOnlyWhileTheCurveIsAboveNothing()
+    {
+        var effect = Make("""
+            <ObjectShakeAdvanced targetObjects="#Part" intensity="0.5" durationTime="1" intensityCurve="0:1 0.5:1 0.6:0 1:0" />
+            <Object name="Part" position="1 0 0" />
+            """);
+        var part = effect.Child("Part")!.Transform;
+        Frames(1);
+        effect.Send("OnAwake");
+        Seconds(0.3f);
+        Assert.NotEqual(new Vector3(1, 0, 0), part.LocalPosition);
+        Seconds(0.5f);
+        Assert.Equal(new Vector3(1, 0, 0), part.LocalPosition);
+    }
+
+    [Fact]
     public void ATimetableShowsEachPartInItsTurnAndCompletesOnce()
     {
         var effect = Make("""
