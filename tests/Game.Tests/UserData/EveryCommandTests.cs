@@ -42,6 +42,19 @@ public sealed class EveryCommandTests : NetworkTest
     }
 
     [Theory, MemberData(nameof(Calls))]
+    public void AnAcceptanceWithoutItsFieldsNeverThrows(string call)
+    {
+        if (call.Contains("ScenarioHero")) LendGuestsInTheFirstStage();
+        LogIn();
+        Server.DefaultAnswer = "{'r':true}";
+        Play(call);
+        Frames(2);
+        Assert.Equal(App.IsQuitting, Trace.Contains("Error_NetworkUnknown"));
+        Assert.False(Manager.Requesting);
+        ExcuseRefusals();
+    }
+
+    [Theory, MemberData(nameof(Calls))]
     public void ARefusalChangesNothing(string call)
     {
         LogIn();
