@@ -24,6 +24,13 @@ internal static class LobbyHooks
     }
 
     [JourneyHook]
+    public static void ExpectHeroes(int heroes)
+    {
+        var standing = SceneObject.FindComponents<ModelTouchAnimSlot>().Count();
+        Expect(standing == heroes, $"{standing} heroes stand in the town.");
+    }
+
+    [JourneyHook]
     public static void OpenHelp(HelpScript.HELP_TYPE type, int topic) => HelpScript.Open(new(type, ToggleActiveNumber: topic));
 
     [JourneyHook]
@@ -92,6 +99,15 @@ internal static class LobbyHooks
         {
             product_type = CProductData.PRODUCT_TYPE.MONTHLYKEY, bonus_expire = today.AddDays(9), last_receive_date = UserDataManager.Now,
         };
+    }
+
+    /// <summary>Puts four heroes of different kinds into the first party, and shows the town again.</summary>
+    [JourneyHook]
+    public static void FillParty()
+    {
+        var heroes = User.charInfo.Values.DistinctBy(hero => hero.vnum / 100).Take(4).Select(hero => hero.id).ToArray();
+        User.partyInfo[PARTY_TYPE.DUNGEON][0] = new Party(0, heroes);
+        UtilFunctions.GetWorldMapScript()!.ReturnMap();
     }
 
     /// <summary>Marks the first two stages of an act as just opened, as a world update does.</summary>

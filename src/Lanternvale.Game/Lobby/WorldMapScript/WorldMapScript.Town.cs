@@ -6,6 +6,9 @@ public sealed partial class WorldMapScript
     private const string DefaultScene = "001_GoblinForest/Stage_01_01";
     private const int ShownSlots = 4;
 
+    /// <summary>How far apart in their idle the heroes start, so that they do not breathe and blink as one.</summary>
+    private const float IdleStagger = 0.37f;
+
     /// <summary>They share one parent. The first hero takes stand 1 and the last stand 0.</summary>
     public SceneObject[] hero_positions = [];
 
@@ -70,6 +73,7 @@ public sealed partial class WorldMapScript
             var model = template.Clone(Stands);
             model.SetLayerOfTree(Layers.Named("Player"));
             model.Get<PlayerController>()?.Enabled = false;
+            model.Get<Animator>()?.Play("Idle", IdleStagger * prev_heroes.Count % 1);
             model.Add<ModelTouchAnimSlot>();
             model.Add<SetupEnvironmentMaterial>();
             var pose = model.Transform;
