@@ -12,11 +12,13 @@ public sealed class Bundle
 
     private readonly HashSet<object> held = [];
     private readonly HashSet<Identity> malformed = [];
+    private readonly ZipArchive archive;
     private ILookup<string, ZipArchiveEntry> byName;
 
     private Bundle(string name, ZipArchive archive)
     {
         Name = name;
+        this.archive = archive;
         Files = [.. archive.Entries.Select(entry => entry.FullName)];
         byName = Index(archive.Entries);
     }
@@ -24,32 +26,26 @@ public sealed class Bundle
     public string Name { get; }
     public IReadOnlyList<string> Files { get; private set; }
 
-    /// <summary>Null if the file is missing or is no bundle.</summary>
+    /// <summary>
+    /// Null if the file is missing or is no bundle. The file stays open and is read a file at a time, so that a large bundle costs
+    /// no memory until its assets are loaded; a download that replaces it is written beside it and moved over it.
+    /// </summary>
     public static Bundle? Open(string path)
     {
+        FileStream file;
         try
         {
-            return Open(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
         }
         catch (Exception exception) when (exception.IsFileFault())
         {
             Log.Warning($"[Bundle] {exception.Message}");
             return null;
         }
+        return Open(file, Path.GetFileNameWithoutExtension(path));
     }
 
-    public static Bundle? Open(byte[] bytes, string name = "")
-    {
-        try
-        {
-            return new(name, new ZipArchive(new MemoryStream(bytes)));
-        }
-        catch (Exception exception) when (exception is InvalidDataException or IOException or ArgumentException)
-        {
-            Log.Warning($"[Bundle] '{name}' is damaged: {exception.Message}");
-            return null;
-        }
-    }
+    public static Bundle? Open(byte[] bytes, string name = "") => Open(new MemoryStream(bytes), name);
 
     public bool Contains(string name) => Candidates(name).Any();
 
@@ -84,12 +80,13 @@ public sealed class Bundle
         }
     }
 
-    /// <summary>Closes the bundle. Assets that were loaded from it stay usable, and go when nothing refers to them.</summary>
+    /// <summary>Closes the bundle and its file. Assets that were loaded from it stay usable, and go when nothing refers to them.</summary>
     public void Unload()
     {
         held.Clear();
         Files = [];
         byName = Index([]);
+        archive.Dispose();
     }
 
     internal static string BareName(string path) => Path.GetFileNameWithoutExtension(path);
@@ -98,6 +95,20 @@ public sealed class Bundle
 
     /// <summary>Stops keeping the loaded assets alive.</summary>
     internal void ReleaseAssets() => held.Clear();
+
+    private static Bundle? Open(Stream zip, string name)
+    {
+        try
+        {
+            return new(name, new ZipArchive(zip));
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or ArgumentException)
+        {
+            zip.Dispose();
+            Log.Warning($"[Bundle] '{name}' is damaged: {exception.Message}");
+            return null;
+        }
+    }
 
     private static ILookup<string, ZipArchiveEntry> Index(IEnumerable<ZipArchiveEntry> entries) =>
         entries.ToLookup(entry => BareName(entry.FullName), StringComparer.OrdinalIgnoreCase);

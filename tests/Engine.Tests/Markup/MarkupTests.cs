@@ -65,6 +65,24 @@ public sealed class MarkupTests : EngineTest
         Assert.Null(Bundle.Open(Path.Combine(Scratch, "absent")));
     }
 
+    [Fact]
+    public void ABundleOnDiskReadsItsOwnFilesAfterADownloadIsMovedOverIt()
+    {
+        var path = Path.Combine(Scratch, "notes.bundle");
+        File.WriteAllBytes(path, Zip(("Old.txt", "old"), ("Both.txt", "first")));
+        var bundle = Bundle.Open(path)!;
+        App.WriteAtomically(path, Zip(("New.txt", "new"), ("Both.txt", "second")));
+
+        Assert.Equal("first", bundle.Load<TextFile>("Both")!.Text);
+        Assert.Equal("old", bundle.Load<TextFile>("Old")!.Text);
+        Assert.Equal("second", Bundle.Open(path)!.Load<TextFile>("Both")!.Text);
+        bundle.Unload();
+        Assert.Null(bundle.Load<TextFile>("Old"));
+
+        File.WriteAllBytes(path, Zip(("Old.txt", "old"))[..^30]);
+        Assert.Null(Bundle.Open(path));
+    }
+
     private static byte[] Zip(params (string Name, string Text)[] files)
     {
         var bytes = new MemoryStream();

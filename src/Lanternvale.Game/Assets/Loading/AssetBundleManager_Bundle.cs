@@ -86,7 +86,9 @@ public sealed class AssetBundleManager_Bundle : Component
     private void Initialize()
     {
         var path = AssetBundleManager.Instance.BundleFile(AssetCatalog.IndexBundle);
-        var text = (path is null ? null : Bundle.Open(path))?.Load<TextFile>("AssetBundleManifest")?.Text;
+        var build = path is null ? null : Bundle.Open(path);
+        var text = build?.Load<TextFile>("AssetBundleManifest")?.Text;
+        build?.Unload();
         if (text is null) Log.Error("[LoadAssetBundleManifest] Failed to load AssetBundleManifest from build_Android.bundle");
         else manifest = Json.Read<Dictionary<string, string[]>>(text);
     }
