@@ -38,7 +38,7 @@ public sealed class BossTests : FieldTest
     }
 
     [Fact]
-    public void AKingSlimeCastsAgainAfterAKnockDuringItsCast()
+    public void AKingSlimeCastsAgainAfterAKnockDuringItsCastAndItsDeathCounts()
     {
         var hero = Hero(2);
         var slime = Add<PlayerController_KingSlime>(Sides.Monster, 5, 0, setUp: unit =>
@@ -53,6 +53,7 @@ public sealed class BossTests : FieldTest
 
         Strike(hero, slime, FullHealth);
         RunUntil(() => !slime.SceneObject.Active, 10);
+        Assert.Equal([slime.characterInfo.No], Field.KillMobs);
     }
 
     [Fact]

@@ -1,9 +1,6 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>
-/// A boss that is never knocked down: it flinches, and dies in an animation of its own.
-/// It does not tell the battle of its death, so it must not be a stage's key monster.
-/// </summary>
+/// <summary>A boss that is never knocked down: it flinches, and dies in an animation of its own.</summary>
 public abstract class SteadfastBoss : PlayerController
 {
     protected abstract string DeathState { get; }
@@ -19,6 +16,8 @@ public abstract class SteadfastBoss : PlayerController
         bJump = false;
         if (IsDead)
         {
+            // As any unit does at its killing blow, or its kill would be lost and a stage that it ends would never know.
+            battleScript?.OnDead(SceneObject);
             yield return Die();
             yield break;
         }
