@@ -93,13 +93,6 @@ public sealed class Transform : ISceneEntity
     /// <summary>Turns about the object's own axes.</summary>
     public void Rotate(Vector3 angles) => LocalRotation = (localRotation * Quaternion.Euler(angles)).Normalized;
 
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.Around(axis, degrees);
-        Position = point + turn * (Position - point);
-        Rotation = turn * Rotation;
-    }
-
     /// <summary>Looking at its own position changes nothing.</summary>
     public void LookAt(Vector3 point)
     {

@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 
 namespace Lanternvale.Engine.Services;
@@ -23,8 +22,6 @@ public static class Device
     public static string Processor => $"{RuntimeInformation.ProcessArchitecture}, {Environment.ProcessorCount} cores";
     public static string Graphics => "OpenGL 3.3";
     public static string OperatingSystem => RuntimeInformation.OSDescription;
-    public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
-    public static bool HasNetwork => NetworkInterface.GetIsNetworkAvailable();
     public static string Clipboard { get => Host.Clipboard; set => Host.Clipboard = value; }
 
     /// <summary>Made up at first use and kept in the settings, so it tells nothing about the machine.</summary>

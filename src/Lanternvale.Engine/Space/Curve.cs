@@ -17,7 +17,6 @@ public sealed class Curve(Curve.Key[] keys, CurveWrap wrap = CurveWrap.Clamp) : 
 
     public static Curve Constant(float value) => new([new(0, value)]);
     public static Curve Linear(float t0, float v0, float t1, float v1) => new(Straighten([new(t0, v0), new(t1, v1)]));
-    public static Curve Eased(float t0, float v0, float t1, float v1) => new([new(t0, v0), new(t1, v1)]);
 
     /// <summary>
     /// Reads "time:value" keys, such as "0:0 0.2:1 1:0", or a lone constant. Keys are joined by straight lines unless the word
@@ -31,8 +30,6 @@ public sealed class Curve(Curve.Key[] keys, CurveWrap wrap = CurveWrap.Clamp) : 
         Key[] keys = [.. words.Select(ParseKey).OrderBy(key => key.Time)];
         return new(smooth ? keys : Straighten(keys), wrap);
     }
-
-    public Curve WithWrap(CurveWrap other) => new(keys, other);
 
     public float Evaluate(float time)
     {

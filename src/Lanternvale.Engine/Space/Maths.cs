@@ -37,7 +37,6 @@ public static class Maths
         return turn * from.Normalized * Lerp(from.Length(), to.Length(), t);
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
 
     public static float SmoothStep(float from, float to, float t)

@@ -24,8 +24,6 @@ public static class Vectors
         public Vector3 WithY(float y) => v with { Y = y };
         public Vector3 WithZ(float z) => v with { Z = z };
 
-        public Vector3 ClampLength(float max) => v.LengthSquared() > max * max ? v.Normalized * max : v;
-
         /// <summary>The unsigned angle between two directions; 0 when either is zero.</summary>
         public static float Angle(Vector3 a, Vector3 b)
         {

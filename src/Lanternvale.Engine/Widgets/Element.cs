@@ -62,8 +62,6 @@ public abstract class Element : Component
         TopAnchor = new() { Target = target, Relative = 1, Offset = -margin.Top };
     }
 
-    public void ClearAnchors() => LeftAnchor = TopAnchor = RightAnchor = BottomAnchor = null;
-
     /// <summary>Follows the anchors now. This also happens by itself in every frame.</summary>
     public void UpdateAnchors()
     {

@@ -32,8 +32,6 @@ public abstract class Tween : Component
     /// <summary>The share of the duration that has passed. Setting it shows nothing until the next frame or <see cref="Sample"/>.</summary>
     public float Factor { get; set => field = Maths.Clamp01(value); }
 
-    public bool IsReversed => reversed;
-
     public void PlayForward() => Play(forward: true);
 
     public void PlayReverse() => Play(forward: false);
