@@ -49,9 +49,10 @@ internal sealed class BattleCommand : Command
         if (given.GetValue(shots) is { } folder) rehearsal.Watch = Photographer(rehearsal, folder, given.GetValue(every));
 
         var watch = Stopwatch.StartNew();
-        var ended = rehearsal.Fight();
+        var question = rehearsal.FightUntilAsked();
         var battle = rehearsal.Battle;
-        var outcome = battle.Result?.ToString() ?? (ended ? "ABANDONED" : "UNDECIDED");
+        var ended = battle.LEVEL_ENDED || question is not null;
+        var outcome = battle.Result?.ToString() ?? (question is not null ? $"ASKED \"{question}\"" : ended ? "ABANDONED" : "UNDECIDED");
         Console.WriteLine(
             $"{outcome} in zone {Battle.Zone} after {battle.PlayTime:0.0} s of fighting and {rehearsal.Elapsed:0.0} s in all; "
             + $"wall time {watch.Elapsed.TotalSeconds:0.00} s ({rehearsal.Elapsed / watch.Elapsed.TotalSeconds:0} x), {errors} errors");

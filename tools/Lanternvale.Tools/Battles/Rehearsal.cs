@@ -89,6 +89,20 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         return Battle.LEVEL_ENDED;
     }
 
+    /// <summary>
+    /// The same, but it also stops at a question that only a player could answer, such as a server's refusal.
+    /// Returns the question's text, or null.
+    /// </summary>
+    public string? FightUntilAsked(float limitSeconds = 900)
+    {
+        for (var end = Elapsed + limitSeconds; Elapsed < end && !Battle.LEVEL_ENDED;)
+        {
+            Frame();
+            if (!Battle.IsPlaying && SceneObject.FindComponent<MessageBox>() is { } question) return question.messageLabel.PlainText;
+        }
+        return null;
+    }
+
     public void Frame()
     {
         FrameLoop.Tick(FrameSeconds);
