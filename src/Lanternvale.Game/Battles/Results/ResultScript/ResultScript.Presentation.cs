@@ -12,7 +12,7 @@ public partial class ResultScript
     private const int StandInExp = 100;
 
     public required SceneObject BattleResultSceneObject, BattleResultSceneWin, BattleResultSceneLose;
-    public required Label loseWord;
+    public required Label loseWord, loseComfort;
 
     /// <summary>How many seconds each banner has the screen to itself.</summary>
     public float ResultPanelTimingWin = 1.5f, ResultPanelTimingLose = 0.1f;
@@ -101,9 +101,11 @@ public partial class ResultScript
         }
 
         (BattleResultSceneWin.Active, BattleResultSceneLose.Active) = (won, !won);
-        // Nobody is meant to fell a world boss.
-        loseWord.Text = Localization.Get(
-            outcome == eRESULT.DRAW ? "Text_Result_Draw" : Shown.world == WORLDBOSS ? "Text_Result_WellFought" : "Text_Result_Defeat");
+        // Nobody is meant to fell a world boss: its fight ends in a score.
+        var (word, comfort) = outcome == eRESULT.DRAW ? ("Text_Result_Draw", "Text_Result_DefeatComfort")
+            : Shown.world == WORLDBOSS ? ("Text_Result_WellFought", "Text_Result_WellFoughtComfort")
+            : ("Text_Result_Defeat", "Text_Result_DefeatComfort");
+        (loseWord.Text, loseComfort.Text) = (Localization.Get(word), Localization.Get(comfort));
         UISoundManager.Play(won ? UI_Winner : UI_Loser);
         yield return Wait.Seconds(won ? ResultPanelTimingWin : ResultPanelTimingLose);
     }
