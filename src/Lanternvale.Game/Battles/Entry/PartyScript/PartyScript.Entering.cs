@@ -161,6 +161,8 @@ public sealed partial class PartyScript
             return;
         }
 
+        // The battle of a restart, which would otherwise play on behind the curtain.
+        Battle.Current?.Leave();
         Battle.Hud?.ClosePauseMenu();
         var storyStage = UnseenStoryStage();
         if (storyStage is not null && Lobby is { } lobby)

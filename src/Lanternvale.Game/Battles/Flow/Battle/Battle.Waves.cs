@@ -38,6 +38,7 @@ public sealed partial class Battle
         while (true)
         {
             yield return Wait.Step;
+            if (bLevelEnded) yield break;
             ReleaseGoldenCatWhenDue();
             if (IsZoneCleared)
             {

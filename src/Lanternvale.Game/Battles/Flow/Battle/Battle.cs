@@ -88,6 +88,13 @@ public sealed partial class Battle : Component
 
     public void SetLevelEnded() => bLevelEnded = true;
 
+    /// <summary>The player goes into another battle: this one stops where it stands, and nothing of it acts on the next.</summary>
+    public void Leave()
+    {
+        EndPlay();
+        bLevelEnded = true;
+    }
+
     public void AddPlayer(SceneObject? player)
     {
         if (!player.IsAlive() || player.Get<PlayerController>() is not { } unit)
