@@ -57,7 +57,12 @@ public sealed partial class OptionScript
         AbleOnOffObjects.ForEach(link => link.Active = manager.serverLockInfo.bURLLink);
         gameVersion.Text = GameVersion.MakeString();
         memberNumber.Text = manager.userinfo.vqguid.ToString();
-        platformId.Text = manager.userinfo.kId is { Length: > 0 } id ? id : Localization.Get("Text_Option_NoAccount");
+        platformId.Text = manager switch
+        {
+            UserDataManagerStandalone => Localization.Get("Text_Option_SampleAccount"),
+            _ when manager.userinfo.kId is { Length: > 0 } id => id,
+            _ => Localization.Get("Text_Option_NoAccount"),
+        };
         LogoutObject.SetActive(false);
     }
 }
