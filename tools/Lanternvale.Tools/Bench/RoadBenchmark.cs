@@ -55,8 +55,11 @@ public sealed class SoakBenchmark : Benchmark
     private const int Battles = 50;
     private const int Settled = 5;
 
-    // Which monsters come, and so what is alive at the moment of counting, varies a little.
-    private const double Tolerance = 1.15;
+    // What is alive at the moment of counting varies with the monsters that came and with the GPU's copies that have yet to
+    // expire: the GL count swings by a seventh from one battle to the next. So each end is judged by its highest count over a
+    // few battles, and a leak of two objects or a quarter of a megabyte a battle still shows.
+    private const int Window = 5;
+    private const double Tolerance = 1.03;
 
     public override IEnumerable<Measurement> Run()
     {
@@ -78,12 +81,16 @@ public sealed class SoakBenchmark : Benchmark
             game.WaitFor("text", "Spoils");
             counts.Add(Count(game));
         }
-        return counts[Settled - 1].Zip(counts[^1], (early, late) => new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
-        {
-            Missed = late.Count > early.Count * Tolerance + 2,
-            Note = $"{late.Count:N0}; {early.Count:N0} after {Settled}",
-        });
+        return Highest(counts[Settled..(Settled + Window)]).Zip(Highest(counts[^Window..]), (early, late) =>
+            new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
+            {
+                Missed = late.Count > early.Count * Tolerance + 2,
+                Note = $"at most {late.Count:N0} in battles {Battles - Window + 1}-{Battles}; {early.Count:N0} in {Settled + 1}-{Settled + Window}",
+            });
     }
+
+    private static IEnumerable<(string Name, long Count)> Highest(List<(string Name, long Count)[]> battles) =>
+        battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)));
 
     private static (string, long)[] Count(Playthrough game) =>
     [
