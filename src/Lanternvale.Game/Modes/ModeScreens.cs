@@ -16,6 +16,12 @@ public sealed partial class ArenaResultScript : Component
     public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) => Pending.Screen("ArenaResult");
 }
 
+public sealed partial class HallOfArenaScript : Component
+{
+    /// <summary>A practice duel of the hall of honour is being fought.</summary>
+    public static bool BattleMode;
+}
+
 public sealed partial class PropDungeonScript : Component
 {
     public void Initialize(WORLD_TYPE world) => Pending.Screen("PropDungeon");

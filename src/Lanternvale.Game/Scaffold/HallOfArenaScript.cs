@@ -1,3 +1,0 @@
-namespace Lanternvale.Game.Modes;
-
-public partial class HallOfArenaScript { public static bool BattleMode; }
