@@ -7,7 +7,7 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>Adds a plain reward line to a record. Nothing reaches the account until the record is granted.</summary>
     public void SetRewardInformation(REWARD_TYPE reward, string? value0, string? value1, RewardInformation info)
     {
-        var (first, second) = (Number(value0), Number(value1));
+        var (first, second) = (UtilFunctions.NumberOrZero(value0), UtilFunctions.NumberOrZero(value1));
         switch (reward)
         {
             case REWARD_TYPE.HERO when Tables.GetHeroInfo(first) is { } kind:
@@ -80,7 +80,7 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>Adds a reward line of any kind, rolling whatever it leaves to chance.</summary>
     private void AddLine(RewardInformation info, REWARD_TYPE type, string? value0, string? value1)
     {
-        var (first, second) = (Number(value0), Number(value1));
+        var (first, second) = (UtilFunctions.NumberOrZero(value0), UtilFunctions.NumberOrZero(value1));
         switch (type)
         {
             case REWARD_TYPE.SOUL_COIN: info.SOUL_COIN += first; break;
@@ -132,8 +132,6 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>The member that a text names; null for the first member, which leaves the choice open.</summary>
     private static T? Named<T>(string? name) where T : struct, Enum =>
         Enum.TryParse(name, ignoreCase: true, out T member) && !member.Equals(default(T)) ? member : null;
-
-    private static int Number(string? text) => int.TryParse(text, out var number) ? number : 0;
 
     private static void Tally(Dictionary<string, int> counts, string key, int amount) =>
         counts[key] = counts.GetValueOrDefault(key) + amount;

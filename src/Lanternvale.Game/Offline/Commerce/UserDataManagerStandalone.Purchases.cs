@@ -11,7 +11,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator BuyResource(PRODUCT_TYPE type, Action<bool>? responseSuccess, string optional = "") =>
         Confirm(responseSuccess, () =>
         {
-            if (type == PRODUCT_TYPE.COSTUME) BuyCostume(Tables.GetShopCostumeData(Number(optional)));
+            if (type == PRODUCT_TYPE.COSTUME) BuyCostume(Tables.GetShopCostumeData(UtilFunctions.NumberOrZero(optional)));
             else if (Tables.FindProductByProductType(type) is [var product, ..]) Buy(product);
             limitedGoodsInformation[type] = new BuyGoodsInfo { buy_enable = false, buy_count = 1 };
         });

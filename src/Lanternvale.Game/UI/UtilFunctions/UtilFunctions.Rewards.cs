@@ -151,8 +151,6 @@ public static partial class UtilFunctions
         return size * (tenths < 10 ? 1 - 0.1f * tenths : Standard / size.X);
     }
 
-    private static int NumberOrZero(string? text) => int.TryParse(text, out var number) ? number : 0;
-
     private static string FillRewardText(REWARD_TYPE type, string key, string value0, string value1, string value2)
     {
         var tables = GameDataTable.Instance;

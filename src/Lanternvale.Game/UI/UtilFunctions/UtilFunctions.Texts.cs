@@ -47,6 +47,9 @@ public static partial class UtilFunctions
         return true;
     }
 
+    /// <summary>The whole number that a reward value or a table cell holds; 0 for an absent or unreadable one.</summary>
+    public static int NumberOrZero(string? text) => int.TryParse(text, out var number) ? number : 0;
+
     /// <summary>Reads the number that ends a name, such as the 12 of "Slot12".</summary>
     public static bool GetIntegerFromString(string str, out int outVar, int defaultValue = 0)
     {
