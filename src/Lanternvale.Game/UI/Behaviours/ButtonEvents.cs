@@ -86,6 +86,7 @@ public sealed class UIButtonUpDownEvent : Component
     protected override void WhenPressed(bool down) => sendMessageTargetObject.IfAlive()?.Send(down ? downMessageName : upMessageName, SceneObject);
 }
 
+/// <summary>Plays the tweens of other objects, forwards or back, on <see cref="OnPlay"/>.</summary>
 public sealed class ZNPlayTweenEvent : Component
 {
     public List<Tween> destTweener = [];
@@ -102,88 +103,5 @@ public sealed class ZNPlayTweenEvent : Component
             else tween.Restart();
         }
         if (TurnOffSelf && destTweener.Count > 0) SceneObject.Active = false;
-    }
-}
-
-/// <summary>Sends a message at one point of its own life.</summary>
-public sealed class UIFunction : Component
-{
-    public enum Method { Never, OnEnable, OnDisable, OnStart }
-
-    public Method type;
-    public SceneObject? target;
-    public string functionName = "";
-
-    public void Do() => target.IfAlive()?.Send(functionName);
-
-    protected override void WhenEnabled() => DoAt(Method.OnEnable);
-    protected override void WhenDisabled() => DoAt(Method.OnDisable);
-    protected override void WhenStarted() => DoAt(Method.OnStart);
-
-    private void DoAt(Method moment)
-    {
-        if (type == moment) Do();
-    }
-}
-
-/// <summary>Handlers that need no script of their own.</summary>
-public sealed class UIMethod : Component
-{
-    public void DoHide() => SceneObject.Active = false;
-    public void DoShow() => SceneObject.Active = true;
-    public void DoDestroy() => SceneObject.Destroy();
-}
-
-/// <summary>Answers a click with a tooltip.</summary>
-public sealed class UINotYet : Component
-{
-    public string message = "";
-    public bool TBreverse;
-    public bool LRreverse;
-    public int TBLR;
-    public float timeout = 5;
-
-    public void OnNotYet(SceneObject? obj) =>
-        UtilFunctions.CreateTooltipBox((obj ?? SceneObject).Transform.Position, Localization.Get(message), TBreverse, LRreverse, TBLR, timeout);
-}
-
-public sealed class UIObjectsGetterScript : Component
-{
-    public SceneObject[] Objects = [];
-
-    public bool IS_EMPTY => Objects.Length == 0;
-    public int LENGHT => Objects.Length;
-}
-
-/// <summary>A developer's aid: sends a message when a key goes down.</summary>
-public sealed class TestFunctionCall : Component
-{
-    public Key key;
-    public string functionName = "";
-    public SceneObject? targetObject;
-
-    protected override void EachFrame()
-    {
-        if (Keyboard.WentDown(key)) (targetObject ?? SceneObject).Send(functionName);
-    }
-}
-
-/// <summary>A developer's aid: plays a character's animations from the keyboard.</summary>
-public sealed class ZNAnimEffectToolComponent : Component
-{
-    [Nested]
-    public sealed class SAnimEffectInfo
-    {
-        public string animName = "";
-        public Key keyBindings;
-    }
-
-    public List<SAnimEffectInfo> animEffectLists = [];
-
-    protected override void EachFrame()
-    {
-        if (animEffectLists.Find(static each => Keyboard.WentDown(each.keyBindings)) is not { } chosen) return;
-        Send("ClearPreviewEffect");
-        Get<Animator>()?.Play(chosen.animName);
     }
 }
