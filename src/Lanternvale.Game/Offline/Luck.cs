@@ -17,7 +17,7 @@ internal static class Luck
     /// <summary>A position, counted from 1, drawn by weight.</summary>
     public static int Place(int[] weights) => Pick([.. Enumerable.Range(1, weights.Length)], place => weights[place - 1]);
 
-    public static List<T> Shuffled<T>(IEnumerable<T> things) => [.. things.OrderBy(_ => Chance.Value)];
+    public static List<T> Shuffled<T>(IEnumerable<T> things) => [.. things.Shuffle(Chance.Derive())];
 
     /// <summary>Things numbered from 1.</summary>
     public static List<T> Numbered<T>(int count, Func<int, T> make) => [.. Enumerable.Range(1, Math.Max(count, 0)).Select(make)];
