@@ -41,6 +41,25 @@ public sealed class ScreenTests : GameTest
         Assert.Equal(0, MessageBox.waitCount);
     }
 
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(1, "A new land lies open")]
+    [InlineData(14, null)]
+    public void ABoxIsAsTallAsItsWordsBetweenItsTitleAndItsButtons(int sentences, string? title)
+    {
+        MessageBox.ShowOk(string.Join(" ", Enumerable.Repeat("The lanterns of the vale wake one by one.", sentences)), title: title);
+        Frames();
+        var (words, window) = (Box.messageLabel, Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
+        float Top(Element element) => element.WorldCorners[2].Y;
+        float Bottom(Element element) => element.WorldCorners[0].Y;
+
+        Assert.False(words.IsCutOff);
+        Assert.True(Bottom(words) >= Top(Box.quitButton.Require<Widget>()) && Bottom(Box.quitButton.Require<Widget>()) > Bottom(window));
+        Assert.Equal(title is not null, Box.titleLabel.SceneObject.IsActive);
+        if (title is not null) Assert.True(Top(words) <= Bottom(Box.titleLabel));
+        Assert.InRange(window.Height, sentences == 1 ? 200 : 400, sentences == 1 ? 248 : 640);
+    }
+
     [Fact]
     public void OnePressOfTheBackKeyClosesOneScreen()
     {

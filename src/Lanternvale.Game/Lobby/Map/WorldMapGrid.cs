@@ -96,7 +96,8 @@ public sealed class WorldMapGrid : Component
             if (stage is not { bNewStage: true }) continue;
             stage.bNewStage = false;
             if (row is not { world: WORLD_TYPE.DUNGEON, act: > 0, stage: 1 }) continue;
-            yield return MessageBox.ShowOk(Localization.Format("Text_World_NewStage", Acts.NameOf(row.act), Acts.NameOf(row.difficulty)));
+            yield return MessageBox.ShowOk(Localization.Format("Text_World_NewStage", Acts.NameOf(row.act), Acts.NameOf(row.difficulty)),
+                title: "Text_World_NewStage_Title");
         }
     }
 

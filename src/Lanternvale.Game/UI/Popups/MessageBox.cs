@@ -10,6 +10,9 @@ public sealed class MessageBox : Component
 
     public const int DefaultDepth = 10000;
 
+    // The window's room around its words, as the template lays it out.
+    private const int Frame = 36 + 28 + 84, TitleRoom = 24, FewestWords = 64, IconRoom = 140, TallestWindow = 640;
+
     /// <summary>How many boxes are waiting for an answer.</summary>
     public static int waitCount;
 
@@ -20,15 +23,18 @@ public sealed class MessageBox : Component
     public required Label iconModeMessage;
     public required Label iconModeIconName;
     public required Picture icon;
+    public required Label titleLabel;
 
     private bool? answer;
 
+    /// <param name="title">A heading over the words, a key or a text; none by default.</param>
     public static Routine ShowOk(string localizeKey, Action<bool>? onSelected = null, string? okText = null, int depth = DefaultDepth,
-        bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false)
+        bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false, string? title = null)
     {
         var box = Open(depth);
         box.SetMessage(localizeKey, okText, null, bNoLocalization, iconPath, iconName, bHero);
         box.SetQuitMode();
+        box.FitWindow(title);
         return box.Run(box.WaitForSelect(onSelected));
     }
 
@@ -45,6 +51,7 @@ public sealed class MessageBox : Component
     {
         var box = Open(depth);
         box.SetMessage(localizeKey, noText, yesText, bNoLocalization, iconPath, iconName, bHero);
+        box.FitWindow(null);
         return box.Run(box.WaitForSelect(onSelected, waitSeconds));
     }
 
@@ -81,6 +88,29 @@ public sealed class MessageBox : Component
             : Localization.Get(messageKey);
         SetCaption(quitButton, noText);
         SetCaption(retryButton, yesText);
+    }
+
+    /// <summary>Makes the window as tall as its words need, the title's room included, so that a short notice is a small box.</summary>
+    private void FitWindow(string? title)
+    {
+        var plaque = titleLabel.Transform.Parent!.SceneObject;
+        plaque.Active = !string.IsNullOrEmpty(title);
+        if (plaque.Active) titleLabel.Text = Localization.Exists(title!) ? Localization.Get(title!) : title!;
+        var titleRoom = plaque.Active ? TitleRoom : 0;
+        messageLabel.Height = TallestWindow;
+        var words = iconModeObject.Active ? IconRoom : Math.Max(FewestWords, (int)MathF.Ceiling(messageLabel.PrintedSize.Y));
+        var window = messageLabel.Transform.Parent!.SceneObject.Require<Widget>();
+        var height = Math.Min(TallestWindow, (Frame + titleRoom + words + 7) / 8 * 8);
+        var grow = height - window.Height;
+        window.Height = height;
+        messageLabel.Height = height - Frame - titleRoom;
+        Raise(messageLabel.Transform, -titleRoom / 2f);
+        Raise(iconModeObject.Transform, -titleRoom / 2f);
+        Raise(plaque.Transform, grow / 2f);
+        Raise(quitButton.Transform, -grow / 2f);
+        Raise(retryButton.Transform, -grow / 2f);
+
+        static void Raise(Transform transform, float by) => transform.LocalPosition += new Vector3(0, by, 0);
     }
 
     private void SetQuitMode()
