@@ -32,13 +32,8 @@ public sealed class EveryCommandTests : NetworkTest
         var pattern = Regex.Escape(Forms[call]).Replace(@"\*", ".*").Replace(@"\{…}", @"\{""dungeon_id"":.*\}");
         Assert.Matches($"^{pattern}$", string.Join(" + ", Server.Requests.Select(request => $"{request.Act} {request.Form}".Trim())));
 
-        // An answer that lacks what the command needs may end the game, but only through the error box.
         Server.DefaultAnswer = Accepted(result, _ => JValue.CreateNull());
-        Play(call);
-        Frames(2);
-        Assert.Equal(App.IsQuitting, Trace.Contains("Error_NetworkUnknown"));
-        Assert.False(Manager.Requesting);
-        ExcuseRefusals();
+        EndsAtMostThroughTheErrorBox(call);
     }
 
     [Theory, MemberData(nameof(Calls))]
@@ -47,11 +42,7 @@ public sealed class EveryCommandTests : NetworkTest
         if (call.Contains("ScenarioHero")) LendGuestsInTheFirstStage();
         LogIn();
         Server.DefaultAnswer = "{'r':true}";
-        Play(call);
-        Frames(2);
-        Assert.Equal(App.IsQuitting, Trace.Contains("Error_NetworkUnknown"));
-        Assert.False(Manager.Requesting);
-        ExcuseRefusals();
+        EndsAtMostThroughTheErrorBox(call);
     }
 
     [Theory, MemberData(nameof(Calls))]
@@ -65,6 +56,16 @@ public sealed class EveryCommandTests : NetworkTest
         Assert.Equal(before, State);
         Assert.DoesNotContain(Trace, step => step.StartsWith("(true"));
         Assert.Equal(call.StartsWith("GetCharacterInfo") || call.StartsWith("DungeonLeave"), App.IsQuitting);
+        ExcuseRefusals();
+    }
+
+    /// <summary>An answer that lacks what the command needs may end the game, but only through the error box.</summary>
+    private void EndsAtMostThroughTheErrorBox(string call)
+    {
+        Play(call);
+        Frames(2);
+        Assert.Equal(App.IsQuitting, Trace.Contains("Error_NetworkUnknown"));
+        Assert.False(Manager.Requesting);
         ExcuseRefusals();
     }
 
