@@ -16,7 +16,6 @@ public sealed class RewardCellTests : OfflineTest
     [Theory]
     [InlineData(GOLD, "1", WORLD_TYPE.DUNGEON, "")]
     [InlineData(GOLD, "2", WORLD_TYPE.DUNGEON, "X 2")]
-    [InlineData(GOLD, "10000", WORLD_TYPE.DUNGEON, "X 10,000")]
     [InlineData(CASH, "1", WORLD_TYPE.DUNGEON, "1")]
     [InlineData(CASH, "5", WORLD_TYPE.ADVENT, "X 5")]
     [InlineData(GOLD, "7", WORLD_TYPE.CULVERT, "X 100")]

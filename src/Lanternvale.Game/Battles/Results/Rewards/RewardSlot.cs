@@ -144,9 +144,9 @@ public sealed class RewardSlot : Component
     {
         if (rewardType == EXP2X)
             return Localization.Get($"Text_EXP2X_{(int.TryParse(rewardValue0, out var minutes) && minutes != 0 ? minutes : amount)}");
-        if (Worldtype == WORLD_TYPE.EXAM) return $"{rewardInfo.RewardMaxValue:N0}";
-        if (rewardType == CASH && Worldtype != WORLD_TYPE.ADVENT) return $"{amount:N0}";
-        return amount > 1 ? $"X {amount:N0}" : null;
+        if (Worldtype == WORLD_TYPE.EXAM) return $"{rewardInfo.RewardMaxValue}";
+        if (rewardType == CASH && Worldtype != WORLD_TYPE.ADVENT) return $"{amount}";
+        return amount > 1 ? $"X {amount}" : null;
     }
 
     /// <summary>Uses the strip of the awakening, or failing that the plain strip, or failing that single stars.</summary>
