@@ -24,8 +24,7 @@ public sealed partial class WorldMapScript
 
     public void OpenShopSubMenu()
     {
-        currentMenu = ECurrentMenu.Shop;
-        ShowSubMenu(ShopSubMenu);
+        ShowSubMenu(ShopSubMenu, ECurrentMenu.Shop);
         PlayTweens(ShopSubMenu);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SHOP_SUBMENU_OPEN);
         TutorialGuildMakerInit();
@@ -74,14 +73,16 @@ public sealed partial class WorldMapScript
     private void ShowDungeonSubMenu()
     {
         FadeIn();
-        ShowSubMenu(DungeonSubMenus);
+        ShowSubMenu(DungeonSubMenus, ECurrentMenu.Dungeon);
         SetChrome(false);
     }
 
-    private void ShowSubMenu(SceneObject subMenu)
+    private void ShowSubMenu(SceneObject subMenu, ECurrentMenu menu)
     {
+        // The dungeons wait for the town to fade out, and a click on the shop meanwhile must not leave two open.
+        if (currentSubMenus is { } shown && shown != subMenu) UILoadManager.Instance.Close(shown);
         if (!subMenu.Active) UILoadManager.Instance.Open(subMenu);
-        currentSubMenus = subMenu;
+        (currentSubMenus, currentMenu) = (subMenu, menu);
         SetPortrait(false);
         SubMenus.Initialize();
     }
