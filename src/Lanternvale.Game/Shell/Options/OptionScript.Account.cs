@@ -4,6 +4,7 @@ public sealed partial class OptionScript
 {
     public required Label gameVersion;
     public required Label memberNumber;
+    public required Button copyButton;
     public required Label platformId;
 
     /// <summary>The links to web pages, which the server can switch off.</summary>
@@ -27,7 +28,7 @@ public sealed partial class OptionScript
     public void OnMemberNumberCopy()
     {
         PlatformScript.SetClipboard("Orvanta UserID", memberNumber.Text);
-        UtilFunctions.CreateTooltipBox(Transform.Position, Localization.Get("Text_Copy_Sucess"));
+        UtilFunctions.CreateTooltipBox(copyButton.Transform.Position, Localization.Get("Text_Copy_Sucess"), TBLR: 1);
         Log.Info($"[OnMemberNumberCopy] Copyed - {PlatformScript.GetClipboard()}");
     }
 
