@@ -7,6 +7,9 @@ public sealed class QuestTables : TableGenerator
     {
         public QUEST_SHORTCUT Shortcut { get; init; }
         public REWARD_TYPE Collects { get; init; }
+
+        /// <summary>What the quest's details say above its task; by default the task again, as a sentence.</summary>
+        public string? Story { get; init; }
     }
 
     /// <param name="number">1 to 4.</param>
@@ -45,15 +48,17 @@ public sealed class QuestTables : TableGenerator
     {
         var scale = (int)difficulty + 1;
         var gold = $"GOLD {1000 * scale * (4 + act)}";
-        yield return Mission(1, QUEST_TYPE.CLEAR, 8 * scale, gold, "Light the Way", "Clear {0} stages of this act");
-        yield return Mission(2, QUEST_TYPE.KILL, scale * (40 + 5 * act), $"KEY {10 * scale}", "Thin the Pack", "Defeat {0} monsters here");
-        yield return Mission(3, QUEST_TYPE.COLLECT, 2000 * scale * act, $"CASH {5 * scale}", "Lost and Found", "Gather {0} gold here")
-            with { Collects = REWARD_TYPE.GOLD };
-        yield return Mission(4, QUEST_TYPE.COLLECT, 1 + scale, $"NORMAL_SCROLL {scale}", "Strays", "Find {0} companions here")
-            with { Collects = REWARD_TYPE.HERO };
+        yield return Mission(1, QUEST_TYPE.CLEAR, 8 * scale, gold, "Light the Way", "Clear {0} stages of this act",
+            "Walk every road of this land, and its lanterns will burn for you.");
+        yield return Mission(2, QUEST_TYPE.KILL, scale * (40 + 5 * act), $"KEY {10 * scale}", "Thin the Pack", "Defeat {0} monsters here",
+            "The wild things here have grown too many and too bold.");
+        yield return Mission(3, QUEST_TYPE.COLLECT, 2000 * scale * act, $"CASH {5 * scale}", "Lost and Found", "Gather {0} gold here",
+            "Coins lie scattered where travellers fled. Bring them home.") with { Collects = REWARD_TYPE.GOLD };
+        yield return Mission(4, QUEST_TYPE.COLLECT, 1 + scale, $"NORMAL_SCROLL {scale}", "Strays", "Find {0} companions here",
+            "Lost friends wander these parts, waiting for someone to find them.") with { Collects = REWARD_TYPE.HERO };
 
-        Quest Mission(int number, QUEST_TYPE type, int count, string rewards, string name, string task) =>
-            new(MissionId(difficulty, act, number), QUEST_CATEGORY.MISSION, type, count, rewards, name, task);
+        Quest Mission(int number, QUEST_TYPE type, int count, string rewards, string name, string task, string story) =>
+            new(MissionId(difficulty, act, number), QUEST_CATEGORY.MISSION, type, count, rewards, name, task) { Story = story };
     }
 
     private static QUEST_ADD_TRIGGER Trigger(QUEST_CATEGORY category) => category switch
@@ -70,6 +75,6 @@ public sealed class QuestTables : TableGenerator
         var task = string.Format(quest.Task, $"{quest.Count:N0}");
         tables.AddText(row.NameDesc, quest.Name);
         tables.AddText(row.SummaryDesc, task);
-        tables.AddText(row.ContentDesc, $"{task} to earn this reward.");
+        tables.AddText(row.ContentDesc, quest.Story ?? $"{task} to earn this reward.");
     }
 }
