@@ -44,6 +44,8 @@ public sealed class LeavingTests : NetworkTest
         Assert.Equal(request == "" ? 0 : 1, leaves.Count);
         Assert.All(leaves, leave => Assert.Contains(request, $"{leave.Act} {leave.Form}"));
         Assert.All(leaves, leave => Assert.Equal(world is ARENA_OFFENSE or GUILDARENA, leave["replay_data"] is not null));
+        var retry = Screen.replayButton;
+        Assert.Equal(outcome != WIN && retry.SceneObject.IsActive, retry.Require<Sprite>().SpriteName == "button_primary");
     }
 
     [Fact]

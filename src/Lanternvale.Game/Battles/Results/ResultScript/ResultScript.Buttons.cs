@@ -24,6 +24,8 @@ public partial class ResultScript
 
     private static string? NextStageLock => Array.Find(NextStageLocks, each => TutorialScript.CheckCondition(each.Lesson)).Hint;
 
+    private bool retryLeads;
+
     private Button[] Buttons => [prevStageButton, nextStageButton, replayButton, mapButton, townButton, EqupmentButton, battleReportButton];
 
     public void SetResultButtons(eRESULT eWin)
@@ -41,6 +43,8 @@ public partial class ResultScript
         battleReportButton.SetActive(!isHardMode && !Shown.IsGuildRaid);
         TopMenuPanel.SetActive(!isHardMode);
         TopMenuPanel.UpdateMailNewInfo();
+        // After a loss the way on is to try again, so the retry button takes the primary look.
+        if ((eWin != eRESULT.WIN && replayButton.SceneObject.Active) != retryLeads) TradeLooks(nextStageButton, replayButton);
     }
 
     public void CheckTutorialLockIcons()
@@ -163,5 +167,15 @@ public partial class ResultScript
 
         inventory.Initialize(tab, panel);
         panel.SetActive(false);
+    }
+
+    private void TradeLooks(Button one, Button other)
+    {
+        retryLeads = !retryLeads;
+        var (oneFace, otherFace) = (one.Require<Sprite>(), other.Require<Sprite>());
+        (oneFace.SpriteName, otherFace.SpriteName) = (otherFace.SpriteName, oneFace.SpriteName);
+        var (oneInk, otherInk) = (one.GetInChildren<Label>()!, other.GetInChildren<Label>()!);
+        (oneInk.Color, otherInk.Color) = (otherInk.Color, oneInk.Color);
+        (oneInk.ShadowColor, otherInk.ShadowColor) = (otherInk.ShadowColor, oneInk.ShadowColor);
     }
 }
