@@ -18,7 +18,8 @@ internal sealed class StatusIconRow(Grid grid)
         for (var i = 0; i < icons.Count; i++) moved |= icons[i].Show(i < statuses.Count ? statuses[i] : default);
         if (!moved) return;
         grid.Reposition();
-        var count = statuses.Count(static status => status.isActive);
+        var count = 0;
+        for (var i = 0; i < statuses.Count; i++) count += statuses[i].isActive ? 1 : 0;
         Size = new(Math.Min(count, grid.Columns) * grid.CellWidth, MathF.Ceiling((float)count / grid.Columns) * grid.CellHeight);
     }
 
