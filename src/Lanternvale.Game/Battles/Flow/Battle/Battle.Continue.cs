@@ -25,7 +25,7 @@ public sealed partial class Battle
     {
         IsContinueGame = true;
         var (answered, party) = (false, (Party?)null);
-        if (OpenPartyEditor(chosen => (answered, party) = (true, chosen)) is not { } editor) yield break;
+        var editor = OpenPartyEditor(chosen => (answered, party) = (true, chosen));
         yield return WaitWhile(() => !answered);
         if (party is null) yield break;
 
@@ -45,14 +45,9 @@ public sealed partial class Battle
         ShowLeaderSkill();
     }
 
-    private SceneObject? OpenPartyEditor(Action<Party?> onEnter)
+    private SceneObject OpenPartyEditor(Action<Party?> onEnter)
     {
-        if (partyPrefab?.Clone(Hud?.gamePanel) is not { } editor)
-        {
-            Pending.Screen("Party");
-            return null;
-        }
-
+        var editor = partyPrefab.Clone(Hud?.gamePanel);
         UILoadManager.Instance.Open(editor, false);
         var script = editor.Require<PartyScript>();
         script.Initialize(

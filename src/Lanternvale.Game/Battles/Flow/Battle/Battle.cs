@@ -31,7 +31,7 @@ public sealed partial class Battle : Component
 
     public SceneObject? WinPrefab;
     public SceneObject? SelectionRing;
-    public SceneObject? partyPrefab;
+    public required SceneObject partyPrefab;
     public SoundClip? FootstepSound;
     public bool bFootstepPlaying;
     public SoundClip? BGM;
