@@ -25,6 +25,16 @@ internal static class CutSceneHooks
         effect.Initialize(new CharacterInformation { vnum = vnum, star_rate = 3, level = 1 });
     }
 
+    /// <summary>A star that flies across the screen, as from one card to another, and goes a second later.</summary>
+    [JourneyHook]
+    private static void FlyStar()
+    {
+        var star = Open<EffectSpriteStarDest>("FlyingStar");
+        var middle = star.Transform.Position;
+        star.Init(middle + new Vector3(-1.4f, -0.6f, 0), middle + new Vector3(1.4f, 0.7f, 0));
+        star.SceneObject.Destroy(1);
+    }
+
     private static T Open<T>(string template) where T : Component =>
         UtilFunctions.GetPanel<T>(template) ?? throw new JourneyFailure($"There is no template '{template}'.");
 }
