@@ -104,6 +104,7 @@ public sealed class MessageBox : Component
         var grow = height - window.Height;
         window.Height = height;
         messageLabel.Height = height - Frame - titleRoom;
+        iconModeMessage.Height = IconRoom;
         Raise(messageLabel.Transform, -titleRoom / 2f);
         Raise(iconModeObject.Transform, -titleRoom / 2f);
         Raise(plaque.Transform, grow / 2f);
