@@ -60,6 +60,21 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(window.Height, sentences == 1 ? 200 : 400, sentences == 1 ? 248 : 640);
     }
 
+    [Theory]
+    [InlineData(0.99f, 0.96f, 2)]
+    [InlineData(0.01f, 0.1f, 1)]
+    [InlineData(0.98f, 0.5f, 0)]
+    public void ATooltipByTheEdgeOfTheScreenStaysOnIt(float x, float y, int side)
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var point = UtilFunctions.GetUICamera()!.ViewportToWorld(new(x, y, 0));
+        var tooltip = UtilFunctions.CreateTooltipBox(point, "Coming in a later update, when the lanterns are lit", TBLR: side)!;
+        Frames();
+        var (screen, words) = (tooltip.Require<Panel>().WorldCorners, tooltip.GetInChildren<Label>()!.WorldCorners);
+        Assert.InRange(Math.Min(words[0].X, words[2].X), screen[0].X, screen[2].X);
+        Assert.InRange(Math.Max(words[0].X, words[2].X), screen[0].X, screen[2].X);
+    }
+
     [Fact]
     public void OnePressOfTheBackKeyClosesOneScreen()
     {

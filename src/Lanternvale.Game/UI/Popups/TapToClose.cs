@@ -38,6 +38,9 @@ public sealed class TooltipBox : TapToClosePopup
 {
     private const float EdgeShare = 0.3f;
 
+    /// <summary>How far the bubble's frame reaches beyond its words, and then a little room.</summary>
+    private const float FrameWidth = 18 + 8;
+
     public required SceneObject top;
     public required SceneObject bottom;
     public required SceneObject left;
@@ -56,6 +59,18 @@ public sealed class TooltipBox : TapToClosePopup
         bubble.Transform.Position = position;
         // The label is mirrored a second time, so that it reads the right way round.
         bubble.Transform.Angles = label.Transform.LocalAngles = new(TBReverse ? 180 : 0, LRreverse ? 180 : 0, 0);
+        KeepOnScreen(bubble, label);
+    }
+
+    /// <summary>Moves the bubble sideways as far as it takes to keep it, frame and all, on the screen.</summary>
+    private void KeepOnScreen(SceneObject bubble, Label label)
+    {
+        var screen = Require<Panel>().WorldCorners;
+        var (left, right) = (screen[0].X, screen[2].X);
+        var words = label.WorldCorners;
+        var frame = FrameWidth * (right - left) / WidgetRoot.DesignSize.X;
+        var shift = Math.Max(0, left + frame - Math.Min(words[0].X, words[2].X)) - Math.Max(0, Math.Max(words[0].X, words[2].X) + frame - right);
+        bubble.Transform.Position += new Vector3(shift, 0, 0);
     }
 
     private SceneObject FittingVariant(Vector3 position) => UtilFunctions.GetUICamera()?.WorldToViewport(position) switch

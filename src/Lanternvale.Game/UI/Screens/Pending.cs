@@ -13,7 +13,11 @@ public static class Pending
     {
         Last = name;
         Log.Info($"[Pending] {name}");
-        if (!unasked) UtilFunctions.CreateTooltipBox(PointerRouter.WorldPoint, Localization.Get("Text_NotYet"), timeout: NoticeSeconds);
+        if (unasked) return;
+        // Above or below what was pressed, never beside it, where it would cover the buttons next to it.
+        var point = PointerRouter.WorldPoint;
+        var upper = UtilFunctions.GetUICamera()?.WorldToViewport(point).Y > 0.5f;
+        UtilFunctions.CreateTooltipBox(point, Localization.Get("Text_NotYet"), TBLR: upper ? 2 : 1, timeout: NoticeSeconds);
     }
 
     /// <summary>The same, for a screen that is opened by a routine.</summary>
