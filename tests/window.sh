@@ -6,10 +6,14 @@ dotnet "$1" --data-dir "$data" --size 1280x720 2>"$data/stderr" &
 game=$!
 trap 'status=$?; kill $game 2>/dev/null || true; [ $status -eq 0 ] || cat "$data/stderr" "$data/log.txt"; rm -rf "$data"' EXIT
 
-# Repeats a command, once a second, until the game's log has a line. How long a screen takes depends on the machine.
+# Repeats a command, once a second, until the game's log has a line, or another one when a number follows it. How long a
+# screen takes depends on the machine.
 until_logged() {
+  local times=1 count
+  if [[ ${2:-} =~ ^[0-9]+$ ]]; then times=$2; set -- "$1" "${@:3}"; fi
   for _ in $(seq 240); do
-    grep -qsF "$1" "$data/log.txt" && return
+    count=$(grep -csF "$1" "$data/log.txt" || true)
+    [ "${count:-0}" -ge $times ] && return
     kill -0 $game
     "${@:2}"
     sleep 1
@@ -29,6 +33,14 @@ until_logged "[Open] PartySetupPanel" click 902 595
 until_logged "[SceneLoader] Stage_" click 1106 646
 until_logged "PlayBGM: bgm_victory" true
 
-kill -TERM $game
+# The loot's pop-up, then the result's Town button; then Escape and the Quit of its one-line box, and the game ends by itself.
+leave_result() { click 428 505 && click 95 668; }
+ask_to_quit() { xdotool key --window "$window" Escape && sleep 1 && click 752 409; }
+until_logged "[SceneLoader] WorldMap" 2 leave_result
+for _ in $(seq 60); do
+  kill -0 $game 2>/dev/null || break
+  ask_to_quit
+  sleep 1
+done
 wait $game
 if grep ' Error ' "$data/log.txt"; then exit 1; fi
