@@ -70,6 +70,24 @@ public sealed class RenderingTests : EngineTest
         AssertColors((8, 3, Color.Green), (8, -3, Color.Red));
     }
 
+    [Fact]
+    public void WhatANewSceneDoesNotDrawSoonLeavesTheGpuAndADecodedPictureComesBackFromItsFile()
+    {
+        var picture = Texture.Decode(Texture.Paint(8, 8, (_, _) => Color.Red).EncodePng())!;
+        camera.SceneObject.KeepAcrossScenes();
+        AddQuad("Alpha", Vector3.Zero).Material = new Material(Shader.Alpha) { Texture = picture };
+        AssertColors((0, 0, Color.Red));
+        var held = window.Renderer.AssetCount;
+
+        SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene />")) { Name = "Next" });
+        Frames();
+        for (var frame = 0; frame < 60; frame++) window.Draw();
+        Assert.True(window.Renderer.AssetCount < held);
+
+        AddQuad("Alpha", Vector3.Zero).Material = new Material(Shader.Alpha) { Texture = picture };
+        AssertColors((0, 0, Color.Red));
+    }
+
     [Theory]
     [InlineData(20, 1, 1)]
     [InlineData(1, 2, 1)]

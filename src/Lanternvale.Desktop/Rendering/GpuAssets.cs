@@ -4,14 +4,19 @@ using Silk.NET.OpenGL;
 
 namespace Lanternvale.Desktop.Rendering;
 
-/// <summary>The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused.</summary>
+/// <summary>
+/// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
+/// scene has shown that it does not draw them.
+/// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
     private const int FramesKeptUnused = 600;
+    private const int FramesToSettle = 60;
 
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
+    private (string Name, long Start) scene = ("", 0);
 
     public int Count => meshes.Count + textures.Count;
 
@@ -39,17 +44,23 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     public void EndFrame()
     {
-        if (++frame % (FramesKeptUnused / 4) != 0) return;
+        if (SceneLoader.CurrentName != scene.Name) scene = (SceneLoader.CurrentName, frame);
+        if (++frame - scene.Start == FramesToSettle) Free(FramesToSettle);
+        else if (frame % (FramesKeptUnused / 4) == 0) Free(FramesKeptUnused);
+    }
+
+    private void Free(int framesUnused)
+    {
         foreach (var (mesh, copy) in meshes)
         {
-            if (frame - copy.LastUsed < FramesKeptUnused) continue;
+            if (frame - copy.LastUsed < framesUnused) continue;
             gl.DeleteVertexArray(copy.Layout);
             gl.DeleteBuffers([copy.Vertices, copy.Indices, copy.Weights]);
             meshes.Remove(mesh);
         }
         foreach (var (texture, copy) in textures)
         {
-            if (frame - copy.LastUsed < FramesKeptUnused) continue;
+            if (frame - copy.LastUsed < framesUnused) continue;
             gl.DeleteTexture(copy.Handle);
             textures.Remove(texture);
         }
@@ -113,6 +124,8 @@ internal sealed unsafe class GpuAssets(GL gl)
         fixed (byte* pixels = &texture.Pixels[rows.Top * texture.Width * Texture.BytesPerPixel])
             gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, rows.Top, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         if (texture.Mipmaps) gl.GenerateMipmap(TextureTarget.Texture2D);
+        // The driver keeps a copy of its own (in main memory, where there is no GPU): a decoded picture is not held twice.
+        texture.ReleasePixels();
     }
 
     private sealed record MeshCopy(uint Layout, uint Vertices, uint Indices, uint Weights)

@@ -106,6 +106,17 @@ public sealed class DrawList
 
     internal void Sort() => order.Sort();
 
+    /// <summary>Empties a list that is not drawn this frame, so that it holds no camera, scene or picture alive.</summary>
+    internal void Forget()
+    {
+        if (Camera is null) return;
+        commands.Clear();
+        order.Clear();
+        bones.Clear();
+        batches.Clear();
+        (Camera, Atmosphere) = (null!, null!);
+    }
+
     private void Add(in DrawCommand command, int queue, float rank)
     {
         if (turn.IsOn && queue <= RenderQueue.Transparent) (queue, rank) = (RenderQueue.Transparent, float.NegativeInfinity);

@@ -31,6 +31,8 @@ public static class Painter
             Fill(lists[--first], cameras[first]);
             if (lists[first].CoversScreen) break;
         }
+        for (var unused = 0; unused < lists.Count; unused++)
+            if (unused < first || unused >= cameras.Count) lists[unused].Forget();
         return CollectionsMarshal.AsSpan(lists)[first..cameras.Count];
     }
 

@@ -8,16 +8,26 @@ public sealed class Texture : Asset
     public const int BytesPerPixel = 4;
     public const int MaxSide = 8192;
 
+    private byte[]? pixels;
+
+    // The file that the pixels were decoded from, for as long as nothing has written to them.
+    private byte[]? file;
+
     private int changedTop;
     private int changedBottom;
 
     /// <summary>Makes a transparent picture.</summary>
     public Texture(int width, int height)
+        : this(width, height, new byte[width * height * BytesPerPixel])
+    {
+    }
+
+    private Texture(int width, int height, byte[] pixels)
     {
         if (!Fits(width, height)) throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * BytesPerPixel];
+        this.pixels = pixels;
     }
 
     public static Texture White { get; } = Paint(1, 1, (_, _) => Color.White);
@@ -26,7 +36,7 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ??= Read(file!)!.Value.Pixels;
 
     public bool Repeats { get; set; }
 
@@ -34,14 +44,19 @@ public sealed class Texture : Asset
     public bool Mipmaps { get; set; }
 
     /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>
-    public static unsafe Texture? Decode(ReadOnlySpan<byte> file)
+    public static Texture? Decode(ReadOnlySpan<byte> file)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec == null || !Fits(codec.Info.Width, codec.Info.Height)) return null;
-        var texture = new Texture(codec.Info.Width, codec.Info.Height) { Mipmaps = true };
-        fixed (byte* pixels = texture.Pixels)
-            return codec.GetPixels(texture.Layout, (nint)pixels) == SKCodecResult.Success ? texture : null;
+        var encoded = file.ToArray();
+        return Read(encoded) is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = encoded } : null;
+    }
+
+    /// <summary>
+    /// For the host, once the GPU holds a copy: lets go of pixels that are as they were decoded. They are decoded again if they
+    /// are needed once more.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (file is not null) pixels = null;
     }
 
     /// <summary>Makes a picture from a function of u and v that gives straight (not premultiplied) colours.</summary>
@@ -86,6 +101,7 @@ public sealed class Texture : Asset
 
     public void Changed(int top, int rows)
     {
+        file = null;
         changedTop = changedBottom == 0 ? top : Math.Min(changedTop, top);
         changedBottom = Math.Max(changedBottom, top + rows);
     }
@@ -102,7 +118,20 @@ public sealed class Texture : Asset
 
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
-    private SKImageInfo Layout => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    private SKImageInfo Layout => LayoutOf(Width, Height);
+
+    private static SKImageInfo LayoutOf(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    private static unsafe (int Width, int Height, byte[] Pixels)? Read(byte[] file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        if (codec == null || !Fits(codec.Info.Width, codec.Info.Height)) return null;
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        var pixels = new byte[width * height * BytesPerPixel];
+        fixed (byte* start = pixels)
+            return codec.GetPixels(LayoutOf(width, height), (nint)start) == SKCodecResult.Success ? (width, height, pixels) : null;
+    }
 
     [AssetReader(".png", ".jpg", ".jpeg")]
     private static Texture Read(AssetFile file) => Decode(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");

@@ -39,6 +39,28 @@ public sealed class DrawListTests : EngineTest
         Assert.Equal(["Additive glow"], Drawn());
     }
 
+    [Fact]
+    public void ACameraThatIsGoneLeavesNothingOfItsSceneInTheLists()
+    {
+        var gone = DrawnByASecondCameraThatGoes();
+        Painter.Build();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    private static WeakReference DrawnByASecondCameraThatGoes()
+    {
+        var second = new SceneObject("Second").Add<Camera>();
+        second.Order = 1;
+        var cube = AddCube("Alpha", 5);
+        cube.Mesh = new Mesh();
+        cube.Mesh.Append(Mesh.Parse("cube"), Matrix4x4.Identity, Color.White);
+        Assert.Equal(2, Painter.Build().Length);
+        second.SceneObject.DestroyNow();
+        cube.SceneObject.DestroyNow();
+        return new WeakReference(cube.Mesh);
+    }
+
     private static MeshRenderer AddCube(string material, float depth)
     {
         var cube = new SceneObject().Add<MeshRenderer>();

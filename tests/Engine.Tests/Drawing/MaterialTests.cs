@@ -54,8 +54,14 @@ public sealed class MaterialTests : EngineTest
     public void APictureSurvivesEncodingAndADamagedOneIsNone()
     {
         var png = Texture.Paint(64, 64, (u, v) => new Color(u, v, 0)).EncodePng();
-        var corner = Texture.Decode(png)!.GetPixel(63, 0);
+        var picture = Texture.Decode(png)!;
+        var corner = picture.GetPixel(63, 0);
         Assert.True(corner is { R: > 0.98f, G: < 0.02f, A: 1 });
+        picture.ReleasePixels();
+        Assert.Equal(corner, picture.GetPixel(63, 0));
+        picture.SetPixel(63, 0, Color.Blue);
+        picture.ReleasePixels();
+        Assert.Equal(Color.Blue, picture.GetPixel(63, 0));
         Assert.Null(Texture.Decode(png.AsSpan(0, png.Length / 2)));
         Assert.Null(Texture.Decode("not a picture"u8));
         Assert.Null(Texture.Decode([]));

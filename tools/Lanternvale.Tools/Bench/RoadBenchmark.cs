@@ -35,16 +35,21 @@ public sealed class RoadBenchmark : Benchmark
         yield return Screen(game, "result");
     }
 
+    // Work and memory do not depend on what else the machine is doing, as the times do.
     private static Measurement Screen(Playthrough game, string name, float seconds = 3)
     {
         game.Rest(1.5f);
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var (bytes, work) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime);
         var frames = game.Time(() => game.Rest(seconds)).Order().ToList();
-        return new($"Road: a frame of the {name}", frames[frames.Count / 2], (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count)
+        bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count;
+        work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
+        var resident = Environment.WorkingSet >> 20;
+        return new($"Road: a frame of the {name}", frames[frames.Count / 2], bytes)
         {
             MaxMilliseconds = UsualFrame,
             Missed = frames[^1] > LongestFrame,
-            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms",
+            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
+                + $"{game.Window.Renderer.DrawCalls} draws; {resident} MB resident",
         };
     }
 }
