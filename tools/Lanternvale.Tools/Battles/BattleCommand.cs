@@ -7,10 +7,10 @@ namespace Lanternvale.Tools.Battles;
 /// <summary>Fights one stage on automatic skills and prints how it went.</summary>
 internal sealed class BattleCommand : Command
 {
-    private readonly Argument<WORLD_TYPE> world = new("world");
+    private readonly Argument<WORLD_TYPE> world = new("mode") { HelpName = "mode", Description = "The mode, such as DUNGEON, ARENA or WORLDBOSS" };
     private readonly Argument<int> act = new("act");
     private readonly Argument<int> stage = new("stage");
-    private readonly Argument<DUNGEON_DIFFICULTY> difficulty = new("difficulty");
+    private readonly Argument<DUNGEON_DIFFICULTY> difficulty = new("difficulty") { HelpName = "difficulty", Description = "EASY, HARD or HELL" };
     private readonly Option<int> seed = new("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
     private readonly Option<string> party = new("--party")
     {
