@@ -15,6 +15,7 @@ public static class UnitTemplate
         root.SetAttributeValue(MarkupDocument.Origin, $"content/units ({name})");
         foreach (var part in extras.Elements()) Merge(root, new XElement(part));
         root.Add(loadout.Actives.Select(skill => Component(skill.Kind.Class, SkillRows.Of(skill, 1), Casting, skill.Tuning)));
+        if (loadout.Member.Role == CastRole.Hero && root.Elements().LastOrDefault(IsActiveSkill) is { } greatest) FilmCasting(greatest);
         if (loadout.Passive is { } passive) root.Add(PassiveComponents(passive));
         if (loadout.Leader != null) root.Add(new XElement(nameof(LeaderScript)));
 
@@ -34,6 +35,12 @@ public static class UnitTemplate
         if (member.Job == JOB_TYPE.Healer) controller.SetAttributeValue("projectile_heal", "Mend_$element");
         return controller;
     }
+
+    private static bool IsActiveSkill(XElement element) => element.Attribute("CastEffect") != null;
+
+    /// <summary>A hero's last skill is its greatest, and its cast comes with a close-up of the hero (effects/skills/closeups.xml).</summary>
+    private static void FilmCasting(XElement skill) =>
+        skill.SetAttributeValue("CastEffect", $"CloseUp_{skill.Attribute("CastEffect")!.Value}");
 
     private static IEnumerable<XElement> PassiveComponents(PassiveSkill passive)
     {

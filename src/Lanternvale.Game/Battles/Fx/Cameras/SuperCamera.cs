@@ -1,14 +1,19 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>A close-up of a character, which takes the main camera's place while it is enabled.</summary>
+/// <summary>
+/// A close-up of a character, which takes the main camera's place while it is enabled. In a skill's effect it learns the character
+/// from the "SetTarget" that every effect is told, and waits for it.
+/// </summary>
 public sealed class SuperCamera : Component
 {
     private const int Portrait = 0, Overhead = 1, OverheadAgain = 2, FirstPerson = 3;
     private static readonly Vector3 PortraitView = new(-0.65f, -0.1f, -1), OverheadView = new(0, -0.75f, 1);
 
     public required SceneObject target_camera;
-    public required SceneObject targetObject;
-    public required SceneObject temp_hideObject;
+    public SceneObject? targetObject;
+
+    /// <summary>Hidden while the close-up lasts.</summary>
+    public SceneObject? temp_hideObject;
 
     /// <summary>A mesh that fades to black and back, over and over.</summary>
     public SceneObject? blackScreen;
@@ -22,12 +27,20 @@ public sealed class SuperCamera : Component
     public int cameraMoveIdx;
 
     private SceneObject? mainCamera;
+    private bool filming;
     private Quaternion rot;
     private float focusChangeRate = 3, rotY = -1, distanceM;
     private float? blackScreenStartTime;
 
     private TargetTransform superCamera => target_camera.Require<TargetTransform>();
-    private float BodyRadius => targetObject.Require<CapsuleCollider>().Radius;
+    private SceneObject Filmed => targetObject ?? throw new InvalidOperationException($"{SceneObject.Name} has no character to film");
+    private float BodyRadius => Filmed.Require<CapsuleCollider>().Radius;
+
+    public void SetTarget(SceneObject target)
+    {
+        targetObject = target;
+        if (IsRunning) Film();
+    }
 
     public void CameraAnimation(int idx, bool isStart)
     {
@@ -46,20 +59,38 @@ public sealed class SuperCamera : Component
 
     protected override void WhenEnabled()
     {
-        temp_hideObject.SetActive(false);
-        mainCamera = SceneObject.Find("Main Camera");
-        mainCamera.SetActive(false);
-        CameraAnimation(cameraMoveIdx, isStart: true);
+        if (targetObject.IsAlive()) Film();
     }
 
     protected override void WhenDisabled()
     {
+        if (!filming) return;
+        filming = false;
         mainCamera.SetActive(true);
         temp_hideObject.SetActive(true);
     }
 
+    private void Film()
+    {
+        if (!filming)
+        {
+            temp_hideObject.SetActive(false);
+            mainCamera = SceneObject.Find("Main Camera");
+            mainCamera.SetActive(false);
+        }
+        filming = true;
+        CameraAnimation(cameraMoveIdx, isStart: true);
+    }
+
     protected override void EachFrame()
     {
+        if (!filming) return;
+        if (!targetObject.IsAlive())
+        {
+            // The character is gone, and with it the picture.
+            WhenDisabled();
+            return;
+        }
         if (Clock.Time > focusChangeRate - blackScreenPlayTimeA) blackScreenStartTime ??= Clock.Time;
         BlackScreenFadeInOut();
         CameraAnimation(cameraMoveIdx, isStart: false);
@@ -74,7 +105,7 @@ public sealed class SuperCamera : Component
         switch (move)
         {
             case Portrait:
-                (rot, rotY) = (targetObject.Transform.Rotation, Presentation.Jitter(3));
+                (rot, rotY) = (Filmed.Transform.Rotation, Presentation.Jitter(3));
                 FacePortrait();
                 break;
             case FirstPerson:
@@ -91,11 +122,11 @@ public sealed class SuperCamera : Component
     /// <summary>Moves the rig on, and gives the point to look at.</summary>
     private Vector3 Continue(int move)
     {
-        var body = targetObject.Require<EffectController>();
+        var body = Filmed.Require<EffectController>();
         switch (move)
         {
             case Portrait:
-                rot = Maths.Lerp(rot, targetObject.Transform.Rotation, 0.1f);
+                rot = Maths.Lerp(rot, Filmed.Transform.Rotation, 0.1f);
                 FacePortrait();
                 Drift();
                 return body.CenterPosition + Vector3.Up * height;
@@ -103,7 +134,7 @@ public sealed class SuperCamera : Component
                 Drift();
                 return body.CenterPosition;
             case FirstPerson:
-                superCamera.SetView(targetObject.Transform.Forward);
+                superCamera.SetView(Filmed.Transform.Forward);
                 return body.CenterPosition + Vector3.Up * body.Height.Y / 2;
             default:
                 return Vector3.Zero;
