@@ -98,20 +98,29 @@ public sealed partial class AssetBundleManager
     public IEnumerator LoadBytesJPG(string name, Action<byte[]?> loaded) =>
         LoadInTurn<TextFile>("bytesjpg", name, "bytes jpg file", file => loaded(file?.Bytes));
 
+    /// <summary>A model for show, where one that is missing is no fault: null, with nothing logged, if the package has none.</summary>
+    public SceneObject? FindHero(string name) => buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null : OpenHero(name);
+
+    private static string HeroBundle(string name) => $"heroes{HeroShadKey(name)}";
+
     private SceneObject? TakeHero(string name, bool noCache)
     {
         var model = heroPrefabCache.GetCache(name);
         if (model is not null) return model;
-        if (buildVersion is not null)
-        {
-            LoadAssetBundleImmediate($"heroes{HeroShadKey(name)}", bundle =>
-            {
-                model = bundle.Load<SceneObject>(name);
-                Registry.Release(bundle);
-            });
-        }
+        if (buildVersion is not null) model = OpenHero(name);
         if (model is null) Log.Error($"Failed to load hero {name}");
         else if (!noCache) heroPrefabCache.SetCache(name, model, 1);
+        return model;
+    }
+
+    private static SceneObject? OpenHero(string name)
+    {
+        SceneObject? model = null;
+        Instance.LoadAssetBundleImmediate(HeroBundle(name), bundle =>
+        {
+            if (bundle.Contains(name)) model = bundle.Load<SceneObject>(name);
+            Registry.Release(bundle);
+        });
         return model;
     }
 

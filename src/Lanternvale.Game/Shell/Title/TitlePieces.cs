@@ -25,12 +25,76 @@ public sealed class TitleRunController : Component
     protected override void WhenRootMoved(Vector3 displacement)
     {
         Transform.Position += displacement * speed;
+        // One call at a time: a call for every frame of the second's wait would hold the party at its start for a second more.
         if (lastChecker && !IsCallPending() && Vector3.Distance(Transform.Position, original_pos) >= lastCheckerDistance) CallAfter(1, Reposition);
     }
 
-    private void Reposition()
+    public void Reposition()
     {
-        foreach (var runner in SceneObject.FindAllByTag("Player")) runner.SendDown(nameof(Repose));
+        foreach (var runner in SceneObject.FindAllByTag(Sides.Player)) runner.SendDown(nameof(Repose));
+    }
+}
+
+/// <summary>
+/// The party that runs along the road below the title. Each child marks where a hero starts, out of sight, and is named after the
+/// hero's model; the hindmost comes last. The heroes can only come once the package is open, and they then fade in on their way.
+/// </summary>
+public sealed class TitleRunners : Component
+{
+    private const float StrideStagger = 0.37f;
+
+    /// <summary>How far along the road the party is when it first appears.</summary>
+    public float headStart = 20;
+    public float fadeSeconds = 0.8f;
+
+    public void Arrive() => Run(Arriving());
+
+    private IEnumerator Arriving()
+    {
+        List<SceneObject> heroes = [];
+        List<(Material Material, Shader Shader, Color Color)> unseen = [];
+        foreach (var mark in SceneObject.Children.ToArray())
+        {
+            // A hero that the package lacks is left out; the others run all the same.
+            if (AssetBundleManager.Instance.FindHero(mark.Name) is not { } template) continue;
+            var hero = template.Clone(SceneObject);
+            hero.Tag = Sides.Player;
+            hero.SetLayerOfTree(Layers.Named(Sides.Player));
+            hero.Get<PlayerController>()?.Enabled = false;
+            var start = mark.Transform;
+            hero.Transform.SetLocal(start.LocalPosition, start.LocalRotation, start.LocalScale * hero.Transform.LocalScale);
+            unseen.AddRange(Unseen(hero));
+            heroes.Add(hero);
+            yield return null;
+        }
+
+        foreach (var (index, hero) in heroes.Index())
+        {
+            hero.Add<TitleRunController>(runner => runner.lastChecker = index == heroes.Count - 1);
+            hero.Transform.Position += hero.Transform.Forward * headStart;
+            if (hero.Get<Animator>() is not { } animator) continue;
+            animator.SetBool("Move", true);
+            animator.Play("Run", StrideStagger * index % 1);
+        }
+        for (var since = 0f; since < fadeSeconds; since += Clock.Delta)
+        {
+            foreach (var body in unseen) body.Material.Color = Color.White.WithAlpha(since / fadeSeconds);
+            yield return null;
+        }
+        foreach (var (material, shader, color) in unseen) (material.Shader, material.Color) = (shader, color);
+    }
+
+    // The fading shader takes the figures' place until they are whole.
+    private static IEnumerable<(Material, Shader, Color)> Unseen(SceneObject hero)
+    {
+        foreach (var body in hero.GetAllInChildren<Renderer>(includeInactive: true))
+        {
+            if (body.SharedMaterial.Shader != Shader.Character) continue;
+            var material = body.Material;
+            var living = (material, material.Shader, material.Color);
+            (material.Shader, material.Color) = (Shader.Death, Color.White.WithAlpha(0));
+            yield return living;
+        }
     }
 }
 

@@ -9,6 +9,7 @@ public sealed partial class TitleScript : Component
     public required Label statusLabel;
     public Transform? RotationTarget;
     public Tween? fadeTweener;
+    public TitleRunners? runners;
 
     private bool bNextTravel;
     private bool bIgnoreAPKDownload;
@@ -117,6 +118,7 @@ public sealed partial class TitleScript : Component
         screens.UnloadAll();
         GameDataTable.StartLoadGameDataBinThread();
         yield return Assets.Startup();
+        runners?.Arrive();
         var started = Clock.RealTime;
         yield return screens.LoadPreloadings();
         Log.Info($"load preloadins : {Clock.RealTime - started:0.00}s");

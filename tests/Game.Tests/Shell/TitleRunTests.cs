@@ -1,0 +1,64 @@
+namespace Lanternvale.Game.Tests;
+
+public sealed class TitleRunTests : GameTest
+{
+    private const float Pace = 1.7f / 0.5f;
+
+    private static readonly AnimatorGraph Running = new()
+    {
+        States = [new() { Name = "Run", Length = 0.5f, Loop = true, Travel = new(0, 0, 1.7f) }],
+    };
+
+    [Fact]
+    public void ASecondAfterTheLastRunnerHasGoneItsDistanceEveryPlayerIsBackAtTheStartAndRunsAgain()
+    {
+        var leader = Runner(new(0, 0, 3), "Player", lastChecker: false);
+        var last = Runner(Vector3.Zero, "Player", lastChecker: true);
+        var stranger = Runner(new(5, 0, 0), "Untagged", lastChecker: false);
+
+        for (var lap = 0; lap < 2; lap++)
+        {
+            RunUntil(() => last.Transform.Position.Z >= last.lastCheckerDistance, limitSeconds: 30);
+            Seconds(0.9f);
+            Assert.Equal(last.lastCheckerDistance + 0.9f * Pace, last.Transform.Position.Z, 0.2f);
+
+            Seconds(0.2f);
+            Assert.Equal(3 + 0.1f * Pace, leader.Transform.Position.Z, 0.2f);
+            Assert.Equal(0.1f * Pace, last.Transform.Position.Z, 0.2f);
+        }
+        Assert.True(stranger.Transform.Position.Z > 2 * last.lastCheckerDistance, "Only the players are sent back.");
+    }
+
+    [Fact]
+    public void OnceThePackageIsOpenTheHeroesThatItHasFadeInOnTheirWayAndTheHindmostOfThemLeads()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var party = new SceneObject("Runners");
+        string[] marks = ["H011100_Ember", "H001100_Pip", "H001199_Nobody", "H999900_Nobody"];
+        foreach (var (index, name) in marks.Index()) new SceneObject(name, party).Transform.LocalPosition = new(-2f * index, 0, 0);
+        var runners = party.Add<TitleRunners>();
+        runners.headStart = 10;
+
+        runners.Arrive();
+        Seconds(0.1f);
+        var heroes = party.GetAllInChildren<TitleRunController>();
+        Assert.Equal(["H011100_Ember(Clone)", "H001100_Pip(Clone)"], heroes.Select(hero => hero.SceneObject.Name));
+        Assert.Equal([false, true], heroes.Select(hero => hero.lastChecker));
+        Assert.All(heroes.Index(), hero => Assert.InRange(Vector3.Distance(hero.Item.Transform.Position, new(-2f * hero.Index, 0, 0)), 10, 11));
+        Assert.Contains(Shader.Death, Shaders());
+
+        Seconds(runners.fadeSeconds);
+        Assert.DoesNotContain(Shader.Death, Shaders());
+
+        IEnumerable<Shader> Shaders() => heroes.SelectMany(hero => hero.GetAllInChildren<Renderer>()).Select(body => body.Material.Shader);
+    }
+
+    private static TitleRunController Runner(Vector3 start, string tag, bool lastChecker)
+    {
+        var runner = new SceneObject(tag) { Tag = tag };
+        runner.Transform.Position = start;
+        runner.Add<Animator>().Graph = Running;
+        runner.Get<Animator>()!.Play("Run");
+        return runner.Add<TitleRunController>(controller => controller.lastChecker = lastChecker);
+    }
+}
