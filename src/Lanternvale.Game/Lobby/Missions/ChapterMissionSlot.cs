@@ -44,6 +44,8 @@ public sealed class ChapterMissionSlot : Component
         var face = isAboutHeroes && quest.require_type_id != 0 ? Tables.GetCharacterInfo(0, quest.require_type_id, 1)?.face_path : null;
         missionPortraitSlot.Texture = UtilFunctions.GetTextureLoader().GetFace(face);
         allHeroIcon.Active = isAboutHeroes && face is null;
+        // The one mark of any quarry and of any companion: crossed blades for a hunt, a hero for the others.
+        allHeroIcon.Require<Sprite>().SpriteName = quest.type == QUEST_TYPE.KILL ? "menu_war" : "menu_heroes";
         goldIcon.Active = quest is { type: QUEST_TYPE.COLLECT, require_type: REWARD_TYPE.GOLD };
         clearIcon.Active = !isAboutHeroes && !goldIcon.Active;
         heroWantedObject.Active = quest.type == QUEST_TYPE.KILL;
