@@ -98,6 +98,19 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void AHeroStillStunnedWhenTheZoneIsWonWalksIntoTheNextAndThenServesTheRest()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var first = fight.Battle;
+        RunUntil(() => first.IsPlaying);
+        // Stunned for longer than the rest of the zone lasts, the hero is still dazed when the walk into the next begins.
+        Assert.True(first.HeroUnits[1].SetChangeDebuffStatus(null, Skill.EffectType.Stun, 0, 40, ignoreResist: true));
+        RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying, 120);
+        // Then the rest of the stun is served.
+        RunUntil(() => first.HeroUnits[1].animator.IsIn(UnitAnimation.GroggyPose), 5);
+    }
+
+    [Fact]
     public void TheGoldenTicketBringsTheCatAndItsBox()
     {
         Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.GOLDEN_TICKET }];

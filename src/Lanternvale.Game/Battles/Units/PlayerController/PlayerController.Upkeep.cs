@@ -13,7 +13,8 @@ public partial class PlayerController
     protected override void EachFrame()
     {
         if (!IsDead) AdvanceTimers();
-        if (!IsFallDown) animator.SetBool(UnitAnimation.Groggy, IsGroggy || IsSleep);
+        // Statuses stand still until the fight begins, and a daze carried into the next zone must not stop the walk onto it.
+        if (!IsFallDown) animator.SetBool(UnitAnimation.Groggy, (IsGroggy || IsSleep) && !bStartWalking);
 
         if (!ManualDeltaPositionMode)
         {
