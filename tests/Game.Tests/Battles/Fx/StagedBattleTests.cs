@@ -76,7 +76,9 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.Equal(0, Vector3.Distance(Rig.VictoryCamera!.Transform.Position, Rig.Transform.Position), 0.01f);
         Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), hero => Assert.True(IsInView(hero)));
 
-        static bool IsInView(PlayerController unit) => new Rect(0, 0, 1, 1).Contains(Lens.WorldToViewport(unit.CentrePosition()).XY);
+        // The battle camera's own view, which a skill's close-up covers for a moment.
+        static bool IsInView(PlayerController unit) =>
+            new Rect(0, 0, 1, 1).Contains(Rig.Require<Camera>().WorldToViewport(unit.CentrePosition()).XY);
     }
 
     [Fact]
@@ -132,6 +134,52 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.True(Rig.bShake);
         Seconds(0.6f);
         Assert.Equal(rest, Rig.Transform.Position);
+    }
+
+    [Fact]
+    public void AHeroIsFilmedCloseWhileItsGreatestSkillIsCastAndOnlyThen()
+    {
+        var fight = Enter(1, 1);
+        RunUntil(() => fight.Battle.IsPlaying);
+        var hero = fight.Battle.HeroUnits.First(hero => hero.Skills.Length > 1);
+        Assert.DoesNotContain("CloseUp", hero.Skills[0].CastEffect!.Name);
+        Assert.All(fight.Battle.MonsterUnits.SelectMany(monster => monster.Skills),
+            skill => Assert.DoesNotContain("CloseUp", skill.CastEffect?.Name ?? ""));
+
+        hero.Skills[^1].CastEffect.SpawnOn(hero);
+        Frames(2);
+        Assert.Equal("CloseUpRig", Lens.SceneObject.Name);
+        Assert.InRange(Vector3.Distance(Lens.Transform.Position, hero.CentrePosition()), 2, 9);
+        Assert.True(Lens.WorldToViewport(hero.CentrePosition()).XY is { X: > 0.3f and < 0.7f, Y: > 0.3f and < 0.7f });
+
+        Seconds(2);
+        Assert.Equal("Main Camera", Lens.SceneObject.Name);
+    }
+
+    [Fact]
+    public void TheUnitsEffectsCarryTheirSignsTheirPathsAndTheirDetail()
+    {
+        var fight = Enter(1, 1);
+        RunUntil(() => fight.Battle.IsPlaying);
+        var hero = fight.Battle.HeroUnits[0];
+        var looks = hero.Require<EffectController>();
+
+        // A healed unit gets a heart that faces the camera and goes.
+        looks.hitEffects[2].SpawnOn(hero);
+        Seconds(0.3f);
+        var heart = SceneObject.FindComponents<ClipPlayer>().Single(player => player.SceneObject.Name.StartsWith("Emoticon_Heart")).SceneObject;
+        var sign = heart.Child("Sign")!.Transform;
+        Assert.True(Vector3.Dot(sign.Forward, (Lens.Transform.Position - sign.Position).Normalized) > 0.99f);
+        Seconds(1.5f);
+        Assert.False(heart.IsAlive());
+
+        // A fall sends a light up a path, and leaves out its sparks at low detail.
+        Screen.DetailLevel = 200;
+        var passing = looks.deathEffect.SpawnOn(hero)!;
+        var wisp = passing.GetAllInChildren<TransformLinePath>().Single().pathMovingObject!;
+        Seconds(0.8f);
+        Assert.True(wisp.Transform.Position.Y - passing.Transform.Position.Y > 1.2f);
+        Assert.Single(passing.GetAllInChildren<LODToggleRenderer>(), lod => !lod.Require<ParticleSystem>().Emitting);
     }
 
     private Rehearsal Enter(int act, int stage) =>

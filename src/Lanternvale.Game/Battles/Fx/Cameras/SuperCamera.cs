@@ -2,7 +2,8 @@ namespace Lanternvale.Game.Battles;
 
 /// <summary>
 /// A close-up of a character, which takes the main camera's place while it is enabled. In a skill's effect it learns the character
-/// from the "SetTarget" that every effect is told, and waits for it.
+/// from the "SetTarget" that every effect is told, and waits for it. Only the picture of the "Main Camera" gives way: the battle
+/// camera goes on moving, since its glides and intros pace the fight, and what presentation shows must never change a battle.
 /// </summary>
 public sealed class SuperCamera : Component
 {
@@ -26,7 +27,7 @@ public sealed class SuperCamera : Component
     /// <summary>0 is a portrait, 1 and 2 circle overhead, 3 looks out of the character's eyes.</summary>
     public int cameraMoveIdx;
 
-    private SceneObject? mainCamera;
+    private Camera? mainCamera;
     private bool filming;
     private Quaternion rot;
     private float focusChangeRate = 3, rotY = -1, distanceM;
@@ -66,7 +67,7 @@ public sealed class SuperCamera : Component
     {
         if (!filming) return;
         filming = false;
-        mainCamera.SetActive(true);
+        mainCamera?.Enabled = true;
         temp_hideObject.SetActive(true);
     }
 
@@ -75,8 +76,8 @@ public sealed class SuperCamera : Component
         if (!filming)
         {
             temp_hideObject.SetActive(false);
-            mainCamera = SceneObject.Find("Main Camera");
-            mainCamera.SetActive(false);
+            mainCamera = SceneObject.Find("Main Camera")?.Get<Camera>();
+            mainCamera?.Enabled = false;
         }
         filming = true;
         CameraAnimation(cameraMoveIdx, isStart: true);
