@@ -39,17 +39,18 @@ public sealed class RoadBenchmark : Benchmark
     private static Measurement Screen(Playthrough game, string name, float seconds = 3)
     {
         game.Rest(1.5f);
-        var (bytes, work) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime);
+        var (bytes, work, pauses) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
         var frames = game.Time(() => game.Rest(seconds)).Order().ToList();
         bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count;
         work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
+        pauses = GC.GetTotalPauseDuration() - pauses;
         var resident = Environment.WorkingSet >> 20;
         return new($"Road: a frame of the {name}", frames[frames.Count / 2], bytes)
         {
             MaxMilliseconds = UsualFrame,
             Missed = frames[^1] > LongestFrame,
             Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
-                + $"{game.Window.Renderer.DrawCalls} draws; {resident} MB resident",
+                + $"{game.Window.Renderer.DrawCalls} draws; {resident} MB resident; {pauses.TotalMilliseconds:0} ms of collection",
         };
     }
 }
