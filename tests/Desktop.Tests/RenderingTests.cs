@@ -88,6 +88,23 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
+    [Fact]
+    public void AWidgetThatMovesFadesOrTurnsAnotherColourAfterAFrameIsDrawnAsItNowIs()
+    {
+        // A design pixel is a quarter of a pixel here, so 40 of them make one unit of the scene camera's.
+        var root = WidgetRoot.Create();
+        var (moving, fading) = (AddPicture(root, Color.Red, -200), AddPicture(root, Color.Green, 200));
+        Frames();
+        AssertColors((-5, 0, Color.Red), (5, 0, Color.Green), (-5, 5, Color.Blue));
+
+        var rebuilt = root.MeshesRebuilt;
+        (moving.Transform.LocalPosition, moving.Color) = (new Vector3(-200, 200, 0), Color.White);
+        fading.Alpha = 0.5f;
+        Frames();
+        AssertColors((-5, 0, Color.Blue), (-5, 5, Color.White), (5, 0, new Color(0, 0.5f, 0.5f)));
+        Assert.Equal(rebuilt, root.MeshesRebuilt);
+    }
+
     [Theory]
     [InlineData(20, 1, 1)]
     [InlineData(1, 2, 1)]
@@ -140,6 +157,14 @@ public sealed class RenderingTests : EngineTest
         (quad.Mesh, quad.Material) = (Primitives.Quad, Material.Parse(material));
         quad.Transform.SetLocal(position, Quaternion.Identity, new Vector3(4));
         return quad;
+    }
+
+    private static Picture AddPicture(WidgetRoot root, Color color, float x)
+    {
+        var picture = new SceneObject("Picture", root.SceneObject).Add<Picture>();
+        (picture.Texture, picture.Color, picture.Size) = (Texture.White, color, new Vector2(80));
+        picture.Transform.LocalPosition = new Vector3(x, 0, 0);
+        return picture;
     }
 
     private static Color ColorAt(Texture frame, float x, float y) => frame.GetPixel((int)(160 + x * 10), (int)(90 - y * 10));

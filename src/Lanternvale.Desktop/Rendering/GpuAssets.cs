@@ -82,8 +82,17 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     private void Upload(Mesh mesh, MeshCopy copy)
     {
+        var changes = mesh.TakeChanges();
         var usage = copy.Version == null ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
-        copy.Version = mesh.Version;
+        if (copy.Version != null && changes is var (first, count) && copy.VertexCount == mesh.Vertices.Count)
+        {
+            copy.Version = mesh.Version;
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, copy.Vertices);
+            var rewritten = CollectionsMarshal.AsSpan(mesh.Vertices).Slice(first, count);
+            gl.BufferSubData<Vertex>(BufferTargetARB.ArrayBuffer, first * sizeof(Vertex), rewritten);
+            return;
+        }
+        (copy.Version, copy.VertexCount) = (mesh.Version, mesh.Vertices.Count);
         Fill(BufferTargetARB.ArrayBuffer, copy.Vertices, mesh.Vertices, usage);
         Fill(BufferTargetARB.ElementArrayBuffer, copy.Indices, mesh.Indices, usage);
         copy.BonesPerVertex = mesh.Weights.Count == 0 ? 0 : mesh.Weights.Exists(static w => w.Shares.Z + w.Shares.W > 0) ? 4 : 2;
@@ -131,6 +140,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     private sealed record MeshCopy(uint Layout, uint Vertices, uint Indices, uint Weights)
     {
         public int? Version { get; set; }
+        public int VertexCount { get; set; }
         public int BonesPerVertex { get; set; }
         public long LastUsed { get; set; }
     }

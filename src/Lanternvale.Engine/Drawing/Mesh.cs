@@ -26,6 +26,8 @@ public sealed class Mesh : Asset
     public const int MaxBones = 48;
 
     private Bounds? bounds;
+    private (int First, int End) rewritten;
+    private bool reshaped = true;
 
     public List<Vertex> Vertices { get; init; } = [];
     public List<int> Indices { get; init; } = [];
@@ -56,6 +58,23 @@ public sealed class Mesh : Asset
     {
         Version++;
         bounds = null;
+        reshaped = true;
+    }
+
+    /// <summary>Says that only these vertices were rewritten in place, so that the host need send no more than them.</summary>
+    public void VerticesChanged(int first, int count)
+    {
+        Version++;
+        bounds = null;
+        rewritten = rewritten.End == 0 ? (first, first + count) : (Math.Min(first, rewritten.First), Math.Max(first + count, rewritten.End));
+    }
+
+    /// <summary>For the host: the vertices rewritten since it last asked, or null when more than vertices in place has changed.</summary>
+    public (int First, int Count)? TakeChanges()
+    {
+        (int, int)? changes = reshaped ? null : (rewritten.First, rewritten.End - rewritten.First);
+        (reshaped, rewritten) = (false, default);
+        return changes;
     }
 
     public void Clear()

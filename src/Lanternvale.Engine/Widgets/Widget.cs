@@ -78,6 +78,9 @@ public class Widget : Element
     /// <summary>Rises whenever the geometry would come out differently.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>How many times the geometry has been built.</summary>
+    internal int Shapings { get; private set; }
+
     /// <summary>The texture that the geometry samples; null when there is nothing to draw.</summary>
     internal virtual Texture? Source => null;
 
@@ -99,6 +102,7 @@ public class Widget : Element
         if (shapedFor == wanted) return CollectionsMarshal.AsSpan(shape);
 
         shapedFor = wanted;
+        Shapings++;
         shape.Clear();
         Build(new Quads(shape), density);
         Ink = Area.Nothing;

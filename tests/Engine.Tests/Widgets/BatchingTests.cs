@@ -26,30 +26,33 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Fact]
-    public void GeometryIsRebuiltForEveryKindOfChangeAndOnlyThen()
+    public void GeometryIsUpdatedForEveryKindOfChangeAndOnlyThenAndWhatOnlyMovesIsRewrittenInPlace()
     {
-        Show("<Panel name='Top'><Picture name='A' size='50' /><Label name='B' text='a' /></Panel>");
+        Show("<Panel name='Top'><Picture name='A' size='50' /><Label name='B' text='a' /><Picture size='50' position='200 0' /></Panel>");
         var (panel, picture, label) = (The<Panel>("Top"), The<Picture>("A"), The<Label>("B"));
-        Action[] changes =
+        (Action Change, bool InPlace)[] changes =
         [
-            () => label.Text = "b",
-            () => label.Color = Color.Red,
-            () => picture.Fill = 0.5f,
-            () => picture.Depth = 1,
-            () => panel.Alpha = 0.5f,
-            () => panel.Transform.LocalPosition = Vector3.One,
-            () => Screen.Resize(1920, 1080),
-            () => picture.SetActive(false),
+            (() => label.Text = "b", true),
+            (() => label.Text = "bc", false),
+            (() => label.Color = Color.Red, true),
+            (() => picture.Fill = 0.5f, true),
+            (() => picture.Depth = 1, false),
+            (() => panel.Alpha = 0.5f, true),
+            (() => panel.Transform.LocalPosition = Vector3.One, true),
+            (() => Screen.Resize(1920, 1080), true),
+            (() => label.SetActive(false), false),
         ];
         Draw();
-        foreach (var change in changes)
+        for (var i = 0; i < changes.Length; i++)
         {
-            var before = Root.Rebuilds;
+            var (change, inPlace) = changes[i];
+            var (before, rebuilt) = (Root.Rebuilds, Root.MeshesRebuilt);
             Draw();
-            Assert.Equal(before, Root.Rebuilds);
+            Assert.Equal((before, rebuilt), (Root.Rebuilds, Root.MeshesRebuilt));
             change();
             Draw();
             Assert.True(Root.Rebuilds > before);
+            Assert.True(inPlace == (Root.MeshesRebuilt == rebuilt), $"Change {i}");
         }
     }
 

@@ -2,7 +2,10 @@ using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Tools.Bench;
 
-/// <summary>A screen whose list has 200 cells of five widgets, about half of them in view.</summary>
+/// <summary>
+/// A screen whose list has 200 cells of five widgets, about half of them in view; and a battle's worth of health bars that sway
+/// about their units, fill and fade in every frame.
+/// </summary>
 public sealed class WidgetBenchmark : Benchmark
 {
     private const int MostDraws = 20;
@@ -24,6 +27,19 @@ public sealed class WidgetBenchmark : Benchmark
         </Screen>
         """;
 
+    private const string BarsMarkup = """
+        <Panel>
+          <Repeat count="20">
+            <Panel name="Bar" size="124 40">
+              <Sprite sprite="star" size="124 16" />
+              <Sprite name="Fill" sprite="icon_lantern" size="120 12" />
+              <Sprite sprite="star" size="20" dock="left" />
+              <Label text="Lv $i" style="small outlined" dock="top" />
+            </Panel>
+          </Repeat>
+        </Panel>
+        """;
+
     public override IEnumerable<Measurement> Run()
     {
         var root = WidgetRoot.Create();
@@ -35,6 +51,14 @@ public sealed class WidgetBenchmark : Benchmark
         yield return Judged(Measure("1,000 widgets, scrolling", Scroll, 1.5, 0));
 
         root.SceneObject.DestroyNow();
+        root = WidgetRoot.Create();
+        var bars = MarkupLoader.Template(BarsMarkup).Clone(root.SceneObject).GetAllInChildren<Panel>().Where(panel => panel.Name == "Bar")
+            .Select(panel => (panel, panel.SceneObject.Descendant("Fill")!.Require<Sprite>())).ToArray();
+        var rebuilt = root.MeshesRebuilt;
+        var moving = Measure($"{bars.Length} health bars moving, filling and fading", MoveBars, 0.3, 0);
+        yield return moving with { Note = $"{draws} draws, {root.MeshesRebuilt - rebuilt} meshes put together anew, the rest in place" };
+
+        root.SceneObject.DestroyNow();
         AssetCatalog.Find<SceneObject>("Gallery")!.Clone(WidgetRoot.Create().SceneObject);
         using var window = GlWindow.OpenHidden();
         draw = window.Draw;
@@ -44,6 +68,19 @@ public sealed class WidgetBenchmark : Benchmark
         {
             FrameLoop.Tick(FrameSeconds, draw);
             window.Renderer.Finish();
+        }
+
+        void MoveBars()
+        {
+            for (var i = 0; i < bars.Length; i++)
+            {
+                var (bar, fill) = bars[i];
+                var turn = Clock.Frame / 40f + i;
+                var home = new Vector2(i % 5 * 240 - 480, i / 5 * 160 - 240);
+                bar.Transform.LocalPosition = new(home + 40 * new Vector2(MathF.Cos(turn), MathF.Sin(turn * 1.3f)), 0);
+                (fill.Fill, bar.Alpha) = (0.5f + 0.5f * MathF.Sin(turn), 0.75f + 0.25f * MathF.Cos(turn * 2));
+            }
+            FrameLoop.Tick(FrameSeconds, draw);
         }
 
         void Scroll()

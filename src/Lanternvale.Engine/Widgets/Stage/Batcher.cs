@@ -6,6 +6,9 @@ namespace Lanternvale.Engine.Widgets;
 /// <summary>
 /// Turns a survey into as few meshes as it can. A widget is drawn as early as what it overlaps allows, in a batch of its material and
 /// clip if there is one, so a list of a hundred cells costs one draw for its sprites, one for its text and one for each picture.
+/// A batch whose widgets are the same as last time, each with as many vertices, keeps its mesh and rewrites only the vertices of
+/// those that moved, faded or changed shape; the others are put together anew. A batch goes on with the buffers of the one that
+/// had its material and clip in the last update, so a screen settles on buffers that are large enough and stops allocating.
 /// </summary>
 internal sealed class Batcher
 {
@@ -15,22 +18,27 @@ internal sealed class Batcher
     private static readonly ConditionalWeakTable<Texture, Material> PlainMaterials = [];
     private static readonly ConditionalWeakTable<Texture, Material> GrayMaterials = [];
 
+    /// <summary>Those in use by when they were opened, then the rest.</summary>
     private readonly List<Batch> batches = [];
+
+    /// <summary>Indexes into <see cref="batches"/>, back to front.</summary>
+    private readonly List<int> order = [];
+
     private (int Survey, int Glyphs, Vector2 Screen) builtFor = (-1, 0, default);
     private int used;
 
+    /// <summary>How many times the geometry has been brought up to date.</summary>
     public int Rebuilds { get; private set; }
+
+    /// <summary>How many batch meshes have been put together from the start, rather than rewritten in place.</summary>
+    public int MeshesRebuilt { get; private set; }
 
     /// <summary>Adds quads to a mesh, moved and tinted.</summary>
     public static void Append(Mesh mesh, ReadOnlySpan<Vertex> quads, in Matrix3x2 matrix, Color tint)
     {
         var (firstVertex, firstIndex) = (mesh.Vertices.Count, mesh.Indices.Count);
-        mesh.Vertices.AddRange(quads);
-        foreach (ref var vertex in CollectionsMarshal.AsSpan(mesh.Vertices)[firstVertex..])
-        {
-            vertex.Position = new(Vector2.Transform(vertex.Position.XY, matrix), 0);
-            vertex.Color *= tint;
-        }
+        CollectionsMarshal.SetCount(mesh.Vertices, firstVertex + quads.Length);
+        Place(CollectionsMarshal.AsSpan(mesh.Vertices)[firstVertex..], quads, matrix, tint);
         ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
         CollectionsMarshal.SetCount(mesh.Indices, firstIndex + quads.Length / 4 * corners.Length);
         var indices = CollectionsMarshal.AsSpan(mesh.Indices)[firstIndex..];
@@ -43,23 +51,35 @@ internal sealed class Batcher
         for (var tries = 0; tries < 3 && builtFor != (survey.Version, GlyphAtlas.Generation, Screen.Size); tries++)
         {
             builtFor = (survey.Version, GlyphAtlas.Generation, Screen.Size);
-            Rebuild(survey, view);
+            Update(survey, view);
         }
 
         list.CoversScreen = survey.CoversView;
         var inFront = Matrix4x4.CreateTranslation(0, 0, list.Eye.Z + (list.Camera.Near + list.Camera.Far) / 2);
-        foreach (var batch in CollectionsMarshal.AsSpan(batches)[..used])
+        foreach (var index in CollectionsMarshal.AsSpan(order))
         {
+            var batch = batches[index];
             Rect? clip = batch.Clip == view ? null : Rect.Between(batch.Clip.Min, batch.Clip.Max);
             if (batch.Material is not null) list.Add(batch.Mesh, inFront, batch.Material, RenderQueue.Transparent, clip);
             else if (batch.Guest!.IsRunning) list.AddInTurn(batch.Guest, clip);
         }
     }
 
-    private void Rebuild(Survey survey, Area view)
+    /// <summary>Moves and tints a widget's quads into their place in a mesh.</summary>
+    private static void Place(Span<Vertex> target, ReadOnlySpan<Vertex> quads, in Matrix3x2 matrix, Color tint)
+    {
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref readonly var vertex = ref quads[i];
+            target[i] = vertex with { Position = new(Vector2.Transform(vertex.Position.XY, matrix), 0), Color = vertex.Color * tint };
+        }
+    }
+
+    private void Update(Survey survey, Area view)
     {
         Rebuilds++;
         used = 0;
+        order.Clear();
         var pixelsPerUnit = Screen.Height / view.Size.Y;
         var density = MathF.Round(16f * Screen.Height / Screen.DesignHeight) / 16;
         foreach (var (_, index) in survey.DrawingOrder)
@@ -67,8 +87,13 @@ internal sealed class Batcher
             ref readonly var item = ref survey.Items[index];
             if (item.Clip.IsNothing || item.Subject.IsDestroyed) continue;
             if (item.Subject is Widget widget) Add(widget, item, view.Min, pixelsPerUnit, density);
-            else Open(null, item.Clip, used).Guest = (Drawable)item.Subject;
+            else Open(null, (Drawable)item.Subject, item.Clip, order.Count);
         }
+        foreach (var batch in CollectionsMarshal.AsSpan(batches)[..used])
+        {
+            if (!batch.Refit(density)) MeshesRebuilt++;
+        }
+        foreach (var batch in CollectionsMarshal.AsSpan(batches)[used..]) batch.Empty();
     }
 
     private void Add(Widget widget, in Placed item, Vector2 viewCorner, float pixelsPerUnit, float density)
@@ -83,9 +108,9 @@ internal sealed class Batcher
             matrix.Translation =
                 viewCorner + Vector2.Round((matrix.Translation - viewCorner) * pixelsPerUnit + new Vector2(0.01f)) / pixelsPerUnit;
         var ink = widget.Ink.Transformed(matrix).Intersection(item.Clip);
-        var batch = BatchFor(MaterialOf(widget, texture, item.Gray), item.Clip, ink);
+        var batch = BatchFor(widget, MaterialOf(widget, texture, item.Gray), item.Clip, ink);
         batch.Inks.Add(ink);
-        Append(batch.Mesh, shape, matrix, new(item.Shade, item.Shade, item.Shade, item.Alpha));
+        batch.Members.Add(new(widget, widget.Shapings, shape.Length, matrix, new(item.Shade, item.Shade, item.Shade, item.Alpha)));
     }
 
     private static Material MaterialOf(Widget widget, Texture texture, bool gray)
@@ -102,29 +127,45 @@ internal sealed class Batcher
         return material;
     }
 
-    private Batch BatchFor(Material material, Area clip, Area ink)
+    private Batch BatchFor(Widget widget, Material material, Area clip, Area ink)
     {
-        var under = used - 1;
-        while (under >= 0 && !batches[under].Touches(ink)) under--;
-        for (var i = Math.Max(under, 0); i < used; i++)
+        var under = order.Count - 1;
+        while (under >= 0 && !batches[order[under]].Touches(ink)) under--;
+        for (var i = Math.Max(under, 0); i < order.Count; i++)
         {
-            if (batches[i].Material == material && batches[i].Clip == clip) return batches[i];
+            var batch = batches[order[i]];
+            if (batch.Material == material && batch.Clip == clip) return batch;
         }
 
-        return Open(material, clip, under + 1);
+        return Open(material, null, clip, under + 1, widget);
     }
 
-    private Batch Open(Material? material, Area clip, int place)
+    /// <summary>
+    /// Takes the batch that began with the same widget the last time, for its mesh may well be right as it is, or else one that had
+    /// the same material and clip.
+    /// </summary>
+    private Batch Open(Material? material, Drawable? guest, Area clip, int place, Widget? first = null)
     {
         if (used == batches.Count) batches.Add(new());
-        var batch = batches[used];
-        batches.RemoveAt(used++);
-        batches.Insert(place, batch);
-        (batch.Material, batch.Clip, batch.Guest) = (material, clip, null);
-        batch.Mesh.Clear();
+        var (best, bestScore) = (used, 0);
+        for (var i = used; i < batches.Count && bestScore < 2; i++)
+        {
+            var candidate = batches[i];
+            if (candidate.Material != material || candidate.Guest != guest || candidate.Clip != clip) continue;
+            var score = first is not null && candidate.InMesh is [var member, ..] && member.Widget == first ? 2 : 1;
+            if (score > bestScore) (best, bestScore) = (i, score);
+        }
+        (batches[best], batches[used]) = (batches[used], batches[best]);
+        order.Insert(place, used);
+        var batch = batches[used++];
+        (batch.Material, batch.Clip, batch.Guest) = (material, clip, guest);
+        batch.Members.Clear();
         batch.Inks.Clear();
         return batch;
     }
+
+    /// <summary>A widget as it was written into a batch's mesh.</summary>
+    private readonly record struct Member(Widget Widget, int Shaping, int VertexCount, Matrix3x2 Matrix, Color Tint);
 
     /// <summary>One draw: a mesh of widgets, or a renderer that stands among them.</summary>
     private sealed class Batch
@@ -134,6 +175,9 @@ internal sealed class Batcher
         public Material? Material;
         public Drawable? Guest;
         public Area Clip;
+
+        /// <summary>The widgets of this update, and those that the mesh holds.</summary>
+        public List<Member> Members = [], InMesh = [];
 
         public bool Touches(in Area area)
         {
@@ -145,6 +189,46 @@ internal sealed class Batcher
                 if (inks[i].Overlaps(area)) return true;
             }
             return false;
+        }
+
+        /// <summary>Lets go of the widgets of a batch that is not drawn.</summary>
+        public void Empty()
+        {
+            if (InMesh.Count == 0) return;
+            Members.Clear();
+            InMesh.Clear();
+            Mesh.Clear();
+        }
+
+        /// <summary>Brings the mesh in line with the members, in place if it can. False when it had to be put together anew.</summary>
+        public bool Refit(float density)
+        {
+            var members = CollectionsMarshal.AsSpan(Members);
+            var inMesh = CollectionsMarshal.AsSpan(InMesh);
+            var inPlace = members.Length == inMesh.Length;
+            for (var i = 0; inPlace && i < members.Length; i++)
+                inPlace = members[i].Widget == inMesh[i].Widget && members[i].VertexCount == inMesh[i].VertexCount;
+
+            if (inPlace) Rewrite(members, inMesh, density);
+            else
+            {
+                Mesh.Clear();
+                foreach (ref readonly var member in members) Append(Mesh, member.Widget.Shape(density), member.Matrix, member.Tint);
+            }
+            (Members, InMesh) = (InMesh, Members);
+            return inPlace;
+        }
+
+        private void Rewrite(ReadOnlySpan<Member> members, ReadOnlySpan<Member> inMesh, float density)
+        {
+            var vertices = CollectionsMarshal.AsSpan(Mesh.Vertices);
+            for (int i = 0, first = 0; i < members.Length; first += members[i++].VertexCount)
+            {
+                ref readonly var member = ref members[i];
+                if (member == inMesh[i]) continue;
+                Place(vertices.Slice(first, member.VertexCount), member.Widget.Shape(density), member.Matrix, member.Tint);
+                Mesh.VerticesChanged(first, member.VertexCount);
+            }
         }
     }
 }

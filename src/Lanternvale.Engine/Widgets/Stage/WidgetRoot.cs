@@ -26,8 +26,11 @@ public sealed class WidgetRoot : Drawable
 
     public static IReadOnlyList<WidgetRoot> All => Live;
 
-    /// <summary>How many times the geometry has been put together.</summary>
+    /// <summary>How many times the geometry has been brought up to date.</summary>
     public int Rebuilds => batcher.Rebuilds;
+
+    /// <summary>How many batch meshes have been put together from the start, rather than rewritten in place.</summary>
+    public int MeshesRebuilt => batcher.MeshesRebuilt;
 
     internal Survey Survey { get; } = new();
 
