@@ -131,6 +131,21 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void TheSteeringHintGivesWayToTheContinueOffer()
+    {
+        var battle = Enter();
+        var hints = Hud.GetInChildren<SteeringHints>()!.cards;
+        Frames(2);
+        Assert.True(hints[(int)SteeringHints.Lesson.Order].Active);
+
+        battle.bNoDamage = false;
+        foreach (var hero in battle.HeroUnits) hero.SetDie(null);
+        RunUntil(() => MessageBox.waitCount > 0);
+        Frames(2);
+        Assert.DoesNotContain(hints, card => card.Active);
+    }
+
+    [Fact]
     public void ARankHasToBeBeatenAndIsNeverLost()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();

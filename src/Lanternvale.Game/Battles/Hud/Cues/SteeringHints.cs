@@ -34,10 +34,21 @@ public sealed class SteeringHints : Component
     {
         if (battle is not { IsPlaying: true, TestGame: false, ForceAutoMode: false, PlayTime: < PatienceSeconds }) return null;
 
-        // The tutorial has words of its own.
+        // The tutorial has words of its own, a box asks for the player's whole attention, and a fallen party cannot be steered.
         if (AutoRepeat.IsRunning || battle.HeroUnits is [{ bTutorialControl: true }, ..]) return null;
+        if (MessageBox.waitCount > 0 || !AnyStands(battle.HeroUnits)) return null;
         if (!Knows(Lesson.Skill) && !battle.IsAutoMode && AnySkillIsCharged(battle.HeroUnits)) return Lesson.Skill;
         return Knows(Lesson.Order) ? null : Lesson.Order;
+    }
+
+    private static bool AnyStands(IReadOnlyList<PlayerController> heroes)
+    {
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            if (heroes[i].IfAlive() is { IsDead: false }) return true;
+        }
+
+        return false;
     }
 
     private static bool AnySkillIsCharged(IReadOnlyList<PlayerController> heroes)
