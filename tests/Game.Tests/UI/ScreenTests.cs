@@ -42,6 +42,16 @@ public sealed class ScreenTests : GameTest
     }
 
     [Theory]
+    [InlineData(false, "button_primary")]
+    [InlineData(true, "button_danger")]
+    public void OnlyAChoiceThatGivesSomethingUpLooksDangerous(bool dangerous, string look)
+    {
+        MessageBox.ShowYesNo("Leave?", null, dangerous: dangerous);
+        Assert.Equal(look, Box.quitButton.Require<Sprite>().SpriteName);
+        Assert.Equal("button_secondary", Box.retryButton.Require<Sprite>().SpriteName);
+    }
+
+    [Theory]
     [InlineData(1, null)]
     [InlineData(1, "A new land lies open")]
     [InlineData(14, null)]

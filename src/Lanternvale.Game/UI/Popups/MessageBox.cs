@@ -19,6 +19,7 @@ public sealed class MessageBox : Component
     public required Label messageLabel;
     public required Button retryButton;
     public required Button quitButton;
+    public required Button dangerLook;
     public required SceneObject iconModeObject;
     public required Label iconModeMessage;
     public required Label iconModeIconName;
@@ -40,17 +41,21 @@ public sealed class MessageBox : Component
 
     /// <param name="noText">The caption of the confirming button, which answers false.</param>
     /// <param name="yesText">The caption of the declining button, which answers true.</param>
+    /// <param name="dangerous">The confirming button gives something up, and looks it.</param>
     public static Routine ShowYesNo(string localizeKey, Action<bool>? onSelected, string? noText = null, string? yesText = null,
-        bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false, int depth = DefaultDepth) =>
-        ShowYesNoWithTimer(localizeKey, onSelected, float.PositiveInfinity, noText, yesText, bNoLocalization, iconPath, iconName, bHero, depth);
+        bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false, int depth = DefaultDepth,
+        bool dangerous = false) =>
+        ShowYesNoWithTimer(
+            localizeKey, onSelected, float.PositiveInfinity, noText, yesText, bNoLocalization, iconPath, iconName, bHero, depth, dangerous);
 
     /// <summary>Answers false by itself after that many game seconds.</summary>
     public static Routine ShowYesNoWithTimer(string localizeKey, Action<bool>? onSelected, float waitSeconds, string? noText = null,
         string? yesText = null, bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false,
-        int depth = DefaultDepth)
+        int depth = DefaultDepth, bool dangerous = false)
     {
         var box = Open(depth);
         box.SetMessage(localizeKey, noText, yesText, bNoLocalization, iconPath, iconName, bHero);
+        if (dangerous) box.LookDangerous();
         box.FitWindow(null);
         return box.Run(box.WaitForSelect(onSelected, waitSeconds));
     }
@@ -112,6 +117,14 @@ public sealed class MessageBox : Component
         Raise(retryButton.Transform, -grow / 2f);
 
         static void Raise(Transform transform, float by) => transform.LocalPosition += new Vector3(0, by, 0);
+    }
+
+    /// <summary>Dresses the confirming button in the theme's look for a loss instead of the primary one.</summary>
+    private void LookDangerous()
+    {
+        quitButton.Require<Sprite>().SpriteName = dangerLook.Require<Sprite>().SpriteName;
+        var (caption, sample) = (quitButton.GetInChildren<Label>()!, dangerLook.GetInChildren<Label>(includeInactive: true)!);
+        (caption.Color, caption.ShadowColor) = (sample.Color, sample.ShadowColor);
     }
 
     private void SetQuitMode()

@@ -138,7 +138,7 @@ public sealed partial class UIBattleHUD
     private IEnumerator GiveUp(EnterBattleInfo entry)
     {
         var declined = true;
-        yield return MessageBox.ShowYesNo("Ask_Giveup", answer => declined = answer, "Text_Giveup", "Text_Cancel");
+        yield return MessageBox.ShowYesNo("Ask_Giveup", answer => declined = answer, "Text_Giveup", "Text_Cancel", dangerous: true);
         if (declined) yield break;
 
         // The battle stays frozen behind the request.
