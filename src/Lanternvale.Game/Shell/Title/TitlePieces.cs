@@ -45,7 +45,7 @@ public sealed class TitleRunners : Component
 
     /// <summary>How far along the road the party is when it first appears.</summary>
     public float headStart = 20;
-    public float fadeSeconds = 0.8f;
+    public float fadeSeconds = 0.6f;
 
     public void Arrive() => Run(Arriving());
 
