@@ -146,14 +146,25 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.All(fight.Battle.MonsterUnits.SelectMany(monster => monster.Skills),
             skill => Assert.DoesNotContain("CloseUp", skill.CastEffect?.Name ?? ""));
 
-        hero.Skills[^1].CastEffect.SpawnOn(hero);
+        var closeUp = hero.Skills[^1].CastEffect.SpawnOn(hero)!;
         Frames(2);
-        Assert.Equal("CloseUpRig", Lens.SceneObject.Name);
+        Assert.Equal(closeUp.Child("CloseUpRig"), Lens.SceneObject);
         Assert.InRange(Vector3.Distance(Lens.Transform.Position, hero.CentrePosition()), 2, 9);
         Assert.True(Lens.WorldToViewport(hero.CentrePosition()).XY is { X: > 0.3f and < 0.7f, Y: > 0.3f and < 0.7f });
 
+        // One at a time, and none on another's heels.
+        hero.Skills[^1].CastEffect.SpawnOn(fight.Battle.HeroUnits.Last());
+        Frames(2);
+        Assert.Equal(closeUp.Child("CloseUpRig"), Lens.SceneObject);
         Seconds(2);
         Assert.Equal("Main Camera", Lens.SceneObject.Name);
+        hero.Skills[^1].CastEffect.SpawnOn(hero);
+        Frames(2);
+        Assert.Equal("Main Camera", Lens.SceneObject.Name);
+        Seconds(8);
+        hero.Skills[^1].CastEffect.SpawnOn(hero);
+        Frames(2);
+        Assert.Equal("CloseUpRig", Lens.SceneObject.Name);
     }
 
     [Fact]

@@ -27,6 +27,13 @@ public sealed class SuperCamera : Component
     /// <summary>0 is a portrait, 1 and 2 circle overhead, 3 looks out of the character's eyes.</summary>
     public int cameraMoveIdx;
 
+    /// <summary>Seconds after a close-up in which no other begins: in a crowd they would follow one another without end.</summary>
+    public float restSeconds = 8;
+
+    /// <summary>The close-up that has the screen, and the battle camera that rests from close-ups until a time.</summary>
+    private static SuperCamera? showing;
+    private static (Camera? camera, float until) rest;
+
     private Camera? mainCamera;
     private bool filming;
     private Quaternion rot;
@@ -66,18 +73,24 @@ public sealed class SuperCamera : Component
     protected override void WhenDisabled()
     {
         if (!filming) return;
-        filming = false;
+        (filming, showing, rest) = (false, null, (mainCamera, Clock.Time + restSeconds));
+        target_camera.Require<Camera>().Enabled = false;
         mainCamera?.Enabled = true;
         temp_hideObject.SetActive(true);
     }
 
+    /// <summary>Takes the screen, unless another close-up has it or has just had it; then this one shows nothing.</summary>
     private void Film()
     {
         if (!filming)
         {
+            var main = SceneObject.Find("Main Camera")?.Get<Camera>();
+            if (showing is { filming: true } other && other != this && other.SceneObject.IsAlive()) return;
+            if (rest.camera == main && main is not null && Clock.Time < rest.until) return;
+            (mainCamera, showing) = (main, this);
             temp_hideObject.SetActive(false);
-            mainCamera = SceneObject.Find("Main Camera")?.Get<Camera>();
             mainCamera?.Enabled = false;
+            target_camera.Require<Camera>().Enabled = true;
         }
         filming = true;
         CameraAnimation(cameraMoveIdx, isStart: true);
