@@ -54,13 +54,21 @@ public sealed class WidgetBenchmark : Benchmark
         root = WidgetRoot.Create();
         var bars = MarkupLoader.Template(BarsMarkup).Clone(root.SceneObject).GetAllInChildren<Panel>().Where(panel => panel.Name == "Bar")
             .Select(panel => (panel, panel.SceneObject.Descendant("Fill")!.Require<Sprite>())).ToArray();
-        var rebuilt = root.MeshesRebuilt;
-        var moving = Measure($"{bars.Length} health bars moving, filling and fading", MoveBars, 0.3, 0);
-        yield return moving with { Note = $"{draws} draws, {root.MeshesRebuilt - rebuilt} meshes put together anew, the rest in place" };
+        var (meshesRebuilt, rebuilds) = (root.MeshesRebuilt, root.Rebuilds);
+        var name = $"{bars.Length} health bars moving, filling and fading";
+        yield return InPlace(Measure(name, MoveBars, 0.3, 0));
+
+        using var window = GlWindow.OpenHidden();
+        draw = () =>
+        {
+            window.Draw();
+            window.Renderer.Finish();
+            draws = window.Renderer.DrawCalls;
+        };
+        yield return InPlace(Measure($"{bars.Length} health bars moving, drawn at 720p", MoveBars, maxBytes: 0));
 
         root.SceneObject.DestroyNow();
         AssetCatalog.Find<SceneObject>("Gallery")!.Clone(WidgetRoot.Create().SceneObject);
-        using var window = GlWindow.OpenHidden();
         draw = window.Draw;
         yield return Measure("The gallery: a 720p frame", TickAndDraw, 1000 / 30.0) with { Note = $"{Painter.Build()[0].Count} draws" };
 
@@ -88,6 +96,13 @@ public sealed class WidgetBenchmark : Benchmark
             InputQueue.MoveMouse(Screen.Size / 2);
             if (Clock.Frame % 10 == 0) InputQueue.Scroll(Clock.Frame % 100 < 50 ? -1 : 1);
             FrameLoop.Tick(FrameSeconds, draw);
+        }
+
+        Measurement InPlace(Measurement row)
+        {
+            var (rebuilt, updates) = (root.MeshesRebuilt - meshesRebuilt, root.Rebuilds - rebuilds);
+            (meshesRebuilt, rebuilds) = (root.MeshesRebuilt, root.Rebuilds);
+            return row with { Note = $"{draws} draws; {rebuilt} batch meshes put together anew in {updates} updates, the rest in place" };
         }
 
         Measurement Judged(Measurement row) =>
