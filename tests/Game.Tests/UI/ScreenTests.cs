@@ -116,14 +116,23 @@ public sealed class ScreenTests : GameTest
     [Fact]
     public void TheBusyOverlayStaysUnseenAfterAShortWait()
     {
+        // Requests that overlap each have one; together they must not add up to something seen.
         var overlay = UtilFunctions.GetLoadingProgress();
+        var others = Enumerable.Range(0, 6).Select(_ => UtilFunctions.GetLoadingProgress()).ToList();
         Seconds(0.5f);
+        Assert.DoesNotContain(WidgetRoot.Current!.VisibleWidgets(), shown => shown.Widget.GetInParents<LoadingProgressScript>() is not null);
+        Assert.NotNull(PointerRouter.HitAt(Screen.Size / 2)?.GetInParents<LoadingProgressScript>());
+        others.ForEach(other => other.SetDestroy());
         overlay.SetDestroy();
         overlay.SetDestroy();
         Seconds(0.1f);
-        Assert.Equal((0, true), (LoadingProgressScript.LoadingCount, overlay.Require<Panel>().Alpha < 0.01f));
+        Assert.Equal((0, true), (LoadingProgressScript.LoadingCount, overlay.Shown < 0.01f));
         Seconds(0.5f);
         Assert.False(overlay.IsAlive());
+
+        var slow = UtilFunctions.GetLoadingProgress();
+        Seconds(1.6f);
+        Assert.Contains(WidgetRoot.Current.VisibleWidgets(), shown => shown.Widget is Label && shown.Widget.GetInParents<LoadingProgressScript>() == slow);
     }
 
     [Theory]

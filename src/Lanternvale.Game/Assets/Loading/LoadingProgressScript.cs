@@ -3,7 +3,11 @@ namespace Lanternvale.Game.Assets;
 /// <summary>The busy overlay. It blocks the pointer at once, but shows only after a second, so that short waits go unseen.</summary>
 public sealed class LoadingProgressScript : Component
 {
-    private const float Unseen = 0.004f;
+    // Hidden rather than faint: the overlays of requests that overlap would add their faintness up into a ghost, and a cover
+    // catches the pointer at any alpha.
+    // Nothing at all: a faint alpha adds up over the overlays of overlapping requests into a ghost, and a cover of alpha 0 still
+    // catches the pointer, so long as its panel is not itself faded out.
+    private const float Unseen = 0;
     private const float SecondsUnseen = 1;
     private const float FadePerSecond = 2;
     private const float FadeOutFloor = 0.1f;
@@ -13,6 +17,16 @@ public sealed class LoadingProgressScript : Component
 
     private float enableTime;
     private bool counted;
+
+    /// <summary>How much of the overlay shows. Its parts fade, not the panel, which would take their pointer cover with it.</summary>
+    public float Shown
+    {
+        get => Parts().FirstOrDefault()?.Alpha ?? 0;
+        private set
+        {
+            foreach (var part in Parts()) part.Alpha = value;
+        }
+    }
 
     public void SetDestroy()
     {
@@ -33,7 +47,7 @@ public sealed class LoadingProgressScript : Component
 
     protected override void AfterFrame()
     {
-        if (counted) Require<Panel>().Alpha = Maths.Clamp((Clock.RealTime - enableTime - SecondsUnseen) * FadePerSecond, Unseen, 1);
+        if (counted) Shown = Maths.Clamp((Clock.RealTime - enableTime - SecondsUnseen) * FadePerSecond, Unseen, 1);
     }
 
     private void DecCount()
@@ -45,13 +59,14 @@ public sealed class LoadingProgressScript : Component
     private IEnumerator DoDestroy()
     {
         foreach (var area in GetAllInChildren<HitArea>()) area.Enabled = false;
-        var panel = Require<Panel>();
-        var start = panel.Alpha;
+        var start = Shown;
         for (var faded = 0f; faded < 1; faded += Clock.UnscaledDelta * FadePerSecond)
         {
-            panel.Alpha = MathF.Max(start - faded, MathF.Min(FadeOutFloor, start));
+            Shown = MathF.Max(start - faded, MathF.Min(FadeOutFloor, start));
             yield return null;
         }
         SceneObject.Destroy();
     }
+
+    private IEnumerable<Widget> Parts() => SceneObject.Children.Select(child => child.Get<Widget>()).OfType<Widget>();
 }
