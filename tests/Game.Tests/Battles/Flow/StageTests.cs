@@ -111,6 +111,25 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void ARestartThatThePartyScreenRefusesLeavesTheBattleItsReport()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var report = BattleReportTableScript.Instance.ReportDataTable;
+        RunUntil(() => fight.Battle.IsPlaying && report.Values.Any(row => row.Damage > 0));
+        var before = report.Values.Sum(row => row.Damage);
+
+        // The rehearsal's account has not opened the stage, so the entry is refused after the player has pressed for it.
+        Battle.Hud!.OpenPartyPanel(DUNGEON, 1, 1, EASY);
+        Frames(60);
+        SceneObject.FindComponent<PartyScript>()!.OnEnterDungeon();
+        RunUntil(() => MessageBox.waitCount > 0);
+        Assert.Equal(Localization.Format("Text_StageNotActive", 1, 1), SceneObject.FindComponent<MessageBox>()!.messageLabel.Text);
+        SceneObject.FindComponent<MessageBox>()!.OnQuit();
+        Frames(3);
+        Assert.True(report.Values.Sum(row => row.Damage) >= before);
+    }
+
+    [Fact]
     public void TheGoldenTicketBringsTheCatAndItsBox()
     {
         Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.GOLDEN_TICKET }];

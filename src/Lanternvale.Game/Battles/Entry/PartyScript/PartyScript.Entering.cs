@@ -41,7 +41,6 @@ public sealed partial class PartyScript
             yield break;
         }
         bEnterDungeon = true;
-        if (Battle.Current is not { IsContinueGame: true }) BattleReportTableScript.Instance.BattleReportClear();
 
         IEnumerator[] steps = IsWorldBoss
             ? [CheckRoom(), CheckCost(), CheckOpen(), CheckWorldBoss(), EnterWorldBossProcess()]
@@ -161,8 +160,10 @@ public sealed partial class PartyScript
             return;
         }
 
-        // The battle of a restart, which would otherwise play on behind the curtain.
+        // The battle of a restart, which would otherwise play on behind the curtain. Its report is kept until here, for an
+        // entry that is refused or given up returns to it.
         Battle.Current?.Leave();
+        BattleReportTableScript.Instance.BattleReportClear();
         Battle.Hud?.ClosePauseMenu();
         var storyStage = UnseenStoryStage();
         if (storyStage is not null && Lobby is { } lobby)
