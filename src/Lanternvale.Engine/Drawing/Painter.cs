@@ -29,7 +29,8 @@ public static class Painter
         while (first > 0)
         {
             Fill(lists[--first], cameras[first]);
-            if (lists[first].CoversScreen) break;
+            // A camera that clears the colour or draws the sky paints every pixel, as does an opaque layer over the whole view.
+            if (lists[first].CoversScreen || cameras[first].Clear is ClearMode.Sky or ClearMode.Color) break;
         }
         for (var unused = 0; unused < lists.Count; unused++)
             if (unused < first || unused >= cameras.Count) lists[unused].Forget();

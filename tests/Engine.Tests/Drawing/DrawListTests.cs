@@ -39,6 +39,19 @@ public sealed class DrawListTests : EngineTest
         Assert.Equal(["Additive glow"], Drawn());
     }
 
+    [Theory]
+    [InlineData(ClearMode.Sky, 1)]
+    [InlineData(ClearMode.Color, 1)]
+    [InlineData(ClearMode.Depth, 2)]
+    [InlineData(ClearMode.Nothing, 2)]
+    public void OnlyACameraThatPaintsEveryPixelHidesTheOnesUnderIt(ClearMode clear, int drawn)
+    {
+        var above = new SceneObject("Above").Add<Camera>();
+        (above.Order, above.Clear) = (1, clear);
+        AddCube("Alpha", 5);
+        Assert.Equal(drawn, Painter.Build().Length);
+    }
+
     [Fact]
     public void ACameraThatIsGoneLeavesNothingOfItsSceneInTheLists()
     {
@@ -48,6 +61,7 @@ public sealed class DrawListTests : EngineTest
         Assert.False(gone.IsAlive);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference DrawnByASecondCameraThatGoes()
     {
         var second = new SceneObject("Second").Add<Camera>();
@@ -55,7 +69,7 @@ public sealed class DrawListTests : EngineTest
         var cube = AddCube("Alpha", 5);
         cube.Mesh = new Mesh();
         cube.Mesh.Append(Mesh.Parse("cube"), Matrix4x4.Identity, Color.White);
-        Assert.Equal(2, Painter.Build().Length);
+        Assert.Same(second, Painter.Build()[0].Camera);
         second.SceneObject.DestroyNow();
         cube.SceneObject.DestroyNow();
         return new WeakReference(cube.Mesh);
