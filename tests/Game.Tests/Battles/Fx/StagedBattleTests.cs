@@ -168,12 +168,24 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
-    public void TheUnitsEffectsCarryTheirSignsTheirPathsAndTheirDetail()
+    public void TheUnitsEffectsCarryTheirSignsPathsShakesAndDetail()
     {
         var fight = Enter(1, 1);
-        RunUntil(() => fight.Battle.IsPlaying);
+        Frames(2);
         var hero = fight.Battle.HeroUnits[0];
         var looks = hero.Require<EffectController>();
+
+        // Before the fight, where nothing else shakes: a quake's clip shakes the camera, and again after the first has died away.
+        var quake = fight.Battle.HeroUnits.SelectMany(unit => unit.Skills).Select(skill => skill.StrikeEffect)
+            .First(effect => effect?.Name.StartsWith("Quake_") == true);
+        quake.SpawnOn(hero);
+        Seconds(0.05f);
+        Assert.True(Rig.bShake);
+        Seconds(0.35f);
+        Assert.True(Rig.bShake);
+        Seconds(0.5f);
+        Assert.False(Rig.bShake);
+        RunUntil(() => fight.Battle.IsPlaying);
 
         // A healed unit gets a heart that faces the camera and goes.
         looks.hitEffects[2].SpawnOn(hero);
@@ -191,6 +203,7 @@ public sealed class StagedBattleTests : OfflineTest
         Seconds(0.8f);
         Assert.True(wisp.Transform.Position.Y - passing.Transform.Position.Y > 1.2f);
         Assert.Single(passing.GetAllInChildren<LODToggleRenderer>(), lod => !lod.Require<ParticleSystem>().Emitting);
+
     }
 
     private Rehearsal Enter(int act, int stage) =>
