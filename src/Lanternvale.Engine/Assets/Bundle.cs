@@ -113,8 +113,13 @@ public sealed class Bundle
     private static ILookup<string, ZipArchiveEntry> Index(IEnumerable<ZipArchiveEntry> entries) =>
         entries.ToLookup(entry => BareName(entry.FullName), StringComparer.OrdinalIgnoreCase);
 
-    private IEnumerable<ZipArchiveEntry> Candidates(string name) =>
-        byName[BareName(name)].OrderByDescending(entry => entry.FullName.StartsWith(name, StringComparison.OrdinalIgnoreCase));
+    // Icons are looked up in every common bundle many times a battle: a name with one file or none needs no sorting.
+    private IEnumerable<ZipArchiveEntry> Candidates(string name)
+    {
+        var entries = byName[BareName(name)];
+        return entries.Take(2).Count() < 2 ? entries
+            : entries.OrderByDescending(entry => entry.FullName.StartsWith(name, StringComparison.OrdinalIgnoreCase));
+    }
 
     private static byte[] Extract(ZipArchiveEntry entry)
     {

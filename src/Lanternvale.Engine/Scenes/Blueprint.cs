@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
@@ -16,6 +17,7 @@ internal sealed class Blueprint
     private readonly FieldInfo[] fields;
     private readonly FieldInfo[] collections;
     private Action<object, object, Cloner>? copy;
+    private Lazy<Action<object>?> renewal;
 
     private Blueprint(Type type)
     {
@@ -24,6 +26,7 @@ internal sealed class Blueprint
         Handles = type.IsAssignableTo(typeof(Component)) ? Component.HandlesOf(type) : Handles.None;
         fields = [.. Lineage(type).SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly)).Where(IsCloned)];
         collections = [.. fields.Where(field => field.IsPublic && ItemType(field.FieldType) is not null)];
+        renewal = new(MakeRenewal);
     }
 
     public bool IsNested { get; }
@@ -60,6 +63,12 @@ internal sealed class Blueprint
 
     public void Copy(object source, object target, Cloner cloner) => (copy ??= EmitCopy())(source, target, cloner);
 
+    /// <summary>Whether a used instance can be brought back to the state of a new one: see <see cref="ReusableAttribute"/>.</summary>
+    public bool IsReusable => renewal.Value is not null;
+
+    /// <summary>Gives the run-time state that a clone does not copy the values of a new instance, keeping collections' storage.</summary>
+    public void Renew(object instance) => renewal.Value!(instance);
+
     private static bool IsCloned(FieldInfo field)
     {
         if (field.IsDefined(typeof(ClonedAttribute))) return true;
@@ -74,6 +83,35 @@ internal sealed class Blueprint
 
     private static bool IsCopyable(Type type) => IsPlain(type) || type.IsAssignableTo(typeof(ISceneEntity))
         || type == typeof(HandlerList) || type.IsDefined(typeof(NestedAttribute)) || ItemType(type) is { } item && IsCopyable(item);
+
+    // The fields that a clone leaves to the constructor, below the engine's own bookkeeping in Component.
+    private Action<object>? MakeRenewal()
+    {
+        if (!type.IsDefined(typeof(ReusableAttribute), inherit: false)) return null;
+        var fresh = Create();
+        var state = Lineage(type).TakeWhile(level => level != typeof(Component))
+            .SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly))
+            .Where(field => !fields.Contains(field) && !field.IsDefined(typeof(KeptOnReuseAttribute)));
+        List<Action<object>> steps = [];
+        foreach (var field in state)
+        {
+            var initial = field.GetValue(fresh);
+            if (IsPlain(field.FieldType) || initial is null or Array { Length: 0 })
+                steps.Add(instance => field.SetValue(instance, initial));
+            else if (field.FieldType.GetMethod("Clear", Type.EmptyTypes) is { } clear && initial is IEnumerable items && !items.GetEnumerator().MoveNext())
+                steps.Add(instance =>
+                {
+                    if (field.GetValue(instance) is { } own) clear.Invoke(own, null);
+                    else field.SetValue(instance, Activator.CreateInstance(field.FieldType));
+                });
+            else
+                throw new InvalidOperationException($"{type.Name}.{field.Name} holds state that a reused {type.Name} cannot start afresh.");
+        }
+        return instance =>
+        {
+            foreach (var step in steps) step(instance);
+        };
+    }
 
     // One generated method per type makes cloning about ten times faster than copying field by field through reflection.
     private Action<object, object, Cloner> EmitCopy()

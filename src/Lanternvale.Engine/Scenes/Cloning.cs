@@ -12,14 +12,43 @@ public sealed class NotClonedAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct)]
 public sealed class NestedAttribute : Attribute;
 
+/// <summary>
+/// Marks a component whose used instances a <see cref="ClonePool"/> may hand out again: once its template's fields are copied back and
+/// its other fields are given the values of a new instance, it is as good as a new clone, and its handlers run again as they would for
+/// one. Its creation and destruction handlers must not register it anywhere that a second creation would count twice.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class ReusableAttribute : Attribute;
+
+/// <summary>Marks run-time storage of a reusable component that is kept, not renewed, when it is reused, such as a buffer with its own count.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class KeptOnReuseAttribute : Attribute;
+
 /// <summary>Something that clones refer to rather than copy: an asset, or an immutable value.</summary>
 public interface IShared;
 
 /// <summary>Fills the components of a copied tree, pointing references that stay inside the tree at the copies.</summary>
 internal sealed class Cloner
 {
+    [ThreadStatic] private static Cloner? spare;
+
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> components = [];
+
+    /// <summary>A cloner with nothing paired: the spare one if it is free, so that a copy allocates no tables of its own.</summary>
+    public static Cloner Rent()
+    {
+        var cloner = spare ?? new Cloner();
+        spare = null;
+        return cloner;
+    }
+
+    public static void Return(Cloner cloner)
+    {
+        cloner.copies.Clear();
+        cloner.components.Clear();
+        spare = cloner;
+    }
 
     public void Pair(SceneObject source, SceneObject copy) => copies[source] = copy;
 

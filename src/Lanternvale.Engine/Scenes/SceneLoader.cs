@@ -63,6 +63,7 @@ public static class SceneLoader
         pending = null;
         foreach (var root in SceneObject.RootList.ToArray())
             if (!root.IsKept && root.Parent is null) root.DestroyNow();
+        ClonePool.Clear();
         (CurrentName, CurrentIndex) = (load.Scene!.Name, load.Index);
         load.Scene.Template.InstantiateScene();
         (load.Progress, load.IsDone) = (1, true);

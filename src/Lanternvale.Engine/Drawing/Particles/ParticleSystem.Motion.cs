@@ -2,7 +2,8 @@ namespace Lanternvale.Engine.Drawing;
 
 public sealed partial class ParticleSystem
 {
-    private Particle[] particles = [];
+    // A reused system keeps its storage: only the first ParticleCount entries mean anything.
+    [KeptOnReuse] private Particle[] particles = [];
 
     private Span<Particle> Live => particles.AsSpan(0, ParticleCount);
 

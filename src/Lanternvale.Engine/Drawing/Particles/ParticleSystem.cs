@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Drawing;
 
 /// <summary>Emits, moves and draws particles. It runs the same without a screen, because effects last as long as it is playing.</summary>
+[Reusable]
 public sealed partial class ParticleSystem : Renderer
 {
     /// <summary>Seconds in one cycle of emission.</summary>

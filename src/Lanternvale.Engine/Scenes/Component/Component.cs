@@ -103,6 +103,13 @@ public abstract partial class Component : ISceneEntity
         Raise(IsRunning ? Signal.Enabled : Signal.Disabled);
     }
 
+    /// <summary>Lets a reused, inactive component be created and started again, as a new clone would be.</summary>
+    internal void Renew()
+    {
+        blueprint.Renew(this);
+        created = started = false;
+    }
+
     internal void StartIfDue()
     {
         if (started || !IsRunning) return;

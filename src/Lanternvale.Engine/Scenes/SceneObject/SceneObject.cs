@@ -33,6 +33,18 @@ public sealed partial class SceneObject : ISceneEntity
     public static IReadOnlyList<SceneObject> Roots => RootList;
 
     public string Name { get; set; }
+
+    // Effects are copied many times a second; their copies share one name rather than each making its own.
+    private string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(cloneSource, Name)) (cloneSource, cloneName) = (Name, Name + "(Clone)");
+            return cloneName!;
+        }
+    }
+
+    private string? cloneSource, cloneName;
     public int Layer { get; set; }
     public bool IsTemplate { get; }
     public SceneObject? Parent { get; private set; }
@@ -127,14 +139,66 @@ public sealed partial class SceneObject : ISceneEntity
 
     private SceneObject CloneDormant(SceneObject? parent)
     {
-        var cloner = new Cloner();
+        var cloner = Cloner.Rent();
         var copy = CopyTree(null, parent?.IsTemplate ?? false, cloner);
         cloner.CopyFields();
-        copy.Name += "(Clone)";
+        Cloner.Return(cloner);
+        copy.Name = CloneName;
         copy.Parent = parent;
         copy.Siblings.Add(copy);
         return copy;
     }
+
+    /// <summary>Whether every component in the tree is <see cref="ReusableAttribute">reusable</see>. Asked of templates, once.</summary>
+    internal bool IsReusable => reusable ??= ComponentList.TrueForAll(static component => Blueprint.Of(component.GetType()).IsReusable)
+        && ChildList.TrueForAll(static child => child.IsReusable);
+
+    /// <summary>The template that a pooled copy came from.</summary>
+    internal SceneObject? ReusedFrom { get; set; }
+
+    /// <summary>
+    /// Brings an inactive copy back to the state in which <see cref="Clone(SceneObject?)"/> would make it: poses, switches and fields
+    /// as the template has them, and every component to be created again. False if the tree no longer has the template's shape.
+    /// </summary>
+    internal bool RenewFrom(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        if (IsActive || Parent is not null || !HasShapeOf(template)) return false;
+        var cloner = Cloner.Rent();
+        PairWith(template, cloner);
+        cloner.CopyFields();
+        Cloner.Return(cloner);
+        Name = template.CloneName;
+        (Pose.Position, Pose.Rotation) = (position, rotation);
+        Siblings.Remove(this);
+        Siblings.Add(this);
+        RefreshActivity();
+        return true;
+    }
+
+    private bool HasShapeOf(SceneObject template)
+    {
+        if (ComponentList.Count != template.ComponentList.Count || ChildList.Count != template.ChildList.Count) return false;
+        for (var i = 0; i < ComponentList.Count; i++)
+            if (ComponentList[i].GetType() != template.ComponentList[i].GetType() || ComponentList[i].IsDestroyed) return false;
+        for (var i = 0; i < ChildList.Count; i++)
+            if (!ChildList[i].HasShapeOf(template.ChildList[i])) return false;
+        return true;
+    }
+
+    private void PairWith(SceneObject template, Cloner cloner)
+    {
+        (Name, active, tag, Layer) = (template.Name, template.active, template.tag, template.Layer);
+        Pose.SetLocal(template.Pose.LocalPosition, template.Pose.LocalRotation, template.Pose.LocalScale);
+        cloner.Pair(template, this);
+        for (var i = 0; i < ComponentList.Count; i++)
+        {
+            ComponentList[i].Renew();
+            cloner.Pair(template.ComponentList[i], ComponentList[i]);
+        }
+        for (var i = 0; i < ChildList.Count; i++) ChildList[i].PairWith(template.ChildList[i], cloner);
+    }
+
+    private bool? reusable;
 
     private SceneObject CopyTree(SceneObject? parent, bool isTemplate, Cloner cloner)
     {

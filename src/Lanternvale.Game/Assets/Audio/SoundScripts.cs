@@ -35,6 +35,7 @@ public sealed class BGMScript : AutoSound
 }
 
 /// <summary>A sound at its object.</summary>
+[Reusable]
 public sealed class SoundScript : AutoSound
 {
     public override void Play()

@@ -19,6 +19,21 @@ public static class EffectSpawning
         /// <summary>Spawns an effect that follows a unit and is sized to its body.</summary>
         public SceneObject? SpawnOn(PlayerController unit) =>
             template.Spawn(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
+
+        /// <summary>
+        /// Plays an effect that nobody keeps, such as the sparks of a blow: a copy from the pool, which goes back to it when its
+        /// terminator ends it. Tell it what it needs in the same statement, and hold on to it nowhere.
+        /// </summary>
+        public SceneObject? Flash(Vector3 position, Quaternion rotation) => template is null ? null : ClonePool.Take(template, position, rotation);
+
+        public SceneObject? Flash(Transform place) => template.Flash(place.Position, place.Rotation);
+
+        /// <summary>The same, with the template's own pose as an offset from a point and a turn.</summary>
+        public SceneObject? FlashOffset(Vector3 point, Quaternion? turn = null) =>
+            template?.Flash(point + template.Transform.Position, (turn ?? Quaternion.Identity) * template.Transform.Rotation);
+
+        public SceneObject? FlashOn(PlayerController unit) =>
+            template.Flash(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
     }
 
     extension(SceneObject? effect)

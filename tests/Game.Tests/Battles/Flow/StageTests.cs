@@ -39,10 +39,12 @@ public sealed class StageTests : OfflineTest
         Assert.True(fight.Fight());
         Assert.NotNull(fight.Battle.Result);
 
+        // Marked by name: a copy that ends goes back to its pool, and may be playing again for another blow by then.
         var effects =
             SceneObject.Roots.Where(root => root.Get<Missile>() is not null || root.Get<ParticleTerminator>() is not null).ToList();
+        foreach (var effect in effects) effect.Name += " at the end";
         Seconds(30);
-        Assert.Empty(effects.Where(effect => effect.IsAlive() && effect.Active).Select(effect => effect.Name).ToList());
+        Assert.Empty(effects.Where(effect => effect.IsAlive() && effect.Active && effect.Name.EndsWith(" at the end")).Select(effect => effect.Name).ToList());
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class EffectLifetimeTests : GameTest
@@ -155,6 +157,51 @@ public sealed class EffectLifetimeTests : GameTest
 
         Assert.Equal(1, completions);
     }
+
+    [Theory]
+    [InlineData("Hit_Forest")]
+    [InlineData("Cast_Water")]
+    [InlineData("Burst_Fire")]
+    public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
+    {
+        var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));
+        var used = template.Flash(Vector3.One, Quaternion.Identity).Following(target).Sized(3)!;
+        target.Transform.Position = Vector3.Right * 4;
+        RunUntil(() => !used.IsAlive() || !used.Active, 10);
+        Assert.True(used.IsAlive() && ClonePool.Waiting(template) == 1, $"{name} has a part that is not reusable.");
+
+        var reused = template.Flash(Vector3.Zero, Quaternion.Identity).Following(target).Sized(1)!;
+        var fresh = template.Clone(Vector3.Zero, Quaternion.Identity).Following(target).Sized(1)!;
+        Assert.Same(used, reused);
+        Assert.Equal(StateOf(fresh), StateOf(reused));
+        Frames(5);
+        Assert.Equal(StateOf(fresh), StateOf(reused));
+        RunUntil(() => !reused.Active && !fresh.IsAlive(), 10);
+        Assert.True(reused.IsAlive());
+    }
+
+    /// <summary>Every field of every component, private ones too, but not the storage that a reused copy keeps on purpose.</summary>
+    private static List<string> StateOf(SceneObject effect) =>
+    [
+        .. effect.GetAllInChildren<Component>(includeInactive: true).SelectMany(component => Levels(component.GetType())
+            .SelectMany(level => level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(field => !field.IsDefined(typeof(KeptOnReuseAttribute)))
+            .Select(field => $"{component}.{field.Name} = {Show(field.GetValue(component))}")),
+        .. effect.GetAllInChildren<Component>(includeInactive: true).Select(part => $"{part.SceneObject.Path} {part.SceneObject.Active} {part.Transform.LocalPosition} {part.Transform.LocalScale}"),
+    ];
+
+    private static IEnumerable<Type> Levels(Type type)
+    {
+        for (var level = type; level != typeof(Component); level = level.BaseType!) yield return level;
+    }
+
+    private static string Show(object? value) => value switch
+    {
+        null => "null",
+        string or SceneObject or Component => value.ToString()!,
+        System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Show))}]",
+        _ => value.ToString()!,
+    };
 
     private static SceneObject Make(string parts) => MarkupLoader.Template($"<Object>{parts}</Object>").Clone();
 

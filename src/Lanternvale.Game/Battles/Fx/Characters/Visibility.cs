@@ -29,6 +29,7 @@ public sealed class HideWhenAnimation : Component
 }
 
 /// <summary>Leaves out a decoration below a level of detail.</summary>
+[Reusable]
 public sealed class LODToggleRenderer : Component
 {
     public int MinimumLOD = Screen.FullDetail;

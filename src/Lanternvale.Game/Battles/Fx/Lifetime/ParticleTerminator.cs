@@ -4,6 +4,7 @@ namespace Lanternvale.Game.Battles;
 /// Ends an effect once its particles, animators and trails have finished. Looping ones hold it until it is asked to end or its
 /// time runs out; with none of the three it ends in its first frame.
 /// </summary>
+[Reusable]
 public sealed class ParticleTerminator : Component
 {
     /// <summary>When above 0, the effect asks to end after this many seconds.</summary>
@@ -21,9 +22,11 @@ public sealed class ParticleTerminator : Component
     /// <summary>Parts that vanish when it is asked to end.</summary>
     public SceneObject?[] disableObjects = [];
 
-    private List<ParticleSystem>? ps;
-    private List<ObjectAnimator> oa = [];
-    private float trailTime, lapsedTime;
+    // What it waits for depends only on its tree and its template's settings, which a reused copy shares.
+    [KeptOnReuse] private List<ParticleSystem>? ps;
+    [KeptOnReuse] private List<ObjectAnimator> oa = [];
+    [KeptOnReuse] private float trailTime;
+    private float lapsedTime;
     private float? curDurationTime;
 
     public bool isWaitingEnd { get; private set; }
@@ -83,7 +86,7 @@ public sealed class ParticleTerminator : Component
     {
         if (isAutoDestruct)
         {
-            SceneObject.Destroy();
+            if (!ClonePool.Give(SceneObject)) SceneObject.Destroy();
             return;
         }
 

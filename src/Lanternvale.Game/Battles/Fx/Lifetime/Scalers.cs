@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Sizes an effect, its particles included, to a skill's radius or a unit's body.</summary>
+[Reusable]
 public sealed class EffectScaler : Component
 {
     private const float SmallestScale = 0.001f;

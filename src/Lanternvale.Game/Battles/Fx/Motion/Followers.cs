@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Keeps an effect on its target, at the feet, middle or head; or scatters or pins it as it starts.</summary>
+[Reusable]
 public sealed class TransformScript : Component
 {
     public enum Type

@@ -57,7 +57,7 @@ public class BombController : Component
         if (hitInfo is { } hit && hit.Attacker.IsAlive() && (hit.Victim == null || !OnlyTarget))
             Blast(hit, hit.Attacker.SceneObject.Tag, bheight);
         notifyHandler.Told("NotifyImpactProjectile", SceneObject);
-        explosion.SpawnOffset(Transform.Position);
+        explosion.FlashOffset(Transform.Position);
         SceneObject.Active = false;
         SceneObject.Destroy(0.5f);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_BOMB_SKILL_BOMB);

@@ -86,7 +86,7 @@ public class BounceProjectileController : Missile
     {
         if (!bInstantMode)
         {
-            impactParticle.Spawn(unit.Transform);
+            impactParticle.Flash(unit.Transform);
             Deliver(hitInfos[CurrentTargetIdx], unit);
             if (HealMode && thrower.IsAlive()) thrower.Send(nameof(ChainSkill.OnAllyHeal), unit);
         }

@@ -140,7 +140,7 @@ public class ProjectileController : HomingMissile
         HandleObject.Told("NotifyImpactProjectile", SceneObject);
         if (!bDurationMode && !PierceShot) Finish();
         if (!Target.IsAlive()) return;
-        impactParticle.SpawnOffset(Transform.Position, Transform.Rotation).Following(Target.SceneObject);
+        impactParticle.FlashOffset(Transform.Position, Transform.Rotation).Following(Target.SceneObject);
         hitInfo.Attacker!.Send("OnImpactProjectile", hitInfo);
         if (Seeks) SeekNext(Target, hitInfo.Attacker);
     }

@@ -84,7 +84,7 @@ public partial class Skill
     {
     }
 
-    protected virtual void ShowStrike() => StrikeEffect.Spawn(Owner.LandPosition, Transform.Rotation).Following(SceneObject).Sized(Radius);
+    protected virtual void ShowStrike() => StrikeEffect.Flash(Owner.LandPosition, Transform.Rotation).Following(SceneObject).Sized(Radius);
 
     /// <summary>The body of the action, between the payment and the caster's next decision.</summary>
     protected virtual IEnumerator Perform()
@@ -162,7 +162,7 @@ public partial class Skill
         if (target.IsAlive() && IsEnemy(target)) Owner.attackTarget = Owner.selectedTarget = target;
 
         StartCinematic();
-        CastEffect.SpawnOn(Owner);
+        CastEffect.FlashOn(Owner);
         Send("OnSkill", Slot);
         Owner.SetState(SkillAction());
     }

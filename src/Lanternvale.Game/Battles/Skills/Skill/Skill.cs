@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>
@@ -119,7 +121,27 @@ public partial class Skill : Component
 
     public virtual string GetName() => GetSkillDesc()?.GetSkillName() ?? "";
 
-    public virtual string GetDesc() => GetSkillDesc()?.GetSkillDesc(Level, true) ?? "";
+    /// <summary>
+    /// Written out once for each skill, level and language, however many units have it: the banner shows it at every cast, and
+    /// summons come new with every cast of theirs.
+    /// </summary>
+    public virtual string GetDesc()
+    {
+        if (description is { } known && known.Level == Level && known.Language == Localization.Language) return known.Text;
+        var text = "";
+        if (GetSkillDesc() is { } source)
+        {
+            var texts = Descriptions.GetOrCreateValue(source);
+            if (!texts.TryGetValue((Level, Localization.Language), out text!))
+                texts[(Level, Localization.Language)] = text = source.GetSkillDesc(Level, true);
+        }
+        description = (Level, Localization.Language, text);
+        return text;
+    }
+
+    private static readonly ConditionalWeakTable<GameDataTable.CSkillDesc, Dictionary<(int Level, string Language), string>> Descriptions = [];
+
+    private (int Level, string Language, string Text)? description;
 
     protected override void WhenStarted()
     {

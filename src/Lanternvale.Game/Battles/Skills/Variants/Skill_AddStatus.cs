@@ -8,7 +8,7 @@ public class Skill_AddStatus : Skill
         Affect(Owner);
         foreach (var unit in TargetsInArea())
         {
-            HitEffect(impactIndex).SpawnOn(unit);
+            HitEffect(impactIndex).FlashOn(unit);
             Affect(unit);
             PostApplyAddStatus(unit);
         }

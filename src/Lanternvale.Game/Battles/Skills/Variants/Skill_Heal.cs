@@ -31,7 +31,7 @@ public class Skill_Heal : Skill
             Affect(unit);
             PostApplyAddStatus(unit);
             Heal(unit, GetAmount(unit), canBeCritical: AmountBase == AmountBaseType.AttackPoint);
-            HitEffect(impactIndex).SpawnOn(unit);
+            HitEffect(impactIndex).FlashOn(unit);
         }
     }
 

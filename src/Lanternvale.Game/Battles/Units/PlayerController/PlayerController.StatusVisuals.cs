@@ -45,16 +45,18 @@ public partial class PlayerController
     }
 
     /// <summary>Makes an effect on the unit and tells it to follow.</summary>
-    public SceneObject SpawnFollower(SceneObject template)
+    public SceneObject SpawnFollower(SceneObject template) => Tracking(template.Clone(Transform.Position, Transform.Rotation));
+
+    private SceneObject SpawnOverhead(SceneObject template) => Overhead(SpawnFollower(template));
+
+    private SceneObject Tracking(SceneObject effect)
     {
-        var effect = template.Clone(Transform.Position, Transform.Rotation);
         effect.SendDown("SetTarget", SceneObject);
         return effect;
     }
 
-    private SceneObject SpawnOverhead(SceneObject template)
+    private SceneObject Overhead(SceneObject effect)
     {
-        var effect = SpawnFollower(template);
         effect.SendDown("SetHeight", skinHeight * 0.5f);
         return effect;
     }
@@ -65,7 +67,8 @@ public partial class PlayerController
         if (EffectMarkQueue.Count == 0 || (EffectMarkQueueTime -= deltaTime) > 0) return;
 
         var seconds = 1f / EffectMarkQueue.Count;
-        var mark = SpawnOverhead(EffectMarkQueue[EffectMarkIndex++]);
+        // Nothing keeps a mark, so it comes from the pool and goes back to it.
+        var mark = Overhead(Tracking(ClonePool.Take(EffectMarkQueue[EffectMarkIndex++], Transform.Position, Transform.Rotation)));
         mark.SendDown("SetDuration", seconds);
         foreach (var emitter in mark.GetAllInChildren<ParticleSystem>())
         {

@@ -45,7 +45,7 @@ public sealed partial class EffectController : Component
         var point = UtilFunctions.FindChild(SceneObject, ChestBone)?.Transform.Position ?? Transform.Position + CenterOffset;
         point = Vector3.ConditionalSelect(Vector3.IsNaN(point), Vector3.Zero, point);
         var source = attacker.Transform.Position + attacker.CenterOffset + impact.Transform.Position;
-        impact.Spawn(point, Quaternion.LookAlong(source - point));
+        impact.Flash(point, Quaternion.LookAlong(source - point));
     }
 
     public void OnPreDead()

@@ -80,7 +80,7 @@ public abstract class AreaSkill : Skill
     private void StrikeArea(AttackInfo area)
     {
         var inside = Enemies().Concat(Allies()).Where(unit => Reaches(unit) && IsInRadius(unit, area.Position, area.Forward)).ToList();
-        StrikeEffect.SpawnOffset(area.Position).Sized(Radius);
+        StrikeEffect.FlashOffset(area.Position).Sized(Radius);
         BeforeStrike(inside);
         foreach (var unit in inside.Where(IsStanding)) ApplyDamage(unit, area.Impact);
     }

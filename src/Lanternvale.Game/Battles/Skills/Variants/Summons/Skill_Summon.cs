@@ -27,6 +27,8 @@ public class Skill_Summon : Skill
     private readonly HashSet<SceneObject> carriers = [];
     private CharacterStatInfo? summonHeroInfo;
     private SceneObject? summonModel, impactEffect;
+    private Dictionary<int, CHeroSkillLevelData?> firstLevels = [];
+    private int firstLevelsOf;
 
     public override TargetType Target => TargetType.Team;
 
@@ -106,7 +108,7 @@ public class Skill_Summon : Skill
 
     private void SummonOne(Vector3 spot)
     {
-        impactEffect.SpawnOffset(spot, Transform.Rotation);
+        impactEffect.FlashOffset(spot, Transform.Rotation);
         summonInfos.Enqueue(new SummonInfo(Clock.Time + SummonDelay, spot));
     }
 
@@ -135,8 +137,14 @@ public class Skill_Summon : Skill
     {
         foreach (var skill in body.GetAll<Skill>()) skill.ApplySkillData(FirstLevel(skill.Slot));
         body.Get<PassiveScript>()?.ApplySkillData(FirstLevel(PassiveScript.TableSlot));
+    }
 
-        CHeroSkillLevelData? FirstLevel(int slot) => GameDataTable.Instance.FindSkillLevel(SummonId, slot, 1);
+    /// <summary>A summon's row for a slot, read from the tables once: every unit that the skill brings learns the same.</summary>
+    private CHeroSkillLevelData? FirstLevel(int slot)
+    {
+        if (firstLevelsOf != SummonId) (firstLevels, firstLevelsOf) = ([], SummonId);
+        if (!firstLevels.TryGetValue(slot, out var row)) firstLevels[slot] = row = GameDataTable.Instance.FindSkillLevel(SummonId, slot, 1);
+        return row;
     }
 
     private void MakeMinion(PlayerController unit)

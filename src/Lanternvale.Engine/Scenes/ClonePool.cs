@@ -1,0 +1,48 @@
+namespace Lanternvale.Engine.Scenes;
+
+/// <summary>
+/// Copies of templates that are made and ended many times a second, such as the sparks of a blow, handed out again instead of being
+/// copied afresh. Only a template whose components are all <see cref="ReusableAttribute">reusable</see> is pooled; a copy comes back
+/// when its owner gives it back, and is renewed from its template before it is handed out again. A scene load, which destroys the
+/// waiting copies, empties the pool.
+/// </summary>
+public static class ClonePool
+{
+    private static readonly Dictionary<SceneObject, Stack<SceneObject>> Spares = new(ReferenceEqualityComparer.Instance);
+
+    static ClonePool() => Runtime.Resetting += Clear;
+
+    /// <summary>The number of copies of a template that wait to be handed out.</summary>
+    public static int Waiting(SceneObject template) => Spares.GetValueOrDefault(template)?.Count ?? 0;
+
+    /// <summary>A copy of the template at a world pose, as <see cref="SceneObject.Clone(Vector3, Quaternion, SceneObject?)"/> makes one.</summary>
+    public static SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        if (Spares.TryGetValue(template, out var spares))
+            while (spares.TryPop(out var spare))
+                if (spare.IsAlive() && spare.RenewFrom(template, position, rotation)) return spare;
+
+        var copy = template.Clone(position, rotation);
+        if (template.IsReusable) copy.ReusedFrom = template;
+        return copy;
+    }
+
+    /// <summary>Takes back a copy that has ended: it goes out of the scene's life at once. False if it did not come from the pool.</summary>
+    public static bool Give(SceneObject copy)
+    {
+        if (copy.ReusedFrom is not { } template || !copy.IsAlive() || copy.Parent is not null) return false;
+        copy.Active = false;
+        CancelCalls(copy);
+        if (!Spares.TryGetValue(template, out var spares)) Spares[template] = spares = [];
+        spares.Push(copy);
+        return true;
+    }
+
+    internal static void Clear() => Spares.Clear();
+
+    private static void CancelCalls(SceneObject copy)
+    {
+        foreach (var component in copy.ComponentList) DelayedCalls.Cancel(component, null);
+        foreach (var child in copy.ChildList) CancelCalls(child);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Reflection;
+
+namespace Lanternvale.Engine.Tests;
+
+public sealed class ClonePoolTests : EngineTest
+{
+    private static readonly List<string> Calls = [];
+
+    public ClonePoolTests() => Calls.Clear();
+
+    private static SceneObject Template() =>
+        MarkupLoader.Template("<Object name='Spark' script='Flicker' power='3'><Object name='Glow' script='Flicker' power='5' /></Object>");
+
+    [Fact]
+    public void AReusedCopyStartsAsANewCloneWouldAndHoldsNothingOfItsLastUse()
+    {
+        var template = Template();
+        var used = ClonePool.Take(template, Vector3.One, Quaternion.Identity);
+        Frames();
+        foreach (var flicker in used.GetAllInChildren<Flicker>(includeInactive: true)) flicker.Use();
+        used.Transform.LocalScale = new Vector3(4);
+        used.Child("Glow")!.Active = false;
+        (used.Name, used.Child("Glow")!.Name) = ("Spent", "Dim");
+        used.Get<Flicker>()!.CallAfter(0.5f, () => Calls.Add("late call"));
+        Assert.True(ClonePool.Give(used));
+        Assert.Equal(1, ClonePool.Waiting(template));
+
+        Calls.Clear();
+        var reused = ClonePool.Take(template, new Vector3(7, 0, 0), Quaternion.Identity);
+        Assert.Same(used, reused);
+        Assert.Equal("Spark(Clone)/Glow", reused.Child("Glow")?.Path);
+        Assert.Equal(0, ClonePool.Waiting(template));
+        Assert.Equal(["Spark(Clone) created", "Spark(Clone) enabled", "Glow created", "Glow enabled"], Take());
+        Assert.Equal((new Vector3(7, 0, 0), Vector3.One), (reused.Transform.Position, reused.Transform.LocalScale));
+        Assert.Same(reused.Child("Glow"), reused.Get<Flicker>()!.partner);
+
+        var fresh = template.Clone(new Vector3(7, 0, 0), Quaternion.Identity);
+        Assert.Equal(StateOf(fresh), StateOf(reused));
+        Frames(60);
+        Assert.DoesNotContain("late call", Calls);
+        Assert.Equal(StateOf(fresh), StateOf(reused));
+    }
+
+    [Fact]
+    public void ATreeWithAComponentThatCannotStartAfreshIsAlwaysCopiedNew()
+    {
+        var template = MarkupLoader.Template("<Object name='Mixed' script='Flicker'><Object script='Keeper' /></Object>");
+        var copy = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        Assert.False(ClonePool.Give(copy));
+        Assert.False(ClonePool.Give(Template().Clone()));
+        Assert.NotSame(copy, ClonePool.Take(template, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void ASceneLoadEmptiesThePool()
+    {
+        var template = Template();
+        var copy = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        ClonePool.Give(copy);
+        SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene><Object name='New' /></Scene>")));
+        Frames();
+
+        Assert.False(copy.IsAlive());
+        Assert.Equal(0, ClonePool.Waiting(template));
+        Assert.True(ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).IsAlive());
+    }
+
+    [Fact]
+    public void EveryReusableComponentOfTheEngineCanBeRenewed()
+    {
+        var reusable = typeof(Component).Assembly.GetTypes().Where(type => type.IsDefined(typeof(ReusableAttribute))).ToList();
+        Assert.NotEmpty(reusable);
+        Assert.All(reusable, type => Assert.True(Blueprint.Of(type).IsReusable, type.Name));
+    }
+
+    /// <summary>Every field of every component below the engine's own, as text: what a reused copy must have as a new one has it.</summary>
+    internal static List<string> StateOf(SceneObject root) =>
+    [
+        .. root.GetAllInChildren<Component>(includeInactive: true).SelectMany(component => Blueprint.Lineage(component.GetType())
+            .TakeWhile(level => level != typeof(Component))
+            .SelectMany(level => level.GetFields(Blueprint.AnyInstance | BindingFlags.DeclaredOnly))
+            .Where(field => !field.IsDefined(typeof(KeptOnReuseAttribute)))
+            .Select(field => $"{component.SceneObject.Path}.{field.Name} = {Show(field.GetValue(component))}")),
+        .. Tree(root).Select(node => $"{node.Path} {node.Active} {node.Transform.LocalPosition} {node.Transform.LocalScale}"),
+    ];
+
+    private static IEnumerable<SceneObject> Tree(SceneObject node) => [node, .. node.Children.SelectMany(Tree)];
+
+    private static string Show(object? value) => value switch
+    {
+        null => "null",
+        string text => text,
+        SceneObject or Component => value.ToString()!,
+        System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Show))}]",
+        _ => value.ToString()!,
+    };
+
+    private static List<string> Take()
+    {
+        List<string> taken = [.. Calls];
+        Calls.Clear();
+        return taken;
+    }
+
+    [Reusable]
+    public sealed class Flicker : Component
+    {
+        public int power;
+        public List<int> levels = [];
+        public SceneObject? partner;
+
+        private int uses;
+        private float? timer;
+        private readonly List<string> seen = [];
+        private SceneObject? target;
+
+        public void Use()
+        {
+            (power, uses, timer, target) = (power + 10, uses + 1, 2.5f, SceneObject);
+            levels.Add(uses);
+            seen.Add("used");
+        }
+
+        protected override void WhenCreated()
+        {
+            partner ??= SceneObject.Child("Glow");
+            Calls.Add($"{Name} created");
+        }
+
+        protected override void WhenEnabled() => Calls.Add($"{Name} enabled");
+    }
+
+    public sealed class Keeper : Component
+    {
+        public int count;
+    }
+}
