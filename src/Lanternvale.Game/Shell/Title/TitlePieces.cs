@@ -60,7 +60,9 @@ public sealed class TitleRunners : Component
             var hero = template.Clone(SceneObject);
             hero.Tag = Sides.Player;
             hero.SetLayerOfTree(Layers.Named(Sides.Player));
+            // Only the figure runs: neither the unit nor its skills, which would look for a battle, a stale one after a logout.
             hero.Get<PlayerController>()?.Enabled = false;
+            foreach (var skill in hero.GetAllInChildren<Skill>(includeInactive: true)) skill.Enabled = false;
             var start = mark.Transform;
             hero.Transform.SetLocal(start.LocalPosition, start.LocalRotation, start.LocalScale * hero.Transform.LocalScale);
             unseen.AddRange(Unseen(hero));
