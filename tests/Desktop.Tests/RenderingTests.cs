@@ -89,7 +89,7 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
-    public void AWidgetThatMovesFadesOrTurnsAnotherColourAfterAFrameIsDrawnAsItNowIs()
+    public void AWidgetThatMovesFadesTurnsAnotherColourOrJoinsAfterAFrameIsDrawnAsItNowIs()
     {
         // A design pixel is a quarter of a pixel here, so 40 of them make one unit of the scene camera's.
         var root = WidgetRoot.Create();
@@ -103,6 +103,13 @@ public sealed class RenderingTests : EngineTest
         Frames();
         AssertColors((-5, 0, Color.Blue), (-5, 5, Color.White), (5, 0, new Color(0, 0.5f, 0.5f)));
         Assert.Equal(rebuilt, root.MeshesRebuilt);
+
+        // One that joins the batch at its end leaves the others' vertices where they are.
+        AddPicture(root, Color.Red, 0);
+        moving.Transform.LocalPosition = new Vector3(-200, -200, 0);
+        Frames();
+        AssertColors((-5, 5, Color.Blue), (-5, -5, Color.White), (0, 0, Color.Red), (5, 0, new Color(0, 0.5f, 0.5f)));
+        Assert.Equal(rebuilt + 1, root.MeshesRebuilt);
     }
 
     [Theory]

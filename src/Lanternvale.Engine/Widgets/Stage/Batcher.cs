@@ -6,8 +6,8 @@ namespace Lanternvale.Engine.Widgets;
 /// <summary>
 /// Turns a survey into as few meshes as it can. A widget is drawn as early as what it overlaps allows, in a batch of its material and
 /// clip if there is one, so a list of a hundred cells costs one draw for its sprites, one for its text and one for each picture.
-/// A batch whose widgets are the same as last time, each with as many vertices, keeps its mesh and rewrites only the vertices of
-/// those that moved, faded or changed shape; the others are put together anew. A batch goes on with the buffers of the one that
+/// A batch keeps its mesh as far as its widgets are the same as last time, each with as many vertices, and rewrites there only the
+/// vertices of those that moved, faded or changed shape; from the first widget that differs on, the mesh is put together anew. A batch goes on with the buffers of the one that
 /// had its material and clip in the last update, so a screen settles on buffers that are large enough and stops allocating.
 /// </summary>
 internal sealed class Batcher
@@ -30,7 +30,7 @@ internal sealed class Batcher
     /// <summary>How many times the geometry has been brought up to date.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>How many batch meshes have been put together from the start, rather than rewritten in place.</summary>
+    /// <summary>How many times a batch mesh could not be kept whole and rewritten in place.</summary>
     public int MeshesRebuilt { get; private set; }
 
     /// <summary>Adds quads to a mesh, moved and tinted.</summary>
@@ -200,35 +200,36 @@ internal sealed class Batcher
             Mesh.Clear();
         }
 
-        /// <summary>Brings the mesh in line with the members, in place if it can. False when it had to be put together anew.</summary>
+        /// <summary>
+        /// Brings the mesh in line with the members: those that begin both lists alike are rewritten in place where they changed, and
+        /// the mesh is put together anew from the first that differs. False when not all of it could stay.
+        /// </summary>
         public bool Refit(float density)
         {
             var members = CollectionsMarshal.AsSpan(Members);
             var inMesh = CollectionsMarshal.AsSpan(InMesh);
-            var inPlace = members.Length == inMesh.Length;
-            for (var i = 0; inPlace && i < members.Length; i++)
-                inPlace = members[i].Widget == inMesh[i].Widget && members[i].VertexCount == inMesh[i].VertexCount;
-
-            if (inPlace) Rewrite(members, inMesh, density);
-            else
+            var (kept, end) = (0, 0);
+            for (; kept < Math.Min(members.Length, inMesh.Length); end += members[kept++].VertexCount)
             {
-                Mesh.Clear();
-                foreach (ref readonly var member in members) Append(Mesh, member.Widget.Shape(density), member.Matrix, member.Tint);
+                ref readonly var member = ref members[kept];
+                if (member.Widget != inMesh[kept].Widget || member.VertexCount != inMesh[kept].VertexCount) break;
+                if (member == inMesh[kept]) continue;
+                Place(CollectionsMarshal.AsSpan(Mesh.Vertices).Slice(end, member.VertexCount), Shape(member), member.Matrix, member.Tint);
+                Mesh.VerticesChanged(end, member.VertexCount);
+            }
+
+            var whole = kept == members.Length && kept == inMesh.Length;
+            if (!whole)
+            {
+                Mesh.Vertices.RemoveRange(end, Mesh.Vertices.Count - end);
+                Mesh.Indices.RemoveRange(end / 4 * 6, Mesh.Indices.Count - end / 4 * 6);
+                foreach (ref readonly var member in members[kept..]) Append(Mesh, Shape(member), member.Matrix, member.Tint);
+                Mesh.Changed();
             }
             (Members, InMesh) = (InMesh, Members);
-            return inPlace;
-        }
+            return whole;
 
-        private void Rewrite(ReadOnlySpan<Member> members, ReadOnlySpan<Member> inMesh, float density)
-        {
-            var vertices = CollectionsMarshal.AsSpan(Mesh.Vertices);
-            for (int i = 0, first = 0; i < members.Length; first += members[i++].VertexCount)
-            {
-                ref readonly var member = ref members[i];
-                if (member == inMesh[i]) continue;
-                Place(vertices.Slice(first, member.VertexCount), member.Widget.Shape(density), member.Matrix, member.Tint);
-                Mesh.VerticesChanged(first, member.VertexCount);
-            }
+            ReadOnlySpan<Vertex> Shape(in Member member) => member.Widget.Shape(density);
         }
     }
 }

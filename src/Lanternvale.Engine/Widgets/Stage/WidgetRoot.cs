@@ -29,7 +29,7 @@ public sealed class WidgetRoot : Drawable
     /// <summary>How many times the geometry has been brought up to date.</summary>
     public int Rebuilds => batcher.Rebuilds;
 
-    /// <summary>How many batch meshes have been put together from the start, rather than rewritten in place.</summary>
+    /// <summary>How many times a batch mesh could not be kept whole and rewritten in place.</summary>
     public int MeshesRebuilt => batcher.MeshesRebuilt;
 
     internal Survey Survey { get; } = new();
