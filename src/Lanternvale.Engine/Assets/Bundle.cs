@@ -10,6 +10,12 @@ public sealed class Bundle
     // The same file gives the same asset, whichever bundle object is asked, for as long as anyone holds that asset.
     private static readonly Dictionary<Identity, WeakReference> Loaded = [];
 
+    // And the latest that were read are kept even after everyone has let go of them, up to what their reading cost, so that what
+    // comes back soon (the battle's interface in the next zone, the same stage played again) is not read anew.
+    private const long RecentCost = 64 << 20;
+    private static readonly Dictionary<Identity, (object Asset, long Cost, long Use)> Recent = [];
+    private static long recentCost, uses;
+
     private readonly HashSet<object> held = [];
     private readonly HashSet<Identity> malformed = [];
     private readonly ZipArchive archive;
@@ -91,7 +97,12 @@ public sealed class Bundle
 
     internal static string BareName(string path) => Path.GetFileNameWithoutExtension(path);
     internal static bool IsPartOfTemplate(Type type) => type == typeof(Transform) || type.IsAssignableTo(typeof(Component));
-    internal static void ForgetLoaded() => Loaded.Clear();
+    internal static void ForgetLoaded()
+    {
+        Loaded.Clear();
+        Recent.Clear();
+        recentCost = 0;
+    }
 
     /// <summary>Stops keeping the loaded assets alive.</summary>
     internal void ReleaseAssets() => held.Clear();
@@ -135,7 +146,21 @@ public sealed class Bundle
         var identity = new Identity(entry.FullName, entry.Crc32, entry.Length, reader.Result);
         var asset = Loaded.GetValueOrDefault(identity)?.Target ?? Parse(entry, reader, identity);
         if (asset is not null) held.Add(asset);
+        if (Recent.TryGetValue(identity, out var recent)) Recent[identity] = recent with { Use = ++uses };
         return wanted.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    private static void Remember(Identity identity, object asset, long cost)
+    {
+        if (Recent.Remove(identity, out var old)) recentCost -= old.Cost;
+        Recent[identity] = (asset, cost, ++uses);
+        recentCost += cost;
+        while (recentCost > RecentCost && Recent.Count > 1)
+        {
+            var oldest = Recent.MinBy(recent => recent.Value.Use);
+            Recent.Remove(oldest.Key);
+            recentCost -= oldest.Value.Cost;
+        }
     }
 
     private object? Parse(ZipArchiveEntry entry, AssetReader reader, Identity identity)
@@ -143,10 +168,12 @@ public sealed class Bundle
         if (malformed.Contains(identity)) return null;
         try
         {
+            var cost = GC.GetAllocatedBytesForCurrentThread();
             var file = new AssetFile(entry.FullName, Extract(entry), this) { Publish = early => Loaded[identity] = new(early) };
             var asset = reader.Read(file);
             if (asset is Asset named) named.Name = file.Name;
             file.Publish(asset);
+            if (asset is not null) Remember(identity, asset, GC.GetAllocatedBytesForCurrentThread() - cost);
             return asset;
         }
         catch (Exception exception)

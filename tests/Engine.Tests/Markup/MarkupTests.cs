@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Lanternvale.Engine.Tests;
@@ -81,6 +82,28 @@ public sealed class MarkupTests : EngineTest
 
         File.WriteAllBytes(path, Zip(("Old.txt", "old"))[..^30]);
         Assert.Null(Bundle.Open(path));
+    }
+
+    [Fact]
+    public void AnAssetThatNobodyHoldsAnyMoreIsNotReadAgainSoon()
+    {
+        var bytes = Zip(("Kept.xml", "<Object name='Kept'><Object name='Inside' /></Object>"));
+        var read = LoadAndLetGo(bytes);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.True(read.IsAlive);
+        Assert.Same(read.Target, Bundle.Open(bytes)!.Load<SceneObject>("Kept"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAndLetGo(byte[] bytes)
+    {
+        var bundle = Bundle.Open(bytes)!;
+        var template = new WeakReference(bundle.Load<SceneObject>("Kept"));
+        bundle.ReleaseAssets();
+        bundle.Unload();
+        return template;
     }
 
     private static byte[] Zip(params (string Name, string Text)[] files)

@@ -24,13 +24,17 @@ public sealed class BattleBenchmark : Benchmark
         yield return stage with
         {
             MaxMilliseconds = 10 * FrameSeconds,
+            MaxBytes = BytesPerFrame,
             Note = $"{1000 * FrameSeconds / stage.Milliseconds:0} x real time; with the loads of the later zones",
         };
         yield return fighting with { MaxBytes = BytesPerFrame };
         foreach (var units in new[] { 10, 20, 40, 80 }) yield return Melee(units);
     }
 
-    /// <summary>Every frame of the stage after its first zone has loaded, and those of them in which the battle is on.</summary>
+    /// <summary>
+    /// Every frame of the stage after its first zone has loaded, and those of them in which the battle is on. It is the last of
+    /// several rounds, as a stage played again is: what the earlier rounds read is still at hand.
+    /// </summary>
     private static (Measurement Stage, Measurement Fighting) Stage()
     {
         using var world = new OfflineWorld(1);
