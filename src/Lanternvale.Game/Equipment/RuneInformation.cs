@@ -49,7 +49,7 @@ public class RuneInformation : BaseInformation
 
     public string RUNE_TYPE_NAME => Localization.Get($"Text_Rune_{itemType}");
     public string RUNE_TYPE_DESC => Localization.Get($"Text_Rune_RUNEDESC_{itemType}");
-    public string RUNE_NAME => $"{RUNE_TYPE_NAME}({Localization.Get($"Text_Rune_RUNEGRADE_{grade}")})";
+    public string RUNE_NAME => $"{RUNE_TYPE_NAME} ({Localization.Get($"Text_Rune_RUNEGRADE_{grade}")})";
     public string ICON_PATH => itemType == RUNE_TYPE.NONE ? TYPICAL_ICON_PATH : $"Rune/{itemType}_{grade}";
     public string TYPE_ICON_PATH => $"hero_rune_img{(int)itemType}";
     public bool IS_SPECIAL_RUNE => IsSpecial(itemType);

@@ -15,10 +15,10 @@ public sealed class RewardCellTests : OfflineTest
 
     [Theory]
     [InlineData(GOLD, "1", WORLD_TYPE.DUNGEON, "")]
-    [InlineData(GOLD, "2", WORLD_TYPE.DUNGEON, "X 2")]
+    [InlineData(GOLD, "2", WORLD_TYPE.DUNGEON, "2")]
     [InlineData(CASH, "1", WORLD_TYPE.DUNGEON, "1")]
-    [InlineData(CASH, "5", WORLD_TYPE.ADVENT, "X 5")]
-    [InlineData(GOLD, "7", WORLD_TYPE.CULVERT, "X 100")]
+    [InlineData(CASH, "5", WORLD_TYPE.ADVENT, "5")]
+    [InlineData(GOLD, "7", WORLD_TYPE.CULVERT, "100")]
     [InlineData(GOLD, "7", WORLD_TYPE.EXAM, "300")]
     [InlineData(EXP2X, "1440", WORLD_TYPE.EXAM, "1 day")]
     public void ADropShowsItsAmountAsItsWorldCountsIt(REWARD_TYPE type, string value, WORLD_TYPE world, string text)
@@ -27,6 +27,18 @@ public sealed class RewardCellTests : OfflineTest
         cell.Initialize(new() { RewardType01 = type, RewardType02 = value, RewardMinValue = 100, RewardMaxValue = 300 }, world);
         Assert.Equal(text, cell.amountLabel!.Text);
     }
+
+    [Theory]
+    [InlineData(30, "30")]
+    [InlineData(9_999, "9,999")]
+    [InlineData(10_000, "10K")]
+    [InlineData(12_599, "12.5K")]
+    [InlineData(225_000, "225K")]
+    [InlineData(999_999, "999K")]
+    [InlineData(1_250_000, "1.2M")]
+    [InlineData(3_000_000_000, "3B")]
+    public void AnAmountIsShortenedToFitItsCellAndNeverRoundedUp(long amount, string text) =>
+        Assert.Equal(text, RewardSlot.CellAmount(amount));
 
     [Fact]
     public void OneCellShowsAndExplainsEveryDropInTurn()

@@ -15,7 +15,8 @@ public sealed class RewardETCSlot : Component
         (type, value) = (rewardType, value0);
         icon.Texture = UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetRewardIconPath(type, value0, value1, bMail: false));
         amount.Enabled = value0.Length > 0 && type != REWARD_TYPE.GRINDER;
-        amount.Text = RewardLines.IsGem(type) ? value1 : value0;
+        var shown = RewardLines.IsGem(type) ? value1 : value0;
+        amount.Text = long.TryParse(shown, out var count) ? RewardSlot.CellAmount(count) : shown;
         BonusByRune.SetActive(false);
     }
 

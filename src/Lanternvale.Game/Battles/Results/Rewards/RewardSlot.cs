@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Lanternvale.Game.Data.REWARD_TYPE;
 
 namespace Lanternvale.Game.Battles;
@@ -144,10 +145,23 @@ public sealed class RewardSlot : Component
     {
         if (rewardType == EXP2X)
             return Localization.Get($"Text_EXP2X_{(int.TryParse(rewardValue0, out var minutes) && minutes != 0 ? minutes : amount)}");
-        if (Worldtype == WORLD_TYPE.EXAM) return $"{rewardInfo.RewardMaxValue}";
-        if (rewardType == CASH && Worldtype != WORLD_TYPE.ADVENT) return $"{amount}";
-        return amount > 1 ? $"X {amount}" : null;
+        if (Worldtype == WORLD_TYPE.EXAM) return CellAmount(rewardInfo.RewardMaxValue);
+        if (rewardType == CASH && Worldtype != WORLD_TYPE.ADVENT) return CellAmount(amount);
+        return amount > 1 ? CellAmount(amount) : null;
     }
+
+    /// <summary>An amount short enough for the corner of a cell: 9,999 as it stands, then 12.5K, 225K, 1.2M.</summary>
+    public static string CellAmount(long amount) => Math.Abs(amount) switch
+    {
+        < 10_000 => $"{amount:N0}",
+        < 1_000_000 => Shortened(amount / 1_000d, "K"),
+        < 1_000_000_000 => Shortened(amount / 1_000_000d, "M"),
+        _ => Shortened(amount / 1_000_000_000d, "B"),
+    };
+
+    /// <summary>One decimal while the figure is under a hundred, and never one that rounds up past what was won.</summary>
+    private static string Shortened(double figure, string unit) =>
+        (Math.Abs(figure) < 100 ? Math.Truncate(figure * 10) / 10 : Math.Truncate(figure)).ToString("0.#", CultureInfo.InvariantCulture) + unit;
 
     /// <summary>Uses the strip of the awakening, or failing that the plain strip, or failing that single stars.</summary>
     private void ShowStars(int count, int awakening)
