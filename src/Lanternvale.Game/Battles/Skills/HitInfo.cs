@@ -15,6 +15,12 @@ public enum eForceDirection
 }
 
 /// <summary>One blow or heal on its way from one unit to another. It travels by value: no holder sees another's changes.</summary>
+/// <summary>A part of a unit's object that a blow is told to: the unit itself, and what shows the blow.</summary>
+public interface IHitReceiver
+{
+    void OnHit(HitInfo hit);
+}
+
 public struct HitInfo
 {
     public enum DamageType { Hit, Crush, FlyDamage }

@@ -14,8 +14,33 @@ public partial class PlayerController
     protected virtual bool ShieldStopsFixedDamage => true;
     protected virtual bool NoticesBlowsWhileEntering => false;
 
-    /// <summary>Delivers a blow to the unit and to everything on its object that shows one.</summary>
-    public void Receive(HitInfo hit) => Send(nameof(OnHit), hit);
+    // Shared by nested blows (a reflection, a link's share), each of which uses only the end that it appended.
+    private static readonly List<IHitReceiver> HitReceivers = [];
+
+    /// <summary>
+    /// Delivers a blow to the unit and to everything on its object that shows one, as a message would, but without boxing the
+    /// blow for each: a melee deals hundreds a second.
+    /// </summary>
+    public void Receive(HitInfo hit)
+    {
+        if (!SceneObject.IsActive) return;
+        var (components, start) = (SceneObject.Components, HitReceivers.Count);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IHitReceiver receiver) HitReceivers.Add(receiver);
+        for (var i = start; i < HitReceivers.Count; i++)
+        {
+            if (HitReceivers[i] is not Component { IsDestroyed: false, SceneObject.IsActive: true } part) continue;
+            try
+            {
+                HitReceivers[i].OnHit(hit);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, part);
+            }
+        }
+        HitReceivers.RemoveRange(start, HitReceivers.Count - start);
+    }
 
     public virtual void OnHit(HitInfo info)
     {

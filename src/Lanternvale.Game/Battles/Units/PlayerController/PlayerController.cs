@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>One hero or monster on the field. Each concern of the unit has a file of its own in this folder.</summary>
-public partial class PlayerController : Component
+public partial class PlayerController : Component, IHitReceiver
 {
     private const int NotAHealer = 1;
     private const int FollowsAggroHolder = 2;
