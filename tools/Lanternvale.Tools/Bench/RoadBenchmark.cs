@@ -5,6 +5,7 @@ public sealed class RoadBenchmark : Benchmark
 {
     private const double UsualFrame = 1000 / 30.0;
     private const double LongestFrame = 50;
+    private const long MostResidentMegabytes = 500;
 
     public override IEnumerable<Measurement> Run()
     {
@@ -48,9 +49,10 @@ public sealed class RoadBenchmark : Benchmark
         return new($"Road: a frame of the {name}", frames[frames.Count / 2], bytes)
         {
             MaxMilliseconds = UsualFrame,
-            Missed = frames[^1] > LongestFrame,
+            Missed = frames[^1] > LongestFrame || resident > MostResidentMegabytes,
             Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
-                + $"{game.Window.Renderer.DrawCalls} draws; {resident} MB resident; {pauses.TotalMilliseconds:0} ms of collection",
+                + $"{game.Window.Renderer.DrawCalls} draws; {resident} of {MostResidentMegabytes} MB resident; "
+                + $"{pauses.TotalMilliseconds:0} ms of collection",
         };
     }
 }
