@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Lanternvale.Desktop.Host;
-using Lanternvale.Game.UserData;
 using Newtonsoft.Json;
 
 var server = new Option<FileInfo>("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };

@@ -43,13 +43,11 @@ public sealed class LobbyRewardIcon : Component
     {
         if (nPos > 0 && nPos < trans.Length) Transform.LocalPosition = trans[nPos];
         bgImg.SetActive(bBG);
-        rewardIcon.SpriteName = GetRewardIconPath(type, Number(value0), Number(value1));
+        rewardIcon.SpriteName = GetRewardIconPath(type, UtilFunctions.NumberOrZero(value0), UtilFunctions.NumberOrZero(value1));
         amountLabel.SetActive(rewardIcon.SpriteName != ""
             && type is not (REWARD_TYPE.HERO or REWARD_TYPE.GRINDER or REWARD_TYPE.EVENT_SCROLL));
-        amountLabel.Text = $"x{Number(value2)}";
+        amountLabel.Text = $"x{UtilFunctions.NumberOrZero(value2)}";
         Id = id;
-
-        static int Number(string text) => int.TryParse(text, out var number) ? number : 0;
     }
 
     public void BindAction(Action callback) => Get<Button>()?.Click.Set(callback);
