@@ -4,15 +4,30 @@ public partial class Skill
 {
     private const float StrongAddiction = 0.19f, MediumAddiction = 0.09f;
 
-    private StatusDose[] Slots =>
-    [
-        new(Status1_Type, Status1_Rate, Status1_Amount, Status1_Duration),
-        new(Status2_Type, Status2_Rate, Status2_Amount, Status2_Duration),
-        new(Status3_Type, Status3_Rate, Status3_Amount, Status3_Duration),
-    ];
+    // Written afresh from the fields at every read, into storage of the skill's own: a melee reads them at every blow.
+    private readonly StatusDose[] slots = new StatusDose[3], added = new StatusDose[1];
+
+    private ReadOnlySpan<StatusDose> Slots
+    {
+        get
+        {
+            slots[0] = new(Status1_Type, Status1_Rate, Status1_Amount, Status1_Duration);
+            slots[1] = new(Status2_Type, Status2_Rate, Status2_Amount, Status2_Duration);
+            slots[2] = new(Status3_Type, Status3_Rate, Status3_Amount, Status3_Duration);
+            return slots;
+        }
+    }
 
     /// <summary>What the skill applies right now.</summary>
-    private StatusDose[] Doses => PlaysAddedAnimation ? [AddedDose] : Slots;
+    private ReadOnlySpan<StatusDose> Doses
+    {
+        get
+        {
+            if (!PlaysAddedAnimation) return Slots;
+            added[0] = AddedDose;
+            return added;
+        }
+    }
 
     public virtual bool HasStatus(EffectType type) => Status1_Type == type || Status2_Type == type || Status3_Type == type;
 
