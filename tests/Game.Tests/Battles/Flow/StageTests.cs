@@ -92,8 +92,11 @@ public sealed class StageTests : OfflineTest
         RunUntil(() => first.IsLevelTraveled, 120);
         var (health, time) = (survivor.characterInfo.HP = 77, first.PlayTime);
         Assert.True(first.MonsterUnits.Count > firstWave);
-        RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying);
-        Assert.Equal((2, health, false), (Battle.Zone, survivor.HP, fallen.SceneObject.Active));
+        // Read on arrival: a healer may well answer the wound during the walk in.
+        RunUntil(() => !first.IsAlive());
+        Assert.Equal((2, health), (Battle.Zone, survivor.HP));
+        RunUntil(() => fight.Battle.IsPlaying);
+        Assert.False(fallen.SceneObject.Active);
         Assert.Equal(time, fight.Battle.PlayTime, 0.1f);
         Assert.Equal(first.MonsterUnits.Count, fight.Battle.KillMobs.Count);
         Assert.Contains(fallen, fight.Battle.HeroUnits);
@@ -129,6 +132,20 @@ public sealed class StageTests : OfflineTest
         SceneObject.FindComponent<MessageBox>()!.OnQuit();
         Frames(3);
         Assert.True(report.Values.Sum(row => row.Damage) >= before);
+    }
+
+    [Fact]
+    public void NoHeroHidesAnotherAtAZoneStartOrInTheVictoryPose()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var first = fight.Battle;
+        RunUntil(() => first.IsPlaying);
+        AssertApartOnScreen("the first zone");
+        RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying);
+        AssertApartOnScreen("the second zone");
+        fight.Fight();
+        Seconds(3);
+        AssertApartOnScreen("the victory pose");
     }
 
     [Fact]
@@ -220,6 +237,37 @@ public sealed class StageTests : OfflineTest
         Assert.Equal(
             fight.Heroes.Select(hero => hero.id).Order(), fight.Battle.playerInfo_worldbossMode.Select(hero => hero.statInfo.Id).Order());
         Assert.True(fight.Battle.accumulationDamage > 0);
+    }
+
+    /// <summary>No standing hero's figure, as the camera shows it, lies more than a third behind another's.</summary>
+    private static void AssertApartOnScreen(string when)
+    {
+        const float mostHidden = 1 / 3f;
+        var heroes = Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero).ToList();
+        var figures = heroes.ConvertAll(Figure);
+        Assert.True(heroes.Count >= 2);
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            for (var j = i + 1; j < heroes.Count; j++)
+            {
+                var (one, other) = (figures[i], figures[j]);
+                var shared = Rect.Between(Vector2.Max(one.Min, other.Min), Vector2.Min(one.Max, other.Max));
+                var hidden = one.Overlaps(other) ? Area(shared) / MathF.Min(Area(one), Area(other)) : 0;
+                Assert.True(hidden <= mostHidden, $"In {when} {heroes[i].Name} and {heroes[j].Name} overlap by {hidden:P0}.");
+            }
+        }
+
+        static float Area(Rect rect) => rect.Width * rect.Height;
+    }
+
+    /// <summary>The screen rectangle of a hero's body, from its feet to the top of its head and as wide as its collider.</summary>
+    private static Rect Figure(PlayerController hero)
+    {
+        var camera = Camera.Main!;
+        var side = camera.Transform.Rotation * Vector3.Right * (hero.skinCollider.Radius * hero.Transform.WorldScale.X);
+        Vector3[] edges = [hero.LandPosition - side, hero.LandPosition + side, hero.LandPosition + Vector3.Up * hero.skinHeight];
+        var points = Array.ConvertAll(edges, edge => camera.WorldToScreen(edge).XY);
+        return Rect.Between(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
     /// <summary>A tank, a swordsman, an archer, a healer and a support.</summary>
