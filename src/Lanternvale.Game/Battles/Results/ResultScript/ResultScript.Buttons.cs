@@ -177,5 +177,15 @@ public partial class ResultScript
         var (oneInk, otherInk) = (one.GetInChildren<Label>()!, other.GetInChildren<Label>()!);
         (oneInk.Color, otherInk.Color) = (otherInk.Color, oneInk.Color);
         (oneInk.ShadowColor, otherInk.ShadowColor) = (otherInk.ShadowColor, oneInk.ShadowColor);
+        TradePlaces(oneFace, otherFace);
+    }
+
+    /// <summary>The primary button stands rightmost, so the two swap places too, each keeping its width, within the span they share.</summary>
+    private static void TradePlaces(Widget one, Widget other)
+    {
+        var (left, right) = one.Transform.LocalPosition.X < other.Transform.LocalPosition.X ? (one, other) : (other, one);
+        var (start, end) = (left.Transform.LocalPosition.X - left.Width / 2f, right.Transform.LocalPosition.X + right.Width / 2f);
+        right.Transform.LocalPosition = right.Transform.LocalPosition.WithX(start + right.Width / 2f);
+        left.Transform.LocalPosition = left.Transform.LocalPosition.WithX(end - left.Width / 2f);
     }
 }
