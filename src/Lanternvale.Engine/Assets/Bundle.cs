@@ -173,7 +173,8 @@ public sealed class Bundle
             var asset = reader.Read(file);
             if (asset is Asset named) named.Name = file.Name;
             file.Publish(asset);
-            if (asset is not null) Remember(identity, asset, GC.GetAllocatedBytesForCurrentThread() - cost);
+            // Pictures and sounds are cheap to read again and dear to keep: a picture's GPU copy lives as long as it does.
+            if (asset is not null and not (Texture or SoundClip)) Remember(identity, asset, GC.GetAllocatedBytesForCurrentThread() - cost);
             return asset;
         }
         catch (Exception exception)
