@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 
 namespace Lanternvale.Tools.Bench;
 
@@ -17,21 +18,41 @@ internal static class BenchCommand
         var kinds = typeof(Benchmark).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
             .Where(type => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
-            .OrderBy(type => type.Name);
-        var missed = false;
+            .OrderBy(type => type.Name)
+            .ToList();
+        if (kinds.Find(kind => kind.Name == filter) is { } named) kinds = [named];
         PrintRow("", "ms", "budget", "bytes", "budget", "");
-        foreach (var kind in kinds)
-        {
-            Runtime.Reset();
-            Chance.Seed(1);
-            foreach (var row in ((Benchmark)Activator.CreateInstance(kind)!).Run())
-            {
-                var note = (row.IsOverBudget ? "OVER BUDGET  " : "") + row.Note;
-                PrintRow(row.Name, $"{row.Milliseconds:0.0000}", $"{row.MaxMilliseconds:0.####}", $"{row.Bytes}", $"{row.MaxBytes}", note);
-                missed |= row.IsOverBudget;
-            }
-        }
+        // Several benchmarks run in a process each, so that what one leaves in memory is not counted against the next.
+        var missed = kinds.Count == 1 ? RunHere(kinds[0]) : kinds.Aggregate(false, (any, kind) => RunApart(kind) | any);
         return missed ? 1 : 0;
+    }
+
+    private static bool RunHere(Type kind)
+    {
+        Runtime.Reset();
+        Chance.Seed(1);
+        var missed = false;
+        foreach (var row in ((Benchmark)Activator.CreateInstance(kind)!).Run())
+        {
+            var note = (row.IsOverBudget ? "OVER BUDGET  " : "") + row.Note;
+            PrintRow(row.Name, $"{row.Milliseconds:0.0000}", $"{row.MaxMilliseconds:0.####}", $"{row.Bytes}", $"{row.MaxBytes}", note);
+            missed |= row.IsOverBudget;
+        }
+        return missed;
+    }
+
+    private static bool RunApart(Type kind)
+    {
+        var host = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true };
+        // Started through the shared host, the tools must name their own assembly; as a program of their own, they need not.
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        foreach (var argument in new[] { "bench", kind.Name }) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadLine();
+        while (process.StandardOutput.ReadLine() is { } line) Console.WriteLine(line);
+        process.WaitForExit();
+        return process.ExitCode != 0;
     }
 
     private static void PrintRow(string name, string time, string maxTime, string bytes, string maxBytes, string note) =>
