@@ -62,7 +62,7 @@ internal sealed class JourneyCommand : Command
     }
 }
 
-/// <summary>Plays all the journeys of a folder side by side.</summary>
+/// <summary>Plays all the journeys of a folder and its subfolders side by side.</summary>
 internal sealed class JourneysCommand : Command
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
@@ -71,7 +71,7 @@ internal sealed class JourneysCommand : Command
     private readonly Option<string> shots =
         new("--shots") { Description = "Write pictures here, a folder for each journey", HelpName = "DIR" };
 
-    public JourneysCommand() : base("journeys", "Plays every *.journey file of a folder")
+    public JourneysCommand() : base("journeys", "Plays every *.journey file of a folder and its subfolders")
     {
         Add(folder);
         Add(shots);
@@ -80,12 +80,13 @@ internal sealed class JourneysCommand : Command
 
     private int Run(ParseResult given)
     {
-        var files = Directory.GetFiles(given.GetRequiredValue(folder), "*.journey");
+        var top = given.GetRequiredValue(folder);
+        var files = Directory.GetFiles(top, "*.journey", SearchOption.AllDirectories);
         var failed = 0;
         Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>
         {
             string[] pictures = given.GetValue(shots) is { } root
-                ? [shots.Name, Path.Combine(root, Path.GetFileNameWithoutExtension(file))]
+                ? [shots.Name, Path.Combine(root, Path.ChangeExtension(Path.GetRelativePath(top, file), null))]
                 : [];
             var (held, output) = JourneyCommand.RunApart(Limit, [file, .. pictures]);
             if (!held) Interlocked.Increment(ref failed);
