@@ -25,8 +25,15 @@ public sealed class UIWorldBossDamageMeter : Component
 
     public void UpdateDamageMeter(long id, long total, int damage)
     {
-        dicDamageMeter.GetValueOrDefault(id)?.damage = damage;
-        foreach (var row in dicDamageMeter.Values) row.UpdateDPS(total > 0 ? (float)row.damage / total : 0);
+        var dealer = dicDamageMeter.GetValueOrDefault(id);
+        dealer?.damage = damage;
+        foreach (var row in dicDamageMeter.Values)
+        {
+            var share = total > 0 ? (float)row.damage / total : 0;
+            if (row == dealer) row.UpdateDPS(share);
+            else row.UpdateDieHeroDPS(share);
+        }
+
         grid.Reposition();
     }
 
@@ -61,7 +68,10 @@ public sealed class UIDamageMeterHeroInfo : Component
     /// <param name="amount">The hero's share of all the damage.</param>
     public void UpdateDPS(float amount)
     {
-        hp.Fill = amount;
+        UpdateDieHeroDPS(amount);
         damageLabel.Text = damage > 0 ? damage.ToString() : "";
     }
+
+    /// <summary>Another hero dealt the damage: this one's number stands, and only its share changes.</summary>
+    public void UpdateDieHeroDPS(float amount) => hp.Fill = amount;
 }

@@ -70,9 +70,21 @@ public sealed class SkillButton : Component
     /// <summary>The card turns over, and shows the new hero once it has.</summary>
     public void ReloadHero(PlayerController owner, string? face)
     {
+        if (!SceneObject.IsActive)
+        {
+            ReloadSkills(owner, face);
+            return;
+        }
+
         (goReloadHero, nextHeroFace) = (owner, face);
-        if (SceneObject.IsActive) Require<RotationTween>().Restart();
-        else ReloadHeroSkill();
+        Require<RotationTween>().Restart();
+    }
+
+    /// <summary>A hidden card has nothing to turn over, and takes the new hero at once.</summary>
+    public void ReloadSkills(PlayerController owner, string? face)
+    {
+        nextHeroFace = face;
+        Init(owner);
     }
 
     public void ReloadHeroSkill()

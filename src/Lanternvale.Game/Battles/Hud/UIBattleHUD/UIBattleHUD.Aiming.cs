@@ -76,7 +76,7 @@ public sealed partial class UIBattleHUD
         foreach (var unit in candidates.Where(unit => aimKind == AimKind.Unit && unit is { IsTargetable: true, IsStone: false }))
             SpawnPortrait(unit, SelectedSkillInteraction);
         BeginGroundAim(skill);
-        FocusOn(skill.Owner);
+        SpawnSkillRange(skill.Owner);
         return candidates;
     }
 
@@ -86,11 +86,20 @@ public sealed partial class UIBattleHUD
         if (CurrentSkillObject is not { } skill) return false;
         var waitsForEver = aimKind == AimKind.Pull || skill.Owner is { bTutorialControl: true, bTutorialAllowSkill: true };
         aimTimeLeft.Fill = waitsForEver ? 1 : 1 - (Clock.RealTime - SkillInteractionStartTime) / AimSeconds;
+        var timedOut = aimTimeLeft.Fill <= 0;
         if (!skill.IsAlive() || skill.Owner.IsDead) CancelSkillInteraction();
-        else if (aimKind != AimKind.Unit) UpdateGroundAim(skill.Owner, timedOut: aimTimeLeft.Fill <= 0);
-        else if (aimTimeLeft.Fill <= 0 || GetPortraitCount() == 0) EndSkillInteraction(null);
-        else if (TouchedUnit() is { } unit) SelectedSkillInteraction(unit);
+        else if (aimKind == AimKind.LandPoint) UpdateSkillInteractionPoint(timedOut);
+        else if (aimKind == AimKind.Sliding) UpdateSkillInteractionSliding(timedOut);
+        else if (aimKind == AimKind.Pull) UpdateSkillInteractionPull(skill.Owner);
+        else UpdateSkillInteractionTargetPoint(timedOut);
         return true;
+    }
+
+    /// <summary>A unit is chosen by its portrait or by itself; the aim gives up when time runs out or no portrait is left.</summary>
+    private void UpdateSkillInteractionTargetPoint(bool timedOut)
+    {
+        if (timedOut || GetPortraitCount() == 0) EndSkillInteraction(null);
+        else if (TouchedUnit() is { } unit) SelectedSkillInteraction(unit);
     }
 
     private PlayerController? TouchedUnit() => Mouse.IsDown() && !PointerRouter.IsOverWidget && Camera.Main is { } camera
@@ -107,11 +116,11 @@ public sealed partial class UIBattleHUD
     private void LeaveAim()
     {
         CurrentSkillObject = null;
-        SkillCancelButton.Active = portrait_line_mode = false;
+        portrait_line_mode = false;
         EndGroundAim();
         battleScript?.SetSlomo(1, 0.1f);
         SetAllDestroyPortraits();
-        EndBlackout();
+        EndSkillRange();
         SetChoiceMaterial(false, []);
         Battle.TellCamera("EndInteractionMode");
     }

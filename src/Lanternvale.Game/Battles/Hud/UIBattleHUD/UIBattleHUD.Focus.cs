@@ -15,12 +15,19 @@ public sealed partial class UIBattleHUD
 
     public void StartBlackout(PlayerController caster)
     {
-        if (!bFocusInTiming) FocusOn(caster);
+        if (!bFocusInTiming) SpawnSkillRange(caster);
     }
 
     public void EndBlackout() => bFocusInTiming = false;
 
-    private void FocusOn(PlayerController caster) => (bFocusInTiming, LastCurrentPosition) = (true, caster.LandPosition);
+    private void SpawnSkillRange(PlayerController caster) => (bFocusInTiming, LastCurrentPosition) = (true, caster.LandPosition);
+
+    /// <summary>An aim has ended, so its light goes out, unless a skill that casts in slow motion still holds it.</summary>
+    private void EndSkillRange()
+    {
+        SkillCancelButton.Active = false;
+        if (CurrentSkillObject is not { UseCinematicSlomo: true }) EndBlackout();
+    }
 
     /// <summary>The floor has a shader that keeps a circle lit; the rest of the scenery is dimmed through its colour.</summary>
     private void InitSkillInteraction()

@@ -16,14 +16,14 @@ public sealed partial class UIBattleHUD
 
     private SceneObject? skillLandMarker;
     private SkillInteractionPull? skillInteractionPull_Eff;
-    private bool groundAimPressed;
+    private bool bSkillInteractionPointPressed, bSkillInteractionSlidingPressed, bSkillInteractionPull;
 
     private static Vector3? PointedGround => Camera.Main is { } camera ? GroundUnder(camera.ScreenRay(Mouse.Position), camera) : null;
 
     private void BeginGroundAim(Skill skill)
     {
         var caster = skill.Owner;
-        groundAimPressed = false;
+        bSkillInteractionPointPressed = bSkillInteractionSlidingPressed = bSkillInteractionPull = false;
         if (aimKind == AimKind.LandPoint)
         {
             var ahead = caster.LandPosition + caster.Transform.Forward * LandMarkerAhead;
@@ -36,23 +36,29 @@ public sealed partial class UIBattleHUD
         }
     }
 
-    private void UpdateGroundAim(PlayerController caster, bool timedOut)
+    /// <summary>A circle on the ground follows the finger, until it is let go.</summary>
+    private void UpdateSkillInteractionPoint(bool timedOut)
     {
-        groundAimPressed |= PressedOnField;
-        var held = groundAimPressed && Mouse.IsDown() ? PointedGround : null;
-        if (skillInteractionPull_Eff is { } pull)
-        {
-            var anchor = pull.Transform.Position = caster.LandPosition;
-            if (held is { } toward) pull.Pull(anchor, anchor + (toward - anchor).Normalized * PullReach);
-        }
-        else if (timedOut || groundAimPressed && !Mouse.IsDown())
-        {
-            LeaveAim();
-        }
-        else if (held is { } point)
-        {
-            skillLandMarker?.Transform.Position = Ground.Clamp(point.WithY(0));
-        }
+        bSkillInteractionPointPressed |= PressedOnField;
+        if (timedOut || bSkillInteractionPointPressed && !Mouse.IsDown()) LeaveAim();
+        else if (bSkillInteractionPointPressed && PointedGround is { } point) skillLandMarker?.Transform.Position = Ground.Clamp(point.WithY(0));
+    }
+
+    /// <summary>A stroke over the field, which ends as the finger is let go.</summary>
+    private void UpdateSkillInteractionSliding(bool timedOut)
+    {
+        bSkillInteractionSlidingPressed |= PressedOnField;
+        if (timedOut || bSkillInteractionSlidingPressed && !Mouse.IsDown()) LeaveAim();
+    }
+
+    /// <summary>The sling stays on the caster and is drawn back away from the finger. It waits until it is cancelled.</summary>
+    private void UpdateSkillInteractionPull(PlayerController caster)
+    {
+        if (skillInteractionPull_Eff is not { } pull) return;
+        var anchor = pull.Transform.Position = caster.LandPosition;
+        bSkillInteractionPull |= PressedOnField;
+        if (bSkillInteractionPull && Mouse.IsDown() && PointedGround is { } toward)
+            pull.Pull(anchor, anchor + (toward - anchor).Normalized * PullReach);
     }
 
     private void EndGroundAim()

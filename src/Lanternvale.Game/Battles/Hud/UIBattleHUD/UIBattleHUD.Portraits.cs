@@ -45,6 +45,14 @@ public sealed partial class UIBattleHUD
         return count;
     }
 
+    /// <summary>The portrait and its line go at once.</summary>
+    private void DestroyPortrait(PortraitInfo info)
+    {
+        info.portrait.SceneObject.Destroy();
+        UtilFunctions.Discard(info.Line);
+        portraits.Remove(info);
+    }
+
     private static void OnSelectPortrait(PortraitInfo? info)
     {
         if (info is { bDestroy: false }) info.delegateFunc?.Invoke(info.target);
@@ -80,10 +88,7 @@ public sealed partial class UIBattleHUD
             var step = Clock.UnscaledDelta / PortraitFadeSeconds;
             info.portrait.Alpha = Maths.Clamp01(info.portrait.Alpha + (info.bDestroy ? -step : step));
             info.portrait.Transform.LocalScale = new(info.bSelected ? 2 - info.portrait.Alpha : 1);
-            if (!info.bDestroy || info.portrait.Alpha > 0) continue;
-            info.portrait.SceneObject.Destroy();
-            UtilFunctions.Discard(info.Line);
-            portraits.RemoveAt(i);
+            if (info.bDestroy && info.portrait.Alpha <= 0) DestroyPortrait(info);
         }
 
         for (var i = 0; i < portraits.Count; i++)

@@ -30,7 +30,7 @@ public sealed partial class UIBattleHUD
         else ShowZones(entry);
         if (Battle.Zone == 1) return;
         zonePanel.Require<AlphaTween>().Sample(1);
-        LightZoneIcon();
+        ExpressZone();
     }
 
     private void ShowZones(EnterBattleInfo entry)
@@ -54,7 +54,7 @@ public sealed partial class UIBattleHUD
         ArenaZone.Part<Label>("TargetName").Text = opponent != "" ? opponent : "TargetName Find fail";
     }
 
-    private void LightZoneIcon() => zoneIcons.ElementAtOrDefault(Battle.Zone - 1).SetActive(true);
+    private void ExpressZone() => zoneIcons.ElementAtOrDefault(Battle.Zone - 1).SetActive(true);
 
     private void UpdateStageProgress()
     {

@@ -26,8 +26,13 @@ public sealed partial class UIBattleHUD
     private void InitializeWorldBoss()
     {
         WorldBossPanel.Active = IsWorldBoss;
-        if (!IsWorldBoss || Entry is not { } entry) return;
-        worldBossDamageMeter.Init(entry.WorldBossParties ?? [], Party.SavedSlotCount);
+        if (IsWorldBoss) SetWorldbossDamageMeter();
+    }
+
+    /// <summary>A row for each hero of every party that will take its turn against the boss.</summary>
+    private void SetWorldbossDamageMeter()
+    {
+        if (Entry is { } entry) worldBossDamageMeter.Init(entry.WorldBossParties ?? [], Party.SavedSlotCount);
     }
 
     private bool GetNextRank_WorldBoss(long damage)

@@ -64,7 +64,7 @@ public sealed partial class UIBattleHUD : Component
     {
         ReadyLabel.Active = false;
         if (StartLabel.IsAlive()) StartLabel.Active = true;
-        LightZoneIcon();
+        ExpressZone();
     }
 
     /// <param name="group">0 fades the controls in, 1 fades them out.</param>
