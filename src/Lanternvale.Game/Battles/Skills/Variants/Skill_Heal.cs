@@ -19,7 +19,7 @@ public class Skill_Heal : Skill
     {
         base.AutoSelect();
         if (PicksOneUnit && (Amount > 0 || HasStatus(EffectType.DotHeal))) target = MostWounded() ?? target;
-        if (PicksOneUnit && HasStatus(EffectType.Aggro)) target = Sturdiest() ?? target;
+        if (PicksOneUnit && HasStatus(EffectType.Aggro)) target = AutoSelect_Aggro() ?? target;
         if (TriageFamilies.Contains(CasterFamily) || Owner.characterInfo.No == TriageSummon) target = NeediestOf(Allies()) ?? target;
         return target.IsAlive();
     }
@@ -37,7 +37,8 @@ public class Skill_Heal : Skill
 
     private PlayerController? MostWounded() => Enumerable.Reverse(FindTargets(ignoreTargetCount: true)).MinBy(ally => ally.HPRate);
 
-    private PlayerController? Sturdiest() => Allies().MaxBy(ally => (ally.characterInfo.Job == JOB_TYPE.Tanker, ally.HP));
+    /// <summary>A taunt is best given to the sturdiest ally.</summary>
+    private PlayerController? AutoSelect_Aggro() => Allies().MaxBy(ally => (ally.characterInfo.Job == JOB_TYPE.Tanker, ally.HP));
 }
 
 /// <summary>A heal after which the keeper holds its pose for as long as its first status lasts.</summary>

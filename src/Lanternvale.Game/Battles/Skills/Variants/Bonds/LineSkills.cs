@@ -126,9 +126,12 @@ public class Skill_LineTarget : LineSkill
     public override bool AutoSelect()
     {
         base.AutoSelect();
-        if (HasStatus(EffectType.Stone)) target = Enemies().Where(IsExposed).MaxBy(Threat) ?? target;
+        if (HasStatus(EffectType.Stone)) target = AutoSelect_Stone() ?? target;
         return target.IsAlive();
     }
+
+    /// <summary>Stone goes to the visible enemy that ranks first: ranged fighters before the rest, bosses last.</summary>
+    private PlayerController? AutoSelect_Stone() => Enemies().Where(IsExposed).MaxBy(Threat);
 
     protected override IEnumerator Perform()
     {

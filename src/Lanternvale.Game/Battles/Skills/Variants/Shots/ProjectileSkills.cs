@@ -25,10 +25,13 @@ public class Skill_Projectile : Skill
     public override bool AutoSelect()
     {
         base.AutoSelect();
-        if (HasStatus(EffectType.Aggro))
-            target = Enemies().MinBy(unit => (CasterFamily == TauntsRealHeroesFamily && IsSummonOrTotem(unit), unit.HP)) ?? target;
+        if (HasStatus(EffectType.Aggro)) target = AutoSelect_Aggro() ?? target;
         return target.IsAlive();
     }
+
+    /// <summary>A taunt goes to the weakest enemy; one family passes over summons and totems while there is a real hero.</summary>
+    private PlayerController? AutoSelect_Aggro() =>
+        Enemies().MinBy(unit => (CasterFamily == TauntsRealHeroesFamily && IsSummonOrTotem(unit), unit.HP));
 
     protected override void Strike(int impactIndex)
     {

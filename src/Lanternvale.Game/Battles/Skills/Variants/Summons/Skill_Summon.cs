@@ -48,8 +48,7 @@ public class Skill_Summon : Skill
     protected override void Strike(int impactIndex)
     {
         Affect(Owner);
-        summonObjects.RemoveAll(summon => !IsStanding(summon));
-        if (summonObjects.Count >= SummonMaxCount) return;
+        if (CalcSummonObjectCount() >= SummonMaxCount) return;
         impactEffect = HitEffect(impactIndex) ?? impactEffect;
         for (var i = 0; i < SummonCount; i++)
         {
@@ -97,9 +96,18 @@ public class Skill_Summon : Skill
         return Owner.moveManager?.LimitPosition(spot) ?? spot;
     }
 
+    private SceneObject? SummonBone => SummonProjectileBone ?? Owner.projectileBone;
+
+    /// <summary>How many of this skill's summons still stand. Those that are yet to arrive do not count.</summary>
+    private int CalcSummonObjectCount()
+    {
+        summonObjects.RemoveAll(summon => !IsStanding(summon));
+        return summonObjects.Count;
+    }
+
     private void ThrowCarrier(SceneObject template, Vector3 spot)
     {
-        var carrier = (SummonProjectileBone ?? Owner.projectileBone) is { } bone
+        var carrier = SummonBone is { } bone
             ? template.Clone(bone.Transform.Position, bone.Transform.Rotation)
             : template.Clone(Owner.CentrePosition(), Quaternion.Euler(-90, 0, 0));
         carriers.Add(carrier);
