@@ -41,7 +41,10 @@ public sealed class MinimapPathRenderer : Component
         foreach (var point in path.lines) CreateSprite(point.pt, point.type);
     }
 
-    protected override void WhenStarted()
+    protected override void WhenStarted() => UpdateMesh();
+
+    /// <summary>Dots the path with marks, Density apart.</summary>
+    private void UpdateMesh()
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(Density);
         if (Positions.Length < 2) return;
