@@ -141,8 +141,10 @@ public sealed class StageTests : OfflineTest
         var first = fight.Battle;
         RunUntil(() => first.IsPlaying);
         AssertApartOnScreen("the first zone");
+        AssertBannerClearOfHeroes("the first zone");
         RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying);
         AssertApartOnScreen("the second zone");
+        AssertBannerClearOfHeroes("the second zone");
         fight.Fight();
         Seconds(3);
         AssertApartOnScreen("the victory pose");
@@ -258,6 +260,22 @@ public sealed class StageTests : OfflineTest
         }
 
         static float Area(Rect rect) => rect.Width * rect.Height;
+    }
+
+    /// <summary>The start banner, once it has grown to its size, keeps to the top edge and covers no hero.</summary>
+    private static void AssertBannerClearOfHeroes(string when)
+    {
+        Seconds(0.3f);
+        var banner = Battle.Hud!.StartLabel;
+        Assert.True(banner.IsActive, $"In {when} no banner shows.");
+        var scale = (float)Screen.Height / Screen.DesignHeight;
+        foreach (var part in banner.Children)
+        {
+            var box = WidgetTree.Bounds(Battle.Hud.Transform, part.Transform, includeInactive: true);
+            var onScreen = Rect.Between((box.Min.XY + WidgetRoot.DesignSize / 2) * scale, (box.Max.XY + WidgetRoot.DesignSize / 2) * scale);
+            foreach (var hero in Sides.Living(Sides.Player))
+                Assert.False(onScreen.Overlaps(Figure(hero)), $"In {when} the banner's {part.Name} covers {hero.Name}.");
+        }
     }
 
     /// <summary>The screen rectangle of a hero's body, from its feet to the top of its head and as wide as its collider.</summary>

@@ -185,6 +185,19 @@ public sealed class HudTests : OfflineTest
         Assert.Contains(skill.GetName(), Hud.skillEllipisText.uiLabel.Text);
     }
 
+    [Fact]
+    public void InTheTestSceneATalkKeepsBelowTheLoweredBossPlate()
+    {
+        new Rehearsal(new WorldDungeonKey(DUNGEON, 1, 8, EASY), Heroes()) { AutoSkills = false, Scene = "Arena/TestStage" }.Enter();
+        Frames(3);
+        var hero = Sides.Living(Sides.Player)[0];
+        Camera.Main!.Require<UIBattleScript>().OnTalk(hero.SceneObject, "For the vale!");
+        Frames(2);
+        var bubble = SceneObject.FindComponent<TalkBallonScript>()!.chatBox;
+        var top = Camera.Main.WorldToScreen(bubble.Bounds.Max).Y;
+        Assert.InRange(top, Hud.ScreenCeiling - 40, Hud.ScreenCeiling + 2);
+    }
+
     private static IEnumerable<CharacterInformation> Heroes() => Rehearsal.PartyOf("90100,139300,86500", 50);
 
     private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY)

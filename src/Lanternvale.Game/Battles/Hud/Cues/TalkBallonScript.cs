@@ -25,11 +25,22 @@ public sealed class TalkBallonScript : Component
     protected override void EachFrame()
     {
         if (target.IsAlive()) Transform.Position = target.Transform.Position + Vector3.Up * target.skinHeight;
-        if (Camera.Main is { } camera) Transform.Rotation = camera.Transform.Rotation;
+        if (Camera.Main is { } camera) FaceAndKeepBelowPanels(camera);
         var alpha = Maths.Clamp01(Math.Min(lapsedTime, durationTime - lapsedTime));
         (chatBox.Color, text.Color) = (chatBox.Color.WithAlpha(alpha), text.Color.WithAlpha(alpha));
         if (lapsedTime > durationTime) SceneObject.Destroy();
         lapsedTime += Clock.Delta * speed;
+    }
+
+    /// <summary>A bubble over a tall unit would slip under the panels at the top of the screen, so it is brought down below them.</summary>
+    private void FaceAndKeepBelowPanels(Camera camera)
+    {
+        Transform.Rotation = camera.Transform.Rotation;
+        if (Battle.Hud is not { } hud) return;
+        var top = chatBox.Transform.Position + camera.Transform.Up * (chatBox.Size.Y / 2 * chatBox.Transform.WorldScale.Y);
+        var onScreen = camera.WorldToScreen(top);
+        if (onScreen.Z > 0 && onScreen.Y > hud.ScreenCeiling)
+            Transform.Position += camera.ScreenToWorld(onScreen.WithY(hud.ScreenCeiling)) - top;
     }
 }
 

@@ -42,6 +42,9 @@ public sealed partial class UIBattleHUD
 
     private float bossPlateDrop;
 
+    /// <summary>The screen height, in pixels from the bottom, at which the panels at the top begin.</summary>
+    public float ScreenCeiling => Screen.Height / 2f + Ceiling * PixelScale;
+
     /// <summary>Moves the boss's plate down, and the bars with it, to make room above it.</summary>
     public void LowerBossPlate(float by)
     {
