@@ -28,12 +28,18 @@ public sealed class AgentController : Component
         LifeTime -= Clock.Delta;
         if (LifeTime <= 0 || HP <= 0)
         {
-            ExplosionEffect.SpawnOffset(Transform.Position, Transform.Rotation);
-            SceneObject.Destroy();
+            Terminate();
             return;
         }
 
         foreach (var unit in Sides.Units(SceneObject.Tag)) Tend(unit);
+    }
+
+    /// <summary>The agent bursts and is gone. The units that it left glowing keep their rule.</summary>
+    public void Terminate()
+    {
+        ExplosionEffect.SpawnOffset(Transform.Position, Transform.Rotation);
+        SceneObject.Destroy();
     }
 
     private void Tend(PlayerController unit)
