@@ -14,13 +14,29 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData($"""<ParticleTerminator durationTime="1" />{Looping}<TrailRenderer lifetime="2" />""", 3)]
     [InlineData("""<ParticleTerminator durationTime="2" /><MaterialFade end_durationTime="0.5" />""", 2.5f)]
     [InlineData("""<ParticleTerminator /><MaterialFade isDisableStop="true" />""", 0)]
-    [InlineData("""<ParticleTerminator /><TransformMove durationTime="0.6" />""", 0.6f)]
+    [InlineData("""<ParticleTerminator /><TransformMove durationTime="0.6" isUntilEnd="false" />""", 0.6f)]
     [InlineData($"""<ParticleTerminatorAdvance terminateType="DURATION" duration="1.2" />{Looping}""", 2.5f)]
     [InlineData("""<Effect_Terminator_Timer duration="0.8" />""", 0.8f)]
     [InlineData("""<LineEffect duration="1" isAutoDesturct="true" />""", 1.5f)]
     [InlineData("""<MaterialTimerAdvance type="FADE_OUT_IN" speed="1" speed2="2" />""", 1.5f)]
     [InlineData("""<MaterialColorGradient startDelay="1" durationTime="2" isAutoDestruction="true" />""", 3)]
     public void AnEffectLastsAsLongAsItsParts(string parts, float seconds) => Assert.Equal(seconds, LifeOf(Make(parts)), 0.12f);
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void AMoverThatRunsUntilItsEndHoldsItsEffectAtTheEndForEver(bool terminated, bool autoDestruction)
+    {
+        var effect = Make($"""
+            {(terminated ? "<ParticleTerminator />" : "")}
+            <TransformMove endPosition="2 0 0" durationTime="0.5" isAutoDestruction="{autoDestruction}" />
+            """);
+        Seconds(3);
+        Assert.True(effect.IsAlive());
+        Assert.True(effect.Require<TransformMove>().IsPlaying());
+        Assert.Equal(2, effect.Transform.Position.X, 0.01f);
+    }
 
     [Theory]
     [InlineData(3, 1, 3.5f)]

@@ -206,6 +206,58 @@ public sealed class StagedBattleTests : OfflineTest
 
     }
 
+    [Fact]
+    public void SkillEffectsLeaveMarksBehindTumbleAndThinOutAfterWhatTheyFollow()
+    {
+        var fight = Enter(1, 1);
+        Frames(2);
+        var hero = fight.Battle.HeroUnits[0];
+        var start = hero.Transform.Position;
+
+        // A caster who vanishes leaves its swirl where it stood.
+        var vanish = Template("Vanish_Fire").FlashOn(hero)!;
+        Frames(2);
+        hero.Transform.Position += Vector3.Right * 3;
+        Frames(2);
+        Assert.Equal(hero.Transform.Position.X, vanish.Transform.Position.X, 0.01f);
+        Assert.Equal(start.X, vanish.Child("Left")!.Transform.Position.X, 0.01f);
+
+        // A heavy shot's flash stays at the muzzle while the shot flies on.
+        var lance = hero.Launch(Template("Lance_Fire"));
+        var muzzle = lance.Child("Muzzle")!;
+        var launched = lance.Transform.Position;
+        Seconds(0.15f);
+        Assert.Null(muzzle.Parent);
+        Assert.Equal(0, Vector3.Distance(launched, muzzle.Transform.Position), 0.01f);
+        Assert.True(Vector3.Distance(launched, lance.Transform.Position) > 1);
+
+        // A shell's stone tumbles.
+        var shell = Template("Shell_Fire").Clone(start + Vector3.Up * 3, Quaternion.Identity);
+        shell.Require<BombController>().Enabled = false;
+        var stone = shell.Child("Stone")!.Transform;
+        Frames(2);
+        var attitude = stone.Rotation;
+        Frames(5);
+        Assert.True(Quaternion.Dot(attitude, stone.Rotation) is > -0.99f and < 0.99f);
+
+        // A bomb's fuse smoke rises from wherever it is, and thins out after the bomb has gone instead of vanishing with it.
+        var bomb = Template("Bomb_Fire").Clone(start + Vector3.Up * 3, Quaternion.Identity);
+        bomb.Require<BombController>().Enabled = false;
+        var fuse = bomb.Child("Fuse")!;
+        Seconds(0.5f);
+        bomb.Transform.Position += Vector3.Forward * 2;
+        Frames();
+        Assert.Null(fuse.Parent);
+        Assert.Equal(bomb.Transform.Position, fuse.Transform.Position);
+        bomb.Destroy();
+        Seconds(0.3f);
+        Assert.True(fuse.IsAlive() && fuse.Require<ParticleTerminator>().isWaitingEnd);
+        Seconds(1);
+        Assert.False(fuse.IsAlive());
+    }
+
+    private static SceneObject Template(string name) => AssetCatalog.Find<SceneObject>(name)!;
+
     private Rehearsal Enter(int act, int stage) =>
         new Rehearsal(new WorldDungeonKey(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY), party).Enter();
 }

@@ -23,8 +23,8 @@ public abstract class TimedMover : ObjectAnimator
             return;
         }
 
-        // It has arrived, so it no longer holds up the end of its effect.
-        isPlaying = false;
+        // Unless isUntilEnd is off, it goes on holding the end pose, and its effect, for as long as it lives.
+        Stop();
         if (isAutoDestruction) SceneObject.FadeAway();
     }
 }
