@@ -116,6 +116,25 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
+    [InlineData(1, Sides.Monster)]
+    [InlineData(2, Sides.Player)]
+    public void AnAimOffersTheUnitsOfItsSideAndKeepsToItsSkill(int heroIndex, string side)
+    {
+        var battle = Enter(party: "90100,139300,108300");
+        var (hero, other) = (battle.HeroUnits[heroIndex], battle.HeroUnits[0]);
+        foreach (var unit in new[] { hero, other }) unit.Skills[0].ForceMaxSkillCost();
+        RunUntil(() => hero.CanUseSkill && other.CanUseSkill);
+        hero.Skills[0].DoSkill(false);
+        Frames(10);
+        Assert.Equal(Sides.Living(side).Count, Hud.GetPortraitCount());
+
+        other.Skills[0].DoSkill(false);
+        Frames(2);
+        Assert.Same(hero.Skills[0], Hud.CurrentSkillObject);
+        Assert.Equal(Sides.Living(side).Count, Hud.GetPortraitCount());
+    }
+
+    [Theory]
     [InlineData(0, 0, true)]
     [InlineData(1, 0, false)]
     [InlineData(0, 1, false)]
@@ -200,10 +219,11 @@ public sealed class HudTests : OfflineTest
 
     private static IEnumerable<CharacterInformation> Heroes() => Rehearsal.PartyOf("90100,139300,86500", 50);
 
-    private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY)
+    private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY, string? party = null)
     {
         var stage = new WorldDungeonKey(world, act, 1, difficulty);
-        var battle = new Rehearsal(stage, Heroes()) { AutoSkills = false, Slots = 3 }.Enter().Battle;
+        var heroes = party is null ? Heroes() : Rehearsal.PartyOf(party, 50);
+        var battle = new Rehearsal(stage, heroes) { AutoSkills = false, Slots = 3 }.Enter().Battle;
         battle.bNoDamage = true;
         RunUntil(() => battle.IsPlaying);
         return battle;
