@@ -5,17 +5,29 @@ public sealed class EllipisText : Component
 {
     public required Label uiLabel;
 
+    /// <summary>What each text became at the label's size: the same few lines come back at every cast.</summary>
+    private readonly Dictionary<string, string> shortened = [];
+
+    private Vector2 shortenedAt;
+
     public void ProcessEllipsisText(string text)
     {
         if (text == "") return;
-        var fitting = uiLabel.FittingLength(text);
-        if (fitting == 0 || fitting >= text.Length)
+        if (uiLabel.Size != shortenedAt)
         {
-            uiLabel.Text = text;
-            return;
+            shortened.Clear();
+            shortenedAt = uiLabel.Size;
         }
 
+        if (!shortened.TryGetValue(text, out var shown)) shortened[text] = shown = Shorten(text);
+        uiLabel.Text = shown;
+    }
+
+    private string Shorten(string text)
+    {
+        var fitting = uiLabel.FittingLength(text);
+        if (fitting == 0 || fitting >= text.Length) return text;
         var tail = text.LastIndexOf('(') is >= 0 and var bracket ? $"...  {text[bracket..]}" : "...";
-        uiLabel.Text = fitting < tail.Length ? text[..fitting] : text[..(fitting - tail.Length)] + tail;
+        return fitting < tail.Length ? text[..fitting] : text[..(fitting - tail.Length)] + tail;
     }
 }

@@ -37,6 +37,22 @@ public sealed class HudWidgetTests : GameTest
     }
 
     [Fact]
+    public void ATextIsCutAgainWhenItsLabelChangesSize()
+    {
+        const string text = "A description that runs on and on and on and on and on (5%)";
+        var fitter = MarkupLoader.Template("""<Label size="240 24" overflow="Cut" maxLines="1" script="EllipisText" uiLabel="#." />""")
+            .Clone().Require<EllipisText>();
+        fitter.ProcessEllipsisText(text);
+        var cut = fitter.uiLabel.Text;
+        fitter.uiLabel.Width = 2000;
+        fitter.ProcessEllipsisText(text);
+        Assert.Equal(text, fitter.uiLabel.Text);
+        fitter.uiLabel.Width = 240;
+        fitter.ProcessEllipsisText(text);
+        Assert.Equal(cut, fitter.uiLabel.Text);
+    }
+
+    [Fact]
     public void AMinimapPathIsMarkedAlongItsCorners()
     {
         var path = MarkupLoader.Template("""

@@ -29,7 +29,7 @@ public sealed partial class UIBattleHUD
     {
         // What the player is aiming stays on display.
         if (CurrentSkillObject is not null && CurrentSkillObject != skill || IsWorldBoss && !skill.Owner.Boss || IsReadingSkill) return;
-        ShowMessage(skill.Owner, $"[F1CF7F]{skill.GetName()}[FFFFFF] {skill.GetDesc()}");
+        ShowMessage(skill.Owner, skill.GetBanner());
     }
 
     public void ShowSkillInfo(GameDataTable.CSkillDesc description, int level)

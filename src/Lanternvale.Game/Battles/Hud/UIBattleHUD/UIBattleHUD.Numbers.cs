@@ -50,7 +50,7 @@ public sealed partial class UIBattleHUD
 
     private Label SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
     {
-        var info = damageInfos.Find(pooled => pooled.Style == style && !pooled.IsActive);
+        var info = Idle(style);
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
         info.text.Text = text;
         info.Start = FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
@@ -61,6 +61,15 @@ public sealed partial class UIBattleHUD
 
         info.time = Clock.Time;
         return info.text;
+    }
+
+    private DamageInfo? Idle(Label style)
+    {
+        foreach (var info in damageInfos)
+        {
+            if (info.Style == style && !info.IsActive) return info;
+        }
+        return null;
     }
 
     /// <summary>

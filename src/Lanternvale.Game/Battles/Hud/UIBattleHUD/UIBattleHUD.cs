@@ -30,6 +30,8 @@ public sealed partial class UIBattleHUD : Component
     /// <summary>The heroes in the order of their places. A party may have gaps, so a place is no position in this list.</summary>
     private readonly List<PlayerController> characters = [];
 
+    private readonly Dictionary<string, Texture?> faces = [];
+
     private bool bAutoRetry;
 
     public SceneObject? battleResultInst { get; private set; }
@@ -128,7 +130,13 @@ public sealed partial class UIBattleHUD : Component
 
     private static int PlaceOf(PlayerController hero) => hero.characterInfo.PLACE_INDEX;
 
-    private static Texture? FaceOf(PlayerController unit) => AssetBundleManager.Instance.GetIcon(unit.characterInfo.face_path);
+    /// <summary>A face read once for the battle: the bundle keeps no picture that nothing shows, and banners change faces often.</summary>
+    private Texture? FaceOf(PlayerController unit)
+    {
+        if (unit.characterInfo.face_path is not { } path) return null;
+        if (!faces.TryGetValue(path, out var face)) faces[path] = face = AssetBundleManager.Instance.GetIcon(path);
+        return face;
+    }
 
     /// <summary>A battle that repeats by itself and has got stuck counts as lost, so that the next one starts.</summary>
     private void RetryIfOverdue()

@@ -125,23 +125,31 @@ public partial class Skill : Component
     /// Written out once for each skill, level and language, however many units have it: the banner shows it at every cast, and
     /// summons come new with every cast of theirs.
     /// </summary>
-    public virtual string GetDesc()
+    public string GetDesc() => Written().Text;
+
+    /// <summary>What the banner over the skill buttons says at a cast: the name in gold, then the description.</summary>
+    public string GetBanner() => Written().Banner;
+
+    private (string Text, string Banner) Written()
     {
-        if (description is { } known && known.Level == Level && known.Language == Localization.Language) return known.Text;
-        var text = "";
+        if (description is { } known && known.Level == Level && known.Language == Localization.Language) return known.Written;
+        var written = ("", $"[F1CF7F]{GetName()}[FFFFFF] ");
         if (GetSkillDesc() is { } source)
         {
             var texts = Descriptions.GetOrCreateValue(source);
-            if (!texts.TryGetValue((Level, Localization.Language), out text!))
-                texts[(Level, Localization.Language)] = text = source.GetSkillDesc(Level, true);
+            if (!texts.TryGetValue((Level, Localization.Language), out written))
+            {
+                var text = source.GetSkillDesc(Level, true);
+                texts[(Level, Localization.Language)] = written = (text, $"[F1CF7F]{GetName()}[FFFFFF] {text}");
+            }
         }
-        description = (Level, Localization.Language, text);
-        return text;
+        description = (Level, Localization.Language, written);
+        return written;
     }
 
-    private static readonly ConditionalWeakTable<GameDataTable.CSkillDesc, Dictionary<(int Level, string Language), string>> Descriptions = [];
+    private static readonly ConditionalWeakTable<GameDataTable.CSkillDesc, Dictionary<(int Level, string Language), (string, string)>> Descriptions = [];
 
-    private (int Level, string Language, string Text)? description;
+    private (int Level, string Language, (string Text, string Banner) Written)? description;
 
     protected override void WhenStarted()
     {
