@@ -61,6 +61,7 @@ public sealed class CapsuleCollider : Collider
     private protected override float Entry(Ray ray) => Shape.Entry(ray);
 }
 
+[Reusable]
 public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;

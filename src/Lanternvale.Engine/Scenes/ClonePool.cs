@@ -32,6 +32,7 @@ public static class ClonePool
     {
         if (copy.ReusedFrom is not { } template || !copy.IsAlive() || copy.Parent is not null) return false;
         copy.Active = false;
+        copy.Returns++;
         CancelCalls(copy);
         if (!Spares.TryGetValue(template, out var spares)) Spares[template] = spares = [];
         spares.Push(copy);

@@ -22,8 +22,9 @@ public sealed class ClonePoolTests : EngineTest
         used.Child("Glow")!.Active = false;
         (used.Name, used.Child("Glow")!.Name) = ("Spent", "Dim");
         used.Get<Flicker>()!.CallAfter(0.5f, () => Calls.Add("late call"));
+        Assert.Equal(0, used.Returns);
         Assert.True(ClonePool.Give(used));
-        Assert.Equal(1, ClonePool.Waiting(template));
+        Assert.Equal((1, 1), (ClonePool.Waiting(template), used.Returns));
 
         Calls.Clear();
         var reused = ClonePool.Take(template, new Vector3(7, 0, 0), Quaternion.Identity);

@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Drawing;
 
 /// <summary>A ribbon that starts at its object and ends, thin and faded, where the object was a moment ago.</summary>
+[Reusable]
 public sealed class TrailRenderer : Ribbon
 {
     // Oldest first. The last is the object itself, until that has moved far enough to leave it behind.

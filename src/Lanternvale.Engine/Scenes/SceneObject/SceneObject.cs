@@ -157,6 +157,12 @@ public sealed partial class SceneObject : ISceneEntity
     internal SceneObject? ReusedFrom { get; set; }
 
     /// <summary>
+    /// How often the pool has taken this copy back. Whoever notes it along with the copy can tell later whether the copy is still
+    /// the one that it knew, or has ended and perhaps come back as another.
+    /// </summary>
+    public int Returns { get; internal set; }
+
+    /// <summary>
     /// Brings an inactive copy back to the state in which <see cref="Clone(SceneObject?)"/> would make it: poses, switches and fields
     /// as the template has them, and every component to be created again. False if the tree no longer has the template's shape.
     /// </summary>

@@ -54,12 +54,14 @@ public static class EffectSpawning
     }
 
     /// <summary>
-    /// Spawns a projectile at a bone, or at the unit's own muzzle, or else at its middle, offset by the template's position.
+    /// Spawns a projectile at a bone, or at the unit's own muzzle, or else at its middle, offset by the template's position. Shots
+    /// come from the pool: a blow knows its shot only while it flies (<see cref="HitInfo.Projectile"/>), and whoever else keeps one
+    /// must let go of it when it lands.
     /// </summary>
     public static SceneObject Launch(this PlayerController unit, SceneObject template, SceneObject? bone = null) =>
         (bone ?? unit.projectileBone) is { } muzzle
-            ? template.Clone(muzzle.Transform.Position, muzzle.Transform.Rotation)
-            : template.Clone(unit.Transform.Position + unit.skinCollider.Center + template.Transform.Position, unit.Transform.Rotation);
+            ? ClonePool.Take(template, muzzle.Transform.Position, muzzle.Transform.Rotation)
+            : ClonePool.Take(template, unit.Transform.Position + unit.skinCollider.Center + template.Transform.Position, unit.Transform.Rotation);
 
     /// <summary>The object at the middle of a unit's body, which lines and shots aim for.</summary>
     public static SceneObject BodyCentre(this PlayerController unit) => unit.Get<EffectController>()?.centerObject ?? unit.SceneObject;

@@ -14,13 +14,13 @@ public enum eForceDirection
     Point_InSide_Axis,
 }
 
-/// <summary>One blow or heal on its way from one unit to another. It travels by value: no holder sees another's changes.</summary>
 /// <summary>A part of a unit's object that a blow is told to: the unit itself, and what shows the blow.</summary>
 public interface IHitReceiver
 {
     void OnHit(HitInfo hit);
 }
 
+/// <summary>One blow or heal on its way from one unit to another. It travels by value: no holder sees another's changes.</summary>
 public struct HitInfo
 {
     public enum DamageType { Hit, Crush, FlyDamage }
@@ -46,7 +46,19 @@ public struct HitInfo
     public bool bNoDamageInfo;
     public bool IgnoreDefPoint;
     public float IgnoreDefPointAmount = 1;
-    public SceneObject? Projectile;
+
+    /// <summary>
+    /// The shot that carries the blow, for as long as it is that shot: one that has ended and gone back to the pool, perhaps to fly
+    /// again for someone else, is none.
+    /// </summary>
+    public SceneObject? Projectile
+    {
+        readonly get => projectile is { } shot && shot.Returns == projectileReturns ? shot : null;
+        set => (projectile, projectileReturns) = (value, value?.Returns ?? 0);
+    }
+
+    private SceneObject? projectile;
+    private int projectileReturns;
 
     /// <summary>The <see cref="Skill.Identity"/> of the skill that made the hit; 0 for any other blow.</summary>
     public int ExtraParam;

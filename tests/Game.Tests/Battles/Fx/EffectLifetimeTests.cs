@@ -178,6 +178,8 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Hit_Forest")]
     [InlineData("Cast_Water")]
     [InlineData("Burst_Fire")]
+    [InlineData("Bolt_Fire")]
+    [InlineData("Arrow_Dark")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {
         var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));

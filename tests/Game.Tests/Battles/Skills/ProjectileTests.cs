@@ -57,6 +57,23 @@ public sealed class ProjectileTests : SkirmishTest
         RunUntil(() => !shot.IsAlive(), 10);
     }
 
+    [Fact]
+    public void A_blow_knows_its_shot_only_while_that_shot_flies()
+    {
+        var template = AssetCatalog.Find<SceneObject>("Bolt_Fire")!;
+        var shot = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        var hit = new HitInfo(null, null, 1) { Projectile = shot };
+        Frames(2);
+        Assert.Same(shot, hit.Projectile);
+
+        shot.FadeAway();
+        RunUntil(() => !shot.Active, 5);
+        Assert.Null(hit.Projectile);
+        Assert.Same(shot, ClonePool.Take(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Null(hit.Projectile);
+        Assert.Same(shot, (hit with { Projectile = shot }).Projectile);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -37,6 +37,7 @@ public abstract class HomingMissile : Missile
 /// Carries a hit to the unit that it chases. It can instead pierce through everyone in a straight line, seek one enemy after
 /// another for a while, or fly to a bare point and only report its landing.
 /// </summary>
+[Reusable]
 public class ProjectileController : HomingMissile
 {
     private readonly record struct HitObjectInfo(float HitTime, int Count);
