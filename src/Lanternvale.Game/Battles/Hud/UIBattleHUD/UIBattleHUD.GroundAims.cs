@@ -41,7 +41,8 @@ public sealed partial class UIBattleHUD
     {
         bSkillInteractionPointPressed |= PressedOnField;
         if (timedOut || bSkillInteractionPointPressed && !Mouse.IsDown()) LeaveAim();
-        else if (bSkillInteractionPointPressed && PointedGround is { } point) skillLandMarker?.Transform.Position = Ground.Clamp(point.WithY(0));
+        else if (bSkillInteractionPointPressed && PointedGround is { } point)
+            skillLandMarker?.Transform.Position = Ground.Clamp(point.WithY(0));
     }
 
     /// <summary>A stroke over the field, which ends as the finger is let go.</summary>
