@@ -135,6 +135,26 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void ABattleLeftForARestartStandsStillBehindTheCurtain()
+    {
+        Complete(Manager.GetWorldInfo(DUNGEON));
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var left = fight.Battle;
+        RunUntil(() => left.IsPlaying && BattleReportTableScript.Instance.ReportDataTable.Values.Any(row => row.Damage > 0));
+        Battle.Hud!.OpenPauseMenu();
+        Battle.Hud.OpenPartyPanel(DUNGEON, 1, 1, EASY);
+        Frames(60);
+
+        // Its blows in flight would land in the report of the next battle, which has been emptied for it.
+        SceneObject.FindComponent<PartyScript>()!.OnEnterDungeon();
+        var time = Clock.Time;
+        RunUntil(() => !left.IsAlive());
+        Assert.Equal(time, Clock.Time);
+        RunUntil(() => fight.Battle.IsPlaying && Clock.Scale > 0);
+        Assert.DoesNotContain(Logged, line => line.Contains("Key Not Find"));
+    }
+
+    [Fact]
     public void NoHeroHidesAnotherAtAZoneStartOrInTheVictoryPose()
     {
         var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));

@@ -92,6 +92,7 @@ public sealed partial class Battle : Component
     public void Leave()
     {
         EndPlay();
+        PauseGame();
         bLevelEnded = true;
     }
 

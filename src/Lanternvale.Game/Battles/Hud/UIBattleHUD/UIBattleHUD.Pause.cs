@@ -132,7 +132,8 @@ public sealed partial class UIBattleHUD
             yield return null;
         }
 
-        Clock.Scale = scale;
+        // A battle that holds its own pause, as one that is being left does, gets no time back from the menu.
+        if (battleScript is not { bPause: true }) Clock.Scale = scale;
     }
 
     private IEnumerator GiveUp(EnterBattleInfo entry)
