@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Lanternvale.Content.Building;
 using Lanternvale.Content.Geometry;
 using Lanternvale.Content.Tables;
 

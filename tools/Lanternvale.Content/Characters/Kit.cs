@@ -1,5 +1,3 @@
-using Lanternvale.Content.Building;
-
 namespace Lanternvale.Content.Characters;
 
 /// <summary>The blocks of .kit files, by kind and name. docs/characters.md and docs/scenery.md describe the language.</summary>

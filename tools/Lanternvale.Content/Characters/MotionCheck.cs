@@ -1,5 +1,3 @@
-using Lanternvale.Content.Building;
-
 namespace Lanternvale.Content.Characters;
 
 /// <summary>The units' graph names only what it has, and every set of motions has a clip for each of its states.</summary>

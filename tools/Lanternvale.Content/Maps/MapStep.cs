@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Lanternvale.Content.Building;
 using Lanternvale.Content.Pictures;
 using Lanternvale.Content.Templates;
 

@@ -13,7 +13,6 @@ public sealed partial class StageBuilder
         ["at", "turn", "size", "ring", "span", "row", "step", "count", "gap", "sizes", "band", "area", "patches", "wobble", "sag"];
 
     private readonly Kit kit;
-    private readonly string name;
     private readonly bool isBackdrop;
     private readonly int seed;
     private readonly Terrain terrain = new();
@@ -26,7 +25,7 @@ public sealed partial class StageBuilder
     private int nesting;
 
     private StageBuilder(Kit kit, string name, bool isBackdrop) =>
-        (this.kit, this.name, this.isBackdrop, seed) = (kit, name, isBackdrop, Noise.Seed(name));
+        (this.kit, this.isBackdrop, seed) = (kit, isBackdrop, Noise.Seed(name));
 
     public static string[] Kinds => [PropKind, PlanKind, StageKind, BackdropKind];
 

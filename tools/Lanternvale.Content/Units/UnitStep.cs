@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Lanternvale.Content.Tables;
 using Lanternvale.Content.Templates;
 

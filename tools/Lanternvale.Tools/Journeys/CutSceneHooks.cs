@@ -4,7 +4,7 @@ namespace Lanternvale.Tools.Journeys;
 internal static class CutSceneHooks
 {
     [JourneyHook]
-    private static IEnumerator Awaken(int vnum, float seconds)
+    public static IEnumerator Awaken(int vnum, float seconds)
     {
         var before = GameDataTable.Instance.GetHeroInfo(vnum)!;
         var scene = Open<AwakenEffectScript>("AwakenEffect");
@@ -15,11 +15,11 @@ internal static class CutSceneHooks
     }
 
     [JourneyHook]
-    private static void Transcend(int vnum, int level) =>
+    public static void Transcend(int vnum, int level) =>
         Open<transcendenceEffectScript>("TranscendenceEffect").Initialize(new CharacterInformation { vnum = vnum, trans_level = level });
 
     [JourneyHook]
-    private static void ExtractSoul(int vnum)
+    public static void ExtractSoul(int vnum)
     {
         var effect = Open<EffectSoulStonesExtract>("SoulStonesExtractEffect");
         effect.Initialize(new CharacterInformation { vnum = vnum, star_rate = 3, level = 1 });
@@ -27,7 +27,7 @@ internal static class CutSceneHooks
 
     /// <summary>A star that flies across the screen, as from one card to another, and goes a second later.</summary>
     [JourneyHook]
-    private static void FlyStar()
+    public static void FlyStar()
     {
         var star = Open<EffectSpriteStarDest>("FlyingStar");
         var middle = star.Transform.Position;

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Lanternvale.Tools.Journeys;
 
 /// <summary>
-/// Marks a static method of this project that a journey can run as <c>hook Name arguments…</c>, to arrange what no player could.
+/// Marks a public static method of this project that a journey can run as <c>hook Name arguments…</c>, to arrange what no player could.
 /// It may take numbers, texts and enums; one that returns an <see cref="IEnumerator"/> is run as a routine, to its end.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
@@ -12,7 +12,7 @@ internal sealed class JourneyHookAttribute : Attribute
     public static object? Call(string name, string[] words)
     {
         var hook = typeof(JourneyHookAttribute).Assembly.GetTypes()
-            .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public))
             .FirstOrDefault(method => method.Name == name && method.IsDefined(typeof(JourneyHookAttribute)))
             ?? throw new JourneyFailure($"There is no hook '{name}'.");
         var parameters = hook.GetParameters();

@@ -22,12 +22,4 @@ internal static class ShellHooks
     /// <summary>The terms, which only a publisher's first start would put in front of the player.</summary>
     [JourneyHook]
     public static void ShowTerms() => SceneObject.FindComponent<TitleScript>()!.TermObj.SetActive(true);
-
-    /// <summary>The sample account is named after the machine's user, which a picture for others should not show.</summary>
-    [JourneyHook]
-    public static void NamePlayer(string name)
-    {
-        UserDataManager.Instance.userinfo.username = name;
-        UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
-    }
 }
