@@ -207,14 +207,49 @@ public sealed class HudTests : OfflineTest
     [Fact]
     public void InTheTestSceneATalkKeepsBelowTheLoweredBossPlate()
     {
-        new Rehearsal(new WorldDungeonKey(DUNGEON, 1, 8, EASY), Heroes()) { AutoSkills = false, Scene = "Arena/TestStage" }.Enter();
-        Frames(3);
+        EnterTestScene();
         var hero = Sides.Living(Sides.Player)[0];
         Camera.Main!.Require<UIBattleScript>().OnTalk(hero.SceneObject, "For the vale!");
         Frames(2);
         var bubble = SceneObject.FindComponent<TalkBallonScript>()!.chatBox;
         var top = Camera.Main.WorldToScreen(bubble.Bounds.Max).Y;
         Assert.InRange(top, Hud.ScreenCeiling - 40, Hud.ScreenCeiling + 2);
+    }
+
+    [Fact]
+    public void TheTestScenesCamerasTakeTurnsAndTheFlyingOneGoesOnlyWhileTheButtonIsHeld()
+    {
+        EnterTestScene();
+        var views = Camera.Main!.Require<DeveloperViews>();
+        views.ShowNext();
+        var fly = views.Showing!.Transform;
+        Assert.True(fly.SceneObject.Require<Camera>().IsRunning);
+
+        var start = fly.Position;
+        InputQueue.SetKey(Key.W, true);
+        Seconds(0.5f);
+        Assert.Equal(start, fly.Position);
+        InputQueue.SetButton(0, true);
+        Seconds(0.5f);
+        InputQueue.SetKey(Key.W, false);
+        InputQueue.SetButton(0, false);
+        Assert.InRange(Vector3.Dot(fly.Position - start, fly.Forward), 4, 6);
+
+        views.ShowNext();
+        views.ShowNext();
+        Assert.NotNull(views.Showing?.Get<CameraSmoothTarget>());
+        views.ShowNext();
+        views.SetTarget(Sides.Living(Sides.Player)[0].SceneObject);
+        Assert.Equal("Zoom Cam", views.Showing?.Name);
+        views.UnsetTarget(null);
+        Assert.Null(views.Showing);
+        Assert.Equal([Camera.Main], Camera.All.Where(camera => camera.Order < 10));
+    }
+
+    private static void EnterTestScene()
+    {
+        new Rehearsal(new WorldDungeonKey(DUNGEON, 1, 8, EASY), Heroes()) { AutoSkills = false, Scene = "Arena/TestStage" }.Enter();
+        Frames(3);
     }
 
     private static IEnumerable<CharacterInformation> Heroes() => Rehearsal.PartyOf("90100,139300,86500", 50);

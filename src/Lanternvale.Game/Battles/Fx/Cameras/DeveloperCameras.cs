@@ -8,7 +8,7 @@ public abstract class DraggedCamera : Component
 
     public float cameraSensitivity = 90;
 
-    private float rotationX, rotationY;
+    protected float rotationX, rotationY;
 
     protected Quaternion Turn(float rate, float lowestPitch, float highestPitch)
     {
@@ -24,6 +24,13 @@ public sealed class FlyCam : DraggedCamera
 {
     public float climbSpeed = 4, normalMoveSpeed = 10;
     public float slowMoveFactor = 0.25f, fastMoveFactor = 3;
+
+    /// <summary>The first drag turns on from where the camera was placed.</summary>
+    protected override void WhenStarted()
+    {
+        var placed = Transform.LocalAngles;
+        (rotationX, rotationY) = (placed.Y, -Maths.DeltaAngle(0, placed.X));
+    }
 
     protected override void EachFrame()
     {
