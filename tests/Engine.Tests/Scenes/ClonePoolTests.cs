@@ -4,7 +4,7 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed class ClonePoolTests : EngineTest
 {
-    private static readonly List<string> Calls = [];
+    private static readonly CallLog Calls = [];
 
     public ClonePoolTests() => Calls.Clear();
 
@@ -31,7 +31,7 @@ public sealed class ClonePoolTests : EngineTest
         Assert.Same(used, reused);
         Assert.Equal("Spark(Clone)/Glow", reused.Child("Glow")?.Path);
         Assert.Equal(0, ClonePool.Waiting(template));
-        Assert.Equal(["Spark(Clone) created", "Spark(Clone) enabled", "Glow created", "Glow enabled"], Take());
+        Assert.Equal(["Spark(Clone) created", "Spark(Clone) enabled", "Glow created", "Glow enabled"], Calls.Take());
         Assert.Equal((new Vector3(7, 0, 0), Vector3.One), (reused.Transform.Position, reused.Transform.LocalScale));
         Assert.Same(reused.Child("Glow"), reused.Get<Flicker>()!.partner);
 
@@ -95,13 +95,6 @@ public sealed class ClonePoolTests : EngineTest
         System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Show))}]",
         _ => value.ToString()!,
     };
-
-    private static List<string> Take()
-    {
-        List<string> taken = [.. Calls];
-        Calls.Clear();
-        return taken;
-    }
 
     [Reusable]
     public sealed class Flicker : Component

@@ -2,7 +2,7 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed class SceneTreeTests : EngineTest
 {
-    private static readonly List<string> Calls = [];
+    private static readonly CallLog Calls = [];
 
     public SceneTreeTests() => Calls.Clear();
 
@@ -12,16 +12,16 @@ public sealed class SceneTreeTests : EngineTest
         var template = MarkupLoader.Template("<Object name='A' script='Diarist'><Object name='B' script='Diarist' active='false' /></Object>");
         var copy = template.Clone();
         copy.Name = "C";
-        Assert.Equal(["A(Clone) created", "A(Clone) enabled"], Take());
+        Assert.Equal(["A(Clone) created", "A(Clone) enabled"], Calls.Take());
 
         Frames();
-        Assert.Equal(["C started", "C frame", "C late"], Take());
+        Assert.Equal(["C started", "C frame", "C late"], Calls.Take());
 
         copy.Destroy();
         copy.Destroy();
         Assert.True(copy.IsAlive());
         Frames();
-        Assert.Equal(["C frame", "C late", "C disabled", "C destroyed"], Take());
+        Assert.Equal(["C frame", "C late", "C disabled", "C destroyed"], Calls.Take());
         Assert.False(copy.Children[0].Components[0].IsAlive());
         _ = copy.Transform;
         ExpectError("after its destruction");
@@ -32,11 +32,11 @@ public sealed class SceneTreeTests : EngineTest
     {
         var diarist = new SceneObject("A").Add<Diarist>(each => each.Enabled = false);
         Frames();
-        Assert.Equal(["A created"], Take());
+        Assert.Equal(["A created"], Calls.Take());
         for (var i = 0; i < 3; i++) diarist.Enabled = !diarist.Enabled;
         Calls.Clear();
         Frames(2);
-        Assert.Equal(["A started", "A frame", "A late", "A frame", "A late"], Take());
+        Assert.Equal(["A started", "A frame", "A late", "A frame", "A late"], Calls.Take());
     }
 
     [Fact]
@@ -118,13 +118,6 @@ public sealed class SceneTreeTests : EngineTest
         Frames();
         Assert.Contains("B frame", Calls);
         ExpectError("on purpose");
-    }
-
-    private static List<string> Take()
-    {
-        List<string> taken = [.. Calls];
-        Calls.Clear();
-        return taken;
     }
 
     public sealed class Diarist : Component

@@ -78,6 +78,8 @@ public sealed partial class Battle : Component
 
     public static void TellCamera(string message, object? argument = null) => MainCamera?.Send(message, argument);
 
+    public static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
+
     public static int GetDeathCount(SceneObject[] Characters) =>
         Characters.Count(unit => unit.Get<PlayerController>() is not { IsDead: false });
 
@@ -184,8 +186,6 @@ public sealed partial class Battle : Component
 
     private static SceneObject[] ObjectsOf(List<PlayerController> side) =>
         [.. side.Where(unit => unit.IsAlive()).Select(unit => unit.SceneObject)];
-
-    private static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
 
     private static void Dismiss(PlayerController unit)
     {

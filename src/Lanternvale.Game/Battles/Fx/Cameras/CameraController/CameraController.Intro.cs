@@ -26,7 +26,7 @@ public sealed partial class CameraController
                 tween.Enabled = true;
         }
 
-        TellHud("FadeGamePanel", group);
+        Battle.TellHud("FadeGamePanel", group);
     }
 
     /// <summary>For an event of the camera's opening clip.</summary>
@@ -35,8 +35,6 @@ public sealed partial class CameraController
         if (!cinematicMode) return;
         foreach (var boss in Bosses) boss.Get<Animator>()?.SetTrigger("Intro_Motion");
     }
-
-    private static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
 
     private static IEnumerator StepsWhile(Func<bool> condition)
     {
@@ -55,7 +53,7 @@ public sealed partial class CameraController
         var cinematic = cinematicMode;
         yield return cinematic ? PresentBosses() : PresentHeroes();
 
-        TellHud(nameof(Battle.GameStart));
+        Battle.TellHud(nameof(Battle.GameStart));
         battleScript?.GameStart();
         yield return Wait.Seconds(Beat);
         IntroCameraComplete = true;
@@ -90,7 +88,7 @@ public sealed partial class CameraController
         yield return StepsWhile(() => Heroes.Any(hero => hero.IsAlive() && hero is { IsDead: false, bStartWalking: true }));
         battleScript?.ShowLeaderSkill();
         yield return Wait.Seconds(Beat);
-        TellHud("GameReady");
+        Battle.TellHud("GameReady");
         yield return Wait.Seconds(Beat);
         SetupIntroUI(OpeningGroup);
         yield return Wait.Seconds(Beat);
