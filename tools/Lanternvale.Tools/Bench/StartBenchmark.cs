@@ -15,7 +15,7 @@ public sealed class StartBenchmark : Benchmark
     {
         var folder = Directory.CreateTempSubdirectory("start").FullName;
         var watch = Stopwatch.StartNew();
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [typeof(GameHost).Assembly.Location, "--data-dir", folder, "--size", "1280x720"])
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program(), "--data-dir", folder, "--size", "1280x720"])
         {
             Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen" },
         })!;
@@ -46,5 +46,15 @@ public sealed class StartBenchmark : Benchmark
             }
             return watch.Elapsed.TotalMilliseconds;
         }
+    }
+
+    // The program as the player starts it: from its own build output, which is compiled ahead of time, not from the copy beside the
+    // tools, whose engine and game are not.
+    private static string Program()
+    {
+        var tools = new DirectoryInfo(AppContext.BaseDirectory);
+        var name = typeof(GameHost).Assembly.GetName().Name!;
+        var program = Path.Combine(tools.Parent!.Parent!.FullName, name, tools.Name, name + ".dll");
+        return File.Exists(program) ? program : throw new FileNotFoundException("The game is not built beside the tools.", program);
     }
 }
