@@ -35,6 +35,39 @@ internal static class Presentation
     public static float LongestTrail(this SceneObject root) =>
         root.GetInChildren<TrailRenderer>() is null ? 0 : root.GetAllInChildren<TrailRenderer>().Max(trail => trail.Lifetime);
 
+    /// <summary>
+    /// Gives this object copies of an original's bodies, on copies of the bones that bend them, all in the pose they have now.
+    /// The copies share meshes and materials with the originals.
+    /// </summary>
+    public static Renderer[] CopyBodies(this SceneObject copy, SceneObject original, Renderer[] bodies)
+    {
+        copy.Transform.SetLocal(original.Transform.Position, original.Transform.Rotation, original.Transform.WorldScale);
+        Dictionary<Transform, Transform> twins = new() { [original.Transform] = copy.Transform };
+        return Array.ConvertAll(bodies, body => body switch
+        {
+            SkinnedMeshRenderer skin => (Renderer)Twin(skin.Transform).SceneObject.Add<SkinnedMeshRenderer>(twin =>
+            {
+                twin.Mesh = skin.Mesh;
+                twin.Bones = skin.Bones.ConvertAll(bone => bone.IsAlive() ? Twin(bone) : bone);
+                twin.SharedMaterials = skin.SharedMaterials;
+            }),
+            MeshRenderer mesh => Twin(mesh.Transform).SceneObject.Add<MeshRenderer>(twin =>
+            {
+                twin.Mesh = mesh.Mesh;
+                twin.SharedMaterials = mesh.SharedMaterials;
+            }),
+            _ => throw new ArgumentException($"{body.GetType().Name} is no body.", nameof(bodies)),
+        });
+
+        Transform Twin(Transform part)
+        {
+            if (twins.TryGetValue(part, out var twin)) return twin;
+            twin = new SceneObject(part.Name, (part.Parent is { } parent ? Twin(parent) : copy.Transform).SceneObject).Transform;
+            twin.CopyLocalPose(part);
+            return twins[part] = twin;
+        }
+    }
+
     public static void CopyLocalPose(this Transform transform, Transform model) =>
         transform.SetLocal(model.LocalPosition, model.LocalRotation, model.LocalScale);
 

@@ -33,6 +33,7 @@ public sealed class StagedBattleTests : OfflineTest
         foreach (var hero in fight.Battle.HeroUnits.Where(hero => hero.IsAlive())) hero.SetDead();
         Seconds(12);
         Assert.Empty(Effects().Select(effect => effect.Path).ToList());
+        Assert.DoesNotContain(SceneObject.Roots, root => root.Name.EndsWith("(remains)"));
 
         static IEnumerable<SceneObject> Effects() => SceneObject.FindComponents<ParticleTerminator>().Select(effect => effect.SceneObject);
     }
@@ -257,6 +258,60 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     private static SceneObject Template(string name) => AssetCatalog.Find<SceneObject>(name)!;
+
+    [Fact]
+    public void AFallenMonsterLiesWhereItFellAndDissolvesThereUnderTheLightOfItsPassing()
+    {
+        var fight = Enter(1, 1);
+        RunUntil(() => fight.Battle.IsPlaying);
+        var monster = fight.Battle.MonsterUnits[0];
+        var skin = monster.GetInChildren<SkinnedMeshRenderer>()!;
+        var (fell, hand) = (Vector3.Zero, Vector3.Zero);
+        monster.SetDie(fight.Battle.HeroUnits[0]);
+        RunUntil(() =>
+        {
+            if (monster.SceneObject.Active) (fell, hand) = (monster.Transform.Position, skin.Bones[^1].Position - monster.Transform.Position);
+            return !monster.SceneObject.Active;
+        });
+
+        var remains = SceneObject.Roots.Single(root => root.Name.EndsWith("(remains)"));
+        var doubles = remains.GetAllInChildren<Renderer>();
+        Assert.Equal(fell, remains.Transform.Position);
+        Assert.Equal(hand, remains.GetInChildren<SkinnedMeshRenderer>()!.Bones[^1].Position - fell);
+        Assert.All(doubles, body => Assert.Equal(Shader.Dissolve, body.SharedMaterial.Shader));
+        var pool = SceneObject.FindComponent<LightPlane>()!.shadow!.Require<MeshRenderer>().SharedMaterial;
+        Assert.Contains(Drawn(), draw => draw.Material == pool);
+        Seconds(1);
+        Assert.All(doubles, body => Assert.Equal(0.5f, body.SharedMaterial.GetFloat("_Value"), 0.05f));
+        Seconds(1.05f);
+        Assert.False(remains.IsAlive());
+    }
+
+    [Fact]
+    public void ABossStandsInBrokenRingsThatTurn()
+    {
+        Enter(4, 8);
+        RunUntil(() => SceneObject.FindComponent<CharacterBottomRing>() != null, 200);
+        var rings = SceneObject.FindComponent<CharacterBottomRing>()!.GetAllInChildren<MeshRenderer>();
+        var turned = rings[0].Transform.Rotation;
+        Frames(2);
+        var drawn = Drawn().Select(draw => draw.Material).Intersect(rings.Select(ring => ring.SharedMaterial)).ToList();
+        Assert.Equal(rings.Count, drawn.Count);
+        Assert.Equal(rings.Count, drawn.Select(arc => (arc.GetFloat("_CropStart"), arc.GetFloat("_CropEnd"))).Distinct().Count());
+        Assert.All(drawn, arc => Assert.Equal(drawn[0].Color, arc.Color));
+        Assert.NotEqual(rings[0].SharedMaterial.Color, Material.Parse("Glow").Color);
+        Assert.NotEqual(turned, rings[0].Transform.Rotation);
+    }
+
+    private static List<DrawCommand> Drawn()
+    {
+        List<DrawCommand> drawn = [];
+        foreach (var list in Painter.Build())
+        {
+            for (var i = 0; i < list.Count; i++) drawn.Add(list[i]);
+        }
+        return drawn;
+    }
 
     private Rehearsal Enter(int act, int stage) =>
         new Rehearsal(new WorldDungeonKey(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY), party).Enter();

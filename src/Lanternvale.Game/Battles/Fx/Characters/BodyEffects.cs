@@ -43,7 +43,10 @@ public sealed class Hero_HideParts : Component
     }
 }
 
-/// <summary>Dissolves a body when its unit dies.</summary>
+/// <summary>
+/// Dissolves a body when its unit dies. The unit leaves the field in that very frame, so what dissolves is a double of the body,
+/// left in the pose in which it fell; the battle never sees it.
+/// </summary>
 public sealed class DeadEffectScript : Component
 {
     private const float DissolveSeconds = 2;
@@ -58,22 +61,35 @@ public sealed class DeadEffectScript : Component
 
     public void OnDead()
     {
-        deadTime = 1;
-        foreach (var body in bodies)
-        {
-            var skin = body.SharedMaterial.Texture;
-            body.Material = deadMaterial;
-            body.Material.Texture = skin;
-        }
+        if (bodies.Length == 0 || deadTime > 0) return;
+        var remains = new SceneObject($"{Name} (remains)") { Layer = SceneObject.Layer };
+        var doubles = remains.CopyBodies(SceneObject, bodies);
+        remains.Add<DeadEffectScript>(script => script.deadMaterial = deadMaterial).Dissolve(doubles);
     }
 
-    protected override void WhenStarted() => bodies = SceneObject.Bodies();
+    protected override void WhenStarted()
+    {
+        if (deadTime <= 0) bodies = SceneObject.Bodies();
+    }
 
     protected override void EachFrame()
     {
         if (deadTime <= 0) return;
         deadTime -= Clock.Delta / DissolveSeconds;
         bodies.SetFloat(Dissolved, 1 - deadTime);
+        if (deadTime <= 0) SceneObject.Destroy();
+    }
+
+    // The body keeps all its paint, its face and the scene's light among it, and only changes its shader.
+    private void Dissolve(Renderer[] doubles)
+    {
+        (bodies, deadTime) = (doubles, 1);
+        foreach (var body in bodies)
+        {
+            var dead = deadMaterial.Copy();
+            dead.CopyFrom(body.SharedMaterial);
+            body.Material = dead;
+        }
     }
 }
 
