@@ -71,6 +71,10 @@ public sealed partial class PartyScript
     public bool CheckCulvertBannedHero(CharacterInformation hero) => RequiredElement is { } element && hero.proto.Prop != element;
 
     public void SetUsedHeroesByCharacter(IEnumerable<int>? vnums) => used_vnums = [.. (vnums ?? []).Select(CharacterOf)];
+
+    /// <summary>A character may be used more than once, and stays used until each use is removed.</summary>
+    public void SetUsedHeroesByCharacter(int vnum) => used_vnums.Add(CharacterOf(vnum));
+    public void SetUsedHeroesByCharacterRemove(int vnum) => used_vnums.Remove(CharacterOf(vnum));
     public void SetBannedHeroesByCharacter(IEnumerable<int>? vnums) => banned_vnums = [.. (vnums ?? []).Select(CharacterOf)];
 
     public void InitTempParties()

@@ -154,7 +154,7 @@ public sealed partial class PartyScript
         else if (slot.GUILDMEMBER_INFO is { } member) party.AddMercenery(member, IsRaid ? MercenarySlot : -1);
         else party.Add(hero);
 
-        if (IsWorldBoss) used_vnums.Add(CharacterOf(hero.vnum));
+        if (IsWorldBoss) SetUsedHeroesByCharacter(hero.vnum);
         if (!party.HasLeaderSkill(party.leader)) party.leader = Party.NoLeader;
         UISoundManager.Play(UI_SlotOn);
         RefreshPartySlots();
@@ -163,7 +163,7 @@ public sealed partial class PartyScript
 
     private void Remove(int entry)
     {
-        if (IsWorldBoss) used_vnums.Remove(CharacterOf(ActiveParty.heroesInfo[entry]!.vnum));
+        if (IsWorldBoss) SetUsedHeroesByCharacterRemove(ActiveParty.heroesInfo[entry]!.vnum);
         ActiveParty.RemoveAt(entry);
         UISoundManager.Play(UI_SlotOff);
         RefreshPartySlots();
