@@ -110,8 +110,8 @@ public partial class ResultScript
     private IEnumerator PopupReward(RewardInformation reward)
     {
         foreach (var scrolls in reward.Counted(NORMAL_SCROLL, RARE_SCROLL)) yield return OpenEtcPanel(scrolls);
-        foreach (var hero in reward.HERO) yield return Present(CommonHeroPopup.Create(heroPopupPanel), popup => popup.Initialize(hero));
-        foreach (var item in reward.ITEM) yield return Present(DetailPopup.Open<CommonItemPopup>(ItemPopupPanel), popup => popup.Initialize(item));
+        foreach (var hero in reward.HERO) yield return OpenHeroPanel(hero);
+        foreach (var item in reward.ITEM) yield return OpenItemPanel(item);
         RewardInfo[] others =
         [
             .. reward.SoulStones(), .. reward.Gems(), .. reward.Grinders(), .. reward.Counted(GOLDEN_TICKET, KEY, ARENA_KEY, FRIENDSHIP, HONOR, CASH),
@@ -119,6 +119,12 @@ public partial class ResultScript
         ];
         foreach (var line in others) yield return OpenEtcPanel(line);
     }
+
+    private IEnumerator OpenHeroPanel(CharacterInformation heroInfo) =>
+        Present(CommonHeroPopup.Create(heroPopupPanel), popup => popup.Initialize(heroInfo));
+
+    private IEnumerator OpenItemPanel(NewItemInformation itemInfo) =>
+        Present(DetailPopup.Open<CommonItemPopup>(ItemPopupPanel), popup => popup.Initialize(itemInfo));
 
     private IEnumerator OpenEtcPanel(RewardInfo line) =>
         Present(DetailPopup.Open<CommonEtcPopup>(EtcPopupPanel), popup => popup.Initialize(line.reward, line.value0));
