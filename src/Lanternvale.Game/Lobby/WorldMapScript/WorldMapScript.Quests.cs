@@ -140,7 +140,7 @@ public sealed partial class WorldMapScript
     private IEnumerator SwitchWorldToQuestProcess()
     {
         yield return Wait.Seconds(ShortcutPause);
-        yield return LoadTown();
+        yield return InitializeThemeAndPartyProcess();
         RevealTown();
         ShowQuest();
     }

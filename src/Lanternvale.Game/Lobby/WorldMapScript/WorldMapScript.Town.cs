@@ -57,7 +57,7 @@ public sealed partial class WorldMapScript
         prev_heroes.Clear();
     }
 
-    private IEnumerator LoadTown()
+    private IEnumerator InitializeThemeAndPartyProcess()
     {
         if (!InitializeThemeAndParty) yield return LoadThemeProcess();
         InitializeThemeAndParty = true;

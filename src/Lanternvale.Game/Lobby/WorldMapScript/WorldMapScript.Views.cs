@@ -85,7 +85,7 @@ public sealed partial class WorldMapScript
         currentMenu = ECurrentMenu.Town;
         SetPortrait(true);
         myInfoScript.SetBasePortrait();
-        if (!InitializeThemeAndParty || HasPartyChanged) yield return LoadTown();
+        if (!InitializeThemeAndParty || HasPartyChanged) yield return InitializeThemeAndPartyProcess();
         FadeIn();
         if (Registry.IsActive(costumeShopAssetName)) Pop(costumeShopAssetName);
         RevealTown();

@@ -144,7 +144,7 @@ public sealed partial class WorldMapScript : Component
                 break;
             case ECurrentMenu.Town or ECurrentMenu.Guild or ECurrentMenu.Friend or ECurrentMenu.GuildRaid or ECurrentMenu.GuildWar
                 or ECurrentMenu.GuildWarBattle or ECurrentMenu.WorldBoss:
-                yield return LoadTown();
+                yield return InitializeThemeAndPartyProcess();
                 ClearObjects();
                 UtilFunctions.ClearUtilAssets();
                 break;
