@@ -95,7 +95,7 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("""<MaterialColorGradient colorGradient="#000000 #FFFFFF" durationTime="2" />""", 0.25f)]
     [InlineData("""<MaterialColorGradient colorGradient="#000000 #FFFFFF" durationTime="2" isAdditive="true" />""", 1)]
     [InlineData("""<MaterialFade fade_type="RGB" start_durationTime="2" />""", 0.25f)]
-    [InlineData("""<EffectPlayStop playFlag="STOP" speed="4" />""", 0.75f)]
+    [InlineData("""<EffectPlayStop playFlag="STOP" speed="4" />""", 0.375f)]
     [InlineData("""<MaterialColorAnimation type="PINGPONG" isLoop="true" speed="2" speed2="4" />""", 0.4f)]
     [InlineData("""
         <MaterialColorGradients><gradients>
@@ -180,6 +180,7 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Burst_Fire")]
     [InlineData("Bolt_Fire")]
     [InlineData("Arrow_Dark")]
+    [InlineData("Smite_Light")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {
         var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));

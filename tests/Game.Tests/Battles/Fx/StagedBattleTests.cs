@@ -257,6 +257,43 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.False(fuse.IsAlive());
     }
 
+    [Fact]
+    public void SpellEffectsComeInStagesEchoFlashSwellAndGlowUp()
+    {
+        var fight = Enter(1, 1);
+        RunUntil(() => fight.Battle.IsPlaying);
+        Assert.Single(SceneObject.FindComponents<Effect_Terminator_Timer>(), timer => timer.SceneObject.Name == "ZoneLit(Clone)");
+        var hero = fight.Battle.HeroUnits[0];
+
+        // The parts of a summon, a roar and a strike from the sky that show as time goes on, and whether a geyser's pool glows.
+        var effects = new[] { "Summon_Forest", "Roar_Fire", "Smite_Light" }.Select(name => Template(name).FlashOn(hero)!).ToList();
+        var geyser = Template("Geyser_Fire").FlashOn(hero)!;
+        var brace = Template("Brace_Water").FlashOn(hero)!.Child("Shield")!.Transform;
+        var begun = Clock.Time;
+        foreach (var (at, shown, lifted) in new[] { (0.05f, "Flash Pool", 0.4f), (0.25f, "Rise Motes Echo Pool", 1), (0.7f, "Rise Motes Arrive Echo", 0.9f) })
+        {
+            Seconds(begun + at - Clock.Time);
+            var parts = effects.SelectMany(effect => effect.Children).Where(part => part.IsActive && part.Name is not ("Object" or "Ring")).Select(part => part.Name);
+            if (geyser.Child("Pool")!.Require<MeshRenderer>().Enabled) parts = parts.Append("Pool");
+            Assert.Equal(shown, string.Join(' ', parts));
+            Assert.Equal(lifted, brace.LocalPosition.Y, 0.1f);
+        }
+
+        Assert.Equal("Ring", effects[1].Child("Echo")!.Children.Single().Name.Replace("(Clone)", ""));
+        RunUntil(() => !geyser.IsAlive(), 3);
+
+        // A boss's rage glows up from dark to its own colour.
+        var rage = Template("Rage_Fire").Clone(hero.Transform.Position, Quaternion.Identity);
+        rage.Send("Play");
+        var glow = rage.GetInChildren<MeshRenderer>()!;
+        var full = glow.SharedMaterial.Color;
+        Seconds(0.75f);
+        Assert.Equal(full.G / 2, glow.SharedMaterial.Color.G, 0.05f);
+        Seconds(1);
+        Assert.Equal(full, glow.SharedMaterial.Color);
+        rage.Destroy();
+    }
+
     private static SceneObject Template(string name) => AssetCatalog.Find<SceneObject>(name)!;
 
     [Fact]

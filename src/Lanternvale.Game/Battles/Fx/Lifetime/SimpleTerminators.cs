@@ -53,7 +53,7 @@ public sealed class Effect_Terminator_Timer : Component
     }
 }
 
-/// <summary>Fades an effect's meshes up from black, and back down to hide it.</summary>
+/// <summary>Fades an effect's meshes up from black to their own colours, and back down to hide it.</summary>
 public sealed class EffectPlayStop : Component
 {
     public enum PLAY_FLAG { NONE, PLAY, STOP }
@@ -63,7 +63,7 @@ public sealed class EffectPlayStop : Component
 
     public PLAY_FLAG playFlag;
 
-    private Material[] materials = [];
+    private (Material Material, Color Full)[] materials = [];
     private float startTime;
 
     public void Play() => Begin(PLAY_FLAG.PLAY);
@@ -72,7 +72,7 @@ public sealed class EffectPlayStop : Component
 
     protected override void WhenStarted()
     {
-        materials = GetAllInChildren<MeshRenderer>().MaterialsWith(ShaderProperty.MainColor);
+        materials = [.. GetAllInChildren<MeshRenderer>().MaterialsWith(ShaderProperty.MainColor).Select(material => (material, material.Color))];
         Begin(playFlag);
     }
 
@@ -81,7 +81,7 @@ public sealed class EffectPlayStop : Component
         if (playFlag == PLAY_FLAG.NONE) return;
         var share = (Clock.Time - startTime) / speed;
         var light = Maths.Clamp01(playFlag == PLAY_FLAG.PLAY ? share : 1 - share);
-        foreach (var material in materials) material.Color = new Color(light, light, light);
+        foreach (var (material, full) in materials) material.Color = new Color(full.R * light, full.G * light, full.B * light, full.A);
         if (share <= 1) return;
 
         if (playFlag == PLAY_FLAG.STOP) SceneObject.Active = false;

@@ -102,6 +102,7 @@ public sealed class RelaySwitch : Component
 }
 
 /// <summary>Hides its object a while after it is shown.</summary>
+[Reusable]
 public sealed class DelayDisable : Component
 {
     public float Delay = 1;

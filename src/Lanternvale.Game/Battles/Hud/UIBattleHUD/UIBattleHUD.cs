@@ -67,6 +67,7 @@ public sealed partial class UIBattleHUD : Component
         ReadyLabel.Active = false;
         if (StartLabel.IsAlive()) StartLabel.Active = true;
         ExpressZone();
+        zoneIcons.ElementAtOrDefault(Battle.Zone - 1).IfAlive()?.Send("SetStart");
     }
 
     /// <param name="group">0 fades the controls in, 1 fades them out.</param>
