@@ -23,7 +23,7 @@ public sealed class HellDungeonScript : Component
     public void OnEnterPropDungeon(DungeonListBaseSlot row)
     {
         if (row.dungeonData is not { act: not 0 } stage) return;
-        UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(stage.world, stage.act, stage.stage, stage.difficulty, row.difficulty?.Text);
+        UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(stage.world, stage.act, stage.stage, stage.difficulty);
     }
 
     public void Clear() => CellList.Discard(dungeonListInfos);
