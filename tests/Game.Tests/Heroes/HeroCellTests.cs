@@ -126,11 +126,13 @@ public sealed class HeroCellTests : HeroWidgetTest
         Assert.Equal((true, skills[1].GetSkillName()), (note.IsRunning, note.Name.Text));
     }
 
+    // A gauge that reaches the top level stays full; a hero already there gains nothing and says so.
     [Theory]
-    [InlineData(5, 2, "Lv.7", 1)]
-    [InlineData(22, 10, "Lv.MAX", 1.5)]
-    [InlineData(5, 0, "Lv.5", 0)]
-    public void TheGaugeTakesHalfASecondForEachLevel(int level, int levelsWorth, string reached, float seconds)
+    [InlineData(5, 2, "Lv.7", 1, "+", 0)]
+    [InlineData(22, 10, "Lv.MAX", 1.5, "+", 1)]
+    [InlineData(5, 0, "Lv.5", 0, "+", 0)]
+    [InlineData(25, 1, "Lv.MAX", 0, "Top level", 1)]
+    public void TheGaugeTakesHalfASecondForEachLevel(int level, int levelsWorth, string reached, float seconds, string shown, float fill)
     {
         var gauge = Show<HeroLevelupSlot>("<HeroResultCell />");
         var gain = Enumerable.Range(level, levelsWorth).Sum(each => Tables.GetMaxExp(3, each));
@@ -142,8 +144,10 @@ public sealed class HeroCellTests : HeroWidgetTest
 
         RunUntil(() => gauge.COMPLETED);
         Assert.Equal(seconds, Clock.Time - started, 0.05f);
-        Assert.Equal((reached, $"+ {gain}", 0f), (gauge.targetHeroSlot.level!.Text, gauge.PluseExp.Text, gauge.expGauge.Fill));
-        Assert.Equal(levelsWorth > 0, gauge.levelObject.Active);
+        Assert.Equal(
+            (reached, shown == "+" ? $"+ {gain}" : shown, fill, true),
+            (gauge.targetHeroSlot.level!.Text, gauge.PluseExp.Text, gauge.expGauge.Fill, Shown(gauge.PluseExp)));
+        Assert.Equal(levelsWorth > 0 && level < 25, gauge.levelObject.Active);
     }
 
     [Fact]

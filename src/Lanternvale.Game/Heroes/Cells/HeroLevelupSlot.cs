@@ -1,6 +1,9 @@
 namespace Lanternvale.Game.Heroes;
 
-/// <summary>Runs a hero's experience gauge up after a battle, wrapping once for each level gained.</summary>
+/// <summary>
+/// Runs a hero's experience gauge up after a battle, wrapping once for each level gained. A hero at the top level has a full gauge
+/// and says so in place of a gain.
+/// </summary>
 public sealed class HeroLevelupSlot : Component
 {
     private const int TopStar = 6;
@@ -24,16 +27,19 @@ public sealed class HeroLevelupSlot : Component
         (star, level, exp, toExp, trans, trans_fusion) = (star_rate, from_level, fromExp, getExp, transcendence, trans_fusion_level);
         COMPLETED = false;
         levelObject.Active = false;
-        PluseExp.SetActive(false);
-        expGauge.Fill = ShareOfLevel(level, exp);
+        PluseExp.SetActive(AtTop(level));
+        if (AtTop(level)) PluseExp.Text = Localization.Get("Text_Hero_TopLevel");
+        expGauge.Fill = AtTop(level) ? 1 : ShareOfLevel(level, exp);
     }
 
     public void Play()
     {
-        var cap = Tables.GetMaxLevel(star <= TopStar ? star + trans + trans_fusion : TopStar);
-        if (Tables.ConvertLevelToRealLevel(Math.Min(star, TopStar), level) < cap) Run(PlayExpProcess());
+        if (!AtTop(level)) Run(PlayExpProcess());
         else COMPLETED = true;
     }
+
+    private bool AtTop(int ofLevel) =>
+        Tables.ConvertLevelToRealLevel(Math.Min(star, TopStar), ofLevel) >= Tables.GetMaxLevel(star <= TopStar ? star + trans + trans_fusion : TopStar);
 
     private IEnumerator PlayExpProcess()
     {
@@ -51,6 +57,7 @@ public sealed class HeroLevelupSlot : Component
         }
 
         PluseExp.Text = $"+ {toExp}";
+        if (AtTop(nextLevel)) expGauge.Fill = 1;
         COMPLETED = true;
         if (nextLevel == level) yield break;
         levelObject.Active = true;
