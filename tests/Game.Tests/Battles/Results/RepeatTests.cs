@@ -74,6 +74,30 @@ public sealed class RepeatTests : OfflineTest
         Assert.Equal(["Flawless red gem ×2", "3★ Rowan ×2", "4★ Rowan ×1", "Gold ×1,200", "Keys ×3"], AutoRepeatInfo.Summary);
     }
 
+    // The box of totals keeps its top edge and ends under its last line; beyond six lines it scrolls.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(8, 6)]
+    public void TheTotalsBoxIsAsTallAsItsLines(int kinds, int shown)
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        AutoRepeatInfo.AddBattle(new() { HERO = [.. Enumerable.Range(1, kinds).Select(stars => new CharacterInformation { vnum = 90100, star_rate = stars })] });
+        PlayerPrefsScript.SetBool(AutoRepeatInfo.PREFS_SHOW_DETAIL_INFO, true);
+        var info = MarkupLoader.Template("<Panel layer='UI' size='1280 720'><Include template='AutoRepeatInfo' /></Panel>")
+            .Clone(WidgetRoot.Create().SceneObject).GetInChildren<AutoRepeatInfo>()!;
+        Frames(2);
+
+        var box = info.DropWidgets!.Require<Widget>().WorldCorners;
+        var (top, bottom) = (box[1].Y, box[0].Y);
+        var lines = info.GridObj.SceneObject.Children.Where(row => row.IsActive).Select(row => row.Require<Widget>().WorldCorners).ToList();
+        var pitch = lines[0][1].Y - lines[0][0].Y;
+        Assert.Equal(kinds, lines.Count);
+        Assert.InRange(top - lines[0][1].Y, 0, pitch / 2);
+        Assert.InRange(lines[shown - 1][0].Y - bottom, 0, pitch / 2);
+        if (kinds > shown) Assert.True(lines[shown][0].Y < bottom);
+    }
+
     private static void End(ResultScript.eRESULT outcome)
     {
         var battle = new Rehearsal(new(WORLD_TYPE.DUNGEON, 1, 1, DUNGEON_DIFFICULTY.EASY), Rehearsal.FirstParty).Enter().Battle;
