@@ -21,6 +21,8 @@ public sealed class ClickScale : Component
 
     public void OnTimerSincePressed() => PositionTween.Begin(Nudged, duration, Rest);
 
+    protected override void WhenStarted() => mPos ??= Nudged.Transform.LocalPosition;
+
     protected override void WhenPressed(bool pressed) => OnPress(pressed);
 
     protected override void WhenDisabled()

@@ -15,16 +15,19 @@ public abstract class PointerEffector : Component
         placed.Active = true;
     }
 
-    /// <summary>A copy to show, if one is to be had.</summary>
-    protected abstract SceneObject? Take(SceneObject template);
+    /// <summary>A copy of the drag effect or of the end effect to show, if one is to be had.</summary>
+    protected abstract SceneObject? Take(bool drag);
+
+    /// <summary>Lets the drag effect end, once the button is let go.</summary>
+    protected virtual void Finish(SceneObject copy) => copy.FadeAway();
 
     protected override void EachFrame()
     {
         if (mouseDowned != Mouse.IsDown())
         {
             mouseDowned = !mouseDowned;
-            effect.IfAlive()?.FadeAway();
-            effect = Take(mouseDowned ? dragEffect : endEffect);
+            if (effect.IsAlive()) Finish(effect);
+            effect = Take(mouseDowned);
         }
 
         if (effect.IsAlive()) SetPositionAsMouse(effect);
@@ -35,7 +38,7 @@ public abstract class PointerEffector : Component
 /// <summary>Makes new copies for every touch.</summary>
 public sealed class TouchEffector : PointerEffector
 {
-    protected override SceneObject Take(SceneObject template) => template.Clone(SceneObject);
+    protected override SceneObject Take(bool drag) => (drag ? dragEffect : endEffect).Clone(SceneObject);
 }
 
 /// <summary>Uses a few copies over and over. They return by hiding themselves.</summary>
@@ -47,8 +50,14 @@ public sealed class TouchEffectorPreAlloc : PointerEffector
 
     protected override void WhenStarted() => (dragEffectArray, endEffectArray) = (Pool(dragEffect), Pool(endEffect));
 
-    protected override SceneObject? Take(SceneObject template) =>
-        Array.Find(template == dragEffect ? dragEffectArray : endEffectArray, static copy => !copy.Active);
+    protected override SceneObject? Take(bool drag) => Array.Find(drag ? dragEffectArray : endEffectArray, static copy => !copy.Active);
+
+    /// <summary>A copy is never destroyed: one without a lifetime of its own is hidden at once.</summary>
+    protected override void Finish(SceneObject copy)
+    {
+        if (copy.Get<ParticleTerminator>() is { } lifetime) lifetime.PlzDestroy();
+        else copy.Active = false;
+    }
 
     private SceneObject[] Pool(SceneObject template)
     {
