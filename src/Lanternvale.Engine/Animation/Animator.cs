@@ -63,8 +63,6 @@ public sealed class Animator : Animated
 
     public bool IsIn(string stateName) => StateName == stateName;
 
-    public bool HasState(string stateName) => Graph?.Find(stateName) != null;
-
     public float GetFloat(string name) => Graph?.IndexOf(name) is >= 0 and var index ? Values[index] : 0;
 
     public void SetFloat(string name, float value)

@@ -116,8 +116,6 @@ public sealed class Texture : Asset
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
-    public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
-
     private SKImageInfo Layout => LayoutOf(Width, Height);
 
     private static SKImageInfo LayoutOf(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -84,7 +84,6 @@ public sealed class Transform : ISceneEntity
 
     public Vector3 ToWorld(Vector3 point) => Vector3.Transform(point, LocalToWorld);
     public Vector3 ToLocal(Vector3 point) => Vector3.Transform(point, WorldToLocal);
-    public Vector3 DirectionToWorld(Vector3 direction) => Rotation * direction;
     public Vector3 DirectionToLocal(Vector3 direction) => Quaternion.Conjugate(Rotation) * direction;
 
     /// <summary>Moves along the object's own axes.</summary>

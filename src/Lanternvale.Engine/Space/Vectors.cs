@@ -18,7 +18,6 @@ public static class Vectors
         public Vector3 Normalized => v.Length() is > Negligible and var length ? v / length : Vector3.Zero;
 
         public Vector2 XY => new(v.X, v.Y);
-        public Vector2 XZ => new(v.X, v.Z);
 
         public Vector3 WithX(float x) => v with { X = x };
         public Vector3 WithY(float y) => v with { Y = y };

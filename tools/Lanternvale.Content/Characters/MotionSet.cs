@@ -25,8 +25,6 @@ public sealed class MotionSet
 
     public Puppet Rig { get; }
 
-    public IEnumerable<string> ClipNames => clips.Keys;
-
     public static string AssetName(string motions) => "Motions_" + motions;
 
     /// <summary>The rig with every clip, each one second long: the animator's states stretch them.</summary>

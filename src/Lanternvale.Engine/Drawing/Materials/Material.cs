@@ -76,8 +76,6 @@ public sealed partial class Material(Shader shader) : Asset
         SetVector(property, GetVector(property));
     }
 
-    public Vector2 GetTextureScale(ShaderProperty property) => GetVector(property).AsVector2();
-
     public void SetTextureScale(ShaderProperty property, Vector2 scale) =>
         SetVector(property, GetVector(property) with { X = scale.X, Y = scale.Y });
 

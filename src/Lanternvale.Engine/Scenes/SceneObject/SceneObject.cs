@@ -74,15 +74,6 @@ public sealed partial class SceneObject : ISceneEntity
         }
     }
 
-    public int SiblingIndex
-    {
-        get => Siblings.IndexOf(this);
-        set
-        {
-            if (Siblings.Remove(this)) Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
-        }
-    }
-
     private List<SceneObject> Siblings => Parent?.ChildList ?? RootList;
 
     /// <summary>Starts a template. Objects made under it belong to it.</summary>
