@@ -20,6 +20,12 @@ public interface IHitReceiver
     void OnHit(HitInfo hit);
 }
 
+/// <summary>A part of an attacker's object that hears what its blow really took from its victim.</summary>
+public interface IVictimDamageReceiver
+{
+    void OnVictimDamage(HitInfo hit);
+}
+
 /// <summary>One blow or heal on its way from one unit to another. It travels by value: no holder sees another's changes.</summary>
 public struct HitInfo
 {

@@ -12,6 +12,9 @@ public class Mod_Link(Skill_LinkTeam skill, PlayerController hub) : Modifier
 
     protected PlayerController Target { get; } = hub;
 
+    /// <summary>Lists for the groups of blows being shared; a relayed blow can share out another one before the first is done.</summary>
+    private static readonly Stack<List<PlayerController>> Groups = [];
+
     protected virtual Relays Marker => Relays.Link;
 
     public override HitInfo OnHit(PlayerController PC, HitInfo hit)
@@ -19,10 +22,19 @@ public class Mod_Link(Skill_LinkTeam skill, PlayerController hub) : Modifier
         if ((hit.RelayedBy & Marker) != 0 || Skill.LinkedInfos.Count == 0) return hit;
 
         // A copy, because a relayed blow can kill the caster, and that ends the links.
-        var group = Skill.LinkedInfos.Select(link => link.PC).ToList();
-        return Skill.LinkType is DamageLinkType.Uniform or DamageLinkType.ExceptOwner
-            ? ShareEvenly(PC, hit, group)
-            : Divert(PC, hit, group);
+        var group = Groups.TryPop(out var spare) ? spare : [];
+        for (var i = 0; i < Skill.LinkedInfos.Count; i++) group.Add(Skill.LinkedInfos[i].PC);
+        try
+        {
+            return Skill.LinkType is DamageLinkType.Uniform or DamageLinkType.ExceptOwner
+                ? ShareEvenly(PC, hit, group)
+                : Divert(PC, hit, group);
+        }
+        finally
+        {
+            group.Clear();
+            Groups.Push(group);
+        }
     }
 
     /// <summary>The link types in which the hub has a part of its own.</summary>

@@ -108,7 +108,7 @@ public class ProjectileController : HomingMissile
 
         hitInfo.Victim = Target = unit;
         Deliver(hitInfo, unit);
-        if (HealMode) hitInfo.Attacker.Send(nameof(PassiveScript.OnHealTarget), hitInfo);
+        if (HealMode) hitInfo.Attacker.Tell(nameof(PassiveScript.OnHealTarget), hitInfo);
         Impact();
     }
 
@@ -142,8 +142,8 @@ public class ProjectileController : HomingMissile
         if (!bDurationMode && !PierceShot) Finish();
         if (!Target.IsAlive()) return;
         impactParticle.FlashOffset(Transform.Position, Transform.Rotation).Following(Target.SceneObject);
-        hitInfo.Attacker!.Send("OnImpactProjectile", hitInfo);
-        if (Seeks) SeekNext(Target, hitInfo.Attacker);
+        hitInfo.Attacker.Tell("OnImpactProjectile", hitInfo);
+        if (Seeks) SeekNext(Target, hitInfo.Attacker!);
     }
 
     private void SeekNext(PlayerController struck, PlayerController attacker)

@@ -6,7 +6,7 @@ namespace Lanternvale.Game.Battles;
 /// An active skill: one component for each skill slot of a unit. It charges over time, and a cast runs as two states of its caster,
 /// the approach and the action. Its public fields are its tuning, which table rows overwrite by name.
 /// </summary>
-public partial class Skill : Component
+public partial class Skill : Component, IVictimDamageReceiver
 {
     public int Slot;
     public int Level = 1;

@@ -14,32 +14,38 @@ public partial class PlayerController
     protected virtual bool ShieldStopsFixedDamage => true;
     protected virtual bool NoticesBlowsWhileEntering => false;
 
-    // Shared by nested blows (a reflection, a link's share), each of which uses only the end that it appended.
-    private static readonly List<IHitReceiver> HitReceivers = [];
-
     /// <summary>
     /// Delivers a blow to the unit and to everything on its object that shows one, as a message would, but without boxing the
     /// blow for each: a melee deals hundreds a second.
     /// </summary>
-    public void Receive(HitInfo hit)
+    public void Receive(HitInfo hit) => Tell<IHitReceiver>(SceneObject, hit, static (part, blow) => part.OnHit(blow));
+
+    /// <summary>Tells the parts of an object of a given kind about a blow, in their order, as a message to them would.</summary>
+    private static void Tell<T>(SceneObject target, HitInfo hit, Action<T, HitInfo> tell) where T : class
     {
-        if (!SceneObject.IsActive) return;
-        var (components, start) = (SceneObject.Components, HitReceivers.Count);
+        if (!target.IsActive) return;
+        var (components, parts, start) = (target.Components, Told<T>.Parts, Told<T>.Parts.Count);
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is IHitReceiver receiver) HitReceivers.Add(receiver);
-        for (var i = start; i < HitReceivers.Count; i++)
+            if (components[i] is T part) parts.Add(part);
+        for (var i = start; i < parts.Count; i++)
         {
-            if (HitReceivers[i] is not Component { IsDestroyed: false, SceneObject.IsActive: true } part) continue;
+            if (parts[i] is not Component { IsDestroyed: false, SceneObject.IsActive: true } part) continue;
             try
             {
-                HitReceivers[i].OnHit(hit);
+                tell(parts[i], hit);
             }
             catch (Exception exception)
             {
                 Log.Exception(exception, part);
             }
         }
-        HitReceivers.RemoveRange(start, HitReceivers.Count - start);
+        parts.RemoveRange(start, parts.Count - start);
+    }
+
+    // Shared by nested blows (a reflection, a link's share), each of which uses only the end that it appended.
+    private static class Told<T>
+    {
+        public static readonly List<T> Parts = [];
     }
 
     public virtual void OnHit(HitInfo info)
@@ -67,12 +73,12 @@ public partial class PlayerController
 
         if (battleScript is { AILogEnable: true }) Log.Info($"[=ATK=]{attacker?.Name} >> {Name}({info.Damage})");
         React(ref info, attacker);
-        attacker?.Send(nameof(Skill.OnVictimDamage), info);
+        if (attacker is not null) Tell<IVictimDamageReceiver>(attacker.SceneObject, info, static (part, blow) => part.OnVictimDamage(blow));
     }
 
     public virtual void OnAllyHit(HitInfo info)
     {
-        if (info.Attacker.IsAlive()) info.Attacker.Send("OnAllyDamage", info);
+        if (info.Attacker.IsAlive()) info.Attacker.Tell("OnAllyDamage", info);
     }
 
     /// <summary>Pays a skill's price in health, which never kills.</summary>
@@ -131,7 +137,7 @@ public partial class PlayerController
             var reported = InWorld(WORLD_TYPE.WORLDBOSS) ? taken : before - Math.Max(0, HP);
             if (!bDotDamage) Report(BattleReportTableScript.DAMAGETYPE.DAMAGE, reported, hitInfo);
         }
-        Send("OnDamaged", taken);
+        this.Tell("OnDamaged", taken);
 
         if (Has(Effect.FixMinHp)) characterInfo.HP = Math.Max(HP, Maths.RoundToInt(characterInfo.HPMaximum * AmountOf(Effect.FixMinHp)));
         if (smart && IsDead) SetState(Hit(new HitInfo(null, this, 0)));
@@ -175,7 +181,7 @@ public partial class PlayerController
             Status.DecAmount(Effect.Shield, 1);
             (info.Damage, info.bSkill, info.bForceDamageMotion, info.Accuracy) = (0, true, false, 0);
             if (ShieldStopsFixedDamage) info.FixedDamage = 0;
-            Send("OnShield", info);
+            this.Tell("OnShield", info);
         }
         if (info.ForcePushPower != Vector3.Zero) SetPushPower(info.ForcePushPower, false, info.forceDirection);
         if (Has(Effect.ExchangeDamage))

@@ -49,7 +49,7 @@ public partial class PlayerController
 
     private void BeginHit(HitInfo info)
     {
-        Send("OnHitSound", info);
+        this.Tell("OnHitSound", info);
         if (IsDead)
         {
             hud?.ShowDeadMessage(this);
