@@ -13,6 +13,9 @@ public sealed partial class TitleScript
     public SceneObject? TestIDLoginButton;
     public SceneObject? TestIDInputObject;
 
+    /// <summary>Set by a logout: the title then waits to be clicked before it logs in again, and the party runs below it meanwhile.</summary>
+    public static bool bLoggedOut;
+
     private bool bPushed;
     private bool bGuestMode;
     private string testID = "";
@@ -66,6 +69,12 @@ public sealed partial class TitleScript
 
     private IEnumerator WaitForStart()
     {
+        if (bLoggedOut)
+        {
+            (bPushed, bLoggedOut) = (false, false);
+            startLabel.SetActive(true);
+            yield return Wait.Until(() => bPushed);
+        }
         for (var askAgain = true; askAgain;)
         {
             bPushed = askAgain = false;
