@@ -35,7 +35,8 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.Empty(Effects().Select(effect => effect.Path).ToList());
         Assert.DoesNotContain(SceneObject.Roots, root => root.Name.EndsWith("(remains)"));
 
-        static IEnumerable<SceneObject> Effects() => SceneObject.FindComponents<ParticleTerminator>().Select(effect => effect.SceneObject);
+        static IEnumerable<SceneObject> Effects() => SceneObject.FindComponents<ParticleTerminator>().Select(effect => effect.SceneObject)
+            .Concat(SceneObject.FindComponents<ParticleTerminatorAdvance>().Select(effect => effect.SceneObject));
     }
 
     [Fact]
@@ -197,14 +198,18 @@ public sealed class StagedBattleTests : OfflineTest
         Seconds(1.5f);
         Assert.False(heart.IsAlive());
 
-        // A fall sends a light up a path, and leaves out its sparks at low detail.
+        // A fall sends a light up a path, where it twinkles out, and leaves out its sparks at low detail.
         Screen.DetailLevel = 200;
         var passing = looks.deathEffect.SpawnOn(hero)!;
         var wisp = passing.GetAllInChildren<TransformLinePath>().Single().pathMovingObject!;
+        var twinkle = passing.Descendant("Twinkle")!;
         Seconds(0.8f);
         Assert.True(wisp.Transform.Position.Y - passing.Transform.Position.Y > 1.2f);
         Assert.Single(passing.GetAllInChildren<LODToggleRenderer>(), lod => !lod.Require<ParticleSystem>().Emitting);
-
+        Assert.False(twinkle.IsActive);
+        Seconds(0.3f);
+        Assert.True(twinkle.IsActive);
+        RunUntil(() => !passing.IsAlive(), 2);
     }
 
     [Fact]
