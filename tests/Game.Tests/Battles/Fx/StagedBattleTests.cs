@@ -24,7 +24,7 @@ public sealed class StagedBattleTests : OfflineTest
         HashSet<string> seen = [];
         fight.Watch = () => seen.UnionWith(Effects().Select(effect => effect.Name));
         Assert.True(fight.Fight());
-        Assert.Contains("Passing(Clone)", seen);
+        Assert.Contains("PassingCold(Clone)", seen);
 
         // The result screen would go on to repeat the stage.
         ResultScript.Current.SetActive(false);
@@ -309,6 +309,11 @@ public sealed class StagedBattleTests : OfflineTest
         var monster = fight.Battle.MonsterUnits[0];
         var skin = monster.GetInChildren<SkinnedMeshRenderer>()!;
         var (fell, hand) = (Vector3.Zero, Vector3.Zero);
+
+        // Frost blends in over a second, and goes as the body falls.
+        monster.ActiveStatus(null, Skill.EffectType.Frost, 1, 30, 0, accuracy: 100);
+        Seconds(0.5f);
+        Assert.Equal((Shader.Frost, 0.5f), (skin.SharedMaterial.Shader, MathF.Round(skin.SharedMaterial.GetFloat("_Progress"), 1)));
         monster.SetDie(fight.Battle.HeroUnits[0]);
         RunUntil(() =>
         {
@@ -321,6 +326,10 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.Equal(fell, remains.Transform.Position);
         Assert.Equal(hand, remains.GetInChildren<SkinnedMeshRenderer>()!.Bones[^1].Position - fell);
         Assert.All(doubles, body => Assert.Equal(Shader.Dissolve, body.SharedMaterial.Shader));
+
+        // Its light rises in the colder colour of the wilds, and lights the ground under it.
+        var cold = SceneObject.FindComponent<ColorChanger>()!;
+        Assert.All(cold.GetAllInChildren<ParticleSystem>(), system => Assert.Equal(cold.color, system.Color));
         var pool = SceneObject.FindComponent<LightPlane>()!.shadow!.Require<MeshRenderer>().SharedMaterial;
         Assert.Contains(Drawn(), draw => draw.Material == pool);
         Seconds(1);
@@ -343,6 +352,51 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.All(drawn, arc => Assert.Equal(drawn[0].Color, arc.Color));
         Assert.NotEqual(rings[0].SharedMaterial.Color, Material.Parse("Glow").Color);
         Assert.NotEqual(turned, rings[0].Transform.Rotation);
+    }
+
+    [Fact]
+    public void TheLightsOfGreatSkillsTurnWheelAndCrumbleInMaterialsOfTheirOwn()
+    {
+        var fight = Enter(1, 1);
+        Frames(2);
+        var hero = fight.Battle.HeroUnits[0];
+        var effects = fight.Battle.HeroUnits.SelectMany(unit => unit.Skills).SelectMany(skill => new[] { skill.StrikeEffect, skill.VictimEffect });
+        Renderer Spawn<T>(string kind) where T : Component =>
+            effects.First(effect => effect?.Name.StartsWith(kind) == true).SpawnOn(hero)!.GetInChildren<T>()!.Require<MeshRenderer>();
+
+        // A ward flashes, turns to a shell that shines at its edge under the sign, and crumbles.
+        var ward = Spawn<ShaderChanger>("Guard_");
+        var sign = ward.SceneObject.Parent!.GetInChildren<SetRenderQueue>()!.Require<ParticleSystem>();
+        Frames(2);
+        Assert.Equal(Shader.Glow, ward.SharedMaterial.Shader);
+        Seconds(0.2f);
+        Assert.Equal(Shader.Ghost, ward.SharedMaterial.Shader);
+        Assert.True(ward.SharedMaterial.GetColor("_Color3").A > 1);
+        var drawn = Drawn();
+        Assert.Contains(drawn, draw => draw.Material == ward.SharedMaterial);
+        Assert.Contains(drawn, draw => draw.Material == sign.SharedMaterial && draw.Material.Queue > ward.SharedMaterial.Queue);
+        Seconds(0.6f);
+        Assert.Equal(0.75f, ward.SharedMaterial.GetFloat("_Value0"));
+
+        // A pillar's rays wheel round it as it shows and thins away, and then it goes.
+        var pillar = Spawn<MaterialTimerAdvance>("Prayer_");
+        Seconds(0.25f);
+        var turned = pillar.SharedMaterial.GetTextureOffset(ShaderProperty.MainTexture);
+        Assert.Equal(0, pillar.SharedMaterial.GetFloat("_TimerValue0"), 0.1f);
+        Assert.NotEqual(Color.Clear, pillar.SharedMaterial.GetColor("_Color2"));
+        Seconds(0.5f);
+        Assert.Equal(0.5f, pillar.SharedMaterial.GetFloat("_TimerValue0"), 0.1f);
+        Assert.Equal(0.225f, pillar.SharedMaterial.GetTextureOffset(ShaderProperty.MainTexture).X - turned.X, 0.02f);
+        Seconds(0.5f);
+        Assert.False(pillar.IsAlive());
+
+        // A quake's crack glows white-hot, crumbles, and goes.
+        var crack = Spawn<MaterialFloatCurve>("Quake_");
+        Seconds(0.6f);
+        Assert.NotEqual(Color.Clear, crack.SharedMaterial.GetColor("_Color2"));
+        Assert.InRange(crack.SharedMaterial.GetFloat("_Value0"), 0.2f, 0.8f);
+        Seconds(0.3f);
+        Assert.False(crack.IsAlive());
     }
 
     private static List<DrawCommand> Drawn()
