@@ -32,6 +32,9 @@ public sealed class Texture : Asset
 
     public static Texture White { get; } = Paint(1, 1, (_, _) => Color.White);
 
+    /// <summary>Markup names a painted stamp as it names a picture.</summary>
+    public static Texture? Parse(string name) => Stamps.Find(name);
+
     public int Width { get; }
     public int Height { get; }
 

@@ -409,6 +409,22 @@ public sealed class StagedBattleTests : OfflineTest
         return drawn;
     }
 
+    [Fact]
+    public void TheForestsPatchesOfLightDriftOverTheGroundAndTheFiguresAlike()
+    {
+        var hero = Enter(1, 1).Battle.HeroUnits[0];
+        Seconds(2);
+        var drift = EnvironmentScript.Find()!.LightMapOffset;
+        Assert.True(drift.Length() > 0.01f);
+        var ground = SceneObject.Find("Scenery/Ground")!.Require<MeshRenderer>().Material;
+        var figure = hero.GetInChildren<SkinnedMeshRenderer>()!.Material;
+        Assert.Equal(drift, ground.GetTextureOffset("_LightMap"));
+
+        // A figure may take this frame's drift before or after the environment has made it.
+        Assert.True(Vector2.Distance(drift, figure.GetTextureOffset("_LightMapTex")) < 0.001f);
+        Assert.Same(ground.GetTexture("_LightMap"), figure.GetTexture("_LightMapTex"));
+    }
+
     private Rehearsal Enter(int act, int stage) =>
         new Rehearsal(new WorldDungeonKey(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY), party).Enter();
 }

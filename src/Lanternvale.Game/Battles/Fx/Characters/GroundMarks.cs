@@ -100,7 +100,8 @@ public sealed class GroundLargeShadowAnimation : Component
         materials = GetAllInChildren<MeshRenderer>().MaterialsWith(LightMap);
     }
 
-    protected override void EachFrame()
+    /// <summary>After the frame's drift, so that the ground is never a frame behind.</summary>
+    protected override void AfterFrame()
     {
         foreach (var material in materials) env?.Scroll(material, LightMap);
     }
