@@ -79,5 +79,10 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(["예", "No\nway", "mine"], new[] { "A", "B", "C" }.Select(name => The<Label>(name).Text));
         Localization.Language = "Klingon";
         Assert.Equal(("Yes, \"{0}\"", "Text_Z"), (The<Label>("A").Text, Localization.Get("Text_Z")));
+        Assert.Equal("mine", The<Label>("C").Text);
+
+        // The message asks for the key's text again, over what code wrote.
+        The<Label>("C").SceneObject.Send("OnLocalize");
+        Assert.Equal("Yes, \"{0}\"", The<Label>("C").Text);
     }
 }

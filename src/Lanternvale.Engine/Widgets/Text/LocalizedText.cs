@@ -25,6 +25,11 @@ public sealed class LocalizedText : Component
         if (Key.Length > 0 && Get<Label>() is { } label) label.Text = written = Localization.Get(Key);
     }
 
+    public void OnLocalize()
+    {
+        if (Enabled) Refresh();
+    }
+
     internal static void RefreshAll()
     {
         foreach (var text in Live) text.RefreshUnlessReplaced();
