@@ -42,6 +42,16 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InACrowdTheOldestNumbersOfALookGiveWayToNewOnes()
+    {
+        var hero = Enter().HeroUnits[0];
+        for (var blow = 1; blow <= 40; blow++) Hud.OnDamage(hero, 1000 + blow, critical: false);
+        Frames(1);
+        var shown = Hud.GetAllInChildren<Label>().Select(label => int.TryParse(label.Text, out var number) ? -number : 0).Where(number => number > 1000);
+        Assert.Equal(Enumerable.Range(1009, 32), shown.Order());
+    }
+
+    [Fact]
     public void AHeroIsFoundByItsPlaceInAPartyWithGaps()
     {
         var battle = Enter();

@@ -12,6 +12,12 @@ public sealed partial class UIBattleHUD
     /// <summary>A number that has been up for this long has been read, and gives way to a new one.</summary>
     private const float ReadingSeconds = 0.3f;
 
+    /// <summary>
+    /// The most numbers of one look that are up at once. In a crowd, where links share every blow out to a whole side, more would only
+    /// bury the units; the oldest gives way instead.
+    /// </summary>
+    private const int MostOfALook = 32;
+
     /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
     private static readonly Vector2[] NumberPlaces =
         [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84), new(0, -112)];
@@ -50,7 +56,7 @@ public sealed partial class UIBattleHUD
 
     private Label SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
     {
-        var info = Idle(style);
+        var info = Free(style);
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
         info.text.Text = text;
         info.Start = FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
@@ -63,13 +69,21 @@ public sealed partial class UIBattleHUD
         return info.text;
     }
 
-    private DamageInfo? Idle(Label style)
+    /// <summary>A number of the look that is not up, or else the oldest if as many as may be are up, which goes to the back.</summary>
+    private DamageInfo? Free(Label style)
     {
+        var (oldest, count) = ((DamageInfo?)null, 0);
         foreach (var info in damageInfos)
         {
-            if (info.Style == style && !info.IsActive) return info;
+            if (info.Style != style) continue;
+            if (!info.IsActive) return info;
+            count++;
+            if (oldest is null || info.time < oldest.time) oldest = info;
         }
-        return null;
+        if (count < MostOfALook) return null;
+        damageInfos.Remove(oldest!);
+        damageInfos.Add(oldest!);
+        return oldest;
     }
 
     /// <summary>
