@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Lanternvale.Tools.Battles;
-using Lanternvale.Tools.Bench;
+using Lanternvale.Tools.Heroes;
 
-namespace Lanternvale.Tools.Heroes;
+namespace Lanternvale.Tools.Bench;
 
 /// <summary>A full hero list, with the frames' draw lists built but not carried out.</summary>
 public sealed class HeroListBenchmark : Benchmark
