@@ -24,15 +24,24 @@ public sealed partial class WorldMapScript
     }
 
     /// <param name="bReverse">True darkens the screen.</param>
+    /// <param name="then">Until it runs, the curtain takes every click: the screen that is being left must not open another.</param>
     public void StartFading(bool bReverse, Action? then = null)
     {
         var seconds = SetFadePanel(true, bReverse, FadeSpeed);
         if (then is null) return;
         awaitedFades++;
+        fadePanel.Require<HitArea>().Enabled = true;
         CallAfter(seconds, () =>
         {
             awaitedFades--;
-            then();
+            try
+            {
+                then();
+            }
+            finally
+            {
+                fadePanel.Require<HitArea>().Enabled = IsChangingView;
+            }
         });
     }
 
