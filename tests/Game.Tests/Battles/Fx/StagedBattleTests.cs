@@ -213,6 +213,19 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
+    public void MonstersComeInStalkingAndRunLikeAnyoneOnceTheyHaveArrived()
+    {
+        var fight = Enter(1, 1);
+        Frames(2);
+        var monster = fight.Battle.MonsterUnits[0];
+        RunUntil(() => monster.StateName == UnitState.FirstGoInside, 30);
+        Assert.Equal(1, monster.animator.GetFloat("Inside"));
+        Assert.Equal(0, fight.Battle.HeroUnits[0].animator.GetFloat("Inside"));
+        RunUntil(() => monster.StateName != UnitState.FirstGoInside, 30);
+        Assert.Equal(0, monster.animator.GetFloat("Inside"));
+    }
+
+    [Fact]
     public void SkillEffectsLeaveMarksBehindTumbleAndThinOutAfterWhatTheyFollow()
     {
         var fight = Enter(1, 1);
