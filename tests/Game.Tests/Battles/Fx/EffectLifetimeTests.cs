@@ -46,6 +46,18 @@ public sealed class EffectLifetimeTests : GameTest
         Assert.Equal(seconds, LifeOf(Make($"""<ParticleTerminator durationTime="{own}" />{Looping}""").Lasting(told)!), 0.12f);
 
     [Fact]
+    public void ATextKeepsSayingWhatItsReferenceSays()
+    {
+        var (copy, original) = (Make("<TextMeshReferenced /><WorldText />"), Make("""<WorldText text="Ready" />"""));
+        var said = original.GetInChildren<WorldText>()!;
+        copy.Require<TextMeshReferenced>().ReferenceTarget = said;
+        Frames(1);
+        said.Text = "Go";
+        Frames(1);
+        Assert.Equal("Go", copy.GetInChildren<WorldText>()!.Text);
+    }
+
+    [Fact]
     public void AKeptEffectHidesItsPartsEndsOnceAndPlaysAgain()
     {
         var effect = Make($"""<ParticleTerminator isAutoDestruct="false" disableObjects="#Head" />{Looping}<Object name="Head" />""");

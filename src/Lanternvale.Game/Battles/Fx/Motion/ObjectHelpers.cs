@@ -52,9 +52,14 @@ public sealed class TextMeshReferenced : Component
 {
     public WorldText? ReferenceTarget;
 
+    /// <summary>Unless it is set, the object's own text, which lives on a child object of its own.</summary>
+    public WorldText? MyTextMesh;
+
+    protected override void WhenCreated() => MyTextMesh ??= GetInChildren<WorldText>();
+
     protected override void EachFrame()
     {
-        if (ReferenceTarget.IsAlive()) Get<WorldText>()?.Text = ReferenceTarget.Text;
+        if (ReferenceTarget.IsAlive() && MyTextMesh.IsAlive() && MyTextMesh.Text != ReferenceTarget.Text) MyTextMesh.Text = ReferenceTarget.Text;
     }
 }
 
