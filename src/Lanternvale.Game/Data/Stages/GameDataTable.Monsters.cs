@@ -101,11 +101,11 @@ public sealed partial class GameDataTable
 
     private SMonsterInfo? ReadMonster(CsvRow row, int slot)
     {
-        var column = $"Monster_{slot}_";
-        var place = row.Int(column + "Place");
+        var column = $"Monster_{slot}";
+        var place = row.Int(column + "_Place");
         return GetStringToMonsterInfo(
-            row.Int(column + "No"), row.Int(column + "Level"), row.Enum<SMonsterInfo.MonsterType>(column + "MobType"),
-            row.Text(column + "Skills"), row.Text(column + "Stats"), row.Float(column + "Dir"), row.Bool(column + "KeyMob"),
-            row.Float(column + "Scale"), row.Int(column + "AI"), place == 0 ? slot : place);
+            row.Int(column + "_No"), row.Int(column + "_Level"), row.Enum<SMonsterInfo.MonsterType>(column + "_MobType"),
+            row.Text(column + "_Skills"), row.Text(column + "_Stats"), row.Float(column + "_Dir"), row.Bool(column + "_KeyMob"),
+            row.Float(column + "_Scale"), row.Int(column + "_AI"), place == 0 ? slot : place);
     }
 }

@@ -35,13 +35,15 @@ public sealed partial class UserDataManagerNetwork
             .Then(result => response(result.WithFacesOnly(keepCostume: true))).Else(_ => response(null));
 
     public override IEnumerator AnswerToFriendAddRequest(bool answer, long targetVQGUID, Action<bool, string> response) =>
-        Ask("answergamefriend").With("target_nid", targetVQGUID).With("answer", answer ? "o" : "x")
+        Ask<AnswerFriendResult>("answergamefriend").With("target_nid", targetVQGUID).With("answer", answer ? "o" : "x")
+            .Then(result => NoteOutcome(result.answerfriendresult?.result))
             .ElseNotice(BoxDepth.Popup).EitherWay(result => response(result.r, result.e));
 
     public override IEnumerator CancelAddRequest(long targetVQGUID) => Ask("cancelRequestAddFriend").With("target_nid", targetVQGUID);
 
     public override IEnumerator DeleteFriend(long targetVQGUID, Action<bool> response) =>
-        Ask("deletegamefriend").With("target_nid", targetVQGUID).Unlogged().ElseBox().Reply(response);
+        Ask<DeleteFriendResult>("deletegamefriend").With("target_nid", targetVQGUID)
+            .Then(result => NoteOutcome(result.deletefriendresult?.result)).Unlogged().ElseBox().Reply(response);
 
     public override IEnumerator SendFriendshipMailTo(long targetVQGUID, Action<bool> response) =>
         Ask<SendFriendshipResult>("sendFriendShipMail").With("to", targetVQGUID)
@@ -94,12 +96,19 @@ public sealed partial class UserDataManagerNetwork
             })
             .Unlogged().Else(_ => response(null));
 
-    private Command<DefaultResult> AskToBefriend(long target) => Ask("addgamefriend").With("target_nid", target);
+    private Command<AddFriendResult> AskToBefriend(long target) =>
+        Ask<AddFriendResult>("addgamefriend").With("target_nid", target).Then(result => NoteOutcome(result.status));
 
     private IEnumerator AskInvitations(string act, Action<InviteInfo?> response) =>
         Ask<InviteInfoResult>(act)
             .Then(result => response(new() { totalCount = result.totalCount, rewardCount = result.rewardCount }))
             .Unlogged().ElseWait(result => ShowBox($"Text_{result.e}")).Else(_ => response(null));
+
+    /// <summary>The server's word on a friend request, kept in the log.</summary>
+    private static void NoteOutcome(string? outcome)
+    {
+        if (!string.IsNullOrEmpty(outcome)) Log.Info(outcome);
+    }
 
     private bool IsWorthRecommending(FriendInformation player) =>
         player.vqguid != userinfo.vqguid && friendInfos?.ContainsKey(player.vqguid) != true
@@ -132,6 +141,27 @@ public sealed partial class UserDataManagerNetwork
             }
             return friendList;
         }
+    }
+
+    public sealed class AddFriendResult : DefaultResult
+    {
+        public string? status;
+    }
+
+    public sealed class AnswerFriendResult : DefaultResult
+    {
+        public AnswerResult? answerfriendresult;
+
+        /// <summary>What became of a request, for the log.</summary>
+        public sealed class AnswerResult
+        {
+            public string? target_nid, result;
+        }
+    }
+
+    public sealed class DeleteFriendResult : DefaultResult
+    {
+        public AnswerFriendResult.AnswerResult? deletefriendresult;
     }
 
     public sealed class SendFriendshipResult : DefaultResult
