@@ -42,6 +42,27 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void AFallenUnitsBarServesTheNextUnitAndKeepsNothingOfTheFallen()
+    {
+        var battle = Enter();
+        var (next, fallen) = (battle.HeroUnits[1], battle.HeroUnits[0]);
+        fallen.ActiveStatus(fallen, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
+        Frames(2);
+        var bars = BarsNow();
+        Assert.Equal(battle.HeroUnits.Count, bars.Count);
+        Assert.Contains(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
+
+        Hud.OnDeadCharacter(next);
+        Hud.OnDeadCharacter(fallen);
+        Hud.OnNewCharacter(next);
+        Frames(2);
+        Assert.Equal(bars, BarsNow());
+        Assert.DoesNotContain(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
+
+        List<SceneObject> BarsNow() => [.. Hud.hpBar.SceneObject.Parent!.Children.Where(child => child.Name == $"{Hud.hpBar.SceneObject.Name}(Clone)")];
+    }
+
+    [Fact]
     public void InACrowdTheOldestNumbersOfALookGiveWayToNewOnes()
     {
         var hero = Enter().HeroUnits[0];

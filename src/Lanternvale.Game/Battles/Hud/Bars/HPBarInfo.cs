@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>The bar over one unit: health, the charge of its skill, its level and its statuses.</summary>
+/// <summary>The bar over one unit: health, the charge of its skill, its level and its statuses. A fallen unit's bar can serve another.</summary>
 internal sealed class HPBarInfo
 {
     /// <summary>The last of these seconds is the fade.</summary>
@@ -9,35 +9,48 @@ internal sealed class HPBarInfo
     /// <summary>How far the bar and its level badge reach beyond the panel's width, and over its anchor.</summary>
     private static readonly Area Rim = new(new(-13, -3), new(9, 19));
 
-    private readonly PlayerController unit;
-    private readonly AI_Base? ai;
     private readonly Sprite HPBar;
     private readonly Sprite? SPBar;
     private readonly SceneObject? AggroMarker;
     private readonly StatusIconRow statuses;
+    private readonly Color plainElement;
     private StatusIconRow? mirroredStatuses;
-    private float LastTime = float.MinValue;
+    private PlayerController unit;
+    private AI_Base? ai;
+    private float LastTime;
 
-    public HPBarInfo(Widget panel, PlayerController owner)
+    public HPBarInfo(Widget template, Widget panel, PlayerController owner)
     {
-        (Panel, unit, ai) = (panel, owner, owner.Get<AI_Base>());
+        (Template, Panel, unit) = (template, panel, owner);
         var root = panel.SceneObject;
         HPBar = root.Part<Sprite>("HP");
-        HPBar.Fill = unit.HPRate;
         SPBar = root.Descendant("SP")?.Get<Sprite>();
-        SPBar.SetActive(unit.Get<Skill>() is not null && (ai is not null || !unit.Boss));
         AggroMarker = root.Descendant("AggroMarker");
         statuses = new StatusIconRow(root.Part<Grid>("Grid"));
+        plainElement = root.Part<Sprite>("Property").Color;
+        Serve(owner);
+    }
+
+    /// <summary>The bar that this one is a copy of.</summary>
+    public Widget Template { get; }
+
+    public Widget Panel { get; }
+
+    public Spacing.Box Room { get; private set; } = new();
+
+    /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
+    public void Serve(PlayerController owner)
+    {
+        (unit, ai, LastTime, Room) = (owner, owner.Get<AI_Base>(), float.MinValue, new());
+        var root = Panel.SceneObject;
+        HPBar.Fill = unit.HPRate;
+        SPBar.SetActive(unit.Get<Skill>() is not null && (ai is not null || !unit.Boss));
         root.Part<Sprite>("HPBar").SpriteName = unit.bBeyond2 ? "stage_hero_hp_fr02" : "stage_hero_hp_fr";
         root.Part<Sprite>("LevelFrame").SpriteName =
             unit.bBeyond2 ? "LevelFrameBeyond02" : unit.bBeyond ? "LevelFrameBeyond" : "LevelFrame";
         root.Part<Label>("Level").Text = unit.characterInfo.LEVEL.ToString();
-        if (ColorOf(unit.characterInfo.Type) is { } color) root.Part<Sprite>("Property").Color = color;
+        root.Part<Sprite>("Property").Color = ColorOf(unit.characterInfo.Type) ?? plainElement;
     }
-
-    public Widget Panel { get; }
-
-    public Spacing.Box Room { get; } = new();
 
     public static Color? ColorOf(PROPERTY_TYPE element) => element switch
     {

@@ -24,6 +24,9 @@ public sealed partial class UIBattleHUD
     public List<StatusEffectInfo> StatusEffectInfos = [];
 
     private readonly Dictionary<PlayerController, HPBarInfo> characterBars = [];
+
+    /// <summary>The hidden bars of fallen units, for the units that come after them, such as summons.</summary>
+    private readonly List<HPBarInfo> spareBars = [];
     private readonly Spacing barSpacing = new();
     private readonly List<PlayerController> bossPC = [];
     private PlayerController? bossCurrentAggroTarget;
@@ -64,7 +67,7 @@ public sealed partial class UIBattleHUD
     {
         if (pc.IsDead || characterBars.ContainsKey(pc)) return;
         var template = !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
-        var bar = characterBars[pc] = new HPBarInfo(UtilFunctions.MakeClone(template), pc);
+        var bar = characterBars[pc] = SpareBar(template, pc) ?? new HPBarInfo(template, UtilFunctions.MakeClone(template), pc);
         if (!pc.Boss) return;
         bossPC.Add(pc);
         if (!bossContainer.Active) OpenBossPanel(pc, bar);
@@ -72,7 +75,25 @@ public sealed partial class UIBattleHUD
 
     public void OnDeadCharacter(PlayerController pc)
     {
-        if (characterBars.Remove(pc, out var bar)) UtilFunctions.Discard(bar.Panel);
+        if (!characterBars.Remove(pc, out var bar)) return;
+
+        // A boss's bar also shows its statuses on the boss's plate.
+        if (pc.Boss) UtilFunctions.Discard(bar.Panel);
+        else
+        {
+            bar.Panel.SetActive(false);
+            spareBars.Add(bar);
+        }
+    }
+
+    private HPBarInfo? SpareBar(Widget template, PlayerController pc)
+    {
+        if (pc.Boss || spareBars.FindLastIndex(spare => spare.Template == template && spare.Panel.IsAlive()) is not (>= 0 and var index))
+            return null;
+        var bar = spareBars[index];
+        spareBars.RemoveAt(index);
+        bar.Serve(pc);
+        return bar;
     }
 
     /// <summary>The point over a unit's head, in design pixels from the middle of the screen.</summary>
