@@ -3,14 +3,17 @@ using System.Xml.Linq;
 namespace Lanternvale.Content.Scenery;
 
 /// <summary>A template of scenes/Weather.xml, placed in a stage.</summary>
-public sealed record StageEffect(string Template, Vector3 Position, float Scale, Color? Color)
+/// <param name="HidesBehind">
+/// It stands beyond the field, where it would veil the fight from a battle camera that has come round to its side, and so hides then.
+/// </param>
+public sealed record StageEffect(string Template, Vector3 Position, float Scale, Color? Color, bool HidesBehind = false)
 {
     public const string Halo = "Halo";
 
     public XElement ToMarkup() => new("Include",
         new XAttribute("template", Template), new XAttribute("name", Template), new XAttribute("scale", $"{Scale:0.##}"),
         new XAttribute("position", $"{Position.X:0.##} {Position.Y:0.##} {Position.Z:0.##}"),
-        Color is { } color ? new XAttribute("color", "#" + color.ToHex()) : null);
+        Color is { } color ? new XAttribute("color", "#" + color.ToHex()) : null, HidesBehind ? new XElement(nameof(HideObject)) : null);
 }
 
 /// <summary>The scenery of a battle, or a backdrop for the town.</summary>

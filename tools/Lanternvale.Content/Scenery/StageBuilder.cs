@@ -151,5 +151,6 @@ public sealed partial class StageBuilder
     }
 
     private void AddEffect(KitLine line, Matrix4x4 place) => effects.Add(new StageEffect(
-        line.Word(0), place.Translation, ScaleOf(place), line.Option("color") is { } colour ? palette.Mix(colour, line) : null));
+        line.Word(0), place.Translation, ScaleOf(place), line.Option("color") is { } colour ? palette.Mix(colour, line) : null,
+        HidesBehind: !isBackdrop && place.Translation.WithY(0).Length() > FieldRadius));
 }

@@ -122,6 +122,22 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
+    public void AMistBeyondTheFieldHidesWhenTheCameraComesRoundToItsSide()
+    {
+        Enter(2, 1);
+        RunUntil(() => Rig.IntroCameraComplete);
+        Seconds(1);
+        var mist = Assert.Single(SceneObject.FindComponents<HideObject>(includeInactive: true)).SceneObject;
+        Assert.True(mist.Active);
+        Rig.CameraControl(new Vector3(1800, 0, 0));
+        Frames(2);
+        Assert.False(mist.Active);
+        Rig.CameraControl(new Vector3(-1800, 0, 0));
+        Frames(2);
+        Assert.True(mist.Active);
+    }
+
+    [Fact]
     public void AWeakerShakeDoesNotCutAStrongerOneAndAFixedCameraComesBackToRest()
     {
         Enter(1, 1);
