@@ -20,17 +20,26 @@ public static class ClonePool
     {
         if (Spares.TryGetValue(template, out var spares))
             while (spares.TryPop(out var spare))
-                if (spare.IsAlive() && spare.RenewFrom(template, position, rotation)) return spare;
+                if (spare.IsAlive() && spare.RenewFrom(template, position, rotation))
+                {
+                    spare.IsWaiting = false;
+                    return spare;
+                }
 
         var copy = template.Clone(position, rotation);
         if (template.IsReusable) copy.ReusedFrom = template;
         return copy;
     }
 
-    /// <summary>Takes back a copy that has ended: it goes out of the scene's life at once. False if it did not come from the pool.</summary>
+    /// <summary>
+    /// Takes back a copy that has ended: it goes out of the scene's life at once. False if it did not come from the pool. A copy that
+    /// two parts end, each in its own way, waits only once.
+    /// </summary>
     public static bool Give(SceneObject copy)
     {
         if (copy.ReusedFrom is not { } template || !copy.IsAlive() || copy.Parent is not null) return false;
+        if (copy.IsWaiting) return true;
+        copy.IsWaiting = true;
         copy.Active = false;
         copy.Returns++;
         CancelCalls(copy);

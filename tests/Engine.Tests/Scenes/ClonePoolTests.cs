@@ -24,6 +24,7 @@ public sealed class ClonePoolTests : EngineTest
         used.Get<Flicker>()!.CallAfter(0.5f, () => Calls.Add("late call"));
         Assert.Equal(0, used.Returns);
         Assert.True(ClonePool.Give(used));
+        Assert.True(ClonePool.Give(used));
         Assert.Equal((1, 1), (ClonePool.Waiting(template), used.Returns));
 
         Calls.Clear();

@@ -1,5 +1,6 @@
 namespace Lanternvale.Engine.Drawing;
 
+[Reusable]
 public sealed class LineRenderer : Ribbon
 {
     public List<Vector3> Points { get; set; } = [];

@@ -147,6 +147,9 @@ public sealed partial class SceneObject : ISceneEntity
     /// <summary>The template that a pooled copy came from.</summary>
     internal SceneObject? ReusedFrom { get; set; }
 
+    /// <summary>A pooled copy that has been given back and not yet handed out again.</summary>
+    internal bool IsWaiting { get; set; }
+
     /// <summary>
     /// How often the pool has taken this copy back. Whoever notes it along with the copy can tell later whether the copy is still
     /// the one that it knew, or has ended and perhaps come back as another.

@@ -1,6 +1,18 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>
+/// A copy from the pool that someone holds on to, such as the shot that carries a blow or a line that a skill ends later. It stands for
+/// the copy only while that is still the one it was given: once the copy has ended and gone back, perhaps to play again for another
+/// owner, it is none.
+/// </summary>
+public readonly struct KeptEffect(SceneObject? copy)
+{
+    private readonly int returns = copy?.Returns ?? 0;
+
+    public SceneObject? Effect => copy is not null && copy.Returns == returns ? copy : null;
+}
+
+/// <summary>
 /// Copies optional effect templates into the scene and speaks the messages that every effect understands.
 /// A missing template or effect passes through as null, so that calls can be chained without tests.
 /// </summary>
@@ -34,6 +46,9 @@ public static class EffectSpawning
 
         public SceneObject? FlashOn(PlayerController unit) =>
             template.Flash(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
+
+        /// <summary>Plays an effect from the pool that its owner ends later, and holds only through the handle.</summary>
+        public KeptEffect Keep(Transform place) => new(template.Flash(place));
     }
 
     extension(SceneObject? effect)

@@ -59,12 +59,11 @@ public struct HitInfo
     /// </summary>
     public SceneObject? Projectile
     {
-        readonly get => projectile is { } shot && shot.Returns == projectileReturns ? shot : null;
-        set => (projectile, projectileReturns) = (value, value?.Returns ?? 0);
+        readonly get => projectile.Effect;
+        set => projectile = new(value);
     }
 
-    private SceneObject? projectile;
-    private int projectileReturns;
+    private KeptEffect projectile;
 
     /// <summary>The <see cref="Skill.Identity"/> of the skill that made the hit; 0 for any other blow.</summary>
     public int ExtraParam;

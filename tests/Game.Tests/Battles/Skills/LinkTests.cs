@@ -25,6 +25,31 @@ public sealed class LinkTests : SkirmishTest
     }
 
     [Fact]
+    public void A_links_lines_go_back_as_it_ends_and_the_next_link_draws_with_them_afresh()
+    {
+        PlayerController[] party = [Hero(), Hero(0, 2), Hero(0, -2)];
+        var link = Teach<Skill_LinkTeam>(party[0], skill =>
+            (skill.TargetCount, skill.LinkDuration, skill.LinkEffect) = (0, 2, AssetCatalog.Find<SceneObject>("Tether_Light")));
+        Begin();
+        Cast(link, party[0]);
+        var first = Lines();
+        Assert.Equal(2, first.Count);
+
+        Seconds(3);
+        Assert.Empty(Lines());
+        Cast(link, party[0]);
+        var second = Lines();
+        Assert.Equal(first.Select(line => line.SceneObject).ToHashSet(), second.Select(line => line.SceneObject).ToHashSet());
+        Assert.All(second, line => Assert.Same(party[0].BodyCentre(), line.GetParent()));
+        Assert.Equal([party[1].BodyCentre(), party[2].BodyCentre()], second.Select(line => line.GetTarget()).OrderBy(target => target == party[2].BodyCentre()));
+
+        Seconds(3);
+        Assert.Empty(Lines());
+
+        static List<LineEffect> Lines() => SceneObject.FindComponents<LineEffect>();
+    }
+
+    [Fact]
     public void A_caster_keeps_its_share_and_its_enemies_divide_the_rest()
     {
         var link = Teach<Skill_LinkTarget>(Hero(), skill =>

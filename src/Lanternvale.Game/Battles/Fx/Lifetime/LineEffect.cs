@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>A beam or tether between two moving ends. When it stops it fades to black, which for a glow is to nothing.</summary>
+[Reusable]
 public sealed class LineEffect : Component
 {
     public enum LINE_TYPE { LINEAR, CURVE }
@@ -38,7 +39,8 @@ public sealed class LineEffect : Component
 
     private LineRenderer? lineRenderer;
     private ParticleSystem? particle;
-    private List<ParticleSystem> subPS = [];
+    // Its tree's, which a reused copy shares.
+    [KeptOnReuse] private List<ParticleSystem> subPS = [];
     private SceneObject? parentObject, targetObject;
     private bool destroyRequest, bEnded;
 
@@ -98,7 +100,7 @@ public sealed class LineEffect : Component
 
     protected override void WhenStarted()
     {
-        subPS = GetAllInChildren<ParticleSystem>();
+        if (subPS.Count == 0) subPS = GetAllInChildren<ParticleSystem>();
         if (renderType == RENDER_TYPE.PARTICLE_SYSTEM) particle = lineObject?.Get<ParticleSystem>();
         else lineRenderer = lineObject?.Get<LineRenderer>();
         lineRenderer?.WorldSpace = true;
@@ -117,7 +119,7 @@ public sealed class LineEffect : Component
         bEnded = faded >= afterImageTimeRange;
         if (!bEnded || subPS.AnyPlaying()) return;
 
-        if (isAutoDesturct) SceneObject.Destroy();
+        if (isAutoDesturct && !ClonePool.Give(SceneObject)) SceneObject.Destroy();
         else if (isAutoDisable) SceneObject.Active = false;
     }
 

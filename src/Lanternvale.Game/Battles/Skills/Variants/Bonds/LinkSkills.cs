@@ -6,7 +6,7 @@ public class Skill_LinkTeam : Skill
     /// <summary>The owner in these names is the hub.</summary>
     public enum DamageLinkType { Uniform, OnlyOwner, ExceptOwner, DivisionOwner }
 
-    public record struct TargetInfo(PlayerController PC, SceneObject? Effect, float Duration);
+    public record struct TargetInfo(PlayerController PC, KeptEffect Line, float Duration);
 
     public DamageLinkType LinkType;
     public float LinkDuration = 10;
@@ -42,7 +42,7 @@ public class Skill_LinkTeam : Skill
         foreach (var unit in members.Where(IsStanding))
         {
             unit.AddModifier(mod);
-            linkInfos.Add(new TargetInfo(unit, unit == hub ? null : DrawLine(hub, unit), LinkDuration));
+            linkInfos.Add(new TargetInfo(unit, unit == hub ? default : DrawLine(hub, unit), LinkDuration));
         }
     }
 
@@ -70,20 +70,20 @@ public class Skill_LinkTeam : Skill
 
     protected virtual Modifier CreateRule(PlayerController hub) => new Mod_Link(this, hub);
 
-    private SceneObject? DrawLine(PlayerController hub, PlayerController unit)
+    private KeptEffect DrawLine(PlayerController hub, PlayerController unit)
     {
-        var effect = LinkEffect.Spawn(hub.BodyCentre().Transform);
-        if (effect?.Get<LineEffect>() is not { } line) return effect;
+        var kept = LinkEffect.Keep(hub.BodyCentre().Transform);
+        if (kept.Effect?.Get<LineEffect>() is not { } line) return kept;
         line.SetParent(hub.BodyCentre());
         line.SetTarget(unit.BodyCentre());
-        return effect;
+        return kept;
     }
 
     private void Unlink(int index)
     {
-        var (unit, effect, _) = linkInfos[index];
+        var (unit, line, _) = linkInfos[index];
         linkInfos.RemoveAt(index);
-        effect.EndEffect();
+        line.Effect.EndEffect();
         if (unit.IsAlive() && mod != null) unit.RemoveModifier(mod);
     }
 }
