@@ -63,10 +63,14 @@ public sealed class ClickActive : Component
 
     public required SceneObject activeObject;
 
+    private Collider? coll;
+
+    protected override void WhenStarted() => coll = Require<Collider>();
+
     protected override void EachFrame()
     {
-        if (!Mouse.WentDown() || Camera.Main is not { } camera) return;
-        if (!Require<Collider>().Raycast(camera.ScreenRay(Mouse.Position), out _, Reach)) return;
+        if (!Mouse.WentDown() || coll is null || Camera.Main is not { } camera) return;
+        if (!coll.Raycast(camera.ScreenRay(Mouse.Position), out _, Reach)) return;
         activeObject.Active = false;
         activeObject.Active = true;
     }
