@@ -266,9 +266,13 @@ public sealed class HudTests : OfflineTest
         InputQueue.SetButton(0, false);
         Assert.InRange(Vector3.Dot(fly.Position - start, fly.Forward), 4, 6);
 
+        // The watching camera turns to the third hero.
         views.ShowNext();
         views.ShowNext();
-        Assert.NotNull(views.Showing?.Get<CameraSmoothTarget>());
+        var watch = views.Showing!.Transform;
+        Seconds(1);
+        var third = Sides.Units(Sides.Player)[2].Transform.Position + Vector3.Up * 2;
+        Assert.True(Vector3.Dot(watch.Forward, (third - watch.Position).Normalized) > 0.999f);
         views.ShowNext();
         views.SetTarget(Sides.Living(Sides.Player)[0].SceneObject);
         Assert.Equal("Zoom Cam", views.Showing?.Name);
