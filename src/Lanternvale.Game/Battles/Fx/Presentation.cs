@@ -8,6 +8,10 @@ internal static class Presentation
         ? [.. root.GetAllInChildren<SkinnedMeshRenderer>(includeInactive), .. root.GetAllInChildren<MeshRenderer>(includeInactive)]
         : [.. root.GetAll<SkinnedMeshRenderer>(), .. root.GetAll<MeshRenderer>()];
 
+    /// <summary>The bodies that make up a figure: rings and other see-through marks under it are no part of it.</summary>
+    public static Renderer[] FigureBodies(this SceneObject root) =>
+        Array.FindAll(root.Bodies(), part => part is SkinnedMeshRenderer || part.SharedMaterial.Queue < RenderQueue.FirstBlended);
+
     /// <summary>The renderers' own materials that have a property.</summary>
     public static Material[] MaterialsWith(this IEnumerable<Renderer> renderers, ShaderProperty property) =>
         [.. renderers.SelectMany(renderer => renderer.Materials).Where(material => material.Has(property))];
@@ -50,11 +54,13 @@ internal static class Presentation
                 twin.Mesh = skin.Mesh;
                 twin.Bones = skin.Bones.ConvertAll(bone => bone.IsAlive() ? Twin(bone) : bone);
                 twin.SharedMaterials = skin.SharedMaterials;
+                twin.Enabled = skin.Enabled;
             }),
             MeshRenderer mesh => Twin(mesh.Transform).SceneObject.Add<MeshRenderer>(twin =>
             {
                 twin.Mesh = mesh.Mesh;
                 twin.SharedMaterials = mesh.SharedMaterials;
+                twin.Enabled = mesh.Enabled;
             }),
             _ => throw new ArgumentException($"{body.GetType().Name} is no body.", nameof(bodies)),
         });

@@ -350,7 +350,7 @@ public sealed class StagedBattleTests : OfflineTest
             return !monster.SceneObject.Active;
         });
 
-        var remains = SceneObject.Roots.Single(root => root.Name.EndsWith("(remains)"));
+        var remains = SceneObject.Roots.Single(root => root.Name == $"{monster.Name} (remains)");
         var doubles = remains.GetAllInChildren<Renderer>();
         Assert.Equal(fell, remains.Transform.Position);
         Assert.Equal(hand, remains.GetInChildren<SkinnedMeshRenderer>()!.Bones[^1].Position - fell);
@@ -368,7 +368,7 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
-    public void ABossStandsInBrokenRingsThatTurn()
+    public void ABossStandsInBrokenRingsThatTurnAndDissolvesWithoutThem()
     {
         Enter(4, 8);
         RunUntil(() => SceneObject.FindComponent<CharacterBottomRing>() != null, 200);
@@ -381,6 +381,14 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.All(drawn, arc => Assert.Equal(drawn[0].Color, arc.Color));
         Assert.NotEqual(rings[0].SharedMaterial.Color, Material.Parse("Glow").Color);
         Assert.NotEqual(turned, rings[0].Transform.Rotation);
+
+        // What dissolves when the boss falls is its figure, without the rings.
+        var boss = rings[0].SceneObject.GetInParents<PlayerController>()!;
+        boss.SetDie(null);
+        RunUntil(() => !boss.SceneObject.Active);
+        var remains = SceneObject.Roots.Single(root => root.Name == $"{boss.Name} (remains)");
+        Assert.NotEmpty(remains.GetAllInChildren<SkinnedMeshRenderer>());
+        Assert.DoesNotContain(remains.GetAllInChildren<MeshRenderer>(), part => part.Mesh == rings[0].Mesh);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class DeadEffectScript : Component
 
     protected override void WhenStarted()
     {
-        if (deadTime <= 0) bodies = SceneObject.Bodies();
+        if (deadTime <= 0) bodies = SceneObject.FigureBodies();
     }
 
     protected override void EachFrame()

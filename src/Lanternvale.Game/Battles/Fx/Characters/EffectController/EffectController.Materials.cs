@@ -88,10 +88,7 @@ public sealed partial class EffectController
         return copy;
     }
 
-    // Rings and other see-through marks under the character are no part of its body.
-    private void CollectBodies() =>
-        bodies = Array.FindAll(
-            SceneObject.Bodies(), part => part is SkinnedMeshRenderer || part.SharedMaterial.Queue < RenderQueue.FirstBlended);
+    private void CollectBodies() => bodies = SceneObject.FigureBodies();
 
     private void StartDeathFade()
     {
