@@ -21,6 +21,11 @@ public abstract class GearSlot : SlotBase
     public Sprite? gradeFrame;
     public Widget? gradeGlow;
 
+    public const int MostOptionLines = 4;
+
+    /// <summary>How many of the extra stats' lines say something.</summary>
+    public int ShownOptionLines => OptionLines.Count(line => line.Name?.Enabled == true);
+
     protected StatLine MainLine => new(mainStat, mainStatValue, null);
 
     protected StatLine[] OptionLines =>

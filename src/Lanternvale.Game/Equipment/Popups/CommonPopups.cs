@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Equipment;
 
-public sealed class CommonItemPopup : DetailPopup
+public sealed class CommonItemPopup : GearPopup
 {
     public required ItemSlot itemSlot;
 
@@ -14,11 +14,12 @@ public sealed class CommonItemPopup : DetailPopup
     public void Initialize(NewItemInformation itemInfo)
     {
         itemSlot.Initialize(itemInfo);
+        FitStats(itemSlot);
         PlayTweens();
     }
 }
 
-public sealed class CommonRunePopup : DetailPopup
+public sealed class CommonRunePopup : GearPopup
 {
     public required RuneSlot runeSlot;
 
@@ -27,7 +28,21 @@ public sealed class CommonRunePopup : DetailPopup
     public void Initialize(RuneInformation runeInfo)
     {
         runeSlot.Initialize(runeInfo);
+        FitStats(runeSlot);
         PlayTweens();
+    }
+}
+
+/// <summary>A pop-up about a piece of gear or a rune: its box of stats has a line for each of up to four extra stats.</summary>
+public abstract class GearPopup : DetailPopup
+{
+    private const float StatLine = 30;
+
+    public Widget? statsBox;
+
+    protected void FitStats(GearSlot gear)
+    {
+        if (statsBox is not null) FitPart(statsBox, (GearSlot.MostOptionLines - gear.ShownOptionLines) * StatLine);
     }
 }
 

@@ -95,6 +95,32 @@ public sealed class RewardCellTests : OfflineTest
         }));
     }
 
+    // The box of stats ends under its last line, and the words below it follow; showing another rune measures afresh.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void TheStatsBoxIsAsTallAsTheStatsItShows(int extras)
+    {
+        var shown = DetailPopup.Open<CommonRunePopup>();
+        RUNE_STAT[] stats = [.. Enumerable.Repeat(RUNE_STAT.CriRate, extras), .. Enumerable.Repeat(RUNE_STAT.NONE, 4 - extras)];
+        shown.Initialize(new RuneInformation { itemType = RUNE_TYPE.Rune1, main_stat = RUNE_STAT.AtkPoint, opt1_stat = RUNE_STAT.CriRate });
+        shown.Initialize(new RuneInformation
+        {
+            itemType = RUNE_TYPE.Rune1, main_stat = RUNE_STAT.AtkPoint,
+            opt1_stat = stats[0], opt2_stat = stats[1], opt3_stat = stats[2], opt4_stat = stats[3],
+        });
+
+        static (float Top, float Bottom) Edges(Widget part) => (part.WorldCorners[1].Y, part.WorldCorners[0].Y);
+        var box = Edges(shown.statsBox!);
+        var slot = shown.runeSlot;
+        var last = Edges(new[] { slot.mainStat, slot.opt1Stat, slot.opt2Stat, slot.opt3Stat, slot.opt4Stat }[extras]!);
+        var line = last.Top - last.Bottom;
+        Assert.InRange(box.Bottom, last.Bottom - line, last.Bottom);
+        Assert.InRange(box.Top - Edges(slot.mainStat!).Top, 0, line);
+        Assert.InRange(box.Bottom - Edges(slot.RuneDescLabel!).Top, 0, line);
+    }
+
     [Fact]
     public void ARuneCellForgetsTheRuneBefore()
     {
