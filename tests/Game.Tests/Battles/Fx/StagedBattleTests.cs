@@ -351,10 +351,10 @@ public sealed class StagedBattleTests : OfflineTest
         });
 
         var remains = SceneObject.Roots.Single(root => root.Name == $"{monster.Name} (remains)");
-        var doubles = remains.GetAllInChildren<Renderer>();
+        var looks = remains.GetAllInChildren<Renderer>().SelectMany(body => body.SharedMaterials).ToList();
         Assert.Equal(fell, remains.Transform.Position);
         Assert.Equal(hand, remains.GetInChildren<SkinnedMeshRenderer>()!.Bones[^1].Position - fell);
-        Assert.All(doubles, body => Assert.Equal(Shader.Dissolve, body.SharedMaterial.Shader));
+        Assert.All(looks, look => Assert.Equal(Shader.Dissolve, look.Shader));
 
         // Its light rises in the colder colour of the wilds, and lights the ground under it.
         var cold = SceneObject.FindComponent<ColorChanger>()!;
@@ -362,7 +362,7 @@ public sealed class StagedBattleTests : OfflineTest
         var pool = SceneObject.FindComponent<LightPlane>()!.shadow!.Require<MeshRenderer>().SharedMaterial;
         Assert.Contains(Drawn(), draw => draw.Material == pool);
         Seconds(1);
-        Assert.All(doubles, body => Assert.Equal(0.5f, body.SharedMaterial.GetFloat("_Value"), 0.05f));
+        Assert.All(looks, look => Assert.Equal(0.5f, look.GetFloat("_Value"), 0.05f));
         Seconds(1.05f);
         Assert.False(remains.IsAlive());
     }

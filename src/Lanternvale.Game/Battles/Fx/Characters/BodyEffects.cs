@@ -55,6 +55,7 @@ public sealed class DeadEffectScript : Component
     public required Material deadMaterial;
 
     private Renderer[] bodies = [];
+    private Material[] dissolving = [];
 
     /// <summary>The share of the dissolve that is still to come.</summary>
     private float deadTime;
@@ -76,20 +77,23 @@ public sealed class DeadEffectScript : Component
     {
         if (deadTime <= 0) return;
         deadTime -= Clock.Delta / DissolveSeconds;
-        bodies.SetFloat(Dissolved, 1 - deadTime);
+        foreach (var material in dissolving) material.SetFloat(Dissolved, 1 - deadTime);
         if (deadTime <= 0) SceneObject.Destroy();
     }
 
-    // The body keeps all its paint, its face and the scene's light among it, and only changes its shader.
     private void Dissolve(Renderer[] doubles)
     {
         (bodies, deadTime) = (doubles, 1);
-        foreach (var body in bodies)
-        {
-            var dead = deadMaterial.Copy();
-            dead.CopyFrom(body.SharedMaterial);
-            body.Material = dead;
-        }
+        foreach (var body in bodies) body.Materials = Array.ConvertAll(body.SharedMaterials, Dead);
+        dissolving = [.. bodies.SelectMany(body => body.Materials)];
+    }
+
+    // The body keeps all its paint, its face and the scene's light among it, and only changes its shader.
+    private Material Dead(Material living)
+    {
+        var dead = deadMaterial.Copy();
+        dead.CopyFrom(living);
+        return dead;
     }
 }
 
