@@ -5,6 +5,9 @@ namespace Lanternvale.Engine.Assets;
 /// <summary>A zip file of assets, found by bare name or by path, without regard to case or extension.</summary>
 public sealed class Bundle
 {
+    // No compression shrinks a file more than about a thousandfold: a file that claims more is damaged, not a reason to allocate.
+    private const long MostInflation = 1100;
+
     private readonly record struct Identity(string Path, uint Checksum, long Length, Type Kind);
 
     // The same file gives the same asset, whichever bundle object is asked, for as long as anyone holds that asset.
@@ -132,12 +135,22 @@ public sealed class Bundle
             : entries.OrderByDescending(entry => entry.FullName.StartsWith(name, StringComparison.OrdinalIgnoreCase));
     }
 
+    // Read into an array of the file's own size: a buffer grown to fit would leave two more large arrays behind for the collector.
     private static byte[] Extract(ZipArchiveEntry entry)
     {
+        if (entry.Length > Math.Min(Array.MaxLength, Math.Max(entry.CompressedLength, 1) * MostInflation))
+            throw new InvalidDataException($"'{entry.FullName}' claims to be larger than it can be.");
         using var stream = entry.Open();
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return bytes.ToArray();
+        var bytes = new byte[entry.Length];
+        try
+        {
+            stream.ReadExactly(bytes);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException($"'{entry.FullName}' is shorter than it claims.");
+        }
+        return stream.ReadByte() < 0 ? bytes : throw new InvalidDataException($"'{entry.FullName}' is longer than it claims.");
     }
 
     private object? Read(ZipArchiveEntry entry, Type wanted)
