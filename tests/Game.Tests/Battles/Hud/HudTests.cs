@@ -255,6 +255,7 @@ public sealed class HudTests : OfflineTest
         views.ShowNext();
         var fly = views.Showing!.Transform;
         Assert.True(fly.SceneObject.Require<Camera>().IsRunning);
+        Assert.False(views.marks!.Active);
 
         var start = fly.Position;
         InputQueue.SetKey(Key.W, true);
@@ -278,6 +279,7 @@ public sealed class HudTests : OfflineTest
         Assert.Equal("Zoom Cam", views.Showing?.Name);
         views.UnsetTarget(null);
         Assert.Null(views.Showing);
+        Assert.True(views.marks.Active);
         Assert.Equal([Camera.Main], Camera.All.Where(camera => camera.Order < 10));
     }
 

@@ -15,6 +15,9 @@ public sealed class DeveloperViews : Component
     /// <summary>A disabled camera with a <see cref="TargetTransform"/>, which follows the unit under test.</summary>
     public required SceneObject zoom;
 
+    /// <summary>The bars and numbers over the units, which are placed for the battle camera and so are hidden under another.</summary>
+    public SceneObject? marks;
+
     public SceneObject? Showing { get; private set; }
 
     private string caption = BattleCaption;
@@ -47,5 +50,6 @@ public sealed class DeveloperViews : Component
         Showing.SetActive(false);
         (Showing, caption) = (view, view?.Name.ToUpperInvariant() ?? BattleCaption);
         Showing.SetActive(true);
+        marks.SetActive(view is null);
     }
 }
