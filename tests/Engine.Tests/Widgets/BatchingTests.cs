@@ -69,10 +69,27 @@ public sealed class BatchingTests : WidgetTest
         Assert.False(PointerRouter.IsOverWidget);
     }
 
+    [Theory]
+    [InlineData("ZOOM CAM", 100)]
+    [InlineData("FDAMAGE", 80)]
+    [InlineData("Called sendPaymentRequest", 80)]
+    public void AnOverlayButtonsCaptionKeepsToOneLineClearOfItsEdges(string caption, float width)
+    {
+        var overlay = new SceneObject().Add<CheatButton>();
+        (overlay.Caption, overlay.Width) = (caption, width);
+        Frames();
+        var label = Root.GetAllInChildren<Label>().Single(each => each.Text == caption);
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.PrintedSize.X, 1, width - 8);
+        Assert.Equal(caption.Length < 10, label.Layout.IsComplete);
+    }
+
     private sealed class CheatButton : Component
     {
         public int Clicks;
+        public string Caption = "Win";
+        public float Width = 100;
 
-        protected override void EachFrame() => Clicks += Overlay.Button(new(0, 0, 100, 50), "Win") ? 1 : 0;
+        protected override void EachFrame() => Clicks += Overlay.Button(new(0, 0, Width, 50), Caption) ? 1 : 0;
     }
 }

@@ -58,7 +58,7 @@ public static class Overlay
 
     private sealed class Piece
     {
-        private const int TitleInset = 8;
+        private const int TitleInset = 8, CaptionInset = 4;
 
         private readonly Button button;
         private readonly HitArea hitArea;
@@ -84,9 +84,12 @@ public static class Overlay
             Sprite.Cover(area);
             (Sprite.SpriteName, hitArea.Enabled, button.Enabled) = (sprite, !isText, align == Pivot.Center);
             (Label.Text, Label.Align, Label.Pivot) = (text, align, align);
-            Label.Overflow = isText ? Overflow.Grow : Overflow.Shrink;
+            (Label.Overflow, Label.MaxLines) = isText ? (Overflow.Grow, 0) : (Overflow.Shrink, 1);
             if (isText) Label.Transform.LocalPosition = new(Sprite.LocalArea.At(align.Fraction), 0);
-            else Label.Cover(Sprite.LocalArea.Inset(align == Pivot.Center ? default : new(TitleInset, TitleInset, TitleInset, TitleInset)));
+            // A caption keeps to one line, shrinking rather than wrapping, and stays clear of the face's edges.
+            else Label.Cover(Sprite.LocalArea.Inset(align == Pivot.Center
+                ? new(CaptionInset, 0, CaptionInset, 0)
+                : new(TitleInset, TitleInset, TitleInset, TitleInset)));
             if (!isText) (Label.FontSize, Label.FontStyle) = (DefaultFontSize, FontStyle.Regular);
         }
     }
