@@ -5,18 +5,20 @@ public sealed class PointerHelperTests : GameTest
 {
     private static readonly Vector2 Middle = new(640, 360), Aside = new(100, 100);
 
+    // A covering widget does not keep the sparks back; only the press restarts them, and only within reach.
     [Theory]
-    [InlineData(false, false, "press True; press False; click")]
-    [InlineData(false, true, "press True; press False")]
-    [InlineData(true, false, "")]
-    public void APropHearsAPressAndAClickOnlyWhereNoWidgetCoversIt(bool covered, bool releasedAside, string heard)
+    [InlineData(false, false, 10, "press True; press False; click")]
+    [InlineData(false, true, 10, "press True; press False")]
+    [InlineData(true, false, 10, "")]
+    [InlineData(false, false, 120, "press True; press False; click")]
+    public void APropHearsAPressAndAClickOnlyWhereNoWidgetCoversIt(bool covered, bool releasedAside, float distance, string heard)
     {
-        var lamp = Stage(covered);
+        var lamp = Stage(covered, distance);
         var lantern = lamp.Child("Lantern")!.Transform;
         InputQueue.MoveMouse(Middle);
         InputQueue.SetButton(0, true);
         Frames(2);
-        Assert.True(lamp.Child("Lantern/Sparkle")!.Active);
+        Assert.Equal(distance < 100, lamp.Child("Lantern/Sparkle")!.Active);
         if (releasedAside) InputQueue.MoveMouse(Aside);
         InputQueue.SetButton(0, false);
         Frames(1);
@@ -56,11 +58,12 @@ public sealed class PointerHelperTests : GameTest
     }
 
     /// <summary>A camera that tells props of the pointer, looking at a lamp; a widget covers the lamp if asked.</summary>
-    private static SceneObject Stage(bool covered)
+    private static SceneObject Stage(bool covered, float distance)
     {
         var eye = MarkupLoader.Template("""
-            <Object name="Eye" tag="MainCamera" position="0 0 -10"><Camera fieldOfView="30" /><ClickTrigger /></Object>
+            <Object name="Eye" tag="MainCamera"><Camera fieldOfView="30" far="500" /><ClickTrigger /></Object>
             """).Clone();
+        eye.Transform.Position = -Vector3.UnitZ * distance;
         if (covered)
             MarkupLoader.Template("""<WidgetRoot name="UI Root"><Sprite sprite="white" size="300 300" script="HitArea" /></WidgetRoot>""").Clone();
         var lamp = MarkupLoader.Template("""
