@@ -192,6 +192,7 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Burst_Fire")]
     [InlineData("Bolt_Fire")]
     [InlineData("Arrow_Dark")]
+    [InlineData("Strike_Dark")]
     [InlineData("Smite_Light")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {

@@ -20,6 +20,7 @@ public sealed class Effect_CameraEffect : Component
 }
 
 /// <summary>Shakes the battle camera once, a while after it is enabled.</summary>
+[Reusable]
 public sealed class ShakeScript : Component
 {
     public float StartTime;

@@ -9,13 +9,15 @@ public sealed class EffectScaler : Component
     public float scale = 1;
     public float minScale;
 
-    private List<ParticleValue> orgParticleValues = [];
+    // The particles of its tree as its template has them, which a reused copy shares.
+    [KeptOnReuse] private List<ParticleValue>? orgParticleValues;
     private Vector3 orgScale;
 
     public void SetSize(float s)
     {
         scale = Math.Max(SmallestScale, Math.Max(minScale, s));
         Transform.LocalScale = orgScale * scale;
+        if (orgParticleValues is null) return;
         foreach (var (system, size, speed, gravity) in orgParticleValues)
             (system.SizeMultiplier, system.SpeedMultiplier, system.GravityMultiplier) = (size * scale, speed * scale, gravity * scale);
     }
@@ -26,7 +28,7 @@ public sealed class EffectScaler : Component
     protected override void WhenCreated()
     {
         orgScale = Transform.LocalScale;
-        orgParticleValues = GetAllInChildren<ParticleSystem>()
+        orgParticleValues ??= GetAllInChildren<ParticleSystem>()
             .ConvertAll(static ps => new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier));
         if (Vector3.LessThanOrEqualAny(orgScale, Vector3.Zero)) Log.Info("!!!???");
         if (scale != 1) SetSize(scale);

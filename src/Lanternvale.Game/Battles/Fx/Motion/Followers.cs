@@ -70,6 +70,7 @@ public sealed class TransformScript : Component
 }
 
 /// <summary>Pins its object to a height, over its target if it has one.</summary>
+[Reusable]
 public sealed class TransformScript_AbsoluteY : Component
 {
     public float offset;
