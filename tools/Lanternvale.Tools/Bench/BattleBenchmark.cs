@@ -9,8 +9,11 @@ public sealed class BattleBenchmark : Benchmark
     private const long BytesPerFrame = 4096;
     private const int LongestIntro = 20;
 
-    /// <summary>In a melee, what a frame may allocate grows with the effects that the units spawn.</summary>
+    /// <summary>In a smaller melee, what a frame may allocate grows with the effects that the units spawn.</summary>
     private const long BytesPerUnit = 512;
+
+    /// <summary>The melee that is held to the budget of a frame.</summary>
+    private const int BudgetedMelee = 40;
 
     private const int MeleeSeconds = 20;
 
@@ -57,7 +60,12 @@ public sealed class BattleBenchmark : Benchmark
     {
         using var world = new OfflineWorld(1);
         var frame = MeanFrame($"{units} units fighting: a frame", StartMelee(units), MeleeSeconds);
-        return units <= 40 ? frame with { MaxMilliseconds = 2, MaxBytes = units * BytesPerUnit } : frame with { MaxBytes = null };
+        return units switch
+        {
+            BudgetedMelee => frame with { MaxMilliseconds = 2, MaxBytes = BytesPerFrame },
+            < BudgetedMelee => frame with { MaxMilliseconds = 2, MaxBytes = units * BytesPerUnit },
+            _ => frame with { MaxBytes = null },
+        };
     }
 
     /// <summary>Two sides of heroes with all their skills, and too much health for anyone to fall.</summary>
