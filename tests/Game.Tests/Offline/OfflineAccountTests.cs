@@ -166,6 +166,37 @@ public sealed class OfflineAccountTests : OfflineTest
     }
 
     [Fact]
+    public void Heroes_lent_by_other_players_have_learnt_what_their_stars_open()
+    {
+        Complete(Manager.GetGameFriendList());
+        Complete(Manager.CreateGuild("Lenders", true, null));
+        var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        var lent = new Dictionary<string, IEnumerable<CharacterInformation?>>
+        {
+            ["friends"] = Manager.friendInfos!.Values.Select(friend => friend.leaderInfo),
+            ["recommended"] = Ask<List<FriendInformation>?>(Manager.GetRecommendFriendList)!.Select(player => player.leaderInfo),
+            ["applicants"] = Ask<List<FriendInformation>>(Manager.GetAddAwaitingList).Select(player => player.leaderInfo),
+            ["guild members"] = guild.guild_members.Concat(guild.awaiting_members).Select(member => member.leaderInfo),
+            ["guild war"] = Ask<GuildWarSituation>(done => Manager.GetGuildWarBattleInfo(2, done)).playerInfos.Select(player => player.leaderInfo),
+        };
+        var unlearnt =
+            from pair in lent
+            from hero in pair.Value
+            let slots = Tables.GetSkillSlotInfo(hero!.vnum)!
+            from skill in new (int Stars, int Cap, int Level)[]
+            {
+                (slots.active_activation_0, slots.active_max_0, hero.skill_level_0),
+                (slots.active_activation_1, slots.active_max_1, hero.skill_level_1),
+                (slots.active_activation_2, slots.active_max_2, hero.skill_level_2),
+                (slots.passive_activation, slots.passive_max, hero.passive_level),
+                (slots.leader_activation, slots.leader_max, hero.leader_level),
+            }
+            where skill.Cap > 0 && hero.star_rate >= skill.Stars && skill.Level < 1
+            select $"{pair.Key}: {hero.vnum} at {skill.Level}";
+        Assert.Empty(unlearnt.Distinct());
+    }
+
+    [Fact]
     public void The_hall_of_honour_repeats_itself_without_reseeding_the_game()
     {
         var (first, second) = (Visit(), Visit());

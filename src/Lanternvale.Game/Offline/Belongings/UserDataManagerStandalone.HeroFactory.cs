@@ -134,7 +134,7 @@ public sealed partial class UserDataManagerStandalone
 
     private void LeadWithFirstHero() => userinfo.leaderHeroID = charInfo.Keys.FirstOrDefault();
 
-    private static CharacterInformation UnlockSkills(CharacterInformation hero)
+    private static T UnlockSkills<T>(T hero) where T : CharacterInformation
     {
         if (Tables.GetSkillSlotInfo(hero.vnum) is not { } slots) return hero;
         (int Stars, int Cap)[] skills =

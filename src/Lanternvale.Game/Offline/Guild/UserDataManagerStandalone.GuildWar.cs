@@ -147,7 +147,7 @@ public sealed partial class UserDataManagerStandalone
         vqguid = fighter,
         guildId = WarGuildOf(fighter),
         name = $"Member{fighter}",
-        leaderInfo = new CharacterInformationFriend { vnum = Luck.Pick(WarLeaders), star_rate = 4 },
+        leaderInfo = LentHero(Luck.Pick(WarLeaders), 0, 4),
     };
 
     private IEnumerable<int> KindsIn(Party party, int slots) =>

@@ -142,7 +142,7 @@ public sealed partial class UserDataManagerStandalone
         kId = kId,
         name = name,
         level = level,
-        leaderInfo = new CharacterInformationFriend { vnum = leader ?? Luck.Pick(FriendLeaders), level = 21, star_rate = 3 },
+        leaderInfo = LentHero(leader ?? Luck.Pick(FriendLeaders), 21, 3),
     };
 
     private static FriendInformation DefaultFriend(long id) =>
@@ -155,7 +155,7 @@ public sealed partial class UserDataManagerStandalone
         kId = $"{id}",
         name = name,
         level = 30,
-        leaderInfo = new CharacterInformationFriend { id = id, owner = id, vnum = leader, level = 30, star_rate = 3 },
+        leaderInfo = LentHero(leader, 30, 3, id),
         nextFriendshipSendableDate = LongAgo,
         nextFriendUsableDate = Now,
         lastPlayTime = Now,

@@ -78,6 +78,10 @@ public sealed partial class UserDataManagerStandalone
         }
     }
 
+    /// <summary>Another player's hero, which has learnt each skill that its stars open.</summary>
+    private static CharacterInformationFriend LentHero(int vnum, int level, int star, long id = 0) =>
+        UnlockSkills(new CharacterInformationFriend { id = id, owner = id, vnum = vnum, level = level, star_rate = star });
+
     private static CharacterInformationFriend AsFriendHero(CharacterInformation hero)
     {
         var copy = new CharacterInformationFriend();
