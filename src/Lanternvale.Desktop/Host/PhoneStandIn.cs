@@ -6,8 +6,8 @@ namespace Lanternvale.Desktop.Host;
 /// </summary>
 internal sealed class PhoneStandIn : IPhonePlugins
 {
-    /// <summary>The size of the display, which only a window can tell.</summary>
-    public static Func<PlatformScript.DisplaySize?> Display { get; set; } = () => null;
+    /// <summary>The size of the display, which the game's window tells. A host that draws off screen has only its screen.</summary>
+    public static Func<PlatformScript.DisplaySize?> Display { get; set; } = () => new(Screen.Width, Screen.Height);
 
     private const int Granted = 1;
 
