@@ -21,17 +21,18 @@ internal sealed class BattleCommand : Command
         new("--level") { Description = "The level of heroes given by number", DefaultValueFactory = _ => 100 };
     private readonly Option<string> shots = new("--shots") { Description = "Write a picture every few seconds here", HelpName = "DIR" };
     private readonly Option<float> every = new("--every") { Description = "The seconds between pictures", DefaultValueFactory = _ => 5 };
+    private readonly Option<string> dataFolder = new("--data-dir") { Description = "Keep the settings and the log, with every warning, here" };
 
     public BattleCommand() : base("battle", "Fights one battle without a window; the exit code is 0 if it ended without an error")
     {
         foreach (var argument in new Argument[] { world, act, stage, difficulty }) Add(argument);
-        foreach (var option in new Option[] { seed, party, level, shots, every }) Add(option);
+        foreach (var option in new Option[] { seed, party, level, shots, every, dataFolder }) Add(option);
         SetAction(Run);
     }
 
     private int Run(ParseResult given)
     {
-        using var offline = new OfflineWorld(given.GetValue(seed));
+        using var offline = new OfflineWorld(given.GetValue(seed), given.GetValue(dataFolder));
         var key = new WorldDungeonKey(given.GetValue(world), given.GetValue(act), given.GetValue(stage), given.GetValue(difficulty));
         if (GameDataTable.Instance.GetZoneCount(EnterBattleInfo.WaveWorldOf(key.world), key.act, key.stage, key.difficulty) == 0)
         {

@@ -2,13 +2,16 @@ using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Tools.Battles;
 
-/// <summary>A fresh engine with the shipped tables and texts and the offline account, in a folder that goes with it.</summary>
+/// <summary>A fresh engine with the shipped tables and texts and the offline account, in a folder that goes with it unless one is given.</summary>
 internal sealed class OfflineWorld : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("battle").FullName;
+    private readonly string folder;
+    private readonly bool kept;
 
-    public OfflineWorld(int seed)
+    /// <param name="keep">A folder for the settings and the log, which stay after the end.</param>
+    public OfflineWorld(int seed, string? keep = null)
     {
+        (folder, kept) = keep is null ? (Directory.CreateTempSubdirectory("battle").FullName, false) : (keep, true);
         GameHost.Boot(folder);
         Clock.UseVirtualDate(new DateTime(2026, 3, 4, 12, 0, 0));
         LogIn();
@@ -31,6 +34,6 @@ internal sealed class OfflineWorld : IDisposable
     public void Dispose()
     {
         Log.CloseFile();
-        Directory.Delete(folder, recursive: true);
+        if (!kept) Directory.Delete(folder, recursive: true);
     }
 }
