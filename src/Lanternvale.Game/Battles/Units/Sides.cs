@@ -20,7 +20,16 @@ public static class Sides
     };
 
     /// <summary>A new list of the side's living units, for the caller to sort or filter.</summary>
-    public static List<PlayerController> Living(string tag) => [.. Units(tag).Where(unit => !unit.IsDead)];
+    public static List<PlayerController> Living(string tag)
+    {
+        var units = Units(tag);
+        var living = new List<PlayerController>(units.Length);
+        foreach (var unit in units)
+        {
+            if (!unit.IsDead) living.Add(unit);
+        }
+        return living;
+    }
 
     /// <summary>Puts a unit's object on a side.</summary>
     public static void Join(SceneObject unit, string tag)

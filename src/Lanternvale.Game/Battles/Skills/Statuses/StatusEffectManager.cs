@@ -207,6 +207,6 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
 
     private void Notify(string message, Status entry)
     {
-        if (Owner.IsAlive()) Owner.Send(message, entry);
+        if (Owner.IsAlive()) Owner.Tell(message, entry);
     }
 }

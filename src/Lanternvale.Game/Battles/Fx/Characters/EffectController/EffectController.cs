@@ -24,6 +24,9 @@ public sealed partial class EffectController : Component, IHitReceiver
     private PlayerController? PC;
     private SceneObject? healthWarning;
 
+    /// <summary>Where blows land, found at the first one: a search of the whole body at every blow adds up in a melee.</summary>
+    private SceneObject? chest;
+
     public Vector3 CenterPosition => centerObject.IsAlive() ? centerObject.Transform.Position : Transform.Position + CenterOffset;
 
     /// <summary>The point above the head.</summary>
@@ -42,7 +45,8 @@ public sealed partial class EffectController : Component, IHitReceiver
         if (!hit.bUseHitEffect || hit.ImpactEffect is not { } impact || hit.Attacker.IfAlive()?.Get<EffectController>() is not { } attacker)
             return;
 
-        var point = UtilFunctions.FindChild(SceneObject, ChestBone)?.Transform.Position ?? Transform.Position + CenterOffset;
+        chest = chest.IfAlive() ?? UtilFunctions.FindChild(SceneObject, ChestBone);
+        var point = chest?.Transform.Position ?? Transform.Position + CenterOffset;
         point = Vector3.ConditionalSelect(Vector3.IsNaN(point), Vector3.Zero, point);
         var source = attacker.Transform.Position + attacker.CenterOffset + impact.Transform.Position;
         impact.Flash(point, Quaternion.LookAlong(source - point));
