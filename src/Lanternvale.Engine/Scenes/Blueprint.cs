@@ -92,11 +92,12 @@ internal sealed class Blueprint
             .SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly))
             .Where(field => !fields.Contains(field) && !field.IsDefined(typeof(KeptOnReuseAttribute)));
         List<Action<object>> steps = [];
+        List<FieldInfo> assigned = [];
         foreach (var field in state)
         {
             var initial = field.GetValue(fresh);
             if (IsPlain(field.FieldType) || initial is null or Array { Length: 0 })
-                steps.Add(instance => field.SetValue(instance, initial));
+                assigned.Add(field);
             else if (field.FieldType.GetMethod("Clear", Type.EmptyTypes) is { } clear && initial is IEnumerable items && !items.GetEnumerator().MoveNext())
                 steps.Add(instance =>
                 {
@@ -106,10 +107,30 @@ internal sealed class Blueprint
             else
                 throw new InvalidOperationException($"{type.Name}.{field.Name} holds state that a reused {type.Name} cannot start afresh.");
         }
+        var assign = EmitAssignment(assigned);
         return instance =>
         {
+            assign(fresh, instance);
             foreach (var step in steps) step(instance);
         };
+    }
+
+    // Copies the fields' values from a new instance as they are, which unlike setting them through reflection boxes nothing.
+    private Action<object, object> EmitAssignment(List<FieldInfo> assigned)
+    {
+        var method = new DynamicMethod($"Renew{type.Name}", null, [typeof(object), typeof(object)], type, true);
+        var il = method.GetILGenerator();
+        foreach (var field in assigned)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
     }
 
     // One generated method per type makes cloning about ten times faster than copying field by field through reflection.
