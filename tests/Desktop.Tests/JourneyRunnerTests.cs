@@ -29,6 +29,9 @@ public sealed class JourneyRunnerTests : EngineTest
     [InlineData("<Sprite sprite='no_such_sprite' />", "no atlas has")]
     [InlineData("<Label text='Text_Hidden' alpha='0' />", null)]
     [InlineData("<Label text='Text_Behind' /><Screen />", null)]
+    [InlineData("<Label text='Small print' fontSize='12' />", "too small to read")]
+    [InlineData("<Label text='Shrunk' fontSize='22' scale='0.6' />", "too small to read")]
+    [InlineData("<Label text='Shrunk' fontSize='22' scale='0.7' />", null)]
     public void OnlyVisibleBlemishesCount(string markup, string? blemish)
     {
         MarkupLoader.Template($"<Panel>{markup}</Panel>").Clone(WidgetRoot.Create().SceneObject);

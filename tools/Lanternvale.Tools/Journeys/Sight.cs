@@ -9,9 +9,13 @@ internal static partial class Sight
         from seen in Widgets() where seen.Widget is Label { Text.Length: > 0 } select ((Label)seen.Widget, seen.Pixels);
 
     /// <summary>The things that must never be on screen.</summary>
-    public static IEnumerable<string> Blemishes() =>
+    /// <param name="steady">
+    /// Also text too small to read, which is looked for only in what stays: a text that grows in or shrinks away passes through
+    /// small sizes, and its blemish, which names the size, changes from one look to the next.
+    /// </param>
+    public static IEnumerable<string> Blemishes(bool steady = true) =>
         from seen in Widgets()
-        let blemish = BlemishOf(seen.Widget)
+        let blemish = BlemishOf(seen.Widget) ?? (steady ? SizeBlemishOf(seen.Widget) : null)
         where blemish is not null
         select $"{seen.Widget.SceneObject.Path} {blemish}";
 
@@ -36,8 +40,22 @@ internal static partial class Sight
         where PointerRouter.HitAt(pixel) == area
         select (area, pixel);
 
+    /// <summary>Design pixels: no text is read at less. Text scaled to under a pixel is not seen at all.</summary>
+    private const float SmallestFontSize = 14, Rounding = 0.5f;
+
     private static IEnumerable<(Widget Widget, Area Pixels)> Widgets() =>
         WidgetRoot.All.Where(root => root.Camera.IsRunning).ToList().SelectMany(root => root.VisibleWidgets());
+
+    /// <summary>The height of the label's letters on the screen, in design pixels, after every scale above it.</summary>
+    public static float ShownFontSize(Label label)
+    {
+        if (label.GetInParents<WidgetRoot>() is not { } root || label.Height <= 0) return label.PrintedFontSize;
+        var (bottom, top) = (OnScreen(root, label, label.LocalArea.Min), OnScreen(root, label, label.LocalArea.Min + new Vector2(0, label.Height)));
+        return label.PrintedFontSize * Vector2.Distance(bottom, top) / label.Height * Screen.DesignHeight / Screen.Size.Y;
+    }
+
+    private static Vector2 OnScreen(WidgetRoot root, Widget widget, Vector2 local) =>
+        root.Camera.WorldToScreen(widget.Transform.ToWorld(new(local, 0))).XY;
 
     private static string? BlemishOf(Widget widget) => widget switch
     {
@@ -49,6 +67,11 @@ internal static partial class Sight
         Label { LacksGlyph: true } label => $"has a character that no font has: \"{Shorten(label.PlainText)}\"",
         _ => null,
     };
+
+    private static string? SizeBlemishOf(Widget widget) =>
+        widget is Label { Text.Length: > 0 } label && ShownFontSize(label) is >= 1 and < SmallestFontSize - Rounding and var size
+            ? $"is too small to read: \"{Shorten(label.PlainText)}\" at {size:0} px"
+            : null;
 
     private static string Place(Vector2 pixel)
     {

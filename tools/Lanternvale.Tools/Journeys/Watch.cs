@@ -45,7 +45,7 @@ internal sealed class Watch
     /// <summary>Counts whatever is on the screen at this moment.</summary>
     public void LookClosely()
     {
-        foreach (var blemish in Sight.Blemishes()) Note(blemish);
+        foreach (var blemish in Sight.Blemishes(steady: false)) Note(blemish);
     }
 
     private void Note(string fault)

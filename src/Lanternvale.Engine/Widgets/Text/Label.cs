@@ -71,6 +71,9 @@ public sealed partial class Label : Widget
 
     public int LineCount => Layout.Lines.Count;
 
+    /// <summary>The font size that the text is set in: smaller than <see cref="FontSize"/> when it had to shrink.</summary>
+    public float PrintedFontSize => Layout.FontSize;
+
     /// <summary>True when some of the text is not shown and nothing tells the reader so.</summary>
     public bool IsCutOff => !Layout.IsComplete && !Ellipsis;
 
