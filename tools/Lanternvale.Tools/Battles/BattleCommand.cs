@@ -34,7 +34,10 @@ internal sealed class BattleCommand : Command
     {
         using var offline = new OfflineWorld(given.GetValue(seed), given.GetValue(dataFolder));
         var key = new WorldDungeonKey(given.GetValue(world), given.GetValue(act), given.GetValue(stage), given.GetValue(difficulty));
-        if (GameDataTable.Instance.GetZoneCount(EnterBattleInfo.WaveWorldOf(key.world), key.act, key.stage, key.difficulty) == 0)
+        // A duel has one zone at any stage number, but only the stages of the table seat a party.
+        var (tables, waves) = (GameDataTable.Instance, EnterBattleInfo.WaveWorldOf(key.world));
+        if (tables.GetZoneCount(waves, key.act, key.stage, key.difficulty) == 0
+            || tables.GetStageRewardInfo(waves, key.act, key.stage, key.difficulty).slots == 0)
         {
             Console.Error.WriteLine($"There is no stage {key}.");
             return 1;
