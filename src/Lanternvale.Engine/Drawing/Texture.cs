@@ -47,11 +47,11 @@ public sealed class Texture : Asset
     public bool Mipmaps { get; set; }
 
     /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> file)
-    {
-        var encoded = file.ToArray();
-        return Read(encoded) is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = encoded } : null;
-    }
+    public static Texture? Decode(ReadOnlySpan<byte> file) => DecodeKeeping(file.ToArray());
+
+    /// <summary>Decodes a file that nothing else will change, and keeps it as it is rather than a copy, to decode again.</summary>
+    internal static Texture? DecodeKeeping(byte[] file) =>
+        Read(file) is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = file } : null;
 
     /// <summary>
     /// For the host, once the GPU holds a copy: lets go of pixels that are as they were decoded. They are decoded again if they
@@ -135,7 +135,7 @@ public sealed class Texture : Asset
     }
 
     [AssetReader(".png", ".jpg", ".jpeg")]
-    private static Texture Read(AssetFile file) => Decode(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");
+    private static Texture Read(AssetFile file) => DecodeKeeping(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");
 
     private static bool Fits(int width, int height) => width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
 
