@@ -9,14 +9,15 @@ public sealed class SkillEffect_Shield : Component
     /// <summary>Turns a second.</summary>
     public float Speed = 1;
 
-    private readonly List<SceneObject> shields = [];
+    /// <summary>Pieces from the pool, which the shield ends as it loses them.</summary>
+    private readonly List<KeptEffect> shields = [];
     private int shieldCount;
     private SceneObject? target;
 
     public void SetTarget(SceneObject unit)
     {
         target = unit;
-        foreach (var piece in shields) piece.SendDown(nameof(SetTarget), unit);
+        foreach (var piece in shields) piece.Effect?.SendDown(nameof(SetTarget), unit);
     }
 
     public void SetCount(int count)
@@ -24,7 +25,7 @@ public sealed class SkillEffect_Shield : Component
         shieldCount = Math.Clamp(count, 0, shieldCount);
         while (shields.Count > shieldCount)
         {
-            shields[^1].EndEffect();
+            shields[^1].Effect.EndEffect();
             shields.RemoveAt(shields.Count - 1);
         }
     }
@@ -43,16 +44,17 @@ public sealed class SkillEffect_Shield : Component
     {
         for (var i = 0; i < shieldCount && ShieldPrefab != null; i++)
         {
-            var piece = ShieldPrefab.Clone();
-            piece.Transform.PlaceInRing(ShieldPrefab.Transform, Transform.Position, i, shieldCount);
+            var piece = ShieldPrefab.Keep(ShieldPrefab.Transform);
+            if (piece.Effect is not { } shown) continue;
+            shown.Transform.PlaceInRing(ShieldPrefab.Transform, Transform.Position, i, shieldCount);
             shields.Add(piece);
-            if (target != null) piece.SendDown(nameof(SetTarget), target);
+            if (target != null) shown.SendDown(nameof(SetTarget), target);
         }
     }
 
     protected override void EachFrame()
     {
-        foreach (var piece in shields) piece.Spin(Speed);
+        foreach (var piece in shields) piece.Effect.Spin(Speed);
     }
 
     protected override void WhenDestroyed() => SetCount(0);
