@@ -18,7 +18,7 @@ internal sealed class BattleCommand : Command
         DefaultValueFactory = _ => "best",
     };
     private readonly Option<int> level =
-        new("--level") { Description = "The level of heroes given by number", DefaultValueFactory = _ => 100 };
+        new("--level") { Description = "The level of heroes given by number, counted through all their stars", DefaultValueFactory = _ => 100 };
     private readonly Option<string> shots = new("--shots") { Description = "Write a picture every few seconds here", HelpName = "DIR" };
     private readonly Option<float> every = new("--every") { Description = "The seconds between pictures", DefaultValueFactory = _ => 5 };
     private readonly Option<string> dataFolder = new("--data-dir") { Description = "Keep the settings and the log, with every warning, here" };
@@ -40,6 +40,13 @@ internal sealed class BattleCommand : Command
             || tables.GetStageRewardInfo(waves, key.act, key.stage, key.difficulty).slots == 0)
         {
             Console.Error.WriteLine($"There is no stage {key}.");
+            return 1;
+        }
+
+        // Below that the table's levels are those of monsters, which have no stars.
+        if (given.GetRequiredValue(party) is not ("first" or "best") && given.GetValue(level) < tables.GetMinLevel(1))
+        {
+            Console.Error.WriteLine($"A hero's level counts from {tables.GetMinLevel(1)}, where one star begins.");
             return 1;
         }
 
