@@ -32,6 +32,9 @@ public sealed class JourneyRunnerTests : EngineTest
     [InlineData("<Label text='Small print' fontSize='12' />", "too small to read")]
     [InlineData("<Label text='Shrunk' fontSize='22' scale='0.6' />", "too small to read")]
     [InlineData("<Label text='Shrunk' fontSize='22' scale='0.7' />", null)]
+    [InlineData("<Label text='First words' /><Label text='Second words' position='6 4' />", "lies over \"Second words\"")]
+    [InlineData("<Label text='Left' position='-60 0' /><Label text='Right' position='60 0' />", null)]
+    [InlineData("<Label text='Under' /><Panel><Label text='Over' /></Panel>", null)]
     public void OnlyVisibleBlemishesCount(string markup, string? blemish)
     {
         MarkupLoader.Template($"<Panel>{markup}</Panel>").Clone(WidgetRoot.Create().SceneObject);

@@ -14,10 +14,50 @@ internal static partial class Sight
     /// small sizes, and its blemish, which names the size, changes from one look to the next.
     /// </param>
     public static IEnumerable<string> Blemishes(bool steady = true) =>
-        from seen in Widgets()
-        let blemish = BlemishOf(seen.Widget) ?? (steady ? SizeBlemishOf(seen.Widget) : null)
-        where blemish is not null
-        select $"{seen.Widget.SceneObject.Path} {blemish}";
+        (from seen in Widgets()
+         let blemish = BlemishOf(seen.Widget) ?? (steady ? SizeBlemishOf(seen.Widget) : null)
+         where blemish is not null
+         select $"{seen.Widget.SceneObject.Path} {blemish}").Concat(steady ? Overlaps() : []);
+
+    /// <summary>Texts whose letters lie over each other's.</summary>
+    private static IEnumerable<string> Overlaps()
+    {
+        var texts = (from seen in Labels() let printed = Printed(seen.Label) where printed.Size.X * printed.Size.Y > 0
+                     select (seen.Label, Printed: printed)).ToList();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var (first, second) = (texts[i].Printed, texts[j].Printed);
+                var layer = Layer(texts[i].Label);
+                if (!first.Overlaps(second) || layer != Layer(texts[j].Label) || layer?.SceneObject.Name == FloatingLayer) continue;
+                var shared = first.Intersection(second).Size;
+                var smaller = Math.Min(first.Size.X * first.Size.Y, second.Size.X * second.Size.Y);
+                if (shared.X * shared.Y > OverlapShare * smaller)
+                    yield return $"{texts[i].Label.SceneObject.Path} lies over \"{Shorten(texts[j].Label.PlainText)}\" ({texts[j].Label.SceneObject.Path})";
+            }
+        }
+    }
+
+    /// <summary>The panel that a widget is drawn in turn with: what another panel covers is not beside it.</summary>
+    private static Panel? Layer(Widget widget)
+    {
+        for (var node = widget.SceneObject.Parent; node is not null; node = node.Parent)
+        {
+            if (node.Get<Panel>() is { } panel && !(panel.Clips && panel.Depth == 0)) return panel;
+        }
+        return null;
+    }
+
+    /// <summary>Where the letters of a label are on the screen, in pixels.</summary>
+    private static Area Printed(Label label)
+    {
+        if (label.GetInParents<WidgetRoot>() is not { } root) return default;
+        var local = label.LocalArea;
+        var min = local.Min + (local.Size - label.PrintedSize) * label.Align.Fraction;
+        var (a, b) = (OnScreen(root, label, min), OnScreen(root, label, min + label.PrintedSize));
+        return new(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 
     /// <summary>The visible labels and whatever can be clicked, with their places in design pixels from the top left.</summary>
     public static IEnumerable<string> Describe()
@@ -42,6 +82,12 @@ internal static partial class Sight
 
     /// <summary>Design pixels: no text is read at less. Text scaled to under a pixel is not seen at all.</summary>
     private const float SmallestFontSize = 14, Rounding = 0.5f;
+
+    /// <summary>Of the smaller text: letters that touch are not yet over each other.</summary>
+    private const float OverlapShare = 0.25f;
+
+    /// <summary>The battle's layer of bars and numbers, which follow the units and cross as they pass.</summary>
+    private const string FloatingLayer = "Field";
 
     private static IEnumerable<(Widget Widget, Area Pixels)> Widgets() =>
         WidgetRoot.All.Where(root => root.Camera.IsRunning).ToList().SelectMany(root => root.VisibleWidgets());
