@@ -16,7 +16,7 @@ public sealed partial class UIBattleHUD
 
     public void SetDamage_WorldBoss(long damage)
     {
-        damageLabel_WorldBoss.Text = damage.ToString();
+        damageLabel_WorldBoss.Text = damage.ToString("N0");
         if (!GetNextRank_WorldBoss(damage)) return;
         rankLabel_WorldBoss.Text = Localization.Format("Text_WorldBoss_ScoreRank", worldBossRankIndex);
         rankLabel_WorldBoss.SceneObject.Active = true;
