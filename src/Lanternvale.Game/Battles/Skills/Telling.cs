@@ -21,4 +21,35 @@ public static class Telling
 
     public static void Tell<T>(this Component? receiver, string message, T argument) where T : struct =>
         receiver?.SceneObject.Tell(message, argument);
+
+    /// <summary>
+    /// Tells the parts of an object of a given kind about a blow, in their order, as a message to them would, but without boxing the
+    /// blow for each: a melee deals hundreds a second.
+    /// </summary>
+    public static void TellParts<T>(this SceneObject target, HitInfo hit, Action<T, HitInfo> tell) where T : class
+    {
+        if (!target.IsActive) return;
+        var (components, parts, start) = (target.Components, Told<T>.Parts, Told<T>.Parts.Count);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T part) parts.Add(part);
+        for (var i = start; i < parts.Count; i++)
+        {
+            if (parts[i] is not Component { IsDestroyed: false, SceneObject.IsActive: true } part) continue;
+            try
+            {
+                tell(parts[i], hit);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, part);
+            }
+        }
+        parts.RemoveRange(start, parts.Count - start);
+    }
+
+    // Shared by nested blows (a reflection, a link's share), each of which uses only the end that it appended.
+    private static class Told<T>
+    {
+        public static readonly List<T> Parts = [];
+    }
 }

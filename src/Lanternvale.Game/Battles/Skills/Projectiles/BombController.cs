@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Thrown in an arc, it bounces to rest and explodes when its fuse has burnt; an instant bomb explodes on arrival.</summary>
-public class BombController : Component
+public class BombController : Component, IHitCarrier
 {
     public enum eBombCondition
     {

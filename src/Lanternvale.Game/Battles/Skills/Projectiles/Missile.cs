@@ -1,5 +1,11 @@
 namespace Lanternvale.Game.Battles;
 
+/// <summary>A part of a thrown object that is told the blow that it carries.</summary>
+public interface IHitCarrier
+{
+    void SetTarget(HitInfo hit);
+}
+
 /// <summary>What everything that a unit sends flying has in common: a speed, an optional lifetime, and a way to end.</summary>
 public abstract class Missile : Component
 {

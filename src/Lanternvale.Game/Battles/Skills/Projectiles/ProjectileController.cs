@@ -38,7 +38,7 @@ public abstract class HomingMissile : Missile
 /// another for a while, or fly to a bare point and only report its landing.
 /// </summary>
 [Reusable]
-public class ProjectileController : HomingMissile
+public class ProjectileController : HomingMissile, IHitCarrier
 {
     private readonly record struct HitObjectInfo(float HitTime, int Count);
 

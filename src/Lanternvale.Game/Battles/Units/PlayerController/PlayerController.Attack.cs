@@ -107,7 +107,7 @@ public partial class PlayerController
         if (heals) shot.Get<ProjectileController>()?.HealMode = true;
         hit = SetSpecialStatusEffect(hit);
         Get<EffectController>()?.PlayAttackSound(false);
-        shot.Send("SetTarget", hit);
+        shot.TellParts<IHitCarrier>(hit, static (carrier, blow) => carrier.SetTarget(blow));
     }
 
     private SceneObject? TakeStackedProjectile()

@@ -18,35 +18,7 @@ public partial class PlayerController
     /// Delivers a blow to the unit and to everything on its object that shows one, as a message would, but without boxing the
     /// blow for each: a melee deals hundreds a second.
     /// </summary>
-    public void Receive(HitInfo hit) => Tell<IHitReceiver>(SceneObject, hit, static (part, blow) => part.OnHit(blow));
-
-    /// <summary>Tells the parts of an object of a given kind about a blow, in their order, as a message to them would.</summary>
-    private static void Tell<T>(SceneObject target, HitInfo hit, Action<T, HitInfo> tell) where T : class
-    {
-        if (!target.IsActive) return;
-        var (components, parts, start) = (target.Components, Told<T>.Parts, Told<T>.Parts.Count);
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is T part) parts.Add(part);
-        for (var i = start; i < parts.Count; i++)
-        {
-            if (parts[i] is not Component { IsDestroyed: false, SceneObject.IsActive: true } part) continue;
-            try
-            {
-                tell(parts[i], hit);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, part);
-            }
-        }
-        parts.RemoveRange(start, parts.Count - start);
-    }
-
-    // Shared by nested blows (a reflection, a link's share), each of which uses only the end that it appended.
-    private static class Told<T>
-    {
-        public static readonly List<T> Parts = [];
-    }
+    public void Receive(HitInfo hit) => SceneObject.TellParts<IHitReceiver>(hit, static (part, blow) => part.OnHit(blow));
 
     public virtual void OnHit(HitInfo info)
     {
@@ -73,7 +45,7 @@ public partial class PlayerController
 
         if (battleScript is { AILogEnable: true }) Log.Info($"[=ATK=]{attacker?.Name} >> {Name}({info.Damage})");
         React(ref info, attacker);
-        if (attacker is not null) Tell<IVictimDamageReceiver>(attacker.SceneObject, info, static (part, blow) => part.OnVictimDamage(blow));
+        if (attacker is not null) attacker.SceneObject.TellParts<IVictimDamageReceiver>(info, static (part, blow) => part.OnVictimDamage(blow));
     }
 
     public virtual void OnAllyHit(HitInfo info)

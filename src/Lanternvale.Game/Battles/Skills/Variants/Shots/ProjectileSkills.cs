@@ -55,7 +55,7 @@ public class Skill_Projectile : Skill
     protected SceneObject Fire(SceneObject template, HitInfo hit)
     {
         var shot = Owner.Launch(template, ShootBone);
-        shot.Send(nameof(ProjectileController.SetTarget), hit);
+        shot.TellParts<IHitCarrier>(hit, static (carrier, blow) => carrier.SetTarget(blow));
         shot.Descendant("Mark/P").SetActive(Owner.IsHero);
         shot.Descendant("Mark/M").SetActive(Owner.IsMonster);
         return shot;
