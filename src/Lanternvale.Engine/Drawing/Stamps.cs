@@ -42,6 +42,12 @@ public static class Stamps
 
     public static IEnumerable<string> Names => shapes.Keys;
 
+    /// <summary>Paints every stamp now, which any thread may do: a spare core can spare the game's thread the work.</summary>
+    public static void PaintAll()
+    {
+        foreach (var name in shapes.Keys) Find(name);
+    }
+
     public static Texture? Find(string name)
     {
         if (!shapes.TryGetValue(name, out var shape)) return null;

@@ -11,6 +11,8 @@ public static class GameStartup
     /// <param name="serverFile">The JSON of a <see cref="ServerInfo"/>. Without one the game plays offline.</param>
     public static void Start(string? serverFile)
     {
+        // The first heroes' effects, on the title, name most of the stamps: they are painted while the logos show, on another core.
+        new Thread(Stamps.PaintAll) { Name = "Stamps", IsBackground = true }.Start();
         MarkupTypes.Register(typeof(GameStartup).Assembly);
         SceneLoader.BuiltInScenes = ["Splash", "Title"];
         AssetCatalog.Locate = AssetBundleManager.LocateBundle;
