@@ -60,6 +60,23 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(expected, Chance.Value);
     }
 
+    [Theory]
+    [InlineData(0, 1, 1f)]
+    [InlineData(1.5f, 3, 1f)]
+    [InlineData(1.5f, 2.25f, 0.5f)]
+    [InlineData(1.5f, 1.5f, null)]
+    public void AParticleNearTheEyeFadesByItsSizeAndIsLeftOutOnceGone(float nearFade, float depth, float? alpha)
+    {
+        new SceneObject("Camera").Add<Camera>();
+        var system = Add(s => (s.Burst, s.Size, s.Life, s.FadeOut, s.NearFade) = (1, 2, 10, 0, nearFade));
+        system.Transform.Position = new Vector3(0, 0, depth);
+        Frames();
+        var drawn = Painter.Build()[0][0].Mesh.Vertices;
+        if (alpha is not { } shown) Assert.Empty(drawn);
+        else Assert.All(drawn, vertex => Assert.Equal(shown, vertex.Color.A, 0.01f));
+        Assert.Equal(alpha is null ? 0 : 4, drawn.Count);
+    }
+
     private static ParticleSystem Add(Action<ParticleSystem> fill, SceneObject? parent = null) =>
         new SceneObject("Effect", parent).Add(fill);
 }

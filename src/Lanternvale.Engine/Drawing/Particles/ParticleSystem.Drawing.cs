@@ -33,6 +33,12 @@ public sealed partial class ParticleSystem
     /// <summary>The share of its life in which a particle fades out.</summary>
     public float FadeOut { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Fades a particle that comes nearer to the eye than this many times its size, until at half that it is gone: a glow that
+    /// stands about the camera would otherwise veil the whole picture. Zero leaves particles as they are.
+    /// </summary>
+    public float NearFade { get; set; }
+
     public Curve? SizeOverLife { get; set; }
     public Gradient? ColorOverLife { get; set; }
 
@@ -75,6 +81,12 @@ public sealed partial class ParticleSystem
             var center = Vector3.Transform(particle.Position, frame);
             var size = particle.Size * unit * SizeAt(particle.Age);
             var color = ColorOf(particle);
+            if (NearFade > 0)
+            {
+                var nearness = Vector3.Dot(center - list.Eye, list.Forward) / (size * NearFade);
+                color = color with { A = color.A * Maths.Clamp01(2 * nearness - 1) };
+                if (color.A <= 0) continue;
+            }
             var heading = Facing == ParticleFacing.Motion ? Vector3.TransformNormal(particle.Velocity, frame).Normalized : Vector3.Zero;
             if (Mesh != null)
             {
