@@ -11,8 +11,13 @@ public static class GameStartup
     /// <param name="serverFile">The JSON of a <see cref="ServerInfo"/>. Without one the game plays offline.</param>
     public static void Start(string? serverFile)
     {
-        // The first heroes' effects, on the title, name most of the stamps: they are painted while the logos show, on another core.
-        new Thread(Stamps.PaintAll) { Name = "Stamps", IsBackground = true }.Start();
+        // The title's heroes are the first models read, and their effects name most of the stamps: the model reader is readied and
+        // the stamps are painted while the logos show, on another core.
+        new Thread(() =>
+        {
+            GltfReader.WarmUp();
+            Stamps.PaintAll();
+        }) { Name = "Warm-up", IsBackground = true }.Start();
         MarkupTypes.Register(typeof(GameStartup).Assembly);
         SceneLoader.BuiltInScenes = ["Splash", "Title"];
         AssetCatalog.Locate = AssetBundleManager.LocateBundle;

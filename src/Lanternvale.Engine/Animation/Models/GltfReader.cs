@@ -24,6 +24,47 @@ public static class GltfReader
     [AssetReader(".glb")]
     private static Model Read(AssetFile file) => Read(file.Bytes);
 
+    /// <summary>
+    /// Parses a model of one node, one triangle and one clip, on any thread. The parser's first model costs a tenth of a second
+    /// more than the next; done on a spare core early, that is not spent on the game's thread when the first hero comes.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var root = Gltf.ModelRoot.ParseGLB(WarmUpModel());
+        foreach (var part in root.LogicalMeshes.SelectMany(mesh => mesh.Primitives))
+            _ = part.GetVertexAccessor("POSITION").AsVector3Array()[0];
+        foreach (var channel in root.LogicalAnimations.SelectMany(clip => clip.Channels))
+            _ = channel.GetTranslationSampler().GetLinearKeys().ToList();
+    }
+
+    internal static byte[] WarmUpModel()
+    {
+        const string Json = """
+            {"asset":{"version":"2.0"},"scene":0,"scenes":[{"nodes":[0]}],"nodes":[{"name":"Root","mesh":0}],
+            "meshes":[{"primitives":[{"attributes":{"POSITION":0}}]}],"buffers":[{"byteLength":68}],
+            "bufferViews":[{"buffer":0,"byteLength":36},{"buffer":0,"byteOffset":36,"byteLength":8},{"buffer":0,"byteOffset":44,"byteLength":24}],
+            "accessors":[{"bufferView":0,"componentType":5126,"count":3,"type":"VEC3","min":[0,0,0],"max":[1,1,0]},
+            {"bufferView":1,"componentType":5126,"count":2,"type":"SCALAR","min":[0],"max":[1]},
+            {"bufferView":2,"componentType":5126,"count":2,"type":"VEC3"}],
+            "animations":[{"name":"Idle","samplers":[{"input":1,"output":2}],"channels":[{"sampler":0,"target":{"node":0,"path":"translation"}}]}]}
+            """;
+        float[] data = [0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0];
+        var json = System.Text.Encoding.UTF8.GetBytes(Json.PadRight((Json.Length + 3) / 4 * 4));
+        var binary = MemoryMarshal.AsBytes(data.AsSpan());
+        using var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write("glTF"u8);
+        writer.Write(2);
+        writer.Write(12 + 8 + json.Length + 8 + binary.Length);
+        writer.Write(json.Length);
+        writer.Write("JSON"u8);
+        writer.Write(json);
+        writer.Write(binary.Length);
+        writer.Write("BIN\0"u8);
+        writer.Write(binary);
+        return file.ToArray();
+    }
+
     private static Model Convert(Gltf.ModelRoot root)
     {
         var scene = root.DefaultScene ?? root.LogicalScenes[0];
