@@ -43,10 +43,9 @@ internal sealed class BattleCommand : Command
             return 1;
         }
 
-        // Below that the table's levels are those of monsters, which have no stars.
-        if (given.GetRequiredValue(party) is not ("first" or "best") && given.GetValue(level) < tables.GetMinLevel(1))
+        if (given.GetRequiredValue(party) is not ("first" or "best") && given.GetValue(level) < Rehearsal.LowestLevel)
         {
-            Console.Error.WriteLine($"A hero's level counts from {tables.GetMinLevel(1)}, where one star begins.");
+            Console.Error.WriteLine($"A hero's level counts from {Rehearsal.LowestLevel}, where one star begins.");
             return 1;
         }
 

@@ -55,9 +55,13 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         _ => choice.Split(',').Select(number => Enlist(int.Parse(number), level)),
     };
 
-    /// <summary>Adds a hero without gear to the account. The level counts through all the stars.</summary>
+    /// <summary>The first level of one star. Below it the table's levels are those of monsters, which have no stars.</summary>
+    public static int LowestLevel => GameDataTable.Instance.GetMinLevel(1);
+
+    /// <summary>Adds a hero without gear to the account. The level counts through all the stars, from <see cref="LowestLevel"/>.</summary>
     public static CharacterInformation Enlist(int vnum, int realLevel)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(realLevel, LowestLevel);
         GameDataTable.Instance.ConvertRealLevelToStarLevel(realLevel, out var star, out var level);
         var hero = ((UserDataManagerStandalone)Account).CreateCharacter(vnum, star, level);
         return Account.charInfo[hero.id = ++lastHeroId] = hero;
