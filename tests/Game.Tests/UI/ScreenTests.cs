@@ -85,6 +85,19 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(Math.Max(words[0].X, words[2].X), screen[0].X, screen[2].X);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AScreenThatDoesNotExistYetIsNoticedOnlyWhenThePlayerAskedForIt(bool reopenedByItself, int notices)
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        if (reopenedByItself) Pending.Unasked(() => Pending.Screen("Arena"));
+        else Pending.Screen("Arena");
+        Frames();
+        Assert.Equal("Arena", Pending.Last);
+        Assert.Equal(notices, SceneObject.FindComponents<TooltipBox>().Count());
+    }
+
     [Fact]
     public void OnePressOfTheBackKeyClosesOneScreen()
     {
