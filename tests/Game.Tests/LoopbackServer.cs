@@ -63,6 +63,9 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Each takes the place of the answer to one request.</summary>
     public ConcurrentQueue<RequestDelegate> Mishaps { get; } = [];
 
+    /// <summary>Every answer waits for this, so that a test can keep a request in flight for as long as it needs.</summary>
+    public Task Gate { get; set; } = Task.CompletedTask;
+
     /// <summary>The answer to the acts that have none of their own.</summary>
     public string DefaultAnswer { get; set; } = Accepted;
 
@@ -96,6 +99,7 @@ public sealed class LoopbackServer : IDisposable
         var request = new ReceivedRequest(path, await ReadForm(context.Request));
         var key = request.Fields.Count == 0 || Plain.ContainsKey(path) ? null : Open(request);
         requests.Enqueue(request);
+        await Gate;
 
         if (Mishaps.TryDequeue(out var mishap)) await mishap(context);
         else if (key != null) await context.Response.WriteAsync(Scramble(AnswerTo(request), key));

@@ -208,9 +208,15 @@ public sealed class AccountCommandTests : NetworkTest
     public void TheMailboxIsRefreshedOnceAtATimeAndItsCopyLosesExpiredMail()
     {
         Server.Accept("getMailList", "'mails':[{'id':9,'ExpiredTS':'2026-03-04 12:01:00'},{'id':8,'ExpiredTS':'2027-01-01'}]");
+        // Held by the server: a quick loopback answer could otherwise end the first refresh before the second begins.
+        var answer = new TaskCompletionSource();
+        Server.Gate = answer.Task;
         var first = Manager.Run(Manager.UpdateMailInfo());
-        Assert.True(Manager.Run(Manager.UpdateMailInfo()).IsDone);
+        var second = Manager.Run(Manager.UpdateMailInfo());
+        answer.SetResult();
+        Assert.True(second.IsDone);
         RunUntil(() => first.IsDone);
+        Assert.Equal(["getMailList"], Server.Acts);
         Assert.Equal([9, 8], Manager.mailInfos.Keys);
 
         Manager.SaveMailBoxToLocal();
