@@ -73,6 +73,25 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void OnceTheResultIsUpNoNumberOrBarFloatsOverIt()
+    {
+        var hero = Enter().HeroUnits[0];
+        Hud.OnHeal(hero, 1234);
+        Frames(1);
+        Assert.Equal(["+1234"], Shown());
+        Assert.True(Hud.hpBar.SceneObject.Parent!.Children.Any(bar => bar.IsActive));
+
+        Hud.ShowResult(ResultScript.eRESULT.LOSE);
+        Hud.OnHeal(hero, 5678);
+        Frames(1);
+        Assert.Empty(Shown());
+        Assert.DoesNotContain(Hud.hpBar.SceneObject.Parent!.Children, bar => bar.IsActive);
+
+        static List<string> Shown() =>
+            [.. Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.IsActive && label.Text.StartsWith('+')).Select(label => label.Text)];
+    }
+
+    [Fact]
     public void AHeroIsFoundByItsPlaceInAPartyWithGaps()
     {
         var battle = Enter();

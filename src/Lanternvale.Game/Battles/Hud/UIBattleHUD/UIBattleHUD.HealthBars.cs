@@ -136,7 +136,7 @@ public sealed partial class UIBattleHUD
 
     private bool ShowsBar(PlayerController unit)
     {
-        if (choiceTargets.Count > 0 && unit != Chooser && !choiceTargets.Contains(unit)) return false;
+        if (ResultIsUp || choiceTargets.Count > 0 && unit != Chooser && !choiceTargets.Contains(unit)) return false;
         return CurrentSkillObject is not null
             || HPBarDisplay != OnlyWhileAiming && battleScript is not { IsPlaying: false }
             && unit.Get<AI_Base>() is not { DisableHPBar: true };

@@ -125,7 +125,7 @@ public sealed partial class UIBattleHUD
     {
         foreach (var info in damageInfos)
         {
-            info.text.SetActive(info.IsActive && choiceTargets.Count == 0);
+            info.text.SetActive(info.IsActive && choiceTargets.Count == 0 && !ResultIsUp);
             if (!info.IsActive) continue;
             info.text.Alpha = Maths.Clamp01((NumberSeconds - info.Age) / NumberFadeSeconds);
             info.text.Transform.LocalPosition = new(info.Place.Center, 0);

@@ -36,6 +36,9 @@ public sealed partial class UIBattleHUD : Component
 
     public SceneObject? battleResultInst { get; private set; }
 
+    /// <summary>Once the result's banner is up, nothing of the fight floats over it: no number, no bar.</summary>
+    private bool ResultIsUp => battleResultInst.IsAlive();
+
     public static Battle? battleScript => Battle.Current;
 
     private static EnterBattleInfo? Entry => battleScript?.BATTLE_INFO;
