@@ -138,6 +138,20 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
+    [InlineData(3.4f, "3")]
+    [InlineData(0.5f, "0.5")]
+    [InlineData(0.04f, "0.1")]
+    [InlineData(0, "")]
+    public void ASkillsCountdownNeverShowsZero(float left, string shown)
+    {
+        Enter();
+        var button = Hud.GetInChildren<SkillButtonObj>()!;
+        button.Skill!.SetSkillTime(button.Skill.Cost - left);
+        button.Refresh(standing: true, able: true);
+        Assert.Equal(shown, button.cooltimeLabelObj.Text);
+    }
+
+    [Theory]
     [InlineData("time")]
     [InlineData("death")]
     [InlineData("pause")]

@@ -40,9 +40,10 @@ public sealed class SkillButtonObj : Component
 
         // The last second makes a whole turn of its own.
         cooltimeSprObj.Fill = skill is null ? 1 : left > 1 ? left / skill.Cost : left;
-        cooltimeLabelObj.Text = left is 0 or > CountedSeconds ? ""
+        // Tenths count up to the next one, so that a skill still charging never reads 0.0.
+        cooltimeLabelObj.Text = left is <= 0 or > CountedSeconds ? ""
             : left >= 1 ? Seconds[Maths.RoundToInt(left)]
-            : Tenths[Maths.RoundToInt(left * 10)];
+            : Tenths[Maths.CeilToInt(left * 10)];
         skillTextureObj.Color = able ? Color.White : Color.Gray;
         ActiveObj.Active = able && skill is { EnoughCost: true } && Battle.Current is not { IsPlaying: false };
         ReservedObj.Active = skill is { Waiting: true } && Battle.Current is { IsAutoMode: true };
