@@ -154,17 +154,16 @@ public sealed class StageTests : OfflineTest
         Assert.DoesNotContain(Logged, line => line.Contains("Key Not Find"));
     }
 
-    [Fact]
-    public void NoHeroHidesAnotherAtAZoneStartOrInTheVictoryPose()
+    [Theory]
+    [InlineData(86500, 90100, 139300, 54200)] // a tank first, as the party screen lays them out
+    [InlineData(92500, 90100, 87400, 701400)] // a healer first, and a tall hat and a large queen behind
+    public void NoHeroHidesAnotherAtAZoneStartOrInTheVictoryPose(params int[] party)
     {
-        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var fight = Enter(DUNGEON, 1, 1, EASY, party.Select(number => Rehearsal.Enlist(number, 90)));
         var first = fight.Battle;
-        RunUntil(() => first.IsPlaying);
-        AssertApartOnScreen("the first zone");
-        AssertBannerClearOfHeroes("the first zone");
-        RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying);
-        AssertApartOnScreen("the second zone");
-        AssertBannerClearOfHeroes("the second zone");
+        WatchTheStart("the first zone");
+        RunUntil(() => !first.IsAlive());
+        WatchTheStart("the second zone");
         fight.Fight();
         Seconds(3);
         AssertApartOnScreen("the victory pose");
@@ -261,6 +260,25 @@ public sealed class StageTests : OfflineTest
         Assert.True(fight.Battle.accumulationDamage > 0);
     }
 
+    /// <summary>
+    /// Follows a zone's start, from the heroes' arrival on their places while the camera glides in until they leave them, and
+    /// checks the banner once it has grown to its size.
+    /// </summary>
+    private static void WatchTheStart(string when)
+    {
+        var bannerGrown = Maths.CeilToInt(0.3f / FrameTime);
+        RunUntil(OnTheirPlaces);
+        for (var playing = 0; OnTheirPlaces() || playing < bannerGrown; Frames())
+        {
+            if (OnTheirPlaces()) AssertApartOnScreen(when);
+            if (Battle.Current!.IsPlaying && ++playing == bannerGrown) AssertBannerClearOfHeroes(when);
+        }
+    }
+
+    private static bool OnTheirPlaces() => Battle.Current is { } battle && Sides.Living(Sides.Player).All(hero => hero.summon_Hero ||
+        battle.player_placemap.TryGetValue(hero.characterInfo.PLACE_INDEX + 1, out var place)
+        && Vector3.Distance(place.Position, hero.LandPosition) < 0.1f);
+
     /// <summary>No standing hero's figure, as the camera shows it, lies more than a third behind another's.</summary>
     private static void AssertApartOnScreen(string when)
     {
@@ -282,10 +300,9 @@ public sealed class StageTests : OfflineTest
         static float Area(Rect rect) => rect.Width * rect.Height;
     }
 
-    /// <summary>The start banner, once it has grown to its size, keeps to the top edge and covers no hero.</summary>
+    /// <summary>The start banner keeps to the top edge and covers no hero.</summary>
     private static void AssertBannerClearOfHeroes(string when)
     {
-        Seconds(0.3f);
         var banner = Battle.Hud!.StartLabel;
         Assert.True(banner.IsActive, $"In {when} no banner shows.");
         var scale = (float)Screen.Height / Screen.DesignHeight;
