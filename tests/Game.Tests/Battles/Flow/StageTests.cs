@@ -167,6 +167,8 @@ public sealed class StageTests : OfflineTest
         fight.Fight();
         Seconds(3);
         AssertApartOnScreen("the victory pose");
+        var screen = Rect.Between(Vector2.Zero, Screen.Size);
+        Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), hero => Assert.True(screen.Contains(Figure(hero).Min) && screen.Contains(Figure(hero).Max), $"In the victory pose {hero.Name} is cut."));
     }
 
     [Fact]
