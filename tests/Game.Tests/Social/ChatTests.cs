@@ -3,7 +3,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using MQTTnet;
+using MQTTnet.Adapter;
+using MQTTnet.Diagnostics.Logger;
 using MQTTnet.Formatter;
+using MQTTnet.Implementations;
 using MQTTnet.Server;
 using static Lanternvale.Game.Social.ChatManager.MessageInfo.Type;
 
@@ -15,7 +18,7 @@ public sealed class ChatTests : NetworkTest
     private const string Entered = "You are in channel 3.";
     private const string Ash = "[url=User_Ash_9_90100_0_77]Ash[/url]";
 
-    private readonly int port = FreePort();
+    private readonly LoopbackEndpoint endpoint = new();
     private readonly List<string> lines = [];
     private readonly ConcurrentDictionary<string, bool> topics = [];
     private readonly MqttServer broker;
@@ -27,14 +30,11 @@ public sealed class ChatTests : NetworkTest
         LogIn();
         AssetBundleManager.Instance.serverInfo.ChatServerURL = Server.Url;
         Server.Plain["auth.php"] = _ =>
-            $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{port},'publicChannel':'PUB_3'}}}}";
+            $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{endpoint.Port},'publicChannel':'PUB_3'}}}}";
         Server.Plain["join.php"] = request => $"{{'isSuccess':true,'data':{{'publicChannel':'{request["channelId"]}'}}}}";
         Server.Plain["send_pub.php"] = _ => "";
 
-        var options = new MqttServerOptionsBuilder().WithDefaultEndpoint().WithDefaultEndpointPort(port)
-            .WithDefaultEndpointBoundIPAddress(IPAddress.Loopback).WithDefaultEndpointBoundIPV6Address(IPAddress.None).Build();
-        options.DefaultEndpointOptions.ReuseAddress = true;
-        broker = new MqttServerFactory().CreateMqttServer(options);
+        broker = new MqttServerFactory().CreateMqttServer(new MqttServerOptionsBuilder().Build(), [endpoint]);
         broker.ValidatingConnectionAsync += hello =>
             Task.FromResult(greeting = (hello.ClientId, hello.ProtocolVersion, hello.CleanSession));
         broker.ClientSubscribedTopicAsync += added => Task.FromResult(topics[added.TopicFilter.Topic] = true);
@@ -180,12 +180,6 @@ public sealed class ChatTests : NetworkTest
         Assert.False(ChatManager.ParseHeroInfo("Hero_1_2_3_4_5", out _, out _, out _, out _));
     }
 
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
 
     // The broker works in real time, so each frame gives it a little.
     private static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
@@ -208,5 +202,77 @@ public sealed class ChatTests : NetworkTest
         Publish(topic, Encoding.UTF8.GetBytes(text));
         Await(() => lines.Count > before);
         return lines[before];
+    }
+
+    /// <summary>
+    /// The broker's socket, bound to a port the system picks, so that no other program can take the port between choosing and
+    /// binding it. A broker started again after a stop comes back on the same port, as a real one would.
+    /// </summary>
+    private sealed class LoopbackEndpoint : IMqttServerAdapter
+    {
+        private TcpListener listener = new(IPAddress.Loopback, 0);
+        private CancellationTokenSource stopping = new();
+        private bool listening;
+
+        public LoopbackEndpoint()
+        {
+            listener.Start();
+            (Port, listening) = (((IPEndPoint)listener.LocalEndpoint).Port, true);
+        }
+
+        public int Port { get; }
+
+        public Func<IMqttChannelAdapter, Task>? ClientHandler { get; set; }
+
+        public Task StartAsync(MqttServerOptions options, IMqttNetLogger logger)
+        {
+            if (!listening)
+            {
+                listener = new(IPAddress.Loopback, Port);
+                listener.Server.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+                listener.Start();
+                listening = true;
+            }
+            stopping = new();
+            _ = Accept(listener, stopping.Token, logger);
+            return Task.CompletedTask;
+        }
+
+        public Task StopAsync()
+        {
+            Dispose();
+            return Task.CompletedTask;
+        }
+
+        public void Dispose()
+        {
+            stopping.Cancel();
+            listener.Stop();
+            listening = false;
+        }
+
+        private async Task Accept(TcpListener from, CancellationToken stop, IMqttNetLogger logger)
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                Socket socket;
+                try
+                {
+                    socket = await from.AcceptSocketAsync(stop);
+                }
+                catch (Exception) when (stop.IsCancellationRequested)
+                {
+                    return;
+                }
+                _ = Serve(socket, logger);
+            }
+        }
+
+        private async Task Serve(Socket socket, IMqttNetLogger logger)
+        {
+            var channel = new MqttTcpChannel(new NetworkStream(socket, ownsSocket: true), socket.LocalEndPoint, socket.RemoteEndPoint, null);
+            using var client = new MqttChannelAdapter(channel, new MqttPacketFormatterAdapter(new MqttBufferWriter(4096, 65536)), logger);
+            await ClientHandler!(client);
+        }
     }
 }

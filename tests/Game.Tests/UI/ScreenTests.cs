@@ -112,6 +112,25 @@ public sealed class ScreenTests : GameTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABackKeyPressedWhileARequestLoadsWaitsForIt_AndIsDroppedIfAScreenOpenedMeanwhile(bool anotherOpens)
+    {
+        var template = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />");
+        var (older, newer) = (template.Clone(UtilFunctions.GetUIRoot()), template.Clone(UtilFunctions.GetUIRoot()));
+        var overlay = UtilFunctions.GetLoadingProgress();
+        Frames();
+        InputQueue.SetKey(Key.Escape, true);
+        Frames(3);
+        Assert.True(newer.Active);
+
+        var opened = anotherOpens ? template.Clone(UtilFunctions.GetUIRoot()) : null;
+        overlay.SetDestroy();
+        Frames(2);
+        Assert.Equal((anotherOpens, true, true), (newer.Active, older.Active, opened?.Active ?? true));
+    }
+
+    [Theory]
     [InlineData(WORLD_TYPE.DUNGEON, 2, 5, DUNGEON_DIFFICULTY.HARD, "DUNGEON_2_0_HARD")]
     [InlineData(WORLD_TYPE.DUNGEON, 40, 5, DUNGEON_DIFFICULTY.HELL, "DUNGEON_0_0_HELL")]
     [InlineData(WORLD_TYPE.ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.HELL, "ARENA_OFFENSE_0_0_EASY")]

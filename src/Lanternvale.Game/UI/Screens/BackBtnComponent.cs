@@ -11,12 +11,29 @@ public class BackBtnComponent : Component
     // Closing a screen makes the next button the newest, and that one must not answer the same key press.
     private static int answeredFrame = -1;
 
+    // A press while a request loads waits for the loading to end, so that what the request fills in is there first. It is
+    // answered only if the button it was meant for is still the newest.
+    private static BackBtnComponent? pressedWhileLoading;
+
     protected bool bBackBtnPressed;
 
-    /// <summary>The back key has just gone down, and it is this component's turn to answer it.</summary>
-    protected bool IsCalledOn => Keyboard.WentDown(Key.Escape) && !bBackBtnPressed && !bBackDisable && backBtns[^1] == this
-        && answeredFrame != Clock.Frame && MessageBox.waitCount == 0 && !TutorialScript.IsPlayingTutorial
-        && LoadingProgressScript.LoadingCount == 0;
+    /// <summary>The back key has gone down (now, or while a request was loading), and it is this component's turn to answer it.</summary>
+    protected bool IsCalledOn
+    {
+        get
+        {
+            if (bBackBtnPressed || bBackDisable || backBtns[^1] != this || answeredFrame == Clock.Frame) return false;
+            var pressed = Keyboard.WentDown(Key.Escape);
+            if (LoadingProgressScript.LoadingCount > 0)
+            {
+                if (pressed) pressedWhileLoading = this;
+                return false;
+            }
+            pressed |= pressedWhileLoading == this;
+            pressedWhileLoading = null;
+            return pressed && MessageBox.waitCount == 0 && !TutorialScript.IsPlayingTutorial;
+        }
+    }
 
     public static int BackBtnsCount() => backBtns.Count;
 
