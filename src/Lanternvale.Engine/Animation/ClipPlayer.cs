@@ -10,6 +10,7 @@ public sealed class ClipPlayback(Clip clip)
 }
 
 /// <summary>Plays named clips on its object and that object's children, one at a time.</summary>
+[Reusable]
 public sealed class ClipPlayer : Animated
 {
     public List<Clip> Clips = [];

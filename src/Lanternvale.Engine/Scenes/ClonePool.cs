@@ -48,6 +48,19 @@ public static class ClonePool
         return true;
     }
 
+    /// <summary>
+    /// Ends an object as destroying it would, but keeps a pooled copy whole: the copy goes back to the pool, and a part of one is only
+    /// switched off, since a copy that has lost a part cannot be renewed. Anything else is destroyed.
+    /// </summary>
+    public static void Retire(SceneObject target)
+    {
+        var root = target;
+        while (root.Parent is { } parent) root = parent;
+        if (root.ReusedFrom is null) target.Destroy();
+        else if (root != target) target.Active = false;
+        else if (!Give(target)) target.Destroy();
+    }
+
     internal static void Clear() => Spares.Clear();
 
     private static void CancelCalls(SceneObject copy)

@@ -86,9 +86,16 @@ public sealed partial class Material(Shader shader) : Asset
 
     public Material Copy()
     {
-        var copy = new Material(Shader) { Name = Name, queue = queue, OnTop = OnTop, TwoSided = TwoSided };
-        copy.CopyFrom(this);
+        var copy = new Material(Shader);
+        copy.Become(this);
         return copy;
+    }
+
+    /// <summary>Takes everything from the other material, its shader too, so that this one is as good as a new copy of it.</summary>
+    public void Become(Material other)
+    {
+        (Name, Shader, queue, OnTop, TwoSided) = (other.Name, other.Shader, other.queue, other.OnTop, other.TwoSided);
+        CopyFrom(other);
     }
 
     /// <summary>Takes the other material's property values, and keeps this one's shader.</summary>

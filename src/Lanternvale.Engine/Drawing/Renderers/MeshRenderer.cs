@@ -1,5 +1,6 @@
 namespace Lanternvale.Engine.Drawing;
 
+[Reusable]
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }

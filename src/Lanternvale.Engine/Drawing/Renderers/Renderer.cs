@@ -22,8 +22,10 @@ public abstract class Renderer : Drawable
         get
         {
             if (SharedMaterials.Length == 0) SharedMaterial = DefaultMaterial;
-            if (!OwnsAll()) SharedMaterials = Array.ConvertAll(SharedMaterials, Own);
-            return SharedMaterials;
+            if (OwnsAll()) return SharedMaterials;
+            var owned = new Material[SharedMaterials.Length];
+            for (var slot = 0; slot < owned.Length; slot++) owned[slot] = Own(SharedMaterials[slot], slot);
+            return SharedMaterials = owned;
         }
         set => SharedMaterials = [.. value];
     }
@@ -31,7 +33,7 @@ public abstract class Renderer : Drawable
     /// <summary>This renderer's own copy of its first material, made on first access.</summary>
     public Material Material
     {
-        get => SharedMaterial = Own(SharedMaterial);
+        get => SharedMaterial = Own(SharedMaterial, 0);
         set => SharedMaterial = value;
     }
 
@@ -41,10 +43,26 @@ public abstract class Renderer : Drawable
     /// <summary>What it is drawn with while no material is set.</summary>
     protected abstract Material DefaultMaterial { get; }
 
-    private Material Own(Material material)
+    // The own copies of the last use of a reused renderer, by slot: filled again from the template's materials, not made anew.
+    [KeptOnReuse] private Material?[] spareCopies = [];
+
+    private protected override void WhenReused()
+    {
+        if (spareCopies.Length < SharedMaterials.Length) spareCopies = new Material?[SharedMaterials.Length];
+        for (var slot = 0; slot < SharedMaterials.Length; slot++)
+            if (SharedMaterials[slot].Holder == this) spareCopies[slot] = SharedMaterials[slot];
+    }
+
+    private Material Own(Material material, int slot)
     {
         if (material.Holder == this) return material;
-        var copy = material.Copy();
+        Material copy;
+        if (slot < spareCopies.Length && spareCopies[slot] is { } spare)
+        {
+            (copy, spareCopies[slot]) = (spare, null);
+            copy.Become(material);
+        }
+        else copy = material.Copy();
         copy.Holder = this;
         return copy;
     }

@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Drawing;
 
 /// <summary>Its material's texture on a rectangle in the object's xy plane, or turned to the camera.</summary>
+[Reusable]
 public sealed class SpriteRenderer : Renderer
 {
     public Vector2 Size { get; set; } = Vector2.One;

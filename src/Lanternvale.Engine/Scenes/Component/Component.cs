@@ -106,9 +106,13 @@ public abstract partial class Component : ISceneEntity
     /// <summary>Lets a reused, inactive component be created and started again, as a new clone would be.</summary>
     internal void Renew()
     {
+        WhenReused();
         blueprint.Renew(this);
         created = started = false;
     }
+
+    /// <summary>Called on a reused component before it takes its template's fields again, to set aside what it can use once more.</summary>
+    private protected virtual void WhenReused() { }
 
     internal void StartIfDue()
     {

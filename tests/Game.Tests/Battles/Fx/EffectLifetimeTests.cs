@@ -194,6 +194,8 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Arrow_Dark")]
     [InlineData("Strike_Dark")]
     [InlineData("Smite_Light")]
+    [InlineData("Prayer_Water")]
+    [InlineData("Quake_Fire")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {
         var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));
@@ -227,9 +229,12 @@ public sealed class EffectLifetimeTests : GameTest
         for (var level = type; level != typeof(Component); level = level.BaseType!) yield return level;
     }
 
+    private static readonly string[] Properties = ["_Color", "_Color2", "_Color3", "_MainTex", "_Value0", "_TimerValue0"];
+
     private static string Show(object? value) => value switch
     {
         null => "null",
+        Material material => $"{material} {material.Shader} {material.Queue} {string.Join(" ", Properties.Select(name => material.GetVector(name)))}",
         string or SceneObject or Component => value.ToString()!,
         System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Show))}]",
         _ => value.ToString()!,

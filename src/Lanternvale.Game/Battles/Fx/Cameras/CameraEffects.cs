@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Lets the clips of an effect shake the battle camera, slow time and flash the view.</summary>
+[Reusable]
 public sealed class Effect_CameraEffect : Component
 {
     /// <param name="str">The intensity and the duration.</param>

@@ -53,6 +53,7 @@ public sealed class LODToggleRenderer : Component
 }
 
 /// <summary>Turns its object's forward axis to the main camera.</summary>
+[Reusable]
 public sealed class Billboard : Component
 {
     public bool IgnoreAxisY = true;

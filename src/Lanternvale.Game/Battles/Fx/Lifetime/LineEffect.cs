@@ -119,7 +119,7 @@ public sealed class LineEffect : Component
         bEnded = faded >= afterImageTimeRange;
         if (!bEnded || subPS.AnyPlaying()) return;
 
-        if (isAutoDesturct && !ClonePool.Give(SceneObject)) SceneObject.Destroy();
+        if (isAutoDesturct) ClonePool.Retire(SceneObject);
         else if (isAutoDisable) SceneObject.Active = false;
     }
 

@@ -44,7 +44,7 @@ public sealed class ParticleTerminator : Component
 
     public void PlzDestroy()
     {
-        if (isImmediateDestruct) SceneObject.Destroy();
+        if (isImmediateDestruct) ClonePool.Retire(SceneObject);
         if (isImmediateDestruct || isWaitingEnd) return;
 
         // The request may come in the very frame in which the effect was made.
@@ -86,7 +86,7 @@ public sealed class ParticleTerminator : Component
     {
         if (isAutoDestruct)
         {
-            if (!ClonePool.Give(SceneObject)) SceneObject.Destroy();
+            ClonePool.Retire(SceneObject);
             return;
         }
 

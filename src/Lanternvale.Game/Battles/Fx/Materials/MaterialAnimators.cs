@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Fades an effect in, holds it until it is stopped, and fades it out. It keeps an effect without particles alive.</summary>
+[Reusable]
 public sealed class MaterialFade : ObjectAnimator
 {
     public enum FADE_TYPE { NONE, RGB, ALPHA, RGBA }
@@ -50,7 +51,7 @@ public sealed class MaterialFade : ObjectAnimator
     private void End()
     {
         (state, isPlaying) = (STATE.END, false);
-        if (isAutoDestruction) SceneObject.Destroy();
+        if (isAutoDestruction) ClonePool.Retire(SceneObject);
     }
 
     private void Show(float share)
@@ -64,6 +65,7 @@ public sealed class MaterialFade : ObjectAnimator
 }
 
 /// <summary>Runs one of the shader's timers from 0 to 1.</summary>
+[Reusable]
 public sealed class MaterialTimer : ObjectAnimator
 {
     public int timerID;

@@ -15,6 +15,7 @@ public abstract class MaterialSetter : Component
     }
 }
 
+[Reusable]
 public class MaterialColor : MaterialSetter
 {
     public Color color = Color.White;
@@ -25,6 +26,7 @@ public class MaterialColor : MaterialSetter
     protected override void Write(Material material) => material.SetColor(Property, color * intensity);
 }
 
+[Reusable]
 public sealed class MaterialSecondColor : MaterialColor
 {
     public string colorName = "";
@@ -32,6 +34,7 @@ public sealed class MaterialSecondColor : MaterialColor
     protected override ShaderProperty Property => colorName is "" ? "_Color2" : colorName;
 }
 
+[Reusable]
 public sealed class MaterialThirdColor : MaterialColor
 {
     public string colorName = "";
@@ -47,6 +50,7 @@ public sealed class MaterialColorCustom_Element
     public float intensity = 1;
 }
 
+[Reusable]
 public sealed class MaterialCustomMultiColor : MaterialSetter
 {
     public MaterialColorCustom_Element[] elements = [];
@@ -58,6 +62,7 @@ public sealed class MaterialCustomMultiColor : MaterialSetter
 }
 
 /// <summary>Shows only a stretch of a mesh, along its u.</summary>
+[Reusable]
 public sealed class Effect_CropMaterial : MaterialSetter
 {
     private static readonly ShaderProperty cropStartID = "_CropStart", cropEndID = "_CropEnd";
@@ -72,6 +77,7 @@ public sealed class Effect_CropMaterial : MaterialSetter
     }
 }
 
+[Reusable]
 public sealed class Animation_TextureOffset : MaterialSetter
 {
     public string textureName = "_MainTex";
@@ -84,6 +90,7 @@ public sealed class Animation_TextureOffset : MaterialSetter
 }
 
 /// <summary>Keeps a colour property on other objects' meshes or, without targets, on its own.</summary>
+[Reusable]
 public sealed class MaterialColorByName : Component
 {
     public Color color = Color.White;
@@ -103,6 +110,7 @@ public sealed class MaterialColorByName : Component
 }
 
 /// <summary>Recolours all the particles and meshes of an effect.</summary>
+[Reusable]
 public sealed class ColorChanger : Component
 {
     public Color color;
@@ -132,6 +140,7 @@ public sealed class ColorChanger : Component
     }
 }
 
+[Reusable]
 public sealed class ShaderChanger : Component
 {
     public List<Shader> shaders = [];
@@ -148,6 +157,7 @@ public sealed class ShaderChanger : Component
 }
 
 /// <summary>Gives all the particles under it a place in the drawing order.</summary>
+[Reusable]
 public sealed class SetRenderQueue : Component
 {
     public int Queue = RenderQueue.Transparent;

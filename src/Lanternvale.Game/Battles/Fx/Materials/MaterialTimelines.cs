@@ -22,7 +22,7 @@ public abstract class MaterialTimeline : Component
 
     protected virtual void Finish()
     {
-        if (isAutoDestruction) SceneObject.Destroy();
+        if (isAutoDestruction) ClonePool.Retire(SceneObject);
     }
 
     protected void Collect(string name, string fallback, bool withChildren)
@@ -58,6 +58,7 @@ public abstract class SingleMaterialTimeline : MaterialTimeline
     protected override (float, float, bool)? Timing => (startDelay, durationTime, isLoop);
 }
 
+[Reusable]
 public sealed class MaterialColorGradient : SingleMaterialTimeline
 {
     public Color initColor = Color.White;
@@ -87,6 +88,7 @@ public sealed class MaterialColorGradient : SingleMaterialTimeline
     }
 }
 
+[Reusable]
 public sealed class MaterialFloatCurve : SingleMaterialTimeline
 {
     public float initValue;
@@ -112,6 +114,7 @@ public sealed class MaterialFloatCurve : SingleMaterialTimeline
 }
 
 /// <summary>Plays one of several gradients, each of which names the next.</summary>
+[Reusable]
 public sealed class MaterialColorGradients : MaterialTimeline
 {
     public COLOR_GRADIENT[] gradients = [];

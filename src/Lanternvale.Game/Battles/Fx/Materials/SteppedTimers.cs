@@ -63,6 +63,7 @@ public abstract class SteppedMaterialTimer : Component
 }
 
 /// <summary>Blends the meshes under it between two colours.</summary>
+[Reusable]
 public sealed class MaterialColorAnimation : SteppedMaterialTimer
 {
     public enum TYPE { LINEAR, PINGPONG }
@@ -84,6 +85,7 @@ public sealed class MaterialColorAnimation : SteppedMaterialTimer
 }
 
 /// <summary>Runs one of the shader's timers up, down or both.</summary>
+[Reusable]
 public sealed class MaterialTimerAdvance : SteppedMaterialTimer
 {
     public enum TYPE { FADE_IN, FADE_OUT, FADE_IN_OUT, FADE_OUT_IN }
@@ -101,7 +103,7 @@ public sealed class MaterialTimerAdvance : SteppedMaterialTimer
 
     protected override void EndCycle()
     {
-        if (isAutoDelete) SceneObject.Destroy();
+        if (isAutoDelete) ClonePool.Retire(SceneObject);
         base.EndCycle();
     }
 
