@@ -3,11 +3,12 @@ namespace Lanternvale.Engine.Tests.Widgets;
 public sealed class BatchingTests : WidgetTest
 {
     /// <summary>What is drawn, in order: P for pictures, T for text and M for anything else.</summary>
-    private string Draw()
+    private string Draw(WidgetRoot? root = null)
     {
-        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
+        root ??= Root;
+        foreach (var picture in root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
         Frames();
-        var list = Painter.Build()[0];
+        var list = Painter.Build().ToArray().Single(each => each.Camera == root.Camera);
         return string.Concat(Enumerable.Range(0, list.Count).Select(index => list[index].Material).Select(material =>
             material.Shader != Shader.Widget ? 'M' : material.Texture == Texture.White ? 'P' : 'T'));
     }
@@ -23,6 +24,25 @@ public sealed class BatchingTests : WidgetTest
     {
         Show(markup);
         Assert.Equal(draws, Draw());
+    }
+
+    [Fact]
+    public void ARootThatTakesOverTheListsOfAStoppedOneDrawsAndAnswersOnlyForItsOwnWidgetsAsTheOldOneDoesOnItsReturn()
+    {
+        Show("<Picture size='50' /><Button name='Press' size='50' position='200 0'><Label text='a' /></Button>");
+        var alone = Draw();
+        Root.SceneObject.Active = false;
+
+        var next = WidgetRoot.Create();
+        MarkupLoader.Template("<Panel><Label text='b' position='-200 0' /></Panel>").Clone(next.SceneObject);
+        Assert.Equal("T", Draw(next));
+        Click(200, 0);
+        AssertEvents();
+
+        Root.SceneObject.Active = true;
+        Assert.Equal((alone, "T"), (Draw(), Draw(next)));
+        Click(200, 0);
+        AssertEvents("Press");
     }
 
     [Fact]

@@ -23,17 +23,20 @@ internal sealed class Survey
 {
     private const float Invisible = 0.002f;
 
-    private readonly List<Placed> items = [];
-    private readonly List<Placed> hitAreas = [];
-    private readonly List<Drawable> guests = [];
-    private readonly List<(Rank Rank, int Index)> order = [];
+    /// <summary>
+    /// The lists of surveys that have stopped. A new scene's root shows about as many widgets as the last one did, and so takes over
+    /// their room instead of growing its lists again from nothing in its first frames.
+    /// </summary>
+    private static readonly Stack<Lists> Shelf = [];
+
+    private Lists? lists;
     private int orderedVersion = -1;
     private Area view;
     private int count;
     private int sequence;
 
     /// <summary>What is drawn, in the order of the tree.</summary>
-    public ReadOnlySpan<Placed> Items => CollectionsMarshal.AsSpan(items);
+    public ReadOnlySpan<Placed> Items => CollectionsMarshal.AsSpan(lists?.Items);
 
     /// <summary>Rises when <see cref="Items"/> differs from what it was.</summary>
     public int Version { get; private set; }
@@ -44,30 +47,40 @@ internal sealed class Survey
         get
         {
             if (orderedVersion != Version) Order();
-            return CollectionsMarshal.AsSpan(order);
+            return CollectionsMarshal.AsSpan(lists?.Order);
         }
     }
 
     /// <summary>Whether the drawing order begins with an opaque backdrop.</summary>
     public bool CoversView => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]);
 
+    private Lists Own => lists ??= Shelf.TryPop(out var kept) ? kept : new();
+
     public void Take(WidgetRoot root)
     {
         ReleaseGuests();
-        hitAreas.Clear();
+        Own.HitAreas.Clear();
         count = sequence = 0;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
         Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
+        var items = Own.Items;
         if (count == items.Count) return;
         items.RemoveRange(count, items.Count - count);
         Version++;
     }
 
+    /// <summary>Forgets what was surveyed, and puts the room of the lists on the shelf for the next survey to begin with.</summary>
     public void Clear()
     {
         ReleaseGuests();
-        hitAreas.Clear();
-        items.Clear();
+        if (lists is { } done)
+        {
+            (lists, orderedVersion) = (null, -1);
+            done.Items.Clear();
+            done.HitAreas.Clear();
+            done.Order.Clear();
+            Shelf.Push(done);
+        }
         Version++;
     }
 
@@ -75,7 +88,7 @@ internal sealed class Survey
     public HitArea? HitAt(Vector2 point)
     {
         (HitArea? Area, Rank Rank) top = default;
-        foreach (ref readonly var placed in CollectionsMarshal.AsSpan(hitAreas))
+        foreach (ref readonly var placed in CollectionsMarshal.AsSpan(lists?.HitAreas))
         {
             if (!placed.Clip.Contains(point) || (top.Area is not null && placed.Rank.CompareTo(top.Rank) < 0)) continue;
             if (placed.Subject is not HitArea { IsRunning: true } area || !Matrix3x2.Invert(placed.Matrix, out var inverse)) continue;
@@ -87,6 +100,7 @@ internal sealed class Survey
     private void Order()
     {
         orderedVersion = Version;
+        if (lists is not { Items: var items, Order: var order }) return;
         order.Clear();
         var sorted = true;
         for (var index = 0; index < items.Count; index++)
@@ -134,7 +148,7 @@ internal sealed class Survey
 
         // A widget's own alpha does not stop it from catching the pointer, so that covers can be invisible.
         var rank = new Rank(state.PanelDepth, state.Layer, state.Depth, turn);
-        if (hitArea is not null) hitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
+        if (hitArea is not null) Own.HitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
         state.Alpha *= element?.Alpha ?? 1;
         if (element is Widget shown && state.Alpha >= Invisible)
         {
@@ -158,12 +172,13 @@ internal sealed class Survey
     private void Host(Drawable drawable, Area clip, Rank rank)
     {
         drawable.IsHosted = true;
-        guests.Add(drawable);
+        Own.Guests.Add(drawable);
         Record(new() { Subject = drawable, Clip = clip, Rank = rank });
     }
 
     private void HideRenderersUnder(SceneObject node)
     {
+        var guests = Own.Guests;
         var first = guests.Count;
         node.CollectInChildren(guests);
         for (var i = first; i < guests.Count; i++)
@@ -172,6 +187,7 @@ internal sealed class Survey
 
     private void Record(in Placed placed)
     {
+        var items = Own.Items;
         if (count == items.Count) items.Add(default);
         ref var slot = ref CollectionsMarshal.AsSpan(items)[count++];
         if (slot == placed) return;
@@ -181,8 +197,16 @@ internal sealed class Survey
 
     private void ReleaseGuests()
     {
+        if (lists is not { Guests: var guests }) return;
         foreach (var guest in guests) guest.IsHosted = false;
         guests.Clear();
+    }
+
+    private sealed class Lists
+    {
+        public readonly List<Placed> Items = [], HitAreas = [];
+        public readonly List<Drawable> Guests = [];
+        public readonly List<(Rank Rank, int Index)> Order = [];
     }
 
     private struct Inherited
