@@ -20,12 +20,25 @@ public sealed class TextFile(byte[] bytes) : Asset
     private static TextFile Read(AssetFile file) => new(file.Bytes);
 }
 
-/// <summary>A file on its way to becoming an asset.</summary>
+/// <summary>A file on its way to becoming an asset. Its bytes are read when a reader first asks for them.</summary>
 /// <param name="Path">Its path inside the bundle.</param>
+/// <param name="Length">Its size in bytes.</param>
 /// <param name="Bundle">Where the assets that it names are looked for first.</param>
-public sealed record AssetFile(string Path, byte[] Bytes, Bundle? Bundle = null)
+public sealed record AssetFile(string Path, long Length, Func<byte[]> ReadBytes, Bundle? Bundle = null)
 {
+    private byte[]? bytes;
+
+    public AssetFile(string path, byte[] bytes, Bundle? bundle = null) : this(path, bytes.Length, () => bytes, bundle) { }
+
+    public byte[] Bytes => bytes ??= ReadBytes();
+
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+
+    /// <summary>
+    /// Keeps the file as it is now and gives a way to open it again, as often as needed, on any thread, and after its bundle has
+    /// closed. Null if it cannot be kept.
+    /// </summary>
+    internal Func<Func<Stream>?> Keep { get; init; } = () => null;
 
     /// <summary>Lets a reader hand out its result early, so that assets can refer to each other in a circle.</summary>
     internal Action<object>? Publish { get; init; }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Microsoft.Win32.SafeHandles;
 
 namespace Lanternvale.Engine.Assets;
 
@@ -22,12 +23,15 @@ public sealed class Bundle
     private readonly HashSet<object> held = [];
     private readonly HashSet<Identity> malformed = [];
     private readonly ZipArchive archive;
+    private readonly string? path;
+    private readonly byte[]? bytes;
     private ILookup<string, ZipArchiveEntry> byName;
 
-    private Bundle(string name, ZipArchive archive)
+    private Bundle(string name, ZipArchive archive, string? path, byte[]? bytes)
     {
         Name = name;
         this.archive = archive;
+        (this.path, this.bytes) = (path, bytes);
         Files = [.. archive.Entries.Select(entry => entry.FullName)];
         byName = Index(archive.Entries);
     }
@@ -51,10 +55,10 @@ public sealed class Bundle
             Log.Warning($"[Bundle] {exception.Message}");
             return null;
         }
-        return Open(file, Path.GetFileNameWithoutExtension(path));
+        return Open(file, Path.GetFileNameWithoutExtension(path), path, null);
     }
 
-    public static Bundle? Open(byte[] bytes, string name = "") => Open(new MemoryStream(bytes), name);
+    public static Bundle? Open(byte[] bytes, string name = "") => Open(new MemoryStream(bytes), name, null, bytes);
 
     public bool Contains(string name) => Candidates(name).Any();
 
@@ -110,11 +114,11 @@ public sealed class Bundle
     /// <summary>Stops keeping the loaded assets alive.</summary>
     internal void ReleaseAssets() => held.Clear();
 
-    private static Bundle? Open(Stream zip, string name)
+    private static Bundle? Open(Stream zip, string name, string? path, byte[]? bytes)
     {
         try
         {
-            return new(name, new ZipArchive(zip));
+            return new(name, new ZipArchive(zip), path, bytes);
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or ArgumentException)
         {
@@ -138,8 +142,7 @@ public sealed class Bundle
     // Read into an array of the file's own size: a buffer grown to fit would leave two more large arrays behind for the collector.
     private static byte[] Extract(ZipArchiveEntry entry)
     {
-        if (entry.Length > Math.Min(Array.MaxLength, Math.Max(entry.CompressedLength, 1) * MostInflation))
-            throw new InvalidDataException($"'{entry.FullName}' claims to be larger than it can be.");
+        CheckClaimedSize(entry);
         using var stream = entry.Open();
         var bytes = new byte[entry.Length];
         try
@@ -151,6 +154,47 @@ public sealed class Bundle
             throw new InvalidDataException($"'{entry.FullName}' is shorter than it claims.");
         }
         return stream.ReadByte() < 0 ? bytes : throw new InvalidDataException($"'{entry.FullName}' is longer than it claims.");
+    }
+
+    // The bundle's own file is read on the game's thread only, and closes with it. So a file that is read as it is used (music) gets
+    // a file of its own, opened anew: it keeps the bytes that it was opened on even when a download is moved over them.
+    private Func<Stream>? Keep(ZipArchiveEntry entry)
+    {
+        CheckClaimedSize(entry);
+        var (name, checksum, length, bundle) = (entry.FullName, entry.Crc32, entry.Length, Name);
+        Func<Stream> zip;
+        if (bytes is { } inMemory) zip = () => new MemoryStream(inMemory, writable: false);
+        else
+        {
+            SafeFileHandle file;
+            try
+            {
+                file = File.OpenHandle(path!, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            }
+            catch (Exception exception) when (exception.IsFileFault())
+            {
+                return null;
+            }
+            zip = () => new FileWindow(file);
+        }
+        Stream Open() => new ZipArchive(zip()).GetEntry(name) is { } found && found.Crc32 == checksum && found.Length == length
+            ? found.Open()
+            : throw new InvalidDataException($"'{name}' in '{bundle}' is no longer the file that was opened.");
+        try
+        {
+            Open().Dispose();
+            return Open;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static void CheckClaimedSize(ZipArchiveEntry entry)
+    {
+        if (entry.Length > Math.Min(Array.MaxLength, Math.Max(entry.CompressedLength, 1) * MostInflation))
+            throw new InvalidDataException($"'{entry.FullName}' claims to be larger than it can be.");
     }
 
     private object? Read(ZipArchiveEntry entry, Type wanted)
@@ -182,7 +226,11 @@ public sealed class Bundle
         try
         {
             var cost = GC.GetAllocatedBytesForCurrentThread();
-            var file = new AssetFile(entry.FullName, Extract(entry), this) { Publish = early => Loaded[identity] = new(early) };
+            var file = new AssetFile(entry.FullName, entry.Length, () => Extract(entry), this)
+            {
+                Publish = early => Loaded[identity] = new(early),
+                Keep = () => Keep(entry),
+            };
             var asset = reader.Read(file);
             if (asset is Asset named) named.Name = file.Name;
             file.Publish(asset);
@@ -198,5 +246,38 @@ public sealed class Bundle
             Log.Error(exception is MarkupException ? exception.Message : $"[Bundle] '{entry.FullName}' in '{Name}' cannot be read: {exception}");
             return null;
         }
+    }
+
+    /// <summary>A file read at a position of its own, so that several threads may read it at once.</summary>
+    private sealed class FileWindow(SafeFileHandle file) : Stream
+    {
+        private long position;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => true;
+        public override bool CanWrite => false;
+        public override long Length => RandomAccess.GetLength(file);
+
+        public override long Position { get => position; set => position = value; }
+
+        public override int Read(Span<byte> buffer)
+        {
+            var read = RandomAccess.Read(file, buffer, position);
+            position += read;
+            return read;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override long Seek(long offset, SeekOrigin origin) => position = origin switch
+        {
+            SeekOrigin.Begin => offset,
+            SeekOrigin.Current => position + offset,
+            _ => Length + offset,
+        };
+
+        public override void Flush() { }
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

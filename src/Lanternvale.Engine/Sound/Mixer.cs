@@ -25,7 +25,7 @@ public static class Mixer
         lock (gate)
         {
             for (var i = voices.Count - 1; i >= 0; i--)
-                if (!voices[i].MixInto(MemoryMarshal.Cast<float, Vector2>(stereo))) voices.RemoveAt(i);
+                if (!voices[i].MixInto(MemoryMarshal.Cast<float, Vector2>(stereo))) Drop(i);
         }
         foreach (ref var sample in stereo) sample = Limit(sample * Volume);
     }
@@ -35,15 +35,24 @@ public static class Mixer
         lock (gate)
         {
             // The oldest sound gives way, but music only if there is nothing else.
-            if (voices.Count == MaxVoices) voices.RemoveAt(Math.Max(0, voices.FindIndex(static old => old.IsStopped || !old.Loops)));
+            if (voices.Count == MaxVoices) Drop(Math.Max(0, voices.FindIndex(static old => old.IsStopped || !old.Loops)));
             voices.Add(voice);
         }
     }
 
     private static void Reset()
     {
-        lock (gate) voices.Clear();
+        lock (gate)
+        {
+            while (voices.Count > 0) Drop(voices.Count - 1);
+        }
         Volume = 1;
+    }
+
+    private static void Drop(int index)
+    {
+        voices[index].Release();
+        voices.RemoveAt(index);
     }
 
     private static float Limit(float sample)

@@ -8,11 +8,16 @@ internal sealed class Voice(SoundClip clip, float volume)
 
     private const float Inaudible = 1e-4f;
 
+    private readonly short[]? samples = clip.Kept;
+    private SampleRing? ring;
     private Vector2 wantedGain;
     private Vector2? gain;
     private float pitch = 1;
     private float age;
     private double position;
+
+    // A streamed clip's frames are counted on from its start through every time round, as its ring holds them.
+    private long lapStart;
 
     public bool Loops { get; set; }
 
@@ -26,26 +31,40 @@ internal sealed class Voice(SoundClip clip, float volume)
 
     public void Stop() => IsStopped = true;
 
+    /// <summary>Lets go of what it reads from, once the mixer has done with it.</summary>
+    public void Release() => ring?.Release();
+
     /// <summary>Adds the next samples to the output, and tells whether there are more.</summary>
     public bool MixInto(Span<Vector2> output)
     {
         var (frames, step) = (clip.FrameCount, (double)pitch * clip.SampleRate / Mixer.SampleRate);
+        // Read only once heard: without a device, nothing is.
+        if (clip.IsStreamed) ring ??= new SampleRing(clip);
+        if (ring is { Failed: true }) return false;
         var wanted = IsStopped ? Vector2.Zero : wantedGain;
         var now = gain ?? wanted;
         foreach (ref var frame in output)
         {
             if (position >= frames && (!Loops || frames == 0)) return false;
-            if (position >= frames) position %= frames;
+            if (position >= frames)
+            {
+                lapStart += frames * (long)(position / frames);
+                position %= frames;
+            }
             var index = (int)position;
-            var next = index + 1 < frames ? index + 1 : Loops ? 0 : index;
+            var last = index + 1 == frames && !Loops;
             now = Vector2.Lerp(now, wanted, Glide);
-            frame += Vector2.Lerp(Frame(index), Frame(next), (float)(position - index)) * now;
+            var (here, after) = ring is null
+                ? (Kept(index), Kept(index + 1 < frames ? index + 1 : last ? index : 0))
+                : (ring.Frame(lapStart + index), ring.Frame(lapStart + index + (last ? 0 : 1)));
+            frame += Vector2.Lerp(here, after, (float)(position - index)) * now;
             position += step;
         }
+        ring?.PlayedUpTo(lapStart + (long)position);
         gain = Vector2.Distance(now, wanted) < Inaudible ? wanted : now;
         return !IsStopped || gain != Vector2.Zero;
     }
 
-    private Vector2 Frame(int index) =>
-        new Vector2(clip.Samples[index * clip.Channels], clip.Samples[(index + 1) * clip.Channels - 1]) / -(float)short.MinValue;
+    private Vector2 Kept(int index) =>
+        new Vector2(samples![index * clip.Channels], samples[(index + 1) * clip.Channels - 1]) / -(float)short.MinValue;
 }

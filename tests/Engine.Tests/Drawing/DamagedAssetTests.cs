@@ -37,7 +37,7 @@ public sealed class DamagedAssetTests : EngineTest
 
         Assert.Null(bundle.Load<SoundClip>("Step"));
         ExpectError("Step.wav");
-        Assert.Equal(6, bundle.Load<SoundClip>("Whole")!.Samples.Length);
+        Assert.Equal(6, bundle.Load<SoundClip>("Whole")!.ReadSamples().Length);
     }
 
     private static byte[] Zip(params (string Name, byte[] Bytes)[] files)

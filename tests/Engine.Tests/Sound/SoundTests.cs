@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Lanternvale.Engine.Tests;
 
 public sealed class SoundTests : EngineTest
@@ -68,9 +70,53 @@ public sealed class SoundTests : EngineTest
         var file = new SoundClip([1, -2, 3, -4], 2, 8000).Encode();
         var clip = SoundClip.Decode(file);
         Assert.Equal((2, 8000), (clip.Channels, clip.SampleRate));
-        Assert.Equal([1, -2, 3, -4], clip.Samples);
+        Assert.Equal([1, -2, 3, -4], clip.ReadSamples());
         for (var length = 0; length < file.Length; length++)
-            Assert.Throws<InvalidDataException>(() => SoundClip.Decode(file.AsSpan(0, length)));
+            Assert.Throws<InvalidDataException>(() => SoundClip.Decode(file[..length]));
+    }
+
+    // Music is read from its bundle's file as it plays. Round after round, and across the seam where its end meets its start, it
+    // must sound as the whole clip does, sample for sample: also when a download has been moved over the bundle in the meantime.
+    [Theory]
+    [InlineData(1, 2, false)]
+    [InlineData(0.75f, 1, true)]
+    public void AStreamedLoopPlaysWhatTheWholeClipPlays(float pitch, int channels, bool replaced)
+    {
+        var frames = SoundClip.MostKeptBytes / sizeof(short) / channels + SampleRing.Frames / 3;
+        var tune = new SoundClip([.. Enumerable.Range(0, frames * channels).Select(i => (short)(i * 7919 % 20011 - 10005))], channels, 44100);
+        var path = Path.Combine(Scratch, "music.bundle");
+        File.WriteAllBytes(path, Zip(tune.Encode()));
+        var streamed = Bundle.Open(path)!.Load<SoundClip>("Tune")!;
+        if (replaced)
+        {
+            File.WriteAllBytes(path + ".new", Zip(new SoundClip(new short[frames], 1, 44100).Encode()));
+            File.Move(path + ".new", path, overwrite: true);
+        }
+
+        Assert.True(streamed.IsStreamed);
+        Assert.False(tune.IsStreamed);
+        Assert.Equal(Played(tune), Played(streamed));
+
+        float[] Played(SoundClip clip)
+        {
+            (source.Clip, source.Loop, source.Pitch) = (clip, true, pitch);
+            source.Play();
+            var blocks = Enumerable.Range(0, (int)((frames + 2 * SampleRing.Frames) / pitch / 512)).SelectMany(_ => Mix(512)).ToArray();
+            source.Stop();
+            Mix(2000);
+            return blocks;
+        }
+    }
+
+    private static byte[] Zip(byte[] wav)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            using var entry = archive.CreateEntry("sounds/Tune.wav", CompressionLevel.Fastest).Open();
+            entry.Write(wav);
+        }
+        return bytes.ToArray();
     }
 
     private static float[] Mix(int frames)

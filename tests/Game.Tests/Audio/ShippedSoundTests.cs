@@ -12,7 +12,7 @@ public sealed class ShippedSoundTests : GameTest
     [Fact]
     public void NothingClipsIsSilentOrClicksAtItsEnds() => Assert.All(Clips, clip =>
     {
-        var samples = Array.ConvertAll(clip.Samples, sample => sample / 32768f);
+        var samples = Array.ConvertAll(clip.ReadSamples(), sample => sample / 32768f);
         Assert.InRange(samples.Max(MathF.Abs), 0.08f, 0.95f);
         var steepest = samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(a - b)).Max();
         Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0, steepest / 4);

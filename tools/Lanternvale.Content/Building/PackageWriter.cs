@@ -77,6 +77,9 @@ internal sealed class PackageWriter(string folder, Action<string> report)
         }
     }
 
+    // Pictures are compressed already, and samples hardly shrink (music is read from its bundle as it plays).
+    private static readonly string[] Stored = [".png", ".jpg", ".wav"];
+
     private static byte[] Zip(List<PackagedFile> files, string signature)
     {
         using var bytes = new MemoryStream();
@@ -84,7 +87,7 @@ internal sealed class PackageWriter(string folder, Action<string> report)
         {
             foreach (var file in files)
             {
-                var entry = archive.CreateEntry(file.File, Path.GetExtension(file.File) is ".png" or ".jpg" ? CompressionLevel.NoCompression : CompressionLevel.Fastest);
+                var entry = archive.CreateEntry(file.File, Stored.Contains(Path.GetExtension(file.File)) ? CompressionLevel.NoCompression : CompressionLevel.Fastest);
                 entry.LastWriteTime = EntryDate;
                 using var stream = entry.Open();
                 stream.Write(file.Bytes);
