@@ -157,6 +157,7 @@ public sealed class StageTests : OfflineTest
     [Theory]
     [InlineData(86500, 90100, 139300, 54200)] // a tank first, as the party screen lays them out
     [InlineData(92500, 90100, 87400, 701400)] // a healer first, and a tall hat and a large queen behind
+    [InlineData(90100, 139300, 92500, 89200)] // the first party of the offline account, a healer and a queen added
     public void NoHeroHidesAnotherAtAZoneStartOrInTheVictoryPose(params int[] party)
     {
         var fight = Enter(DUNGEON, 1, 1, EASY, party.Select(number => Rehearsal.Enlist(number, 90)));
@@ -169,6 +170,7 @@ public sealed class StageTests : OfflineTest
         AssertApartOnScreen("the victory pose");
         var screen = Rect.Between(Vector2.Zero, Screen.Size);
         Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), hero => Assert.True(screen.Contains(Figure(hero).Min) && screen.Contains(Figure(hero).Max), $"In the victory pose {hero.Name} is cut."));
+        AssertResultColumnClearOfHeroes();
     }
 
     [Fact]
@@ -314,6 +316,23 @@ public sealed class StageTests : OfflineTest
             var onScreen = Rect.Between((box.Min.XY + WidgetRoot.DesignSize / 2) * scale, (box.Max.XY + WidgetRoot.DesignSize / 2) * scale);
             foreach (var hero in Sides.Living(Sides.Player))
                 Assert.False(onScreen.Overlaps(Figure(hero)), $"In {when} the banner's {part.Name} covers {hero.Name}.");
+        }
+    }
+
+    /// <summary>The heroes celebrate beside the result's column of panels, not under it, once the panels have slid in.</summary>
+    private static void AssertResultColumnClearOfHeroes()
+    {
+        AutoRepeat.IsRunning = false; // a fresh store of settings reads as repeating, which would leave the result at once
+        RunUntil(() => ResultScript.Current is { ResultWidgetObject.IsActive: true });
+        var result = ResultScript.Current!;
+        Seconds(1);
+        var scale = (float)Screen.Height / Screen.DesignHeight;
+        foreach (var frame in new[] { "Summary", "Party", "Loot" }.Select(name => result.ResultWidgetObject.Child(name)!))
+        {
+            var box = WidgetTree.Bounds(result.Transform, frame.Transform);
+            var onScreen = Rect.Between((box.Min.XY + WidgetRoot.DesignSize / 2) * scale, (box.Max.XY + WidgetRoot.DesignSize / 2) * scale);
+            foreach (var hero in Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero))
+                Assert.False(onScreen.Overlaps(Figure(hero)), $"In the victory pose the result's {frame.Name} covers {hero.Name}.");
         }
     }
 
