@@ -140,12 +140,14 @@ public sealed partial class UserDataManagerStandalone
     private static StageInfo ClearedStage(WorldDungeonRewardData row)
     {
         var hellStage = row is { world: WORLD_TYPE.DUNGEON, difficulty: DUNGEON_DIFFICULTY.HELL };
+        // The best of the runs is never slower than the last one.
+        var (one, other) = (Chance.Range(0, 1000), Chance.Range(0, 1000));
         return new StageInfo
         {
             clear = true,
             clearTS = Now,
-            lastPlayTime = Chance.Range(0, 1000),
-            bestPlayTime = Chance.Range(0, 1000),
+            lastPlayTime = Math.Max(one, other),
+            bestPlayTime = Math.Min(one, other),
             openDate = Now,
             closeDate = Now + OpenFor,
             useRankMode = hellStage || row is { world: WORLD_TYPE.EXAM, difficulty: not DUNGEON_DIFFICULTY.EASY },

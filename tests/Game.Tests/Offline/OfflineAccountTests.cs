@@ -197,6 +197,15 @@ public sealed class OfflineAccountTests : OfflineTest
     }
 
     [Fact]
+    public void No_stage_was_run_faster_at_the_last_try_than_at_the_best()
+    {
+        Complete(Manager.GetWorldInfo(WORLD_TYPE.DUNGEON));
+        var stages = Manager.ActsOf(WORLD_TYPE.DUNGEON)!.Values.SelectMany(act => act.stageInfos.Values).ToList();
+        Assert.True(stages.Count > 100);
+        Assert.All(stages, stage => Assert.InRange(stage.bestPlayTime, 0, stage.lastPlayTime));
+    }
+
+    [Fact]
     public void The_hall_of_honour_repeats_itself_without_reseeding_the_game()
     {
         var (first, second) = (Visit(), Visit());
