@@ -5,7 +5,7 @@ namespace Lanternvale.Game.Battles;
 // A status shows as a short mark when it lands and as a body that lasts with it.
 public partial class PlayerController
 {
-    private readonly Dictionary<Effect, SceneObject> EffectStatus = [];
+    private readonly Dictionary<Effect, KeptEffect> EffectStatus = [];
     private readonly List<SceneObject> EffectMarkQueue = [];
     private int EffectMarkIndex;
     private float EffectMarkQueueTime;
@@ -26,26 +26,26 @@ public partial class PlayerController
             var body = SpawnOverhead(template);
             if (!StatusEffectManager.IsAllow(type)) return;
             body.SendDown("SetDuration", duration);
-            EffectStatus[type] = body;
+            EffectStatus[type] = new KeptEffect(body);
         }
         if (type == Effect.Shield) ShowShieldCount();
     }
 
     private UIBattleHUD.StatusEffectInfo? VisualsOf(Effect type) => hud?.EffectInfos.GetValueOrDefault(type);
 
-    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type).IfAlive();
+    private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type).Effect.IfAlive();
 
     private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send("SetCount", Maths.RoundToInt(AmountOf(Effect.Shield)));
 
     private void EndVisual(Effect type, bool atOnce)
     {
-        if (atOnce) LiveVisual(type)?.Destroy();
+        if (atOnce && LiveVisual(type) is { } body) ClonePool.Retire(body);
         else LiveVisual(type)?.Send("SetDuration", 0f);
         EffectStatus.Remove(type);
     }
 
-    /// <summary>Makes an effect on the unit and tells it to follow.</summary>
-    public SceneObject SpawnFollower(SceneObject template) => Tracking(template.Clone(Transform.Position, Transform.Rotation));
+    /// <summary>Plays an effect from the pool on the unit and tells it to follow. Whoever keeps it holds it through a <see cref="KeptEffect"/>.</summary>
+    public SceneObject SpawnFollower(SceneObject template) => Tracking(ClonePool.Take(template, Transform.Position, Transform.Rotation));
 
     private SceneObject SpawnOverhead(SceneObject template) => Overhead(SpawnFollower(template));
 
