@@ -11,7 +11,7 @@ public static class Mixer
     /// <summary>Louder samples are bent towards 1 instead of being cut off there.</summary>
     private const float Knee = 0.8f;
 
-    private static readonly Lock gate = new();
+    internal static readonly Lock Gate = new();
     private static readonly List<Voice> voices = [];
 
     static Mixer() => Runtime.Resetting += Reset;
@@ -22,7 +22,7 @@ public static class Mixer
     public static void Mix(Span<float> stereo)
     {
         stereo.Clear();
-        lock (gate)
+        lock (Gate)
         {
             for (var i = voices.Count - 1; i >= 0; i--)
                 if (!voices[i].MixInto(MemoryMarshal.Cast<float, Vector2>(stereo))) Drop(i);
@@ -32,7 +32,7 @@ public static class Mixer
 
     internal static void Add(Voice voice)
     {
-        lock (gate)
+        lock (Gate)
         {
             // The oldest sound gives way, but music only if there is nothing else.
             if (voices.Count == MaxVoices) Drop(Math.Max(0, voices.FindIndex(static old => old.IsStopped || !old.Loops)));
@@ -42,9 +42,10 @@ public static class Mixer
 
     private static void Reset()
     {
-        lock (gate)
+        lock (Gate)
         {
             while (voices.Count > 0) Drop(voices.Count - 1);
+            Voice.ForgetSpares();
         }
         Volume = 1;
     }

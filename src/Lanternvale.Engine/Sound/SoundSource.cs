@@ -73,14 +73,16 @@ public sealed class SoundSource : Component
             Tune(voice);
             voice.Age(Clock.UnscaledDelta);
             // The device runs a little behind the clock, so a voice that is over is left to play out.
-            if (voice.IsOver) voices.RemoveAt(i);
+            if (!voice.IsOver) continue;
+            voices.RemoveAt(i);
+            LetGo(voice);
         }
     }
 
     private Voice? Start(SoundClip clip, float volume, bool loops)
     {
         if (!IsRunning) return null;
-        var voice = new Voice(clip, volume) { Loops = loops };
+        var voice = Voice.Start(clip, volume, loops);
         Tune(voice);
         voices.Add(voice);
         Mixer.Add(voice);
@@ -90,7 +92,14 @@ public sealed class SoundSource : Component
     private void Silence(Voice voice)
     {
         voice.Stop();
-        voices.Remove(voice);
+        if (voices.Remove(voice)) LetGo(voice);
+    }
+
+    // A voice let go of may sound for another source at once, so none is kept past this.
+    private void LetGo(Voice voice)
+    {
+        if (voice == main) main = null;
+        lock (Mixer.Gate) voice.LetGo();
     }
 
     private void Tune(Voice voice)

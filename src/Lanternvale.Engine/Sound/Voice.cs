@@ -1,27 +1,65 @@
 namespace Lanternvale.Engine.Sound;
 
-/// <summary>One sounding of a clip. The game's thread tunes it and the device's thread mixes it; a torn gain is inaudible.</summary>
-internal sealed class Voice(SoundClip clip, float volume)
+/// <summary>
+/// One sounding of a clip. The game's thread tunes it and the device's thread mixes it; a torn gain is inaudible. Its source and the
+/// mixer each let go of it once they are done with it, and once both have, it sounds again for the next clip that starts.
+/// </summary>
+internal sealed class Voice
 {
     /// <summary>The share of a change of gain that is made per sample: about 5 ms in all, which keeps it from clicking.</summary>
     private const float Glide = 0.02f;
 
     private const float Inaudible = 1e-4f;
 
-    private readonly short[]? samples = clip.Kept;
+    // Voices that nobody holds, and how many hold each of the others: both guarded by the mixer's lock.
+    private static readonly Stack<Voice> Spare = [];
+    private int holders;
+
+    private SoundClip clip = null!;
+    private float volume;
+    private short[]? samples;
     private SampleRing? ring;
     private Vector2 wantedGain;
     private Vector2? gain;
-    private float pitch = 1;
+    private float pitch;
     private float age;
     private double position;
 
     // A streamed clip's frames are counted on from its start through every time round, as its ring holds them.
     private long lapStart;
 
+    private Voice() { }
+
     public bool Loops { get; set; }
 
     public bool IsStopped { get; private set; }
+
+    internal static int SpareCount
+    {
+        get
+        {
+            lock (Mixer.Gate) return Spare.Count;
+        }
+    }
+
+    /// <summary>A voice at the start of a clip, held by its source and by the mixer.</summary>
+    public static Voice Start(SoundClip clip, float volume, bool loops)
+    {
+        Voice voice;
+        lock (Mixer.Gate) voice = Spare.TryPop(out var spare) ? spare : new Voice();
+        (voice.clip, voice.volume, voice.samples, voice.ring, voice.Loops, voice.holders) = (clip, volume, clip.Kept, null, loops, 2);
+        (voice.wantedGain, voice.gain, voice.pitch, voice.age, voice.position, voice.lapStart, voice.IsStopped) = (default, null, 1, 0, 0, 0, false);
+        return voice;
+    }
+
+    /// <summary>Under the mixer's lock.</summary>
+    internal static void ForgetSpares() => Spare.Clear();
+
+    /// <summary>Lets go of the voice, under the mixer's lock: the last of its two holders to do so makes it spare.</summary>
+    public void LetGo()
+    {
+        if (--holders == 0) Spare.Push(this);
+    }
 
     public bool IsOver => IsStopped || (!Loops && age >= clip.Length);
 
@@ -31,8 +69,12 @@ internal sealed class Voice(SoundClip clip, float volume)
 
     public void Stop() => IsStopped = true;
 
-    /// <summary>Lets go of what it reads from, once the mixer has done with it.</summary>
-    public void Release() => ring?.Release();
+    /// <summary>Lets go of what it reads from, and of the voice itself, once the mixer has done with it.</summary>
+    public void Release()
+    {
+        ring?.Release();
+        LetGo();
+    }
 
     /// <summary>Adds the next samples to the output, and tells whether there are more.</summary>
     public bool MixInto(Span<Vector2> output)

@@ -65,6 +65,29 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
+    public void AVoiceSoundsAgainOnlyOnceItsSourceAndTheMixAreBothDoneWithIt()
+    {
+        var other = new SceneObject().Add<SoundSource>(added => (added.Clip, added.Volume) = (Hum, 0.5f));
+        source.Volume = 0.5f;
+        source.Play();
+        Seconds(0.2f);
+        Assert.False(source.IsPlaying);
+
+        // Over on the clock, but the mix is behind: the first voice plays out under the second.
+        other.Play();
+        Assert.Equal(4410 * 2, Mix(6000).Count(sample => sample == 0.5f));
+        Seconds(0.2f);
+        Assert.Equal(2, Voice.SpareCount);
+
+        // Both are taken again, and the source that let go of the first no longer reaches it in another's hands.
+        other.Play();
+        other.PlayOnce(Hum);
+        source.Loop = true;
+        Seconds(0.2f);
+        Assert.Equal((false, 0), (other.IsPlaying, Voice.SpareCount));
+    }
+
+    [Fact]
     public void AFileIsReadBackWholeAndACutOneIsRefused()
     {
         var file = new SoundClip([1, -2, 3, -4], 2, 8000).Encode();

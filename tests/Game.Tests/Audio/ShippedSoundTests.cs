@@ -19,6 +19,22 @@ public sealed class ShippedSoundTests : GameTest
     });
 
     [Fact]
+    public void SoundsThatComeTogetherUseNoMorePlayersThanTheMixerMixesAndTheNewestIsHeard()
+    {
+        var (sound, clip) = (SoundManager.Instance, AssetCatalog.Find<SoundClip>("sfx_blast")!);
+        for (var i = 0; i <= Mixer.MaxVoices; i++) sound.PlaySound(clip, new Vector3(i, 0, 0));
+        List<SoundSource> Players() => [.. SceneObject.FindComponents<SoundSource>().Where(source => source.SceneObject != sound.SceneObject)];
+        var players = Players();
+        Assert.Equal(Mixer.MaxVoices, players.Count);
+        Assert.Equal(Mixer.MaxVoices, players.Count(player => player.IsPlaying));
+        Assert.Contains(players, player => player.Transform.Position.X == Mixer.MaxVoices);
+
+        Seconds(clip.Length + 0.1f);
+        sound.PlaySound(clip, Vector3.Zero);
+        Assert.Equal(Mixer.MaxVoices, Players().Count);
+    }
+
+    [Fact]
     public void NewMusicWaitsForTheFadeAndFollowsTheSettings()
     {
         var sound = SoundManager.Instance;

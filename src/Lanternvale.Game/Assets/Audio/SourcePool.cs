@@ -10,8 +10,12 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
     public void Play(SoundClip clip, Vector3? position, float volume, SceneObject? parent = null)
     {
         instanceObjects.RemoveAll(static player => !player.IsAlive());
-        var idle = instanceObjects.FindLast(static player => !player.IsPlaying);
-        if (idle is null) instanceObjects.Add(idle = new SceneObject($"{playerName}{instanceObjects.Count:D2}", parent).Add<SoundSource>());
+        // Kept in the order in which they last started. No more can sound at once than the mixer mixes, so past that many the
+        // source that started first gives way, as the mixer would drop its voice.
+        var idle = instanceObjects.FindLast(static player => !player.IsPlaying)
+            ?? (instanceObjects.Count < Mixer.MaxVoices ? new SceneObject($"{playerName}{instanceObjects.Count:D2}", parent).Add<SoundSource>() : instanceObjects[0]);
+        instanceObjects.Remove(idle);
+        instanceObjects.Add(idle);
         idle.Transform.Position = position ?? default;
         Start(idle, clip, volume, positional: position is not null);
     }
