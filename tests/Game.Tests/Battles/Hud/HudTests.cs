@@ -73,6 +73,28 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InADuelNoNumberRunsTogetherWithALevelBadge()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        var (numbers, overBadges, underOrClear) = (0, 0, 0);
+        fight.Watch = () =>
+        {
+            var shown = WidgetRoot.Current!.VisibleWidgets().Index().ToList();
+            var badges = shown.Where(widget => widget.Item.Widget.SceneObject.Name == "LevelFrame").ToList();
+            foreach (var (at, (_, pixels)) in shown.Where(widget => widget.Item.Widget.SceneObject.Parent?.Name == "Numbers"))
+            {
+                numbers++;
+                var crossed = badges.Where(badge => badge.Item.Pixels.Overlaps(pixels.Inset(new Edges(1, 1, 1, 1)))).ToList();
+                if (crossed.Count > 0) overBadges++;
+                underOrClear += crossed.Count(badge => badge.Index > at || badge.Item.Widget.Alpha == 1);
+            }
+        };
+        fight.Fight(20);
+        Assert.True(numbers > 1000 && overBadges > 0);
+        Assert.Equal(0, underOrClear);
+    }
+
+    [Fact]
     public void OnceTheResultIsUpNoNumberOrBarFloatsOverIt()
     {
         var hero = Enter().HeroUnits[0];

@@ -6,10 +6,14 @@ internal sealed class HPBarInfo
     /// <summary>The last of these seconds is the fade.</summary>
     private const float LingerSeconds = 4.5f;
 
+    private const float VeiledAlpha = 0.2f;
+    private const float VeilPerSecond = 8;
+
     /// <summary>How far the bar and its level badge reach beyond the panel's width, and over its anchor.</summary>
     private static readonly Area Rim = new(new(-13, -3), new(9, 19));
 
     private readonly Sprite HPBar;
+    private readonly Sprite LevelFrame;
     private readonly Sprite? SPBar;
     private readonly SceneObject? AggroMarker;
     private readonly StatusIconRow statuses;
@@ -24,6 +28,7 @@ internal sealed class HPBarInfo
         (Template, Panel, unit) = (template, panel, owner);
         var root = panel.SceneObject;
         HPBar = root.Part<Sprite>("HP");
+        LevelFrame = root.Part<Sprite>("LevelFrame");
         SPBar = root.Descendant("SP")?.Get<Sprite>();
         AggroMarker = root.Descendant("AggroMarker");
         statuses = new StatusIconRow(root.Part<Grid>("Grid"));
@@ -38,6 +43,9 @@ internal sealed class HPBarInfo
 
     public Spacing.Box Room { get; private set; } = new();
 
+    /// <summary>Where the level badge is drawn, in design pixels from the middle of the screen.</summary>
+    public Area Badge => Area.Around(Pivot.Center, LevelFrame.Size).Moved(Panel.Transform.LocalPosition.XY + LevelFrame.Transform.LocalPosition.XY);
+
     /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
     public void Serve(PlayerController owner)
     {
@@ -46,7 +54,8 @@ internal sealed class HPBarInfo
         HPBar.Fill = unit.HPRate;
         SPBar.SetActive(unit.Get<Skill>() is not null && (ai is not null || !unit.Boss));
         root.Part<Sprite>("HPBar").SpriteName = unit.bBeyond2 ? "stage_hero_hp_fr02" : "stage_hero_hp_fr";
-        root.Part<Sprite>("LevelFrame").SpriteName =
+        LevelFrame.Alpha = 1;
+        LevelFrame.SpriteName =
             unit.bBeyond2 ? "LevelFrameBeyond02" : unit.bBeyond ? "LevelFrameBeyond" : "LevelFrame";
         root.Part<Label>("Level").Text = unit.characterInfo.LEVEL.ToString();
         root.Part<Sprite>("Property").Color = ColorOf(unit.characterInfo.Type) ?? plainElement;
@@ -61,6 +70,10 @@ internal sealed class HPBarInfo
         PROPERTY_TYPE.Dark => Color.FromBytes(103, 56, 140),
         _ => null,
     };
+
+    /// <summary>Fades the level badge, quickly, while something is drawn over it.</summary>
+    public void Veil(bool covered) =>
+        LevelFrame.Alpha = Maths.MoveTowards(LevelFrame.Alpha, covered ? VeiledAlpha : 1, VeilPerSecond * Clock.UnscaledDelta);
 
     public void MirrorStatusesIn(Grid grid) => mirroredStatuses = new StatusIconRow(grid);
 

@@ -18,6 +18,9 @@ public sealed partial class UIBattleHUD
     /// </summary>
     private const int MostOfALook = 32;
 
+    /// <summary>A number over a level badge reads as one number with it, so a badge weighs more than a fresh number.</summary>
+    private const float BadgeWeight = 40;
+
     /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
     private static readonly Vector2[] NumberPlaces =
         [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84), new(0, -112)];
@@ -105,7 +108,8 @@ public sealed partial class UIBattleHUD
             var rise = place with { Max = place.Max + Vector2.UnitY * NumberRise };
             foreach (var bar in characterBars.Values)
             {
-                if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0) covered += Shared(bar.Room.Home.Moved(bar.Room.Shift), rise);
+                if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0)
+                    covered += Shared(bar.Room.Home.Moved(bar.Room.Shift), rise) + Shared(bar.Badge, rise) * BadgeWeight;
             }
 
             if (covered < least) (best, least) = (place, covered);
@@ -131,6 +135,14 @@ public sealed partial class UIBattleHUD
             info.text.Transform.LocalPosition = new(info.Place.Center, 0);
             info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01(info.Age * 4)));
         }
+
+        // Numbers are drawn over the bars; a badge that one still crosses fades under it, so that their figures never run together.
+        foreach (var bar in characterBars.Values)
+        {
+            var covered = false;
+            foreach (var info in damageInfos) covered |= info.IsActive && info.Drawn.Overlaps(bar.Badge);
+            bar.Veil(covered);
+        }
     }
 
     private sealed class DamageInfo(Label style)
@@ -146,5 +158,8 @@ public sealed partial class UIBattleHUD
         public float Age => Clock.Time - time;
         public bool IsActive => Age <= NumberSeconds;
         public Area Place => Start.Moved(Vector2.UnitY * (NumberRise * Age));
+
+        /// <summary>All that the number covers as it is drawn now, its outline and its swell included.</summary>
+        public Area Drawn => Area.Around(Pivot.Center, text.PrintedSize * text.Transform.LocalScale.XY).Moved(Place.Center);
     }
 }
