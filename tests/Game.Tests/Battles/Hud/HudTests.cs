@@ -291,7 +291,7 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void InTheTestSceneATalkKeepsBelowTheLoweredBossPlate()
+    public void InTheTestSceneATalkKeepsBelowTheLoweredBossPlateAndItsSpeakersBar()
     {
         EnterTestScene();
         var hero = Sides.Living(Sides.Player)[0];
@@ -299,7 +299,9 @@ public sealed class HudTests : OfflineTest
         Frames(2);
         var bubble = SceneObject.FindComponent<TalkBallonScript>()!.chatBox;
         var top = Camera.Main.WorldToScreen(bubble.Bounds.Max).Y;
-        Assert.InRange(top, Hud.ScreenCeiling - 40, Hud.ScreenCeiling + 2);
+        var bar = Hud.ScreenBarSpan(hero)!.Value;
+        Assert.True(bar.Top <= Hud.ScreenCeiling + 1);
+        Assert.InRange(top, bar.Bottom - 40, bar.Bottom + 2);
     }
 
     [Fact]
@@ -330,12 +332,30 @@ public sealed class HudTests : OfflineTest
         var third = Sides.Units(Sides.Player)[2].Transform.Position + Vector3.Up * 2;
         Assert.True(Vector3.Dot(watch.Forward, (third - watch.Position).Normalized) > 0.999f);
         views.ShowNext();
-        views.SetTarget(Sides.Living(Sides.Player)[0].SceneObject);
+
+        // A skill's camera effect is told to follow its caster as well; only the zoom button turns to the close view.
+        var hero = Sides.Living(Sides.Player)[0].SceneObject;
+        Battle.TellCamera("SetTarget", hero);
+        Assert.Null(views.Showing);
+        ClickZoomButton();
         Assert.Equal("Zoom Cam", views.Showing?.Name);
-        views.UnsetTarget(null);
+        Battle.TellCamera("UnsetTarget", hero);
+        Assert.Equal("Zoom Cam", views.Showing?.Name);
+        ClickZoomButton();
         Assert.Null(views.Showing);
         Assert.True(views.marks.Active);
         Assert.Equal([Camera.Main], Camera.All.Where(camera => camera.Order < 10));
+
+        static void ClickZoomButton()
+        {
+            var buttons = WidgetRoot.Current!.VisibleWidgets()
+                .Where(shown => shown.Widget is Sprite && shown.Widget.GetInChildren<Label>()?.Text is "ZOOM CAM" or "CAMERA");
+            InputQueue.MoveMouse(buttons.MinBy(shown => shown.Pixels.Min.X).Pixels.Center);
+            InputQueue.SetButton(0, true);
+            Frames(1);
+            InputQueue.SetButton(0, false);
+            Frames(1);
+        }
     }
 
     private static void EnterTestScene()

@@ -32,15 +32,21 @@ public sealed class TalkBallonScript : Component
         lapsedTime += Clock.Delta * speed;
     }
 
-    /// <summary>A bubble over a tall unit would slip under the panels at the top of the screen, so it is brought down below them.</summary>
+    /// <summary>
+    /// A bubble over a tall unit would slip under the panels at the top of the screen, so it is brought down below them; and, as the
+    /// bars are drawn over the scene, below its speaker's bar if it would lie under that.
+    /// </summary>
     private void FaceAndKeepBelowPanels(Camera camera)
     {
         Transform.Rotation = camera.Transform.Rotation;
         if (Battle.Hud is not { } hud) return;
-        var top = chatBox.Transform.Position + camera.Transform.Up * (chatBox.Size.Y / 2 * chatBox.Transform.WorldScale.Y);
-        var onScreen = camera.WorldToScreen(top);
-        if (onScreen.Z > 0 && onScreen.Y > hud.ScreenCeiling)
-            Transform.Position += camera.ScreenToWorld(onScreen.WithY(hud.ScreenCeiling)) - top;
+        var half = camera.Transform.Up * (chatBox.Size.Y / 2 * chatBox.Transform.WorldScale.Y);
+        var (top, bottom) = (camera.WorldToScreen(chatBox.Transform.Position + half), camera.WorldToScreen(chatBox.Transform.Position - half));
+        if (top.Z <= 0) return;
+        var lowered = Math.Max(0, top.Y - hud.ScreenCeiling);
+        if (target is not null && hud.ScreenBarSpan(target) is var (barBottom, barTop) && bottom.Y - lowered < barTop && top.Y - lowered > barBottom)
+            lowered = top.Y - barBottom;
+        if (lowered > 0) Transform.Position += camera.ScreenToWorld(top.WithY(top.Y - lowered)) - camera.ScreenToWorld(top);
     }
 }
 

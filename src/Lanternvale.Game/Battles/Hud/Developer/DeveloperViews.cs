@@ -29,15 +29,17 @@ public sealed class DeveloperViews : Component
         Show(next < views.Length ? views[next] : null);
     }
 
+    // Skills' camera effects are told "SetTarget" and "UnsetTarget" too; only the zoom button's switch the view.
     public void SetTarget(SceneObject unit)
     {
+        if (Battle.Current is not { IsAutoCamMode: true }) return;
         zoom.Require<TargetTransform>().SetTarget(unit);
         Show(zoom);
     }
 
     public void UnsetTarget(SceneObject? unit)
     {
-        if (Showing == zoom) Show(null);
+        if (Showing == zoom && Battle.Current is not { IsAutoCamMode: true }) Show(null);
     }
 
     protected override void EachFrame()

@@ -48,6 +48,14 @@ public sealed partial class UIBattleHUD
     /// <summary>The screen height, in pixels from the bottom, at which the panels at the top begin.</summary>
     public float ScreenCeiling => Screen.Height / 2f + Ceiling * PixelScale;
 
+    /// <summary>The screen heights, in pixels from the bottom, between which a unit's bar is drawn; none while it shows no bar.</summary>
+    public (float Bottom, float Top)? ScreenBarSpan(PlayerController unit)
+    {
+        if (!characterBars.TryGetValue(unit, out var bar) || !bar.Panel.SceneObject.Active || bar.Panel.Alpha <= 0) return null;
+        var drawn = bar.Room.Home.Moved(bar.Room.Shift);
+        return (Screen.Height / 2f + drawn.Min.Y * PixelScale, Screen.Height / 2f + drawn.Max.Y * PixelScale);
+    }
+
     /// <summary>Moves the boss's plate down, and the bars with it, to make room above it.</summary>
     public void LowerBossPlate(float by)
     {
