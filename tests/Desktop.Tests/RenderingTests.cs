@@ -71,6 +71,21 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void AFigureSmallOnScreenDrawsItsOutlineFromItsHull()
+    {
+        // The hull is a larger sheet that faces away, as the backs of a swollen copy do.
+        var hull = new Mesh();
+        hull.Append(Primitives.Quad, Matrix4x4.CreateScale(8), Color.White);
+        hull.Indices.Reverse();
+        var figure = new SceneObject().Add<SkinnedMeshRenderer>();
+        (figure.Mesh, figure.Material) = (new Mesh { Hull = hull }, Material.Parse("Character"));
+        figure.Mesh.Append(Primitives.Quad, Matrix4x4.CreateScale(4), Color.White);
+        var frame = Screen.Capture()!;
+        Assert.NotEqual(Color.Blue, ColorAt(frame, 0, 0));
+        AssertColors((3, 0, new Color(0.26f, 0.24f, 0.3f)), (5, 0, Color.Blue));
+    }
+
+    [Fact]
     public void WhatANewSceneDoesNotDrawSoonLeavesTheGpuAndADecodedPictureComesBackFromItsFile()
     {
         var picture = Texture.Decode(Texture.Paint(8, 8, (_, _) => Color.Red).EncodePng())!;

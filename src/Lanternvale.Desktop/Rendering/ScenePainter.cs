@@ -66,23 +66,23 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     private void Draw(DrawList view, in DrawCommand command)
     {
-        var part = command.Mesh.Part(command.Part);
-        if (part.IndexCount == 0) return;
-        var bonesPerVertex = assets.Bind(command.Mesh);
+        if (command.Mesh.Part(command.Part).IndexCount == 0) return;
         var (firstBone, boneCount) = command.Bones;
-        if (boneCount == 0) bonesPerVertex = 0;
-        ReadOnlySpan<Matrix4x4> placement = bonesPerVertex > 0 ? view.Bones.Slice(firstBone, boneCount) : [command.Matrix];
         Scissor(command.Clip is { } clip ? OnScreen(clip, view) : area);
         gl.FrontFace(IsMirrored(command.Matrix) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
 
         foreach (var pass in ShaderPass.Of(command.Material.Shader))
         {
+            var (mesh, part) = pass.IsHull && command.Hull is { } hull ? (hull, 0) : (command.Mesh, command.Part);
+            var bonesPerVertex = assets.Bind(mesh);
+            if (boneCount == 0) bonesPerVertex = 0;
+            ReadOnlySpan<Matrix4x4> placement = bonesPerVertex > 0 ? view.Bones.Slice(firstBone, boneCount) : [command.Matrix];
             var current = Use(programs.Get(pass, command.Material.PropertiesInUse, bonesPerVertex), view);
             if (material != command.Material) current.SetMaterial(material = command.Material, assets);
             current.SetPlacement(placement);
             SetLayering(material.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering);
             SetFaces(material.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
-            DrawPart(part);
+            DrawPart(mesh.Part(part));
         }
     }
 

@@ -49,6 +49,9 @@ internal sealed class ShaderPass(string file, string defines, Layering layering,
     public Layering Layering => layering;
     public Faces Faces => faces;
 
+    /// <summary>Draws a figure's outline, which a coarser mesh may do in place of the figure's own.</summary>
+    public bool IsHull { get; } = defines.Contains("HULL");
+
     public static ShaderPass[] Of(Shader shader) => byShader[shader];
 
     private static ShaderPass[] Figure(string look) =>

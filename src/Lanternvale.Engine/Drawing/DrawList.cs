@@ -10,6 +10,9 @@ public record struct DrawCommand(Mesh Mesh, int Part, Matrix4x4 Matrix, Material
 
     /// <summary>For a skinned mesh, its run of <see cref="DrawList.Bones"/>, which take the place of the matrix.</summary>
     public (int First, int Count) Bones { get; init; }
+
+    /// <summary>What draws the outline in place of the mesh, or null.</summary>
+    public Mesh? Hull { get; init; }
 }
 
 /// <summary>What one camera draws in one frame, in drawing order. Lists are reused from frame to frame.</summary>
@@ -42,6 +45,13 @@ public sealed class DrawList
 
     public bool Sees(Bounds bounds) => frustum.Touches(bounds);
 
+    /// <summary>About how much of the view's height a box fills.</summary>
+    public float ShareOfHeight(Bounds bounds)
+    {
+        var depth = Vector4.Transform(new Vector4(bounds.Center, 1), ViewProjection).W;
+        return bounds.Size.Length() * Camera.Projection.M22 / (2 * Math.Max(depth, 1e-3f));
+    }
+
     /// <summary>Adds a flat layer, such as a batch of widgets. It is never culled, and those of one queue keep their order.</summary>
     public void Add(Mesh mesh, in Matrix4x4 matrix, Material material, int queue, Rect? clip = null) =>
         Add(new DrawCommand(mesh, 0, matrix, material) { Clip = clip }, queue, float.NegativeInfinity);
@@ -73,10 +83,11 @@ public sealed class DrawList
     }
 
     /// <summary>Materials beyond the mesh's parts draw its last part again.</summary>
-    internal void AddParts(Mesh mesh, in Matrix4x4 matrix, ReadOnlySpan<Material> materials, Vector3 center, (int, int) boneRun)
+    internal void AddParts(
+        Mesh mesh, in Matrix4x4 matrix, ReadOnlySpan<Material> materials, Vector3 center, (int, int) boneRun, Mesh? hull = null)
     {
         for (var slot = 0; slot < materials.Length; slot++)
-            Add(new DrawCommand(mesh, Math.Min(slot, mesh.PartCount - 1), matrix, materials[slot]) { Bones = boneRun }, center);
+            Add(new DrawCommand(mesh, Math.Min(slot, mesh.PartCount - 1), matrix, materials[slot]) { Bones = boneRun, Hull = hull }, center);
     }
 
     /// <summary>Draws something after the flat layers added so far and before the next, unless its queue is later than theirs.</summary>

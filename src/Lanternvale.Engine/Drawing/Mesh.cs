@@ -41,6 +41,12 @@ public sealed class Mesh : Asset
     /// <summary>For each bone, the matrix from the mesh's space to that bone's at rest.</summary>
     public List<Matrix4x4> BindPoses { get; init; } = [];
 
+    /// <summary>
+    /// A coarser copy on the same bones that draws a character's outline while it is small on screen, where the outline of every
+    /// triangle of this one would be wasted on the rasteriser.
+    /// </summary>
+    public Mesh? Hull { get; set; }
+
     /// <summary>Rises with every change, which is how the host knows to send the mesh again.</summary>
     public int Version { get; private set; }
 

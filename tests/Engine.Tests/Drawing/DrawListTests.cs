@@ -52,6 +52,19 @@ public sealed class DrawListTests : EngineTest
         Assert.Equal(drawn, Painter.Build().Length);
     }
 
+    [Theory]
+    [InlineData(40, true, true)]
+    [InlineData(3, true, false)]
+    [InlineData(40, false, false)]
+    public void AFigureSmallOnScreenIsOutlinedByItsHull(float depth, bool hasHull, bool byHull)
+    {
+        var figure = new SceneObject().Add<SkinnedMeshRenderer>();
+        figure.Mesh = new Mesh { Hull = hasHull ? new Mesh() : null };
+        figure.Mesh.Append(Mesh.Parse("cube"), Matrix4x4.Identity, Color.White);
+        figure.Transform.Position = new Vector3(0, 0, depth);
+        Assert.Equal(byHull ? figure.Mesh.Hull : null, Painter.Build()[0][0].Hull);
+    }
+
     [Fact]
     public void ACameraThatIsGoneLeavesNothingOfItsSceneInTheLists()
     {

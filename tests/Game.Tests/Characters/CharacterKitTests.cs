@@ -46,6 +46,8 @@ public sealed class CharacterKitTests : GameTest
         var renderer = unit.GetInChildren<SkinnedMeshRenderer>()!;
         var mesh = renderer.Mesh!;
         Assert.Equal(puppet.Mesh.Indices, mesh.Indices);
+        Assert.Equal(puppet.Mesh.Hull!.Indices, mesh.Hull!.Indices);
+        Assert.Equal(mesh.BindPoses, mesh.Hull.BindPoses);
         foreach (var (index, expected) in motions.At("Attack01", 0.5f).Skin(puppet).Index())
         {
             var weights = mesh.Weights[index];
@@ -55,6 +57,32 @@ public sealed class CharacterKitTests : GameTest
         }
 
         Matrix4x4 Skin(int bone) => mesh.BindPoses[bone] * renderer.Bones[bone].LocalToWorld;
+    }
+
+    [Fact]
+    public void AFigureIsOutlinedByACoarserHullOfWhatHasAnOutline()
+    {
+        var figure = Build("Rowan").Mesh;
+        var hull = figure.Hull!;
+        Assert.InRange(hull.Indices.Count, figure.Indices.Count / 4, figure.Indices.Count * 2 / 3);
+        Assert.Equal(hull.Vertices.Count, hull.Weights.Count);
+        Assert.All(hull.Vertices, vertex => Assert.True(vertex.Color.A > 0, "Paint and parts without an outline have no hull."));
+        Assert.Contains(figure.Vertices, vertex => vertex.Color.A == 0);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void APuffedBallMeetsTheCurveBetweenItsPoints(int sides)
+    {
+        var sag = 1 - MathF.Cos(MathF.PI / sides);
+        var (plain, puffed) = (Shapes.Ball(sides), Shapes.Ball(sides).Puffed(1));
+        Assert.True(MeanReachOfMiddles(plain) < 1 - sag / 2);
+        Assert.InRange(MeanReachOfMiddles(puffed), 0.985f, 1.015f);
+        Assert.All(puffed.Points, point => Assert.InRange(point.Position.Length(), 0.999f, 1 + 1.5f * sag));
+
+        static float MeanReachOfMiddles(Shape ball) =>
+            ball.Indices.Chunk(3).Average(corners => corners.Aggregate(Vector3.Zero, (sum, i) => sum + ball.Points[i].Position).Length() / 3);
     }
 
     [Fact]

@@ -19,6 +19,17 @@ public sealed partial class PuppetBuilder
     /// <summary>The shapes that were marked to take paint. It lands on the latest that is in its way.</summary>
     private readonly Stack<Shape> canvases = [];
 
+    /// <summary>
+    /// How far a hull is puffed out, as a share of how far its fewer sides sink below the curve: the figure's own sides sink too,
+    /// and this keeps the outline as wide as theirs would draw it.
+    /// </summary>
+    private const float HullPuff = 0.4f;
+
+    /// <summary>The share of the figure's sides that the hull kept in the last round shape.</summary>
+    private float keptSides = 1;
+
+    private bool IsHull => sideShare < 1;
+
     private List<Vector4> Curved(KitLine line, int least, int size, int usualSteps = 1)
     {
         var steps = (int)line.Number("curve", usualSteps);
@@ -42,9 +53,10 @@ public sealed partial class PuppetBuilder
     {
         if (line.Verb is "spot" or "patch" or "stroke")
         {
-            Add(Painted(line, place), line, line.Word(0), place, isPaint: true);
+            if (!IsHull) Add(Painted(line, place), line, line.Word(0), place, isPaint: true);
             return;
         }
+        keptSides = 1;
         var shape = Solid(line, place).Transformed(place.Matrix);
         if (line.Has("canvas")) canvases.Push(shape);
         Add(shape, line, line.Word(0), place, isPaint: false);
@@ -89,11 +101,20 @@ public sealed partial class PuppetBuilder
     /// <summary>Larger things get more sides. Always an even number, so that both halves of a figure match.</summary>
     private int Sides(KitLine line, Place place, float radius)
     {
-        var asked = (int)line.Number("sides");
-        if (asked > 0)
-            return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked : Even(asked * Math.Max(1, detail * 0.8f));
-        var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
-        return Even(detail * (4 + 26 * size));
+        var fine = Count(1);
+        // Pleats and a ragged hem fall on every other side: with fewer sides, a hull would have another shape.
+        var coarse = line.Options.ContainsKey("pleat") || line.Options.ContainsKey("jag") ? fine : Count(sideShare);
+        keptSides = coarse / (float)fine;
+        return coarse;
+
+        int Count(float share)
+        {
+            var asked = (int)line.Number("sides");
+            if (asked > 0)
+                return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked : Even(asked * Math.Max(1, detail * 0.8f) * share);
+            var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
+            return Even(detail * share * (4 + 26 * size));
+        }
 
         int Even(float sides) => Math.Clamp(2 * Maths.RoundToInt(sides / 2), 4, detail > MostDetail ? 2 * MostSides : MostSides);
     }
@@ -149,6 +170,8 @@ public sealed partial class PuppetBuilder
         var stops = colours.Split('>').Select(colour => palette.Mix(colour, line)).ToArray();
         var glows = line.Has("glow");
         var outline = isPaint ? 0 : line.Number("line", glows ? 0.5f : 1);
+        if (IsHull && outline == 0) return;
+        if (IsHull) shape = shape.Puffed(HullPuff * (1 - keptSides * keptSides));
         var (top, bottom) = (shape.Points.Max(p => p.Position.Y), shape.Points.Min(p => p.Position.Y));
         shape.AddTo(puppet.Mesh, ColorAt, new Vector2(glows ? Puppet.Glowing : 0, 0));
 

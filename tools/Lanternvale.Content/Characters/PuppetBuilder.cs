@@ -9,6 +9,9 @@ public sealed partial class PuppetBuilder
     private const float LeastDetail = 0.5f;
     private const float DetailStep = 0.9f;
 
+    /// <summary>The share of a figure's sides that the outline's hull has.</summary>
+    private const float HullSides = 0.5f;
+
     private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(-1, 1, 1);
 
     private static readonly HashSet<string> Placing = ["at", "turn", "size", "on", "bind", "ring", "fan", "span", "from", "until"];
@@ -16,20 +19,27 @@ public sealed partial class PuppetBuilder
     private readonly Kit kit;
     private readonly int form;
     private readonly float detail;
+    private readonly float sideShare;
     private readonly Puppet puppet = new();
     private readonly Dictionary<string, KitLine> fits = [];
     private Palette palette = Palette.Empty;
     private int nesting;
 
-    private PuppetBuilder(Kit kit, int form, float detail) => (this.kit, this.form, this.detail) = (kit, form, detail);
+    private PuppetBuilder(Kit kit, int form, float detail, float sideShare = 1) =>
+        (this.kit, this.form, this.detail, this.sideShare) = (kit, form, detail, sideShare);
 
-    /// <summary>Builds a form of a figure (0 is the first), as finely as the triangle budget allows.</summary>
+    /// <summary>
+    /// Builds a form of a figure (0 is the first), as finely as the triangle budget allows, with a coarser hull for its outline:
+    /// only what has an outline, with fewer sides, puffed out to cover the finer surface.
+    /// </summary>
     public static Puppet Build(Kit kit, List<KitLine> lines, int form = 0, string element = "Light")
     {
         for (var detail = MostDetail; detail >= LeastDetail; detail *= DetailStep)
         {
             var puppet = new PuppetBuilder(kit, form, detail).Assemble(lines, element);
-            if (puppet.Triangles <= Puppet.MaxTriangles) return puppet;
+            if (puppet.Triangles > Puppet.MaxTriangles) continue;
+            puppet.Mesh.Hull = new PuppetBuilder(kit, form, detail, HullSides).Assemble(lines, element).Mesh;
+            return puppet;
         }
         throw lines[0].Fault($"This figure has more than {Puppet.MaxTriangles} triangles, even with every curve at its coarsest.");
     }

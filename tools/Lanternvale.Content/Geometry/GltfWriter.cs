@@ -68,6 +68,7 @@ public sealed class GltfWriter
         scale = node.Scale == Vector3.One ? null : Numbers(node.Scale),
         mesh = node.Mesh == null ? (int?)null : AddMesh(node.Mesh, node.Materials),
         skin = node.Joints.Length == 0 ? (int?)null : AddSkin(node),
+        extras = node.Mesh?.Hull is { } hull ? new { hull = AddMesh(hull, node.Materials) } : null,
     };
 
     private int AddMesh(Mesh mesh, List<Material> slots)

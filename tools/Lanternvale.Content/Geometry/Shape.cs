@@ -94,6 +94,23 @@ public sealed class Shape
         }
     }
 
+    /// <summary>
+    /// A copy whose points stand out by a share of how far its flat triangles sink below the curve that the normals imply, so that
+    /// a coarse copy covers a finer one.
+    /// </summary>
+    public Shape Puffed(float share)
+    {
+        var rise = new float[Points.Count];
+        foreach (var corners in Indices.Chunk(3))
+        {
+            var middle = (Points[corners[0]].Position + Points[corners[1]].Position + Points[corners[2]].Position) / 3;
+            var sunk = corners.Sum(i => Vector3.Dot(Points[i].Position - middle, Points[i].Normal)) / 6;
+            foreach (var i in corners) rise[i] = Math.Max(rise[i], sunk);
+        }
+        var points = Points.Select((point, i) => point with { Position = point.Position + point.Normal * rise[i] * share });
+        return new Shape { Points = [.. points], Indices = [.. Indices] };
+    }
+
     /// <summary>A copy that is seen from the other side, such as the lining of a cape.</summary>
     public Shape Reversed() => new() { Points = [.. Points.Select(p => p with { Normal = -p.Normal })], Indices = ReversedIndices() };
 

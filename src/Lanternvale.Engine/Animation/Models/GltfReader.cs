@@ -92,15 +92,19 @@ public static class GltfReader
             Position = GltfSpace.Mirror(pose.Translation),
             Rotation = GltfSpace.Mirror(pose.Rotation),
             Scale = pose.Scale,
-            Mesh = node.Mesh == null ? null : ReadMesh(node.Mesh, node.Skin),
+            Mesh = node.Mesh == null ? null : ReadMesh(node.Mesh, node.Skin, HullOf(node)),
             Materials = [.. node.Mesh?.Primitives.Select(part => ReadMaterial(part.Material, joints.Length > 0)) ?? []],
             Joints = joints,
         };
     }
 
-    private static Mesh ReadMesh(Gltf.Mesh source, Gltf.Skin? skin)
+    /// <summary>A character's coarser mesh for its outline, which the node's extras name.</summary>
+    private static Gltf.Mesh? HullOf(Gltf.Node node) =>
+        (node.Extras as JsonObject)?["hull"] is { } hull ? node.LogicalParent.LogicalMeshes[hull.GetValue<int>()] : null;
+
+    private static Mesh ReadMesh(Gltf.Mesh source, Gltf.Skin? skin, Gltf.Mesh? hull = null)
     {
-        var mesh = new Mesh { Name = source.Name ?? "" };
+        var mesh = new Mesh { Name = source.Name ?? "", Hull = hull == null ? null : ReadMesh(hull, skin) };
         var firstVertices = new Dictionary<Gltf.Accessor, int>();
         foreach (var part in source.Primitives)
         {

@@ -6,6 +6,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>How much larger than its resting box a pose may be without being culled.</summary>
     private const float Reach = 3;
 
+    /// <summary>A figure that fills less of the view's height than this is outlined by its mesh's hull.</summary>
+    private const float FarShare = 0.4f;
+
     public Mesh? Mesh { get; set; }
 
     /// <summary>One for each of the mesh's bind poses.</summary>
@@ -26,7 +29,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         var (first, count) = (list.Bones.Length, BoneCount);
         for (var bone = 0; bone < count; bone++) list.AddBone(Pose(Mesh, bone));
         ReadOnlySpan<Material> materials = SharedMaterials.Length > 0 ? SharedMaterials : [DefaultMaterial];
-        list.AddParts(Mesh, Transform.LocalToWorld, materials, bounds.Center, (first, count));
+        var hull = Mesh.Hull != null && Mesh.PartCount == 1 && list.ShareOfHeight(bounds) < FarShare ? Mesh.Hull : null;
+        list.AddParts(Mesh, Transform.LocalToWorld, materials, bounds.Center, (first, count), hull);
     }
 
     private Matrix4x4 Pose(Mesh mesh, int bone) =>
