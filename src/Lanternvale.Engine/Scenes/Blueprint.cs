@@ -15,6 +15,7 @@ internal sealed class Blueprint
     private readonly Type type;
     private readonly FieldInfo[] fields;
     private readonly FieldInfo[] collections;
+    private readonly FieldInfo[] objectFields;
     private Action<object, object, Cloner>? copy;
     private Lazy<Action<object>?> renewal;
 
@@ -25,6 +26,7 @@ internal sealed class Blueprint
         Handles = type.IsAssignableTo(typeof(Component)) ? Component.HandlesOf(type) : Handles.None;
         fields = [.. Lineage(type).SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly)).Where(IsCloned)];
         collections = [.. fields.Where(field => field.IsPublic && ItemType(field.FieldType) is not null)];
+        objectFields = [.. fields.Where(field => field.FieldType == typeof(SceneObject) || ItemType(field.FieldType) == typeof(SceneObject))];
         renewal = new(MakeRenewal);
     }
 
@@ -58,6 +60,18 @@ internal sealed class Blueprint
             field.SetValue(instance, kind.IsArray ? Array.CreateInstanceFromArrayType(kind, 0) : Activator.CreateInstance(kind));
         }
         return instance;
+    }
+
+    /// <summary>The objects that an instance's copied fields hold, alone or in a list or an array.</summary>
+    public IEnumerable<SceneObject> ObjectsIn(object instance)
+    {
+        foreach (var field in objectFields)
+        {
+            if (field.GetValue(instance) is SceneObject one) yield return one;
+            else if (field.GetValue(instance) is IEnumerable<SceneObject?> many)
+                foreach (var item in many)
+                    if (item is not null) yield return item;
+        }
     }
 
     public void Copy(object source, object target, Cloner cloner) => (copy ??= EmitCopy())(source, target, cloner);

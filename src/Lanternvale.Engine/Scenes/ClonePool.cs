@@ -32,6 +32,39 @@ public static class ClonePool
     }
 
     /// <summary>
+    /// Makes copies of a template ahead of need, such as while a scene loads behind its curtain, until as many wait. They are made
+    /// asleep: none of their components is created before the copy is handed out, so that stocking starts nothing and draws no
+    /// chance. A template that is not reusable is left alone.
+    /// </summary>
+    public static void Stock(SceneObject template, int count)
+    {
+        if (!template.IsTemplate || !template.IsReusable) return;
+        var spares = SparesOf(template);
+        while (spares.Count < count)
+        {
+            var copy = template.CloneAsleep();
+            (copy.ReusedFrom, copy.IsWaiting) = (template, true);
+            foreach (var component in copy.GetAllInChildren<Component>(includeInactive: true)) component.WhenStocked();
+            spares.Push(copy);
+        }
+    }
+
+    /// <summary>The templates that the components of a tree name in their fields, and those that these name in turn, each once.</summary>
+    public static HashSet<SceneObject> TemplatesNamedBy(SceneObject tree)
+    {
+        var found = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<SceneObject>([tree]);
+        while (pending.TryPop(out var node))
+        {
+            foreach (var component in node.GetAllInChildren<Component>(includeInactive: true))
+                foreach (var named in Blueprint.Of(component.GetType()).ObjectsIn(component))
+                    if (named is { IsTemplate: true, Parent: null } && found.Add(named)) pending.Push(named);
+        }
+        found.Remove(tree);
+        return found;
+    }
+
+    /// <summary>
     /// Takes back a copy that has ended: it goes out of the scene's life at once. False if it did not come from the pool. A copy that
     /// two parts end, each in its own way, waits only once.
     /// </summary>
@@ -43,10 +76,12 @@ public static class ClonePool
         copy.Active = false;
         copy.Returns++;
         CancelCalls(copy);
-        if (!Spares.TryGetValue(template, out var spares)) Spares[template] = spares = [];
-        spares.Push(copy);
+        SparesOf(template).Push(copy);
         return true;
     }
+
+    private static Stack<SceneObject> SparesOf(SceneObject template) =>
+        Spares.TryGetValue(template, out var spares) ? spares : Spares[template] = [];
 
     /// <summary>
     /// Ends an object as destroying it would, but keeps a pooled copy whole: the copy goes back to the pool, and a part of one is only

@@ -44,6 +44,43 @@ public sealed class ClonePoolTests : EngineTest
     }
 
     [Fact]
+    public void StockedCopiesWaitAsleepAndAreHandedOutBeforeAnyNewCloneAsNewClonesWouldBe()
+    {
+        var template = Template();
+        ClonePool.Stock(template, 2);
+        ClonePool.Stock(template, 1);
+        Frames();
+        Assert.Equal(2, ClonePool.Waiting(template));
+        Assert.Empty(Calls);
+        var stocked = SceneObject.Roots.Where(root => root.Name == "Spark(Clone)").ToList();
+        Assert.Equal(2, stocked.Count);
+        Assert.All(stocked, copy => Assert.False(copy.IsActive));
+
+        var first = ClonePool.Take(template, Vector3.One, Quaternion.Identity);
+        Assert.Contains(first, stocked);
+        Assert.Equal(["Spark(Clone) created", "Spark(Clone) enabled", "Glow created", "Glow enabled"], Calls.Take());
+        Assert.Equal(StateOf(template.Clone(Vector3.One, Quaternion.Identity)), StateOf(first));
+        Assert.Contains(ClonePool.Take(template, Vector3.Zero, Quaternion.Identity), stocked);
+        Assert.DoesNotContain(ClonePool.Take(template, Vector3.Zero, Quaternion.Identity), stocked);
+
+        var mixed = MarkupLoader.Template("<Object name='Mixed' script='Flicker'><Object script='Keeper' /></Object>");
+        ClonePool.Stock(mixed, 3);
+        Assert.Equal(0, ClonePool.Waiting(mixed));
+    }
+
+    [Fact]
+    public void TheTemplatesThatATreeNamesIncludeThoseThatTheyNameInTurnButNoLiveObject()
+    {
+        var (burst, spark, ring) = (Template(), Template(), MarkupLoader.Template("<Object name='Ring'><Object script='Holder' /></Object>"));
+        ring.Child("Object")!.Require<Holder>().effects = [spark, ring, null];
+        var unit = new SceneObject("Unit");
+        var holder = new SceneObject("Hand", unit).Add<Holder>();
+        (holder.effect, holder.effects) = (ring, [new SceneObject("Live"), burst]);
+
+        Assert.Equal(new HashSet<SceneObject>([ring, spark, burst]), ClonePool.TemplatesNamedBy(unit));
+    }
+
+    [Fact]
     public void ATreeWithAComponentThatCannotStartAfreshIsAlwaysCopiedNew()
     {
         var template = MarkupLoader.Template("<Object name='Mixed' script='Flicker'><Object script='Keeper' /></Object>");
@@ -128,5 +165,11 @@ public sealed class ClonePoolTests : EngineTest
     public sealed class Keeper : Component
     {
         public int count;
+    }
+
+    public sealed class Holder : Component
+    {
+        public SceneObject? effect;
+        public List<SceneObject?> effects = [];
     }
 }

@@ -99,6 +99,10 @@ public sealed partial class ParticleSystem
             Spawn(i < burst ? Vector3.Zero : moved * (burst - i) / streamed);
     }
 
+    // A stocked copy has room for a burst and for what a stream keeps alive at once.
+    internal override void WhenStocked() =>
+        particles = new Particle[Math.Min(MaxParticles, Burst + (int)MathF.Ceiling(Rate * Life.Max))];
+
     private void Spawn(Vector3 offset)
     {
         var (place, heading) = PickStart();

@@ -10,6 +10,12 @@ public abstract partial class Component
     /// <summary>Once, inside the call that first makes the object active, even if the component is disabled.</summary>
     protected virtual void WhenCreated() { }
 
+    /// <summary>
+    /// On a copy that a <see cref="ClonePool"/> makes ahead of need and that has never been active: the time to make the room that
+    /// the first use would otherwise allocate. Nothing may start or draw chance here.
+    /// </summary>
+    internal virtual void WhenStocked() { }
+
     protected virtual void WhenEnabled() { }
 
     /// <summary>Once, before the first frame in which the component is enabled.</summary>

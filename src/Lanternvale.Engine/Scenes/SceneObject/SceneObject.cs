@@ -128,6 +128,14 @@ public sealed partial class SceneObject : ISceneEntity
 
     public override string ToString() => Path;
 
+    /// <summary>A deep copy that stays inactive, none of whose components has been created, for a pool to hand out later.</summary>
+    internal SceneObject CloneAsleep()
+    {
+        var copy = CloneDormant(null);
+        copy.active = false;
+        return copy;
+    }
+
     private SceneObject CloneDormant(SceneObject? parent)
     {
         var cloner = Cloner.Rent();

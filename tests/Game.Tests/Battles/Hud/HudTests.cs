@@ -42,6 +42,26 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void AStatusIconThatABarNoLongerNeedsServesAnotherBarWithoutTheCountOrBlinkOfItsLastStatus()
+    {
+        var battle = Enter();
+        var (first, second) = (battle.HeroUnits[0], battle.HeroUnits[1]);
+        first.ActiveStatus(first, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
+        Seconds(1.5f);
+        var icon = Assert.Single(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
+        var (count, blink) = (icon.GetInChildren<Label>()!, icon.Require<Tween>());
+        Assert.True(blink.Enabled && icon.Alpha < 1);
+        Seconds(2);
+
+        var made = Hud.GetAllInChildren<Sprite>(includeInactive: true).Count(sprite => sprite.Name == "Status(Clone)");
+        second.ActiveStatus(second, Skill.EffectType.AttackPointUp, 0.2f, 10, 0, 0, ignoreResist: true);
+        Frames(2);
+        Assert.Equal(StatusIcons.Of(Skill.EffectType.AttackPointUp), icon.SpriteName);
+        Assert.Equal((true, "", false, 1f), (icon.SceneObject.IsActive, count.Text, blink.Enabled, icon.Alpha));
+        Assert.Equal(made, Hud.GetAllInChildren<Sprite>(includeInactive: true).Count(sprite => sprite.Name == "Status(Clone)"));
+    }
+
+    [Fact]
     public void AFallenUnitsBarServesTheNextUnitAndKeepsNothingOfTheFallen()
     {
         var battle = Enter();

@@ -23,7 +23,8 @@ internal sealed class HPBarInfo
     private AI_Base? ai;
     private float LastTime;
 
-    public HPBarInfo(Widget template, Widget panel, PlayerController owner)
+    /// <param name="icons">Where the status icons that the bar no longer shows wait for the bars of the same template.</param>
+    public HPBarInfo(Widget template, Widget panel, PlayerController owner, StatusIconRow.Shelf icons)
     {
         (Template, Panel, unit) = (template, panel, owner);
         var root = panel.SceneObject;
@@ -31,7 +32,7 @@ internal sealed class HPBarInfo
         LevelFrame = root.Part<Sprite>("LevelFrame");
         SPBar = root.Descendant("SP")?.Get<Sprite>();
         AggroMarker = root.Descendant("AggroMarker");
-        statuses = new StatusIconRow(root.Part<Grid>("Grid"));
+        statuses = new StatusIconRow(root.Part<Grid>("Grid"), icons);
         plainElement = root.Part<Sprite>("Property").Color;
         Serve(owner);
     }

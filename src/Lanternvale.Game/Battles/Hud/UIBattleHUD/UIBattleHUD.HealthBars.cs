@@ -27,6 +27,9 @@ public sealed partial class UIBattleHUD
 
     /// <summary>The hidden bars of fallen units, for the units that come after them, such as summons.</summary>
     private readonly List<HPBarInfo> spareBars = [];
+
+    /// <summary>The hidden status icons of the bars of each template.</summary>
+    private readonly Dictionary<Widget, StatusIconRow.Shelf> iconShelves = [];
     private readonly Spacing barSpacing = new();
     private readonly List<PlayerController> bossPC = [];
     private PlayerController? bossCurrentAggroTarget;
@@ -74,8 +77,8 @@ public sealed partial class UIBattleHUD
     public void OnNewCharacter(PlayerController pc)
     {
         if (pc.IsDead || characterBars.ContainsKey(pc)) return;
-        var template = !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
-        var bar = characterBars[pc] = SpareBar(template, pc) ?? new HPBarInfo(template, UtilFunctions.MakeClone(template), pc);
+        var template = BarTemplateOf(pc);
+        var bar = characterBars[pc] = SpareBar(template, pc) ?? new HPBarInfo(template, UtilFunctions.MakeClone(template), pc, IconShelf(template));
         if (!pc.Boss) return;
         bossPC.Add(pc);
         if (!bossContainer.Active) OpenBossPanel(pc, bar);
@@ -93,6 +96,30 @@ public sealed partial class UIBattleHUD
             spareBars.Add(bar);
         }
     }
+
+    /// <summary>
+    /// Makes, behind the curtain, a row of status icons for the bar of each unit that is in the field: in a crowd, most bars show
+    /// a status or more at once as the fight begins.
+    /// </summary>
+    public void StockStatusIcons(IEnumerable<PlayerController> units)
+    {
+        foreach (var group in units.GroupBy(BarTemplateOf))
+        {
+            var grid = group.Key.SceneObject.Part<Grid>("Grid");
+            IconShelf(group.Key).Stock(grid.SceneObject.Part<Sprite>("Status"), group.Count() * grid.Columns, IconParking);
+        }
+    }
+
+    private Widget BarTemplateOf(PlayerController pc) =>
+        !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
+
+    /// <summary>A hidden place for the icons that wait for their first bar.</summary>
+    private SceneObject IconParking => iconParking.IfAlive() ?? (iconParking = new SceneObject("Icons", SceneObject) { Active = false });
+
+    private SceneObject? iconParking;
+
+    private StatusIconRow.Shelf IconShelf(Widget barTemplate) =>
+        iconShelves.TryGetValue(barTemplate, out var shelf) ? shelf : iconShelves[barTemplate] = new();
 
     private HPBarInfo? SpareBar(Widget template, PlayerController pc)
     {
