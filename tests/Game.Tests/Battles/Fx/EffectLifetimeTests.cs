@@ -196,6 +196,8 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Smite_Light")]
     [InlineData("Prayer_Water")]
     [InlineData("Quake_Fire")]
+    [InlineData("Bless_Light")]
+    [InlineData("Summon_Dark")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {
         var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));
@@ -212,6 +214,22 @@ public sealed class EffectLifetimeTests : GameTest
         Assert.Equal(StateOf(fresh), StateOf(reused));
         RunUntil(() => !reused.Active && !fresh.IsAlive(), 10);
         Assert.True(reused.IsAlive());
+    }
+
+    [Fact]
+    public void EveryReusablePartOfTheGameGoesBackToThePool()
+    {
+        var reusable = typeof(Battle).Assembly.GetTypes().Where(type => type.IsDefined(typeof(ReusableAttribute), inherit: false)).ToList();
+        Assert.NotEmpty(reusable);
+        Assert.All(reusable, type =>
+        {
+            var template = new SceneObject(type.Name);
+            template.Active = false;
+            template.Add(type);
+            var copy = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+            Assert.True(ClonePool.Give(copy), type.Name);
+            Assert.Same(copy, ClonePool.Take(template, Vector3.Zero, Quaternion.Identity));
+        });
     }
 
     /// <summary>Every field of every component, private ones too, but not the storage that a reused copy keeps on purpose.</summary>

@@ -212,7 +212,7 @@ public sealed class StagedBattleTests : OfflineTest
         var sign = heart.Child("Sign")!.Transform;
         Assert.True(Vector3.Dot(sign.Forward, (Lens.Transform.Position - sign.Position).Normalized) > 0.99f);
         Seconds(1.5f);
-        Assert.False(heart.IsAlive());
+        Assert.False(heart.IsActive);
 
         // A fall sends a light up a path, where it twinkles out, and leaves out its sparks at low detail.
         Screen.DetailLevel = 200;

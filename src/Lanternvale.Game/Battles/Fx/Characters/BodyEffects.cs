@@ -98,6 +98,7 @@ public sealed class DeadEffectScript : Component
 }
 
 /// <summary>Gives a body particles when it is hurt or dies, and lets clips write into its materials.</summary>
+[Reusable]
 public sealed class ParticleMaterialScript : Component
 {
     public SceneObject? damageParticle, deadParticle;

@@ -1,6 +1,10 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>A sign that pops up over a character, loops for a while and removes itself.</summary>
+/// <summary>
+/// A sign that pops up over a character, loops for a while and removes itself. The sign is a copy from the pool that it keeps at its
+/// own place, rather than a child, so that the effect that holds it keeps its shape and can be reused too.
+/// </summary>
+[Reusable]
 public sealed class EmoticonController : Component
 {
     public enum TYPE { ExclamationMark, Heart }
@@ -19,6 +23,7 @@ public sealed class EmoticonController : Component
     public Vector3 offset;
 
     private SceneObject? parentObject;
+    private KeptEffect sign;
     private ClipPlayer? player;
     private ClipPlayback? anistate;
     private float startTime;
@@ -29,7 +34,10 @@ public sealed class EmoticonController : Component
     {
         (parentObject, this.type, this.lifeTime, startTime) = (parent, type, lifeTime, Clock.Time);
         var template = emoticonPrefabs.Find(prefab => prefab.Name.Split('_').ElementAtOrDefault(1) == type.ToString());
-        player = template?.Clone(Transform.Position, template.Transform.Rotation, SceneObject).Get<ClipPlayer>();
+        EndSign();
+        sign = new KeptEffect(template?.Flash(Transform.Position, template.Transform.Rotation));
+        player = sign.Effect?.Get<ClipPlayer>();
+        Follow();
         Enter(STATE.START, "Start");
     }
 
@@ -57,13 +65,39 @@ public sealed class EmoticonController : Component
     protected override void EachFrame()
     {
         if (parentObject.IsAlive()) Transform.Position = parentObject.Transform.Position + offset;
-        else if (state != STATE.NONE) SceneObject.Destroy();
+        else if (state != STATE.NONE) Finish();
         if (player is null) return;
 
         var clipEnded = anistate is not { IsDone: false };
         if (state is STATE.START or STATE.ACTION && clipEnded) Enter(STATE.LOOP, "Loop");
         else if (state == STATE.LOOP && Clock.Time > startTime + lifeTime) Enter(STATE.END, endAnimation);
-        else if (state == STATE.END && clipEnded) SceneObject.Destroy();
+        else if (state == STATE.END && clipEnded) Finish();
+    }
+
+    // Once everything has moved, as a child would be.
+    protected override void AfterFrame() => Follow();
+
+    // The sign goes with the effect that shows it.
+    protected override void WhenDisabled() => EndSign();
+
+    private void Finish()
+    {
+        EndSign();
+        ClonePool.Retire(SceneObject);
+    }
+
+    /// <summary>Puts the sign where a child of this object would be: at its place, and at its size.</summary>
+    private void Follow()
+    {
+        if (sign.Effect is not { } shown) return;
+        shown.Transform.Position = Transform.Position;
+        shown.Transform.LocalScale = Transform.WorldScale;
+    }
+
+    private void EndSign()
+    {
+        if (sign.Effect is { } shown) ClonePool.Retire(shown);
+        (sign, player, anistate) = (default, null, null);
     }
 
     private void Enter(STATE next, string clip)

@@ -90,6 +90,7 @@ public sealed class TransformLinePath : TimedMover
 }
 
 /// <summary>Spins its object, and drives it along by a force that counts in frames.</summary>
+[Reusable]
 public sealed class Effect_Move_Rotation : Component
 {
     /// <summary>Degrees a second.</summary>

@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Switches the parts of an effect on and off by a timetable, in seconds from when it is enabled.</summary>
+[Reusable]
 public sealed class ObjectStarter : Component
 {
     public SceneObject?[] subs = [];
@@ -44,6 +45,7 @@ public sealed class ObjectStarter : Component
 }
 
 /// <summary>Named timetables, each of which shows its objects for a while. All start when it is enabled.</summary>
+[Reusable]
 public sealed class ObjectStarterAsGroup : Component
 {
     public GroupElement[] group = [];
@@ -84,6 +86,7 @@ public sealed class ObjectStarterAsGroup : Component
 }
 
 /// <summary>After a time, hides its own object and shows others.</summary>
+[Reusable]
 public sealed class RelaySwitch : Component
 {
     public float durationTime;

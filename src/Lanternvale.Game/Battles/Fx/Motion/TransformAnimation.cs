@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Eases a position, scale or rotation from one value to another, and puts it back when it is disabled.</summary>
+[Reusable]
 public sealed class TransformAnimation : Component
 {
     public enum AnimationType { Position, Scale, Rotation }
