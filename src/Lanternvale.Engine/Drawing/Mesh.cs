@@ -108,6 +108,26 @@ public sealed class Mesh : Asset
         new Vertex(center + right + up, Vector2.UnitX, color),
         new Vertex(center + right - up, Vector2.One, color));
 
+    /// <summary>
+    /// Adds a shape of twelve sides about the circle in the middle of the quad that <see cref="AddQuad(Vector3, Vector3, Vector3, Color)"/>
+    /// would make, with the texture where the quad would show it.
+    /// </summary>
+    /// <param name="share">The circle's diameter as a share of the quad's side, at most 1.</param>
+    public void AddRound(Vector3 center, Vector3 right, Vector3 up, Color color, float share)
+    {
+        const int Sides = 12;
+        var (first, reach) = (Vertices.Count, share / MathF.Cos(MathF.PI / Sides));
+        for (var i = 0; i < Sides; i++)
+        {
+            // Clockwise from the left, as the quad's corners go.
+            var (y, x) = MathF.SinCos(MathF.PI * (1 - 2f * i / Sides));
+            (x, y) = (x * reach, y * reach);
+            Vertices.Add(new Vertex(center + right * x + up * y, new Vector2(1 + x, 1 - y) / 2, color));
+            if (i >= 2) Indices.AddRange(first, first + i - 1, first + i);
+        }
+        Changed();
+    }
+
     /// <summary>Adds a moved and tinted copy of another mesh.</summary>
     public void Append(Mesh other, in Matrix4x4 matrix, Color tint)
     {

@@ -77,6 +77,43 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(alpha is null ? 0 : 4, drawn.Count);
     }
 
+    [Fact]
+    public void ARoundParticleLeavesOutTheSquaresCornersAndShowsItsPictureWhereTheSquareWould()
+    {
+        new SceneObject("Camera").Add<Camera>();
+        var system = Add(s => (s.Burst, s.Size, s.Life) = (1, 2, 10));
+        system.Transform.Position = new Vector3(0, 0, 5);
+        Frames();
+        var square = Painter.Build()[0][0].Mesh;
+        var (corners, squareTurn) = (square.Vertices.ToList(), Turn(square, 0));
+        system.Round = 0.9f;
+        var round = Painter.Build()[0][0].Mesh;
+
+        // Two opposite corners of the square say where each point of the picture lies.
+        var (low, high) = (corners.MinBy(v => v.Uv.X + v.Uv.Y), corners.MaxBy(v => v.Uv.X + v.Uv.Y));
+        var scale = (high.Position - low.Position).AsVector2() / (high.Uv - low.Uv);
+        var points = round.Vertices.ConvertAll(v => v.Position.AsVector2());
+        var placed = round.Vertices.Select(v => low.Position.AsVector2() + (v.Uv - low.Uv) * scale);
+        Assert.All(placed.Zip(points), pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 1e-4f));
+
+        // It holds the circle of 0.9 of the size, and covers under 70 % of the square.
+        for (var i = 0; i < points.Count; i++)
+        {
+            var (a, b) = (points[i], points[(i + 1) % points.Count]);
+            Assert.True(MathF.Abs(a.X * b.Y - a.Y * b.X) / Vector2.Distance(a, b) >= 0.9f - 1e-4f);
+        }
+        var area = Enumerable.Range(0, round.Indices.Count / 3).Sum(triangle => Turn(round, triangle));
+        Assert.Equal(MathF.Sign(squareTurn), MathF.Sign(area));
+        Assert.InRange(MathF.Abs(area), 0, 0.7f * MathF.Abs(squareTurn * 2));
+
+        static float Turn(Mesh mesh, int triangle)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[triangle * 3]].Position, mesh.Vertices[mesh.Indices[triangle * 3 + 1]].Position,
+                mesh.Vertices[mesh.Indices[triangle * 3 + 2]].Position);
+            return Vector3.Cross(b - a, c - a).Z / 2;
+        }
+    }
+
     private static ParticleSystem Add(Action<ParticleSystem> fill, SceneObject? parent = null) =>
         new SceneObject("Effect", parent).Add(fill);
 }

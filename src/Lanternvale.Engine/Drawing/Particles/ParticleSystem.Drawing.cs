@@ -39,6 +39,12 @@ public sealed partial class ParticleSystem
     /// </summary>
     public float NearFade { get; set; }
 
+    /// <summary>
+    /// The share of a particle's size that its picture fills, for a round picture: above 0, the particle is drawn as a shape of
+    /// twelve sides about that circle, leaving out the square's empty corners. For a soap bubble that is a third of its pixels.
+    /// </summary>
+    public float Round { get; set; }
+
     public Curve? SizeOverLife { get; set; }
     public Gradient? ColorOverLife { get; set; }
 
@@ -98,7 +104,9 @@ public sealed partial class ParticleSystem
                 ? Turned(right, up, particle.Angle)
                 : (Vector3.Cross(heading, list.Forward).Normalized, heading);
             along *= size * Stretch / 2;
-            batch.AddQuad(Facing == ParticleFacing.Upright ? center + along : center, across * (size / 2), along, color);
+            var middle = Facing == ParticleFacing.Upright ? center + along : center;
+            if (Round > 0) batch.AddRound(middle, across * (size / 2), along, color, Round);
+            else batch.AddQuad(middle, across * (size / 2), along, color);
         }
     }
 
