@@ -44,6 +44,28 @@ public sealed class RepeatTests : OfflineTest
         Assert.Equal((false, null, 50), (Screen.waitingPanel.Active, Screen.partyScript, Manager.userinfo.dungeonCost));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AQuestionWhetherToStopIsAnsweredBeforeTheNextBattle(bool stops)
+    {
+        var battle = new Rehearsal(new(WORLD_TYPE.DUNGEON, 1, 1, DUNGEON_DIFFICULTY.EASY), Rehearsal.FirstParty).Enter().Battle;
+        RunUntil(() => battle.IsPlaying);
+        battle.StopAllRoutines();
+        Battle.Hud!.OnAutoBattleStop();
+        RunUntil(() => SceneObject.FindComponent<MessageBox>() is not null);
+        var question = SceneObject.FindComponent<MessageBox>()!;
+        Battle.Hud.ShowResult(WIN);
+
+        Seconds(15);
+        Assert.True(question.IsAlive());
+        Assert.DoesNotContain(Logged, line => line.Contains("[OnRepeat]"));
+        if (stops) question.OnQuit();
+        else question.OnRetry();
+        Seconds(10);
+        Assert.Equal((!stops, !stops), (AutoRepeat.IsRunning, Logged.Any(line => line.Contains("[OnRepeat]"))));
+    }
+
     [Fact]
     public void ADefeatStopsItWithAdviceThatCanBeSilencedForTheDay()
     {

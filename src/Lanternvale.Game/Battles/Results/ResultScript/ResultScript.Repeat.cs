@@ -30,7 +30,7 @@ public partial class ResultScript
     {
         AutoRepeatInfo.AddBattle(outcome == eRESULT.WIN ? Shown.reward : null);
         EnableButtons(true);
-        IEnumerator[] steps = [CheckGold(), ShowNews(), CheckChapter(), CheckStorageAndStage(), CheckDefeat(outcome), CheckKeys(), EnterAgain()];
+        IEnumerator[] steps = [UntilAnswered(), CheckGold(), ShowNews(), CheckChapter(), CheckStorageAndStage(), CheckDefeat(outcome), CheckKeys(), EnterAgain()];
         foreach (var step in steps)
         {
             // Any step may stop the repeat, and so may the player, also by leaving.
@@ -38,6 +38,12 @@ public partial class ResultScript
             if (!AutoRepeat.IsRunning) yield break;
             yield return step;
         }
+    }
+
+    /// <summary>A question still open, such as whether to stop after this battle, is answered before the next battle begins.</summary>
+    private static IEnumerator UntilAnswered()
+    {
+        while (MessageBox.waitCount > 0) yield return null;
     }
 
     private IEnumerator CheckGold()
