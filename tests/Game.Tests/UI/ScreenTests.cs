@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class ScreenTests : GameTest
@@ -21,6 +23,31 @@ public sealed class ScreenTests : GameTest
         stack.Close(lower);
         stack.AllClose();
         Assert.Equal((false, town), (lower.Active, Assert.Single(stack.UIStack).Obj));
+    }
+
+    // The registry keeps a screen's instance for the next request. Once its scene is left the screen is gone, and holding on to it
+    // kept all of that scene in memory: a destroyed object still knows its parent, and the parent its children.
+    [Fact]
+    public void TheRegistryLetsGoOfTheScreensOfASceneThatWasLeft()
+    {
+        var registry = UtilFunctions.GetPrefabLoadManager();
+        registry.loadInfos.Add(new() { assetName = "Map", bFindInScene = true });
+        var (screen, scene) = OpenMap(registry);
+        SceneLoader.Load(new SceneAsset(SceneObject.NewTemplate("Elsewhere")));
+        Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(screen.IsAlive);
+        Assert.False(scene.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Screen, WeakReference Scene) OpenMap(PrefabLoadManager registry)
+    {
+        var (map, picture) = (new SceneObject("Map", UtilFunctions.GetUIRoot()), new SceneObject("Act picture", UtilFunctions.GetUIRoot()));
+        Assert.Same(map, registry.GetAsset("Map"));
+        return (new(map), new(picture));
     }
 
     [Fact]

@@ -41,6 +41,10 @@ public sealed partial class AssetBundleManager
         ReleaseCommonResourceAssetBundle();
     }
 
+    // What the scene that was left held is garbage now. A collection in the background gives its memory back while the new scene
+    // starts, rather than whenever the heap next happens to fill.
+    protected override void WhenSceneLoaded() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+
     protected override void WhenMemoryLow()
     {
         Log.Info("[ABM] OnLowMemory");

@@ -117,6 +117,14 @@ public sealed class PrefabLoadManager : Component
         Log.Info($"[ReleaseAssetBundle] Unload {abName}");
     }
 
+    // A screen of the scene that was left went with it. Held on to, it would keep that whole scene in memory, pictures and all:
+    // a destroyed object still knows its parent, and the parent its children.
+    protected override void WhenSceneLoaded()
+    {
+        foreach (var info in loadInfos)
+            if (info.inst is not null && !info.inst.IsAlive()) (info.inst, info.bFoundInScene) = (null, false);
+    }
+
     public void DumpLoadedPrefabs()
     {
         foreach (var info in loadInfos.Where(info => info.prefab is not null)) Log.Info($"{info.assetName} - Inst{(info.inst.IsAlive() ? "true" : "false")}");
