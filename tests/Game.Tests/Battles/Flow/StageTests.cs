@@ -199,6 +199,17 @@ public sealed class StageTests : OfflineTest
         Assert.Equal(battle.GroundSize, battle.MonsterUnits[^1].LandPosition.Length(), 0.1f);
     }
 
+    [Theory]
+    [InlineData(ARENA_OFFENSE, 86500, 90100, 139300, 54200, 92500)]
+    [InlineData(ARENA_OFFENSE, 92500, 90100, 87400, 701400, 89200)]
+    [InlineData(FRIEND_BATTLE, 90100, 139300, 92500, 89200, 701400)]
+    public void NoHeroHidesAnotherAtADuelsStart_TheFifthPlaceIncluded(WORLD_TYPE world, params int[] party)
+    {
+        Enter(world, 1, 1, EASY, party.Select(number => Rehearsal.Enlist(number, 90)));
+        WatchTheStart("the duel's start");
+        Assert.Equal(5, Sides.Living(Sides.Player).Count(hero => !hero.summon_Hero));
+    }
+
     [Fact]
     public void ARaidResumesWithTheWoundsThatTheGuildHasDealt()
     {
