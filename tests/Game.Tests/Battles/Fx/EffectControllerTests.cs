@@ -86,16 +86,26 @@ public sealed class EffectControllerTests : FieldTest
     }
 
     [Fact]
-    public void ARepeatedDefenceExtendsItsOneMark()
+    public void ARepeatedDefenceExtendsItsOneMarkWhichGoesAlongWithItsUnitUntilTheUnitFalls()
     {
         var unit = Dressed(Sides.Player);
         unit.Send("OnDefenseMode", 5f);
         Seconds(2);
         unit.Send("OnDefenseMode", 5f);
+        var mark = Assert.Single(Marks("Fx_State_Defense"));
+        var above = mark.Transform.Position - unit.Transform.Position;
+        unit.Transform.Position += new Vector3(3, 0, 1);
+        Frames();
+        Assert.True(Vector3.Distance(above, mark.Transform.Position - unit.Transform.Position) < 1e-4f);
         Seconds(4.8f);
-        Assert.Equal(1, Shown(unit, "Fx_State_Defense"));
+        Assert.Single(Marks("Fx_State_Defense"));
         Seconds(1);
-        Assert.Equal(0, Shown(unit, "Fx_State_Defense"));
+        Assert.Empty(Marks("Fx_State_Defense"));
+
+        unit.Send("OnStunStart");
+        Assert.Single(Marks("Fx_State_Groggy"));
+        unit.SceneObject.Active = false;
+        Assert.Empty(Marks("Fx_State_Groggy"));
     }
 
     [Fact]
@@ -114,6 +124,8 @@ public sealed class EffectControllerTests : FieldTest
     }
 
     private static Material Skin(PlayerController unit) => unit.Require<SkinnedMeshRenderer>().SharedMaterial;
+
+    private static List<SceneObject> Marks(string name) => [.. SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith(name))];
 
     private static int Shown(PlayerController unit, string name) =>
         unit.SceneObject.Tree().Count(part => part.IsActive && part.Name.StartsWith(name));

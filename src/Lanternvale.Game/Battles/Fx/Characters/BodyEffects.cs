@@ -110,7 +110,7 @@ public sealed class ParticleMaterialScript : Component
     public SceneObject? CreateDeadParticle(Vector3 pos) =>
         myDeadParticle.IsAlive() ? null : myDeadParticle = deadParticle.Spawn(pos, Quaternion.Around(Vector3.Left, 90));
 
-    public void CreateDamageParticle(Vector3 pos, Quaternion rot) => damageParticle.Spawn(pos, rot);
+    public void CreateDamageParticle(Vector3 pos, Quaternion rot) => damageParticle.Flash(pos, rot);
 
     public void SetColor(string name, Color value) => bodies.SetColor(name, value);
 

@@ -1,6 +1,9 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>Keeps the marks above a character's head, at most one of each type.</summary>
+/// <summary>
+/// Keeps the marks above a character's head, at most one of each type. The marks are copies from the pool that it carries along as if
+/// they were its children, until each has faded.
+/// </summary>
 public sealed class EffectCharacterState : Component
 {
     public enum TYPE { Null, Groggy, SpeedUp, Aggro, Defense, AttackUp, Vengeance }
@@ -8,7 +11,10 @@ public sealed class EffectCharacterState : Component
     /// <summary>Each is named for its type, as in "Fx_State_Groggy".</summary>
     public List<SceneObject?> characterStateEffectPrefabs = [];
 
-    private readonly Dictionary<TYPE, SceneObject> effects = [];
+    private readonly Dictionary<TYPE, KeptEffect> effects = [];
+
+    /// <summary>The marks shown or fading, each with its pose in this object's space.</summary>
+    private readonly List<(KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale)> carried = [];
 
     public void Create(TYPE type, Vector3 position)
     {
@@ -21,7 +27,11 @@ public sealed class EffectCharacterState : Component
             }
             else if (template.Name.Split('_').ElementAtOrDefault(2) == type.ToString())
             {
-                effects[type] = template.Clone(position, template.Transform.Rotation, SceneObject);
+                var mark = new KeptEffect(ClonePool.Take(template, position, template.Transform.Rotation));
+                effects[type] = mark;
+                var turn = Quaternion.Conjugate(Transform.Rotation) * template.Transform.Rotation;
+                carried.Add((mark, Transform.ToLocal(position), turn, template.Transform.LocalScale));
+                Carry();
                 return;
             }
         }
@@ -29,13 +39,28 @@ public sealed class EffectCharacterState : Component
 
     public void End(TYPE type)
     {
-        if (effects.Remove(type, out var mark)) mark.IfAlive()?.Send(nameof(ParticleTerminator.PlzDestroy));
+        if (effects.Remove(type, out var mark)) mark.Effect?.Send(nameof(ParticleTerminator.PlzDestroy));
     }
+
+    // Once everything has moved, as children would be.
+    protected override void AfterFrame() => Carry();
 
     // A fallen character cannot be told to end its marks, and must not come back with them.
     protected override void WhenDisabled()
     {
-        foreach (var mark in effects.Values) mark.Destroy();
+        foreach (var (mark, _, _, _) in carried)
+            if (mark.Effect is { } shown) ClonePool.Retire(shown);
         effects.Clear();
+        carried.Clear();
+    }
+
+    private void Carry()
+    {
+        carried.RemoveAll(static entry => entry.Mark.Effect is not { Active: true } mark || !mark.IsAlive());
+        foreach (var (mark, offset, turn, scale) in carried)
+        {
+            var pose = mark.Effect!.Transform;
+            (pose.Position, pose.Rotation, pose.LocalScale) = (Transform.ToWorld(offset), Transform.Rotation * turn, Transform.WorldScale * scale);
+        }
     }
 }

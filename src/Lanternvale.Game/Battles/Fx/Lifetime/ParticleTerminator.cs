@@ -51,7 +51,7 @@ public sealed class ParticleTerminator : Component
         Collect().StopAll();
         oa.ForEach(static animator => animator.IfAlive()?.Stop());
         disableObjects.SetAllActive(false);
-        TerminateEffect.Spawn(Transform)?.Active = true;
+        TerminateEffect.Flash(Transform)?.Active = true;
         (isWaitingEnd, lapsedTime) = (true, Clock.Time);
     }
 

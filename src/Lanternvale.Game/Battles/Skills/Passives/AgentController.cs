@@ -38,7 +38,7 @@ public sealed class AgentController : Component
     /// <summary>The agent bursts and is gone. The units that it left glowing keep their rule.</summary>
     public void Terminate()
     {
-        ExplosionEffect.SpawnOffset(Transform.Position, Transform.Rotation);
+        ExplosionEffect.FlashOffset(Transform.Position, Transform.Rotation);
         SceneObject.Destroy();
     }
 

@@ -90,7 +90,7 @@ public class PassiveScript : Component, IVictimDamageReceiver
         if (Type == PassiveType.Heal_AddStatusSelf && !info.bSkill && info.Victim?.SceneObject.Tag == PC.MemberTag) Grant(PC);
     }
 
-    public void DoEffect() => Effect.Spawn(Transform).Following(SceneObject);
+    public void DoEffect() => Effect.Flash(Transform).Following(SceneObject);
 
     public ParticleTerminator? SetStackEffect(SceneObject? template) =>
         template.Spawn(Transform).Following(SceneObject)?.Get<ParticleTerminator>();

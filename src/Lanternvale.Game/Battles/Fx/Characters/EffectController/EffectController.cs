@@ -60,7 +60,7 @@ public sealed partial class EffectController : Component, IHitReceiver
 
     public void OnLastHit() => Battle.Current?.SetSlomo(LastHitTimeScale, 1, useParticleEffect: false);
 
-    public void PlayEffect(SceneObject template) => template.SpawnOffset(Transform.Position, Transform.Rotation);
+    public void PlayEffect(SceneObject template) => template.FlashOffset(Transform.Position, Transform.Rotation);
 
     public void CameraShake(float intensity) => Battle.CameraRig?.SetShake(intensity);
 

@@ -36,7 +36,7 @@ public abstract class AreaSkill : Skill
         new(Clock.Time + GlobalWake, position, forward, HitEffect(impactIndex));
 
     protected SceneObject? ShowMarker(Vector3 position) =>
-        GlobalEffect.SpawnOffset(position).Sized(Radius).Lasting(GlobalWake + GlobalDelay * GlobalAttackCount);
+        GlobalEffect.FlashOffset(position).Sized(Radius).Lasting(GlobalWake + GlobalDelay * GlobalAttackCount);
 
     // Its strikes fall on the areas, and show there.
     protected override void ShowStrike()

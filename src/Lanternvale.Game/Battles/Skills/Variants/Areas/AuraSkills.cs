@@ -11,7 +11,7 @@ public class Skill_Aura : Skill
     /// <summary>The one ally in the zone who draws the enemies, when the skill taunts.</summary>
     protected PlayerController? aggroTarget;
     private PlayerController? auraTarget;
-    private SceneObject? auraEffect;
+    private KeptEffect auraEffect;
     private float auraEndTime, auraNextTime;
 
     public override TargetType Target => TargetType.Team;
@@ -23,7 +23,7 @@ public class Skill_Aura : Skill
         auraTarget = target;
         auraEndTime = Clock.Time + AuraDuration;
         ImpactEffect = HitEffect(impactIndex) ?? ImpactEffect;
-        auraEffect = AuraEffect.SpawnOffset(target.LandPosition).Following(target.SceneObject).Sized(Radius).Lasting(AuraDuration);
+        auraEffect = new(AuraEffect.FlashOffset(target.LandPosition).Following(target.SceneObject).Sized(Radius).Lasting(AuraDuration));
         if (Get<Hero_HideParts>() is { } parts && parts.selectSkillSlot == Slot) parts.ShowPart(PartDuration(parts), Transform);
     }
 
@@ -49,8 +49,8 @@ public class Skill_Aura : Skill
 
     private void ClearAura()
     {
-        auraEffect.EndEffect();
-        (auraEffect, auraTarget, auraEndTime, auraNextTime) = (null, null, 0, 0);
+        auraEffect.Effect.EndEffect();
+        (auraEffect, auraTarget, auraEndTime, auraNextTime) = (default, null, 0, 0);
     }
 
     private float PartDuration(Hero_HideParts parts) => parts.duration_type switch

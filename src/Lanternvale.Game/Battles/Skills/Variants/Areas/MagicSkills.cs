@@ -52,7 +52,7 @@ public class Skill_MagicRandom : Skill
         {
             if (UtilFunctions.GetRandValue(TargetsInArea()) is { } unit)
             {
-                (IsAlly(unit) ? Team_PreImpact : Enemy_PreImpact).SpawnOn(unit).Lasting(MagicInterval);
+                (IsAlly(unit) ? Team_PreImpact : Enemy_PreImpact).FlashOn(unit).Lasting(MagicInterval);
                 magicInfos.Enqueue(new MagicInfo(unit, Clock.Time + MagicInterval));
             }
 
@@ -65,7 +65,7 @@ public class Skill_MagicRandom : Skill
         Affect(unit);
         if (IsAlly(unit)) Heal(unit, GetAmount(Owner, unit, HealAmount, HealAmountBase), HealAmountBase == AmountBaseType.AttackPoint);
         else unit.Receive(MakeHitInfo(unit));
-        (IsAlly(unit) ? Team_Impact : Enemy_Impact).SpawnOn(unit).Lasting(MagicPreWait);
+        (IsAlly(unit) ? Team_Impact : Enemy_Impact).FlashOn(unit).Lasting(MagicPreWait);
     }
 }
 

@@ -47,7 +47,7 @@ public class Skill_LeapAttack : Skill_Attack
         var start = Owner.LandPosition;
         var targetPosition = target.IsAlive() ? target.LandPosition : start + Transform.Forward * LeapDistance;
         var landing = Owner.moveManager?.LimitPosition(targetPosition, start) ?? targetPosition;
-        LeapWarningEffect.SpawnOffset(target.IsAlive() ? targetPosition : landing).Sized(Radius);
+        LeapWarningEffect.FlashOffset(target.IsAlive() ? targetPosition : landing).Sized(Radius);
 
         Owner.moveDelta_multiply = Vector3.Distance(start, landing.WithY(start.Y)) / (LeapDistance * Transform.WorldScale.Z);
         yield return PlayOrStrike();

@@ -65,7 +65,7 @@ public class Skill_AttackHide : Skill
     private void DartThrough(PlayerController victim)
     {
         Face(victim);
-        AttackEffect.Spawn(victim.Transform.Position, Transform.Rotation);
+        AttackEffect.Flash(victim.Transform.Position, Transform.Rotation);
         victim.Receive(MakeBlow(victim, DamagePower, impactEffect));
         Owner.LimitMove(victim.LandPosition + Transform.Forward * (2 * victim.move_radius));
     }

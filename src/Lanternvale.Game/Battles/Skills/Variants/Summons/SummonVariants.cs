@@ -41,7 +41,7 @@ public class Skill_SummonSelfDestruct : Skill_SummonState
 
     protected override void SummonAfter()
     {
-        selfDestructEffect.SpawnOffset(Owner.LandPosition, Transform.Rotation);
+        selfDestructEffect.FlashOffset(Owner.LandPosition, Transform.Rotation);
         Owner.SetDie(Owner);
     }
 }
