@@ -116,13 +116,21 @@ public sealed partial class UserDataManagerStandalone
         yield return AtOnce(() => Reply(responseSuccess, true));
     }
 
+    /// <summary>The name the offline player goes by: the login of the computer's user, unless that names nobody in particular.</summary>
+    public static string PlayerName => PlayerNameOf(Environment.UserName);
+
+    /// <summary>The superuser's login, or none, is no one's name; such a player is called as the valley calls its guests.</summary>
+    internal static string PlayerNameOf(string login) => login.Trim() is "" or "root" ? GuestName : login.Trim();
+
+    private const string GuestName = "Lamplighter";
+
     private static NotSupportedException NoTutorialValues() => new("Tutorial progress follows from the account, and is not stored.");
 
     private void CreateAccount(bool guestMode)
     {
         userinfo = new UserInfo
         {
-            username = Environment.UserName,
+            username = PlayerName,
             vqguid = 1,
             GuestMode = guestMode,
             level = 11,

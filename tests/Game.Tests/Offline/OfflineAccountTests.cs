@@ -21,6 +21,14 @@ public sealed class OfflineAccountTests : OfflineTest
         }
     }
 
+    [Theory]
+    [InlineData("alice", "alice")]
+    [InlineData(" Mira Vell ", "Mira Vell")]
+    [InlineData("root", "Lamplighter")]
+    [InlineData("", "Lamplighter")]
+    public void The_player_is_named_after_the_computers_user_unless_that_is_nobody_in_particular(string login, string name) =>
+        Assert.Equal(name, UserDataManagerStandalone.PlayerNameOf(login));
+
     [Fact]
     public void A_battle_costs_its_own_ticket_and_pays_once()
     {

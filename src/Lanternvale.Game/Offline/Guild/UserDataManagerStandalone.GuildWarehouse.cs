@@ -34,7 +34,7 @@ public sealed partial class UserDataManagerStandalone
         {
             if (lot.isTender) return;
             lot.isTender = true;
-            lot.tenderConditionNameList.Add(Environment.UserName);
+            lot.tenderConditionNameList.Add(PlayerName);
             auction.tenderTicketCount = Math.Max(auction.tenderTicketCount - 1, 0);
         });
 
