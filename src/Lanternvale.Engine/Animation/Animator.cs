@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Animation;
 
 /// <summary>Runs a state graph: sends its events, makes its root motion and poses the bones below its object.</summary>
+[Reusable]
 public sealed class Animator : Animated
 {
     public const float MaxSpeed = 500;

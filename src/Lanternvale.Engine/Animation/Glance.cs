@@ -4,6 +4,7 @@ namespace Lanternvale.Engine.Animation;
 /// Turns a head a little towards the main camera, as actors do on a stage: battles are seen from the side and from above,
 /// where a face that looked straight ahead would be all hair.
 /// </summary>
+[Reusable]
 public sealed class Glance : Component
 {
     private const float MostLift = 24;

@@ -37,6 +37,7 @@ public abstract class Collider : Component
 }
 
 /// <summary>A capsule that stays upright however its object turns.</summary>
+[Reusable]
 public sealed class CapsuleCollider : Collider
 {
     public float Radius = 0.5f;

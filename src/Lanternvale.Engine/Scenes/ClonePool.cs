@@ -20,11 +20,15 @@ public static class ClonePool
     {
         if (Spares.TryGetValue(template, out var spares))
             while (spares.TryPop(out var spare))
+            {
                 if (spare.IsAlive() && spare.RenewFrom(template, position, rotation))
                 {
                     spare.IsWaiting = false;
                     return spare;
                 }
+                // Its owner changed the copy's tree after giving it back, so it can never be handed out.
+                if (spare.IsAlive() && spare is { IsActive: false, Parent: null }) spare.DestroyNow();
+            }
 
         var copy = template.Clone(position, rotation);
         if (template.IsReusable) copy.ReusedFrom = template;

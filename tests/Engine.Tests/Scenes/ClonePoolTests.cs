@@ -91,6 +91,20 @@ public sealed class ClonePoolTests : EngineTest
     }
 
     [Fact]
+    public void ACopyWhoseTreeChangedAfterItWasGivenBackIsDestroyedNotHandedOut()
+    {
+        var template = Template();
+        var changed = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        ClonePool.Give(changed);
+        new SceneObject("Extra", changed);
+
+        var taken = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(changed, taken);
+        Assert.False(changed.IsAlive());
+        Assert.Null(taken.Child("Extra"));
+    }
+
+    [Fact]
     public void ASceneLoadEmptiesThePool()
     {
         var template = Template();

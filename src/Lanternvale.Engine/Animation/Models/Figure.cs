@@ -9,6 +9,7 @@ public sealed class Prop : Component, ITemplatePart
 }
 
 /// <summary>In markup, gives its object a character's bones and skin, an animator, and a capsule that fits the body.</summary>
+[Reusable]
 public sealed class Figure : Component, ITemplatePart
 {
     /// <summary>What a character's model says of itself. The sizes are of the body, without hat or weapon.</summary>

@@ -1,6 +1,7 @@
 namespace Lanternvale.Engine.Drawing;
 
 /// <summary>A mesh that is bent by bones, on the GPU.</summary>
+[Reusable]
 public sealed class SkinnedMeshRenderer : Renderer
 {
     /// <summary>How much larger than its resting box a pose may be without being culled.</summary>

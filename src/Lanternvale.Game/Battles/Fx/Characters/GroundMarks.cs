@@ -35,6 +35,7 @@ public abstract class GroundQuad : Drawable
     protected abstract Color Tint(float strength);
 }
 
+[Reusable]
 public sealed class CharacterShadow : GroundQuad
 {
     private const float Underground = -0.1f;

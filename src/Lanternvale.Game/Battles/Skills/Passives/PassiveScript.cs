@@ -5,6 +5,7 @@ namespace Lanternvale.Game.Battles;
 /// <summary>
 /// A unit's passive skill: a stat bonus for kindred allies, a rule in its modifier list, or a status granted on some event.
 /// </summary>
+[Reusable]
 public class PassiveScript : Component, IVictimDamageReceiver
 {
     public enum PassiveType

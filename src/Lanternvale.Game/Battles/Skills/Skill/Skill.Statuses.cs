@@ -5,7 +5,7 @@ public partial class Skill
     private const float StrongAddiction = 0.19f, MediumAddiction = 0.09f;
 
     // Written afresh from the fields at every read, into storage of the skill's own: a melee reads them at every blow.
-    private readonly StatusDose[] slots = new StatusDose[3], added = new StatusDose[1];
+    [KeptOnReuse] private readonly StatusDose[] slots = new StatusDose[3], added = new StatusDose[1];
 
     private ReadOnlySpan<StatusDose> Slots
     {

@@ -64,8 +64,11 @@ public partial class Skill : Component, IVictimDamageReceiver
     protected PlayerController? target;
     protected bool inSkillAction;
 
-    /// <summary>Marks the hits of this skill, so that it knows them when their victims report back. Never 0.</summary>
-    public int Identity { get; } = ++lastIdentity;
+    /// <summary>
+    /// Marks the hits of this skill, so that it knows them when their victims report back. Never 0 once the skill is created, and
+    /// new for a copy from the pool.
+    /// </summary>
+    public int Identity { get; private set; }
 
     public PlayerController Owner => field ??= Require<PlayerController>();
 
@@ -150,6 +153,8 @@ public partial class Skill : Component, IVictimDamageReceiver
     private static readonly ConditionalWeakTable<GameDataTable.CSkillDesc, Dictionary<(int Level, string Language), (string, string)>> Descriptions = [];
 
     private (int Level, string Language, (string Text, string Banner) Written)? description;
+
+    protected override void WhenCreated() => Identity = ++lastIdentity;
 
     protected override void WhenStarted()
     {

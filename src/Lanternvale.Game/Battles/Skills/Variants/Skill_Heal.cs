@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Heals and blesses allies wherever they stand.</summary>
+[Reusable]
 public class Skill_Heal : Skill
 {
     /// <summary>The families, and the one summon, that always look after the neediest ally.</summary>

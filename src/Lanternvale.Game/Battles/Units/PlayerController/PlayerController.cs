@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>One hero or monster on the field. Each concern of the unit has a file of its own in this folder.</summary>
+[Reusable]
 public partial class PlayerController : Component, IHitReceiver
 {
     private const int NotAHealer = 1;

@@ -22,7 +22,7 @@ public sealed partial class EffectController
     private readonly Dictionary<SkinnedMeshRenderer, (Shader, Color)> livingLooks = [];
     private Renderer[] bodies = [];
     private Material[] savedMaterials = [];
-    private StatusMaterial CurrentStatus = new();
+    private StatusMaterial? CurrentStatus;
     private Material? shownStatus;
     private float hitTime, impactTime;
     private float? deathTime;
@@ -43,8 +43,8 @@ public sealed partial class EffectController
         if (StatusMaterials.ElementAtOrDefault(index) is not { } look || savedMaterials is not [var skin, ..]) return;
         CurrentStatus = new StatusMaterial
         {
-            BaseMaterial = Skinned(look.BaseMaterial, skin) ?? CurrentStatus.BaseMaterial,
-            ProgressMaterial = Skinned(look.ProgressMaterial, skin) ?? CurrentStatus.ProgressMaterial,
+            BaseMaterial = Skinned(look.BaseMaterial, skin) ?? CurrentStatus?.BaseMaterial,
+            ProgressMaterial = Skinned(look.ProgressMaterial, skin) ?? CurrentStatus?.ProgressMaterial,
         };
         foreach (var property in Sheen.Where(skin.Has)) CurrentStatus.ProgressMaterial?.SetFloat(property, skin.GetFloat(property));
     }
@@ -59,7 +59,7 @@ public sealed partial class EffectController
         {
             ResetMaterial();
         }
-        else if ((StatusProgress < 1 ? CurrentStatus.ProgressMaterial : CurrentStatus.BaseMaterial) is { } look)
+        else if ((StatusProgress < 1 ? CurrentStatus?.ProgressMaterial : CurrentStatus?.BaseMaterial) is { } look)
         {
             UpdateMaterial(look);
             bodies.SetFloat(Progress, StatusProgress);

@@ -4,6 +4,7 @@ namespace Lanternvale.Game.Battles;
 /// All that is seen and heard of a character apart from its movement: flashes, marks, attached effects and sounds. It holds no
 /// rules. Units, skills and animation events drive it by messages.
 /// </summary>
+[Reusable]
 public sealed partial class EffectController : Component, IHitReceiver
 {
     private const float LastHitTimeScale = 0.2f;

@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>A zone that follows the target and, at every tick, heals the allies and affects everyone inside it.</summary>
+[Reusable]
 public class Skill_Aura : Skill
 {
     public SceneObject? AuraEffect;

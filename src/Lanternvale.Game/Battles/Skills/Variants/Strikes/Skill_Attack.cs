@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Strikes the targets in its area at every impact of the animation.</summary>
+[Reusable]
 public class Skill_Attack : StrikeSkill
 {
     public int fixedDamage;
@@ -31,6 +32,7 @@ public class Skill_Attack : StrikeSkill
 }
 
 /// <summary>An attack whose animation, made to cover <see cref="LeapDistance"/>, is stretched to land on the target.</summary>
+[Reusable]
 public class Skill_LeapAttack : Skill_Attack
 {
     public float LeapDistance = 3;

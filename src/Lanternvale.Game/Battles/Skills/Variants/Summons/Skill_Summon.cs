@@ -29,6 +29,7 @@ public class Skill_Summon : Skill
     private SceneObject? summonModel, impactEffect;
     private Dictionary<int, CHeroSkillLevelData?> firstLevels = [];
     private int firstLevelsOf;
+    private Battle? stockedFor;
 
     public override TargetType Target => TargetType.Team;
 
@@ -61,6 +62,7 @@ public class Skill_Summon : Skill
     protected override void EachFrame()
     {
         base.EachFrame();
+        StockFirstCast();
         while (summonInfos.TryPeek(out var next) && next.summonTime <= Clock.Time)
         {
             summonInfos.Dequeue();
@@ -87,6 +89,15 @@ public class Skill_Summon : Skill
         if (entry.LoadedMobPrefabs.GetValueOrDefault(sheet.prefab_path) is { } model) loaded?.Invoke(model);
         else Run(AssetBundleManager.Instance.LoadHero(sheet.prefab_path, template => loaded?.Invoke(template)));
         return sheet;
+    }
+
+    /// <summary>Before each zone's fight begins, the copies for the skill's first cast there are made, to cost the fight nothing.</summary>
+    private void StockFirstCast()
+    {
+        if (summonModel == null || battle is not { IsPlaying: false } current || stockedFor == current) return;
+        stockedFor = current;
+        // Other summoners of the same unit have made theirs.
+        ClonePool.Stock(summonModel, ClonePool.Waiting(summonModel) + SummonCount);
     }
 
     private Vector3 CalcSummonPosition(PlayerController centre)
@@ -122,7 +133,7 @@ public class Skill_Summon : Skill
 
     private PlayerController Arrive(SceneObject model, CharacterStatInfo baseSheet, Vector3 spot)
     {
-        var body = model.Clone(spot, Transform.Rotation);
+        var body = ClonePool.Take(model, spot, Transform.Rotation);
         (body.Tag, body.Layer) = (Owner.MemberTag, SceneObject.Layer);
         var unit = body.Require<PlayerController>();
         (unit.ignoreStartPosition, unit.bStartWalking) = (true, false);
