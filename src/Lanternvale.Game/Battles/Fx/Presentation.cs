@@ -12,9 +12,21 @@ internal static class Presentation
     public static Renderer[] FigureBodies(this SceneObject root) =>
         Array.FindAll(root.Bodies(), part => part is SkinnedMeshRenderer || part.SharedMaterial.Queue < RenderQueue.FirstBlended);
 
-    /// <summary>The renderers' own materials that have a property.</summary>
-    public static Material[] MaterialsWith(this IEnumerable<Renderer> renderers, ShaderProperty property) =>
-        [.. renderers.SelectMany(renderer => renderer.Materials).Where(material => material.Has(property))];
+    /// <summary>The renderers' own materials that have a property. Effects ask it as they start, so it counts before it gathers.</summary>
+    public static Material[] MaterialsWith<T>(this IReadOnlyList<T> renderers, ShaderProperty property) where T : Renderer
+    {
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+            foreach (var material in renderers[i].Materials)
+                if (material.Has(property)) count++;
+        if (count == 0) return [];
+        var found = new Material[count];
+        count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+            foreach (var material in renderers[i].Materials)
+                if (material.Has(property)) found[count++] = material;
+        return found;
+    }
 
     public static void SetColor(this Renderer[] renderers, ShaderProperty property, Color color)
     {

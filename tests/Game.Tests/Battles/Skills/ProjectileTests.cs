@@ -83,7 +83,9 @@ public sealed class ProjectileTests : SkirmishTest
         var piece = SceneObject.NewTemplate("Piece");
         piece.Add<ParticleSystem>(glow => (glow.Loop, glow.Rate) = (true, 10));
         piece.Add<ParticleTerminator>();
-        var shield = new SceneObject().Add<SkillEffect_Shield>(shield => shield.ShieldPrefab = piece);
+        var template = SceneObject.NewTemplate("Shield");
+        template.Add<SkillEffect_Shield>(shield => shield.ShieldPrefab = piece);
+        var shield = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).Require<SkillEffect_Shield>();
         shield.SetCount(count);
         shield.SetDuration(1);
 
@@ -92,6 +94,11 @@ public sealed class ProjectileTests : SkirmishTest
         Assert.Equal(count, SceneObject.FindComponents<ParticleTerminator>().Count);
         Seconds(3);
         Assert.Empty(SceneObject.FindComponents<ParticleTerminator>());
+
+        // Back from the pool, it shows all its pieces again.
+        Assert.Same(shield, ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).Require<SkillEffect_Shield>());
+        Frames(2);
+        Assert.Equal(shield.MaxCount, SceneObject.FindComponents<ParticleTerminator>().Count);
     }
 
     [Fact]

@@ -75,9 +75,15 @@ public sealed class MaterialTimer : ObjectAnimator
     private Renderer[] renderers = [];
     private ShaderProperty shaderTimerID;
 
+    private static readonly ShaderProperty[] Timers = ["_TimerValue0", "_TimerValue1", "_TimerValue2"];
+
     /// <summary>A numbered timer, and the renderers that take it: all meshes, and whatever the object itself draws.</summary>
-    internal static (ShaderProperty, Renderer[]) TimerOf(SceneObject root, int id) =>
-        ($"_TimerValue{id}", [.. root.Bodies().Union(root.GetAll<Renderer>().Take(1))]);
+    internal static (ShaderProperty, Renderer[]) TimerOf(SceneObject root, int id)
+    {
+        var (bodies, own) = (root.Bodies(), root.Get<Renderer>());
+        var timer = (uint)id < Timers.Length ? Timers[id] : $"_TimerValue{id}";
+        return (timer, own is null || Array.IndexOf(bodies, own) >= 0 ? bodies : [.. bodies, own]);
+    }
 
     protected override void WhenDisabled() => Stop();
 

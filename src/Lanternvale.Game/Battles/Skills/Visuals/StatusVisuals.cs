@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Shows the blows that a shield can still block as pieces that circle the unit. Pieces never grow back.</summary>
+[Reusable]
 public sealed class SkillEffect_Shield : Component
 {
     public SceneObject? ShieldPrefab;
@@ -36,7 +37,7 @@ public sealed class SkillEffect_Shield : Component
         CallAfter(seconds, PlzDestroy);
     }
 
-    public void PlzDestroy() => SceneObject.Destroy();
+    public void PlzDestroy() => ClonePool.Retire(SceneObject);
 
     protected override void WhenCreated() => shieldCount = MaxCount;
 
@@ -57,7 +58,8 @@ public sealed class SkillEffect_Shield : Component
         foreach (var piece in shields) piece.Effect.Spin(Speed);
     }
 
-    protected override void WhenDestroyed() => SetCount(0);
+    // Whether the shield goes back to the pool or is destroyed.
+    protected override void WhenDisabled() => SetCount(0);
 }
 
 /// <summary>Shows a bomb status's countdown for its last seconds.</summary>
