@@ -12,6 +12,9 @@ public static class ClonePool
 
     static ClonePool() => Runtime.Resetting += Clear;
 
+    /// <summary>Whether the copies of a template come back to the pool: those of a tree whose components are all reusable.</summary>
+    public static bool Pools(SceneObject template) => template.IsReusable;
+
     /// <summary>The number of copies of a template that wait to be handed out.</summary>
     public static int Waiting(SceneObject template) => Spares.GetValueOrDefault(template)?.Count ?? 0;
 

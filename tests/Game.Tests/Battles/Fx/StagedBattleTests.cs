@@ -40,6 +40,22 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
+    public void BehindTheCurtainThePoolIsStockedWithSleepingCopiesOfWhatEveryHeroCanShowOnAllThatItReaches()
+    {
+        var battle = Enter(4, 8).Battle;
+        Frames(2);
+        var side = Math.Max(battle.HeroUnits.Count, battle.MonsterUnits.Count);
+        var skills = battle.HeroUnits.SelectMany(hero => hero.Skills).ToList();
+        foreach (var cast in skills.Select(skill => skill.CastEffect).OfType<SceneObject>().Where(ClonePool.Pools))
+            Assert.InRange(ClonePool.Waiting(cast), skills.Count(skill => skill.CastEffect == cast), 100);
+        foreach (var skill in skills.Where(skill => skill is { VictimEffect: { } victim, TargetCount: 0 } && ClonePool.Pools(victim)))
+            Assert.InRange(ClonePool.Waiting(skill.VictimEffect!), side, 100);
+        var stocked = SceneObject.Roots.Where(root => root.Name.EndsWith("(Clone)") && root.Get<ParticleTerminator>() is not null).ToList();
+        Assert.NotEmpty(stocked);
+        Assert.DoesNotContain(stocked, copy => copy.IsActive || copy.GetAllInChildren<Renderer>(includeInactive: true).Any(part => part.IsRunning));
+    }
+
+    [Fact]
     public void WhatIsShownNeverChangesTheOutcome()
     {
         Assert.Equal(Replay(null), Replay(() =>

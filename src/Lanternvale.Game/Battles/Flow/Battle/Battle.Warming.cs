@@ -9,12 +9,20 @@ public sealed partial class Battle
     /// skills' banners. Otherwise a fresh fight makes all this one by one as it begins, and a great deal at once when the same skills
     /// come due together. The copies are made asleep, so nothing is drawn from chance and nothing shows.
     /// </summary>
+    private IEnumerator WarmingUp()
+    {
+        // Units that join in the battle's first frame, such as an arena's opponents, start in the next one and only then know their skills.
+        yield return null;
+        WarmUp();
+    }
+
     private void WarmUp()
     {
         var units = heroes.Concat(monsters).Where(IsStanding).ToList();
         var side = Math.Max(heroes.Count(IsStanding), monsters.Count(IsStanding));
         Hud?.StockStatusIcons(units);
         var copies = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
+        var carriers = new Dictionary<Skill.EffectType, int>();
         foreach (var unit in units)
         {
             foreach (var template in ClonePool.TemplatesNamedBy(unit.SceneObject)) copies[template] = copies.GetValueOrDefault(template) + 1;
@@ -23,9 +31,26 @@ public sealed partial class Battle
                 var reached = Math.Min(skill.TargetCount > 0 ? skill.TargetCount : side, side);
                 if (skill.VictimEffect is { } victim) copies[victim] += reached - 1;
                 if (skill is Skill_LinkTeam { LinkEffect: { } line }) copies[line] += reached - 1;
+                foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type, skill.AddStatusEffectType])
+                    carriers[status] = carriers.GetValueOrDefault(status) + reached;
                 _ = skill.GetBanner();
             }
+            if (unit.Get<PassiveScript>() is { } passive) carriers[passive.AttackAddStatus] = carriers.GetValueOrDefault(passive.AttackAddStatus) + side;
         }
+
+        // A unit shows one mark and one body of a status at a time.
+        foreach (var (status, count) in carriers)
+            if (Hud?.EffectInfos.GetValueOrDefault(status) is { } looks) AddLooks(copies, Math.Min(count, units.Count), looks.Marker, looks.Body);
         foreach (var (template, count) in copies) ClonePool.Stock(template, count);
+    }
+
+    /// <summary>A status's mark and body, and what they show in turn, for as many units as the status may land on.</summary>
+    private static void AddLooks(Dictionary<SceneObject, int> copies, int units, params ReadOnlySpan<SceneObject?> looks)
+    {
+        foreach (var look in looks)
+        {
+            if (look is null) continue;
+            foreach (var template in ClonePool.TemplatesNamedBy(look).Append(look)) copies[template] = copies.GetValueOrDefault(template) + units;
+        }
     }
 }

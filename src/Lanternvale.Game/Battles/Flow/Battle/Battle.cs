@@ -154,7 +154,7 @@ public sealed partial class Battle : Component
         if (IsHexagonMake) hexagonPosList = Hexagon(GroundSize - 1);
         if (!TestGame) Run(Info.world == WORLD_TYPE.WORLDBOSS ? UpdateWorldBoss() : ArenaMode ? ArenaChecker() : Wave());
         else if (IsTestScene) SetTestStage();
-        WarmUp();
+        Run(WarmingUp());
     }
 
     /// <summary>This runs for the battle's own scene too, before anything in it has started and opened a screen.</summary>
