@@ -155,7 +155,7 @@ internal sealed class Blueprint
         var cast = type.IsValueType ? OpCodes.Unbox : OpCodes.Castclass;
         foreach (var field in fields)
         {
-            var deep = !IsPlain(field.FieldType);
+            var deep = !IsPlain(field.FieldType) && !field.IsDefined(typeof(SharedArrayAttribute));
             il.Emit(OpCodes.Ldarg_1);
             il.Emit(cast, type);
             if (deep) il.Emit(OpCodes.Ldarg_2);

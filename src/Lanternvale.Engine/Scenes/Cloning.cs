@@ -8,6 +8,13 @@ public sealed class ClonedAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class NotClonedAttribute : Attribute;
 
+/// <summary>
+/// Marks an array of shared things that a clone shares with its source instead of copying, because its owner never writes into it:
+/// it replaces the whole array to change it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SharedArrayAttribute : Attribute;
+
 /// <summary>Marks a record that is part of the component that holds it: markup can write it, and a clone gets a copy of its own.</summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct)]
 public sealed class NestedAttribute : Attribute;

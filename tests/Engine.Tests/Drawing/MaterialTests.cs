@@ -22,6 +22,7 @@ public sealed class MaterialTests : EngineTest
     {
         var template = MarkupLoader.Template("<Object><MeshRenderer SharedMaterials='Alpha #FF0000, Glow' /></Object>");
         var used = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(template.Require<MeshRenderer>().SharedMaterials, used.Require<MeshRenderer>().SharedMaterials);
         var owned = used.Require<MeshRenderer>().Materials;
         (owned[0].Color, owned[0].Shader, owned[0].Queue, owned[0].OnTop) = (Color.Blue, Shader.Stone, 9, true);
         owned[1].SetTextureOffset(ShaderProperty.MainTexture, new Vector2(0.5f, 0));
@@ -32,7 +33,7 @@ public sealed class MaterialTests : EngineTest
         Assert.Equal([.. owned], again.Materials);
         var fresh = template.Clone().Require<MeshRenderer>().Materials;
         Assert.Equal(fresh.Select(Describe), again.Materials.Select(Describe));
-        Assert.Equal(Color.Red, template.Require<MeshRenderer>().SharedMaterial.Color);
+        Assert.Equal((Color.Red, Shader.Alpha), (template.Require<MeshRenderer>().SharedMaterial.Color, template.Require<MeshRenderer>().SharedMaterial.Shader));
 
         static string Describe(Material material) =>
             $"{material.Name} {material.Shader} {material.Queue} {material.OnTop} {material.Color} {material.GetVector(ShaderProperty.MainTexture)}";

@@ -3,7 +3,11 @@ namespace Lanternvale.Engine.Drawing;
 /// <summary>Something drawn with materials, one for each slot.</summary>
 public abstract class Renderer : Drawable
 {
-    /// <summary>The materials as they are, perhaps shared with other renderers. A change of slots replaces the array.</summary>
+    /// <summary>
+    /// The materials as they are, perhaps shared with other renderers. A change of slots replaces the array, and nothing writes into
+    /// it, so that a clone shares its template's.
+    /// </summary>
+    [field: SharedArray]
     public Material[] SharedMaterials { get; set; } = [];
 
     public Material SharedMaterial
@@ -48,9 +52,12 @@ public abstract class Renderer : Drawable
 
     private protected override void WhenReused()
     {
-        if (spareCopies.Length < SharedMaterials.Length) spareCopies = new Material?[SharedMaterials.Length];
         for (var slot = 0; slot < SharedMaterials.Length; slot++)
-            if (SharedMaterials[slot].Holder == this) spareCopies[slot] = SharedMaterials[slot];
+        {
+            if (SharedMaterials[slot].Holder != this) continue;
+            if (spareCopies.Length <= slot) Array.Resize(ref spareCopies, SharedMaterials.Length);
+            spareCopies[slot] = SharedMaterials[slot];
+        }
     }
 
     private Material Own(Material material, int slot)
