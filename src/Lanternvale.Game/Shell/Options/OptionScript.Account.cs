@@ -4,7 +4,6 @@ public sealed partial class OptionScript
 {
     public required Label gameVersion;
     public required Label memberNumber;
-    public required Button copyButton;
     public required Label platformId;
 
     /// <summary>The links to web pages, which the server can switch off.</summary>
@@ -28,7 +27,7 @@ public sealed partial class OptionScript
     public void OnMemberNumberCopy()
     {
         PlatformScript.SetClipboard("Orvanta UserID", memberNumber.Text);
-        UtilFunctions.CreateTooltipBox(copyButton.Transform.Position, Localization.Get("Text_Copy_Sucess"), TBLR: 1);
+        UtilFunctions.CreateTooltipBox(memberNumber.Transform.Position, Localization.Get("Text_Copy_Sucess"), TBLR: 2);
         Log.Info($"[OnMemberNumberCopy] Copyed - {PlatformScript.GetClipboard()}");
     }
 
