@@ -115,6 +115,17 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGone()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        var (plate, banner, together) = (Hud.zonePanel.Require<Panel>(), Hud.StartLabel.Require<Widget>(), 0);
+        fight.Watch = () => together += Hud.StartLabel.IsActive && banner.Alpha > 0.05f && plate.Alpha > 0.05f ? 1 : 0;
+        RunUntil(() => fight.Battle.IsPlaying);
+        fight.Fight(3);
+        Assert.Equal((0, 1f), (together, plate.Alpha));
+    }
+
+    [Fact]
     public void OnceTheResultIsUpNoNumberOrBarFloatsOverIt()
     {
         var hero = Enter().HeroUnits[0];

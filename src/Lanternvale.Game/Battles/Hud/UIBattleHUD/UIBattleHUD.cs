@@ -33,6 +33,7 @@ public sealed partial class UIBattleHUD : Component
     private readonly Dictionary<string, Texture?> faces = [];
 
     private bool bAutoRetry;
+    private bool plateWaitsForBanner;
 
     public SceneObject? battleResultInst { get; private set; }
 
@@ -69,6 +70,7 @@ public sealed partial class UIBattleHUD : Component
     {
         ReadyLabel.Active = false;
         if (StartLabel.IsAlive()) StartLabel.Active = true;
+        if (plateWaitsForBanner) ShowZonePanel(after: StartLabel.IsAlive() && StartLabel.Get<AlphaTween>() is { } fade ? fade.Delay + fade.Duration : 0);
         ExpressZone();
         zoneIcons.ElementAtOrDefault(Battle.Zone - 1).IfAlive()?.Send("SetStart");
     }
@@ -84,8 +86,19 @@ public sealed partial class UIBattleHUD : Component
             tween.Restart();
         }
 
-        if (group == FadeInGroup) zonePanel.Require<AlphaTween>().PlayForward();
+        // In a duel the plate of the two names holds the middle of the top edge, where the start banner comes: it waits for it.
+        plateWaitsForBanner = group == FadeInGroup && ArenaZone.Active && battleScript is { IsPlaying: false };
+        if (plateWaitsForBanner) return;
+        if (group == FadeInGroup) ShowZonePanel(after: 0);
         else zonePanel.Require<AlphaTween>().PlayReverse();
+    }
+
+    private void ShowZonePanel(float after)
+    {
+        plateWaitsForBanner = false;
+        var fade = zonePanel.Require<AlphaTween>();
+        fade.Delay = after;
+        fade.PlayForward();
     }
 
     public void ShowResult(ResultScript.eRESULT eWin)
