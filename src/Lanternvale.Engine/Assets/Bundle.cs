@@ -16,9 +16,12 @@ public sealed class Bundle
 
     // And the latest that were read are kept even after everyone has let go of them, up to what their reading cost, so that what
     // comes back soon (the battle's interface in the next zone, the same stage played again) is not read anew.
-    private const long RecentCost = 64 << 20;
+    internal const long RecentBudget = 64 << 20;
     private static readonly Dictionary<Identity, (object Asset, long Cost, long Use)> Recent = [];
     private static long recentCost, uses;
+
+    /// <summary>How much reading the recent assets that are kept may have cost.</summary>
+    internal static long RecentCost { get; set; } = RecentBudget;
 
     private readonly HashSet<object> held = [];
     private readonly HashSet<Identity> malformed = [];

@@ -43,6 +43,12 @@ public sealed class Texture : Asset
 
     public bool Repeats { get; set; }
 
+    /// <summary>
+    /// What the picture is a part of, such as an atlas. It lives as long as the picture is in use, so that its file, read again
+    /// meanwhile, gives this picture rather than a second copy of it.
+    /// </summary>
+    internal Asset? Owner { get; set; }
+
     /// <summary>Keeps smaller copies, so that the picture stays smooth when drawn at under half its size.</summary>
     public bool Mipmaps { get; set; }
 

@@ -12,7 +12,7 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     private readonly Dictionary<string, AtlasEntry> byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
 
-    public Texture Texture => field ??= loadTexture();
+    public Texture Texture => field ??= Owned(loadTexture());
 
     public IEnumerable<string> Names => byName.Keys;
 
@@ -51,6 +51,13 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     internal static void ForgetSearches() => Everywhere.Clear();
 
+    // Sprites hold the texture, not the atlas.
+    private Texture Owned(Texture texture)
+    {
+        texture.Owner = this;
+        return texture;
+    }
+
     private static ImageRegion? Search(string name)
     {
         var packaged = AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))
@@ -73,8 +80,9 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
             var (name, pixels) = (reader.ReadString(), new Rect(Next(), Next(), Next(), Next()));
             entries.Add(new(name, pixels, new(Next(), Next()), new(Next(), Next(), Next(), Next()), reader.ReadBoolean()));
         }
-        var pictureStart = (int)reader.BaseStream.Position;
-        return new(entries, () => Texture.Decode(file.Bytes.AsSpan(pictureStart)) ?? new Texture(1, 1));
+        // Only the picture's own bytes are kept, to decode it again: the texture keeps them, not a copy beside the whole file.
+        var picture = file.Bytes[(int)reader.BaseStream.Position..];
+        return new(entries, () => Texture.DecodeKeeping(picture) ?? new Texture(1, 1));
 
         float Next() => reader.ReadSingle();
     }
