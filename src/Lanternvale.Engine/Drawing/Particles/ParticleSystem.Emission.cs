@@ -100,8 +100,10 @@ public sealed partial class ParticleSystem
     }
 
     // A stocked copy has room for a burst and for what a stream keeps alive at once.
-    internal override void WhenStocked() =>
-        particles = new Particle[Math.Min(MaxParticles, Burst + (int)MathF.Ceiling(Rate * Life.Max))];
+    internal override void WhenStocked() => particles = new Particle[Room];
+
+    /// <summary>What the emitter's first particle makes room for: a burst and what a stream keeps alive at once.</summary>
+    private int Room => Math.Clamp(Burst + (int)MathF.Ceiling(Rate * Life.Max), 1, Math.Max(MaxParticles, 1));
 
     private void Spawn(Vector3 offset)
     {
@@ -115,7 +117,7 @@ public sealed partial class ParticleSystem
             (place, velocity) = (Vector3.Transform(place, frame) + offset, Vector3.TransformNormal(velocity, frame));
         }
 
-        if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Max(Rate > 0 ? 8 : Burst, ParticleCount * 2));
+        if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Max(Room, ParticleCount * 2));
         particles[ParticleCount++] = new Particle
         {
             Position = place,

@@ -106,7 +106,15 @@ public sealed partial class SceneObject : ISceneEntity
             if (!Vector3.EqualsAny(parentScale, Vector3.Zero)) Pose.LocalScale = scale / parentScale;
         }
         RefreshActivity();
-        foreach (var component in GetAllInChildren<Component>()) component.Raise(Signal.Reparented);
+        AnnounceReparenting();
+    }
+
+    // Walks the tree as the components in it would be gathered, without gathering them: widgets move between parents all the time.
+    private void AnnounceReparenting()
+    {
+        for (var i = 0; i < ComponentList.Count; i++) ComponentList[i].Raise(Signal.Reparented);
+        for (var i = 0; i < ChildList.Count; i++)
+            if (ChildList[i].active) ChildList[i].AnnounceReparenting();
     }
 
     /// <summary>A deep copy with the same local pose, placed after the parent's other children.</summary>
