@@ -156,13 +156,23 @@ internal sealed class Blueprint
         foreach (var field in fields)
         {
             var deep = !IsPlain(field.FieldType) && !field.IsDefined(typeof(SharedArrayAttribute));
+            // A collection is copied onto the one that the target holds, which a reused target may keep.
+            var onto = deep && ItemType(field.FieldType) is not null;
             il.Emit(OpCodes.Ldarg_1);
             il.Emit(cast, type);
             if (deep) il.Emit(OpCodes.Ldarg_2);
             il.Emit(OpCodes.Ldarg_0);
             il.Emit(cast, type);
             il.Emit(OpCodes.Ldfld, field);
-            if (deep)
+            if (onto)
+            {
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(cast, type);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Call, typeof(Cloner).GetMethod(nameof(Cloner.CopyOnto))!);
+                il.Emit(OpCodes.Castclass, field.FieldType);
+            }
+            else if (deep)
             {
                 if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
                 il.Emit(OpCodes.Call, typeof(Cloner).GetMethod(nameof(Cloner.CopyOf))!);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lanternvale.Engine.Scenes;
 
 /// <summary>Marks a private field that a clone takes over, as it does public ones.</summary>
@@ -69,6 +71,27 @@ internal sealed class Cloner
     {
         foreach (var (source, copy) in components) Blueprint.Of(source.GetType()).Copy(source, copy, this);
     }
+
+    /// <summary>
+    /// As <see cref="CopyOf"/>, but keeps the field's current array or list of references when that already holds what the copy's
+    /// would, as a reused component's does: renewing it then makes nothing.
+    /// </summary>
+    public object? CopyOnto(object? value, object? current)
+    {
+        if (value is not IList source || current is not IList own || own.GetType() != source.GetType() || own.Count != source.Count
+            || !HoldsSharedReferences(own.GetType()))
+            return CopyOf(value);
+        for (var i = 0; i < own.Count; i++)
+            if (!ReferenceEquals(own[i], CopyOf(source[i]))) return CopyOf(value);
+        return own;
+    }
+
+    // Items that a copy refers to rather than copies, and reads without boxing: scene entities, assets and text.
+    private static bool HoldsSharedReferences(Type type) => SharedReferences.GetOrAdd(type, static type =>
+        Blueprint.ItemType(type) is { IsValueType: false } item && !item.IsDefined(typeof(NestedAttribute), inherit: true) && item != typeof(object)
+        && !item.IsAssignableTo(typeof(IList)) && item != typeof(HandlerList));
+
+    private static readonly ConcurrentDictionary<Type, bool> SharedReferences = [];
 
     public object? CopyOf(object? value)
     {

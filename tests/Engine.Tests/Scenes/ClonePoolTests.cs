@@ -81,6 +81,23 @@ public sealed class ClonePoolTests : EngineTest
     }
 
     [Fact]
+    public void AReusedCopyKeepsAListOfItsOwnPartsOnlyWhileItHoldsWhatTheTemplateGives()
+    {
+        var template = MarkupLoader.Template("<Object script='Linker' parts='#A, #B' more='#B'><Object name='A' /><Object name='B' /></Object>");
+        var used = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).Require<Linker>();
+        var (parts, more) = (used.parts, used.more);
+        Assert.Equal([used.SceneObject.Child("A"), used.SceneObject.Child("B")], parts);
+        more[0] = used.SceneObject;
+        ClonePool.Give(used.SceneObject);
+
+        var reused = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).Require<Linker>();
+        Assert.Same(used, reused);
+        Assert.Same(parts, reused.parts);
+        Assert.NotSame(more, reused.more);
+        Assert.Equal([reused.SceneObject.Child("B")!], reused.more);
+    }
+
+    [Fact]
     public void ATreeWithAComponentThatCannotStartAfreshIsAlwaysCopiedNew()
     {
         var template = MarkupLoader.Template("<Object name='Mixed' script='Flicker'><Object script='Keeper' /></Object>");
@@ -174,6 +191,13 @@ public sealed class ClonePoolTests : EngineTest
         }
 
         protected override void WhenEnabled() => Calls.Add($"{Name} enabled");
+    }
+
+    [Reusable]
+    public sealed class Linker : Component
+    {
+        public SceneObject?[] parts = [];
+        public List<SceneObject> more = [];
     }
 
     public sealed class Keeper : Component
