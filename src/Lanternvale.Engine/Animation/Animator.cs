@@ -19,7 +19,8 @@ public sealed class Animator : Animated
     private float[] values = [];
     private AnimatorState? state;
     private EventCursor cursor;
-    private Skeleton? skeleton;
+    // Bound to the bones of this tree, which a reused copy keeps: made when the copy is stocked, not when it enters the fight.
+    [KeptOnReuse] private Skeleton? skeleton;
     private Clip? clip;
     private int choice;
     private int entries;
@@ -168,8 +169,13 @@ public sealed class Animator : Animated
         if (clip == null) return;
         var rounds = time / playing.Length;
         var progress = (float)(playing.Loop ? rounds / (playing.Travel == Vector3.Zero ? 1 : Stride) % 1 : Math.Min(rounds, 1));
-        skeleton ??= new Skeleton(SceneObject, Motions);
+        if (skeleton?.Motions != Motions) skeleton = new Skeleton(SceneObject, Motions);
         skeleton.Pose(clip, progress * clip.Length, fadeLeft > 0 ? fadeLeft / fadeLength : 0);
+    }
+
+    internal override void WhenStocked()
+    {
+        if (Motions != null) skeleton = new Skeleton(SceneObject, Motions);
     }
 
     private void MoveRoot(Vector3 travel)

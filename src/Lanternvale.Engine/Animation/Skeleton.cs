@@ -21,6 +21,9 @@ internal sealed class Skeleton
         held = [.. rest];
     }
 
+    /// <summary>The model whose clips the skeleton plays.</summary>
+    public Model Motions => motions;
+
     /// <summary>Remembers the pose on show, to fade from.</summary>
     public void HoldPose() => shown.CopyTo(held, 0);
 
@@ -61,11 +64,19 @@ internal sealed class Skeleton
         if (track.Stepped) held[node] = pose;
     }
 
+    private int IndexOf(string name)
+    {
+        for (var node = 0; node < motions.Nodes.Count; node++)
+            if (motions.Nodes[node].Name == name) return node;
+        return -1;
+    }
+
     private void Bind(SceneObject parent)
     {
-        foreach (var child in parent.Children)
+        for (var i = 0; i < parent.Children.Count; i++)
         {
-            var node = motions.Nodes.FindIndex(candidate => candidate.Name == child.Name);
+            var child = parent.Children[i];
+            var node = IndexOf(child.Name);
             if (motions.MovedNodes.Contains(child.Name) && bones[node] == null)
             {
                 var bone = bones[node] = child.Transform;

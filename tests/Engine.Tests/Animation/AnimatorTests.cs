@@ -146,6 +146,44 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal((6f, Vector3.Zero), (hips.LocalPosition.Y, hips.LocalScale));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACopyFromThePoolPosesItsOwnBonesFromTheTemplatesRestAsANewCopyDoes(bool stocked)
+    {
+        var template = SceneObject.NewTemplate("Figure");
+        new SceneObject("Hips", template).Transform.LocalPosition = new Vector3(0, 5, 0);
+        var graph = new AnimatorGraph { States = [new() { Name = "Idle", Loop = true }, new() { Name = "Leap", Length = 1 }] };
+        template.Add<Animator>(animator => (animator.Graph, animator.Motions) = (graph, new Model
+        {
+            Nodes = [new("Hips") { Position = Vector3.UnitY }],
+            Clips =
+            [
+                new() { Name = "Idle", Length = 1 },
+                new() { Name = "Leap", Tracks = [new() { Target = "Hips", Keys = TrackKeys.Parse("0: 0 1 0; 1: 0 3 0") }] },
+            ],
+        }));
+        if (stocked) ClonePool.Stock(template, 1);
+        else
+        {
+            var used = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+            used.Get<Animator>()!.Play("Leap", 0);
+            used.Get<Animator>()!.Advance(1);
+            ClonePool.Give(used);
+        }
+
+        float HipsAfterHalfALeap(SceneObject copy)
+        {
+            copy.Get<Animator>()!.Play("Leap", 0);
+            copy.Get<Animator>()!.Advance(0.5f);
+            return copy.Child("Hips")!.Transform.LocalPosition.Y;
+        }
+        var taken = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(0, ClonePool.Waiting(template));
+        Assert.Equal(HipsAfterHalfALeap(template.Clone()), HipsAfterHalfALeap(taken), 0.001);
+        Assert.Equal(6, HipsAfterHalfALeap(taken), 0.001);
+    }
+
     private static List<ClipEvent> Marks(params (float Time, int Number)[] marks) =>
         [.. marks.Select(mark => new ClipEvent { Time = mark.Time, Message = nameof(Listener.OnMark), Int = mark.Number })];
 

@@ -18,22 +18,30 @@ public sealed class SummonPoolTests : OfflineTest
     private static SceneObject Wolf => AssetCatalog.Find<SceneObject>("H139305_SpiritWolf")!;
 
     [Fact]
-    public void Each_zone_begins_with_the_copies_for_a_summoners_first_cast_made()
+    public void Each_zone_begins_with_the_unit_and_the_bar_for_a_summoners_first_cast_made()
     {
         var party = new[] { 86500, 90100, Sylva, 54200 }.Select(hero => Rehearsal.Enlist(hero, 100));
         var fight = new Rehearsal(new WorldDungeonKey(WORLD_TYPE.DUNGEON, 4, 8, DUNGEON_DIFFICULTY.EASY), party).Enter();
         List<(int Zone, int Waiting)> starts = [];
+        var (bars, barsWithWolf) = (0, 0);
         fight.Watch = () =>
         {
-            if (fight.Battle.IsPlaying && (starts.Count == 0 || starts[^1].Zone != Battle.Zone))
-                starts.Add((Battle.Zone, ClonePool.Waiting(Wolf)));
+            if (!fight.Battle.IsPlaying) return;
+            if (starts.Count == 0 || starts[^1].Zone != Battle.Zone) (starts, bars) = ([.. starts, (Battle.Zone, ClonePool.Waiting(Wolf))], Bars());
+            if (barsWithWolf == 0 && Sides.Living(Sides.Player).Exists(unit => unit.summon_Hero)) barsWithWolf = Bars();
         };
         Assert.True(fight.Fight());
         Assert.Equal([(1, 1), (2, 1), (3, 1)], starts);
+        Assert.Equal(bars, barsWithWolf);
+
+        static int Bars()
+        {
+            var template = Battle.Hud!.hpBar.SceneObject;
+            return template.Parent!.Children.Count(child => child.Name == $"{template.Name}(Clone)");
+        }
     }
 }
 
-/// <summary>A copy taken from the pool must be as good as a new one: the pool renews every field the fight may have changed.</summary>
 public sealed class SummonCopyTests : SkirmishTest
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -19,14 +19,15 @@ internal sealed class HPBarInfo
     private readonly StatusIconRow statuses;
     private readonly Color plainElement;
     private StatusIconRow? mirroredStatuses;
-    private PlayerController unit;
+    private PlayerController unit = null!;
     private AI_Base? ai;
     private float LastTime;
 
     /// <param name="icons">Where the status icons that the bar no longer shows wait for the bars of the same template.</param>
-    public HPBarInfo(Widget template, Widget panel, PlayerController owner, StatusIconRow.Shelf icons)
+    /// <param name="owner">None for a bar made ahead, which waits hidden for the unit that it will serve.</param>
+    public HPBarInfo(Widget template, Widget panel, PlayerController? owner, StatusIconRow.Shelf icons)
     {
-        (Template, Panel, unit) = (template, panel, owner);
+        (Template, Panel) = (template, panel);
         var root = panel.SceneObject;
         HPBar = root.Part<Sprite>("HP");
         LevelFrame = root.Part<Sprite>("LevelFrame");
@@ -34,7 +35,7 @@ internal sealed class HPBarInfo
         AggroMarker = root.Descendant("AggroMarker");
         statuses = new StatusIconRow(root.Part<Grid>("Grid"), icons);
         plainElement = root.Part<Sprite>("Property").Color;
-        Serve(owner);
+        if (owner is not null) Serve(owner);
     }
 
     /// <summary>The bar that this one is a copy of.</summary>

@@ -110,6 +110,18 @@ public sealed partial class UIBattleHUD
         }
     }
 
+    /// <summary>Makes hidden bars ahead for units that will join the fight, such as summons, which follow a plan of their own.</summary>
+    public void StockSummonBars(bool forEnemies, int count)
+    {
+        var template = forEnemies ? bossHPBar : hpBar;
+        for (var i = 0; i < count; i++)
+        {
+            var bar = new HPBarInfo(template, UtilFunctions.MakeClone(template), null, IconShelf(template));
+            bar.Panel.SetActive(false);
+            spareBars.Add(bar);
+        }
+    }
+
     private Widget BarTemplateOf(PlayerController pc) =>
         !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
 

@@ -91,13 +91,14 @@ public class Skill_Summon : Skill
         return sheet;
     }
 
-    /// <summary>Before each zone's fight begins, the copies for the skill's first cast there are made, to cost the fight nothing.</summary>
+    /// <summary>Before each zone's fight, the units and bars for the skill's first cast there are made: the fight pays nothing.</summary>
     private void StockFirstCast()
     {
         if (summonModel == null || battle is not { IsPlaying: false } current || stockedFor == current) return;
         stockedFor = current;
         // Other summoners of the same unit have made theirs.
         ClonePool.Stock(summonModel, ClonePool.Waiting(summonModel) + SummonCount);
+        Battle.Hud?.StockSummonBars(Owner.MemberTag == Sides.Monster, SummonCount);
     }
 
     private Vector3 CalcSummonPosition(PlayerController centre)
