@@ -57,6 +57,7 @@ public static class Stamps
             texture = Texture.Paint(Side, Side, (u, v) => new Color(1, 1, 1, shape(u * 2 - 1, 1 - v * 2)));
             texture.Name = name;
             texture.Repeats = true;
+            texture.KeepAsFile();
             return painted[name] = texture;
         }
     }

@@ -68,6 +68,12 @@ public sealed class Texture : Asset
         if (file is not null) pixels = null;
     }
 
+    /// <summary>
+    /// For a picture that nothing will write to again: it keeps itself as a PNG file, so that its pixels can go once the GPU has a
+    /// copy, as a decoded picture's do.
+    /// </summary>
+    internal void KeepAsFile() => file = EncodePng();
+
     /// <summary>Makes a picture from a function of u and v that gives straight (not premultiplied) colours.</summary>
     public static Texture Paint(int width, int height, Func<float, float, Color> colorAt)
     {
