@@ -198,6 +198,9 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Quake_Fire")]
     [InlineData("Bless_Light")]
     [InlineData("Summon_Dark")]
+    [InlineData("Geyser_Water")]
+    [InlineData("Vanish_Forest")]
+    [InlineData("Brace_Fire")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {
         var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));

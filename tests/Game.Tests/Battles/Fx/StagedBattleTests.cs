@@ -330,7 +330,7 @@ public sealed class StagedBattleTests : OfflineTest
         }
 
         Assert.Equal("Ring", effects[1].Child("Echo")!.Children.Single().Name.Replace("(Clone)", ""));
-        RunUntil(() => !geyser.IsAlive(), 3);
+        RunUntil(() => !geyser.IsActive, 3);
 
         // A boss's rage glows up from dark to its own colour.
         var rage = Template("Rage_Fire").Clone(hero.Transform.Position, Quaternion.Identity);

@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Destroys an effect when its particles are done. One with trails must be asked to end.</summary>
+[Reusable]
 public sealed class ParticleTerminatorAdvance : Component
 {
     public enum TERMINATE_TYPE { DURATION, PLAY_END }
@@ -29,7 +30,7 @@ public sealed class ParticleTerminatorAdvance : Component
     {
         if (terminateType == TERMINATE_TYPE.DURATION && Clock.Time > startTime + duration) PlzDestroy();
         var trailsGone = trailTime == 0 || Clock.Time - requestTime > trailTime;
-        if (trailsGone && !ps.AnyPlaying()) SceneObject.Destroy();
+        if (trailsGone && !ps.AnyPlaying()) ClonePool.Retire(SceneObject);
     }
 }
 
@@ -54,6 +55,7 @@ public sealed class Effect_Terminator_Timer : Component
 }
 
 /// <summary>Fades an effect's meshes up from black to their own colours, and back down to hide it.</summary>
+[Reusable]
 public sealed class EffectPlayStop : Component
 {
     public enum PLAY_FLAG { NONE, PLAY, STOP }

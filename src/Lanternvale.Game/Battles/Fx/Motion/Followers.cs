@@ -80,6 +80,7 @@ public sealed class TransformScript_AbsoluteY : Component
 }
 
 /// <summary>Keeps its object's place or attitude in the world while its parent moves.</summary>
+[Reusable]
 public sealed class TransformLock : Component
 {
     public bool lockPosition, lockRotation;

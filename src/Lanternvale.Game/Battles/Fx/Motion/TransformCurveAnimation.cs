@@ -86,6 +86,7 @@ public sealed class TransformCurveAnimation : Component
 }
 
 /// <summary>Named curve animations, each of which moves several objects alike.</summary>
+[Reusable]
 public sealed class TransformCurveAnimationToGroup : Component
 {
     public GroupElement[] group = [];
