@@ -83,6 +83,28 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void NumbersMadeBeforeTheFightServeItsFirstBlowsAndAShownNumberComesBackBeforeAnUnusedOne()
+    {
+        var battle = Enter();
+        var hero = battle.HeroUnits[0];
+        List<Label> Numbers() => [.. Hud.damageObject.SceneObject.Parent!.Children.Where(child => child.Name == Hud.damageObject.Name + "(Clone)").Select(child => child.Require<Label>())];
+        var stocked = Numbers();
+        Assert.NotEmpty(stocked);
+
+        Hud.OnDamage(hero, 111, critical: false);
+        Hud.OnDamage(hero, 222, critical: false);
+        Frames(1);
+        Assert.Equal(stocked.Count, Numbers().Count);
+        Assert.Single(stocked, label => label.Text == "-111");
+        foreach (var unit in battle.MonsterUnits) unit.SceneObject.Active = false;
+        Seconds(2);
+        var (shown, unused) = (stocked.Where(label => label.Text != "").ToList(), stocked.Count(label => label.Text == ""));
+        Hud.OnDamage(hero, 333, critical: false);
+        Assert.Contains(Assert.Single(stocked, label => label.Text == "-333"), shown);
+        Assert.True(unused > 0);
+    }
+
+    [Fact]
     public void InACrowdTheOldestNumbersOfALookGiveWayToNewOnes()
     {
         var hero = Enter().HeroUnits[0];

@@ -5,8 +5,8 @@ public sealed partial class Battle
 {
     /// <summary>
     /// Gives the pool a copy of each effect that a unit in the field can play, for every such unit, and as many of what a skill shows
-    /// on each one that it strikes or links as it can reach at once; gives the HUD a row of status icons for each bar, and writes out the
-    /// skills' banners. Otherwise a fresh fight makes all this one by one as it begins, and a great deal at once when the same skills
+    /// on each one that it strikes or links as it can reach at once; lets the HUD make its icons and numbers, and writes out the skills'
+    /// banners. Otherwise a fresh fight makes all this one by one as it begins, and a great deal at once when the same skills
     /// come due together. The copies are made asleep, so nothing is drawn from chance and nothing shows.
     /// </summary>
     private IEnumerator WarmingUp()
@@ -20,7 +20,7 @@ public sealed partial class Battle
     {
         var units = heroes.Concat(monsters).Where(IsStanding).ToList();
         var side = Math.Max(heroes.Count(IsStanding), monsters.Count(IsStanding));
-        Hud?.StockStatusIcons(units);
+        Hud?.PrepareFor(units);
         var copies = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         var carriers = new Dictionary<Skill.EffectType, int>();
         foreach (var unit in units)

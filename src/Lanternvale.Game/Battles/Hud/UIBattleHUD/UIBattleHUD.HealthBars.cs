@@ -98,10 +98,16 @@ public sealed partial class UIBattleHUD
     }
 
     /// <summary>
-    /// Makes, behind the curtain, a row of status icons for the bar of each unit that is in the field: in a crowd, most bars show
-    /// a status or more at once as the fight begins.
+    /// Makes, behind the curtain, what the units in the field will soon show: a row of status icons for each bar, since in a crowd
+    /// most bars show a status or more as the fight begins, and of each look of number as many as can be up at once.
     /// </summary>
-    public void StockStatusIcons(IEnumerable<PlayerController> units)
+    public void PrepareFor(IReadOnlyCollection<PlayerController> units)
+    {
+        StockNumbers(units.Count);
+        StockStatusIcons(units);
+    }
+
+    private void StockStatusIcons(IEnumerable<PlayerController> units)
     {
         foreach (var group in units.GroupBy(BarTemplateOf))
         {

@@ -57,10 +57,28 @@ public sealed partial class UIBattleHUD
         word.Color = (style.Color * (target.IsMonster ? 1 : 0.45f)).WithAlpha(1);
     }
 
+    /// <summary>As many numbers of each look as the units may have up at once, which is one each at most in a crowd.</summary>
+    private void StockNumbers(int units)
+    {
+        foreach (var style in (ReadOnlySpan<Label>)[damageObject, enemyDamageObject, criticalDamageObject, healObject])
+        {
+            for (var made = damageInfos.Count(info => info.Style == style); made < Math.Min(units, MostOfALook); made++)
+                damageInfos.Add(new DamageInfo(style));
+        }
+    }
+
     private Label SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
     {
         var info = Free(style);
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
+        else if (!info.WasShown)
+        {
+            // A stocked number takes the places in the list and among the widgets that a number made now would take.
+            damageInfos.Remove(info);
+            damageInfos.Add(info);
+            info.text.Transform.SetParent(info.text.Transform.Parent, keepWorldPose: false);
+        }
+        info.WasShown = true;
         info.text.Text = text;
         info.Start = FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
         foreach (var other in damageInfos)
@@ -72,18 +90,26 @@ public sealed partial class UIBattleHUD
         return info.text;
     }
 
-    /// <summary>A number of the look that is not up, or else the oldest if as many as may be are up, which goes to the back.</summary>
+    /// <summary>
+    /// A number of the look that is not up, one that has been shown before first; else a stocked one, or none if a new one may be made;
+    /// else the oldest if as many as may be are up, which goes to the back.
+    /// </summary>
     private DamageInfo? Free(Label style)
     {
-        var (oldest, count) = ((DamageInfo?)null, 0);
+        var (oldest, unused, count) = ((DamageInfo?)null, (DamageInfo?)null, 0);
         foreach (var info in damageInfos)
         {
             if (info.Style != style) continue;
-            if (!info.IsActive) return info;
+            if (!info.IsActive && info.WasShown) return info;
+            if (!info.IsActive)
+            {
+                unused ??= info;
+                continue;
+            }
             count++;
             if (oldest is null || info.time < oldest.time) oldest = info;
         }
-        if (count < MostOfALook) return null;
+        if (count < MostOfALook) return unused;
         damageInfos.Remove(oldest!);
         damageInfos.Add(oldest!);
         return oldest;
@@ -154,6 +180,7 @@ public sealed partial class UIBattleHUD
         public readonly Label text = UtilFunctions.MakeClone(style);
         public float time = float.MinValue;
         public Area Start;
+        public bool WasShown;
 
         public float Age => Clock.Time - time;
         public bool IsActive => Age <= NumberSeconds;
