@@ -8,6 +8,9 @@ public sealed partial class AssetBundleManager
 
     private readonly Cache<SceneObject> heroPrefabCache = new(CachedHeroes);
     private readonly List<SceneLoad> asyncOperations = [];
+
+    // Read before they are needed, and kept until they are loaded or another scene is.
+    private readonly List<SceneAsset> scenesAhead = [];
     private string? lastSceneTheme;
     private Bundle? themeBundle;
     private Bundle? bgmBundle;
@@ -16,6 +19,9 @@ public sealed partial class AssetBundleManager
     public int ProcessingCount { get; private set; }
 
     public bool IsLoading => ProcessingCount > 0 && asyncOperations.Count > 0;
+
+    /// <summary>The names of the scenes read ahead that have yet to be loaded.</summary>
+    public IEnumerable<string> ScenesAhead => scenesAhead.Select(scene => scene.Name);
 
     /// <summary>The number of the bundle that holds a model such as "H010512_Name"; −1 for a name without a number.</summary>
     public static int HeroShadKey(string name) =>
@@ -51,9 +57,7 @@ public sealed partial class AssetBundleManager
     public IEnumerator LoadScene(string name, Action<SceneLoad> readyAction)
     {
         Log.Info($"loadScene: {name}");
-        var scene = name.Split('/')[^1];
-        var theme = name.Contains('/') ? name.Split('/')[0] : lastSceneTheme ?? name;
-        if (IsStory(scene) && !IsStory(theme) && !theme.Equals("prologue", StringComparison.OrdinalIgnoreCase)) theme += "_story";
+        var (theme, scene) = Locate(name);
         if (buildVersion is not null) yield return SwitchTheme(theme);
 
         if ((themeBundle?.Load<SceneAsset>(scene) ?? AssetCatalog.Find<SceneAsset>(scene)) is not { } asset)
@@ -61,12 +65,35 @@ public sealed partial class AssetBundleManager
             Log.Error($"Level is not register to build settings : {scene}");
             yield break;
         }
+        if (!scenesAhead.Remove(asset)) scenesAhead.Clear();
         var load = SceneLoader.Load(asset);
         load.AllowActivation = false;
         asyncOperations.Add(load);
         while (!load.IsDone && load.Progress < SceneLoad.ReadyProgress) yield return null;
         PageDoorScript.NewProgressValue = 1;
         readyAction(load);
+    }
+
+    /// <summary>
+    /// Reads scenes of the theme that the last scene came from, for the loads that follow: a stage reads its later zones behind
+    /// the curtain, and then a zone change reads nothing. A scene of another theme is left to its load.
+    /// </summary>
+    public void ReadScenesAhead(IEnumerable<string> names)
+    {
+        foreach (var (theme, scene) in names.Select(Locate))
+        {
+            if (theme == lastSceneTheme && themeBundle?.Load<SceneAsset>(scene) is { } asset && !scenesAhead.Contains(asset))
+                scenesAhead.Add(asset);
+        }
+    }
+
+    /// <summary>The theme and the scene of "theme/scene", or of a scene of the last theme.</summary>
+    private (string Theme, string Scene) Locate(string name)
+    {
+        var scene = name.Split('/')[^1];
+        var theme = name.Contains('/') ? name.Split('/')[0] : lastSceneTheme ?? name;
+        if (IsStory(scene) && !IsStory(theme) && !theme.Equals("prologue", StringComparison.OrdinalIgnoreCase)) theme += "_story";
+        return (theme, scene);
 
         static bool IsStory(string text) => text.Contains("story", StringComparison.OrdinalIgnoreCase);
     }

@@ -26,6 +26,7 @@ public sealed partial class AssetBundleManager
     {
         MINIMIZING = true;
         heroPrefabCache.Clear();
+        scenesAhead.Clear();
         Release(ref themeBundle);
         yield return UnloadUnusedAssets(true);
         MINIMIZING = bPendingLowMemoryWarning = false;
@@ -35,6 +36,7 @@ public sealed partial class AssetBundleManager
     public void CleanUp()
     {
         heroPrefabCache.Clear();
+        scenesAhead.Clear();
         buildVersion = null;
         Release(ref bgmBundle);
         Release(ref themeBundle);

@@ -118,5 +118,11 @@ public sealed partial class EnterBattleInfo : Component
         .Where(wave => wave.Zone <= zone && !string.IsNullOrEmpty(wave.LevelName))
         .MaxBy(wave => wave.Zone)?.SceneName ?? throw new InvalidOperationException($"No scene for {this} Zone:{zone}");
 
+    /// <summary>The scenes of the zones after the one where the fight starts, in their order.</summary>
+    public IEnumerable<string> LaterScenes(int firstZone)
+    {
+        for (var zone = firstZone + 1; WavesOf(zone) is [_, ..]; zone++) yield return SceneOf(zone);
+    }
+
     public override string ToString() => $"World:{world} Act:{Act} Stage:{Stage}";
 }

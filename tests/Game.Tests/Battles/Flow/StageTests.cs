@@ -103,6 +103,22 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void AStageReadsItsLaterZonesWhileItLoadsAndLetsThemGoWhenItIsLeft()
+    {
+        var loader = AssetBundleManager.Instance;
+        var fight = Enter(DUNGEON, 4, 8, EASY, Party(130));
+        Assert.Equal(["Stage_04_02", "Stage_04_03"], loader.ScenesAhead);
+        RunUntil(() => Battle.Zone == 2 && fight.Battle.IsPlaying, 120);
+        Assert.Equal("Stage_04_02", SceneLoader.CurrentName);
+        Assert.Equal(["Stage_04_03"], loader.ScenesAhead);
+
+        // Left before its last zone, for another scene.
+        loader.Run(loader.LoadScene("Arena/ArenaStage", load => load.AllowActivation = true));
+        RunUntil(() => SceneLoader.CurrentName == "ArenaStage");
+        Assert.Empty(loader.ScenesAhead);
+    }
+
+    [Fact]
     public void AHeroStillStunnedWhenTheZoneIsWonWalksIntoTheNextAndThenServesTheRest()
     {
         var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));

@@ -28,6 +28,7 @@ public sealed partial class EnterStageScript
         SceneLoad? load = null;
         yield return AssetBundleManager.Instance.LoadScene(levelName, ready => load = ready);
         if (load is null) yield break;
+        AssetBundleManager.Instance.ReadScenesAhead(info.LaterScenes(FirstZoneOf(info)));
 
         // Only now, so that a battle that is being left never runs a frame with the wrong heroes.
         CleanupLobbyParty();
@@ -56,8 +57,10 @@ public sealed partial class EnterStageScript
         ARENA_OFFENSE or FRIEND_BATTLE => "Arena/ArenaStage",
         ARENATWO => "Arena/ArenaTwoStage",
         GUILDARENA => "GuildWar/GuildWarBattleStage",
-        _ => info.SceneOf(info.ResumesRaid ? info.raidInfo!.current_zone + 1 : 1),
+        _ => info.SceneOf(FirstZoneOf(info)),
     };
+
+    private static int FirstZoneOf(EnterBattleInfo info) => info.ResumesRaid ? info.raidInfo!.current_zone + 1 : 1;
 
     private static IEnumerator Step(IEnumerator loading)
     {
