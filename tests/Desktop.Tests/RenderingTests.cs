@@ -96,7 +96,10 @@ public sealed class RenderingTests : EngineTest
 
         SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene />")) { Name = "Next" });
         Frames();
-        for (var frame = 0; frame < 60; frame++) window.Draw();
+        // Not within the opening of a battle's zone, which shows the controls of the zone before only after 1.6 s.
+        for (var frame = 0; frame < 100; frame++) window.Draw();
+        Assert.Equal(held, window.Renderer.AssetCount);
+        for (var frame = 100; frame < GpuAssets.FramesToSettle; frame++) window.Draw();
         Assert.True(window.Renderer.AssetCount < held);
 
         AddQuad("Alpha", Vector3.Zero).Material = new Material(Shader.Alpha) { Texture = picture };

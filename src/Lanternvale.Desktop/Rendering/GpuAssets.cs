@@ -11,7 +11,10 @@ namespace Lanternvale.Desktop.Rendering;
 internal sealed unsafe class GpuAssets(GL gl)
 {
     private const int FramesKeptUnused = 600;
-    private const int FramesToSettle = 60;
+
+    // A new scene may show some of what it holds only after its opening: a battle's zone shows its controls when its opening glide
+    // is over, 1.6 s in, and their pictures, shown in the zone before, would be decoded again.
+    internal const int FramesToSettle = 180;
 
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
