@@ -69,7 +69,7 @@ public sealed class HudTests : OfflineTest
         fallen.ActiveStatus(fallen, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
         Frames(2);
         var bars = BarsNow();
-        Assert.Equal(battle.HeroUnits.Count, bars.Count(bar => bar.Active));
+        Assert.Equal(battle.HeroUnits.Count, bars.Count);
         Assert.Contains(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
 
         Hud.OnDeadCharacter(next);

@@ -36,8 +36,8 @@ public sealed class SummonPoolTests : OfflineTest
 
         static int Bars()
         {
-            var template = Battle.Hud!.hpBar.SceneObject;
-            return template.Parent!.Children.Count(child => child.Name == $"{template.Name}(Clone)");
+            var copy = $"{Battle.Hud!.hpBar.Name}(Clone)";
+            return Battle.Hud.GetAllInChildren<Widget>(includeInactive: true).Count(widget => widget.Name == copy);
         }
     }
 }

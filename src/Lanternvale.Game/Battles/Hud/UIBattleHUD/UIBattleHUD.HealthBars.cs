@@ -28,6 +28,9 @@ public sealed partial class UIBattleHUD
     /// <summary>The hidden bars of fallen units, for the units that come after them, such as summons.</summary>
     private readonly List<HPBarInfo> spareBars = [];
 
+    /// <summary>The hidden bars made ahead, for units that are yet to join.</summary>
+    private readonly List<HPBarInfo> stockedBars = [];
+
     /// <summary>The hidden status icons of the bars of each template.</summary>
     private readonly Dictionary<Widget, StatusIconRow.Shelf> iconShelves = [];
     private readonly Spacing barSpacing = new();
@@ -116,20 +119,27 @@ public sealed partial class UIBattleHUD
         }
     }
 
-    /// <summary>Makes hidden bars ahead for units that will join the fight, such as summons, which follow a plan of their own.</summary>
+    /// <summary>
+    /// Makes bars ahead for units that will join the fight, such as summons, which follow a plan of their own. They wait hidden, and
+    /// join the other bars as a new copy does, after them, when a unit takes one that no fallen unit has left.
+    /// </summary>
     public void StockSummonBars(bool forEnemies, int count)
     {
         var template = forEnemies ? bossHPBar : hpBar;
         for (var i = 0; i < count; i++)
         {
             var bar = new HPBarInfo(template, UtilFunctions.MakeClone(template), null, IconShelf(template));
-            bar.Panel.SetActive(false);
-            spareBars.Add(bar);
+            bar.Panel.SceneObject.SetParent(BarParking, keepWorldPose: false);
+            stockedBars.Add(bar);
         }
     }
 
     private Widget BarTemplateOf(PlayerController pc) =>
         !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
+
+    private SceneObject BarParking => barParking.IfAlive() ?? (barParking = new SceneObject("Bars", SceneObject) { Active = false });
+
+    private SceneObject? barParking;
 
     /// <summary>A hidden place for the icons that wait for their first bar.</summary>
     private SceneObject IconParking => iconParking.IfAlive() ?? (iconParking = new SceneObject("Icons", SceneObject) { Active = false });
@@ -141,10 +151,13 @@ public sealed partial class UIBattleHUD
 
     private HPBarInfo? SpareBar(Widget template, PlayerController pc)
     {
-        if (pc.Boss || spareBars.FindLastIndex(spare => spare.Template == template && spare.Panel.IsAlive()) is not (>= 0 and var index))
-            return null;
-        var bar = spareBars[index];
-        spareBars.RemoveAt(index);
+        if (pc.Boss) return null;
+        var (bars, index) = (spareBars, spareBars.FindLastIndex(spare => spare.Template == template && spare.Panel.IsAlive()));
+        if (index < 0) (bars, index) = (stockedBars, stockedBars.FindIndex(spare => spare.Template == template && spare.Panel.IsAlive()));
+        if (index < 0) return null;
+        var bar = bars[index];
+        bars.RemoveAt(index);
+        if (bars == stockedBars) bar.Panel.SceneObject.SetParent(template.SceneObject.Parent, keepWorldPose: false);
         bar.Serve(pc);
         return bar;
     }
