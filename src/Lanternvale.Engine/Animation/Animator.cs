@@ -173,7 +173,7 @@ public sealed class Animator : Animated
         skeleton.Pose(clip, progress * clip.Length, fadeLeft > 0 ? fadeLeft / fadeLength : 0);
     }
 
-    internal override void WhenStocked()
+    protected internal override void WhenStocked()
     {
         if (Motions != null) skeleton = new Skeleton(SceneObject, Motions);
     }

@@ -100,7 +100,7 @@ public sealed partial class ParticleSystem
     }
 
     // A stocked copy has room for a burst and for what a stream keeps alive at once.
-    internal override void WhenStocked() => particles = new Particle[Room];
+    protected internal override void WhenStocked() => particles = new Particle[Room];
 
     /// <summary>What the emitter's first particle makes room for: a burst and what a stream keeps alive at once.</summary>
     private int Room => Math.Clamp(Burst + (int)MathF.Ceiling(Rate * Life.Max), 1, Math.Max(MaxParticles, 1));

@@ -50,6 +50,17 @@ public abstract class Renderer : Drawable
     // The own copies of the last use of a reused renderer, by slot: filled again from the template's materials, not made anew.
     [KeptOnReuse] private Material?[] spareCopies = [];
 
+    /// <summary>
+    /// Makes the own copies of its materials that a first <see cref="Material"/> or <see cref="Materials"/> would, to be filled then
+    /// without allocating: for a copy that is stocked ahead of need, whose components will change its materials.
+    /// </summary>
+    public void CopyMaterialsAhead()
+    {
+        if (spareCopies.Length < SharedMaterials.Length) Array.Resize(ref spareCopies, SharedMaterials.Length);
+        for (var slot = 0; slot < SharedMaterials.Length; slot++)
+            if (SharedMaterials[slot].Holder != this) spareCopies[slot] ??= SharedMaterials[slot].Copy();
+    }
+
     private protected override void WhenReused()
     {
         for (var slot = 0; slot < SharedMaterials.Length; slot++)

@@ -14,7 +14,7 @@ public abstract partial class Component
     /// On a copy that a <see cref="ClonePool"/> makes ahead of need and that has never been active: the time to make the room that
     /// the first use would otherwise allocate. Nothing may start or draw chance here.
     /// </summary>
-    internal virtual void WhenStocked() { }
+    protected internal virtual void WhenStocked() { }
 
     protected virtual void WhenEnabled() { }
 

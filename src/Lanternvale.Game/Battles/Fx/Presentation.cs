@@ -28,6 +28,12 @@ internal static class Presentation
         return found;
     }
 
+    /// <summary>For a copy that is stocked ahead: see <see cref="Renderer.CopyMaterialsAhead"/>.</summary>
+    public static void CopyMaterialsAhead<T>(this IReadOnlyList<T> renderers) where T : Renderer
+    {
+        for (var i = 0; i < renderers.Count; i++) renderers[i].CopyMaterialsAhead();
+    }
+
     public static void SetColor(this Renderer[] renderers, ShaderProperty property, Color color)
     {
         foreach (var renderer in renderers) renderer.Material.SetColor(property, color);

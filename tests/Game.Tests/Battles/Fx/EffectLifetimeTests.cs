@@ -219,6 +219,21 @@ public sealed class EffectLifetimeTests : GameTest
         Assert.True(reused.IsAlive());
     }
 
+    [Theory]
+    [InlineData("Prayer_Water")]
+    [InlineData("Quake_Fire")]
+    [InlineData("Guard_Light")]
+    public void AnEffectStockedAheadPlaysAsAFreshCopy(string name)
+    {
+        var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));
+        ClonePool.Stock(template, 1);
+        var stocked = template.Flash(Vector3.Zero, Quaternion.Identity).Following(target).Sized(1)!;
+        var fresh = template.Clone(Vector3.Zero, Quaternion.Identity).Following(target).Sized(1)!;
+        Assert.Equal(0, ClonePool.Waiting(template));
+        Frames(5);
+        Assert.Equal(StateOf(fresh), StateOf(stocked));
+    }
+
     [Fact]
     public void EveryReusablePartOfTheGameGoesBackToThePool()
     {

@@ -35,6 +35,13 @@ public sealed class MaterialFade : ObjectAnimator
         materials = Array.ConvertAll(coloured, mat => new MATERIAL(mat, mat.Color));
     }
 
+    protected override void WhenStocked()
+    {
+        if (fade_type == FADE_TYPE.NONE) return;
+        GetAllInChildren<Renderer>().FindAll(static renderer => Array.Exists(renderer.SharedMaterials, static material => material.Has(ShaderProperty.MainColor)))
+            .CopyMaterialsAhead();
+    }
+
     protected override void EachFrame()
     {
         if (!isPlaying || state == STATE.IDLE) return;
@@ -92,6 +99,8 @@ public sealed class MaterialTimer : ObjectAnimator
         (shaderTimerID, renderers) = TimerOf(SceneObject, timerID);
         startTime = Clock.Time;
     }
+
+    protected override void WhenStocked() => TimerOf(SceneObject, timerID).Item2.CopyMaterialsAhead();
 
     protected override void EachFrame()
     {

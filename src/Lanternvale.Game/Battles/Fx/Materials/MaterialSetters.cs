@@ -9,6 +9,8 @@ public abstract class MaterialSetter : Component
 
     protected override void WhenStarted() => material = Get<MeshRenderer>()?.Material;
 
+    protected override void WhenStocked() => Get<MeshRenderer>()?.CopyMaterialsAhead();
+
     protected override void EachFrame()
     {
         if (material is not null) Write(material);
@@ -165,5 +167,10 @@ public sealed class SetRenderQueue : Component
     protected override void WhenStarted()
     {
         foreach (var system in GetAllInChildren<ParticleSystem>(includeInactive: true)) system.Material.Queue = Queue;
+    }
+
+    protected override void WhenStocked()
+    {
+        foreach (var system in GetAllInChildren<ParticleSystem>(includeInactive: true)) system.CopyMaterialsAhead();
     }
 }

@@ -101,6 +101,8 @@ public sealed class MaterialFloatCurve : SingleMaterialTimeline
         Set(initValue);
     }
 
+    protected override void WhenStocked() => SceneObject.Bodies(withChildren: false).CopyMaterialsAhead();
+
     protected override void Write(float share)
     {
         var value = valueCurve.Evaluate(share) * intensity;

@@ -113,4 +113,6 @@ public sealed class MaterialTimerAdvance : SteppedMaterialTimer
         if (isAutoStart) TimerStart();
         else if (StartsFull) timerValue = 1;
     }
+
+    protected override void WhenStocked() => MaterialTimer.TimerOf(SceneObject, timerID).Item2.CopyMaterialsAhead();
 }
