@@ -23,7 +23,7 @@ public abstract class Arranger : Component
     {
         pending = false;
         members.Clear();
-        foreach (var child in SceneObject.Children)
+        foreach (var child in SceneObject.ChildList)
         {
             if (child.Active) members.Add(child);
         }

@@ -12,7 +12,17 @@ public sealed class EllipisText : Component
 
     public void ProcessEllipsisText(string text)
     {
-        if (text == "") return;
+        if (text != "") uiLabel.Text = Shortened(text);
+    }
+
+    /// <summary>Works out ahead how a text will be shown, such as the banners of the skills while the battle loads.</summary>
+    public void Prepare(string text)
+    {
+        if (text != "") Shortened(text);
+    }
+
+    private string Shortened(string text)
+    {
         if (uiLabel.Size != shortenedAt)
         {
             shortened.Clear();
@@ -20,7 +30,7 @@ public sealed class EllipisText : Component
         }
 
         if (!shortened.TryGetValue(text, out var shown)) shortened[text] = shown = Shorten(text);
-        uiLabel.Text = shown;
+        return shown;
     }
 
     private string Shorten(string text)

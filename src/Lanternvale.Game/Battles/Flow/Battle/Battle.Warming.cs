@@ -5,9 +5,9 @@ public sealed partial class Battle
 {
     /// <summary>
     /// Gives the pool a copy of each effect that a unit in the field can play, for every such unit, and as many of what a skill shows
-    /// on each one that it strikes or links as it can reach at once; lets the HUD make its icons and numbers, and writes out the skills'
-    /// banners. Otherwise a fresh fight makes all this one by one as it begins, and a great deal at once when the same skills
-    /// come due together. The copies are made asleep, so nothing is drawn from chance and nothing shows.
+    /// on each one that it strikes or links as it can reach at once, and lets the HUD make its icons, numbers and banners. Otherwise a
+    /// fresh fight makes all this one by one as it begins, and a great deal at once when the same skills come due together. The
+    /// copies are made asleep, so nothing is drawn from chance and nothing shows.
     /// </summary>
     private IEnumerator WarmingUp()
     {
@@ -33,7 +33,6 @@ public sealed partial class Battle
                 if (skill is Skill_LinkTeam { LinkEffect: { } line }) copies[line] += reached - 1;
                 foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type, skill.AddStatusEffectType])
                     carriers[status] = carriers.GetValueOrDefault(status) + reached;
-                _ = skill.GetBanner();
             }
             if (unit.Get<PassiveScript>() is { } passive) carriers[passive.AttackAddStatus] = carriers.GetValueOrDefault(passive.AttackAddStatus) + side;
         }

@@ -102,12 +102,15 @@ public sealed partial class UIBattleHUD
 
     /// <summary>
     /// Makes, behind the curtain, what the units in the field will soon show: a row of status icons for each bar, since in a crowd
-    /// most bars show a status or more as the fight begins, and of each look of number as many as can be up at once.
+    /// most bars show a status or more as the fight begins, of each look of number as many as can be up at once, and the banners
+    /// of their skills cut to the line over the buttons.
     /// </summary>
     public void PrepareFor(IReadOnlyCollection<PlayerController> units)
     {
         StockNumbers(units.Count);
         StockStatusIcons(units);
+        foreach (var unit in units)
+            foreach (var skill in unit.Skills) skillEllipisText.Prepare(skill.GetBanner());
     }
 
     private void StockStatusIcons(IEnumerable<PlayerController> units)
