@@ -99,6 +99,20 @@ internal static class Presentation
 
     public static Vector3 Jitter(Vector3 reach) => new(Jitter(reach.X), Jitter(reach.Y), Jitter(reach.Z));
 
+    /// <summary>Whether a name has this word between its underscores at this place, as "Fx_State_Aggro" has "Aggro" at 2.</summary>
+    public static bool HasWordAt(this string name, int index, string word)
+    {
+        var rest = name.AsSpan();
+        for (var i = 0; i < index; i++)
+        {
+            var cut = rest.IndexOf('_');
+            if (cut < 0) return false;
+            rest = rest[(cut + 1)..];
+        }
+        var end = rest.IndexOf('_');
+        return (end < 0 ? rest : rest[..end]).SequenceEqual(word);
+    }
+
     /// <summary>Reads the two numbers with which an animation event's text begins, such as "0.2,0.35".</summary>
     public static bool TryReadPair(string text, out float first, out float second)
     {

@@ -11,10 +11,11 @@ public sealed class EffectCharacterState : Component
     /// <summary>Each is named for its type, as in "Fx_State_Groggy".</summary>
     public List<SceneObject?> characterStateEffectPrefabs = [];
 
-    private readonly Dictionary<TYPE, KeptEffect> effects = [];
+    // Room for a few marks at once, made with the character rather than in the fight.
+    private readonly Dictionary<TYPE, KeptEffect> effects = new(4);
 
     /// <summary>The marks shown or fading, each with its pose in this object's space.</summary>
-    private readonly List<(KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale)> carried = [];
+    private readonly List<(KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale)> carried = new(4);
 
     public void Create(TYPE type, Vector3 position)
     {
@@ -25,7 +26,7 @@ public sealed class EffectCharacterState : Component
             {
                 Log.Error($"[EffectCharacterState] characterStateEffectPrefabs : prefab is null (type : {type}");
             }
-            else if (template.Name.Split('_').ElementAtOrDefault(2) == type.ToString())
+            else if (template.Name.HasWordAt(2, type.ToString()))
             {
                 var mark = new KeptEffect(ClonePool.Take(template, position, template.Transform.Rotation));
                 effects[type] = mark;

@@ -14,6 +14,8 @@ public sealed class EmoticonController : Component
     /// <summary>The closing clip of every emoticon.</summary>
     private static string endAnimation = "End";
 
+    private static readonly Dictionary<(TYPE, string), string> AnimationNames = [];
+
     /// <summary>Each is named for its type, as in "Emoticon_Heart".</summary>
     public List<SceneObject> emoticonPrefabs = [];
 
@@ -33,7 +35,9 @@ public sealed class EmoticonController : Component
     public void Create(SceneObject? parent, TYPE type, float lifeTime)
     {
         (parentObject, this.type, this.lifeTime, startTime) = (parent, type, lifeTime, Clock.Time);
-        var template = emoticonPrefabs.Find(prefab => prefab.Name.Split('_').ElementAtOrDefault(1) == type.ToString());
+        SceneObject? template = null;
+        foreach (var prefab in emoticonPrefabs)
+            if (template is null && prefab.Name.HasWordAt(1, type.ToString())) template = prefab;
         EndSign();
         sign = new KeptEffect(template?.Flash(Transform.Position, template.Transform.Rotation));
         player = sign.Effect?.Get<ClipPlayer>();
@@ -55,7 +59,11 @@ public sealed class EmoticonController : Component
 
     public void SetOffset(Vector3 offset) => this.offset = offset;
 
-    public string GetAnimationName(string name) => $"Emoticon_{type}_{name}";
+    public string GetAnimationName(string name)
+    {
+        if (!AnimationNames.TryGetValue((type, name), out var full)) AnimationNames[(type, name)] = full = $"Emoticon_{type}_{name}";
+        return full;
+    }
 
     protected override void WhenStarted()
     {
