@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using System.Text;
+
 namespace Lanternvale.Engine.Tests;
 
 /// <summary>Gives each test a fresh engine on a virtual clock, and fails it if it logs an error that it did not expect.</summary>
@@ -66,6 +69,25 @@ public abstract class EngineTest : IDisposable
     {
         lock (errors) Assert.True(errors.RemoveAll(error => error.Contains(text)) > 0, $"No error mentions '{text}':\n{string.Join('\n', errors)}");
     }
+
+    /// <summary>The bytes of a bundle that holds these files.</summary>
+    protected static byte[] Zip(params (string Name, byte[] Bytes)[] files)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, content) in files)
+            {
+                using var entry = archive.CreateEntry(name, CompressionLevel.Fastest).Open();
+                entry.Write(content);
+            }
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>The bytes of a bundle that holds these texts.</summary>
+    protected static byte[] Zip(params (string Name, string Text)[] files) =>
+        Zip([.. files.Select(file => (file.Name, Encoding.UTF8.GetBytes(file.Text)))]);
 
     private void Record(LogLevel level, string message)
     {

@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace Lanternvale.Engine.Tests;
 
 public sealed class DamagedAssetTests : EngineTest
@@ -38,19 +36,5 @@ public sealed class DamagedAssetTests : EngineTest
         Assert.Null(bundle.Load<SoundClip>("Step"));
         ExpectError("Step.wav");
         Assert.Equal(6, bundle.Load<SoundClip>("Whole")!.ReadSamples().Length);
-    }
-
-    private static byte[] Zip(params (string Name, byte[] Bytes)[] files)
-    {
-        var bytes = new MemoryStream();
-        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
-        {
-            foreach (var (name, content) in files)
-            {
-                using var entry = archive.CreateEntry(name).Open();
-                entry.Write(content);
-            }
-        }
-        return bytes.ToArray();
     }
 }

@@ -1,6 +1,4 @@
-using System.IO.Compression;
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Lanternvale.Engine.Tests;
 
@@ -104,20 +102,6 @@ public sealed class MarkupTests : EngineTest
         bundle.ReleaseAssets();
         bundle.Unload();
         return template;
-    }
-
-    private static byte[] Zip(params (string Name, string Text)[] files)
-    {
-        var bytes = new MemoryStream();
-        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
-        {
-            foreach (var (name, text) in files)
-            {
-                using var entry = archive.CreateEntry(name).Open();
-                entry.Write(Encoding.UTF8.GetBytes(text));
-            }
-        }
-        return bytes.ToArray();
     }
 
     public sealed class Crank : Component

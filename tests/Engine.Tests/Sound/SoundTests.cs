@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace Lanternvale.Engine.Tests;
 
 public sealed class SoundTests : EngineTest
@@ -108,11 +106,11 @@ public sealed class SoundTests : EngineTest
         var frames = SoundClip.MostKeptBytes / sizeof(short) / channels + SampleRing.Frames / 3;
         var tune = new SoundClip([.. Enumerable.Range(0, frames * channels).Select(i => (short)(i * 7919 % 20011 - 10005))], channels, 44100);
         var path = Path.Combine(Scratch, "music.bundle");
-        File.WriteAllBytes(path, Zip(tune.Encode()));
+        File.WriteAllBytes(path, Zip(("sounds/Tune.wav", tune.Encode())));
         var streamed = Bundle.Open(path)!.Load<SoundClip>("Tune")!;
         if (replaced)
         {
-            File.WriteAllBytes(path + ".new", Zip(new SoundClip(new short[frames], 1, 44100).Encode()));
+            File.WriteAllBytes(path + ".new", Zip(("sounds/Tune.wav", new SoundClip(new short[frames], 1, 44100).Encode())));
             File.Move(path + ".new", path, overwrite: true);
         }
 
@@ -129,17 +127,6 @@ public sealed class SoundTests : EngineTest
             Mix(2000);
             return blocks;
         }
-    }
-
-    private static byte[] Zip(byte[] wav)
-    {
-        var bytes = new MemoryStream();
-        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
-        {
-            using var entry = archive.CreateEntry("sounds/Tune.wav", CompressionLevel.Fastest).Open();
-            entry.Write(wav);
-        }
-        return bytes.ToArray();
     }
 
     private static float[] Mix(int frames)
