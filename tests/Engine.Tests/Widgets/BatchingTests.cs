@@ -112,4 +112,30 @@ public sealed class BatchingTests : WidgetTest
 
         protected override void EachFrame() => Clicks += Overlay.Button(new(0, 0, Width, 50), Caption) ? 1 : 0;
     }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("alpha='0.99'", false)]
+    [InlineData("rotation='0 0 10'", false)]
+    [InlineData("active='false'", false)]
+    public void WhatAnOpaqueCoverHidesIsLeftOutOnlyWhileItIsShownWholeAndUpright(string cover, bool cut)
+    {
+        Show($"<Picture name='Under' size='400' script='Covered' by='#Over' /><Picture name='Over' size='100' position='50 0' {cover} />");
+        var under = The<Picture>("Under");
+        under.Texture = The<Picture>("Over").Texture = Texture.White;
+        var covered = under.SceneObject.Require<Covered>();
+        covered.Enabled = false;
+        var whole = under.Shape(1).ToArray();
+        covered.Enabled = true;
+        Frames();
+        var shown = under.Shape(1).ToArray();
+        var (corners, hole) = (new Area(whole[0].Position.XY, whole[2].Position.XY), new Area(new(200, 150), new(300, 250)));
+
+        var pieces = shown.Chunk(4).Select(quad => new Area(quad[0].Position.XY, quad[2].Position.XY)).ToList();
+        Assert.Equal(400 * 400 - (cut ? 100 * 100 : 0), pieces.Sum(piece => piece.Size.X * piece.Size.Y));
+        Assert.All(pieces, piece => Assert.False(cut && piece.Overlaps(hole)));
+        // Each piece shows the part of the picture that the whole would show there.
+        var (uv, uvSize) = (whole[0].Uv, whole[2].Uv - whole[0].Uv);
+        Assert.All(shown, v => Assert.True(Vector2.Distance(uv + (v.Position.XY - corners.Min) / corners.Size * uvSize, v.Uv) < 1e-5f));
+    }
 }

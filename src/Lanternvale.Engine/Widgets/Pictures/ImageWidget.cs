@@ -41,7 +41,25 @@ public abstract class ImageWidget : Widget
     internal bool IsOpaque =>
         Fill >= 1 && Mode is not (ImageMode.Frame or ImageMode.Fit) && Material is null && Image is { IsOpaque: true };
 
+    /// <summary>
+    /// The middle of its rectangle, inside the image's border, where nothing shows through: only for an image that fills a
+    /// rectangle whole, and only if its middle is opaque, which the caller vouches for.
+    /// </summary>
+    internal Area? Middle => Fill >= 1 && Mode is ImageMode.Sliced or ImageMode.Simple && Material is null && Image is { } image
+        ? LocalArea.Inset(Mode == ImageMode.Sliced ? image.Flipped(FlipX, FlipY).Border : default)
+        : null;
+
     private protected abstract ImageRegion? Image { get; }
+
+    /// <summary>The parts of the rectangle, from its bottom left, that something opaque in front of it hides.</summary>
+    private Area[] hidden = [];
+
+    /// <summary>Leaves out of the image the parts of its rectangle, from its bottom left, that are hidden.</summary>
+    internal void Hide(ReadOnlySpan<Area> parts)
+    {
+        if (parts.SequenceEqual(hidden)) return;
+        Set(ref hidden, parts.ToArray());
+    }
 
     private protected override void Build(Quads quads, float density)
     {
@@ -72,8 +90,24 @@ public abstract class ImageWidget : Widget
     private void AddCropped(Quads quads, Area place, Area uv, Area window)
     {
         if (!place.Overlaps(window) || place.Size.X <= 0 || place.Size.Y <= 0) return;
-        var shown = place.Intersection(window);
-        quads.Add(shown, new(uv.At((shown.Min - place.Min) / place.Size), uv.At((shown.Max - place.Min) / place.Size)), Tint);
+        AddShown(quads, place, uv, place.Intersection(window), 0);
+    }
+
+    /// <summary>Adds the part of a piece that nothing hides, cut into rectangles about the hidden parts from the next on.</summary>
+    private void AddShown(Quads quads, Area place, Area uv, Area piece, int next)
+    {
+        while (next < hidden.Length && !hidden[next].Overlaps(piece)) next++;
+        if (piece.Size is not { X: > 0, Y: > 0 }) return;
+        if (next == hidden.Length)
+        {
+            quads.Add(piece, new(uv.At((piece.Min - place.Min) / place.Size), uv.At((piece.Max - place.Min) / place.Size)), Tint);
+            return;
+        }
+        var hole = hidden[next].Intersection(piece);
+        AddShown(quads, place, uv, piece with { Max = new(piece.Max.X, hole.Min.Y) }, next + 1);
+        AddShown(quads, place, uv, piece with { Min = new(piece.Min.X, hole.Max.Y) }, next + 1);
+        AddShown(quads, place, uv, new(new(piece.Min.X, hole.Min.Y), new(hole.Min.X, hole.Max.Y)), next + 1);
+        AddShown(quads, place, uv, new(new(hole.Max.X, hole.Min.Y), new(piece.Max.X, hole.Max.Y)), next + 1);
     }
 
     private void AddTiles(Quads quads, ImageRegion image, Area window)
@@ -100,7 +134,7 @@ public abstract class ImageWidget : Widget
             var (row, column) = Math.DivRem(cell, 3);
             var slice = Between(cuts, column, row);
             var hollow = Mode == ImageMode.Frame && (row, column) == (1, 1);
-            if (!hollow && slice.Size is { X: > 0, Y: > 0 }) quads.Add(slice, Between(uvs, column, row), Tint);
+            if (!hollow && slice.Size is { X: > 0, Y: > 0 }) AddShown(quads, slice, Between(uvs, column, row), slice, 0);
         }
 
         static Area Between(ReadOnlySpan<Vector2> lines, int column, int row) =>
