@@ -56,6 +56,13 @@ internal sealed class Survey
 
     private Lists Own => lists ??= Shelf.TryPop(out var kept) ? kept : new();
 
+    /// <summary>Makes the room to record this many widgets and renderers at once.</summary>
+    public void Reserve(int count)
+    {
+        Own.Items.EnsureCapacity(count);
+        Own.Order.EnsureCapacity(count);
+    }
+
     public void Take(WidgetRoot root)
     {
         ReleaseGuests();

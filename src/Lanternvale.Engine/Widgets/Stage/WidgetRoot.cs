@@ -38,6 +38,13 @@ public sealed class WidgetRoot : Drawable
     internal Area View =>
         Area.Around(Pivot.Center, 2 * Camera.OrthographicSize * new Vector2(Camera.Aspect, 1)).Moved(Camera.Transform.Position.XY);
 
+    /// <summary>
+    /// Makes the room to draw every widget under the root at once, those that are hidden too: a screen that has made ahead what it
+    /// will show, such as a crowd's bars and numbers, then shows it without the lists growing.
+    /// </summary>
+    public void MakeRoomForAll() =>
+        Survey.Reserve(SceneObject.GetAllInChildren<Component>(includeInactive: true).Count(part => part is Widget or Renderer));
+
     public static WidgetRoot Create() => new SceneObject(DefaultName).Add<WidgetRoot>();
 
     /// <summary>

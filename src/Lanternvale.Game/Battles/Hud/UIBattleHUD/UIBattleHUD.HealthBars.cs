@@ -102,8 +102,8 @@ public sealed partial class UIBattleHUD
 
     /// <summary>
     /// Makes, behind the curtain, what the units in the field will soon show: a row of status icons for each bar, since in a crowd
-    /// most bars show a status or more as the fight begins, of each look of number as many as can be up at once, and the banners
-    /// of their skills cut to the line over the buttons.
+    /// most bars show a status or more as the fight begins, of each look of number as many as can be up at once, the banners of
+    /// their skills cut to the line over the buttons, and the room to draw them all.
     /// </summary>
     public void PrepareFor(IReadOnlyCollection<PlayerController> units)
     {
@@ -111,6 +111,7 @@ public sealed partial class UIBattleHUD
         StockStatusIcons(units);
         foreach (var unit in units)
             foreach (var skill in unit.Skills) skillEllipisText.Prepare(skill.GetBanner());
+        GetInParents<WidgetRoot>()?.MakeRoomForAll();
     }
 
     private void StockStatusIcons(IEnumerable<PlayerController> units)
