@@ -100,6 +100,6 @@ public static class EffectSpawning
     public static void FadeAway(this SceneObject effect)
     {
         if (effect.Get<ParticleTerminator>() is { } terminator) terminator.PlzDestroy();
-        else effect.Destroy();
+        else ClonePool.Retire(effect);
     }
 }

@@ -201,6 +201,7 @@ public sealed class EffectLifetimeTests : GameTest
     [InlineData("Geyser_Water")]
     [InlineData("Vanish_Forest")]
     [InlineData("Brace_Fire")]
+    [InlineData("PassingCold")]
     public void APooledEffectComesBackAsNewAsAFreshCopy(string name)
     {
         var (template, target) = (AssetCatalog.Find<SceneObject>(name)!, new SceneObject("Target"));

@@ -49,6 +49,7 @@ public sealed class CharacterShadow : GroundQuad
 }
 
 /// <summary>A pool of light under something that glows.</summary>
+[Reusable]
 public sealed class LightPlane : GroundQuad
 {
     /// <summary>Widens as its owner rises.</summary>

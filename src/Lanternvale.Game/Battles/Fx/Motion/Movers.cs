@@ -57,6 +57,7 @@ public sealed class TransformLinePoint
 }
 
 /// <summary>Moves another object along straight lines.</summary>
+[Reusable]
 public sealed class TransformLinePath : TimedMover
 {
     public TransformLinePoint[] lines = [];

@@ -55,7 +55,7 @@ public sealed partial class EffectController : Component, IHitReceiver
 
     public void OnPreDead()
     {
-        deathEffect?.Clone(Transform.Position, deathEffect.Transform.Rotation).Following(SceneObject).Sized((PC?.skinHeight ?? 0) * 0.5f);
+        deathEffect.Flash(Transform.Position, deathEffect?.Transform.Rotation ?? Quaternion.Identity).Following(SceneObject).Sized((PC?.skinHeight ?? 0) * 0.5f);
         StartDeathFade();
     }
 
