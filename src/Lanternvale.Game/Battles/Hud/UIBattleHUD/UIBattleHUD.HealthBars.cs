@@ -119,7 +119,7 @@ public sealed partial class UIBattleHUD
         foreach (var group in units.GroupBy(BarTemplateOf))
         {
             var grid = group.Key.SceneObject.Part<Grid>("Grid");
-            IconShelf(group.Key).Stock(grid.SceneObject.Part<Sprite>("Status"), group.Count() * grid.Columns, IconParking);
+            IconShelf(group.Key).Stock(grid.SceneObject.Part<Sprite>("Status"), group.Count() * grid.Columns, Parking);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed partial class UIBattleHUD
         for (var i = 0; i < count; i++)
         {
             var bar = new HPBarInfo(template, UtilFunctions.MakeClone(template), null, IconShelf(template));
-            bar.Panel.SceneObject.SetParent(BarParking, keepWorldPose: false);
+            bar.Panel.SceneObject.SetParent(Parking, keepWorldPose: false);
             stockedBars.Add(bar);
         }
     }
@@ -141,14 +141,10 @@ public sealed partial class UIBattleHUD
     private Widget BarTemplateOf(PlayerController pc) =>
         !pc.IsMonster ? hpBar : pc.Boss || pc.Get<AI_Base>() is not null ? bossHPBar : monsterHPBar;
 
-    private SceneObject BarParking => barParking.IfAlive() ?? (barParking = new SceneObject("Bars", SceneObject) { Active = false });
+    /// <summary>A hidden place for what is made ahead: bars for units yet to join, and icons that wait for their first bar.</summary>
+    private SceneObject Parking => parking.IfAlive() ?? (parking = new SceneObject("MadeAhead", SceneObject) { Active = false });
 
-    private SceneObject? barParking;
-
-    /// <summary>A hidden place for the icons that wait for their first bar.</summary>
-    private SceneObject IconParking => iconParking.IfAlive() ?? (iconParking = new SceneObject("Icons", SceneObject) { Active = false });
-
-    private SceneObject? iconParking;
+    private SceneObject? parking;
 
     private StatusIconRow.Shelf IconShelf(Widget barTemplate) =>
         iconShelves.TryGetValue(barTemplate, out var shelf) ? shelf : iconShelves[barTemplate] = new();
