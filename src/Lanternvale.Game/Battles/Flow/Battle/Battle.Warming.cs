@@ -5,7 +5,7 @@ public sealed partial class Battle
 {
     /// <summary>
     /// Gives the pool a copy of each effect that a unit in the field can play, for every such unit, and as many of what a skill shows
-    /// on each one that it strikes or links as it can reach at once, and lets the HUD make its icons, numbers and banners. Otherwise a
+    /// on, or sends to, each one that it strikes, links or shoots as it can reach at once, and lets the HUD make its icons, numbers and banners. Otherwise a
     /// fresh fight makes all this one by one as it begins, and a great deal at once when the same skills come due together. The
     /// copies are made asleep, so nothing is drawn from chance and nothing shows.
     /// </summary>
@@ -29,8 +29,8 @@ public sealed partial class Battle
             foreach (var skill in unit.Skills)
             {
                 var reached = Math.Min(skill.TargetCount > 0 ? skill.TargetCount : side, side);
-                if (skill.VictimEffect is { } victim) copies[victim] += reached - 1;
-                if (skill is Skill_LinkTeam { LinkEffect: { } line }) copies[line] += reached - 1;
+                foreach (var each in (ReadOnlySpan<SceneObject?>)[skill.VictimEffect, (skill as Skill_LinkTeam)?.LinkEffect, (skill as Skill_Projectile)?.Projectile])
+                    AddLooks(copies, reached - 1, each);
                 foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type, skill.AddStatusEffectType])
                     carriers[status] = carriers.GetValueOrDefault(status) + reached;
             }
@@ -43,7 +43,7 @@ public sealed partial class Battle
         foreach (var (template, count) in copies) ClonePool.Stock(template, count);
     }
 
-    /// <summary>A status's mark and body, and what they show in turn, for as many units as the status may land on.</summary>
+    /// <summary>Looks and what they show in turn, for as many more units, such as a status's mark and body for those it may land on.</summary>
     private static void AddLooks(Dictionary<SceneObject, int> copies, int units, params ReadOnlySpan<SceneObject?> looks)
     {
         foreach (var look in looks)
