@@ -4,6 +4,7 @@ namespace Lanternvale.Engine.Drawing;
 public enum ClearMode { Sky, Color, Depth, Nothing }
 
 /// <summary>Draws the layers it sees, looking along its +z. Its scale is ignored, and its conversions work while it is disabled.</summary>
+[Reusable]
 public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";

@@ -344,6 +344,26 @@ public sealed class StagedBattleTests : OfflineTest
         rage.Destroy();
     }
 
+    [Fact]
+    public void ACloseUpTakesTheScreenForItsSecondAndDoesSoAgainWhenItComesBackFromThePool()
+    {
+        var fight = Enter(1, 1);
+        Frames(2);
+        var (hero, battleCamera) = (fight.Battle.HeroUnits[0], SceneObject.Find("Main Camera")!.Require<Camera>());
+        SceneObject? first = null;
+        for (var round = 0; round < 2; round++)
+        {
+            var closeUp = Template("CloseUp_Cast_Fire").FlashOn(hero)!;
+            closeUp.Require<SuperCamera>().restSeconds = 0;
+            Assert.Same(first ??= closeUp, closeUp);
+            Frames(2);
+            Assert.Equal((false, true), (battleCamera.Enabled, closeUp.Child("CloseUpRig")!.Require<Camera>().Enabled));
+            RunUntil(() => !closeUp.Active, 3);
+            Assert.True(battleCamera.Enabled);
+            Frames(1);
+        }
+    }
+
     private static SceneObject Template(string name) => AssetCatalog.Find<SceneObject>(name)!;
 
     [Fact]

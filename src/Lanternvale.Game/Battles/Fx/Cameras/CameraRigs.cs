@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Keeps a distance behind a point along a view, or stands still and looks at it.</summary>
+[Reusable]
 public sealed class TargetTransform : Component
 {
     public SceneObject? targetObject;

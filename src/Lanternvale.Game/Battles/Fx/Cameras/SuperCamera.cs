@@ -5,6 +5,7 @@ namespace Lanternvale.Game.Battles;
 /// from the "SetTarget" that every effect is told, and waits for it. Only the picture of the "Main Camera" gives way: the battle
 /// camera goes on moving, since its glides and intros pace the fight, and what presentation shows must never change a battle.
 /// </summary>
+[Reusable]
 public sealed class SuperCamera : Component
 {
     private const int Portrait = 0, Overhead = 1, OverheadAgain = 2, FirstPerson = 3;
