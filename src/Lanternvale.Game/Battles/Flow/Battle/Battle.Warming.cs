@@ -40,7 +40,9 @@ public sealed partial class Battle
         // A unit shows one mark and one body of a status at a time.
         foreach (var (status, count) in carriers)
             if (Hud?.EffectInfos.GetValueOrDefault(status) is { } looks) AddLooks(copies, Math.Min(count, units.Count), looks.Marker, looks.Body);
-        foreach (var (template, count) in copies) ClonePool.Stock(template, count);
+        // Summoned units are made ahead by the skills that call them, as many as a cast calls.
+        foreach (var (template, count) in copies)
+            if (template.Get<PlayerController>() is null) ClonePool.Stock(template, count);
     }
 
     /// <summary>Looks and what they show in turn, for as many more units, such as a status's mark and body for those it may land on.</summary>
