@@ -117,6 +117,16 @@ public sealed partial class SceneObject : ISceneEntity
             if (ChildList[i].active) ChildList[i].AnnounceReparenting();
     }
 
+    /// <summary>
+    /// Puts it after its siblings, where a copy made now under the same parent goes: it is drawn over them, and laid out after them.
+    /// </summary>
+    public void MoveToLast()
+    {
+        if (IsDestroyed || (Parent is null && IsTemplate)) return;
+        Siblings.Remove(this);
+        Siblings.Add(this);
+    }
+
     /// <summary>A deep copy with the same local pose, placed after the parent's other children.</summary>
     public SceneObject Clone(SceneObject? parent = null)
     {
@@ -185,8 +195,7 @@ public sealed partial class SceneObject : ISceneEntity
         Cloner.Return(cloner);
         Name = template.CloneName;
         (Pose.Position, Pose.Rotation) = (position, rotation);
-        Siblings.Remove(this);
-        Siblings.Add(this);
+        MoveToLast();
         RefreshActivity();
         return true;
     }

@@ -52,6 +52,39 @@ public sealed class HudWidgetTests : GameTest
         Assert.Equal(cut, fitter.uiLabel.Text);
     }
 
+    // Rows share the icons that they no longer show. One taken back into its own row's grid, after one from another grid, must still
+    // line up after it, or the row shows its statuses out of order.
+    [Fact]
+    public void IconsTakenFromTheSharedShelfLineUpInTheOrderOfTheStatuses()
+    {
+        var shelf = new StatusIconRow.Shelf();
+        var (near, far) = (Row(), Row());
+        StatusEffectManager.Status[] statuses = [Lasting(Skill.EffectType.Shield), Lasting(Skill.EffectType.AttackPointUp), Lasting(Skill.EffectType.DefPointUp)];
+        near.Row.Show(statuses[..2]);
+        far.Row.Show(statuses[2..]);
+        near.Row.Show(statuses[..1]);
+        far.Row.Show([]);
+        near.Row.Show(statuses);
+
+        var shown = near.Grid.SceneObject.Children.Where(icon => icon.Active).OrderBy(icon => icon.Transform.LocalPosition.X);
+        Assert.Equal(statuses.Select(status => StatusIcons.Of(status.type)), shown.Select(icon => icon.Require<Sprite>().SpriteName));
+
+        (Grid Grid, StatusIconRow Row) Row()
+        {
+            var grid = MarkupLoader.Template("""
+                <Grid cellWidth="22" cellHeight="22">
+                  <Sprite name="Status" size="22" active="false">
+                    <AlphaTween from="1" to="0.25" duration="0.25" mode="PingPong" enabled="false" />
+                    <Label name="Label" />
+                  </Sprite>
+                </Grid>
+                """).Clone().Require<Grid>();
+            return (grid, new StatusIconRow(grid, shelf));
+        }
+
+        static StatusEffectManager.Status Lasting(Skill.EffectType type) => new() { type = type, duration = 10, isActive = true };
+    }
+
     [Fact]
     public void AMinimapPathIsMarkedAlongItsCorners()
     {

@@ -45,13 +45,18 @@ internal sealed class StatusIconRow(Grid grid, StatusIconRow.Shelf? shelf = null
             while (waiting.Count < count) waiting.Push(new Icon(template.Clone(parking)));
         }
 
-        /// <summary>An icon moved into the grid, or null. A waiting icon stays in the grid of its last row, and goes with it.</summary>
+        /// <summary>
+        /// An icon moved into the grid after its others, where a new one would go, or null. A waiting icon stays in the grid of its
+        /// last row, and goes with it.
+        /// </summary>
         public Icon? Take(Grid grid)
         {
             while (waiting.TryPop(out var icon))
             {
                 if (!icon.Sprite.IsAlive()) continue;
-                if (icon.Sprite.Transform.Parent != grid.Transform) icon.Sprite.Transform.SetParent(grid.Transform, keepWorldPose: false);
+                icon.Sprite.Transform.SetParent(grid.Transform, keepWorldPose: false);
+                // The grid lays out its icons in this order, and the row shows its statuses in the order of its icons.
+                icon.Sprite.SceneObject.MoveToLast();
                 return icon;
             }
             return null;

@@ -76,7 +76,7 @@ public sealed partial class UIBattleHUD
             // A stocked number takes the places in the list and among the widgets that a number made now would take.
             damageInfos.Remove(info);
             damageInfos.Add(info);
-            info.text.Transform.SetParent(info.text.Transform.Parent, keepWorldPose: false);
+            info.text.SceneObject.MoveToLast();
         }
         info.WasShown = true;
         info.text.Text = text;
