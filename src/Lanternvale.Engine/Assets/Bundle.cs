@@ -21,7 +21,7 @@ public sealed class Bundle
     private static long recentCost, uses;
 
     /// <summary>How much reading the recent assets that are kept may have cost.</summary>
-    internal static long RecentCost { get; set; } = RecentBudget;
+    internal static long RecentLimit { get; set; } = RecentBudget;
 
     private readonly HashSet<object> held = [];
     private readonly HashSet<Identity> malformed = [];
@@ -215,7 +215,7 @@ public sealed class Bundle
         if (Recent.Remove(identity, out var old)) recentCost -= old.Cost;
         Recent[identity] = (asset, cost, ++uses);
         recentCost += cost;
-        while (recentCost > RecentCost && Recent.Count > 1)
+        while (recentCost > RecentLimit && Recent.Count > 1)
         {
             var oldest = Recent.MinBy(recent => recent.Value.Use);
             Recent.Remove(oldest.Key);

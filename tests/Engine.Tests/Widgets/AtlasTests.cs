@@ -11,7 +11,7 @@ public sealed class AtlasTests : EngineTest
     {
         var sheet = Atlas.Write([new("dot", new(0, 0, 2, 2), new(2), default, true)], new Texture(2, 2).EncodePng());
         var bytes = Zip(("Sheet.atlas", sheet), ("Other.txt", [1]));
-        Bundle.RecentCost = 0;
+        Bundle.RecentLimit = 0;
         try
         {
             var picture = PictureOfAnAtlasLetGo(bytes);
@@ -21,7 +21,7 @@ public sealed class AtlasTests : EngineTest
         }
         finally
         {
-            Bundle.RecentCost = Bundle.RecentBudget;
+            Bundle.RecentLimit = Bundle.RecentBudget;
         }
     }
 
