@@ -166,10 +166,10 @@ public sealed class Bundle
         CheckClaimedSize(entry);
         var (name, checksum, length, bundle) = (entry.FullName, entry.Crc32, entry.Length, Name);
         Func<Stream> zip;
+        SafeFileHandle? file = null;
         if (bytes is { } inMemory) zip = () => new MemoryStream(inMemory, writable: false);
         else
         {
-            SafeFileHandle file;
             try
             {
                 file = File.OpenHandle(path!, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
@@ -190,6 +190,7 @@ public sealed class Bundle
         }
         catch (InvalidDataException)
         {
+            file?.Dispose();
             return null;
         }
     }
