@@ -157,6 +157,23 @@ public sealed class ScreenTests : GameTest
         Assert.Equal((anotherOpens, true, true), (newer.Active, older.Active, opened?.Active ?? true));
     }
 
+    // The press is remembered in a static: a screen that closed meanwhile must not answer it when it opens again, nor be held by it.
+    [Fact]
+    public void ABackKeyPressedForAScreenThatClosesWhileARequestLoadsIsDropped()
+    {
+        var button = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />").Clone(UtilFunctions.GetUIRoot());
+        var overlay = UtilFunctions.GetLoadingProgress();
+        Frames();
+        InputQueue.SetKey(Key.Escape, true);
+        Frames(3);
+        button.Active = false;
+        overlay.SetDestroy();
+        Frames(2);
+        button.Active = true;
+        Frames(2);
+        Assert.True(button.Active);
+    }
+
     [Theory]
     [InlineData(WORLD_TYPE.DUNGEON, 2, 5, DUNGEON_DIFFICULTY.HARD, "DUNGEON_2_0_HARD")]
     [InlineData(WORLD_TYPE.DUNGEON, 40, 5, DUNGEON_DIFFICULTY.HELL, "DUNGEON_0_0_HELL")]

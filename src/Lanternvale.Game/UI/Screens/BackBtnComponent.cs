@@ -45,7 +45,12 @@ public class BackBtnComponent : Component
         backBtns.Add(this);
     }
 
-    protected override void WhenDisabled() => backBtns.Remove(this);
+    protected override void WhenDisabled()
+    {
+        backBtns.Remove(this);
+        // A screen that closed is no longer the one that a press waits for, and must not be kept by it.
+        if (pressedWhileLoading == this) pressedWhileLoading = null;
+    }
 
     protected override void EachFrame()
     {
