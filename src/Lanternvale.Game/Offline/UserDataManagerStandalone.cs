@@ -24,7 +24,7 @@ public sealed partial class UserDataManagerStandalone : UserDataManager
 
     public override IEnumerator Initialize()
     {
-        if (!bLogged) yield return Login(Environment.UserName, true, null, _ => { });
+        if (!bLogged) yield return Login(PlayerName, true, null, _ => { });
         yield return base.Initialize();
     }
 
