@@ -25,6 +25,9 @@ public sealed class ParticleTerminator : Component
     // What it waits for depends only on its tree and its template's settings, which a reused copy shares.
     [KeptOnReuse] private List<ParticleSystem>? ps;
     [KeptOnReuse] private List<ObjectAnimator> oa = [];
+
+    // A copy made ahead has the room for its lists before its first start fills them.
+    [KeptOnReuse] private List<ParticleSystem>? room;
     [KeptOnReuse] private float trailTime;
     private float lapsedTime;
     private float? curDurationTime;
@@ -74,12 +77,21 @@ public sealed class ParticleTerminator : Component
         else if ((curDurationTime -= Clock.Delta) < 0) SetDuration(0);
     }
 
+    protected override void WhenStocked()
+    {
+        room = new(SceneObject.GetAllInChildren<ParticleSystem>(includeInactive: true).Count);
+        oa.Capacity = SceneObject.GetAllInChildren<ObjectAnimator>(includeInactive: true).Count;
+    }
+
     private List<ParticleSystem> Collect()
     {
         if (ps is not null) return ps;
         trailTime = SceneObject.LongestTrail();
-        oa = GetAllInChildren<ObjectAnimator>().FindAll(static animator => !animator.isDisableStop);
-        return ps = GetAllInChildren<ParticleSystem>();
+        oa.Clear();
+        SceneObject.CollectInChildren(oa);
+        oa.RemoveAll(static animator => animator.isDisableStop);
+        SceneObject.CollectInChildren(ps = room ?? []);
+        return ps;
     }
 
     private void End()
