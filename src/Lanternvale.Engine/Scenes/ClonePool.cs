@@ -91,16 +91,26 @@ public static class ClonePool
         Spares.TryGetValue(template, out var spares) ? spares : Spares[template] = [];
 
     /// <summary>
-    /// Ends an object as destroying it would, but keeps a pooled copy whole: the copy goes back to the pool, and a part of one is only
-    /// switched off, since a copy that has lost a part cannot be renewed. Anything else is destroyed.
+    /// Ends an object as destroying it would, but keeps a pooled copy whole: the copy goes back to the pool, and a part that its
+    /// template made is only switched off, since a copy that has lost a part cannot be renewed. Anything else, such as an effect
+    /// that was hung on a pooled unit, is destroyed.
     /// </summary>
     public static void Retire(SceneObject target)
     {
-        var root = target;
-        while (root.Parent is { } parent) root = parent;
-        if (root.ReusedFrom is null) target.Destroy();
-        else if (root != target) target.Active = false;
-        else if (!Give(target)) target.Destroy();
+        var copy = target;
+        while (copy.ReusedFrom is null && copy.Parent is { } parent) copy = parent;
+        if (copy == target && Give(target)) return;
+        if (copy != target && copy.ReusedFrom is not null && ModelOf(copy, target) is not null) target.Active = false;
+        else target.Destroy();
+    }
+
+    // What stands in the copy's template where a part of the copy does; none for a part that was added to the copy since.
+    private static SceneObject? ModelOf(SceneObject copy, SceneObject part)
+    {
+        if (part == copy) return copy.ReusedFrom;
+        if (part.Parent is not { } parent || ModelOf(copy, parent) is not { } model) return null;
+        var index = parent.ChildList.IndexOf(part);
+        return index < model.ChildList.Count && model.ChildList[index].Name == part.Name ? model.ChildList[index] : null;
     }
 
     internal static void Clear() => Spares.Clear();

@@ -98,6 +98,27 @@ public sealed class ClonePoolTests : EngineTest
     }
 
     [Fact]
+    public void ARetiredPartOfAPooledCopyIsSwitchedOffButWhatWasHungOnItIsDestroyed()
+    {
+        var template = Template();
+        var copy = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
+        var hung = Template().Clone(copy);
+        ClonePool.Retire(copy.Child("Glow")!);
+        ClonePool.Retire(hung);
+        Frames();
+        Assert.Equal((true, false, false), (copy.Child("Glow")!.IsAlive(), copy.Child("Glow")!.Active, hung.IsAlive()));
+
+        ClonePool.Retire(copy);
+        Assert.Same(copy, ClonePool.Take(template, Vector3.Zero, Quaternion.Identity));
+        Assert.True(copy.Child("Glow")!.Active);
+
+        var loose = Template().Clone();
+        ClonePool.Retire(loose);
+        Frames();
+        Assert.False(loose.IsAlive());
+    }
+
+    [Fact]
     public void ATreeWithAComponentThatCannotStartAfreshIsAlwaysCopiedNew()
     {
         var template = MarkupLoader.Template("<Object name='Mixed' script='Flicker'><Object script='Keeper' /></Object>");
