@@ -145,6 +145,11 @@ public sealed class HudTests : OfflineTest
         RunUntil(() => fight.Battle.IsPlaying);
         fight.Fight(3);
         Assert.Equal((0, 1f), (together, plate.Alpha));
+
+        // Its wait was for the banner alone: it goes with the other panels.
+        Hud.PlayBlackBoard(bReverse: true);
+        Seconds(0.5f);
+        Assert.Equal(0, plate.Alpha);
     }
 
     [Fact]

@@ -90,15 +90,21 @@ public sealed partial class UIBattleHUD : Component
         plateWaitsForBanner = group == FadeInGroup && ArenaZone.Active && battleScript is { IsPlaying: false };
         if (plateWaitsForBanner) return;
         if (group == FadeInGroup) ShowZonePanel(after: 0);
-        else zonePanel.Require<AlphaTween>().PlayReverse();
+        else FadeZonePanel(forward: false, after: 0);
     }
 
     private void ShowZonePanel(float after)
     {
         plateWaitsForBanner = false;
+        FadeZonePanel(forward: true, after);
+    }
+
+    // The wait is set on each play: one for the start banner must not hold back the next fade.
+    private void FadeZonePanel(bool forward, float after)
+    {
         var fade = zonePanel.Require<AlphaTween>();
         fade.Delay = after;
-        fade.PlayForward();
+        fade.Play(forward);
     }
 
     public void ShowResult(ResultScript.eRESULT eWin)
