@@ -37,8 +37,6 @@ internal sealed class StatusIconRow(Grid grid, StatusIconRow.Shelf? shelf = null
     {
         private readonly Stack<Icon> waiting = [];
 
-        public int Count => waiting.Count;
-
         /// <summary>Makes icons ahead of need, such as while the battle loads, until as many wait, hidden under a parking place.</summary>
         public void Stock(Sprite template, int count, SceneObject parking)
         {
