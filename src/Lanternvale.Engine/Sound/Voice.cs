@@ -52,7 +52,7 @@ internal sealed class Voice
         return voice;
     }
 
-    /// <summary>Under the mixer's lock.</summary>
+    /// <summary>Drops the spare voices, as the mixer starts afresh; under its lock.</summary>
     internal static void ForgetSpares() => Spare.Clear();
 
     /// <summary>Lets go of the voice, under the mixer's lock: the last of its two holders to do so makes it spare.</summary>
