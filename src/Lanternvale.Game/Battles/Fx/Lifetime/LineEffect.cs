@@ -98,9 +98,11 @@ public sealed class LineEffect : Component
         lineRenderer?.SetColors(startColor, endColor);
     }
 
+    protected override void WhenStocked() => subPS.Capacity = SceneObject.GetAllInChildren<ParticleSystem>(includeInactive: true).Count;
+
     protected override void WhenStarted()
     {
-        if (subPS.Count == 0) subPS = GetAllInChildren<ParticleSystem>();
+        if (subPS.Count == 0) SceneObject.CollectInChildren(subPS);
         if (renderType == RENDER_TYPE.PARTICLE_SYSTEM) particle = lineObject?.Get<ParticleSystem>();
         else lineRenderer = lineObject?.Get<LineRenderer>();
         lineRenderer?.WorldSpace = true;

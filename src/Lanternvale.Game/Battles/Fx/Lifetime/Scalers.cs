@@ -11,6 +11,10 @@ public sealed class EffectScaler : Component
 
     // The particles of its tree as its template has them, which a reused copy shares.
     [KeptOnReuse] private List<ParticleValue>? orgParticleValues;
+
+    // A copy made ahead has the room for that list, and for gathering its particles, before it is first created.
+    [KeptOnReuse] private List<ParticleValue>? room;
+    [KeptOnReuse] private List<ParticleSystem>? systems;
     private Vector3 orgScale;
 
     public void SetSize(float s)
@@ -25,11 +29,23 @@ public sealed class EffectScaler : Component
     /// <summary>What a unit tells the looks of its statuses: half its height.</summary>
     public void SetHeight(float halfHeight) => SetSize(halfHeight);
 
+    protected override void WhenStocked()
+    {
+        var count = SceneObject.GetAllInChildren<ParticleSystem>(includeInactive: true).Count;
+        (room, systems) = (new(count), new(count));
+    }
+
     protected override void WhenCreated()
     {
         orgScale = Transform.LocalScale;
-        orgParticleValues ??= GetAllInChildren<ParticleSystem>()
-            .ConvertAll(static ps => new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier));
+        if (orgParticleValues is null)
+        {
+            var found = systems ?? [];
+            SceneObject.CollectInChildren(found);
+            orgParticleValues = room ?? new(found.Count);
+            foreach (var ps in found) orgParticleValues.Add(new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier));
+            found.Clear();
+        }
         if (Vector3.LessThanOrEqualAny(orgScale, Vector3.Zero)) Log.Info("!!!???");
         if (scale != 1) SetSize(scale);
     }
