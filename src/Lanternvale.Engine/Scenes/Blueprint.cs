@@ -67,8 +67,9 @@ internal sealed class Blueprint
     {
         foreach (var field in objectFields)
         {
-            if (field.GetValue(instance) is SceneObject one) yield return one;
-            else if (field.GetValue(instance) is IEnumerable<SceneObject?> many)
+            var value = field.GetValue(instance);
+            if (value is SceneObject one) yield return one;
+            else if (value is IEnumerable<SceneObject?> many)
                 foreach (var item in many)
                     if (item is not null) yield return item;
         }
