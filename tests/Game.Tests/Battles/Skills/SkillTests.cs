@@ -83,6 +83,21 @@ public sealed class SkillTests : SkirmishTest
     }
 
     [Fact]
+    public void A_cinematic_cast_plays_at_half_speed_in_real_time_and_stands_still_while_the_game_is_paused()
+    {
+        var skill = Teach<Skill_Attack>(Hero(), skill => (skill.AnimName, skill.UseCinematicSlomo) = ("Skill01", true));
+        Monster();
+        Begin();
+
+        Start(skill);
+        RunUntil(() => skill.Owner.animator.Speed != 1, 0.2f);
+        Assert.Equal(0.5f, skill.Owner.animator.Speed * Clock.Scale, 0.001f);
+        Battle.Current!.PauseGame();
+        Frames(2);
+        Assert.Equal((0, 0), (Clock.Scale, skill.Owner.animator.Speed));
+    }
+
+    [Fact]
     public void Sleep_follows_the_blow_that_would_have_broken_it()
     {
         var skill = Teach<Skill_Attack>(Hero(), skill => skill.Status1_Type = EffectType.Sleep);
