@@ -54,6 +54,16 @@ public sealed class EntryTests : OfflineTest
     }
 
     [Fact]
+    public void AModelThatFailsToLoadIsLeftMissingSoThatTheNextLoadTriesAgain()
+    {
+        Dictionary<string, SceneObject> loaded = [];
+        Complete(EnterBattleInfo.LoadTemplates(loaded, ["H000000_Nobody", "H908500_Scarecrow"]));
+        Assert.Equal(["H908500_Scarecrow"], loaded.Keys);
+        ExpectError("Failed to load hero H000000_Nobody");
+        ExpectError("Failed to load heroes0_Android");
+    }
+
+    [Fact]
     public void AFriendWithAnotherLeaderEndsTheEntryBeforeAnythingIsPaid()
     {
         Complete(Manager.GetGameFriendList());

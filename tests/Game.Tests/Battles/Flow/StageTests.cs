@@ -62,6 +62,15 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void TheBattleBeginsWithoutTheLobbysScreens()
+    {
+        UILoadManager.Instance.OnWorldMapScene(new SceneObject("Town"));
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(100));
+        RunUntil(() => fight.Battle.IsPlaying);
+        Assert.DoesNotContain(UILoadManager.Instance.UIStack, entry => entry.key == "Town");
+    }
+
+    [Fact]
     public void ASeedDecidesTheWholeBattle()
     {
         var party = Party(100).ToList();
