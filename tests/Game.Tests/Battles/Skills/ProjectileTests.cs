@@ -85,11 +85,14 @@ public sealed class ProjectileTests : SkirmishTest
         piece.Add<ParticleTerminator>();
         var template = SceneObject.NewTemplate("Shield");
         template.Add<SkillEffect_Shield>(shield => shield.ShieldPrefab = piece);
+        ClonePool.Stock(template, 1);
         var shield = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).Require<SkillEffect_Shield>();
+        Assert.Equal(shield.MaxCount, ClonePool.Waiting(piece));
         shield.SetCount(count);
         shield.SetDuration(1);
 
         Frames(2);
+        Assert.Equal(shield.MaxCount - count, ClonePool.Waiting(piece));
         shield.SetCount(4);
         Assert.Equal(count, SceneObject.FindComponents<ParticleTerminator>().Count);
         Seconds(3);

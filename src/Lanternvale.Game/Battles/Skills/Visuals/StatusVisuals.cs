@@ -41,6 +41,12 @@ public sealed class SkillEffect_Shield : Component
 
     protected override void WhenCreated() => shieldCount = MaxCount;
 
+    // A shield made ahead will want its pieces at once.
+    protected override void WhenStocked()
+    {
+        if (ShieldPrefab is not null) ClonePool.Stock(ShieldPrefab, ClonePool.Waiting(ShieldPrefab) + MaxCount);
+    }
+
     protected override void WhenStarted()
     {
         for (var i = 0; i < shieldCount && ShieldPrefab != null; i++)
