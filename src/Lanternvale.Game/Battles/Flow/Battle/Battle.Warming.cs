@@ -23,19 +23,7 @@ public sealed partial class Battle
         Hud?.PrepareFor(units);
         var copies = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         var carriers = new Dictionary<Skill.EffectType, int>();
-        foreach (var unit in units)
-        {
-            foreach (var template in ClonePool.TemplatesNamedBy(unit.SceneObject)) copies[template] = copies.GetValueOrDefault(template) + 1;
-            foreach (var skill in unit.Skills)
-            {
-                var reached = Math.Min(skill.TargetCount > 0 ? skill.TargetCount : side, side);
-                foreach (var each in (ReadOnlySpan<SceneObject?>)[skill.VictimEffect, (skill as Skill_LinkTeam)?.LinkEffect, (skill as Skill_Projectile)?.Projectile])
-                    AddLooks(copies, reached - 1, each);
-                foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type, skill.AddStatusEffectType])
-                    carriers[status] = carriers.GetValueOrDefault(status) + reached;
-            }
-            if (unit.Get<PassiveScript>() is { } passive) carriers[passive.AttackAddStatus] = carriers.GetValueOrDefault(passive.AttackAddStatus) + side;
-        }
+        foreach (var unit in units) Kit(unit.SceneObject, unit.Skills, 1);
 
         // A unit shows one mark and one body of a status at a time.
         foreach (var (status, count) in carriers)
@@ -43,6 +31,23 @@ public sealed partial class Battle
         // Summoned units are made ahead by the skills that call them, as many as a cast calls.
         foreach (var (template, count) in copies)
             if (template.Get<PlayerController>() is null) ClonePool.Stock(template, count);
+
+        // What a unit can play, for as many such units; and what it calls, for as many as one cast calls.
+        void Kit(SceneObject unit, IEnumerable<Skill> skills, int count)
+        {
+            foreach (var template in ClonePool.TemplatesNamedBy(unit)) copies[template] = copies.GetValueOrDefault(template) + count;
+            foreach (var skill in skills)
+            {
+                var reached = Math.Min(skill.TargetCount > 0 ? skill.TargetCount : side, side);
+                foreach (var each in (ReadOnlySpan<SceneObject?>)[skill.VictimEffect, (skill as Skill_LinkTeam)?.LinkEffect, (skill as Skill_Projectile)?.Projectile])
+                    AddLooks(copies, count * (reached - 1), each);
+                foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type, skill.AddStatusEffectType])
+                    carriers[status] = carriers.GetValueOrDefault(status) + count * reached;
+                if (skill is Skill_Summon { SummonModel: { } model } summon)
+                    Kit(model, model.GetAllInChildren<Skill>(includeInactive: true), count * summon.SummonCount);
+            }
+            if (unit.Get<PassiveScript>() is { } passive) carriers[passive.AttackAddStatus] = carriers.GetValueOrDefault(passive.AttackAddStatus) + side;
+        }
     }
 
     /// <summary>Looks and what they show in turn, for as many more units, such as a status's mark and body for those it may land on.</summary>

@@ -33,6 +33,9 @@ public class Skill_Summon : Skill
 
     public override TargetType Target => TargetType.Team;
 
+    /// <summary>The model of the unit that it calls, once it has loaded.</summary>
+    public SceneObject? SummonModel => summonModel;
+
     public void NotifyImpactProjectile(SceneObject carrier)
     {
         if (carriers.Remove(carrier)) SummonOne(carrier.Transform.Position.WithY(0));
