@@ -102,6 +102,13 @@ public sealed class HudTests : OfflineTest
         Hud.OnDamage(hero, 333, critical: false);
         Assert.Contains(Assert.Single(stocked, label => label.Text == "-333"), shown);
         Assert.True(unused > 0);
+
+        // A number shown again is drawn over those still up, as a new one would be.
+        Seconds(0.6f);
+        Hud.OnDamage(hero, 444, critical: false);
+        Seconds(0.6f);
+        Hud.OnDamage(hero, 555, critical: false);
+        Assert.Equal(["-444", "-555"], Numbers().Select(label => label.Text).Where(text => text is "-444" or "-555"));
     }
 
     [Fact]

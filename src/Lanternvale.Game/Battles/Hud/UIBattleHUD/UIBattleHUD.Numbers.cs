@@ -73,11 +73,12 @@ public sealed partial class UIBattleHUD
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
         else if (!info.WasShown)
         {
-            // A stocked number takes the places in the list and among the widgets that a number made now would take.
+            // A stocked number takes the place in the list that a number made now would take.
             damageInfos.Remove(info);
             damageInfos.Add(info);
-            info.text.SceneObject.MoveToLast();
         }
+        // Drawn over the numbers that are up, as a number made now would be.
+        info.text.SceneObject.MoveToLast();
         info.WasShown = true;
         info.text.Text = text;
         info.Start = FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
