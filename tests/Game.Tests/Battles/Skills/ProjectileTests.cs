@@ -29,6 +29,14 @@ public sealed class ProjectileTests : SkirmishTest
         Cast(skill, aimed);
         Seconds(2);
         Assert.Equal((true, false), (touched.Has(Skill.EffectType.CriticalDown), aimed.Has(Skill.EffectType.CriticalDown)));
+
+        // Thrown again, the boomerang comes back from the pool and touches as it did.
+        var first = Hits(touched);
+        Assert.NotEqual(0, first);
+        Assert.Equal(1, ClonePool.Waiting(AssetCatalog.Find<SceneObject>("Boomerang_Fire")!));
+        Cast(skill, aimed);
+        Seconds(2);
+        Assert.Equal((2 * first, false), (Hits(touched), aimed.Has(Skill.EffectType.CriticalDown)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Flies out along its launch direction and back in a figure of eight, hitting every enemy that it passes.</summary>
+[Reusable]
 public class BoomerangController : Missile, IHitCarrier
 {
     private const float Swing = 0.3f;
