@@ -48,6 +48,6 @@ public sealed partial class Battle
     private void MarkBonus(PlayerController unit, LeaderScript.LeaderType bonus)
     {
         if (leaderSkillEffect is not null)
-            unit.SpawnFollower(leaderSkillEffect).GetInChildren<WorldText>()?.Text = Localization.Get($"Text_{bonus}");
+            unit.FlashFollower(leaderSkillEffect).GetInChildren<WorldText>()?.Text = Localization.Get($"Text_{bonus}");
     }
 }

@@ -23,7 +23,7 @@ public partial class PlayerController
         }
         else
         {
-            var body = SpawnOverhead(template);
+            var body = FlashOverhead(template);
             if (!StatusEffectManager.IsAllow(type)) return;
             body.SendDown("SetDuration", duration);
             EffectStatus[type] = new KeptEffect(body);
@@ -45,9 +45,9 @@ public partial class PlayerController
     }
 
     /// <summary>Plays an effect from the pool on the unit and tells it to follow. Whoever keeps it holds it through a <see cref="KeptEffect"/>.</summary>
-    public SceneObject SpawnFollower(SceneObject template) => Tracking(ClonePool.Take(template, Transform.Position, Transform.Rotation));
+    public SceneObject FlashFollower(SceneObject template) => Tracking(ClonePool.Take(template, Transform.Position, Transform.Rotation));
 
-    private SceneObject SpawnOverhead(SceneObject template) => Overhead(SpawnFollower(template));
+    private SceneObject FlashOverhead(SceneObject template) => Overhead(FlashFollower(template));
 
     private SceneObject Tracking(SceneObject effect)
     {
@@ -67,8 +67,8 @@ public partial class PlayerController
         if (EffectMarkQueue.Count == 0 || (EffectMarkQueueTime -= deltaTime) > 0) return;
 
         var seconds = 1f / EffectMarkQueue.Count;
-        // Nothing keeps a mark, so it comes from the pool and goes back to it.
-        var mark = Overhead(Tracking(ClonePool.Take(EffectMarkQueue[EffectMarkIndex++], Transform.Position, Transform.Rotation)));
+        // Nothing keeps a mark: it goes back to the pool once it has faded.
+        var mark = FlashOverhead(EffectMarkQueue[EffectMarkIndex++]);
         mark.SendDown("SetDuration", seconds);
         foreach (var emitter in mark.GetAllInChildren<ParticleSystem>())
         {
