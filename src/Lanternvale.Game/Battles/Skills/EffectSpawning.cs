@@ -48,7 +48,9 @@ public static class EffectSpawning
             template.Flash(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
 
         /// <summary>Plays an effect from the pool that its owner ends later, and holds only through the handle.</summary>
-        public KeptEffect Keep(Transform place) => new(template.Flash(place));
+        public KeptEffect Keep(Vector3 position, Quaternion rotation) => new(template.Flash(position, rotation));
+
+        public KeptEffect Keep(Transform place) => template.Keep(place.Position, place.Rotation);
     }
 
     extension(SceneObject? effect)

@@ -28,7 +28,7 @@ public sealed class EffectCharacterState : Component
             }
             else if (template.Name.HasWordAt(2, type.ToString()))
             {
-                var mark = new KeptEffect(ClonePool.Take(template, position, template.Transform.Rotation));
+                var mark = template.Keep(position, template.Transform.Rotation);
                 effects[type] = mark;
                 var turn = Quaternion.Conjugate(Transform.Rotation) * template.Transform.Rotation;
                 carried.Add((mark, Transform.ToLocal(position), turn, template.Transform.LocalScale));
