@@ -51,9 +51,15 @@ public sealed class ProjectileTests : SkirmishTest
         Cast(chain);
         Seconds(3);
         Assert.Equal([1, 1], enemies.Select(Hits));
+
+        // Back from the pool, the chain makes the same round again.
+        Assert.Equal(1, ClonePool.Waiting(AssetCatalog.Find<SceneObject>("Chain_Fire")!));
+        Cast(chain);
+        Seconds(3);
+        Assert.Equal([2, 2], enemies.Select(Hits));
         Cast(ricochet);
         Seconds(6);
-        Assert.Equal([4, 4], enemies.Select(Hits));
+        Assert.Equal([5, 5], enemies.Select(Hits));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Skims from stop to stop, delivering a record at each: the victims of its records are its route.</summary>
+[Reusable]
 public class BounceProjectileController : Missile
 {
     private const float ExitTurn = 45;
