@@ -83,7 +83,7 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void NumbersMadeBeforeTheFightServeItsFirstBlowsAndAShownNumberComesBackBeforeAnUnusedOne()
+    public void NumbersMadeBeforeTheFightServeItsFirstBlowsAndAShownNumberComesBackBeforeAnUnusedOneAndOnTop()
     {
         var battle = Enter();
         var hero = battle.HeroUnits[0];
@@ -144,7 +144,7 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGone()
+    public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGoneAndLeavesWithTheOtherPanels()
     {
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         var (plate, banner, together) = (Hud.zonePanel.Require<Panel>(), Hud.StartLabel.Require<Widget>(), 0);
