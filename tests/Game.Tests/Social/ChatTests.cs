@@ -180,7 +180,6 @@ public sealed class ChatTests : NetworkTest
         Assert.False(ChatManager.ParseHeroInfo("Hero_1_2_3_4_5", out _, out _, out _, out _));
     }
 
-
     // The broker works in real time, so each frame gives it a little.
     private static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
 
