@@ -18,7 +18,7 @@ public sealed partial class AssetBundleManager
         if (!immediate && ++pendingUnloadUnusedAssetsCount < RequestsPerSweep) yield break;
         pendingUnloadUnusedAssetsCount = 0;
         AssetCatalog.ReleaseUnused();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+        Collect(GCCollectionMode.Optimized);
         yield return null;
     }
 
@@ -45,7 +45,11 @@ public sealed partial class AssetBundleManager
 
     // What the scene that was left held is garbage now. A collection in the background gives its memory back while the new scene
     // starts, rather than whenever the heap next happens to fill.
-    protected override void WhenSceneLoaded() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    protected override void WhenSceneLoaded() => Collect(GCCollectionMode.Forced);
+
+    // Swept, not compacted: a collection that may compact stops the game thread for all of it, 40-50 ms in one frame of a zone
+    // change, where a sweep runs beside it.
+    private static void Collect(GCCollectionMode mode) => GC.Collect(GC.MaxGeneration, mode, blocking: false, compacting: false);
 
     protected override void WhenMemoryLow()
     {
