@@ -199,6 +199,32 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void ASummonStillStandingAtTheEndLeavesTheVictoryPoseToTheHeroes()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, [Rehearsal.Enlist(90100, 90), Rehearsal.Enlist(139300, 90)]);
+        RunUntil(() => Battle.Zone == 2 && Battle.Current is { IsPlaying: true }, 200);
+        var battle = Battle.Current!;
+        var call = battle.HeroUnits.Single(hero => hero.Name.Contains("Sylva")).GetAll<Skill>().OfType<Skill_Summon>().Single();
+        battle.bNoDamage = true;
+        RunUntil(() => call.Owner.CanUseSkill);
+        call.ForceMaxSkillCost();
+        call.DoSkill(bAuto: true);
+        RunUntil(() => Sides.Living(Sides.Player).Any(unit => unit.summon_Hero));
+        RunUntil(() =>
+        {
+            foreach (var monster in battle.MonsterUnits.Where(monster => !monster.IsDead)) monster.SetDie(null);
+            return !battle.IsPlaying;
+        });
+        fight.Fight();
+        Seconds(3);
+
+        var screen = Rect.Between(Vector2.Zero, Screen.Size);
+        Assert.All(Sides.Living(Sides.Player).Where(unit => unit is { summon_Hero: true, IsDead: false }),
+            summon => Assert.False(screen.Overlaps(Figure(summon)), $"In the victory pose {summon.Name} stands in the picture."));
+        AssertApartOnScreen("the victory pose");
+    }
+
+    [Fact]
     public void TheGoldenTicketBringsTheCatAndItsBox()
     {
         Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.GOLDEN_TICKET }];

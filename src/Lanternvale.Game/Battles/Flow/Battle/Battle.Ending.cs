@@ -82,7 +82,10 @@ public sealed partial class Battle
         }
     }
 
-    /// <summary>The heroes turn back to their places; behind a fade to black they are put there and the camera is changed.</summary>
+    /// <summary>
+    /// The heroes turn back to their places; behind a fade to black they are put there and the camera is changed. Summons
+    /// leave behind the fade: they have no place in the pose, and one standing where it was called could hide the party.
+    /// </summary>
     private IEnumerator WinProcess()
     {
         SendBack(heroes);
@@ -92,6 +95,7 @@ public sealed partial class Battle
         yield return Wait.Seconds(1);
         TellCamera("SetWinCamera");
         Standing(heroes).ForEach(hero => hero.SetBackToEndLast());
+        Sides.Living(Sides.Player).FindAll(unit => unit.summon_Hero).ForEach(summon => summon.OnDeadTimer());
         Hud?.PlayBlackBoard(false);
     }
 
