@@ -57,17 +57,22 @@ public sealed class EffectControllerTests : FieldTest
     }
 
     [Theory]
-    [InlineData(Sides.Player, true)]
-    [InlineData(Sides.Monster, false)]
-    public void OnlyAHeroWarnsOfLowHealthAndOnlyWhileItIsLow(string side, bool warns)
+    [InlineData(Sides.Player, true, true)]
+    [InlineData(Sides.Monster, true, false)]
+    [InlineData(Sides.Player, false, false)] // the fight is over, as in the victory pose
+    public void OnlyAHeroWarnsOfLowHealthAndOnlyWhileItIsLowInAFight(string side, bool fighting, bool warns)
     {
         var unit = Dressed(side, effects => effects.HealthWarningPrefab = Glow);
-        unit.characterInfo.HP = 200;
         Frames();
+        Field.TestGame = fighting;
+        unit.characterInfo.HP = 200;
+        var reddest = 1f;
+        for (var end = Clock.Time + 1; Clock.Time < end; Frames()) reddest = MathF.Min(reddest, Skin(unit).GetColor("_MultiplyColor").G);
         Assert.Equal(warns, Shown(unit, "Glow") == 1);
+        Assert.Equal(warns ? 0.2f : 1, reddest, 0.1f);
         unit.characterInfo.HP = 400;
         Frames();
-        Assert.Equal(0, Shown(unit, "Glow"));
+        Assert.Equal((0, Color.White), (Shown(unit, "Glow"), Skin(unit).GetColor("_MultiplyColor")));
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed partial class EffectController : Component, IHitReceiver
     // A model on a screen has a unit component too, but no figures.
     private bool IsFighting => PC is { bInit: true };
     private bool IsDead => IsFighting && PC!.IsDead;
-    private bool IsHealthLow => IsFighting && IsHero && PC is { IsHealthWarn: true, IsDead: false };
+    // The alarm is for the fight: a hero who won on a sliver of health poses without it.
+    private bool IsHealthLow => IsFighting && IsHero && PC is { IsHealthWarn: true, IsDead: false, battleScript: not { IsPlaying: false } };
 
     public void OnHit(HitInfo hit)
     {
