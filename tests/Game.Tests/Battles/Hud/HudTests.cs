@@ -316,6 +316,19 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void TheSteeringHintLiesUnderEveryHealthBar()
+    {
+        Enter();
+        RunUntil(() => Hud.GetInChildren<SteeringHints>()!.cards.Any(card => card.Active));
+        Seconds(0.5f);
+        var drawn = Hud.Require<WidgetRoot>().VisibleWidgets().Select(shown => shown.Widget.SceneObject).ToList();
+        var card = drawn.FindIndex(part => part.Name == nameof(SteeringHints.Lesson.Order));
+        var bars = drawn.Index().Where(part => part.Item.Get<Widget_HP_Gage>() is not null).Select(part => part.Index).ToList();
+        Assert.True(card >= 0 && bars.Count >= 2, $"The card at {card}, {bars.Count} bars shown.");
+        Assert.All(bars, bar => Assert.True(bar > card, "A health bar is drawn under the steering hint."));
+    }
+
+    [Fact]
     public void ARankHasToBeBeatenAndIsNeverLost()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
