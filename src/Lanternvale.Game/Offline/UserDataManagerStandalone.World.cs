@@ -10,6 +10,7 @@ public sealed partial class UserDataManagerStandalone
     private static readonly TimeSpan PropUnlockTime = TimeSpan.FromMinutes(2);
 
     private readonly Dictionary<int, DateTime> unlockedPropDungeonInfos = [];
+    private readonly Dictionary<(WORLD_TYPE, int, int, DUNGEON_DIFFICULTY), (int Last, int Best)> playTimes = [];
     private WorldDungeonRewardData? enteredStage;
 
     public override IEnumerator GetDungeonOpenInfo(WORLD_TYPE world) => ThenAFrame(Request(() => dungeonCloseTimes[world] = Now + OpenFor));
@@ -45,12 +46,13 @@ public sealed partial class UserDataManagerStandalone
             bInDungeon = false;
             battleRewards?.Clear();
 
-            var finish = new DungeonFinishInfo { reward = new() { GOLD = 12_345, EXP = 5000 }, bFirstDefeat = true };
-            if (reason == DungeonLeaveReason.CLEAR)
+            // Only a win pays, and it pays what the stage's panel promised, with what its drop groups give.
+            var finish = new DungeonFinishInfo { reward = new(), bFirstDefeat = true };
+            if (reason == DungeonLeaveReason.CLEAR && StageLeft(playData) is { } stage)
             {
-                finish.reward.RUNE = [CreateNewRune(RUNE_TYPE.Rune1, RUNE_GRADE.MAGIC, 1)];
-                finish.reward.ITEM = [CreateItemNew(ITEM_SET.SetATK, ITEM_TYPE.SWORD, ITEM_GRADE.NORMAL, 1, 1)];
-                if (IsRanked(enteredStage))
+                finish.reward = Spoils(stage);
+                if (playData is not null) RecordPlayTime(stage, playData.play_time);
+                if (IsRanked(stage))
                     finish.rankInfo = new() { rank = Chance.Range(1, 10_000), timespan = Chance.Range(1, 1_000_000) };
             }
             Grant(finish.reward);
@@ -137,17 +139,16 @@ public sealed partial class UserDataManagerStandalone
         return acts.GetValueOrDefault(key) ?? (acts[key] = new ActInfo());
     }
 
-    private static StageInfo ClearedStage(WorldDungeonRewardData row)
+    private StageInfo ClearedStage(WorldDungeonRewardData row)
     {
         var hellStage = row is { world: WORLD_TYPE.DUNGEON, difficulty: DUNGEON_DIFFICULTY.HELL };
-        // The best of the runs is never slower than the last one.
-        var (one, other) = (Chance.Range(0, 1000), Chance.Range(0, 1000));
+        var (last, best) = PlayTimesOf(row);
         return new StageInfo
         {
             clear = true,
             clearTS = Now,
-            lastPlayTime = Math.Max(one, other),
-            bestPlayTime = Math.Min(one, other),
+            lastPlayTime = last,
+            bestPlayTime = best,
             openDate = Now,
             closeDate = Now + OpenFor,
             useRankMode = hellStage || row is { world: WORLD_TYPE.EXAM, difficulty: not DUNGEON_DIFFICULTY.EASY },
@@ -163,5 +164,40 @@ public sealed partial class UserDataManagerStandalone
         else if (unlockedPropDungeonInfos.TryGetValue(row.act, out var until)) stage.closeDate = until;
         else return null;
         return stage;
+    }
+
+    /// <summary>The stage that the report names; without one, the stage that was entered last.</summary>
+    private WorldDungeonRewardData? StageLeft(UserPlayData? playData) =>
+        playData is { dungeon_id: > 0 } && Tables.GetWorldDungeonInfo(playData.dungeon_id) is { act: > 0 } row ? row : enteredStage;
+
+    /// <summary>The gold and experience of the stage's row, and one draw from each of its drop groups.</summary>
+    private RewardInformation Spoils(WorldDungeonRewardData stage)
+    {
+        var spoils = new RewardInformation { GOLD = stage.gold, EXP = stage.exp };
+        foreach (var group in stage.DropGroups)
+        {
+            var drop = Luck.Pick(Tables.GetDropList(group), row => row.PerValue);
+            var amount = Chance.Range(drop.RewardMinValue, drop.RewardMaxValue + 1);
+            AddAmount(spoils, drop.RewardType01, drop.RewardType02, drop.RewardType03, amount);
+        }
+        return spoils;
+    }
+
+    private static (WORLD_TYPE, int, int, DUNGEON_DIFFICULTY) PlayTimeKey(WorldDungeonRewardData row) =>
+        (row.world, row.act, row.stage, row.difficulty);
+
+    /// <summary>The sample account's times of a stage it never played are made up once a run, the best never slower than the last.</summary>
+    private (int Last, int Best) PlayTimesOf(WorldDungeonRewardData row)
+    {
+        var key = PlayTimeKey(row);
+        if (playTimes.TryGetValue(key, out var times)) return times;
+        var (one, other) = (Chance.Range(0, 1000), Chance.Range(0, 1000));
+        return playTimes[key] = (Math.Max(one, other), Math.Min(one, other));
+    }
+
+    private void RecordPlayTime(WorldDungeonRewardData row, int seconds)
+    {
+        var (_, best) = PlayTimesOf(row);
+        playTimes[PlayTimeKey(row)] = (seconds, best == 0 ? seconds : Math.Min(best, seconds));
     }
 }

@@ -30,20 +30,74 @@ public sealed class OfflineAccountTests : OfflineTest
         Assert.Equal(name, UserDataManagerStandalone.PlayerNameOf(login));
 
     [Fact]
-    public void A_battle_costs_its_own_ticket_and_pays_once()
+    public void A_battle_costs_its_own_ticket_and_a_win_pays_what_the_stage_promised()
     {
         var stage = Tables.GetStageRewardInfo(WORLD_TYPE.GOLDENCAT, 1, 1, DUNGEON_DIFFICULTY.EASY);
-        var (keys, tickets, gold, cash, runes) = (User.dungeonCost, User.goldenticket, User.gold, User.cash, Manager.RUNES.Count);
+        var (keys, tickets, gold, cash) = (User.dungeonCost, User.goldenticket, User.gold, User.cash);
 
         Complete(Manager.DungeonEnter(stage.world, 1, 1, Manager.ActiveParty, stage.difficulty, false, null));
         Complete(Manager.DungeonRevive(null));
         var finish = Ask<DungeonFinishInfo>(done => Manager.DungeonLeave(DungeonLeaveReason.CLEAR, null, done));
 
         Assert.Equal(
-            (keys, tickets - stage.cost, gold + finish.reward.GOLD, cash - stage.retake, runes + 1),
-            (User.dungeonCost, User.goldenticket, User.gold, User.cash, Manager.RUNES.Count));
+            (keys, tickets - stage.cost, gold + finish.reward.GOLD, cash - stage.retake),
+            (User.dungeonCost, User.goldenticket, User.gold, User.cash));
+        Assert.True(finish.reward.GOLD >= stage.gold && finish.reward.EXP == stage.exp, $"{finish.reward.GOLD} {finish.reward.EXP}");
         Assert.False(Manager.hasUserLevelUpEvent);
         Assert.Empty(Manager.battleRewards!);
+    }
+
+    [Fact]
+    public void A_cleared_stage_drops_only_what_its_drop_groups_hold()
+    {
+        var stage = Tables.GetStageRewardInfo(WORLD_TYPE.DUNGEON, 1, 1, DUNGEON_DIFFICULTY.EASY);
+        var heroes = StagePreview.DropRows(stage).Where(row => row.RewardType01 == REWARD_TYPE.HERO).Select(row => row.RewardType02).ToHashSet();
+        for (var run = 0; run < 12; run++)
+        {
+            Complete(Manager.DungeonEnter(stage.world, 1, 1, Manager.ActiveParty, stage.difficulty, false, null));
+            var finish = Ask<DungeonFinishInfo>(done => Manager.DungeonLeave(DungeonLeaveReason.CLEAR, null, done));
+            Assert.Equal((stage.gold, stage.exp), (finish.reward.GOLD, finish.reward.EXP));
+            Assert.All(finish.reward.HERO, hero => Assert.Contains($"{hero.vnum}", heroes));
+            Assert.Equal(stage.DropGroups.Count(), finish.reward.HERO.Count + finish.reward.ITEM.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(DungeonLeaveReason.DEFEATED)]
+    [InlineData(DungeonLeaveReason.SURRENDER)]
+    public void A_lost_battle_pays_nothing(DungeonLeaveReason reason)
+    {
+        var (gold, heroes, items) = (User.gold, Manager.charInfo.Count, Manager.ITEMS.Count);
+        Complete(Manager.DungeonEnter(WORLD_TYPE.DUNGEON, 1, 1, Manager.ActiveParty, DUNGEON_DIFFICULTY.HARD, false, null));
+        var finish = Ask<DungeonFinishInfo>(done => Manager.DungeonLeave(reason, null, done));
+
+        Assert.Equal((0, 0, 0, 0), (finish.reward.GOLD, finish.reward.EXP, finish.reward.ITEM.Count, finish.reward.HERO.Count));
+        Assert.Equal((gold, heroes, items), (User.gold, Manager.charInfo.Count, Manager.ITEMS.Count));
+        Assert.True(finish.bFirstDefeat);
+    }
+
+    [Fact]
+    public void A_stage_keeps_its_times_through_the_run_and_a_win_records_its_own()
+    {
+        var stage = Tables.GetStageRewardInfo(WORLD_TYPE.DUNGEON, 2, 3, DUNGEON_DIFFICULTY.EASY);
+        var first = TimesOf(stage);
+        Assert.Equal(first, TimesOf(stage));
+        Assert.True(first.Best <= first.Last);
+
+        Complete(Manager.DungeonEnter(stage.world, 2, 3, Manager.ActiveParty, stage.difficulty, false, null));
+        Complete(Manager.DungeonLeave(DungeonLeaveReason.CLEAR, new UserPlayData { play_time = 1500 }, null));
+        Assert.Equal((1500, first.Best), TimesOf(stage));
+
+        Complete(Manager.DungeonEnter(stage.world, 2, 3, Manager.ActiveParty, stage.difficulty, false, null));
+        Complete(Manager.DungeonLeave(DungeonLeaveReason.CLEAR, new UserPlayData { play_time = 1 }, null));
+        Assert.Equal((1, 1), TimesOf(stage));
+
+        (int Last, int Best) TimesOf(WorldDungeonRewardData row)
+        {
+            Complete(Manager.GetWorldInfo(row.world));
+            var info = Manager.worldInfos[$"{row.world}_{row.act}_{row.difficulty}"].stageInfos[$"{row.stage}"];
+            return (info.lastPlayTime, info.bestPlayTime);
+        }
     }
 
     [Fact]
@@ -171,6 +225,27 @@ public sealed class OfflineAccountTests : OfflineTest
             Assert.Equal(3, Ask<GuildRaidInfo?>(done => Manager.GetGuildRaidInfo(guild.id, done))!.member_damage_dict.Count);
             Complete(Manager.WithdrawalGuild());
         }
+    }
+
+    [Fact]
+    public void Other_players_have_names_of_their_own_and_no_list_names_one_twice()
+    {
+        Complete(Manager.GetGameFriendList());
+        Complete(Manager.CreateGuild("Namers", true, null));
+        var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        var lists = new Dictionary<string, string[]>
+        {
+            ["friends"] = [.. Manager.friendInfos!.Values.Select(friend => friend.name)],
+            ["recommended"] = [.. Ask<List<FriendInformation>?>(Manager.GetRecommendFriendList)!.Select(player => player.name)],
+            ["applicants"] = [.. Ask<List<FriendInformation>>(Manager.GetAddAwaitingList).Select(player => player.name)],
+            ["guild members"] = [.. guild.guild_members.Where(member => member.vqguid != User.vqguid).Select(member => member.name)],
+        };
+        foreach (var (list, names) in lists)
+        {
+            Assert.Equal(names.Length, names.Distinct().Count());
+            Assert.All(names, name => Assert.Matches("^[A-Z][a-z]+$", name));
+        }
+        Assert.Equal(SampleNames.Player(4) + "2", SampleNames.Player(504));
     }
 
     [Fact]

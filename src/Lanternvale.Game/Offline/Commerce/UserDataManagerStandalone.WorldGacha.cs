@@ -51,7 +51,7 @@ public sealed partial class UserDataManagerStandalone
         if (Draw.productInfos.All(each => each.count <= 0)) throw new InvalidOperationException("No drawn world gacha..?");
         var prize = Luck.Pick(Draw.productInfos, each => each.count);
         prize.count--;
-        if (byRandom) prize.list.Add(new() { level = 22, name = "noname", nId = 10_000, leader_vnum = 139302 });
+        if (byRandom) prize.list.Add(new() { level = 22, name = SampleNames.Player(450), nId = 10_000, leader_vnum = 139302 });
         else Win(prize);
 
         if (IsEmptyWorldGachaFirstPrizePool()) Draw.refreshTime = Now.AddMinutes(Tables.GetRenewalCoolMin(Draw.id));

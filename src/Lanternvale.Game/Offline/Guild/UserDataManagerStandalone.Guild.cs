@@ -162,9 +162,9 @@ public sealed partial class UserDataManagerStandalone
     private static GuildInfo SampleGuild(int number, int members) => new()
     {
         id = AnyGuildId(),
-        name = $"등불길드{number}",
-        introduce = "어서오세요 길드입니다.",
-        notice = "출첵하십쇼",
+        name = SampleNames.Guild(number),
+        introduce = "Come in, warm your hands, and stay for the raids.",
+        notice = "Check in every day: the lanterns count on you.",
         members = members,
         owner = number - 1,
         owner_leader_vnum = SampleLeader,
@@ -185,14 +185,14 @@ public sealed partial class UserDataManagerStandalone
     private GuildMemberInformation SampleMember(int index)
     {
         var id = FirstMemberId + index;
-        var member = Regular<GuildMemberInformation>(id, $"DefaultFriend{id}", SampleLeader);
+        var member = Regular<GuildMemberInformation>(id, SampleNames.Player(100 + index), SampleLeader);
         (member.todayContribution, member.weekContribution) = (index * 1000, index * 10_000);
         UpdateGuildLeaderCharacter(member);
         return member;
     }
 
     private static GuildMemberInformation SampleApplicant(long id) =>
-        Regular<GuildMemberInformation>(id, $"AwaitingMember{id}", SampleLeader);
+        Regular<GuildMemberInformation>(id, SampleNames.Player(200 + id), SampleLeader);
 
     private GuildMemberInformation PlayerAsMember()
     {

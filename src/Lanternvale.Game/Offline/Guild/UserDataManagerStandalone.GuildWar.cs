@@ -23,7 +23,7 @@ public sealed partial class UserDataManagerStandalone
             camp = camp,
             myGuildWarGuildInfo = Banner(guild),
             myGuildWarInfo = Side(guild.id, ours),
-            opponentGuildWarGuildInfo = new() { id = WarOpponentId, name = "opponent", emblem = 3 },
+            opponentGuildWarGuildInfo = new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 },
             opponentGuildWarInfo = Side(WarOpponentId, theirs),
             memberInfos = [.. ours.Concat(theirs).Select(WarMember)],
             playerInfos = [.. ours.Concat(theirs).Select(WarPlayer)],
@@ -56,7 +56,7 @@ public sealed partial class UserDataManagerStandalone
         {
             myGuildInfo = Banner(guild),
             myGuildWarInfo = new() { join_members = [$"{userinfo.vqguid}"] },
-            opponentGuildInfo = matched ? new() { id = -1, name = "가짜길드" } : null,
+            opponentGuildInfo = matched ? new() { id = -1, name = SampleNames.Guild(7) } : null,
             opponentGuildWarInfo = matched ? new() { score = 100, victories = 3, join_members = [] } : null,
             members =
             [
@@ -110,7 +110,7 @@ public sealed partial class UserDataManagerStandalone
         var flags = IsWin(result) ? FlagsFor(playData ?? new()) : 0;
         response?.Invoke(
             new RewardInformation { GuildContribution = IsWin(result) ? 10 : 0 },
-            new BattleResultInformation { take_flags = flags, opponent_info = new() { level = 1, name = "임시" } });
+            new BattleResultInformation { take_flags = flags, opponent_info = new() { level = 1, name = SampleNames.Player(350) } });
         yield return MessageBox.ShowYesNo("reset used char?", declined =>
         {
             if (!declined) guildWarBattleUsedCharVnums.Clear();
@@ -146,7 +146,7 @@ public sealed partial class UserDataManagerStandalone
     {
         vqguid = fighter,
         guildId = WarGuildOf(fighter),
-        name = $"Member{fighter}",
+        name = SampleNames.Player(300 + fighter),
         leaderInfo = LentHero(Luck.Pick(WarLeaders), 0, 4),
     };
 

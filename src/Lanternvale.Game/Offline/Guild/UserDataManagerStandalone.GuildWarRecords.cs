@@ -55,7 +55,7 @@ public sealed partial class UserDataManagerStandalone
                 default:
                     own.attack_cnt = offence ? 1 : 0;
                     response?.Invoke(
-                        new() { id = RecordedEnemyId, name = "적길드", level = 10, emblem = 2, leader_name = "적3", leader_vnum = 88403 },
+                        new() { id = RecordedEnemyId, name = SampleNames.Guild(RecordedEnemyId), level = 10, emblem = 2, leader_name = SampleNames.Player(353), leader_vnum = 88403 },
                         offence ? [Bout(when, "아군2", 81403, "적3", 88403, BattleResult.LOSE)] : [],
                         [own, new() { guild_id = RecordedEnemyId, opponent_guild_id = guild.id, members = 15 }]);
                     break;

@@ -56,9 +56,9 @@ public sealed partial class UserDataManagerStandalone
         {
             var rankers = listType switch
             {
-                ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE => arenaMyLeagueRankers ??= Rankers("tester", 200, arenaInfomation?.grade),
-                ARENA_RANK_TYPE.ARENA_RANK_MY_FRIEND => arenaMyFriendRankers ??= Rankers("friend", 15),
-                ARENA_RANK_TYPE.ARENA_RANK_ALL => arenaAllRankers ??= Rankers("alltester", 1000),
+                ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE => arenaMyLeagueRankers ??= Rankers(500, 200, arenaInfomation?.grade),
+                ARENA_RANK_TYPE.ARENA_RANK_MY_FRIEND => arenaMyFriendRankers ??= Rankers(0, 15),
+                ARENA_RANK_TYPE.ARENA_RANK_ALL => arenaAllRankers ??= Rankers(1000, 1000),
                 _ => [],
             };
             return [.. rankers.Skip(page * RankPageSize).Take(RankPageSize)];
@@ -67,7 +67,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetArenaDefenceList(Action<List<ArenaOpponentInformation>>? response) => Answer(response, () =>
         Challengers(number => new ArenaOpponentInformation
         {
-            name = $"Defence {number}",
+            name = SampleNames.Player(150 + number),
             level = Chance.Range(1, 60),
             score = Chance.Range(950, 10_000),
             tier = Luck.Pick(Enum.GetValues<ARENA_TIER>()),
@@ -95,7 +95,7 @@ public sealed partial class UserDataManagerStandalone
     {
         var opponents = Challengers(number => new ArenaOpponentInformation
         {
-            name = $"test{number}",
+            name = SampleNames.Player(170 + number),
             score = 1000 + number,
             level = 11 - number,
             tier = AnyTier(),
@@ -123,13 +123,13 @@ public sealed partial class UserDataManagerStandalone
         });
     }
 
-    private static List<ArenaOpponentInformation> Rankers(string name, int count, ARENA_TIER? tier = null)
+    private static List<ArenaOpponentInformation> Rankers(int firstName, int count, ARENA_TIER? tier = null)
     {
         var leaders = AppearingHeroes();
         var rankers = Luck.Numbered(count, number => new ArenaOpponentInformation
         {
             vqguid = number,
-            name = $"{name} {number}",
+            name = SampleNames.Player(firstName + number),
             level = number,
             tier = tier ?? AnyTier(),
             leader_vnum = Luck.Pick(leaders).vnum,
@@ -147,7 +147,7 @@ public sealed partial class UserDataManagerStandalone
         var party = ArenaOpponent(0);
         var champion = new HallOfHonorInformation
         {
-            date = date, name = $"test{weeksAgo + 1}", vqguid = weeksAgo + 1, score = dice.Range(1000, 10_000), level = dice.Range(1, 50),
+            date = date, name = SampleNames.Player(250 + weeksAgo), vqguid = weeksAgo + 1, score = dice.Range(1000, 10_000), level = dice.Range(1, 50),
             tier = (ARENA_TIER)dice.Range(1, 7), leader_vnum = leaders[dice.Range(0, leaders.Length)].vnum, partyLeader = party.leader,
             party_slot0 = party[0], party_slot1 = party[1], party_slot2 = party[2], party_slot3 = party[3], party_slot4 = party[4],
             heroInfo = [.. arenaOpponents.Heroes.Values.Select(AsFriendHero)], itemInfo = [],
@@ -163,6 +163,6 @@ public sealed partial class UserDataManagerStandalone
     {
         if (dice.Value < 0.5f) return (0, null);
         var id = dice.Range(1, 99_999);
-        return (id, new FriendGuidlInfo { emblem = dice.Range(0, EmblemCount), name = $"테스트길드{id}" });
+        return (id, new FriendGuidlInfo { emblem = dice.Range(0, EmblemCount), name = SampleNames.Guild(id) });
     }
 }

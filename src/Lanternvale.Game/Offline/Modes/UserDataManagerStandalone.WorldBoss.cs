@@ -46,13 +46,13 @@ public sealed partial class UserDataManagerStandalone
         var inGuild = rank % 2 == 1;
         return new WorldBossRankInfo
         {
-            userName = $"QNKMember{rank - 1}1",
+            userName = SampleNames.Player(400 + rank),
             userLevel = Chance.Range(1, 50),
             Rank = rank,
             Rank_percent = rank * 0.000001f,
             currentScore = Chance.Range(0, 10_000_000),
             leader_vnum = leader,
-            GuildName = inGuild ? $"QNKGuild{rank - 1}1" : "",
+            GuildName = inGuild ? SampleNames.Guild(rank) : "",
             GuildEmblem = inGuild ? 1 : 0,
         };
     }

@@ -16,11 +16,11 @@ public sealed partial class UserDataManagerStandalone
     private Dictionary<long, FriendInformation> Friends => friendInfos ??= ById(Luck.Numbered(50, number => DefaultFriend(9999 - number)));
 
     private Dictionary<long, FriendInformation> RecommendedFriends =>
-        recommendFriendDict ??= ById(Luck.Numbered(10, number => Stranger(100 * number, $"{100 * number}", $"RecommendFriend{number}")));
+        recommendFriendDict ??= ById(Luck.Numbered(10, number => Stranger(100 * number, $"{100 * number}", SampleNames.Player(50 + number))));
 
     private Dictionary<long, FriendInformation> FriendApplicants => awaitingDict ??= ById(
         ApplicantLevels.Select((level, i) =>
-            Stranger(1111 * (i + 1), $"{1000 * (i + 1)}", $"AddAwaiting{i + 1}", level, FriendLeaders[0])));
+            Stranger(1111 * (i + 1), $"{1000 * (i + 1)}", SampleNames.Player(61 + i), level, FriendLeaders[0])));
 
     /// <summary>How many hearts can be sent or taken before the friendship points are full.</summary>
     private int RoomForHearts => (Constants.USER_FRIENDSHIPSCORE_MAX - userinfo.friendshipScore) / Constants.USER_SEND_FRIENDSHIPSCORE;
@@ -123,7 +123,7 @@ public sealed partial class UserDataManagerStandalone
     }));
 
     public override IEnumerator GetFriendByKIDs(string[] KIDs, Action<List<FriendInformation?>?>? response) =>
-        ThenAFrame(Answer(response, () => [.. KIDs.Select((kId, i) => Stranger(100 * i, kId, $"KakaoFriend{i + 1}"))]));
+        ThenAFrame(Answer(response, () => [.. KIDs.Select((kId, i) => Stranger(100 * i, kId, SampleNames.Player(70 + i)))]));
 
     private InviteInfo InviteCounts() => new() { totalCount = testInviteInfo.totalCount, rewardCount = testInviteInfo.rewardCount };
 
@@ -146,7 +146,7 @@ public sealed partial class UserDataManagerStandalone
     };
 
     private static FriendInformation DefaultFriend(long id) =>
-        Regular<FriendInformation>(id, $"DefaultFriend{id}", Luck.Pick(FriendLeaders));
+        Regular<FriendInformation>(id, SampleNames.Player(9999 - id), Luck.Pick(FriendLeaders));
 
     /// <summary>A player of level 30 who was here just now and can be sent a heart.</summary>
     private static T Regular<T>(long id, string name, int leader) where T : FriendInformation, new() => new()

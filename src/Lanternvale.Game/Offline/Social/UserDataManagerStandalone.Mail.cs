@@ -62,7 +62,7 @@ public sealed partial class UserDataManagerStandalone
         title = title,
         msg = msg,
         rewards = rewardList ?? [],
-        sender_nickname = "nickname",
+        sender_nickname = SampleNames.Player(460),
         leader_vnum = SampleLeader,
         ExpiredTS = Now.AddHours(4.5),
     };
