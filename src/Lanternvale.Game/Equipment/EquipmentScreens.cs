@@ -2,6 +2,6 @@ namespace Lanternvale.Game.Equipment;
 
 public sealed partial class HeroEquipmentScript : Component
 {
-    public void Initialize(long heroId) => Pending.Screen("Equipment");
-    public void OnHero(long heroId) => Pending.Screen("Equipment");
+    public void Initialize(long heroId) => Pending.Screen(ScreenCatalog.HeroEquipment);
+    public void OnHero(long heroId) => Pending.Screen(ScreenCatalog.HeroEquipment);
 }

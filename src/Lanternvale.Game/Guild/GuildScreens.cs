@@ -4,13 +4,13 @@ namespace Lanternvale.Game.Guild;
 
 public sealed partial class GuildScript : Component
 {
-    public void Initialize() => Pending.Screen("Guild");
-    public void OnClose() => Pending.Screen("Guild");
+    public void Initialize() => Pending.Screen(ScreenCatalog.Guild);
+    public void OnClose() => Pending.Screen(ScreenCatalog.Guild);
 }
 
 public sealed partial class GuildForumScript : Component
 {
-    public void Initialize() => Pending.Screen("GuildForum");
+    public void Initialize() => Pending.Screen(ScreenCatalog.GuildForum);
 }
 
 public sealed partial class GuildRaidScript : Component
@@ -19,22 +19,22 @@ public sealed partial class GuildRaidScript : Component
     public static bool bGuildRaidEnterError;
     public static string GuildRaidEnterError_msg = "";
 
-    public void Initialize() => Pending.Screen("GuildRaid");
+    public void Initialize() => Pending.Screen(ScreenCatalog.GuildRaid);
 }
 
 public sealed partial class GuildWarLobbyScript : Component
 {
-    public void Open() => Pending.Screen("GuildWarLobby");
+    public void Open() => Pending.Screen(ScreenCatalog.GuildWarLobby);
 }
 
 public sealed partial class GuildWarScript : Component
 {
     public GuildWarDefenceDeckScript? defenceDeckScript;
 
-    public void Initialize(bool bRefresh) => Pending.Screen("GuildWar");
+    public void Initialize(bool bRefresh) => Pending.Screen(ScreenCatalog.GuildWar);
 }
 
 public sealed partial class GuildWarDefenceDeckScript : Component
 {
-    public void ShowOpponentDefenceDeckInfo() => Pending.Screen("GuildWar");
+    public void ShowOpponentDefenceDeckInfo() => Pending.Screen(ScreenCatalog.GuildWar);
 }

@@ -15,11 +15,11 @@ public sealed partial class WorldInventoryScript : Component
     public bool CHANGE_COSTUME { get; private set; }
 
     public void ClearCostume() => CHANGE_COSTUME = false;
-    public void Initialize(CurrentMenu tab, SceneObject? restoredOnClose) => Pending.Screen("NewInventory");
-    public void CloseInventory() => Pending.Screen("NewInventory");
+    public void Initialize(CurrentMenu tab, SceneObject? restoredOnClose) => Pending.Screen(ScreenCatalog.NewInventory);
+    public void CloseInventory() => Pending.Screen(ScreenCatalog.NewInventory);
 }
 
 public sealed partial class HeroMixScript : Component
 {
-    public void Initialize() => Pending.Screen("HeroMix");
+    public void Initialize() => Pending.Screen(ScreenCatalog.HeroMix);
 }

@@ -4,8 +4,8 @@ namespace Lanternvale.Game.Modes;
 
 public sealed partial class ArenaScript : Component
 {
-    public void Initialize(bool bRefresh) => Pending.Screen("Arena");
-    public void OpenOpponentBattleDeckInfo() => Pending.Screen("Arena");
+    public void Initialize(bool bRefresh) => Pending.Screen(ScreenCatalog.Arena);
+    public void OpenOpponentBattleDeckInfo() => Pending.Screen(ScreenCatalog.Arena);
 }
 
 public sealed partial class ArenaResultScript : Component
@@ -13,7 +13,7 @@ public sealed partial class ArenaResultScript : Component
     /// <summary>Both players' scores before the duel.</summary>
     public static int myPrevScore, enemyPrevScore;
 
-    public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) => Pending.Screen("ArenaResult");
+    public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) => Pending.Screen(ScreenCatalog.ArenaResult);
 }
 
 public sealed partial class HallOfArenaScript : Component
@@ -24,13 +24,13 @@ public sealed partial class HallOfArenaScript : Component
 
 public sealed partial class PropDungeonScript : Component
 {
-    public void Initialize(WORLD_TYPE world) => Pending.Screen("PropDungeon");
-    public void RefreshEntries(WORLD_TYPE world) => Pending.Screen("PropDungeon", unasked: true);
+    public void Initialize(WORLD_TYPE world) => Pending.Screen(ScreenCatalog.PropDungeon);
+    public void RefreshEntries(WORLD_TYPE world) => Pending.Screen(ScreenCatalog.PropDungeon, unasked: true);
 }
 
 public sealed partial class HeroAdventScript : Component
 {
-    public void Initialize() => Pending.Screen("HeroAdvent");
+    public void Initialize() => Pending.Screen(ScreenCatalog.HeroAdvent);
 }
 
 public sealed partial class TowerScript : Component
@@ -42,12 +42,12 @@ public sealed partial class TowerScript : Component
         bClear = account.GetStageInfo(world, act, stage, difficult) is { clear: true };
     }
 
-    public void Initialize(DUNGEON_DIFFICULTY difficulty) => Pending.Screen("TowerOfExam_r");
+    public void Initialize(DUNGEON_DIFFICULTY difficulty) => Pending.Screen(ScreenCatalog.TowerOfExam_r);
 }
 
 public sealed partial class TowerOfExamCulvertScript : Component
 {
-    public void Initialize() => Pending.Screen("Culvert");
+    public void Initialize() => Pending.Screen(ScreenCatalog.Culvert);
 }
 
 public sealed partial class WorldBossScript : Component
@@ -56,5 +56,5 @@ public sealed partial class WorldBossScript : Component
     public static bool bWorldBossEnterError;
     public static string bWorldBossEnterError_msg = "";
 
-    public IEnumerator InitializePorcess() => Pending.Routine("WorldBoss");
+    public IEnumerator InitializePorcess() => Pending.Routine(ScreenCatalog.WorldBoss);
 }

@@ -6,15 +6,15 @@ public sealed partial class QuestInfoScript : Component
 {
     public static QUEST_CATEGORY shortcutCategory;
 
-    public void Initialize() => Pending.Screen("Quest");
+    public void Initialize() => Pending.Screen(ScreenCatalog.Quest);
 }
 
 public sealed partial class FestivalEventScript : Component
 {
-    public void Initialize(int questId) => Pending.Screen("FestivalPanel");
+    public void Initialize(int questId) => Pending.Screen(ScreenCatalog.FestivalPanel);
 }
 
 public sealed partial class WorldGachaScript : Component
 {
-    public IEnumerator InitializeProcess(bool bRefresh) => Pending.Routine("WorldGacha");
+    public IEnumerator InitializeProcess(bool bRefresh) => Pending.Routine(ScreenCatalog.WorldGacha);
 }

@@ -7,17 +7,17 @@ public sealed partial class CrystalShopScript : Component
     public enum OpendCondition { Worldmap_ShopFrom, Worldmap_TopBtnFrom, Result_TopBtnFrom, Result_DefeatPanelFrom, ETC }
     public enum OpenPageType { SUMMON, KEY, GOLD, SOUL, HONOR, CRYSTAL, FRIENDSHIP, ARENA, ARENA_STAGE, ADVENT, ADVENT_STAGE, GOLDCAT, ITEM, PACKAGE }
 
-    public void Initialize(OpendCondition openCondition, OpenPageType openType) => Pending.Screen("CrystalShopPanel");
+    public void Initialize(OpendCondition openCondition, OpenPageType openType) => Pending.Screen(ScreenCatalog.CrystalShopPanel);
 }
 
 public sealed partial class StoreScript : Component
 {
-    public void Initialize() => Pending.Screen("Store");
+    public void Initialize() => Pending.Screen(ScreenCatalog.Store);
 }
 
 public sealed partial class CostumeShopScript : Component
 {
-    public void Initialize() => Pending.Screen("CostumeShop");
+    public void Initialize() => Pending.Screen(ScreenCatalog.CostumeShop);
 }
 
 public sealed partial class PackagePurchasePopupScript : Component

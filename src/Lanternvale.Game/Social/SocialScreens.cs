@@ -4,28 +4,28 @@ namespace Lanternvale.Game.Social;
 
 public sealed partial class FriendInfoScript : Component
 {
-    public void Initialize() => Pending.Screen("Friends");
-    public void ClearElement() => Pending.Screen("Friends");
+    public void Initialize() => Pending.Screen(ScreenCatalog.Friends);
+    public void ClearElement() => Pending.Screen(ScreenCatalog.Friends);
 }
 
 public sealed partial class MailScript : Component
 {
-    public void OpenMailMenu() => Pending.Screen("MailPanel");
+    public void OpenMailMenu() => Pending.Screen(ScreenCatalog.MailPanel);
 }
 
 public sealed partial class ChatScript : Component
 {
-    public void StartUp() => Pending.Screen("Chatting");
-    public void Open(SceneObject chatBtn) => Pending.Screen("Chatting");
+    public void StartUp() => Pending.Screen(ScreenCatalog.Chatting);
+    public void Open(SceneObject chatBtn) => Pending.Screen(ScreenCatalog.Chatting);
 }
 
 public sealed partial class UserForumScript : Component
 {
-    public void Initialize(int vnum) => Pending.Screen("UserForum");
+    public void Initialize(int vnum) => Pending.Screen(ScreenCatalog.UserForum);
 }
 
 public sealed partial class MyInfoPopup : Component
 {
-    public void Initialize() => Pending.Screen("MyInfoPanel");
-    public void OnScenarioReplay() => Pending.Screen("MyInfoPanel");
+    public void Initialize() => Pending.Screen(ScreenCatalog.MyInfoPanel);
+    public void OnScenarioReplay() => Pending.Screen(ScreenCatalog.MyInfoPanel);
 }

@@ -6,5 +6,5 @@ public sealed partial class ScenarioPlayer : Component
 
     public void Initialize(
         WORLD_TYPE world, DUNGEON_DIFFICULTY difficulty, int act, int stage, CScenarioClipData.SCENE_TYPE sceneType,
-        EnterStageScript.CScenarioPartyInfo? partyInfo) => Pending.Screen("Story");
+        EnterStageScript.CScenarioPartyInfo? partyInfo) => Pending.Screen(ScreenCatalog.ScenarioPlayer);
 }

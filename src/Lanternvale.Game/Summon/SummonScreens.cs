@@ -6,15 +6,15 @@ public sealed partial class CraftScript : Component
 {
     public enum Tab { CRAFT, SOUL_EXTRACT }
 
-    public void Initialize(Tab tab) => Pending.Screen("Craft");
+    public void Initialize(Tab tab) => Pending.Screen(ScreenCatalog.Craft);
 }
 
 public sealed partial class SummonCardScript : Component
 {
-    public void Initialize(CharacterInformation hero, SUMMON_TYPE summonType) => Pending.Screen("SummonCard");
+    public void Initialize(CharacterInformation hero, SUMMON_TYPE summonType) => Pending.Screen(ScreenCatalog.SummonCard);
 }
 
 public sealed partial class ElevenSummonScript : Component
 {
-    public void Initialize(CharacterInformation[] heroes, SUMMON_TYPE summonType) => Pending.Screen("ElevenSummon");
+    public void Initialize(CharacterInformation[] heroes, SUMMON_TYPE summonType) => Pending.Screen(ScreenCatalog.ElevenSummon);
 }

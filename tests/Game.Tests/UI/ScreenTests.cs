@@ -118,11 +118,24 @@ public sealed class ScreenTests : GameTest
     public void AScreenThatDoesNotExistYetIsNoticedOnlyWhenThePlayerAskedForIt(bool reopenedByItself, int notices)
     {
         AssetBundleManager.Instance.OpenShippedPackage();
-        if (reopenedByItself) Pending.Unasked(() => Pending.Screen("Arena"));
-        else Pending.Screen("Arena");
+        if (reopenedByItself) Pending.Unasked(() => Pending.Screen(ScreenCatalog.Arena));
+        else Pending.Screen(ScreenCatalog.Arena);
         Frames();
-        Assert.Equal("Arena", Pending.Last);
+        Assert.Equal(ScreenCatalog.Arena, Pending.Last);
         Assert.Equal(notices, SceneObject.FindComponents<TooltipBox>().Count());
+    }
+
+    // A misspelt name, or one whose screen is built, must not pass for a screen that is coming.
+    [Theory]
+    [InlineData("Arenaa")]
+    [InlineData(ScreenCatalog.PartySetupPanel)]
+    public void OnlyAScreenStillToBeBuiltMayStandAsPending(string name)
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        Pending.Screen(name);
+        Frames();
+        ExpectError($"'{name}' is no screen that waits to be built");
+        Assert.Empty(SceneObject.FindComponents<TooltipBox>());
     }
 
     [Fact]

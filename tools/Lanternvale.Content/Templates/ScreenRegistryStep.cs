@@ -12,14 +12,18 @@ public sealed class ScreenRegistryStep : ContentStep
         var files = sources.Files("screens", "*.xml");
         yield return new(RegistryName, files, output =>
         {
-            var entries = from path in files
-                          from template in MarkupStep.Read(sources, path)
-                          where MarkupStep.ExtensionOf(template.Element) == ".xml"
-                          select Entry(template.Name, template.Element, MarkupStep.BundleOf(sources.Relative(path), template.Element));
+            var entries = Templates(sources).Select(template => Entry(template.Name, template.Element, template.Bundle));
             var registry = new XElement("Object", new XElement(nameof(PrefabLoadManager), new XElement(nameof(PrefabLoadManager.loadInfos), entries)));
             MarkupStep.Add(output, BuiltIn.BundleName, RegistryName, registry);
         });
     }
+
+    /// <summary>The templates that the registry hands out by name, in the order of their files.</summary>
+    public static IEnumerable<(string Name, XElement Element, string Bundle)> Templates(ContentSources sources) =>
+        from path in sources.Files("screens", "*.xml")
+        from template in MarkupStep.Read(sources, path)
+        where MarkupStep.ExtensionOf(template.Element) == ".xml"
+        select (template.Name, template.Element, MarkupStep.BundleOf(sources.Relative(path), template.Element));
 
     private static XElement Entry(string name, XElement template, string bundle) => new(
         "Item",

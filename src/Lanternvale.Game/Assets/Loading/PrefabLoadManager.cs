@@ -37,7 +37,7 @@ public sealed class PrefabLoadManager : Component
     private readonly Dictionary<string, (Bundle Bundle, int Holders)> assetBundlePool = [];
 
     /// <summary>Null for a name that is not registered.</summary>
-    public SceneObject? GetAsset(string assetName)
+    public SceneObject? GetAsset([ScreenName] string assetName)
     {
         if (GetLoadInfo(assetName) is not { } info) return null;
         if (info.inst.IsAlive()) return info.inst;
@@ -54,17 +54,17 @@ public sealed class PrefabLoadManager : Component
     }
 
     /// <summary>The template alone; no instance is made, as every caller makes its own copies of it.</summary>
-    public SceneObject? GetPrefab(string assetName) => GetLoadInfo(assetName) is { } info ? LoadPrefab(info) : null;
+    public SceneObject? GetPrefab([ScreenName] string assetName) => GetLoadInfo(assetName) is { } info ? LoadPrefab(info) : null;
 
     /// <summary>Spreads the loading and the copying over two frames. Does not call back for a name that is not registered.</summary>
-    public IEnumerator GetPrefabAsync(string assetName, Action<SceneObject?> loadedPrefab)
+    public IEnumerator GetPrefabAsync([ScreenName] string assetName, Action<SceneObject?> loadedPrefab)
     {
         if (GetLoadInfo(assetName) is not { } info) yield break;
         if (info is { prefab: null, bFindInScene: false } && LoadPrefab(info) is not null) yield return null;
         loadedPrefab(GetAsset(assetName));
     }
 
-    public LoadInfo? GetLoadInfo(string assetName)
+    public LoadInfo? GetLoadInfo([ScreenName] string assetName)
     {
         if (loadInfosMap.TryGetValue(assetName, out var info)) return info;
         info = loadInfos.Find(each => each.ASSETNAME == assetName);
@@ -72,11 +72,11 @@ public sealed class PrefabLoadManager : Component
         return info;
     }
 
-    public bool IsInstantiate(string assetName) => loadInfosMap.GetValueOrDefault(assetName) is { } info && (info.inst.IsAlive() || info.bFindInScene);
-    public bool IsActive(string assetName) => loadInfosMap.GetValueOrDefault(assetName)?.inst.IfAlive()?.Active == true;
+    public bool IsInstantiate([ScreenName] string assetName) => loadInfosMap.GetValueOrDefault(assetName) is { } info && (info.inst.IsAlive() || info.bFindInScene);
+    public bool IsActive([ScreenName] string assetName) => loadInfosMap.GetValueOrDefault(assetName)?.inst.IfAlive()?.Active == true;
 
     /// <summary>Destroys the screen's instance, so that the next request makes a new one.</summary>
-    public void Release(string assetName)
+    public void Release([ScreenName] string assetName)
     {
         if (loadInfosMap.TryGetValue(assetName, out var info)) Release(info, force: false);
     }

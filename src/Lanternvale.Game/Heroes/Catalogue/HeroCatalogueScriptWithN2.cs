@@ -89,7 +89,7 @@ public sealed partial class HeroCatalogueScriptWithN2 : Component
 
     public void OnForum()
     {
-        if (Selected is not null) Pending.Screen("UserForum");
+        if (Selected is not null) Pending.Screen(ScreenCatalog.UserForum);
     }
 
     public void OnSummonPopup()

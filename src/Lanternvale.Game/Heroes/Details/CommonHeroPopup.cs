@@ -5,7 +5,7 @@ public sealed class CommonHeroPopup : Component
 {
     public delegate void ON_EXTRA_DELEGATE();
 
-    public const string AssetName = "CommonHeroPopup";
+    public const string AssetName = ScreenCatalog.CommonHeroPopup;
 
     private const int RaisedBy = 1000;
     private const int PassiveSlot = 2;

@@ -58,7 +58,7 @@ public sealed class SlotExtendPopupScript : Component
     public enum POPUP_STATE { Wait, Ok, Cancel }
     public enum POPUP_TYPE { QUESTION, COMPLETE }
 
-    public const string AssetName = "SlotExtendPopup";
+    public const string AssetName = ScreenCatalog.SlotExtendPopup;
 
     public Label? QusetionMainText, CompleteMainText;
     public required SceneObject QusetionObject, CompleteObject, PriceCashIcon, PriceGoldIcon;

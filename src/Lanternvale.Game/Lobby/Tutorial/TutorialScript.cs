@@ -20,7 +20,7 @@ public sealed partial class TutorialScript : Component
         EVENT_BATTLE_START, EVENT_BOMB_SKILL_START, EVENT_BOMB_SKILL_BOMB, EVENT_INTRO_CAMERA_END,
     }
 
-    private const string OverlayName = "Tutorial";
+    private const string OverlayName = ScreenCatalog.Tutorial;
 
     /// <summary>Turns every tutorial and every feature lock off.</summary>
     public static bool bNoTutorial;

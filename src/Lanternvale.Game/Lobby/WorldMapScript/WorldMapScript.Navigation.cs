@@ -56,19 +56,19 @@ public sealed partial class WorldMapScript
         return screen;
     }
 
-    private static void Pop(string assetName)
+    private static void Pop([ScreenName] string assetName)
     {
         if (Existing(assetName) is { } screen) UILoadManager.Instance.Close(screen);
     }
 
-    private static void PopAndRelease(string assetName)
+    private static void PopAndRelease([ScreenName] string assetName)
     {
         Pop(assetName);
         Registry.Release(assetName);
     }
 
-    /// <summary>Whether a screen exists. If not, the player is told so.</summary>
-    private bool Has(string assetName)
+    /// <summary>Whether a screen exists. If it is still to be built, the player is told so; any other name is an error.</summary>
+    private bool Has([ScreenName] string assetName)
     {
         if (Registry.GetLoadInfo(assetName) is not null) return true;
         bScreenMissing = true;
@@ -77,7 +77,7 @@ public sealed partial class WorldMapScript
     }
 
     /// <summary>Records the menu, darkens the lobby, and brings it back with the screen on it.</summary>
-    private void FadeTo(string assetName, ECurrentMenu menu, Action show)
+    private void FadeTo([ScreenName] string assetName, ECurrentMenu menu, Action show)
     {
         if (!Has(assetName)) return;
         currentMenu = menu;

@@ -92,7 +92,7 @@ public sealed partial class WorldMapScript
     private void ShowHeroMix() => Push(heroMixScript).Initialize();
     private void ShowWorldGacha() => Push(worldGachaScript).Run(worldGachaScript.InitializeProcess(false));
 
-    private void OpenShopScreen(string assetName, ECurrentMenu menu, string button, Action show)
+    private void OpenShopScreen([ScreenName] string assetName, ECurrentMenu menu, string button, Action show)
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, ShopSubMenu.Descendant($"SubMenuShopContainer/{button}"))) return;
         FadeTo(assetName, menu, () =>
@@ -102,7 +102,7 @@ public sealed partial class WorldMapScript
         });
     }
 
-    private void LeaveShopScreen(string assetName)
+    private void LeaveShopScreen([ScreenName] string assetName)
     {
         PopAndRelease(assetName);
         ReturnMap();

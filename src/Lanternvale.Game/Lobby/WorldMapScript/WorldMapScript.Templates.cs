@@ -3,38 +3,38 @@ namespace Lanternvale.Game.Lobby;
 // The lobby's screens by template name. The controller keeps none of them: each getter asks the registry, which makes it if need be.
 public sealed partial class WorldMapScript
 {
-    public const string startEnterAssetName = "StartEnterPanel";
-    public const string mailAssetName = "MailPanel";
-    public const string inventoryAssetName = "NewInventory";
-    public const string optionAssetName = "OptionPanel";
-    public const string chatAssetName = "Chatting";
-    public const string storeAssetName = "Store";
-    public const string propAssetName = "PropDungeon";
-    public const string heroAdventAssetName = "HeroAdvent";
-    public const string friendsAssetName = "Friends";
-    public const string arenaAssetName = "Arena";
-    public const string questAssetName = "Quest";
-    public const string craftAssetName = "Craft";
-    public const string goldenCatAssetName = "GoldenCat";
-    public const string myInfoPopupAssetName = "MyInfoPanel";
-    public const string worldDropInfoAssetName = "WorldDropInfo";
-    public const string battleInfoAssetName = "EnterGamePanel";
-    public const string partyAssetName = "PartySetupPanel";
-    public const string worldInfoAssetName = "WorldUI";
-    public const string userForumAssetName = "UserForum";
-    public const string chapterRewardAssetName = "ChapterMission";
-    public const string culverAssetName = "Culvert";
-    public const string towerAssetName = "TowerOfExam_r";
-    public const string guildObjectAssetName = "Guild";
-    public const string guildWarLobbyAssetName = "GuildWarLobby";
-    public const string heroMixAssetName = "HeroMix";
-    public const string worldGachaAssetName = "WorldGacha";
-    public const string guildRaidAssetName = "GuildRaid";
-    public const string guildForumAssetName = "GuildForum";
-    public const string costumeShopAssetName = "CostumeShop";
-    public const string worldBossAssetName = "WorldBoss";
-    public const string worldMapAssetName = "World";
-    public const string festivalAssetName = "FestivalPanel";
+    public const string startEnterAssetName = ScreenCatalog.StartEnterPanel;
+    public const string mailAssetName = ScreenCatalog.MailPanel;
+    public const string inventoryAssetName = ScreenCatalog.NewInventory;
+    public const string optionAssetName = ScreenCatalog.OptionPanel;
+    public const string chatAssetName = ScreenCatalog.Chatting;
+    public const string storeAssetName = ScreenCatalog.Store;
+    public const string propAssetName = ScreenCatalog.PropDungeon;
+    public const string heroAdventAssetName = ScreenCatalog.HeroAdvent;
+    public const string friendsAssetName = ScreenCatalog.Friends;
+    public const string arenaAssetName = ScreenCatalog.Arena;
+    public const string questAssetName = ScreenCatalog.Quest;
+    public const string craftAssetName = ScreenCatalog.Craft;
+    public const string goldenCatAssetName = ScreenCatalog.GoldenCat;
+    public const string myInfoPopupAssetName = ScreenCatalog.MyInfoPanel;
+    public const string worldDropInfoAssetName = ScreenCatalog.WorldDropInfo;
+    public const string battleInfoAssetName = ScreenCatalog.EnterGamePanel;
+    public const string partyAssetName = ScreenCatalog.PartySetupPanel;
+    public const string worldInfoAssetName = ScreenCatalog.WorldUI;
+    public const string userForumAssetName = ScreenCatalog.UserForum;
+    public const string chapterRewardAssetName = ScreenCatalog.ChapterMission;
+    public const string culverAssetName = ScreenCatalog.Culvert;
+    public const string towerAssetName = ScreenCatalog.TowerOfExam_r;
+    public const string guildObjectAssetName = ScreenCatalog.Guild;
+    public const string guildWarLobbyAssetName = ScreenCatalog.GuildWarLobby;
+    public const string heroMixAssetName = ScreenCatalog.HeroMix;
+    public const string worldGachaAssetName = ScreenCatalog.WorldGacha;
+    public const string guildRaidAssetName = ScreenCatalog.GuildRaid;
+    public const string guildForumAssetName = ScreenCatalog.GuildForum;
+    public const string costumeShopAssetName = ScreenCatalog.CostumeShop;
+    public const string worldBossAssetName = ScreenCatalog.WorldBoss;
+    public const string worldMapAssetName = ScreenCatalog.World;
+    public const string festivalAssetName = ScreenCatalog.FestivalPanel;
 
     private static readonly string[] ReleasedWhenHidden =
     [
@@ -96,9 +96,9 @@ public sealed partial class WorldMapScript
         foreach (var name in ReleasedWhenHidden) UtilFunctions.ClearObject(name);
     }
 
-    private static T ScriptOf<T>(string assetName) where T : Component =>
+    private static T ScriptOf<T>([ScreenName] string assetName) where T : Component =>
         UtilFunctions.GetPanel<T>(assetName) ?? throw new InvalidOperationException($"There is no screen '{assetName}'.");
 
     /// <summary>A screen's instance, without making one.</summary>
-    private static SceneObject? Existing(string assetName) => Registry.IsInstantiate(assetName) ? Registry.GetAsset(assetName) : null;
+    private static SceneObject? Existing([ScreenName] string assetName) => Registry.IsInstantiate(assetName) ? Registry.GetAsset(assetName) : null;
 }

@@ -11,7 +11,7 @@ public sealed partial class OptionScript : Component
 
     public const string EditionLanguage = "Chinese";
 
-    private const string TemplateName = "OptionPanel";
+    private const string TemplateName = ScreenCatalog.OptionPanel;
     private const int LowShaderDetail = 200;
     private const float ResolutionStep = 0.75f;
     private const int FastestFrameRate = 60;

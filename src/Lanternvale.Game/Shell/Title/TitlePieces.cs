@@ -114,6 +114,6 @@ public sealed class IntroScript : Component
 
     protected override void WhenStarted()
     {
-        if (SceneObject.Find("StartEnterPanel")?.Get<EnterStageScript>() is { } entry) Play(entry, scenarioAct, scenarioStage);
+        if (SceneObject.Find(ScreenCatalog.StartEnterPanel)?.Get<EnterStageScript>() is { } entry) Play(entry, scenarioAct, scenarioStage);
     }
 }

@@ -111,7 +111,7 @@ public sealed partial class TitleScript
         yield return AssetBundleManager.UnloadUnusedAssets(true);
         if (playsIntro)
         {
-            IntroScript.Play(UtilFunctions.GetPanel<EnterStageScript>("StartEnterPanel")!, 0, 1);
+            IntroScript.Play(UtilFunctions.GetPanel<EnterStageScript>(ScreenCatalog.StartEnterPanel)!, 0, 1);
             yield break;
         }
         var curtain = UtilFunctions.GetPageDoor();

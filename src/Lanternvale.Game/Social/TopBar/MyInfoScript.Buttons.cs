@@ -33,26 +33,26 @@ public sealed partial class MyInfoScript
     public void OpenOption()
     {
         if (worldScript is { } lobby) lobby.OpenOptionMenu();
-        else UtilFunctions.GetPanel<OptionScript>("OptionPanel")?.OpenOptionMenu();
+        else UtilFunctions.GetPanel<OptionScript>(ScreenCatalog.OptionPanel)?.OpenOptionMenu();
     }
 
     public void OpenChat()
     {
         if (worldScript is { } lobby) lobby.OpenChatMenu(SceneObject);
-        else Pending.Screen("Chatting");
+        else Pending.Screen(ScreenCatalog.Chatting);
     }
 
     public void OpenMail()
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.BASE_TUTORIAL, mailButton)) return;
         if (worldScript is { } lobby) lobby.OpenMailMenu();
-        else Pending.Screen("MailPanel");
+        else Pending.Screen(ScreenCatalog.MailPanel);
     }
 
     public void OnMyInfoPopup()
     {
         if (worldScript is { } lobby) lobby.OpenMyInfoPopup(portrait?.SceneObject);
-        else Pending.Screen("MyInfoPanel");
+        else Pending.Screen(ScreenCatalog.MyInfoPanel);
     }
 
     /// <summary>Buys keys or arena tickets for crystals, after asking. Nothing else is sold this way.</summary>

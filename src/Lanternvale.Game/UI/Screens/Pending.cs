@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.UI;
 
-/// <summary>Stands where a screen that does not exist yet would open.</summary>
+/// <summary>Stands where a screen that does not exist yet would open: one marked so in <see cref="ScreenCatalog"/>.</summary>
 public static class Pending
 {
     private const float NoticeSeconds = 2.5f;
@@ -28,9 +28,16 @@ public static class Pending
     }
 
     /// <param name="unasked">The screen would have opened by itself, so the player is not told that it did not.</param>
-    public static void Screen(string name, bool unasked = false)
+    public static void Screen([ScreenName] string name, bool unasked = false)
     {
         Last = name;
+        if (!ScreenCatalog.IsNotBuilt(name))
+        {
+            // A misspelt or built screen must not pass for one that is coming.
+            Log.Error($"[Pending] '{name}' is no screen that waits to be built.");
+            return;
+        }
+
         Log.Info($"[Pending] {name}");
         if (unasked || unaskedDepth > 0) return;
         // Above or below what was pressed, never beside it, where it would cover the buttons next to it.
@@ -40,7 +47,7 @@ public static class Pending
     }
 
     /// <summary>The same, for a screen that is opened by a routine.</summary>
-    public static IEnumerator Routine(string name, bool unasked = false)
+    public static IEnumerator Routine([ScreenName] string name, bool unasked = false)
     {
         Screen(name, unasked);
         yield break;

@@ -2,36 +2,36 @@ namespace Lanternvale.Game.UI;
 
 public static partial class UtilFunctions
 {
-    public const string battleZoneAssetName = "BattleZoneProgress";
-    public const string crystalShopAssetName = "CrystalShopPanel";
-    public const string tooltipAssetName = "TooltipBoxPanel";
-    public const string skillInfoAssetName = "SkillInfoPanel";
-    public const string questCompleteAssetName = "QuestCompletePanel";
-    public const string battleEquipmentAssetName = "BattleEquipment";
-    public const string newbieAttendanceAssetName = "NewbieAttendancePanel";
-    public const string attendanceAssetName = "AttendancePanel";
-    public const string rewardPopupAssetName = "RewardPopup";
-    public const string levelupRewardPanelAssetName = "LevelUpRewardPanelNew";
-    public const string newNoticePanelAssetName = "NewNoticePanel";
-    public const string levelupPanelAssetName = "LevelUpPanel";
-    public const string season3PackageAssetName = "Season3PackagePurchasePopUpPanel";
-    public const string eventPackageAssetName = "EventPackagePurchasePopUpPanel";
-    public const string sequentialPackageAssetName = "SequentialPackagePurchasePopUpPanel";
-    public const string starterPackageAssetName = "StarterPackagePurchasePopUpPanel";
-    public const string equipmentPackageAssetName = "EquipmentPackagePurchasePopUpPanel";
-    public const string eventPackageThreeAssetName = "EventPackageThreePurchasePopUpPanel";
-    public const string costumePackageAssetName = "CostumePackagePurchasePopUpPanel";
-    public const string attendancePackagePurchaseAssetName = "AttendancePackagePurchasePopUpPanel";
-    public const string attendancePackageAssetName = "AttendancePackagePanel";
-    public const string characterPackagePurchaseAssetName = "CharacterPackagePurchasePopup";
-    public const string webviewAssetName = "WebViewCamera";
-    public const string helpInventoryAssetName = "Help_INVENTORY";
-    public const string helpGuildRaidEsayAssetName = "Help_GUILD_RAID_EASY";
-    public const string helpGuildRaidHardAssetName = "Help_GUILD_RAID_HARD";
-    public const string helpWorldBossAssetName = "Help_WORLDBOSS";
-    public const string CheatManagerAssetName = "CheatManager";
-    public const string FestivalAssetName = "FestivalPanel";
-    public const string helpExamTowerHardAssetName = "Help_EXAMHARD";
+    public const string battleZoneAssetName = ScreenCatalog.BattleZoneProgress;
+    public const string crystalShopAssetName = ScreenCatalog.CrystalShopPanel;
+    public const string tooltipAssetName = ScreenCatalog.TooltipBoxPanel;
+    public const string skillInfoAssetName = ScreenCatalog.SkillInfoPanel;
+    public const string questCompleteAssetName = ScreenCatalog.QuestCompletePanel;
+    public const string battleEquipmentAssetName = ScreenCatalog.BattleEquipment;
+    public const string newbieAttendanceAssetName = ScreenCatalog.NewbieAttendancePanel;
+    public const string attendanceAssetName = ScreenCatalog.AttendancePanel;
+    public const string rewardPopupAssetName = ScreenCatalog.RewardPopup;
+    public const string levelupRewardPanelAssetName = ScreenCatalog.LevelUpRewardPanelNew;
+    public const string newNoticePanelAssetName = ScreenCatalog.NewNoticePanel;
+    public const string levelupPanelAssetName = ScreenCatalog.LevelUpPanel;
+    public const string season3PackageAssetName = ScreenCatalog.Season3PackagePurchasePopUpPanel;
+    public const string eventPackageAssetName = ScreenCatalog.EventPackagePurchasePopUpPanel;
+    public const string sequentialPackageAssetName = ScreenCatalog.SequentialPackagePurchasePopUpPanel;
+    public const string starterPackageAssetName = ScreenCatalog.StarterPackagePurchasePopUpPanel;
+    public const string equipmentPackageAssetName = ScreenCatalog.EquipmentPackagePurchasePopUpPanel;
+    public const string eventPackageThreeAssetName = ScreenCatalog.EventPackageThreePurchasePopUpPanel;
+    public const string costumePackageAssetName = ScreenCatalog.CostumePackagePurchasePopUpPanel;
+    public const string attendancePackagePurchaseAssetName = ScreenCatalog.AttendancePackagePurchasePopUpPanel;
+    public const string attendancePackageAssetName = ScreenCatalog.AttendancePackagePanel;
+    public const string characterPackagePurchaseAssetName = ScreenCatalog.CharacterPackagePurchasePopup;
+    public const string webviewAssetName = ScreenCatalog.WebViewCamera;
+    public const string helpInventoryAssetName = ScreenCatalog.Help_INVENTORY;
+    public const string helpGuildRaidEsayAssetName = ScreenCatalog.Help_GUILD_RAID_EASY;
+    public const string helpGuildRaidHardAssetName = ScreenCatalog.Help_GUILD_RAID_HARD;
+    public const string helpWorldBossAssetName = ScreenCatalog.Help_WORLDBOSS;
+    public const string CheatManagerAssetName = ScreenCatalog.CheatManager;
+    public const string FestivalAssetName = ScreenCatalog.FestivalPanel;
+    public const string helpExamTowerHardAssetName = ScreenCatalog.Help_EXAMHARD;
 
     private static readonly string[] ReleasedWhenHidden =
     [
@@ -43,7 +43,7 @@ public static partial class UtilFunctions
     ];
 
     /// <summary>The script of a registered screen's one instance, which is made if need be.</summary>
-    public static T? GetPanel<T>(string assetName) where T : Component => GetPrefabLoadManager().GetAsset(assetName)?.Get<T>();
+    public static T? GetPanel<T>([ScreenName] string assetName) where T : Component => GetPrefabLoadManager().GetAsset(assetName)?.Get<T>();
 
     public static SceneObject? GetBattleZoneProgress() => GetPrefabLoadManager().GetAsset(battleZoneAssetName);
 
@@ -91,7 +91,7 @@ public static partial class UtilFunctions
     }
 
     public static void CreateCrystalShopPanel() => Pending.Screen(crystalShopAssetName);
-    public static void CreateScenarioReplayPanel() => Pending.Screen("ScenarioReplayPanel");
+    public static void CreateScenarioReplayPanel() => Pending.Screen(ScreenCatalog.ScenarioReplayPanel);
     public static void CreateCheatManager() => Pending.Screen(CheatManagerAssetName);
     public static void CreateNoticePanel(bool unasked = false) => Pending.Screen(newNoticePanelAssetName, unasked);
     public static void CreateAttendancePanel(bool unasked = false) => Pending.Screen(attendanceAssetName, unasked);
@@ -105,7 +105,7 @@ public static partial class UtilFunctions
         foreach (var name in ReleasedWhenHidden) ClearObject(name);
     }
 
-    public static void ClearObject(string assetName)
+    public static void ClearObject([ScreenName] string assetName)
     {
         var registry = GetPrefabLoadManager();
         if (registry.IsInstantiate(assetName) && !registry.IsActive(assetName)) registry.Release(assetName);

@@ -139,7 +139,7 @@ public sealed class NetworkEntryTests : NetworkTest
         const string Hero = "'level':1,'star_rate':3,'skill_level_0':1,'skill_level_1':1,'show_style':4";
         Server.Accept("getCharInfo", $"'charInfos':{{'1':{{'id':1,'vnum':90100,{Hero}}},'2':{{'id':2,'vnum':139300,{Hero}}}}}");
         Manager.worldInfos[UserDataManager.ActKey(DUNGEON, 2, HARD)] = new() { stageInfos = { ["3"] = new() { closeDate = DateTime.MaxValue } } };
-        screen = UtilFunctions.GetPanel<PartyScript>("PartySetupPanel")!;
+        screen = UtilFunctions.GetPanel<PartyScript>(ScreenCatalog.PartySetupPanel)!;
     }
 
     [Fact]

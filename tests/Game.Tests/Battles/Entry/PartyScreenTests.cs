@@ -18,7 +18,7 @@ public sealed class PartyScreenTests : OfflineTest
         _ = WidgetRoot.Create();
         AutoRepeat.Stop();
         Manager.partyInfo.Clear();
-        screen = UtilFunctions.GetPanel<PartyScript>("PartySetupPanel")!;
+        screen = UtilFunctions.GetPanel<PartyScript>(ScreenCatalog.PartySetupPanel)!;
         cell = new SceneObject("Cell").Add<HeroSlot>();
     }
 

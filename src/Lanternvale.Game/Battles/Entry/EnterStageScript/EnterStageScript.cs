@@ -36,7 +36,7 @@ public sealed partial class EnterStageScript : Component
         public bool IsRaid => EnterBattleInfo.WaveWorldOf(World) == WORLD_TYPE.GUILDRAID;
     }
 
-    private const string StoryPlayerName = "ScenarioPlayer";
+    private const string StoryPlayerName = ScreenCatalog.ScenarioPlayer;
     private const string AlreadyInStage = "Already enter stage";
     private const string AlreadyInArena = "Already enter arena";
 

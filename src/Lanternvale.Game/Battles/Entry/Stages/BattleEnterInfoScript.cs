@@ -61,7 +61,7 @@ public sealed class BattleEnterInfoScript : Component
 
     public void OnEnter() => Run(ConfirmLosses());
 
-    public void OnUserForum() => Pending.Screen("StageForum");
+    public void OnUserForum() => Pending.Screen(ScreenCatalog.UserForum);
 
     public void OnClose()
     {

@@ -33,9 +33,9 @@ public sealed partial class UIBattleHUD
     /// <summary>The dot on the mail button: letters are waiting.</summary>
     public required SceneObject MailNotify;
 
-    public void OpenChatMenu(SceneObject? chatBtn) => Pending.Screen("Chat");
+    public void OpenChatMenu(SceneObject? chatBtn) => Pending.Screen(ScreenCatalog.Chatting);
 
-    public void OpenMailMenu() => Pending.Screen("Mail");
+    public void OpenMailMenu() => Pending.Screen(ScreenCatalog.MailPanel);
 
     public void CloseMailMenu() => MailNotify.Active = UserDataManager.Instance.hasNewMailEvent;
 
@@ -54,7 +54,7 @@ public sealed partial class UIBattleHUD
 
     public void ClosePauseMenu() => ShowPauseMenu(false);
 
-    public void OnOptionMenu() => UtilFunctions.GetPanel<OptionScript>("OptionPanel")?.OpenOptionMenu();
+    public void OnOptionMenu() => UtilFunctions.GetPanel<OptionScript>(ScreenCatalog.OptionPanel)?.OpenOptionMenu();
 
     public void OnGiveupButton(SceneObject button)
     {

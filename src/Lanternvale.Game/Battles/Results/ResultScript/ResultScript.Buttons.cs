@@ -5,7 +5,7 @@ namespace Lanternvale.Game.Battles;
 // The row of buttons, and those of them that stay in this scene or go back to the lobby.
 public partial class ResultScript
 {
-    private const string InventoryName = "NewInventory";
+    private const string InventoryName = ScreenCatalog.NewInventory;
     private const string EquipmentLesson = "Tutor_5";
 
     /// <summary>The lessons that keep the player from the next stage, with what they say about it.</summary>
@@ -71,7 +71,7 @@ public partial class ResultScript
     {
         if (BattleList is null)
         {
-            Pending.Screen("Arena");
+            Pending.Screen(ScreenCatalog.Arena);
             return;
         }
 

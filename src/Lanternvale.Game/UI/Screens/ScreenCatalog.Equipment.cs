@@ -1,0 +1,6 @@
+namespace Lanternvale.Game.UI;
+
+public static partial class ScreenCatalog
+{
+    [NotBuilt] public const string HeroEquipment = "HeroEquipment";
+}

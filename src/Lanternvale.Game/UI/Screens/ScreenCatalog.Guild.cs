@@ -1,0 +1,10 @@
+namespace Lanternvale.Game.UI;
+
+public static partial class ScreenCatalog
+{
+    [NotBuilt] public const string Guild = "Guild";
+    [NotBuilt] public const string GuildForum = "GuildForum";
+    [NotBuilt] public const string GuildRaid = "GuildRaid";
+    [NotBuilt] public const string GuildWarLobby = "GuildWarLobby";
+    [NotBuilt] public const string GuildWar = "GuildWar";
+}
