@@ -13,7 +13,7 @@ public static class Messages
     private static readonly ConcurrentDictionary<(Type Receiver, string Name, Type? Argument), Target?> Targets = [];
 
     /// <summary>Calls the receiver's method, starting it if it is a routine. False if there is no such method.</summary>
-    public static bool TryCall(Component receiver, string name, object? argument = null)
+    public static bool TryCall(Component receiver, [MessageName] string name, object? argument = null)
     {
         if (Resolve(receiver.GetType(), name, argument?.GetType()) is not { } target) return false;
         try
@@ -30,7 +30,7 @@ public static class Messages
         return true;
     }
 
-    public static bool Understands(Type receiver, string name, Type? argument = null) => Resolve(receiver, name, argument) is not null;
+    public static bool Understands(Type receiver, [MessageName] string name, Type? argument = null) => Resolve(receiver, name, argument) is not null;
 
     private static Target? Resolve(Type receiver, string name, Type? argument) =>
         Targets.GetOrAdd((receiver, name, argument), static key => Choose(key.Receiver, key.Name, key.Argument));

@@ -80,7 +80,7 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
-    public void AServerThatTakesNoMoreConnectionsTimesOutWhileConnecting()
+    public async Task AServerThatTakesNoMoreConnectionsTimesOutWhileConnecting()
     {
         // A listener that never accepts: once its queue is full, the system ignores further attempts to connect.
         using var listener = new Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
@@ -92,7 +92,8 @@ public sealed class ServiceTests : EngineTest
         {
             var client = new TcpClient();
             queued.Add(client);
-            if (!client.ConnectAsync(address).Wait(200)) break;
+            var connecting = client.ConnectAsync(address);
+            if (await Task.WhenAny(connecting, Task.Delay(200)) != connecting) break;
         }
 
         var request = Finish(new($"http://127.0.0.1:{address.Port}/") { ConnectTimeout = TimeSpan.FromMilliseconds(300) });

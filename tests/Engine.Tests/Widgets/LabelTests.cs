@@ -82,7 +82,7 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal("mine", The<Label>("C").Text);
 
         // The message asks for the key's text again, over what code wrote.
-        The<Label>("C").SceneObject.Send("OnLocalize");
+        The<Label>("C").SceneObject.Send(nameof(LocalizedText.OnLocalize));
         Assert.Equal("Yes, \"{0}\"", The<Label>("C").Text);
     }
 }

@@ -28,11 +28,11 @@ public sealed class TweenTests : WidgetTest
         Seconds(1);
         Assert.False(tween.Enabled);
 
-        widget.Send("PlayReverse");
+        widget.Send(nameof(Tween.PlayReverse));
         Seconds(1);
-        widget.Send("PlayForward");
+        widget.Send(nameof(Tween.PlayForward));
         Frames(3);
-        widget.Send("ResetToBeginning");
+        widget.Send(nameof(Tween.ResetToBeginning));
         Assert.Equal(0, widget.Alpha);
         Seconds(1);
         AssertEvents("1", "0", "1");

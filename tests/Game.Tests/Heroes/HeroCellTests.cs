@@ -95,7 +95,7 @@ public sealed class HeroCellTests : HeroWidgetTest
         cell.Initialize(hero);
         Assert.Equal("Rowan", cell.displayName!.Text);
 
-        cell.SceneObject.SendDown("OnLocalization");
+        cell.SceneObject.SendDown(nameof(ItemSlot.OnLocalization));
         Assert.Equal("Rowan der Rote", cell.displayName.Text);
     }
 

@@ -126,17 +126,17 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
-    public void ABrokerThatGoesAwayIsFoundAgain()
+    public async Task ABrokerThatGoesAwayIsFoundAgain()
     {
         Connect();
-        broker.StopAsync().Wait();
+        await broker.StopAsync();
         Await(() => lines.Count == 2);
         Chat.SendChat("lost", ChannelChat);
         Await(() => lines.Count == 4);
         Assert.Equal([Entered, Unreachable, Unreachable, Unreachable], lines);
 
         topics.Clear();
-        broker.StartAsync().Wait();
+        await broker.StartAsync();
         Connect();
         Assert.Equal("back", Deliver("PUB_3/CHAT", "back"));
         Assert.Empty(Posts);

@@ -25,7 +25,7 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         var list = Show<ZNUIElementViewGrid_Repeat>("gridType='VERTICAL' height='100' widgetForScroll='#Holder' scrollView='#Scroll'", 15);
         list.InitDelegate((rows, index, _) =>
         {
-            OnShowObject(index, rows[0]);
+            ShowRow(index, rows[0]);
             return true;
         });
         list.InitChild(Rows, 15);
@@ -60,8 +60,10 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         Assert.InRange(list.SceneObject.Children.Count, 6, 8);
     }
 
-    public int GetObjectCount() => data.Count;
-    public void OnShowObject(int idx, SceneObject showObject) => showObject.Name = $"{data[idx]}";
+    int CListDocInterface.GetObjectCount() => data.Count;
+    void CListDocInterface.OnShowObject(int idx, SceneObject showObject) => ShowRow(idx, showObject);
+
+    private void ShowRow(int idx, SceneObject showObject) => showObject.Name = $"{data[idx]}";
 
     private T Show<T>(string fields, int rows, string more = "") where T : Component
     {

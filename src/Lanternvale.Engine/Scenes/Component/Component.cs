@@ -70,9 +70,9 @@ public abstract partial class Component : ISceneEntity
     public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetAllInChildren<T>(includeInactive);
     public T? GetInParents<T>() where T : class => SceneObject.GetInParents<T>();
 
-    public void Send(string message, object? argument = null) => SceneObject.Send(message, argument);
-    public void SendDown(string message, object? argument = null) => SceneObject.SendDown(message, argument);
-    public void SendUp(string message, object? argument = null) => SceneObject.SendUp(message, argument);
+    public void Send([MessageName] string message, object? argument = null) => SceneObject.Send(message, argument);
+    public void SendDown([MessageName] string message, object? argument = null) => SceneObject.SendDown(message, argument);
+    public void SendUp([MessageName] string message, object? argument = null) => SceneObject.SendUp(message, argument);
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject}'";
 

@@ -66,13 +66,13 @@ public sealed partial class SceneObject
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 
     /// <summary>Calls the method of that name on every component that has one, if this object is active.</summary>
-    public void Send(string message, object? argument = null) => Deliver(message, argument, toChildren: false);
+    public void Send([MessageName] string message, object? argument = null) => Deliver(message, argument, toChildren: false);
 
     /// <summary>Sends to this object and all that are active under it.</summary>
-    public void SendDown(string message, object? argument = null) => Deliver(message, argument, toChildren: true);
+    public void SendDown([MessageName] string message, object? argument = null) => Deliver(message, argument, toChildren: true);
 
     /// <summary>Sends to this object and its ancestors.</summary>
-    public void SendUp(string message, object? argument = null)
+    public void SendUp([MessageName] string message, object? argument = null)
     {
         for (var receiver = this; receiver is not null; receiver = receiver.Parent) receiver.Send(message, argument);
     }

@@ -7,7 +7,7 @@ public static class Telling
     /// Sends as <see cref="SceneObject.Send"/> does, but boxes the value only for an object that has a part to hear it: most of the
     /// messages of a blow have no receiver on most units.
     /// </summary>
-    public static void Tell<T>(this SceneObject? receiver, string message, T argument) where T : struct
+    public static void Tell<T>(this SceneObject? receiver, [MessageName] string message, T argument) where T : struct
     {
         if (receiver is null) return;
         var parts = receiver.Components;
@@ -19,7 +19,7 @@ public static class Telling
         }
     }
 
-    public static void Tell<T>(this Component? receiver, string message, T argument) where T : struct =>
+    public static void Tell<T>(this Component? receiver, [MessageName] string message, T argument) where T : struct =>
         receiver?.SceneObject.Tell(message, argument);
 
     /// <summary>

@@ -102,7 +102,7 @@ public sealed class SkillSlot : Component
     public void OnButtonReleased()
     {
         if (skillScript is not null) skillScript.SetActive(false);
-        else msgTarget?.Send("CloseSkillDesc", this);
+        else msgTarget?.Send(nameof(UIBattleHUD.CloseSkillDesc), this);
     }
 
     public void OnClose() => SceneObject.Active = false;

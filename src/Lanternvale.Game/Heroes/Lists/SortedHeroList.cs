@@ -83,7 +83,7 @@ public abstract class SortedHeroList : Component
         SendRefreshMessage();
     }
 
-    public void SendRefreshMessage() => refreshNorifiers.ForEach(receiver => receiver.IfAlive()?.Send("OnRefreshHeroes"));
+    public void SendRefreshMessage() => refreshNorifiers.ForEach(receiver => receiver.IfAlive()?.Send(nameof(PartyScript.OnRefreshHeroes)));
 
     /// <summary>All forms of a character share the hundreds of their numbers.</summary>
     protected static int CharacterOf(int vnum) => vnum / 100;

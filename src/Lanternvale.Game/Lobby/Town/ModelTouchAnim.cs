@@ -42,7 +42,7 @@ public sealed class ModelTouchAnimSlot : Component
         bPlayingAnim = true;
         unit.animator.Play(Cheer);
         yield return unit.WaitForAnimState(Cheer);
-        Send("OnTalk");
+        Send(nameof(EffectController.OnTalk));
         yield return unit.WaitForAnimLength(CheerEnd);
         unit.animator.CrossFade(Idle, BlendShare * unit.animator.StateLength);
         yield return unit.WaitForAnimState(Idle);

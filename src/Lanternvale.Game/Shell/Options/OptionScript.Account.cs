@@ -47,7 +47,7 @@ public sealed partial class OptionScript
 
     private static void ReturnToTitle()
     {
-        Battle.Current?.Send("SetLevelEnded");
+        Battle.Current?.Send(nameof(Battle.SetLevelEnded));
         SceneObject.FindComponent<ChatManager>()?.SceneObject.Destroy();
         SceneLoader.Load(GameStartup.TitleScene);
     }

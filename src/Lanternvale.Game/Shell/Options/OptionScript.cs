@@ -81,7 +81,7 @@ public sealed partial class OptionScript : Component
     {
         if (!toggle.Value) return;
         if (toggle.Name.Split('_')[1] is var language && Localization.Languages.Contains(language)) Localization.Language = language;
-        UtilFunctions.GetUIRoot()?.SendDown("OnLocalization");
+        UtilFunctions.GetUIRoot()?.SendDown(nameof(ItemSlot.OnLocalization));
     }
 
     public void OnBGMVolum(Slider slider)

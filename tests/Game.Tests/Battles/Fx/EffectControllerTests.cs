@@ -80,13 +80,13 @@ public sealed class EffectControllerTests : FieldTest
     {
         var unit = Dressed(Sides.Player, effects =>
             effects.attachedEffects = [new() { effectObject = Glow }, new() { effectObject = Glow, dyanmic = true }]);
-        foreach (var index in new[] { 0, 0, 1, 1, -1, 2 }) unit.Send("EffectOn", index);
+        foreach (var index in new[] { 0, 0, 1, 1, -1, 2 }) unit.Send(nameof(EffectController.EffectOn), index);
         Assert.Equal(3, Shown(unit, "Glow"));
 
         unit.OnVictory(bHasNextStage: true);
         Frames(3);
         Assert.Equal(2, Shown(unit, "Glow"));
-        unit.Send("EffectOn", 0);
+        unit.Send(nameof(EffectController.EffectOn), 0);
         Assert.Equal(3, unit.SceneObject.Children.Count(child => child.Name.StartsWith("Glow")));
     }
 
@@ -94,9 +94,9 @@ public sealed class EffectControllerTests : FieldTest
     public void ARepeatedDefenceExtendsItsOneMarkWhichGoesAlongWithItsUnitUntilTheUnitFalls()
     {
         var unit = Dressed(Sides.Player);
-        unit.Send("OnDefenseMode", 5f);
+        unit.Send(nameof(EffectController.OnDefenseMode), 5f);
         Seconds(2);
-        unit.Send("OnDefenseMode", 5f);
+        unit.Send(nameof(EffectController.OnDefenseMode), 5f);
         var mark = Assert.Single(Marks("Fx_State_Defense"));
         var above = mark.Transform.Position - unit.Transform.Position;
         unit.Transform.Position += new Vector3(3, 0, 1);
@@ -107,7 +107,7 @@ public sealed class EffectControllerTests : FieldTest
         Seconds(1);
         Assert.Empty(Marks("Fx_State_Defense"));
 
-        unit.Send("OnStunStart");
+        unit.Send(nameof(EffectController.OnStunStart));
         Assert.Single(Marks("Fx_State_Groggy"));
         unit.SceneObject.Active = false;
         Assert.Empty(Marks("Fx_State_Groggy"));

@@ -162,7 +162,7 @@ public sealed class EffectLifetimeTests : GameTest
             """);
         var part = effect.Child("Part")!.Transform;
         Frames(1);
-        effect.Send("OnAwake");
+        effect.Send(nameof(ObjectShakeAdvanced.OnAwake));
         Seconds(0.3f);
         Assert.NotEqual(new Vector3(1, 0, 0), part.LocalPosition);
         Seconds(0.5f);

@@ -334,7 +334,7 @@ public sealed class StagedBattleTests : OfflineTest
 
         // A boss's rage glows up from dark to its own colour.
         var rage = Template("Rage_Fire").Clone(hero.Transform.Position, Quaternion.Identity);
-        rage.Send("Play");
+        rage.Send(nameof(ParticleSystem.Play));
         var glow = rage.GetInChildren<MeshRenderer>()!;
         var full = glow.SharedMaterial.Color;
         Seconds(0.75f);

@@ -166,7 +166,7 @@ public sealed class HudTests : OfflineTest
         Hud.OnHeal(hero, 1234);
         Frames(1);
         Assert.Equal(["+1234"], Shown());
-        Assert.True(Hud.hpBar.SceneObject.Parent!.Children.Any(bar => bar.IsActive));
+        Assert.Contains(Hud.hpBar.SceneObject.Parent!.Children, bar => bar.IsActive);
 
         Hud.ShowResult(ResultScript.eRESULT.LOSE);
         Hud.OnHeal(hero, 5678);
@@ -413,11 +413,11 @@ public sealed class HudTests : OfflineTest
 
         // A skill's camera effect is told to follow its caster as well; only the zoom button turns to the close view.
         var hero = Sides.Living(Sides.Player)[0].SceneObject;
-        Battle.TellCamera("SetTarget", hero);
+        Battle.TellCamera(nameof(DeveloperViews.SetTarget), hero);
         Assert.Null(views.Showing);
         ClickZoomButton();
         Assert.Equal("Zoom Cam", views.Showing?.Name);
-        Battle.TellCamera("UnsetTarget", hero);
+        Battle.TellCamera(nameof(DeveloperViews.UnsetTarget), hero);
         Assert.Equal("Zoom Cam", views.Showing?.Name);
         ClickZoomButton();
         Assert.Null(views.Showing);

@@ -47,7 +47,7 @@ public sealed class NewEnterScript : Component
         var name = holder?.Child("DifficultLabel")?.Get<Label>();
         name?.Text = key is null ? "" : Localization.Get(key);
         holder?.Child("DifficultLevelLabel")?.Get<Label>()?.Text = key is null ? "" : Localization.Get($"{key}_Level");
-        holder?.Send("RepositionNow");
+        holder?.Send(nameof(ZNUI_RepositionLabels.RepositionNow));
         return name;
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class Battle
             monster.Receive(new HitInfo { Type = HitInfo.DamageType.Crush, bForceDamageMotion = true, ForcePushPower = new(10, 0, 0) });
             monster.RemoveActiveBuff(true, int.MaxValue);
         }
-        TellHud("InitCharacters");
+        TellHud(nameof(UIBattleHUD.InitCharacters));
         ShowLeaderSkill();
     }
 

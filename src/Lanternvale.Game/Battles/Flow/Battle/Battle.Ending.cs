@@ -63,7 +63,7 @@ public sealed partial class Battle
         }
         ResetWalksBack();
         if (lastZone) yield return Celebrate();
-        else TellCamera("SetWinCamera");
+        else TellCamera(nameof(CameraController.SetWinCamera));
 
         // The heroes may now run out over the rim.
         GroundSize *= 2;
@@ -93,7 +93,7 @@ public sealed partial class Battle
         yield return Wait.Seconds(0.5f);
         Hud?.PlayBlackBoard(true);
         yield return Wait.Seconds(1);
-        TellCamera("SetWinCamera");
+        TellCamera(nameof(CameraController.SetWinCamera));
         Standing(heroes).ForEach(hero => hero.SetBackToEndLast());
         Sides.Living(Sides.Player).FindAll(unit => unit.summon_Hero).ForEach(summon => summon.OnDeadTimer());
         Hud?.PlayBlackBoard(false);
@@ -105,14 +105,14 @@ public sealed partial class Battle
         yield return WaitWhile(() => heroes.Exists(static hero => IsStanding(hero) && hero.IsPlayingSkill));
         var winners = Standing(heroes);
         winners.ForEach(hero => hero.OnVictory(HasNextStage()));
-        UtilFunctions.GetRandValue(winners)?.Send("OnWinSound");
+        UtilFunctions.GetRandValue(winners)?.Send(nameof(EffectController.OnWinSound));
     }
 
     private IEnumerator TravelOn()
     {
         foreach (var hero in Standing(heroes).Where(hero => hero.StateName != UnitState.MoveNextStage)) hero.OnNextStage();
         yield return Wait.Seconds(1);
-        TellHud("SetBlackBoard", false);
+        TellHud(nameof(UIBattleHUD.SetBlackBoard), false);
         yield return Wait.Seconds(0.5f);
         if (UtilFunctions.GetBattleZoneProgress()?.Get<BattleZoneProgressScript>() is { } progress)
         {

@@ -62,7 +62,7 @@ public sealed partial class Battle
     {
         bKeyMobAllDeath = true;
         foreach (var other in Sides.Living(Sides.Monster).Where(other => !other.Goldencat)) other.Collapse(last);
-        last.SendDown("OnLastHit");
+        last.SendDown(nameof(EffectController.OnLastHit));
         if (TreasureBox is null) return;
         lastHitPlayer = last.SceneObject;
         CallAfter(BoxDelay, InvokeTreasureBox);
@@ -72,14 +72,14 @@ public sealed partial class Battle
     public void InvokeTreasureBox()
     {
         if (Rewards.Count > 0 && Rewards.TrueForAll(static reward => reward.reward == REWARD_TYPE.GOLD)) return;
-        TellHud("OpenBox", ++boxCount);
+        TellHud(nameof(UIBattleHUD.OpenBox), ++boxCount);
         DropBox(TreasureBox, lastHitPlayer);
     }
 
     /// <summary>The cat's box is counted only where a HUD can show it.</summary>
     public void InvokeGoldencatTreasureBox()
     {
-        if (Hud is { } hud) hud.SceneObject.Send("OpenBox", ++boxCount);
+        if (Hud is { } hud) hud.SceneObject.Send(nameof(UIBattleHUD.OpenBox), ++boxCount);
         DropBox(GoldencatTreasureBox, goldenTicketMob);
     }
 
@@ -99,6 +99,6 @@ public sealed partial class Battle
             return;
         }
         SpawnMonster(template, GetEnemyPositionLook(3), stats, GoldenCatId, place: 1).Goldencat = true;
-        TellHud("OnAppearanceCat");
+        TellHud(nameof(UIBattleHUD.OnAppearanceCat));
     }
 }

@@ -86,7 +86,7 @@ public sealed partial class Battle
                 continue;
 
             arrivals.Add((row, unit));
-            if (throughPortals) unit.Send("OnImpactTime", PortalSeconds);
+            if (throughPortals) unit.Send(nameof(EffectController.OnImpactTime), PortalSeconds);
             foreach (var checker in waveInfos.SelectMany(other => other.checkers)) checker.InMonster(wave.waveRound, unit);
         }
         if (IsFirstWave && Info.ResumesRaid) ResumeRaid(arrivals);

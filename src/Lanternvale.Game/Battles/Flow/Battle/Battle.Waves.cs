@@ -48,7 +48,7 @@ public sealed partial class Battle
 
             if (!AnyStanding(heroes)) yield return AwaitRescue();
             if (!AnyStanding(heroes) || IsTimeUp) break;
-            if (Info.world == WORLD_TYPE.GOLDENCAT && PlayTime >= GoldenCatWarningTime) TellHud("SetGoldencatTimeWarn");
+            if (Info.world == WORLD_TYPE.GOLDENCAT && PlayTime >= GoldenCatWarningTime) TellHud(nameof(UIBattleHUD.SetGoldencatTimeWarn));
 
             if (bKeyMobAllDeath) delayedWaves.Clear();
             foreach (var wave in waveInfos)

@@ -76,9 +76,9 @@ public sealed partial class Battle : Component
     /// <summary>The entry record, for the code that only runs with one.</summary>
     private EnterBattleInfo Info => BATTLE_INFO ?? throw new InvalidOperationException("The battle has no entry record.");
 
-    public static void TellCamera(string message, object? argument = null) => MainCamera?.Send(message, argument);
+    public static void TellCamera([MessageName] string message, object? argument = null) => MainCamera?.Send(message, argument);
 
-    public static void TellHud(string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
+    public static void TellHud([MessageName] string message, object? argument = null) => UtilFunctions.GetUIRoot()?.Send(message, argument);
 
     public static int GetDeathCount(SceneObject[] Characters) =>
         Characters.Count(unit => unit.Get<PlayerController>() is not { IsDead: false });

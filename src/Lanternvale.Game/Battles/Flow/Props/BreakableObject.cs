@@ -19,7 +19,7 @@ public sealed class BreakableObject : Component
         if (broken) return;
         broken = --hp < 1;
         if (broken) Run(Break());
-        else Send("OnObjectShake", "0.2,0.35");
+        else Send(nameof(DecayingShake.OnObjectShake), "0.2,0.35");
     }
 
     protected override void WhenStarted() => ShowPieces(broken);

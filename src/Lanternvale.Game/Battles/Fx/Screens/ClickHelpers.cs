@@ -35,6 +35,9 @@ public sealed class ClickScale : Component
 /// <summary>On a camera: sends "OnPress" and "OnClick" to the objects under the pointer that no widget covers.</summary>
 public sealed class ClickTrigger : Component
 {
+    // Whatever a scene puts under the pointer may answer it, so no one method of the game is its receiver.
+    private const string ClickMessage = "OnClick";
+
     private Collider? hitCollider;
 
     protected override void EachFrame()
@@ -43,12 +46,12 @@ public sealed class ClickTrigger : Component
         if (Mouse.WentDown())
         {
             hitCollider = Pointed();
-            hitCollider?.Send("OnPress", true);
+            hitCollider?.Send(nameof(ClickScale.OnPress), true);
         }
         else if (Mouse.WentUp() && hitCollider.IsAlive())
         {
-            hitCollider.Send("OnPress", false);
-            if (Pointed() == hitCollider) hitCollider.Send("OnClick");
+            hitCollider.Send(nameof(ClickScale.OnPress), false);
+            if (Pointed() == hitCollider) hitCollider.Send(ClickMessage);
         }
     }
 

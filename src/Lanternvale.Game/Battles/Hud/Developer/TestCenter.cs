@@ -85,7 +85,7 @@ public sealed class TestCenter : Component
     {
         curPlayer = nPlayer;
         if (CurPlayer is not { } hero) return;
-        Battle.TellCamera("SetTarget", hero);
+        Battle.TellCamera(nameof(DeveloperViews.SetTarget), hero);
         hero.Send("SetImpactTime", 0.3f);
         SceneObject.FindComponent<SlotInfo>()?.SetInfo(players[nPlayer]);
     }

@@ -38,7 +38,7 @@ public sealed partial class UIBattleHUD
         (CurrentSkillObject, SkillInteractionStartTime, aimKind) = (skill, Clock.RealTime, kind);
         battleScript?.SetSlomo(AimTimeScale, AimSeconds, false);
         SetChoiceMaterial(true, SpawnSkillInteractionUI(skill));
-        Battle.TellCamera("StartInteractionMode");
+        Battle.TellCamera(nameof(CameraController.StartInteractionMode));
         SkillCancelButton.Active = true;
         ShowSkillDesc(skill);
     }
@@ -122,6 +122,6 @@ public sealed partial class UIBattleHUD
         SetAllDestroyPortraits();
         EndSkillRange();
         SetChoiceMaterial(false, []);
-        Battle.TellCamera("EndInteractionMode");
+        Battle.TellCamera(nameof(CameraController.EndInteractionMode));
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class UIBattleHUD
 
     private void GiveOrder(PlayerController hero, PlayerController? target, Vector3 point)
     {
-        hero.Send("OnMove");
+        hero.Send(nameof(EffectController.OnMove));
         SteeringHints.Learn(SteeringHints.Lesson.Order);
         if (target is not null)
         {

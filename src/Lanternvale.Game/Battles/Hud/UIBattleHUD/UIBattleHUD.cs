@@ -72,7 +72,7 @@ public sealed partial class UIBattleHUD : Component
         if (StartLabel.IsAlive()) StartLabel.Active = true;
         if (plateWaitsForBanner) ShowZonePanel(after: StartLabel.IsAlive() && StartLabel.Get<AlphaTween>() is { } fade ? fade.Delay + fade.Duration : 0);
         ExpressZone();
-        zoneIcons.ElementAtOrDefault(Battle.Zone - 1).IfAlive()?.Send("SetStart");
+        zoneIcons.ElementAtOrDefault(Battle.Zone - 1).IfAlive()?.Send(nameof(ActiveInstantiate.SetStart));
     }
 
     /// <param name="group">0 fades the controls in, 1 fades them out.</param>

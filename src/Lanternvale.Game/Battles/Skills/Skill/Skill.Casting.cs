@@ -59,7 +59,7 @@ public partial class Skill
 
         Owner.ignore_obstacle = false;
         Owner.bIgnoreRootMotionCollision = false;
-        SceneObject.FindByTag("MainCamera")?.Send("UnsetTarget", SceneObject);
+        SceneObject.FindByTag("MainCamera")?.Send(nameof(DeveloperViews.UnsetTarget), SceneObject);
     }
 
     /// <summary>The caster walks into a new zone.</summary>
@@ -163,7 +163,7 @@ public partial class Skill
 
         StartCinematic();
         CastEffect.FlashOn(Owner);
-        Send("OnSkill", Slot);
+        Send(nameof(EffectController.OnSkill), Slot);
         Owner.SetState(SkillAction());
     }
 

@@ -205,7 +205,7 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
         return extended;
     }
 
-    private void Notify(string message, Status entry)
+    private void Notify([MessageName] string message, Status entry)
     {
         if (Owner.IsAlive()) Owner.Tell(message, entry);
     }

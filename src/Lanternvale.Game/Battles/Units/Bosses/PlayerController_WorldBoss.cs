@@ -137,7 +137,7 @@ public sealed class PlayerController_WorldBoss : ArmoredBoss
         hud?.worldBossImmuneInfo?.SetImmune((int)ImmuneFlags);
         curFX?.Destroy();
         curFX = crazyFXList[curCrazyStep] is { } aura ? Attach(aura, aura.Name) : null;
-        curFX?.Send("Play");
+        curFX?.Send(nameof(ParticleSystem.Play));
     }
 
     private void IncreaseStat()

@@ -41,7 +41,7 @@ public abstract class SteadfastBoss : PlayerController
         animator.SetBool(UnitAnimation.Groggy, false);
         bHitMotion_Die = true;
         StartDeathAnimation();
-        SendDown("OnLastHit");
+        SendDown(nameof(EffectController.OnLastHit));
         yield return WaitForAnimState(DeathState);
         yield return WaitForAnimLength(1);
         ForceHitPower = 0;

@@ -71,7 +71,7 @@ public partial class PlayerController
 
     protected void LeaveField()
     {
-        SendDown("OnDead");
+        SendDown(nameof(DeadEffectScript.OnDead));
         SendDown(nameof(SetDestroy));
         SceneObject.Active = false;
     }

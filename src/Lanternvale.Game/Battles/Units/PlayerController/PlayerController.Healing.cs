@@ -93,7 +93,7 @@ public partial class PlayerController
         dotHealTime -= DotHealInterval;
         var heal = ModifyDotHeal(0);
         if (heal <= 0) return;
-        if (VisualsOf(Effect.DotHeal)?.Body is { } body) FlashFollower(body).SendDown("SetSize", skinHeight * 0.5f);
+        if (VisualsOf(Effect.DotHeal)?.Body is { } body) FlashFollower(body).SendDown(nameof(EffectScaler.SetSize), skinHeight * 0.5f);
         OnHeal(new HITReportInfo(heal));
     }
 

@@ -49,7 +49,7 @@ public partial class PlayerController
 
     private void BeginHit(HitInfo info)
     {
-        this.Tell("OnHitSound", info);
+        this.Tell(nameof(EffectController.OnHitSound), info);
         if (IsDead)
         {
             hud?.ShowDeadMessage(this);
@@ -82,7 +82,7 @@ public partial class PlayerController
         return IsKnock(info) || IsDead || airborne ? KnockDown(info) : Flinch(info);
     }
 
-    private static void ShakeCamera() => Battle.TellCamera("SetShake", 0.3f);
+    private static void ShakeCamera() => Battle.TellCamera(nameof(CameraController.SetShake), 0.3f);
 
     private IEnumerator Crumble(SceneObject wreck)
     {

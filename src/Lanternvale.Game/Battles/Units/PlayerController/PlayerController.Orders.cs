@@ -59,7 +59,7 @@ public partial class PlayerController
 
         selectedTarget = moveTarget = null;
         SetState(MoveTargetPos(Target, bRetainDirection));
-        Battle.TellCamera("StartInteractionMode");
+        Battle.TellCamera(nameof(CameraController.StartInteractionMode));
         CallAfter(1, EndInteractionCam);
     }
 
@@ -75,11 +75,11 @@ public partial class PlayerController
         SetState(MoveTargetPosMulti(Targets));
     }
 
-    public void EndInteractionCam() => Battle.TellCamera("EndInteractionMode");
+    public void EndInteractionCam() => Battle.TellCamera(nameof(CameraController.EndInteractionMode));
 
     public virtual void OnSkillButton(int slot)
     {
-        foreach (var skill in Skills.Where(skill => skill.Slot == slot)) skill.Send("OnSkill", slot);
+        foreach (var skill in Skills.Where(skill => skill.Slot == slot)) skill.Send(nameof(EffectController.OnSkill), slot);
     }
 
     public void InitTutorialFlags() => bTutorialControl = bTutorialAllowMove = bTutorialAllowAttack = bTutorialAllowSkill = false;

@@ -22,7 +22,7 @@ public partial class PlayerController
         PrevStateName = StateName;
         StateName = name ?? GetStateName(newState);
         if (PrevStateName == UnitState.EscapeJam) ManualDeltaPositionMode = false;
-        Send("OnStateChange", StateName);
+        Send(nameof(GameInsideAnimParam.OnStateChange), StateName);
     }
 
     /// <summary>The name of the method that made a routine, so an override names its state as the base does.</summary>

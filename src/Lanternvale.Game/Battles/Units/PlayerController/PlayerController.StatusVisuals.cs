@@ -19,13 +19,13 @@ public partial class PlayerController
         if (visuals.Body is not { } template || type == Effect.DotHeal) return;
         if (LiveVisual(type) is { } shown)
         {
-            shown.Send("SetDuration", duration);
+            shown.Send(nameof(ParticleTerminator.SetDuration), duration);
         }
         else
         {
             var body = FlashOverhead(template);
             if (!StatusEffectManager.IsAllow(type)) return;
-            body.SendDown("SetDuration", duration);
+            body.SendDown(nameof(ParticleTerminator.SetDuration), duration);
             EffectStatus[type] = new KeptEffect(body);
         }
         if (type == Effect.Shield) ShowShieldCount();
@@ -35,12 +35,12 @@ public partial class PlayerController
 
     private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type).Effect.IfAlive();
 
-    private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send("SetCount", Maths.RoundToInt(AmountOf(Effect.Shield)));
+    private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send(nameof(SkillEffect_Shield.SetCount), Maths.RoundToInt(AmountOf(Effect.Shield)));
 
     private void EndVisual(Effect type, bool atOnce)
     {
         if (atOnce && LiveVisual(type) is { } body) ClonePool.Retire(body);
-        else LiveVisual(type)?.Send("SetDuration", 0f);
+        else LiveVisual(type)?.Send(nameof(ParticleTerminator.SetDuration), 0f);
         EffectStatus.Remove(type);
     }
 
@@ -51,13 +51,13 @@ public partial class PlayerController
 
     private SceneObject Tracking(SceneObject effect)
     {
-        effect.SendDown("SetTarget", SceneObject);
+        effect.SendDown(nameof(TransformScript.SetTarget), SceneObject);
         return effect;
     }
 
     private SceneObject Overhead(SceneObject effect)
     {
-        effect.SendDown("SetHeight", skinHeight * 0.5f);
+        effect.SendDown(nameof(EffectScaler.SetHeight), skinHeight * 0.5f);
         return effect;
     }
 
@@ -69,7 +69,7 @@ public partial class PlayerController
         var seconds = 1f / EffectMarkQueue.Count;
         // Nothing keeps a mark: it goes back to the pool once it has faded.
         var mark = FlashOverhead(EffectMarkQueue[EffectMarkIndex++]);
-        mark.SendDown("SetDuration", seconds);
+        mark.SendDown(nameof(ParticleTerminator.SetDuration), seconds);
         foreach (var emitter in mark.GetAllInChildren<ParticleSystem>())
         {
             emitter.StartLifetime *= seconds;

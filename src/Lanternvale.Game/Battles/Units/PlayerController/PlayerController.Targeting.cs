@@ -95,7 +95,7 @@ public partial class PlayerController
         if (newTarget.AggroValue > LastAggroValue)
         {
             if (newTarget != LastAggroTarget && newTarget != selectedTarget && newTarget != attackTarget)
-                Send("OnAggroDamage", newTarget.SceneObject);
+                Send(nameof(EffectController.OnAggroDamage), newTarget.SceneObject);
             (LastAggroTarget, LastAggroValue) = (newTarget, newTarget.AggroValue);
             SelectTarget(newTarget, false);
         }

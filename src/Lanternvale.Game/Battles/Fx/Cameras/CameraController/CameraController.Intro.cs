@@ -26,7 +26,7 @@ public sealed partial class CameraController
                 tween.Enabled = true;
         }
 
-        Battle.TellHud("FadeGamePanel", group);
+        Battle.TellHud(nameof(UIBattleHUD.FadeGamePanel), group);
     }
 
     /// <summary>For an event of the camera's opening clip.</summary>
@@ -88,7 +88,7 @@ public sealed partial class CameraController
         yield return StepsWhile(() => Heroes.Any(hero => hero.IsAlive() && hero is { IsDead: false, bStartWalking: true }));
         battleScript?.ShowLeaderSkill();
         yield return Wait.Seconds(Beat);
-        Battle.TellHud("GameReady");
+        Battle.TellHud(nameof(UIBattleHUD.GameReady));
         yield return Wait.Seconds(Beat);
         SetupIntroUI(OpeningGroup);
         yield return Wait.Seconds(Beat);
