@@ -2,12 +2,6 @@ namespace Lanternvale.Game.Social;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class FriendInfoScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.Friends);
-    public void ClearElement() => Pending.Screen(ScreenCatalog.Friends);
-}
-
 public sealed partial class MailScript : Component
 {
     public void OpenMailMenu() => Pending.Screen(ScreenCatalog.MailPanel);

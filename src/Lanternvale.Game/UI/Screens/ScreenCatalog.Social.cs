@@ -4,7 +4,7 @@ public static partial class ScreenCatalog
 {
     [NotBuilt] public const string MailPanel = "MailPanel";
     [NotBuilt] public const string Chatting = "Chatting";
-    [NotBuilt] public const string Friends = "Friends";
+    public const string Friends = "Friends";
     [NotBuilt] public const string UserForum = "UserForum";
     [NotBuilt] public const string MyInfoPanel = "MyInfoPanel";
 }
