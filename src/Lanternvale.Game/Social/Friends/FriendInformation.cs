@@ -29,6 +29,8 @@ public class FriendInformation
     {
         get
         {
+            // A record without the date says nothing, rather than counting from the year 1.
+            if (lastPlayTime == default) return "";
             var span = UserDataManager.Now - lastPlayTime;
             (int amount, string format, string unit)[] parts =
             [
