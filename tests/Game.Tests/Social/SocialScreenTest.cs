@@ -1,0 +1,43 @@
+namespace Lanternvale.Game.Tests.Social;
+
+/// <summary>A social screen from the shipped package, against the loopback game server, logged in.</summary>
+public abstract class SocialScreenTest : NetworkTest
+{
+    private readonly SceneObject root;
+
+    protected SocialScreenTest()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        ShippedTables.InstallTexts();
+        root = WidgetRoot.Create().SceneObject;
+        root.Tag = "UIRoot";
+        LogIn();
+    }
+
+    protected T Open<T>(string template) where T : Component
+    {
+        var screen = MarkupLoader.Template($"<Panel layer='UI' size='1280 720'><Include template='{template}' /></Panel>").Clone(root)
+            .GetInChildren<T>(includeInactive: true)!;
+        screen.SceneObject.Active = true;
+        return screen;
+    }
+
+    /// <summary>Waits for the screen's requests and closes each box that they show, noting its text in <see cref="NetworkTest.Trace"/>.</summary>
+    protected void Settle()
+    {
+        for (var round = 0; round < 20; round++)
+        {
+            Frames(5);
+            RunUntil(() => Box != null || !Busy);
+            if (Box == null && !Busy) return;
+            if (Box == null) continue;
+            Trace.Add(BoxText);
+            Box.OnQuit();
+        }
+    }
+
+    private static bool Busy => SceneObject.FindComponent<LoadingProgressScript>() is not null;
+
+    protected static string Friend(long id, string name, int level = 10, string played = "2026-12-28 12:00:00", string heart = "2000-01-01") =>
+        $"{{'vqguid':{id},'name':'{name}','level':{level},'lastPlayTime':'{played}','nextFriendshipSendableDate':'{heart}'}}";
+}
