@@ -3,7 +3,6 @@ namespace Lanternvale.Game.Heroes;
 // The selected hero's model, and the camera that keeps it in its part of the screen.
 public sealed partial class HeroCatalogueScriptWithN2
 {
-    private const float NarrowestFov = 10, WidestFov = 25;
     private const float BossScale = 0.6f;
 
     public required SceneObject heroSpot;
@@ -51,7 +50,7 @@ public sealed partial class HeroCatalogueScriptWithN2
     {
         if (UtilFunctions.GetMainCamera() is not { } camera) return;
         if (skins.Count > 0) FrameModel(camera);
-        camera.FieldOfView = Maths.Lerp(camera.FieldOfView, targetFov, Clock.Delta);
+        ModelFraming.EaseFov(camera, targetFov);
     }
 
     private void PlaceModel(SceneObject template, CharacterStatInfo info)
@@ -71,24 +70,13 @@ public sealed partial class HeroCatalogueScriptWithN2
         (heroObject, skins) = (null, []);
     }
 
-    /// <summary>Turns the camera until the model stands in the middle of its area, and zooms until it is as large.</summary>
     private void FrameModel(Camera camera)
     {
-        var (low, high) = (skins[0].Bounds.Min, skins[0].Bounds.Max);
-        foreach (var skin in skins) (low, high) = (Vector3.Min(low, skin.Bounds.Min), Vector3.Max(high, skin.Bounds.Max));
-
-        var eye = camera.Transform;
-        var distance = Vector3.Distance(eye.Position, heroSpot.Transform.Position);
-        var (topLeft, bottomRight) = (InWorld(viewTopLeft), InWorld(viewBottomRight));
-        var areaCentre = (topLeft + bottomRight) / 2;
-        var look = eye.Forward * Vector3.Distance(eye.Position, areaCentre) + (low + high) / 2 - areaCentre;
-        eye.Rotation = Quaternion.Slerp(eye.Rotation, Quaternion.LookAlong(look), Maths.Clamp01(Clock.Delta));
-
-        var excess = Vector3.Distance(low, high) - Vector3.Distance(topLeft, bottomRight);
-        targetFov = Math.Clamp(targetFov + excess * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)), NarrowestFov, WidestFov);
-
-        Vector3 InWorld(SceneObject corner) =>
-            camera.ScreenToWorld(UtilFunctions.GetUICamera()!.WorldToScreen(corner.Transform.Position).WithZ(distance));
+        var distance = Vector3.Distance(camera.Transform.Position, heroSpot.Transform.Position);
+        var ui = UtilFunctions.GetUICamera()!;
+        var (topLeft, bottomRight) = (ModelFraming.InWorld(camera, ui, viewTopLeft.Transform, distance),
+            ModelFraming.InWorld(camera, ui, viewBottomRight.Transform, distance));
+        targetFov = ModelFraming.Step(camera, skins, topLeft, bottomRight, targetFov);
     }
 }
 

@@ -131,7 +131,7 @@ public sealed partial class HeroCatalogueScriptWithN2 : Component
     protected override void WhenStarted()
     {
         summonHeroBtn.Active = AssetBundleManager.Instance.devMode;
-        targetFov = UtilFunctions.GetMainCamera()?.FieldOfView ?? WidestFov;
+        targetFov = UtilFunctions.GetMainCamera()?.FieldOfView ?? ModelFraming.WidestFov;
         // A toggle reports its value when it starts, and that builds the first list.
         toggles[1].Value = true;
     }

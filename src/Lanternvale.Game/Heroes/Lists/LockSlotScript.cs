@@ -46,7 +46,7 @@ public sealed class LockSlotScript : Component
             Log.Warning("Slot Buy fail!!!");
             return;
         }
-        SendUp("RefreshHeroAmount");
+        SendUp(nameof(WorldInventoryScript.RefreshHeroAmount));
         Inventory?.view?.RefreshEmptyLockSlot();
         GetInParents<InventoryHeroSplitContanier_Fix>()?.RefreshEmptyLockSlot();
     });

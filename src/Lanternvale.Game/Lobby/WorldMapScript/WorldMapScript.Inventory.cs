@@ -49,9 +49,10 @@ public sealed partial class WorldMapScript
         MakeRoom();
     });
 
-    public void CloseInventory()
+    /// <param name="toWorldMap">A screen away from the lobby sent the player to the inventory, and the world map follows it.</param>
+    public void CloseInventory(bool toWorldMap = false)
     {
-        FadeOut(InvokeCloseInventory);
+        FadeOut(() => InvokeCloseInventory(toWorldMap));
         ClearNewMarks();
         TutorialGuildMakerInit();
     }
@@ -130,7 +131,7 @@ public sealed partial class WorldMapScript
         InvokeCloseInventory();
     }
 
-    private void InvokeCloseInventory()
+    private void InvokeCloseInventory(bool toWorldMap = false)
     {
         var inventory = inventoryScript;
         inventory.CloseInventory();
@@ -141,6 +142,7 @@ public sealed partial class WorldMapScript
         }
         SetInvPreviewMode(false);
         PopAndRelease(inventoryAssetName);
-        ShowTownMap();
+        if (toWorldMap) ShowWorldMap();
+        else ShowTownMap();
     }
 }

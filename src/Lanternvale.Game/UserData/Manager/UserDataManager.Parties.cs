@@ -34,18 +34,29 @@ public abstract partial class UserDataManager
         foreach (var party in partyInfo.Values.SelectMany(parties => parties.Values)) PartyEmptyHeroClear(party);
     }
 
-    /// <summary>Takes a hero out of the first party that holds it, and saves that party.</summary>
+    /// <summary>Takes a hero out of every party that holds it, saving each.</summary>
     public IEnumerator ReleaseParty(long heroUID)
     {
         yield return GetPartyInfo();
-        if (!IsPartyMember(heroUID)) yield break;
+        while (PartyHolding(heroUID) is var (type, index, party))
+        {
+            party[party.GetPartySlot(heroUID) - 1] = 0;
+            party.RefreshLeader();
+            yield return SetParty(type, index, party);
+            yield return GetPartyInfo();
+            // A refused save leaves the hero where it was, and asking again would never end.
+            if (PartiesOf(type).GetValueOrDefault(index)?.Holds(heroUID) == true) yield break;
+        }
+    }
 
-        var type = partyInfo.Keys.First(kind => IsInParty(kind, heroUID));
-        var (index, party) = partyInfo[type].First(entry => entry.Value.Holds(heroUID));
-        party[party.GetPartySlot(heroUID) - 1] = 0;
-        party.RefreshLeader();
-        yield return SetParty(type, index, party);
-        yield return GetPartyInfo();
+    private (PARTY_TYPE type, int index, Party party)? PartyHolding(long heroUID)
+    {
+        foreach (var (type, parties) in partyInfo)
+        {
+            foreach (var (index, party) in parties)
+                if (party.Holds(heroUID)) return (type, index, party);
+        }
+        return null;
     }
 
     /// <summary>Takes a hero out of every favourite list.</summary>

@@ -1,0 +1,29 @@
+namespace Lanternvale.Game.Heroes;
+
+/// <summary>Keeps a hero's model in a part of a screen: a camera turns towards it and zooms until it is as large as that part.</summary>
+public static class ModelFraming
+{
+    public const float NarrowestFov = 10, WidestFov = 25;
+
+    /// <summary>Turns the camera a step; answers the field of view to ease towards.</summary>
+    /// <param name="cornerA">One corner of the area, in the world at the model's distance.</param>
+    public static float Step(Camera camera, List<SkinnedMeshRenderer> skins, Vector3 cornerA, Vector3 cornerB, float targetFov)
+    {
+        var (low, high) = (skins[0].Bounds.Min, skins[0].Bounds.Max);
+        foreach (var skin in skins) (low, high) = (Vector3.Min(low, skin.Bounds.Min), Vector3.Max(high, skin.Bounds.Max));
+
+        var eye = camera.Transform;
+        var areaCentre = (cornerA + cornerB) / 2;
+        var look = eye.Forward * Vector3.Distance(eye.Position, areaCentre) + (low + high) / 2 - areaCentre;
+        eye.Rotation = Quaternion.Slerp(eye.Rotation, Quaternion.LookAlong(look), Maths.Clamp01(Clock.Delta));
+
+        var excess = Vector3.Distance(low, high) - Vector3.Distance(cornerA, cornerB);
+        return Math.Clamp(targetFov + excess * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)), NarrowestFov, WidestFov);
+    }
+
+    /// <summary>Where a widget stands in front of the camera, at that distance.</summary>
+    public static Vector3 InWorld(Camera camera, Camera uiCamera, Transform widget, float distance) =>
+        camera.ScreenToWorld(uiCamera.WorldToScreen(widget.Position).WithZ(distance));
+
+    public static void EaseFov(Camera camera, float targetFov) => camera.FieldOfView = Maths.Lerp(camera.FieldOfView, targetFov, Clock.Delta);
+}

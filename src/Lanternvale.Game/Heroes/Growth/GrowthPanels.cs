@@ -1,0 +1,95 @@
+namespace Lanternvale.Game.Heroes;
+
+// The hero screen's panels that are not built yet.
+
+public sealed class HeroFusionScript : Component
+{
+    public HeroSlot? targetSlot;
+    public List<HeroSlot> mtlSlots = [];
+
+    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroFusion);
+    public void OnHero(CharacterInformation info) => Pending.Screen(ScreenCatalog.HeroFusion);
+    public void OnFusionCancel() => Pending.Screen(ScreenCatalog.HeroFusion);
+
+    public bool CanAddMaterial(CharacterInformation materialCandidate, out string reasonMessage)
+    {
+        reasonMessage = "";
+        Pending.Screen(ScreenCatalog.HeroFusion);
+        return false;
+    }
+}
+
+public sealed class HeroPromoteScript : Component
+{
+    public HeroSlot? targetSlot, mtlSlot;
+
+    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroPromote);
+    public void OnHero(CharacterInformation info) => Pending.Screen(ScreenCatalog.HeroPromote);
+    public void OnEnhanceCancel() => Pending.Screen(ScreenCatalog.HeroPromote);
+}
+
+public sealed class HeroLimitBreakScript : Component
+{
+    public HeroSlot? mtlSlot;
+    public SceneObject? EffectPrefab;
+
+    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroLimitBreak);
+    public void OnHero(CharacterInformation info) => Pending.Screen(ScreenCatalog.HeroLimitBreak);
+    public void OnFusionCancel() => Pending.Screen(ScreenCatalog.HeroLimitBreak);
+    public bool IsMtl(CharacterInformation info) => false;
+}
+
+public sealed class HeroTranscendenceScript : Component
+{
+    public HeroSlot? targetSlot, mtlSlot;
+
+    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroTranscendence);
+    public void SetTargetHero(CharacterInformation target) => Pending.Screen(ScreenCatalog.HeroTranscendence);
+    public void SetMtlHero(CharacterInformation? material) => Pending.Screen(ScreenCatalog.HeroTranscendence);
+    public CharacterInformation[] GetTranscendenceMtl(long heroUID) => [];
+    public bool GetMatchTarget(CharacterInformation target) => false;
+    public bool GetMatchMaterial(CharacterInformation material) => false;
+    public long[] GetCantTransHeroes() => [];
+}
+
+public sealed class HeroAwakeScript : Component
+{
+    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroAwake);
+}
+
+public sealed class HeroSelectSellScript : Component
+{
+    public void Initialize() => Pending.Screen(ScreenCatalog.HeroSelectSell);
+    public void DataInput(CharacterInformation info, int HerosPrice, int GoodCnt) => Pending.Screen(ScreenCatalog.HeroSelectSell);
+}
+
+public sealed class HeroFavoriteEditScript : Component
+{
+    public void Initialize() => Pending.Screen(ScreenCatalog.HeroFavoriteEdit);
+    public void OnHeroFromInventory(long heroId) => Pending.Screen(ScreenCatalog.HeroFavoriteEdit);
+}
+
+public sealed class HeroPartyScript : Component
+{
+    public readonly Dictionary<string, Party> savedParties = [];
+
+    public void Initialize(PARTY_TYPE type, int index) => Pending.Screen(ScreenCatalog.HeroParty);
+    public void OnHero(CharacterInformation? info) => Pending.Screen(ScreenCatalog.HeroParty);
+    public HeroSlot[] GetCurrentSlots() => [];
+    public Party GetCurrentParty() => new();
+}
+
+public sealed class HeroCostumeScript : Component
+{
+    public bool CHANGE_COSTUME { get; private set; }
+
+    public void Initialize(CharacterInformation? hero) => Pending.Screen(ScreenCatalog.HeroCostume);
+    public void ClearCostume() => CHANGE_COSTUME = false;
+}
+
+public sealed class SkillLevelUpScript : Component;
+
+public sealed partial class HeroMixScript : Component
+{
+    public void Initialize() => Pending.Screen(ScreenCatalog.HeroMix);
+}

@@ -1,0 +1,111 @@
+namespace Lanternvale.Game.Heroes;
+
+// The chosen hero as a model in the lobby, seen by the lobby's preview camera through the screen's open middle.
+public sealed partial class WorldInventoryScript
+{
+    /// <summary>The only layer that the preview camera sees.</summary>
+    private const string PreviewLayer = "Player";
+
+    private List<SkinnedMeshRenderer> previewSkins = [];
+
+    private static Camera? PreviewCamera => Lobby?.previewCamForInv?.Get<Camera>();
+
+    /// <summary>Only the information and rune tabs change the model; the others keep the one that they were entered with.</summary>
+    public void InitHero(int vnum, int cnum, CostumeState costumeState)
+    {
+        if (bHeroFusionMode || bHeroAwakeMode || bHeroEquipMode || bHeroPartyMode || bHeroPromoteMode || bheroTranscendenceMode) return;
+        if (vnum == lastLoadedHeroVnum && cnum == lastLoadedHeroCnum && costumeState == lastLoadedCostumeState) return;
+        (lastLoadedHeroVnum, lastLoadedHeroCnum, lastLoadedCostumeState) = (vnum, cnum, costumeState);
+        Run(InitLoadHero(vnum, cnum, costumeState));
+    }
+
+    public IEnumerator InitLoadHero(int vnum, int cnum, CostumeState costumeState)
+    {
+        if (Lobby?.previewModelForInv is not { } stand) yield break;
+        var overlay = UtilFunctions.GetLoadingProgress();
+        try
+        {
+            while (bLoading) yield return null;
+            bLoading = true;
+            RemoveModel();
+            if (changeEffect is not null)
+            {
+                var burst = changeEffect.Clone();
+                burst.Transform.Position = stand.Transform.Position + changeEffect.Transform.LocalPosition;
+                burst.Transform.Rotation = stand.Transform.Rotation * changeEffect.Transform.LocalRotation;
+            }
+            var face = new CharacterInformation { vnum = vnum, cnum = cnum, show_style = costumeState }.FACE;
+            yield return AssetBundleManager.Instance.LoadHero(face, template => PlaceModel(template, face, stand), bNoCache: true);
+        }
+        finally
+        {
+            overlay.IfAlive()?.SetDestroy();
+            bLoading = false;
+        }
+    }
+
+    public void OnDrag(Vector2 delta) => previewModelInst?.Transform.Rotate(new(0, -delta.X, 0));
+
+    public void OnTouchAnim() => previewModelInst?.GetOrAdd<ModelTouchAnimSlot>().Initialize();
+
+    public bool bPlayingAnim => previewModelInst?.Get<ModelTouchAnimSlot>() is { bPlayingAnim: true };
+
+    /// <summary>The area between the two marks, in the world at the model's distance from the preview camera.</summary>
+    public (Vector3 centre, Vector3 size) GetPreviewBounds()
+    {
+        if (UtilFunctions.GetUICamera() is not { } ui || PreviewCamera is not { } camera) return default;
+        var distance = previewModelInst is { } model ? Vector3.Distance(camera.Transform.Position, model.Transform.Position) : 1;
+        var top = ModelFraming.InWorld(camera, ui, bound_top.Transform, distance);
+        var bottom = ModelFraming.InWorld(camera, ui, bound_bottom.Transform, distance);
+        return (top + (bottom - top) / 2, bottom - top);
+    }
+
+    protected override void WhenStarted()
+    {
+        if (PreviewCamera is { } camera) targetFov = camera.FieldOfView;
+    }
+
+    protected override void EachFrame()
+    {
+        KeepListScrollable();
+        if (PreviewCamera is not { } camera) return;
+        if (previewModelInst is { Active: true } model && previewSkins.Count > 0)
+        {
+            if (model.Get<PlayerController>()?.characterInfo is { } stats) stats.HP = stats.HPMaximum;
+            var (centre, size) = GetPreviewBounds();
+            targetFov = ModelFraming.Step(camera, previewSkins, centre - size / 2, centre + size / 2, targetFov);
+        }
+        ModelFraming.EaseFov(camera, targetFov);
+    }
+
+    private void KeepListScrollable()
+    {
+        if (heroInventory.view?.ScrollView is not { } scroll) return;
+        var guided = TutorialScript.IsPlayingTutorial;
+        if (scroll.Enabled == guided) scroll.Enabled = !guided;
+    }
+
+    private void PlaceModel(SceneObject? template, string face, SceneObject stand)
+    {
+        if (template is null)
+        {
+            Log.Warning($"[InitHero]{face} is not found");
+            return;
+        }
+        var model = template.Clone();
+        model.Add<SetupEnvironmentMaterial>();
+        model.SetLayerOfTree(Layers.Named(PreviewLayer));
+        model.Transform.Position = stand.Transform.Position;
+        model.Transform.LocalScale = stand.Transform.LocalScale * template.Transform.LocalScale;
+        model.Transform.Rotation = template.Transform.Rotation * stand.Transform.Rotation;
+        (previewModelInst, previewSkins) = (model, model.GetAllInChildren<SkinnedMeshRenderer>());
+    }
+
+    private void RemoveModel()
+    {
+        if (previewModelInst is null) return;
+        previewModelInst.Active = false;
+        UtilFunctions.Discard(previewModelInst);
+        (previewModelInst, previewSkins) = (null, []);
+    }
+}
