@@ -22,12 +22,6 @@ public sealed partial class HallOfArenaScript : Component
     public static bool BattleMode;
 }
 
-public sealed partial class PropDungeonScript : Component
-{
-    public void Initialize(WORLD_TYPE world) => Pending.Screen(ScreenCatalog.PropDungeon);
-    public void RefreshEntries(WORLD_TYPE world) => Pending.Screen(ScreenCatalog.PropDungeon, unasked: true);
-}
-
 public sealed partial class HeroAdventScript : Component
 {
     public void Initialize() => Pending.Screen(ScreenCatalog.HeroAdvent);

@@ -9,6 +9,10 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
     private static readonly PROPERTY_TYPE[] ActElements =
         [PROPERTY_TYPE.Fire, PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Light, PROPERTY_TYPE.Dark];
 
+    /// <summary>The soul cavern orders its wells otherwise.</summary>
+    private static readonly PROPERTY_TYPE[] SoulElements =
+        [PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Fire, PROPERTY_TYPE.Dark, PROPERTY_TYPE.Light];
+
     private readonly WORLD_TYPE world = row.Enum<WORLD_TYPE>("World");
     private readonly int acts = row.Int("Acts");
     private readonly int stages = row.Int("Stages");
@@ -21,7 +25,7 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
         // An arena stage is a tier, and those count from 0.
         var stage = world == WORLD_TYPE.ARENA_OFFENSE ? step : step + 1;
         var id = row.Int("FirstId") + 100 * (act - 1) + step;
-        var element = ActElements[act - 1];
+        var element = ElementOf(act);
         var land = Share("Lands", act, step) switch
         {
             null => lands.Values.First(),
@@ -51,6 +55,8 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
         };
     }
 
+    private PROPERTY_TYPE ElementOf(int act) => (world == WORLD_TYPE.SOUL ? SoulElements : ActElements)[act - 1];
+
     private StageLayout Layout(int stage) => row.Enum<StageLayout>("Layout") switch
     {
         StageLayout.Floors => stage % 5 == 0 || stage == stages ? StageLayout.Boss : StageLayout.Patrol,
@@ -75,7 +81,7 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
     {
         int Rank(int ranks) => 1 + step * ranks / stages;
 
-        var element = (int)ActElements[act - 1];
+        var element = (int)ElementOf(act);
         return kind switch
         {
             "Runes" => 5000 + Rank(5),
