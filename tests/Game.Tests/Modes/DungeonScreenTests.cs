@@ -1,0 +1,113 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Modes;
+
+/// <summary>The element halls, the ambushes and the soul cavern on the offline account, on a Wednesday: only the forest hall is open.</summary>
+public sealed class DungeonScreenTests : HeroWidgetTest
+{
+    private const int Fire = 1, Forest = 3;
+    private static readonly DateTime Wednesday = new(2026, 12, 30, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly PropDungeonScript screen;
+
+    public DungeonScreenTests()
+    {
+        Clock.UseVirtualDate(Wednesday);
+        screen = Show<PropDungeonScript>("<Include template='PropDungeon' />");
+        screen.SetActive(true);
+    }
+
+    [Fact]
+    public void A_hall_opened_with_crystals_counts_down_and_locks_again_when_its_time_is_up()
+    {
+        Open(WORLD_TYPE.PROP);
+        Assert.True(Shown(screen.propButtons[Forest - 1]!) && screen.propButtons[Forest - 1]!.Value);
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal((Forest, DUNGEON_DIFFICULTY.EASY), (row.dungeonData.act, row.dungeonData.difficulty)));
+        Assert.True(Shown(screen.propLocks[Fire - 1]));
+
+        screen.UnlockPropDungeon(screen.propLocks[Fire - 1]!);
+        Answer(confirm: true);
+        RunUntil(() => !Shown(screen.propLocks[Fire - 1]));
+        Frames();
+        Assert.True(Shown(screen.propUnlockRemainTimeLabels[Fire - 1]));
+
+        Clock.UseVirtualDate(UserDataManager.Now.AddMinutes(3));
+        Frames(2);
+        Assert.True(Shown(screen.propLocks[Fire - 1]));
+        Assert.False(Shown(screen.propUnlockRemainTimeLabels[Fire - 1]));
+        Assert.False(screen.propButtons[Fire - 1]!.Value);
+    }
+
+    [Theory]
+    [InlineData(299, "Text_NotEnoughCash")]
+    [InlineData(300, "Text_PropDungeon_UnlockConfirm")]
+    public void Opening_a_hall_asks_for_the_crystals_first_and_a_refusal_changes_nothing(int cash, string asked)
+    {
+        Open(WORLD_TYPE.PROP);
+        User.cash = cash;
+        screen.UnlockPropDungeon(screen.propLocks[Fire - 1]!);
+        Frames();
+        Assert.StartsWith(Localization.Format(asked, Localization.Get("Text_Common_Prop_Fire"), 300)[..12], Box().messageLabel.Text);
+
+        Answer(confirm: cash < 300);
+        Frames(5);
+        Assert.True(Shown(screen.propLocks[Fire - 1]));
+        Assert.Empty(screen.unlockedPropDungeons);
+    }
+
+    [Fact]
+    public void The_hard_switch_lists_the_hard_halls_alone_and_back()
+    {
+        Open(WORLD_TYPE.PROP);
+        screen.OnGemDungeonDiffculty();
+        Assert.NotEmpty(screen.dungeonListInfos);
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal(DUNGEON_DIFFICULTY.HARD, row.dungeonData.difficulty));
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal(screen.GemHardListBase.SceneObject.Name + "(Clone)", row.SceneObject.Name));
+        Assert.True(Shown(screen.GemHardEffect));
+
+        screen.OnGemDungeonDiffculty();
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal(DUNGEON_DIFFICULTY.EASY, row.dungeonData.difficulty));
+        Assert.False(Shown(screen.GemHardEffect));
+    }
+
+    [Fact]
+    public void A_soul_well_lists_its_own_element_and_lights_only_its_icon()
+    {
+        Open(WORLD_TYPE.SOUL);
+        screen.soulButtons[3]!.Value = true;
+
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal(4, row.dungeonData.act));
+        Assert.Contains("Dark", screen.dungeonListInfos[0].dungeonTitle.Text);
+        var lit = screen.soulPropIcons.Select((icon, index) => (icon!.Alpha, index)).Where(icon => icon.Alpha == 1).Select(icon => icon.index);
+        Assert.Equal([(int)PROPERTY_TYPE.Dark - 1], lit);
+    }
+
+    [Fact]
+    public void The_act_last_entered_is_chosen_again_while_it_is_open()
+    {
+        PropDungeonScript.LastTabIndexForGuerilla = 4;
+        Open(WORLD_TYPE.GUERILLA);
+        Assert.True(screen.guerillaButtons[3]!.Value);
+
+        PropDungeonScript.LastTabIndexForProp = Fire;
+        Open(WORLD_TYPE.PROP);
+        Assert.True(screen.propButtons[Forest - 1]!.Value);
+    }
+
+    private void Open(WORLD_TYPE world)
+    {
+        screen.Initialize(world);
+        RunUntil(() => screen.propContainer.Active && screen.dungeonListInfos.Count > 0);
+    }
+
+    private static MessageBox Box() => SceneObject.FindComponent<MessageBox>() ?? throw new InvalidOperationException("No box is open.");
+
+    private static void Answer(bool confirm)
+    {
+        Frames();
+        var box = Box();
+        if (confirm) box.OnQuit();
+        else box.OnRetry();
+        Frames(2);
+    }
+}
