@@ -9,11 +9,6 @@ public sealed partial class CraftScript : Component
     public void Initialize(Tab tab) => Pending.Screen(ScreenCatalog.Craft);
 }
 
-public sealed partial class SummonCardScript : Component
-{
-    public void Initialize(CharacterInformation hero, SUMMON_TYPE summonType) => Pending.Screen(ScreenCatalog.SummonCard);
-}
-
 public sealed partial class ElevenSummonScript : Component
 {
     public void Initialize(CharacterInformation[] heroes, SUMMON_TYPE summonType) => Pending.Screen(ScreenCatalog.ElevenSummon);

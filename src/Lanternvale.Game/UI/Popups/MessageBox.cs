@@ -168,6 +168,8 @@ public interface IOverlayHost
 {
     SceneObject UiPanel { get; }
 
-    /// <summary>A box has opened over the screen, or has gone again.</summary>
-    void SetCovered(bool covered);
+    /// <summary>A box has opened over the screen, or has gone again. The box's dimmer is enough for a screen drawn among widgets.</summary>
+    void SetCovered(bool covered)
+    {
+    }
 }

@@ -4,6 +4,7 @@ public static partial class ScreenCatalog
 {
     [NotBuilt] public const string Craft = "Craft";
     [NotBuilt] public const string WorldGacha = "WorldGacha";
-    [NotBuilt] public const string SummonCard = "SummonCard";
+    public const string SummonCard = "SummonCard";
+    public const string CriticalSummon = "CriticalSummon";
     [NotBuilt] public const string ElevenSummon = "ElevenSummon";
 }

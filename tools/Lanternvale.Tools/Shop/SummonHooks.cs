@@ -1,0 +1,28 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Shop;
+
+/// <summary>Ways into the results of a summon that the journeys cannot buy their way to.</summary>
+internal static class SummonHooks
+{
+    private static UserDataManager Account => UserDataManager.Instance;
+
+    /// <summary>The reveal of a new hero of that kind and rank, as the summon of that kind would show it.</summary>
+    [JourneyHook]
+    public static void Reveal(int vnum, int stars, string kind)
+    {
+        var hero = ((UserDataManagerStandalone)Account).CreateHero(vnum, stars);
+        var template = UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.CriticalSummon)
+            ?? throw new JourneyFailure("There is no template 'CriticalSummon'.");
+        var reveal = UtilFunctions.MakeClone(template, isPrefab: true)!.Require<CriticalSummonScript>();
+        reveal.Initialize(hero, null, Enum.Parse<SUMMON_TYPE>(kind));
+        reveal.SceneObject.Active = true;
+    }
+
+    [JourneyHook]
+    public static void ExpectOwned(int vnum, int count)
+    {
+        var owned = Account.charInfo.Values.Count(hero => hero.vnum == vnum);
+        if (owned != count) throw new JourneyFailure($"The player has {owned} heroes of kind {vnum}.");
+    }
+}
