@@ -22,11 +22,6 @@ public sealed partial class HallOfArenaScript : Component
     public static bool BattleMode;
 }
 
-public sealed partial class HeroAdventScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.HeroAdvent);
-}
-
 public sealed partial class TowerScript : Component
 {
     public static void IsCheck(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, int lockLv, out bool bLockLevel, out bool bClear)

@@ -5,7 +5,7 @@ public static partial class ScreenCatalog
     [NotBuilt] public const string Arena = "Arena";
     [NotBuilt] public const string ArenaResult = "ArenaResult";
     public const string PropDungeon = "PropDungeon";
-    [NotBuilt] public const string HeroAdvent = "HeroAdvent";
+    public const string HeroAdvent = "HeroAdvent";
     [NotBuilt] public const string TowerOfExam_r = "TowerOfExam_r";
     [NotBuilt] public const string Culvert = "Culvert";
     [NotBuilt] public const string WorldBoss = "WorldBoss";
