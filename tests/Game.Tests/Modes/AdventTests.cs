@@ -46,9 +46,12 @@ public sealed class AdventTests : HeroWidgetTest
     }
 
     [Fact]
-    public void An_act_past_the_named_ones_is_shown_by_its_number() =>
-        Assert.Equal(("900001", Localization.Get("Text_StageName_AdventHero_3")), (HeroAdventScript.ActName(900001), HeroAdventScript.ActName(3)));
+    public void An_act_past_the_named_ones_is_shown_by_its_number() => Assert.Equal(
+        ("900001", Localization.Get("Text_StageName_AdventHero_3")), (HeroAdventScript.ActName(900001), HeroAdventScript.ActName(3)));
 
-    private void Forget(int act, int stage) =>
-        Manager.ActsOf(WORLD_TYPE.ADVENT)![UserDataManager.ActKey(WORLD_TYPE.ADVENT, act, DUNGEON_DIFFICULTY.EASY)].stageInfos.Remove($"{stage}");
+    private void Forget(int act, int stage)
+    {
+        var key = UserDataManager.ActKey(WORLD_TYPE.ADVENT, act, DUNGEON_DIFFICULTY.EASY);
+        Manager.ActsOf(WORLD_TYPE.ADVENT)![key].stageInfos.Remove($"{stage}");
+    }
 }

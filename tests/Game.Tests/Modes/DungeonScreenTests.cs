@@ -1,8 +1,9 @@
 using Lanternvale.Game.Tests.Heroes;
+using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
 
 namespace Lanternvale.Game.Tests.Modes;
 
-/// <summary>The element halls, the ambushes and the soul cavern on the offline account, on a Wednesday: only the forest hall is open.</summary>
+/// <summary>The element halls, the ambushes and the soul cavern offline, on a Wednesday: the forest hall alone is open.</summary>
 public sealed class DungeonScreenTests : HeroWidgetTest
 {
     private const int Fire = 1, Forest = 3;
@@ -22,7 +23,7 @@ public sealed class DungeonScreenTests : HeroWidgetTest
     {
         Open(WORLD_TYPE.PROP);
         Assert.True(Shown(screen.propButtons[Forest - 1]!) && screen.propButtons[Forest - 1]!.Value);
-        Assert.All(screen.dungeonListInfos, row => Assert.Equal((Forest, DUNGEON_DIFFICULTY.EASY), (row.dungeonData.act, row.dungeonData.difficulty)));
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal((Forest, EASY), (row.dungeonData.act, row.dungeonData.difficulty)));
         Assert.True(Shown(screen.propLocks[Fire - 1]));
 
         screen.UnlockPropDungeon(screen.propLocks[Fire - 1]!);
@@ -78,7 +79,8 @@ public sealed class DungeonScreenTests : HeroWidgetTest
 
         Assert.All(screen.dungeonListInfos, row => Assert.Equal(4, row.dungeonData.act));
         Assert.Contains("Dark", screen.dungeonListInfos[0].dungeonTitle.Text);
-        var lit = screen.soulPropIcons.Select((icon, index) => (icon!.Alpha, index)).Where(icon => icon.Alpha == 1).Select(icon => icon.index);
+        var lit = screen.soulPropIcons.Select((icon, index) => (icon!.Alpha, index)).Where(icon => icon.Alpha == 1)
+            .Select(icon => icon.index);
         Assert.Equal([(int)PROPERTY_TYPE.Dark - 1], lit);
     }
 

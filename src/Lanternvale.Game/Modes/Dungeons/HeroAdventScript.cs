@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Modes;
 
-/// <summary>The hero advent: while the event runs, a toggle for each act whose first stage is open, and the stages of the one chosen.</summary>
+/// <summary>The hero advent: while it runs, a toggle for each act whose first stage is open, and the stages of the one chosen.</summary>
 public sealed class HeroAdventScript : Component
 {
     /// <summary>Acts from this number on are named by their number alone.</summary>
