@@ -37,6 +37,7 @@ internal sealed partial class Journey
             case "show": Show(step.Take("a template")); break;
             case "monkey": LetMonkeyPlay(step.TakeNumber("minutes")); break;
             case "restart": Restart(); break;
+            case "size": Screen.Resize((int)step.TakeNumber("a width"), (int)step.TakeNumber("a height")); break;
             case var verb: throw new JourneyFailure($"There is no step '{verb}'.");
         }
     }

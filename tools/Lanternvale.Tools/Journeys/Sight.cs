@@ -81,7 +81,7 @@ internal static partial class Sight
         select (area, pixel);
 
     /// <summary>Design pixels: no text is read at less. Text scaled to under a pixel is not seen at all.</summary>
-    private const float SmallestFontSize = 14, Rounding = 0.5f;
+    private const float SmallestFontSize = 14, Rounding = 0.05f;
 
     /// <summary>Of the smaller text: letters that touch are not yet over each other.</summary>
     private const float OverlapShare = 0.25f;
@@ -116,7 +116,7 @@ internal static partial class Sight
 
     private static string? SizeBlemishOf(Widget widget) =>
         widget is Label { Text.Length: > 0 } label && ShownFontSize(label) is >= 1 and < SmallestFontSize - Rounding and var size
-            ? $"is too small to read: \"{Shorten(label.PlainText)}\" at {size:0} px"
+            ? $"is too small to read: \"{Shorten(label.PlainText)}\" at {size:0.0} px"
             : null;
 
     private static string Place(Vector2 pixel)

@@ -44,6 +44,9 @@ public sealed class WorldRailTouchSlot : Component
     public SceneObject? openFace, lockedFace, clearedMark;
     public Label? numberLabel, nameLabel;
 
+    /// <summary>The open medallion of each difficulty, so that a hard map does not pass for an easy one.</summary>
+    public string[] openSprites = [];
+
     public WorldMapRailContainer railContainer { get; private set; } = null!;
     public SceneObject railObject { get; private set; } = null!;
     public int stage { get; private set; }
@@ -54,6 +57,7 @@ public sealed class WorldRailTouchSlot : Component
         SceneObject.Name = $"{rail.ACT}_{Stage}";
         var record = rail.Stage(Stage);
         openFace.SetActive(record is not null);
+        if (openFace?.Get<Sprite>() is { } face && openSprites.ElementAtOrDefault((int)difficult) is { } medallion) face.SpriteName = medallion;
         lockedFace.SetActive(record is null && !rail.CLOSED);
         clearedMark.SetActive(record is { clear: true });
         numberLabel?.Text = $"{Stage}";

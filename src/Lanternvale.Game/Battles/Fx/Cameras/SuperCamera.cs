@@ -37,6 +37,9 @@ public sealed class SuperCamera : Component
 
     private Camera? mainCamera;
     private bool filming;
+
+    /// <summary>A close-up has the screen: what follows the units on the battle camera's picture has no place in it.</summary>
+    public static bool IsFilming => showing is { filming: true } close && close.SceneObject.IsAlive();
     private Quaternion rot;
     private float focusChangeRate = 3, rotY = -1, distanceM;
     private float? blackScreenStartTime;

@@ -20,6 +20,9 @@ public sealed partial class UIBattleHUD : Component
 
     public SceneObject? battleResultPrefab;
     public required SceneObject gamePanel;
+
+    /// <summary>The bars and numbers that follow the units.</summary>
+    public Panel? fieldPanel;
     public required SceneObject ReadyLabel;
     public required SceneObject StartLabel;
 
@@ -135,6 +138,7 @@ public sealed partial class UIBattleHUD : Component
     protected override void EachFrame()
     {
         if (bPauseMenu || bAutoRetry) return;
+        fieldPanel?.Alpha = SuperCamera.IsFilming ? 0 : 1;
         RetryIfOverdue();
         FollowSkillDisplaySetting();
         UpdateStageProgress();

@@ -11,6 +11,9 @@ public partial class ResultScript
     /// <summary>What the gauge of a hero without a record is shown to gain.</summary>
     private const int StandInExp = 100;
 
+    /// <summary>How long the heroes' "Level up!" stands alone before the loot's pop-ups come over the party.</summary>
+    private const float LevelUpMomentSeconds = 1.2f;
+
     public required SceneObject BattleResultSceneObject, BattleResultSceneWin, BattleResultSceneLose;
     public required Label loseWord, loseComfort;
 
@@ -145,7 +148,9 @@ public partial class ResultScript
         foreach (var player in Shown.players) player.Record?.PushExp(reward.EXP);
         yield return Account.GetCharacterInfo();
         yield return Wait.Until(() => gauges.TrueForAll(gauge => gauge.COMPLETED));
-        if (gauges.Exists(gauge => gauge.levelObject.Active)) UISoundManager.Play(UI_HeroLevelUp);
+        if (!gauges.Exists(gauge => gauge.levelObject.Active)) yield break;
+        UISoundManager.Play(UI_HeroLevelUp);
+        yield return Wait.Seconds(LevelUpMomentSeconds);
     }
 
     private IEnumerator CountTotals(RewardInformation reward, long raidDamage)
