@@ -2,12 +2,6 @@ namespace Lanternvale.Game.Guild;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class GuildScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.Guild);
-    public void OnClose() => Pending.Screen(ScreenCatalog.Guild);
-}
-
 public sealed partial class GuildForumScript : Component
 {
     public void Initialize() => Pending.Screen(ScreenCatalog.GuildForum);

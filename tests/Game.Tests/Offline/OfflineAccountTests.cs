@@ -222,7 +222,7 @@ public sealed class OfflineAccountTests : OfflineTest
             var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
             Assert.Equal(name, guild.name);
             Assert.True(Ask<bool>(done => Manager.AgreeGuildRequest(guild.id, guild.awaiting_members[0].vqguid, done)));
-            Assert.Equal(3, Ask<GuildRaidInfo?>(done => Manager.GetGuildRaidInfo(guild.id, done))!.member_damage_dict.Count);
+            Assert.Equal(2, Ask<GuildRaidInfo?>(done => Manager.GetGuildRaidInfo(guild.id, done))!.member_damage_dict.Count);
             Complete(Manager.WithdrawalGuild());
         }
     }

@@ -4,6 +4,7 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int FirstMemberId = 10_000;
     private const int ApplicantCount = 5;
+    private const int SampleGuildCapacity = 50;
 
     private readonly List<GuildInfo> guildList = [];
     private List<GuildInfo> recommendList = [];
@@ -36,8 +37,12 @@ public sealed partial class UserDataManagerStandalone
     {
         awaitingList ??= [];
         if (recommendList.Find(each => each.id == id) is not { } guild) return false;
-        if (guild.join_free) userinfo.guildId = id;
-        else awaitingList.Add(ApplicationTo(guild));
+        if (guild.join_free) JoinGuild(id);
+        else
+        {
+            awaitingList.Add(ApplicationTo(guild));
+            Tell("Text_SuccessRequestGuild");
+        }
         return guild.join_free;
     });
 
@@ -56,9 +61,13 @@ public sealed partial class UserDataManagerStandalone
             yield return MessageBox.ShowOk("Text_NotAllowGuildName", okText: "Text_OK");
             yield break;
         }
-        var available = recommendList.Concat(awaitingList ?? []).All(guild => guild.name != name);
-        if (available) Found(name, freeJoin);
-        Reply(response, available);
+        var taken = recommendList.Concat(awaitingList ?? []).Concat(guildList).Any(guild => guild.name == name);
+        var refusal = taken ? "ERR_DUPLICATED_GUILD_NAME"
+            : userinfo.gold < Constants.GUILD_CREATION_PRICE ? "Text_NotEnoughGold"
+            : null;
+        if (refusal is not null) yield return MessageBox.ShowOk(refusal);
+        else Found(name, freeJoin);
+        Reply(response, refusal is null);
     }
 
     public override IEnumerator UpdateGuildInfo(string? notice, string? introduce) => Request(() =>
@@ -71,12 +80,16 @@ public sealed partial class UserDataManagerStandalone
     {
         if (OwnedGuild is not { } guild) return false;
         guildList.Remove(guild);
-        userinfo.guildId = 0;
+        JoinGuild(0);
         return true;
     });
 
-    public override IEnumerator ExileGuildMemeber(long vqguid, Action<bool>? response) =>
-        Answer(response, () => TakeFirst(OwnedGuild?.guild_members, member => member.vqguid == vqguid) is not null);
+    public override IEnumerator ExileGuildMemeber(long vqguid, Action<bool>? response) => Answer(response, () =>
+    {
+        if (vqguid == userinfo.vqguid || TakeFirst(OwnedGuild?.guild_members, member => member.vqguid == vqguid) is null) return false;
+        OwnedGuild!.members = OwnedGuild.guild_members.Count;
+        return true;
+    });
 
     public override IEnumerator ChangeGuildOwner(long vqguid) => Request(() =>
     {
@@ -95,12 +108,13 @@ public sealed partial class UserDataManagerStandalone
     {
         if (TakeApplicant(vqguid) is not { } applicant) return false;
         OwnedGuild!.guild_members.Add(applicant);
+        OwnedGuild.members = OwnedGuild.guild_members.Count;
         return true;
     });
 
     public override IEnumerator RejectGuildRequest(long guild_id, long vqguid) => Request(() => TakeApplicant(vqguid));
 
-    public override IEnumerator WithdrawalGuild() => Request(() => userinfo.guildId = 0);
+    public override IEnumerator WithdrawalGuild() => Request(() => JoinGuild(0));
 
     public override IEnumerator SetGuildJoinType(long guild_id, bool bFree, Action<bool>? response) => AtOnce(() =>
     {
@@ -114,6 +128,13 @@ public sealed partial class UserDataManagerStandalone
         var kind = Luck.Pick(AppearingHeroes());
         member.leaderInfo = AsFriendHero(CreateCharacter(kind.vnum, kind.StartStarRate, 1));
         member.leaderInfo.owner = member.vqguid;
+    }
+
+    /// <summary>A new guild, or none: what was remembered of the last one goes.</summary>
+    private void JoinGuild(long id)
+    {
+        userinfo.guildId = id;
+        myGuildInfo = null;
     }
 
     private GuildInfo? KnownGuild(long id) =>
@@ -130,30 +151,45 @@ public sealed partial class UserDataManagerStandalone
         return found;
     }
 
-    /// <summary>A guild with made-up members and applicants. Only the player's own keeps them from one look to the next.</summary>
+    /// <summary>
+    /// A guild with made-up members and applicants; the player's own counts the player among its members. Only the player's own
+    /// keeps them from one look to the next.
+    /// </summary>
     private GuildInfo? GuildDetails(long id)
     {
         if (id == CachedGuild?.id) return CachedGuild;
-        if (((id == userinfo.guildId ? FoundedGuild : null) ?? KnownGuild(id)) is not { } guild) return null;
+        var own = id == userinfo.guildId;
+        if (((own ? FoundedGuild : null) ?? KnownGuild(id)) is not { } guild) return null;
 
-        var members = Luck.Numbered(guild.members, number => SampleMember(number - 1));
-        guild.todayContributionTotal = members.Sum(member => member.todayContribution);
-        guild.weekContributionTotal = members.Sum(member => member.weekContribution);
-        guild.guild_members = [.. members, PlayerAsMember()];
+        var members = Luck.Numbered(Math.Max(0, guild.members - (own ? 1 : 0)), number => SampleMember(number - 1));
+        guild.guild_members = own ? [.. members, PlayerAsMember()] : members;
+        guild.members = guild.guild_members.Count;
+        guild.todayContributionTotal = guild.guild_members.Sum(member => member.todayContribution);
+        guild.weekContributionTotal = guild.guild_members.Sum(member => member.weekContribution);
         guild.awaiting_members = Luck.Numbered(ApplicantCount, _ => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue)));
-        if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Hello My Name is Guild";
-        if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Hello";
+        if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Text_NonGuild_Introduce";
+        if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Text_Guild_BaseNotice";
         if (id == userinfo.guildId) (myGuildInfo, userinfo.guildName) = (guild, guild.name);
         return guild;
     }
 
     private void Found(string name, bool freeJoin)
     {
-        userinfo.guildId = AnyGuildId();
+        JoinGuild(AnyGuildId());
+        userinfo.gold -= Constants.GUILD_CREATION_PRICE;
+        var rank = Chance.Range(1, 100);
         guildList.Add(new GuildInfo
         {
-            id = userinfo.guildId, owner = userinfo.vqguid, name = name, level = 1, join_free = freeJoin,
-            total = Chance.Range(1, 100), rank = Chance.Range(1, 100), members = 1, guild_members = [PlayerAsMember()],
+            id = userinfo.guildId,
+            owner = userinfo.vqguid,
+            name = name,
+            level = 1,
+            join_free = freeJoin,
+            rank = rank,
+            total = rank + Chance.Range(0, 100),
+            members = 1,
+            guild_members = [PlayerAsMember()],
+            max_members = Tables.GetGuildEXPData(1).guildPlayerMaxCount,
         });
     }
 
@@ -166,6 +202,7 @@ public sealed partial class UserDataManagerStandalone
         introduce = "Come in, warm your hands, and stay for the raids.",
         notice = "Check in every day: the lanterns count on you.",
         members = members,
+        max_members = SampleGuildCapacity,
         owner = number - 1,
         owner_leader_vnum = SampleLeader,
         join_free = Luck.Coin,
@@ -178,8 +215,17 @@ public sealed partial class UserDataManagerStandalone
 
     private static GuildInfo ApplicationTo(GuildInfo guild) => new()
     {
-        id = guild.id, name = guild.name, introduce = guild.introduce, notice = guild.notice, members = guild.members,
-        owner = guild.owner, owner_leader_vnum = guild.owner_leader_vnum, join_request_date = Now,
+        id = guild.id,
+        name = guild.name,
+        introduce = guild.introduce,
+        notice = guild.notice,
+        members = guild.members,
+        owner = guild.owner,
+        owner_leader_vnum = guild.owner_leader_vnum,
+        join_request_date = Now,
+        level = guild.level,
+        max_members = guild.max_members,
+        emblem = guild.emblem,
     };
 
     private GuildMemberInformation SampleMember(int index)

@@ -9,7 +9,9 @@ public sealed partial class UserDataManagerStandalone
         var player = MemberOf(FoundedGuild, userinfo.vqguid);
         if (player is { bTodayAttendanced: true }) return;
         Reply(onResponse, player is not null);
-        player?.bTodayAttendanced = true;
+        if (player is null) return;
+        player.bTodayAttendanced = true;
+        FoundedGuild!.checkCount++;
     });
 
     public override IEnumerator RequestGuildCheckReward(Action<int>? onRewardGrade) => Answer(onRewardGrade, () =>
@@ -45,7 +47,11 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator RequestGuildBuff(Action<bool, int>? onResponse) => Request(() =>
     {
-        if (PlayerGuild is { hasBuff: true } guild) onResponse?.Invoke(true, guild.todayContributionTotal);
+        if (PlayerGuild is { hasBuff: true } guild)
+        {
+            guild.hasBuff = false;
+            onResponse?.Invoke(true, guild.todayContributionTotal);
+        }
         else onResponse?.Invoke(false, 0);
     });
 
@@ -56,20 +62,30 @@ public sealed partial class UserDataManagerStandalone
         return userinfo.guildId == 0 ? 0 : bWin ? row.winPoint : row.losePoint;
     });
 
-    public override IEnumerator GetGuildHistroy(Action<List<GuildHistory>>? onResponse) =>
-        Answer(onResponse, () => Luck.Numbered(50, _ => History((GuildHistory.Type)Chance.Range(0, (int)GuildHistory.Type.Exile))));
+    // The made-up events lie this far apart, the newest first.
+    private const int HistoryStepMinutes = 53;
+
+    public override IEnumerator GetGuildHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
+        Luck.Numbered(50, number => History((GuildHistory.Type)Chance.Range(0, (int)GuildHistory.Type.Exile), number)));
 
     public override IEnumerator GetGuildRewardHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
     [
-        .. Luck.Numbered(5, _ => RewardHistory(Luck.Coin ? GuildHistory.Type.StockItem : GuildHistory.Type.GiveItem, REWARD_TYPE.GOLD)),
-        RewardHistory(GuildHistory.Type.DiscardItem, REWARD_TYPE.CASH),
+        .. Luck.Numbered(5, number =>
+            RewardHistory(Luck.Coin ? GuildHistory.Type.StockItem : GuildHistory.Type.GiveItem, REWARD_TYPE.GOLD, number)),
+        RewardHistory(GuildHistory.Type.DiscardItem, REWARD_TYPE.CASH, 6),
     ]);
 
-    private static GuildHistory History(GuildHistory.Type type) => new() { type = type, user1 = "유저1", user2 = "유저2", date = Now };
-
-    private static GuildHistory RewardHistory(GuildHistory.Type type, REWARD_TYPE reward)
+    private static GuildHistory History(GuildHistory.Type type, int number) => new()
     {
-        var entry = History(type);
+        type = type,
+        user1 = SampleNames.Player(100 + number),
+        user2 = SampleNames.Player(101 + number),
+        date = Now.AddMinutes(-HistoryStepMinutes * number),
+    };
+
+    private static GuildHistory RewardHistory(GuildHistory.Type type, REWARD_TYPE reward, int number)
+    {
+        var entry = History(type, number);
         (entry.rewardType, entry.value0, entry.value1, entry.value2) = (reward, "", "", "10");
         return entry;
     }

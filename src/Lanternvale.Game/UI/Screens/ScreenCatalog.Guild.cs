@@ -2,7 +2,9 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string Guild = "Guild";
+    public const string Guild = "Guild";
+    [NotBuilt] public const string GuildShop = "GuildShop";
+    [NotBuilt] public const string GuildWareHouse = "GuildWareHouse";
     [NotBuilt] public const string GuildForum = "GuildForum";
     [NotBuilt] public const string GuildRaid = "GuildRaid";
     [NotBuilt] public const string GuildWarLobby = "GuildWarLobby";

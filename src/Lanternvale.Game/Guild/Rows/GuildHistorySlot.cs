@@ -1,0 +1,35 @@
+namespace Lanternvale.Game.Guild;
+
+/// <summary>One line of the guild's history: what happened, in words, and how long ago.</summary>
+public sealed class GuildHistorySlot : Component
+{
+    public Label? ActiveLabel, TimeLabel;
+
+    /// <summary>The warehouse's events name the thing first, then who did it; the others name who did it to whom.</summary>
+    public static string Describe(GuildHistory info)
+    {
+        var format = "Text_GuildHistory_" + info.type;
+        if (info.type < GuildHistory.Type.StockItem) return Localization.Format(format, info.user1, info.user2);
+        var reward = UtilFunctions.GetRewardTextSimplicity(info.rewardType, "Text_GuildTender_RewardInfo_{0}", info.value0, info.value1,
+            info.value2);
+        return Localization.Format(format, reward, info.user1);
+    }
+
+    /// <summary>Days, hours and minutes ago; the seconds only within the hour. Nothing for less than a second or for the future.</summary>
+    public static string Ago(TimeSpan span)
+    {
+        var words = "";
+        if (span.Days > 0) words = Localization.Format("Text_Days", span.Days, Localization.Get("days"));
+        if (span.Hours > 0) words += " " + Localization.Format("Text_Hours", span.Hours, Localization.Get("hours"));
+        if (span.Minutes > 0) words += " " + Localization.Format("Text_Minutes", span.Minutes, Localization.Get("minutes"));
+        if (span.Seconds > 0 && span.Days == 0 && span.Hours == 0)
+            words += " " + Localization.Format("Text_Seconds", span.Seconds, Localization.Get("seconds"));
+        return words == "" ? "" : Localization.Format("Text_LastPlayTime", words.TrimStart());
+    }
+
+    public void Initialize(GuildHistory info)
+    {
+        ActiveLabel?.Text = Describe(info);
+        TimeLabel?.Text = Ago(UserDataManager.Now - info.date);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Lanternvale.Game.Guild;
+
+/// <summary>
+/// A guild member: the friend row with the guild's marks, the owner's buttons, the warehouse's controls and the raid's damage. The
+/// screen that shows it decides what its buttons do.
+/// </summary>
+public sealed class GuildMemberSlot : FriendInfoSlot
+{
+    public const int RaidEntriesPerDay = Constants.MAX_GUILDRAID_COST;
+    private const int RankedPlaces = 3;
+
+    public SceneObject? AttendanceButton, AttendanceButtonOff, VisitButton, LeaderIcon, DisBandButton, EntrustButton, DeportButton,
+        AttendanceCheck;
+    public SceneObject? GuildContributionContainer_RankingEvent;
+    public Label? todayContribution, weekContribution;
+    public SceneObject? GuildContributionContainer_Normal;
+    public Label? weekContributionNormal;
+    public Label? rankingLabel;
+    public SceneObject? rankerIcon;
+    public Label? damageLabel, damagePrevLabel, damagePercentLabel;
+    public Sprite? damageGauge;
+    public Label? joinCountLabel;
+
+    public GuildInfo? GuildData { get; private set; }
+    public GuildMemberInformation GuildMember { get; private set; } = new();
+
+    /// <summary>A member's share of a total, in whole percent, halves to the even neighbour; nothing of nothing is 0.</summary>
+    public static int SharePercent(long damage, long total) =>
+        total <= 0 ? 0 : (int)Math.Round(damage * 100.0 / total, MidpointRounding.ToEven);
+
+    public void Initialize(GuildInfo? guildInfo, GuildMemberInformation fi)
+    {
+        (GuildData, GuildMember) = (guildInfo, fi);
+        if (guildInfo is not null) LeaderIcon.SetActive(fi.vqguid == guildInfo.owner);
+        Initialize(fi, FRIEND_MODE.RECOMMEND, 0);
+
+        var self = fi.vqguid == UserDataManager.Instance.userinfo.vqguid;
+        VisitButton.SetActive(!self);
+        AttendanceButton.SetActive(self && !fi.bTodayAttendanced);
+        AttendanceCheck.SetActive(fi.bTodayAttendanced);
+        AttendanceButtonOff.SetActive(self && fi.bTodayAttendanced);
+        if (guildInfo is not null)
+        {
+            var ownerRow = guildInfo.owner == UserDataManager.Instance.userinfo.vqguid && fi.vqguid == guildInfo.owner;
+            DisBandButton.SetActive(ownerRow);
+            EntrustButton.SetActive(!ownerRow);
+            DeportButton.SetActive(!ownerRow);
+        }
+        todayContribution?.Text = $"{fi.todayContribution}";
+        weekContribution?.Text = $"{fi.weekContribution}";
+        weekContributionNormal?.Text = $"{fi.weekContribution}";
+        var rankingEvent = UserDataManager.Instance.IS_GUILDRANKINGEVENT;
+        GuildContributionContainer_RankingEvent.SetActive(rankingEvent);
+        GuildContributionContainer_Normal.SetActive(!rankingEvent);
+    }
+
+    public void SetRanking(int ranking)
+    {
+        rankerIcon.SetActive(ranking <= RankedPlaces);
+        rankingLabel.SetActive(true);
+        rankingLabel?.Text = $"{ranking}";
+    }
+
+    public void SetRaidInfo(long raidAllHP)
+    {
+        var share = SharePercent(GuildMember.raid_damage, raidAllHP);
+        damageLabel?.Text = UtilFunctions.GetMoneyUnit(GuildMember.raid_damage);
+        damagePercentLabel?.Text = $"{share}%";
+        damageGauge?.Fill = share / 100f;
+        damagePrevLabel?.Text = UtilFunctions.GetMoneyUnit(GuildMember.prev_raid_damge);
+    }
+
+    public void SetRaidJoinCount() =>
+        joinCountLabel?.Text = Localization.Format(
+            "Text_GuildWar_RemainBattleCountInfoFormat", RaidEntriesPerDay - GuildMember.join_count, RaidEntriesPerDay);
+}

@@ -1,0 +1,65 @@
+namespace Lanternvale.Game.Tests.Guild;
+
+public sealed class GuildOfflineTests : OfflineTest
+{
+    [Fact]
+    public void A_founded_guild_holds_its_founder_alone_and_can_be_disbanded()
+    {
+        User.gold = Constants.GUILD_CREATION_PRICE;
+        Assert.True(Ask<bool>(done => Manager.CreateGuild("Lumen", true, done)));
+        Assert.Equal(0, User.gold);
+
+        var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        Assert.Equal((1, User.vqguid), (guild.members, Assert.Single(guild.guild_members).vqguid));
+        Assert.True(Ask<bool>(done => Manager.DeleteGuild(done)));
+        Assert.Equal(0, User.guildId);
+    }
+
+    [Fact]
+    public void A_name_in_use_or_an_empty_purse_is_refused_with_a_box_and_costs_nothing()
+    {
+        var taken = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))![0].name;
+        Assert.Equal(Localization.Get("ERR_DUPLICATED_GUILD_NAME"), Refusal(done => Manager.CreateGuild(taken, true, done)));
+        User.gold = Constants.GUILD_CREATION_PRICE - 1;
+        Assert.Equal(Localization.Get("Text_NotEnoughGold"), Refusal(done => Manager.CreateGuild("Lumen", true, done)));
+        Assert.Equal((0, Constants.GUILD_CREATION_PRICE - 1), (User.guildId, User.gold));
+    }
+
+    /// <summary>Runs a command that must refuse: it shows a box, which is answered, and then answers false.</summary>
+    private string Refusal(Func<Action<bool>, IEnumerator> command)
+    {
+        var answers = new List<bool>();
+        var routine = Manager.Run(command(answers.Add));
+        string? shown = null;
+        RunUntil(() =>
+        {
+            if (SceneObject.FindComponent<MessageBox>() is { } box)
+            {
+                shown ??= box.messageLabel.Text;
+                box.OnQuit();
+            }
+            return routine.IsDone;
+        });
+        Assert.False(Assert.Single(answers));
+        return shown ?? throw new Xunit.Sdk.XunitException("No box was shown.");
+    }
+
+    [Fact]
+    public void Another_guild_shows_its_own_members_without_the_player()
+    {
+        var other = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))![3];
+        var details = Ask<GuildInfo?>(done => Manager.GetGuildInfo(other.id, done))!;
+        Assert.Equal(details.members, details.guild_members.Count);
+        Assert.DoesNotContain(details.guild_members, member => member.vqguid == User.vqguid);
+    }
+
+    [Fact]
+    public void Joining_an_open_guild_after_leaving_one_shows_the_new_one()
+    {
+        Complete(Manager.CreateGuild("Lumen", true, null));
+        Complete(Manager.WithdrawalGuild());
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
+        Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
+    }
+}

@@ -1,0 +1,45 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Guild;
+
+/// <summary>What the guild's journeys need of the sample account that it never shows by itself.</summary>
+internal static class GuildHooks
+{
+    private static UserDataManager User => UserDataManager.Instance;
+
+    /// <summary>The player's own guild as the account keeps it; changes to it stay.</summary>
+    private static IEnumerator OwnGuild(Action<GuildInfo> change)
+    {
+        GuildInfo? guild = null;
+        yield return User.GetGuildInfo(User.userinfo.guildId, found => guild = found);
+        change(guild ?? throw new JourneyFailure("The player is in no guild."));
+    }
+
+    /// <summary>The guild has earned enough to rise a level.</summary>
+    [JourneyHook]
+    public static IEnumerator FillGuildExperience() =>
+        OwnGuild(guild => guild.exp = GameDataTable.Instance.GetGuildEXPData(guild.level).guildExp);
+
+    /// <summary>Last week's contribution has earned the blessing, the weekly reward and today's check-in reward.</summary>
+    [JourneyHook]
+    public static IEnumerator EarnGuildRewards() => OwnGuild(guild =>
+    {
+        (guild.hasBuff, guild.hasContributionReward, guild.hasReward) = (true, true, true);
+        User.lobbyNewInfo.guildBuff = User.lobbyNewInfo.guildContributionReward = true;
+    });
+
+    [JourneyHook]
+    public static void SetGold(int gold) => User.userinfo.gold = gold;
+
+    [JourneyHook]
+    public static void ExpectGold(int gold) =>
+        Expect(User.userinfo.gold == gold, $"The player has {User.userinfo.gold} gold.");
+
+    [JourneyHook]
+    public static void ExpectNoGuild() => Expect(User.userinfo.guildId == 0, $"The player is still in guild {User.userinfo.guildId}.");
+
+    private static void Expect(bool holds, string otherwise)
+    {
+        if (!holds) throw new JourneyFailure(otherwise);
+    }
+}
