@@ -28,8 +28,15 @@ internal static class GuildHooks
         User.lobbyNewInfo.guildBuff = User.lobbyNewInfo.guildContributionReward = true;
     });
 
+    /// <summary>Another player's guild of that name, so that the name is in use.</summary>
     [JourneyHook]
-    public static void SetGold(int gold) => User.userinfo.gold = gold;
+    public static IEnumerator FoundRivalGuild(string name)
+    {
+        var (guild, gold) = (User.userinfo.guildId, User.userinfo.gold);
+        yield return User.CreateGuild(name, true, _ => { });
+        yield return User.WithdrawalGuild();
+        (User.userinfo.guildId, User.userinfo.gold) = (guild, gold);
+    }
 
     [JourneyHook]
     public static void ExpectGold(int gold) =>
