@@ -2,23 +2,6 @@ namespace Lanternvale.Game.Heroes;
 
 // The hero screen's panels that are not built yet.
 
-public sealed class HeroFusionScript : Component
-{
-    public HeroSlot? targetSlot;
-    public List<HeroSlot> mtlSlots = [];
-
-    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroFusion);
-    public void OnHero(CharacterInformation info) => Pending.Screen(ScreenCatalog.HeroFusion);
-    public void OnFusionCancel() => Pending.Screen(ScreenCatalog.HeroFusion);
-
-    public bool CanAddMaterial(CharacterInformation materialCandidate, out string reasonMessage)
-    {
-        reasonMessage = "";
-        Pending.Screen(ScreenCatalog.HeroFusion);
-        return false;
-    }
-}
-
 public sealed class HeroPromoteScript : Component
 {
     public HeroSlot? targetSlot, mtlSlot;
@@ -87,7 +70,6 @@ public sealed class HeroCostumeScript : Component
     public void ClearCostume() => CHANGE_COSTUME = false;
 }
 
-public sealed class SkillLevelUpScript : Component;
 
 public sealed partial class HeroMixScript : Component
 {

@@ -47,6 +47,8 @@ public sealed class HeroInventoryView : Component
     {
         if (idx >= doc.COUNT || GetHeroSlot(idx) is not { } cell) return;
         var entry = doc.heroInfos[idx];
+        // Named for its kind, so that a journey can find a hero; a cell is renamed only when it shows another kind.
+        if (entry.CHARINFO is { } shown && cell.currentInfo?.vnum != shown.vnum) cell.SceneObject.Name = $"Hero_{shown.vnum}";
         if (entry.FRIENDINFO is { } friend) cell.Initialize(friend);
         else cell.Initialize(entry.CHARINFO);
         cell.SetAlwaysAvailUseForGuild(entry.alwaysUseForGuild);

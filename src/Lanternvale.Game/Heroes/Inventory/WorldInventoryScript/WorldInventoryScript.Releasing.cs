@@ -55,4 +55,25 @@ public sealed partial class WorldInventoryScript
         }
         freed(true);
     }
+
+    /// <summary>
+    /// Takes heroes that a growth or a sale will use up out of every party. When a defence deck holds one of them it is refused and
+    /// no party changes: the decks are looked at before anything is saved.
+    /// </summary>
+    public static IEnumerator ReleaseForUse(long[] uids, string arenaKey, string guildWarKey, Action<bool> released)
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return Account.GetPartyInfo();
+        foreach (var uid in uids)
+        {
+            var deck = DefenceDeckOf(uid);
+            if (deck == PARTY_TYPE.NONE) continue;
+            overlay.SetDestroy();
+            yield return MessageBox.ShowOk(deck == PARTY_TYPE.ARENA_DEFENCE ? arenaKey : guildWarKey, okText: "Text_OK");
+            yield break;
+        }
+        foreach (var uid in uids) yield return Account.ReleaseParty(uid);
+        overlay.SetDestroy();
+        released(true);
+    }
 }

@@ -68,19 +68,10 @@ public sealed partial class WorldInventoryScript
         yield return MessageBox.ShowYesNo(question, answer => declined = answer, bNoLocalization: true);
         if (declined) yield break;
 
-        var overlay = UtilFunctions.GetLoadingProgress();
-        yield return Account.GetPartyInfo();
-        // A defence deck keeps its heroes, and the other parties are left as they are when it refuses.
-        if (DefenceDeckOf(hero.id) is var deck and not PARTY_TYPE.NONE)
-        {
-            overlay.SetDestroy();
-            yield return MessageBox.ShowOk(
-                deck == PARTY_TYPE.ARENA_DEFENCE ? "Text_CantSellArenaMember" : "Text_SelectSellHero_GuildWarDefencePartyMember", okText: "Text_OK");
-            yield break;
-        }
-        yield return Account.ReleaseParty(hero.id);
-        yield return Account.SellHero([hero.id]);
-        overlay.IfAlive()?.SetDestroy();
+        var released = false;
+        yield return ReleaseForUse([hero.id], "Text_CantSellArenaMember", UseUpKeys.Sale.GuildWar, done => released = done);
+        if (!released) yield break;
+        yield return UtilFunctions.WhileBusy(Account.SellHero([hero.id]));
         AfterSale();
     }
 

@@ -1,0 +1,65 @@
+namespace Lanternvale.Game.Heroes;
+
+/// <summary>The rules by which the growth panels preview and refuse, before the server decides.</summary>
+public static class Growth
+{
+    public const int TopStar = 6;
+
+    /// <summary>Only a hero that has ascended all the way can break its limit, this many times.</summary>
+    public const int LimitBreakTranscendence = 5, MostLimitBreaks = 10;
+
+    /// <summary>Where the experience of some materials takes a target: its level, the levels gained, and what is left over.</summary>
+    public readonly record struct LevelWalk(int Level, int Gained, int Left, int Need, bool AtCap);
+
+    private static GameDataTable Tables => GameDataTable.Instance;
+
+    /// <summary>An experience hero of the target's element gives twice; the great one never does.</summary>
+    public static int MaterialExp(CharacterInformation target, IEnumerable<CharacterInformation> materials) => materials.Sum(material =>
+        material.proto.Job == JOB_TYPE.Exp && material.vnum != Constants.SUPER_CHICK_VNUM && material.proto.Prop == target.proto.Prop
+            ? 2 * material.FUSION_EXP
+            : material.FUSION_EXP);
+
+    public static LevelWalk WalkLevels(CharacterInformation target, int exp)
+    {
+        var (pool, level, gained) = (target.exp + exp, target.level, 0);
+        while (pool >= Need(target, level))
+        {
+            if (level == target.MAX_LEVEL) return new(level, gained, 0, 0, true);
+            pool -= Need(target, level);
+            (level, gained) = (level + 1, gained + 1);
+        }
+        return new(level, gained, pool, Need(target, level), false);
+    }
+
+    public static (int level, int limit) ActiveSkill(CharacterInformation hero, int index) => index switch
+    {
+        0 => (hero.skill_level_0, hero.skill_max_level_0),
+        1 => (hero.skill_level_1, hero.skill_max_level_1),
+        _ => (hero.skill_level_2, hero.skill_max_level_2),
+    };
+
+    /// <summary>The levels of the three active skills, each counted up to its limit.</summary>
+    public static int SkillSum(CharacterInformation hero) =>
+        Enumerable.Range(0, SkillSlot.ACTIVE_COUNT).Sum(index => ActiveSkill(hero, index) is var (level, limit) ? Math.Min(level, limit) : 0);
+
+    public static int SkillMax(CharacterInformation hero) => Enumerable.Range(0, SkillSlot.ACTIVE_COUNT).Sum(index => ActiveSkill(hero, index).limit);
+
+    /// <summary>A hero of the target's own kind, or a skill hero, raises one of its skills.</summary>
+    public static bool RaisesSkill(CharacterInformation target, CharacterInformation material) =>
+        material.proto.Kind == target.proto.Kind || material.proto.Job == JOB_TYPE.Skill;
+
+    /// <summary>Skills rise only before a hero ascends, and again once it has ascended all the way.</summary>
+    public static bool SkillsCanRise(CharacterInformation target) => target.trans_level is 0 or LimitBreakTranscendence;
+
+    /// <summary>Why a hero cannot break its limit, or null when it can.</summary>
+    public static string? LimitBreakRefusal(CharacterInformation target) => target switch
+    {
+        { trans_fusion_level: >= MostLimitBreaks } => "Text_Inv_CannotLimitBreak04",
+        { trans_level: not LimitBreakTranscendence } => "Text_Inv_CannotLimitBreak01",
+        _ when target.LEVEL != target.MAX_LEVEL => "Text_Inv_CannotLimitBreak02",
+        _ when SkillSum(target) != SkillMax(target) => "Text_Inv_CannotLimitBreak03",
+        _ => null,
+    };
+
+    private static int Need(CharacterInformation target, int level) => Tables.GetMaxExp(target.star_rate, level);
+}

@@ -1,0 +1,81 @@
+namespace Lanternvale.Game.Heroes;
+
+// What the chosen materials would make of the target: its level, its stats, the price and which skills rise.
+public sealed partial class HeroFusionScript
+{
+    public void UpdateNextStat()
+    {
+        if (Target is not { } target)
+        {
+            targetSkillUpEffect1?.Active = false;
+            targetSkillUpEffect2?.Active = false;
+            statContainer.Active = false;
+            guageBar.Fill = 0;
+            guageLabel.Text = "";
+            return;
+        }
+        statContainer.Active = true;
+        prevLevel.Text = $"Lv.{target.level}";
+        var walk = Growth.WalkLevels(target, CurrentMTL_EXP);
+        ShowGauge(walk);
+        nextLevel.Text = $"Lv.{walk.Level}";
+        ShowStats(currentStats, target.STAT);
+        ShowStats(resultStats, PreviewOf(target, walk.Level).STAT);
+        price.Text = UtilFunctions.GetMoneyUnit((long)target.FUSION_COST * CurrentMTL_COUNT);
+        PromoteBtnActive(target.level == target.MAX_LEVEL && target.star_rate <= TopStarToPromote
+            && !Constants.CANNOT_BE_PROMOTE_MATERIAL.Contains(target.vnum));
+        LimitBtnActive(target.CAN_LIMITBREAK);
+        ShowSkillMarkers(target);
+    }
+
+    /// <summary>The target at another level, with the same gear; its skills stay at their first levels.</summary>
+    public static CharacterInformation PreviewOf(CharacterInformation target, int level)
+    {
+        var preview = new CharacterInformation
+        {
+            vnum = target.vnum, owner = target.owner, star_rate = target.star_rate, trans_level = target.trans_level,
+            trans_fusion_level = target.trans_fusion_level, cnum = target.cnum, level = level,
+        };
+        for (var slot = 0; slot < CharacterInformation.ItemSlotCount; slot++) preview.ItemSlot(slot) = target.ItemSlot(slot);
+        for (var slot = 0; slot < CharacterInformation.RuneSlotCount; slot++) preview.RuneSlot(slot) = target.RuneSlot(slot);
+        return preview;
+    }
+
+    public static void ShowStats(List<Label> labels, CharacterStatInfo sheet)
+    {
+        foreach (var (label, stat) in labels.Zip(HeroStat.Common)) label.Text = stat.Write(stat.Shown(sheet));
+    }
+
+    private void ShowGauge(Growth.LevelWalk walk)
+    {
+        if (walk.AtCap)
+        {
+            guageLabel.Text = "(MAX)";
+            guageBar.Fill = 1;
+            return;
+        }
+        var gained = walk.Gained + (walk.Need > 0 ? (float)walk.Left / walk.Need : 0);
+        guageLabel.Text = $"({(int)(gained * 100)}%)";
+        guageBar.Fill = Math.Min(1, gained);
+    }
+
+    /// <summary>Marks the materials that raise a skill while there is a level left to raise, and the experience heroes.</summary>
+    private void ShowSkillMarkers(CharacterInformation target)
+    {
+        var (have, max) = (Growth.SkillSum(target), Growth.SkillMax(target));
+        var running = have;
+        foreach (var slot in mtlSlots.Where(slot => slot.SceneObject.Active))
+        {
+            if (slot.GetCharacterInformation() is not { } material) continue;
+            var raises = Growth.SkillsCanRise(target) && Growth.RaisesSkill(target, material);
+            Marker(slot, SkillUpMarker)?.SetActive(running < max && raises);
+            if (raises) running++;
+            Marker(slot, ExpMarker)?.SetActive(target.level < target.MAX_LEVEL && material.proto.Job == JOB_TYPE.Exp);
+        }
+        var expected = Math.Min(max, running);
+        targetSkillUpEffect1?.Active = have < expected && Growth.ActiveSkill(target, 0) is var (first, firstLimit) && first < firstLimit;
+        targetSkillUpEffect2?.Active = have < expected && Growth.ActiveSkill(target, 1) is var (second, secondLimit) && second < secondLimit;
+    }
+
+    private static SceneObject? Marker(HeroSlot slot, string name) => UtilFunctions.FindChild(slot.SceneObject, name, includeInactive: true);
+}
