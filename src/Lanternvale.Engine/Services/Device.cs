@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Lanternvale.Engine.Services;
@@ -34,10 +35,16 @@ public static class Device
         }
     }
 
+    /// <summary>An absolute http or https address with a host: what outside text may name to be fetched or opened.</summary>
+    public static bool IsWebAddress(string? address, [NotNullWhen(true)] out Uri? uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri) && uri.Scheme is "http" or "https" && uri.Host != "";
+
+    public static bool IsWebAddress(string? address) => IsWebAddress(address, out _);
+
     /// <summary>Opens an http or https address in the browser, and refuses anything else.</summary>
     public static bool OpenWebAddress(string? address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        if (IsWebAddress(address, out var uri))
         {
             Host.OpenBrowser(uri);
             return true;

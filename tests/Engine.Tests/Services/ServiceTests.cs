@@ -119,6 +119,21 @@ public sealed class ServiceTests : EngineTest
         Assert.Equal(succeeds, request.Succeeded);
     }
 
+    [Theory]
+    [InlineData("https://example.com/a.png", true)]
+    [InlineData("HTTP://example.com", true)]
+    [InlineData("http:///no-host", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/pictures/a.png", false)]
+    [InlineData("C:\\Windows\\notepad.exe", false)]
+    [InlineData("", false)]
+    public void OnlyAnAbsoluteWebAddressWithAHostCountsAsOne(string address, bool isOne)
+    {
+        Assert.Equal(isOne, Device.IsWebAddress(address));
+        Assert.Equal(isOne, Device.OpenWebAddress(address));
+    }
+
     private static WebRequest Finish(WebRequest request)
     {
         request.Send();

@@ -73,9 +73,14 @@ public sealed partial class AssetBundleManager
         if (quit) App.Quit();
     }, "Text_Retry", "Text_Quit");
 
-    /// <summary>Fetches a picture behind the busy overlay, past the cache.</summary>
+    /// <summary>Fetches a picture behind the busy overlay, past the cache. An address that is not a web address gives no picture.</summary>
     public static IEnumerator GetImageFromURL(string url, Action<Texture?> response)
     {
+        if (!Device.IsWebAddress(url))
+        {
+            response(null);
+            yield break;
+        }
         var request = new WebRequest(url).Send();
         yield return UtilFunctions.WhileBusy(Wait.Until(() => request.IsDone));
         response(request.Succeeded ? Texture.Decode(request.Bytes) : null);
