@@ -2,11 +2,6 @@ namespace Lanternvale.Game.Social;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class MailScript : Component
-{
-    public void OpenMailMenu() => Pending.Screen(ScreenCatalog.MailPanel);
-}
-
 public sealed partial class ChatScript : Component
 {
     public void StartUp() => Pending.Screen(ScreenCatalog.Chatting);

@@ -18,10 +18,11 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator DeleteMail(long uid) => Request(() => mailInfos.Remove(uid));
 
+    /// <summary>A received mail leaves the box, as it does with a game server and with receive-all.</summary>
     public override IEnumerator GetMailReward(long mailID, Action<RewardInformation>? response, List<string>? optional_value = null) =>
         Request(() =>
         {
-            if (mailInfos.TryGetValue(mailID, out var mail)) Reply(response, Collect([mail]));
+            if (mailInfos.TryGetValue(mailID, out var mail)) Reply(response, CollectAndRemove([mail]));
         });
 
     public override IEnumerator GetMailRewards(List<long> mailIDs, Action<RewardInformation>? response) => Request(() =>

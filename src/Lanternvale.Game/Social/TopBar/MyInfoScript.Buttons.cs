@@ -46,7 +46,7 @@ public sealed partial class MyInfoScript
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.BASE_TUTORIAL, mailButton)) return;
         if (worldScript is { } lobby) lobby.OpenMailMenu();
-        else Pending.Screen(ScreenCatalog.MailPanel);
+        else MailScript.Open();
     }
 
     public void OnMyInfoPopup()

@@ -2,7 +2,7 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string MailPanel = "MailPanel";
+    public const string MailPanel = "MailPanel";
     [NotBuilt] public const string Chatting = "Chatting";
     public const string Friends = "Friends";
     [NotBuilt] public const string UserForum = "UserForum";

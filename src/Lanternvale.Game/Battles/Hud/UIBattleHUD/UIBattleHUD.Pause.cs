@@ -35,7 +35,7 @@ public sealed partial class UIBattleHUD
 
     public void OpenChatMenu(SceneObject? chatBtn) => Pending.Screen(ScreenCatalog.Chatting);
 
-    public void OpenMailMenu() => Pending.Screen(ScreenCatalog.MailPanel);
+    public void OpenMailMenu() => MailScript.Open();
 
     public void CloseMailMenu() => MailNotify.Active = UserDataManager.Instance.hasNewMailEvent;
 

@@ -1,0 +1,179 @@
+namespace Lanternvale.Game.Social;
+
+/// <summary>The mailbox: the player's mails in two tabs, general and community (the hearts that friends send), a row for each.</summary>
+public sealed partial class MailScript : Component
+{
+    public enum MAIL_CATEGORY { EMAIL_GENERAL, EMAIL_COMMUNITY }
+
+    /// <summary>The general tab first, then the community tab; each is named after its category.</summary>
+    public List<Toggle> menuToggles = [];
+    public required ZNUIElementViewGrid elementViewScript;
+    public required MailSlot listBase;
+
+    /// <summary>Hidden while the screen opens.</summary>
+    public required SceneObject mailListContainer;
+    public required Tween openCloseTween;
+    public required MailReaderScript mailReaderScript;
+    public required SceneObject GeneralNewObject, CommunityNewObject;
+
+    /// <summary>Said over a tab that has no mail.</summary>
+    public Label? emptyLabel;
+
+    private readonly List<MailSlot> slotList = [];
+    private bool bDeleting;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    public MAIL_CATEGORY currentCategory { get; private set; }
+
+    /// <summary>The rows shown, in the mailbox's order.</summary>
+    public IReadOnlyList<MailSlot> Rows => slotList;
+
+    /// <summary>A single heart from a player: the community tab holds these.</summary>
+    public static bool IsCommunityMail(MailInformation mail) =>
+        mail.rewards is [{ reward: REWARD_TYPE.FRIENDSHIP }] && mail.leader_vnum > 0;
+
+    /// <summary>Unread, or with a reward still in it: a mail leaves the box when its reward is taken.</summary>
+    public static bool IsNewMail(MailInformation mail) => !mail.isRead || mail.rewards.Count > 0;
+
+    /// <summary>Opens the mailbox wherever the player is: the battle and the result screen have no lobby to ask.</summary>
+    public static void Open() => UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)?.OpenMailMenu();
+
+    public void OpenMailMenu()
+    {
+        if (!SceneObject.Active) UILoadManager.Instance.Open(SceneObject, IsPopup: true);
+        Run(Initialize());
+    }
+
+    public IEnumerator Initialize()
+    {
+        yield return UtilFunctions.WhileBusy(Fill());
+
+        IEnumerator Fill()
+        {
+            mailListContainer.Active = false;
+            SetNewMails();
+            openCloseTween.PlayForward();
+            yield return Wait.RealSeconds(openCloseTween.Duration);
+            yield return User.UpdateMailInfo();
+            mailListContainer.Active = true;
+            yield return UpdateMailList(ChosenTab());
+        }
+    }
+
+    public void OnToggleMenu(Toggle toggle)
+    {
+        if (isRecieving || isReceiveAll || !toggle.Value) return;
+        if (Enum.TryParse(toggle.Name.ToUpperInvariant(), out MAIL_CATEGORY category)) Run(UpdateMailList(category));
+    }
+
+    public IEnumerator UpdateMailList(MAIL_CATEGORY category)
+    {
+        currentCategory = category;
+        CellList.Discard(slotList);
+        var mails = User.mailInfos.Values.Where(mail => !mail.EXPIRED && IsCommunityMail(mail) == (category == MAIL_CATEGORY.EMAIL_COMMUNITY))
+            .ToList();
+        emptyLabel.SetActive(mails.Count == 0);
+        if (mails.Count == 0) yield break;
+
+        listBase.SetActive(true);
+        elementViewScript.Initialize();
+        foreach (var mail in mails) CellList.Add(listBase, slotList).Initialize(mail);
+        listBase.SetActive(false);
+        elementViewScript.Reposition();
+        elementViewScript.scrollView.ResetPosition();
+        SetNewMails();
+        yield return null;
+    }
+
+    /// <summary>Lights each tab that holds new mail, and tells the lobby whether any is left.</summary>
+    public void SetNewMails()
+    {
+        var live = User.mailInfos.Values.Where(mail => !mail.EXPIRED && IsNewMail(mail)).ToList();
+        var general = live.Exists(mail => !IsCommunityMail(mail));
+        var community = live.Exists(IsCommunityMail);
+        GeneralNewObject.Active = general;
+        CommunityNewObject.Active = community;
+        User.hasNewMailEvent = general || community;
+        if (User.hasNewMailEvent) UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+    }
+
+    public void OnReadMail(MailSlot slot)
+    {
+        if (slot.mailInfo is not { } mail) return;
+        mailReaderScript.SceneObject.Active = true;
+        mailReaderScript.Initialize(mail);
+    }
+
+    public void OnDeleteForMailSlot(MailSlot slot)
+    {
+        if (slot.mailInfo is { } mail) OnDelete(mail.id);
+    }
+
+    public void OnDelete(long mailID) => Run(DeleteProcess(mailID));
+
+    /// <summary>One at a time. The row goes only once the mailbox has let the mail go, so a refused delete keeps it.</summary>
+    public IEnumerator DeleteProcess(long mailID)
+    {
+        yield return Wait.While(() => bDeleting);
+        bDeleting = true;
+        try
+        {
+            yield return UtilFunctions.WhileBusy(User.DeleteMail(mailID));
+            DropRowsOfDelivered([mailID]);
+        }
+        finally
+        {
+            bDeleting = false;
+        }
+        if (slotList.Count == 0) SetNewMails();
+    }
+
+    public void OnClose() => Run(CloseProcess());
+
+    /// <summary>A row whose mail has run out says so; the row hides, and the next build leaves the mail out.</summary>
+    public void MailExpired(MailSlot slot)
+    {
+        if (mailReaderScript.SceneObject.Active && mailReaderScript.currentMailInfo == slot.mailInfo) mailReaderScript.PlayClose();
+        slot.SceneObject.Active = false;
+        elementViewScript.Reposition();
+    }
+
+    private IEnumerator CloseProcess()
+    {
+        openCloseTween.PlayReverse();
+        yield return Wait.RealSeconds(openCloseTween.Duration);
+        foreach (var overlay in UtilFunctions.GetUIRoot()?.GetAllInChildren<LoadingProgressScript>() ?? []) overlay.SetDestroy();
+        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseMailMenu();
+        else UtilFunctions.GetUIRoot()?.Get<UIBattleHUD>()?.CloseMailMenu();
+        UILoadManager.Instance.Close(SceneObject);
+        UtilFunctions.GetPrefabLoadManager().Release(ScreenCatalog.MailPanel);
+    }
+
+    /// <summary>The first checked toggle of the two decides.</summary>
+    private MAIL_CATEGORY ChosenTab()
+    {
+        var category = MAIL_CATEGORY.EMAIL_GENERAL;
+        foreach (var (position, toggle) in menuToggles.Index())
+        {
+            if (position > (int)MAIL_CATEGORY.EMAIL_COMMUNITY) break;
+            if (toggle.Value) category = (MAIL_CATEGORY)position;
+        }
+        return category;
+    }
+
+    /// <summary>Takes away the rows of those mails that have left the mailbox.</summary>
+    private void DropRowsOfDelivered(IReadOnlyCollection<long> mailIDs)
+    {
+        foreach (var row in slotList.Where(row => row.mailInfo is { } mail && mailIDs.Contains(mail.id) && !User.mailInfos.ContainsKey(mail.id))
+                     .ToList())
+        {
+            slotList.Remove(row);
+            elementViewScript.RemoveItem(row.SceneObject);
+            row.SceneObject.Name = "Deleted";
+            UtilFunctions.Discard(row);
+        }
+        elementViewScript.Reposition();
+        emptyLabel.SetActive(slotList.Count == 0);
+    }
+}
