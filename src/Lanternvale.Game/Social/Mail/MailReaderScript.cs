@@ -102,9 +102,10 @@ public sealed class MailReaderScript : Component
         DeleteButton.Interactable = CloseButton.Interactable = RecieveButton.Interactable = usable;
     }
 
+    /// <summary>An address that is not a web address counts as no picture.</summary>
     private void ShowPicture(MailInformation mail, Picture picture)
     {
-        var pictured = mail.ImageURL != "";
+        var pictured = Device.IsWebAddress(mail.ImageURL);
         textLabel.SetActive(!pictured);
         picture.SetActive(pictured);
         if (!pictured) return;

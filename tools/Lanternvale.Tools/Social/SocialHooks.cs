@@ -1,0 +1,60 @@
+using Lanternvale.Game.Offline;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Social;
+
+/// <summary>What the social journeys cannot set up, or cannot see, with the pointer alone.</summary>
+internal static class SocialHooks
+{
+    private static readonly Dictionary<string, int> Noted = [];
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    private static Dictionary<string, Func<int>> Belongings => new()
+    {
+        ["runes"] = () => User.runeInfo.Count,
+        ["items"] = () => User.newItemInfo.Count,
+        ["friendship"] = () => User.userinfo.friendshipScore,
+        ["mails"] = () => User.mailInfos.Count,
+    };
+
+    /// <summary>Remembers how much the account holds of each kind, for <see cref="ExpectGained"/>.</summary>
+    [JourneyHook]
+    public static void NoteBelongings()
+    {
+        foreach (var (kind, count) in Belongings) Noted[kind] = count();
+    }
+
+    [JourneyHook]
+    public static void ExpectGained(string kind, int amount)
+    {
+        var gained = Belongings[kind]() - Noted[kind];
+        if (gained != amount) throw new JourneyFailure($"The account gained {gained} {kind}, not {amount}.");
+    }
+
+    [JourneyHook]
+    public static void ExpectMailRows(int rows)
+    {
+        var shown = UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)!.Rows.Count;
+        if (shown != rows) throw new JourneyFailure($"The mailbox shows {shown} rows.");
+    }
+
+    /// <summary>Scrolls the mailbox to the first row of that title and names the row "Picked", so that its buttons can be clicked.</summary>
+    [JourneyHook]
+    public static void PickMail(string title)
+    {
+        var mailbox = UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)!;
+        var row = mailbox.Rows.FirstOrDefault(row => row.title?.Text == title) ?? throw new JourneyFailure($"No mail is called '{title}'.");
+        row.SceneObject.Name = "Picked";
+        mailbox.elementViewScript.scrollView.CenterOn(row.Transform);
+    }
+
+    /// <summary>A mail whose picture and link name a file, as a tampered answer might.</summary>
+    [JourneyHook]
+    public static void PostMailWithPicture(string address)
+    {
+        var mail = ((UserDataManagerStandalone)User).CreateMail("A picture from afar", "", null);
+        (mail.ImageURL, mail.LinkURL_ANDROID) = (address, address);
+        User.mailInfos.Insert(0, mail.id, mail);
+    }
+}
