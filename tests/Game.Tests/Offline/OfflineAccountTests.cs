@@ -107,7 +107,8 @@ public sealed class OfflineAccountTests : OfflineTest
         var mails = Manager.mailInfos.Keys.ToList();
 
         foreach (var mail in mails.Take(15)) Complete(Manager.GetMailReward(mail, null));
-        Complete(Manager.GetMailRewards(mails, null));
+        Assert.Equal(mails.Count - 15, Manager.mailInfos.Count);
+        Complete(Manager.GetMailRewards([.. Manager.mailInfos.Keys], null));
         Complete(Manager.GetUserGemInformation());
         Complete(Manager.GetUserSummonResourceInformation());
 

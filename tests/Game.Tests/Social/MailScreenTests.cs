@@ -1,0 +1,104 @@
+namespace Lanternvale.Game.Tests.Social;
+
+public sealed class MailScreenTests : SocialScreenTest
+{
+    private const string Later = "'ExpiredTS':'2027-06-01 00:00:00'";
+
+    private MailScript Mailbox => field ??= Open<MailScript>("MailPanel");
+
+    private long[] Listed => [.. Mailbox.Rows.Select(row => row.mailInfo!.id)];
+
+    public MailScreenTests() => Server.Accept("getMailList", $$"""
+        'mails':[
+          {'id':1,'title':'Gold',{{Later}},'rewards':[{'reward':'GOLD','value0':'100'}]},
+          {'id':2,'title':'News',{{Later}},'isRead':true},
+          {'id':3,'title':'Text_Mail_Reward_Heart','sender_nickname':'Ash','leader_vnum':90100,{{Later}},
+           'rewards':[{'reward':'FRIENDSHIP','value0':'10'}]},
+          {'id':4,'title':'Keys',{{Later}},'rewards':[{'reward':'KEY','value0':'5'}]},
+          {'id':5,'title':'Hearts and gold',{{Later}},'rewards':[{'reward':'FRIENDSHIP','value0':'10'},{'reward':'GOLD','value0':'1'}]},
+          {'id':6,'title':'Old',{{Later}},'leader_vnum':0,'rewards':[{'reward':'FRIENDSHIP','value0':'10'}]}]
+        """);
+
+    [Fact]
+    public void OnlyASingleHeartFromAPlayerIsCommunityMail()
+    {
+        OpenMailbox();
+        Assert.Equal([1, 2, 4, 5, 6], Listed);
+        Mailbox.menuToggles[1].Value = true;
+        Settle();
+        Assert.Equal([3], Listed);
+        Assert.Equal("Ash sent you a heart", Mailbox.Rows[0].title!.Text);
+    }
+
+    [Fact]
+    public void ARefusedDeleteKeepsTheRow_AndTheMailboxCanGoOn()
+    {
+        OpenMailbox();
+        Server.Refuse("removeMail", "MAIL_LOCKED");
+        Play(Mailbox.DeleteProcess(2));
+        Assert.Equal([1, 2, 4, 5, 6], Listed);
+
+        Server.Accept("removeMail", "");
+        Play(Mailbox.DeleteProcess(2));
+        Assert.Equal([1, 4, 5, 6], Listed);
+        Settle();
+        Assert.Null(SceneObject.FindComponent<LoadingProgressScript>());
+        ExcuseRefusals();
+    }
+
+    [Fact]
+    public void AFailedReceiveKeepsTheRow_AndAReceivedMailLosesIt()
+    {
+        OpenMailbox();
+        Server.Accept("openMail", "");
+        Server.Refuse("getMailReward", "MAIL_NOT_FOUND");
+        Mailbox.OnMailReceiveForMailSlot(Mailbox.Rows[0]);
+        Settle();
+        Assert.Contains(1L, Listed);
+
+        Server.Accept("getMailReward", "'rewards':{'GOLD':100}");
+        Mailbox.OnMailReceiveForMailSlot(Mailbox.Rows[0]);
+        Settle();
+        Assert.DoesNotContain(1L, Listed);
+        Assert.DoesNotContain(1L, Manager.mailInfos.Keys);
+        ExcuseRefusals();
+    }
+
+    [Fact]
+    public void ReceiveAllTakesOnlyWhatFits_AndDropsOnlyWhatWasDelivered()
+    {
+        User.dungeonCost = Constants.USER_DUNGEONCOST_MAX - 1;
+        OpenMailbox();
+        Server.Accept("getMailRewardAll", "'received_mail_ids':[1],'rewards':{'GOLD':100}");
+        Mailbox.OnMailReceiveAll();
+        Settle();
+
+        Assert.Equal("id[]=1 id[]=5 id[]=6", Server.Requests.Last(request => request.Act == "getMailRewardAll").Form);
+        Assert.Equal([Localization.Get("Text_Exceed_UserDGCost")], Trace);
+        Assert.Equal([2, 4, 5, 6], Listed);
+    }
+
+    [Theory]
+    [InlineData(Constants.USER_GOLD_MAX - 9, 9, false)]
+    [InlineData(Constants.USER_GOLD_MAX - 9, 10, true)]
+    public void GoldIsHeldAgainstItsCap(int gold, int amount, bool refused)
+    {
+        User.gold = gold;
+        var mail = new MailInformation { rewards = [new() { reward = REWARD_TYPE.GOLD, value0 = $"{amount}" }] };
+        Assert.Equal(refused, MailScript.CheckUserDataExceed(mail));
+    }
+
+    [Fact]
+    public void TheTimeLeftShowsDaysAndHours_OrHoursAndAtLeastAMinute()
+    {
+        Assert.Equal("2d 3h left", MailSlot.RemainText(new(2, 3, 40, 0)));
+        Assert.Equal("5h 1m left", MailSlot.RemainText(new(5, 0, 0)));
+        Assert.Equal("1m left", MailSlot.RemainText(TimeSpan.FromSeconds(30)));
+    }
+
+    private void OpenMailbox()
+    {
+        Mailbox.OpenMailMenu();
+        Settle();
+    }
+}
