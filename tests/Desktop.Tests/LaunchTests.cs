@@ -55,7 +55,8 @@ public sealed class LaunchTests : EngineTest
         File.WriteAllText(log, "the last run's log");
         using var game = Launch(["--server", server], videoDriver: "offscreen");
         Assert.Equal(1, ExitCode(game));
-        Assert.Matches($@"^Lanternvale cannot use the server file {Regex.Escape(server)}: {reason}[^\n]*\n$", game.StandardError.ReadToEnd());
+        Assert.Matches($@"^Lanternvale cannot use the server file {Regex.Escape(server)}: {reason}[^\n]*\n$",
+            game.StandardError.ReadToEnd());
         Assert.Equal("the last run's log", File.ReadAllText(log));
     }
 

@@ -67,7 +67,8 @@ public abstract class EngineTest : IDisposable
     /// <summary>Asserts that errors containing the text were logged, and excuses them.</summary>
     protected void ExpectError(string text)
     {
-        lock (errors) Assert.True(errors.RemoveAll(error => error.Contains(text)) > 0, $"No error mentions '{text}':\n{string.Join('\n', errors)}");
+        lock (errors)
+            Assert.True(errors.RemoveAll(error => error.Contains(text)) > 0, $"No error mentions '{text}':\n{string.Join('\n', errors)}");
     }
 
     /// <summary>The bytes of a bundle that holds these files.</summary>

@@ -22,7 +22,8 @@ public abstract class GameTest : EngineTest
 
     private static IEnumerable<FieldInfo> StaticFields() =>
         from type in Assembly.Load("Lanternvale.Game").GetTypes()
-        where !type.ContainsGenericParameters && !type.IsEnum && !type.FullName!.Contains('<') && !type.IsDefined(typeof(CompilerGeneratedAttribute))
+        where !type.ContainsGenericParameters && !type.IsEnum && !type.FullName!.Contains('<')
+            && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral
         select field;

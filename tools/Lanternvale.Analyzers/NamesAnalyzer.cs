@@ -58,7 +58,8 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
     {
         foreach (var argument in arguments)
         {
-            if (argument.Parameter is not { } parameter || argument.Value.ConstantValue is not { HasValue: true, Value: string name }) continue;
+            if (argument.Parameter is not { } parameter || argument.Value.ConstantValue is not { HasValue: true, Value: string name })
+                continue;
             var isLiteral = Unwrapped(argument.Value.Syntax) is LiteralExpressionSyntax;
             var location = argument.Value.Syntax.GetLocation();
             if (Marks(parameter, "ScreenNameAttribute") && catalogue is not null)
@@ -66,7 +67,8 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
                 if (!catalogue.Contains(name)) context.ReportDiagnostic(Diagnostic.Create(UnknownScreen, location, name));
                 else if (isLiteral) context.ReportDiagnostic(Diagnostic.Create(LiteralScreen, location, name));
             }
-            else if (Marks(parameter, "MessageNameAttribute") && isLiteral && Reachable(context, methods.Value[name]) is { Length: > 0 } owners)
+            else if (Marks(parameter, "MessageNameAttribute") && isLiteral
+                && Reachable(context, methods.Value[name]) is { Length: > 0 } owners)
             {
                 context.ReportDiagnostic(Diagnostic.Create(LiteralMessage, location, name, owners));
             }
@@ -82,7 +84,8 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
         return string.Join(", ", owners);
     }
 
-    private static SyntaxNode Unwrapped(SyntaxNode syntax) => syntax is ParenthesizedExpressionSyntax inner ? Unwrapped(inner.Expression) : syntax;
+    private static SyntaxNode Unwrapped(SyntaxNode syntax) =>
+        syntax is ParenthesizedExpressionSyntax inner ? Unwrapped(inner.Expression) : syntax;
 
     private static bool Marks(IParameterSymbol parameter, string attribute) =>
         parameter.GetAttributes().Any(each => each.AttributeClass?.Name == attribute);
@@ -90,7 +93,8 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
     /// <summary>The names that the catalogue holds; none where the compilation cannot see it.</summary>
     private static HashSet<string>? Catalogue(Compilation compilation) =>
         compilation.GetTypeByMetadataName(CatalogueType) is { } type
-            ? [.. type.GetMembers().OfType<IFieldSymbol>().Where(field => field.HasConstantValue).Select(field => (string)field.ConstantValue!)]
+            ? [.. type.GetMembers().OfType<IFieldSymbol>().Where(field => field.HasConstantValue).Select(
+                field => (string)field.ConstantValue!)]
             : null;
 
     /// <summary>The project's own methods by name.</summary>

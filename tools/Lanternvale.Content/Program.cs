@@ -15,7 +15,8 @@ command.SetAction(arguments =>
 
     var problems = builder.Problems.ToList();
     problems.ForEach(Console.Error.WriteLine);
-    Console.WriteLine($"Content: {builder.JobsRun} jobs run, {builder.BundlesWritten.Count} bundles written, {problems.Count} problems, {watch.Elapsed.TotalSeconds:0.0} s");
+    Console.WriteLine($"Content: {builder.JobsRun} jobs run, {builder.BundlesWritten.Count} bundles written, {problems.Count} problems, "
+        + $"{watch.Elapsed.TotalSeconds:0.0} s");
     return problems.Count == 0 ? 0 : 1;
 });
 return command.Parse(args).Invoke();

@@ -18,7 +18,8 @@ internal sealed class PhoneStandIn : IPhonePlugins
             case (ZerpiaPlatform.Plugin, "canDrawOverlays"):
                 return Granted;
             case (ZerpiaPlatform.Plugin, "Login"):
-                Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnLogin), string.Join(ZerpiaPlatform.FieldSeparator, "", Device.Id, "", ""));
+                Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnLogin),
+                string.Join(ZerpiaPlatform.FieldSeparator, "", Device.Id, "", ""));
                 break;
             case (ZerpiaPlatform.Plugin, "OpenPayment"):
                 Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnPayPageClosed), "unavailable");

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Texture = Lanternvale.Engine.Drawing.Texture;
 using Silk.NET.OpenGL;
+using Texture = Lanternvale.Engine.Drawing.Texture;
 
 namespace Lanternvale.Desktop.Rendering;
 

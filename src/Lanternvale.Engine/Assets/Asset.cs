@@ -44,7 +44,9 @@ public sealed record AssetFile(string Path, long Length, Func<byte[]> ReadBytes,
     internal Action<object>? Publish { get; init; }
 }
 
-/// <summary>Marks a static method of the engine that turns an <see cref="AssetFile"/> into an asset, or throws if it is malformed.</summary>
+/// <summary>
+/// Marks a static method of the engine that turns an <see cref="AssetFile"/> into an asset, or throws if it is malformed.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class AssetReaderAttribute(params string[] extensions) : Attribute
 {

@@ -80,7 +80,8 @@ public sealed class Bundle
     }
 
     public List<T> LoadAll<T>() where T : class =>
-        [.. Files.SelectMany(file => byName[BareName(file)].Where(entry => entry.FullName == file)).Select(entry => Read(entry, typeof(T))).OfType<T>()];
+        [.. Files.SelectMany(file => byName[BareName(file)].Where(entry => entry.FullName == file)).Select(
+        entry => Read(entry, typeof(T))).OfType<T>()];
 
     /// <summary>A file's bytes, whatever its kind.</summary>
     public byte[]? ReadBytes(string name)
@@ -247,7 +248,8 @@ public sealed class Bundle
             // Decoders fail in many ways, and a downloaded file must never take the game down.
             Loaded.Remove(identity);
             malformed.Add(identity);
-            Log.Error(exception is MarkupException ? exception.Message : $"[Bundle] '{entry.FullName}' in '{Name}' cannot be read: {exception}");
+            Log.Error(exception is MarkupException ? exception.Message
+                : $"[Bundle] '{entry.FullName}' in '{Name}' cannot be read: {exception}");
             return null;
         }
     }

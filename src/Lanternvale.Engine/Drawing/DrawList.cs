@@ -87,7 +87,8 @@ public sealed class DrawList
         Mesh mesh, in Matrix4x4 matrix, ReadOnlySpan<Material> materials, Vector3 center, (int, int) boneRun, Mesh? hull = null)
     {
         for (var slot = 0; slot < materials.Length; slot++)
-            Add(new DrawCommand(mesh, Math.Min(slot, mesh.PartCount - 1), matrix, materials[slot]) { Bones = boneRun, Hull = hull }, center);
+            Add(new DrawCommand(mesh, Math.Min(slot, mesh.PartCount - 1), matrix, materials[slot]) { Bones = boneRun, Hull = hull },
+                center);
     }
 
     /// <summary>Draws something after the flat layers added so far and before the next, unless its queue is later than theirs.</summary>

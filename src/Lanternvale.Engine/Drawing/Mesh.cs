@@ -72,7 +72,8 @@ public sealed class Mesh : Asset
     {
         Version++;
         bounds = null;
-        rewritten = rewritten.End == 0 ? (first, first + count) : (Math.Min(first, rewritten.First), Math.Max(first + count, rewritten.End));
+        rewritten = rewritten.End == 0 ? (first, first + count)
+            : (Math.Min(first, rewritten.First), Math.Max(first + count, rewritten.End));
     }
 
     /// <summary>For the host: the vertices rewritten since it last asked, or null when more than vertices in place has changed.</summary>

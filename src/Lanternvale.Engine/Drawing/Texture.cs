@@ -147,7 +147,8 @@ public sealed class Texture : Asset
     }
 
     [AssetReader(".png", ".jpg", ".jpeg")]
-    private static Texture Read(AssetFile file) => DecodeKeeping(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");
+    private static Texture Read(AssetFile file) =>
+        DecodeKeeping(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");
 
     private static bool Fits(int width, int height) => width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
 

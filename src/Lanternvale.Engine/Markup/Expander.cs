@@ -17,11 +17,13 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     /// <param name="Open">The pieces being expanded. Inside its own body a piece's name means the component of that name.</param>
     /// <param name="Content">What the use of the innermost piece enclosed and no slot has taken yet.</param>
     /// <param name="InValue">Elements here are fields and list items, not objects.</param>
-    private sealed record Context(ImmutableDictionary<string, string> Scope, ImmutableList<string> Open, List<XElement> Content, bool InValue);
+    private sealed record Context(ImmutableDictionary<string, string> Scope, ImmutableList<string> Open, List<XElement> Content,
+        bool InValue);
 
     public XElement? Expand(XElement root) => Expand(root, new(ImmutableDictionary<string, string>.Empty, [], [], false)).FirstOrDefault();
 
-    private List<XElement> ExpandChildren(XElement parent, Context context) => [.. parent.Elements().SelectMany(child => Expand(child, context))];
+    private List<XElement> ExpandChildren(XElement parent, Context context) =>
+        [.. parent.Elements().SelectMany(child => Expand(child, context))];
 
     private List<XElement> Expand(XElement source, Context context)
     {
@@ -46,7 +48,8 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         var piece = mayBePiece ? AssetCatalog.Find<Piece>(element.Kind, bundle)?.Definition : null;
         if (piece?.Text("name") != element.Kind) piece = null;
 
-        var holdsValues = context.InValue || piece is null && element.Kind != "Include" && !TemplateBuilder.MakesObject(element) && source.Parent is not null;
+        var holdsValues = context.InValue || piece is null && element.Kind != "Include" && !TemplateBuilder.MakesObject(element)
+            && source.Parent is not null;
         var inner = context with { InValue = holdsValues || MarkupTypes.Record(element.Kind, typeof(Asset)) is not null && piece is null };
         if (!context.InValue) ApplyStyles(element, inner, withDefault: mayBePiece);
         element.Add(ExpandChildren(source, inner));
@@ -55,7 +58,8 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         {
             var name = element.Text("template") ?? "";
             element.SetAttributeValue("template", null);
-            var included = AssetCatalog.Find<MarkupDocument>(name, bundle)?.Root ?? throw new FormatException($"there is no template '{name}'");
+            var included = AssetCatalog.Find<MarkupDocument>(name, bundle)?.Root
+                ?? throw new FormatException($"there is no template '{name}'");
             return Instantiate(included, element, context);
         }
         return piece is null ? [element] : Instantiate(piece, element, context);
@@ -98,7 +102,8 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         {
             var round = scope.SetItem(repeat.Text("index") ?? "i", (first + i).ToString());
             var cells = rows?[i].Split(',', StringSplitOptions.TrimEntries);
-            yield return cells is null ? round : round.SetItems(names.Select((name, n) => KeyValuePair.Create(name, cells.ElementAtOrDefault(n) ?? "")));
+            yield return cells is null ? round : round.SetItems(
+                names.Select((name, n) => KeyValuePair.Create(name, cells.ElementAtOrDefault(n) ?? "")));
         }
     }
 
@@ -111,7 +116,8 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     }
 
     // Components and field values written inside the use of a piece belong to the piece's own object, not to its slot.
-    private static bool IsForRoot(XElement element) => element.Text("slot") is null && (element.Kind == "Edit" || !TemplateBuilder.MakesObject(element));
+    private static bool IsForRoot(XElement element) =>
+        element.Text("slot") is null && (element.Kind == "Edit" || !TemplateBuilder.MakesObject(element));
 
     private void ApplyStyles(XElement element, Context context, bool withDefault)
     {
@@ -146,7 +152,8 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         Overlay(root, use.AttributesBut([.. scope.Keys]));
         foreach (var element in context.Content)
         {
-            var edited = element.Kind == "Edit" ? root.Descendants().FirstOrDefault(inner => inner.Text("name") == element.Text("name")) : null;
+            var edited =
+                element.Kind == "Edit" ? root.Descendants().FirstOrDefault(inner => inner.Text("name") == element.Text("name")) : null;
             if (edited is not null) Overlay(edited, element.AttributesBut("name"));
             (edited ?? root).Add(edited is null ? element : element.Elements());
         }

@@ -18,7 +18,8 @@ public sealed class MarkupDocument
     {
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), new() { DtdProcessing = DtdProcessing.Prohibit, IgnoreComments = true });
+            using var reader =
+                XmlReader.Create(new StringReader(text), new() { DtdProcessing = DtdProcessing.Prohibit, IgnoreComments = true });
             var root = XElement.Load(reader, LoadOptions.SetLineInfo);
             foreach (var element in root.DescendantsAndSelf().Where(element => element.Attribute(Origin) is null))
                 element.SetAttributeValue(Origin, $"{path}:{((IXmlLineInfo)element).LineNumber}");
@@ -47,7 +48,8 @@ internal sealed record StyleSheet(Dictionary<string, XElement> Styles)
     public const string ThemeName = "Theme";
 
     [AssetReader(".styles")]
-    private static StyleSheet Read(AssetFile file) => new(MarkupDocument.Read(file).Root.Elements().ToDictionary(style => style.Text("name") ?? ""));
+    private static StyleSheet Read(AssetFile file) =>
+        new(MarkupDocument.Read(file).Root.Elements().ToDictionary(style => style.Text("name") ?? ""));
 }
 
 /// <summary>The problems of one document, gathered so that its author sees them all at once.</summary>
@@ -85,7 +87,8 @@ public static class MarkupElements
         public string? Text(string attribute) => element.Attribute(attribute)?.Value;
 
         /// <summary>The attribute's value, split at white space.</summary>
-        public string[] Words(string attribute) => element.Text(attribute)?.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) ?? [];
+        public string[] Words(string attribute) =>
+            element.Text(attribute)?.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) ?? [];
 
         /// <summary>The attributes that the author wrote, less those named.</summary>
         public IEnumerable<XAttribute> AttributesBut(params string[] names) =>

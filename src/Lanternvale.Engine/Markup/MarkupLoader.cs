@@ -28,7 +28,8 @@ public static class MarkupLoader
     [AssetReader(".asset")]
     private static Asset ReadAsset(AssetFile file) => Load(file, (element, problems) =>
     {
-        var type = MarkupTypes.Record(element.Kind, typeof(Asset)) ?? throw new MarkupException($"{file.Path}: '{element.Kind}' is no asset");
+        var type = MarkupTypes.Record(element.Kind, typeof(Asset))
+            ?? throw new MarkupException($"{file.Path}: '{element.Kind}' is no asset");
         return (Asset)new ValueReader(null, file.Bundle, problems).Read(element, type)!;
     });
 

@@ -4,7 +4,9 @@ using System.Runtime.CompilerServices;
 
 namespace Lanternvale.Engine.Markup;
 
-/// <summary>Marks a component whose element is a child object of its own, as a label is. Other components join the enclosing object.</summary>
+/// <summary>
+/// Marks a component whose element is a child object of its own, as a label is. Other components join the enclosing object.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class OwnObjectAttribute : Attribute;
 
@@ -59,7 +61,8 @@ internal sealed record Member(string Name, Type Type, bool IsRequired, Func<obje
     public static Member? Find(Type type, string name) => Array.Find(Of(type), member => member.Name == name)
         ?? Array.Find(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
-    public static Member Require(Type type, string name) => Find(type, name) ?? throw new FormatException($"{type.Name} has no field '{name}'");
+    public static Member Require(Type type, string name) =>
+        Find(type, name) ?? throw new FormatException($"{type.Name} has no field '{name}'");
 
     /// <summary>Sets the member or, for a list without a setter, replaces its items.</summary>
     public void Assign(object target, object? value)
@@ -77,7 +80,8 @@ internal sealed record Member(string Name, Type Type, bool IsRequired, Func<obje
 
     private static bool Required(MemberInfo member) => member.IsDefined(typeof(RequiredMemberAttribute));
 
-    private static bool IsWritable(PropertyInfo property) => property.GetMethod is { IsStatic: false } && property.GetIndexParameters() is []
+    private static bool IsWritable(PropertyInfo property) =>
+        property.GetMethod is { IsStatic: false } && property.GetIndexParameters() is []
         && (property.SetMethod?.IsPublic == true || property.PropertyType == typeof(HandlerList)
             || !property.PropertyType.IsArray && Blueprint.ItemType(property.PropertyType) is not null);
 }

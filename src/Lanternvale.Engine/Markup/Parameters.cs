@@ -7,7 +7,8 @@ namespace Lanternvale.Engine.Markup;
 internal static partial class Parameters
 {
     public static string Substitute(string text, ImmutableDictionary<string, string> scope) => !text.Contains('$') ? text
-        : Reference().Replace(text, match => match.Value == "$$" ? "$" : Evaluate(match.Groups["body"].Value, match.Groups["format"].Value, scope));
+        : Reference().Replace(text, match => match.Value == "$$" ? "$"
+            : Evaluate(match.Groups["body"].Value, match.Groups["format"].Value, scope));
 
     /// <summary>Fills in only the references whose names are all in the scope, and leaves the others for later.</summary>
     public static string SubstituteKnown(string text, ImmutableDictionary<string, string> scope) => Reference().Replace(text, match =>

@@ -29,7 +29,8 @@ internal static partial class Scripts
 
     private static bool IsEngines(Component component) => component.GetType().Assembly == typeof(Scripts).Assembly;
 
-    private static IEnumerable<Component> Upwards(SceneObject? start) => start is null ? [] : start.Components.Concat(Upwards(start.Parent));
+    private static IEnumerable<Component> Upwards(SceneObject? start) =>
+        start is null ? [] : start.Components.Concat(Upwards(start.Parent));
 
     private static void Put(object target, string[] steps, Func<Type, object> valueFor)
     {

@@ -3,16 +3,20 @@ using System.Xml.Linq;
 
 namespace Lanternvale.Engine.Markup;
 
-/// <summary>Builds a template from expanded markup: first all objects and components, then their fields, which may refer to any of them.</summary>
+/// <summary>
+/// Builds a template from expanded markup: first all objects and components, then their fields, which may refer to any of them.
+/// </summary>
 internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 {
-    private static readonly string[] ObjectAttributes = ["name", "tag", "layer", "active", "position", "rotation", "scale", "script", "bind"];
+    private static readonly string[] ObjectAttributes =
+        ["name", "tag", "layer", "active", "position", "rotation", "scale", "script", "bind"];
 
     private readonly List<Action> fillings = [];
     private readonly List<Action> bindings = [];
     private readonly List<(Component Component, XElement Element)> components = [];
 
-    public static bool MakesObject(XElement element) => element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind)
+    public static bool MakesObject(XElement element) =>
+        element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind)
         || MarkupTypes.Component(element.Kind)?.IsDefined(typeof(OwnObjectAttribute)) == true;
 
     public void Build(XElement element, SceneObject root)
@@ -93,7 +97,8 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
         if (element.Text("position") is { } position) target.Pose.LocalPosition = (Vector3)values.Read(position, typeof(Vector3))!;
         if (element.Text("rotation") is { } rotation) target.Pose.LocalRotation = (Quaternion)values.Read(rotation, typeof(Quaternion))!;
         if (element.Text("scale") is { } scale)
-            target.Pose.LocalScale = ValueReader.Numbers(scale) is [var x, var y] ? new(x, y, 1) : (Vector3)values.Read(scale, typeof(Vector3))!;
+            target.Pose.LocalScale = ValueReader.Numbers(scale) is [var x, var y] ? new(x, y, 1)
+                : (Vector3)values.Read(scale, typeof(Vector3))!;
     }
 
     private void SetFields(MarkupNode node, ValueReader values)

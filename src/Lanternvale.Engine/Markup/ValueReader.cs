@@ -34,7 +34,8 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
     public object? Read(XElement element, Type type)
     {
         var attributes = element.AttributesBut("field").ToList();
-        if (Blueprint.ItemType(type) is { } item && element.HasElements) return MakeList(type, element.Elements().Select(each => Read(each, item)));
+        if (Blueprint.ItemType(type) is { } item && element.HasElements)
+            return MakeList(type, element.Elements().Select(each => Read(each, item)));
         var recordType = MarkupTypes.IsRecord(type) ? MarkupTypes.Record(element.Kind, type) ?? type : null;
         if (recordType is null || attributes is [] && element is { HasElements: false, Value: not "" })
             return Read(element.Text("value") ?? element.Value.Trim(), type);
@@ -90,7 +91,8 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
             (nameof(Quaternion), [var roll]) => Quaternion.Euler(0, 0, roll),
             (nameof(Quaternion), [var x, var y, var z]) => Quaternion.Euler(x, y, z),
             (nameof(Rect), [var x, var y, var width, var height]) => new Rect(x, y, width, height),
-            (nameof(Bounds), [var x, var y, var z, var width, var height, var depth]) => new Bounds(new(x, y, z), new(width, height, depth)),
+            (nameof(Bounds), [var x, var y, var z, var width, var height, var depth]) =>
+                new Bounds(new(x, y, z), new(width, height, depth)),
             _ => throw new FormatException($"'{text}' is not a {type.Name}"),
         };
     }

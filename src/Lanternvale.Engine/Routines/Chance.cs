@@ -51,7 +51,9 @@ public sealed class Dice(int seed)
         }
     }
 
-    /// <summary>Includes <paramref name="from"/> and excludes <paramref name="to"/>, whichever is greater; equal bounds give that bound.</summary>
+    /// <summary>
+    /// Includes <paramref name="from"/> and excludes <paramref name="to"/>, whichever is greater; equal bounds give that bound.
+    /// </summary>
     public int Range(int from, int to)
     {
         var span = (long)to - from;

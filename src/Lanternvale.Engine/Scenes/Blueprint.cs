@@ -26,7 +26,8 @@ internal sealed class Blueprint
         Handles = type.IsAssignableTo(typeof(Component)) ? Component.HandlesOf(type) : Handles.None;
         fields = [.. Lineage(type).SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly)).Where(IsCloned)];
         collections = [.. fields.Where(field => field.IsPublic && ItemType(field.FieldType) is not null)];
-        objectFields = [.. fields.Where(field => field.FieldType == typeof(SceneObject) || ItemType(field.FieldType) == typeof(SceneObject))];
+        objectFields =
+            [.. fields.Where(field => field.FieldType == typeof(SceneObject) || ItemType(field.FieldType) == typeof(SceneObject))];
         renewal = new(MakeRenewal);
     }
 
@@ -113,7 +114,8 @@ internal sealed class Blueprint
             var initial = field.GetValue(fresh);
             if (IsPlain(field.FieldType) || initial is null or Array { Length: 0 })
                 assigned.Add(field);
-            else if (field.FieldType.GetMethod("Clear", Type.EmptyTypes) is { } clear && initial is IEnumerable items && !items.GetEnumerator().MoveNext())
+            else if (field.FieldType.GetMethod("Clear", Type.EmptyTypes) is { } clear && initial is IEnumerable items
+                && !items.GetEnumerator().MoveNext())
                 steps.Add(instance =>
                 {
                     if (field.GetValue(instance) is { } own) clear.Invoke(own, null);

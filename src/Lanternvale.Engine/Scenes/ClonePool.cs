@@ -18,7 +18,9 @@ public static class ClonePool
     /// <summary>The number of copies of a template that wait to be handed out.</summary>
     public static int Waiting(SceneObject template) => Spares.GetValueOrDefault(template)?.Count ?? 0;
 
-    /// <summary>A copy of the template at a world pose, as <see cref="SceneObject.Clone(Vector3, Quaternion, SceneObject?)"/> makes one.</summary>
+    /// <summary>
+    /// A copy of the template at a world pose, as <see cref="SceneObject.Clone(Vector3, Quaternion, SceneObject?)"/> makes one.
+    /// </summary>
     public static SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
     {
         if (Spares.TryGetValue(template, out var spares))

@@ -29,7 +29,9 @@ public sealed class NestedAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class ReusableAttribute : Attribute;
 
-/// <summary>Marks run-time storage of a reusable component that is kept, not renewed, when it is reused, such as a buffer with its own count.</summary>
+/// <summary>
+/// Marks run-time storage of a reusable component that is kept, not renewed, when it is reused, such as a buffer with its own count.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class KeptOnReuseAttribute : Attribute;
 
@@ -88,7 +90,8 @@ internal sealed class Cloner
 
     // Items that a copy refers to rather than copies, and reads without boxing: scene entities, assets and text.
     private static bool HoldsSharedReferences(Type type) => SharedReferences.GetOrAdd(type, static type =>
-        Blueprint.ItemType(type) is { IsValueType: false } item && !item.IsDefined(typeof(NestedAttribute), inherit: true) && item != typeof(object)
+        Blueprint.ItemType(type) is { IsValueType: false } item && !item.IsDefined(typeof(NestedAttribute), inherit: true)
+        && item != typeof(object)
         && !item.IsAssignableTo(typeof(IList)) && item != typeof(HandlerList));
 
     private static readonly ConcurrentDictionary<Type, bool> SharedReferences = [];

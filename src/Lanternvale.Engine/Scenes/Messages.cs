@@ -30,7 +30,8 @@ public static class Messages
         return true;
     }
 
-    public static bool Understands(Type receiver, [MessageName] string name, Type? argument = null) => Resolve(receiver, name, argument) is not null;
+    public static bool Understands(Type receiver, [MessageName] string name, Type? argument = null) =>
+        Resolve(receiver, name, argument) is not null;
 
     private static Target? Resolve(Type receiver, string name, Type? argument) =>
         Targets.GetOrAdd((receiver, name, argument), static key => Choose(key.Receiver, key.Name, key.Argument));

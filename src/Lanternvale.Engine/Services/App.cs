@@ -13,7 +13,8 @@ public static class App
 
     /// <summary>Where settings, downloads and the log go.</summary>
     public static string DataFolder { get; set; } = Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Lanternvale");
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Lanternvale");
 
     /// <summary>The shipped content: the nearest folder called "package" beside the program or above it.</summary>
     public static string PackageFolder { get; set; } = FindPackage();

@@ -39,7 +39,8 @@ public static class Json
         protected override List<MemberInfo> GetSerializableMembers(Type type) =>
         [
             .. Blueprint.Lineage(type).Reverse().SelectMany(level =>
-                level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(field => field.MetadataToken)),
+                level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(
+                field => field.MetadataToken)),
         ];
 
         protected override JsonArrayContract CreateArrayContract(Type type)

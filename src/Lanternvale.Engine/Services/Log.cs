@@ -16,7 +16,8 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception exception, object? source = null) => Error(source is null ? $"{exception}" : $"{source}: {exception}");
+    public static void Exception(Exception exception, object? source = null) =>
+        Error(source is null ? $"{exception}" : $"{source}: {exception}");
 
     /// <summary>Starts a new log file. If it cannot be written the game goes on without one.</summary>
     public static void OpenFile(string path)

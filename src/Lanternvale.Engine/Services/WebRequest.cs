@@ -143,7 +143,8 @@ public sealed class WebRequest(string? address) : IOperation
     {
         var toFile = DownloadPath is not null && Error is null;
         WriteFailed = toFile;
-        await using Stream target = toFile ? new FileStream(DownloadPath!, FileMode.Create, FileAccess.Write, FileShare.None, 0) : new MemoryStream();
+        await using Stream target =
+            toFile ? new FileStream(DownloadPath!, FileMode.Create, FileAccess.Write, FileShare.None, 0) : new MemoryStream();
         WriteFailed = false;
         using var stall = CancellationTokenSource.CreateLinkedTokenSource(cancellation.Token);
         var buffer = new byte[Math.Max(BufferSize, 1024)];

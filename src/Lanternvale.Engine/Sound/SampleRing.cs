@@ -50,7 +50,8 @@ internal sealed class SampleRing : IThreadPoolWorkItem
     public void PlayedUpTo(long frame)
     {
         Volatile.Write(ref played, frame);
-        if (Volatile.Read(ref written) - frame < Frames / 2 && Interlocked.Exchange(ref asked, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        if (Volatile.Read(ref written) - frame < Frames / 2 && Interlocked.Exchange(ref asked, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     public void Release()

@@ -48,7 +48,8 @@ internal sealed class Voice
         Voice voice;
         lock (Mixer.Gate) voice = Spare.TryPop(out var spare) ? spare : new Voice();
         (voice.clip, voice.volume, voice.samples, voice.ring, voice.Loops, voice.holders) = (clip, volume, clip.Kept, null, loops, 2);
-        (voice.wantedGain, voice.gain, voice.pitch, voice.age, voice.position, voice.lapStart, voice.IsStopped) = (default, null, 1, 0, 0, 0, false);
+        (voice.wantedGain, voice.gain, voice.pitch, voice.age, voice.position, voice.lapStart, voice.IsStopped) =
+            (default, null, 1, 0, 0, 0, false);
         return voice;
     }
 

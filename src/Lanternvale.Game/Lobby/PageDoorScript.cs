@@ -40,7 +40,8 @@ public sealed class PageDoorScript : Component
     public void Initialize(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
     {
         var place = ToWorld ? "WORLDMAP" : world.ToString();
-        string[] keys = [$"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_0_0_{difficult}", $"{place}_0_0_EASY"];
+        string[] keys =
+            [$"{place}_{act}_{stage}_{difficult}", $"{place}_{act}_0_{difficult}", $"{place}_0_0_{difficult}", $"{place}_0_0_EASY"];
         Tip.Text = "";
         var key = Array.Find(keys, LoadingInfos.ContainsKey);
         if (key is not null)

@@ -13,7 +13,8 @@ public sealed partial class ArenaResultScript : Component
     /// <summary>Both players' scores before the duel.</summary>
     public static int myPrevScore, enemyPrevScore;
 
-    public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) => Pending.Screen(ScreenCatalog.ArenaResult);
+    public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) =>
+        Pending.Screen(ScreenCatalog.ArenaResult);
 }
 
 public sealed partial class HallOfArenaScript : Component
@@ -24,7 +25,8 @@ public sealed partial class HallOfArenaScript : Component
 
 public sealed partial class TowerScript : Component
 {
-    public static void IsCheck(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, int lockLv, out bool bLockLevel, out bool bClear)
+    public static void IsCheck(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, int lockLv, out bool bLockLevel,
+        out bool bClear)
     {
         var account = UserDataManager.Instance;
         bLockLevel = account.IsLoggedIn && account.userinfo.level < lockLv;

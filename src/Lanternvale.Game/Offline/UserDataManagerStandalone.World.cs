@@ -186,7 +186,9 @@ public sealed partial class UserDataManagerStandalone
     private static (WORLD_TYPE, int, int, DUNGEON_DIFFICULTY) PlayTimeKey(WorldDungeonRewardData row) =>
         (row.world, row.act, row.stage, row.difficulty);
 
-    /// <summary>The sample account's times of a stage it never played are made up once a run, the best never slower than the last.</summary>
+    /// <summary>
+    /// The sample account's times of a stage it never played are made up once a run, the best never slower than the last.
+    /// </summary>
     private (int Last, int Best) PlayTimesOf(WorldDungeonRewardData row)
     {
         var key = PlayTimeKey(row);

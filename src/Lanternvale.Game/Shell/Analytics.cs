@@ -50,10 +50,12 @@ public static class ZNAnalyzer
     public static void SetAge(int age) => Reported?.Invoke(nameof(SetAge), [age]);
     public static void SetGender(int gender) => Reported?.Invoke(nameof(SetGender), [gender]);
     public static void FirstTimeExperience(string name) => Reported?.Invoke(nameof(FirstTimeExperience), [name]);
-    public static void FirstTimeExperienceWithParam(string name, string param) => Reported?.Invoke(nameof(FirstTimeExperience), [name, param]);
+    public static void FirstTimeExperienceWithParam(string name, string param) =>
+        Reported?.Invoke(nameof(FirstTimeExperience), [name, param]);
     public static void Retention(string name) => Reported?.Invoke(nameof(Retention), [name]);
     public static void RetentionWithParam(string name, string param) => Reported?.Invoke(nameof(Retention), [name, param]);
 
-    public static void Purchase(string orderId, string productId, string productName, double price, int quantity, string currencyString, string category) =>
+    public static void Purchase(string orderId, string productId, string productName, double price, int quantity, string currencyString,
+        string category) =>
         Reported?.Invoke(nameof(Purchase), [orderId, productId, productName, price, quantity, currencyString, category]);
 }

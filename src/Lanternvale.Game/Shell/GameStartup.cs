@@ -8,20 +8,23 @@ public static class GameStartup
 
     private static bool isOnline;
 
+    private static void WarmUp()
+    {
+        GltfReader.WarmUp();
+        Stamps.PaintAll();
+    }
+
     /// <param name="serverFile">The JSON of a <see cref="ServerInfo"/>. Without one the game plays offline.</param>
     public static void Start(string? serverFile)
     {
         // The title's heroes are the first models read, and their effects name most of the stamps: the model reader is readied and
         // the stamps are painted while the logos show, on another core.
-        new Thread(() =>
-        {
-            GltfReader.WarmUp();
-            Stamps.PaintAll();
-        }) { Name = "Warm-up", IsBackground = true }.Start();
+        new Thread(WarmUp) { Name = "Warm-up", IsBackground = true }.Start();
         MarkupTypes.Register(typeof(GameStartup).Assembly);
         SceneLoader.BuiltInScenes = ["Splash", "Title"];
         AssetCatalog.Locate = AssetBundleManager.LocateBundle;
-        Localization.Merge(BuiltIn.Load<TextFile>("StartupTexts")?.Text ?? throw new FileNotFoundException($"The game's content is missing from {App.PackageFolder}."));
+        Localization.Merge(BuiltIn.Load<TextFile>("StartupTexts")?.Text
+            ?? throw new FileNotFoundException($"The game's content is missing from {App.PackageFolder}."));
         Button.AnyClicked -= PlayClick;
         Button.AnyClicked += PlayClick;
 

@@ -3,7 +3,9 @@ namespace Lanternvale.Game.Shell;
 /// <summary>The services that live on an object of their own from their first use to the end of the program.</summary>
 public static class Kept
 {
-    /// <summary>The cached service, else the one on the object of that name, else a new one, which <paramref name="setUp"/> prepares.</summary>
+    /// <summary>
+    /// The cached service, else the one on the object of that name, else a new one, which <paramref name="setUp"/> prepares.
+    /// </summary>
     public static T Get<T>(ref T? cache, string name, Action<T>? setUp = null) where T : Component
     {
         if (cache.IsAlive()) return cache;

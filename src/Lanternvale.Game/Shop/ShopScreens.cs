@@ -5,7 +5,11 @@ namespace Lanternvale.Game.Shop;
 public sealed partial class CrystalShopScript : Component
 {
     public enum OpendCondition { Worldmap_ShopFrom, Worldmap_TopBtnFrom, Result_TopBtnFrom, Result_DefeatPanelFrom, ETC }
-    public enum OpenPageType { SUMMON, KEY, GOLD, SOUL, HONOR, CRYSTAL, FRIENDSHIP, ARENA, ARENA_STAGE, ADVENT, ADVENT_STAGE, GOLDCAT, ITEM, PACKAGE }
+    public enum OpenPageType
+    {
+        SUMMON, KEY, GOLD, SOUL, HONOR, CRYSTAL, FRIENDSHIP, ARENA, ARENA_STAGE, ADVENT, ADVENT_STAGE, GOLDCAT, ITEM,
+        PACKAGE
+    }
 
     public void Initialize(OpendCondition openCondition, OpenPageType openType) => Pending.Screen(ScreenCatalog.CrystalShopPanel);
 }

@@ -33,10 +33,12 @@ public sealed class MaterialTests : EngineTest
         Assert.Equal([.. owned], again.Materials);
         var fresh = template.Clone().Require<MeshRenderer>().Materials;
         Assert.Equal(fresh.Select(Describe), again.Materials.Select(Describe));
-        Assert.Equal((Color.Red, Shader.Alpha), (template.Require<MeshRenderer>().SharedMaterial.Color, template.Require<MeshRenderer>().SharedMaterial.Shader));
+        Assert.Equal((Color.Red, Shader.Alpha), (template.Require<MeshRenderer>().SharedMaterial.Color,
+            template.Require<MeshRenderer>().SharedMaterial.Shader));
 
         static string Describe(Material material) =>
-            $"{material.Name} {material.Shader} {material.Queue} {material.OnTop} {material.Color} {material.GetVector(ShaderProperty.MainTexture)}";
+            $"{material.Name} {material.Shader} {material.Queue} {material.OnTop} {material.Color} "
+            + $"{material.GetVector(ShaderProperty.MainTexture)}";
     }
 
     [Fact]

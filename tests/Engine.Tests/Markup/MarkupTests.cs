@@ -8,7 +8,8 @@ public sealed class MarkupTests : EngineTest
     public void PiecesRepeatsBindingsAndHandlersReachTheScript()
     {
         var bundle = Bundle.Open(Zip(
-            ("Knob.piece", "<Piece name='Knob' turn='' lift='1'><Object position='0 $(lift * 10)'><Crank turned='$turn' /><Slot /></Object></Piece>"),
+            ("Knob.piece",
+                "<Piece name='Knob' turn='' lift='1'><Object position='0 $(lift * 10)'><Crank turned='$turn' /><Slot /></Object></Piece>"),
             ("Spare.xml", "<Object script='Crank' />")));
         var machine = MarkupLoader.Template("""
             <Object script="Machine" spare="Spare" main="#Knob2">
@@ -39,7 +40,8 @@ public sealed class MarkupTests : EngineTest
     [InlineData("<Object name='$typo' />", "2: Object: there is no parameter 'typo'")]
     [InlineData("<Object>", "3:")]
     public void AMistakeIsReportedWithItsFileAndLine(string body, string expected) =>
-        Assert.Contains($"a.xml:{expected}", Assert.Throws<MarkupException>(() => MarkupLoader.Template($"<Object>\n{body}\n</Object>", "a.xml")).Message);
+        Assert.Contains($"a.xml:{expected}", Assert.Throws<MarkupException>(
+        () => MarkupLoader.Template($"<Object>\n{body}\n</Object>", "a.xml")).Message);
 
     [Fact]
     public void ADocumentTypeIsRefused() => Assert.Throws<MarkupException>(() =>
@@ -48,7 +50,9 @@ public sealed class MarkupTests : EngineTest
     [Fact]
     public void ABundleFindsByBareNameAndTypeAndSurvivesDamage()
     {
-        var bytes = Zip(("deep/Note.txt", "hello"), ("Note.xml", "<Object />"), ("Broken.xml", "<Object"), ("Self.xml", "<Include template='Self' />"));
+        var bytes =
+            Zip(("deep/Note.txt", "hello"), ("Note.xml", "<Object />"), ("Broken.xml", "<Object"),
+            ("Self.xml", "<Include template='Self' />"));
         var bundle = Bundle.Open(bytes)!;
         var note = bundle.Load<TextFile>("NOTE");
         Assert.NotNull(bundle.Load<SceneObject>("note"));

@@ -12,7 +12,8 @@ public sealed class RoutineTests : EngineTest
     public void AtTimeScaleZeroOnlyFramesAndRealTimeGoOn()
     {
         Clock.Scale = 0;
-        foreach (var (name, wait) in new[] { ("frame", null), ("real", Wait.RealSeconds(0.5f)), ("game", Wait.Seconds(0.5f)), ("step", Wait.Step) })
+        foreach (var (name, wait) in new[] { ("frame", null), ("real", Wait.RealSeconds(0.5f)), ("game", Wait.Seconds(0.5f)),
+            ("step", Wait.Step) })
             host.Run(After(wait, name));
         Seconds(1);
         Assert.Equal(["frame", "real"], trace);

@@ -71,7 +71,8 @@ public sealed class ClonePoolTests : EngineTest
     [Fact]
     public void TheTemplatesThatATreeNamesIncludeThoseThatTheyNameInTurnButNoLiveObject()
     {
-        var (burst, spark, ring) = (Template(), Template(), MarkupLoader.Template("<Object name='Ring'><Object script='Holder' /></Object>"));
+        var (burst, spark, ring) =
+            (Template(), Template(), MarkupLoader.Template("<Object name='Ring'><Object script='Holder' /></Object>"));
         ring.Child("Object")!.Require<Holder>().effects = [spark, ring, null];
         var unit = new SceneObject("Unit");
         var holder = new SceneObject("Hand", unit).Add<Holder>();
@@ -83,7 +84,8 @@ public sealed class ClonePoolTests : EngineTest
     [Fact]
     public void AReusedCopyKeepsAListOfItsOwnPartsOnlyWhileItHoldsWhatTheTemplateGives()
     {
-        var template = MarkupLoader.Template("<Object script='Linker' parts='#A, #B' more='#B'><Object name='A' /><Object name='B' /></Object>");
+        var template =
+            MarkupLoader.Template("<Object script='Linker' parts='#A, #B' more='#B'><Object name='A' /><Object name='B' /></Object>");
         var used = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity).Require<Linker>();
         var (parts, more) = (used.parts, used.more);
         Assert.Equal([used.SceneObject.Child("A"), used.SceneObject.Child("B")], parts);

@@ -9,7 +9,8 @@ public sealed class SceneTreeTests : EngineTest
     [Fact]
     public void ACloneIsCreatedAtOnceAndStartsAfterTheCallersWrites()
     {
-        var template = MarkupLoader.Template("<Object name='A' script='Diarist'><Object name='B' script='Diarist' active='false' /></Object>");
+        var template =
+            MarkupLoader.Template("<Object name='A' script='Diarist'><Object name='B' script='Diarist' active='false' /></Object>");
         var copy = template.Clone();
         copy.Name = "C";
         Assert.Equal(["A(Clone) created", "A(Clone) enabled"], Calls.Take());
@@ -53,7 +54,8 @@ public sealed class SceneTreeTests : EngineTest
         Calls.Clear();
         load.AllowActivation = true;
         Frames();
-        Assert.Equal(["Old disabled", "Old destroyed", "New created", "New enabled", "New loaded", "New started", "New frame", "New late"], Calls);
+        Assert.Equal(["Old disabled", "Old destroyed", "New created", "New enabled", "New loaded", "New started", "New frame", "New late"],
+            Calls);
         Assert.Equal(["Kept", "New"], SceneObject.Roots.Select(root => root.Name));
     }
 

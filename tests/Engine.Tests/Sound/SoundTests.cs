@@ -104,7 +104,8 @@ public sealed class SoundTests : EngineTest
     public void AStreamedLoopPlaysWhatTheWholeClipPlays(float pitch, int channels, bool replaced)
     {
         var frames = SoundClip.MostKeptBytes / sizeof(short) / channels + SampleRing.Frames / 3;
-        var tune = new SoundClip([.. Enumerable.Range(0, frames * channels).Select(i => (short)(i * 7919 % 20011 - 10005))], channels, 44100);
+        var tune =
+            new SoundClip([.. Enumerable.Range(0, frames * channels).Select(i => (short)(i * 7919 % 20011 - 10005))], channels, 44100);
         var path = Path.Combine(Scratch, "music.bundle");
         File.WriteAllBytes(path, Zip(("sounds/Tune.wav", tune.Encode())));
         var streamed = Bundle.Open(path)!.Load<SoundClip>("Tune")!;

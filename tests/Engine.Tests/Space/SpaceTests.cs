@@ -4,7 +4,8 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed class SpaceTests : EngineTest
 {
-    private static readonly Gen<Vector3> Angles = Gen.Select(Gen.Float[-89, 89], Gen.Float[-360, 360], Gen.Float[-360, 360], (x, y, z) => new Vector3(x, y, z));
+    private static readonly Gen<Vector3> Angles =
+        Gen.Select(Gen.Float[-89, 89], Gen.Float[-360, 360], Gen.Float[-360, 360], (x, y, z) => new Vector3(x, y, z));
 
     [Fact]
     public void YawTurnsForwardToTheRightAndReadsBackWithinACircle()
@@ -37,5 +38,6 @@ public sealed class SpaceTests : EngineTest
     [InlineData("loop 0:0 2:1", 2.5f, 0.25f)]
     [InlineData("pingpong 0:0 2:1", 2.5f, 0.75f)]
     [InlineData("smooth 0:0 2:1", 0.5f, 0.15625f)]
-    public void CurvesWrapAndEase(string curve, float time, float expected) => Assert.Equal(expected, Curve.Parse(curve).Evaluate(time), 1e-5f);
+    public void CurvesWrapAndEase(string curve, float time, float expected) =>
+        Assert.Equal(expected, Curve.Parse(curve).Evaluate(time), 1e-5f);
 }

@@ -88,7 +88,10 @@ public sealed class PointerTests : WidgetTest
     [Fact]
     public void AButtonLightensUnderThePointerAndSinksWhenPressedUnlessItIsInert()
     {
-        Show("""<Picture name="A" size="100" script="Button" /><Picture name="B" size="100" position="300 0" script="Button" interactable="false" />""");
+        Show("""
+            <Picture name="A" size="100" script="Button" />
+            <Picture name="B" size="100" position="300 0" script="Button" interactable="false" />
+            """);
         foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
         (float Shade, float Width) Look(string name)
         {
@@ -96,7 +99,8 @@ public sealed class PointerTests : WidgetTest
             var list = Painter.Build()[0];
             var corners = Enumerable.Range(0, list.Count).SelectMany(index => list[index].Mesh.Vertices)
                 .Where(vertex => vertex.Position.X < 0.5f == (name == "A")).ToList();
-            return (corners.Max(vertex => vertex.Color.R), corners.Max(vertex => vertex.Position.X) - corners.Min(vertex => vertex.Position.X));
+            return (corners.Max(vertex => vertex.Color.R), corners.Max(vertex => vertex.Position.X) - corners.Min(
+                vertex => vertex.Position.X));
         }
 
         var (still, width) = Look("A");

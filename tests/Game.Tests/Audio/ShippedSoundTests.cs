@@ -3,11 +3,13 @@ namespace Lanternvale.Game.Tests;
 public sealed class ShippedSoundTests : GameTest
 {
     private static List<SoundClip> Clips =>
-        [.. new[] { BuiltIn.Bundle!, AssetCatalog.Open("sounds")!, AssetCatalog.Open("bgm")! }.SelectMany(bundle => bundle.LoadAll<SoundClip>())];
+        [.. new[] { BuiltIn.Bundle!, AssetCatalog.Open("sounds")!, AssetCatalog.Open("bgm")! }.SelectMany(
+        bundle => bundle.LoadAll<SoundClip>())];
 
     [Fact]
     public void EveryInterfaceKeyHasAClip() => Assert.Equal(
-        Enum.GetValues<UISoundManager.UISOUNDKEY>()[1..^1], UISoundManager.Instance.Infos.Where(info => info.clip is not null).Select(info => info.key));
+        Enum.GetValues<UISoundManager.UISOUNDKEY>()[1..^1],
+        UISoundManager.Instance.Infos.Where(info => info.clip is not null).Select(info => info.key));
 
     [Fact]
     public void NothingClipsIsSilentOrClicksAtItsEnds() => Assert.All(Clips, clip =>
@@ -23,7 +25,8 @@ public sealed class ShippedSoundTests : GameTest
     {
         var (sound, clip) = (SoundManager.Instance, AssetCatalog.Find<SoundClip>("sfx_blast")!);
         for (var i = 0; i <= Mixer.MaxVoices; i++) sound.PlaySound(clip, new Vector3(i, 0, 0));
-        List<SoundSource> Players() => [.. SceneObject.FindComponents<SoundSource>().Where(source => source.SceneObject != sound.SceneObject)];
+        List<SoundSource> Players() =>
+            [.. SceneObject.FindComponents<SoundSource>().Where(source => source.SceneObject != sound.SceneObject)];
         var players = Players();
         Assert.Equal(Mixer.MaxVoices, players.Count);
         Assert.Equal(Mixer.MaxVoices, players.Count(player => player.IsPlaying));

@@ -22,7 +22,8 @@ public sealed class ContentBuilderTests : GameTest
         for (var run = 0; run < 2; run++) Assert.StartsWith("content/screens/two/B.xml:2", Assert.Single(Build().Problems));
     }
 
-    private void Write(string path, string text) => App.WriteAtomically(Path.Combine(Scratch, "content/screens", path), System.Text.Encoding.UTF8.GetBytes(text));
+    private void Write(string path, string text) =>
+        App.WriteAtomically(Path.Combine(Scratch, "content/screens", path), System.Text.Encoding.UTF8.GetBytes(text));
 
     private ContentBuilder Build()
     {

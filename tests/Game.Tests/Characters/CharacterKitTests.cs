@@ -82,7 +82,8 @@ public sealed class CharacterKitTests : GameTest
         Assert.All(puffed.Points, point => Assert.InRange(point.Position.Length(), 0.999f, 1 + 1.5f * sag));
 
         static float MeanReachOfMiddles(Shape ball) =>
-            ball.Indices.Chunk(3).Average(corners => corners.Aggregate(Vector3.Zero, (sum, i) => sum + ball.Points[i].Position).Length() / 3);
+            ball.Indices.Chunk(3).Average(corners =>
+            corners.Aggregate(Vector3.Zero, (sum, i) => sum + ball.Points[i].Position).Length() / 3);
     }
 
     [Fact]

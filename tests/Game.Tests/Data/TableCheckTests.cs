@@ -44,7 +44,8 @@ public sealed class TableCheckTests : GameTest
     public void TheWorldBossesAreTheMonstersWithoutEnd()
     {
         var tables = ShippedTables.Install();
-        var bosses = Enumerable.Range(1, 5).SelectMany(act => tables.GetMonsterInfosForStage(WORLD_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, act, 1));
+        var bosses =
+            Enumerable.Range(1, 5).SelectMany(act => tables.GetMonsterInfosForStage(WORLD_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, act, 1));
         Assert.Equal([920100, 920200, 920300, 920400, 920500], bosses.Select(boss => boss.No));
     }
 

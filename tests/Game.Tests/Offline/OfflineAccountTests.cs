@@ -51,7 +51,8 @@ public sealed class OfflineAccountTests : OfflineTest
     public void A_cleared_stage_drops_only_what_its_drop_groups_hold()
     {
         var stage = Tables.GetStageRewardInfo(WORLD_TYPE.DUNGEON, 1, 1, DUNGEON_DIFFICULTY.EASY);
-        var heroes = StagePreview.DropRows(stage).Where(row => row.RewardType01 == REWARD_TYPE.HERO).Select(row => row.RewardType02).ToHashSet();
+        var heroes =
+            StagePreview.DropRows(stage).Where(row => row.RewardType01 == REWARD_TYPE.HERO).Select(row => row.RewardType02).ToHashSet();
         for (var run = 0; run < 12; run++)
         {
             Complete(Manager.DungeonEnter(stage.world, 1, 1, Manager.ActiveParty, stage.difficulty, false, null));
@@ -261,7 +262,8 @@ public sealed class OfflineAccountTests : OfflineTest
             ["recommended"] = Ask<List<FriendInformation>?>(Manager.GetRecommendFriendList)!.Select(player => player.leaderInfo),
             ["applicants"] = Ask<List<FriendInformation>>(Manager.GetAddAwaitingList).Select(player => player.leaderInfo),
             ["guild members"] = guild.guild_members.Concat(guild.awaiting_members).Select(member => member.leaderInfo),
-            ["guild war"] = Ask<GuildWarSituation>(done => Manager.GetGuildWarBattleInfo(2, done)).playerInfos.Select(player => player.leaderInfo),
+            ["guild war"] =
+                Ask<GuildWarSituation>(done => Manager.GetGuildWarBattleInfo(2, done)).playerInfos.Select(player => player.leaderInfo),
         };
         var unlearnt =
             from pair in lent

@@ -77,7 +77,8 @@ public sealed class PhoneServiceTests : OfflineTest, IPhonePlugins
         Frames();
         var found = Ask<IabPlatform.PurchaseItemInfo>(answer => billing.QueryPurchaseItems(Enumerable.Repeat("sku", 45), answer));
         Assert.Equal(3, found.items.Count);
-        Assert.Equal([19, 19, 7], calls.Where(call => call.Method == "QueryPurchaseItems").Select(call => ((string[])call.Arguments[0]!).Length));
+        Assert.Equal([19, 19, 7], calls.Where(call => call.Method == "QueryPurchaseItems").Select(
+            call => ((string[])call.Arguments[0]!).Length));
 
         script[OnestorePlatform.CLASS_NAME] = () => this;
         Answers("requestPayment", OnestorePlatform.ObjectName, "PaymentResponse", "{'result':{'receipt':'SECRET'}}");
@@ -87,7 +88,8 @@ public sealed class PhoneServiceTests : OfflineTest, IPhonePlugins
         Assert.DoesNotContain(Logged, line => line.Contains("SECRET"));
 
         static string? Buy() =>
-            Ask<string?>(answer => OnestorePlatform.Instance.PurchaseItem(CProductData.PRODUCT_TYPE.CASH_1, "p", (_, receipt) => answer(receipt)));
+            Ask<string?>(answer =>
+            OnestorePlatform.Instance.PurchaseItem(CProductData.PRODUCT_TYPE.CASH_1, "p", (_, receipt) => answer(receipt)));
     }
 
     [Theory]

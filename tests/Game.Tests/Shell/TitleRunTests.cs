@@ -44,7 +44,8 @@ public sealed class TitleRunTests : GameTest
         var heroes = party.GetAllInChildren<TitleRunController>();
         Assert.Equal(["H011100_Ember(Clone)", "H001100_Pip(Clone)"], heroes.Select(hero => hero.SceneObject.Name));
         Assert.Equal([false, true], heroes.Select(hero => hero.lastChecker));
-        Assert.All(heroes.Index(), hero => Assert.InRange(Vector3.Distance(hero.Item.Transform.Position, new(-2f * hero.Index, 0, 0)), 10, 11));
+        Assert.All(heroes.Index(), hero =>
+            Assert.InRange(Vector3.Distance(hero.Item.Transform.Position, new(-2f * hero.Index, 0, 0)), 10, 11));
         Assert.Contains(Shader.Death, Shaders());
 
         Seconds(runners.fadeSeconds);

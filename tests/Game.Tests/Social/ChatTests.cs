@@ -269,7 +269,8 @@ public sealed class ChatTests : NetworkTest
 
         private async Task Serve(Socket socket, IMqttNetLogger logger)
         {
-            var channel = new MqttTcpChannel(new NetworkStream(socket, ownsSocket: true), socket.LocalEndPoint, socket.RemoteEndPoint, null);
+            var channel =
+                new MqttTcpChannel(new NetworkStream(socket, ownsSocket: true), socket.LocalEndPoint, socket.RemoteEndPoint, null);
             using var client = new MqttChannelAdapter(channel, new MqttPacketFormatterAdapter(new MqttBufferWriter(4096, 65536)), logger);
             await ClientHandler!(client);
         }

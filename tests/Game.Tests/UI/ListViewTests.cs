@@ -13,7 +13,9 @@ public sealed class ListViewTests : GameTest, CListDocInterface
     [Fact]
     public void APagedListKeepsOnlyTheRowsInViewActive()
     {
-        var list = Show<ZNUIElementViewGrid>("gridType='VERTICAL' height='100' countPerPage='1' widgetForScroll='#Holder' scrollView='#Scroll'", Rows);
+        var list =
+            Show<ZNUIElementViewGrid>("gridType='VERTICAL' height='100' countPerPage='1' widgetForScroll='#Holder' scrollView='#Scroll'",
+            Rows);
         list.Reposition();
         ScrollTo(500);
         Assert.Equal([498, 499, 500, 501, 502], Active());

@@ -174,7 +174,9 @@ public sealed class ScreenTests : GameTest
     [Fact]
     public void ABackKeyPressedForAScreenThatClosesWhileARequestLoadsIsDropped()
     {
-        var button = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />").Clone(UtilFunctions.GetUIRoot());
+        var button =
+            MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />").Clone(
+            UtilFunctions.GetUIRoot());
         var overlay = UtilFunctions.GetLoadingProgress();
         Frames();
         InputQueue.SetKey(Key.Escape, true);
@@ -192,7 +194,8 @@ public sealed class ScreenTests : GameTest
     [InlineData(WORLD_TYPE.DUNGEON, 40, 5, DUNGEON_DIFFICULTY.HELL, "DUNGEON_0_0_HELL")]
     [InlineData(WORLD_TYPE.ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.HELL, "ARENA_OFFENSE_0_0_EASY")]
     [InlineData((WORLD_TYPE)99, 1, 1, DUNGEON_DIFFICULTY.EASY, "99_0_0_EASY, Contains: False")]
-    public void TheCurtainFallsBackToTheWholeWorldAndThenToItsEasyRow(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string key)
+    public void TheCurtainFallsBackToTheWholeWorldAndThenToItsEasyRow(
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, string key)
     {
         var curtain = UtilFunctions.GetPageDoor();
         curtain.Initialize(world, act, stage, difficulty);
@@ -209,7 +212,8 @@ public sealed class ScreenTests : GameTest
         var overlay = UtilFunctions.GetLoadingProgress();
         var others = Enumerable.Range(0, 6).Select(_ => UtilFunctions.GetLoadingProgress()).ToList();
         Seconds(0.5f);
-        Assert.DoesNotContain(WidgetRoot.Current!.VisibleWidgets(), shown => shown.Widget.GetInParents<LoadingProgressScript>() is not null);
+        Assert.DoesNotContain(WidgetRoot.Current!.VisibleWidgets(),
+            shown => shown.Widget.GetInParents<LoadingProgressScript>() is not null);
         Assert.NotNull(PointerRouter.HitAt(Screen.Size / 2)?.GetInParents<LoadingProgressScript>());
         others.ForEach(other => other.SetDestroy());
         overlay.SetDestroy();
@@ -221,7 +225,8 @@ public sealed class ScreenTests : GameTest
 
         var slow = UtilFunctions.GetLoadingProgress();
         Seconds(1.6f);
-        Assert.Contains(WidgetRoot.Current.VisibleWidgets(), shown => shown.Widget is Label && shown.Widget.GetInParents<LoadingProgressScript>() == slow);
+        Assert.Contains(WidgetRoot.Current.VisibleWidgets(),
+            shown => shown.Widget is Label && shown.Widget.GetInParents<LoadingProgressScript>() == slow);
     }
 
     [Theory]
@@ -242,7 +247,8 @@ public sealed class ScreenTests : GameTest
     [InlineData(StatusLabelScript.STATTYPE.RECOVERYRATE, "-0.2", "-20%")]
     public void AStatLineSignsOnlyWhatIsNotBelowZero(StatusLabelScript.STATTYPE type, string value, string shown)
     {
-        var line = MarkupLoader.Template("<Widget script='StatusLabelScript'><Label bind='StatusLabel' /><Label bind='ValueLabel' /></Widget>")
+        var line =
+            MarkupLoader.Template("<Widget script='StatusLabelScript'><Label bind='StatusLabel' /><Label bind='ValueLabel' /></Widget>")
             .Clone(UtilFunctions.GetUIRoot()).Require<StatusLabelScript>();
         line.Initialize(type, value);
         Assert.Equal(shown, line.ValueLabel.Text);
@@ -271,7 +277,8 @@ public sealed class AccountHelperTests : OfflineTest
         Clock.UseVirtualDate(DateTime.Parse(stored));
         UtilFunctions.StoreNowDateTime("Mark");
         Clock.UseVirtualDate(DateTime.Parse(now));
-        Assert.Equal((day, week, month), (UtilFunctions.CheckAnotherDay("Mark"), UtilFunctions.CheckAnotherWeek("Mark"), UtilFunctions.CheckAnotherMonth("Mark")));
+        Assert.Equal((day, week, month), (UtilFunctions.CheckAnotherDay("Mark"), UtilFunctions.CheckAnotherWeek("Mark"),
+            UtilFunctions.CheckAnotherMonth("Mark")));
         User.vqguid++;
         Assert.True(UtilFunctions.CheckAnotherDay("Mark"));
     }

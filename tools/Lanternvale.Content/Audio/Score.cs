@@ -46,10 +46,13 @@ internal sealed partial class Score(XElement sound, IReadOnlyDictionary<string, 
     }
 
     // The ear judges a short sound by its loudest moment, not by its average.
-    private static float LoudestStretch(float[] mix) => mix.Chunk(SampleRate / 8).Max(stretch => MathF.Sqrt(stretch.Sum(x => x * x) / (SampleRate / 8)));
+    private static float LoudestStretch(float[] mix) =>
+        mix.Chunk(SampleRate / 8).Max(stretch => MathF.Sqrt(stretch.Sum(x => x * x) / (SampleRate / 8)));
 
-    private static int Semitone(Match name) => "C D EF G A B".IndexOf(name.Groups["letter"].Value[0]) + name.Groups["sign"].Value switch { "#" => 1, "b" => -1, _ => 0 };
-    private static Match ReadName(string word) => Name().Match(word) is { Success: true } match ? match : throw new FormatException($"'{word}' is no note or chord");
+    private static int Semitone(Match name) =>
+        "C D EF G A B".IndexOf(name.Groups["letter"].Value[0]) + name.Groups["sign"].Value switch { "#" => 1, "b" => -1, _ => 0 };
+    private static Match ReadName(string word) =>
+        Name().Match(word) is { Success: true } match ? match : throw new FormatException($"'{word}' is no note or chord");
 
     private int Position(float beat) => (int)(beat * secondsPerBeat * SampleRate);
 
@@ -61,7 +64,8 @@ internal sealed partial class Score(XElement sound, IReadOnlyDictionary<string, 
         foreach (var (pitch, beat, beats) in part.Text("pattern") is null ? Melody(part) : Accompaniment(part))
         {
             if (!played.TryGetValue((pitch, beats), out var samples))
-                played[(pitch, beats)] = samples = voice.Play(440 * float.Exp2((pitch + transpose - 69) / 12f), beats * secondsPerBeat, dice);
+                played[(pitch, beats)] = samples =
+                    voice.Play(440 * float.Exp2((pitch + transpose - 69) / 12f), beats * secondsPerBeat, dice);
             yield return (Position(delay + beat), samples, volume * (beat % 1 == 0 ? 1 : 0.85f));
         }
     }
@@ -71,7 +75,8 @@ internal sealed partial class Score(XElement sound, IReadOnlyDictionary<string, 
         var (beat, beats) = (0f, part.Number("step", 1));
         foreach (var word in part.Value.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
-            if (word == "|" && MathF.Abs(beat / beatsPerBar - MathF.Round(beat / beatsPerBar)) > 0.001f) throw new FormatException($"a bar ends at beat {beat}");
+            if (word == "|" && MathF.Abs(beat / beatsPerBar - MathF.Round(beat / beatsPerBar)) > 0.001f)
+                throw new FormatException($"a bar ends at beat {beat}");
             if (word == "|") continue;
             if (word.Split(':') is [_, var length]) beats = float.Parse(length);
             foreach (var name in word.Split(':')[0].Split('+').Where(name => name != "-").Select(ReadName))

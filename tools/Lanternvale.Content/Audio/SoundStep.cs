@@ -3,7 +3,9 @@ using Lanternvale.Content.Templates;
 
 namespace Lanternvale.Content.Audio;
 
-/// <summary>Synthesises the sounds and tunes that content/audio describes. A WAV file of the same name there takes a sound's place.</summary>
+/// <summary>
+/// Synthesises the sounds and tunes that content/audio describes. A WAV file of the same name there takes a sound's place.
+/// </summary>
 public sealed class SoundStep : ContentStep
 {
     public override IEnumerable<ContentJob> Plan(ContentSources sources)
@@ -21,11 +23,13 @@ public sealed class SoundStep : ContentStep
         }
 
         byte[] Render(XElement sound) =>
-            new Score(sound, MarkupStep.Read(sources, voicesPath).ToDictionary(voice => voice.Name, voice => new Voice(voice.Element))).Render().Encode();
+            new Score(sound, MarkupStep.Read(sources, voicesPath).ToDictionary(
+            voice => voice.Name, voice => new Voice(voice.Element))).Render().Encode();
     }
 }
 
 internal static class SoundElements
 {
-    public static float Number(this XElement element, string attribute, float usual) => element.Text(attribute) is { } text ? float.Parse(text) : usual;
+    public static float Number(this XElement element, string attribute, float usual) =>
+        element.Text(attribute) is { } text ? float.Parse(text) : usual;
 }

@@ -32,7 +32,9 @@ internal sealed class Voice(XElement description)
         for (var i = 0; i < samples.Length; i++)
         {
             var time = (float)i / Score.SampleRate;
-            var bend = slide * MathF.Min(time / seconds, 1) + vibrato * MathF.Min(time / VibratoOnset, 1) * MathF.Sin(MathF.Tau * VibratoRate * time);
+            var bend =
+                slide * MathF.Min(time / seconds, 1) + vibrato * MathF.Min(time / VibratoOnset, 1) * MathF.Sin(
+                MathF.Tau * VibratoRate * time);
             var cycle = frequency * float.Exp2(bend / 12) / Score.SampleRate;
             phase += cycle;
 
@@ -49,7 +51,8 @@ internal sealed class Voice(XElement description)
     {
         var sum = 0f;
         foreach (var (ratio, level) in partials)
-            if (cycle * ratio < 0.45f) sum += level * MathF.Exp(-damping * (ratio - 1) * time) * MathF.Sin(MathF.Tau * (float)(phase * ratio % 1));
+            if (cycle * ratio < 0.45f)
+                sum += level * MathF.Exp(-damping * (ratio - 1) * time) * MathF.Sin(MathF.Tau * (float)(phase * ratio % 1));
         return sum;
     }
 

@@ -39,7 +39,8 @@ public sealed class ContentSources(string root)
     /// <summary>The full paths of the files at any depth of a folder of content/, in a stable order.</summary>
     public string[] Files(string folder, string pattern = "*") => FilesOfRepository(Path.Combine("content", folder), pattern);
 
-    public string[] FilesOfRepository(string folder, string pattern = "*") => Path.Combine(Root, folder) is var path && Directory.Exists(path)
+    public string[] FilesOfRepository(string folder, string pattern = "*") =>
+        Path.Combine(Root, folder) is var path && Directory.Exists(path)
         ? [.. Directory.EnumerateFiles(path, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal)]
         : File.Exists(path) ? [path] : [];
 

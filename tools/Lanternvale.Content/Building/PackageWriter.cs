@@ -7,7 +7,8 @@ namespace Lanternvale.Content.Building;
 internal sealed class PackageWriter(string folder, Action<string> report)
 {
     // The game opens these at every start, so they exist even when nothing is in them.
-    private static readonly string[] Mandatory = ["ultraasset", "face", "icon", "common", "levels_common", "atlas", "preui", "localization"];
+    private static readonly string[] Mandatory =
+        ["ultraasset", "face", "icon", "common", "levels_common", "atlas", "preui", "localization"];
 
     // A fixed date keeps a bundle's digest the same for the same content.
     private static readonly DateTimeOffset EntryDate = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -24,20 +25,24 @@ internal sealed class PackageWriter(string folder, Action<string> report)
         downloadable.Add(AssetCatalog.IndexBundle);
 
         Parallel.ForEach(bundles, bundle => WriteBundle(bundle.Key, bundle.Value));
-        foreach (var stale in Directory.GetFiles(Path.Combine(folder, App.Platform), "*.bundle").Except(downloadable.Select(PathOf))) File.Delete(stale);
+        foreach (var stale in Directory.GetFiles(Path.Combine(folder, App.Platform), "*.bundle").Except(downloadable.Select(PathOf)))
+            File.Delete(stale);
         WriteManifest(downloadable);
         return written;
     }
 
     private string PathOf(string bundle) =>
-        bundle == BuiltIn.BundleName ? Path.Combine(folder, $"{bundle}.bundle") : Path.Combine(folder, App.Platform, AssetCatalog.FileName(bundle));
+        bundle == BuiltIn.BundleName ? Path.Combine(folder, $"{bundle}.bundle")
+        : Path.Combine(folder, App.Platform, AssetCatalog.FileName(bundle));
 
     private List<PackagedFile> Merge(IEnumerable<PackagedFile> files) =>
-        [.. files.GroupBy(file => file.File, StringComparer.OrdinalIgnoreCase).Select(same => same.Aggregate(Join)).OrderBy(file => file.File, StringComparer.Ordinal)];
+        [.. files.GroupBy(file => file.File, StringComparer.OrdinalIgnoreCase).Select(same => same.Aggregate(Join)).OrderBy(
+        file => file.File, StringComparer.Ordinal)];
 
     private PackagedFile Join(PackagedFile first, PackagedFile second)
     {
-        if (first.File.EndsWith(".csv")) return first with { Bytes = [.. first.Bytes.AsSpan().TrimEnd((byte)'\n'), .. second.Bytes.SkipWhile(each => each != '\n')] };
+        if (first.File.EndsWith(".csv"))
+            return first with { Bytes = [.. first.Bytes.AsSpan().TrimEnd((byte)'\n'), .. second.Bytes.SkipWhile(each => each != '\n')] };
         report($"The bundle '{first.Bundle}' gets '{first.File}' twice.");
         return first;
     }
@@ -45,7 +50,8 @@ internal sealed class PackageWriter(string folder, Action<string> report)
     // Assets reach each other through the catalog, which opens bundles on demand: no bundle has to be opened before another.
     private static List<PackagedFile> IndexOf(List<string> names, Dictionary<string, List<PackagedFile>> bundles)
     {
-        var catalog = names.SelectMany(name => bundles[name]).Where(file => file.File != "").Select(file => $"{file.Bundle}\t{file.File}\n");
+        var catalog =
+            names.SelectMany(name => bundles[name]).Where(file => file.File != "").Select(file => $"{file.Bundle}\t{file.File}\n");
         var dependencies = names.ToDictionary(name => name, _ => Array.Empty<string>());
         return
         [
@@ -87,7 +93,9 @@ internal sealed class PackageWriter(string folder, Action<string> report)
         {
             foreach (var file in files)
             {
-                var entry = archive.CreateEntry(file.File, Stored.Contains(Path.GetExtension(file.File)) ? CompressionLevel.NoCompression : CompressionLevel.Fastest);
+                var entry =
+                    archive.CreateEntry(file.File, Stored.Contains(Path.GetExtension(file.File)) ? CompressionLevel.NoCompression
+                    : CompressionLevel.Fastest);
                 entry.LastWriteTime = EntryDate;
                 using var stream = entry.Open();
                 stream.Write(file.Bytes);

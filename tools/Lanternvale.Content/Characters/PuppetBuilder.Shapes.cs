@@ -111,7 +111,8 @@ public sealed partial class PuppetBuilder
         {
             var asked = (int)line.Number("sides");
             if (asked > 0)
-                return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked : Even(asked * Math.Max(1, detail * 0.8f) * share);
+                return asked < FewestRoundSides || line.Options.ContainsKey("jag") ? asked
+                    : Even(asked * Math.Max(1, detail * 0.8f) * share);
             var size = radius * MathF.Cbrt(Math.Abs(place.Frame.GetDeterminant()));
             return Even(detail * share * (4 + 26 * size));
         }

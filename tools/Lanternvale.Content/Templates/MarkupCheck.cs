@@ -12,7 +12,8 @@ public sealed class MarkupCheck : ContentCheck
 
     public override IEnumerable<string> Run(ContentSources sources)
     {
-        var bundles = AssetCatalog.Files.Select(file => file.Bundle).Distinct().Select(AssetCatalog.Open).Append(BuiltIn.Bundle).OfType<Bundle>();
+        var bundles =
+            AssetCatalog.Files.Select(file => file.Bundle).Distinct().Select(AssetCatalog.Open).Append(BuiltIn.Bundle).OfType<Bundle>();
         var files = bundles.SelectMany(bundle => bundle.Files.Select(file => (Bundle: bundle, File: file))).ToList();
         foreach (var (bundle, file) in files)
             if (Kinds.TryGetValue(Path.GetExtension(file), out var kind)) bundle.Load(file, kind);
@@ -20,6 +21,7 @@ public sealed class MarkupCheck : ContentCheck
         return files.Where(each => Path.GetExtension(each.File) is ".xml" or ".piece" or ".styles")
             .GroupBy(each => Path.GetFileName(each.File), StringComparer.OrdinalIgnoreCase)
             .Where(namesakes => namesakes.Count() > 1)
-            .Select(namesakes => $"'{namesakes.Key}' is defined in more than one bundle: {string.Join(", ", namesakes.Select(each => each.Bundle.Name))}");
+            .Select(namesakes =>
+                $"'{namesakes.Key}' is defined in more than one bundle: {string.Join(", ", namesakes.Select(each => each.Bundle.Name))}");
     }
 }

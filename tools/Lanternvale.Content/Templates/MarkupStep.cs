@@ -13,7 +13,8 @@ public sealed class MarkupStep : ContentStep
             yield return new(sources.Relative(path), [path], output => Pack(sources, path, output));
 
         foreach (var path in sources.Files("builtin").Where(path => Path.GetExtension(path) is ".json" or ".txt" or ".csv"))
-            yield return new(sources.Relative(path), [path], output => output.Add(BuiltIn.BundleName, BuiltInPath(sources, path), File.ReadAllBytes(path)));
+            yield return new(sources.Relative(path), [path], output =>
+                output.Add(BuiltIn.BundleName, BuiltInPath(sources, path), File.ReadAllBytes(path)));
     }
 
     /// <summary>The named elements of a file: the children of a <c>Library</c>, or else the root.</summary>
@@ -23,7 +24,8 @@ public sealed class MarkupStep : ContentStep
         if (root.Kind != "Library") return [(Path.GetFileNameWithoutExtension(path), root)];
         MarkupLibrary.Unroll(root);
         return root.Elements().Select(element =>
-            (element.Text("name") ?? throw new MarkupException($"{element.Text(MarkupDocument.Origin)}: an entry of a library needs a name"), element));
+            (element.Text("name") ?? throw new MarkupException(
+            $"{element.Text(MarkupDocument.Origin)}: an entry of a library needs a name"), element));
     }
 
     /// <summary>Adds an element to a bundle, with the extension by which the engine knows what it is.</summary>
@@ -41,7 +43,8 @@ public sealed class MarkupStep : ContentStep
         "Scene" => ".scene",
         "Piece" => ".piece",
         "Styles" => ".styles",
-        _ when element.Kind != "Object" && MarkupTypes.Component(element.Kind) is null && MarkupTypes.Record(element.Kind, typeof(Asset)) is not null => ".asset",
+        _ when element.Kind != "Object" && MarkupTypes.Component(element.Kind) is null
+            && MarkupTypes.Record(element.Kind, typeof(Asset)) is not null => ".asset",
         _ => ".xml",
     };
 

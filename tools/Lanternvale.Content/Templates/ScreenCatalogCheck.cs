@@ -15,7 +15,8 @@ public sealed partial class ScreenCatalogCheck : ContentCheck
         string At(string field) => lines.GetValueOrDefault(field, $"{CatalogueFolder}/{nameof(ScreenCatalog)}.cs");
 
         foreach (var (name, element) in templates.SelectMany(group => group.Select(element => (group.Key, element))))
-            if (!ScreenCatalog.Contains(name)) yield return $"{OriginOf(element)}: the screen '{name}' has no entry in {nameof(ScreenCatalog)}";
+            if (!ScreenCatalog.Contains(name))
+                yield return $"{OriginOf(element)}: the screen '{name}' has no entry in {nameof(ScreenCatalog)}";
 
         foreach (var (field, name, built) in ScreenCatalog.Fields.OrderBy(entry => entry.Field, StringComparer.Ordinal))
         {

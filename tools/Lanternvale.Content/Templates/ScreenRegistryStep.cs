@@ -13,7 +13,8 @@ public sealed class ScreenRegistryStep : ContentStep
         yield return new(RegistryName, files, output =>
         {
             var entries = Templates(sources).Select(template => Entry(template.Name, template.Element, template.Bundle));
-            var registry = new XElement("Object", new XElement(nameof(PrefabLoadManager), new XElement(nameof(PrefabLoadManager.loadInfos), entries)));
+            var registry =
+                new XElement("Object", new XElement(nameof(PrefabLoadManager), new XElement(nameof(PrefabLoadManager.loadInfos), entries)));
             MarkupStep.Add(output, BuiltIn.BundleName, RegistryName, registry);
         });
     }

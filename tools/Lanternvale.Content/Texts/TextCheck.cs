@@ -9,7 +9,9 @@ public sealed partial class TextCheck : ContentCheck
     {
         var defined = (AssetCatalog.Open(TextStep.Bundle)?.LoadAll<TextFile>() ?? [])
             .SelectMany(file => file.Text.Split('\n')).Select(line => line.Split(',')[0].Trim('"')).ToHashSet();
-        var users = sources.FilesOfRepository("src/Lanternvale.Game", "*.cs").Concat(sources.Files("", "*.xml")).Concat(sources.Files("tables", "*.csv"));
+        var users =
+            sources.FilesOfRepository("src/Lanternvale.Game", "*.cs").Concat(sources.Files("", "*.xml")).Concat(
+            sources.Files("tables", "*.csv"));
         return from path in users
                from line in File.ReadLines(path).Index()
                from Match use in KeyUse().Matches(line.Item)

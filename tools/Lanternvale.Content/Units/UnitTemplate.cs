@@ -38,7 +38,9 @@ public static class UnitTemplate
 
     private static bool IsActiveSkill(XElement element) => element.Attribute("CastEffect") != null;
 
-    /// <summary>A hero's last skill is its greatest, and its cast comes with a close-up of the hero (effects/skills/closeups.xml).</summary>
+    /// <summary>
+    /// A hero's last skill is its greatest, and its cast comes with a close-up of the hero (effects/skills/closeups.xml).
+    /// </summary>
     private static void FilmCasting(XElement skill) =>
         skill.SetAttributeValue("CastEffect", $"CloseUp_{skill.Attribute("CastEffect")!.Value}");
 

@@ -7,10 +7,12 @@ namespace Lanternvale.Tools.Battles;
 /// <summary>Fights one stage on automatic skills and prints how it went.</summary>
 internal sealed class BattleCommand : Command
 {
-    private readonly Argument<WORLD_TYPE> world = new("mode") { HelpName = "mode", Description = "The mode, such as DUNGEON, ARENA or WORLDBOSS" };
+    private readonly Argument<WORLD_TYPE> world =
+        new("mode") { HelpName = "mode", Description = "The mode, such as DUNGEON, ARENA or WORLDBOSS" };
     private readonly Argument<int> act = new("act");
     private readonly Argument<int> stage = new("stage");
-    private readonly Argument<DUNGEON_DIFFICULTY> difficulty = new("difficulty") { HelpName = "difficulty", Description = "EASY, HARD or HELL" };
+    private readonly Argument<DUNGEON_DIFFICULTY> difficulty =
+        new("difficulty") { HelpName = "difficulty", Description = "EASY, HARD or HELL" };
     private readonly Option<int> seed = new("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
     private readonly Option<string> party = new("--party")
     {
@@ -18,10 +20,15 @@ internal sealed class BattleCommand : Command
         DefaultValueFactory = _ => "best",
     };
     private readonly Option<int> level =
-        new("--level") { Description = "The level of heroes given by number, counted through all their stars", DefaultValueFactory = _ => 100 };
+        new("--level")
+        {
+            Description = "The level of heroes given by number, counted through all their stars",
+            DefaultValueFactory = _ => 100
+        };
     private readonly Option<string> shots = new("--shots") { Description = "Write a picture every few seconds here", HelpName = "DIR" };
     private readonly Option<float> every = new("--every") { Description = "The seconds between pictures", DefaultValueFactory = _ => 5 };
-    private readonly Option<string> dataFolder = new("--data-dir") { Description = "Keep the settings and the log, with every warning, here" };
+    private readonly Option<string> dataFolder =
+        new("--data-dir") { Description = "Keep the settings and the log, with every warning, here" };
 
     public BattleCommand() : base("battle", "Fights one battle without a window; the exit code is 0 if it ended without an error")
     {

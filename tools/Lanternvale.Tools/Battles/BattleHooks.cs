@@ -70,7 +70,8 @@ internal static class BattleHooks
 
     [JourneyHook]
     public static void ExpectMarkAt(string name, float x, float z) => Check(
-        SceneObject.Find($"{name}(Clone)") is { } mark && Vector3.Distance(mark.Transform.Position, new(x, 0, z)) < 0.5f, "It lies elsewhere.");
+        SceneObject.Find($"{name}(Clone)") is { } mark && Vector3.Distance(mark.Transform.Position, new(x, 0, z)) < 0.5f,
+        "It lies elsewhere.");
 
     [JourneyHook]
     public static IEnumerator WaitForSlowMotion()

@@ -12,7 +12,8 @@ internal sealed class HarnessCommand : Command
 
     public HarnessCommand() : base("harness", "Opens a scene whose buttons play blows, skills and reactions on a hero")
     {
-        var party = new Option<string>("--party") { Description = "Hero numbers, parted by commas", DefaultValueFactory = _ => SampleParty };
+        var party =
+            new Option<string>("--party") { Description = "Hero numbers, parted by commas", DefaultValueFactory = _ => SampleParty };
         Add(party);
         SetAction(given =>
         {

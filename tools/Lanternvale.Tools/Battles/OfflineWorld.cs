@@ -2,7 +2,9 @@ using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Tools.Battles;
 
-/// <summary>A fresh engine with the shipped tables and texts and the offline account, in a folder that goes with it unless one is given.</summary>
+/// <summary>
+/// A fresh engine with the shipped tables and texts and the offline account, in a folder that goes with it unless one is given.
+/// </summary>
 internal sealed class OfflineWorld : IDisposable
 {
     private readonly string folder;

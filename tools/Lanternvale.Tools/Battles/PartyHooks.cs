@@ -44,7 +44,8 @@ internal static class PartyHooks
     public static void ExpectParty(int count, int leader)
     {
         var party = Screen.ActiveParty;
-        if ((party.COUNT, party.leader) != (count, leader)) throw new JourneyFailure($"{party.COUNT} heroes are led from seat {party.leader}.");
+        if ((party.COUNT, party.leader) != (count, leader))
+            throw new JourneyFailure($"{party.COUNT} heroes are led from seat {party.leader}.");
         (markedParty, markedKeys) = ([.. party.Heroes.Select(hero => hero.vnum)], UserDataManager.Instance.userinfo.dungeonCost);
     }
 
@@ -53,7 +54,9 @@ internal static class PartyHooks
     public static void ExpectPartyEntered(int leader, int friends, int keys)
     {
         var units = Battle.Current!.HeroUnits.ToList();
-        var seen = (units.FindIndex(unit => unit.Leader), units.Count(unit => unit.Friend), markedKeys - UserDataManager.Instance.userinfo.dungeonCost);
+        var seen =
+            (units.FindIndex(unit => unit.Leader), units.Count(unit => unit.Friend),
+            markedKeys - UserDataManager.Instance.userinfo.dungeonCost);
         if (!units.Select(unit => unit.characterInfo.No).SequenceEqual(markedParty)) throw new JourneyFailure("Other heroes walked in.");
         if (seen != (leader, friends, keys)) throw new JourneyFailure($"Leader, friends and keys spent are {seen}.");
     }

@@ -31,7 +31,8 @@ internal static class ResultHooks
     public static void ExpectRepeatSummed()
     {
         var line = Localization.Format("Text_AutoRepeatInfo_RewardInfo", Localization.Get("TextCommonEtc_GOLD"), repeatedGold);
-        if (!AutoRepeatInfo.Summary.Contains(line)) throw new JourneyFailure($"The repeat sums up {string.Join(", ", AutoRepeatInfo.Summary)}, not {line}.");
+        if (!AutoRepeatInfo.Summary.Contains(line))
+            throw new JourneyFailure($"The repeat sums up {string.Join(", ", AutoRepeatInfo.Summary)}, not {line}.");
     }
 
     /// <summary>Whatever one side dealt the other took, and the rows add up to the headings.</summary>

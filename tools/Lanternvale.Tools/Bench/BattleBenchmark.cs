@@ -48,7 +48,8 @@ public sealed class BattleBenchmark : Benchmark
         fight.Watch = () =>
         {
             var (now, spent) = (GC.GetAllocatedBytesForCurrentThread(), watch.Elapsed.TotalMilliseconds);
-            if (Battle.Current is { IsPlaying: true }) (frames, milliseconds, bytes) = (frames + 1, milliseconds + spent, bytes + now - mark);
+            if (Battle.Current is { IsPlaying: true })
+                (frames, milliseconds, bytes) = (frames + 1, milliseconds + spent, bytes + now - mark);
             mark = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
         };

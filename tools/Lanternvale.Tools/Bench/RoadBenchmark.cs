@@ -93,7 +93,8 @@ public sealed class SoakBenchmark : Benchmark
             new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
             {
                 Missed = late.Count > early.Count * Tolerance + 2,
-                Note = $"at most {late.Count:N0} in battles {Battles - Window + 1}-{Battles}; {early.Count:N0} in {Settled + 1}-{Settled + Window}",
+                Note = $"at most {late.Count:N0} in battles {Battles - Window + 1}-{Battles}; "
+                    + $"{early.Count:N0} in {Settled + 1}-{Settled + Window}",
             });
     }
 

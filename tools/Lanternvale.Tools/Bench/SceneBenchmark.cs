@@ -6,7 +6,8 @@ public sealed class SceneBenchmark : Benchmark
     public override IEnumerable<Measurement> Run()
     {
         var template = SceneObject.NewTemplate("Template");
-        for (var i = 1; i < 200; i++) new SceneObject("Part", template).Add<Idler>(idler => (idler.friend, idler.scores) = (template, [1, 2, 3]));
+        for (var i = 1; i < 200; i++)
+            new SceneObject("Part", template).Add<Idler>(idler => (idler.friend, idler.scores) = (template, [1, 2, 3]));
         yield return Measure("Clone and destroy a template of 200 objects", () => template.Clone().DestroyNow(), maxMilliseconds: 0.5);
 
         var receiver = new SceneObject("Receiver").Add<Idler>();

@@ -42,7 +42,8 @@ public sealed class StartBenchmark : Benchmark
             var log = Path.Combine(folder, "log.txt");
             while (!File.Exists(log) || !File.ReadAllText(log).Contains(line))
             {
-                if (game.WaitForExit(10) || watch.Elapsed.TotalMinutes > 1) throw new TimeoutException($"The game never logged \"{line}\".");
+                if (game.WaitForExit(10) || watch.Elapsed.TotalMinutes > 1)
+                    throw new TimeoutException($"The game never logged \"{line}\".");
             }
             return watch.Elapsed.TotalMilliseconds;
         }

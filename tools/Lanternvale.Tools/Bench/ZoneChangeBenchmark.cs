@@ -32,8 +32,10 @@ public sealed class ZoneChangeBenchmark : Benchmark
         {
             MaxMilliseconds = LongestFrame,
             Missed = changes.Count != Changes,
-            Note = $"{changes.Count} of {Changes} changes, {changes.Sum(frames => frames.Count)} frames; that frame took {longest.Wall:0} ms "
-                + $"to draw; the slowest of each change: {string.Join(" / ", changes.Select(frames => $"{frames.Max(frame => frame.Work):0}"))} ms",
+            Note =
+                $"{changes.Count} of {Changes} changes, {changes.Sum(frames => frames.Count)} frames; that frame took {longest.Wall:0} ms "
+                + $"to draw; the slowest of each change: "
+                + $"{string.Join(" / ", changes.Select(frames => $"{frames.Max(frame => frame.Work):0}"))} ms",
         };
     }
 
@@ -75,5 +77,6 @@ public sealed class ZoneChangeBenchmark : Benchmark
 
     /// <summary>The milliseconds of processor time that this thread has used.</summary>
     private static double ThreadWork() =>
-        ClockGetTime(ThreadClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : throw new PlatformNotSupportedException();
+        ClockGetTime(ThreadClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6
+        : throw new PlatformNotSupportedException();
 }

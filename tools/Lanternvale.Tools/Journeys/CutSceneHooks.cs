@@ -16,7 +16,8 @@ internal static class CutSceneHooks
 
     [JourneyHook]
     public static void Transcend(int vnum, int level) =>
-        Open<transcendenceEffectScript>(ScreenCatalog.TranscendenceEffect).Initialize(new CharacterInformation { vnum = vnum, trans_level = level });
+        Open<transcendenceEffectScript>(ScreenCatalog.TranscendenceEffect).Initialize(
+        new CharacterInformation { vnum = vnum, trans_level = level });
 
     [JourneyHook]
     public static void ExtractSoul(int vnum)

@@ -23,7 +23,8 @@ internal sealed class JourneyContentServer : IDisposable
     {
         var port = FreePort();
         Url = $"http://127.0.0.1:{port}/";
-        var manifest = Json.Read<BuildVersion>(Encoding.UTF8.GetString(AssetBundleManager.ReadAllBytesFromAPK("Android/build_Android.json")!))!;
+        var manifest =
+            Json.Read<BuildVersion>(Encoding.UTF8.GetString(AssetBundleManager.ReadAllBytesFromAPK("Android/build_Android.json")!))!;
         var entry = manifest.FindBundleInfo(AssetBundleManager.RegistryName(logicalName))
             ?? throw new JourneyFailure($"The package has no bundle '{logicalName}'.");
         var changed = Changed(AssetBundleManager.ReadAllBytesFromAPK("Android/" + entry.GetFileName())!);

@@ -24,7 +24,8 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
             for (var turn = MathF.Min(end, Clock.RealTime + SecondsBetweenReturns); Clock.RealTime < turn;) Move(WayIn());
             for (var limit = Clock.RealTime + SecondsToReturn; Town.Reach() is null;)
             {
-                if (Clock.RealTime > limit) throw new JourneyFailure($"The town cannot be reached. Last moves:\n  {string.Join("\n  ", moves)}");
+                if (Clock.RealTime > limit)
+                    throw new JourneyFailure($"The town cannot be reached. Last moves:\n  {string.Join("\n  ", moves)}");
                 Move(WayOut());
             }
         }
@@ -36,12 +37,14 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     [GeneratedRegex("Close|Cancel|Decline|Confirm|Back|Town|Home|Map|Pause|GiveUp|Stop")]
     private static partial Regex WayOut();
 
-    /// <param name="liked">Names of what it clicks more often, since by pure chance it would hardly ever get through a row of screens.</param>
+    /// <param name="liked">Names of what it clicks more often, since by pure chance it would hardly ever get through a row of
+    /// screens.</param>
     private void Move(Regex liked)
     {
         Visits[SceneLoader.CurrentName] = Visits.GetValueOrDefault(SceneLoader.CurrentName) + 1;
         var targets = Sight.Clickables().ToList();
-        if (SceneObject.FindComponents<MessageBox>().Find(box => box.messageLabel.Text == Localization.Get("Text_Quit_Content")) is { } question)
+        if (SceneObject.FindComponents<MessageBox>().Find(
+            box => box.messageLabel.Text == Localization.Get("Text_Quit_Content")) is { } question)
         {
             Click(targets.FindAll(target => target.Area.SceneObject == question.retryButton.SceneObject));
         }
@@ -85,14 +88,16 @@ internal sealed class MonkeyCommand : Command
     {
         var seed = new Option<int>("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
         var minutes = new Option<float>("--minutes") { Description = "How long, in game time", DefaultValueFactory = _ => 10 };
-        var folder = new Option<string>("--data-dir") { Description = "Keep the log, which lists every move, and a picture of a failure here" };
+        var folder =
+            new Option<string>("--data-dir") { Description = "Keep the log, which lists every move, and a picture of a failure here" };
         foreach (var option in new Option[] { seed, minutes, folder }) Add(option);
         SetAction(given =>
         {
             var scratch = Directory.CreateTempSubdirectory("monkey").FullName;
             var script = Path.Combine(scratch, $"monkey-{given.GetValue(seed)}.journey");
             File.WriteAllText(script, $"wait text \"Adventure\" within 120\nmonkey {given.GetValue(minutes)}\n");
-            using var journey = new Journey(new(script, given.GetValue(folder) ?? scratch, given.GetValue(folder), given.GetValue(seed), null, 0));
+            using var journey =
+                new Journey(new(script, given.GetValue(folder) ?? scratch, given.GetValue(folder), given.GetValue(seed), null, 0));
             var held = journey.Play();
             Log.CloseFile();
             Directory.Delete(scratch, recursive: true);

@@ -22,7 +22,9 @@ internal static partial class Sight
     /// <summary>Texts whose letters lie over each other's.</summary>
     private static IEnumerable<string> Overlaps()
     {
-        var texts = (from seen in Labels() let printed = Printed(seen.Label) where printed.Size.X * printed.Size.Y > 0
+        var texts = (from seen in Labels()
+                     let printed = Printed(seen.Label)
+                     where printed.Size.X * printed.Size.Y > 0
                      select (seen.Label, Printed: printed)).ToList();
         for (var i = 0; i < texts.Count; i++)
         {
@@ -34,7 +36,8 @@ internal static partial class Sight
                 var shared = first.Intersection(second).Size;
                 var smaller = Math.Min(first.Size.X * first.Size.Y, second.Size.X * second.Size.Y);
                 if (shared.X * shared.Y > OverlapShare * smaller)
-                    yield return $"{texts[i].Label.SceneObject.Path} lies over \"{Shorten(texts[j].Label.PlainText)}\" ({texts[j].Label.SceneObject.Path})";
+                    yield return $"{texts[i].Label.SceneObject.Path} lies over \"{Shorten(texts[j].Label.PlainText)}\" "
+                        + $"({texts[j].Label.SceneObject.Path})";
             }
         }
     }
@@ -66,7 +69,8 @@ internal static partial class Sight
         foreach (var (label, pixels) in Labels()) yield return $"  text   {Place(pixels.Center)}  \"{Shorten(label.PlainText)}\"";
         foreach (var (area, pixel) in Clickables())
         {
-            var state = area.Get<Button>() is { Interactable: false } ? " (disabled)" : area.Get<Toggle>() is { Value: true } ? " (on)" : "";
+            var state =
+                area.Get<Button>() is { Interactable: false } ? " (disabled)" : area.Get<Toggle>() is { Value: true } ? " (on)" : "";
             yield return $"  object {Place(pixel)}  {PathEnd(area.SceneObject)}{state}";
         }
     }
@@ -96,7 +100,8 @@ internal static partial class Sight
     public static float ShownFontSize(Label label)
     {
         if (label.GetInParents<WidgetRoot>() is not { } root || label.Height <= 0) return label.PrintedFontSize;
-        var (bottom, top) = (OnScreen(root, label, label.LocalArea.Min), OnScreen(root, label, label.LocalArea.Min + new Vector2(0, label.Height)));
+        var (bottom, top) = (OnScreen(root, label, label.LocalArea.Min),
+            OnScreen(root, label, label.LocalArea.Min + new Vector2(0, label.Height)));
         return label.PrintedFontSize * Vector2.Distance(bottom, top) / label.Height * Screen.DesignHeight / Screen.Size.Y;
     }
 

@@ -69,14 +69,17 @@ internal static class LobbyHooks
         },
     ];
 
-    /// <summary>A guild with its raid, war, buffs and a fresh board post, and an experience boost: all that the town can show at once.</summary>
+    /// <summary>
+    /// A guild with its raid, war, buffs and a fresh board post, and an experience boost: all that the town can show at once.
+    /// </summary>
     [JourneyHook]
     public static void JoinBusyGuild()
     {
         var user = User.userinfo;
         var later = UserDataManager.Now.AddDays(2);
         user.guildId = 7;
-        user.lastUpdatedGuildInfo = new() { guildBoardRecentMessage = "Ash: raid at eight, bring healers", guildBoardLastUpdate = UserDataManager.Now };
+        user.lastUpdatedGuildInfo =
+            new() { guildBoardRecentMessage = "Ash: raid at eight, bring healers", guildBoardLastUpdate = UserDataManager.Now };
         user.exp_bonus_expire = later.AddHours(5);
         foreach (var type in new[] { WORLD_BUFF_TYPE.GUILD_GOLD, WORLD_BUFF_TYPE.GUILD_EXP })
             user.world_buff[type] = new() { buff_type = type, buff_val = 1500, expire_date = later };

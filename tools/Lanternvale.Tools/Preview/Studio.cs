@@ -36,7 +36,8 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         {
             RunUntil(subject, time);
             var picture = Screen.Capture()!;
-            yield return (settings.Times.Length > 1 ? $"{name}  {time:0.##} s" : name, whole is { } bounds ? Letterbox(picture, bounds) : picture);
+            yield return (settings.Times.Length > 1 ? $"{name}  {time:0.##} s" : name,
+                whole is { } bounds ? Letterbox(picture, bounds) : picture);
         }
     }
 
@@ -87,7 +88,8 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
     private static Texture Letterbox(Texture picture, WindowSize bounds)
     {
         var framed = new Texture(bounds.Width, bounds.Height);
-        for (var alpha = Texture.BytesPerPixel - 1; alpha < framed.Pixels.Length; alpha += Texture.BytesPerPixel) framed.Pixels[alpha] = byte.MaxValue;
+        for (var alpha = Texture.BytesPerPixel - 1; alpha < framed.Pixels.Length; alpha += Texture.BytesPerPixel)
+            framed.Pixels[alpha] = byte.MaxValue;
         var view = PixelArea.Letterboxed(bounds.Width, bounds.Height);
         framed.SetPixels(view.X, bounds.Height - view.Y - view.Height, view.Width, view.Height, picture.Pixels);
         return framed;
@@ -112,8 +114,10 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
         if (skin.Mesh is not { Weights.Count: > 0 } mesh || skin.Bones.Count < mesh.BindPoses.Count) return null;
         var poses = mesh.BindPoses.Select((bind, bone) => bind * skin.Bones[bone].LocalToWorld).ToArray();
         return mesh.Vertices.Zip(mesh.Weights, (vertex, weights) =>
-            Vector3.Transform(vertex.Position, poses[weights.Bone0]) * weights.Shares.X + Vector3.Transform(vertex.Position, poses[weights.Bone1]) * weights.Shares.Y
-            + Vector3.Transform(vertex.Position, poses[weights.Bone2]) * weights.Shares.Z + Vector3.Transform(vertex.Position, poses[weights.Bone3]) * weights.Shares.W)
+            Vector3.Transform(vertex.Position, poses[weights.Bone0]) * weights.Shares.X + Vector3.Transform(
+            vertex.Position, poses[weights.Bone1]) * weights.Shares.Y
+            + Vector3.Transform(vertex.Position, poses[weights.Bone2]) * weights.Shares.Z + Vector3.Transform(
+                vertex.Position, poses[weights.Bone3]) * weights.Shares.W)
             .Aggregate(new Bounds?(), (box, point) => box?.Including(point) ?? new Bounds(point, Vector3.Zero));
     }
 

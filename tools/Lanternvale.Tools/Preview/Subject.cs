@@ -10,7 +10,8 @@ internal static class Subject
         if (pattern.IndexOfAny(['*', '?']) < 0) return [pattern];
         // "face/H*" keeps to one bundle, and names what it finds there, for pictures that share a name with a unit.
         var bundle = Path.GetDirectoryName(pattern) is { Length: > 0 } folder ? folder + "/" : "";
-        var names = AssetCatalog.Files.Where(entry => bundle.Length == 0 || bundle.Equals(entry.Bundle + "/", StringComparison.OrdinalIgnoreCase))
+        var names =
+            AssetCatalog.Files.Where(entry => bundle.Length == 0 || bundle.Equals(entry.Bundle + "/", StringComparison.OrdinalIgnoreCase))
             .Select(entry => bundle + Path.GetFileNameWithoutExtension(entry.File))
             .Where(name => FileSystemName.MatchesSimpleExpression(pattern, name)).Distinct().Order().ToList();
         if (names.Count == 0) Log.Error($"No asset matches '{pattern}'.");
@@ -58,7 +59,8 @@ internal static class Subject
         var needsRoot = hasWidgets && template.GetInChildren<WidgetRoot>(includeInactive: true) == null;
         var subject = template.Clone(needsRoot ? WidgetRoot.Create().SceneObject : null);
         // A scene is seen from its own camera, without the interface that only its scripts would fill in.
-        if (!settings.Scripts && template.GetAllInChildren<Camera>(includeInactive: true).Any(camera => camera.SceneObject.Tag == Camera.MainTag))
+        if (!settings.Scripts && template.GetAllInChildren<Camera>(includeInactive: true).Any(
+            camera => camera.SceneObject.Tag == Camera.MainTag))
         {
             foreach (var root in subject.GetAllInChildren<WidgetRoot>(includeInactive: true)) root.SceneObject.Active = false;
         }

@@ -35,7 +35,9 @@ public abstract partial class Component : ISceneEntity
     /// <summary>The per-frame lists that hold this component.</summary>
     internal Handles Scheduled { get; set; }
 
-    /// <summary>Runs a routine up to its first wait. It ends with this component's object, but goes on while the component is disabled.</summary>
+    /// <summary>
+    /// Runs a routine up to its first wait. It ends with this component's object, but goes on while the component is disabled.
+    /// </summary>
     public Routine Run(IEnumerator routine) => Routine.Start(this, routine);
 
     public void Stop(Routine? routine) => routine?.Stop();

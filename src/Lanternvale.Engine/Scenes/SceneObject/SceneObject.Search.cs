@@ -4,7 +4,9 @@ public sealed partial class SceneObject
 {
     private static readonly Dictionary<string, List<SceneObject>> ActiveByTag = [];
 
-    /// <summary>The first active object with that name, or at the end of that path. A leading "/" starts the path at the top level.</summary>
+    /// <summary>
+    /// The first active object with that name, or at the end of that path. A leading "/" starts the path at the top level.
+    /// </summary>
     public static SceneObject? Find(string path)
     {
         foreach (var root in RootList)

@@ -69,7 +69,8 @@ public sealed partial class SceneObject : ISceneEntity
     {
         get
         {
-            if (IsDestroyed && Runtime.Strict) Log.Error($"[SceneObject] '{Name}' is used after its destruction.\n{Environment.StackTrace}");
+            if (IsDestroyed && Runtime.Strict)
+                Log.Error($"[SceneObject] '{Name}' is used after its destruction.\n{Environment.StackTrace}");
             return Pose;
         }
     }

@@ -7,8 +7,9 @@ namespace Lanternvale.Engine.Widgets;
 /// Turns a survey into as few meshes as it can. A widget is drawn as early as what it overlaps allows, in a batch of its material and
 /// clip if there is one, so a list of a hundred cells costs one draw for its sprites, one for its text and one for each picture.
 /// A batch keeps its mesh as far as its widgets are the same as last time, each with as many vertices, and rewrites there only the
-/// vertices of those that moved, faded or changed shape; from the first widget that differs on, the mesh is put together anew. A batch goes on with the buffers of the one that
-/// had its material and clip in the last update, so a screen settles on buffers that are large enough and stops allocating.
+/// vertices of those that moved, faded or changed shape; from the first widget that differs on, the mesh is put together anew. A batch goes
+/// on with the buffers of the one that had its material and clip in the last update, so a screen settles on buffers that are large enough
+/// and stops allocating.
 /// </summary>
 internal sealed class Batcher
 {

@@ -52,7 +52,8 @@ public sealed partial class AssetBundleManager
     public void ReleaseCommonResourceAssetBundle() => Release(ref commonResourceAssetBundle);
 
     /// <summary>An icon or face. Only the last part of the path counts, without its extension.</summary>
-    public Texture? GetIcon(string? name) => string.IsNullOrEmpty(name) ? null : Registry.LoadFromCommonAssetBundle<Texture>(BareName(name));
+    public Texture? GetIcon(string? name) =>
+        string.IsNullOrEmpty(name) ? null : Registry.LoadFromCommonAssetBundle<Texture>(BareName(name));
 
     /// <summary>The bytes of the table bundle, for the worker thread that reads them.</summary>
     public byte[]? LoadGameDataBin()
@@ -65,7 +66,8 @@ public sealed partial class AssetBundleManager
     public IEnumerator LoadLocalizationTable(Action<SceneObject?> loaded) => LoadFrom("localization", "LocalizationTable", loaded);
 
     private static string BareName(string path) => path[(path.LastIndexOf('/') + 1)..].Split('.')[0];
-    private static string DownloadPathOf(string logicalName) => Path.Combine(PlatformScript.GetPersistentDataPath(), AssetCatalog.FileName(logicalName));
+    private static string DownloadPathOf(string logicalName) =>
+        Path.Combine(PlatformScript.GetPersistentDataPath(), AssetCatalog.FileName(logicalName));
     private static IEnumerable<string> LoadList(string bundleName) => Registry.GetDefendencies(bundleName).Append(bundleName).Distinct();
 
     private static bool Share(string name)

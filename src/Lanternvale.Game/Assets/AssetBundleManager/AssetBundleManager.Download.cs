@@ -11,7 +11,8 @@ public sealed partial class AssetBundleManager
 
     /// <summary>Brings the data folder in line with the manifest, after asking the player. A failure is offered for another try.</summary>
     /// <param name="onUpdateProgress">The current bundle's progress, and whether the whole download is a big one.</param>
-    public IEnumerator CheckAndDownloadBundles(Action<bool> onResult, Action<float, bool> onUpdateProgress, DownloadInfoHandler onDownloadInfo)
+    public IEnumerator CheckAndDownloadBundles(Action<bool> onResult, Action<float, bool> onUpdateProgress,
+        DownloadInfoHandler onDownloadInfo)
     {
         if (buildVersion is not { } manifest)
         {
@@ -40,14 +41,16 @@ public sealed partial class AssetBundleManager
 
         foreach (var dropped in saved?.bundles.Where(bundle => manifest.FindBundleInfo(bundle.bundleName) is null) ?? [])
             DeleteFile(dropped.GetBundlePath());
-        if (wanted.Count > 0) TryFileWork(() => App.WriteAtomically(SavedManifestPath, Encoding.UTF8.GetBytes(Json.Write(manifest) + "\n")));
+        if (wanted.Count > 0)
+            TryFileWork(() => App.WriteAtomically(SavedManifestPath, Encoding.UTF8.GetBytes(Json.Write(manifest) + "\n")));
         if (wanted.Count > 0 || saved is not null) AssetCatalog.Refresh();
         yield return null;
         onResult(true);
     }
 
     // A download always takes the place of the package's copy, so where there is one it alone counts.
-    private static bool IsInPlace(BuildAssetBundleInfo bundle, BuildVersion? saved, BuildVersion? package) => File.Exists(bundle.GetBundlePath())
+    private static bool IsInPlace(BuildAssetBundleInfo bundle, BuildVersion? saved, BuildVersion? package) =>
+        File.Exists(bundle.GetBundlePath())
         ? bundle.IsDownloaded && saved?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str
         : package?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str;
 

@@ -108,13 +108,15 @@ public sealed partial class AssetBundleManager
         loadedBGM(bgmBundle?.Load<SoundClip>(clipName));
     }
 
-    public IEnumerator LoadScenarioPrefab(string name, Action<SceneObject?> loaded) => LoadFrom<SceneObject>("scenarioprefabs", name, template =>
+    public IEnumerator LoadScenarioPrefab(string name, Action<SceneObject?> loaded) =>
+        LoadFrom<SceneObject>("scenarioprefabs", name, template =>
     {
         if (template is null) Log.Error($"Failed to load scenario prefab {name}");
         loaded(template);
     });
 
-    public IEnumerator LoadScenarioTexture(string name, Action<Texture?> loaded) => LoadInTurn("scenarioresources", name, "texture", loaded);
+    public IEnumerator LoadScenarioTexture(string name, Action<Texture?> loaded) =>
+        LoadInTurn("scenarioresources", name, "texture", loaded);
 
     public IEnumerator LoadScenarioSound(string? name, Action<SoundClip?> loaded)
     {
@@ -126,7 +128,8 @@ public sealed partial class AssetBundleManager
         LoadInTurn<TextFile>("bytesjpg", name, "bytes jpg file", file => loaded(file?.Bytes));
 
     /// <summary>A model for show, where one that is missing is no fault: null, with nothing logged, if the package has none.</summary>
-    public SceneObject? FindHero(string name) => buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null : OpenHero(name);
+    public SceneObject? FindHero(string name) =>
+        buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null : OpenHero(name);
 
     private static string HeroBundle(string name) => $"heroes{HeroShadKey(name)}";
 

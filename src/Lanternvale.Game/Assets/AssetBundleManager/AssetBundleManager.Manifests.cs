@@ -86,7 +86,8 @@ public sealed partial class AssetBundleManager
         try
         {
             var manifest = bytes is null ? null : Json.Read<BuildVersion>(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
-            return manifest is { bundles.Count: > 0 } && manifest.bundles.TrueForAll(bundle => bundle?.HasSafeName == true) ? manifest : null;
+            return manifest is { bundles.Count: > 0 } && manifest.bundles.TrueForAll(
+                bundle => bundle?.HasSafeName == true) ? manifest : null;
         }
         catch (JsonException exception)
         {

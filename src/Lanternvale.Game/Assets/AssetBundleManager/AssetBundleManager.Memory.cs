@@ -10,7 +10,8 @@ public sealed partial class AssetBundleManager
 
     public bool MINIMIZING { get; private set; }
 
-    private bool CanMinimize => ProcessingCount == 0 && asyncOperations.Count == 0 && !MINIMIZING && SceneObject.Find(UtilFunctions.CurtainName) is null;
+    private bool CanMinimize =>
+        ProcessingCount == 0 && asyncOperations.Count == 0 && !MINIMIZING && SceneObject.Find(UtilFunctions.CurtainName) is null;
 
     /// <summary>Frees the assets that nothing refers to: now, or with every tenth request that is not urgent.</summary>
     public static IEnumerator UnloadUnusedAssets(bool immediate)

@@ -35,7 +35,8 @@ public sealed partial class AssetBundleManager : Component
     public string clientLogUrl => serverInfo.ClientLogURL;
     public string storeCd => string.IsNullOrEmpty(serverInfo.storeCd) ? "google" : serverInfo.storeCd;
     public bool devMode => serverInfo.DevMode;
-    public string csUrl => string.Format(serverInfo.CSFormat, PlatformWord, GameVersion.MakeString(), UserDataManager.Instance.userinfo.kId);
+    public string csUrl =>
+        string.Format(serverInfo.CSFormat, PlatformWord, GameVersion.MakeString(), UserDataManager.Instance.userinfo.kId);
     public string couponUrl => string.Format(serverInfo.CouponFormat, PlatformWord, UserDataManager.Instance.userinfo.vqguid);
 
     private static AssetBundleManager_Bundle Registry => AssetBundleManager_Bundle.Instance;

@@ -58,7 +58,8 @@ public sealed class QXSoundPlay : Component
 {
     public List<SoundClip> sounds = [];
 
-    public void OnPlaySound(int clip_idx) => SoundManager.Instance.PlaySound(sounds.ElementAtOrDefault(clip_idx), Vector3.Zero, b2DSound: true);
+    public void OnPlaySound(int clip_idx) =>
+        SoundManager.Instance.PlaySound(sounds.ElementAtOrDefault(clip_idx), Vector3.Zero, b2DSound: true);
 }
 
 /// <summary>Keeps its object, and the music that it plays, until a scene with battle music loads.</summary>

@@ -13,7 +13,8 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
         // Kept in the order in which they last started. No more can sound at once than the mixer mixes, so past that many the
         // source that started first gives way, as the mixer would drop its voice.
         var idle = instanceObjects.FindLast(static player => !player.IsPlaying)
-            ?? (instanceObjects.Count < Mixer.MaxVoices ? new SceneObject($"{playerName}{instanceObjects.Count:D2}", parent).Add<SoundSource>() : instanceObjects[0]);
+            ?? (instanceObjects.Count < Mixer.MaxVoices ? new SceneObject(
+                $"{playerName}{instanceObjects.Count:D2}", parent).Add<SoundSource>() : instanceObjects[0]);
         instanceObjects.Remove(idle);
         instanceObjects.Add(idle);
         idle.Transform.Position = position ?? default;
@@ -47,7 +48,8 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
 
     private void Start(SoundSource source, SoundClip clip, float volume, bool positional)
     {
-        (source.Clip, source.Volume, source.Positional, source.NearDistance, source.FarDistance) = (clip, volume, positional, nearDistance, farDistance);
+        (source.Clip, source.Volume, source.Positional, source.NearDistance, source.FarDistance) =
+            (clip, volume, positional, nearDistance, farDistance);
         source.Play();
     }
 }

@@ -5,11 +5,11 @@ public sealed class UISoundManager : Component
 {
     public enum UISOUNDKEY
     {
-        UI_BEGINS, UI_BtTouch, UI_PopUpOn, UI_CancelBtTouch, UI_OkBtTouch, UI_BackBtTouch, UI_ChangeHero, UI_LockHero, UI_SlotOn, UI_SlotOff,
-        UI_HeroBuildUp, UI_FillBar, UI_Preferment, UI_Awaken, UI_ItemBuildUp, UI_Craftsmanship, UI_Call, UI_Congratulation, UI_SendFriendship,
-        UI_ShopUIOnOff, UI_NomalSummon, UI_RareSummon, UI_ShopBuy, UI_Refresh, UI_DropGold, UI_Run, UI_ControlTouch, UI_TargetMove,
-        UI_AutoSkill, UI_SpeedDouble, UI_TreasureBox, UI_Winner, UI_Loser, UI_GetGold, UI_TimeCheck, UI_HeroLevelUp, UI_LevelUpCongratulation,
-        UI_END,
+        UI_BEGINS, UI_BtTouch, UI_PopUpOn, UI_CancelBtTouch, UI_OkBtTouch, UI_BackBtTouch, UI_ChangeHero, UI_LockHero, UI_SlotOn,
+        UI_SlotOff, UI_HeroBuildUp, UI_FillBar, UI_Preferment, UI_Awaken, UI_ItemBuildUp, UI_Craftsmanship, UI_Call, UI_Congratulation,
+        UI_SendFriendship, UI_ShopUIOnOff, UI_NomalSummon, UI_RareSummon, UI_ShopBuy, UI_Refresh, UI_DropGold, UI_Run, UI_ControlTouch,
+        UI_TargetMove, UI_AutoSkill, UI_SpeedDouble, UI_TreasureBox, UI_Winner, UI_Loser, UI_GetGold, UI_TimeCheck, UI_HeroLevelUp,
+        UI_LevelUpCongratulation, UI_END,
     }
 
     [Nested]

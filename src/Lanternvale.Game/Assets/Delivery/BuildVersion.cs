@@ -26,11 +26,13 @@ public sealed class BuildAssetBundleInfo
     public string md5_str = "";
 
     /// <summary>The name comes from a server and becomes a path that is written and deleted.</summary>
-    public bool HasSafeName => bundleName != "" && Enum.IsDefined(type) && !bundleName.Contains("..") && bundleName.IndexOfAny(['/', '\\', ':', '\0']) < 0;
+    public bool HasSafeName =>
+        bundleName != "" && Enum.IsDefined(type) && !bundleName.Contains("..") && bundleName.IndexOfAny(['/', '\\', ':', '\0']) < 0;
 
     /// <summary>The file is in the data folder, with a record of this very digest.</summary>
     public bool IsDownloaded =>
-        File.Exists(GetBundlePath()) && AssetBundleManager.ReadFile(GetVersionPath()) is { } record && Encoding.ASCII.GetString(record) == md5_str;
+        File.Exists(GetBundlePath()) && AssetBundleManager.ReadFile(GetVersionPath()) is { } record
+        && Encoding.ASCII.GetString(record) == md5_str;
 
     public static string Digest(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 

@@ -59,7 +59,8 @@ public static class WebImageCache
     public static IEnumerator RequestPicture(string path, Action<Texture?> onResult)
     {
         if (BuiltIn.Load<Texture>(path) is { } builtIn) onResult(builtIn);
-        else yield return Request(AssetBundleManager.Instance.webImageUrl + path, bytes => onResult(bytes is null ? null : Texture.Decode(bytes)));
+        else yield return Request(AssetBundleManager.Instance.webImageUrl + path,
+            bytes => onResult(bytes is null ? null : Texture.Decode(bytes)));
     }
 
     private static bool IsLocal(string url) => url.StartsWith("file:") && Uri.TryCreate(url, UriKind.Absolute, out _);
@@ -69,7 +70,8 @@ public static class WebImageCache
     private static void Store(string url, byte[] bytes)
     {
         App.WriteAtomically(DataPath(url), bytes);
-        App.WriteAtomically(EntryPath(url), Encoding.UTF8.GetBytes(Json.Write(new CacheInfo { url = url, ttl = Clock.Now + CACHE_TTL, size = bytes.Length })));
+        App.WriteAtomically(EntryPath(url), Encoding.UTF8.GetBytes(
+            Json.Write(new CacheInfo { url = url, ttl = Clock.Now + CACHE_TTL, size = bytes.Length })));
     }
 }
 

@@ -72,7 +72,8 @@ public sealed class PrefabLoadManager : Component
         return info;
     }
 
-    public bool IsInstantiate([ScreenName] string assetName) => loadInfosMap.GetValueOrDefault(assetName) is { } info && (info.inst.IsAlive() || info.bFindInScene);
+    public bool IsInstantiate([ScreenName] string assetName) =>
+        loadInfosMap.GetValueOrDefault(assetName) is { } info && (info.inst.IsAlive() || info.bFindInScene);
     public bool IsActive([ScreenName] string assetName) => loadInfosMap.GetValueOrDefault(assetName)?.inst.IfAlive()?.Active == true;
 
     /// <summary>Destroys the screen's instance, so that the next request makes a new one.</summary>
@@ -127,7 +128,8 @@ public sealed class PrefabLoadManager : Component
 
     public void DumpLoadedPrefabs()
     {
-        foreach (var info in loadInfos.Where(info => info.prefab is not null)) Log.Info($"{info.assetName} - Inst{(info.inst.IsAlive() ? "true" : "false")}");
+        foreach (var info in loadInfos.Where(info => info.prefab is not null))
+            Log.Info($"{info.assetName} - Inst{(info.inst.IsAlive() ? "true" : "false")}");
     }
 
     public void DumpAssetBundles()

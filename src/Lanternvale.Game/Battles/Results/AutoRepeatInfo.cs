@@ -2,7 +2,9 @@ using static Lanternvale.Game.Data.REWARD_TYPE;
 
 namespace Lanternvale.Game.Battles;
 
-/// <summary>The totals of an automatic repeat, which outlive its battles, and the panel that shows them as they stood at its start.</summary>
+/// <summary>
+/// The totals of an automatic repeat, which outlive its battles, and the panel that shows them as they stood at its start.
+/// </summary>
 public sealed class AutoRepeatInfo : Component
 {
     public const string PREFS_SHOW_DETAIL_INFO = "AutoRepeatInfo_ShowDetailInfo";
@@ -26,7 +28,8 @@ public sealed class AutoRepeatInfo : Component
     public static int PlayRepeatWin { get; private set; }
 
     /// <summary>A line for each kind of reward, the latest first.</summary>
-    public static IEnumerable<string> Summary => Totals.OrderByDescending(total => total.Value.Order).Select(total => total.Key.Fill(total.Value.Count));
+    public static IEnumerable<string> Summary =>
+        Totals.OrderByDescending(total => total.Value.Order).Select(total => total.Key.Fill(total.Value.Count));
 
     public static void Clear()
     {
@@ -40,7 +43,8 @@ public sealed class AutoRepeatInfo : Component
         PlayRepeatCount++;
         if (won is null) return;
         PlayRepeatWin++;
-        foreach (var type in (REWARD_TYPE[])[ARENA_KEY, CASH, KEY, FRIENDSHIP, GOLD, GOLDEN_TICKET, HONOR, NORMAL_SCROLL, RARE_SCROLL, SOUL_COIN, EVENT_ITEM_00])
+        foreach (var type in (REWARD_TYPE[])[ARENA_KEY, CASH, KEY, FRIENDSHIP, GOLD, GOLDEN_TICKET, HONOR, NORMAL_SCROLL, RARE_SCROLL,
+            SOUL_COIN, EVENT_ITEM_00])
             AddReward(type, won.AmountOf(type) + (type == KEY ? won.DUNGEON_COST_BY_RUNE : 0));
         won.HERO.ForEach(AddHeroReward);
         won.ITEM.ForEach(AddItemReward);
@@ -57,7 +61,8 @@ public sealed class AutoRepeatInfo : Component
         var tickets = TicketsLeft();
         KeyInfo.SetActive(tickets is not null);
         if (tickets is var (name, count)) KeyInfo?.Text = Localization.Format("Text_AutoRepeatInfo_KeyInfo", Localization.Get(name), count);
-        PlayInfo?.Text = Localization.Format("Text_AutoRepeatInfo_Play", PlayRepeatCount + 1, (double)PlayRepeatWin / Math.Max(PlayRepeatCount, 1));
+        PlayInfo?.Text =
+            Localization.Format("Text_AutoRepeatInfo_Play", PlayRepeatCount + 1, (double)PlayRepeatWin / Math.Max(PlayRepeatCount, 1));
         CellList.Fill(InfoObj, GridObj, null, Summary, (row, text) => row.Text = text);
         FitDetails(Totals.Count);
         ShowDetails(PlayerPrefsScript.GetBool(PREFS_SHOW_DETAIL_INFO));
@@ -85,10 +90,12 @@ public sealed class AutoRepeatInfo : Component
         Add(new("Text_AutoRepeatInfo_RewardHero", $"Text_CharacterName_H{hero.vnum:D6}", hero.star_rate));
 
     private static void AddItemReward(NewItemInformation item) =>
-        Add(new("Text_AutoRepeatInfo_RewardItem", $"Text_Item_ITEMTYPE_{item.itemType}", item.star_rate, $"Text_Item_ITEMGRADE_{item.grade}"));
+        Add(new("Text_AutoRepeatInfo_RewardItem", $"Text_Item_ITEMTYPE_{item.itemType}", item.star_rate,
+        $"Text_Item_ITEMGRADE_{item.grade}"));
 
     private static void AddGrinderReward(GrinderInformation grinder) =>
-        Add(new("Text_AutoRepeatInfo_RewardGrinder", $"Text_Item_ITEMSET_{grinder.SetType}", GradeKey: $"Text_Item_ITEMGRADE_{grinder.Grade}"));
+        Add(new("Text_AutoRepeatInfo_RewardGrinder", $"Text_Item_ITEMSET_{grinder.SetType}",
+        GradeKey: $"Text_Item_ITEMGRADE_{grinder.Grade}"));
 
     private static void AddRuneReward(RuneInformation rune) =>
         Add(new("Text_AutoRepeatInfo_RewardRune", $"Text_Rune_{rune.itemType}", GradeKey: $"Text_Rune_RUNEGRADE_{rune.grade}"));

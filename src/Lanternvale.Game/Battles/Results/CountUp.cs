@@ -15,7 +15,8 @@ public static class CountUp
         show(1);
     }
 
-    public static string Amount(long total, float share = 1) => UtilFunctions.GetMoneyUnit(share >= 1 ? total : (long)(total * (double)share));
+    public static string Amount(long total, float share = 1) =>
+        UtilFunctions.GetMoneyUnit(share >= 1 ? total : (long)(total * (double)share));
 
     public static string Time(float seconds, float share = 1) => $"{(int)(seconds * share) / 60:D2}:{(int)(seconds * share) % 60:D2}";
 }

@@ -14,7 +14,8 @@ public sealed class WorldBossResultScript : Component
 
     private List<HeroDamageSlot> HeroSlots = [];
 
-    public void Initialize(ResultPendingInfo resultInfo, long score, long worldbossDamage) => Run(InitProcess(resultInfo, score, worldbossDamage));
+    public void Initialize(ResultPendingInfo resultInfo, long score, long worldbossDamage) =>
+        Run(InitProcess(resultInfo, score, worldbossDamage));
 
     private static int? DamageOf(ResultPendingInfo.PLAYER_INFO player) =>
         BattleReportTableScript.Instance.GetBattleInfo(player.id, player.IsLent) is { } dealt ? dealt.Damage + dealt.DamageDot : null;

@@ -36,7 +36,8 @@ public static class EffectSpawning
         /// Plays an effect that nobody keeps, such as the sparks of a blow: a copy from the pool, which goes back to it when its
         /// terminator ends it. Tell it what it needs in the same statement, and hold on to it nowhere.
         /// </summary>
-        public SceneObject? Flash(Vector3 position, Quaternion rotation) => template is null ? null : ClonePool.Take(template, position, rotation);
+        public SceneObject? Flash(Vector3 position, Quaternion rotation) =>
+            template is null ? null : ClonePool.Take(template, position, rotation);
 
         public SceneObject? Flash(Transform place) => template.Flash(place.Position, place.Rotation);
 
@@ -78,7 +79,8 @@ public static class EffectSpawning
     public static SceneObject Launch(this PlayerController unit, SceneObject template, SceneObject? bone = null) =>
         (bone ?? unit.projectileBone) is { } muzzle
             ? ClonePool.Take(template, muzzle.Transform.Position, muzzle.Transform.Rotation)
-            : ClonePool.Take(template, unit.Transform.Position + unit.skinCollider.Center + template.Transform.Position, unit.Transform.Rotation);
+            : ClonePool.Take(template, unit.Transform.Position + unit.skinCollider.Center + template.Transform.Position,
+                unit.Transform.Rotation);
 
     /// <summary>The object at the middle of a unit's body, which lines and shots aim for.</summary>
     public static SceneObject BodyCentre(this PlayerController unit) => unit.Get<EffectController>()?.centerObject ?? unit.SceneObject;

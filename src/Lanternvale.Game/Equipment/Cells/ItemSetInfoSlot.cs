@@ -11,7 +11,8 @@ public sealed class ItemSetInfoSlot : Component
 
     public static string NameOf(ITEM_SET set) => Localization.Get($"Text_Item_ITEMSET_{set}");
 
-    public static string SpriteOf(ITEM_SET set) => IconNumbers.ElementAtOrDefault((int)set - 1) is > 0 and var n ? $"hero_set_img({n})" : "";
+    public static string SpriteOf(ITEM_SET set) =>
+        IconNumbers.ElementAtOrDefault((int)set - 1) is > 0 and var n ? $"hero_set_img({n})" : "";
 
     public static string EffectOf(ITEM_SET set)
     {

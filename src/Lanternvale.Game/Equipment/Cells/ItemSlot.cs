@@ -29,7 +29,11 @@ public sealed class ItemSlot : GearSlot
 
     /// <summary>Shows a sample without stats.</summary>
     public void Initialize(ITEM_GRADE grade, ITEM_TYPE itemType, ITEM_SET set_type, int star_rate, int level) =>
-        Initialize(new NewItemInformation { grade = grade, itemType = itemType, set_type = set_type, star_rate = star_rate, level = level });
+        Initialize(new NewItemInformation
+        {
+            grade = grade, itemType = itemType, set_type = set_type, star_rate = star_rate,
+            level = level
+        });
 
     public override void Initialize(BaseInformation? info)
     {

@@ -100,5 +100,6 @@ public sealed partial class WorldMapScript
         UtilFunctions.GetPanel<T>(assetName) ?? throw new InvalidOperationException($"There is no screen '{assetName}'.");
 
     /// <summary>A screen's instance, without making one.</summary>
-    private static SceneObject? Existing([ScreenName] string assetName) => Registry.IsInstantiate(assetName) ? Registry.GetAsset(assetName) : null;
+    private static SceneObject? Existing([ScreenName] string assetName) =>
+        Registry.IsInstantiate(assetName) ? Registry.GetAsset(assetName) : null;
 }

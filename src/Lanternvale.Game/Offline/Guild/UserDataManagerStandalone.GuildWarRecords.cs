@@ -55,7 +55,11 @@ public sealed partial class UserDataManagerStandalone
                 default:
                     own.attack_cnt = offence ? 1 : 0;
                     response?.Invoke(
-                        new() { id = RecordedEnemyId, name = SampleNames.Guild(RecordedEnemyId), level = 10, emblem = 2, leader_name = SampleNames.Player(353), leader_vnum = 88403 },
+                        new()
+                        {
+                            id = RecordedEnemyId, name = SampleNames.Guild(RecordedEnemyId), level = 10, emblem = 2,
+                            leader_name = SampleNames.Player(353), leader_vnum = 88403
+                        },
                         offence ? [Bout(when, "아군2", 81403, "적3", 88403, BattleResult.LOSE)] : [],
                         [own, new() { guild_id = RecordedEnemyId, opponent_guild_id = guild.id, members = 15 }]);
                     break;
@@ -64,9 +68,9 @@ public sealed partial class UserDataManagerStandalone
 
     private static BattleRecordInfo Bout(
         DateTime when, string ally, int allyLeader, string enemy, int enemyLeader, BattleResult result) => new()
-    {
-        battleDateTime = when, status = result.ToString(),
-        name = ally, level = 30, leader_vnum = allyLeader,
-        opponent_name = enemy, opponent_level = 30, opponent_leader_vnum = enemyLeader,
-    };
+        {
+            battleDateTime = when, status = result.ToString(),
+            name = ally, level = 30, leader_vnum = allyLeader,
+            opponent_name = enemy, opponent_level = 30, opponent_leader_vnum = enemyLeader,
+        };
 }

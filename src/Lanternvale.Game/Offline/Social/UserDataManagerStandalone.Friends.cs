@@ -16,7 +16,8 @@ public sealed partial class UserDataManagerStandalone
     private Dictionary<long, FriendInformation> Friends => friendInfos ??= ById(Luck.Numbered(50, number => DefaultFriend(9999 - number)));
 
     private Dictionary<long, FriendInformation> RecommendedFriends =>
-        recommendFriendDict ??= ById(Luck.Numbered(10, number => Stranger(100 * number, $"{100 * number}", SampleNames.Player(50 + number))));
+        recommendFriendDict ??= ById(Luck.Numbered(10, number =>
+        Stranger(100 * number, $"{100 * number}", SampleNames.Player(50 + number))));
 
     private Dictionary<long, FriendInformation> FriendApplicants => awaitingDict ??= ById(
         ApplicantLevels.Select((level, i) =>

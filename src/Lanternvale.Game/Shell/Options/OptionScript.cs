@@ -66,7 +66,8 @@ public sealed partial class OptionScript : Component
     }
 
     /// <summary>A tab's name ends in its number.</summary>
-    public void OnSelectedTab(Toggle toggle) => (toggle.Name[^1] switch { '0' => InfoPanel, '1' => SoundPanel, _ => GeneralPanel }).Active = toggle.Value;
+    public void OnSelectedTab(Toggle toggle) =>
+        (toggle.Name[^1] switch { '0' => InfoPanel, '1' => SoundPanel, _ => GeneralPanel }).Active = toggle.Value;
 
     public void OnSelectQuality(Toggle toggle) => Select(Quality, toggle);
     public void OnSelectResolution(Toggle toggle) => Log.Info($"[OnSelectResolution] {Select(Resolution, toggle)}");

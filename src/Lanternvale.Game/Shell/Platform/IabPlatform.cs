@@ -66,12 +66,14 @@ public sealed class IabPlatform : Component
     {
         var purchased_items = new PurchaseItemInfo();
         foreach (var batch in SKUs.Chunk(IdsPerQuery))
-            yield return query.Perform(IsInitialized, json => purchased_items.items.AddRange(Phone.ReadAnswer<PurchaseItemInfo>(json)?.items ?? []), [batch]);
+            yield return query.Perform(IsInitialized, json =>
+                purchased_items.items.AddRange(Phone.ReadAnswer<PurchaseItemInfo>(json)?.items ?? []), [batch]);
         onResponse(purchased_items);
     }
 
     /// <summary>Gives the store's answer, or null if the player cancelled or the store is not ready.</summary>
-    public IEnumerator PurchaseItem(string SKU, string payload, Action<string?> onSuccess) => purchase.Perform(IsInitialized, onSuccess, SKU, payload);
+    public IEnumerator PurchaseItem(string SKU, string payload, Action<string?> onSuccess) =>
+        purchase.Perform(IsInitialized, onSuccess, SKU, payload);
 
     public IEnumerator ConsumeItem(string SKU, Action<string?> onSuccess) => consume.Perform(IsInitialized, onSuccess, SKU);
 

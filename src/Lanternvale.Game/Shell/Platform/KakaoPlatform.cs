@@ -11,7 +11,8 @@ public sealed partial class KakaoPlatform : Component
     private bool CheckSessionProcess;
     private bool showMessageBlockDialog_process;
 
-    public static KakaoPlatform Instance => Kept.Get(ref instance, ObjectName, static _ => Phone.TryCall(CLASS_NAME, "Initialize", ObjectName));
+    public static KakaoPlatform Instance =>
+        Kept.Get(ref instance, ObjectName, static _ => Phone.TryCall(CLASS_NAME, "Initialize", ObjectName));
 
     public bool Initialized { get; private set; }
     public bool SessionOpened { get; private set; }

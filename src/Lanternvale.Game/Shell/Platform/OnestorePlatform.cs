@@ -87,7 +87,8 @@ public sealed class OnestorePlatform : Component
     public IEnumerator ConsumeItem(PRODUCT_TYPE type, Action<bool> onResult)
     {
         var isSold = listing.SKUs.TryGetValue(type, out var sku) && bInitialized;
-        if (isSold) yield return Command("Consume", "requestChangeProductProperties", false, "subtract_points", listing.APP_ID, new[] { sku });
+        if (isSold)
+            yield return Command("Consume", "requestChangeProductProperties", false, "subtract_points", listing.APP_ID, new[] { sku });
         onResult(isSold && lastError is null);
     }
 

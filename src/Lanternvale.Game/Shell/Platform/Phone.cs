@@ -1,6 +1,8 @@
 namespace Lanternvale.Game.Shell;
 
-/// <summary>The phone's plugin package, through which the game reaches the publisher, the messenger, the stores and push messages.</summary>
+/// <summary>
+/// The phone's plugin package, through which the game reaches the publisher, the messenger, the stores and push messages.
+/// </summary>
 public interface IPhonePlugins
 {
     /// <summary>Calls a method of a plugin class. An answer that takes time comes through <see cref="Phone.Reply"/>.</summary>

@@ -11,7 +11,8 @@ public static class PlatformScript
 
     /// <summary>What the push service tells the game, each when it happens.</summary>
     public sealed record PushCallbacks(
-        Action<string> Error, Action<IDictionary<string, object?>> Message, Action<string> Registered, Action<string> Unregistered, Action<int> Deleted);
+        Action<string> Error, Action<IDictionary<string, object?>> Message, Action<string> Registered, Action<string> Unregistered,
+        Action<int> Deleted);
 
     private const string PushPlugin = "PushNotification";
     private const string SystemPlugin = "SystemPlatform";

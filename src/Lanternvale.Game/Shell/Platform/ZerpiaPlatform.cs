@@ -54,7 +54,8 @@ public sealed class ZerpiaPlatform : Component
 
     public void ShowFloatView()
     {
-        if (!bCreatedFloatView) Phone.Call(Plugin, "CreateFloatView", userId, ServerCode, $"{Player.vqguid}", $"{Player.level}", Player.username);
+        if (!bCreatedFloatView)
+            Phone.Call(Plugin, "CreateFloatView", userId, ServerCode, $"{Player.vqguid}", $"{Player.level}", Player.username);
         bCreatedFloatView = true;
         Phone.Call(Plugin, nameof(ShowFloatView));
     }

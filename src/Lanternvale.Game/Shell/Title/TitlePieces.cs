@@ -26,7 +26,8 @@ public sealed class TitleRunController : Component
     {
         Transform.Position += displacement * speed;
         // One call at a time: a call for every frame of the second's wait would hold the party at its start for a second more.
-        if (lastChecker && !IsCallPending() && Vector3.Distance(Transform.Position, original_pos) >= lastCheckerDistance) CallAfter(1, Reposition);
+        if (lastChecker && !IsCallPending() && Vector3.Distance(Transform.Position, original_pos) >= lastCheckerDistance)
+            CallAfter(1, Reposition);
     }
 
     public void Reposition()

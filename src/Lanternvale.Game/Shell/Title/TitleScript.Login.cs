@@ -13,7 +13,9 @@ public sealed partial class TitleScript
     public SceneObject? TestIDLoginButton;
     public SceneObject? TestIDInputObject;
 
-    /// <summary>Set by a logout: the title then waits to be clicked before it logs in again, and the party runs below it meanwhile.</summary>
+    /// <summary>
+    /// Set by a logout: the title then waits to be clicked before it logs in again, and the party runs below it meanwhile.
+    /// </summary>
     public static bool bLoggedOut;
 
     private bool bPushed;
@@ -105,7 +107,9 @@ public sealed partial class TitleScript
 
     private IEnumerator IntoTheWorld(bool bFirstLogin)
     {
-        var playsIntro = bFirstLogin && GameDataTable.Instance.HasScenario(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, 0, 1, CScenarioClipData.SCENE_TYPE.PRE);
+        var playsIntro =
+            bFirstLogin && GameDataTable.Instance.HasScenario(
+            WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, 0, 1, CScenarioClipData.SCENE_TYPE.PRE);
         if (playsIntro) PlayerPrefsScript.DeleteAll();
         bNextTravel = true;
         yield return AssetBundleManager.UnloadUnusedAssets(true);

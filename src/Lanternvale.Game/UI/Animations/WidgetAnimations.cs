@@ -73,7 +73,8 @@ public sealed class WidgetSpriteFresh : Component
         var own = Require<Sprite>();
         startTime = Clock.Time;
         freshSprite = new SceneObject("Flash", SceneObject.Parent).Add<Sprite>();
-        (freshSprite.Atlas, freshSprite.SpriteName, freshSprite.Size, freshSprite.Depth) = (own.Atlas, own.SpriteName, own.Size, int.MaxValue);
+        (freshSprite.Atlas, freshSprite.SpriteName, freshSprite.Size, freshSprite.Depth) =
+            (own.Atlas, own.SpriteName, own.Size, int.MaxValue);
         freshSprite.Transform.SetLocal(Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale);
         freshSprite.SceneObject.Destroy(duration);
     }

@@ -83,7 +83,8 @@ public sealed class UIButtonUpDownEvent : Component
     public string downMessageName = "";
     public string upMessageName = "";
 
-    protected override void WhenPressed(bool down) => sendMessageTargetObject.IfAlive()?.Send(down ? downMessageName : upMessageName, SceneObject);
+    protected override void WhenPressed(bool down) =>
+        sendMessageTargetObject.IfAlive()?.Send(down ? downMessageName : upMessageName, SceneObject);
 }
 
 /// <summary>Plays the tweens of other objects, forwards or back, on <see cref="OnPlay"/>.</summary>

@@ -39,7 +39,8 @@ public sealed class UINotYet : Component
     public float timeout = 5;
 
     public void OnNotYet(SceneObject? obj) =>
-        UtilFunctions.CreateTooltipBox((obj ?? SceneObject).Transform.Position, Localization.Get(message), TBreverse, LRreverse, TBLR, timeout);
+        UtilFunctions.CreateTooltipBox((obj ?? SceneObject).Transform.Position, Localization.Get(message), TBreverse, LRreverse, TBLR,
+        timeout);
 }
 
 /// <summary>A list of objects that a script reads by place, kept in the markup rather than in the script.</summary>

@@ -55,7 +55,8 @@ public sealed class ZNUIReposition : Component
 
     public void SetPosition(int idx)
     {
-        if (infos.ElementAtOrDefault(idx) is { } pose) (target ??= Transform).SetLocal(pose.position, Quaternion.Euler(pose.rotation), pose.scale);
+        if (infos.ElementAtOrDefault(idx) is { } pose)
+            (target ??= Transform).SetLocal(pose.position, Quaternion.Euler(pose.rotation), pose.scale);
     }
 }
 

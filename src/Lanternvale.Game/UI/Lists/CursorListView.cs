@@ -1,6 +1,8 @@
 namespace Lanternvale.Game.UI;
 
-/// <summary>A list that places its objects at a cursor, which starts at the origin and runs right and down, and groups them in pages.</summary>
+/// <summary>
+/// A list that places its objects at a cursor, which starts at the origin and runs right and down, and groups them in pages.
+/// </summary>
 public abstract class CursorListView : Component
 {
     public enum GRID_TYPE { HORIZON, VERTICAL }

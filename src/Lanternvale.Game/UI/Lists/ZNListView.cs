@@ -42,13 +42,15 @@ public sealed class ZNEmptyGrid : Component
     public void GetViewIndicesRange(out int first, out int last)
     {
         var window = CursorListView.WindowIn(viewPanel, Transform);
-        var (near, far, pitch) = arrangement == Arrangement.Horizontal ? (-window.Max.Y, -window.Min.Y, cellHeight) : (window.Min.X, window.Max.X, cellWidth);
+        var (near, far, pitch) = arrangement == Arrangement.Horizontal ? (-window.Max.Y, -window.Min.Y, cellHeight)
+            : (window.Min.X, window.Max.X, cellWidth);
         first = maxCount > 0 ? PerLine * (int)(MathF.Max(near, 0) / pitch) : -1;
         last = maxCount > 0 ? PerLine * ((int)(MathF.Max(far, 0) / pitch) + 2) - 1 : -1;
     }
 
     private Vector2 Cell(int place, int line) =>
-        (arrangement == Arrangement.Horizontal ? new Vector2(place, -line) : new Vector2(line, -place)) * new Vector2(cellWidth, cellHeight);
+        (arrangement == Arrangement.Horizontal ? new Vector2(place, -line) : new Vector2(line, -place)) * new Vector2(
+        cellWidth, cellHeight);
 }
 
 /// <summary>Shows any number of rows with only as many objects as fit in view.</summary>

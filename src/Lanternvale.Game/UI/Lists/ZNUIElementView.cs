@@ -33,7 +33,10 @@ public class ZNUIElementView : PagedListView
     }
 }
 
-/// <summary>Lays the holder's active children out as a grid. A regular grid needs <see cref="countPerPage"/> to be a multiple of <see cref="column"/>.</summary>
+/// <summary>
+/// Lays the holder's active children out as a grid. A regular grid needs <see cref="countPerPage"/> to be a multiple of <see
+/// cref="column"/>.
+/// </summary>
 public sealed class ZNUIElementViewGrid : ZNUIElementView
 {
     /// <summary>The direction in which the list scrolls.</summary>
@@ -114,7 +117,8 @@ public sealed class ZNUIElementView_Split : CursorListView
         {
             var container = page.parent;
             if (!container.IsAlive()) continue;
-            container.SetActive(container == pages[^1].parent || container.LocalArea.Overlaps(WindowIn(scrollView.Panel, container.Transform)));
+            container.SetActive(container == pages[^1].parent || container.LocalArea.Overlaps(
+                WindowIn(scrollView.Panel, container.Transform)));
         }
     }
 }

@@ -2,13 +2,17 @@ using STATUS = Lanternvale.Game.UI.PagedListView.CullPageInfo.STATUS;
 
 namespace Lanternvale.Game.UI;
 
-/// <summary>A list with more elements than row objects: a page that scrolls far out of view jumps to the other end and is filled anew.</summary>
+/// <summary>
+/// A list with more elements than row objects: a page that scrolls far out of view jumps to the other end and is filled anew.
+/// </summary>
 public class ZNUIElementView_Repeat : PagedListView
 {
     /// <summary>Shows an element in a page's objects, and tells whether there is such an element.</summary>
     public delegate bool SetDataSlot(List<SceneObject> childs, int index, int beforeIndex);
 
-    /// <summary>After the deletion of <paramref name="swapIndex"/>, the page whose first object has this name stands for another element.</summary>
+    /// <summary>
+    /// After the deletion of <paramref name="swapIndex"/>, the page whose first object has this name stands for another element.
+    /// </summary>
     public delegate void SetSlotChange(int beforeIndex, int changeIndex, int swapIndex, string _name);
 
     public delegate void SetSlotDelete(int index);
@@ -57,7 +61,8 @@ public class ZNUIElementView_Repeat : PagedListView
 
     protected virtual void OnMove(Panel panel) => UpdateViews();
 
-    protected void SetElementInfo(int _max, int _elementCount, float _elementSize) => (maxCount, elementCount, elementSize) = (_max, _elementCount, _elementSize);
+    protected void SetElementInfo(int _max, int _elementCount, float _elementSize) =>
+        (maxCount, elementCount, elementSize) = (_max, _elementCount, _elementSize);
 
     protected void ResizeContent()
     {

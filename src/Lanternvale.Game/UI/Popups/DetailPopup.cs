@@ -29,7 +29,8 @@ public abstract class DetailPopup : Component
         part.Height -= (int)by;
         part.Transform.LocalPosition += new Vector3(0, by / 2, 0);
         foreach (var inside in part.SceneObject.Children) inside.Transform.LocalPosition -= new Vector3(0, by / 2, 0);
-        foreach (var below in column.SceneObject.Children.Where(other => other != part.SceneObject && other.Transform.LocalPosition.Y < bottom))
+        foreach (var below in column.SceneObject.Children.Where(
+            other => other != part.SceneObject && other.Transform.LocalPosition.Y < bottom))
             below.Transform.LocalPosition += new Vector3(0, by, 0);
         fitted = unused;
     }

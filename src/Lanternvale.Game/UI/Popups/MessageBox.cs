@@ -77,7 +77,8 @@ public sealed class MessageBox : Component
         if (!string.IsNullOrEmpty(key)) button.GetInChildren<LocalizedText>()!.Key = key;
     }
 
-    private void SetMessage(string messageKey, string? noText, string? yesText, bool bNoLocalization, string icon_path, string icon_name, bool bHero)
+    private void SetMessage(string messageKey, string? noText, string? yesText, bool bNoLocalization, string icon_path, string icon_name,
+        bool bHero)
     {
         var hasIcon = !string.IsNullOrEmpty(icon_path);
         messageLabel.SetActive(!hasIcon);
@@ -88,7 +89,8 @@ public sealed class MessageBox : Component
             icon.Texture = bHero ? loader.GetFace(icon_path) : loader.GetIcon(icon_path);
             iconModeIconName.Text = icon_name;
         }
-        (hasIcon ? iconModeMessage : messageLabel).Text = !Localization.Exists(messageKey) ? KoreanConvertUtil.ConvertPostposition(messageKey)
+        (hasIcon ? iconModeMessage : messageLabel).Text = !Localization.Exists(messageKey)
+            ? KoreanConvertUtil.ConvertPostposition(messageKey)
             : bNoLocalization ? messageKey
             : Localization.Get(messageKey);
         SetCaption(quitButton, noText);

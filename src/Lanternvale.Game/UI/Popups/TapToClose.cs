@@ -69,7 +69,8 @@ public sealed class TooltipBox : TapToClosePopup
         var (left, right) = (screen[0].X, screen[2].X);
         var words = label.WorldCorners;
         var frame = FrameWidth * (right - left) / WidgetRoot.DesignSize.X;
-        var shift = Math.Max(0, left + frame - Math.Min(words[0].X, words[2].X)) - Math.Max(0, Math.Max(words[0].X, words[2].X) + frame - right);
+        var shift =
+            Math.Max(0, left + frame - Math.Min(words[0].X, words[2].X)) - Math.Max(0, Math.Max(words[0].X, words[2].X) + frame - right);
         bubble.Transform.Position += new Vector3(shift, 0, 0);
     }
 

@@ -3,7 +3,8 @@ namespace Lanternvale.Game.UI;
 /// <summary>The stack of open screens. Only the topmost can be closed, and the lobby's base screens are never popped.</summary>
 public sealed class UILoadManager : Component
 {
-    public sealed record UILoadInfo(string key, SceneObject Obj, int depth, bool IsBaseUI = false, bool IsTopUI = false, bool IsTopIgnor = false);
+    public sealed record UILoadInfo(string key, SceneObject Obj, int depth, bool IsBaseUI = false, bool IsTopUI = false,
+        bool IsTopIgnor = false);
 
     private const int HistoryLimit = 100;
 

@@ -37,7 +37,11 @@ public sealed class LoadFaceIcons : Component
 /// <summary>A stat's name with its signed value, coloured by the sign.</summary>
 public sealed class StatusLabelScript : Component
 {
-    public enum STATTYPE { ATK, DEF, HP, ATKSPEED, MOVESPEED, ATKRANGE, ATKCOUNT, CRIRATE, CRIDMGRATE, ACCURACYRATE, RESISTRATE, RECOVERYRATE }
+    public enum STATTYPE
+    {
+        ATK, DEF, HP, ATKSPEED, MOVESPEED, ATKRANGE, ATKCOUNT, CRIRATE, CRIDMGRATE, ACCURACYRATE, RESISTRATE,
+        RECOVERYRATE
+    }
 
     private static readonly Color Gain = Color.FromBytes(121, 216, 44);
 

@@ -12,7 +12,9 @@ public static partial class UtilFunctions
     public static bool IsSummonHero(PlayerController? PC) => PC.IsAlive() && PC.characterInfo.No % 10 == SummonedForm;
     public static bool IsTotem(PlayerController? PC) => PC.IsAlive() && PC.Name.Contains("TOTEM", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Moves a hero's skills and traits onto the model of its costume. Skills that belong to the costume only take the hero's tuning.</summary>
+    /// <summary>
+    /// Moves a hero's skills and traits onto the model of its costume. Skills that belong to the costume only take the hero's tuning.
+    /// </summary>
     public static void ApplyCostume(SceneObject originalInst, SceneObject costumeInst)
     {
         costumeInst.Require<PlayerController>().ImmuneFlags = originalInst.Require<PlayerController>().ImmuneFlags;

@@ -17,7 +17,8 @@ public static partial class UtilFunctions
     public static void RemoveStoredDateTimeKey(string dateTimeStorageKey) => PlayerPrefsScript.DeleteKey(MarkerKey(dateTimeStorageKey));
 
     public static bool CheckAnotherDay(string dateTimeStorageKey) => IsInAnotherPeriod(dateTimeStorageKey, day => day);
-    public static bool CheckAnotherMonth(string dateTimeStorageKey) => IsInAnotherPeriod(dateTimeStorageKey, day => day.AddDays(1 - day.Day));
+    public static bool CheckAnotherMonth(string dateTimeStorageKey) =>
+        IsInAnotherPeriod(dateTimeStorageKey, day => day.AddDays(1 - day.Day));
 
     /// <summary>Weeks begin on Monday.</summary>
     public static bool CheckAnotherWeek(string dateTimeStorageKey) =>

@@ -45,10 +45,12 @@ public static partial class UtilFunctions
     /// <summary>Eases out from 0 to 1.</summary>
     public static float SinFactor(float v) => MathF.Sin(Maths.Clamp01(v) * MathF.PI / 2);
 
-    public static bool LinePlaneIntersection(out Vector3 intersection, Vector3 linePoint, Vector3 lineDir, Vector3 planeNormal, Vector3 planePoint)
+    public static bool LinePlaneIntersection(out Vector3 intersection, Vector3 linePoint, Vector3 lineDir, Vector3 planeNormal,
+        Vector3 planePoint)
     {
         var approach = Vector3.Dot(lineDir, planeNormal);
-        intersection = approach == 0 ? default : linePoint + lineDir.Normalized * (Vector3.Dot(planePoint - linePoint, planeNormal) / approach);
+        intersection =
+            approach == 0 ? default : linePoint + lineDir.Normalized * (Vector3.Dot(planePoint - linePoint, planeNormal) / approach);
         return approach != 0;
     }
 
@@ -65,7 +67,9 @@ public static partial class UtilFunctions
 
 public static class EnumerableExtensions
 {
-    /// <summary>The elements in a random order, drawn only as they are asked for. Unlike the framework's, it follows the run's seed.</summary>
+    /// <summary>
+    /// The elements in a random order, drawn only as they are asked for. Unlike the framework's, it follows the run's seed.
+    /// </summary>
     public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> source, Dice rng)
     {
         var buffer = source.ToList();

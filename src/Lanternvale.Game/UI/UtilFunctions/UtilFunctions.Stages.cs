@@ -7,7 +7,8 @@ public static partial class UtilFunctions
     private const int RaidEntriesPerDay = 3;
     private const int WorldBossEntriesPerDay = 2;
 
-    private static readonly string[] DungeonLevelNames = ["Easy", "Normal", "Hard", "Hell", "Penance", "Cry", "Inferno", "Intimate", "Eternity", "Boss"];
+    private static readonly string[] DungeonLevelNames =
+        ["Easy", "Normal", "Hard", "Hell", "Penance", "Cry", "Inferno", "Intimate", "Eternity", "Boss"];
 
     /// <summary>Whether the player can pay for the stage; if not, the text to show and the kind of box to show it in.</summary>
     public static bool CheckDungeonCost(WORLD_TYPE worldType, int act, int stage, DUNGEON_DIFFICULTY difficulty, out string error,
@@ -38,7 +39,8 @@ public static partial class UtilFunctions
 
     /// <summary>Automatic repeat is offered for cleared stages of the worlds that can be farmed.</summary>
     public static bool AvailAutoButton(WORLD_TYPE worldType, int act, int stage, DUNGEON_DIFFICULTY difficult) =>
-        worldType is WORLD_TYPE.DUNGEON or WORLD_TYPE.PROP or WORLD_TYPE.GUERILLA or WORLD_TYPE.GOLDENCAT or WORLD_TYPE.ADVENT or WORLD_TYPE.WORLDBOSS
+        worldType is WORLD_TYPE.DUNGEON or WORLD_TYPE.PROP or WORLD_TYPE.GUERILLA or WORLD_TYPE.GOLDENCAT or WORLD_TYPE.ADVENT
+            or WORLD_TYPE.WORLDBOSS
         && GameDataTable.Instance.GetStageRewardInfo(worldType, act, stage, difficult).act != 0
         && UserDataManager.Instance.GetStageInfo(worldType, act, stage, difficult) is { clear: true };
 

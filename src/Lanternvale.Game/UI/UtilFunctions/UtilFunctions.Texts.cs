@@ -3,7 +3,8 @@ namespace Lanternvale.Game.UI;
 public static partial class UtilFunctions
 {
     /// <summary>How long ago a moment was; empty for the present and the future.</summary>
-    public static string MakeTimeSpanString(DateTime dateTime) => Wrapped("Text_LastPlayTime", MakeTimeSpanStringOnly(UserDataManager.Now - dateTime));
+    public static string MakeTimeSpanString(DateTime dateTime) =>
+        Wrapped("Text_LastPlayTime", MakeTimeSpanStringOnly(UserDataManager.Now - dateTime));
 
     /// <summary>The largest whole unit of the span. All but days begin with a blank.</summary>
     public static string MakeTimeSpanStringOnly(TimeSpan timeSpan) => timeSpan switch
@@ -23,7 +24,8 @@ public static partial class UtilFunctions
     public static string ConvertMsToHumanTime(int time)
     {
         var span = TimeSpan.FromMilliseconds(time);
-        (int Count, string Unit)[] parts = [(span.Days, "days"), (span.Hours, "hours"), (span.Minutes, "minutes"), (span.Seconds, "seconds")];
+        (int Count, string Unit)[] parts =
+            [(span.Days, "days"), (span.Hours, "hours"), (span.Minutes, "minutes"), (span.Seconds, "seconds")];
         return string.Join(' ', parts.Where(part => part.Count > 0).Select(part => $"{part.Count} {Localization.Get(part.Unit)}"));
     }
 
@@ -65,6 +67,7 @@ public static partial class UtilFunctions
         : span.Minutes > 0 ? " " + Counted("Text_Minutes", span.Minutes, "minutes")
         : "";
 
-    private static string Counted(string formatKey, int count, string unitKey) => Localization.Format(formatKey, count, Localization.Get(unitKey));
+    private static string Counted(string formatKey, int count, string unitKey) =>
+        Localization.Format(formatKey, count, Localization.Get(unitKey));
     private static string Wrapped(string formatKey, string text) => text == "" ? "" : Localization.Format(formatKey, text);
 }

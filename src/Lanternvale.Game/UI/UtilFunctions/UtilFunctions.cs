@@ -34,7 +34,8 @@ public static partial class UtilFunctions
         return prefabLoadManager = registry.Require<PrefabLoadManager>();
     }
 
-    public static LoadFaceIcons GetTextureLoader() => textureLoader = textureLoader.IfAlive() ?? new SceneObject("textureLoader").Add<LoadFaceIcons>();
+    public static LoadFaceIcons GetTextureLoader() =>
+        textureLoader = textureLoader.IfAlive() ?? new SceneObject("textureLoader").Add<LoadFaceIcons>();
 
     public static SceneObject[]? GetPlayers(string? tag) => string.IsNullOrEmpty(tag) ? null : SceneObject.FindAllByTag(tag);
     public static SceneObject? FindRootObject(string name) => SceneObject.Roots.FirstOrDefault(root => root.Name == name);
@@ -73,7 +74,8 @@ public static partial class UtilFunctions
     [return: NotNullIfNotNull(nameof(original))]
     public static SceneObject? MakeClone(SceneObject? original, bool isPrefab = false) => original?.Clone(ParentOfCopy(original, isPrefab));
 
-    public static T MakeClone<T>(T original, bool isPrefab = false) where T : Component => original.Clone(ParentOfCopy(original.SceneObject, isPrefab));
+    public static T MakeClone<T>(T original, bool isPrefab = false) where T : Component =>
+        original.Clone(ParentOfCopy(original.SceneObject, isPrefab));
 
     /// <summary>Hides an object now and destroys it at the end of the frame.</summary>
     public static void Discard(ISceneEntity? entity)
@@ -87,7 +89,8 @@ public static partial class UtilFunctions
     public static T CopyComponent<T>(T original, SceneObject destination) where T : Component
     {
         var copy = (T)destination.Add(original.GetType());
-        foreach (var field in original.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)) field.SetValue(copy, field.GetValue(original));
+        foreach (var field in original.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            field.SetValue(copy, field.GetValue(original));
         return copy;
     }
 
@@ -103,7 +106,8 @@ public static partial class UtilFunctions
     public static SceneObject? GetChildObjectByName(SceneObject? parent, string name, bool includeInactive = false) =>
         FindChild(parent, name, includeInactive);
 
-    public static bool GetChildComponentByName<T>(SceneObject? parent, string name, [NotNullWhen(true)] out T? outComp, bool includeInactive = false)
+    public static bool GetChildComponentByName<T>(SceneObject? parent, string name, [NotNullWhen(true)] out T? outComp,
+        bool includeInactive = false)
         where T : Component => (outComp = FindChild(parent, name, includeInactive)?.Get<T>()) is not null;
 
     public static string ToObjectPath(SceneObject go) => go.Path + "/";
@@ -156,5 +160,6 @@ public static partial class UtilFunctions
         return overlay;
     }
 
-    private static SceneObject? ParentOfCopy(SceneObject original, bool isPrefab) => isPrefab || original.IsTemplate ? null : original.Parent;
+    private static SceneObject? ParentOfCopy(SceneObject original, bool isPrefab) =>
+        isPrefab || original.IsTemplate ? null : original.Parent;
 }

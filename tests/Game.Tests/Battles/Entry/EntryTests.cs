@@ -102,7 +102,8 @@ public sealed class EntryTests : OfflineTest
         Assert.Equal([rows[3], rows[1], rows[0], rows[2], rows[4]], StagePreview.Drops(rows));
         Assert.Equal(
             Tables.GetGrinderPerData(1).GetGrinderIDs()!,
-            StagePreview.Drops([Row(REWARD_TYPE.GRINDER, "", "1"), Row(REWARD_TYPE.GRINDER, "", "1")]).Select(row => int.Parse(row.RewardType02)));
+            StagePreview.Drops([Row(REWARD_TYPE.GRINDER, "", "1"), Row(REWARD_TYPE.GRINDER, "", "1")]).Select(
+                row => int.Parse(row.RewardType02)));
     }
 
     [Theory]
@@ -112,9 +113,11 @@ public sealed class EntryTests : OfflineTest
     [InlineData(90061, "1501:01", "25h 1m 1s", "1d 1h 1m 1s")]
     public void TimesAreWrittenForEachBoard(int seconds, string panel, string stageRanking, string towerRanking) => Assert.Equal(
         (panel, stageRanking, towerRanking),
-        (BattleEnterInfoScript.MakePlayTimeString(seconds), BattleRankingSlot.MakeTimeSpanString(seconds), FriendRankInfoSlot.MakeTimeSpanString(seconds)));
+        (BattleEnterInfoScript.MakePlayTimeString(seconds), BattleRankingSlot.MakeTimeSpanString(seconds),
+            FriendRankInfoSlot.MakeTimeSpanString(seconds)));
 
-    private void Enter(WORLD_TYPE world, EnterStageScript.CScenarioPartyInfo side) => driver.Initialize(new(world, 1, 1, EASY), side, false, true, null);
+    private void Enter(WORLD_TYPE world, EnterStageScript.CScenarioPartyInfo side) =>
+        driver.Initialize(new(world, 1, 1, EASY), side, false, true, null);
 
     private EnterBattleInfo Arrive()
     {
@@ -138,7 +141,8 @@ public sealed class NetworkEntryTests : NetworkTest
         AutoRepeat.Stop();
         const string Hero = "'level':1,'star_rate':3,'skill_level_0':1,'skill_level_1':1,'show_style':4";
         Server.Accept("getCharInfo", $"'charInfos':{{'1':{{'id':1,'vnum':90100,{Hero}}},'2':{{'id':2,'vnum':139300,{Hero}}}}}");
-        Manager.worldInfos[UserDataManager.ActKey(DUNGEON, 2, HARD)] = new() { stageInfos = { ["3"] = new() { closeDate = DateTime.MaxValue } } };
+        Manager.worldInfos[UserDataManager.ActKey(DUNGEON, 2, HARD)] =
+            new() { stageInfos = { ["3"] = new() { closeDate = DateTime.MaxValue } } };
         screen = UtilFunctions.GetPanel<PartyScript>(ScreenCatalog.PartySetupPanel)!;
     }
 

@@ -125,7 +125,8 @@ public sealed class PartyScreenTests : OfflineTest
     [Fact]
     public void ADefenceDeckIsSavedOnlyWhenAsked()
     {
-        (Manager.guildArenaSetPartyStartDate, Manager.guildArenaSetPartyEndDate) = (UserDataManager.Today, UserDataManager.Today.AddDays(1));
+        (Manager.guildArenaSetPartyStartDate, Manager.guildArenaSetPartyEndDate) =
+            (UserDataManager.Today, UserDataManager.Today.AddDays(1));
         Manager.guildArenaBattleEndDate = Manager.guildArenaBattleStartDate;
         Complete(Manager.CreateGuild("Wardens", true, Assert.True));
         Open(GUILDARENA_DEFENCE_DECK);

@@ -44,7 +44,8 @@ public sealed class StageTests : OfflineTest
             SceneObject.Roots.Where(root => root.Get<Missile>() is not null || root.Get<ParticleTerminator>() is not null).ToList();
         foreach (var effect in effects) effect.Name += " at the end";
         Seconds(30);
-        Assert.Empty(effects.Where(effect => effect.IsAlive() && effect.Active && effect.Name.EndsWith(" at the end")).Select(effect => effect.Name).ToList());
+        Assert.Empty(effects.Where(effect => effect.IsAlive() && effect.Active && effect.Name.EndsWith(" at the end")).Select(
+            effect => effect.Name).ToList());
     }
 
     [Theory]
@@ -194,7 +195,10 @@ public sealed class StageTests : OfflineTest
         Seconds(3);
         AssertApartOnScreen("the victory pose");
         var screen = Rect.Between(Vector2.Zero, Screen.Size);
-        Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), hero => Assert.True(screen.Contains(Figure(hero).Min) && screen.Contains(Figure(hero).Max), $"In the victory pose {hero.Name} is cut."));
+        Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero),
+            hero =>
+            Assert.True(screen.Contains(Figure(hero).Min) && screen.Contains(Figure(hero).Max),
+            $"In the victory pose {hero.Name} is cut."));
         AssertResultColumnClearOfHeroes();
     }
 

@@ -130,7 +130,8 @@ public sealed class EffectControllerTests : FieldTest
 
     private static Material Skin(PlayerController unit) => unit.Require<SkinnedMeshRenderer>().SharedMaterial;
 
-    private static List<SceneObject> Marks(string name) => [.. SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith(name))];
+    private static List<SceneObject> Marks(string name) =>
+        [.. SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith(name))];
 
     private static int Shown(PlayerController unit, string name) =>
         unit.SceneObject.Tree().Count(part => part.IsActive && part.Name.StartsWith(name));

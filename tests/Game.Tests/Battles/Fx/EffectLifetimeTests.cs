@@ -255,10 +255,12 @@ public sealed class EffectLifetimeTests : GameTest
     private static List<string> StateOf(SceneObject effect) =>
     [
         .. effect.GetAllInChildren<Component>(includeInactive: true).SelectMany(component => Levels(component.GetType())
-            .SelectMany(level => level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .SelectMany(level =>
+                level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(field => !field.IsDefined(typeof(KeptOnReuseAttribute)))
             .Select(field => $"{component}.{field.Name} = {Show(field.GetValue(component))}")),
-        .. effect.GetAllInChildren<Component>(includeInactive: true).Select(part => $"{part.SceneObject.Path} {part.SceneObject.Active} {part.Transform.LocalPosition} {part.Transform.LocalScale}"),
+        .. effect.GetAllInChildren<Component>(includeInactive: true).Select(
+            part => $"{part.SceneObject.Path} {part.SceneObject.Active} {part.Transform.LocalPosition} {part.Transform.LocalScale}"),
     ];
 
     private static IEnumerable<Type> Levels(Type type)
@@ -271,7 +273,8 @@ public sealed class EffectLifetimeTests : GameTest
     private static string Show(object? value) => value switch
     {
         null => "null",
-        Material material => $"{material} {material.Shader} {material.Queue} {string.Join(" ", Properties.Select(name => material.GetVector(name)))}",
+        Material material =>
+            $"{material} {material.Shader} {material.Queue} {string.Join(" ", Properties.Select(name => material.GetVector(name)))}",
         string or SceneObject or Component => value.ToString()!,
         System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Show))}]",
         _ => value.ToString()!,

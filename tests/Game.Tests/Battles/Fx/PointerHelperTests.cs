@@ -36,7 +36,8 @@ public sealed class PointerHelperTests : GameTest
     {
         var (hold, lift) = (SceneObject.NewTemplate("Hold"), SceneObject.NewTemplate("Lift"));
         lift.Add<DelayDisable>(delay => delay.Delay = 0.4f);
-        var rings = new SceneObject("Rings").Add<TouchEffectorPreAlloc>(pool => (pool.dragEffect, pool.endEffect) = (hold, lift)).SceneObject;
+        var rings =
+            new SceneObject("Rings").Add<TouchEffectorPreAlloc>(pool => (pool.dragEffect, pool.endEffect) = (hold, lift)).SceneObject;
         Frames(1);
         for (var tap = 0; tap < 10; tap++)
         {
@@ -65,7 +66,9 @@ public sealed class PointerHelperTests : GameTest
             """).Clone();
         eye.Transform.Position = -Vector3.UnitZ * distance;
         if (covered)
-            MarkupLoader.Template("""<WidgetRoot name="UI Root"><Sprite sprite="white" size="300 300" script="HitArea" /></WidgetRoot>""").Clone();
+            MarkupLoader.Template("""
+                <WidgetRoot name="UI Root"><Sprite sprite="white" size="300 300" script="HitArea" /></WidgetRoot>
+                """).Clone();
         var lamp = MarkupLoader.Template("""
             <Object name="Lamp" script="ClickScale ClickActive Heard" tweenTarget="#Lantern" pressed="0 1 0" activeObject="#Sparkle">
               <BoxCollider size="1 1 1" />

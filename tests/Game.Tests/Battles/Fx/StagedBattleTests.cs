@@ -52,7 +52,8 @@ public sealed class StagedBattleTests : OfflineTest
             Assert.InRange(ClonePool.Waiting(skill.VictimEffect!), side, 100);
         var stocked = SceneObject.Roots.Where(root => root.Name.EndsWith("(Clone)") && root.Get<ParticleTerminator>() is not null).ToList();
         Assert.NotEmpty(stocked);
-        Assert.DoesNotContain(stocked, copy => copy.IsActive || copy.GetAllInChildren<Renderer>(includeInactive: true).Any(part => part.IsRunning));
+        Assert.DoesNotContain(stocked, copy => copy.IsActive
+            || copy.GetAllInChildren<Renderer>(includeInactive: true).Any(part => part.IsRunning));
     }
 
     [Fact]
@@ -224,7 +225,8 @@ public sealed class StagedBattleTests : OfflineTest
         // A healed unit gets a heart that faces the camera and goes.
         looks.hitEffects[2].SpawnOn(hero);
         Seconds(0.3f);
-        var heart = SceneObject.FindComponents<ClipPlayer>().Single(player => player.SceneObject.Name.StartsWith("Emoticon_Heart")).SceneObject;
+        var heart =
+            SceneObject.FindComponents<ClipPlayer>().Single(player => player.SceneObject.Name.StartsWith("Emoticon_Heart")).SceneObject;
         var sign = heart.Child("Sign")!.Transform;
         Assert.True(Vector3.Dot(sign.Forward, (Lens.Transform.Position - sign.Position).Normalized) > 0.99f);
         Seconds(1.5f);
@@ -320,10 +322,13 @@ public sealed class StagedBattleTests : OfflineTest
         var geyser = Template("Geyser_Fire").FlashOn(hero)!;
         var brace = Template("Brace_Water").FlashOn(hero)!.Child("Shield")!.Transform;
         var begun = Clock.Time;
-        foreach (var (at, shown, lifted) in new[] { (0.05f, "Flash Pool", 0.4f), (0.25f, "Rise Motes Echo Pool", 1), (0.7f, "Rise Motes Arrive Echo", 0.9f) })
+        foreach (var (at, shown, lifted) in new[] { (0.05f, "Flash Pool", 0.4f), (0.25f, "Rise Motes Echo Pool", 1),
+            (0.7f, "Rise Motes Arrive Echo", 0.9f) })
         {
             Seconds(begun + at - Clock.Time);
-            var parts = effects.SelectMany(effect => effect.Children).Where(part => part.IsActive && part.Name is not ("Object" or "Ring")).Select(part => part.Name);
+            var parts =
+                effects.SelectMany(effect => effect.Children).Where(part => part.IsActive && part.Name is not ("Object" or "Ring")).Select(
+                part => part.Name);
             if (geyser.Child("Pool")!.Require<MeshRenderer>().Enabled) parts = parts.Append("Pool");
             Assert.Equal(shown, string.Join(' ', parts));
             Assert.Equal(lifted, brace.LocalPosition.Y, 0.1f);
@@ -382,7 +387,8 @@ public sealed class StagedBattleTests : OfflineTest
         monster.SetDie(fight.Battle.HeroUnits[0]);
         RunUntil(() =>
         {
-            if (monster.SceneObject.Active) (fell, hand) = (monster.Transform.Position, skin.Bones[^1].Position - monster.Transform.Position);
+            if (monster.SceneObject.Active)
+                (fell, hand) = (monster.Transform.Position, skin.Bones[^1].Position - monster.Transform.Position);
             return !monster.SceneObject.Active;
         });
 
@@ -433,7 +439,8 @@ public sealed class StagedBattleTests : OfflineTest
         var fight = Enter(1, 1);
         Frames(2);
         var hero = fight.Battle.HeroUnits[0];
-        var effects = fight.Battle.HeroUnits.SelectMany(unit => unit.Skills).SelectMany(skill => new[] { skill.StrikeEffect, skill.VictimEffect });
+        var effects =
+            fight.Battle.HeroUnits.SelectMany(unit => unit.Skills).SelectMany(skill => new[] { skill.StrikeEffect, skill.VictimEffect });
         Renderer Spawn<T>(string kind) where T : Component =>
             effects.First(effect => effect?.Name.StartsWith(kind) == true).SpawnOn(hero)!.GetInChildren<T>()!.Require<MeshRenderer>();
 

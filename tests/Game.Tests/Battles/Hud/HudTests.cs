@@ -79,7 +79,8 @@ public sealed class HudTests : OfflineTest
         Assert.Equal(bars, BarsNow());
         Assert.DoesNotContain(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
 
-        List<SceneObject> BarsNow() => [.. Hud.hpBar.SceneObject.Parent!.Children.Where(child => child.Name == $"{Hud.hpBar.SceneObject.Name}(Clone)")];
+        List<SceneObject> BarsNow() =>
+            [.. Hud.hpBar.SceneObject.Parent!.Children.Where(child => child.Name == $"{Hud.hpBar.SceneObject.Name}(Clone)")];
     }
 
     [Fact]
@@ -87,7 +88,9 @@ public sealed class HudTests : OfflineTest
     {
         var battle = Enter();
         var hero = battle.HeroUnits[0];
-        List<Label> Numbers() => [.. Hud.damageObject.SceneObject.Parent!.Children.Where(child => child.Name == Hud.damageObject.Name + "(Clone)").Select(child => child.Require<Label>())];
+        List<Label> Numbers() =>
+            [.. Hud.damageObject.SceneObject.Parent!.Children.Where(child => child.Name == Hud.damageObject.Name + "(Clone)").Select(
+            child => child.Require<Label>())];
         var stocked = Numbers();
         Assert.NotEmpty(stocked);
 
@@ -117,7 +120,9 @@ public sealed class HudTests : OfflineTest
         var hero = Enter().HeroUnits[0];
         for (var blow = 1; blow <= 40; blow++) Hud.OnDamage(hero, 1000 + blow, critical: false);
         Frames(1);
-        var shown = Hud.GetAllInChildren<Label>().Select(label => int.TryParse(label.Text, out var number) ? -number : 0).Where(number => number > 1000);
+        var shown =
+            Hud.GetAllInChildren<Label>().Select(label => int.TryParse(label.Text, out var number) ? -number : 0).Where(
+            number => number > 1000);
         Assert.Equal(Enumerable.Range(1009, 32), shown.Order());
     }
 
@@ -175,7 +180,8 @@ public sealed class HudTests : OfflineTest
         Assert.DoesNotContain(Hud.hpBar.SceneObject.Parent!.Children, bar => bar.IsActive);
 
         static List<string> Shown() =>
-            [.. Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.IsActive && label.Text.StartsWith('+')).Select(label => label.Text)];
+            [.. Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.IsActive && label.Text.StartsWith('+')).Select(
+            label => label.Text)];
     }
 
     [Fact]

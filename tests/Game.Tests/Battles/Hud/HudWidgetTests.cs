@@ -59,7 +59,8 @@ public sealed class HudWidgetTests : GameTest
     {
         var shelf = new StatusIconRow.Shelf();
         var (near, far) = (Row(), Row());
-        StatusEffectManager.Status[] statuses = [Lasting(Skill.EffectType.Shield), Lasting(Skill.EffectType.AttackPointUp), Lasting(Skill.EffectType.DefPointUp)];
+        StatusEffectManager.Status[] statuses =
+            [Lasting(Skill.EffectType.Shield), Lasting(Skill.EffectType.AttackPointUp), Lasting(Skill.EffectType.DefPointUp)];
         near.Row.Show(statuses[..2]);
         far.Row.Show(statuses[2..]);
         near.Row.Show(statuses[..1]);

@@ -60,7 +60,8 @@ public sealed class LeavingTests : NetworkTest
         Assert.Equal(GameDataTable.Instance.GetStageRewardInfo(DUNGEON, 1, 8, default).id, report.dungeon_id);
         Assert.Equal([("1", 9000000001), ("2", 9000000001)], report.characters.Select(hero => (hero.id, hero.owner)));
         var first = report.characters[0];
-        Assert.Equal((Manager.newItemInfo[11].STR, "", Manager.runeInfo[21].STR, ""), (first.itemInfo0, first.itemInfo1, first.runeInfo0, first.runeInfo2));
+        Assert.Equal((Manager.newItemInfo[11].STR, "", Manager.runeInfo[21].STR, ""),
+            (first.itemInfo0, first.itemInfo1, first.runeInfo0, first.runeInfo2));
         Assert.Matches(@"^(\d+;){1,30}$", first.damage_info);
         Assert.InRange(report.opponents.Count, 1, report.Kills.Count - 1);
         Assert.All(report.opponents, enemy => Assert.True(enemy is { hp: <= 0, owner: 0 } && report.Kills.Contains(enemy.vnum)));
@@ -69,10 +70,12 @@ public sealed class LeavingTests : NetworkTest
     [Fact]
     public void AFirstClearShowsItsLootThenTheLevelThenWhatItOpened()
     {
-        Server.Accept("dungeonLeave", "'prevBestPlayTime':80,'battleReward':{'GOLD':1500,'EXP':30,'RARE_SCROLL':1,'GEM':{'red_3':2},'EVENT_ITEM_00':4}");
+        Server.Accept("dungeonLeave",
+            "'prevBestPlayTime':80,'battleReward':{'GOLD':1500,'EXP':30,'RARE_SCROLL':1,'GEM':{'red_3':2},'EVENT_ITEM_00':4}");
         Server.Accept("updateInfo", "'level':8");
         Server.Accept("getWorldInfo",
-            "'worldInfos':{'DUNGEON_5_EASY':{'stageInfos':{'7':{'clear':true},'8':{'clear':true}}},'DUNGEON_6_EASY':{'stageInfos':{'1':{}}}}");
+            "'worldInfos':{'DUNGEON_5_EASY':{'stageInfos':{'7':{'clear':true},'8':{'clear':true}}},"
+            + "'DUNGEON_6_EASY':{'stageInfos':{'1':{}}}}");
         End(DUNGEON, 5, 8, WIN);
 
         foreach (var name in (string[])["Rare scroll", "Flawless red gem"])

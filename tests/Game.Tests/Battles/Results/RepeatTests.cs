@@ -104,7 +104,11 @@ public sealed class RepeatTests : OfflineTest
     public void TheTotalsBoxIsAsTallAsItsLines(int kinds, int shown)
     {
         AssetBundleManager.Instance.OpenShippedPackage();
-        AutoRepeatInfo.AddBattle(new() { HERO = [.. Enumerable.Range(1, kinds).Select(stars => new CharacterInformation { vnum = 90100, star_rate = stars })] });
+        AutoRepeatInfo.AddBattle(new()
+        {
+            HERO = [.. Enumerable.Range(1, kinds).Select(
+            stars => new CharacterInformation { vnum = 90100, star_rate = stars })]
+        });
         PlayerPrefsScript.SetBool(AutoRepeatInfo.PREFS_SHOW_DETAIL_INFO, true);
         var info = MarkupLoader.Template("<Panel layer='UI' size='1280 720'><Include template='AutoRepeatInfo' /></Panel>")
             .Clone(WidgetRoot.Create().SceneObject).GetInChildren<AutoRepeatInfo>()!;

@@ -47,7 +47,8 @@ public sealed class RewardCellTests : OfflineTest
         var tables = GameDataTable.Instance;
         var drops = Enum.GetValues<WORLD_TYPE>().SelectMany(tables.GetDungeonInfos)
             .SelectMany(stage => stage.DropGroups.Where(id => id != 0).SelectMany(tables.GetDropList), (stage, row) => (stage.world, row))
-            .DistinctBy(drop => (drop.row.RewardType01, drop.row.RewardType02, drop.row.RewardType03)).Where(drop => drop.row.RewardType01 != NONE).ToList();
+            .DistinctBy(drop => (drop.row.RewardType01, drop.row.RewardType02, drop.row.RewardType03)).Where(
+                drop => drop.row.RewardType01 != NONE).ToList();
         Assert.True(drops.Count > 50);
         foreach (var (world, row) in drops)
         {
@@ -84,7 +85,8 @@ public sealed class RewardCellTests : OfflineTest
         var hero = Manager.charInfo.Values.First();
         var items = Manager.newItemInfo.Values.Take(4).ToList();
         foreach (var item in items) (item.set_type, item.equip_char_id) = (ITEM_SET.SetATK, hero.id);
-        (hero.itemSlot0, hero.itemSlot1, hero.itemSlot2, hero.itemSlot3, hero.itemSlot4, hero.itemSlot5) = (items[0].id, -404, items[1].id, 0, items[2].id, 0);
+        (hero.itemSlot0, hero.itemSlot1, hero.itemSlot2, hero.itemSlot3, hero.itemSlot4, hero.itemSlot5) =
+            (items[0].id, -404, items[1].id, 0, items[2].id, 0);
         items[3].equip_char_id = -404;
 
         var cell = DetailPopup.Open<CommonItemPopup>().itemSlot;

@@ -41,7 +41,8 @@ public sealed class LinkTests : SkirmishTest
         var second = Lines();
         Assert.Equal(first.Select(line => line.SceneObject).ToHashSet(), second.Select(line => line.SceneObject).ToHashSet());
         Assert.All(second, line => Assert.Same(party[0].BodyCentre(), line.GetParent()));
-        Assert.Equal([party[1].BodyCentre(), party[2].BodyCentre()], second.Select(line => line.GetTarget()).OrderBy(target => target == party[2].BodyCentre()));
+        Assert.Equal([party[1].BodyCentre(), party[2].BodyCentre()],
+            second.Select(line => line.GetTarget()).OrderBy(target => target == party[2].BodyCentre()));
 
         Seconds(3);
         Assert.Empty(Lines());

@@ -27,7 +27,8 @@ public sealed class SummonPoolTests : OfflineTest
         fight.Watch = () =>
         {
             if (!fight.Battle.IsPlaying) return;
-            if (starts.Count == 0 || starts[^1].Zone != Battle.Zone) (starts, bars) = ([.. starts, (Battle.Zone, ClonePool.Waiting(Wolf))], Bars());
+            if (starts.Count == 0 || starts[^1].Zone != Battle.Zone)
+                (starts, bars) = ([.. starts, (Battle.Zone, ClonePool.Waiting(Wolf))], Bars());
             if (barsWithWolf == 0 && Sides.Living(Sides.Player).Exists(unit => unit.summon_Hero)) barsWithWolf = Bars();
         };
         Assert.True(fight.Fight());
@@ -44,7 +45,8 @@ public sealed class SummonPoolTests : OfflineTest
 
 public sealed class SummonCopyTests : SkirmishTest
 {
-    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags AnyInstance =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     [Fact]
     public void A_summon_copied_ahead_arrives_as_a_new_copy_would()

@@ -52,10 +52,12 @@ public sealed class QuestTables : TableGenerator
             "Walk every road of this land, and its lanterns will burn for you.");
         yield return Mission(2, QUEST_TYPE.KILL, scale * (40 + 5 * act), $"KEY {10 * scale}", "Thin the Pack", "Defeat {0} monsters here",
             "The wild things here have grown too many and too bold.");
-        yield return Mission(3, QUEST_TYPE.COLLECT, 2000 * scale * act, $"CASH {5 * scale}", "Lost and Found", "Gather {0} gold here",
-            "Coins lie scattered where travellers fled. Bring them home.") with { Collects = REWARD_TYPE.GOLD };
-        yield return Mission(4, QUEST_TYPE.COLLECT, 1 + scale, $"NORMAL_SCROLL {scale}", "Strays", "Find {0} companions here",
-            "Lost friends wander these parts, waiting for someone to find them.") with { Collects = REWARD_TYPE.HERO };
+        var coins = Mission(3, QUEST_TYPE.COLLECT, 2000 * scale * act, $"CASH {5 * scale}", "Lost and Found", "Gather {0} gold here",
+            "Coins lie scattered where travellers fled. Bring them home.");
+        yield return coins with { Collects = REWARD_TYPE.GOLD };
+        var strays = Mission(4, QUEST_TYPE.COLLECT, 1 + scale, $"NORMAL_SCROLL {scale}", "Strays", "Find {0} companions here",
+            "Lost friends wander these parts, waiting for someone to find them.");
+        yield return strays with { Collects = REWARD_TYPE.HERO };
 
         Quest Mission(int number, QUEST_TYPE type, int count, string rewards, string name, string task, string story) =>
             new(MissionId(difficulty, act, number), QUEST_CATEGORY.MISSION, type, count, rewards, name, task) { Story = story };

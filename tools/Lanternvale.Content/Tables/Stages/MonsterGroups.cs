@@ -8,7 +8,9 @@ internal sealed class MonsterGroups(TableSet tables)
     /// <summary>The last level of six stars. Above it a monster would show more stars than a hero can have.</summary>
     private const int LevelCap = 195;
 
-    /// <summary>Monsters hit at half strength at the first level and fully from the second, so that a new player's two heroes last.</summary>
+    /// <summary>
+    /// Monsters hit at half strength at the first level and fully from the second, so that a new player's two heroes last.
+    /// </summary>
     private static readonly (float From, float To) GentleLevels = (50, 90);
 
     /// <summary>What a monster has of the attack and health of a hero of its level, and how much larger it is drawn.</summary>

@@ -48,7 +48,8 @@ public sealed partial class EnterStageScript
     private IEnumerator FetchLentHero(Plan plan, FriendInformation friend)
     {
         var chosen = friend.leaderInfo?.vnum;
-        yield return plan.IsRaid ? Account.GetGuildMemberLeaderInfo(friend.vqguid, Dress) : Account.GetFriendLeaderInfo(friend.vqguid, Dress);
+        yield return plan.IsRaid ? Account.GetGuildMemberLeaderInfo(friend.vqguid, Dress)
+            : Account.GetFriendLeaderInfo(friend.vqguid, Dress);
         bSucceed = friendCharInfo is not null && friendCharInfo.vnum == chosen;
         if (friendCharInfo is null) yield break;
 
@@ -157,8 +158,10 @@ public sealed partial class EnterStageScript
     private static void AnnounceAttack(string targetName)
     {
         var (chat, user) = (ChatManager.Instance, Account.userinfo);
-        chat.SendChat(Localization.Format("Text_GuildChat_GuildWarAttack", user.username, targetName), ChatManager.MessageInfo.Type.GuildChat);
-        chat.SendChat(Localization.Get("Text_GuildChat_GuildWarDefence"), ChatManager.MessageInfo.Type.OtherGuildChat, $"{user.guildWarOpponent}");
+        chat.SendChat(Localization.Format("Text_GuildChat_GuildWarAttack", user.username, targetName),
+            ChatManager.MessageInfo.Type.GuildChat);
+        chat.SendChat(Localization.Get("Text_GuildChat_GuildWarDefence"), ChatManager.MessageInfo.Type.OtherGuildChat,
+            $"{user.guildWarOpponent}");
     }
 
     private void ReportOnModeScreen(WORLD_TYPE world)

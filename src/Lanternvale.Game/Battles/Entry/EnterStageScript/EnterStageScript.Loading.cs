@@ -33,7 +33,8 @@ public sealed partial class EnterStageScript
         // Only now, so that a battle that is being left never runs a frame with the wrong heroes.
         CleanupLobbyParty();
         info.heroes = BuildHeroes(info.LoadedPrefabs, records, leader, info.world);
-        if (info.world == ADVENT || info.IsGuildRaid) info.heroes.ElementAtOrDefault(SecondLeaderSlot)?.Require<PlayerController>().Leader = true;
+        if (info.world == ADVENT || info.IsGuildRaid)
+            info.heroes.ElementAtOrDefault(SecondLeaderSlot)?.Require<PlayerController>().Leader = true;
         load.AllowActivation = true;
         yield return load;
         Log.Info($"[EnterStageScript.StartEntering] Loaded scene : {levelName}");

@@ -51,9 +51,9 @@ public sealed partial class EnterStageScript : Component
     /// <param name="bBattlePost">The story in question is the one after the battle.</param>
     /// <param name="bOnlyBattle">No story is played.</param>
     public void Initialize(
-        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, Party enterParty, Dictionary<long, CharacterInformation> charInfos,
-        FriendInformation? friend, bool bFriendLeader, int friendSlot, CharacterInformationScenario?[]? scenarioHeroes, bool bBattlePost,
-        bool bOnlyBattle, List<long>? ignore_uids)
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, Party enterParty,
+        Dictionary<long, CharacterInformation> charInfos, FriendInformation? friend, bool bFriendLeader, int friendSlot,
+        CharacterInformationScenario?[]? scenarioHeroes, bool bBattlePost, bool bOnlyBattle, List<long>? ignore_uids)
     {
         var side = new CScenarioPartyInfo
         {
@@ -77,17 +77,20 @@ public sealed partial class EnterStageScript : Component
     }
 
     public void InitializeWorldBoss(
-        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, Party[] enterParties, Dictionary<long, CharacterInformation> charInfos)
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, Party[] enterParties,
+        Dictionary<long, CharacterInformation> charInfos)
     {
         (place, eventObject) = (new(world, act, stage, difficulty), null);
-        Begin(new(place, new() { enterParty = enterParties[0], charInfos = charInfos }) { WorldBossParties = enterParties }, AlreadyInStage);
+        Begin(new(place, new() { enterParty = enterParties[0], charInfos = charInfos }) { WorldBossParties = enterParties },
+            AlreadyInStage);
     }
 
     public void InitializeArena(
         ARENA_TIER tier, Party enterParty, Dictionary<long, CharacterInformation> charInfos, Party opponentParty,
         Dictionary<long, CharacterInformation> opponentInfo, bool bRevenge, long battleID, long targetVQGUID, string targetName)
     {
-        var duel = Duel(WORLD_TYPE.ARENA_OFFENSE, enterParty, charInfos, new(opponentParty, opponentInfo, targetName, targetVQGUID), (int)tier);
+        var duel =
+            Duel(WORLD_TYPE.ARENA_OFFENSE, enterParty, charInfos, new(opponentParty, opponentInfo, targetName, targetVQGUID), (int)tier);
         Begin(duel with { ArenaTier = tier, IsRevenge = bRevenge, ArenaBattleId = battleID }, AlreadyInArena);
     }
 
@@ -119,7 +122,8 @@ public sealed partial class EnterStageScript : Component
         ReturnToLobby(UtilFunctions.GetPageDoor());
     }
 
-    public void DoScenario(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, SceneType sceneType, CScenarioPartyInfo? partyInfo) =>
+    public void DoScenario(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, SceneType sceneType,
+        CScenarioPartyInfo? partyInfo) =>
         Run(DoScenarioAsync(world, act, stage, difficulty, sceneType, partyInfo));
 
     public IEnumerator DoScenarioAsync(
@@ -143,7 +147,8 @@ public sealed partial class EnterStageScript : Component
         player.Require<ScenarioPlayer>().Initialize(world, difficulty, act, stage, sceneType, partyInfo);
     }
 
-    private static Plan Duel(WORLD_TYPE world, Party party, Dictionary<long, CharacterInformation> heroes, Opponent opponent, int stage = 1) =>
+    private static Plan Duel(WORLD_TYPE world, Party party, Dictionary<long, CharacterInformation> heroes, Opponent opponent,
+        int stage = 1) =>
         new(new(world, 1, stage, DUNGEON_DIFFICULTY.EASY), new() { enterParty = party, charInfos = heroes }) { Opponent = opponent };
 
     private void Begin(Plan plan, string busyWarning)

@@ -8,7 +8,8 @@ public sealed partial class PartyScript
     private Party EditedDeck => new(ActiveParty.leader, ActiveParty.GetPartyIds()[..DeckSize]);
     private bool IsDeckShort => ActiveParty.COUNT < currentInfo.slots;
 
-    public void SaveArenaDefenceDeck() => Run(world == WORLD_TYPE.ARENA_DEFENCE_DECK ? ProcessSaveArenaDeck() : ProcessSaveGuildArenaDeck());
+    public void SaveArenaDefenceDeck() =>
+        Run(world == WORLD_TYPE.ARENA_DEFENCE_DECK ? ProcessSaveArenaDeck() : ProcessSaveGuildArenaDeck());
 
     public void OnArenaOppenentDeck()
     {
@@ -28,7 +29,8 @@ public sealed partial class PartyScript
         }
 
         var declined = false;
-        yield return MessageBox.ShowYesNo(IsDeckShort ? "Text_League_ArenaDeck_NotEnough" : "Text_League_ArenaSave", answer => declined = answer);
+        yield return MessageBox.ShowYesNo(IsDeckShort ? "Text_League_ArenaDeck_NotEnough" : "Text_League_ArenaSave",
+            answer => declined = answer);
         if (declined) yield break;
         yield return Account.SetArenaDefenceParty(EditedDeck);
         Close();
@@ -37,14 +39,16 @@ public sealed partial class PartyScript
     private IEnumerator ProcessSaveGuildArenaDeck()
     {
         var declined = false;
-        if (IsDeckShort) yield return MessageBox.ShowYesNo("Text_SomeGuildWarDefencePartyAreNotFullySetWarning", answer => declined = answer);
+        if (IsDeckShort)
+            yield return MessageBox.ShowYesNo("Text_SomeGuildWarDefencePartyAreNotFullySetWarning", answer => declined = answer);
         if (declined) yield break;
 
         var deck = EditedDeck;
         yield return UtilFunctions.WhileBusy(Account.SetGuildWarDefenceParty(deck, LastActivePartyIndex));
         // The screen shows what the server holds, whether or not it took the deck.
         InitTempParties();
-        if (ActiveParty.IsSame(deck)) MessageBox.ShowOk(Localization.Format("Text_GuildWarDefencePartySavedFormat", LastActivePartyIndex + 1));
+        if (ActiveParty.IsSame(deck))
+            MessageBox.ShowOk(Localization.Format("Text_GuildWarDefencePartySavedFormat", LastActivePartyIndex + 1));
         RefreshPartySlots();
     }
 

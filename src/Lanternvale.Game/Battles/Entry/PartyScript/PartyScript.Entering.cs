@@ -128,7 +128,8 @@ public sealed partial class PartyScript
         yield return Account.GetWorldBossInfo((success, boss) => isOpen = success && boss is not null);
         var shortParties = Enumerable.Range(0, PartyCount).Where(i => temp_parties[i].COUNT < Constants.MAX_HEROSLOT_PER_PARTY).ToList();
         if (!isOpen) yield return Refuse("Text_WorldBoss_Closed");
-        else if (temp_parties.Values.Take(PartyCount).All(party => party.COUNT == 0)) yield return Refuse("Text_WorldBossParty_Empty_Warring");
+        else if (temp_parties.Values.Take(PartyCount).All(party => party.COUNT == 0))
+            yield return Refuse("Text_WorldBossParty_Empty_Warring");
         else if (shortParties.Contains(0)) yield return Refuse("Text_WorldBossParty1slot_Empty_Warring");
         else if (shortParties.Count > 0) yield return AskToGoOn("Text_WorldBossParty23slot_Empty_Warring");
     }
@@ -147,7 +148,8 @@ public sealed partial class PartyScript
         var saved = new Party(side.enterParty);
         saved.RefreshLeader();
         yield return Account.SetParty(CurrentPartyType, LastActivePartyIndex, saved);
-        HandOver(side, entry => entry.Initialize(new(world, act, stage, difficult), side, bBattlePost: false, bOnlyBattle: true, ignore_uids));
+        HandOver(side, entry =>
+            entry.Initialize(new(world, act, stage, difficult), side, bBattlePost: false, bOnlyBattle: true, ignore_uids));
     }
 
     private void HandOver(EnterStageScript.CScenarioPartyInfo side, Action<EnterStageScript> enter)

@@ -44,7 +44,8 @@ public sealed partial class PartyScript
     {
         var store = Account.HasHeroFull ? "Hero" : Account.HasItemFull ? "Item" : Account.HasGrinderFull ? "Grinder" : "Rune";
         var declined = false;
-        yield return MessageBox.ShowYesNo($"Text_SlotInsufficiency_{store}", answer => declined = answer, "Text_SlotSceenMove", "Text_Close");
+        yield return MessageBox.ShowYesNo($"Text_SlotInsufficiency_{store}", answer => declined = answer, "Text_SlotSceenMove",
+            "Text_Close");
         if (declined) yield break;
         if (Lobby is { } lobby) GoToInventory(lobby);
         else if (ResultScript.Current is { } result) yield return GoToInventory(result);

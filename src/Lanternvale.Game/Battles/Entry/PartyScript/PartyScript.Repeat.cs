@@ -33,7 +33,8 @@ public sealed partial class PartyScript
     public void OnAutoOption(Toggle toggle) => PlayerPrefsScript.SetInt(KeyOf(toggle), toggle.Value ? 0 : 1);
 
     public void OnAutoDisableToolTip() =>
-        UtilFunctions.CreateTooltipBox(autoBattleDisable.Transform.Position, Localization.Get("Text_AutoBattle_Disable"), timeout: TooltipSeconds);
+        UtilFunctions.CreateTooltipBox(autoBattleDisable.Transform.Position, Localization.Get("Text_AutoBattle_Disable"),
+        timeout: TooltipSeconds);
 
     public void OnAutoBattleEnter() => Run(StartAutoBattleEnter());
 
@@ -50,7 +51,8 @@ public sealed partial class PartyScript
         }
 
         var declined = false;
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_AutoBattle_Notice", gold), answer => declined = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo(Localization.Format("Text_AutoBattle_Notice", gold), answer => declined = answer, "Text_OK",
+            "Text_Cancel");
         if (declined) yield break;
         PlayerPrefsScript.SetInt($"{world}_AutoSkill", 1);
         PlayerPrefsScript.SetInt($"{world}_SpeedMode", 1);

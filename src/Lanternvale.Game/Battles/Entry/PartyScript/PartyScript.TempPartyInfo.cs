@@ -2,7 +2,9 @@ namespace Lanternvale.Game.Battles;
 
 public sealed partial class PartyScript
 {
-    /// <summary>A party while it is being edited. Beside the player's own heroes it can hold borrowed ones and the story's guests.</summary>
+    /// <summary>
+    /// A party while it is being edited. Beside the player's own heroes it can hold borrowed ones and the story's guests.
+    /// </summary>
     public sealed class TempPartyInfo
     {
         public int leader;

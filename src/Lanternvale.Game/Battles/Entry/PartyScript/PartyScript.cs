@@ -37,10 +37,12 @@ public sealed partial class PartyScript : Component
     /// <param name="bIgnoreAutoBattle">The screen shows even while battles repeat.</param>
     public void Initialize(
         WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, Action<Party?>? function_enter, List<long>? ignore_ids,
-        List<int>? used_vnums, List<int>? banned_vnums, bool bUseWorldMapData, bool bNoCost, bool bIgnoreFriendScenario, bool bIgnoreAutoBattle)
+        List<int>? used_vnums, List<int>? banned_vnums, bool bUseWorldMapData, bool bNoCost, bool bIgnoreFriendScenario,
+            bool bIgnoreAutoBattle)
     {
         (this.world, act, stage, difficult) = (world, Act, Stage, difficulty);
-        (enterDelegate, ignore_uids, this.bNoCost, this.bIgnoreFriendScenario) = (function_enter, ignore_ids, bNoCost, bIgnoreFriendScenario);
+        (enterDelegate, ignore_uids, this.bNoCost, this.bIgnoreFriendScenario) =
+            (function_enter, ignore_ids, bNoCost, bIgnoreFriendScenario);
         SetUsedHeroesByCharacter(used_vnums);
         SetBannedHeroesByCharacter(banned_vnums);
         currentInfo = Tables.GetStageRewardInfo(EnterBattleInfo.WaveWorldOf(world), Act, Stage, difficulty) with { world = world };

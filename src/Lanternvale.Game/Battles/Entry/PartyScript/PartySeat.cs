@@ -1,6 +1,8 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>One place in the party on show: its hero's figure and name plate, and the marks of the leader and of the next place to fill.</summary>
+/// <summary>
+/// One place in the party on show: its hero's figure and name plate, and the marks of the leader and of the next place to fill.
+/// </summary>
 public sealed class PartySeat : Component
 {
     private const float FacingDegrees = 150;

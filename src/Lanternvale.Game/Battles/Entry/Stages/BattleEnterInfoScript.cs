@@ -42,7 +42,8 @@ public sealed class BattleEnterInfoScript : Component
         WORLD_TYPE World, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, bool bMissionToEnter = false, string? NewDiffculty = null,
         List<long>? _ingor_uids = null)
     {
-        (row, bResultMissionViaToEnter, ignor_uids) = (Tables.GetStageRewardInfo(World, Act, Stage, difficulty), bMissionToEnter, _ingor_uids);
+        (row, bResultMissionViaToEnter, ignor_uids) =
+            (Tables.GetStageRewardInfo(World, Act, Stage, difficulty), bMissionToEnter, _ingor_uids);
         var waves = Tables.GetStageData(World, Act, Stage, difficulty);
         if (row.act == 0 || waves.Length == 0)
         {
@@ -128,7 +129,9 @@ public sealed class BattleEnterInfoScript : Component
     {
         CellList.Discard(monsters);
         CellList.Discard(drops);
-        monsters = CellList.Fill(monsterSlot, monsterGrid, monsterGrid.GetInParents<ScrollView>(), enemies, (cell, enemy) => cell.InitializeMob(enemy));
+        monsters =
+            CellList.Fill(monsterSlot, monsterGrid, monsterGrid.GetInParents<ScrollView>(), enemies,
+            (cell, enemy) => cell.InitializeMob(enemy));
         drops = CellList.Fill(rewardSlot, rewardGrid, rewardGrid.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
             (cell, drop) => cell.Initialize(drop, row.world));
         portrait?.Texture = monsters.FirstOrDefault()?.portrait?.Texture;

@@ -42,7 +42,8 @@ public sealed class BattleRankingScript : Component
         StopAllRoutines();
         rows.ForEach(UtilFunctions.Discard);
         rows.Clear();
-        Run(UserDataManager.Instance.GetDungeonRankInfo(mode, stage.world, stage.act, stage.stage, stage.difficulty, (_, ranks) => Show(ranks ?? [])));
+        Run(UserDataManager.Instance.GetDungeonRankInfo(mode, stage.world, stage.act, stage.stage, stage.difficulty,
+            (_, ranks) => Show(ranks ?? [])));
     }
 
     private void Show(DungeonRankInfo[] ranks)

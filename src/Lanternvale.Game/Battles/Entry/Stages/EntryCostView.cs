@@ -41,7 +41,8 @@ public sealed class EntryCostView : Component
         var (sprite, owned) = Purse;
         shownBalance = owned;
         plainColor ??= price.Color;
-        icon.SpriteName = sprite ?? (stage.world == GUILDARENA ? "currency_war" : stage.world == WORLDBOSS ? "icon_lantern" : "currency_guild");
+        icon.SpriteName =
+            sprite ?? (stage.world == GUILDARENA ? "currency_war" : stage.world == WORLDBOSS ? "icon_lantern" : "currency_guild");
         price.Color = sprite is not null && owned < stage.cost ? shortColor : plainColor.Value;
         price.Text = sprite is null ? "" : stage.world == SOUL ? $"{owned} / {Constants.MAX_SOUL_COST}" : $"-{stage.cost}";
         balance.Text = stage.world switch

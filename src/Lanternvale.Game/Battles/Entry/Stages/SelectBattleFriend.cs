@@ -13,7 +13,11 @@ public sealed class SelectBattleFriend : Component
     private List<BattleFriendSlot> friendsPanels = [];
 
     private static FriendInformation Placeholder =>
-        new() { vqguid = PlaceholderId, level = 99, name = Localization.Get("FakeFriendName"), leaderInfo = new() { level = 80, vnum = 19 } };
+        new()
+        {
+            vqguid = PlaceholderId, level = 99, name = Localization.Get("FakeFriendName"),
+            leaderInfo = new() { level = 80, vnum = 19 }
+        };
 
     public void SelectFriend(Toggle toggle) => friendLeaderSkill.Active = toggle.Value;
 

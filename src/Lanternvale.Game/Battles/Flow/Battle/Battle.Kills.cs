@@ -85,7 +85,8 @@ public sealed partial class Battle
 
     private static void DropBox(SceneObject? box, SceneObject? fallen)
     {
-        if (fallen is not null) box?.Clone(fallen.Get<PlayerController>()?.LandPosition ?? fallen.Transform.Position, fallen.Transform.Rotation);
+        if (fallen is not null)
+            box?.Clone(fallen.Get<PlayerController>()?.LandPosition ?? fallen.Transform.Position, fallen.Transform.Rotation);
     }
 
     private void ReleaseGoldenCatWhenDue()

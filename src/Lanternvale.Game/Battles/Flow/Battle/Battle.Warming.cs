@@ -5,9 +5,9 @@ public sealed partial class Battle
 {
     /// <summary>
     /// Gives the pool a copy of each effect that a unit in the field can play, for every such unit, and as many of what a skill shows
-    /// on, or sends to, each one that it strikes, links or shoots as it can reach at once, and lets the HUD make its icons, numbers and banners. Otherwise a
-    /// fresh fight makes all this one by one as it begins, and a great deal at once when the same skills come due together. The
-    /// copies are made asleep, so nothing is drawn from chance and nothing shows.
+    /// on, or sends to, each one that it strikes, links or shoots as it can reach at once, and lets the HUD make its icons, numbers and
+    /// banners. Otherwise a fresh fight makes all this one by one as it begins, and a great deal at once when the same skills come due
+    /// together. The copies are made asleep, so nothing is drawn from chance and nothing shows.
     /// </summary>
     private IEnumerator WarmingUp()
     {
@@ -27,7 +27,8 @@ public sealed partial class Battle
 
         // A unit shows one mark and one body of a status at a time.
         foreach (var (status, count) in carriers)
-            if (Hud?.EffectInfos.GetValueOrDefault(status) is { } looks) AddLooks(copies, Math.Min(count, units.Count), looks.Marker, looks.Body);
+            if (Hud?.EffectInfos.GetValueOrDefault(status) is { } looks)
+                AddLooks(copies, Math.Min(count, units.Count), looks.Marker, looks.Body);
         // Summoned units are made ahead by the skills that call them, as many as a cast calls.
         foreach (var (template, count) in copies)
             if (template.Get<PlayerController>() is null) ClonePool.Stock(template, count);
@@ -39,24 +40,30 @@ public sealed partial class Battle
             foreach (var skill in skills)
             {
                 var reached = Math.Min(skill.TargetCount > 0 ? skill.TargetCount : side, side);
-                foreach (var each in (ReadOnlySpan<SceneObject?>)[skill.VictimEffect, (skill as Skill_LinkTeam)?.LinkEffect, (skill as Skill_Projectile)?.Projectile])
+                foreach (var each in (ReadOnlySpan<SceneObject?>)[skill.VictimEffect, (skill as Skill_LinkTeam)?.LinkEffect,
+                    (skill as Skill_Projectile)?.Projectile])
                     AddLooks(copies, count * (reached - 1), each);
-                foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type, skill.AddStatusEffectType])
+                foreach (var status in (ReadOnlySpan<Skill.EffectType>)[skill.Status1_Type, skill.Status2_Type, skill.Status3_Type,
+                    skill.AddStatusEffectType])
                     carriers[status] = carriers.GetValueOrDefault(status) + count * reached;
                 if (skill is Skill_Summon { SummonModel: { } model } summon)
                     Kit(model, model.GetAllInChildren<Skill>(includeInactive: true), count * summon.SummonCount);
             }
-            if (unit.Get<PassiveScript>() is { } passive) carriers[passive.AttackAddStatus] = carriers.GetValueOrDefault(passive.AttackAddStatus) + side;
+            if (unit.Get<PassiveScript>() is { } passive)
+                carriers[passive.AttackAddStatus] = carriers.GetValueOrDefault(passive.AttackAddStatus) + side;
         }
     }
 
-    /// <summary>Looks and what they show in turn, for as many more units, such as a status's mark and body for those it may land on.</summary>
+    /// <summary>
+    /// Looks and what they show in turn, for as many more units, such as a status's mark and body for those it may land on.
+    /// </summary>
     private static void AddLooks(Dictionary<SceneObject, int> copies, int units, params ReadOnlySpan<SceneObject?> looks)
     {
         foreach (var look in looks)
         {
             if (look is null) continue;
-            foreach (var template in ClonePool.TemplatesNamedBy(look).Append(look)) copies[template] = copies.GetValueOrDefault(template) + units;
+            foreach (var template in ClonePool.TemplatesNamedBy(look).Append(look))
+                copies[template] = copies.GetValueOrDefault(template) + units;
         }
     }
 }

@@ -61,7 +61,8 @@ public sealed class EffectCharacterState : Component
         foreach (var (mark, offset, turn, scale) in carried)
         {
             var pose = mark.Effect!.Transform;
-            (pose.Position, pose.Rotation, pose.LocalScale) = (Transform.ToWorld(offset), Transform.Rotation * turn, Transform.WorldScale * scale);
+            (pose.Position, pose.Rotation, pose.LocalScale) =
+                (Transform.ToWorld(offset), Transform.Rotation * turn, Transform.WorldScale * scale);
         }
     }
 }

@@ -43,7 +43,8 @@ public sealed class EffectScaler : Component
             var found = systems ?? [];
             SceneObject.CollectInChildren(found);
             orgParticleValues = room ?? new(found.Count);
-            foreach (var ps in found) orgParticleValues.Add(new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier));
+            foreach (var ps in found)
+                orgParticleValues.Add(new ParticleValue(ps, ps.SizeMultiplier, ps.SpeedMultiplier, ps.GravityMultiplier));
             found.Clear();
         }
         if (Vector3.LessThanOrEqualAny(orgScale, Vector3.Zero)) Log.Info("!!!???");

@@ -74,7 +74,8 @@ public sealed class EffectPlayStop : Component
 
     protected override void WhenStarted()
     {
-        materials = [.. GetAllInChildren<MeshRenderer>().MaterialsWith(ShaderProperty.MainColor).Select(material => (material, material.Color))];
+        materials =
+            [.. GetAllInChildren<MeshRenderer>().MaterialsWith(ShaderProperty.MainColor).Select(material => (material, material.Color))];
         Begin(playFlag);
     }
 

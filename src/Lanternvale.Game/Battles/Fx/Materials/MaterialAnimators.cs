@@ -38,7 +38,8 @@ public sealed class MaterialFade : ObjectAnimator
     protected override void WhenStocked()
     {
         if (fade_type == FADE_TYPE.NONE) return;
-        GetAllInChildren<Renderer>().FindAll(static renderer => Array.Exists(renderer.SharedMaterials, static material => material.Has(ShaderProperty.MainColor)))
+        GetAllInChildren<Renderer>().FindAll(static renderer =>
+            Array.Exists(renderer.SharedMaterials, static material => material.Has(ShaderProperty.MainColor)))
             .CopyMaterialsAhead();
     }
 

@@ -59,7 +59,8 @@ public sealed class TextMeshReferenced : Component
 
     protected override void EachFrame()
     {
-        if (ReferenceTarget.IsAlive() && MyTextMesh.IsAlive() && MyTextMesh.Text != ReferenceTarget.Text) MyTextMesh.Text = ReferenceTarget.Text;
+        if (ReferenceTarget.IsAlive() && MyTextMesh.IsAlive() && MyTextMesh.Text != ReferenceTarget.Text)
+            MyTextMesh.Text = ReferenceTarget.Text;
     }
 }
 

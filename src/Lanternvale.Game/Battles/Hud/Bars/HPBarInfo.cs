@@ -1,6 +1,8 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>The bar over one unit: health, the charge of its skill, its level and its statuses. A fallen unit's bar can serve another.</summary>
+/// <summary>
+/// The bar over one unit: health, the charge of its skill, its level and its statuses. A fallen unit's bar can serve another.
+/// </summary>
 internal sealed class HPBarInfo
 {
     /// <summary>The last of these seconds is the fade.</summary>
@@ -46,7 +48,8 @@ internal sealed class HPBarInfo
     public Spacing.Box Room { get; private set; } = new();
 
     /// <summary>Where the level badge is drawn, in design pixels from the middle of the screen.</summary>
-    public Area Badge => Area.Around(Pivot.Center, LevelFrame.Size).Moved(Panel.Transform.LocalPosition.XY + LevelFrame.Transform.LocalPosition.XY);
+    public Area Badge =>
+        Area.Around(Pivot.Center, LevelFrame.Size).Moved(Panel.Transform.LocalPosition.XY + LevelFrame.Transform.LocalPosition.XY);
 
     /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
     public void Serve(PlayerController owner)

@@ -1,6 +1,8 @@
 namespace Lanternvale.Game.Battles;
 
-/// <summary>Keeps the boxes that hang over a crowd apart, each as near to its unit as the others let it. Lengths are design pixels.</summary>
+/// <summary>
+/// Keeps the boxes that hang over a crowd apart, each as near to its unit as the others let it. Lengths are design pixels.
+/// </summary>
 public sealed class Spacing
 {
     private const int Rounds = 6;

@@ -41,10 +41,12 @@ public sealed class TalkBallonScript : Component
         Transform.Rotation = camera.Transform.Rotation;
         if (Battle.Hud is not { } hud) return;
         var half = camera.Transform.Up * (chatBox.Size.Y / 2 * chatBox.Transform.WorldScale.Y);
-        var (top, bottom) = (camera.WorldToScreen(chatBox.Transform.Position + half), camera.WorldToScreen(chatBox.Transform.Position - half));
+        var (top, bottom) =
+            (camera.WorldToScreen(chatBox.Transform.Position + half), camera.WorldToScreen(chatBox.Transform.Position - half));
         if (top.Z <= 0) return;
         var lowered = Math.Max(0, top.Y - hud.ScreenCeiling);
-        if (target is not null && hud.ScreenBarSpan(target) is var (barBottom, barTop) && bottom.Y - lowered < barTop && top.Y - lowered > barBottom)
+        if (target is not null && hud.ScreenBarSpan(target) is var (barBottom, barTop) && bottom.Y - lowered < barTop
+            && top.Y - lowered > barBottom)
             lowered = top.Y - barBottom;
         if (lowered > 0) Transform.Position += camera.ScreenToWorld(top.WithY(top.Y - lowered)) - camera.ScreenToWorld(top);
     }

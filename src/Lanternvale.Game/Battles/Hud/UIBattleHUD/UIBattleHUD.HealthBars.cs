@@ -81,7 +81,8 @@ public sealed partial class UIBattleHUD
     {
         if (pc.IsDead || characterBars.ContainsKey(pc)) return;
         var template = BarTemplateOf(pc);
-        var bar = characterBars[pc] = SpareBar(template, pc) ?? new HPBarInfo(template, UtilFunctions.MakeClone(template), pc, IconShelf(template));
+        var bar = characterBars[pc] = SpareBar(template, pc)
+            ?? new HPBarInfo(template, UtilFunctions.MakeClone(template), pc, IconShelf(template));
         if (!pc.Boss) return;
         bossPC.Add(pc);
         if (!bossContainer.Active) OpenBossPanel(pc, bar);

@@ -23,7 +23,8 @@ public sealed partial class UIBattleHUD
 
     /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
     private static readonly Vector2[] NumberPlaces =
-        [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84), new(0, -112)];
+        [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84),
+        new(0, -112)];
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;
@@ -81,7 +82,8 @@ public sealed partial class UIBattleHUD
         info.text.SceneObject.MoveToLast();
         info.WasShown = true;
         info.text.Text = text;
-        info.Start = FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
+        info.Start =
+            FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
         foreach (var other in damageInfos)
         {
             if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;

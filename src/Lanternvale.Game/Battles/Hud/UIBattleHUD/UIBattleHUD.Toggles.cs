@@ -65,7 +65,8 @@ public sealed partial class UIBattleHUD
         if (firstCameraInput is not { } start || !IsFreeCam) return;
         if (bCameraInput)
         {
-            if (Mouse.Position != lastCameraInput) Battle.TellCamera(nameof(CameraController.CameraControl), new Vector3(Mouse.Position - lastCameraInput, 0));
+            if (Mouse.Position != lastCameraInput)
+                Battle.TellCamera(nameof(CameraController.CameraControl), new Vector3(Mouse.Position - lastCameraInput, 0));
             battleScript?.SetSlomo(0.2f, 0.1f, false);
         }
 

@@ -73,7 +73,8 @@ public sealed partial class UIBattleHUD : Component
     {
         ReadyLabel.Active = false;
         if (StartLabel.IsAlive()) StartLabel.Active = true;
-        if (plateWaitsForBanner) ShowZonePanel(after: StartLabel.IsAlive() && StartLabel.Get<AlphaTween>() is { } fade ? fade.Delay + fade.Duration : 0);
+        if (plateWaitsForBanner)
+            ShowZonePanel(after: StartLabel.IsAlive() && StartLabel.Get<AlphaTween>() is { } fade ? fade.Delay + fade.Duration : 0);
         ExpressZone();
         zoneIcons.ElementAtOrDefault(Battle.Zone - 1).IfAlive()?.Send(nameof(ActiveInstantiate.SetStart));
     }

@@ -57,7 +57,8 @@ public sealed partial class BattleReportScript
 
     private void RefreshReport(float countSeconds)
     {
-        var (mine, theirs) = (myTeamInfo.SetTeamInfo(MyTeamInfos, reportType, playTime), enemyTeamInfo.SetTeamInfo(EnemyTeamInfos, reportType, playTime));
+        var (mine, theirs) =
+            (myTeamInfo.SetTeamInfo(MyTeamInfos, reportType, playTime), enemyTeamInfo.SetTeamInfo(EnemyTeamInfos, reportType, playTime));
         StopAllRoutines();
         Run(CountUp.Over(countSeconds, share =>
         {
@@ -83,7 +84,8 @@ public sealed partial class BattleReportScript
             totlaLabel.Text = Localization.Get($"Text_Report_Total_{type}");
             perSecondValue.Text = RateText(type, total / Math.Max(1, (int)playTime));
             foreach (var old in grid.GetAllInChildren<BattleReportSlot>().Where(each => each != row)) UtilFunctions.Discard(old);
-            CellList.Fill(row, grid, scroll, units.OrderByDescending(unit => Measure(unit, type).Total), (cell, unit) => cell.Initialize(unit, type, total));
+            CellList.Fill(row, grid, scroll, units.OrderByDescending(unit => Measure(unit, type).Total),
+                (cell, unit) => cell.Initialize(unit, type, total));
             return total;
         }
 
@@ -110,8 +112,10 @@ public sealed class BattleReportSlot : Component
     {
         var isAwakened = battleInfo.Star > BattleReportScript.BattleInfo.AwakenedStars;
         heroSlot.SetForceAwaken(isAwakened);
-        heroSlot.Initialize(battleInfo.Vnum, battleInfo.Level, battleInfo.Star - (isAwakened ? BattleReportScript.BattleInfo.AwakenedStars : 0),
-            bSkill: false, battleInfo.bFriend, battleInfo.bScenario, battleInfo.Transce != 0, battleInfo.Transce, battleInfo.Cnum, battleInfo.LimitBreak);
+        heroSlot.Initialize(battleInfo.Vnum, battleInfo.Level,
+            battleInfo.Star - (isAwakened ? BattleReportScript.BattleInfo.AwakenedStars : 0),
+            bSkill: false, battleInfo.bFriend, battleInfo.bScenario, battleInfo.Transce != 0, battleInfo.Transce, battleInfo.Cnum,
+                battleInfo.LimitBreak);
         (ReportValue, var perSecond) = BattleReportScript.Measure(battleInfo, reportType);
         perSecondLabel.Text = BattleReportScript.RateText(reportType, perSecond);
         SliderValue = totalValue == 0 ? 0 : (float)ReportValue / totalValue;

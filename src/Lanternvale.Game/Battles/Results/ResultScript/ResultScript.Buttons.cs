@@ -105,7 +105,8 @@ public partial class ResultScript
         curtain.MoveToStage("HallOfHonor/ArenaGlory");
     }
 
-    private static void ShowHint(Button button, string key) => UtilFunctions.CreateTooltipBox(button.Transform.Position, Localization.Get(key));
+    private static void ShowHint(Button button, string key) =>
+        UtilFunctions.CreateTooltipBox(button.Transform.Position, Localization.Get(key));
 
     private void ShowWaysBack()
     {
@@ -180,7 +181,9 @@ public partial class ResultScript
         TradePlaces(oneFace, otherFace);
     }
 
-    /// <summary>The primary button stands rightmost, so the two swap places too, each keeping its width, within the span they share.</summary>
+    /// <summary>
+    /// The primary button stands rightmost, so the two swap places too, each keeping its width, within the span they share.
+    /// </summary>
     private static void TradePlaces(Widget one, Widget other)
     {
         var (left, right) = one.Transform.LocalPosition.X < other.Transform.LocalPosition.X ? (one, other) : (other, one);

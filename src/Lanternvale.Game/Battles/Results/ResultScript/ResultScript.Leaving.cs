@@ -29,7 +29,8 @@ public partial class ResultScript
         var record = BuildPendingResult(result);
         if (bWin == eRESULT.LOSE && result is { world: GOLDENCAT, reward.GOLD: > 0 })
             MessageBox.ShowOk(Localization.Format("Text_Goldencat_Lose", result.reward.GOLD), bNoLocalization: true);
-        if (bWin == eRESULT.WIN && Tables.HasScenario(result.world, result.difficult, result.Act, result.Stage, CScenarioClipData.SCENE_TYPE.POST))
+        if (bWin == eRESULT.WIN && Tables.HasScenario(result.world, result.difficult, result.Act, result.Stage,
+            CScenarioClipData.SCENE_TYPE.POST))
         {
             yield return Wait.Seconds(1);
             if (isFirstClear)
@@ -59,7 +60,8 @@ public partial class ResultScript
     {
         yield return Account.DungeonLeave(reason, playData, finish =>
         {
-            (result.reward, result.bFirstDefeat, result.playTimeBestScore) = (finish.reward, finish.bFirstDefeat, finish.prevBestPlayTime != 0);
+            (result.reward, result.bFirstDefeat, result.playTimeBestScore) =
+                (finish.reward, finish.bFirstDefeat, finish.prevBestPlayTime != 0);
             (result.rank, result.rankTimespan) = (finish.rankInfo?.rank ?? 0, finish.rankInfo?.timespan ?? 0);
         });
         if (result.world != FRIEND_BATTLE) yield return Account.GetWorldInfo(result.world);

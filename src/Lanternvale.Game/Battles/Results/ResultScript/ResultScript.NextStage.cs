@@ -30,10 +30,12 @@ public partial class ResultScript
         Log.Info($"[OnRepeat] world = {world} chapter = {act} stage = {stage}difficult = {difficult}");
         if (Shown.Progress() is not { } progress) yield return MessageBox.ShowOk("TEXT_DUNGEON_NOTENTER");
         else if (!bTransitionToWorld)
-            yield return AskIfCleared(world == EXAM && progress.clear, OpenPartyPanelProcess(world, act, stage, difficult, Button is not null));
+            yield return AskIfCleared(world == EXAM && progress.clear,
+                OpenPartyPanelProcess(world, act, stage, difficult, Button is not null));
     }
 
-    public IEnumerator OpenBattleEnterPanel(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, bool missionShortcut, BUTTONTYPE btnType)
+    public IEnumerator OpenBattleEnterPanel(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, bool missionShortcut,
+        BUTTONTYPE btnType)
     {
         var isClearedFloor = false;
         if (world == EXAM)
@@ -66,7 +68,8 @@ public partial class ResultScript
     {
         var cancelled = false;
         if (isClearedFloor)
-            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer, noText: "Text_OK", yesText: "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer, noText: "Text_OK",
+                yesText: "Text_Cancel");
         if (!cancelled) yield return then;
     }
 
@@ -99,11 +102,13 @@ public partial class ResultScript
         }
 
         List<long>? alreadyUsed = null;
-        if (world == EXAM && difficult == DUNGEON_DIFFICULTY.HARD) yield return Account.GetTowerHardInfo(tower => alreadyUsed = tower.Used_Char_Infos);
+        if (world == EXAM && difficult == DUNGEON_DIFFICULTY.HARD)
+            yield return Account.GetTowerHardInfo(tower => alreadyUsed = tower.Used_Char_Infos);
         ShowPartyEditor(world, act, stage, difficult, alreadyUsed, ignoreAutoBattle);
     }
 
-    private void ShowPartyEditor(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, List<long>? excluded, bool ignoreAutoBattle)
+    private void ShowPartyEditor(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, List<long>? excluded,
+        bool ignoreAutoBattle)
     {
         var party = GetPartyWidget();
         UILoadManager.Instance.Open(party.SceneObject);

@@ -30,7 +30,9 @@ public partial class ResultScript
     {
         AutoRepeatInfo.AddBattle(outcome == eRESULT.WIN ? Shown.reward : null);
         EnableButtons(true);
-        IEnumerator[] steps = [UntilAnswered(), CheckGold(), ShowNews(), CheckChapter(), CheckStorageAndStage(), CheckDefeat(outcome), CheckKeys(), EnterAgain()];
+        IEnumerator[] steps =
+            [UntilAnswered(), CheckGold(), ShowNews(), CheckChapter(), CheckStorageAndStage(), CheckDefeat(outcome), CheckKeys(),
+            EnterAgain()];
         foreach (var step in steps)
         {
             // Any step may stop the repeat, and so may the player, also by leaving.
@@ -66,7 +68,8 @@ public partial class ResultScript
 
     private IEnumerator CheckStorageAndStage()
     {
-        if ((FullStorageMessage ?? (Shown.Progress() is null ? "TEXT_DUNGEON_NOTENTER" : null)) is { } message) yield return StopBecause(message);
+        if ((FullStorageMessage ?? (Shown.Progress() is null ? "TEXT_DUNGEON_NOTENTER" : null)) is { } message)
+            yield return StopBecause(message);
     }
 
     private IEnumerator CheckDefeat(eRESULT outcome)
@@ -82,7 +85,8 @@ public partial class ResultScript
     private IEnumerator CheckKeys()
     {
         if (CanPayEntry(out var shortage)) yield break;
-        if (Shown.world == WORLD_TYPE.GUERILLA && Account.userinfo.guerillaCost < 1) yield return StopBecause("Text_GuerillaDungeon_NotCost");
+        if (Shown.world == WORLD_TYPE.GUERILLA && Account.userinfo.guerillaCost < 1)
+            yield return StopBecause("Text_GuerillaDungeon_NotCost");
         else if (Shown.world == WORLD_TYPE.GOLDENCAT || AutoRepeat.StopsWithoutKeys) yield return StopBecause(shortage);
         else yield return WaitForKeys();
     }

@@ -55,7 +55,8 @@ public partial class ResultScript
         yield return WhileShown(popup);
     }
 
-    private RewardInfo[] ExtraGold(RewardInformation reward) => GetGoldReward(reward.GOLD, Shown) is > 0 and var gold ? [RewardLines.Line(GOLD, gold)] : [];
+    private RewardInfo[] ExtraGold(RewardInformation reward) =>
+        GetGoldReward(reward.GOLD, Shown) is > 0 and var gold ? [RewardLines.Line(GOLD, gold)] : [];
 
     private void InitializeRewardSlot(RewardInformation reward)
     {
@@ -80,7 +81,8 @@ public partial class ResultScript
 
         noItemLabel.SetActive(count == 0);
         // An empty list says so below its heading, which need not count it as well.
-        rewardsAmountLabel.Text = count == 0 ? Localization.Get("Text_BattleResult_RewardNone") : Localization.Format("Text_BattleResult_Reward", count);
+        rewardsAmountLabel.Text = count == 0 ? Localization.Get("Text_BattleResult_RewardNone")
+            : Localization.Format("Text_BattleResult_Reward", count);
         rewardGrid.Reposition();
         rewardScrollView.ResetPosition();
 
@@ -114,7 +116,8 @@ public partial class ResultScript
         foreach (var item in reward.ITEM) yield return OpenItemPanel(item);
         RewardInfo[] others =
         [
-            .. reward.SoulStones(), .. reward.Gems(), .. reward.Grinders(), .. reward.Counted(GOLDEN_TICKET, KEY, ARENA_KEY, FRIENDSHIP, HONOR, CASH),
+            .. reward.SoulStones(), .. reward.Gems(), .. reward.Grinders(),
+                .. reward.Counted(GOLDEN_TICKET, KEY, ARENA_KEY, FRIENDSHIP, HONOR, CASH),
             .. ExtraGold(reward), .. reward.Counted(SOUL_COIN),
         ];
         foreach (var line in others) yield return OpenEtcPanel(line);

@@ -64,7 +64,8 @@ public partial class ResultScript : Component
         var hud = Battle.Hud!;
         hud.SetBlackBoard(false);
         yield return Wait.Seconds(1);
-        hud.enterStageScript!.Initialize(Entry.world, Entry.Act, stage, Entry.difficult, null!, null!, null, false, 0, null, bBattlePost, false, null);
+        hud.enterStageScript!.Initialize(Entry.world, Entry.Act, stage, Entry.difficult, null!, null!, null, false, 0, null, bBattlePost,
+            false, null);
     }
 
     private static IEnumerator WhileShown(ISceneEntity popup)

@@ -13,7 +13,8 @@ public sealed class RewardETCSlot : Component
     public void Initialize(REWARD_TYPE rewardType, string value0, string value1)
     {
         (type, value) = (rewardType, value0);
-        icon.Texture = UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetRewardIconPath(type, value0, value1, bMail: false));
+        icon.Texture =
+            UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetRewardIconPath(type, value0, value1, bMail: false));
         amount.Enabled = value0.Length > 0 && type != REWARD_TYPE.GRINDER;
         var shown = RewardLines.IsGem(type) ? value1 : value0;
         amount.Text = long.TryParse(shown, out var count) ? RewardSlot.CellAmount(count) : shown;

@@ -8,7 +8,8 @@ public static class RewardLines
     public static bool IsGem(REWARD_TYPE type) => type is >= GEM_RED and <= GEM_RAINBOW;
 
     /// <summary>The text key of a plain reward's name. Gems have one for each grade, which is their first value.</summary>
-    public static string NameKey(REWARD_TYPE type, string value0) => IsGem(type) ? $"TextCommonEtc_{type}_{value0}" : $"TextCommonEtc_{type}";
+    public static string NameKey(REWARD_TYPE type, string value0) =>
+        IsGem(type) ? $"TextCommonEtc_{type}_{value0}" : $"TextCommonEtc_{type}";
 
     public static RewardInfo Line(REWARD_TYPE type, object value0, object? value1 = null) =>
         new() { reward = type, value0 = $"{value0}", value1 = $"{value1}" };

@@ -69,7 +69,8 @@ public sealed class RewardSlot : Component
         NewItemInformation item => (int)item.grade,
         RuneInformation rune => (int)rune.grade,
         _ when GET_ITEM is { } range => bMailMode ? range.GetMinGrade() : range.GetMaxGrade(),
-        _ when IS_RUNE && Tables.GetRunePerData(int.Parse(rewardValue1)) is var range => (int)(bMailMode ? range.GetMinGrade() : range.GetMaxGrade()),
+        _ when IS_RUNE && Tables.GetRunePerData(int.Parse(rewardValue1)) is var range =>
+            (int)(bMailMode ? range.GetMinGrade() : range.GetMaxGrade()),
         _ => Math.Max(StarCount - 1, 0),
     };
 
@@ -161,13 +162,15 @@ public sealed class RewardSlot : Component
 
     /// <summary>One decimal while the figure is under a hundred, and never one that rounds up past what was won.</summary>
     private static string Shortened(double figure, string unit) =>
-        (Math.Abs(figure) < 100 ? Math.Truncate(figure * 10) / 10 : Math.Truncate(figure)).ToString("0.#", CultureInfo.InvariantCulture) + unit;
+        (Math.Abs(figure) < 100 ? Math.Truncate(figure * 10) / 10 : Math.Truncate(figure)).ToString(
+        "0.#", CultureInfo.InvariantCulture) + unit;
 
     /// <summary>Uses the strip of the awakening, or failing that the plain strip, or failing that single stars.</summary>
     private void ShowStars(int count, int awakening)
     {
         var strip = (awakening == 2 ? StarSprite_Awake2 : awakening == 1 ? StarSprite_Awake1 : null) ?? StarSprite_Normal;
-        foreach (var each in (Sprite?[])[StarSprite_Normal, StarSprite_Awake1, StarSprite_Awake2]) each.SetActive(count > 0 && each == strip);
+        foreach (var each in (Sprite?[])[StarSprite_Normal, StarSprite_Awake1, StarSprite_Awake2])
+            each.SetActive(count > 0 && each == strip);
         strip?.Width = ItemSlot.StarWidth * count;
         StarContainer.SetActive(strip is null && count > 0);
         foreach (var (index, star) in Stars.Index()) star.Active = strip is null && index < count;

@@ -80,7 +80,8 @@ public partial class Skill
     }
 
     /// <summary>The skill's own impact effect, or else the caster's for an impact event.</summary>
-    protected SceneObject? HitEffect(int impactIndex) => VictimEffect ?? Get<EffectController>()?.hitEffects.ElementAtOrDefault(impactIndex);
+    protected SceneObject? HitEffect(int impactIndex) =>
+        VictimEffect ?? Get<EffectController>()?.hitEffects.ElementAtOrDefault(impactIndex);
 
     private static void SendHeal(PlayerController healer, PlayerController unit, int value, EffectType cause)
     {

@@ -150,7 +150,8 @@ public partial class Skill : Component, IVictimDamageReceiver
         return written;
     }
 
-    private static readonly ConditionalWeakTable<GameDataTable.CSkillDesc, Dictionary<(int Level, string Language), (string, string)>> Descriptions = [];
+    private static readonly ConditionalWeakTable<GameDataTable.CSkillDesc, Dictionary<(int Level, string Language),
+        (string, string)>> Descriptions = [];
 
     private (int Level, string Language, (string Text, string Banner) Written)? description;
 

@@ -45,7 +45,8 @@ public partial class PlayerController
 
         if (battleScript is { AILogEnable: true }) Log.Info($"[=ATK=]{attacker?.Name} >> {Name}({info.Damage})");
         React(ref info, attacker);
-        if (attacker is not null) attacker.SceneObject.TellParts<IVictimDamageReceiver>(info, static (part, blow) => part.OnVictimDamage(blow));
+        if (attacker is not null)
+            attacker.SceneObject.TellParts<IVictimDamageReceiver>(info, static (part, blow) => part.OnVictimDamage(blow));
     }
 
     public virtual void OnAllyHit(HitInfo info)

@@ -35,7 +35,8 @@ public partial class PlayerController
 
     private SceneObject? LiveVisual(Effect type) => EffectStatus.GetValueOrDefault(type).Effect.IfAlive();
 
-    private void ShowShieldCount() => LiveVisual(Effect.Shield)?.Send(nameof(SkillEffect_Shield.SetCount), Maths.RoundToInt(AmountOf(Effect.Shield)));
+    private void ShowShieldCount() =>
+        LiveVisual(Effect.Shield)?.Send(nameof(SkillEffect_Shield.SetCount), Maths.RoundToInt(AmountOf(Effect.Shield)));
 
     private void EndVisual(Effect type, bool atOnce)
     {
@@ -44,7 +45,9 @@ public partial class PlayerController
         EffectStatus.Remove(type);
     }
 
-    /// <summary>Plays an effect from the pool on the unit and tells it to follow. Whoever keeps it holds it through a <see cref="KeptEffect"/>.</summary>
+    /// <summary>
+    /// Plays an effect from the pool on the unit and tells it to follow. Whoever keeps it holds it through a <see cref="KeptEffect"/>.
+    /// </summary>
     public SceneObject FlashFollower(SceneObject template) => Tracking(ClonePool.Take(template, Transform.Position, Transform.Rotation));
 
     private SceneObject FlashOverhead(SceneObject template) => Overhead(FlashFollower(template));

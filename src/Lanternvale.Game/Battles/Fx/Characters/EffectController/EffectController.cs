@@ -56,7 +56,8 @@ public sealed partial class EffectController : Component, IHitReceiver
 
     public void OnPreDead()
     {
-        deathEffect.Flash(Transform.Position, deathEffect?.Transform.Rotation ?? Quaternion.Identity).Following(SceneObject).Sized((PC?.skinHeight ?? 0) * 0.5f);
+        deathEffect.Flash(Transform.Position, deathEffect?.Transform.Rotation ?? Quaternion.Identity).Following(SceneObject).Sized(
+            (PC?.skinHeight ?? 0) * 0.5f);
         StartDeathFade();
     }
 
