@@ -66,7 +66,8 @@ public sealed class InventoryRulesTests : HeroWidgetTest
         banned.level = banned.MAX_LEVEL;
         Assert.Equal("Text_Inv_CannotPromote", WorldInventoryScript.PromoteRefusal(target, banned));
 
-        static CharacterInformation Locked(CharacterInformation hero) => new() { id = 9, vnum = hero.vnum, star_rate = 4, level = hero.level, is_lock = true };
+        static CharacterInformation Locked(CharacterInformation hero) =>
+            new() { id = 9, vnum = hero.vnum, star_rate = 4, level = hero.level, is_lock = true };
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public sealed class NewHeroDisposalTests : NetworkTest
         SummonCardScript.MakeSoulExtractionConfirmStringAndCost(five, out var confirm, out var result, out var cost);
 
         Assert.Equal(
-            "Fire soul stones +5  Water soul stones +5\nForest soul stones +5  Light soul stones +5\nDark soul stones +100", Lines(confirm));
+            "Fire soul stones +5  Water soul stones +5\nForest soul stones +5  Light soul stones +5\nDark soul stones +100",
+            Lines(confirm));
         Assert.Equal(4 * 3000 + 30000, cost);
         Assert.EndsWith("\n\nExtract their souls for 42,000 gold?", confirm);
         Assert.EndsWith("\n\nThe souls have gone into your stones.", result);
@@ -42,7 +43,8 @@ public sealed class NewHeroDisposalTests : NetworkTest
         try
         {
             prices[4] = new() { star = 4, base_price = 900, awake_1_price = 1800, awake_2_price = 2700 };
-            SummonCardScript.MakeSellConfirmString([Hero(Marin, 3, trans: 1), Hero(Marin + 1, 3, trans: 1)], out var confirm, out var result);
+            SummonCardScript.MakeSellConfirmString([Hero(Marin, 3, trans: 1), Hero(Marin + 1, 3, trans: 1)], out var confirm,
+                out var result);
 
             Assert.Equal("Sell for 2,700 gold?", confirm);
             Assert.Equal("Sold for 2,700 gold.", result);
@@ -93,7 +95,8 @@ public sealed class NewHeroDisposalTests : NetworkTest
         Assert.Equal(asked, closed);
     }
 
-    private static CharacterInformation Hero(int vnum, int stars, int trans = 0) => new() { vnum = vnum, star_rate = stars, trans_level = trans };
+    private static CharacterInformation Hero(int vnum, int stars, int trans = 0) =>
+        new() { vnum = vnum, star_rate = stars, trans_level = trans };
 
     private static string Lines(string text) => text[..text.IndexOf("\n\n", StringComparison.Ordinal)];
 }

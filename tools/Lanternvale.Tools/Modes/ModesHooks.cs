@@ -5,7 +5,9 @@ namespace Lanternvale.Tools.Modes;
 /// <summary>What the modes' journeys cannot reach with the pointer alone.</summary>
 internal static class ModesHooks
 {
-    /// <summary>Leaves every foe of every zone a sliver of health, so that the party wins at its first blows; ends with the fight.</summary>
+    /// <summary>
+    /// Leaves every foe of every zone a sliver of health, so that the party wins at its first blows; ends with the fight.
+    /// </summary>
     [JourneyHook]
     public static IEnumerator Weaken()
     {

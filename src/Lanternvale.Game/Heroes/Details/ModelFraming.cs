@@ -25,5 +25,6 @@ public static class ModelFraming
     public static Vector3 InWorld(Camera camera, Camera uiCamera, Transform widget, float distance) =>
         camera.ScreenToWorld(uiCamera.WorldToScreen(widget.Position).WithZ(distance));
 
-    public static void EaseFov(Camera camera, float targetFov) => camera.FieldOfView = Maths.Lerp(camera.FieldOfView, targetFov, Clock.Delta);
+    public static void EaseFov(Camera camera, float targetFov) =>
+        camera.FieldOfView = Maths.Lerp(camera.FieldOfView, targetFov, Clock.Delta);
 }

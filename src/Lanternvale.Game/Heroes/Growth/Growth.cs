@@ -40,9 +40,11 @@ public static class Growth
 
     /// <summary>The levels of the three active skills, each counted up to its limit.</summary>
     public static int SkillSum(CharacterInformation hero) =>
-        Enumerable.Range(0, SkillSlot.ACTIVE_COUNT).Sum(index => ActiveSkill(hero, index) is var (level, limit) ? Math.Min(level, limit) : 0);
+        Enumerable.Range(0, SkillSlot.ACTIVE_COUNT)
+            .Sum(index => ActiveSkill(hero, index) is var (level, limit) ? Math.Min(level, limit) : 0);
 
-    public static int SkillMax(CharacterInformation hero) => Enumerable.Range(0, SkillSlot.ACTIVE_COUNT).Sum(index => ActiveSkill(hero, index).limit);
+    public static int SkillMax(CharacterInformation hero) =>
+        Enumerable.Range(0, SkillSlot.ACTIVE_COUNT).Sum(index => ActiveSkill(hero, index).limit);
 
     /// <summary>A hero of the target's own kind, or a skill hero, raises one of its skills.</summary>
     public static bool RaisesSkill(CharacterInformation target, CharacterInformation material) =>

@@ -57,7 +57,8 @@ public sealed class WorldRailTouchSlot : Component
         SceneObject.Name = $"{rail.ACT}_{Stage}";
         var record = rail.Stage(Stage);
         openFace.SetActive(record is not null);
-        if (openFace?.Get<Sprite>() is { } face && openSprites.ElementAtOrDefault((int)difficult) is { } medallion) face.SpriteName = medallion;
+        if (openFace?.Get<Sprite>() is { } face && openSprites.ElementAtOrDefault((int)difficult) is { } medallion)
+            face.SpriteName = medallion;
         lockedFace.SetActive(record is null && !rail.CLOSED);
         clearedMark.SetActive(record is { clear: true });
         numberLabel?.Text = $"{Stage}";

@@ -22,7 +22,8 @@ public sealed class NewHeroDisposal(IReadOnlyList<CharacterInformation> heroes, 
     private long[] Ids => [.. heroes.Select(hero => hero.id)];
 
     /// <summary>Sells one hero of a result screen, which then closes; a declined question leaves it open.</summary>
-    public static IEnumerator SellOne(CharacterInformation hero, Action close) => Dispose(hero, sale => sale.AskToSell(), sale => sale.Sell(), close);
+    public static IEnumerator SellOne(CharacterInformation hero, Action close) =>
+        Dispose(hero, sale => sale.AskToSell(), sale => sale.Sell(), close);
 
     /// <summary>Extracts one hero of a result screen, which then closes; a declined question or a shortage leaves it open.</summary>
     public static IEnumerator ExtractOne(CharacterInformation hero, Action close) =>

@@ -25,7 +25,8 @@ public sealed partial class SummonCardScript : Component, IOverlayHost
     SceneObject IOverlayHost.UiPanel => UiPanel;
 
     /// <summary>A plain or friendship summon is a good one from three stars, any other from four.</summary>
-    public bool IsCritical => info is { } hero && hero.star_rate >= (summonType is SUMMON_TYPE.NORMAL_SCROLL or SUMMON_TYPE.FRIEND_SCROLL ? 3 : 4);
+    public bool IsCritical =>
+        info is { } hero && hero.star_rate >= (summonType is SUMMON_TYPE.NORMAL_SCROLL or SUMMON_TYPE.FRIEND_SCROLL ? 3 : 4);
 
     public Texture? CardTexture => TypeTextures.ElementAtOrDefault((int)summonType);
 

@@ -90,7 +90,8 @@ public sealed partial class CriticalSummonScript : Component, IOverlayHost
     {
         SceneObject? model = null;
         yield return AssetBundleManager.Instance.LoadHero(name, loaded => model = loaded, bNoCache: true);
-        var environment = UtilFunctions.FindChild(StageObject, EnvironmentScript.ObjectName, includeInactive: true)?.Get<EnvironmentScript>();
+        var environment =
+            UtilFunctions.FindChild(StageObject, EnvironmentScript.ObjectName, includeInactive: true)?.Get<EnvironmentScript>();
         if (model is not null && HeroSpot is not null) Object = Place(model, HeroSpot, environment);
         else Log.Warning($"[CriticalSummonScript] There is no model '{name}' to show.");
         bReady = true;

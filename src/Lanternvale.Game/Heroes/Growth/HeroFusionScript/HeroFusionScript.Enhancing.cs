@@ -16,7 +16,8 @@ public sealed partial class HeroFusionScript
         }
         var asked = !TutorialScript.IsPlayingTutorial;
         var declined = false;
-        if (asked && Account.charInfo.Count <= FewHeroes) yield return Confirm("Text_Inventory_HeroFusion_Warning", answer => declined = answer);
+        if (asked && Account.charInfo.Count <= FewHeroes)
+            yield return Confirm("Text_Inventory_HeroFusion_Warning", answer => declined = answer);
         if (declined) yield break;
         var materials = Materials.ToArray();
         if (materials.Length == 0)
@@ -26,10 +27,12 @@ public sealed partial class HeroFusionScript
         }
         var previousLevel = target.LEVEL;
         if (asked && target.LEVEL >= target.MAX_LEVEL)
-            yield return Confirm(Localization.Format("Text_FusionOnlySkillLevelUp2", target.star_rate, target.star_rate), answer => declined = answer);
+            yield return Confirm(Localization.Format("Text_FusionOnlySkillLevelUp2", target.star_rate, target.star_rate),
+                answer => declined = answer);
         if (!declined && target.MAX_ALL_SKILLLEVEL && Array.Exists(materials, material => IsSkillFood(target, material)))
             yield return Confirm(Localization.Get("Text_FusionMaxAllSkillLevel"), answer => declined = answer);
-        if (!declined && Array.Exists(materials, material => material.vnum == Constants.SUPER_CHICK_VNUM && material.star_rate > target.star_rate))
+        if (!declined && Array.Exists(materials, material => material.vnum == Constants.SUPER_CHICK_VNUM
+            && material.star_rate > target.star_rate))
             yield return Confirm(Localization.Get("Text_FusionSuperChic_Warning"), answer => declined = answer);
         if (declined) yield break;
         if (Account.userinfo.gold < (long)CurrentMTL_COUNT * target.FUSION_COST)
@@ -100,7 +103,8 @@ public sealed partial class HeroFusionScript
         if (UtilFunctions.FindChild(effect, ExpFlight, includeInactive: true) is not { } flight) return;
         var mover = flight.Clone();
         mover.SetParent(null);
-        if (mover.Get<TransformMove>() is { } move) (move.startPosition, move.endPosition) = (effect.Transform.Position, targetSlot.Transform.Position);
+        if (mover.Get<TransformMove>() is { } move)
+            (move.startPosition, move.endPosition) = (effect.Transform.Position, targetSlot.Transform.Position);
         mover.Active = true;
     }
 

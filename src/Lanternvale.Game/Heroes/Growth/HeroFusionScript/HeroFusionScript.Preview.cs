@@ -74,8 +74,10 @@ public sealed partial class HeroFusionScript
         }
         var expected = Math.Min(max, running);
         targetSkillUpEffect1?.Active = have < expected && Growth.ActiveSkill(target, 0) is var (first, firstLimit) && first < firstLimit;
-        targetSkillUpEffect2?.Active = have < expected && Growth.ActiveSkill(target, 1) is var (second, secondLimit) && second < secondLimit;
+        targetSkillUpEffect2?.Active = have < expected && Growth.ActiveSkill(target, 1) is var (second, secondLimit)
+            && second < secondLimit;
     }
 
-    private static SceneObject? Marker(HeroSlot slot, string name) => UtilFunctions.FindChild(slot.SceneObject, name, includeInactive: true);
+    private static SceneObject? Marker(HeroSlot slot, string name) =>
+        UtilFunctions.FindChild(slot.SceneObject, name, includeInactive: true);
 }

@@ -60,7 +60,8 @@ public sealed partial class HeroFusionScript : Component
         if (Target is not { } target) return false;
         var materials = Materials.ToList();
         var room = target.LEVEL < target.MAX_LEVEL && !Growth.WalkLevels(target, Growth.MaterialExp(target, materials)).AtCap;
-        var skillsFull = Growth.SkillSum(target) + materials.Count(material => Growth.RaisesSkill(target, material)) >= Growth.SkillMax(target);
+        var skillsFull =
+            Growth.SkillSum(target) + materials.Count(material => Growth.RaisesSkill(target, material)) >= Growth.SkillMax(target);
         var raises = Growth.RaisesSkill(target, materialCandidate);
         if (!room && (skillsFull || !raises)) reasonMessage = Localization.Get("Text_AlreadyMaxLevel");
         else if (skillsFull && materialCandidate.proto.Job == JOB_TYPE.Skill) reasonMessage = Localization.Get("Text_AlreadyMaxSkillLevel");

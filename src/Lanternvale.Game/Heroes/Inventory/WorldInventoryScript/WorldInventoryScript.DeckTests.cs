@@ -32,7 +32,8 @@ public sealed partial class WorldInventoryScript
     public static bool IsHeroWarn(long heroUID)
     {
         var hero = Account.charInfo[heroUID];
-        return hero.proto.IS_AWAKE || hero.star_rate > PlainStars || hero.skill_level_0 > 1 || hero.skill_level_1 > 1 || hero.skill_level_2 > 1;
+        return hero.proto.IS_AWAKE || hero.star_rate > PlainStars || hero.skill_level_0 > 1 || hero.skill_level_1 > 1
+            || hero.skill_level_2 > 1;
     }
 
     public static bool IsParty(long heroUID) =>

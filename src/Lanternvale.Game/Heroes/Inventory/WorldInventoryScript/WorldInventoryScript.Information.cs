@@ -22,7 +22,8 @@ public sealed partial class WorldInventoryScript
     }
 
     public void OpenHeroInfoPopup(CharacterInformation info) =>
-        CommonHeroPopup.Create(heroInfoPopupPrefab).Initialize(info, bShowSkill: true, bDisplayCoolTime: true, bShowActiveSkillLevel: false);
+        CommonHeroPopup.Create(heroInfoPopupPrefab).Initialize(
+            info, bShowSkill: true, bDisplayCoolTime: true, bShowActiveSkillLevel: false);
 
     public void ToHeroInformation()
     {

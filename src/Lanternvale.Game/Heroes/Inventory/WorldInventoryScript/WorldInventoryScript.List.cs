@@ -98,7 +98,8 @@ public sealed partial class WorldInventoryScript
     }
 
     /// <summary>The kinds of hero that may not feed the target.</summary>
-    public static int[] FusionBans(CharacterInformation target) => target.IS_NAMED || target.trans_level == Constants.TRANSCENDENCE_MAX_LEVEL
+    public static int[] FusionBans(CharacterInformation target) =>
+        target.IS_NAMED || target.trans_level == Constants.TRANSCENDENCE_MAX_LEVEL
         ? Constants.CANNOT_BE_FUSION_MATERIAL_FOR_NAMED_VNUM_SHORT
         : Constants.CANNOT_BE_FUSION_MATERIAL_FOR_NON_NAMED_VNUM_SHORT;
 
@@ -123,7 +124,8 @@ public sealed partial class WorldInventoryScript
     }
 
     private bool NeedsRebuild(CharacterInformation[] data, bool bForce) =>
-        data.Length == 0 || bForce || heroInventory.COUNT != data.Length || Array.Exists(data, hero => heroInventory.FindIndex(hero.id) < 0);
+        data.Length == 0 || bForce || heroInventory.COUNT != data.Length
+        || Array.Exists(data, hero => heroInventory.FindIndex(hero.id) < 0);
 
     private long FirstOfAll()
     {

@@ -159,7 +159,8 @@ public sealed partial class WorldInventoryScript
     /// <param name="shown">One of the enhance tab's three panels, or none.</param>
     private void ShowEnhancePanel(SceneObject? shown)
     {
-        foreach (var panel in (SceneObject[])[heroFusionScript.SceneObject, heroPromoteScript.SceneObject, heroLimitBreakScript.SceneObject])
+        foreach (var panel in (SceneObject[])[heroFusionScript.SceneObject, heroPromoteScript.SceneObject,
+            heroLimitBreakScript.SceneObject])
             panel.Active = panel == shown;
     }
 

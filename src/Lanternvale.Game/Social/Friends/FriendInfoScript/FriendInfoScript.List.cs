@@ -80,7 +80,9 @@ public sealed partial class FriendInfoScript
         }
     }
 
-    /// <summary>The records in the stored order; the sort controls show only with the player's own friends, but every list follows them.</summary>
+    /// <summary>
+    /// The records in the stored order; the sort controls show only with the player's own friends, but every list follows them.
+    /// </summary>
     public List<FriendInformation> GetSortFriendInfo(List<FriendInformation> infos)
     {
         if (Stored<SortType>(SortKey) is { } sort) sortType = sort;
@@ -109,7 +111,9 @@ public sealed partial class FriendInfoScript
 
     public FriendInformation[] ConvertSlotToFriendInfo() => [.. slotData];
 
-    /// <summary>Fills the page whose row is <c>childs[0]</c>, which showed <paramref name="beforeIndex"/> before (negative: nothing).</summary>
+    /// <summary>
+    /// Fills the page whose row is <c>childs[0]</c>, which showed <paramref name="beforeIndex"/> before (negative: nothing).
+    /// </summary>
     public bool SetDataSlot(List<SceneObject> childs, int index, int beforeIndex)
     {
         if (index >= slotData.Count) return false;

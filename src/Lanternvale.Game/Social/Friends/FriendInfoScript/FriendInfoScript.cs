@@ -2,7 +2,9 @@ using FRIEND_MODE = Lanternvale.Game.Social.FriendInfoSlot.FRIEND_MODE;
 
 namespace Lanternvale.Game.Social;
 
-/// <summary>The lobby's friends screen: the player's friends, suggested players, and the requests received and sent, one list at a time.</summary>
+/// <summary>
+/// The lobby's friends screen: the player's friends, suggested players, and the requests received and sent, one list at a time.
+/// </summary>
 public sealed partial class FriendInfoScript : Component
 {
     public enum SortType { DEFAULT, TIME, HONOR }
