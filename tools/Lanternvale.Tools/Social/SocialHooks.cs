@@ -39,7 +39,9 @@ internal static class SocialHooks
         if (shown != rows) throw new JourneyFailure($"The mailbox shows {shown} rows.");
     }
 
-    /// <summary>Scrolls the mailbox to the first row of that title and names the row "Picked", so that its buttons can be clicked.</summary>
+    /// <summary>
+    /// Scrolls the mailbox to the first row of that title and names the row "Picked", so that its buttons can be clicked.
+    /// </summary>
     [JourneyHook]
     public static void PickMail(string title)
     {

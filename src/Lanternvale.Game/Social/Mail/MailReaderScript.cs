@@ -33,7 +33,8 @@ public sealed class MailReaderScript : Component
         textScrollView.SetActive(!rewarded);
         textScrollViewForReward.SetActive(rewarded);
         RewardWidget.Active = rewarded;
-        var (body, picture, scroll) = rewarded ? (textLabelForReward, mailImageForReward, textScrollViewForReward) : (textLabel, mailImage, textScrollView);
+        var (body, picture, scroll) = rewarded ? (textLabelForReward, mailImageForReward, textScrollViewForReward)
+            : (textLabel, mailImage, textScrollView);
 
         openCloseTween.PlayForward();
         (currentMailInfo, minutesShown) = (mailInfo, -1);
@@ -118,11 +119,13 @@ public sealed class MailReaderScript : Component
     {
         CellList.Discard(rewardCells);
         if (mail.rewards.Count == 0) return;
-        var ordered = mail.rewards.OrderBy(line => line.reward switch { REWARD_TYPE.USER_EXP => 0, REWARD_TYPE.GOLD => 1, _ => 2 }).ToList();
+        var ordered =
+            mail.rewards.OrderBy(line => line.reward switch { REWARD_TYPE.USER_EXP => 0, REWARD_TYPE.GOLD => 1, _ => 2 }).ToList();
         mail.rewards.Clear();
         mail.rewards.AddRange(ordered);
         rewardBase.SetActive(true);
-        foreach (var line in mail.rewards) CellList.Add(rewardBase, rewardCells).Initialize(line.reward, line.value0, line.value1, bMail: true);
+        foreach (var line in mail.rewards)
+            CellList.Add(rewardBase, rewardCells).Initialize(line.reward, line.value0, line.value1, bMail: true);
         rewardBase.SetActive(false);
         RewardGrid.Reposition();
     }

@@ -55,7 +55,8 @@ public sealed class MailSlot : Component
         var hours = left.Hours >= 1 ? Localization.Format("Text_Mail_Hours", left.Hours) : "";
         var minutes = days == "" ? Localization.Format("Text_Mail_Minutes", Math.Max(1, left.Minutes)) : "";
         // The parts left empty would leave their blanks behind.
-        return string.Join(' ', Localization.Format("Text_Mail_RemainTime", days, hours, minutes).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        return string.Join(' ', Localization.Format("Text_Mail_RemainTime", days, hours, minutes).Split(
+            ' ', StringSplitOptions.RemoveEmptyEntries));
     }
 
     /// <summary>Asked for again each frame until the face is there.</summary>

@@ -70,7 +70,8 @@ public sealed partial class MailScript
         OneAtATime(etcPopup!, grinders, (SceneObject popup, GrinderInformation grinder) =>
             popup.Require<CommonEtcPopup>().Initialize(GRINDER, $"{grinder.grinder_id}"));
 
-    private IEnumerator OpenRewardRuneGachaPopup(RuneInformation[] runes) => OneAtATime(runePopup!, runes, (SceneObject popup, RuneInformation rune) =>
+    private IEnumerator OpenRewardRuneGachaPopup(RuneInformation[] runes) =>
+        OneAtATime(runePopup!, runes, (SceneObject popup, RuneInformation rune) =>
     {
         popup.Get<Panel>()?.Depth = RunePopupDepth;
         popup.Require<CommonRunePopup>().Initialize(rune);

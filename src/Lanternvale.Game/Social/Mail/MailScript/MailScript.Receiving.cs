@@ -20,7 +20,9 @@ public sealed partial class MailScript
         (GUILD_POINT, user => user.guildPoint, Constants.USER_GUILDPOINTMAX, "Text_Exceed_UserGuildPoint"),
     ];
 
-    /// <summary>The popups that tell of received gear, and the screens that reveal heroes or let the player choose. Each may be left out.</summary>
+    /// <summary>
+    /// The popups that tell of received gear, and the screens that reveal heroes or let the player choose. Each may be left out.
+    /// </summary>
     public SceneObject? itemPopup, runePopup, etcPopup;
     public SceneObject? SummonEffectPrefab, SummonJobScrollPrefab, SummonChoiceScrollPrefab, SelectEquipmentScrollPrefab,
         SelectGrinderScrollPrefab;
@@ -160,7 +162,8 @@ public sealed partial class MailScript
                 yield break;
             }
             var (done, ids, reward) = (false, (long[]?)null, (RewardInformation?)null);
-            yield return UtilFunctions.WhileBusy(User.GetFriendshipMailsToAll((answer, delivered, got) => (done, ids, reward) = (answer, delivered, got)));
+            yield return UtilFunctions.WhileBusy(User.GetFriendshipMailsToAll(
+                (answer, delivered, got) => (done, ids, reward) = (answer, delivered, got)));
             if (!done)
             {
                 yield return MessageBox.ShowOk("Text_FriendShipScore_Fail", okText: "Text_OK", depth: HeartBoxDepth);

@@ -71,7 +71,8 @@ public sealed partial class MailScript : Component
     {
         currentCategory = category;
         CellList.Discard(slotList);
-        var mails = User.mailInfos.Values.Where(mail => !mail.EXPIRED && IsCommunityMail(mail) == (category == MAIL_CATEGORY.EMAIL_COMMUNITY))
+        var mails =
+            User.mailInfos.Values.Where(mail => !mail.EXPIRED && IsCommunityMail(mail) == (category == MAIL_CATEGORY.EMAIL_COMMUNITY))
             .ToList();
         emptyLabel.SetActive(mails.Count == 0);
         if (mails.Count == 0) yield break;
@@ -165,7 +166,8 @@ public sealed partial class MailScript : Component
     /// <summary>Takes away the rows of those mails that have left the mailbox.</summary>
     private void DropRowsOfDelivered(IReadOnlyCollection<long> mailIDs)
     {
-        foreach (var row in slotList.Where(row => row.mailInfo is { } mail && mailIDs.Contains(mail.id) && !User.mailInfos.ContainsKey(mail.id))
+        foreach (var row in slotList.Where(row => row.mailInfo is { } mail && mailIDs.Contains(mail.id)
+            && !User.mailInfos.ContainsKey(mail.id))
                      .ToList())
         {
             slotList.Remove(row);
