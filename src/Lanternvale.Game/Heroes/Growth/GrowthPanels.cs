@@ -2,15 +2,6 @@ namespace Lanternvale.Game.Heroes;
 
 // The hero screen's panels that are not built yet.
 
-public sealed class HeroPromoteScript : Component
-{
-    public HeroSlot? targetSlot, mtlSlot;
-
-    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroPromote);
-    public void OnHero(CharacterInformation info) => Pending.Screen(ScreenCatalog.HeroPromote);
-    public void OnEnhanceCancel() => Pending.Screen(ScreenCatalog.HeroPromote);
-}
-
 public sealed class HeroLimitBreakScript : Component
 {
     public HeroSlot? mtlSlot;

@@ -33,7 +33,12 @@ public sealed partial class WorldInventoryScript
         heroAmountLabel.Text = $"{data.Length}/{HeroCapacity}";
         if (!bIgnoreFavorite && !Visiting) data = FilterByFavorite(data);
         myHeroAmount = data.Length;
-        if (NeedsRebuild(data, bForce)) heroInventory.Initialize(data, true, bFixedScrollView);
+        if (NeedsRebuild(data, bForce))
+        {
+            heroInventory.Initialize(data, true, bFixedScrollView);
+            // The list keeps its place when its layout stays; another set of heroes starts from the top.
+            if (!bFixedScrollView) heroInventory.view?.ScrollView?.ResetPosition();
+        }
         if (bHeroFusionMode && SELECTED_CHARINFO is { } target) heroInventory.SetDisableHeroesByCharacter(FusionBans(target));
         else if (heroInventory.heroInfos.Exists(entry => entry.bDisabled)) heroInventory.ClearDisableHeroes();
         heroInventory.ClearSelectedInfo();
