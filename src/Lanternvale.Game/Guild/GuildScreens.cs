@@ -2,11 +2,6 @@ namespace Lanternvale.Game.Guild;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class GuildForumScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.GuildForum);
-}
-
 public sealed partial class GuildRaidScript : Component
 {
     /// <summary>An entry was refused, and the screen is to say why when it next opens.</summary>

@@ -2,9 +2,13 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    private const string PostText = "ABCDEFGHIJKLMNOPQRSTUVWXYZ1234567890가나다라마바사아자차카타파하";
-
-    private static readonly string[] NameSyllables = ["김", "이", "박", "우", "채", "야호", "맨", "걸", "맥", "스", "록", "타"];
+    private static readonly string[] PostLines =
+    [
+        "Raid at eight tonight, bring healers!", "Who wants to try the hard halls with me?", "Thanks for the gear, it fits perfectly.",
+        "Check in every day and the guild grows faster.", "Our war deck needs a sturdy front line. Any volunteers?",
+        "Good luck in the arena this week, everyone.", "Does anyone have a whetstone to spare?", "Welcome to all our new members!",
+        "The boss of the second zone hits hard. Go in with full health.", "Lovely emblem! Who picked it?",
+    ];
 
     // There is one forum at a time. Asking for another makes it up afresh.
     private long LastContentId = -1;
@@ -23,13 +27,14 @@ public sealed partial class UserDataManagerStandalone
     });
 
     public override IEnumerator WriteUserForumData(long ContentId, string message) =>
-        InForum(ContentId, () => TestContentData.Add(new UserForumData
+        InForum(ContentId, () => TestContentData.Insert(0, new UserForumData
         {
-            Id = TestContentData.Count,
+            Id = TestContentData.Select(post => post.Id).DefaultIfEmpty(-1).Max() + 1,
             vqguid = userinfo.vqguid,
             nickname = userinfo.username,
+            level = userinfo.level,
             content = message,
-            createdTime = Clock.Now.Date,
+            createdTime = Now,
         }));
 
     public override IEnumerator DeleteUserForumData(long ContentId, long DataId) => InForum(ContentId, () =>
@@ -56,7 +61,7 @@ public sealed partial class UserDataManagerStandalone
 
     public void GenerateTestForumData(long ContentId)
     {
-        var writers = Luck.Numbered(10, _ => string.Concat(Luck.Numbered(3, _ => Luck.Pick(NameSyllables)))).Distinct().ToList();
+        var writers = Luck.Numbered(10, number => SampleNames.Player(300 + number)).Distinct().ToList();
         TestContentData = Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers)));
         TestForumInfo = new() { Id = ContentId, Point_UserCount = writers.Count, Point_TotalCount = Chance.Range(0, 5 * writers.Count) };
     }
@@ -87,7 +92,8 @@ public sealed partial class UserDataManagerStandalone
         Id = index,
         nickname = writer,
         vqguid = writer.Aggregate(0, (hash, letter) => 31 * hash + letter),
-        content = PostText[..Chance.Range(25, PostText.Length)],
+        level = Chance.Range(10, 60),
+        content = Luck.Pick(PostLines),
         likeCount = Chance.Range(0, 100),
         dislikeCount = Chance.Range(0, 100),
         isBest = Chance.Value < 0.1f,

@@ -5,7 +5,7 @@ public static partial class ScreenCatalog
     public const string Guild = "Guild";
     [NotBuilt] public const string GuildShop = "GuildShop";
     [NotBuilt] public const string GuildWareHouse = "GuildWareHouse";
-    [NotBuilt] public const string GuildForum = "GuildForum";
+    public const string GuildForum = "GuildForum";
     [NotBuilt] public const string GuildRaid = "GuildRaid";
     [NotBuilt] public const string GuildWarLobby = "GuildWarLobby";
     [NotBuilt] public const string GuildWar = "GuildWar";
