@@ -31,12 +31,6 @@ public sealed class HeroAwakeScript : Component
     public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroAwake);
 }
 
-public sealed class HeroSelectSellScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.HeroSelectSell);
-    public void DataInput(CharacterInformation info, int HerosPrice, int GoodCnt) => Pending.Screen(ScreenCatalog.HeroSelectSell);
-}
-
 public sealed class HeroFavoriteEditScript : Component
 {
     public void Initialize() => Pending.Screen(ScreenCatalog.HeroFavoriteEdit);
