@@ -136,7 +136,7 @@ public sealed class ClonePoolTests : EngineTest
         var template = Template();
         var changed = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
         ClonePool.Give(changed);
-        new SceneObject("Extra", changed);
+        _ = new SceneObject("Extra", changed);
 
         var taken = ClonePool.Take(template, Vector3.Zero, Quaternion.Identity);
         Assert.NotSame(changed, taken);
