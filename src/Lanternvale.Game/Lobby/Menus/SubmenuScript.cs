@@ -62,7 +62,8 @@ public sealed class SubmenuScript : Component
     {
         if (User.userinfo.level >= WorldGachaLevel) Lobby?.OpenWorldGacha();
         // Over the card's own picture: beside it, the notice would lie on the next card.
-        else UtilFunctions.CreateTooltipBox(WorldGachaLock.Parent!.Transform.Position, Localization.Format("Text_Lock", WorldGachaLevel), TBLR: 1);
+        else UtilFunctions.CreateTooltipBox(WorldGachaLock.Parent!.Transform.Position, Localization.Format("Text_Lock", WorldGachaLevel),
+            TBLR: 1);
     }
 
     /// <summary>The lobby, unless the feature is locked.</summary>
