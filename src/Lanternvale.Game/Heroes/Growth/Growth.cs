@@ -63,5 +63,39 @@ public static class Growth
         _ => null,
     };
 
+    /// <summary>The target at another level, with the same gear; its skills stay at their first levels.</summary>
+    /// <param name="limitBreaks">How often its limit is broken, when not as now.</param>
+    public static CharacterInformation PreviewOf(CharacterInformation target, int level, int limitBreaks = -1)
+    {
+        var preview = new CharacterInformation
+        {
+            vnum = target.vnum, owner = target.owner, star_rate = target.star_rate, trans_level = target.trans_level,
+            trans_fusion_level = limitBreaks < 0 ? target.trans_fusion_level : limitBreaks, cnum = target.cnum, level = level,
+        };
+        for (var slot = 0; slot < CharacterInformation.ItemSlotCount; slot++) preview.ItemSlot(slot) = target.ItemSlot(slot);
+        for (var slot = 0; slot < CharacterInformation.RuneSlotCount; slot++) preview.RuneSlot(slot) = target.RuneSlot(slot);
+        return preview;
+    }
+
+    public static void ShowStats(List<Label> labels, CharacterStatInfo sheet)
+    {
+        foreach (var (label, stat) in labels.Zip(HeroStat.Common)) label.Text = stat.Write(stat.Shown(sheet));
+    }
+
+    /// <summary>Shows a target and its active skills, each in a cell whose parent shows only when it has a skill.</summary>
+    public static void ShowTarget(HeroSlot slot, List<SkillSlot> skillCells, CharacterInformation? target)
+    {
+        slot.Initialize(target);
+        skillCells.ForEach(static cell => cell.Transform.Parent?.SceneObject.SetActive(false));
+        if (target?.SKILL_INFO is not { } skills) return;
+        var bonus = target.SPECIAL_RUNE_STAT.SkillLevelUp;
+        foreach (var (j, skill) in skills.activeSkills.Take(skillCells.Count).Take(SkillSlot.ACTIVE_COUNT).Index())
+        {
+            var (level, limit) = ActiveSkill(target, j);
+            skillCells[j].Transform.Parent?.SceneObject.SetActive(true);
+            skillCells[j].Initialize(skill, false, false, level, level + bonus, limit);
+        }
+    }
+
     private static int Need(CharacterInformation target, int level) => Tables.GetMaxExp(target.star_rate, level);
 }

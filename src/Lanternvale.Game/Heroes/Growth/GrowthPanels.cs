@@ -2,17 +2,6 @@ namespace Lanternvale.Game.Heroes;
 
 // The hero screen's panels that are not built yet.
 
-public sealed class HeroLimitBreakScript : Component
-{
-    public HeroSlot? mtlSlot;
-    public SceneObject? EffectPrefab;
-
-    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroLimitBreak);
-    public void OnHero(CharacterInformation info) => Pending.Screen(ScreenCatalog.HeroLimitBreak);
-    public void OnFusionCancel() => Pending.Screen(ScreenCatalog.HeroLimitBreak);
-    public bool IsMtl(CharacterInformation info) => false;
-}
-
 public sealed class HeroTranscendenceScript : Component
 {
     public HeroSlot? targetSlot, mtlSlot;

@@ -19,31 +19,13 @@ public sealed partial class HeroFusionScript
         var walk = Growth.WalkLevels(target, CurrentMTL_EXP);
         ShowGauge(walk);
         nextLevel.Text = $"Lv.{walk.Level}";
-        ShowStats(currentStats, target.STAT);
-        ShowStats(resultStats, PreviewOf(target, walk.Level).STAT);
+        Growth.ShowStats(currentStats, target.STAT);
+        Growth.ShowStats(resultStats, Growth.PreviewOf(target, walk.Level).STAT);
         price.Text = UtilFunctions.GetMoneyUnit((long)target.FUSION_COST * CurrentMTL_COUNT);
         PromoteBtnActive(target.level == target.MAX_LEVEL && target.star_rate <= TopStarToPromote
             && !Constants.CANNOT_BE_PROMOTE_MATERIAL.Contains(target.vnum));
         LimitBtnActive(target.CAN_LIMITBREAK);
         ShowSkillMarkers(target);
-    }
-
-    /// <summary>The target at another level, with the same gear; its skills stay at their first levels.</summary>
-    public static CharacterInformation PreviewOf(CharacterInformation target, int level)
-    {
-        var preview = new CharacterInformation
-        {
-            vnum = target.vnum, owner = target.owner, star_rate = target.star_rate, trans_level = target.trans_level,
-            trans_fusion_level = target.trans_fusion_level, cnum = target.cnum, level = level,
-        };
-        for (var slot = 0; slot < CharacterInformation.ItemSlotCount; slot++) preview.ItemSlot(slot) = target.ItemSlot(slot);
-        for (var slot = 0; slot < CharacterInformation.RuneSlotCount; slot++) preview.RuneSlot(slot) = target.RuneSlot(slot);
-        return preview;
-    }
-
-    public static void ShowStats(List<Label> labels, CharacterStatInfo sheet)
-    {
-        foreach (var (label, stat) in labels.Zip(HeroStat.Common)) label.Text = stat.Write(stat.Shown(sheet));
     }
 
     private void ShowGauge(Growth.LevelWalk walk)

@@ -164,17 +164,5 @@ public sealed partial class HeroFusionScript : Component
         slot.SetActive(false);
     }
 
-    private void TargetSlotInitialize(CharacterInformation? target)
-    {
-        targetSlot.Initialize(target);
-        targetSkillSlots.ForEach(static cell => cell.Transform.Parent?.SceneObject.SetActive(false));
-        if (target?.SKILL_INFO is not { } skills) return;
-        var bonus = target.SPECIAL_RUNE_STAT.SkillLevelUp;
-        foreach (var (j, skill) in skills.activeSkills.Take(targetSkillSlots.Count).Take(SkillSlot.ACTIVE_COUNT).Index())
-        {
-            var (level, limit) = Growth.ActiveSkill(target, j);
-            targetSkillSlots[j].Transform.Parent?.SceneObject.SetActive(true);
-            targetSkillSlots[j].Initialize(skill, false, false, level, level + bonus, limit);
-        }
-    }
+    private void TargetSlotInitialize(CharacterInformation? target) => Growth.ShowTarget(targetSlot, targetSkillSlots, target);
 }
