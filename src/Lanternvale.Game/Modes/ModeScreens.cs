@@ -23,19 +23,6 @@ public sealed partial class HallOfArenaScript : Component
     public static bool BattleMode;
 }
 
-public sealed partial class TowerScript : Component
-{
-    public static void IsCheck(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, int lockLv, out bool bLockLevel,
-        out bool bClear)
-    {
-        var account = UserDataManager.Instance;
-        bLockLevel = account.IsLoggedIn && account.userinfo.level < lockLv;
-        bClear = account.GetStageInfo(world, act, stage, difficult) is { clear: true };
-    }
-
-    public void Initialize(DUNGEON_DIFFICULTY difficulty) => Pending.Screen(ScreenCatalog.TowerOfExam_r);
-}
-
 public sealed partial class TowerOfExamCulvertScript : Component
 {
     public void Initialize() => Pending.Screen(ScreenCatalog.Culvert);

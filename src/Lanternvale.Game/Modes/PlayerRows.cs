@@ -74,6 +74,8 @@ public sealed class TowerStageFriendInfo : Component
 
     private List<FriendStageInfoSlot> rows = [];
 
+    public void OnClose() => SceneObject.Active = false;
+
     public void Initialize(FriendStageInfo[] infos)
     {
         if (infos.Length > 0)

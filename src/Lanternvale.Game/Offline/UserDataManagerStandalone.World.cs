@@ -16,7 +16,12 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetDungeonOpenInfo(WORLD_TYPE world) => ThenAFrame(Request(() => dungeonCloseTimes[world] = Now + OpenFor));
 
     public override IEnumerator GetWorldInfo(WORLD_TYPE world) =>
-        Request(() => ListStages(world, world == WORLD_TYPE.PROP ? PropStage : ClearedStage));
+        Request(() => ListStages(world, world switch
+        {
+            WORLD_TYPE.PROP => PropStage,
+            WORLD_TYPE.EXAM => TowerFloor,
+            _ => ClearedStage,
+        }));
 
     public override IEnumerator GetWorldBuffInfo() => Request(() => userinfo.world_buff = Enum.GetValues<WORLD_BUFF_TYPE>()
         .ToDictionary(type => type, type => new BuffInfo { buff_type = type, buff_val = 400, expire_date = Now.AddDays(1) }));

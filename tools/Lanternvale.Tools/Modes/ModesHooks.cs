@@ -5,9 +5,7 @@ namespace Lanternvale.Tools.Modes;
 /// <summary>What the modes' journeys cannot reach with the pointer alone.</summary>
 internal static class ModesHooks
 {
-    /// <summary>
-    /// Leaves every foe of every zone a sliver of health, so that the party wins at its first blows; ends with the fight.
-    /// </summary>
+    /// <summary>Leaves every foe of every zone a sliver of health, so that the party wins at once; ends with the fight.</summary>
     [JourneyHook]
     public static IEnumerator Weaken()
     {
@@ -16,5 +14,16 @@ internal static class ModesHooks
             foreach (var unit in Sides.Living(Sides.Monster)) unit.characterInfo.HP = Math.Min(unit.characterInfo.HP, 1);
             yield return null;
         }
+    }
+
+    /// <summary>The open tower as a player who has climbed only so far sees it: the floors above are not cleared.</summary>
+    [JourneyHook]
+    public static void ClimbedTo(int floor)
+    {
+        var tower = SceneObject.FindComponent<TowerScript>() ?? throw new JourneyFailure("No tower is open.");
+        var acts = UserDataManager.Instance.ActsOf(WORLD_TYPE.EXAM)!;
+        var stages = acts[UserDataManager.ActKey(WORLD_TYPE.EXAM, tower.Act, tower.Difficulty)].stageInfos;
+        foreach (var above in stages.Keys.Where(stage => int.Parse(stage) > floor).ToList()) stages.Remove(above);
+        tower.ShowFloors();
     }
 }

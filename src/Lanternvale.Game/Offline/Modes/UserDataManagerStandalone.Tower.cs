@@ -6,7 +6,9 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int TowerRankPages = 5;
     private const int SecondsPerMonth = 30 * 24 * 60 * 60;
-    private const int CulvertResetPrice = 300;
+    private const int CulvertResetPrice = 300, HardTowerResetPrice = 100;
+
+    private bool hardTowerAnew;
 
     public override IEnumerator GetTowerInfo(Action<TowerInfo>? onResponse) => Answer(onResponse, () => Tower(DUNGEON_DIFFICULTY.EASY));
 
@@ -25,8 +27,12 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetTowerMyInfo(Action<TowerMyInfo?>? onResponse) => Answer(onResponse, () => new()
     {
-        clearRank = AnyTowerRank(), clearStage = Chance.Range(0, LastTowerFloor), clearTimespan = Chance.Range(1, SecondsPerMonth),
-        highestRank = AnyTowerRank(), highestStage = Chance.Range(0, LastTowerFloor), highestTimespan = Chance.Range(1, SecondsPerMonth),
+        clearRank = AnyTowerRank(),
+        clearStage = Chance.Range(0, LastTowerFloor),
+        clearTimespan = Chance.Range(1, SecondsPerMonth),
+        highestRank = AnyTowerRank(),
+        highestStage = Chance.Range(0, LastTowerFloor),
+        highestTimespan = Chance.Range(1, SecondsPerMonth),
     });
 
     public override IEnumerator GetTowerHardMyInfo(Action<TowerMyInfo?>? onResponse) => GetTowerMyInfo(onResponse);
@@ -43,13 +49,13 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetTowerHardHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) =>
         GetTowerHistory(no, limit, onResponse);
 
-    public override IEnumerator GetHardTowerReset(Action<bool>? onResponse) => Confirm(onResponse, () => ListStages(WORLD_TYPE.EXAM, row =>
+    /// <summary>The hard floors stay uncleared for the rest of the session, and the crystals go as the server takes them.</summary>
+    public override IEnumerator GetHardTowerReset(Action<bool>? onResponse) => Confirm(onResponse, () =>
     {
-        var floor = ClearedStage(row);
-        floor.useRankMode = row.difficulty == DUNGEON_DIFFICULTY.HARD;
-        floor.clear = !floor.useRankMode;
-        return floor;
-    }));
+        userinfo.cash -= HardTowerResetPrice;
+        hardTowerAnew = true;
+        ListStages(WORLD_TYPE.EXAM, TowerFloor);
+    });
 
     /// <summary>The culvert's acts take turns by the week.</summary>
     public override IEnumerator GetCulvertInfo(Action<CulvertInfo?>? onResponse) => AtOnce(() =>
@@ -81,6 +87,13 @@ public sealed partial class UserDataManagerStandalone
                 }),
             ],
         };
+    }
+
+    private StageInfo TowerFloor(WorldDungeonRewardData row)
+    {
+        var floor = ClearedStage(row);
+        floor.clear = !(hardTowerAnew && row.difficulty == DUNGEON_DIFFICULTY.HARD);
+        return floor;
     }
 
     private static int AnyTowerRank() => Luck.Coin ? 0 : Chance.Range(1, 1000);

@@ -6,7 +6,7 @@ public static partial class ScreenCatalog
     [NotBuilt] public const string ArenaResult = "ArenaResult";
     public const string PropDungeon = "PropDungeon";
     public const string HeroAdvent = "HeroAdvent";
-    [NotBuilt] public const string TowerOfExam_r = "TowerOfExam_r";
+    public const string TowerOfExam_r = "TowerOfExam_r";
     [NotBuilt] public const string Culvert = "Culvert";
     [NotBuilt] public const string WorldBoss = "WorldBoss";
 }

@@ -5,6 +5,9 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
 {
     private const int PrizeGroups = 5600;
 
+    /// <summary>The tower asks for a higher level every ten floors.</summary>
+    private const int FloorsPerLevel = 10, LevelPerFloors = 5;
+
     /// <summary>The element of each act, in the worlds that have an act for each.</summary>
     private static readonly PROPERTY_TYPE[] ActElements =
         [PROPERTY_TYPE.Fire, PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Light, PROPERTY_TYPE.Dark];
@@ -45,7 +48,7 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
         {
             Cost = row.Int("Cost"),
             Slots = row.Int("Slots"),
-            UserLevel = row.Int("UserLevel"),
+            UserLevel = row.Int("UserLevel") + (world == WORLD_TYPE.EXAM ? step / FloorsPerLevel * LevelPerFloors : 0),
             Toughness = row.Float("Toughness"),
             Escorts = [.. row.Words("Escorts").Select(tables.Member)],
             Drops = [.. row.Words("Drops").Select(kind => DropGroup(kind, act, step))],
