@@ -10,7 +10,8 @@ public sealed partial class TowerScript
     /// <summary>The hard tower's boss sits on this floor, which opens by date.</summary>
     public const int HardBossFloor = 8;
 
-    private static readonly Dictionary<int, string> HeroPrizes = new() { [80500] = "NARSEER01", [815500] = "TRANSCHIC", [801500] = "SKILLCHIC" };
+    private static readonly Dictionary<int, string> HeroPrizes =
+        new() { [80500] = "NARSEER01", [815500] = "TRANSCHIC", [801500] = "SKILLCHIC" };
 
     private static readonly Dictionary<REWARD_TYPE, Look> Looks = new()
     {
@@ -31,7 +32,8 @@ public sealed partial class TowerScript
 
     public SceneObject[] StageObjects => Difficulty == DUNGEON_DIFFICULTY.HARD ? HARD_stageObjects : EASY_stageObjects;
 
-    public static bool IsHardTowerBossStage(int StageNum, DUNGEON_DIFFICULTY diff) => StageNum == HardBossFloor && diff == DUNGEON_DIFFICULTY.HARD;
+    public static bool IsHardTowerBossStage(int StageNum, DUNGEON_DIFFICULTY diff) =>
+        StageNum == HardBossFloor && diff == DUNGEON_DIFFICULTY.HARD;
 
     public static Look LookOf(CWorldDropData drop) => drop.RewardType01 == REWARD_TYPE.HERO
         ? new(int.TryParse(drop.RewardType02, out var hero) ? HeroPrizes.GetValueOrDefault(hero) : null, Amount.Hidden)
@@ -134,7 +136,8 @@ public sealed partial class TowerScript
     private void SortFriends()
     {
         if (towerInfo?.friendStageInfos is { } friends)
-            Array.Sort(friends, (a, b) => a.dungeon_id != b.dungeon_id ? a.dungeon_id.CompareTo(b.dungeon_id) : b.clearTS.CompareTo(a.clearTS));
+            Array.Sort(friends, (a, b) => a.dungeon_id != b.dungeon_id ?
+                a.dungeon_id.CompareTo(b.dungeon_id) : b.clearTS.CompareTo(a.clearTS));
     }
 
     /// <summary>Brings the last cleared floor to where the first one stood.</summary>
