@@ -76,6 +76,9 @@ public class NewItemInformation : BaseInformation
         + string.Join(',', Options.Select((option, i) => $"opt{i + 1}_stat:{option.Stat},opt{i + 1}_value:{option.Value}"));
 
     /// <summary>All four lines, the empty ones included.</summary>
+    /// <summary>A copy, such as the server sends back in place of an item that it has changed.</summary>
+    public NewItemInformation Reissued() => (NewItemInformation)MemberwiseClone();
+
     public IEnumerable<ItemOption> Options => Enumerable.Range(0, OptionCount).Select(GetOption);
 
     private CItemInfos LevelRow => GameDataTable.Instance.GetItemLevelInfo(level, star_rate, grade);

@@ -43,8 +43,9 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator LockItem(long target, bool is_lock) =>
         Request(() => newItemInfo.GetValueOrDefault(target)?.is_lock = is_lock);
 
-    /// <summary>Options are not rerolled offline.</summary>
-    public override IEnumerator ChangeItemOption(long itemID, bool lock1, bool lock2, bool lock3, bool lock4) => Request();
+    /// <summary>Options are not rerolled offline, but the item comes back anew, as it does from a server.</summary>
+    public override IEnumerator ChangeItemOption(long itemID, bool lock1, bool lock2, bool lock3, bool lock4) =>
+        Request(() => newItemInfo[itemID] = newItemInfo[itemID].Reissued());
 
     public override IEnumerator GetGrinderInformation() => AtOnce(() =>
     {

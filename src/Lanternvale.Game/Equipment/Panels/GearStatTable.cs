@@ -1,0 +1,109 @@
+namespace Lanternvale.Game.Equipment;
+
+/// <summary>
+/// The ten battle stats of a hero beside the gear screens, each with the value it would take with other gear. A row is a copy of
+/// <see cref="StatBase"/>, whose own label is the stat's name, with the children "StatValue", "AddValue" and "BG".
+/// </summary>
+public abstract class GearStatTable : Component
+{
+    private static readonly Color RaisedByGear = new(0.5f, 1, 0.5f, 1);
+
+    private static readonly StatRow[] Table =
+    [
+        new("HP", true, sheet => sheet.HP, StatRow.Notation.Whole),
+        new("ATK", false, sheet => sheet.ATK, StatRow.Notation.Whole),
+        new("DEF", true, sheet => sheet.DEF, StatRow.Notation.Whole),
+        new("CRI", false, sheet => sheet.CriRate, StatRow.Notation.Percent),
+        new("CRIDMG", true, sheet => sheet.CriDmgRate, StatRow.Notation.Percent),
+        new("ACCURACY", false, sheet => sheet.AccuracyRate, StatRow.Notation.Truncated),
+        new("RESIST", true, sheet => sheet.ResistRate, StatRow.Notation.Truncated),
+        new("ATKSPEED", false, sheet => sheet.AtkSpeed, StatRow.Notation.Decimal),
+        new("RECOVERY", true, sheet => sheet.RecoveryRate, StatRow.Notation.Percent),
+        new("MOVESPEED", false, sheet => sheet.MoveSpeed, StatRow.Notation.Decimal),
+    ];
+
+    public required SceneObject StatBase;
+    public required Arranger grid;
+    public ScrollView? scrollView;
+    public Color upColor = new(0.49f, 0.86f, 0.48f, 1);
+    public Color downColor = new(1, 0.48f, 0.45f, 1);
+
+    public readonly Dictionary<string, StatInfo> infos = [];
+
+    public readonly record struct StatInfo(LocalizedText statName, Label statValue, Label statResultValue, SceneObject BG);
+
+    /// <summary>A whole percentage, halves to the even neighbour.</summary>
+    public static int ToPercent(float value) => (int)MathF.Round(value * 100, MidpointRounding.ToEven);
+
+    /// <param name="newStat">The hero's stats with the gear being looked at; none shows the stats as they are.</param>
+    protected void ShowStats(CharacterInformation info, CharacterStatInfo stat, CharacterStatInfo? newStat)
+    {
+        if (infos.Count == 0) AddRows();
+        var pure = info.PureSTAT;
+        foreach (var row in Table)
+        {
+            SetAbilityValue(row, stat, newStat ?? stat, bNoCompare: newStat is null);
+            infos[row.Name].statValue.Color = row.Raw(pure) < row.Raw(stat) ? RaisedByGear : Color.White;
+        }
+    }
+
+    public void AddStat(string Name, bool bBGOn)
+    {
+        StatBase.Active = true;
+        var copy = UtilFunctions.MakeClone(StatBase)!;
+        var caption = copy.Require<LocalizedText>();
+        var background = UtilFunctions.FindChild(copy, "BG", includeInactive: true)!;
+        background.Active = bBGOn;
+        caption.Key = "Text_Inv_Item_" + Name;
+        caption.Refresh();
+        infos[Name] = new(caption, Part(copy, "StatValue"), Part(copy, "AddValue"), background);
+        StatBase.Active = false;
+    }
+
+    private static Label Part(SceneObject row, string name) => UtilFunctions.FindChild(row, name, includeInactive: true)!.Require<Label>();
+
+    private void AddRows()
+    {
+        foreach (var row in Table) AddStat(row.Name, row.Striped);
+        grid.Reposition();
+        scrollView?.ResetPosition();
+    }
+
+    private void SetAbilityValue(StatRow row, CharacterStatInfo stat, CharacterStatInfo newStat, bool bNoCompare)
+    {
+        var labels = infos[row.Name];
+        var (now, then) = (row.Shown(stat), row.Shown(newStat));
+        labels.statValue.Text = row.Text(stat);
+        labels.statResultValue.SetActive(!bNoCompare);
+        if (bNoCompare) return;
+        var (word, color) = then.CompareTo(now) switch
+        {
+            > 0 => (Localization.Get("Text_Inv_Item_STATUP") + " ", upColor),
+            < 0 => (Localization.Get("Text_Inv_Item_STATDOWN") + " ", downColor),
+            _ => ("", Color.White),
+        };
+        labels.statResultValue.Text = word + row.Text(newStat);
+        labels.statResultValue.Color = color;
+    }
+
+    /// <summary>One stat: how it is read from a sheet and how it is written.</summary>
+    private sealed record StatRow(string Name, bool Striped, Func<CharacterStatInfo, float> Raw, StatRow.Notation Style)
+    {
+        public enum Notation { Whole, Percent, Truncated, Decimal }
+
+        /// <summary>The number as written, which is also what the rows compare.</summary>
+        public double Shown(CharacterStatInfo sheet) => Style switch
+        {
+            Notation.Percent => ToPercent(Raw(sheet)),
+            Notation.Truncated => (int)Raw(sheet),
+            _ => Raw(sheet),
+        };
+
+        public string Text(CharacterStatInfo sheet) => Style switch
+        {
+            Notation.Percent => $"{ToPercent(Raw(sheet))}%",
+            Notation.Decimal => Raw(sheet).ToString("G7"),
+            _ => $"{(long)Raw(sheet)}",
+        };
+    }
+}

@@ -1,0 +1,65 @@
+namespace Lanternvale.Game.Equipment;
+
+/// <summary>The summary of a sale being picked: the piece picked last, the total and the count. Its buttons run the screen's sale.</summary>
+public sealed class HeroItemSellScript : Component
+{
+    public enum SellType { ITEM, GRINDER }
+
+    public required ItemSlot itemSlot;
+    public GrinderSlot? grinderSlot;
+    public required Label price, SellCount, ItemEmptyLabel, TitleLabel;
+    public required SceneObject DisableSellBtn;
+    public HeroEquipmentScript? heroEquipmetScript;
+    public SellType currentType;
+
+    public void Initialize(NewItemInformation? target, int GoodsPrice, int GoodsCnt)
+    {
+        Show(itemSlot, grinderSlot, target, "Text_Item_Sell_Empty");
+        currentType = SellType.ITEM;
+        Write("Text_Item_Sell_Title", "Text_Item_Sell_Count", GoodsPrice, GoodsCnt);
+    }
+
+    public void Initialize_Grinder(GrinderInformation? target, int GoodsPrice, int GoodsCnt)
+    {
+        Show(grinderSlot, itemSlot, target, "Text_Grinder_Sell_Empty");
+        currentType = SellType.GRINDER;
+        Write("Text_Grinder_Sell_Title", "Text_Grinder_Sell_Count", GoodsPrice, GoodsCnt);
+    }
+
+    public void PressSaleBtn()
+    {
+        if (Host() is not { } host) return;
+        host.Run(currentType == SellType.ITEM ? host.SellProcess() : host.SellGrinderProcess());
+    }
+
+    public void PressExitBtn()
+    {
+        if (Host() is not { } host) return;
+        if (currentType == SellType.ITEM) host.ItemSellInfoExit();
+        else host.GrinderSellInfoExit();
+    }
+
+    private HeroEquipmentScript? Host()
+    {
+        heroEquipmetScript ??= GetInParents<HeroEquipmentScript>();
+        if (heroEquipmetScript is null) Log.Error("PressSaleBtn : Not Find HeroEquipmentScrpt");
+        return heroEquipmetScript;
+    }
+
+    private void Show(SlotBase? shown, SlotBase? other, BaseInformation? target, string emptyKey)
+    {
+        other.SetActive(false);
+        shown.SetActive(target is not null);
+        if (target is not null) shown?.Initialize(target);
+        ItemEmptyLabel.SetActive(target is null);
+        ItemEmptyLabel.Text = Localization.Get(emptyKey);
+        DisableSellBtn.Active = target is null;
+    }
+
+    private void Write(string titleKey, string countKey, int total, int count)
+    {
+        TitleLabel.Text = Localization.Get(titleKey);
+        price.Text = UtilFunctions.GetMoneyUnit(total);
+        SellCount.Text = Localization.Format(countKey, count);
+    }
+}

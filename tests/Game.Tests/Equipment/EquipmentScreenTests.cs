@@ -1,0 +1,134 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Equipment;
+
+/// <summary>The equipment tab on the sample account, dressing its first hero.</summary>
+public sealed class EquipmentScreenTests : HeroWidgetTest
+{
+    private readonly HeroEquipmentScript screen;
+    private readonly CharacterInformation hero;
+
+    public EquipmentScreenTests()
+    {
+        screen = Show<HeroEquipmentScript>("<EquipmentPanel />");
+        hero = Manager.charInfo.Values.First();
+        screen.Initialize(hero.id);
+        Frames(2);
+    }
+
+    private Dictionary<long, NewItemInformation> Items => Manager.ITEMS;
+    private List<NewItemInformation> Listed => [.. screen.itemInventory.Shown];
+
+    private static void Confirm()
+    {
+        Seconds(0.5f);
+        SceneObject.FindComponent<MessageBox>()!.OnQuit();
+        Seconds(0.5f);
+    }
+
+    [Fact]
+    public void TheListsLeaveWornItemsOut_AndASaleLeavesLockedOnesOut()
+    {
+        var sword = Items.Values.First(item => item.itemType == ITEM_TYPE.SWORD);
+        Complete(Manager.EquipItemTo(hero.id, sword.id, sword.SLOT_IDX));
+        var locked = Items.Values.First(item => item is { itemType: ITEM_TYPE.SWORD, equip_char_id: 0 });
+        locked.is_lock = true;
+
+        screen.OnEquipmentMenu_type(ITEM_TYPE.SWORD);
+        Assert.DoesNotContain(sword, Listed);
+        Assert.Contains(locked, Listed);
+        Assert.All(Listed, item => Assert.Equal(ITEM_TYPE.SWORD, item.itemType));
+        Assert.Equal($"{Items.Values.Count(item => item.equip_char_id == 0)}/{User.ITEM_SLOTS}", screen.amountLabel.Text);
+
+        screen.PressSaleSaleOnBtn();
+        Assert.DoesNotContain(locked, Listed);
+        Assert.Equal("0", screen.amountOfSetATKLabel!.Text);
+    }
+
+    [Fact]
+    public void ASaleKeepsItsPicksInOrder_AndItsPanelShowsTheLastAndTheSum()
+    {
+        screen.OnEquipmentMenu_type(ITEM_TYPE.RING);
+        screen.PressSaleSaleOnBtn();
+        var cells = Listed.Take(3).Select(item => screen.itemInventory.GetSelectedItemSlot(item.id)!).ToList();
+        cells.ForEach(screen.OnItem);
+        screen.OnItem(cells[1]);
+
+        var sale = screen.HeroItemSellScript;
+        Assert.Equal([cells[0].UID, cells[2].UID], screen.selectedSellItemIDs);
+        Assert.Equal(cells[2].UID, sale.itemSlot.UID);
+        Assert.Equal(UtilFunctions.GetMoneyUnit(cells[0].CurrentInfo!.SELL_PRICE + cells[2].CurrentInfo!.SELL_PRICE), sale.price.Text);
+
+        // Its close drops the piece shown; with one left it ends the sale.
+        screen.ItemSellInfoExit();
+        Assert.Equal([cells[0].UID], screen.selectedSellItemIDs);
+        screen.ItemSellInfoExit();
+        Assert.False(screen.bItemSaleMode);
+        Assert.False(Shown(sale));
+    }
+
+    [Fact]
+    public void SellingSeveralWarnsTwiceOfAStrongPiece_AndPaysForThemAll()
+    {
+        screen.OnEquipmentMenu_type(ITEM_TYPE.ROBE);
+        screen.PressSaleSaleOnBtn();
+        var picked = Listed.Take(3).ToList();
+        picked.ForEach(item => screen.OnItem(screen.itemInventory.GetSelectedItemSlot(item.id)!));
+        var gold = User.gold;
+
+        screen.Run(screen.SellProcess());
+        var warning = screen.SaleWarningPopupScript!;
+        Assert.Equal(Localization.Get("Text_Itme_Sell_Warning_0"), warning.MainText!.Text);
+        warning.PressOK();
+        Frames(2);
+        Assert.Equal(Localization.Format("Text_Itme_Sell_Warning_1", picked.Sum(item => item.SELL_PRICE)), warning.MainText.Text);
+        warning.PressOK();
+        Seconds(1);
+
+        Assert.Equal(gold + picked.Sum(item => item.SELL_PRICE), User.gold);
+        Assert.DoesNotContain(picked, Items.Values.Contains);
+        Assert.False(screen.bItemSaleMode);
+    }
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 4, false)]
+    [InlineData(3, 5, true)]
+    [InlineData(4, 1, true)]
+    public void ASaleIsRiskyAboveThreeStarsOrLevelFour(int stars, int level, bool risky) =>
+        Assert.Equal(risky, HeroEquipmentScript.IsRisky(new() { star_rate = stars, level = level }));
+
+    [Fact]
+    public void TheRerollsResultShowsTheItemThatCameBack_WithItsLocksAndPrice()
+    {
+        var item = Items.Values.First(each => each is { equip_char_id: 0, level: 10 });
+        var reroll = screen.OptionChagePopup;
+        reroll.SetActive(true);
+        reroll.Initialize(item.id);
+        Frames(1);
+        reroll.Locks[0].Value = true;
+        reroll.Locks[2].Value = true;
+        Assert.Equal($"{Tables.GetItemExchangePay(item.star_rate) + 2 * Tables.GetItemExchangeLockPay(item.star_rate)}", reroll.Cost.Text);
+
+        User.cash = reroll.Price;
+        reroll.OnChangeOption();
+        Confirm();
+
+        Assert.NotSame(item, Items[item.id]);
+        Assert.True(Shown(reroll.ResultPopUp));
+        Assert.False(Shown(reroll));
+        Assert.Equal([true, false, true, false], reroll.ResultLockIcons.Select(Shown));
+        Assert.Same(Items[item.id], reroll.ResultItem.CurrentInfo);
+    }
+
+    [Fact]
+    public void AFourthLockIsRefused()
+    {
+        var reroll = screen.OptionChagePopup;
+        reroll.SetActive(true);
+        reroll.Initialize(Items.Values.First(each => each.level == 10).id);
+        Frames(1);
+        foreach (var toggle in reroll.Locks) toggle.Value = true;
+        Assert.Equal((3, false), (reroll.lockCount, reroll.Locks[3].Value));
+    }
+}

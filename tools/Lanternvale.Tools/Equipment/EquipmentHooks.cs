@@ -1,0 +1,45 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Equipment;
+
+/// <summary>Lets a journey check what the equipment screens did to the account.</summary>
+internal static class EquipmentHooks
+{
+    private static long markedGold, notedItem;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    private static CharacterInformation Dressed =>
+        User.charInfo[UtilFunctions.GetPanel<BattleEquipmentScript>(UtilFunctions.battleEquipmentAssetName)!.SelectedCharacterID];
+
+    [JourneyHook]
+    public static void SetGold(int gold) => User.userinfo.gold = gold;
+
+    [JourneyHook]
+    public static void MarkGold() => markedGold = User.userinfo.gold;
+
+    /// <summary>Remembers what the dressed hero wears in a slot.</summary>
+    [JourneyHook]
+    public static void NoteWorn(ITEM_TYPE type) => notedItem = Dressed.ItemSlot((int)type - 1);
+
+    /// <summary>An item worn over is lost for good.</summary>
+    [JourneyHook]
+    public static void ExpectNotedGone()
+    {
+        if (User.ITEMS.ContainsKey(notedItem)) throw new JourneyFailure($"Item {notedItem} is still owned.");
+    }
+
+    [JourneyHook]
+    public static void ExpectWearing(ITEM_TYPE type, bool worn)
+    {
+        if ((Dressed.ItemSlot((int)type - 1) != 0) != worn) throw new JourneyFailure($"The hero's {type} slot is not as expected.");
+    }
+
+    /// <summary>The gold spent since it was marked: taking the noted item off costs its fee.</summary>
+    [JourneyHook]
+    public static void ExpectFeeOfNotedPaid()
+    {
+        var fee = User.ITEMS[notedItem].UNEQUIP_PRICE;
+        if (markedGold - User.userinfo.gold != fee) throw new JourneyFailure($"Gold fell by {markedGold - User.userinfo.gold}, not by {fee}.");
+    }
+}
