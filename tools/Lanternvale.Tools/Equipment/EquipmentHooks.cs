@@ -13,6 +13,20 @@ internal static class EquipmentHooks
         User.charInfo[UtilFunctions.GetPanel<BattleEquipmentScript>(UtilFunctions.battleEquipmentAssetName)!.SelectedCharacterID];
 
     [JourneyHook]
+    public static void ExpectStored(string key, string value)
+    {
+        if (PlayerPrefsScript.GetString(key) != value) throw new JourneyFailure($"{key} holds '{PlayerPrefsScript.GetString(key)}'.");
+    }
+
+    /// <summary>The order toggle is on for a descending order.</summary>
+    [JourneyHook]
+    public static void ExpectOrderShown(bool descending)
+    {
+        var screen = SceneObject.FindComponent<HeroEquipmentScript>() ?? throw new JourneyFailure("No equipment screen is up.");
+        if (screen.orderToggle.Value != descending) throw new JourneyFailure($"The order toggle is {(descending ? "off" : "on")}.");
+    }
+
+    [JourneyHook]
     public static void SetGold(int gold) => User.userinfo.gold = gold;
 
     [JourneyHook]

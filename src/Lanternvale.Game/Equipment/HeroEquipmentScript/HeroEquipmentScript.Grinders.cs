@@ -15,6 +15,12 @@ public sealed partial class HeroEquipmentScript
 
     private Toggle? GrinderTab => mainMenuToggles.Count > 2 ? mainMenuToggles[^1] : null;
 
+    /// <summary>Shows the grinder tab in place of the first.</summary>
+    public void OpenGrinder()
+    {
+        if (GrinderTab is { Value: false } tab) tab.Value = true;
+    }
+
     public void OnGrinderToggle(Toggle toggle)
     {
         if (Visiting || !toggle.Value) return;

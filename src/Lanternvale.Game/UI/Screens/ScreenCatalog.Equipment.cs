@@ -2,6 +2,5 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string HeroEquipment = "HeroEquipment";
     [NotBuilt] public const string HeroRune = "HeroRune";
 }
