@@ -44,7 +44,8 @@ public sealed class ItemOrderTests : GameTest
     {
         List<GrinderInformation> grinders =
         [
-            new() { id = 1, grade = ITEM_GRADE.LEGEND, set_type = ITEM_SET.SetATK }, new() { id = 2, grade = ITEM_GRADE.RARE, set_type = ITEM_SET.SetATK },
+            new() { id = 1, grade = ITEM_GRADE.LEGEND, set_type = ITEM_SET.SetATK },
+            new() { id = 2, grade = ITEM_GRADE.RARE, set_type = ITEM_SET.SetATK },
             new() { id = 3, grade = ITEM_GRADE.LEGEND, set_type = ITEM_SET.SetHP },
         ];
         ItemOrder.Sort(grinders, SortType.DEFAULT, OrderType.DESCENDING);

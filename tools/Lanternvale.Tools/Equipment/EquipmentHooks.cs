@@ -9,8 +9,10 @@ internal static class EquipmentHooks
 
     private static UserDataManager User => UserDataManager.Instance;
 
-    private static CharacterInformation Dressed =>
-        User.charInfo[UtilFunctions.GetPanel<BattleEquipmentScript>(UtilFunctions.battleEquipmentAssetName)!.SelectedCharacterID];
+    private static HeroEquipmentScript Screen =>
+        SceneObject.FindComponent<HeroEquipmentScript>() ?? throw new JourneyFailure("No equipment screen is up.");
+
+    private static CharacterInformation Dressed => User.charInfo[Screen.selectedHeroUID];
 
     [JourneyHook]
     public static void ExpectStored(string key, string value)
@@ -22,15 +24,23 @@ internal static class EquipmentHooks
     [JourneyHook]
     public static void ExpectOrderShown(bool descending)
     {
-        var screen = SceneObject.FindComponent<HeroEquipmentScript>() ?? throw new JourneyFailure("No equipment screen is up.");
-        if (screen.orderToggle.Value != descending) throw new JourneyFailure($"The order toggle is {(descending ? "off" : "on")}.");
+        if (Screen.orderToggle.Value != descending) throw new JourneyFailure($"The order toggle is {(descending ? "off" : "on")}.");
+    }
+
+    /// <summary>The stat panel shows that the item looked at raises a stat.</summary>
+    [JourneyHook]
+    public static void ExpectRise(string stat)
+    {
+        var shown = Screen.heroItemStatScript.infos[stat].statResultValue;
+        if (!shown.SceneObject.IsActive || !shown.Text.StartsWith(Localization.Get("Text_Inv_Item_STATUP")))
+            throw new JourneyFailure($"The {stat} row shows '{shown.Text}'.");
     }
 
     [JourneyHook]
     public static void SetGold(int gold) => User.userinfo.gold = gold;
 
     [JourneyHook]
-    public static void MarkGold() => markedGold = User.userinfo.gold;
+    public static void MarkGoldBeforeFee() => markedGold = User.userinfo.gold;
 
     /// <summary>Remembers what the dressed hero wears in a slot.</summary>
     [JourneyHook]
@@ -54,6 +64,7 @@ internal static class EquipmentHooks
     public static void ExpectFeeOfNotedPaid()
     {
         var fee = User.ITEMS[notedItem].UNEQUIP_PRICE;
-        if (markedGold - User.userinfo.gold != fee) throw new JourneyFailure($"Gold fell by {markedGold - User.userinfo.gold}, not by {fee}.");
+        var spent = markedGold - User.userinfo.gold;
+        if (spent != fee) throw new JourneyFailure($"Gold fell by {spent}, not by {fee}.");
     }
 }

@@ -30,6 +30,7 @@ public sealed class GrinderSlot : GearSlot
 
     public void OnItemPopup()
     {
-        if (itemPopupPrefab is not null && myInfo is not null) DetailPopup.Open<CommonEtcPopup>(itemPopupPrefab).Initialize(REWARD_TYPE.GRINDER, $"{myInfo.grinder_id}");
+        if (itemPopupPrefab is null || myInfo is null) return;
+        DetailPopup.Open<CommonEtcPopup>(itemPopupPrefab).Initialize(REWARD_TYPE.GRINDER, $"{myInfo.grinder_id}");
     }
 }

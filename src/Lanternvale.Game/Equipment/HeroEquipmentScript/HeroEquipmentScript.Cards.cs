@@ -61,7 +61,8 @@ public sealed partial class HeroEquipmentScript
         if (CloseGrindingPanel()) ShowMenus(types: false);
         sortMenuBtnContainer.SetActive(false);
         if (EquipmentTab is { Value: true }) batchSellBtn.SetActive(!Visiting);
-        foreach (var hidden in (SceneObject?[])[itemInventory.SceneObject, itemMenuBackBtn, sortMenu, sortMenu_Grinder]) hidden.SetActive(false);
+        foreach (var hidden in (SceneObject?[])[itemInventory.SceneObject, itemMenuBackBtn, sortMenu, sortMenu_Grinder])
+            hidden.SetActive(false);
         subMenuBtnContainer.SetActive(true);
         currentItemSlot.SetActive(false);
         CurrentGrinderSlot.SetActive(false);
@@ -93,7 +94,8 @@ public sealed partial class HeroEquipmentScript
         RefreshItem(currentItemType, currentItemSet, false);
         RefreshEquipSlots();
         if (heroItemFusionScript.targetSlot.CurrentInfo is not { } enhanced) return;
-        foreach (var (card, cover) in ((ItemSlot, SceneObject)[])[(equipItemSlot, optionChangeDisableForEquipped), (currentItemSlot, optionChangeDisable)])
+        (ItemSlot, SceneObject)[] cards = [(equipItemSlot, optionChangeDisableForEquipped), (currentItemSlot, optionChangeDisable)];
+        foreach (var (card, cover) in cards)
         {
             if (!card.SceneObject.Active || card.UID != enhanced.id) continue;
             card.Initialize(enhanced);

@@ -205,7 +205,8 @@ public sealed partial class HeroEquipmentScript
     }
 
     private void ShowGrinderSale(GrinderInformation? shown) =>
-        HeroItemSellScript.Initialize_Grinder(shown, SelectedSaleGrinders.Sum(cell => cell.CurrentInfo?.SellGold ?? 0), SelectedSaleGrinders.Count);
+        HeroItemSellScript.Initialize_Grinder(
+            shown, SelectedSaleGrinders.Sum(cell => cell.CurrentInfo?.SellGold ?? 0), SelectedSaleGrinders.Count);
 
     private static void ScheduledUpdatesTip(Component at) =>
         UtilFunctions.CreateTooltipBox(at.Transform.Position, Localization.Get("Text_ScheduledUpdates"), timeout: TooltipSeconds);

@@ -94,8 +94,9 @@ public sealed partial class HeroEquipmentScript
     {
         (ITEM_SET Set, Label? Label)[] counted =
         [
-            (ITEM_SET.SetATK, amountOfSetATKLabel), (ITEM_SET.SetHP, amountOfSetHPLabel), (ITEM_SET.SetRecovery, amountOfSetRecoveryHPLabel),
-            (ITEM_SET.SetDEF, amountOfSetDEFLabel), (ITEM_SET.SetCriRate, amountOfSetCriRateLabel), (ITEM_SET.SetCriDmg, amountOfSetCriDmgLabel),
+            (ITEM_SET.SetATK, amountOfSetATKLabel), (ITEM_SET.SetHP, amountOfSetHPLabel),
+            (ITEM_SET.SetRecovery, amountOfSetRecoveryHPLabel), (ITEM_SET.SetDEF, amountOfSetDEFLabel),
+            (ITEM_SET.SetCriRate, amountOfSetCriRateLabel), (ITEM_SET.SetCriDmg, amountOfSetCriDmgLabel),
             (ITEM_SET.SetProperty, amountOfSetPropertyLabel), (ITEM_SET.SetAtkSpeed, amountOfSetAtkSpeedLabel),
         ];
         foreach (var (set, label) in counted) label?.Text = $"{CountOfSet(set)}";

@@ -191,7 +191,8 @@ public sealed partial class HeroEquipmentScript
         confirmed(true);
     }
 
-    /// <summary>Unlocking asks first; locking does not. The marks follow the record, so a refused request leaves them as they were.</summary>
+    /// <summary>Unlocking asks first; locking does not. The marks follow the record, so a refused request leaves them as they were.
+    /// </summary>
     private IEnumerator StartItemLock()
     {
         if (Items.GetValueOrDefault(selectedItemUID) is not { } item) yield break;
@@ -215,7 +216,8 @@ public sealed partial class HeroEquipmentScript
     private IEnumerator ToggleLock(NewItemInformation item)
     {
         var declined = false;
-        if (item.is_lock) yield return MessageBox.ShowYesNo("Text_Inventory_ItemLock", answer => declined = answer, "Text_OK", "Text_Cancel");
+        if (item.is_lock)
+            yield return MessageBox.ShowYesNo("Text_Inventory_ItemLock", answer => declined = answer, "Text_OK", "Text_Cancel");
         if (!declined) yield return User.LockItem(item.id, !item.is_lock);
     }
 

@@ -29,7 +29,8 @@ public sealed partial class HeroEquipmentScript
     /// <summary>The item and grinder lists share one order.</summary>
     public void OnOrderSort(Toggle toggle)
     {
-        var order = ItemOrder.Stored(ItemOrderKey, OrderType.DESCENDING) == OrderType.ASCENDING ? OrderType.DESCENDING : OrderType.ASCENDING;
+        var wasAscending = ItemOrder.Stored(ItemOrderKey, OrderType.DESCENDING) == OrderType.ASCENDING;
+        var order = wasAscending ? OrderType.DESCENDING : OrderType.ASCENDING;
         PlayerPrefsScript.SetString(ItemOrderKey, $"{order}");
         PlayerPrefsScript.SetString(GrinderOrderKey, $"{order}");
         ShowOrder(order);

@@ -41,7 +41,8 @@ public sealed partial class HeroEquipmentScript : Component
     public required HeroItemOptionChangeScript OptionChagePopup;
     public WarningPopupScript? SaleWarningPopupScript;
 
-    public Label? amountOfSwordsLabel, amountOfPlatesLabel, amountOfRobesLabel, amountOfEarringsLabel, amountOfNecklacesLabel, amountOfRingsLabel;
+    public Label? amountOfSwordsLabel, amountOfPlatesLabel, amountOfRobesLabel, amountOfEarringsLabel, amountOfNecklacesLabel;
+    public Label? amountOfRingsLabel;
     public Label? amountOfSetATKLabel, amountOfSetHPLabel, amountOfSetRecoveryHPLabel, amountOfSetDEFLabel, amountOfSetCriRateLabel;
     public Label? amountOfSetCriDmgLabel, amountOfSetPropertyLabel, amountOfSetAtkSpeedLabel;
     public required Label amountLabel;
@@ -133,7 +134,8 @@ public sealed partial class HeroEquipmentScript : Component
             tab.Get<Widget>()?.Alpha = VisitedTabAlpha;
             tab.Enabled = false;
         }
-        foreach (var hidden in (SceneObject?[])[sortMenuBtnContainer, amountBG, equipmentMenuContainer, batchSellBtn]) hidden.SetActive(false);
+        foreach (var hidden in (SceneObject?[])[sortMenuBtnContainer, amountBG, equipmentMenuContainer, batchSellBtn])
+            hidden.SetActive(false);
         foreach (var widget in (Widget?[])[userEquipmentUnEquipWidget, userEquipmentFusionWidget, userEquipmentGrinderWidget,
             userEquipmentOptionChangeWidget, userEquipmentLockWidget, userEquipmentUnlockWidget])
             widget?.Alpha = VisitedActionAlpha;

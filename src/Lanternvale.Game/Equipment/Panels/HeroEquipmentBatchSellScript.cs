@@ -56,7 +56,8 @@ public sealed class HeroEquipmentBatchSellScript : Component
     public bool IsEmptyStar() => !starToggles.Any(toggle => toggle.Value);
     public bool IsEmptyGrade() => !gradeToggles.Any(toggle => toggle.Value);
     public bool IsContainsStar(int star) => star >= 1 && starToggles.ElementAtOrDefault(star - 1) is { Value: true };
-    public bool IsContaiansGrade(ITEM_GRADE itemGrade) => itemGrade >= ITEM_GRADE.NORMAL && gradeToggles.ElementAtOrDefault((int)itemGrade - 1) is { Value: true };
+    public bool IsContaiansGrade(ITEM_GRADE itemGrade) =>
+        itemGrade >= ITEM_GRADE.NORMAL && gradeToggles.ElementAtOrDefault((int)itemGrade - 1) is { Value: true };
 
     public void OnSell()
     {

@@ -2,7 +2,7 @@ using static Lanternvale.Game.Assets.UISoundManager;
 
 namespace Lanternvale.Game.Equipment;
 
-/// <summary>Feeds other items to an item: the chosen materials, the level they reach, the gold it costs and what the levels bring.</summary>
+/// <summary>Feeds other items to an item: the materials chosen, the level they reach, its price and what the levels bring.</summary>
 public sealed class HeroItemFusionScript : Component
 {
     private const int GrowthLines = 5, RiskyStars = 3, RiskyLevel = 4;
@@ -58,7 +58,8 @@ public sealed class HeroItemFusionScript : Component
     {
         if (IsMaterialSlotsFull()) return;
         equipScript.itemInventory.TryGetItemSlotItemInformations(tempItemInfos);
-        var order = tempItemInfos.OrderBy(item => item.star_rate).ThenBy(item => item.grade).ThenBy(item => item.level).ThenBy(item => item.id);
+        var order = tempItemInfos.OrderBy(item => item.star_rate).ThenBy(item => item.grade).ThenBy(item => item.level)
+            .ThenBy(item => item.id);
         foreach (var item in order.ToList())
         {
             if (IsMaterialSlotsFull()) break;
@@ -87,8 +88,15 @@ public sealed class HeroItemFusionScript : Component
     /// <summary>An order of sets that the automatic choice could follow; it does not.</summary>
     public static int GetAutoAddItemOrderPointByItemSetType(ITEM_SET itemSetType) => itemSetType switch
     {
-        ITEM_SET.SetATK => 8, ITEM_SET.SetHP => 7, ITEM_SET.SetRecovery => 6, ITEM_SET.SetAtkSpeed => 5, ITEM_SET.SetProperty => 4,
-        ITEM_SET.SetDEF => 3, ITEM_SET.SetCriRate => 2, ITEM_SET.SetCriDmg => 1, _ => 0,
+        ITEM_SET.SetATK => 8,
+        ITEM_SET.SetHP => 7,
+        ITEM_SET.SetRecovery => 6,
+        ITEM_SET.SetAtkSpeed => 5,
+        ITEM_SET.SetProperty => 4,
+        ITEM_SET.SetDEF => 3,
+        ITEM_SET.SetCriRate => 2,
+        ITEM_SET.SetCriDmg => 1,
+        _ => 0,
     };
 
     public void UpdateNextStat()
@@ -112,7 +120,7 @@ public sealed class HeroItemFusionScript : Component
         EnhancePreview.Of(target.level, target.exp, gained, target.MAX_LEVEL,
             level => GameDataTable.Instance.GetItemMaxExp(level, target.star_rate, target.grade));
 
-    /// <summary>What the levels from the one after <paramref name="from"/> to <paramref name="to"/> do, each kind once, in kind order.</summary>
+    /// <summary>What the levels after <paramref name="from"/> up to <paramref name="to"/> do, each kind once, in kind order.</summary>
     public static List<ITEM_ENHANCEMENT_TYPE> Growth(ITEM_GRADE grade, int from, int to)
     {
         var kinds = new List<ITEM_ENHANCEMENT_TYPE>();

@@ -64,7 +64,8 @@ public sealed class HeroItemOptionChangeScript : Component
         {
             var declined = true;
             yield return MessageBox.ShowYesNo("Text_NotEnoughCash_TryToGoToShop", answer => declined = answer);
-            if (!declined) UtilFunctions.GetWorldMapScript()?.OpenCrystalShop(CrystalShopScript.OpendCondition.ETC, CrystalShopScript.OpenPageType.CRYSTAL);
+            if (!declined)
+                UtilFunctions.GetWorldMapScript()?.OpenCrystalShop(CrystalShopScript.OpendCondition.ETC, CrystalShopScript.OpenPageType.CRYSTAL);
             yield break;
         }
 
@@ -93,8 +94,10 @@ public sealed class HeroItemOptionChangeScript : Component
         {
             var locked = IsLocked(line);
             ResultLockIcons.ElementAtOrDefault(line).SetActive(locked);
-            ShowCount(ResultEnhanceCounts.ElementAtOrDefault(line), !locked && option.Level > 1, "Text_OptionChangeResult_EnhanceCount", option.Level - 1);
-            ShowCount(ResultGrinderCounts.ElementAtOrDefault(line), !locked && option.GrindCount >= 1, "Text_OptionChangeResult_GrinderCount", option.GrindCount);
+            ShowCount(ResultEnhanceCounts.ElementAtOrDefault(line), !locked && option.Level > 1,
+                "Text_OptionChangeResult_EnhanceCount", option.Level - 1);
+            ShowCount(ResultGrinderCounts.ElementAtOrDefault(line), !locked && option.GrindCount >= 1,
+                "Text_OptionChangeResult_GrinderCount", option.GrindCount);
             ResultOptionGrids.ElementAtOrDefault(line)?.Reposition();
         }
     }

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Equipment;
 
-/// <summary>The summary of a sale being picked: the piece picked last, the total and the count. Its buttons run the screen's sale.</summary>
+/// <summary>The summary of a sale being picked: the piece picked last, the total and the count. Its buttons run the sale.</summary>
 public sealed class HeroItemSellScript : Component
 {
     public enum SellType { ITEM, GRINDER }

@@ -84,8 +84,6 @@ public sealed class BattleEquipmentScript : Component
     public required Label heroAmountLabel;
     public long SelectedCharacterID;
 
-    private SceneObject? restoredOnClose;
-
     public CharacterInformation? SELECTED_CHARINFO => Heroes.GetValueOrDefault(SelectedCharacterID);
 
     private static Dictionary<long, CharacterInformation> Heroes => UserDataManager.Instance.charInfo;
@@ -120,20 +118,10 @@ public sealed class BattleEquipmentScript : Component
         heroPortraitsInventoryScript.SetSelectHeroStatus(SelectedCharacterID, true);
     }
 
-    /// <summary>Over a battle's result, which comes back when this closes.</summary>
-    public void ShowOver(SceneObject? result)
-    {
-        restoredOnClose = result;
-        UILoadManager.Instance.Open(SceneObject);
-    }
-
     public void OnClose()
     {
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_CLOSE);
-        UILoadManager.Instance.Close(SceneObject);
         SceneObject.Active = false;
-        restoredOnClose.SetActive(true);
-        restoredOnClose = null;
         UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.battleEquipmentAssetName);
     }
 }

@@ -149,12 +149,15 @@ public partial class ResultScript
     /// <summary>The inventory takes the place of the result's panel, and shows it again when it closes.</summary>
     private void ShowInventory(WorldInventoryScript.CurrentMenu tab)
     {
-        var hasInventory = UtilFunctions.GetPrefabLoadManager().GetLoadInfo(InventoryName) is not null;
-        if (!hasInventory && tab != WorldInventoryScript.CurrentMenu.EQUIP)
+        if (UtilFunctions.GetPrefabLoadManager().GetLoadInfo(InventoryName) is null)
         {
             Pending.Screen(InventoryName);
             return;
         }
+
+        var inventory = UtilFunctions.GetPanel<WorldInventoryScript>(InventoryName)!;
+        if (tab == WorldInventoryScript.CurrentMenu.EQUIP) UILoadManager.Instance.Open(inventory.SceneObject);
+        else inventory.SetActive(true);
 
         var panel = Array.Find([worldBossResultScript.SceneObject, arenaResultScript.SceneObject, ResultWidgetObject], each => each.Active);
         if (panel == ResultWidgetObject && Battle.Hud is { autoStopButton.Active: true } hud)
@@ -163,17 +166,8 @@ public partial class ResultScript
             AutoRepeatInfo.bHide = true;
         }
 
-        if (hasInventory) OpenHeroInventory(tab, panel);
-        else if (UtilFunctions.CreateBattleEquipmentPanel() is { } gear) gear.ShowOver(panel);
-        panel.SetActive(false);
-    }
-
-    private static void OpenHeroInventory(WorldInventoryScript.CurrentMenu tab, SceneObject? panel)
-    {
-        var inventory = UtilFunctions.GetPanel<WorldInventoryScript>(InventoryName)!;
-        if (tab == WorldInventoryScript.CurrentMenu.EQUIP) UILoadManager.Instance.Open(inventory.SceneObject);
-        else inventory.SetActive(true);
         inventory.Initialize(tab, panel);
+        panel.SetActive(false);
     }
 
     private void TradeLooks(Button one, Button other)
