@@ -1,3 +1,6 @@
+using Page = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;
+using ShopFrom = Lanternvale.Game.Shop.CrystalShopScript.OpendCondition;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>
@@ -64,8 +67,7 @@ public sealed class HeroItemOptionChangeScript : Component
         {
             var declined = true;
             yield return MessageBox.ShowYesNo("Text_NotEnoughCash_TryToGoToShop", answer => declined = answer);
-            if (!declined)
-                UtilFunctions.GetWorldMapScript()?.OpenCrystalShop(CrystalShopScript.OpendCondition.ETC, CrystalShopScript.OpenPageType.CRYSTAL);
+            if (!declined) UtilFunctions.GetWorldMapScript()?.OpenCrystalShop(ShopFrom.ETC, Page.CRYSTAL);
             yield break;
         }
 

@@ -10,14 +10,12 @@ public sealed partial class WorldInventoryScript
             OffSelectSell(false);
             (bHeroInofoMode, bFirstShowInfo, bHeroInofoFirstShow) = (false, false, false);
             HeroInfoObject.Active = false;
-            heroStatInfo?.Active = false;
             return;
         }
         if (bFirstShowInfo) bFirstShowInfo = false;
         else PlayTouch();
         bHeroInofoMode = true;
         HeroInfoObject.Active = true;
-        heroStatInfo?.Active = true;
         InitModelView();
         heroCostumeScript.SetActive(false);
         Entered(toggle);
