@@ -22,7 +22,7 @@ internal sealed class PhoneStandIn : IPhonePlugins
                 string.Join(ZerpiaPlatform.FieldSeparator, "", Device.Id, "", ""));
                 break;
             case (ZerpiaPlatform.Plugin, "OpenPayment"):
-                Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnPayPageClosed), "unavailable");
+                Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnPayPageClosed), ZerpiaPlatform.PayUnavailable);
                 break;
             case (ZerpiaPlatform.Plugin, "GoFunPage" or "GoBahamutPage" or "GoOfficialPage" or "GoServicePage"):
                 if (!Device.OpenWebAddress(AssetBundleManager.Instance.serverInfo.PublisherURL)) MessageBox.ShowOk("Text_NoPublisherPage");

@@ -2,18 +2,6 @@ namespace Lanternvale.Game.Shop;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class CrystalShopScript : Component
-{
-    public enum OpendCondition { Worldmap_ShopFrom, Worldmap_TopBtnFrom, Result_TopBtnFrom, Result_DefeatPanelFrom, ETC }
-    public enum OpenPageType
-    {
-        SUMMON, KEY, GOLD, SOUL, HONOR, CRYSTAL, FRIENDSHIP, ARENA, ARENA_STAGE, ADVENT, ADVENT_STAGE, GOLDCAT, ITEM,
-        PACKAGE
-    }
-
-    public void Initialize(OpendCondition openCondition, OpenPageType openType) => Pending.Screen(ScreenCatalog.CrystalShopPanel);
-}
-
 public sealed partial class StoreScript : Component
 {
     public void Initialize() => Pending.Screen(ScreenCatalog.Store);

@@ -13,6 +13,9 @@ public sealed class ZerpiaPlatform : Component
     public const string ObjectName = "ZerpiaGameObject";
     public const string FieldSeparator = "[@;]";
 
+    /// <summary>What the payment page answers on a device that has no way to pay.</summary>
+    public const string PayUnavailable = "unavailable";
+
     private const string LastUserKey = "zerpia_id";
     private const float ResumeCheckSeconds = 3;
 
@@ -48,7 +51,7 @@ public sealed class ZerpiaPlatform : Component
 
     public void OpenPayment(string ItemID, string sku)
     {
-        (paymentItemID, paymentSKU, bPayPageProcessing, bPaySuccess) = (ItemID, sku, true, false);
+        (paymentItemID, paymentSKU, bPayPageProcessing, bPaySuccess, bPayUnavailable) = (ItemID, sku, true, false, false);
         Phone.Call(Plugin, "OpenPayment", userId, $"{Player.level}", ServerCode, Player.username, $"{Player.vqguid}", ItemID);
     }
 
@@ -82,7 +85,10 @@ public sealed class ZerpiaPlatform : Component
     }
 
     public void OnLoginBack() => bLoginProcessing = bLoginSuccess = false;
-    public void OnPayPageClosed(string text) => (bPayPageProcessing, bPaySuccess) = (false, text == "success");
+    /// <summary>The page said that no payment can be made on this device at all.</summary>
+    public bool bPayUnavailable { get; private set; }
+
+    public void OnPayPageClosed(string text) => (bPayPageProcessing, bPaySuccess, bPayUnavailable) = (false, text == "success", text == PayUnavailable);
 
     protected override void WhenPaused(bool paused)
     {

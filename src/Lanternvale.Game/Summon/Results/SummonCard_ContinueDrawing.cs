@@ -81,6 +81,8 @@ public sealed class SummonCard_ContinueDrawing : Component
             yield break;
         }
 
+        // The shop stays open behind the cards, and its mileage has grown.
+        SceneObject.FindComponent<CrystalShopScript>()?.RefreshMileage();
         if (hero is null) yield break;
 
         var card = summonCardScript ?? TakeCardFromReveal();

@@ -4,7 +4,7 @@ public static partial class ScreenCatalog
 {
     [NotBuilt] public const string Store = "Store";
     [NotBuilt] public const string CostumeShop = "CostumeShop";
-    [NotBuilt] public const string CrystalShopPanel = "CrystalShopPanel";
+    public const string CrystalShopPanel = "CrystalShopPanel";
     [NotBuilt] public const string Season3PackagePurchasePopUpPanel = "Season3PackagePurchasePopUpPanel";
     [NotBuilt] public const string EventPackagePurchasePopUpPanel = "EventPackagePurchasePopUpPanel";
     [NotBuilt] public const string SequentialPackagePurchasePopUpPanel = "SequentialPackagePurchasePopUpPanel";

@@ -89,10 +89,13 @@ internal sealed partial class TableReferences(TableSet tables, TableAudit audit)
     private void Follow(CsvRow row, string column, Target target)
     {
         if (!keys.TryGetValue(target, out var known))
-            keys[target] = known = [.. tables.Table(target.Table).Rows.Select(key => key.Text(target.Column))];
-        foreach (var cell in row.Text(column).Split(',').Where(cell => !Wildcards.Contains(cell) && !known.Contains(cell)))
+            keys[target] = known = [.. tables.Table(target.Table).Rows.Select(key => Normal(key.Text(target.Column)))];
+        foreach (var cell in row.Text(column).Split(',').Where(cell => !Wildcards.Contains(cell) && !known.Contains(Normal(cell))))
             audit.Report(row, $"{column} is {cell}, and {target.Table} has no row with that {target.Column}.");
     }
+
+    // Some tables write a number with leading zeros, as the mileage writes its heroes.
+    private static string Normal(string cell) => int.TryParse(cell, out var number) ? $"{number}" : cell;
 
     private sealed record Target(string Table, string Column);
 }

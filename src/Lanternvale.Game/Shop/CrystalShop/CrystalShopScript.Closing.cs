@@ -1,0 +1,93 @@
+namespace Lanternvale.Game.Shop;
+
+// The ways out, each back to where the shop was opened from, and the top bar as it was.
+public sealed partial class CrystalShopScript
+{
+    public void ToLobby()
+    {
+        CleanUp();
+        if (Tween is null) return;
+        Tween.Enabled = true;
+        Tween.ResetToBeginning();
+        (Tween.From, Tween.To) = (0, 1);
+        Tween.PlayForward();
+        Tween.Finished.Clear();
+        Tween.Finished.Add(MyOpenCondition switch
+        {
+            OpendCondition.Worldmap_ShopFrom => CloseToShop,
+            OpendCondition.Result_TopBtnFrom => CloseToBattleResult,
+            OpendCondition.Result_DefeatPanelFrom => CloseToDefeatPanel,
+            _ => CloseToPreviousCondition,
+        });
+    }
+
+    public void CloseToShop()
+    {
+        CleanUp();
+        UILoadManager.Instance.Close(SceneObject);
+        if (Lobby is { } lobby && !bGachaBackToInventory)
+        {
+            lobby.OpenShopSubMenu();
+            lobby.SetMiddleMenu(true);
+            lobby.UpdateNotifies();
+        }
+        SetTopButtonRecovery();
+        bGachaBackToInventory = false;
+    }
+
+    public void CloseToPreviousCondition()
+    {
+        CleanUp();
+        UILoadManager.Instance.Close(SceneObject);
+        if (Lobby is { } lobby && WorldMapScript.currentMenu == WorldMapScript.ECurrentMenu.Town)
+        {
+            lobby.GetMyInfo().TogglePortrait(true);
+            lobby.SetMiddleMenu(true);
+            lobby.UpdateNotifies();
+        }
+        SetTopButtonRecovery();
+    }
+
+    /// <summary>The shop made over a battle's result goes with its closing; the next opening makes a new one.</summary>
+    public void CloseToBattleResult()
+    {
+        UILoadManager.Instance.Close(SceneObject);
+        SceneObject.Destroy();
+        SetTopButtonRecovery();
+    }
+
+    public void CloseToDefeatPanel()
+    {
+        UILoadManager.Instance.Close(SceneObject);
+        Lobby?.CloseSummonHero();
+        SetTopButtonRecovery();
+    }
+
+    public void CleanUp() => DestroySlots();
+
+    /// <summary>The bar shows again what the page that was asked for had hidden.</summary>
+    public void SetTopButtonRecovery()
+    {
+        TopMyInfoSetBasePortrait();
+        if (WorldMapScript.currentMenu == WorldMapScript.ECurrentMenu.HeroAdvent)
+        {
+            MyOpenPageType = OpenPageType.ADVENT;
+            TopMyInfoScript?.SetAdventExpression();
+            return;
+        }
+
+        switch (MyOpenPageType)
+        {
+            case OpenPageType.HONOR: TopMyInfoScript?.SetHonorExpression(); break;
+            case OpenPageType.FRIENDSHIP: TopMyInfoScript?.SetFriendshipExpression(); break;
+            case OpenPageType.ARENA_STAGE: TopMyInfoScript?.ToggleArenaCost(true); break;
+            case OpenPageType.ADVENT or OpenPageType.ADVENT_STAGE: TopMyInfoScript?.SetAdventExpression(); break;
+            case OpenPageType.GOLDCAT when MyOpenCondition == OpendCondition.Result_TopBtnFrom:
+                TopMyInfoScript?.SetResultExpression(WORLD_TYPE.GOLDENCAT);
+                break;
+            case OpenPageType.GOLDCAT: TopMyInfoScript?.ToggleGoldenCatCost(true); break;
+            case OpenPageType.ITEM: break;
+            default: TopMyInfoScript?.SetBasePortrait(); break;
+        }
+    }
+}
