@@ -2,7 +2,7 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    private const int BigSummonSize = 11;
+    private const int BigSummonSize = 11, TenScrolls = 10;
     private const int ElementScrollPrice = 100;
 
     /// <summary>In the order of the account's soul stones, and of the element scrolls.</summary>
@@ -20,6 +20,7 @@ public sealed partial class UserDataManagerStandalone
             CharacterInformation[] heroes = type switch
             {
                 SUMMON_TYPE.NORMAL_SCROLL or SUMMON_TYPE.FRIEND_SCROLL => [CreateHero(0, Chance.Range(1, 3))],
+                SUMMON_TYPE.NORMAL_SCROLL_10 => [.. Luck.Numbered(TenScrolls, _ => CreateHero(0, Chance.Range(1, 3)))],
                 SUMMON_TYPE.RARE_SCROLL => [CreateHero(0, 3)],
                 SUMMON_TYPE.CRYSTAL_SCROLL => [CreateHero(0, Chance.Range(3, 5))],
                 SUMMON_TYPE.CRYSTAL_SCROLL_10 or SUMMON_TYPE.CRYSTAL_SCROLL_10_1 =>
