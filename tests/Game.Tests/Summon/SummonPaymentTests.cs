@@ -1,0 +1,52 @@
+namespace Lanternvale.Game.Tests.Summon;
+
+/// <summary>A summon is paid for on the local copy as soon as it is confirmed; a refusal gives the price back.</summary>
+public sealed class SummonPaymentTests : NetworkTest
+{
+    public SummonPaymentTests()
+    {
+        ShippedTables.InstallTexts();
+        LogIn();
+        User.cash = 100;
+    }
+
+    [Fact]
+    public void ARefusedSummonGivesTheCrystalsBack()
+    {
+        Server.Refuse("summon", "ERR_SUMMON_CLOSED");
+        var screen = Summoner(SUMMON_TYPE.CRYSTAL_SCROLL);
+        Play(screen.SummonProcess());
+
+        Assert.Equal(100, User.cash);
+        Assert.Contains("Summon a hero for 70 crystals?", Trace);
+        ExcuseRefusals();
+    }
+
+    [Fact]
+    public void AnAnsweredSummonTakesTheServersCountersAndGivesNothingBack()
+    {
+        Server.Accept("summon", "'cash':25,'newMileage':10,'newHero':[]");
+        Play(Summoner(SUMMON_TYPE.CRYSTAL_SCROLL).SummonProcess());
+
+        Assert.Equal(25, User.cash);
+        ExpectError("resultHero is empty");
+    }
+
+    [Fact]
+    public void TooFewCrystalsAreToldAndNothingIsSent()
+    {
+        User.cash = 69;
+        Server.Forget();
+        Play(Summoner(SUMMON_TYPE.CRYSTAL_SCROLL).SummonProcess());
+
+        Assert.Equal(["You need 70 crystals."], Trace);
+        Assert.Empty(Server.Requests);
+    }
+
+    private static SummonScript Summoner(SUMMON_TYPE kind)
+    {
+        var screen = new SceneObject("Summon").Add<SummonScript>();
+        screen.currentSummonType = kind;
+        return screen;
+    }
+}
