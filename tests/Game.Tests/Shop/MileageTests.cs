@@ -1,4 +1,5 @@
 using Lanternvale.Game.Tests.Heroes;
+using Grade = Lanternvale.Game.Data.MileageData.REWARD_GRADE;
 
 namespace Lanternvale.Game.Tests.Shop;
 
@@ -9,9 +10,9 @@ public sealed class MileageTests : HeroWidgetTest
     {
         var mileage = new SceneObject("Mileage").Add<MileageScript>();
         string[] rare = ["139300", "080200", "080100", "090100", "080500", "139300"];
-        Assert.Equal([true, true, false, true, false, false], rare.Select(hero => mileage.HeroVnumFristCheck(MileageData.REWARD_GRADE.RARE, hero)));
-        Assert.Equal([true, false], new[] { "039500", "039500" }.Select(hero => mileage.HeroVnumFristCheck(MileageData.REWARD_GRADE.HERO, hero)));
-        Assert.False(mileage.HeroVnumFristCheck(MileageData.REWARD_GRADE.NONE, "039500"));
+        Assert.Equal([true, true, false, true, false, false], rare.Select(hero => mileage.HeroVnumFristCheck(Grade.RARE, hero)));
+        Assert.Equal([true, false], new[] { "039500", "039500" }.Select(hero => mileage.HeroVnumFristCheck(Grade.HERO, hero)));
+        Assert.False(mileage.HeroVnumFristCheck(Grade.NONE, "039500"));
     }
 
     [Theory]

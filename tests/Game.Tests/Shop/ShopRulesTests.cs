@@ -47,7 +47,10 @@ public sealed class ShopRulesTests : OfflineTest
     public void ADoublingPriceIsPaidInFull(int crystals, string? refusal)
     {
         User.cash = crystals;
-        var row = new CProductData { productType = PRODUCT_TYPE.RARE_SCROLL_1, priceType1 = PRICE_TYPE.cash, priceValue1 = 50, square = true };
+        var row = new CProductData
+        {
+            productType = PRODUCT_TYPE.RARE_SCROLL_1, priceType1 = PRICE_TYPE.cash, priceValue1 = 50, square = true,
+        };
         var limits = new Dictionary<PRODUCT_TYPE, BuyGoodsInfo> { [row.productType] = new() { buy_count = 2, buy_enable = true } };
         Assert.Equal(refusal, CrystalShopBuyPopup.RefusalOf(row, User, limits)?.key);
     }

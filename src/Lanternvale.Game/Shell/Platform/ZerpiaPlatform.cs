@@ -88,7 +88,8 @@ public sealed class ZerpiaPlatform : Component
     /// <summary>The page said that no payment can be made on this device at all.</summary>
     public bool bPayUnavailable { get; private set; }
 
-    public void OnPayPageClosed(string text) => (bPayPageProcessing, bPaySuccess, bPayUnavailable) = (false, text == "success", text == PayUnavailable);
+    public void OnPayPageClosed(string text) =>
+        (bPayPageProcessing, bPaySuccess, bPayUnavailable) = (false, text == "success", text == PayUnavailable);
 
     protected override void WhenPaused(bool paused)
     {

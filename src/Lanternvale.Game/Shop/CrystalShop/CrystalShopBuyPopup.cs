@@ -85,12 +85,14 @@ public sealed partial class CrystalShopBuyPopup : Component
     }
 
     /// <summary>A refusal as a key and the depth of its box; a filled key comes as its text already.</summary>
-    public static (string key, int depth, bool filled)? RefusalOf(CProductData row, UserInfo user, IReadOnlyDictionary<PRODUCT_TYPE, BuyGoodsInfo> limits)
+    public static (string key, int depth, bool filled)? RefusalOf(
+        CProductData row, UserInfo user, IReadOnlyDictionary<PRODUCT_TYPE, BuyGoodsInfo> limits)
     {
         var type = row.productType;
         if (IsKeyProduct(type) && user.dungeonCost + row.GiveValue > MaxKeys) return ("Text_Exceed_UserDGCost", BoxDepth, false);
         if (IsGoldProduct(type) && (long)user.gold + row.GiveValue > MaxGold) return ("Text_Exceed_UserGold", BoxDepth, false);
-        if (IsGhostNasser(type) && limits.GetValueOrDefault(type) is { buy_enable: false }) return ("Text_CantBuyGhostNasser", RefusalDepth, false);
+        if (IsGhostNasser(type) && limits.GetValueOrDefault(type) is { buy_enable: false })
+            return ("Text_CantBuyGhostNasser", RefusalDepth, false);
         if (user.level < row.buyLevel) return (Localization.Format("Text_CrystalShop_BuyLevelLimit", row.buyLevel), BoxDepth, true);
 
         var price = row.GetBuyPrice1(limits.GetValueOrDefault(type)?.buy_count ?? 0);
@@ -138,7 +140,8 @@ public sealed partial class CrystalShopBuyPopup : Component
         }
 
         var cancelled = true;
-        yield return inputBoxScript.Initialize(answer => cancelled = answer, "Text_NickName_Title", "Text_NickName_Box", "Text_NickName_Middle");
+        yield return inputBoxScript.Initialize(
+            answer => cancelled = answer, "Text_NickName_Title", "Text_NickName_Box", "Text_NickName_Middle");
         if (cancelled) yield break;
 
         var name = inputBoxScript.Input.Text;
@@ -149,8 +152,9 @@ public sealed partial class CrystalShopBuyPopup : Component
         }
 
         var declined = true;
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_NickName_Change", name), answer => declined = answer, "Text_OK", "Text_Close",
-            bNoLocalization: true, depth: BoxDepth);
+        var question = Localization.Format("Text_NickName_Change", name);
+        yield return MessageBox.ShowYesNo(
+            question, answer => declined = answer, "Text_OK", "Text_Close", bNoLocalization: true, depth: BoxDepth);
         if (declined) yield break;
 
         var changed = false;

@@ -2,7 +2,7 @@ using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shop;
 
-/// <summary>One product of the main shop: its name, icon and price, its badges, and for a monthly pass its days and today's claim.</summary>
+/// <summary>One product of the main shop: its name, icon, price and badges, and for a monthly pass its days and today's claim.</summary>
 public sealed class CrystalShopSlot : Component
 {
     private const int IconWidth = 172, RefusalDepth = 10000;
@@ -41,7 +41,8 @@ public sealed class CrystalShopSlot : Component
         productData = data;
         SetTypeContainer();
 
-        foreach (var label in (ReadOnlySpan<Label>)[crystalPrice, goldPrice, friendPointPrice, cashPrice, soulPrice]) label.SetActive(false);
+        foreach (var label in (ReadOnlySpan<Label>)[crystalPrice, goldPrice, friendPointPrice, cashPrice, soulPrice])
+            label.SetActive(false);
         if (PriceLabel(data.priceType1) is { } price)
         {
             price.SetActive(true);

@@ -46,8 +46,10 @@ public sealed class MileageRewardSlotScript : Component
         var value = row.reward_0_value_0;
         var title = (row.reward_0_type, value) switch
         {
-            (REWARD_TYPE.HERO, "801500") => Localization.Format("Text_Mileage_Reward_SkillChic", TypeCounting(MileageData.DATATYPE.VALUE0, value)),
-            (REWARD_TYPE.HERO, "080100" or "080200" or "080300" or "080400" or "080500") => Localization.Format("Text_Mileage_Reward_Narserr", 1),
+            (REWARD_TYPE.HERO, "801500") =>
+                Localization.Format("Text_Mileage_Reward_SkillChic", TypeCounting(MileageData.DATATYPE.VALUE0, value)),
+            (REWARD_TYPE.HERO, "080100" or "080200" or "080300" or "080400" or "080500") =>
+                Localization.Format("Text_Mileage_Reward_Narserr", 1),
             (REWARD_TYPE.HERO, "815500") => Localization.Format("Text_Mileage_Reward_TransChic_4", 1),
             (REWARD_TYPE.HERO, "816500") => Localization.Format("Text_Mileage_Reward_TransChic_5", 1),
             (REWARD_TYPE.ITEM, _) => Localization.Format("Text_Mileage_Reward_Item6", TypeCounting(MileageData.DATATYPE.VALUE0, "NONE")),

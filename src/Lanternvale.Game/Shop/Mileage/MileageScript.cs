@@ -117,7 +117,7 @@ public sealed partial class MileageScript : Component
             var grade = User.MILEAGE_GRADE;
             if (grade == 0)
             {
-                yield return MessageBox.ShowOk(Localization.Get("Mileage Not Enough"), okText: "Text_OK", depth: BoxDepth, bNoLocalization: true);
+                yield return MessageBox.ShowOk("Mileage Not Enough", okText: "Text_OK", depth: BoxDepth);
                 yield break;
             }
 
@@ -129,7 +129,8 @@ public sealed partial class MileageScript : Component
 
             var claimed = false;
             yield return UtilFunctions.WhileBusy(UserDataManager.Instance.MileageGoodGet(ok => claimed = ok));
-            var outcome = claimed ? Localization.Format("Text_Mileage_RewardGood", gradeText) : Localization.Get("MileageGood Getting Fail");
+            var outcome = claimed
+                ? Localization.Format("Text_Mileage_RewardGood", gradeText) : Localization.Get("MileageGood Getting Fail");
             yield return MessageBox.ShowOk(outcome, okText: "Text_OK", depth: BoxDepth, bNoLocalization: true);
             if (!claimed) yield break;
 

@@ -91,7 +91,8 @@ public sealed partial class SummonScript : Component
     protected override void EachFrame()
     {
         if (Account is not { userSummonResourceInformation: { } resources, userSummonEventInformation: { } events }) return;
-        var now = (resources.normal_scroll, resources.rare_scroll, resources.bScrollGet, events.IsSummonEvent, events.IsParticularSummonEvent);
+        var now = (resources.normal_scroll, resources.rare_scroll, resources.bScrollGet, events.IsSummonEvent,
+            events.IsParticularSummonEvent);
         if (now == shown) return;
         shown = now;
         SetAmounts();
