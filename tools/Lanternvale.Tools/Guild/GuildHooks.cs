@@ -39,6 +39,9 @@ internal static class GuildHooks
     }
 
     [JourneyHook]
+    public static void SetGuildPoints(int points) => User.userinfo.guildPoint = points;
+
+    [JourneyHook]
     public static void ExpectGold(int gold) =>
         Expect(User.userinfo.gold == gold, $"The player has {User.userinfo.gold} gold.");
 

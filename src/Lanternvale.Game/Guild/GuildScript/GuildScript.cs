@@ -14,6 +14,7 @@ public sealed partial class GuildScript : Component
     public required GuildInfoSlot detailGuildInfo;
     public required SceneObject NonGuildObj, GuildObj;
     public required Toggle NonGuildFirstToggle, GuildFirstToggle;
+    public required GuildShopScript guildShopScript;
     public required CommonRewardPopup guildPointPopup;
     public required SceneObject GuildContributionNewMark;
     public required GuildInfoSlot myGuildInfo;
@@ -41,6 +42,7 @@ public sealed partial class GuildScript : Component
 
     public void OnClose()
     {
+        if (guildShopScript.SceneObject.Active) guildShopScript.OnClose();
         UtilFunctions.GetWorldMapScript()?.CloseGuild();
     }
 
@@ -167,7 +169,11 @@ public sealed partial class GuildScript : Component
         else Explain(button, "Text_ScheduledUpdates");
     }
 
-    public void OnGuildShop(SceneObject button) => Pending.Screen(ScreenCatalog.GuildShop);
+    public void OnGuildShop(SceneObject button)
+    {
+        UILoadManager.Instance.Open(guildShopScript.SceneObject);
+        guildShopScript.Initialize();
+    }
 
     public void OnGuildForum()
     {

@@ -15,7 +15,8 @@ public sealed class ShopTables : TableGenerator
         tables.Add("shopproductdata", products.Select(Product));
         foreach (var product in products)
         {
-            var key = $"Text_ShopProduct_P{IdOf(product)}";
+            // The guild shop names its products apart from the other shops.
+            var key = $"Text_ShopProduct_{(product.Text("Shop") == "GUILD" ? "G" : "P")}{IdOf(product)}";
             tables.AddText($"{key}_Name", product.Text("Name"));
             tables.AddText($"{key}_PackageTitle", product.Text("Name"));
             tables.AddText($"{key}_GiveValueText", product.Text("Line"));
