@@ -59,4 +59,18 @@ internal static class SocialHooks
         (mail.ImageURL, mail.LinkURL_ANDROID) = (address, address);
         User.mailInfos.Insert(0, mail.id, mail);
     }
+
+    /// <summary>The lobby's check, as it runs at the town's first view when the server has notices: one with a link, and one whose picture and link name a file.</summary>
+    [JourneyHook]
+    public static void ServeNotices(string link)
+    {
+        List<NoticeInformation> notices =
+        [
+            new() { id = 7, title = "Lanterns at the harvest fair", msg = "Every lantern lit this week burns twice as long. Come and see!",
+                LinkURL_ANDROID = link },
+            new() { id = 8, title = "A quiet night", msg = "The valley rests tonight.", ImageURL = "file:///etc/passwd",
+                LinkURL_ANDROID = "file:///etc/passwd" },
+        ];
+        UtilFunctions.GetWorldMapScript()!.Run(WorldMapScript.ShowNotices(notices, bForceOpen: false));
+    }
 }

@@ -37,13 +37,26 @@ public sealed partial class WorldMapScript
     {
         List<NoticeInformation>? notices = null;
         yield return User.RequestNotice(answer => notices = answer);
-        foreach (var notice in notices?.Where(IsForThisVersion) ?? [])
-            if (AlreadyShowNotice.Add(notice.id) || bForceOpen) UtilFunctions.CreateNoticePanel(unasked: !bForceOpen);
+        yield return ShowNotices(notices ?? [], bForceOpen);
 
         if (bOpendNotice && !bForceOpen) yield break;
         bOpendNotice = true;
         var page = UtilFunctions.OpenWebView(User.NOTICE_URL, Localization.Get("Text_Option_Notice"));
         while (page.IsAlive() && page.SceneObject.Active) yield return null;
+    }
+
+    /// <summary>One at a time, in the server's order. Asked for, they show even if marked or seen already.</summary>
+    public static IEnumerator ShowNotices(List<NoticeInformation> notices, bool bForceOpen)
+    {
+        foreach (var notice in notices.Where(IsForThisVersion))
+        {
+            var seen = !AlreadyShowNotice.Add(notice.id);
+            if (!bForceOpen && (seen || NoticeScript.IsNotToday(notice))) continue;
+            if (UtilFunctions.CreateNoticePanel() is not { } panel) continue;
+            panel.Initialize(notice, false);
+            yield return Wait.While(() => panel.IsAlive() && panel.SceneObject.Active);
+            UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.newNoticePanelAssetName);
+        }
     }
 
     public IEnumerator CheckAttendance(bool bForce)

@@ -17,5 +17,5 @@ public static partial class ScreenCatalog
     public const string World = "World";
     public const string WorldDropInfo = "WorldDropInfo";
     public const string WorldUI = "WorldUI";
-    [NotBuilt] public const string NewNoticePanel = "NewNoticePanel";
+    public const string NewNoticePanel = "NewNoticePanel";
 }

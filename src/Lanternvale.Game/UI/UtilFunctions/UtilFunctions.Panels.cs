@@ -93,7 +93,7 @@ public static partial class UtilFunctions
     public static void CreateCrystalShopPanel() => Pending.Screen(crystalShopAssetName);
     public static void CreateScenarioReplayPanel() => Pending.Screen(ScreenCatalog.ScenarioReplayPanel);
     public static void CreateCheatManager() => Pending.Screen(CheatManagerAssetName);
-    public static void CreateNoticePanel(bool unasked = false) => Pending.Screen(newNoticePanelAssetName, unasked);
+    public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
     public static void CreateAttendancePanel(bool unasked = false) => Pending.Screen(attendanceAssetName, unasked);
     public static void CreateNewbieAttendancePanel(bool unasked = false) => Pending.Screen(newbieAttendanceAssetName, unasked);
     public static void CreateAttendancePackagePopUpPanel(bool unasked = false) => Pending.Screen(attendancePackageAssetName, unasked);
