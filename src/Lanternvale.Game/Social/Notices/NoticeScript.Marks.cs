@@ -10,7 +10,9 @@ public sealed partial class NoticeScript
         public Dictionary<string, NoticeReadInfo>? noticeInfos = [];
 
         public string JSON_STRING =>
-            $"{{\"noticeInfos\":{{{string.Join(',', (noticeInfos ?? []).Select(entry => $"\"{entry.Key}\":{entry.Value.JSON_STRING}"))}}}}}";
+            $"{{\"noticeInfos\":{{{string.Join(',', (noticeInfos ?? []).Select(Entry))}}}}}";
+
+        private static string Entry(KeyValuePair<string, NoticeReadInfo> entry) => $"\"{entry.Key}\":{entry.Value.JSON_STRING}";
     }
 
     public sealed class NoticeReadInfo
@@ -29,7 +31,8 @@ public sealed partial class NoticeScript
     {
         var store = LoadNotTodayData() is { noticeInfos: { } } loaded ? loaded : new NoticeReadInfos();
         var marks = store.noticeInfos!;
-        foreach (var old in marks.Where(entry => entry.Value.noReadDay.Date != UserDataManager.Now.Date).Select(entry => entry.Key).ToList())
+        var today = UserDataManager.Now.Date;
+        foreach (var old in marks.Where(entry => entry.Value.noReadDay.Date != today).Select(entry => entry.Key).ToList())
             marks.Remove(old);
         if (marks.TryGetValue($"{notice.id}", out var mark)) mark.noReadDay = UserDataManager.Now;
         else marks[$"{notice.id}"] = new() { notice_id = notice.id, noReadDay = UserDataManager.Now };

@@ -1,6 +1,6 @@
 namespace Lanternvale.Game.Social;
 
-/// <summary>One of the server's notices, as a text or a picture with an optional link, and a mark that hides it for the rest of the day.</summary>
+/// <summary>One of the server's notices, a text or a picture with an optional link, and a mark that hides it for the day.</summary>
 public sealed partial class NoticeScript : Component
 {
     public required SceneObject noticeContainer;
@@ -35,7 +35,8 @@ public sealed partial class NoticeScript : Component
     /// <summary>A link comes from outside, so only a web address is opened.</summary>
     public void OnReadMore()
     {
-        if (currentNotice is { } notice && Device.IsWebAddress(notice.LinkURL_ANDROID)) UtilFunctions.OpenWebView(notice.LinkURL_ANDROID, notice.title);
+        if (currentNotice is { } notice && Device.IsWebAddress(notice.LinkURL_ANDROID))
+            UtilFunctions.OpenWebView(notice.LinkURL_ANDROID, notice.title);
     }
 
     public void OnToggleNotToday(Toggle toggle)

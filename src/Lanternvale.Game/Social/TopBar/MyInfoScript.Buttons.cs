@@ -81,7 +81,8 @@ public sealed partial class MyInfoScript
     }
 
     /// <param name="refill">What the bar sells by itself for crystals while there is no cash shop to open.</param>
-    private void Recharge(SceneObject button, OpenPageType page, LOCK_CATEGORY category = LOCK_CATEGORY.ETC, UserResourceType? refill = null)
+    private void Recharge(
+        SceneObject button, OpenPageType page, LOCK_CATEGORY category = LOCK_CATEGORY.ETC, UserResourceType? refill = null)
     {
         if (TutorialScript.Refuses(category, button)) return;
         if (refill is { } type && ScreenCatalog.IsNotBuilt(UtilFunctions.crystalShopAssetName)) Run(StartResourceBuy(type));
