@@ -60,7 +60,10 @@ internal static class SocialHooks
         User.mailInfos.Insert(0, mail.id, mail);
     }
 
-    /// <summary>The lobby's check, as it runs at the town's first view when the server has notices: one with a link, and one whose picture and link name a file.</summary>
+    /// <summary>
+    /// The lobby's check, as it runs at the town's first view when the server has notices: one with a link, and one whose picture and
+    /// link name a file.
+    /// </summary>
     [JourneyHook]
     public static void ServeNotices(string link)
     {
