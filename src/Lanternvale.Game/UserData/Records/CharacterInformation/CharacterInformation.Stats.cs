@@ -1,4 +1,4 @@
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UserData;
 
 public partial class CharacterInformation
 {

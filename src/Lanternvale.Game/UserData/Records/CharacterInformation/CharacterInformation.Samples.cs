@@ -1,4 +1,4 @@
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UserData;
 
 // Records that are made up only to be shown.
 public partial class CharacterInformation

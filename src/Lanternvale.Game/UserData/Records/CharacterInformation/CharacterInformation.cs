@@ -1,4 +1,4 @@
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UserData;
 
 /// <summary>Which look a hero shows.</summary>
 public enum CostumeState { COSTUME, AWAKEN_0, AWAKEN_1, AWAKEN_2, NONE }

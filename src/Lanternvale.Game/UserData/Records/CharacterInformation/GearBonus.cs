@@ -1,4 +1,4 @@
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UserData;
 
 /// <summary>What a hero's items, runes and complete sets add up to.</summary>
 internal sealed class GearBonus

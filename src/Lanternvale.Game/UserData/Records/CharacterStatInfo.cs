@@ -1,4 +1,4 @@
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UserData;
 
 /// <summary>The stat sheet of a hero or monster. A battle works on its own copy and keeps its tallies in it.</summary>
 public sealed class CharacterStatInfo
