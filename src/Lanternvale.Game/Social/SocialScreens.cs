@@ -12,9 +12,3 @@ public sealed partial class UserForumScript : Component
 {
     public void Initialize(int vnum) => Pending.Screen(ScreenCatalog.UserForum);
 }
-
-public sealed partial class MyInfoPopup : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.MyInfoPanel);
-    public void OnScenarioReplay() => Pending.Screen(ScreenCatalog.MyInfoPanel);
-}

@@ -27,6 +27,9 @@ public sealed class SoundManager : Component
 
     public bool InStopProcess => fadeOut is { IsDone: false };
 
+    /// <summary>The tune on the music source, playing or fading.</summary>
+    public SoundClip? PlayingBGM => Music.Clip;
+
     private SoundSource Music => SceneObject.GetOrAdd<SoundSource>();
 
     /// <summary>Fades out what is playing, and then plays this.</summary>

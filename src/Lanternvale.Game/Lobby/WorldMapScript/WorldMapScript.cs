@@ -82,7 +82,7 @@ public sealed partial class WorldMapScript : Component
         foreach (var marker in TutorialGuideMakers) marker.Initialize();
     }
 
-    protected override void WhenCreated() => UtilFunctions.Discard(SceneObject.Find("ScenarioPlayer"));
+    protected override void WhenCreated() => UtilFunctions.Discard(SceneObject.Find(ScreenCatalog.ScenarioPlayer));
 
     protected override void WhenStarted()
     {

@@ -32,7 +32,7 @@ public sealed partial class TitleScript : Component
     {
         // A battle that was left for the title may have been paused.
         Clock.Scale = 1;
-        UtilFunctions.Discard(SceneObject.Find("ScenarioPlayer"));
+        UtilFunctions.Discard(SceneObject.Find(ScreenCatalog.ScenarioPlayer));
         fadeTweener.SetActive(true);
         OptionScript.ApplyOption();
         Run(StartUp());

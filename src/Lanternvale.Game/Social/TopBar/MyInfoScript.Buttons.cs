@@ -52,7 +52,11 @@ public sealed partial class MyInfoScript
     public void OnMyInfoPopup()
     {
         if (worldScript is { } lobby) lobby.OpenMyInfoPopup(portrait?.SceneObject);
-        else Pending.Screen(ScreenCatalog.MyInfoPanel);
+        else if (UtilFunctions.GetPanel<MyInfoPopup>(ScreenCatalog.MyInfoPanel) is { } popup)
+        {
+            UILoadManager.Instance.Open(popup.SceneObject, IsPopup: true);
+            popup.Initialize();
+        }
     }
 
     /// <summary>Buys keys or arena tickets for crystals, after asking. Nothing else is sold this way.</summary>

@@ -6,5 +6,5 @@ public static partial class ScreenCatalog
     [NotBuilt] public const string Chatting = "Chatting";
     public const string Friends = "Friends";
     [NotBuilt] public const string UserForum = "UserForum";
-    [NotBuilt] public const string MyInfoPanel = "MyInfoPanel";
+    public const string MyInfoPanel = "MyInfoPanel";
 }

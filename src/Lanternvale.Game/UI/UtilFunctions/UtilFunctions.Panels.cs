@@ -91,13 +91,25 @@ public static partial class UtilFunctions
     }
 
     public static void CreateCrystalShopPanel() => Pending.Screen(crystalShopAssetName);
-    public static void CreateScenarioReplayPanel() => Pending.Screen(ScreenCatalog.ScenarioReplayPanel);
     public static void CreateCheatManager() => Pending.Screen(CheatManagerAssetName);
     public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
     public static void CreateAttendancePanel(bool unasked = false) => Pending.Screen(attendanceAssetName, unasked);
     public static void CreateNewbieAttendancePanel(bool unasked = false) => Pending.Screen(newbieAttendanceAssetName, unasked);
     public static void CreateAttendancePackagePopUpPanel(bool unasked = false) => Pending.Screen(attendancePackageAssetName, unasked);
     public static void CreateQuestCompletePopup() => Pending.Screen(questCompleteAssetName, unasked: true);
+
+    /// <summary>The story replay list, below the lobby (or the result, outside it) and on the screen stack.</summary>
+    public static ScenarioReplayScript? CreateScenarioReplayPanel()
+    {
+        var parent = GetWorldMapScript()?.SceneObject ?? ResultScript.Current?.SceneObject;
+        if (GetPrefabLoadManager().GetPrefab(ScreenCatalog.ScenarioReplayPanel) is not { } template || parent is null) return null;
+        var panel = template.Clone(parent);
+        panel.Transform.SetLocal(Vector3.Zero, Quaternion.Identity, Vector3.One);
+        UILoadManager.Instance.Open(panel);
+        var replay = panel.Require<ScenarioReplayScript>();
+        replay.Initialize();
+        return replay;
+    }
 
     /// <summary>Releases the shared panels that earlier visits left hidden.</summary>
     public static void ClearUtilAssets()

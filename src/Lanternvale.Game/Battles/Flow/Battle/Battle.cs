@@ -71,7 +71,7 @@ public sealed partial class Battle : Component
 
     private static SceneObject? MainCamera => SceneObject.FindByTag("MainCamera");
     private static bool IsStoryPlaying => Story?.Get<ScenarioPlayer>() is { isPlaying: true };
-    private static SceneObject? Story => SceneObject.Find("ScenarioPlayer");
+    private static SceneObject? Story => SceneObject.Find(ScreenCatalog.ScenarioPlayer);
 
     /// <summary>The entry record, for the code that only runs with one.</summary>
     private EnterBattleInfo Info => BATTLE_INFO ?? throw new InvalidOperationException("The battle has no entry record.");

@@ -1,0 +1,88 @@
+namespace Lanternvale.Game.Social;
+
+/// <summary>The player's own profile: the leader, the name, the membership number and the heroes; the leader can be changed here.</summary>
+public sealed class MyInfoPopup : Component
+{
+    private const string ClipboardLabel = "Orvanta UserID";
+    private const int SuccessBoxDepth = 10000;
+
+    public required Label nickName;
+    public required Label membershipNumber;
+    public required Label heroAmount;
+    public required SceneObject heroInvContainer;
+    public required HeroSlot heroSlot;
+    public required HeroInventoryDoc heroInv_doc;
+    public required SceneObject LevelUprewardBtn;
+
+    public long heroUID;
+    public long prevHeroUID;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    public void Initialize()
+    {
+        var user = User.userinfo;
+        heroSlot.Initialize(User.charInfo.GetValueOrDefault(user.leaderHeroID));
+        nickName.Text = user.username;
+        membershipNumber.Text = $"{user.vqguid}";
+        heroAmount.Text = $"{User.charInfo.Count}/{user.HERO_SLOTS}";
+        LevelUprewardBtn.Active = User.serverLockInfo.bUserLevelUpReward;
+    }
+
+    public void OnMyHeroInfo()
+    {
+        heroUID = prevHeroUID = User.userinfo.leaderHeroID;
+        heroInvContainer.Active = true;
+        heroInv_doc.Initialize(User.charInfo.Values.Where(hero => hero is not null), false, false);
+        heroInv_doc.SetSelectHeroStatus(heroUID, true);
+    }
+
+    public void HeroSelected(HeroSlot slot)
+    {
+        if (prevHeroUID != 0) heroInv_doc.SetSelectHeroStatus(prevHeroUID, false);
+        heroUID = prevHeroUID = slot.UID;
+        heroInv_doc.SetSelectHeroStatus(heroUID, true);
+    }
+
+    public void OnChangeLeaderHero() => Run(ChangeLeaderProcess());
+
+    public void OnCloseHeroList() => heroInvContainer.Active = false;
+
+    public void OnCopyMembershipNumber()
+    {
+        PlatformScript.SetClipboard(ClipboardLabel, membershipNumber.Text);
+        UtilFunctions.CreateTooltipBox(Transform.Position, Localization.Get("Text_Copy_Sucess"));
+    }
+
+    public void OnChangeNickName(SceneObject? container)
+    {
+        if (UtilFunctions.GetWorldMapScript() is not { } lobby) return;
+        UILoadManager.Instance.Close(SceneObject);
+        lobby.OpenCrystalShop(CrystalShopScript.OpendCondition.Worldmap_TopBtnFrom, CrystalShopScript.OpenPageType.KEY);
+    }
+
+    public void OnLevelUpRewardPanel() => UtilFunctions.CreateLevelUpRewardPanel(false);
+
+    public void OnScenarioReplay()
+    {
+        WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
+        UtilFunctions.CreateScenarioReplayPanel();
+    }
+
+    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseMyInfoPopup();
+
+    private IEnumerator ChangeLeaderProcess()
+    {
+        if (heroUID == User.userinfo.leaderHeroID)
+        {
+            heroInvContainer.Active = false;
+            yield break;
+        }
+        var changed = false;
+        yield return User.SetPlayerLeader(heroUID, success => changed = success);
+        if (!changed) yield break;
+        Initialize();
+        yield return MessageBox.ShowOk("Text_MyInfo_ChangeLeader_Success", okText: "Text_OK", depth: SuccessBoxDepth);
+        heroInvContainer.Active = false;
+    }
+}

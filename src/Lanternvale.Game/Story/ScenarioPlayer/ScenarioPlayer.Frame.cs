@@ -1,0 +1,123 @@
+namespace Lanternvale.Game.Story;
+
+// What goes on beside the steps, each frame: fast play, characters' moves, the camera's easing and timed calls.
+public sealed partial class ScenarioPlayer
+{
+    /// <summary>A move and turn of a character that goes on while the story does.</summary>
+    public record struct ConcurrencyCharacterMoveInfo(
+        SceneObject? go, float processTime, float InitialRotY, float DesiredRotY, float RotSpeed, Vector3 InitialPos,
+        Vector3 DesiredMovePos, float MoveSpeed);
+
+    public sealed record TimeEvent(float eventTime, EventFunc eventFunc);
+
+    public List<ConcurrencyCharacterMoveInfo> concurrencyMoveInfos = [];
+
+    public float initialOrthoSize = 1, desiredOrthoSize = 1;
+    public float orthoSizeInterpolationSpeed = 1;
+    public float orthoSizeInterpolationProcessTime;
+    public Vector3 initialCameraPos, desiredCameraPos;
+    public float cameraPosInterpolationSpeed = 1;
+    public float cameraPosInterpolationProcessTime;
+    public Vector3 initialCameraRootPos;
+
+    private readonly LinkedList<TimeEvent> timeEvents = [];
+    private bool hasInitialCharacterCameraPos;
+    private Vector3 initialCharacterCameraPos;
+    private float initialCharacterCameraSize = 1;
+    private float fastButtonTime;
+
+    public bool IsFastMode => fastButtonTime >= FastModeHold;
+
+    public Camera? StoryCamera => characterCameraObject?.Get<Camera>();
+
+    public void AddTimeEvent(float t, EventFunc func) => timeEvents.AddLast(new TimeEvent(t, func));
+
+    public void InitializeCamera()
+    {
+        concurrencyMoveInfos.Clear();
+        characterCameraRootObject?.Transform.LocalPosition = initialCameraRootPos;
+        if (StoryCamera is { } camera)
+        {
+            var pose = characterCameraObject!.Transform;
+            if (!hasInitialCharacterCameraPos)
+                (initialCharacterCameraPos, initialCharacterCameraSize, hasInitialCharacterCameraPos) = (pose.LocalPosition, camera.OrthographicSize, true);
+            (pose.LocalPosition, camera.OrthographicSize) = (initialCharacterCameraPos, initialCharacterCameraSize);
+            (initialOrthoSize, desiredOrthoSize, orthoSizeInterpolationProcessTime) = (camera.OrthographicSize, camera.OrthographicSize, 1);
+            (initialCameraPos, desiredCameraPos, cameraPosInterpolationProcessTime) = (pose.LocalPosition, pose.LocalPosition, 1);
+        }
+        characterCameraObject?.Active = false;
+    }
+
+    protected override void EachFrame()
+    {
+        FollowPointer();
+        MoveCharacters();
+        EaseCamera();
+        FireTimeEvent();
+    }
+
+    /// <summary>Holding the pointer through a story plays it faster. The game's speed is the story's only while one plays.</summary>
+    private void FollowPointer()
+    {
+        if (isPlaying && Mouse.IsDown())
+        {
+            fastButtonTime += Clock.Delta;
+            if (IsFastMode) Clock.Scale = FastTimeScale;
+        }
+        else if (isPlaying || fastButtonTime > 0)
+        {
+            fastButtonTime = 0;
+            Clock.Scale = 1;
+        }
+    }
+
+    private void MoveCharacters()
+    {
+        for (var i = 0; i < concurrencyMoveInfos.Count; i++)
+        {
+            var move = concurrencyMoveInfos[i];
+            if (!move.go.IsAlive())
+            {
+                concurrencyMoveInfos.RemoveAt(i);
+                i = -1;
+                continue;
+            }
+            move.processTime += Clock.Delta;
+            var pose = move.go!.Transform;
+            pose.Rotation = Quaternion.Euler(0, Maths.Lerp(move.InitialRotY, move.DesiredRotY, UtilFunctions.SinFactor(move.RotSpeed * move.processTime)), 0);
+            pose.Position = Vector3.Lerp(move.InitialPos, move.DesiredMovePos, UtilFunctions.SinFactor(move.MoveSpeed * move.processTime));
+            if (move.MoveSpeed * move.processTime >= 1 && move.RotSpeed * move.processTime >= 1) move.go = null;
+            concurrencyMoveInfos[i] = move;
+        }
+    }
+
+    private void EaseCamera()
+    {
+        if (StoryCamera is not { } camera) return;
+        if (camera.OrthographicSize != desiredOrthoSize)
+        {
+            orthoSizeInterpolationProcessTime += Clock.Delta;
+            var share = UtilFunctions.SinFactor(orthoSizeInterpolationProcessTime * orthoSizeInterpolationSpeed);
+            camera.OrthographicSize = Maths.Lerp(initialOrthoSize, desiredOrthoSize, share);
+        }
+        var pose = characterCameraObject!.Transform;
+        if (pose.LocalPosition != desiredCameraPos)
+        {
+            cameraPosInterpolationProcessTime += Clock.Delta;
+            var share = UtilFunctions.SinFactor(cameraPosInterpolationProcessTime * cameraPosInterpolationSpeed);
+            pose.LocalPosition = Vector3.Lerp(initialCameraPos, desiredCameraPos, share);
+        }
+    }
+
+    /// <summary>At most one a frame, the first that is due.</summary>
+    private void FireTimeEvent()
+    {
+        for (var node = timeEvents.First; node is not null; node = node.Next)
+        {
+            if (node.Value.eventTime > Clock.Time) continue;
+            timeEvents.Remove(node);
+            node.Value.eventFunc();
+            return;
+        }
+    }
+}
