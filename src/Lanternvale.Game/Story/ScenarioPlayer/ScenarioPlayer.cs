@@ -21,7 +21,7 @@ public sealed partial class ScenarioPlayer : Component
     public SoundClip? nextClickSound;
     public required SceneObject SpeechWindow;
     public required Label SpeechLabel;
-    public required Picture SpeechPortrait;
+    public required Widget SpeechPortrait;
     public required Label SpeechHeroName;
     public required Label NarraitionLabel;
     public required Label NarraitionSubtitleLabel;

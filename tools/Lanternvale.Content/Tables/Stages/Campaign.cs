@@ -9,6 +9,12 @@ internal static class Campaign
     /// <summary>Clearing this act opens the next difficulty.</summary>
     private const int LastActOfFirstChapter = 5;
 
+    /// <summary>The two fights of the prologue, with the story's own heroes: a taste of a patrol, then a longer one.</summary>
+    private static readonly (string Name, int Zones, int Level)[] PrologueFights = [("The Lantern Road", 1, 20), ("The Dimming Wood", 2, 30)];
+
+    private const int PrologueAct = 0;
+    private const string PrologueLand = "Forest";
+
     /// <summary>The monsters' levels in the first and the last stage of each difficulty.</summary>
     private static readonly (int From, int To)[] Levels = [(50, 165), (120, 215), (180, 290)];
 
@@ -16,12 +22,19 @@ internal static class Campaign
     {
         var acts = tables.Source("acts").ToList();
         foreach (var act in acts) tables.AddText($"Text_StageName_Act_{act.Int("Act")}", act.Text("Name"));
-        return from difficulty in Enum.GetValues<DUNGEON_DIFFICULTY>()
-               from act in acts
-               let land = lands[act.Text("Land")] with { ByNight = act.Text("Hour") == "Night" }
-               from stage in Enumerable.Range(1, StagesPerAct)
-               select Stage(tables, act, land, new(WORLD_TYPE.DUNGEON, act.Int("Act"), stage, difficulty), acts.Count);
+        var campaign = from difficulty in Enum.GetValues<DUNGEON_DIFFICULTY>()
+                       from act in acts
+                       let land = lands[act.Text("Land")] with { ByNight = act.Text("Hour") == "Night" }
+                       from stage in Enumerable.Range(1, StagesPerAct)
+                       select Stage(tables, act, land, new(WORLD_TYPE.DUNGEON, act.Int("Act"), stage, difficulty), acts.Count);
+        return campaign.Concat(Prologue(lands[PrologueLand]));
     }
+
+    /// <summary>The prologue's fights, which only its story enters; its other stages are stories alone.</summary>
+    private static IEnumerable<StagePlan> Prologue(Land land) =>
+        PrologueFights.Select((fight, index) => new StagePlan(
+            Id(DUNGEON_DIFFICULTY.EASY, PrologueAct, index + 1), new(WORLD_TYPE.DUNGEON, PrologueAct, index + 1, DUNGEON_DIFFICULTY.EASY),
+            fight.Name, StageLayout.Patrol, land, land.Boss, fight.Zones, fight.Level));
 
     /// <summary>Four missions for each act and difficulty, and what finishing them all is worth.</summary>
     public static IEnumerable<object> ChapterRewards(TableSet tables) =>
