@@ -31,11 +31,12 @@ public sealed class ScenarioPartyLoader : Component
                 if (name is not null) names.Add(name);
             }
         }
-        else if (SceneObject.Find(ScenarioPlayer.ObjectName)?.Get<ScenarioPlayer>()?.currentPartyInfo is { } side)
+        // The prologue's stories between its battles carry no party: they name their heroes themselves.
+        else if (SceneObject.Find(ScenarioPlayer.ObjectName)?.Get<ScenarioPlayer>()?.currentPartyInfo is { enterParty: { } party, charInfos: { } heroes })
         {
             for (var slot = 0; slot < Party.SlotCount; slot++)
             {
-                if (side.charInfos.GetValueOrDefault(side.enterParty[slot]) is not { } hero) continue;
+                if (heroes.GetValueOrDefault(party[slot]) is not { } hero) continue;
                 Log.Info($"[Party] {slot} - {hero.vnum} - ");
                 names.Add(hero.show_style == CostumeState.NONE ? hero.proto.PREFAB : hero.FACE);
             }

@@ -21,6 +21,29 @@ internal static class StoryHooks
         Expect(bar.portrait?.Texture?.Name == face, $"The top bar shows '{bar.portrait?.Texture?.Name}', not '{face}'.");
     }
 
+    /// <summary>A story is playing, and playing fast because the pointer is held.</summary>
+    [JourneyHook]
+    public static void ExpectFastPlay()
+    {
+        var player = SceneObject.Find(ScreenCatalog.ScenarioPlayer)?.Get<ScenarioPlayer>();
+        Expect(player is { isPlaying: true, IsFastMode: true } && Clock.Scale == ScenarioPlayer.FastTimeScale, $"The story runs at {Clock.Scale}.");
+    }
+
+    /// <summary>
+    /// Makes the account that logs in next a fresh one: no name and nothing cleared. The sample account is made during the login,
+    /// so this waits for it there, before the title asks for a name.
+    /// </summary>
+    [JourneyHook]
+    public static IEnumerator BecomeFreshAccount()
+    {
+        while (UserDataManager.Instance?.userinfo?.username != UserDataManagerStandalone.PlayerName) yield return null;
+        User.userinfo.username = "";
+    }
+
+    /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
+    [JourneyHook]
+    public static void RewindCampaign(int act, int stage) => Lobby.CampaignProgress.RewindTo(act, stage);
+
     private static void Expect(bool holds, string otherwise)
     {
         if (!holds) throw new JourneyFailure(otherwise);
