@@ -1,0 +1,164 @@
+using static Lanternvale.Game.Data.CScenarioClipData;
+using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Tests;
+
+public sealed class StoryPlayerTests : GameTest
+{
+    /// <summary>An act that the shipped stories leave alone.</summary>
+    private const int Act = 15;
+
+    private readonly ScenarioPlayer player;
+    private readonly SceneObject stage;
+
+    public StoryPlayerTests()
+    {
+        // The shipped tables are shared by the tests: each starts with no stories of its own.
+        var clips = ShippedTables.Install().scenarioClips;
+        foreach (var key in clips.Keys.Where(key => key.StartsWith($"{DUNGEON}_{EASY}_{Act}_")).ToList()) clips.Remove(key);
+        ShippedTables.InstallTexts();
+        AssetBundleManager.Instance.OpenShippedPackage();
+        _ = WidgetRoot.Create();
+        stage = new("Stage");
+        foreach (var mark in new[] { "A", "B", "End" }) _ = new SceneObject(mark, stage) { Active = false };
+        var copy = AssetCatalog.Find<SceneObject>(ScreenCatalog.ScenarioPlayer)!.Clone();
+        copy.Name = ScreenCatalog.ScenarioPlayer;
+        copy.Active = true;
+        player = copy.Require<ScenarioPlayer>();
+    }
+
+    private bool Shown(string mark) => stage.Child(mark)!.Active;
+
+    [Fact]
+    public void SkipWaitsForTheLoadsAndThenRunsOnlyTheLastStep()
+    {
+        Play(1, SCENE_TYPE.PRE, Speech("H999999_Nobody"), Row(SCENE_FUNC.Wait, time: 30), Show("A"), Show("End"));
+        Frames(10);
+
+        player.OnSkip();
+        Frames(2);
+        Assert.True(player.SkipButton.Active);
+        Assert.False(Shown("End"));
+
+        Seconds(2.5f);
+        ExpectError("No face H999999_Nobody");
+        player.OnSkip();
+        Frames(3);
+        Assert.False(player.SkipButton.Active);
+        Assert.Equal((false, true), (Shown("A"), Shown("End")));
+        Assert.Equal(Color.Black, player.Screen.Color);
+    }
+
+    [Fact]
+    public void ASkipTakesDownACardThatIsShowing()
+    {
+        Play(1, SCENE_TYPE.PRE, Row(SCENE_FUNC.ChapterName, s1: "Skip", s2: "Skip", time: 10), Show("End"));
+        RunUntil(() => player.ChapterName!.Active, 5);
+
+        player.OnSkip();
+        Frames(3);
+
+        Assert.False(player.ChapterName!.Active);
+        Assert.True(Shown("End"));
+    }
+
+    [Fact]
+    public void HoldingThePointerHalfASecondPlaysFiveTimesFasterUntilItIsLetGo()
+    {
+        Play(1, SCENE_TYPE.PRE, Row(SCENE_FUNC.Wait, time: 30));
+        Frames(5);
+        InputQueue.SetButton(0, true);
+        Seconds(0.4f);
+        Assert.Equal(1, Clock.Scale);
+        Seconds(0.15f);
+        Assert.Equal(ScenarioPlayer.FastTimeScale, Clock.Scale);
+        Assert.True(player.IsFastMode);
+
+        InputQueue.SetButton(0, false);
+        Frames(1);
+        Assert.Equal(1, Clock.Scale);
+        Assert.False(player.IsFastMode);
+    }
+
+    [Fact]
+    public void DueTimeEventsFireOneAFrameInTheirOrder()
+    {
+        List<string> fired = [];
+        player.AddTimeEvent(Clock.Time + 1, () => fired.Add("later"));
+        player.AddTimeEvent(Clock.Time, () => fired.Add("first"));
+        player.AddTimeEvent(Clock.Time, () => fired.Add("second"));
+
+        Frames(1);
+        Assert.Equal(["first"], fired);
+        Frames(1);
+        Assert.Equal(["first", "second"], fired);
+        Seconds(1);
+        Assert.Equal(["first", "second", "later"], fired);
+    }
+
+    [Fact]
+    public void AMoveBesideTheStoryTurnsAndArrivesAtItsOwnRatesAndIsThenDropped()
+    {
+        var walker = new SceneObject("Walker");
+        player.concurrencyMoveInfos.Add(new(walker, 0, 0, 90, 2, Vector3.Zero, new Vector3(4, 0, 0), 0.5f));
+
+        Seconds(0.5f);
+        Assert.Equal(90, walker.Transform.Angles.Y, 0.5f);
+        Assert.InRange(walker.Transform.Position.X, 1, 3.5f);
+        Seconds(1.5f);
+        Assert.Equal(4, walker.Transform.Position.X, 0.01f);
+        Frames(2);
+        Assert.Empty(player.concurrencyMoveInfos);
+    }
+
+    [Fact]
+    public void AnActsReplayPlaysTheStoriesLeftWithoutTheirWayIntoBattleAndEndsWithTheWayBack()
+    {
+        Stories(Act, 3, SCENE_TYPE.POST, Show("A"));
+        Stories(Act, 5, SCENE_TYPE.PRE, Show("B"), Row(SCENE_FUNC.EnterStage));
+        Stories(Act, 6, SCENE_TYPE.PRE, Row(SCENE_FUNC.EnterStage), Row(SCENE_FUNC.GoWorld));
+
+        player.InitializeForReplayAll(DUNGEON, EASY, Act);
+        RunUntil(() => Shown("B"), 10);
+
+        Assert.True(Shown("A"));
+        Assert.Equal([SCENE_FUNC.ActiveGameObject, SCENE_FUNC.GoWorldForReplay], player.scenarioClipProcessors.Select(step => step.clip.MainValue));
+    }
+
+    [Fact]
+    public void ACaptionFadesInHoldsForItsRowsTimeAndFadesOutWhileTheStoryGoesOn()
+    {
+        Play(1, SCENE_TYPE.PRE, Row(SCENE_FUNC.StageCaption, s3: "Skip", time: 2), Show("End"));
+        RunUntil(() => player.captionScript.SceneObject.Active, 5);
+        var caption = player.captionScript.Require<Widget>();
+
+        Frames(3);
+        Assert.True(Shown("End"));
+        Seconds(0.55f);
+        Assert.Equal(1, caption.Alpha);
+        Seconds(2.1f);
+        Assert.InRange(caption.Alpha, 0.01f, 0.99f);
+        Seconds(0.5f);
+        Assert.False(player.captionScript.SceneObject.Active);
+    }
+
+    private void Play(int storyStage, SCENE_TYPE type, params CScenarioClipData[] rows)
+    {
+        Stories(Act, storyStage, type, rows);
+        player.Initialize(DUNGEON, EASY, Act, storyStage, type, null);
+    }
+
+    private static void Stories(int act, int storyStage, SCENE_TYPE type, params CScenarioClipData[] rows)
+    {
+        foreach (var row in rows) (row.Act, row.Stage, row.SceneType, row.World, row.Difficulty) = (act, storyStage, type, DUNGEON, EASY);
+        GameDataTable.Instance.scenarioClips[GetMainKey(DUNGEON, EASY, act, storyStage, type)] = [.. rows];
+    }
+
+    private static CScenarioClipData Show(string mark) => Row(SCENE_FUNC.ActiveGameObject, s1: $"Stage/{mark}");
+
+    private static CScenarioClipData Speech(string face) => Row(SCENE_FUNC.Speech, s1: face, s3: "Skip", s4: "L");
+
+    private static CScenarioClipData Row(SCENE_FUNC function, string s1 = "", string s2 = "", string s3 = "", string s4 = "", float time = 0) =>
+        new() { MainValue = function, SubValue01 = s1, SubValue02 = s2, SubValue03 = s3, SubValue04 = s4, Time = time };
+}
