@@ -1,0 +1,92 @@
+using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
+using static Lanternvale.Game.Data.WORLD_TYPE;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>The replay list, the story's own heroes and the party on a story's spots, against the sample account.</summary>
+public sealed class StoryScreenTests : OfflineTest
+{
+    public StoryScreenTests()
+    {
+        ShippedTables.InstallTexts();
+        AssetBundleManager.Instance.OpenShippedPackage();
+        _ = WidgetRoot.Create();
+        Complete(Manager.GetWorldInfo(DUNGEON));
+    }
+
+    [Fact]
+    public void AnUnclearedStoryIsLockedAndHidesPlayingTheWholeAct()
+    {
+        Manager.GetStageInfo(DUNGEON, 1, 4, EASY)!.clear = false;
+        var replay = Open();
+
+        replay.SetAct(1);
+        Assert.Equal(["Play the whole act", "Tanglewood: the opening", "The First Lantern", "Wolf Hollow", "The Stolen Throne"], Titles(replay));
+        Assert.Equal([false, false, true, false], Locks(replay).Skip(1));
+        Assert.False(Slots(replay)[0].SceneObject.Active);
+
+        Manager.worldInfos[UserDataManager.ActKey(DUNGEON, 1, EASY)].stageInfos.Remove("1");
+        replay.SetAct(1);
+        Assert.True(Locks(replay)[1]);
+
+        replay.SetAct(0);
+        Assert.True(Slots(replay)[0].SceneObject.Active);
+        Assert.All(Locks(replay), Assert.False);
+        Assert.Equal((false, true), (replay.PrevButton.Active, replay.NextButton.Active));
+
+        replay.SetAct(99);
+        Assert.Equal("The Last Lantern", replay.ActTitle.Text);
+        Assert.Equal((true, false), (replay.PrevButton.Active, replay.NextButton.Active));
+    }
+
+    [Fact]
+    public void AStorysOwnHeroLearnsEachSkillItHasAtLevelOne()
+    {
+        var hero = ScenarioEnterStage.GetCharacterInfo("H1100+2_50");
+        var slots = Tables.GetSkillSlotInfo(1100)!;
+
+        Assert.Equal((1100, 2, 50), (hero.vnum, hero.star_rate, hero.level));
+        Assert.Equal((1, slots.active_max_0), (hero.skill_level_0, hero.skill_max_level_0));
+        Assert.Equal((slots.active_max_1 > 0 ? 1 : 0, slots.active_max_1), (hero.skill_level_1, hero.skill_max_level_1));
+        Assert.Equal((slots.passive_max > 0 ? 1 : 0, slots.passive_max), (hero.passive_level, hero.passive_max_level));
+    }
+
+    [Fact]
+    public void ThePartyStandsOnTheSpotsInSlotOrderAndTheSpareSpotsAreEmptied()
+    {
+        var spots = Enumerable.Range(1, 3).Select(i => new SceneObject($"Spot{i}")).ToArray();
+        var leftOver = AssetCatalog.Find<SceneObject>("H908500_Scarecrow")!.Clone(spots[2]);
+        var loader = new SceneObject(ScenarioPartyLoader.ObjectName).Add<ScenarioPartyLoader>();
+        loader.HeroSpots = spots;
+        var story = new SceneObject(ScreenCatalog.ScenarioPlayer).Add<ScenarioPlayer>();
+        var (first, second) = (Manager.charInfo.Values.First(hero => hero.vnum == 1100), Manager.charInfo.Values.First(hero => hero.vnum == 3100));
+        story.currentPartyInfo = new() { enterParty = new(1, 0, first.id, 0, second.id), charInfos = Manager.charInfo };
+
+        Complete(loader.Initialize());
+
+        Assert.Equal(first.FACE, Model(spots[0]));
+        Assert.Equal(second.FACE, Model(spots[1]));
+        Assert.False(leftOver.IsAlive());
+        Assert.Null(Model(spots[2]));
+    }
+
+    private static string? Model(SceneObject spot) =>
+        spot.Children.FirstOrDefault(child => !child.IsDestroyed)?.GetInChildren<PlayerController>(includeInactive: true)?.SceneObject.Name.Replace("(Clone)", "");
+
+    private static ScenarioReplayScript Open()
+    {
+        var panel = AssetCatalog.Find<SceneObject>(ScreenCatalog.ScenarioReplayPanel)!.Clone(WidgetRoot.Current!.SceneObject);
+        var replay = panel.Require<ScenarioReplayScript>();
+        replay.Initialize();
+        return replay;
+    }
+
+    private static List<ScenarioReplaySlot> Slots(ScenarioReplayScript replay) =>
+        [.. replay.ScenarioSlotBase.Parent!.Children.Where(slot => slot != replay.ScenarioSlotBase).Select(slot => slot.Require<ScenarioReplaySlot>())];
+
+    private static List<string> Titles(ScenarioReplayScript replay) =>
+        [.. Slots(replay).Where(slot => slot.SceneObject.Active || slot == Slots(replay)[0]).Select(slot => slot.StageTitle.Text)];
+
+    private static List<bool> Locks(ScenarioReplayScript replay) => [.. Slots(replay).Where(slot => slot.SceneObject.Active || slot == Slots(replay)[0])
+        .Select(slot => slot.LockButton.Active)];
+}
