@@ -136,7 +136,9 @@ public sealed class ScenarioSpeech : ScenarioClipBase
     private Label ShowSpeaker()
     {
         var speaks = !IsNarration;
+        // The name, with its plate, goes with the face: a narration has neither.
         player.SpeechPortrait.SceneObject.Active = speaks;
+        player.SpeechHeroName.SceneObject.Active = speaks;
         player.SpeechLabel.SceneObject.Active = speaks;
         player.NarraitionLabel.SceneObject.Active = !speaks;
         if (!speaks)

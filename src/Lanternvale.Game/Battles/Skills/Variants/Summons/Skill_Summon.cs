@@ -44,7 +44,8 @@ public class Skill_Summon : Skill
     protected override void WhenStarted()
     {
         base.WhenStarted();
-        if (UtilFunctions.GetBattleInfo() is not { } entry) return;
+        // A hero who only stands in a story has no stats to summon with.
+        if (UtilFunctions.GetBattleInfo() is not { } entry || Owner.characterInfo is null) return;
         summonHeroInfo = Prepare(entry, SummonId, model => summonModel = model);
         foreach (var number in otherSummonId) Prepare(entry, number, null);
     }
