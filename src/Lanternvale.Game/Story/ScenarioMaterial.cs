@@ -19,7 +19,9 @@ public sealed class ScenarioMaterial : Component
     {
         if (mat is null) return;
         if (skinned is not null) mat.CopyFrom(skinned.SharedMaterial);
-        var (offset, scale) = faceTex is null ? (Vector2.Zero, -Vector2.One) : (new Vector2(FaceRect.X, FaceRect.Y), new Vector2(FaceRect.Z, FaceRect.W));
+        var (offset, scale) = faceTex is null
+            ? (Vector2.Zero, -Vector2.One)
+            : (new Vector2(FaceRect.X, FaceRect.Y), new Vector2(FaceRect.Z, FaceRect.W));
         mat.SetTexture(FaceTex, faceTex);
         mat.SetTextureOffset(FaceTex, offset);
         mat.SetTextureScale(FaceTex, scale);

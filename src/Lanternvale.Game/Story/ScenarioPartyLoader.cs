@@ -26,13 +26,16 @@ public sealed class ScenarioPartyLoader : Component
             // A lent hero's number may be an owned hero's too, whose costume is not the guest's.
             foreach (var hero in result.players)
             {
-                var name = hero.Record is { show_style: not CostumeState.NONE } owned ? owned.FACE : GameDataTable.Instance.GetHeroInfo(hero.vnum)?.PREFAB;
+                var name = hero.Record is { show_style: not CostumeState.NONE } owned
+                    ? owned.FACE
+                    : GameDataTable.Instance.GetHeroInfo(hero.vnum)?.PREFAB;
                 Log.Info($"[Party] {hero.vnum} - {name}");
                 if (name is not null) names.Add(name);
             }
         }
         // The prologue's stories between its battles carry no party: they name their heroes themselves.
-        else if (SceneObject.Find(ScenarioPlayer.ObjectName)?.Get<ScenarioPlayer>()?.currentPartyInfo is { enterParty: { } party, charInfos: { } heroes })
+        else if (SceneObject.Find(ScenarioPlayer.ObjectName)?.Get<ScenarioPlayer>()?.currentPartyInfo
+                 is { enterParty: { } party, charInfos: { } heroes })
         {
             for (var slot = 0; slot < Party.SlotCount; slot++)
             {
@@ -48,10 +51,10 @@ public sealed class ScenarioPartyLoader : Component
     {
         for (var i = 0; i < HeroSpots.Length; i++)
         {
-            foreach (var unit in HeroSpots[i].GetAllInChildren<PlayerController>(includeInactive: true)) UtilFunctions.Discard(unit.SceneObject);
+            foreach (var unit in HeroSpots[i].GetAllInChildren<PlayerController>(includeInactive: true))
+                UtilFunctions.Discard(unit.SceneObject);
             if (models.ElementAtOrDefault(i) is not { } template) continue;
-            var hero = template.Clone(HeroSpots[i]);
-            hero.Get<PlayerController>()?.Enabled = false;
+            var hero = StoryModels.Stand(template.Clone(HeroSpots[i]));
             hero.Add<SetupEnvironmentMaterial>();
             hero.Active = true;
         }

@@ -10,13 +10,12 @@ public sealed class StoryPlayerTests : GameTest
     private const int Act = 15;
 
     private readonly ScenarioPlayer player;
+    private readonly StoryTables stories = new();
     private readonly SceneObject stage;
 
     public StoryPlayerTests()
     {
-        // The shipped tables are shared by the tests: each starts with no stories of its own.
-        var clips = ShippedTables.Install().scenarioClips;
-        foreach (var key in clips.Keys.Where(key => key.StartsWith($"{DUNGEON}_{EASY}_{Act}_")).ToList()) clips.Remove(key);
+        ShippedTables.Install();
         ShippedTables.InstallTexts();
         AssetBundleManager.Instance.OpenShippedPackage();
         _ = WidgetRoot.Create();
@@ -26,6 +25,12 @@ public sealed class StoryPlayerTests : GameTest
         copy.Name = ScreenCatalog.ScenarioPlayer;
         copy.Active = true;
         player = copy.Require<ScenarioPlayer>();
+    }
+
+    public override void Dispose()
+    {
+        stories.Dispose();
+        base.Dispose();
     }
 
     private bool Shown(string mark) => stage.Child(mark)!.Active;
@@ -123,7 +128,8 @@ public sealed class StoryPlayerTests : GameTest
         RunUntil(() => Shown("B"), 10);
 
         Assert.True(Shown("A"));
-        Assert.Equal([SCENE_FUNC.ActiveGameObject, SCENE_FUNC.GoWorldForReplay], player.scenarioClipProcessors.Select(step => step.clip.MainValue));
+        var lastStory = player.scenarioClipProcessors.Select(step => step.clip.MainValue);
+        Assert.Equal([SCENE_FUNC.ActiveGameObject, SCENE_FUNC.GoWorldForReplay], lastStory);
     }
 
     [Fact]
@@ -149,16 +155,17 @@ public sealed class StoryPlayerTests : GameTest
         player.Initialize(DUNGEON, EASY, Act, storyStage, type, null);
     }
 
-    private static void Stories(int act, int storyStage, SCENE_TYPE type, params CScenarioClipData[] rows)
+    private void Stories(int act, int storyStage, SCENE_TYPE type, params CScenarioClipData[] rows)
     {
         foreach (var row in rows) (row.Act, row.Stage, row.SceneType, row.World, row.Difficulty) = (act, storyStage, type, DUNGEON, EASY);
-        GameDataTable.Instance.scenarioClips[GetMainKey(DUNGEON, EASY, act, storyStage, type)] = [.. rows];
+        stories.Set(DUNGEON, act, storyStage, type, [.. rows]);
     }
 
     private static CScenarioClipData Show(string mark) => Row(SCENE_FUNC.ActiveGameObject, s1: $"Stage/{mark}");
 
     private static CScenarioClipData Speech(string face) => Row(SCENE_FUNC.Speech, s1: face, s3: "Skip", s4: "L");
 
-    private static CScenarioClipData Row(SCENE_FUNC function, string s1 = "", string s2 = "", string s3 = "", string s4 = "", float time = 0) =>
+    private static CScenarioClipData Row(
+        SCENE_FUNC function, string s1 = "", string s2 = "", string s3 = "", string s4 = "", float time = 0) =>
         new() { MainValue = function, SubValue01 = s1, SubValue02 = s2, SubValue03 = s3, SubValue04 = s4, Time = time };
 }

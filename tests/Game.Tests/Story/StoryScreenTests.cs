@@ -21,7 +21,8 @@ public sealed class StoryScreenTests : OfflineTest
         var replay = Open();
 
         replay.SetAct(1);
-        Assert.Equal(["Play the whole act", "Tanglewood: the opening", "The First Lantern", "Wolf Hollow", "The Stolen Throne"], Titles(replay));
+        string[] titles = ["Play the whole act", "Tanglewood: the opening", "The First Lantern", "Wolf Hollow", "The Stolen Throne"];
+        Assert.Equal(titles, Titles(replay));
         Assert.Equal([false, false, true, false], Locks(replay).Skip(1));
         Assert.False(Slots(replay)[0].SceneObject.Active);
 
@@ -59,7 +60,7 @@ public sealed class StoryScreenTests : OfflineTest
         var loader = new SceneObject(ScenarioPartyLoader.ObjectName).Add<ScenarioPartyLoader>();
         loader.HeroSpots = spots;
         var story = new SceneObject(ScreenCatalog.ScenarioPlayer).Add<ScenarioPlayer>();
-        var (first, second) = (Manager.charInfo.Values.First(hero => hero.vnum == 1100), Manager.charInfo.Values.First(hero => hero.vnum == 3100));
+        var (first, second) = (Owned(1100), Owned(3100));
         story.currentPartyInfo = new() { enterParty = new(1, 0, first.id, 0, second.id), charInfos = Manager.charInfo };
 
         Complete(loader.Initialize());
@@ -70,8 +71,10 @@ public sealed class StoryScreenTests : OfflineTest
         Assert.Null(Model(spots[2]));
     }
 
-    private static string? Model(SceneObject spot) =>
-        spot.Children.FirstOrDefault(child => !child.IsDestroyed)?.GetInChildren<PlayerController>(includeInactive: true)?.SceneObject.Name.Replace("(Clone)", "");
+    private CharacterInformation Owned(int vnum) => Manager.charInfo.Values.First(hero => hero.vnum == vnum);
+
+    private static string? Model(SceneObject spot) => spot.Children.FirstOrDefault(child => !child.IsDestroyed)
+        ?.GetInChildren<PlayerController>(includeInactive: true)?.SceneObject.Name.Replace("(Clone)", "");
 
     private static ScenarioReplayScript Open()
     {
@@ -81,12 +84,16 @@ public sealed class StoryScreenTests : OfflineTest
         return replay;
     }
 
+    /// <summary>The slots made so far, the one for the whole act first.</summary>
     private static List<ScenarioReplaySlot> Slots(ScenarioReplayScript replay) =>
-        [.. replay.ScenarioSlotBase.Parent!.Children.Where(slot => slot != replay.ScenarioSlotBase).Select(slot => slot.Require<ScenarioReplaySlot>())];
+        [.. replay.ScenarioSlotBase.Parent!.Children.Where(slot => slot != replay.ScenarioSlotBase)
+            .Select(slot => slot.Require<ScenarioReplaySlot>())];
 
-    private static List<string> Titles(ScenarioReplayScript replay) =>
-        [.. Slots(replay).Where(slot => slot.SceneObject.Active || slot == Slots(replay)[0]).Select(slot => slot.StageTitle.Text)];
+    /// <summary>The slots in use: the one for the whole act, shown or not, and the stages' shown ones.</summary>
+    private static List<ScenarioReplaySlot> Used(ScenarioReplayScript replay) =>
+        [.. Slots(replay).Where((slot, index) => index == 0 || slot.SceneObject.Active)];
 
-    private static List<bool> Locks(ScenarioReplayScript replay) => [.. Slots(replay).Where(slot => slot.SceneObject.Active || slot == Slots(replay)[0])
-        .Select(slot => slot.LockButton.Active)];
+    private static List<string> Titles(ScenarioReplayScript replay) => [.. Used(replay).Select(slot => slot.StageTitle.Text)];
+
+    private static List<bool> Locks(ScenarioReplayScript replay) => [.. Used(replay).Select(slot => slot.LockButton.Active)];
 }

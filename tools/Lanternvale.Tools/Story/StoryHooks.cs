@@ -2,7 +2,7 @@ using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Story;
 
-/// <summary>What the story's journeys cannot see on screen: the clipboard, the top bar's picture, and an account that is not the sample's.</summary>
+/// <summary>What the story's journeys cannot see on screen (the clipboard, the top bar's face), and accounts unlike the sample's.</summary>
 internal static class StoryHooks
 {
     private static UserDataManager User => UserDataManager.Instance;
@@ -26,7 +26,8 @@ internal static class StoryHooks
     public static void ExpectFastPlay()
     {
         var player = SceneObject.Find(ScreenCatalog.ScenarioPlayer)?.Get<ScenarioPlayer>();
-        Expect(player is { isPlaying: true, IsFastMode: true } && Clock.Scale == ScenarioPlayer.FastTimeScale, $"The story runs at {Clock.Scale}.");
+        var hurried = player is { isPlaying: true, IsFastMode: true } && Clock.Scale == ScenarioPlayer.FastTimeScale;
+        Expect(hurried, $"The story runs at {Clock.Scale}.");
     }
 
     /// <summary>
@@ -43,6 +44,16 @@ internal static class StoryHooks
     /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
     [JourneyHook]
     public static void RewindCampaign(int act, int stage) => Lobby.CampaignProgress.RewindTo(act, stage);
+
+    /// <summary>The story after a battle is over, and none of its cards or boxes stayed over the result.</summary>
+    [JourneyHook]
+    public static void ExpectNoStoryLeft()
+    {
+        var player = SceneObject.Find(ScreenCatalog.ScenarioPlayer)?.Get<ScenarioPlayer>();
+        var shown = player is null ? [] : new[] { player.ChapterName, player.ChapterFinish, player.SpeechWindow, player.SkipButton }
+            .Where(part => part?.IsActive == true).ToList();
+        Expect(player is not { isPlaying: true } && shown.Count == 0, $"The story still shows {string.Join(", ", shown)}.");
+    }
 
     private static void Expect(bool holds, string otherwise)
     {

@@ -100,9 +100,8 @@ public sealed class ScenarioCharacterOnOff : ScenarioClipBase
     private void MakeCharacter(SceneObject? template)
     {
         if (template is null) return;
-        var character = UtilFunctions.MakeClone(template, isPrefab: true)!;
+        var character = StoryModels.Stand(UtilFunctions.MakeClone(template, isPrefab: true)!);
         character.Name = clip.Identity;
-        character.Get<PlayerController>()?.Enabled = false;
         character.SetLayerOfTree(Layers.Default);
         character.Active = false;
         player.Keep(Key, character);

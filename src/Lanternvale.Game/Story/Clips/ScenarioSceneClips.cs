@@ -80,7 +80,8 @@ public sealed class ScenarioEnterStage : ScenarioClipBase
         {
             party.leader = Enumerable.Range(0, StoryHeroSlots).First(slot => party[slot] != 0);
             UIBattleHUD.bScenarioGame = true;
-            entry.Initialize(key, new() { enterParty = party, charInfos = heroes }, bBattlePost: false, bOnlyBattle: true, ignore_uids: null);
+            var own = new EnterStageScript.CScenarioPartyInfo { enterParty = party, charInfos = heroes };
+            entry.Initialize(key, own, bBattlePost: false, bOnlyBattle: true, ignore_uids: null);
         }
         else if (player.currentPartyInfo is { } side)
         {

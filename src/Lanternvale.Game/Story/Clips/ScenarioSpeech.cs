@@ -111,7 +111,8 @@ public sealed class ScenarioSpeech : ScenarioClipBase
         var frame = player.SpeechLabel.SceneObject.Parent!;
         var marker = letter switch { "L" => player.SpeechAnchorL, "R" => player.SpeechAnchorR, "M" => player.SpeechAnchorM, _ => null };
         frame.Transform.LocalPosition = marker?.Transform.LocalPosition ?? Vector3.Zero;
-        if (parts.Length >= 3 && frame.Get<ObjectShake>() is { } shake) shake.Shake(Vector3.One, float.Parse(parts[1]), float.Parse(parts[2]));
+        if (parts.Length >= 3 && frame.Get<ObjectShake>() is { } shake)
+            shake.Shake(Vector3.One, float.Parse(parts[1]), float.Parse(parts[2]));
         return letter;
     }
 
@@ -225,7 +226,8 @@ public sealed class ScenarioEmoticonControllor : Component
         var body = Get<MeshRenderer>();
         for (var clock = 0f; clock <= Time; clock += Clock.Delta)
         {
-            if (clock >= half && body is not null) body.Material.Color = body.Material.Color.WithAlpha(1 - Maths.Clamp01((clock - half) / half));
+            if (clock >= half && body is not null)
+                body.Material.Color = body.Material.Color.WithAlpha(1 - Maths.Clamp01((clock - half) / half));
             yield return null;
         }
         SceneObject.Destroy();

@@ -40,7 +40,10 @@ public sealed partial class ScenarioPlayer
         {
             var pose = characterCameraObject!.Transform;
             if (!hasInitialCharacterCameraPos)
-                (initialCharacterCameraPos, initialCharacterCameraSize, hasInitialCharacterCameraPos) = (pose.LocalPosition, camera.OrthographicSize, true);
+            {
+                (initialCharacterCameraPos, initialCharacterCameraSize) = (pose.LocalPosition, camera.OrthographicSize);
+                hasInitialCharacterCameraPos = true;
+            }
             (pose.LocalPosition, camera.OrthographicSize) = (initialCharacterCameraPos, initialCharacterCameraSize);
             (initialOrthoSize, desiredOrthoSize, orthoSizeInterpolationProcessTime) = (camera.OrthographicSize, camera.OrthographicSize, 1);
             (initialCameraPos, desiredCameraPos, cameraPosInterpolationProcessTime) = (pose.LocalPosition, pose.LocalPosition, 1);
@@ -84,7 +87,8 @@ public sealed partial class ScenarioPlayer
             }
             move.processTime += Clock.Delta;
             var pose = move.go!.Transform;
-            pose.Rotation = Quaternion.Euler(0, Maths.Lerp(move.InitialRotY, move.DesiredRotY, UtilFunctions.SinFactor(move.RotSpeed * move.processTime)), 0);
+            var turned = UtilFunctions.SinFactor(move.RotSpeed * move.processTime);
+            pose.Rotation = Quaternion.Euler(0, Maths.Lerp(move.InitialRotY, move.DesiredRotY, turned), 0);
             pose.Position = Vector3.Lerp(move.InitialPos, move.DesiredMovePos, UtilFunctions.SinFactor(move.MoveSpeed * move.processTime));
             if (move.MoveSpeed * move.processTime >= 1 && move.RotSpeed * move.processTime >= 1) move.go = null;
             concurrencyMoveInfos[i] = move;

@@ -12,7 +12,8 @@ public sealed partial class ScenarioPlayer
         StartReplay(world, difficult, Act, Stage, ReplayedStories(world, difficult, Act, Stage));
 
     public void InitializeForReplayAll(WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act) =>
-        StartReplay(world, difficult, Act, 0, Enumerable.Range(0, LastReplayedStage + 1).SelectMany(at => ReplayedStories(world, difficult, Act, at)));
+        StartReplay(world, difficult, Act, 0,
+            Enumerable.Range(0, LastReplayedStage + 1).SelectMany(at => ReplayedStories(world, difficult, Act, at)));
 
     public IEnumerator PlayMulipleScenario(List<List<CScenarioClipData>> scenarioList)
     {
@@ -27,7 +28,8 @@ public sealed partial class ScenarioPlayer
         }
     }
 
-    private void StartReplay(WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act, int Stage, IEnumerable<List<CScenarioClipData>> stories)
+    private void StartReplay(
+        WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act, int Stage, IEnumerable<List<CScenarioClipData>> stories)
     {
         InitializeCamera();
         (this.world, this.difficult, act, stage, bSkipForReplay) = (world, difficult, Act, Stage, true);

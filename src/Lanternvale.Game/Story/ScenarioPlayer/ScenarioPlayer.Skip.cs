@@ -18,8 +18,8 @@ public sealed partial class ScenarioPlayer
     {
         SkipButton.Active = false;
         characterCameraRootObject?.Get<ObjectShake>()?.Shake(Vector3.Zero, 0, 0);
-        foreach (var shown in new[] { NarraitionLabel.SceneObject, NarraitionSubtitleLabel.SceneObject, captionScript.SceneObject, SpeechWindow })
-            shown.Active = false;
+        NarraitionLabel.SceneObject.Active = NarraitionSubtitleLabel.SceneObject.Active = false;
+        captionScript.SceneObject.Active = SpeechWindow.Active = false;
         // A card shown at a skip would otherwise stay over the result or the next story.
         ChapterName?.Active = false;
         ChapterFinish?.Active = false;

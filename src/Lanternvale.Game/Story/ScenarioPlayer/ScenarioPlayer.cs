@@ -107,7 +107,9 @@ public sealed partial class ScenarioPlayer : Component
     }
 
     public ScenarioClipBase? GetNextClip(ScenarioClipBase current) =>
-        scenarioClipProcessors.IndexOf(current) is >= 0 and var at && at + 1 < scenarioClipProcessors.Count ? scenarioClipProcessors[at + 1] : null;
+        scenarioClipProcessors.IndexOf(current) is >= 0 and var at && at + 1 < scenarioClipProcessors.Count
+            ? scenarioClipProcessors[at + 1]
+            : null;
 
     public ScenarioClipBase? GetPrevClip(ScenarioClipBase current) =>
         scenarioClipProcessors.IndexOf(current) is > 0 and var at ? scenarioClipProcessors[at - 1] : null;
@@ -133,7 +135,8 @@ public sealed partial class ScenarioPlayer : Component
         foreach (var processor in scenarioClipProcessors)
         {
             var row = processor.clip;
-            Log.Info($"PlayClip: {row.MainValue}, {row.Identity}, 1:{row.SubValue01}, 2:{row.SubValue02}, 3:{row.SubValue03}, 4:{row.SubValue04}");
+            Log.Info($"PlayClip: {row.MainValue}, {row.Identity}, " +
+                $"1:{row.SubValue01}, 2:{row.SubValue02}, 3:{row.SubValue03}, 4:{row.SubValue04}");
             yield return Run(processor.ScenarioProcess());
         }
         yield return null;

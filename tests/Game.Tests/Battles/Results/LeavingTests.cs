@@ -70,6 +70,8 @@ public sealed class LeavingTests : NetworkTest
     [Fact]
     public void AFirstClearShowsItsLootThenTheLevelThenWhatItOpened()
     {
+        // The story after this battle would come before its result.
+        using var _ = StoryTables.Without(DUNGEON, 5, 8, CScenarioClipData.SCENE_TYPE.POST);
         Server.Accept("dungeonLeave",
             "'prevBestPlayTime':80,'battleReward':{'GOLD':1500,'EXP':30,'RARE_SCROLL':1,'GEM':{'red_3':2},'EVENT_ITEM_00':4}");
         Server.Accept("updateInfo", "'level':8");

@@ -10,7 +10,8 @@ internal static class Campaign
     private const int LastActOfFirstChapter = 5;
 
     /// <summary>The two fights of the prologue, with the story's own heroes: a taste of a patrol, then a longer one.</summary>
-    private static readonly (string Name, int Zones, int Level)[] PrologueFights = [("The Lantern Road", 1, 20), ("The Dimming Wood", 2, 30)];
+    private static readonly (string Name, int Zones, int Level)[] PrologueFights =
+        [("The Lantern Road", 1, 20), ("The Dimming Wood", 2, 30)];
 
     private const int PrologueAct = 0;
     private const string PrologueLand = "Forest";

@@ -44,8 +44,7 @@ public class Skill_Summon : Skill
     protected override void WhenStarted()
     {
         base.WhenStarted();
-        // A hero who only stands in a story has no stats to summon with.
-        if (UtilFunctions.GetBattleInfo() is not { } entry || Owner.characterInfo is null) return;
+        if (UtilFunctions.GetBattleInfo() is not { } entry) return;
         summonHeroInfo = Prepare(entry, SummonId, model => summonModel = model);
         foreach (var number in otherSummonId) Prepare(entry, number, null);
     }
