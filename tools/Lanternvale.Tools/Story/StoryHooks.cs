@@ -55,6 +55,12 @@ internal static class StoryHooks
         Expect(player is not { isPlaying: true } && shown.Count == 0, $"The story still shows {string.Join(", ", shown)}.");
     }
 
+    /// <summary>No story plays or was played on the way here: the scene is a stage's own, and there is no story player.</summary>
+    [JourneyHook]
+    public static void ExpectNoStory() => Expect(
+        !SceneLoader.CurrentName.StartsWith("Story") && SceneObject.Find(ScreenCatalog.ScenarioPlayer) is null,
+        $"A story was told in {SceneLoader.CurrentName}.");
+
     private static void Expect(bool holds, string otherwise)
     {
         if (!holds) throw new JourneyFailure(otherwise);
