@@ -15,11 +15,6 @@ public sealed class HeroTranscendenceScript : Component
     public long[] GetCantTransHeroes() => [];
 }
 
-public sealed class HeroAwakeScript : Component
-{
-    public void Initialize(CharacterInformation? target) => Pending.Screen(ScreenCatalog.HeroAwake);
-}
-
 public sealed class HeroFavoriteEditScript : Component
 {
     public void Initialize() => Pending.Screen(ScreenCatalog.HeroFavoriteEdit);

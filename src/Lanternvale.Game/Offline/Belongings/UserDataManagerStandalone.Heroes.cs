@@ -110,10 +110,9 @@ public sealed partial class UserDataManagerStandalone
         while (heroFavorites.Count < FreeFavouriteSlots) heroFavorites.Add([]);
     });
 
-    public override IEnumerator EditFavoriteHeroes(int slot, List<long> ids, Action<bool>? response) => Confirm(response, () =>
-    {
-        if (ids.Count > 0) heroFavorites[slot] = [.. ids];
-    });
+    /// <summary>An emptied list is stored empty.</summary>
+    public override IEnumerator EditFavoriteHeroes(int slot, List<long> ids, Action<bool>? response) =>
+        Confirm(response, () => heroFavorites[slot] = [.. ids]);
 
     public override IEnumerator ReleaseFavoriteHeroes(List<int> slots, List<long> ids, Action<bool>? response) => Confirm(response, () =>
     {
