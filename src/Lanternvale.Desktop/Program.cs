@@ -11,6 +11,9 @@ return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExc
 
 static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
 {
+    // The game ended itself because it could not go on: a server or a file refused it, and the player was told.
+    const int FailedExitCode = 3;
+
     // Checked before the data folder is touched, so that a mistyped file costs nothing, not even the last log.
     if (server is not null && ServerFault(server) is { } problem)
     {
@@ -22,7 +25,9 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
     try
     {
         GameHost.Play(() => GameStartup.Start(server?.FullName), size);
-        return 0;
+        if (App.FailureReason is not { } reason) return 0;
+        Console.Error.WriteLine($"{GlWindow.Title} has ended: {reason}");
+        return FailedExitCode;
     }
     catch (HostException lack)
     {
@@ -36,8 +41,11 @@ static string? ServerFault(FileInfo file)
 {
     try
     {
-        Json.Read<ServerInfo>(File.ReadAllText(file.FullName));
-        return null;
+        var info = Json.Read<ServerInfo>(File.ReadAllText(file.FullName));
+        if (info is null) return "it describes no server";
+        return Uri.TryCreate(info.GameServer, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+            ? null
+            : $"it names no game server: \"{nameof(ServerInfo.GameServer)}\" must be an http or https address";
     }
     catch (Exception fault) when (fault is JsonException || fault.IsFileFault())
     {

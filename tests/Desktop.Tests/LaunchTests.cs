@@ -47,6 +47,9 @@ public sealed class LaunchTests : EngineTest
     [Theory]
     [InlineData("not json", "Unexpected character")]
     [InlineData("[1, 2]", "Cannot deserialize the current JSON array")]
+    [InlineData("null", "it describes no server")]
+    [InlineData("{}", "it names no game server")]
+    [InlineData("{'GameServer': 'file:///etc/passwd'}", "it names no game server")]
     public void AServerFileThatIsNoServerIsNamedInOneLineAndTouchesNothing(string text, string reason)
     {
         var server = Path.Combine(Scratch, "server.json");

@@ -9,7 +9,7 @@ public static class App
     /// <summary>Names the edition of the application.</summary>
     public static string Identifier { get; set; } = "org.lanternvale.desktop";
 
-    static App() => Runtime.Resetting += () => IsQuitting = false;
+    static App() => Runtime.Resetting += () => (IsQuitting, FailureReason) = (false, null);
 
     /// <summary>Where settings, downloads and the log go.</summary>
     public static string DataFolder { get; set; } = Path.Combine(
@@ -21,6 +21,16 @@ public static class App
 
     /// <summary>The host ends the process once the frame in which this was set is over.</summary>
     public static bool IsQuitting { get; private set; }
+
+    /// <summary>Why the game ended because it could not go on; null for a player who simply left.</summary>
+    public static string? FailureReason { get; private set; }
+
+    /// <summary>Quits because the game cannot go on. The host reports the reason and ends with a code of its own.</summary>
+    public static void Fail(string reason)
+    {
+        if (!IsQuitting) FailureReason = reason;
+        Quit();
+    }
 
     public static void Quit()
     {

@@ -5,8 +5,12 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>The log. Safe to write from any thread.</summary>
 public static class Log
 {
+    /// <summary>A run that logs more than this has gone wrong already; the rest of it would only fill the disk.</summary>
+    public const long MaxFileBytes = 32 * 1024 * 1024;
+
     private static readonly Lock Gate = new();
     private static StreamWriter? file;
+    private static long written;
 
     /// <summary>Raised on the thread that wrote the message.</summary>
     public static event Action<LogLevel, string>? Written;
@@ -19,7 +23,13 @@ public static class Log
     public static void Exception(Exception exception, object? source = null) =>
         Error(source is null ? $"{exception}" : $"{source}: {exception}");
 
-    /// <summary>Starts a new log file. If it cannot be written the game goes on without one.</summary>
+    /// <summary>The log of the run before, which a new log file keeps beside itself: it may tell how that run ended.</summary>
+    public static string PreviousPath(string path) => Path.Combine(
+        Path.GetDirectoryName(Path.GetFullPath(path))!, $"{Path.GetFileNameWithoutExtension(path)}.previous{Path.GetExtension(path)}");
+
+    /// <summary>
+    /// Starts a new log file, keeping the last one as <see cref="PreviousPath"/>. If it cannot be written the game goes on without one.
+    /// </summary>
     public static void OpenFile(string path)
     {
         try
@@ -28,8 +38,9 @@ public static class Log
             lock (Gate)
             {
                 file?.Dispose();
-                file = new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-                FilePath = path;
+                if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
+                file = new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                (FilePath, written) = (path, 0);
             }
         }
         catch (Exception exception) when (exception.IsFileFault())
@@ -69,7 +80,7 @@ public static class Log
         {
             try
             {
-                file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {message}");
+                WriteToFile($"{DateTime.Now:HH:mm:ss.fff} {level,-7} {message}");
             }
             catch (IOException exception)
             {
@@ -78,5 +89,19 @@ public static class Log
             }
         }
         Written?.Invoke(level, message);
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (file is null) return;
+        written += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (written <= MaxFileBytes)
+        {
+            file.WriteLine(line);
+            return;
+        }
+        file.WriteLine($"The log is full at {MaxFileBytes / (1024 * 1024)} MB; nothing more is written in this run.");
+        file.Dispose();
+        file = null;
     }
 }

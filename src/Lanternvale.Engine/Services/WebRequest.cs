@@ -37,6 +37,9 @@ public sealed class WebRequest(string? address) : IOperation
     /// <summary>The longest silence while the body arrives.</summary>
     public TimeSpan StallTimeout { get; set; } = System.Threading.Timeout.InfiniteTimeSpan;
 
+    /// <summary>The most bytes that the answer may have once inflated; past it the request fails.</summary>
+    public long MaxBytes { get; set; } = long.MaxValue;
+
     /// <summary>Posts the fields as multipart even without a file.</summary>
     public bool Multipart { get; set; }
 
@@ -109,16 +112,39 @@ public sealed class WebRequest(string? address) : IOperation
         Interlocked.Decrement(ref running);
     }
 
+    /// <summary>
+    /// A redirect is followed only for a plain fetch on the same scheme and host: a form, and whatever it carries, never goes
+    /// where its sender did not send it.
+    /// </summary>
     private async Task Exchange(Uri uri)
     {
-        var form = BuildForm();
-        using var message = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = form };
-        message.Options.Set(Sender, this);
-        foreach (var (name, value) in Headers) message.Headers.TryAddWithoutValidation(name, value);
-        using var response = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellation.Token);
-        StatusCode = (int)response.StatusCode;
-        if (!response.IsSuccessStatusCode) Error = $"{StatusCode} {response.ReasonPhrase}";
-        await Receive(await response.Content.ReadAsStreamAsync(cancellation.Token));
+        for (var hops = 0; ; hops++)
+        {
+            var form = BuildForm();
+            using var message = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = form };
+            message.Options.Set(Sender, this);
+            foreach (var (name, value) in Headers) message.Headers.TryAddWithoutValidation(name, value);
+            using var response = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellation.Token);
+            StatusCode = (int)response.StatusCode;
+            if (RedirectTarget(uri, response, form is null, hops) is { } next)
+            {
+                uri = next;
+                continue;
+            }
+            if (!response.IsSuccessStatusCode) Error = $"{StatusCode} {response.ReasonPhrase}";
+            await Receive(await response.Content.ReadAsStreamAsync(cancellation.Token));
+            return;
+        }
+    }
+
+    private static Uri? RedirectTarget(Uri from, HttpResponseMessage response, bool plainFetch, int hops)
+    {
+        const int MostHops = 5;
+        if ((int)response.StatusCode is < 300 or >= 400 || response.Headers.Location is not { } location) return null;
+        var to = location.IsAbsoluteUri ? location : new Uri(from, location);
+        var follows = plainFetch && hops < MostHops && to.Scheme == from.Scheme
+            && string.Equals(to.Authority, from.Authority, StringComparison.OrdinalIgnoreCase);
+        return follows ? to : throw new HttpRequestException($"The answer sends the request on to {to.GetLeftPart(UriPartial.Authority)}.");
     }
 
     private async Task ReadPackage(Uri uri)
@@ -153,6 +179,7 @@ public sealed class WebRequest(string? address) : IOperation
             stall.CancelAfter(StallTimeout);
             var count = await body.ReadAsync(buffer, stall.Token);
             if (count == 0) break;
+            if (BytesReceived + count > MaxBytes) throw new InvalidDataException($"The answer is larger than {MaxBytes} bytes.");
             WriteFailed = toFile;
             target.Write(buffer, 0, count);
             WriteFailed = false;
@@ -163,7 +190,8 @@ public sealed class WebRequest(string? address) : IOperation
 
     private static HttpClient CreateClient() => new(new SocketsHttpHandler
     {
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        AutomaticDecompression = DecompressionMethods.GZip,
+        AllowAutoRedirect = false,
         ConnectCallback = Connect,
     })
     { Timeout = System.Threading.Timeout.InfiniteTimeSpan };

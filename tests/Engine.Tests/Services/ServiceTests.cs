@@ -72,6 +72,70 @@ public sealed class ServiceTests : EngineTest
         Assert.Equal((0, 21L), (request.Bytes.Length, request.BytesReceived));
     }
 
+    [Theory]
+    [InlineData(false, 4096, true)]
+    [InlineData(false, 4097, false)]
+    [InlineData(true, 4097, false)]
+    public void AnAnswerLargerThanItsBoundFailsWhetherOrNotItCameCompressed(bool packed, int length, bool succeeds)
+    {
+        using var server = Serve(async context =>
+        {
+            if (!packed)
+            {
+                await context.Response.Body.WriteAsync(new byte[length]);
+                return;
+            }
+            // A few kilobytes on the wire that inflate far past the bound.
+            context.Response.Headers.ContentEncoding = "gzip";
+            await using var zipped = new GZipStream(context.Response.Body, CompressionLevel.Fastest);
+            for (var i = 0; i < 256; i++) await zipped.WriteAsync(new byte[64 * 1024]);
+        });
+        var request = Finish(new(server.Urls.Single()) { MaxBytes = 4096 });
+        Assert.Equal(succeeds, request.Succeeded);
+        Assert.True(request.BytesReceived <= 4096, $"{request.BytesReceived}");
+    }
+
+    [Theory]
+    [InlineData("/there", false, true)]
+    [InlineData("/there", true, false)]
+    [InlineData("http://127.0.0.2:{port}/there", false, false)]
+    public void ARedirectIsFollowedOnlyByAPlainFetchToTheSameServer(string location, bool withForm, bool followed)
+    {
+        var form = new List<string>();
+        using var server = Serve(async context =>
+        {
+            if (context.Request.Path == "/there")
+            {
+                if (context.Request.HasFormContentType) form.AddRange((await context.Request.ReadFormAsync()).Keys);
+                await context.Response.WriteAsync("arrived");
+                return;
+            }
+            context.Response.StatusCode = StatusCodes.Status307TemporaryRedirect;
+            context.Response.Headers.Location = location.Replace("{port}", $"{context.Connection.LocalPort}");
+        });
+        var request = new WebRequest(server.Urls.Single() + "/here");
+        if (withForm) request.AddField("login", "secret");
+        Finish(request);
+        Assert.Equal((followed, followed ? "arrived" : ""), (request.Succeeded, request.Text));
+        Assert.Empty(form);
+    }
+
+    [Fact]
+    public void ANewLogKeepsTheLastRunsBesideItAndAFloodOfLinesStopsAtItsCap()
+    {
+        var path = Path.Combine(Scratch, "log.txt");
+        Log.OpenFile(path);
+        Log.Info("the run that crashed");
+        Log.OpenFile(path);
+        var line = new string('x', 1000);
+        for (var written = 0L; written < Log.MaxFileBytes + 100_000; written += line.Length) Log.Info(line);
+        Log.CloseFile();
+
+        Assert.Contains("the run that crashed", File.ReadAllText(Log.PreviousPath(path)));
+        Assert.InRange(new FileInfo(path).Length, Log.MaxFileBytes - 2000, Log.MaxFileBytes + 2000);
+        Assert.EndsWith("nothing more is written in this run.", File.ReadAllText(path).TrimEnd());
+    }
+
     [Fact]
     public void ASilentServerTimesOut()
     {

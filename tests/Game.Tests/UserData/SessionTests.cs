@@ -78,7 +78,7 @@ public sealed class SessionTests : NetworkTest
         Server.Refuse("postlogin", "Banned");
         Play("Login '',true,''");
         Assert.Equal(["Banned", "(false)"], Trace);
-        Assert.True(App.IsQuitting);
+        Assert.Equal((true, "The game server refused the login."), (App.IsQuitting, App.FailureReason));
         ExpectError("Banned");
     }
 
@@ -90,7 +90,7 @@ public sealed class SessionTests : NetworkTest
         Press("Back soon", box => box.OnQuit());
         Press("Back soon", box => box.OnRetry());
         Assert.Contains(Logged, line => line.Contains("is not a web address"));
-        Assert.True(App.IsQuitting);
+        Assert.Equal((true, "The game server is closed for maintenance."), (App.IsQuitting, App.FailureReason));
         Assert.Empty(Trace);
     }
 
@@ -137,13 +137,14 @@ public sealed class SessionTests : NetworkTest
     }
 
     [Theory]
-    [InlineData("dropped")]
-    [InlineData("slow")]
-    [InlineData("500")]
-    [InlineData("empty")]
-    [InlineData("truncated")]
-    [InlineData("garbage")]
-    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked(string mishap)
+    [InlineData("dropped", "Error_NetworkFail")]
+    [InlineData("slow", "Error_NetworkFail")]
+    [InlineData("500", "Error_NetworkFail")]
+    [InlineData("empty", "Error_NetworkFail")]
+    [InlineData("garbage", "Error_NetworkFail")]
+    [InlineData("truncated", "Error_NetworkUnreadable")]
+    [InlineData("mistyped", "Error_NetworkUnreadable")]
+    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked(string mishap, string told)
     {
         LogIn();
         var (before, routines) = (State, Routine.LiveCount);
@@ -154,7 +155,7 @@ public sealed class SessionTests : NetworkTest
         var sale = Manager.Run(Manager.SellHero([3]));
         RunUntil(() => Box != null);
         Frames(2);
-        Assert.Equal(("Error_NetworkFail", before), (BoxText, State));
+        Assert.Equal((told, before), (BoxText, State));
 
         NetworkUtilFunctions.Retry_TimeOut = 15;
         RunUntil(() => sale.IsDone, limitSeconds: 32);
@@ -172,7 +173,7 @@ public sealed class SessionTests : NetworkTest
         Server.Dispose();
         Manager.Run(Command("CheckVersion"));
         Press("Error_NetworkFail", box => box.OnRetry());
-        Assert.True(App.IsQuitting);
+        Assert.Equal((true, "Error_NetworkFail"), (App.IsQuitting, App.FailureReason));
         Assert.Empty(Trace);
     }
 
@@ -252,6 +253,7 @@ public sealed class SessionTests : NetworkTest
             "slow" => Task.Delay(Timeout.Infinite, context.RequestAborted),
             "truncated" => context.Response.WriteAsync(LoopbackServer.Scramble("{\"r\":true,\"new_key\":\"Secret", Server.SessionKey)),
             "garbage" => context.Response.WriteAsync("<html>Bad gateway</html>"),
+            "mistyped" => context.Response.WriteAsync(LoopbackServer.Scramble("{\"r\":true,\"cash\":99999999999}", Server.SessionKey)),
             _ => Task.CompletedTask,
         };
     }

@@ -60,7 +60,7 @@ public sealed partial class AssetBundleManager
         while (!App.IsQuitting)
         {
             Log.Info($"Download: {cdnUrl}{bundle.GetFileName()}, md5: {bundle.md5_str}");
-            yield return downloader.Download(cdnUrl + bundle.GetFileName(), (_, received) => onReceived(received));
+            yield return downloader.Download(cdnUrl + bundle.GetFileName(), (_, received) => onReceived(received), bundle.size);
             if (downloader.Body is { } body && BuildAssetBundleInfo.Digest(body) == bundle.md5_str)
             {
                 while (!App.IsQuitting && !TryFileWork(() => bundle.Store(body))) yield return OfferRetry("Text_Cant_Write_To_Disk");
@@ -73,7 +73,7 @@ public sealed partial class AssetBundleManager
 
     private static Routine OfferRetry(string messageKey) => MessageBox.ShowYesNo(messageKey, quit =>
     {
-        if (quit) App.Quit();
+        if (quit) App.Fail($"The game's content could not be fetched: {Localization.Get(messageKey)}");
     }, "Text_Retry", "Text_Quit");
 
     /// <summary>Fetches a picture behind the busy overlay, past the cache. An address that is not a web address gives no picture.</summary>

@@ -65,8 +65,12 @@ public sealed class AssetBundle_StreamedDownloadManager
     /// <summary>What arrived; null unless the last transfer finished.</summary>
     public byte[]? Body { get; private set; }
 
+    /// <summary>Slower than this, a transfer that never quite stalls is given up all the same.</summary>
+    private const int SlowestBytesPerSecond = 16 * 1024;
+
     /// <param name="response">Told the status and the bytes so far, in every frame and once at the end.</param>
-    public IEnumerator Download(string uri, Action<STATUS, int> response)
+    /// <param name="size">What the manifest promises; more is refused. Without it, nothing limits the size or the time.</param>
+    public IEnumerator Download(string uri, Action<STATUS, int> response, long size = 0)
     {
         var server = AssetBundleManager.Instance.serverInfo;
         var patience = TimeSpan.FromSeconds(server.cdn_timeout_s);
@@ -75,7 +79,8 @@ public sealed class AssetBundle_StreamedDownloadManager
             BufferSize = server.cdn_buffer_size,
             ConnectTimeout = patience,
             StallTimeout = patience,
-            Timeout = Timeout.InfiniteTimeSpan,
+            Timeout = size > 0 ? patience + TimeSpan.FromSeconds((double)size / SlowestBytesPerSecond) : Timeout.InfiniteTimeSpan,
+            MaxBytes = size > 0 ? size : long.MaxValue,
         }.Send();
         while (!request.IsDone)
         {

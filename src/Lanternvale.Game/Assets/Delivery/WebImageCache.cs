@@ -6,6 +6,9 @@ namespace Lanternvale.Game.Assets;
 /// <summary>Fetches pictures from the web, and keeps them on disk for a week.</summary>
 public static class WebImageCache
 {
+    /// <summary>Far more than any picture that a screen shows; an answer past it is no picture.</summary>
+    public const long MaxPictureBytes = 8 * 1024 * 1024;
+
     public struct CacheInfo
     {
         public string url;
@@ -48,7 +51,7 @@ public static class WebImageCache
             yield break;
         }
 
-        var request = new WebRequest(url).Send();
+        var request = new WebRequest(url) { MaxBytes = MaxPictureBytes }.Send();
         yield return request;
         if (request.Succeeded) AssetBundleManager.TryFileWork(() => Store(url, request.Bytes));
         else Log.Warning($"[WebImageCache] Failed to WWW: {request.Error}");

@@ -55,7 +55,8 @@ public sealed partial class TitleScript : Component
         yield return UpdateContent();
         if (App.IsQuitting) yield break;
         yield return LoadContent();
-        if (GameDataTable.LoadFailed) yield return MessageBox.ShowOk("Text_GameDataUnreadable", _ => App.Quit(), "Text_Quit");
+        if (GameDataTable.LoadFailed)
+            yield return MessageBox.ShowOk("Text_GameDataUnreadable", _ => App.Fail("The game's tables are damaged."), "Text_Quit");
         else yield return LoginProcess();
     }
 

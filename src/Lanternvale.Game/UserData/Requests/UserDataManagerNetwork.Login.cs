@@ -124,7 +124,7 @@ public sealed partial class UserDataManagerNetwork
         yield return GetWorldBuffInfo();
         yield return Ask("postlogin").With("v", GameVersion.MakeString())
             .ElseWait(refusal => MessageBox.ShowOk(refusal.e, _ => { }, bNoLocalization: true))
-            .Else(_ => App.Quit())
+            .Else(_ => App.Fail("The game server refused the login."))
             .Reply(response);
     }
 

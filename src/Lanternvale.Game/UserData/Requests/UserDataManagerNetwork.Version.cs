@@ -3,6 +3,8 @@ namespace Lanternvale.Game.UserData;
 // The version gate.
 public sealed partial class UserDataManagerNetwork
 {
+    private const string MaintenanceReason = "The game server is closed for maintenance.";
+
     public override IEnumerator CheckVersion(Action<bool> responseNeedUpdate)
     {
         if (ServerInfo.version_check_url == "") ServerInfo.version_check_url = Servers.GameServer;
@@ -38,7 +40,7 @@ public sealed partial class UserDataManagerNetwork
                 break;
             case "MAINTENANCE":
                 yield return AnnounceMaintenance(data.maintenance_msg, Servers.CafeURL);
-                yield return NetworkUtilFunctions.Quit();
+                yield return NetworkUtilFunctions.Quit(MaintenanceReason);
                 break;
             default:
                 yield return QuitAfterBox(data.desc);
@@ -91,7 +93,7 @@ public sealed partial class UserDataManagerNetwork
     {
         var quit = false;
         yield return MessageBox.ShowYesNo(message, answer => quit = answer, "Text_Option_OfficalCafe", "Text_Quit");
-        if (quit) yield return NetworkUtilFunctions.Quit();
+        if (quit) yield return NetworkUtilFunctions.Quit(MaintenanceReason);
         else Device.OpenWebAddress(cafeUrl);
     }
 

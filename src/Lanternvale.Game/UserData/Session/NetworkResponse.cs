@@ -24,10 +24,16 @@ public sealed partial class NetworkResponse
         }
         catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or FormatException or OverflowException)
         {
-            Log.Error($"ResultToObject Error:{Masked(jsonString)} errormsg:{Masked(exception.Message)}");
+            Log.Error($"ResultToObject Error:{Masked(Excerpt(jsonString))} errormsg:{Masked(Excerpt(exception.Message))}");
             return null;
         }
     }
+
+    /// <summary>An answer may be of any size, and a box that retries by itself would log it again and again.</summary>
+    private const int LoggedCharacters = 400;
+
+    public static string Excerpt(string text) =>
+        text.Length <= LoggedCharacters ? text : $"{text[..LoggedCharacters]}... ({text.Length} characters)";
 
     private static string Masked(string text) => Secret().Replace(text, "$1***");
 

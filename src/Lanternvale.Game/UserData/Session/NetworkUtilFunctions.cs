@@ -10,6 +10,9 @@ public static class NetworkUtilFunctions
     private const float RetryPauseSeconds = 1.5f;
     private const int RetryBoxSeconds = 30;
 
+    /// <summary>The largest answer, once inflated, that a game request takes: the biggest real ones are a few hundred kilobytes.</summary>
+    public const long MaxAnswerBytes = 8 * 1024 * 1024;
+
     /// <summary>The key shared with the game server. The built-in value is for development.</summary>
     public static string DefaultCryptKey { get; } = Setting("LANTERNVALE_REQUEST_KEY", "LanternvaleDevelopmentKey0123456");
 
@@ -65,7 +68,8 @@ public static class NetworkUtilFunctions
 
             Log.Warning($"SeverRequest failed: {request.Error}");
             if (ignoreHandling) yield break;
-            yield return OfferRetry();
+            // A server that answers what cannot be read has been reached, and the player is told so.
+            yield return OfferRetry(res.jsonString == "" ? "Error_NetworkFail" : "Error_NetworkUnreadable");
             res.retryCount = 0;
         }
 
@@ -80,18 +84,18 @@ public static class NetworkUtilFunctions
     }
 
     /// <summary>Never ends, so that nothing which waits for a request goes on without its answer.</summary>
-    internal static IEnumerator Quit()
+    internal static IEnumerator Quit(string reason)
     {
-        App.Quit();
+        App.Fail(reason);
         while (true) yield return Wait.Seconds(1);
     }
 
-    private static IEnumerator OfferRetry()
+    private static IEnumerator OfferRetry(string reasonKey)
     {
         var quit = false;
         yield return MessageBox.ShowYesNoWithTimer(
-            "Error_NetworkFail", answer => quit = answer, RetryBoxSeconds, "Text_Retry", "Text_Quit", depth: BoxDepth.Fatal);
-        if (quit) yield return Quit();
+            reasonKey, answer => quit = answer, RetryBoxSeconds, "Text_Retry", "Text_Quit", depth: BoxDepth.Fatal);
+        if (quit) yield return Quit(Localization.Get(reasonKey));
     }
 
     private static WebRequest Post(string address, List<KeyValuePair<string, string>> form)
@@ -100,6 +104,7 @@ public static class NetworkUtilFunctions
         {
             ConnectTimeout = TimeSpan.FromSeconds(Retry_ConnectTimeOut),
             Timeout = TimeSpan.FromSeconds(Retry_TimeOut),
+            MaxBytes = MaxAnswerBytes,
             Headers = { ["Accept-Encoding"] = "gzip" },
         };
         foreach (var (key, value) in form) request.AddField(key, value);

@@ -83,7 +83,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
     private static IEnumerator QuitAfterBox(string text, int depth = BoxDepth.Screen)
     {
         yield return MessageBox.ShowOk(text, _ => { }, "Text_Quit", depth);
-        yield return NetworkUtilFunctions.Quit();
+        yield return NetworkUtilFunctions.Quit($"The game server ended the session: {Localization.Get(text)}");
     }
 
     private static Routine? ShowBox(string text, int depth = BoxDepth.Screen) =>
