@@ -23,11 +23,6 @@ public sealed partial class HallOfArenaScript : Component
     public static bool BattleMode;
 }
 
-public sealed partial class TowerOfExamCulvertScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.Culvert);
-}
-
 public sealed partial class WorldBossScript : Component
 {
     /// <summary>An entry was refused behind the curtain, and the screen is to say why when it next opens.</summary>

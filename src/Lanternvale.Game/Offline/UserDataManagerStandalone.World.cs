@@ -19,7 +19,7 @@ public sealed partial class UserDataManagerStandalone
         Request(() => ListStages(world, world switch
         {
             WORLD_TYPE.PROP => PropStage,
-            WORLD_TYPE.EXAM => TowerFloor,
+            WORLD_TYPE.EXAM or WORLD_TYPE.CULVERT => TowerFloor,
             _ => ClearedStage,
         }));
 

@@ -26,4 +26,9 @@ internal static class ModesHooks
         foreach (var above in stages.Keys.Where(stage => int.Parse(stage) > floor).ToList()) stages.Remove(above);
         tower.ShowFloors();
     }
+
+    /// <summary>Steps the open culvert to its next act, as its hidden developer's button does.</summary>
+    [JourneyHook]
+    public static void NextCulvertAct() =>
+        (SceneObject.FindComponent<TowerOfExamCulvertScript>() ?? throw new JourneyFailure("No culvert is open.")).ChangeDungeonIndx();
 }

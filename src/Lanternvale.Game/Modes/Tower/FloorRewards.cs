@@ -74,6 +74,16 @@ public static class FloorRewards
             (icon.Height, icon.Width) = (TallestIcon, (int)(ratio * TallestIcon));
     }
 
+    /// <summary>Starts the column at its first floor, then brings the last cleared one to where the first one stood.</summary>
+    public static void ScrollToClimbed(ScrollView? view, float offset)
+    {
+        if (view is null) return;
+        view.MoveBy(new(0, 100000));
+        view.RestrictToBounds();
+        view.MoveBy(new(0, offset));
+        view.RestrictToBounds();
+    }
+
     private static IEnumerable<int> DropGroups(WorldDungeonRewardData floor) =>
         new[] { floor.drop_item01, floor.drop_item02, floor.drop_item03, floor.drop_item04, floor.drop_item05 }.Where(id => id != 0);
 

@@ -8,7 +8,7 @@ public sealed partial class UserDataManagerStandalone
     private const int SecondsPerMonth = 30 * 24 * 60 * 60;
     private const int CulvertResetPrice = 300, HardTowerResetPrice = 100;
 
-    private bool hardTowerAnew;
+    private bool hardTowerAnew, culvertAnew;
 
     public override IEnumerator GetTowerInfo(Action<TowerInfo>? onResponse) => Answer(onResponse, () => Tower(DUNGEON_DIFFICULTY.EASY));
 
@@ -61,12 +61,14 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetCulvertInfo(Action<CulvertInfo?>? onResponse) => AtOnce(() =>
     {
         var acts = StagesOf(WORLD_TYPE.CULVERT).Select(row => row.act).Append(1).Max();
-        Reply(onResponse, new CulvertInfo { resetDate = Now.AddDays(1), openWeek = ISOWeek.GetWeekOfYear(Now) % acts });
+        Reply(onResponse, new CulvertInfo { resetDate = Now.AddDays(1), openWeek = ISOWeek.GetWeekOfYear(Now) % acts, IsReset = true });
     });
 
+    /// <summary>The ladder stays uncleared for the rest of the session.</summary>
     public override IEnumerator CulvertReset(Action<bool>? onResponse) => AtOnce(() =>
     {
         userinfo.cash -= CulvertResetPrice;
+        culvertAnew = true;
         Reply(onResponse, true);
     });
 
@@ -92,7 +94,7 @@ public sealed partial class UserDataManagerStandalone
     private StageInfo TowerFloor(WorldDungeonRewardData row)
     {
         var floor = ClearedStage(row);
-        floor.clear = !(hardTowerAnew && row.difficulty == DUNGEON_DIFFICULTY.HARD);
+        floor.clear = row.world == WORLD_TYPE.CULVERT ? !culvertAnew : !(hardTowerAnew && row.difficulty == DUNGEON_DIFFICULTY.HARD);
         return floor;
     }
 

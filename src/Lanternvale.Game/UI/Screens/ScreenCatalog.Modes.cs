@@ -7,6 +7,6 @@ public static partial class ScreenCatalog
     public const string PropDungeon = "PropDungeon";
     public const string HeroAdvent = "HeroAdvent";
     public const string TowerOfExam_r = "TowerOfExam_r";
-    [NotBuilt] public const string Culvert = "Culvert";
+    public const string Culvert = "Culvert";
     [NotBuilt] public const string WorldBoss = "WorldBoss";
 }

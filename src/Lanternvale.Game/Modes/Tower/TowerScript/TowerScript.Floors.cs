@@ -62,7 +62,7 @@ public sealed partial class TowerScript
             if (cleared) lastClear = j;
             lastLimit = data.limited_userlevel;
         }
-        ScrollToClimbed(yFirst - yCurrent);
+        ScrollToClimbed(floorView, yFirst - yCurrent);
     }
 
     public void OnShowFriendInfo(FriendStageInfoSlot slot)
@@ -138,15 +138,5 @@ public sealed partial class TowerScript
         if (towerInfo?.friendStageInfos is { } friends)
             Array.Sort(friends, (a, b) => a.dungeon_id != b.dungeon_id ?
                 a.dungeon_id.CompareTo(b.dungeon_id) : b.clearTS.CompareTo(a.clearTS));
-    }
-
-    /// <summary>Brings the last cleared floor to where the first one stood.</summary>
-    private void ScrollToClimbed(float offset)
-    {
-        if (floorView is null) return;
-        floorView.MoveBy(new(0, 100000));
-        floorView.RestrictToBounds();
-        floorView.MoveBy(new(0, offset));
-        floorView.RestrictToBounds();
     }
 }

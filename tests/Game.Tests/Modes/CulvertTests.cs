@@ -1,0 +1,73 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Modes;
+
+/// <summary>The culvert's shipped screen on the offline account.</summary>
+public sealed class CulvertTests : HeroWidgetTest
+{
+    private readonly TowerOfExamCulvertScript screen;
+
+    public CulvertTests()
+    {
+        screen = Show<TowerOfExamCulvertScript>("<Include template='Culvert' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        Settle();
+    }
+
+    [Fact]
+    public void The_week_chooses_the_act_until_the_player_steps_it_by_hand_round_from_the_fifth_to_the_first()
+    {
+        Assert.Equal(screen.culvertInfo!.openWeek + 1, screen.DungeonActIndx);
+        screen.DungeonActIndx = 5;
+        screen.ChangeDungeonIndx();
+        Settle();
+        Assert.Equal(1, screen.DungeonActIndx);
+
+        screen.Initialize();
+        Settle();
+        Assert.Equal(1, screen.DungeonActIndx);
+    }
+
+    [Theory]
+    [InlineData(10, 10_000)]
+    [InlineData(4, 10_000)]
+    [InlineData(4, 299)]
+    public void A_reset_asks_from_where_the_ladder_starts_again_and_goes_ahead_only_with_the_crystals_in_hand(int cleared, int cash)
+    {
+        var key = UserDataManager.ActKey(WORLD_TYPE.CULVERT, screen.DungeonActIndx, DUNGEON_DIFFICULTY.EASY);
+        var stages = Manager.ActsOf(WORLD_TYPE.CULVERT)![key].stageInfos;
+        foreach (var stage in stages.Keys.Where(stage => int.Parse(stage) > cleared).ToList()) stages.Remove(stage);
+        screen.lastClearStage = -1;
+        screen.ShowStages();
+        User.cash = cash;
+
+        screen.DungeonReset();
+        screen.DungeonReset();
+        Frames();
+        var question = cleared == 10
+            ? Localization.Get("Text_Culvert_ResetTry10")
+            : Localization.Format("Text_Culvert_ResetTry", cleared + 1);
+        Assert.Equal(question, Assert.Single(SceneObject.FindComponents<MessageBox>()).messageLabel.Text);
+        Box().OnQuit();
+        Frames(2);
+
+        if (cash < TowerOfExamCulvertScript.ResetPrice)
+        {
+            Assert.Equal(Localization.Get("Text_Culvert_ResetTry_ToShop"), Box().messageLabel.Text);
+            Box().OnRetry();
+            Frames(2);
+            Assert.Equal(cash, User.cash);
+            Assert.NotEmpty(stages);
+            return;
+        }
+        RunUntil(() => SceneObject.FindComponent<MessageBox>()?.messageLabel.Text == Localization.Get("Text_Culvert_ResetSuccess"));
+        Assert.Equal(cash - TowerOfExamCulvertScript.ResetPrice, User.cash);
+        Assert.DoesNotContain(screen.StageObjects, stage => UtilFunctions.FindChild(stage, "ClearMark", true)!.Active);
+    }
+
+    private void Settle() =>
+        RunUntil(() => screen.culvertInfo is not null && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+
+    private static MessageBox Box() => SceneObject.FindComponent<MessageBox>() ?? throw new InvalidOperationException("No box.");
+}
