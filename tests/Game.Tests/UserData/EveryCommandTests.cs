@@ -36,6 +36,24 @@ public sealed class EveryCommandTests : NetworkTest
         EndsAtMostThroughTheErrorBox(call);
     }
 
+    // The server has no act for these: each sends nothing and refuses its caller at once, so that no screen waits for ever.
+    [Theory]
+    [InlineData("EnhanceHero 'a','b'", "(false)")]
+    [InlineData("OpenGuildAuction", "(GuildAuctionInfo)")]
+    [InlineData("RequestGuildTenderItem 6", "(GuildAuctionInfo)")]
+    [InlineData("RequestSendGuildWareHouseItem 6", "(GuildAuctionInfo)")]
+    [InlineData("GuildWareHouseRequestedItemsFromMember", "(List`1)")]
+    [InlineData("InviteKakaoFriend 'uuid'", "(null)")]
+    [InlineData("Cheat 'gold',[]", null)]
+    public void ACommandThatTheServerLacksIsRefusedAtOnce(string call, string? refusal)
+    {
+        LogIn();
+        Assert.False(Command(call).MoveNext());
+        Assert.Equal(refusal is null ? [] : [refusal], Trace);
+        Assert.Empty(Server.Requests);
+        Assert.Contains(Logged, line => line.Contains($"The game server does not offer {call.Split(' ')[0]}"));
+    }
+
     [Theory, MemberData(nameof(Calls))]
     public void AnAcceptanceWithoutItsFieldsNeverThrows(string call)
     {

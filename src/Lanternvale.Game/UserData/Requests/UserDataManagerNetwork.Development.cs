@@ -19,7 +19,7 @@ public sealed partial class UserDataManagerNetwork
             })
             .Else(_ => responseSuccess(false));
 
-    public override IEnumerator Cheat(string cheat, params string[] arguments) => NoRequest();
+    public override IEnumerator Cheat(string cheat, params string[] arguments) => Refuse(nameof(Cheat));
 
     public override IEnumerator GetTableDatas(Action<Dictionary<string, string>> response) =>
         new Command<TableDataResult>(this).To($"http://{Servers.TableServerHost}:{Servers.TableServerPort}/cdn/tables/download.php")

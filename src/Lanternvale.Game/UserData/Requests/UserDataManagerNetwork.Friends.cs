@@ -81,7 +81,8 @@ public sealed partial class UserDataManagerNetwork
             })
             .Else(_ => response(null, null, null));
 
-    public override IEnumerator InviteKakaoFriend(string friend_uuid, Action<InviteInfo?> onSuccess) => NoRequest();
+    public override IEnumerator InviteKakaoFriend(string friend_uuid, Action<InviteInfo?> onSuccess) =>
+        Refuse(nameof(InviteKakaoFriend), onSuccess, null);
 
     public override IEnumerator GetInviteInfo(Action<InviteInfo?> onSuccess) => AskInvitations("getInviteInfo", onSuccess);
 

@@ -39,14 +39,19 @@ public sealed partial class UserDataManagerNetwork
         WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult, bool bWin, Action<int> response) =>
         throw NotOnServer(nameof(RequestGuildContributionScore));
 
-    public override IEnumerator OpenGuildAuction(Action<GuildAuctionInfo> response) => NoRequest();
+    // The server holds no auction: the answer is one with nothing in it.
+    public override IEnumerator OpenGuildAuction(Action<GuildAuctionInfo> response) =>
+        Refuse(nameof(OpenGuildAuction), response, new GuildAuctionInfo());
 
-    public override IEnumerator RequestGuildTenderItem(long itemID, Action<GuildAuctionInfo> response) => NoRequest();
+    public override IEnumerator RequestGuildTenderItem(long itemID, Action<GuildAuctionInfo> response) =>
+        Refuse(nameof(RequestGuildTenderItem), response, new GuildAuctionInfo());
 
-    public override IEnumerator RequestSendGuildWareHouseItem(long itemId, Action<GuildAuctionInfo> response) => NoRequest();
+    public override IEnumerator RequestSendGuildWareHouseItem(long itemId, Action<GuildAuctionInfo> response) =>
+        Refuse(nameof(RequestSendGuildWareHouseItem), response, new GuildAuctionInfo());
 
+    // The members' requests reach the screen only with the stock, so this list is empty.
     public override IEnumerator GuildWareHouseRequestedItemsFromMember(Action<List<GuildWareHouseRequestedItemInfo>> response) =>
-        NoRequest();
+        Refuse(nameof(GuildWareHouseRequestedItemsFromMember), response, []);
 
     public override IEnumerator GetGuildWareHouseItems(Action<List<GuildWareHouseRequestedItemInfo>> response) =>
         Ask<InfoResult<List<GuildWareHouseRequestedItemInfo>>>("guildWareHouse/getInfo")

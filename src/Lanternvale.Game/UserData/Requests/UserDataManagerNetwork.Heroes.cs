@@ -13,7 +13,8 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator SellHero(List<long> ids) => Sell("sellHero", ids, () => charInfo);
 
-    public override IEnumerator EnhanceHero(string slot, string materialSlot, Action<bool> enhanceSuccess) => NoRequest();
+    public override IEnumerator EnhanceHero(string slot, string materialSlot, Action<bool> enhanceSuccess) =>
+        Refuse(nameof(EnhanceHero), enhanceSuccess, false);
 
     public override IEnumerator FusionHero(long target, long[]? materials, Action<bool> response) =>
         Ask<FusionHeroResult>("fusionHero").With("targetHero", target).WithEach("materials[]", materials)

@@ -95,11 +95,24 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
         LoadingProgress = null;
     }
 
-    /// <summary>For the commands that the server has no act for.</summary>
-    private static IEnumerator NoRequest()
+    /// <summary>
+    /// For a command that the server has no act for: nothing is sent, and the caller is refused at once with the value that
+    /// means failure to it, so that a screen waiting for the answer does not wait for ever.
+    /// </summary>
+    private static IEnumerator Refuse<T>(string command, Action<T> callback, T refusal)
     {
-        yield return null;
+        LogRefusal(command);
+        callback(refusal);
+        yield break;
     }
+
+    private static IEnumerator Refuse(string command)
+    {
+        LogRefusal(command);
+        yield break;
+    }
+
+    private static void LogRefusal(string command) => Log.Warning($"[{command}] {NotOnServer(command).Message}");
 
     private static NotSupportedException NotOnServer(string command) => new($"The game server does not offer {command}.");
 
