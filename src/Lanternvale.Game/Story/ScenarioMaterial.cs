@@ -3,7 +3,7 @@ namespace Lanternvale.Game.Story;
 /// <summary>Lets a model's own clips change the face drawn on it, by their "OnFace" events.</summary>
 public sealed class ScenarioMaterial : Component
 {
-    private static readonly ShaderProperty FaceTex = "_FaceTex";
+    private static readonly ShaderProperty ID_FaceTex = "_FaceTex";
 
     public Shader? FaceShader;
 
@@ -22,9 +22,9 @@ public sealed class ScenarioMaterial : Component
         var (offset, scale) = faceTex is null
             ? (Vector2.Zero, -Vector2.One)
             : (new Vector2(FaceRect.X, FaceRect.Y), new Vector2(FaceRect.Z, FaceRect.W));
-        mat.SetTexture(FaceTex, faceTex);
-        mat.SetTextureOffset(FaceTex, offset);
-        mat.SetTextureScale(FaceTex, scale);
+        mat.SetTexture(ID_FaceTex, faceTex);
+        mat.SetTextureOffset(ID_FaceTex, offset);
+        mat.SetTextureScale(ID_FaceTex, scale);
         skinned?.SharedMaterial = mat;
     }
 

@@ -93,16 +93,8 @@ public sealed class ScenarioEventImage : ScenarioClipBase
 
     private string Key => "EVENTIMAGE_" + clip.SubValue01;
 
-    public override IEnumerator LoadAsset()
-    {
-        if (player.resources.GetValueOrDefault(Key) is Texture known) eventImage = known;
-        else
-        {
-            yield return player.Run(AssetBundleManager.Instance.LoadScenarioTexture(clip.SubValue01, loaded => eventImage = loaded));
-            if (eventImage is not null) player.Keep(Key, eventImage);
-        }
-        yield return null;
-    }
+    public override IEnumerator LoadAsset() =>
+        FindOrLoad<Texture>(Key, AssetBundleManager.Instance.LoadScenarioTexture, found => eventImage = found);
 
     public override IEnumerator ScenarioProcess()
     {

@@ -47,6 +47,19 @@ public abstract class ScenarioClipBase
         yield return null;
     }
 
+    /// <summary>An asset of the story by its key, or else the one by the row's first value, which is then kept under the key.</summary>
+    protected IEnumerator FindOrLoad<T>(string key, Func<string, Action<T?>, IEnumerator> load, Action<T?> found) where T : class
+    {
+        var asset = player.resources.GetValueOrDefault(key) as T;
+        if (asset is null)
+        {
+            yield return player.Run(load(clip.SubValue01, loaded => asset = loaded));
+            if (asset is not null) player.Keep(key, asset);
+        }
+        found(asset);
+        yield return null;
+    }
+
     protected static string ScenarioText(string key) => Localization.Get("Text_Scenario_" + key);
 
     protected static float FloatOr(string text, float empty) => text.Length == 0 ? empty : float.Parse(text);

@@ -43,16 +43,8 @@ public sealed class ScenarioPlaySound : ScenarioClipBase
 
     private string Key => "SOUND_" + clip.SubValue01;
 
-    public override IEnumerator LoadAsset()
-    {
-        if (player.resources.GetValueOrDefault(Key) is SoundClip known) sound = known;
-        else
-        {
-            yield return player.Run(AssetBundleManager.Instance.LoadScenarioSound(clip.SubValue01, loaded => sound = loaded));
-            if (sound is not null) player.Keep(Key, sound);
-        }
-        yield return null;
-    }
+    public override IEnumerator LoadAsset() =>
+        FindOrLoad<SoundClip>(Key, AssetBundleManager.Instance.LoadScenarioSound, found => sound = found);
 
     public override IEnumerator ScenarioProcess()
     {

@@ -213,7 +213,7 @@ public sealed class ScenarioSpeech : ScenarioClipBase
     }
 }
 
-/// <summary>An emoticon over a speaker: opaque for half its life, fading for the other half, then gone.</summary>
+/// <summary>A mark over a speaker: opaque for half its life, fading for the other half, then gone. Its quad may lie below it.</summary>
 public sealed class ScenarioEmoticonControllor : Component
 {
     public float Time = 1;
@@ -223,7 +223,7 @@ public sealed class ScenarioEmoticonControllor : Component
     public IEnumerator EmoticonProcess()
     {
         var half = Time / 2;
-        var body = Get<MeshRenderer>();
+        var body = GetInChildren<MeshRenderer>();
         for (var clock = 0f; clock <= Time; clock += Clock.Delta)
         {
             if (clock >= half && body is not null)
