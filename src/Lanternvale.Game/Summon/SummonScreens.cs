@@ -8,8 +8,3 @@ public sealed partial class CraftScript : Component
 
     public void Initialize(Tab tab) => Pending.Screen(ScreenCatalog.Craft);
 }
-
-public sealed partial class ElevenSummonScript : Component
-{
-    public void Initialize(CharacterInformation[] heroes, SUMMON_TYPE summonType) => Pending.Screen(ScreenCatalog.ElevenSummon);
-}

@@ -6,5 +6,5 @@ public static partial class ScreenCatalog
     [NotBuilt] public const string WorldGacha = "WorldGacha";
     public const string SummonCard = "SummonCard";
     public const string CriticalSummon = "CriticalSummon";
-    [NotBuilt] public const string ElevenSummon = "ElevenSummon";
+    public const string ElevenSummon = "ElevenSummon";
 }

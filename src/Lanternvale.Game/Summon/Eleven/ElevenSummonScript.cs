@@ -1,0 +1,204 @@
+namespace Lanternvale.Game.Summon;
+
+/// <summary>
+/// The result of a tenfold summon: up to eleven cards dealt face down in a small scene of their own, whose backs tell a good hero.
+/// They open one by one or all at once, a hero of four stars or more first on the reveal; then the player may mark heroes and
+/// sell or extract them, which ends the screen.
+/// </summary>
+public sealed partial class ElevenSummonScript : Component, IOverlayHost
+{
+    public const int MaxCardCount = 11;
+    private const int RevealedStars = 4, PlainGood = 3, CrystalGood = 4;
+    private const float DealSeconds = 2, OpenAllPause = 0.1f;
+    private const string CardLayer = "Tutorial3D";
+
+    /// <summary>Element colours by Dark, Fire, Water, Forest, Light.</summary>
+    private static readonly PROPERTY_TYPE[] ColorOrder =
+        [PROPERTY_TYPE.Dark, PROPERTY_TYPE.Fire, PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Light];
+
+    public required SceneObject CardUiRoot;
+    public SceneObject[] cards = [];
+    public required CriticalSummonScript CriticalSummonPrefab;
+    public Color[] propColor = [];
+    public SceneObject[] cardPositions = [], selectedPositions = [];
+    public required SceneObject normalSpecialCard, goodSpecialCard, normalGeneralCard, goodGeneralCard;
+    public required Camera Card3DCamera;
+
+    /// <summary>The widget over the cards that takes their touches from the interface.</summary>
+    public required SceneObject TouchArea;
+
+    public SceneObject? ButtonOpenAll, ButtonClose;
+    public required SceneObject ButtonSelectAll, ButtonSell, ButtonSellDisable, ButtonSoulExtraction, ButtonSoulExtractionDisable;
+    public required Label SelectAllLabel;
+    public required SceneObject UiPanel;
+
+    public CharacterInformation[] heroes = [];
+    public SUMMON_TYPE summonType;
+    public int goodStarRateMin;
+    public List<SceneObject> cardObjects = [];
+    public bool bOpenAll;
+
+    SceneObject IOverlayHost.UiPanel => UiPanel;
+
+    void IOverlayHost.SetCovered(bool covered)
+    {
+        if (covered) HideCards();
+        else UnhideCards();
+    }
+
+    public void Initialize(CharacterInformation[] inHeroes, SUMMON_TYPE inSummonType)
+    {
+        (heroes, summonType) = (inHeroes, inSummonType);
+        goodStarRateMin = inSummonType is SUMMON_TYPE.CRYSTAL_SCROLL_10 or SUMMON_TYPE.CRYSTAL_SCROLL_10_1 ? CrystalGood : PlainGood;
+        isSelectMode = false;
+        foreach (var part in SelectionParts) part.Active = false;
+    }
+
+    public void InvokeButton() => ButtonOpenAll.SetActive(true);
+
+    public void OnOpen(SceneObject card)
+    {
+        if (!bOpenAll) Open(card);
+    }
+
+    public bool IsOpened(SceneObject card) =>
+        HeroOf(card) is null || UtilFunctions.FindChild(card, "TouchEffect", includeInactive: true) is not { } effect || effect.Active;
+
+    public void Open(SceneObject go)
+    {
+        if (IsOpened(go)) return;
+        UtilFunctions.FindChild(go, "TouchEffect", includeInactive: true)!.Active = true;
+        var hero = HeroOf(go)!;
+        var kind = hero.proto;
+
+        if (Part(go, "Face")?.Get<Renderer>() is { } face) face.Material.Texture = UtilFunctions.GetTextureLoader().GetFace(kind.FACE);
+        Part(go, "Face").SetActive(true);
+        Write(Part(go, "Name"), Localization.Get(kind.NAME), Color.White);
+        Part(go, $"Star{hero.star_rate}_{kind.Awaken}").SetActive(true);
+        var colour = propColor.Length == 0 ? Color.White : propColor.ElementAtOrDefault(Array.IndexOf(ColorOrder, kind.Prop));
+        Write(Part(go, "Attr"), Localization.Get($"Text_Common_Prop_{kind.Prop}"), colour);
+        // Material heroes have no job to name.
+        var job = $"TextCommonCharacter_Job_{kind.Job}";
+        if (Localization.Exists(job)) Write(Part(go, "Type"), Localization.Get(job), Color.White);
+    }
+
+    public void OnOpenAll()
+    {
+        if (bOpenAll) return;
+        ButtonOpenAll.SetActive(false);
+        bOpenAll = true;
+        Run(OpenAllProcess());
+    }
+
+    public IEnumerator OpenAllProcess()
+    {
+        foreach (var card in cards)
+        {
+            if (!card.IsAlive() || IsOpened(card)) continue;
+            if (HeroOf(card) is { star_rate: >= RevealedStars } good) yield return Reveal(good);
+            yield return Wait.Seconds(OpenAllPause);
+            Open(card);
+        }
+        ButtonClose.SetActive(true);
+        ShowSelectMode();
+    }
+
+    public void HideCards()
+    {
+        Card3DCamera.Enabled = false;
+        isSelectMode = false;
+    }
+
+    public void UnhideCards()
+    {
+        Card3DCamera.Enabled = true;
+        isSelectMode = true;
+    }
+
+    public void Close() => SceneObject.Destroy();
+
+    protected override void WhenStarted()
+    {
+        ButtonOpenAll.SetActive(false);
+        if (heroes.Length == 0 && UserDataManager.Instance is UserDataManagerStandalone offline)
+            heroes = [.. Enumerable.Range(0, MaxCardCount).Select(_ => offline.CreateHero(0, Chance.Range(3, 5)))];
+        Deal();
+        Run(CardPickingProcess());
+        CancelCalls(InvokeButton);
+        CallAfter(DealSeconds, InvokeButton);
+    }
+
+    public IEnumerator CardPickingProcess()
+    {
+        yield return Wait.Seconds(DealSeconds);
+        var mask = Layers.Mask(CardLayer);
+        while (true)
+        {
+            yield return null;
+            if (!Mouse.WentDown(0) || PointerRouter.Hovered != TouchArea) continue;
+            if (!Rays.Nearest(Card3DCamera.ScreenRay(Mouse.Position), out var hit, mask: mask)) continue;
+            if (hit.Collider.SceneObject.Parent is not { } card || card == CardUiRoot) continue;
+
+            if (!bOpenAll && !IsOpened(card))
+            {
+                if (HeroOf(card) is { star_rate: >= RevealedStars } good) yield return Reveal(good);
+                Open(card);
+                if (cards.All(IsOpened)) OnAllOpen();
+            }
+            else if (isSelectMode) Select(card);
+        }
+    }
+
+    private void Deal()
+    {
+        cardObjects.Clear();
+        // A summon that gave fewer heroes than there are cards leaves the rest of the table bare.
+        for (var i = 0; i < cards.Length; i++) cards[i].Active = i < heroes.Length;
+        for (var i = 0; i < heroes.Length; i++)
+        {
+            if (i == MaxCardCount)
+            {
+                Log.Warning($"Why 11Gacha Heroes Data Count {heroes.Length}?");
+                break;
+            }
+            var good = heroes[i].star_rate >= goodStarRateMin;
+            var back = summonType == SUMMON_TYPE.NORMAL_SCROLL_10
+                ? good ? goodGeneralCard : normalGeneralCard
+                : good ? goodSpecialCard : normalSpecialCard;
+            var copy = back.Clone(cardPositions[i]);
+            copy.Active = true;
+            selectedPositions[i].Active = false;
+            cardObjects.Add(copy);
+        }
+    }
+
+    private void OnAllOpen()
+    {
+        ButtonOpenAll.SetActive(false);
+        ButtonClose.SetActive(true);
+        ShowSelectMode();
+    }
+
+    /// <summary>Shows a good hero on the reveal, and waits until the player has closed it.</summary>
+    private IEnumerator Reveal(CharacterInformation hero)
+    {
+        var reveal = UtilFunctions.MakeClone(CriticalSummonPrefab, isPrefab: true);
+        reveal.Initialize(hero, null, SUMMON_TYPE.CRYSTAL_SCROLL_10);
+        reveal.SceneObject.Active = true;
+        while (reveal.IsAlive()) yield return null;
+    }
+
+    /// <summary>The hero of a slot, by the number that ends its name; none for a slot that the summon left empty.</summary>
+    private CharacterInformation? HeroOf(SceneObject card) => heroes.ElementAtOrDefault(SlotOf(card));
+
+    private static int SlotOf(SceneObject card) => UtilFunctions.NumberOrZero(card.Name[^2..]) - 1;
+
+    private static SceneObject? Part(SceneObject card, string name) => UtilFunctions.FindChild(card, name, includeInactive: true);
+
+    private static void Write(SceneObject? part, string text, Color colour)
+    {
+        if (part is null) return;
+        foreach (var line in part.GetAllInChildren<WorldText>(includeInactive: true)) (line.Text, line.Color) = (text, colour);
+        part.Active = true;
+    }
+}

@@ -1,0 +1,65 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Summon;
+
+public sealed class ElevenSummonTests : HeroWidgetTest
+{
+    private const int Nerys = 54200;
+
+    [Fact]
+    public void ASummonOfFewerHeroesLeavesItsOtherCardsOutOfPlay()
+    {
+        var screen = Deal([.. Enumerable.Range(0, 4).Select(_ => Manager.CreateHero(Rowan, 3))]);
+
+        Assert.Equal(4, screen.cards.Count(card => card.Active));
+        Assert.All(screen.cards[4..], card => Assert.True(screen.IsOpened(card)));
+        Complete(screen.OpenAllProcess());
+        Assert.All(screen.cards, card => Assert.True(screen.IsOpened(card)));
+
+        screen.OnSelectAll();
+        Assert.Equal(4, screen.selectedCount);
+        Assert.Equal(4, screen.selectedPositions.Count(mark => mark.Active));
+        Assert.Equal("Select none", screen.SelectAllLabel.Text);
+        screen.Select(screen.cards[7]);
+        Assert.Equal(4, screen.selectedCount);
+    }
+
+    [Fact]
+    public void AnOpenedCardShowsItsHeroAndItsBackTellsAGoodOne()
+    {
+        var screen = Deal([Manager.CreateHero(Rowan, 3), Manager.CreateHero(Nerys, 4)], SUMMON_TYPE.CRYSTAL_SCROLL_10);
+        string[] backs = ["Back_summon_card_crystal(Clone)", "Back_summon_card_crystal_good(Clone)"];
+        Assert.Equal(backs, screen.cardObjects.Select(back => back.Name));
+
+        screen.Open(screen.cards[0]);
+        var card = screen.cards[0];
+        Assert.True(card.Descendant("TouchEffect")!.Active);
+        Assert.True(card.Descendant("Star3_0")!.Active);
+        Assert.Equal(Localization.Get("Text_CharacterName_H090100"), card.Descendant("Name")!.GetInChildren<WorldText>()!.Text);
+        Assert.Equal("Fire", card.Descendant("Attr")!.GetInChildren<WorldText>()!.Text);
+        Assert.False(screen.IsOpened(screen.cards[1]));
+    }
+
+    [Fact]
+    public void TheYieldOfTheMarkedHeroesIsCountedByElement()
+    {
+        var screen = Deal([Manager.CreateHero(Rowan, 3), Manager.CreateHero(Rowan, 3), Manager.CreateHero(Nerys, 4)]);
+        foreach (var card in screen.cards) screen.Open(card);
+        screen.ShowSelectMode();
+        screen.Select(screen.cards[0]);
+        screen.Select(screen.cards[1]);
+
+        Assert.Equal(["(+10)", "(+0)", "(+0)", "(+0)", "(+0)"], screen.StoneEarnAmounts.Select(label => label.Text));
+        Assert.Equal(ElevenSummonScript.earnColor, screen.StoneEarnAmounts[0].Color);
+        Assert.Equal(Color.White, screen.StoneEarnAmounts[1].Color);
+    }
+
+    private static ElevenSummonScript Deal(CharacterInformation[] heroes, SUMMON_TYPE kind = SUMMON_TYPE.NORMAL_SCROLL_10)
+    {
+        var template = UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.ElevenSummon)!;
+        var screen = UtilFunctions.MakeClone(template, isPrefab: true)!.Require<ElevenSummonScript>();
+        screen.Initialize(heroes, kind);
+        Frames(2);
+        return screen;
+    }
+}
