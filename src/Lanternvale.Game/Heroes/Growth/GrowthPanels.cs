@@ -38,9 +38,3 @@ public sealed class HeroCostumeScript : Component
     public void Initialize(CharacterInformation? hero) => Pending.Screen(ScreenCatalog.HeroCostume);
     public void ClearCostume() => CHANGE_COSTUME = false;
 }
-
-
-public sealed partial class HeroMixScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.HeroMix);
-}

@@ -19,5 +19,5 @@ public static partial class ScreenCatalog
     [NotBuilt] public const string HeroFavoriteEdit = "HeroFavoriteEdit";
     [NotBuilt] public const string HeroParty = "HeroParty";
     [NotBuilt] public const string HeroCostume = "HeroCostume";
-    [NotBuilt] public const string HeroMix = "HeroMix";
+    public const string HeroMix = "HeroMix";
 }
