@@ -19,7 +19,7 @@ internal sealed class PhoneStandIn : IPhonePlugins
                 return Granted;
             case (ZerpiaPlatform.Plugin, "Login"):
                 Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnLogin),
-                string.Join(ZerpiaPlatform.FieldSeparator, "", Device.Id, "", ""));
+                    string.Join(ZerpiaPlatform.FieldSeparator, "", Device.Id, "", ""));
                 break;
             case (ZerpiaPlatform.Plugin, "OpenPayment"):
                 Phone.Reply(ZerpiaPlatform.ObjectName, nameof(ZerpiaPlatform.OnPayPageClosed), ZerpiaPlatform.PayUnavailable);

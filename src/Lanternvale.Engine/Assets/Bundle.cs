@@ -81,7 +81,7 @@ public sealed class Bundle
 
     public List<T> LoadAll<T>() where T : class =>
         [.. Files.SelectMany(file => byName[BareName(file)].Where(entry => entry.FullName == file)).Select(
-        entry => Read(entry, typeof(T))).OfType<T>()];
+            entry => Read(entry, typeof(T))).OfType<T>()];
 
     /// <summary>A file's bytes, whatever its kind.</summary>
     public byte[]? ReadBytes(string name)

@@ -40,7 +40,7 @@ public static class Json
         [
             .. Blueprint.Lineage(type).Reverse().SelectMany(level =>
                 level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(
-                field => field.MetadataToken)),
+                    field => field.MetadataToken)),
         ];
 
         protected override JsonArrayContract CreateArrayContract(Type type)

@@ -91,11 +91,11 @@ public sealed class AutoRepeatInfo : Component
 
     private static void AddItemReward(NewItemInformation item) =>
         Add(new("Text_AutoRepeatInfo_RewardItem", $"Text_Item_ITEMTYPE_{item.itemType}", item.star_rate,
-        $"Text_Item_ITEMGRADE_{item.grade}"));
+            $"Text_Item_ITEMGRADE_{item.grade}"));
 
     private static void AddGrinderReward(GrinderInformation grinder) =>
         Add(new("Text_AutoRepeatInfo_RewardGrinder", $"Text_Item_ITEMSET_{grinder.SetType}",
-        GradeKey: $"Text_Item_ITEMGRADE_{grinder.Grade}"));
+            GradeKey: $"Text_Item_ITEMGRADE_{grinder.Grade}"));
 
     private static void AddRuneReward(RuneInformation rune) =>
         Add(new("Text_AutoRepeatInfo_RewardRune", $"Text_Rune_{rune.itemType}", GradeKey: $"Text_Rune_RUNEGRADE_{rune.grade}"));

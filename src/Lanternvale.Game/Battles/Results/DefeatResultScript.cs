@@ -10,7 +10,7 @@ public sealed class DefeatResultScript : Component
 
     public static bool GetTodayDefeatPanelOpen() =>
         !PlayerPrefsScript.HasKey(TodayDefeatInfo) || Json.Read<Silence>(
-        PlayerPrefsScript.GetString(TodayDefeatInfo))?.date.Date != Clock.Now.Date;
+            PlayerPrefsScript.GetString(TodayDefeatInfo))?.date.Date != Clock.Now.Date;
 
     public void Initialize(bool bFirstDefeat) => (BoxPanelFirstDefeat.Active, BoxPanelNormal.Active) = (bFirstDefeat, !bFirstDefeat);
 

@@ -40,7 +40,7 @@ public sealed class HeroLevelupSlot : Component
 
     private bool AtTop(int ofLevel) =>
         Tables.ConvertLevelToRealLevel(Math.Min(star, TopStar), ofLevel) >= Tables.GetMaxLevel(
-        star <= TopStar ? star + trans + trans_fusion : TopStar);
+            star <= TopStar ? star + trans + trans_fusion : TopStar);
 
     private IEnumerator PlayExpProcess()
     {

@@ -1,6 +1,6 @@
+using static Lanternvale.Game.Modes.FloorRewards;
 using ShopFrom = Lanternvale.Game.Shop.CrystalShopScript.OpendCondition;
 using ShopPage = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;
-using static Lanternvale.Game.Modes.FloorRewards;
 
 namespace Lanternvale.Game.Modes;
 

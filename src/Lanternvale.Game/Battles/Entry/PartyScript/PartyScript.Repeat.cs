@@ -34,7 +34,7 @@ public sealed partial class PartyScript
 
     public void OnAutoDisableToolTip() =>
         UtilFunctions.CreateTooltipBox(autoBattleDisable.Transform.Position, Localization.Get("Text_AutoBattle_Disable"),
-        timeout: TooltipSeconds);
+            timeout: TooltipSeconds);
 
     public void OnAutoBattleEnter() => Run(StartAutoBattleEnter());
 

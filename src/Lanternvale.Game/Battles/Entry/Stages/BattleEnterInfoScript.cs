@@ -131,7 +131,7 @@ public sealed class BattleEnterInfoScript : Component
         CellList.Discard(drops);
         monsters =
             CellList.Fill(monsterSlot, monsterGrid, monsterGrid.GetInParents<ScrollView>(), enemies,
-            (cell, enemy) => cell.InitializeMob(enemy));
+                (cell, enemy) => cell.InitializeMob(enemy));
         drops = CellList.Fill(rewardSlot, rewardGrid, rewardGrid.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
             (cell, drop) => cell.Initialize(drop, row.world));
         portrait?.Texture = monsters.FirstOrDefault()?.portrait?.Texture;

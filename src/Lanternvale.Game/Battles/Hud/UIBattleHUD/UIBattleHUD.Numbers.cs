@@ -24,7 +24,7 @@ public sealed partial class UIBattleHUD
     /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
     private static readonly Vector2[] NumberPlaces =
         [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84),
-        new(0, -112)];
+            new(0, -112)];
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;

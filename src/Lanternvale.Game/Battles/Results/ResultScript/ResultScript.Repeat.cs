@@ -32,7 +32,7 @@ public partial class ResultScript
         EnableButtons(true);
         IEnumerator[] steps =
             [UntilAnswered(), CheckGold(), ShowNews(), CheckChapter(), CheckStorageAndStage(), CheckDefeat(outcome), CheckKeys(),
-            EnterAgain()];
+                EnterAgain()];
         foreach (var step in steps)
         {
             // Any step may stop the repeat, and so may the player, also by leaving.

@@ -163,7 +163,7 @@ public sealed class RewardSlot : Component
     /// <summary>One decimal while the figure is under a hundred, and never one that rounds up past what was won.</summary>
     private static string Shortened(double figure, string unit) =>
         (Math.Abs(figure) < 100 ? Math.Truncate(figure * 10) / 10 : Math.Truncate(figure)).ToString(
-        "0.#", CultureInfo.InvariantCulture) + unit;
+            "0.#", CultureInfo.InvariantCulture) + unit;
 
     /// <summary>Uses the strip of the awakening, or failing that the plain strip, or failing that single stars.</summary>
     private void ShowStars(int count, int awakening)
