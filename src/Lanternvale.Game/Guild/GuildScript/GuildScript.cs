@@ -25,6 +25,7 @@ public sealed partial class GuildScript : Component
     public required SceneObject GuildBoardButton;
     public required Label GuildBoardRecentMessage;
     public required UserInfoPopup guildUserInfoPopup;
+    public required GuildWareHouseScript GuildWareHouse;
 
     private static UserDataManager User => UserDataManager.Instance;
     private static UserInfo Player => User.userinfo;
@@ -43,6 +44,7 @@ public sealed partial class GuildScript : Component
     public void OnClose()
     {
         if (guildShopScript.SceneObject.Active) guildShopScript.OnClose();
+        if (GuildWareHouse.SceneObject.Active) GuildWareHouse.OnClickClose();
         UtilFunctions.GetWorldMapScript()?.CloseGuild();
     }
 
@@ -185,8 +187,15 @@ public sealed partial class GuildScript : Component
     public void OpenGuildWareHouse()
     {
         if (MY_GUILD_INFO is null || Player.guildId == 0) return;
-        if (User.IS_GUILD_WAREHOUSE_INSPECTION) MessageBox.ShowOk("Text_GuildWareHouse_Invalid_Open_WareHouse");
-        else Pending.Screen(ScreenCatalog.GuildWareHouse);
+        if (User.IS_GUILD_WAREHOUSE_INSPECTION)
+        {
+            MessageBox.ShowOk("Text_GuildWareHouse_Invalid_Open_WareHouse");
+            return;
+        }
+        // Looking at the warehouse clears its once-a-day mark.
+        UtilFunctions.StoreNowDateTime("LastGuildWareHouseOpen");
+        UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+        GuildWareHouse.Initialize();
     }
 
     private static void Explain(SceneObject button, string key) =>

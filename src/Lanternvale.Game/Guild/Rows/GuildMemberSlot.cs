@@ -21,6 +21,14 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public Sprite? damageGauge;
     public Label? joinCountLabel;
 
+    /// <summary>The warehouse's controls: the owner's or the member's button, and the item that the member asked for.</summary>
+    public SceneObject? memberRewardBtn;
+    public Label? memberRewardBtnLabel;
+    public SceneObject? requestRewardBtn;
+    public GuildWareHouseRewardItemSlot? requestRewardIcon;
+
+    private Action<GuildMemberSlot>? rewardCallBack;
+
     public GuildInfo? GuildData { get; private set; }
     public GuildMemberInformation GuildMember { get; private set; } = new();
 
@@ -31,6 +39,7 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public void Initialize(GuildInfo? guildInfo, GuildMemberInformation fi)
     {
         (GuildData, GuildMember) = (guildInfo, fi);
+        memberRewardBtnLabel.SetActive(false);
         if (guildInfo is not null) LeaderIcon.SetActive(fi.vqguid == guildInfo.owner);
         Initialize(fi, FRIEND_MODE.RECOMMEND, 0);
 
@@ -73,4 +82,44 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public void SetRaidJoinCount() =>
         joinCountLabel?.Text = Localization.Format(
             "Text_GuildWar_RemainBattleCountInfoFormat", RaidEntriesPerDay - GuildMember.join_count, RaidEntriesPerDay);
+
+    public void Initialize_GuildWareHouse(GuildInfo? guildInfo, GuildMemberInformation fi)
+    {
+        Initialize(guildInfo, fi);
+        foreach (var control in (SceneObject?[])[AttendanceButton, AttendanceButtonOff, VisitButton, AttendanceCheck])
+            control.SetActive(false);
+        memberRewardBtn?.Require<Button>().Click.Clear();
+        memberRewardBtn.SetActive(true);
+        rewardCallBack = null;
+        memberRewardBtnLabel.SetActive(true);
+        damagePrevLabel.SetActive(true);
+        damagePrevLabel?.Text = $"{fi.prev_raid_damge}";
+        lastTimeLabel.SetActive(false);
+        SetRequestRewardItemSlot(null, false);
+        EnableRewardBtn(false);
+    }
+
+    public void SetRequestRewardItemSlot(GuildWareHouseItem? itemData, bool isGuildManager)
+    {
+        if (requestRewardBtn is null) return;
+        requestRewardBtn.Active = itemData is not null && isGuildManager;
+        requestRewardIcon.SetActive(itemData is not null);
+        if (itemData is not null) requestRewardIcon?.Initialize(itemData);
+    }
+
+    public void EnableRewardBtn(bool isEnable)
+    {
+        if (memberRewardBtn?.Get<Button>() is { } button) button.Interactable = isEnable;
+    }
+
+    public void BindRewardBtnAction(Action<GuildMemberSlot> callBack)
+    {
+        if (memberRewardBtn?.Get<Button>() is not { } button) return;
+        rewardCallBack = callBack;
+        button.Click.Set(OnClickRewardBtn);
+    }
+
+    public void SetRewardBtnName(string text) => memberRewardBtnLabel?.Text = text;
+
+    public void OnClickRewardBtn() => rewardCallBack?.Invoke(this);
 }

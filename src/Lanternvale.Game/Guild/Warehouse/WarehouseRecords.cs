@@ -19,12 +19,6 @@ public sealed class GuildWareHouseItemInfo
     public List<GuildWareHouseRequestedItemInfo> guildWareHouseItems = [];
 }
 
-public partial class GuildWareHouseScript
-{
-    /// <summary>Who receives a hand-out: a chosen member, one who asked, or anyone.</summary>
-    public enum GuildWareItemType { Select, Request, Random }
-}
-
 public sealed class GuildAuctionInfo
 {
     /// <summary>The bids that the player has left.</summary>

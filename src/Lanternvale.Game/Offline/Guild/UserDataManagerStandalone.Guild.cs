@@ -166,7 +166,7 @@ public sealed partial class UserDataManagerStandalone
         guild.members = guild.guild_members.Count;
         guild.todayContributionTotal = guild.guild_members.Sum(member => member.todayContribution);
         guild.weekContributionTotal = guild.guild_members.Sum(member => member.weekContribution);
-        guild.awaiting_members = Luck.Numbered(ApplicantCount, _ => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue)));
+        guild.awaiting_members = Luck.Numbered(ApplicantCount, number => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue), number));
         if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Text_NonGuild_Introduce";
         if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Text_Guild_BaseNotice";
         if (id == userinfo.guildId) (myGuildInfo, userinfo.guildName) = (guild, guild.name);
@@ -237,8 +237,8 @@ public sealed partial class UserDataManagerStandalone
         return member;
     }
 
-    private static GuildMemberInformation SampleApplicant(long id) =>
-        Regular<GuildMemberInformation>(id, SampleNames.Player(200 + id), SampleLeader);
+    private static GuildMemberInformation SampleApplicant(long id, int number) =>
+        Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), SampleLeader);
 
     private GuildMemberInformation PlayerAsMember()
     {

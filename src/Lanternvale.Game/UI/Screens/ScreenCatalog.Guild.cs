@@ -3,7 +3,6 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string Guild = "Guild";
-    [NotBuilt] public const string GuildWareHouse = "GuildWareHouse";
     public const string GuildForum = "GuildForum";
     [NotBuilt] public const string GuildRaid = "GuildRaid";
     [NotBuilt] public const string GuildWarLobby = "GuildWarLobby";
