@@ -38,6 +38,15 @@ internal static class GuildHooks
         (User.userinfo.guildId, User.userinfo.gold) = (guild, gold);
     }
 
+    /// <summary>Opens or closes a guild of the list that the guild screen shows now, for the next search to find it so.</summary>
+    [JourneyHook]
+    public static IEnumerator SetGuildJoinable(string name, bool joinable)
+    {
+        GuildInfo? guild = null;
+        yield return User.GetGuildSearch(name, found => guild = found);
+        (guild ?? throw new JourneyFailure($"No guild in the list is called {name}.")).join_free = joinable;
+    }
+
     [JourneyHook]
     public static void SetGuildPoints(int points) => User.userinfo.guildPoint = points;
 
