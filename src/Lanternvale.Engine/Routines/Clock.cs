@@ -37,6 +37,15 @@ public static class Clock
     public static DateTime UtcNow => virtualStart?.AddSeconds(realTime) ?? DateTime.UtcNow;
     public static DateTime Now => virtualStart is null ? DateTime.Now : DateTime.SpecifyKind(UtcNow, DateTimeKind.Local);
 
+    /// <summary>A moment that knows its zone, read on the device's clock; one that does not is taken as the device's already.</summary>
+    public static DateTime OnDeviceClock(DateTime moment) => moment.Kind switch
+    {
+        DateTimeKind.Unspecified => moment,
+        // A virtual device keeps the time of the zero meridian.
+        _ when virtualStart is not null => DateTime.SpecifyKind(moment.ToUniversalTime(), DateTimeKind.Local),
+        _ => moment.ToLocalTime(),
+    };
+
     internal static double PreciseTime => InStep ? stepTime : time;
     internal static double PreciseRealTime => realTime;
     internal static int StepCount { get; private set; }

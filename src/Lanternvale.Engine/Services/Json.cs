@@ -1,5 +1,6 @@
 using System.Reflection;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Serialization;
 
 namespace Lanternvale.Engine.Services;
@@ -32,7 +33,18 @@ public static class Json
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor,
         DateParseHandling = DateParseHandling.None,
+        Converters = [new DeviceDates()],
     };
+
+    /// <summary>Dates that name their zone, such as a server's "...Z", are read on the device's clock.</summary>
+    private sealed class DeviceDates : IsoDateTimeConverter
+    {
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+        {
+            var read = base.ReadJson(reader, objectType, existingValue, serializer);
+            return read is DateTime moment ? Clock.OnDeviceClock(moment) : read;
+        }
+    }
 
     private sealed class PublicFields : DefaultContractResolver
     {

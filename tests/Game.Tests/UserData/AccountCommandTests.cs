@@ -225,6 +225,26 @@ public sealed class AccountCommandTests : NetworkTest
         Assert.Equal([8], Manager.mailInfos.Keys);
     }
 
+    [Theory]
+    [InlineData("Z", 0)]
+    [InlineData("+09:00", 9)]
+    [InlineData("-05:30", -5.5)]
+    public void AServerClockInAnotherZoneSetsTheSameTime(string zone, double zoneHours)
+    {
+        // The computer keeps a zone of its own, which neither the server's nor the game's clock shares.
+        using var away = new ComputerZone("America/Sao_Paulo");
+        LogIn();
+        var serverNow = Clock.UtcNow.AddHours(1).AddHours(zoneHours);
+        Server.Accept("updateInfo", $"'now':'{serverNow:yyyy-MM-ddTHH:mm:ss}{zone}'");
+        Play("UpdateInfo");
+        Assert.InRange(Manager.serverAdjustTime, 3590, 3610);
+
+        // A date that names no zone is read as the client's own.
+        Server.Accept("updateInfo", $"'now':'{Clock.Now.AddMinutes(2):yyyy-MM-dd HH:mm:ss}'");
+        Play("UpdateInfo");
+        Assert.InRange(Manager.serverAdjustTime, 110, 130);
+    }
+
     private void Accept(string call, string members)
     {
         Server.DefaultAnswer = $"{{'r':true,{members}}}";
@@ -233,4 +253,21 @@ public sealed class AccountCommandTests : NetworkTest
 
     private static IEnumerable<string> Owned<T>(Dictionary<long, T> things, Func<T, string> detail) where T : BaseInformation =>
         things.OrderBy(thing => thing.Key).Select(thing => $"{thing.Key}{(thing.Value.bNewItem ? "*" : "")}{detail(thing.Value)}");
+
+    private sealed class ComputerZone : IDisposable
+    {
+        private readonly string? before = Environment.GetEnvironmentVariable("TZ");
+
+        public ComputerZone(string zone)
+        {
+            Environment.SetEnvironmentVariable("TZ", zone);
+            TimeZoneInfo.ClearCachedData();
+        }
+
+        public void Dispose()
+        {
+            Environment.SetEnvironmentVariable("TZ", before);
+            TimeZoneInfo.ClearCachedData();
+        }
+    }
 }

@@ -77,6 +77,16 @@ public sealed class EveryCommandTests : NetworkTest
         ExcuseRefusals();
     }
 
+    [Fact]
+    public void AWorldBossAnswerWithoutItsBossMeansNoBossToday()
+    {
+        LogIn();
+        Server.Accept("worldBoss/getWorldBossInfo", "'cash':5");
+        Play("GetWorldBossInfo");
+        Assert.Equal((false, 5, 0), (App.IsQuitting, User.cash, Trace.Count));
+        Assert.Contains(Logged, line => line.Contains("there is none today"));
+    }
+
     /// <summary>An answer that lacks what the command needs may end the game, but only through the error box.</summary>
     private void EndsAtMostThroughTheErrorBox(string call)
     {

@@ -5,10 +5,15 @@ public sealed partial class UserDataManagerNetwork
 {
     public override IEnumerator GetWorldBossInfo(Action<bool, WorldBossInfo> response) =>
         Ask<InfoResult<WorldBossInfo>>("worldBoss/getWorldBossInfo")
-            .Needs(result => result.info)
             .Then(result =>
             {
-                worldbossInfo = result.info!;
+                // A server that runs no world boss may say so by leaving the record out.
+                if (result.info is null)
+                {
+                    Log.Warning("The world boss's answer holds no boss: there is none today.");
+                    return;
+                }
+                worldbossInfo = result.info;
                 MyWorldBossCost = worldbossInfo.EnterCount;
                 response(true, worldbossInfo);
             })
