@@ -5,7 +5,7 @@ namespace Lanternvale.Tools.Equipment;
 /// <summary>Lets a journey check what the equipment screens did to the account.</summary>
 internal static class EquipmentHooks
 {
-    private static long markedGold, notedItem;
+    private static long markedGold, markedCash, notedItem;
 
     private static UserDataManager User => UserDataManager.Instance;
 
@@ -67,4 +67,47 @@ internal static class EquipmentHooks
         var spent = markedGold - User.userinfo.gold;
         if (spent != fee) throw new JourneyFailure($"Gold fell by {spent}, not by {fee}.");
     }
+
+    /// <summary>Chooses, in the hero screen, a hero who has ascended once but has not opened the second rune slot.</summary>
+    [JourneyHook]
+    public static IEnumerator ChooseAscendedHero()
+    {
+        var hero = User.charInfo.Values.First(each => each.trans_level is > 0 and < 5 && !each.IS_SECOND_RUNE_SLOT_OPEN);
+        var inventory = SceneObject.FindComponent<WorldInventoryScript>() ?? throw new JourneyFailure("The hero screen is not up.");
+        yield return inventory.OnHeroUID(hero.id, false);
+    }
+
+    [JourneyHook]
+    public static void MarkCoins() => (markedGold, markedCash) = (User.userinfo.soulcoin, User.userinfo.cash);
+
+    [JourneyHook]
+    public static void ExpectCrystalsSpent(int spent)
+    {
+        if (markedCash - User.userinfo.cash != spent) throw new JourneyFailure($"Crystals fell by {markedCash - User.userinfo.cash}.");
+    }
+
+    /// <summary>Soul coins fell by the fee of the rune that the hero wore in the first slot when they were marked.</summary>
+    [JourneyHook]
+    public static void ExpectSoulCoinsSpent()
+    {
+        var spent = markedGold - User.userinfo.soulcoin;
+        if (spent <= 0) throw new JourneyFailure($"Soul coins fell by {spent}.");
+    }
+
+    [JourneyHook]
+    public static void ExpectRuneWorn(int slot, bool worn)
+    {
+        var id = User.charInfo[RuneScreen.targetHero!.id].RuneSlot(slot);
+        if ((id > 0) != worn) throw new JourneyFailure($"Rune slot {slot} holds {id}.");
+    }
+
+    [JourneyHook]
+    public static void ExpectNoSpareRunesOf(RUNE_GRADE grade)
+    {
+        if (User.RUNES.Values.Any(rune => rune is { equip_char_id: 0, is_lock: false } && rune.grade == grade))
+            throw new JourneyFailure($"Spare {grade} runes are left.");
+    }
+
+    private static HeroRuneScript RuneScreen =>
+        SceneObject.FindComponent<HeroRuneScript>() ?? throw new JourneyFailure("No rune screen is up.");
 }

@@ -3,7 +3,7 @@ using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 
 namespace Lanternvale.Game.Equipment;
 
-/// <summary>The orders of the item and grinder lists. Each chain puts the larger value first and ends in the unique id.</summary>
+/// <summary>The orders of the item, grinder and rune lists. Each chain puts the larger value first and ends in the unique id.</summary>
 public static class ItemOrder
 {
     private static readonly ITEM_SET[] SetRanking =
@@ -23,6 +23,13 @@ public static class ItemOrder
 
     public static void Sort(List<GrinderInformation> grinders, SortType sort, OrderType order) =>
         Apply(grinders, sort == SortType.LATEST ? [Newest, GrinderGrade, GrinderSet] : [GrinderGrade, Newest, GrinderSet], order);
+
+    public static void Sort(List<RuneInformation> runes, InventoryRuneSplitContainer.SortType sort, OrderType order) =>
+        Apply(runes, sort switch
+        {
+            InventoryRuneSplitContainer.SortType.LATEST => [Newest, RuneType, RuneGrade, Level],
+            _ => [RuneGrade, Level, RuneType, Newest],
+        }, order);
 
     /// <summary>A stored name that is no member gives the default, so that a stale setting cannot break the list.</summary>
     public static T Stored<T>(string key, T fallback) where T : struct, Enum =>
@@ -47,6 +54,8 @@ public static class ItemOrder
     private static long Star(BaseInformation thing) => thing.star_rate;
     private static long Level(BaseInformation thing) => thing.level;
     private static long Newest(BaseInformation thing) => thing.id;
+    private static long RuneGrade(RuneInformation rune) => (long)rune.grade;
+    private static long RuneType(RuneInformation rune) => (long)rune.itemType;
     private static long GrinderGrade(GrinderInformation grinder) => (long)grinder.Grade;
     private static long GrinderSet(GrinderInformation grinder) => ScoreForSetType(grinder.SetType);
 

@@ -151,3 +151,13 @@ public sealed class UIAutoResizer : Component
 
     protected override void WhenStarted() => ApplyAutoSize();
 }
+
+/// <summary>Keeps a pop-up over the middle of the screen, wherever the panel that holds it stands.</summary>
+public sealed class ScreenCentred : Component
+{
+    protected override void WhenEnabled()
+    {
+        var middle = UtilFunctions.GetUIRoot()?.Transform.Position ?? Vector3.Zero;
+        Transform.Position = new(middle.X, middle.Y, Transform.Position.Z);
+    }
+}

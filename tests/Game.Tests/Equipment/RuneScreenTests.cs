@@ -1,0 +1,92 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Equipment;
+
+/// <summary>The rune tab on the sample account.</summary>
+public sealed class RuneScreenTests : HeroWidgetTest
+{
+    private readonly HeroRuneScript screen;
+    private readonly CharacterInformation hero;
+
+    public RuneScreenTests()
+    {
+        screen = Show<HeroRuneScript>("<RunePanel />");
+        hero = Manager.charInfo.Values.First();
+        screen.Initialize(hero.id);
+        Frames(2);
+    }
+
+    private Dictionary<long, RuneInformation> Runes => Manager.RUNES;
+
+    private RuneInformation Spare(RUNE_TYPE type) => Runes.Values.First(rune => rune.equip_char_id == 0 && rune.itemType == type);
+
+    [Theory]
+    [InlineData(RUNE_TYPE.Rune3, 0, RUNE_TYPE.Rune3, 1, "Text_Rune_CannotEquipeSameTypeRune")]
+    [InlineData(RUNE_TYPE.Rune3, 0, RUNE_TYPE.Rune3, 0, null)]
+    [InlineData(RUNE_TYPE.Rune3, 0, RUNE_TYPE.Rune2, 1, null)]
+    [InlineData(RUNE_TYPE.NONE, 0, RUNE_TYPE.Rune11, 0, "Text_TransceRun_CannotEquipeOtherSlot")]
+    [InlineData(RUNE_TYPE.NONE, 0, RUNE_TYPE.Rune5, 2, "Text_Rune_Slot3Error00")]
+    [InlineData(RUNE_TYPE.NONE, 0, RUNE_TYPE.Rune11, 2, "Text_TransceRun_ThirdSlot_NotOpen")]
+    public void AKindGoesOnceOnAHero_AndTheAscendedKindOnlyInTheThirdSlot(RUNE_TYPE worn, int wornSlot, RUNE_TYPE chosen, int slot,
+        string? refusal)
+    {
+        hero.runeSlot1 = 0;
+        if (worn != RUNE_TYPE.NONE) Complete(Manager.EquipRuneTo(hero.id, Spare(worn).id, wornSlot));
+        screen.SetTargetHero(hero.id);
+        Assert.Equal(refusal, screen.EquipRefusal(Spare(chosen), slot));
+    }
+
+    [Fact]
+    public void ChoosingAnotherHeroClosesTheCardOfTheLastOnesRune()
+    {
+        var rune = Spare(RUNE_TYPE.Rune1);
+        Complete(Manager.EquipRuneTo(hero.id, rune.id, 0));
+        screen.SetTargetHero(hero.id);
+        screen.OnEquippedSlotSelected(screen.EquippedRuneSlot0);
+        Assert.Equal(rune.id, screen.EquippedRuneDetail.UID);
+
+        screen.OnHero(Manager.charInfo.Values.ElementAt(1).id);
+        Assert.Equal(0, screen.EquippedRuneDetail.UID);
+        Assert.False(Shown(screen.EquippedRuneDetail));
+    }
+
+    [Theory]
+    [InlineData(RUNE_GRADE.MAGIC, 2, false)]
+    [InlineData(RUNE_GRADE.MAGIC, 3, true)]
+    [InlineData(RUNE_GRADE.RARE, 1, true)]
+    public void ARuneAboveTheSecondGradeOrLevelIsValuable(RUNE_GRADE grade, int level, bool valuable) =>
+        Assert.Equal(valuable, HeroRuneScript.ShowSaleWarning(new() { grade = grade, level = level }));
+
+    [Fact]
+    public void TheTypePageCountsOnlySpareRunes_AndTheBulkSaleOneGrade()
+    {
+        var worn = Spare(RUNE_TYPE.Rune4);
+        var spareBefore = Runes.Values.Count(rune => rune.equip_char_id == 0 && rune.itemType == RUNE_TYPE.Rune4);
+        Complete(Manager.EquipRuneTo(hero.id, worn.id, 0));
+        screen.RefreshRuneTypePage();
+        Assert.Equal($"{spareBefore - 1}", screen.RuneAmounts[3]!.Text);
+
+        var bulk = screen.RuneBatchSellScript;
+        bulk.SetActive(true);
+        bulk.Initialize();
+        Frames(1);
+        bulk.Grades[4].Value = true;
+        var legend = Runes.Values.Count(rune => rune is { equip_char_id: 0, is_lock: false, grade: RUNE_GRADE.LEGEND });
+        Assert.Equal($"{legend}", bulk.SelectedCount.Text);
+        bulk.Grades[4].Value = false;
+        Assert.Equal((0, 0), (bulk.selectedCount, bulk.totalPrice));
+    }
+
+    [Fact]
+    public void AutomaticMaterialsTakePlainRunesFirst_ThenTheAscendedKind_ThenSpecialOnes()
+    {
+        List<RuneInformation> runes =
+        [
+            new() { id = 1, itemType = RUNE_TYPE.Rune7, grade = RUNE_GRADE.NORMAL }, new() { id = 2, itemType = RUNE_TYPE.Rune11 },
+            new() { id = 3, itemType = RUNE_TYPE.Rune2, grade = RUNE_GRADE.RARE },
+            new() { id = 4, itemType = RUNE_TYPE.Rune1, grade = RUNE_GRADE.NORMAL },
+        ];
+        runes.Sort(HeroRuneFusionScript.CompareAutoAddRune);
+        Assert.Equal([4, 3, 2, 1], runes.Select(rune => rune.id));
+    }
+}
