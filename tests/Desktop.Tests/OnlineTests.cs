@@ -43,9 +43,10 @@ public sealed class OnlineTests : EngineTest
     }
 
     [Fact]
-    public void ANewPlayerDownloadsChoosesANameAndReachesTheTown()
+    public void ANewPlayerDownloadsChoosesANameLivesThePrologueAndReachesTheTown()
     {
         nickname = null;
+        server.Accept("dungeonEnter", "'dungeonCost':20");
         server.Answer("setNickname", request => request["nickname"] == "Rowan"
             ? "{'r':false,'e':'That name is taken.'}"
             : $"{{'r':true,'nickname':'{nickname = request["nickname"]}'}}");
@@ -56,6 +57,7 @@ public sealed class OnlineTests : EngineTest
         server.Files["stale/" + ManifestFile] = ManifestBytes;
 
         Play($"""
+            setting DUNGEON_AutoSkill 1
             allow "That name is taken."
             wait text "There is new content*"
             shot download-question
@@ -80,6 +82,15 @@ public sealed class OnlineTests : EngineTest
             key End
             type "berry "
             key Enter
+            wait text "In the valley of Lanternvale*" within 60
+            shot prologue
+            click object "Skip"
+            wait text "That is the last of them*" within 400
+            click object "Skip"
+            wait text "They are gone*" within 400
+            click object "Skip"
+            wait text "Welcome to the town*" within 120
+            click object "Skip"
             {Town}
             expect text "*Rowanberry*"
             expect text "4,321"
