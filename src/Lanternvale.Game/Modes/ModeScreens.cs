@@ -22,12 +22,3 @@ public sealed partial class HallOfArenaScript : Component
     /// <summary>A practice duel of the hall of honour is being fought.</summary>
     public static bool BattleMode;
 }
-
-public sealed partial class WorldBossScript : Component
-{
-    /// <summary>An entry was refused behind the curtain, and the screen is to say why when it next opens.</summary>
-    public static bool bWorldBossEnterError;
-    public static string bWorldBossEnterError_msg = "";
-
-    public IEnumerator InitializePorcess() => Pending.Routine(ScreenCatalog.WorldBoss);
-}

@@ -24,7 +24,7 @@ public sealed class WorldBossRankInfo
     public long currentScore, MaxScore;
 }
 
-public partial class WorldBossRankListScript
+public sealed partial class WorldBossRankListScript
 {
     public enum RankListMode { WORLD_BOSS_CURRENT_RANK, WORLD_BOSS_MY_GUILD, WORLD_BOSS_MY_FRIEND, WORLD_BOSS_PREV_RANK, WORLD_BOSS_REWARD }
 }

@@ -8,5 +8,5 @@ public static partial class ScreenCatalog
     public const string HeroAdvent = "HeroAdvent";
     public const string TowerOfExam_r = "TowerOfExam_r";
     public const string Culvert = "Culvert";
-    [NotBuilt] public const string WorldBoss = "WorldBoss";
+    public const string WorldBoss = "WorldBoss";
 }

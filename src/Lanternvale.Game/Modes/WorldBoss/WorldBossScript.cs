@@ -1,0 +1,160 @@
+namespace Lanternvale.Game.Modes;
+
+/// <summary>The world boss of the period: its picture, the time left, the player's score and rank, the entries, the reward.</summary>
+public sealed partial class WorldBossScript : Component
+{
+    /// <summary>Entries in each period.</summary>
+    public const int Entries = 2;
+
+    private const string PicturePath = "Assets/data/WorldBossTextures/WorldBoss_{0}.png";
+    private const int RetryDepth = 1000000;
+
+    /// <summary>An entry was refused behind the curtain, and the screen is to say why when it next opens.</summary>
+    public static bool bWorldBossEnterError;
+    public static string bWorldBossEnterError_msg = "";
+
+    public SceneObject? RewardbtnOn, RewardbtnOff, EnterBtnOn, EnterBtnOff;
+    public Picture? bossTexture;
+    public Label? remainTime, currentScore, currentRanking, EnterCount, bossName;
+    public WorldBossRankListScript? RankListScript;
+    public WorldBossInfo? WorldBossInfo;
+
+    private bool IsEnterInit = true;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    /// <summary>Closed in the first hour of its inspection days.</summary>
+    public static bool IsInspectionDungeon()
+    {
+        var now = UserDataManager.Now;
+        return User.worldBossInspectionDay.Contains((int)now.DayOfWeek) && now.Hour == 0;
+    }
+
+    /// <summary>A score or rank with its thousands parted, or a dash for none.</summary>
+    public static string Amount(long value) => value == 0 ? "-" : UtilFunctions.GetMoneyUnit(value);
+
+    public void Initialize() => Run(InitializePorcess());
+
+    public IEnumerator InitializePorcess()
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        if (IsInspectionDungeon())
+        {
+            overlay.SetDestroy();
+            yield return MessageBox.ShowOk("Text_WorldBoss_Inspection");
+            OnClose();
+            yield break;
+        }
+
+        WorldBossInfo = null;
+        var loaded = false;
+        yield return User.GetWorldBossInfo((success, info) => (loaded, WorldBossInfo) = (success, info));
+        overlay.SetDestroy();
+        if (!loaded || WorldBossInfo is null)
+        {
+            OnClose();
+            yield break;
+        }
+        Show(WorldBossInfo);
+        if (bWorldBossEnterError) yield return ShowEnterError();
+    }
+
+    public void OnReward()
+    {
+        if (WorldBossInfo is { bReward: false } info) Run(GetRewardProcess(info));
+    }
+
+    public void OnRankingCheck()
+    {
+        if (RankListScript is null || WorldBossInfo is null) return;
+        RankListScript.SetActive(true);
+        RankListScript.Initialize(WorldBossInfo);
+    }
+
+    public void OnEnter()
+    {
+        if (!IsEnterInit) return;
+        IsEnterInit = false;
+        Run(StartEnterWorldBoss());
+    }
+
+    public void OnHelp() => HelpScript.Open(new(HelpScript.HELP_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, 1));
+
+    public void OnClose()
+    {
+        RankListScript.SetActive(false);
+        UtilFunctions.GetWorldMapScript()?.CloseWorldBoss();
+    }
+
+    private void Show(WorldBossInfo info)
+    {
+        RewardbtnOff.SetActive(info.bReward);
+        RewardbtnOn.SetActive(!info.bReward);
+        var picture = string.Format(System.Globalization.CultureInfo.InvariantCulture, PicturePath, info.boss_id);
+        bossTexture?.Texture = AssetBundleManager.Instance.LoadCommonResource<Texture>(picture, bOnce: true);
+        var name = GameDataTable.Instance.GetStageName(WORLD_TYPE.WORLDBOSS, info.boss_id, 1, DUNGEON_DIFFICULTY.EASY);
+        bossName?.Text = Localization.Get(name);
+        var left = User.WORLD_BOOS_REMAIN;
+        remainTime?.Text = Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes);
+        currentScore?.Text = Amount(info.MyScore);
+        currentRanking?.Text = Amount(info.MyRank);
+        EnterCount?.Text = Localization.Format("Text_WorldBoss_EnterCount", Entries - info.EnterCount, Entries);
+        EnterBtnOff.SetActive(info.EnterCount == Entries);
+        EnterBtnOn.SetActive(info.EnterCount != Entries);
+    }
+
+    private static IEnumerator ShowEnterError()
+    {
+        var message = bWorldBossEnterError_msg ?? "";
+        var shown = Localization.Exists(message) ? Localization.Get(message) : $"({message})";
+        yield return MessageBox.ShowOk(Localization.Format("Text_WorldBoss_Retry", shown), depth: RetryDepth, bNoLocalization: true);
+        (bWorldBossEnterError, bWorldBossEnterError_msg) = (false, "");
+    }
+
+    private IEnumerator GetRewardProcess(WorldBossInfo info)
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        var (paid, rank, percent, score) = (false, 0L, 0d, 0L);
+        yield return User.GetWorldBossReward(info.boss_id, (success, r, p, s) => (paid, rank, percent, score) = (success, r, p, s));
+        if (!paid)
+        {
+            yield return MessageBox.ShowOk("Get Reawrd Fail");
+            overlay.SetDestroy();
+            yield break;
+        }
+        overlay.SetDestroy();
+        var text = Localization.Format("Text_WorldBoss_RewardPopup", UtilFunctions.GetMoneyUnit(score), rank, $"{percent:F1}%");
+        yield return MessageBox.ShowOk(text, bNoLocalization: true);
+        RewardbtnOn.SetActive(false);
+        RewardbtnOff.SetActive(true);
+        info.bReward = true;
+    }
+
+    private IEnumerator StartEnterWorldBoss()
+    {
+        try
+        {
+            if (IsInspectionDungeon())
+            {
+                yield return MessageBox.ShowOk("Text_WorldBoss_Inspection");
+                OnClose();
+                yield break;
+            }
+            if (WorldBossInfo is not { } info) yield break;
+            if (info.EnterCount == Entries)
+            {
+                yield return MessageBox.ShowOk("Text_WorldBoss_EnterFail");
+                yield break;
+            }
+            if (UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+            var rows = GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.WORLDBOSS);
+            if (Array.FindIndex(rows, row => row.act == info.boss_id) is var at and >= 0)
+                lobby.OpenBattleInfo(rows[at].world, rows[at].act, rows[at].stage, rows[at].difficulty);
+            else Log.Warning("Not Find WorldBoss Info");
+        }
+        finally
+        {
+            IsEnterInit = true;
+        }
+    }
+}
