@@ -23,4 +23,21 @@ internal static class InventoryHooks
     {
         if (Inventory.previewModelInst?.Transform.LocalAngles.Y is > 170 and < 190) throw new JourneyFailure("The model has not turned.");
     }
+
+    /// <summary>The player no longer owns that costume, so that the outfits panel shows it locked.</summary>
+    [JourneyHook]
+    public static void ForgetCostume(int cnum) => UserDataManager.Instance.costumeInfos.RemoveAll(costume => costume.cnum == cnum);
+
+    /// <summary>Holds when a hero in the town stands in the model of that name, such as a costume's.</summary>
+    [JourneyHook]
+    public static void ExpectTownModel(string name)
+    {
+        var town = UtilFunctions.GetWorldMapScript() ?? throw new JourneyFailure("The town is not shown.");
+        var stands = town.hero_positions[0].Parent!;
+        if (!stands.Children.Any(model => model.Active && model.Name.StartsWith(name, StringComparison.Ordinal)))
+        {
+            var worn = string.Join(", ", stands.Children.Select(model => model.Name));
+            throw new JourneyFailure($"No hero in the town wears {name}: {worn}.");
+        }
+    }
 }

@@ -31,10 +31,3 @@ public sealed class HeroPartyScript : Component
     public Party GetCurrentParty() => new();
 }
 
-public sealed class HeroCostumeScript : Component
-{
-    public bool CHANGE_COSTUME { get; private set; }
-
-    public void Initialize(CharacterInformation? hero) => Pending.Screen(ScreenCatalog.HeroCostume);
-    public void ClearCostume() => CHANGE_COSTUME = false;
-}

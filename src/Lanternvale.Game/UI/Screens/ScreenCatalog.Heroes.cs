@@ -10,14 +10,8 @@ public static partial class ScreenCatalog
     public const string NewInventory = "NewInventory";
 
     // The hero screen's panels that are still to be built.
-    [NotBuilt] public const string HeroFusion = "HeroFusion";
-    [NotBuilt] public const string HeroPromote = "HeroPromote";
-    [NotBuilt] public const string HeroLimitBreak = "HeroLimitBreak";
     [NotBuilt] public const string HeroTranscendence = "HeroTranscendence";
-    [NotBuilt] public const string HeroAwake = "HeroAwake";
-    [NotBuilt] public const string HeroSelectSell = "HeroSelectSell";
     [NotBuilt] public const string HeroFavoriteEdit = "HeroFavoriteEdit";
     [NotBuilt] public const string HeroParty = "HeroParty";
-    [NotBuilt] public const string HeroCostume = "HeroCostume";
     public const string HeroMix = "HeroMix";
 }
