@@ -56,6 +56,28 @@ public sealed class StoryPlayerTests : GameTest
     }
 
     [Fact]
+    public void ATouchCompletesALineAndOnlyTheNextTouchMovesOn()
+    {
+        Play(1, SCENE_TYPE.PRE, Speech("H001100_Pip", "HoldToHurry"), Speech("H001100_Pip", "Skip"), Show("End"));
+        RunUntil(() => player.SpeechLabel.Text.Length > 0, 5);
+        Frames(3);
+        var typed = player.SpeechLabel.Text.Length;
+        Assert.InRange(typed, 1, 4);
+
+        Touch();
+        Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.Text);
+        Assert.Equal("Pip", player.SpeechHeroName.Text);
+        Seconds(2);
+        Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.Text);
+        Assert.True(player.TouchCursor!.Active);
+
+        Touch();
+        Frames(2);
+        Assert.NotEqual(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.Text);
+        Assert.False(Shown("End"));
+    }
+
+    [Fact]
     public void ASkipTakesDownACardThatIsShowing()
     {
         Play(1, SCENE_TYPE.PRE, Row(SCENE_FUNC.ChapterName, s1: "Skip", s2: "Skip", time: 10), Show("End"));
@@ -163,7 +185,15 @@ public sealed class StoryPlayerTests : GameTest
 
     private static CScenarioClipData Show(string mark) => Row(SCENE_FUNC.ActiveGameObject, s1: $"Stage/{mark}");
 
-    private static CScenarioClipData Speech(string face) => Row(SCENE_FUNC.Speech, s1: face, s3: "Skip", s4: "L");
+    private static CScenarioClipData Speech(string face, string line = "Skip") => Row(SCENE_FUNC.Speech, s1: face, s3: line, s4: "L");
+
+    private static void Touch()
+    {
+        InputQueue.SetButton(0, true);
+        Frames(1);
+        InputQueue.SetButton(0, false);
+        Frames(1);
+    }
 
     private static CScenarioClipData Row(
         SCENE_FUNC function, string s1 = "", string s2 = "", string s3 = "", string s4 = "", float time = 0) =>
