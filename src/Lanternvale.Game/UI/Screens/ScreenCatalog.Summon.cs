@@ -2,7 +2,7 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string Craft = "Craft";
+    public const string Craft = "Craft";
     [NotBuilt] public const string WorldGacha = "WorldGacha";
     public const string SummonCard = "SummonCard";
     public const string CriticalSummon = "CriticalSummon";

@@ -1,0 +1,57 @@
+namespace Lanternvale.Game.Summon;
+
+/// <summary>The workshop: the gem refinery and soul extraction, each on a tab of its own.</summary>
+public sealed partial class CraftScript : Component
+{
+    public enum Tab { CRAFT, SOUL_EXTRACT }
+
+    public required Toggle gemToggle, SoulStoneToggle;
+    public required GemRefineryScript gemRefineryScript;
+    public required SoulStoneScript soulStoneScript;
+    public bool bFristShow = true;
+    public required Label goldLabel;
+
+    private int shownGold = -1;
+
+    public void Initialize(Tab tab)
+    {
+        var (toggle, panel) = tab == Tab.CRAFT
+            ? (gemToggle, (Action)gemRefineryScript.Initialize) : (SoulStoneToggle, soulStoneScript.Initialize);
+        if (!toggle.Value) toggle.Value = true;
+        panel();
+    }
+
+    public void OnGemRefinery(Toggle toggle)
+    {
+        if (!toggle.Value) return;
+        soulStoneScript.SceneObject.Active = false;
+        if (!bFristShow) UISoundManager.Play(UI_BtTouch);
+        bFristShow = false;
+        gemRefineryScript.SceneObject.Active = true;
+        gemRefineryScript.Initialize();
+    }
+
+    public void OnSoulStone(Toggle toggle)
+    {
+        if (!toggle.Value) return;
+        gemRefineryScript.SceneObject.Active = false;
+        UISoundManager.Play(UI_BtTouch);
+        soulStoneScript.SceneObject.Active = true;
+        soulStoneScript.Initialize();
+    }
+
+    // The gold is written again only when it has changed.
+    protected override void EachFrame()
+    {
+        if (UserDataManager.Instance?.userinfo is not { } user || user.gold == shownGold) return;
+        shownGold = user.gold;
+        goldLabel.Text = UtilFunctions.GetMoneyUnit(shownGold);
+    }
+
+    public void ToLobby()
+    {
+        gemRefineryScript.Close();
+        bFristShow = true;
+        UtilFunctions.GetWorldMapScript()?.CloseCraft();
+    }
+}
