@@ -15,12 +15,6 @@ public sealed class HeroTranscendenceScript : Component
     public long[] GetCantTransHeroes() => [];
 }
 
-public sealed class HeroFavoriteEditScript : Component
-{
-    public void Initialize() => Pending.Screen(ScreenCatalog.HeroFavoriteEdit);
-    public void OnHeroFromInventory(long heroId) => Pending.Screen(ScreenCatalog.HeroFavoriteEdit);
-}
-
 public sealed class HeroPartyScript : Component
 {
     public readonly Dictionary<string, Party> savedParties = [];

@@ -11,7 +11,6 @@ public static partial class ScreenCatalog
 
     // The hero screen's panels that are still to be built.
     [NotBuilt] public const string HeroTranscendence = "HeroTranscendence";
-    [NotBuilt] public const string HeroFavoriteEdit = "HeroFavoriteEdit";
     [NotBuilt] public const string HeroParty = "HeroParty";
     public const string HeroMix = "HeroMix";
 }
