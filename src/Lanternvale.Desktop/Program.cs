@@ -20,8 +20,15 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
         Console.Error.WriteLine($"{GlWindow.Title} cannot use the server file {server.FullName}: {problem}");
         return 1;
     }
+    var folder = dataFolder?.FullName ?? App.DataFolder;
+    using var claim = DataFolderClaim.Take(folder);
+    if (claim is null)
+    {
+        Console.Error.WriteLine($"{GlWindow.Title} is running already on {folder}: close it, or give this copy a --data-dir of its own.");
+        return 1;
+    }
     AppDomain.CurrentDomain.UnhandledException += (_, fault) => Crash((Exception)fault.ExceptionObject);
-    GameHost.Boot(dataFolder?.FullName ?? App.DataFolder);
+    GameHost.Boot(folder);
     try
     {
         GameHost.Play(() => GameStartup.Start(server?.FullName), size);

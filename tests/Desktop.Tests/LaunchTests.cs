@@ -63,6 +63,22 @@ public sealed class LaunchTests : EngineTest
         Assert.Equal("the last run's log", File.ReadAllText(log));
     }
 
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderIsRefusedBeforeItTouchesIt()
+    {
+        var log = Path.Combine(Scratch, "log.txt");
+        File.WriteAllText(log, "the running copy's log");
+        using (DataFolderClaim.Take(Scratch))
+        {
+            using var game = Launch([], videoDriver: "offscreen");
+            Assert.Equal(1, ExitCode(game));
+            Assert.Matches($@"^Lanternvale is running already on {Regex.Escape(Scratch)}[^\n]*\n$", game.StandardError.ReadToEnd());
+        }
+        Assert.Equal("the running copy's log", File.ReadAllText(log));
+        using var released = DataFolderClaim.Take(Scratch);
+        Assert.NotNull(released);
+    }
+
     [LinuxFact]
     public void AnUnhandledFaultIsLoggedAndNamedOnTheWayOut()
     {

@@ -58,8 +58,17 @@ public static class App
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception exception) when (exception.IsFileFault())
+        {
+            // The old file stands as it was, and nothing half-written is left beside it.
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     private static string FindPackage()

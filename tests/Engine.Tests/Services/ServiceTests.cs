@@ -32,6 +32,14 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void AFileThatCannotBeReplacedKeepsItsContentAndLeavesNothingBeside()
+    {
+        var blocked = Directory.CreateDirectory(Path.Combine(Scratch, "settings.json")).FullName;
+        Assert.ThrowsAny<IOException>(() => App.WriteAtomically(blocked, "{}"u8));
+        Assert.Equal(["settings.json"], Directory.GetFileSystemEntries(Scratch).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void JsonIsLooseToReadAndWritesOnlyFields()
     {
         var read = Json.Read<Note>("{'$type':'System.IO.FileInfo', 'mood':'CROSS', 'tags':null, 'scores':{'1':5}, 'surplus':[1]}")!;
