@@ -30,6 +30,23 @@ public sealed class TopBarTests : HeroWidgetTest
         Assert.False(Shown(Bar.goldLabel) || Shown(Bar.mailButton));
     }
 
+    [Theory]
+    [InlineData(-7, 1, "Lv.1")]
+    [InlineData(1_000_000, 5, "Lv.60")]
+    [InlineData(30, 999_999_999, "Lv.30")]
+    public void ValuesThatTheTablesDoNotKnowAreShownWithinThemAndTheBarKeepsGoing(int level, int leaderKind, string shown)
+    {
+        (User.level, User.leaderHeroID) = (level, 77);
+        Manager.charInfo[77] = new() { id = 77, vnum = leaderKind, level = 1, star_rate = 1 };
+        Bar.RefreshInfo();
+        Assert.Equal(shown, Bar.levelLabel!.Text);
+
+        (User.level, User.gold) = (30, 4321);
+        Seconds(2);
+        Assert.Equal(("Lv.30", "4,321"), (Bar.levelLabel.Text, Bar.goldLabel!.Text));
+        Assert.Contains(Logged, line => line.Contains("beyond the tables") || line.Contains("without a face"));
+    }
+
     [Fact]
     public void ScreensSwapCountersAndGetThePlayerBack()
     {

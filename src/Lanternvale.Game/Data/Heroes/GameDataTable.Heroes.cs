@@ -34,6 +34,9 @@ public sealed partial class GameDataTable
         heroImmuneDict = builder.GetHeroImmuneData(RequireText("ExportImmuneData", "Immune table error!"))!;
     }
 
+    /// <summary>Whether the tables have a hero of this number, asked without a word in the log.</summary>
+    public bool HasHero(int vnum) => hero_table_dict.ContainsKey(vnum);
+
     /// <summary>A new record of the hero; null, with an error logged, for an unknown number.</summary>
     public CHeroData? GetHeroInfo(int vnum)
     {

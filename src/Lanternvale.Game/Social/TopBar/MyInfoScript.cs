@@ -121,22 +121,24 @@ public sealed partial class MyInfoScript : Component
     // At the highest level the gauge runs towards the next repeating reward.
     private void ShowOwner(UserInfo user)
     {
-        var share = user.level < MaxLevel ? Share(user.exp, user.maxExp)
+        var share = UserInfo.KnownLevel(user.level) < MaxLevel ? Share(user.exp, user.maxExp)
             : Account.UserMaxLavelInfo is not { } repeat ? 0
             : Share(repeat.exp, GameDataTable.Instance.GetUserExpRepeatData(MaxLevel, repeat.repeat_cnt + 1).NeedExp);
         ShowPlayer(user.username, user.level, share, Account.charInfo.GetValueOrDefault(user.leaderHeroID));
     }
 
-    private void ShowHost(FriendInformation host) =>
-        ShowPlayer(host.name, host.level, Share(host.exp, GameDataTable.Instance.GetUserExpData(host.level).NeedExp), host.leaderInfo);
+    private void ShowHost(FriendInformation host) => ShowPlayer(
+        host.name, host.level, Share(host.exp, GameDataTable.Instance.GetUserExpData(UserInfo.KnownLevel(host.level)).NeedExp),
+        host.leaderInfo);
 
     private void ShowPlayer(string name, int level, float expShare, CharacterInformation? leader)
     {
+        level = UserInfo.KnownLevel(level);
         nameLabel?.Text = name;
         levelLabel?.Text = $"Lv.{level}";
         expProgress?.Fill = expShare;
         expLabel?.Text = level >= MaxLevel ? "MAX" : $"{(int)(expShare * 100)}%";
-        if (leader?.FACE is not { } face || face == loaded_portrait_tex) return;
+        if (leader?.KnownFace is not { } face || face == loaded_portrait_tex) return;
         loaded_portrait_tex = face;
         portrait?.Texture = AssetBundleManager.Instance.GetIcon(face);
     }

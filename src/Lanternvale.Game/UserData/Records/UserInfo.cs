@@ -47,7 +47,7 @@ public sealed class UserInfo
     public int MileagePoint;
     public int repeat_cnt;
 
-    public int maxExp => GameDataTable.Instance.GetUserExpData(level).NeedExp;
+    public int maxExp => ExpRowAt(level).NeedExp;
     public int maxKey => MaxKeysAt(level);
     public int HERO_SLOTS => HeroCapacity(heroSlotBuyCount);
     public int ITEM_SLOTS => ItemCapacity(itemSlotBuyCount);
@@ -68,7 +68,20 @@ public sealed class UserInfo
         }
     }
 
-    public static int MaxKeysAt(int level) => GameDataTable.Instance.GetUserExpData(level).MaxKeyValue;
+    public static int MaxKeysAt(int level) => ExpRowAt(level).MaxKeyValue;
+
+    /// <summary>The level as the tables know it: one that a server sends beyond them counts as their nearest end.</summary>
+    public static int KnownLevel(int level)
+    {
+        var known = Math.Clamp(level, 1, GameDataTable.Instance.GetUserMaxLevel());
+        if (known != level && level != lastUnknownLevel) Log.Warning($"The level {level} is beyond the tables; it counts as {known}.");
+        if (known != level) lastUnknownLevel = level;
+        return known;
+    }
+
+    private static int lastUnknownLevel;
+
+    private static CUserExpData ExpRowAt(int level) => GameDataTable.Instance.GetUserExpData(KnownLevel(level));
 
     public static int HeroCapacity(int expansions) => 40 + 4 * expansions;
 

@@ -74,6 +74,18 @@ public partial class CharacterInformation : BaseInformation
         _ => proto.FACE,
     };
 
+    /// <summary>The face, or null, with a warning, for a kind or a costume that the tables do not know, as a server may send.</summary>
+    public string? KnownFace
+    {
+        get
+        {
+            if (Tables.HasHero(vnum) && (cnum == 0 || Tables.GetHeroCostumeData(cnum) is not null)) return FACE;
+            if (lastFaceless != (vnum, cnum)) Log.Warning($"No hero of kind {vnum} and look {cnum} is known: it is shown without a face.");
+            lastFaceless = (vnum, cnum);
+            return null;
+        }
+    }
+
     public bool IS_NAMED => proto.IS_NAMED;
     public bool IS_SECOND_RUNE_SLOT_OPEN => runeSlot1 != LockedRuneSlot;
     public bool IS_THIRD_RUNE_SLOT_OPEN => runeSlot2 != LockedRuneSlot;
@@ -157,6 +169,8 @@ public partial class CharacterInformation : BaseInformation
         other.GetType().GetFields().Where(field => !field.IsStatic && field.DeclaringType!.IsInstanceOfType(this));
 
     private string FaceOfForm(int form) => (Tables.GetHeroInfo(vnum - vnum % 10 + form) ?? proto).FACE;
+
+    private static (int, int) lastFaceless;
 
     private KeyNotFoundException MissingRow() => new($"[CharacterInformation.proto]Not found heroProto = {vnum}");
 }
