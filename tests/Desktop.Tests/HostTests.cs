@@ -1,5 +1,4 @@
 using Lanternvale.Desktop.Host;
-using Lanternvale.Engine.Tests;
 
 namespace Lanternvale.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using Lanternvale.Engine.Tests;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Desktop.Tests;

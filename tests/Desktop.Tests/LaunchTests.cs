@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Lanternvale.Desktop.Host;
-using Lanternvale.Engine.Tests;
 
 namespace Lanternvale.Desktop.Tests;
 

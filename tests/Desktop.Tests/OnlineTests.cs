@@ -1,7 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Lanternvale.Engine.Tests;
-using Lanternvale.Game.Tests;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Desktop.Tests;
@@ -16,7 +14,7 @@ public sealed class OnlineTests : EngineTest
     private const string Town = "wait text \"Adventure\" within 120\nseconds 2";
     private const uint BigDownload = 70_000_000;
 
-    private readonly LoopbackServer server = new();
+    private readonly LoopbackServer server = new(NetworkUtilFunctions.DefaultCryptKey);
     private readonly BuildVersion manifest = Json.Read<BuildVersion>(File.ReadAllText(Shipped(ManifestFile)))!;
     private string? nickname = "Wren";
 

@@ -1,6 +1,5 @@
 using Lanternvale.Desktop.Host;
 using Lanternvale.Desktop.Rendering;
-using Lanternvale.Engine.Tests;
 
 namespace Lanternvale.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Lanternvale.Engine.Tests;
 
 namespace Lanternvale.Game.Tests;
 

@@ -7,7 +7,7 @@ public sealed class DownloadTests : GameTest
 {
     private const string Changed = "icon_Android";
 
-    private readonly LoopbackServer cdn = new();
+    private readonly LoopbackServer cdn = new(NetworkUtilFunctions.DefaultCryptKey);
     private readonly BuildVersion manifest;
     private readonly List<float> progress = [];
 

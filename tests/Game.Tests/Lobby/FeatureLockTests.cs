@@ -1,5 +1,3 @@
-using Lanternvale.Tools.Lobby;
-
 namespace Lanternvale.Game.Tests.Lobby;
 
 public sealed class FeatureLockTests : OfflineTest

@@ -49,7 +49,7 @@ public sealed class PhoneServiceTests : OfflineTest, IPhonePlugins
     [Fact]
     public void ARefusedMessageShowsTheMessengersReason()
     {
-        using var server = new LoopbackServer();
+        using var server = new LoopbackServer(NetworkUtilFunctions.DefaultCryptKey);
         AssetBundleManager.Instance.serverInfo.MessengerURL = server.Url.TrimEnd('/');
         server.Plain["v1/api/talk/message/send"] = _ => "{'result_code':0}";
         Assert.True(Ask<bool>(Send));

@@ -30,7 +30,7 @@ public abstract class NetworkTest : GameTest
         Server.Accept("party/getFavorite", "'favoritePartyInfo':[['1','2','77'],null]");
     }
 
-    protected LoopbackServer Server { get; } = new();
+    protected LoopbackServer Server { get; } = new(NetworkUtilFunctions.DefaultCryptKey);
     protected UserDataManagerNetwork Manager { get; }
     protected UserInfo User => Manager.userinfo;
 

@@ -43,7 +43,7 @@ internal static class StoryHooks
 
     /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
     [JourneyHook]
-    public static void RewindCampaign(int act, int stage) => Lobby.CampaignProgress.RewindTo(act, stage);
+    public static void RewindCampaign(int act, int stage) => CampaignProgress.RewindTo(act, stage);
 
     /// <summary>The story after a battle is over, and none of its cards or boxes stayed over the result.</summary>
     [JourneyHook]

@@ -1,4 +1,3 @@
-using Lanternvale.Tools.Battles;
 using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 

@@ -1,5 +1,3 @@
-using Lanternvale.Tools.Battles;
-
 namespace Lanternvale.Game.Tests;
 
 /// <summary>The camera and the effects in whole battles, with the shipped scenes and units.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Lanternvale.Tools.Battles;
 
 namespace Lanternvale.Game.Tests.Battles;
 

@@ -1,7 +1,7 @@
-namespace Lanternvale.Tools.Lobby;
+namespace Lanternvale.Staging;
 
 /// <summary>The offline account has cleared everything; this makes it less far on.</summary>
-internal static class CampaignProgress
+public static class CampaignProgress
 {
     /// <summary>Takes the campaign back until this stage of its easy difficulty is the next to be played.</summary>
     public static void RewindTo(int act, int stage)

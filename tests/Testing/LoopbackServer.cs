@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.WebUtilities;
 using Newtonsoft.Json.Linq;
 
-namespace Lanternvale.Game.Tests;
+namespace Lanternvale.Testing;
 
 /// <summary>A request as the server understood it: its fields in the order of arrival, unscrambled unless it was plain.</summary>
 public sealed record ReceivedRequest(string Path, List<(string Key, string Value)> Fields)
@@ -31,11 +31,14 @@ public sealed class LoopbackServer : IDisposable
     private const string Accepted = "{'r':true}";
 
     private readonly WebApplication host;
+    private readonly string sharedKey;
     private readonly ConcurrentQueue<ReceivedRequest> requests = [];
     private readonly ConcurrentDictionary<string, Func<ReceivedRequest, string>> answers = [];
 
-    public LoopbackServer()
+    /// <param name="sharedKey">The key that client and server share before a session has its own.</param>
+    public LoopbackServer(string sharedKey)
     {
+        this.sharedKey = SessionKey = sharedKey;
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(options => options.Listen(IPAddress.Loopback, 0));
         host = builder.Build();
@@ -49,7 +52,7 @@ public sealed class LoopbackServer : IDisposable
     public string Url { get; }
 
     /// <summary>The key that the server holds for the session. An answer's "new_key" replaces it.</summary>
-    public string SessionKey { get; set; } = NetworkUtilFunctions.DefaultCryptKey;
+    public string SessionKey { get; set; }
 
     public List<ReceivedRequest> Requests => [.. requests];
     public List<string> Acts => [.. requests.Select(request => request.Act)];
@@ -119,7 +122,7 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Unscrambles a request in place, as far as the keys allow, and gives the key for its answer.</summary>
     private string Open(ReceivedRequest request)
     {
-        var shared = NetworkUtilFunctions.DefaultCryptKey;
+        var shared = sharedKey;
         var act = Unscramble(request.Act, shared);
         if (act == "login") SessionKey = shared;
         var inSession = request["v_vk"] == Scramble("valid", SessionKey);

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace Lanternvale.Engine.Tests;
+namespace Lanternvale.Testing;
 
 /// <summary>Gives each test a fresh engine on a virtual clock, and fails it if it logs an error that it did not expect.</summary>
 public abstract class EngineTest : IDisposable

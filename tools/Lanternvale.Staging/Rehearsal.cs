@@ -1,4 +1,4 @@
-namespace Lanternvale.Tools.Battles;
+namespace Lanternvale.Staging;
 
 /// <summary>
 /// Fights a stage with the real scenes and rules on a virtual clock, without the screens and requests that lead to it.
