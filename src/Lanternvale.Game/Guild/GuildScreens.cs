@@ -2,15 +2,6 @@ namespace Lanternvale.Game.Guild;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class GuildRaidScript : Component
-{
-    /// <summary>An entry was refused, and the screen is to say why when it next opens.</summary>
-    public static bool bGuildRaidEnterError;
-    public static string GuildRaidEnterError_msg = "";
-
-    public void Initialize() => Pending.Screen(ScreenCatalog.GuildRaid);
-}
-
 public sealed partial class GuildWarLobbyScript : Component
 {
     public void Open() => Pending.Screen(ScreenCatalog.GuildWarLobby);

@@ -47,6 +47,34 @@ internal static class GuildHooks
         (guild ?? throw new JourneyFailure($"No guild in the list is called {name}.")).join_free = joinable;
     }
 
+    /// <summary>The server lets the guild raid and the guild war open.</summary>
+    [JourneyHook]
+    public static void OpenGuildBattles() => (User.serverLockInfo.bGuildRaid, User.serverLockInfo.bGuildWar) = (true, true);
+
+    /// <summary>The party screen lets none of the heroes that the raid has spent be chosen.</summary>
+    [JourneyHook]
+    public static IEnumerator ExpectBarredHeroes()
+    {
+        GuildRaidInfo? raid = null;
+        yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
+        var spent = raid!.used_char_infos.ToHashSet();
+        var offered = UtilFunctions.GetWorldMapScript()!.GetPartyScript().heroInv.heroInfos
+            .Where(entry => entry is { heroInfo: CharacterInformation hero, bDisabled: false } && spent.Contains(hero.id));
+        Expect(spent.Count > 0 && !offered.Any(), "A spent hero may be chosen.");
+    }
+
+    /// <summary>The raid's boss fights with more health than it has before the raid's clears grow it.</summary>
+    [JourneyHook]
+    public static IEnumerator ExpectGrownBoss()
+    {
+        GuildRaidInfo? raid = null;
+        yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
+        var stage = GameDataTable.Instance.GetWorldDungeonInfo(raid!.raid_dungeon_id);
+        var plain = GuildRaidScript.GetZoneBoss(stage, 0)!.Max(boss => boss.statInfo!.HPMaximum);
+        var fighting = Battle.Current!.MonsterUnits.FirstOrDefault(unit => unit.Boss) ?? throw new JourneyFailure("No boss fights.");
+        Expect(fighting.characterInfo.HPMaximum > plain, $"The boss has {fighting.characterInfo.HPMaximum} health, unraised {plain}.");
+    }
+
     [JourneyHook]
     public static void SetGuildPoints(int points) => User.userinfo.guildPoint = points;
 

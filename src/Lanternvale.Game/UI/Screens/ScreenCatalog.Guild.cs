@@ -4,7 +4,10 @@ public static partial class ScreenCatalog
 {
     public const string Guild = "Guild";
     public const string GuildForum = "GuildForum";
-    [NotBuilt] public const string GuildRaid = "GuildRaid";
+    public const string GuildRaid = "GuildRaid";
+    [NotBuilt] public const string GuildRaidRanking = "GuildRaidRanking";
+    [NotBuilt] public const string GuildRaidRewardList = "GuildRaidRewardList";
+    [NotBuilt] public const string GuildRaidNextStage = "GuildRaidNextStage";
     [NotBuilt] public const string GuildWarLobby = "GuildWarLobby";
     [NotBuilt] public const string GuildWar = "GuildWar";
 }

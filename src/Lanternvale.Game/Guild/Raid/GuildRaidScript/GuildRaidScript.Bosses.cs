@@ -33,18 +33,18 @@ public partial class GuildRaidScript
             .Select(boss => GetModifyBossInfo(boss, raidClearCount))];
     }
 
-    public static int GetAllBossHP(WorldDungeonRewardData currentData, int raidClearCount) =>
+    // The totals are 64-bit: the health of strong bosses added up passes what 32 bits hold.
+    public static long GetAllBossHP(WorldDungeonRewardData currentData, int raidClearCount) =>
         TotalHealth(GetZoneBoss(currentData, raidClearCount) ?? []);
 
-    public static int GetAllEliteHP(WorldDungeonRewardData currentData) =>
+    public static long GetAllEliteHP(WorldDungeonRewardData currentData) =>
         TotalHealth(ZonesOf(currentData).SelectMany(waves => waves.Take(1))
             .SelectMany(wave => MonstersOf(wave, SMonsterInfo.MonsterType.Elite)));
 
-    public static int GetAllZoneHP(WorldDungeonRewardData currentData, int raidClearCount) =>
-        int.CreateSaturating((long)GetAllBossHP(currentData, raidClearCount) + GetAllEliteHP(currentData));
+    public static long GetAllZoneHP(WorldDungeonRewardData currentData, int raidClearCount) =>
+        GetAllBossHP(currentData, raidClearCount) + GetAllEliteHP(currentData);
 
-    private static int TotalHealth(IEnumerable<SMonsterInfo> monsters) =>
-        int.CreateSaturating(monsters.Sum(monster => (long)monster.statInfo!.HPMaximum));
+    private static long TotalHealth(IEnumerable<SMonsterInfo> monsters) => monsters.Sum(monster => (long)monster.statInfo!.HPMaximum);
 
     private static List<SWaveInfo[]> ZonesOf(WorldDungeonRewardData stage) =>
         [.. Enumerable.Range(1, Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty))

@@ -1,0 +1,53 @@
+namespace Lanternvale.Game.Guild;
+
+// Entering the raid and taking a waiting reward.
+public sealed partial class GuildRaidScript
+{
+    public void OnStartRaid() => Run(StartEnterRaid());
+
+    public void ReceiveReward() => Run(ProcessReceiveReward());
+
+    /// <summary>Only prepares the battle: the party screen and battle entry ask the server, and report a refusal back here.</summary>
+    private IEnumerator StartEnterRaid()
+    {
+        GuildInfo? guild = null;
+        GuildRaidInfo? raid = null;
+        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return User.GetGuildInfo(User.userinfo.guildId, found => guild = found);
+        if (guild is null)
+        {
+            yield return MessageBox.ShowOk("Text_GuildInfo_Failed");
+            overlay.SetDestroy();
+            yield break;
+        }
+        yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
+        overlay.SetDestroy();
+        if (raid is null) yield break;
+
+        if (raid.currentJoinUserVQGUID != 0)
+        {
+            var fighter = guild.guild_members?.Find(member => member.vqguid == raid.currentJoinUserVQGUID)?.name
+                ?? Localization.Get("Text_Party_Somebody");
+            var since = raid.currentJoinUserStartDate;
+            yield return MessageBox.ShowOk(Localization.Format("Text_GuildRaid_MemberJoining", fighter, since.Hour, since.Minute));
+        }
+        else if (raid.allCleared) yield return MessageBox.ShowOk("Text_GuildRaid_Clear");
+        else if (UtilFunctions.GetWorldMapScript() is { } lobby)
+        {
+            var stage = GameDataTable.Instance.GetWorldDungeonInfo(raid.raid_dungeon_id);
+            Battle.RaidRageCount = raid.current_number;
+            lobby.OpenBattleParty(stage.world, stage.act, stage.stage, stage.difficulty, ignore_ids: raid.used_char_infos);
+        }
+    }
+
+    /// <summary>The request answers 0 when it fails, and nothing is received then: no box, and the buttons stay.</summary>
+    private IEnumerator ProcessReceiveReward()
+    {
+        var reward = 0;
+        yield return User.RequestGuildRaidReward(amount => reward = amount);
+        if (reward <= 0) yield break;
+        yield return MessageBox.ShowOk(Localization.Format("Text_GuildRaid_Reward", reward), bNoLocalization: true);
+        receiveRewardOFF.SetActive(true);
+        receiveRewardON.SetActive(false);
+    }
+}

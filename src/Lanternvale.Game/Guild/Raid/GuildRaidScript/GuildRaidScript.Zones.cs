@@ -1,0 +1,40 @@
+namespace Lanternvale.Game.Guild;
+
+// The stage, its number and the boss of each zone with how much of its health is left.
+public sealed partial class GuildRaidScript
+{
+    private const float RageStep = 0.1f;
+
+    /// <summary>The health left of a zone's boss, in whole percent; the elites' damage does not count.</summary>
+    public static int BossHealthLeft(long bossHealth, int damage) =>
+        bossHealth <= 0 ? 0 : Maths.RoundToInt(Math.Clamp((bossHealth - damage) / (float)bossHealth, 0, 1) * 100);
+
+    private void InitZone(WorldDungeonRewardData dungeonData, GuildRaidInfo raid)
+    {
+        var (rage, zone) = (raid.current_number, raid.current_zone);
+        var bosses = GetZoneBoss(dungeonData, rage) ?? [];
+        var stageBoss = bosses.Length > 0 ? bosses[^1].statInfo : null;
+        var bossName = Localization.Get(stageBoss?.NAME);
+        stageLabel.Text = Localization.Format("Text_GuildRaid_Stage", bossName);
+        bossTexture?.Texture = UtilFunctions.GetTextureLoader().GetIcon($"GuildRaid_{stageBoss?.Description}");
+        raidNumber?.Text = rage < 1 ? Localization.Format("Text_GuildRaid_RaidNumber", rage + 1)
+            : Localization.Format("Text_GuildRaid_RaidNumber_RageMode", rage + 1, bossName, rage * RageStep);
+        var left = zone < bosses.Length ? BossHealthLeft(bosses[zone].statInfo!.HPMaximum, raid.current_boss_hp) : 0;
+        for (var i = 0; i < zoneSlot.Length; i++)
+        {
+            if (i >= bosses.Length)
+            {
+                zoneSlot[i].SceneObject.Active = false;
+                continue;
+            }
+            zoneSlot[i].InitializeMob(bosses[i], true);
+            zoneSlot[i].SetHeroPopupEvent(SceneObject);
+            zoneSlot[i].SetDisable(i < zone);
+            var (text, fill) = i < zone ? (Localization.Get("Text_GuildRaid_ZoneClear"), 0f)
+                : i == zone ? (Localization.Format("Text_GuildRaid_In_Progress_Zone", left), left / 100f)
+                : ("100%", 1f);
+            zoneProgressLabel.ElementAtOrDefault(i)?.Text = text;
+            zoneProgress.ElementAtOrDefault(i)?.Fill = fill;
+        }
+    }
+}
