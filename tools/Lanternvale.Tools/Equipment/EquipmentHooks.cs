@@ -110,4 +110,51 @@ internal static class EquipmentHooks
 
     private static HeroRuneScript RuneScreen =>
         SceneObject.FindComponent<HeroRuneScript>() ?? throw new JourneyFailure("No rune screen is up.");
+
+    private static (long Target, int Level, int Percent, long[] Materials) notedEnhance;
+
+    /// <summary>Remembers where the enhance panel says that its materials carry the item.</summary>
+    [JourneyHook]
+    public static void NoteEnhancePreview()
+    {
+        var panel = Screen.heroItemFusionScript;
+        var target = panel.targetSlot.CurrentInfo ?? throw new JourneyFailure("Nothing is being enhanced.");
+        var preview = HeroItemFusionScript.Preview(target, panel.CurrentMTL_EXP);
+        if (panel.guageLabel.Text != preview.GaugeText) throw new JourneyFailure($"The gauge reads {panel.guageLabel.Text}.");
+        long[] materials = [.. panel.mtlSlots.Where(cell => cell.SceneObject.Active).Select(cell => cell.UID)];
+        if (materials.Length == 0) throw new JourneyFailure("No material was added.");
+        notedEnhance = (target.id, preview.Level, (int)(preview.Progress * 100), materials);
+    }
+
+    /// <summary>The item reached the level and share that the preview showed, and its materials are gone.</summary>
+    [JourneyHook]
+    public static void ExpectEnhancedAsPreviewed()
+    {
+        var (target, level, percent, materials) = notedEnhance;
+        var item = User.ITEMS[target];
+        var gained = level - notedLevelBefore;
+        var share = item.LEVEL == item.MAX_LEVEL ? 100 : (int)(100f * item.exp / item.MAX_EXP);
+        if (item.level != level) throw new JourneyFailure($"The item reached level {item.level}, not {level}.");
+        if (item.LEVEL != item.MAX_LEVEL && share != percent - 100 * gained)
+            throw new JourneyFailure($"The item is {share}% into its level; the preview said {percent - 100 * gained}%.");
+        if (materials.Any(User.ITEMS.ContainsKey)) throw new JourneyFailure("A material is still owned.");
+    }
+
+    private static int notedLevelBefore;
+
+    [JourneyHook]
+    public static void NoteSelectedLevel() => notedLevelBefore = User.ITEMS[Screen.selectedItemUID].level;
+
+    [JourneyHook]
+    public static void ExpectGoldRose()
+    {
+        if (User.userinfo.gold <= markedGold) throw new JourneyFailure($"Gold is {User.userinfo.gold}, as it was.");
+    }
+
+    [JourneyHook]
+    public static void ExpectLockedLeftOut()
+    {
+        if (!User.ITEMS.Values.Any(item => item is { is_lock: true, equip_char_id: 0 })) throw new JourneyFailure("Nothing is locked.");
+        if (Screen.itemInventory.Shown.Any(item => item.is_lock)) throw new JourneyFailure("A locked item is offered for sale.");
+    }
 }
