@@ -3,8 +3,6 @@ namespace Lanternvale.Game.Assets;
 /// <summary>The busy overlay. It blocks the pointer at once, but shows only after a second, so that short waits go unseen.</summary>
 public sealed class LoadingProgressScript : Component
 {
-    // Hidden rather than faint: the overlays of requests that overlap would add their faintness up into a ghost, and a cover
-    // catches the pointer at any alpha.
     // Nothing at all: a faint alpha adds up over the overlays of overlapping requests into a ghost, and a cover of alpha 0 still
     // catches the pointer, so long as its panel is not itself faded out.
     private const float Unseen = 0;
@@ -15,16 +13,17 @@ public sealed class LoadingProgressScript : Component
     /// <summary>How many overlays are up and have not been told to go.</summary>
     public static int LoadingCount;
 
+    private readonly List<Widget> parts = [];
     private float enableTime;
     private bool counted;
 
     /// <summary>How much of the overlay shows. Its parts fade, not the panel, which would take their pointer cover with it.</summary>
     public float Shown
     {
-        get => Parts().FirstOrDefault()?.Alpha ?? 0;
+        get => parts.Count > 0 ? parts[0].Alpha : 0;
         private set
         {
-            foreach (var part in Parts()) part.Alpha = value;
+            foreach (var part in parts) part.Alpha = value;
         }
     }
 
@@ -38,6 +37,7 @@ public sealed class LoadingProgressScript : Component
 
     protected override void WhenEnabled()
     {
+        FindParts();
         LoadingCount++;
         (counted, enableTime) = (true, Clock.RealTime);
         AfterFrame();
@@ -68,5 +68,11 @@ public sealed class LoadingProgressScript : Component
         SceneObject.Destroy();
     }
 
-    private IEnumerable<Widget> Parts() => SceneObject.Children.Select(child => child.Get<Widget>()).OfType<Widget>();
+    // Once, as it is shown: the overlay fades every frame, and its parts never change.
+    private void FindParts()
+    {
+        parts.Clear();
+        foreach (var child in SceneObject.Children)
+            if (child.Get<Widget>() is { } part) parts.Add(part);
+    }
 }

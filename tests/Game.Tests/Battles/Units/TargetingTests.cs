@@ -3,6 +3,21 @@ namespace Lanternvale.Game.Tests;
 public sealed class TargetingTests : FieldTest
 {
     [Fact]
+    public void AUnitThatCannotBeReadiedSitsTheFightOut()
+    {
+        var hero = Hero();
+        var body = new SceneObject("Unready");
+        body.Add<Unready>().characterInfo = new CharacterStatInfo { No = 100, HP = FullHealth, HPMaximum = FullHealth };
+        Sides.Join(body, Sides.Monster);
+        Field.AddPlayer(body);
+        Frames(2);
+        ExpectError("not ready");
+        Assert.False(body.IsAlive());
+        Assert.Empty(Field.MonsterUnits);
+        Assert.Null(hero.SearchTarget());
+    }
+
+    [Fact]
     public void AHeroTakesTheNearestEnemyThatCanBeFought()
     {
         var (hero, outside, asleep, hidden, far) = (Hero(8), Monster(10.5f), Monster(5), Monster(3), Monster(-3));
@@ -119,4 +134,9 @@ public sealed class TargetingTests : FieldTest
         Seconds(5);
         Assert.Equal(1, hero.characterInfo.xdata_count);
     }
+}
+
+public sealed class Unready : PlayerController
+{
+    public override void Initialize() => throw new InvalidOperationException("not ready");
 }

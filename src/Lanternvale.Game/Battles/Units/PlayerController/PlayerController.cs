@@ -92,7 +92,8 @@ public partial class PlayerController : Component, IHitReceiver
         }
         catch (Exception error)
         {
-            Log.Exception(error);
+            // Half-built, it would fight with whatever its figures and skills came to: it sits this fight out instead.
+            Log.Exception(error, this);
         }
         Run(AI());
     }
@@ -169,6 +170,12 @@ public partial class PlayerController : Component, IHitReceiver
 
         twin?.Transform.Position = Transform.Position;
         twin?.Transform.Rotation = Transform.Rotation;
+        LeaveTheField();
+    }
+
+    private void LeaveTheField()
+    {
+        Enabled = false;
         battleScript?.RemovePlayer(SceneObject);
         SceneObject.Destroy();
     }
