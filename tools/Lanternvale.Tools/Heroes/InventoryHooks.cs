@@ -40,4 +40,13 @@ internal static class InventoryHooks
             throw new JourneyFailure($"No hero in the town wears {name}: {worn}.");
         }
     }
+
+    /// <summary>Holds when that many heroes stand in the town.</summary>
+    [JourneyHook]
+    public static void ExpectTownHeroes(int count)
+    {
+        var town = UtilFunctions.GetWorldMapScript() ?? throw new JourneyFailure("The town is not shown.");
+        var standing = town.hero_positions[0].Parent!.Children.Count(model => model.Active && model.Get<Animator>() is not null);
+        if (standing != count) throw new JourneyFailure($"{standing} heroes stand in the town, not {count}.");
+    }
 }

@@ -14,14 +14,3 @@ public sealed class HeroTranscendenceScript : Component
     public bool GetMatchMaterial(CharacterInformation material) => false;
     public long[] GetCantTransHeroes() => [];
 }
-
-public sealed class HeroPartyScript : Component
-{
-    public readonly Dictionary<string, Party> savedParties = [];
-
-    public void Initialize(PARTY_TYPE type, int index) => Pending.Screen(ScreenCatalog.HeroParty);
-    public void OnHero(CharacterInformation? info) => Pending.Screen(ScreenCatalog.HeroParty);
-    public HeroSlot[] GetCurrentSlots() => [];
-    public Party GetCurrentParty() => new();
-}
-

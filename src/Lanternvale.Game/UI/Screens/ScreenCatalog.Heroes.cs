@@ -11,6 +11,5 @@ public static partial class ScreenCatalog
 
     // The hero screen's panels that are still to be built.
     [NotBuilt] public const string HeroTranscendence = "HeroTranscendence";
-    [NotBuilt] public const string HeroParty = "HeroParty";
     public const string HeroMix = "HeroMix";
 }
