@@ -7,8 +7,3 @@ public sealed partial class ChatScript : Component
     public void StartUp() => Pending.Screen(ScreenCatalog.Chatting);
     public void Open(SceneObject chatBtn) => Pending.Screen(ScreenCatalog.Chatting);
 }
-
-public sealed partial class UserForumScript : Component
-{
-    public void Initialize(int vnum) => Pending.Screen(ScreenCatalog.UserForum);
-}

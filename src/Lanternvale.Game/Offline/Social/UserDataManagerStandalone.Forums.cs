@@ -26,8 +26,8 @@ public sealed partial class UserDataManagerStandalone
         onResponse?.Invoke(TestForumInfo.Point_TotalCount, TestForumInfo.Point_UserCount);
     });
 
-    public override IEnumerator WriteUserForumData(long ContentId, string message) =>
-        InForum(ContentId, () => TestContentData.Insert(0, new UserForumData
+    public override IEnumerator WriteUserForumData(long ContentId, string message, Action<bool>? accepted = null) =>
+        InForum(ContentId, () => Posted(accepted, new UserForumData
         {
             Id = TestContentData.Select(post => post.Id).DefaultIfEmpty(-1).Max() + 1,
             vqguid = userinfo.vqguid,
@@ -64,6 +64,12 @@ public sealed partial class UserDataManagerStandalone
         var writers = Luck.Numbered(10, number => SampleNames.Player(300 + number)).Distinct().ToList();
         TestContentData = Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers)));
         TestForumInfo = new() { Id = ContentId, Point_UserCount = writers.Count, Point_TotalCount = Chance.Range(0, 5 * writers.Count) };
+    }
+
+    private void Posted(Action<bool>? accepted, UserForumData post)
+    {
+        TestContentData.Insert(0, post);
+        accepted?.Invoke(true);
     }
 
     private IEnumerator InForum(long contentId, Action act) => Request(() =>

@@ -5,6 +5,6 @@ public static partial class ScreenCatalog
     public const string MailPanel = "MailPanel";
     [NotBuilt] public const string Chatting = "Chatting";
     public const string Friends = "Friends";
-    [NotBuilt] public const string UserForum = "UserForum";
+    public const string UserForum = "UserForum";
     public const string MyInfoPanel = "MyInfoPanel";
 }

@@ -9,7 +9,8 @@ public abstract partial class UserDataManager
     /// <summary>Answers the sum of the stars given, and the number of voters.</summary>
     public abstract IEnumerator VoteUserForumPoint(long ContentId, int Point, Action<int, int> onResponse);
 
-    public abstract IEnumerator WriteUserForumData(long ContentId, string message);
+    /// <summary>Answers whether the post was taken.</summary>
+    public abstract IEnumerator WriteUserForumData(long ContentId, string message, Action<bool>? accepted = null);
 
     public abstract IEnumerator DeleteUserForumData(long ContentId, long DataId);
 

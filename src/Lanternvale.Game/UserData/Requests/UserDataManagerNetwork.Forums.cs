@@ -15,8 +15,8 @@ public sealed partial class UserDataManagerNetwork
             .Then(result => onResponse(result.Point_TotalCount, result.Point_UserCount))
             .ElseWait(_ => ShowBox("Text_ErrorUserForum_Vote")).Else(_ => onResponse(0, 0));
 
-    public override IEnumerator WriteUserForumData(long ContentId, string message) =>
-        Ask("writeHeroForum").With("vnum", ContentId).With("message", message).ElseBox();
+    public override IEnumerator WriteUserForumData(long ContentId, string message, Action<bool>? accepted = null) =>
+        Ask("writeHeroForum").With("vnum", ContentId).With("message", message).ElseBox().Reply(accepted ?? (_ => { }));
 
     public override IEnumerator WriteGuildForumData(string message) =>
         Ask("writeGuildForum").With("message", message).ElseWait(_ => ShowBox("Text_ErrorUserForum_Write"));

@@ -1,0 +1,46 @@
+namespace Lanternvale.Game.Social;
+
+/// <summary>One post of a hero's or a stage's thread.</summary>
+public sealed class UserForumSlot : Component
+{
+    public required Label userLevel, userName, content, likeCount, dislikeCount;
+    public Label? createDate;
+    public required SceneObject best;
+
+    /// <summary>Shown on the player's own posts.</summary>
+    public SceneObject? deleteButton;
+
+    public UserForumData forumData { get; private set; }
+    public long contentId { get; private set; }
+
+    public void Initialize(UserForumData userForumData, long vnum)
+    {
+        (forumData, contentId) = (userForumData, vnum);
+        userName.Text = forumData.nickname;
+        userLevel.Text = $"Lv. {forumData.level}";
+        content.Text = forumData.content;
+        ShowCounts(forumData.likeCount, forumData.dislikeCount);
+        createDate?.Text = UtilFunctions.MakeTimeSpanString(forumData.createdTime);
+        best.Active = forumData.isBest;
+        deleteButton.SetActive(forumData.vqguid == UserDataManager.Instance.userinfo.vqguid);
+    }
+
+    public void OnLikeBtn() => Run(ProcessLike(true));
+    public void OnDisLikeBtn() => Run(ProcessLike(false));
+
+    /// <summary>The counts shown are the server's answer; the post keeps those it was loaded with.</summary>
+    public IEnumerator ProcessLike(bool bLike)
+    {
+        if (forumData.nickname == UserDataManager.Instance.userinfo.username)
+        {
+            yield return MessageBox.ShowOk("Text_CantVoteYourPost", okText: "Text_OK");
+            yield break;
+        }
+        yield return UserDataManager.Instance.LikeUserForumData(contentId, forumData.Id, bLike, (counted, likes, dislikes) =>
+        {
+            if (counted) ShowCounts(likes, dislikes);
+        });
+    }
+
+    private void ShowCounts(int likes, int dislikes) => (likeCount.Text, dislikeCount.Text) = ($"{likes}", $"{dislikes}");
+}
