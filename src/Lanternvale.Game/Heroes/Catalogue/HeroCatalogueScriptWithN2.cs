@@ -89,7 +89,7 @@ public sealed partial class HeroCatalogueScriptWithN2 : Component
 
     public void OnForum()
     {
-        if (Selected is not null) Pending.Screen(ScreenCatalog.UserForum);
+        if (Selected is { } hero) UserForumScript.OpenOver(hero.vnum);
     }
 
     public void OnSummonPopup()

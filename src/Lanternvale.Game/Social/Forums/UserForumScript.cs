@@ -44,6 +44,15 @@ public sealed class UserForumScript : ForumList
         ShowFirstPage();
     }
 
+    /// <summary>Opens a hero's forum over a screen outside the lobby, such as the catalogue.</summary>
+    public static void OpenOver(int vnum)
+    {
+        if (UtilFunctions.GetPanel<UserForumScript>(ScreenCatalog.UserForum) is not { } forum) return;
+        UILoadManager.Instance.Open(forum.SceneObject);
+        forum.Initialize(vnum);
+        forum.BringToFront();
+    }
+
     public void OnPrevButton() => Initialize(vnum - 1);
     public void OnNextButton() => Initialize(vnum + 1);
 

@@ -21,6 +21,9 @@ public sealed class BattleEnterInfoScript : Component
     public Picture? portrait;
     public BattleRankingScript? RankingScript;
 
+    /// <summary>The players' talk about the stage, a panel of this one.</summary>
+    public StageForumScript? stageForum;
+
     private WorldDungeonRewardData row;
     private List<HeroSlot> monsters = [];
     private List<RewardSlot> drops = [];
@@ -62,7 +65,12 @@ public sealed class BattleEnterInfoScript : Component
 
     public void OnEnter() => Run(ConfirmLosses());
 
-    public void OnUserForum() => Pending.Screen(ScreenCatalog.UserForum);
+    public void OnUserForum()
+    {
+        if (stageForum is null) return;
+        stageForum.SceneObject.Active = true;
+        stageForum.Initialize(GameDataTable.Instance.GetStageRewardInfo(row.world, row.act, row.stage, row.difficulty).id);
+    }
 
     public void OnClose()
     {
@@ -119,7 +127,7 @@ public sealed class BattleEnterInfoScript : Component
         infoContainer.Transform.LocalPosition = infoContainer.Transform.LocalPosition.WithX(isRanked ? RankingShift : 0);
         RankingScript.SetActive(isRanked);
         if (isRanked) RankingScript!.Initialize(row.world, row.act, row.stage, row.difficulty);
-        UserForumButton.Active = progress is { useUserForum: true };
+        UserForumButton.Active = progress is { useUserForum: true } && stageForum is not null;
         playTimes.Active = row.world != WORLDBOSS;
         lastPlayTime_text.Text = MakePlayTimeString(progress?.lastPlayTime ?? 0);
         bestPlayTime_text.Text = MakePlayTimeString(progress?.bestPlayTime ?? 0);
