@@ -6,9 +6,13 @@ namespace Lanternvale.Tools.Social;
 /// <summary>What the social journeys cannot set up, or cannot see, with the pointer alone.</summary>
 internal static class SocialHooks
 {
+    private const int SampleFriends = 50, SampleRequests = 6;
+
     private static readonly Dictionary<string, int> Noted = [];
+    private static string notedGrade = "";
 
     private static UserDataManager User => UserDataManager.Instance;
+    private static UserForumScript HeroForum => UtilFunctions.GetPanel<UserForumScript>(ScreenCatalog.UserForum)!;
 
     private static Dictionary<string, Func<int>> Belongings => new()
     {
@@ -32,6 +36,42 @@ internal static class SocialHooks
         if (gained != amount) throw new JourneyFailure($"The account gained {gained} {kind}, not {amount}.");
     }
 
+    /// <summary>Every request that was not declined became a friend or is still listed, and the count says how many are listed.</summary>
+    [JourneyHook]
+    public static void ExpectRequestsAnswered(int declined)
+    {
+        var screen = UtilFunctions.GetPanel<FriendInfoScript>(ScreenCatalog.Friends)!;
+        var (befriended, listed) = (User.friendInfos!.Count - SampleFriends, screen.Shown.Count);
+        if (befriended + listed != SampleRequests - declined)
+            throw new JourneyFailure($"{befriended} requests became friends and {listed} are listed.");
+        if (screen.friendAmount.Text != CountText(listed)) throw new JourneyFailure($"The count says {screen.friendAmount.Text}.");
+    }
+
+    [JourneyHook]
+    public static void ExpectFriendCount()
+    {
+        var shown = UtilFunctions.GetPanel<FriendInfoScript>(ScreenCatalog.Friends)!.friendAmount.Text;
+        if (shown != CountText(User.friendInfos!.Count)) throw new JourneyFailure($"The count says {shown}.");
+    }
+
+    [JourneyHook]
+    public static void NoteGrade() => notedGrade = HeroForum.heroGrade.Text;
+
+    [JourneyHook]
+    public static void ExpectGradeChanged()
+    {
+        if (HeroForum.heroGrade.Text == notedGrade) throw new JourneyFailure($"The grade is still {notedGrade}.");
+    }
+
+    /// <summary>Writes that many posts into the hero's thread and shows it again, so that it has more than a page.</summary>
+    [JourneyHook]
+    public static IEnumerator FillForum(int posts)
+    {
+        var forum = HeroForum;
+        for (var i = 1; i <= posts; i++) yield return User.WriteUserForumData(forum.contentId, $"Notes on this hero, part {i}.");
+        forum.Initialize((int)forum.contentId);
+    }
+
     [JourneyHook]
     public static void ExpectMailRows(int rows)
     {
@@ -50,6 +90,8 @@ internal static class SocialHooks
         row.SceneObject.Name = "Picked";
         mailbox.elementViewScript.scrollView.CenterOn(row.Transform);
     }
+
+    private static string CountText(int count) => $"{count}/{Constants.MAX_FRIENDS}";
 
     /// <summary>A mail whose picture and link name a file, as a tampered answer might.</summary>
     [JourneyHook]

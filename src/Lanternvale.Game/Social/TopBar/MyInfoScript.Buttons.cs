@@ -12,11 +12,11 @@ public sealed partial class MyInfoScript
     /// <summary>Null where the bar is not in the lobby.</summary>
     private static WorldMapScript? worldScript => UtilFunctions.GetWorldMapScript();
 
-    public void OnRechargeKey(SceneObject button) => Recharge(button, OpenPageType.KEY, refill: UserResourceType.DUNGEON_COST_MAX);
+    public void OnRechargeKey(SceneObject button) => Recharge(button, OpenPageType.KEY);
     public void RechargeGold(SceneObject button) => Recharge(button, OpenPageType.GOLD);
     public void OnRechargeHornor(SceneObject button) => Recharge(button, OpenPageType.HONOR);
     public void RechargeCrystal(SceneObject button) => Recharge(button, OpenPageType.CRYSTAL);
-    public void RechargeArenaCost(SceneObject button) => Recharge(button, OpenPageType.ARENA, refill: UserResourceType.ARENA_COST_MAX);
+    public void RechargeArenaCost(SceneObject button) => Recharge(button, OpenPageType.ARENA);
     public void RechargeArenaCost_ArenaStage(SceneObject button) => Recharge(button, OpenPageType.ARENA_STAGE);
     public void RechargeAdventCost(SceneObject button) => Recharge(button, OpenPageType.ADVENT);
     public void RechargeAdventCost_AdventStage(SceneObject button) => Recharge(button, OpenPageType.ADVENT_STAGE);
@@ -84,12 +84,8 @@ public sealed partial class MyInfoScript
         if (!declined) yield return Account.BuyResource(product, _ => { });
     }
 
-    /// <param name="refill">What the bar sells by itself for crystals while there is no cash shop to open.</param>
-    private void Recharge(
-        SceneObject button, OpenPageType page, LOCK_CATEGORY category = LOCK_CATEGORY.ETC, UserResourceType? refill = null)
+    private void Recharge(SceneObject button, OpenPageType page, LOCK_CATEGORY category = LOCK_CATEGORY.ETC)
     {
-        if (TutorialScript.Refuses(category, button)) return;
-        if (refill is { } type && ScreenCatalog.IsNotBuilt(UtilFunctions.crystalShopAssetName)) Run(StartResourceBuy(type));
-        else OpenCashShop(page);
+        if (!TutorialScript.Refuses(category, button)) OpenCashShop(page);
     }
 }
