@@ -157,4 +157,22 @@ internal static class EquipmentHooks
         if (!User.ITEMS.Values.Any(item => item is { is_lock: true, equip_char_id: 0 })) throw new JourneyFailure("Nothing is locked.");
         if (Screen.itemInventory.Shown.Any(item => item.is_lock)) throw new JourneyFailure("A locked item is offered for sale.");
     }
+
+    /// <summary>The reroll's price follows its locks.</summary>
+    [JourneyHook]
+    public static void ExpectRerollPrice(int locks)
+    {
+        var reroll = Screen.OptionChagePopup;
+        var item = User.ITEMS[reroll.targetItemId];
+        var tables = GameDataTable.Instance;
+        var price = tables.GetItemExchangePay(item.star_rate) + locks * tables.GetItemExchangeLockPay(item.star_rate);
+        if (reroll.Cost.Text != $"{price}") throw new JourneyFailure($"The price reads {reroll.Cost.Text}, not {price}.");
+    }
+
+    [JourneyHook]
+    public static void ExpectGrinders(int count)
+    {
+        var item = Screen.grinderScript?.SelectItemSlot.CurrentInfo ?? throw new JourneyFailure("Nothing is being whetted.");
+        if (User.ITEMS[item.id].GrinderCount != count) throw new JourneyFailure($"The item holds {User.ITEMS[item.id].GrinderCount}.");
+    }
 }
