@@ -86,10 +86,51 @@ public sealed class DownloadTests : GameTest
     {
         manifest.bundles.Add(new() { bundleName = name, type = BuildAssetBundleInfo.BundleType.Prefabs });
         Publish("first");
-        Start();
-        RunUntil(() => cdn.Requests.Count == 2);
-        Assert.Null(Assets.buildVersion);
+        var run = Start();
+        RunUntil(() => run.IsDone);
+        Assert.DoesNotContain(Assets.buildVersion!.bundles, bundle => bundle.bundleName == name);
         Assert.Empty(Directory.GetFileSystemEntries(Scratch));
+    }
+
+    [Fact]
+    public void WithoutAManifestOnAnyContentServerTheShippedContentServes()
+    {
+        var run = Start();
+        RunUntil(() => run.IsDone);
+        Assert.Equal(manifest.bundles.Select(bundle => bundle.md5_str), Assets.buildVersion!.bundles.Select(bundle => bundle.md5_str));
+        Assert.Equal((1, null), (cdn.Requests.Count, Box));
+        Assert.Contains(Logged, line => line.Contains("goes on with its shipped content"));
+    }
+
+    [Fact]
+    public void WithNeitherAContentServerNorWholeShippedContentThePlayerMayTryAgainOrQuit()
+    {
+        // The shipped package, but for one bundle.
+        var package = App.PackageFolder;
+        var partial = Path.Combine(Scratch, "package");
+        var files = Directory.GetFiles(package, "*", SearchOption.AllDirectories);
+        foreach (var file in files.Where(file => !file.EndsWith($"{Changed}.bundle")))
+        {
+            var copy = Path.Combine(partial, Path.GetRelativePath(package, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.CreateSymbolicLink(copy, file);
+        }
+        App.PackageFolder = partial;
+        try
+        {
+            Start();
+            RunUntil(() => Box is not null);
+            Confirm("Error_NetworkFail");
+            RunUntil(() => cdn.Requests.Count == 2 && Box is not null);
+            // The other button quits.
+            Box!.OnRetry();
+            Frames();
+            Assert.True(App.IsQuitting);
+        }
+        finally
+        {
+            App.PackageFolder = package;
+        }
     }
 
     [Fact]

@@ -6,27 +6,51 @@ namespace Lanternvale.Game.Assets;
 public sealed partial class AssetBundleManager
 {
     private const string ManifestFile = $"build_{PlatformString}.json";
-    private const float SecondsBetweenFetches = 1;
+    private const float SecondsBetweenRounds = 1;
+
+    /// <summary>Far beyond any manifest: one of thousands of bundles is a few hundred kilobytes.</summary>
+    private const long MaxManifestBytes = 4 * 1024 * 1024;
 
     private static string SavedManifestPath => Path.Combine(PlatformScript.GetPersistentDataPath(), "build.version.json");
 
-    /// <summary>Fetches the manifest, going round the content servers until one gives a readable answer.</summary>
+    /// <summary>
+    /// Fetches the manifest from each content server in turn. When none has a readable one, the game goes on with the content that
+    /// was shipped with it, if that is whole; without it the player may try again or quit.
+    /// </summary>
     public IEnumerator GetBuildVersion()
     {
-        while (true)
+        while (!App.IsQuitting)
         {
-            var request = new WebRequest(cdnUrl + ManifestFile).Send();
-            yield return request;
-            if (request.Succeeded && ReadManifest(request.Bytes) is { } manifest)
+            for (var server = 0; server < serverInfo.ContentServerCount; server++)
             {
-                buildVersion = manifest;
+                var request = new WebRequest(cdnUrl + ManifestFile) { MaxBytes = MaxManifestBytes }.Send();
+                yield return request;
+                if (request.Succeeded && ReadManifest(request.Bytes) is { } manifest)
+                {
+                    buildVersion = manifest;
+                    yield break;
+                }
+                Log.Warning($"[GetBuildVersion] {request.Address}: {request.Error ?? "not a manifest"}");
+                serverInfo.NextCDN();
+            }
+            if (WholePackageManifest() is { } shipped)
+            {
+                Log.Warning("[GetBuildVersion] No content server has this build's manifest: the game goes on with its shipped content.");
+                buildVersion = shipped;
                 yield break;
             }
-            Log.Warning($"[GetBuildVersion] {request.Address}: {request.Error ?? "not a manifest"}");
-            serverInfo.NextCDN();
-            yield return Wait.RealSeconds(SecondsBetweenFetches);
+            yield return OfferRetry("Error_NetworkFail");
+            yield return Wait.RealSeconds(SecondsBetweenRounds);
         }
     }
+
+    /// <summary>The shipped manifest, if every bundle that it lists is in the package at its size.</summary>
+    private static BuildVersion? WholePackageManifest() =>
+        ReadPackageManifest() is { } shipped && shipped.bundles.TrueForAll(bundle =>
+            App.PathInside(App.PackageFolder, $"{PlatformString}/{bundle.GetFileName()}") is { } path
+            && new FileInfo(path) is { Exists: true } file && file.Length == bundle.size)
+            ? shipped
+            : null;
 
     /// <summary>Makes the loaders ready at once, on the shipped content: for tools and tests, which do not pass the title.</summary>
     public void OpenShippedPackage()
