@@ -2,12 +2,6 @@ namespace Lanternvale.Game.Modes;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class ArenaScript : Component
-{
-    public void Initialize(bool bRefresh) => Pending.Screen(ScreenCatalog.Arena);
-    public void OpenOpponentBattleDeckInfo() => Pending.Screen(ScreenCatalog.Arena);
-}
-
 public sealed partial class ArenaResultScript : Component
 {
     /// <summary>Both players' scores before the duel.</summary>

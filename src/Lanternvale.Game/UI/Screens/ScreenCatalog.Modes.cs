@@ -2,7 +2,8 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string Arena = "Arena";
+    public const string Arena = "Arena";
+    [NotBuilt] public const string HallOfHonor = "HallOfHonor";
     [NotBuilt] public const string ArenaResult = "ArenaResult";
     public const string PropDungeon = "PropDungeon";
     public const string HeroAdvent = "HeroAdvent";
