@@ -8,8 +8,5 @@ public static partial class ScreenCatalog
     public const string SkillInfoPanel = "SkillInfoPanel";
     public const string SlotExtendPopup = "SlotExtendPopup";
     public const string NewInventory = "NewInventory";
-
-    // The hero screen's panels that are still to be built.
-    [NotBuilt] public const string HeroTranscendence = "HeroTranscendence";
     public const string HeroMix = "HeroMix";
 }

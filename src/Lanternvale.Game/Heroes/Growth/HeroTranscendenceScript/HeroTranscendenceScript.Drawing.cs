@@ -1,0 +1,157 @@
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
+namespace Lanternvale.Game.Heroes;
+
+// The levels of ascent, the one shown with its price and stats, and the ascent itself.
+public sealed partial class HeroTranscendenceScript
+{
+    private const int ConditionFontSize = 22, RefusalFontSize = 30;
+
+    public void SetTargetHero(CharacterInformation? target)
+    {
+        if (target is null)
+        {
+            ShowHint("Text_Inv_Transcendence_TranscendenceCondition", ConditionFontSize, "Text_Inv_Transcendence_PleaseSelectTarget");
+            targetSlot.Initialize(null);
+            mtlSlot.Initialize(null);
+            return;
+        }
+        targetSlot.Initialize(target);
+        mtlSlot.Initialize(null);
+        MltText.Text = Localization.Get(target.IS_NAMED
+            ? "Text_Inv_TranscendenceAbyss_MaterialCondition"
+            : "Text_Inv_Transcendence_MaterialCondition");
+        if (!target.CAN_TRANSCENDENCE)
+        {
+            ShowHint("Text_Inv_Transcendence_Impossible_Top", RefusalFontSize, "Text_Inv_Transcendence_Impossible_Bottom");
+            return;
+        }
+        ShowDetails(true);
+        if (target.trans_level == 0 && AscendedForm(target) is null) return;
+        var most = target.MAX_TRANSCENDENCE;
+        var shown = target.trans_level == most ? Math.Max(0, target.trans_level - 1) : target.trans_level;
+        var toggled = target.trans_level == most ? Math.Max(0, most - 1) : target.trans_level;
+        if (transLevelToggle.ElementAtOrDefault(toggled) is { Value: false } tab) tab.SetSilently(true);
+        SetTransInformation(shown);
+        foreach (var (j, mark) in transLevelLocks.Index())
+        {
+            mark.Active = j >= most;
+            if (mark.GetInParents<HitArea>() is { } touch) touch.Enabled = !mark.Active;
+        }
+    }
+
+    public void OnTransLevelButton(Toggle toggle)
+    {
+        if (toggle.Value) SetTransInformation(int.Parse(toggle.Name[..toggle.Name.IndexOf('_')]) - 1);
+    }
+
+    public void SetTransInformation(int transLevel)
+    {
+        if (Target is not { } target) return;
+        UpdateNextStat(transLevel);
+        transDisableButton.Active = transLevel != target.trans_level;
+        transInfoLabel.Text = Localization.Get($"Text_Transcendence_H{AscendedForm(target)}_{transLevel + 1}");
+        transLevelLabel.Text = Localization.Format(
+            "Text_Inv_Transcendence_TransLevel", transLevel + 1, Tables.GetStarMaxLevel(Growth.TopStar, transLevel + 1, 0));
+        var price = UtilFunctions.GetMoneyUnit(Constants.GetNextTranscendencePrice(transLevel, target.proto.StartStarRate));
+        foreach (var label in priceLabels) label.Text = price;
+    }
+
+    public void UpdateNextStat(int transLevel)
+    {
+        if (Target is not { } target || PreviewAt(target, transLevel) is not { } now) return;
+        if (PreviewAt(target, transLevel + 1) is not { } next) return;
+        currentLevel.Text = $"Lv.{now.MAX_LEVEL}";
+        nextLevel.Text = $"Lv.{next.MAX_LEVEL}";
+        Growth.ShowStats(currentStats, now.STAT);
+        Growth.ShowStats(resultStats, next.STAT);
+    }
+
+    public void OnTranscedence() => Run(ProcessTranscendence());
+
+    public void OnTargetCancel()
+    {
+        if (Target is not { } target) return;
+        transDisableButton.Active = true;
+        invScript.heroInventory.SetSelectHeroStatus(target.id, false);
+        invScript.SelectedCharacterID = 0;
+        invScript.RefreshHeroInventory(null, false, false, false);
+        invScript.SetCantHeroTransDisable(true, GetCantTransHeroes());
+        MltText.Text = "";
+        if (mtlSlot.GetCharacterInformation() is { } material)
+            invScript.heroInventory.SetSelectHeroStatus(material.id, false, bFusion: true);
+        SetTargetHero(null);
+        mtlSlot.Initialize(null);
+        UISoundManager.Play(UI_SlotOff);
+    }
+
+    private void ShowHint(string top, int size, string bottom)
+    {
+        ShowDetails(false);
+        topInfoLabel.Text = Localization.Get(top);
+        topInfoLabel.FontSize = size;
+        bottomInfoLabel.Text = Localization.Get(bottom);
+        foreach (var label in priceLabels) label.Text = "0";
+    }
+
+    private void ShowDetails(bool shown)
+    {
+        foreach (var part in (SceneObject[])[statContainer, transLevelLabel.SceneObject, transInfoLabel.SceneObject, transToggleContainer])
+            part.Active = shown;
+        topInfoLabel.SetActive(!shown);
+        bottomInfoLabel.SetActive(!shown);
+    }
+
+    private IEnumerator ProcessTranscendence()
+    {
+        if (Target is not { } target)
+        {
+            yield return MessageBox.ShowOk("Text_Inv_Transcendence_PleaseSelectTarget");
+            yield break;
+        }
+        if (mtlSlot.GetCharacterInformation() is not { } material)
+        {
+            yield return MessageBox.ShowOk("Text_Inv_Transcendence_PleaseSelectMaterial");
+            yield break;
+        }
+        if (Account.userinfo.gold < Constants.GetNextTranscendencePrice(target.trans_level, target.proto.StartStarRate))
+        {
+            yield return MessageBox.ShowOk("Text_Inv_Transcendence_NotEnoughGold");
+            yield break;
+        }
+        if (target.trans_level >= Constants.TRANSCENDENCE_MAX_LEVEL)
+        {
+            yield return MessageBox.ShowOk("Text_Inv_Transcendence_Limit");
+            yield break;
+        }
+        var newCap = Tables.GetStarMaxLevel(Growth.TopStar, target.trans_level + 1, 0);
+        var question = Localization.Format(
+            "Text_Inv_Transcendence_ReallyTranscendence", Localization.Get(target.proto.NAME), target.MAX_LEVEL, newCap);
+        var declined = false;
+        yield return MessageBox.ShowYesNo(question, answer => declined = answer, bNoLocalization: true);
+        if (declined) yield break;
+        var (ok, ascended) = (false, (CharacterInformation?)null);
+        yield return UtilFunctions.WhileBusy(
+            Account.TranscendenceHero(target.id, material.id, (done, hero) => (ok, ascended) = (done, hero)));
+        if (!ok || ascended is null) yield break;
+        yield return Celebrate(ascended);
+    }
+
+    private IEnumerator Celebrate(CharacterInformation ascended)
+    {
+        invScript.heroInventory.Initialize(GetTranscendenceMtl(ascended.id), false, false);
+        invScript.heroInventory.SetSelectHeroStatus(ascended.id, true);
+        invScript.SelectedCharacterID = ascended.id;
+        SetTargetHero(ascended);
+        SetMtlHero(null);
+        if (UtilFunctions.GetWorldMapScript() is not null && TranscendanceEffectPrefab is not null)
+        {
+            var show = UtilFunctions.MakeClone(TranscendanceEffectPrefab, isPrefab: true)!;
+            show.Active = true;
+            show.Require<transcendenceEffectScript>().Initialize(ascended);
+            while (show.Active) yield return null;
+            show.Destroy();
+        }
+        ChatManager.Instance.SendHeroTranscendence(ascended);
+    }
+}
