@@ -12,7 +12,7 @@ public enum WebRequestState { Unsent, Running, Finished, Failed, Aborted, Connec
 /// </summary>
 public sealed class WebRequest(string? address) : IOperation
 {
-    private const string PackageScheme = "package";
+    public const string PackageScheme = "package";
 
     private static readonly HttpRequestOptionsKey<WebRequest> Sender = new(nameof(WebRequest));
     private static readonly Lazy<HttpClient> Client = new(CreateClient);

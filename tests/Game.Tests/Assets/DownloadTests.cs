@@ -105,17 +105,8 @@ public sealed class DownloadTests : GameTest
     [Fact]
     public void WithNeitherAContentServerNorWholeShippedContentThePlayerMayTryAgainOrQuit()
     {
-        // The shipped package, but for one bundle.
         var package = App.PackageFolder;
-        var partial = Path.Combine(Scratch, "package");
-        var files = Directory.GetFiles(package, "*", SearchOption.AllDirectories);
-        foreach (var file in files.Where(file => !file.EndsWith($"{Changed}.bundle")))
-        {
-            var copy = Path.Combine(partial, Path.GetRelativePath(package, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.CreateSymbolicLink(copy, file);
-        }
-        App.PackageFolder = partial;
+        App.PackageFolder = PackageWithout(Changed);
         try
         {
             Start();
@@ -168,6 +159,41 @@ public sealed class DownloadTests : GameTest
             Complete(WebImageCache.Request(url, bytes => result = bytes));
             return result;
         }
+    }
+
+    [Fact]
+    public void ADamagedBundleThatCameWithTheGameAndCannotBeFetchedEndsTheGameWithAWord()
+    {
+        var package = App.PackageFolder;
+        App.PackageFolder = PackageWithout(Changed);
+        File.WriteAllText(Path.Combine(App.PackageFolder, App.Platform, $"{Changed}.bundle"), "damaged");
+        Assets.LoadServerInfo(Json.Write(new ServerInfo { CDN = "package:///Android/" }));
+        try
+        {
+            Assets.OpenShippedPackage();
+            Assets.Run(Assets.LoadAssetBundle("icon", _ => { }));
+            Confirm("Text_ShippedFileDamaged");
+            Assert.Equal((true, "A file that came with the game is damaged: icon_Android."), (App.IsQuitting, App.FailureReason));
+            ExpectError("Text_AssetFileNotFound");
+        }
+        finally
+        {
+            App.PackageFolder = package;
+        }
+    }
+
+    /// <summary>The shipped package, its files linked, but for one bundle.</summary>
+    private string PackageWithout(string bundle)
+    {
+        var (package, partial) = (App.PackageFolder, Path.Combine(Scratch, "package"));
+        var files = Directory.GetFiles(package, "*", SearchOption.AllDirectories);
+        foreach (var file in files.Where(file => !file.EndsWith($"{bundle}.bundle")))
+        {
+            var copy = Path.Combine(partial, Path.GetRelativePath(package, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.CreateSymbolicLink(copy, file);
+        }
+        return partial;
     }
 
     private static async Task Misbehave(HttpContext context, string failure)

@@ -83,11 +83,22 @@ public sealed partial class AssetBundleManager
         else Log.Error($"[LoadAssetBundle] Failed to load {RegistryName(name)}");
     }
 
-    // Without the file the title's check fetches the bundle again.
-    private static Routine ReportDamaged(string name, string messageKey)
+    /// <summary>Bundles of the shipped package that failed to open: the title's check fetches them as if they were missing.</summary>
+    private static readonly HashSet<string> damagedShipped = [];
+
+    // Without the file the title's check fetches the bundle again. A shipped file cannot be deleted, so it is remembered as
+    // damaged; when the package is itself the content server, nothing can replace it.
+    private Routine ReportDamaged(string name, string messageKey)
     {
         SceneObject.Find(UtilFunctions.CurtainName)?.Destroy();
         Log.Error($"[LoadAssetBundle]Text_AssetFileNotFound {RegistryName(name)}");
+        var shipped = !File.Exists(DownloadPathOf(name));
+        if (shipped) damagedShipped.Add(RegistryName(name));
+        if (shipped && cdnUrl.StartsWith(WebRequest.PackageScheme + ":"))
+        {
+            return MessageBox.ShowOk("Text_ShippedFileDamaged",
+                _ => App.Fail($"A file that came with the game is damaged: {RegistryName(name)}."), "Text_Quit");
+        }
         return MessageBox.ShowOk(messageKey, _ =>
         {
             DeleteFile(DownloadPathOf(name));

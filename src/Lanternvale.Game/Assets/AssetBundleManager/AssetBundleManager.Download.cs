@@ -48,11 +48,17 @@ public sealed partial class AssetBundleManager
         onResult(true);
     }
 
-    // A download always takes the place of the package's copy, so where there is one it alone counts.
+    // A download always takes the place of the package's copy, so where there is one it alone counts. The package's copy counts
+    // only if it is on the disk at its size and has not failed to open.
     private static bool IsInPlace(BuildAssetBundleInfo bundle, BuildVersion? saved, BuildVersion? package) =>
         File.Exists(bundle.GetBundlePath())
         ? bundle.IsDownloaded && saved?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str
-        : package?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str;
+        : package?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str && IsShippedWhole(bundle)
+          && !damagedShipped.Contains(bundle.bundleName);
+
+    private static bool IsShippedWhole(BuildAssetBundleInfo bundle) =>
+        App.PathInside(App.PackageFolder, $"{PlatformString}/{bundle.GetFileName()}") is { } path
+        && new FileInfo(path) is { Exists: true } file && file.Length == bundle.size;
 
     private IEnumerator Fetch(BuildAssetBundleInfo bundle, Action<int> onReceived)
     {

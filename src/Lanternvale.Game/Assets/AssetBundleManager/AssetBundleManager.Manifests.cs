@@ -46,11 +46,7 @@ public sealed partial class AssetBundleManager
 
     /// <summary>The shipped manifest, if every bundle that it lists is in the package at its size.</summary>
     private static BuildVersion? WholePackageManifest() =>
-        ReadPackageManifest() is { } shipped && shipped.bundles.TrueForAll(bundle =>
-            App.PathInside(App.PackageFolder, $"{PlatformString}/{bundle.GetFileName()}") is { } path
-            && new FileInfo(path) is { Exists: true } file && file.Length == bundle.size)
-            ? shipped
-            : null;
+        ReadPackageManifest() is { } shipped && shipped.bundles.TrueForAll(IsShippedWhole) ? shipped : null;
 
     /// <summary>Makes the loaders ready at once, on the shipped content: for tools and tests, which do not pass the title.</summary>
     public void OpenShippedPackage()
