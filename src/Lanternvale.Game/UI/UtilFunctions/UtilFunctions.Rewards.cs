@@ -157,7 +157,7 @@ public static partial class UtilFunctions
         var tables = GameDataTable.Instance;
         return type switch
         {
-            REWARD_TYPE.HERO => Localization.Format(key, value1, tables.GetHeroInfo(NumberOrZero(value0))?.NAME),
+            REWARD_TYPE.HERO => Localization.Format(key, value1, Localization.Get(tables.GetHeroInfo(NumberOrZero(value0))?.NAME)),
             REWARD_TYPE.ITEM => Localization.Format(key, tables.GetItemPerData(NumberOrZero(value1)).GetMinStar(), value2),
             REWARD_TYPE.RUNE => Localization.Format(
                 key, Localization.Get($"Text_Rune_RUNEGRADE_{tables.GetRunePerData(NumberOrZero(value1)).GetMinGrade()}"), value2),

@@ -24,6 +24,7 @@ public sealed partial class GuildRaidScript : Component
     public required Grid memberViewGrid;
     public required ScrollView memberScrollView;
     public required GuildRaidPracticeScript guildRaidPracticeScript;
+    public required RaidRewardListScript raidRewardScript;
     public Label? RemainTimeLabel, HighScoreTitle, HighScoreText;
     public SceneObject? RemainTimeBox;
     public SceneObject? DungeonSelectButton, BtnRaidRankAll;
@@ -54,7 +55,7 @@ public sealed partial class GuildRaidScript : Component
     public void OnHelp() => UtilFunctions.GetWorldMapScript()?.OpenHelp(
         new(HelpScript.HELP_TYPE.GUILD_RAID, raidInfo?.raid_dungeon_difficulty ?? DUNGEON_DIFFICULTY.EASY, 1));
 
-    public void OpenRewardList() => Pending.Screen(ScreenCatalog.GuildRaidRewardList);
+    public void OpenRewardList() => raidRewardScript.Initialize(raidInfo?.raid_dungeon_difficulty ?? DUNGEON_DIFFICULTY.EASY);
 
     public void OnClickOpenRaidRank() => Pending.Screen(ScreenCatalog.GuildRaidRanking);
 
