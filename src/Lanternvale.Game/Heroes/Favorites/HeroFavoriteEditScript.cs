@@ -88,7 +88,8 @@ public sealed class HeroFavoriteEditScript : Component
 
     public void OnSave() => Run(SaveProcess());
 
-    public void UnlockSlot() => Run(UnlockFavoriteSlotProcess());
+    public void UnlockSlot() =>
+        Run(heroInventoryScript.UnlockFavoriteSlotProcess(index => SlotLocks.ElementAtOrDefault(index).IfAlive()?.SetActive(false)));
 
     public void OnClose() => Run(CheckSaveProcess());
 
@@ -147,23 +148,5 @@ public sealed class HeroFavoriteEditScript : Component
         }
         heroInventoryScript.OnCloseEditFavoriteMenu();
         SceneObject.Active = false;
-    }
-
-    private IEnumerator UnlockFavoriteSlotProcess()
-    {
-        var declined = false;
-        yield return MessageBox.ShowYesNo("Text_HeroFavorite_UnlockSlotWarn", answer => declined = answer);
-        if (declined) yield break;
-        if (Account.userinfo.cash < Constants.HERO_FAVORITE_SLOT_UNLOCK_CASH)
-        {
-            yield return MessageBox.ShowOk("Text_NotEnoughCash", okText: "Text_OK");
-            yield break;
-        }
-        var index = Account.FIRST_LOCKED_FAVORITE_SLOT_INDEX;
-        var bought = false;
-        yield return UtilFunctions.WhileBusy(Account.UnlockFavoriteSlot(index, done => bought = done));
-        if (!bought) yield break;
-        SlotLocks.ElementAtOrDefault(index).IfAlive()?.SetActive(false);
-        heroInventoryScript.UnlockFavoriteSlot(index);
     }
 }

@@ -106,7 +106,9 @@ public sealed partial class WorldInventoryScript
         }
     }
 
-    private IEnumerator UnlockFavoriteSlotProcess()
+    /// <summary>Buys the first locked list, whichever lock was clicked, and takes its locks away.</summary>
+    /// <param name="unlocked">Told the list's index after a purchase.</param>
+    public IEnumerator UnlockFavoriteSlotProcess(Action<int>? unlocked = null)
     {
         var declined = false;
         yield return MessageBox.ShowYesNo("Text_HeroFavorite_UnlockSlotWarn", answer => declined = answer);
@@ -119,6 +121,8 @@ public sealed partial class WorldInventoryScript
         var index = Account.FIRST_LOCKED_FAVORITE_SLOT_INDEX;
         var bought = false;
         yield return UtilFunctions.WhileBusy(Account.UnlockFavoriteSlot(index, done => bought = done));
-        if (bought) UnlockFavoriteSlot(index);
+        if (!bought) yield break;
+        UnlockFavoriteSlot(index);
+        unlocked?.Invoke(index);
     }
 }
