@@ -78,11 +78,17 @@ public sealed partial class HeroTranscendenceScript
         invScript.RefreshHeroInventory(null, false, false, false);
         invScript.SetCantHeroTransDisable(true, GetCantTransHeroes());
         MltText.Text = "";
-        if (mtlSlot.GetCharacterInformation() is { } material)
-            invScript.heroInventory.SetSelectHeroStatus(material.id, false, bFusion: true);
+        OnMtlCancel();
         SetTargetHero(null);
-        mtlSlot.Initialize(null);
         UISoundManager.Play(UI_SlotOff);
+    }
+
+    /// <summary>Gives back the hero chosen to be given.</summary>
+    public void OnMtlCancel()
+    {
+        if (mtlSlot.GetCharacterInformation() is not { } material) return;
+        invScript.heroInventory.SetSelectHeroStatus(material.id, false, bFusion: true);
+        mtlSlot.Initialize(null);
     }
 
     private void ShowHint(string top, int size, string bottom)
