@@ -118,10 +118,11 @@ public sealed class ScreenTests : GameTest
     public void AScreenThatDoesNotExistYetIsNoticedOnlyWhenThePlayerAskedForIt(bool reopenedByItself, int notices)
     {
         AssetBundleManager.Instance.OpenShippedPackage();
-        if (reopenedByItself) Pending.Unasked(() => Pending.Screen(ScreenCatalog.Arena));
-        else Pending.Screen(ScreenCatalog.Arena);
+        var coming = ScreenCatalog.Entries.First(entry => !entry.Value).Key;
+        if (reopenedByItself) Pending.Unasked(() => Pending.Screen(coming));
+        else Pending.Screen(coming);
         Frames();
-        Assert.Equal(ScreenCatalog.Arena, Pending.Last);
+        Assert.Equal(coming, Pending.Last);
         Assert.Equal(notices, SceneObject.FindComponents<TooltipBox>().Count());
     }
 

@@ -94,6 +94,8 @@ public partial class PlayerController : Component, IHitReceiver
         {
             // Half-built, it would fight with whatever its figures and skills came to: it sits this fight out instead.
             Log.Exception(error, this);
+            LeaveTheField();
+            return;
         }
         Run(AI());
     }
