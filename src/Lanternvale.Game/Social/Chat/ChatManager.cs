@@ -26,6 +26,9 @@ public sealed partial class ChatManager : Component
 
     private static UserInfo? User => UserDataManager.Instance?.userinfo;
 
+    /// <summary>The label that begins each guild line.</summary>
+    public string GuildLabel => chatGuild;
+
     public void RegisterReciver(OnRecvMessage onRecvMessage) => recvMessages = recvMessages - onRecvMessage + onRecvMessage;
     public void UnregisterReciver(OnRecvMessage onRecvMessage) => recvMessages -= onRecvMessage;
 

@@ -39,7 +39,7 @@ public sealed partial class MyInfoScript
     public void OpenChat()
     {
         if (worldScript is { } lobby) lobby.OpenChatMenu(SceneObject);
-        else Pending.Screen(ScreenCatalog.Chatting);
+        else ChatScript.OpenAnywhere(null);
     }
 
     public void OpenMail()

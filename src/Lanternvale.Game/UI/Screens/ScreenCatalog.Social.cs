@@ -3,7 +3,7 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string MailPanel = "MailPanel";
-    [NotBuilt] public const string Chatting = "Chatting";
+    public const string Chatting = "Chatting";
     public const string Friends = "Friends";
     public const string UserForum = "UserForum";
     public const string MyInfoPanel = "MyInfoPanel";

@@ -33,7 +33,7 @@ public sealed partial class UIBattleHUD
     /// <summary>The dot on the mail button: letters are waiting.</summary>
     public required SceneObject MailNotify;
 
-    public void OpenChatMenu(SceneObject? chatBtn) => Pending.Screen(ScreenCatalog.Chatting);
+    public void OpenChatMenu(SceneObject? chatBtn) => ChatScript.OpenAnywhere(chatBtn);
 
     public void OpenMailMenu() => MailScript.Open();
 

@@ -1,0 +1,118 @@
+namespace Lanternvale.Game.Social;
+
+// What the player does in the window: sending, whispering, changing channel, following a link and switching the summary off.
+public sealed partial class ChatScript
+{
+    private const int NoGuildDepth = 160000;
+    private const string CheatWord = "/cheat";
+    private const int CheatWords = 6;
+
+    public void SendChat()
+    {
+        var text = inputObject.Text;
+        if (text == "") return;
+        if (text.StartsWith(CheatWord, StringComparison.Ordinal) && AssetBundleManager.Instance.devMode)
+        {
+            RunCheat(text.Split(' '));
+            return;
+        }
+        if (text.StartsWith("/dump_uiprefab", StringComparison.Ordinal)) UtilFunctions.GetPrefabLoadManager().DumpLoadedPrefabs();
+        else if (text.StartsWith("/dump_uiab", StringComparison.Ordinal)) UtilFunctions.GetPrefabLoadManager().DumpAssetBundles();
+
+        var (message, kind, target) = (text, guildChatToggle is { Value: true } ? ChatManager.MessageInfo.Type.GuildChat
+            : ChatManager.MessageInfo.Type.ChannelChat, (string?)null);
+        if (text.StartsWith('/') && text.IndexOf(' ', 1) is var space and >= 1)
+            (target, message, kind) = (text[1..space], text[space..], ChatManager.MessageInfo.Type.PrivateChat);
+        Manager.SendChat(message, kind, target);
+        inputObject.Text = "";
+    }
+
+    public void ChangeChannel()
+    {
+        if (channelInput.Text == "") return;
+        Manager.MoveChannel(channelInput.Text);
+        channelInput.Text = "";
+    }
+
+    /// <summary>Links come from other players, so one that names an unknown hero or no player opens nothing.</summary>
+    public void OnTextClick()
+    {
+        if (!chatContainer.Active || chatObject.LinkAt(PointerRouter.WorldPoint) is not { } target) return;
+        if (target.StartsWith("Item_", StringComparison.Ordinal))
+        {
+            if (ChatManager.ParseItemInfo(target) is { } item) ShowItem(item);
+        }
+        else if (target.StartsWith("Hero_", StringComparison.Ordinal))
+        {
+            if (ChatManager.ParseHeroInfo(target, out var vnum, out var stars, out var level, out var cnum)
+                && GameDataTable.Instance.GetHeroInfo(vnum) is not null)
+            {
+                var hero = new CharacterInformation { vnum = vnum, star_rate = stars, level = level, cnum = cnum };
+                CommonHeroPopup.Create().Initialize(hero);
+            }
+        }
+        else if (target.StartsWith("User_", StringComparison.Ordinal) && ChatManager.ParseUserInfo(
+                     target, out var name, out var rank, out var leader, out var costume, out var vqguid, out var guild))
+        {
+            userPopup.Initialize(name, LeaderFace(leader, costume), rank, vqguid, guild);
+        }
+    }
+
+    public void SummaryChatOff() => Run(ProcessChatOff());
+
+    private static void ShowItem(NewItemInformation item)
+    {
+        var popup = UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.CommonItemPopup)!.Clone(UtilFunctions.GetUIRoot());
+        popup.Active = true;
+        popup.Require<CommonItemPopup>().Initialize(item);
+    }
+
+    /// <summary>A leader without a row in the hero table shows no face.</summary>
+    private static string? LeaderFace(int vnum, int cnum) =>
+        GameDataTable.Instance.GetHeroInfo(vnum) is null ? null : new CharacterInformation { vnum = vnum, cnum = cnum }.FACE;
+
+    private IEnumerator ProcessChatOff()
+    {
+        var kept = true;
+        yield return MessageBox.ShowYesNo("Text_Chat_SummaryOnOff", answer => kept = answer, "Text_OK", "Text_Cancel");
+        if (!kept)
+        {
+            PlayerPrefsScript.SetInt(ToggleKey, 1);
+            summaryChatActive = false;
+        }
+        yield return null;
+    }
+
+    /// <summary>The developer's commands, in development mode only: anywhere else the words are an ordinary line.</summary>
+    private void RunCheat(string[] words)
+    {
+        if (words.Length < 2) return;
+        if (words[1].Equals("showdamage", StringComparison.OrdinalIgnoreCase)) Battle.bShowDPS = true;
+        else if (words[1].Equals("lang", StringComparison.OrdinalIgnoreCase))
+        {
+            if (words.Length > 2 && words[2] != Localization.Language)
+                Localization.Language = Localization.Languages.Contains(words[2]) ? words[2] : "English";
+        }
+        else if (words.Length >= CheatWords) Run(CheatProcess(words));
+    }
+
+    private static IEnumerator CheatProcess(string[] words)
+    {
+        var user = UserDataManager.Instance;
+        yield return UtilFunctions.WhileBusy(Reload());
+        yield return MessageBox.ShowOk("Cheatting! Go to lobby or retry login!!!", depth: NoGuildDepth, bNoLocalization: true);
+
+        IEnumerator Reload()
+        {
+            yield return user.TestSetup(words[1], words[2], words[3], words[4], words[5], _ => { });
+            yield return user.UpdateInfo();
+            yield return user.GetCharacterInfo();
+            yield return user.GetItems();
+            yield return user.GetGrinderInformation();
+            yield return user.GetRunes();
+            yield return user.GetUserGemInformation();
+            yield return user.GetUserSummonResourceInformation();
+            yield return user.GetWorldInfo(WORLD_TYPE.DUNGEON);
+        }
+    }
+}
