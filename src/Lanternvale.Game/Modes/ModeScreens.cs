@@ -2,15 +2,6 @@ namespace Lanternvale.Game.Modes;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class ArenaResultScript : Component
-{
-    /// <summary>Both players' scores before the duel.</summary>
-    public static int myPrevScore, enemyPrevScore;
-
-    public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData) =>
-        Pending.Screen(ScreenCatalog.ArenaResult);
-}
-
 public sealed partial class HallOfArenaScript : Component
 {
     /// <summary>A practice duel of the hall of honour is being fought.</summary>

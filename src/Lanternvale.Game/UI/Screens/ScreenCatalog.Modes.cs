@@ -4,7 +4,6 @@ public static partial class ScreenCatalog
 {
     public const string Arena = "Arena";
     [NotBuilt] public const string HallOfHonor = "HallOfHonor";
-    [NotBuilt] public const string ArenaResult = "ArenaResult";
     public const string PropDungeon = "PropDungeon";
     public const string HeroAdvent = "HeroAdvent";
     public const string TowerOfExam_r = "TowerOfExam_r";
