@@ -9,6 +9,9 @@ public sealed class Bundle
     // No compression shrinks a file more than about a thousandfold: a file that claims more is damaged, not a reason to allocate.
     private const long MostInflation = 1100;
 
+    /// <summary>Far more than any asset of the game, whose largest, a tune, is a few megabytes; a larger entry is damage.</summary>
+    public const long MostEntryBytes = 64 * 1024 * 1024;
+
     private readonly record struct Identity(string Path, uint Checksum, long Length, Type Kind);
 
     // The same file gives the same asset, whichever bundle object is asked, for as long as anyone holds that asset.
@@ -198,7 +201,7 @@ public sealed class Bundle
 
     private static void CheckClaimedSize(ZipArchiveEntry entry)
     {
-        if (entry.Length > Math.Min(Array.MaxLength, Math.Max(entry.CompressedLength, 1) * MostInflation))
+        if (entry.Length > Math.Min(MostEntryBytes, Math.Max(entry.CompressedLength, 1) * MostInflation))
             throw new InvalidDataException($"'{entry.FullName}' claims to be larger than it can be.");
     }
 

@@ -145,6 +145,22 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void AnEntryThatInflatesPastTheBoundIsDamageAndNotMemoryTakenUp()
+    {
+        using var packed = new MemoryStream();
+        using (var zip = new ZipArchive(packed, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var flood = zip.CreateEntry("flood.csv", CompressionLevel.SmallestSize).Open();
+            var spaces = new byte[1 << 20];
+            Array.Fill(spaces, (byte)' ');
+            for (var megabytes = 0; megabytes <= Bundle.MostEntryBytes >> 20; megabytes++) flood.Write(spaces);
+        }
+        var bundle = Bundle.Open(packed.ToArray(), "flood")!;
+        Assert.Null(bundle.Load<TextFile>("flood"));
+        ExpectError("claims to be larger than it can be");
+    }
+
+    [Fact]
     public void ASilentServerTimesOut()
     {
         using var server = Serve(context => Task.Delay(Timeout.Infinite, context.RequestAborted));

@@ -3,13 +3,13 @@ namespace Lanternvale.Game.Tests.Data;
 public sealed class LocalizedDataTests : GameTest
 {
     [Fact]
-    public void TheTableMergesItsTextsButOnlyOneTutorial()
+    public void TheTableMergesItsTextsButOnlyOneTutorialAndSaysWhenOneIsMissing()
     {
         static TextFile File(string line) => new(System.Text.Encoding.UTF8.GetBytes($"Key,English\n{line}"));
 
         var table = new SceneObject("Texts").Add<LocalizationTable>();
         (table.Item, table.Tutor, table.Tutor_HK) = (File("Blade,Sword"), File("Hint,Standard"), File("Hint,Other"));
-        table.InitializeLocalization();
+        Assert.False(table.InitializeLocalization());
         Frames();
         Assert.Equal(("Sword", "Standard"), (Localization.Get("Blade"), Localization.Get("Hint")));
         Assert.False(table.IsAlive());

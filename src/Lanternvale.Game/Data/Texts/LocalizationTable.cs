@@ -22,7 +22,8 @@ public sealed class LocalizationTable : Component
     public TextFile? Help;
     public TextFile? Transcendence;
 
-    public void InitializeLocalization()
+    /// <summary>False if a text file is missing or cannot be read: the game cannot be played on raw keys.</summary>
+    public bool InitializeLocalization()
     {
         var tutorial = App.Identifier.Equals(HongKongPackage, StringComparison.OrdinalIgnoreCase) ? Tutor_HK : Tutor;
         TextFile?[] texts =
@@ -32,5 +33,6 @@ public sealed class LocalizationTable : Component
         ];
         foreach (var text in texts.OfType<TextFile>()) Localization.Merge(text.Bytes);
         SceneObject.Destroy();
+        return Array.TrueForAll(texts, text => text is not null);
     }
 }

@@ -3,6 +3,8 @@ namespace Lanternvale.Game.Shell;
 /// <summary>The title scene. It checks the version, brings the content up to date, loads the tables and texts, and logs in.</summary>
 public sealed partial class TitleScript : Component
 {
+    private const string TextsUnreadable = "The game's texts could not be read. Please install the game again.";
+
     private const float TurnDegreesPerSecond = 0.5f;
 
     public required Widget BlackUITexture;
@@ -131,7 +133,11 @@ public sealed partial class TitleScript : Component
     {
         yield return HideStatus();
         Run(ShowStatus("Text_Initialize"));
-        yield return Assets.LoadLocalizationTable(template => template?.Clone().Require<LocalizationTable>().InitializeLocalization());
+        var texts = false;
+        yield return Assets.LoadLocalizationTable(
+            template => texts = template?.Clone().Require<LocalizationTable>().InitializeLocalization() == true);
+        // Said in plain words, as no text of the game can be read.
+        if (!texts) yield return MessageBox.ShowOk(TextsUnreadable, _ => App.Fail(TextsUnreadable), "Quit", bNoLocalization: true);
     }
 
     private IEnumerator ShowStatus(string key)
