@@ -167,6 +167,31 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
+    public void TheWindowWhispers_TalksToTheGuild_AndShowsWhatComesBack()
+    {
+        User.guildId = 5;
+        var window = OpenWindow();
+        Connect();
+        foreach (var text in new[] { "/Old Oak psst", "/nobody", "/cheat gold 1 2 3 4", "hello all" }) Say(window, text);
+        window.guildChatToggle!.Value = true;
+        Say(window, "raid tonight");
+        Await(() => Posts.Count == 5);
+
+        Assert.Equal(["PRIV/Old", "PUB_3/CHAT", "PRIV/cheat", "PUB_3/CHAT", "GUILD/5"], Posts.Select(post => post["ch"]));
+        Assert.Equal(["Oak psst", "/nobody", "gold 1 2 3 4", "hello all", "raid tonight"], Posts.Select(post => post["msg"]));
+        Assert.Equal("", window.inputObject.Text);
+
+        Deliver("GUILD/5", "see you there");
+        Deliver("PUB_3/CHAT", "hello back");
+        Frames(2);
+        Assert.Contains("see you there", window.chatObject.Text);
+        Assert.DoesNotContain("hello back", window.chatObject.Text);
+        window.normalChatToggle.Value = true;
+        Assert.Contains("hello back", window.chatObject.Text);
+        Assert.Equal("Channel 3", window.channelLabel.Text);
+    }
+
+        [Fact]
     public void LinkCodesReadBack()
     {
         var item = new NewItemInformation { main_stat = ITEM_STAT.AtkPoint, main_value = 118, opt4_value = 7, star_rate = 5 };
@@ -181,6 +206,25 @@ public sealed class ChatTests : NetworkTest
     }
 
     // The broker works in real time, so each frame gives it a little.
+    private static ChatScript OpenWindow()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var root = WidgetRoot.Create().SceneObject;
+        root.Tag = "UIRoot";
+        var window = MarkupLoader.Template("<Panel layer='UI' size='1280 720'><Include template='Chatting' /></Panel>").Clone(root)
+            .GetInChildren<ChatScript>(includeInactive: true)!;
+        window.SceneObject.Active = true;
+        window.StartUp();
+        window.Open(null);
+        return window;
+    }
+
+    private static void Say(ChatScript window, string text)
+    {
+        window.inputObject.Text = text;
+        window.SendChat();
+    }
+
     private static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
 
     private void AwaitTopics(params string[] expected) => Await(() => topics.Keys.ToHashSet().SetEquals(expected));
