@@ -175,4 +175,41 @@ internal static class EquipmentHooks
         var item = Screen.grinderScript?.SelectItemSlot.CurrentInfo ?? throw new JourneyFailure("Nothing is being whetted.");
         if (User.ITEMS[item.id].GrinderCount != count) throw new JourneyFailure($"The item holds {User.ITEMS[item.id].GrinderCount}.");
     }
+
+    /// <summary>Posts the mails that an equipment package and a whetstone scroll send.</summary>
+    [JourneyHook]
+    public static IEnumerator PostScrollMails()
+    {
+        var offline = (UserDataManagerStandalone)UserDataManager.Instance;
+        yield return offline.SendEquipmentPackageMail(CProductData.PRODUCT_TYPE.PACKAGE_EQUIPMENT2);
+        var stone = new RewardInfo { reward = REWARD_TYPE.SELECT_GRINDER, value0 = "LEGEND" };
+        var scroll = offline.CreateMail("A whetstone of your choice", "", [stone]);
+        offline.mailInfos[scroll.id] = scroll;
+        notedCount = User.ITEMS.Count;
+    }
+
+    private static int notedCount;
+
+    private static ITEM_STAT notedStat;
+
+    [JourneyHook]
+    public static void NoteChosenStat() =>
+        notedStat = SceneObject.FindComponent<SelectEquipmentScrollScript>()?.StatSelection.lastSelectedStatOptionBox?.StatType
+            ?? throw new JourneyFailure("No stat is chosen.");
+
+    /// <summary>The scroll made a piece of the chosen set and main stat.</summary>
+    [JourneyHook]
+    public static void ExpectMadeItem(ITEM_SET set)
+    {
+        var made = User.ITEMS.Values.OrderBy(item => item.id).LastOrDefault();
+        if (User.ITEMS.Count != notedCount + 1 || made is null || made.set_type != set || made.main_stat != notedStat)
+            throw new JourneyFailure($"The newest piece is {made?.set_type} with {made?.main_stat}.");
+    }
+
+    [JourneyHook]
+    public static void ExpectMadeGrinder(ITEM_SET set)
+    {
+        if (!User.GrinderInfos.Values.Any(grinder => grinder.set_type == set && grinder.grade == ITEM_GRADE.LEGEND && grinder.bNewItem))
+            throw new JourneyFailure($"No new {set} whetstone.");
+    }
 }

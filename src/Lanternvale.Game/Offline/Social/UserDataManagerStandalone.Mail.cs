@@ -22,7 +22,11 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetMailReward(long mailID, Action<RewardInformation>? response, List<string>? optional_value = null) =>
         Request(() =>
         {
-            if (mailInfos.TryGetValue(mailID, out var mail)) Reply(response, CollectAndRemove([mail]));
+            if (!mailInfos.TryGetValue(mailID, out var mail)) return;
+            var chosen = optional_value is { Count: > 0 } ? MakeChosen(mail, optional_value) : null;
+            var reward = CollectAndRemove([mail]);
+            if (chosen is not null) AddChosen(reward, chosen);
+            Reply(response, reward);
         });
 
     public override IEnumerator GetMailRewards(List<long> mailIDs, Action<RewardInformation>? response) => Request(() =>
