@@ -1,0 +1,78 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Modes;
+
+/// <summary>The arena's rules of wording and of the buttons that a duel allows.</summary>
+public sealed class ArenaTests : HeroWidgetTest
+{
+    [Theory]
+    [InlineData(12.5, 12)]
+    [InlineData(13.5, 14)]
+    [InlineData(12.6, 13)]
+    public void A_rate_is_shown_whole_with_halves_going_to_the_even_neighbour(double rate, double shown) =>
+        Assert.Equal(shown, ArenaScript.WholeRate(rate));
+
+    [Theory]
+    [InlineData(ARENA_TIER.LEATHER, ARENA_TIER.LEATHER, "Text_League_WeekResult_Residual")]
+    [InlineData(ARENA_TIER.LINEN, ARENA_TIER.LEATHER, "Text_League_WeekResult_Upgradability")]
+    [InlineData(ARENA_TIER.IRON, ARENA_TIER.LEATHER, "Text_League_WeekResult_Demoting")]
+    public void The_season_reward_says_whether_the_player_rose_stayed_or_fell(ARENA_TIER previous, ARENA_TIER now, string key) =>
+        Assert.Equal(Localization.Get(key), ArenaScript.WeekResult(previous, now));
+
+    [Theory]
+    [InlineData(1, 1, 0, 0, 1, "Text_League_Rank_Solo", "Text_League_Rank_Ranker")]
+    [InlineData(2, 2, 0, 0, 4, "Text_League_Rank_Solo", "Text_League_Rank_Absoulte")]
+    [InlineData(0, 0, 0.1f, 0.2f, 1, "Text_League_Rank_Percent", "Text_League_Rank_Percent")]
+    public void A_band_of_rewards_is_named_by_its_ranks_or_its_standings(
+        int rankMin, int rankMax, float percentMin, float percentMax, int position, string seasonKey, string tableKey)
+    {
+        var band = new CArenaReward
+        {
+            ArenaGradeRankMin = rankMin, ArenaGradeRankMax = rankMax, ArenaGradePercentMin = percentMin, ArenaGradePercentMax = percentMax,
+        };
+        string Expected(string key) => key switch
+        {
+            "Text_League_Rank_Percent" => Localization.Format(key, percentMin * 100, percentMax * 100),
+            "Text_League_Rank_Ranker" => Localization.Format(key, rankMax),
+            "Text_League_Rank_Solo" => Localization.Format(key, rankMin),
+            _ => Localization.Format(key, rankMin, rankMax),
+        };
+        Assert.Equal(Expected(seasonKey), ArenaScript.RankText(band));
+        Assert.Equal(Expected(tableKey), ArenaRewardInfoSlot.RankText(band, position));
+    }
+
+    [Theory]
+    [InlineData(ARENA_BATTLE_STATUS.NONE, "Battle Visit")]
+    [InlineData(ARENA_BATTLE_STATUS.WIN, "BattleComplete BattleStats")]
+    [InlineData(ARENA_BATTLE_STATUS.LOSE, "BattleAgain Visit")]
+    [InlineData(ARENA_BATTLE_STATUS.DRAW, "BattleAgain DrawObj Visit")]
+    [InlineData(ARENA_BATTLE_STATUS.REVENGE_FINISH, "")]
+    public void An_opponent_offers_the_buttons_of_the_last_duel_against_it(ARENA_BATTLE_STATUS status, string shown)
+    {
+        var row = Show<ArenaOpponentUserSlot>(
+            """
+            <Widget script='ArenaOpponentUserSlot'>
+              <Label bind='LevelLabel' /><Label bind='NameLabel' /><Label bind='Score' />
+              <Widget name='Battle' bind='Battle' /><Widget name='BattleComplete' bind='BattleComplete' />
+              <Widget name='BattleAgain' bind='BattleAgain' /><Widget name='Visit' bind='Visit' />
+              <Widget name='VisitComplete' bind='VisitComplete' /><Widget name='BattleStats' bind='BattleStats' />
+              <Widget name='DrawObj' bind='DrawObj' />
+            </Widget>
+            """);
+        row.SetActive(true);
+        row.Initialize(new ArenaOpponentInformation { status = status });
+        SceneObject?[] buttons =
+            [row.Battle, row.BattleComplete, row.BattleAgain, row.DrawObj, row.Visit, row.VisitComplete, row.BattleStats];
+        Assert.Equal(shown, string.Join(" ", buttons.Where(button => button!.Active).Select(button => button!.Name)));
+    }
+
+    [Fact]
+    public void The_duel_s_gain_is_shown_with_its_bonus_apart() =>
+        Assert.Equal("1020(+10)", ArenaResultScript.GainText(new() { my_score_prev = 1000, my_score_next = 1030, bonus_score = 10 }));
+
+    [Theory]
+    [InlineData(ARENA_TIER.CHROME, ARENA_RANK_TYPE.ARENA_RANK_CHROME, 3)]
+    [InlineData(ARENA_TIER.LINEN, ARENA_RANK_TYPE.ARENA_RANK_LINEN, 0)]
+    public void A_tier_opens_its_own_ranking(ARENA_TIER tier, ARENA_RANK_TYPE list, int toggle) =>
+        Assert.Equal(((ARENA_RANK_TYPE?)list, toggle), ArenaRankScript.ListOf(tier));
+}
