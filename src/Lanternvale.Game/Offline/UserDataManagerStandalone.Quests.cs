@@ -21,10 +21,10 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator SetParty(PARTY_TYPE type, int idx, Party party) => Request(() => PartiesOf(type)[idx] = party);
 
-    /// <summary>Every quest stands completed and waits to be claimed.</summary>
+    /// <summary>Every quest stands completed and waits to be claimed. Each answer brings new records, as a server's would.</summary>
     public override IEnumerator GetQuestInfo() => Request(() =>
     {
-        ReplaceQuests(questInfos.Count > 0 ? questInfos.Values : Tables.GetQuestDatas().Select(CompletedQuest));
+        ReplaceQuests(questInfos.Count > 0 ? [.. questInfos.Values.Select(Reissued)] : Tables.GetQuestDatas().Select(CompletedQuest));
         var celebrated = GetQuestFirstView();
         foreach (var quest in questInfos.Values) quest.FirstClearView |= celebrated.Contains(quest.id);
         FESTIVAL_INFO =
@@ -62,6 +62,9 @@ public sealed partial class UserDataManagerStandalone
 
     private static QuestInformation CompletedQuest(CQuestData row, int index) =>
         new() { id = index + 1, proto_id = row.id, count = row.require_cnt, status = QUEST_STATUS.COMPLETED };
+
+    private static QuestInformation Reissued(QuestInformation quest) =>
+        new() { id = quest.id, proto_id = quest.proto_id, status = quest.status, count = quest.count };
 
     private static Party PartyOf(IEnumerable<long> heroes, int leader = 0) => new(leader, [.. heroes]);
 }

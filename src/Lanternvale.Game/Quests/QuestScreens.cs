@@ -2,13 +2,6 @@ namespace Lanternvale.Game.Quests;
 
 // Screens that the lobby opens and that do not exist yet.
 
-public sealed partial class QuestInfoScript : Component
-{
-    public static QUEST_CATEGORY shortcutCategory;
-
-    public void Initialize() => Pending.Screen(ScreenCatalog.Quest);
-}
-
 public sealed partial class FestivalEventScript : Component
 {
     public void Initialize(int questId) => Pending.Screen(ScreenCatalog.FestivalPanel);

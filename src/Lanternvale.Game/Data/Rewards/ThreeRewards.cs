@@ -15,6 +15,9 @@ public abstract class ThreeRewards
             .Select(triple => new RewardInfo { reward = triple.Type, value0 = triple.Value0, value1 = triple.Value1 }),
     ];
 
+    /// <summary>All three triples, the empty ones included.</summary>
+    public (REWARD_TYPE Type, string Value0, string Value1)[] AllRewards => Triples;
+
     protected virtual (REWARD_TYPE Type, string Value0, string Value1)[] Triples =>
     [
         (reward_0_type, reward_0_value_0, reward_0_value_1),

@@ -2,7 +2,7 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string Quest = "Quest";
+    public const string Quest = "Quest";
     [NotBuilt] public const string QuestCompletePanel = "QuestCompletePanel";
     [NotBuilt] public const string FestivalPanel = "FestivalPanel";
     [NotBuilt] public const string AttendancePanel = "AttendancePanel";

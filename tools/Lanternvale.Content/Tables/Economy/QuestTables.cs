@@ -29,7 +29,7 @@ public sealed class QuestTables : TableGenerator
             "id,category,type,require_type,shortcut_type,require_type_id,require_cnt,add_trigger,add_trigger_value,"
             + RewardCells.Header("reward_{0}_type,reward_{0}_value_0,reward_{0}_value_1"),
             quests.Select(quest => $"{quest.Id},{quest.Category},{quest.Type},{quest.Collects},{quest.Shortcut},0,{quest.Count},"
-                + $"{Trigger(quest.Category)},,{RewardCells.Of(quest.Rewards)}"));
+                + $"{Trigger(quest.Category)},,{RewardCells.Three(quest.Rewards)}"));
         foreach (var quest in quests) AddTexts(quest, tables);
 
         tables.AddLines("userExpDataProto", "Level,NeedExp,MaxKeyValue,reward_0_type,reward_0_value_0,reward_0_value_1",

@@ -7,7 +7,11 @@ internal static class RewardCells
 
     public static string Of(string rewards) => string.Join(',', Split(rewards).Select(Triple));
 
-    private static string Triple(string reward) => string.Join(',', reward.Split(' ').Append("0").Take(3));
+    /// <summary>Three triples, the missing ones written out as no reward, with "0" values as the screens expect.</summary>
+    public static string Three(string rewards) =>
+        string.Join(',', Split(rewards).Concat(Enumerable.Repeat("NONE", 3)).Take(3).Select(Triple));
+
+    private static string Triple(string reward) => string.Join(',', reward.Split(' ').Concat(["0", "0"]).Take(3));
 
     /// <summary>The names of three rewards' cells, from a pattern whose {0} is the reward's number.</summary>
     public static string Header(string pattern) => string.Join(',', Enumerable.Range(0, 3).Select(slot => string.Format(pattern, slot)));

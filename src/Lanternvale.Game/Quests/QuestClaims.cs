@@ -1,0 +1,92 @@
+namespace Lanternvale.Game.Quests;
+
+/// <summary>What must hold before a quest's reward is claimed: the counters stay within their caps, and the stores have room.</summary>
+public static class QuestClaims
+{
+    /// <summary>A box over the quest screens.</summary>
+    public const int BoxDepth = 10000;
+
+    private static readonly (REWARD_TYPE Type, Func<UserInfo, int> Held, int Cap, string Message)[] Caps =
+    [
+        (REWARD_TYPE.GOLD, user => user.gold, Constants.USER_GOLD_MAX, "Text_Exceed_UserGold"),
+        (REWARD_TYPE.KEY, user => user.dungeonCost, Constants.USER_DUNGEONCOST_MAX, "Text_Exceed_UserDGCost"),
+        (REWARD_TYPE.FRIENDSHIP, user => user.friendshipScore, Constants.USER_FRIENDSHIPSCORE_MAX, "Text_Exceed_UserFriendship"),
+        (REWARD_TYPE.ARENA_KEY, user => user.arenaCost, Constants.USER_ARENACOST_MAX, "Text_Exceed_UserArenaCost"),
+        (REWARD_TYPE.GOLDEN_TICKET, user => user.goldenticket, Constants.USER_GOLDENTICKET_MAX, "Text_Exceed_UserGoldenTicket"),
+        (REWARD_TYPE.SOUL_COIN, user => user.soulcoin, Constants.USER_SOULCOIN_MAX, "Text_Exceed_UserSoulCoin"),
+    ];
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    public static bool CheckRewardAllExceed(QuestInformation quest, REWARD_TYPE rewardType) =>
+        quest.proto is { } row && Array.Exists(row.AllRewards, reward => reward.Type == rewardType);
+
+    /// <summary>Only the first reward of the type counts; reaching the cap exactly is allowed.</summary>
+    public static bool UserValueExceed(CQuestData row, REWARD_TYPE rewardType, long userValue, long maxValue) =>
+        row.AllRewards.FirstOrDefault(reward => reward.Type == rewardType) is { Type: not REWARD_TYPE.NONE } reward
+        && userValue + (long.TryParse(reward.Value0, out var amount) ? amount : 0) > maxValue;
+
+    /// <summary>The message of the first cap that the quest's rewards would pass; null if all fit.</summary>
+    public static string? ExceededCap(CQuestData row, UserInfo user) =>
+        Array.Find(Caps, cap => UserValueExceed(row, cap.Type, cap.Held(user), cap.Cap)).Message;
+
+    /// <summary>Tells the player which cap refuses the claim.</summary>
+    public static bool CheckUserDataExceed(QuestInformation quest)
+    {
+        if (quest.proto is not { } row || ExceededCap(row, User.userinfo) is not { } message) return false;
+        MessageBox.ShowOk(message, depth: BoxDepth);
+        return true;
+    }
+
+    /// <summary>The store that has no room for one quest's reward, if any.</summary>
+    public static SLOT_TYPE? FullStoreFor(QuestInformation quest)
+    {
+        if (CheckRewardAllExceed(quest, REWARD_TYPE.HERO) && User.HasHeroFull) return SLOT_TYPE.HERO;
+        var itemsFull = (CheckRewardAllExceed(quest, REWARD_TYPE.ITEM) && User.HasItemFull)
+            || (CheckRewardAllExceed(quest, REWARD_TYPE.GRINDER) && User.HasGrinderFull)
+            || (CheckRewardAllExceed(quest, REWARD_TYPE.RUNE) && User.HasRuneFull);
+        return itemsFull ? SLOT_TYPE.ITEM : null;
+    }
+
+    /// <summary>
+    /// The store without room for all of these quests' heroes or items. With heroes among them only the heroes' room is counted,
+    /// and grinders and runes are not counted at all.
+    /// </summary>
+    public static SLOT_TYPE? FullStoreForAll(IReadOnlyCollection<QuestInformation> quests)
+    {
+        var rewards = quests.SelectMany(quest => quest.proto?.AllRewards ?? []).ToList();
+        var heroes = rewards.Count(reward => reward.Type == REWARD_TYPE.HERO);
+        var items = rewards.Count(reward => reward.Type == REWARD_TYPE.ITEM);
+        if (heroes > 0) return User.HeroSlotEmptyCount < heroes ? SLOT_TYPE.HERO : null;
+        return items > 0 && User.ItemSlotEmptyCount < items ? SLOT_TYPE.ITEM : null;
+    }
+
+    /// <summary>Offers to go and make room; <paramref name="leave"/> closes the screen that asked, before the store opens.</summary>
+    public static IEnumerator CheckInventory(SLOT_TYPE slotType, Action leave)
+    {
+        var key = slotType switch
+        {
+            SLOT_TYPE.ITEM => "Text_SlotInsufficiency_Item",
+            SLOT_TYPE.HERO => "Text_SlotInsufficiency_Hero",
+            _ => null,
+        };
+        if (key is null) yield break;
+        var stay = true;
+        // The confirming button of a box answers false.
+        yield return MessageBox.ShowYesNo(key, answer => stay = answer, "Text_SlotSceenMove", "Text_Close", depth: BoxDepth);
+        if (stay || UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+        leave();
+        if (slotType == SLOT_TYPE.ITEM) lobby.OpenItemInventory();
+        else lobby.OnOpenHeroInventory(null);
+    }
+
+    /// <summary>Takes the quest's notice out of the queue of completions still to be announced.</summary>
+    public static void Dequeue(QuestInformation quest)
+    {
+        var last = User.completedQuestInfos.FindLastIndex(queued => queued.id == quest.id);
+        if (last >= 0) User.completedQuestInfos.RemoveAt(last);
+    }
+
+    /// <summary>The server paid the claim: the registry now has the quest as finished.</summary>
+    public static bool IsPaid(QuestInformation quest) => User.questInfos.GetValueOrDefault(quest.id) is { status: QUEST_STATUS.FINISH };
+}

@@ -1,0 +1,105 @@
+namespace Lanternvale.Game.Quests;
+
+// Claiming one quest or all of a tab, and leaving for where an open quest is done.
+public sealed partial class QuestInfoScript
+{
+    /// <summary>Each receipt of a claim-all lies this far above the one before.</summary>
+    public const int ReceiptDepthStep = 2;
+
+    public void OnReceive(QuestInfoSlot row)
+    {
+        if (row.questInfo is not { status: QUEST_STATUS.COMPLETED } quest) return;
+        if (QuestClaims.FullStoreFor(quest) is { } store) Run(QuestClaims.CheckInventory(store, LeaveForInventory));
+        else if (!QuestClaims.CheckUserDataExceed(quest))
+        {
+            UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
+            Run(ProcessReceive(quest));
+        }
+    }
+
+    public void OnAllReceive()
+    {
+        var claimable = Array.FindAll(currentQuestInfos, quest => quest.status == QUEST_STATUS.COMPLETED);
+        if (claimable.Length == 0 || Array.Exists(claimable, QuestClaims.CheckUserDataExceed)) return;
+        if (QuestClaims.FullStoreForAll(claimable) is { } store) Run(QuestClaims.CheckInventory(store, LeaveForInventory));
+        else
+        {
+            UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
+            Run(ProcessAllReceive());
+        }
+    }
+
+    public void OnShortcut(QuestInfoSlot row)
+    {
+        if (row.questInfo is not { status: QUEST_STATUS.IN_PROGRESS, proto: { } quest }) return;
+        if (UtilFunctions.GetWorldMapScript() is not { } lobby) QuestShortcuts.FromResult(quest.shortcut_type, festival: false);
+        else if (!lobby.QuestShortCut(quest.category, quest.shortcut_type, out var reason)) row.ShowLockTooltip(reason ?? "");
+    }
+
+    private void LeaveForInventory()
+    {
+        UtilFunctions.GetWorldMapScript()?.CloseQuest();
+        bFristShow = true;
+    }
+
+    private IEnumerator ProcessReceive(QuestInformation quest)
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return User.GetQuestReward(quest.id, _ => { });
+        yield return User.UpdateInfo();
+        yield return User.LevelUpResult();
+        // A refused claim leaves the quest open, and has no receipt.
+        if (QuestClaims.IsPaid(quest)) ShowReceipt(quest, 0);
+        CompletedQuestShowNewObj();
+        view.Reposition();
+        view.ScrollView?.ResetPosition();
+        QuestClaims.Dequeue(quest);
+        yield return User.GetQuestInfo();
+        if (TabOf(quest.Category) is not null) Run(ProcessTab(quest.Category));
+        ShowAllReceive_DisableBtn();
+        overlay.SetDestroy();
+        yield return null;
+    }
+
+    private IEnumerator ProcessAllReceive()
+    {
+        if (currentQuestInfos.Length == 0) yield break;
+        allReceiveDisable.SetActive(true);
+        var depth = 0;
+        var listed = currentQuestInfos;
+        foreach (var quest in listed.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
+        {
+            yield return User.GetQuestReward(quest.id, _ => { });
+            if (!QuestClaims.IsPaid(quest)) continue;
+            ShowReceipt(quest, depth);
+            depth += ReceiptDepthStep;
+            QuestClaims.Dequeue(quest);
+        }
+        yield return User.UpdateInfo();
+        yield return User.LevelUpResult();
+        yield return User.GetQuestInfo();
+        Run(ProcessTab(TabAfterClaimAll(listed)));
+        CompletedQuestShowNewObj();
+        view.Reposition();
+        view.ScrollView?.ResetPosition();
+        yield return null;
+    }
+
+    private void ShowReceipt(QuestInformation quest, int depthOffset)
+    {
+        var receipt = CellList.Add(rewardWindow);
+        receipt.Initialize(quest, depthOffset);
+        receipt.rewardGrid?.Reposition();
+        rewardWindow.SetActive(false);
+    }
+
+    private static QUEST_CATEGORY TabAfterClaimAll(QuestInformation[] listed)
+    {
+        foreach (var category in (ReadOnlySpan<QUEST_CATEGORY>)[QUEST_CATEGORY.DAILY, QUEST_CATEGORY.WEEKLY,
+                     QUEST_CATEGORY.ACHIEVEMENT, QUEST_CATEGORY.MONTHLY])
+        {
+            if (Array.Exists(listed, quest => quest.Category == category)) return category;
+        }
+        return QUEST_CATEGORY.SCENARIO;
+    }
+}

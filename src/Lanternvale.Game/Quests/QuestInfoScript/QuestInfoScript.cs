@@ -1,0 +1,147 @@
+namespace Lanternvale.Game.Quests;
+
+/// <summary>The quest screen: a tab per kind of quest, its list, the chosen quest's details, and the claims.</summary>
+public sealed partial class QuestInfoScript : Component, CListDocInterface
+{
+    private const int FrontDepth = 300;
+
+    /// <summary>The tabs, in the order in which the opening turns them off.</summary>
+    private static readonly QUEST_CATEGORY[] Tabs =
+        [QUEST_CATEGORY.DAILY, QUEST_CATEGORY.WEEKLY, QUEST_CATEGORY.SCENARIO, QUEST_CATEGORY.ACHIEVEMENT, QUEST_CATEGORY.MONTHLY];
+
+    /// <summary>The tab that the next opening shows; it stays until it is set again.</summary>
+    public static QUEST_CATEGORY shortcutCategory;
+
+    public required ZNEmptyGrid emptyGrid;
+    public required ZNListView view;
+    public required Toggle dailyQuestBtn, weeklyQuestBtn, achievementBtn, scenarioBtn, monthlyBtn;
+    public required SceneObject dailyNewObj, weeklyNewObj, achievementNewObj, scenarioNewObj, monthlyNewObj;
+    public required SceneObject allReceiveDisable;
+    public required QuestDetailSlot detailSlot;
+    public required QuestRewardPopup rewardWindow;
+    public long shortcutQuestID = QuestList.NoQuest;
+    public QuestInformation[] currentQuestInfos = [];
+    public HashSet<long> questShowNew = [];
+
+    /// <summary>The first daily tab of an opening is the screen's own choice, and makes no click.</summary>
+    public bool bFristShow = true;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    public void Initialize()
+    {
+        view.SetDoc(this);
+        Run(InitializeProcess());
+    }
+
+    public void BringToFront() => WidgetTree.ShiftDepth(SceneObject, FrontDepth);
+
+    public void OnDailyQuests(Toggle toggle) => OnTab(toggle, QUEST_CATEGORY.DAILY);
+    public void OnWeeklyQuests(Toggle toggle) => OnTab(toggle, QUEST_CATEGORY.WEEKLY);
+    public void OnMonthlyQuests(Toggle toggle) => OnTab(toggle, QUEST_CATEGORY.MONTHLY);
+    public void OnAchievements(Toggle toggle) => OnTab(toggle, QUEST_CATEGORY.ACHIEVEMENT);
+    public void OnScenarioQuests(Toggle toggle) => OnTab(toggle, QUEST_CATEGORY.SCENARIO);
+
+    public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
+
+    public int GetObjectCount() => currentQuestInfos.Length;
+
+    public void OnShowObject(int idx, SceneObject showObject)
+    {
+        if (idx < 0 || idx >= currentQuestInfos.Length || showObject.Get<QuestInfoSlot>() is not { } row) return;
+        var quest = currentQuestInfos[idx];
+        row.Initialize(quest);
+        row.ShowNew(questShowNew.Contains(quest.id));
+        row.ShowSelectMarker(quest.id == shortcutQuestID);
+    }
+
+    public void ToLobby()
+    {
+        bFristShow = true;
+        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseQuest();
+        else if (ResultScript.Current.IsAlive()) SceneObject.Active = false;
+    }
+
+    private IEnumerator InitializeProcess()
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        OnDetailInfoForQuest(null);
+        yield return User.GetQuestInfo();
+        CompletedQuestShowNewObj();
+        var chosen = shortcutCategory is QUEST_CATEGORY.NONE or QUEST_CATEGORY.FESTIVAL ? QUEST_CATEGORY.DAILY : shortcutCategory;
+        foreach (var tab in Tabs) TabOf(tab)!.Value = false;
+        if (TabOf(chosen) is { } toggle)
+        {
+            if (toggle.Value) OnTab(toggle, chosen);
+            else toggle.Value = true;
+        }
+        overlay.SetDestroy();
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_OPEN);
+        yield return null;
+    }
+
+    private void OnTab(Toggle toggle, QUEST_CATEGORY category)
+    {
+        if (!toggle.Value) return;
+        if (category != QUEST_CATEGORY.DAILY || !bFristShow) UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_BtTouch);
+        if (category == QUEST_CATEGORY.DAILY) bFristShow = false;
+        Run(ProcessTab(category));
+    }
+
+    private IEnumerator ProcessTab(QUEST_CATEGORY category)
+    {
+        shortcutQuestID = QuestList.NoQuest;
+        var overlay = UtilFunctions.GetLoadingProgress();
+        var quests = User.QuestsOf(category);
+        yield return null;
+        RefreshQuests(quests, category);
+        if (category == QUEST_CATEGORY.DAILY) UtilFunctions.GetWorldMapScript()?.UpdateDailyQuestClearStatus();
+        overlay.SetDestroy();
+    }
+
+    private void RefreshQuests(List<QuestInformation> data, QUEST_CATEGORY category)
+    {
+        CompletedQuestShowNewObj();
+        view.Clear(false);
+        if (data.Count == 0)
+        {
+            OnDetailInfoForQuest(null);
+            currentQuestInfos = [];
+            return;
+        }
+        currentQuestInfos = QuestList.Sorted(data, byTableId: category == QUEST_CATEGORY.SCENARIO);
+        questShowNew = QuestList.MarkSeen(currentQuestInfos, quest => true);
+        OnDetailInfoForQuest(QuestList.Selected(currentQuestInfos, shortcutQuestID) ?? detailSlot.quest);
+        view.Reposition();
+        view.ScrollView?.ResetPosition();
+        ShowAllReceive_DisableBtn();
+    }
+
+    private void OnDetailInfoForQuest(QuestInformation? quest)
+    {
+        shortcutQuestID = quest?.id ?? QuestList.NoQuest;
+        detailSlot.Initialize(quest);
+    }
+
+    private void CompletedQuestShowNewObj()
+    {
+        dailyNewObj.SetActive(User.IS_NEWQUEST(QUEST_CATEGORY.DAILY));
+        weeklyNewObj.SetActive(User.IS_NEWQUEST(QUEST_CATEGORY.WEEKLY));
+        achievementNewObj.SetActive(User.IS_NEWQUEST(QUEST_CATEGORY.ACHIEVEMENT));
+        scenarioNewObj.SetActive(User.IS_NEWQUEST(QUEST_CATEGORY.SCENARIO));
+        monthlyNewObj.SetActive(User.IS_NEWQUEST(QUEST_CATEGORY.MONTHLY));
+    }
+
+    private void ShowAllReceive_DisableBtn() =>
+        allReceiveDisable.SetActive(!Array.Exists(currentQuestInfos, quest => quest.status == QUEST_STATUS.COMPLETED));
+
+    private Toggle? TabOf(QUEST_CATEGORY category) => category switch
+    {
+        QUEST_CATEGORY.DAILY => dailyQuestBtn,
+        QUEST_CATEGORY.WEEKLY => weeklyQuestBtn,
+        QUEST_CATEGORY.ACHIEVEMENT => achievementBtn,
+        QUEST_CATEGORY.SCENARIO => scenarioBtn,
+        QUEST_CATEGORY.MONTHLY => monthlyBtn,
+        _ => null,
+    };
+}

@@ -1,0 +1,96 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.Quests;
+
+/// <summary>The quest screen's rules: its order, the caps that refuse a claim, and what a row and the details show.</summary>
+public sealed class QuestScreenTests : HeroWidgetTest
+{
+    private const int DailyQuest = 2002, DailyQuestWithShortcut = 2003;
+
+    [Theory]
+    [InlineData(400, "GOLD 500", "Text_Exceed_UserGold")]
+    [InlineData(500, "GOLD 500", null)]
+    [InlineData(500, "GOLD 300 / GOLD 1000", null)]
+    [InlineData(500, "CASH 100000 / FRIENDSHIP 25", null)]
+    public void A_claim_is_refused_only_past_a_cap_and_counts_one_reward_of_each_kind(int room, string rewards, string? refusal)
+    {
+        User.gold = Constants.USER_GOLD_MAX - room;
+        User.friendshipScore = 0;
+        Assert.Equal(refusal, QuestClaims.ExceededCap(Row(rewards), User));
+    }
+
+    [Fact]
+    public void Friendship_is_refused_before_it_passes_its_cap()
+    {
+        User.friendshipScore = Constants.USER_FRIENDSHIPSCORE_MAX - 10;
+        Assert.Equal("Text_Exceed_UserFriendship", QuestClaims.ExceededCap(Row("GOLD 1 / FRIENDSHIP 25"), User));
+    }
+
+    [Fact]
+    public void Lists_put_claimable_quests_first_then_open_then_finished()
+    {
+        QuestInformation Quest(long id, int row, QUEST_STATUS status) => new() { id = id, proto_id = row, status = status };
+        var story = QuestList.Sorted(
+            [Quest(1, 33, QUEST_STATUS.IN_PROGRESS), Quest(2, 31, QUEST_STATUS.FINISH), Quest(3, 32, QUEST_STATUS.COMPLETED)], true);
+        Assert.Equal([32, 33, 31], story.Select(quest => quest.proto_id));
+
+        var daily = QuestList.Sorted(
+            [Quest(5, 0, QUEST_STATUS.IN_PROGRESS), Quest(9, 0, QUEST_STATUS.IN_PROGRESS), Quest(7, 0, QUEST_STATUS.IN_PROGRESS)], false);
+        Assert.Equal([9L, 7, 5], daily.Select(quest => quest.id));
+    }
+
+    [Fact]
+    public void A_reused_row_drops_the_finished_look_and_the_stars_of_the_quest_before()
+    {
+        var screen = Show<QuestInfoScript>("<Include template='Quest' />");
+        screen.SetActive(true);
+        screen.view.baseObject.Active = true;
+        var row = screen.view.baseObject.Get<QuestInfoSlot>()!;
+        var (ink, countInk) = (row.questCategoryLabel.Color, row.questRequireCount.Color);
+        row.Initialize(new QuestInformation { id = 1, proto_id = DailyQuest, status = QUEST_STATUS.FINISH });
+        Assert.NotEqual(ink, row.questCategoryLabel.Color);
+        Assert.True(Shown(row.disable));
+
+        row.Initialize(new QuestInformation { id = 2, proto_id = DailyQuestWithShortcut, status = QUEST_STATUS.IN_PROGRESS, count = 1 });
+        Assert.Equal(ink, row.questCategoryLabel.Color);
+        Assert.Equal(countInk, row.questRequireCount.Color);
+        Assert.Equal([false, false, false, true], new ISceneEntity[] { row.disable, row.finishLabel, row.in_ProgressLabel, row.shortcut }
+            .Select(Shown));
+        Assert.Equal("(1/3)", row.questRequireCount.Text);
+
+        var stars = Enumerable.Range(0, 3).Select(_ => Show<Sprite>("<Sprite sprite='star' />")).ToArray();
+        QuestDetailSlot.SetStarMarker(3, stars);
+        QuestDetailSlot.SetStarMarker(8, stars);
+        Assert.Equal([false, true, false], stars.Select(Shown));
+        Assert.Equal(32, stars[1].Width);
+    }
+
+    [Theory]
+    [InlineData(REWARD_TYPE.EXP2X, "2880", "0", "2")]
+    [InlineData(REWARD_TYPE.EXP2X, "1399", "0", "0")]
+    [InlineData(REWARD_TYPE.GOLD, "0", "0", "")]
+    [InlineData(REWARD_TYPE.GOLD, "500", "0", " x 500")]
+    [InlineData(REWARD_TYPE.GEM_RED, "2", "5", " x 5")]
+    [InlineData(REWARD_TYPE.GRINDER, "7", "0", "x 1")]
+    public void The_details_write_each_kind_of_reward_in_its_own_way(REWARD_TYPE type, string value0, string value1, string shown)
+    {
+        var expected = type == REWARD_TYPE.EXP2X ? Localization.Format("Text_Exp2x_Day", shown) : shown;
+        Assert.Equal(expected, QuestDetailSlot.AmountOf(type, value0, value1));
+    }
+
+    [Theory]
+    [InlineData(815500, "2", 4)]
+    [InlineData(801500, "6", 1)]
+    [InlineData(702200, "8", 8)]
+    public void Some_heroes_show_fixed_stars_whatever_the_reward_says(int hero, string stars, int shown) =>
+        Assert.Equal(shown, QuestDetailSlot.StarsOf(REWARD_TYPE.HERO, $"{hero}", stars));
+
+    private static CQuestData Row(string rewards)
+    {
+        var row = new CQuestData { id = 1, category = QUEST_CATEGORY.DAILY, require_cnt = 1 };
+        var triples = rewards.Split(" / ").Select(reward => reward.Split(' ')).ToArray();
+        (row.reward_0_type, row.reward_0_value_0) = (Enum.Parse<REWARD_TYPE>(triples[0][0]), triples[0][1]);
+        if (triples.Length > 1) (row.reward_1_type, row.reward_1_value_0) = (Enum.Parse<REWARD_TYPE>(triples[1][0]), triples[1][1]);
+        return row;
+    }
+}
