@@ -31,4 +31,17 @@ internal static class ModesHooks
     [JourneyHook]
     public static void NextCulvertAct() =>
         (SceneObject.FindComponent<TowerOfExamCulvertScript>() ?? throw new JourneyFailure("No culvert is open.")).ChangeDungeonIndx();
+
+    /// <summary>Sets the clock to the next such weekday at that hour of the server's day, as in the world boss's inspection.</summary>
+    [JourneyHook]
+    public static void ServerTimeAt(DayOfWeek day, int hour)
+    {
+        var now = UserDataManager.Now;
+        var date = now.Date.AddDays(((int)day - (int)now.DayOfWeek + 7) % 7).AddHours(hour).AddMinutes(30);
+        Clock.UseVirtualDate(Clock.Now + (date - now));
+    }
+
+    /// <summary>Uses up the soul cavern's ticket.</summary>
+    [JourneyHook]
+    public static void SpendSoulTicket() => UserDataManager.Instance.userinfo.soulDungeonCost = 0;
 }
