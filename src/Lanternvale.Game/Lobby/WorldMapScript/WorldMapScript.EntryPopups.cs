@@ -68,9 +68,20 @@ public sealed partial class WorldMapScript
             yield break;
         }
         if (!daily.new_event && !bForce) yield break;
-        if (!newbie.END_NEWBIE_ATTENDANCE) UtilFunctions.CreateNewbieAttendancePanel(unasked: true);
-        UtilFunctions.CreateAttendancePanel(unasked: !bForce);
+        if (!newbie.END_NEWBIE_ATTENDANCE && UtilFunctions.CreateNewbieAttendancePanel() is { } newbieBoard)
+        {
+            newbieBoard.SceneObject.Active = true;
+            newbieBoard.Initialize();
+            yield return Wait.While(() => newbieBoard.IsAlive() && newbieBoard.SceneObject.Active);
+            UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.newbieAttendanceAssetName);
+        }
+        if (UtilFunctions.CreateAttendancePanel() is not { } board) yield break;
+        UILoadManager.Instance.Open(board.SceneObject, IsPopup: true);
+        board.Initialize();
         daily.new_event = false;
+        yield return Wait.While(() => board.IsAlive() && board.SceneObject.Active);
+        if (board.IsAlive()) UILoadManager.Instance.Close(board.SceneObject);
+        UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.attendanceAssetName);
     }
 
     public IEnumerator CheckRefreshLimitedGoodsInfo() => UtilFunctions.WhileBusy(User.GetLimitedGoodsInfo());

@@ -59,6 +59,8 @@ public sealed class MileageRewardSlotScript : Component
             (REWARD_TYPE.EVENT_SCROLL, "5") => Localization.Get("Text_Mileage_Reward_5StarSummon"),
             (REWARD_TYPE.JOB_SCROLL, _) => Localization.Get("Text_Mileage_Reward_4StarJobSelect"),
             (REWARD_TYPE.SELECT_SCROLL, _) => Localization.Get("Text_Mileage_Reward_4StarSelect"),
+            (REWARD_TYPE.HERO, _) => Localization.Format("Text_RewardInfo_HERO", row.reward_0_value_1,
+                Localization.Get(GameDataTable.Instance.GetHeroInfo(UtilFunctions.NumberOrZero(value))?.NAME)),
             (REWARD_TYPE.EXP2X, _) => Localization.Format("Text_Mileage_Reward_Exp", UtilFunctions.NumberOrZero(value) / ExpMinutesPerDay),
             _ => null,
         };

@@ -93,8 +93,8 @@ public static partial class UtilFunctions
     public static void CreateCrystalShopPanel() => Pending.Screen(crystalShopAssetName);
     public static void CreateCheatManager() => Pending.Screen(CheatManagerAssetName);
     public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
-    public static void CreateAttendancePanel(bool unasked = false) => Pending.Screen(attendanceAssetName, unasked);
-    public static void CreateNewbieAttendancePanel(bool unasked = false) => Pending.Screen(newbieAttendanceAssetName, unasked);
+    public static AttendanceScript? CreateAttendancePanel() => GetPanel<AttendanceScript>(attendanceAssetName);
+    public static NewbieAttendanceScript? CreateNewbieAttendancePanel() => GetPanel<NewbieAttendanceScript>(newbieAttendanceAssetName);
     public static void CreateAttendancePackagePopUpPanel(bool unasked = false) => Pending.Screen(attendancePackageAssetName, unasked);
     public static void CreateQuestCompletePopup() => Pending.Screen(questCompleteAssetName, unasked: true);
 
