@@ -58,6 +58,9 @@ public sealed partial class WorldInventoryScript : Component
     public required Label heroAmountLabel, FavoriteMenuLabel;
     public required SceneObject FavoritePopup;
     public SceneObject? FavoriteEditLock;
+
+    /// <summary>Shown away from the lobby, where no preview stands behind the screen's open middle.</summary>
+    public SceneObject? awayBackdrop;
     public int myHeroAmount;
     public SceneObject? previewModelInst;
     public SceneObject? SlotExpendPopup;
@@ -173,6 +176,7 @@ public sealed partial class WorldInventoryScript : Component
     private void ShowLobbyOnlyParts(WorldMapScript? lobby)
     {
         FavoriteEditLock?.Active = lobby is null;
+        awayBackdrop?.Active = lobby is null;
         if (lobby is not null)
         {
             lobby.StartFading(false);
