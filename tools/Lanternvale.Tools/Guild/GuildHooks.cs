@@ -75,6 +75,13 @@ internal static class GuildHooks
         Expect(fighting.characterInfo.HPMaximum > plain, $"The boss has {fighting.characterInfo.HPMaximum} health, unraised {plain}.");
     }
 
+    /// <summary>
+    /// The sample account's raid is an easy one, whose screen has no ranking button; this stands for the button of a hard raid.
+    /// </summary>
+    [JourneyHook]
+    public static void PressRaidRanking() =>
+        UtilFunctions.GetUIRoot()!.GetInChildren<GuildRaidScript>()!.OnClickOpenRaidRank();
+
     [JourneyHook]
     public static void SetGuildPoints(int points) => User.userinfo.guildPoint = points;
 

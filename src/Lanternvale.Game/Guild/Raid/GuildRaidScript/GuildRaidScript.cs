@@ -25,6 +25,7 @@ public sealed partial class GuildRaidScript : Component
     public required ScrollView memberScrollView;
     public required GuildRaidPracticeScript guildRaidPracticeScript;
     public required RaidRewardListScript raidRewardScript;
+    public required GuildRaidTotalRankingScript guildRaidRankScript;
     public Label? RemainTimeLabel, HighScoreTitle, HighScoreText;
     public SceneObject? RemainTimeBox;
     public SceneObject? DungeonSelectButton, BtnRaidRankAll;
@@ -57,7 +58,10 @@ public sealed partial class GuildRaidScript : Component
 
     public void OpenRewardList() => raidRewardScript.Initialize(raidInfo?.raid_dungeon_difficulty ?? DUNGEON_DIFFICULTY.EASY);
 
-    public void OnClickOpenRaidRank() => Pending.Screen(ScreenCatalog.GuildRaidRanking);
+    public void OnClickOpenRaidRank()
+    {
+        if (guildInfo is not null) guildRaidRankScript.Initialize(guildInfo);
+    }
 
     public void OnDungeonSelectButton() => Pending.Screen(ScreenCatalog.GuildRaidNextStage);
 
