@@ -191,7 +191,7 @@ public sealed class ChatTests : NetworkTest
         Assert.Equal("Channel 3", window.channelLabel.Text);
     }
 
-        [Fact]
+    [Fact]
     public void LinkCodesReadBack()
     {
         var item = new NewItemInformation { main_stat = ITEM_STAT.AtkPoint, main_value = 118, opt4_value = 7, star_rate = 5 };

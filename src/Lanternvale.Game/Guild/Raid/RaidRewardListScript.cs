@@ -63,7 +63,10 @@ public sealed class RaidRewardListScript : Component
         if (!toggle.Value) return;
         GRADE? grade = toggle.SceneObject.Name switch
         {
-            "BRONZE" => Grade_Bronze, "SILVER" => Grade_Silver, "GOLD" => Grade_Gold, _ => null,
+            "BRONZE" => Grade_Bronze,
+            "SILVER" => Grade_Silver,
+            "GOLD" => Grade_Gold,
+            _ => null,
         };
         CellList.Discard(Rewardlist);
         var rows = grade is { } chosen ? Listed(GameDataTable.Instance.GetGuildRaidRewardGrade(chosen)) : [];
