@@ -43,6 +43,8 @@ public sealed partial class HeroAwakeScript
     private void ShowCost(CharacterInformation target, bool canGoOn)
     {
         gemGrid.SetActive(canGoOn);
+        // Its caption stands beside it, and goes with it.
+        gemGrid.Transform.Parent?.SceneObject.SetActive(canGoOn);
         foreach (var old in gemGrid.GetAllInChildren<GemSlot>(includeInactive: true))
         {
             if (old == baseGemSlot || !old.SceneObject.Active) continue;
