@@ -4,6 +4,10 @@ namespace Lanternvale.Game.Quests;
 
 public sealed partial class FestivalEventScript : Component
 {
+    private const int FrontDepth = 350;
+
+    public void BringToFront() => WidgetTree.ShiftDepth(SceneObject, FrontDepth);
+
     public void Initialize(int questId) => Pending.Screen(ScreenCatalog.FestivalPanel);
 }
 

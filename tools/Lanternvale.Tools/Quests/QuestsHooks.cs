@@ -8,4 +8,22 @@ internal static class QuestsHooks
     /// <summary>The friendship points that the account holds.</summary>
     [JourneyHook]
     public static void HoldFriendship(int points) => UserDataManager.Instance.userinfo.friendshipScore = points;
+
+    /// <summary>The quests of a kind as an account in the middle of its day has them: open, and part of the way done.</summary>
+    [JourneyHook]
+    public static void PutInProgress(QUEST_CATEGORY category)
+    {
+        foreach (var quest in UserDataManager.Instance.QuestsOf(category))
+            (quest.status, quest.count) = (QUEST_STATUS.IN_PROGRESS, quest.proto!.require_cnt / 2);
+    }
+
+    /// <summary>Play has just completed the quest of this table row, as a server's answer would say.</summary>
+    [JourneyHook]
+    public static void Complete(int row)
+    {
+        var user = UserDataManager.Instance;
+        var quest = user.questInfos.Values.FirstOrDefault(quest => quest.proto_id == row) ?? throw new JourneyFailure($"No quest {row}.");
+        (quest.status, quest.count) = (QUEST_STATUS.COMPLETED, quest.proto!.require_cnt);
+        user.completedQuestInfos.Add(quest);
+    }
 }

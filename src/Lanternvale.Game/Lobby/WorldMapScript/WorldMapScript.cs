@@ -97,7 +97,7 @@ public sealed partial class WorldMapScript : Component
         if (LoadingProgressScript.LoadingCount > 0 || User.completedQuestInfos is not [.., var quest]) return;
         var isAnnounced = quest.proto is { category: not QUEST_CATEGORY.MISSION, type: not QUEST_TYPE.LOGIN };
         if (isAnnounced && !currentQuestComplete.IsAlive() && currentMenu != ECurrentMenu.Quest && !IsActivedFestivalObj)
-            UtilFunctions.CreateQuestCompletePopup();
+            currentQuestComplete = UtilFunctions.CreateQuestCompletePopup(quest)?.SceneObject;
         User.completedQuestInfos.Clear();
     }
 

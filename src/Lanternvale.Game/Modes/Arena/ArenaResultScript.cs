@@ -231,6 +231,6 @@ public sealed class ArenaResultScript : Component
         var quests = UserDataManager.Instance.completedQuestInfos;
         if (quests is not [.., { } last] || last.Category == QUEST_CATEGORY.MISSION) return;
         quests.RemoveAt(quests.Count - 1);
-        UtilFunctions.CreateQuestCompletePopup();
+        UtilFunctions.CreateQuestCompletePopup(last);
     }
 }

@@ -3,7 +3,7 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string Quest = "Quest";
-    [NotBuilt] public const string QuestCompletePanel = "QuestCompletePanel";
+    public const string QuestCompletePanel = "QuestCompletePanel";
     [NotBuilt] public const string FestivalPanel = "FestivalPanel";
     public const string AttendancePanel = "AttendancePanel";
     public const string NewbieAttendancePanel = "NewbieAttendancePanel";

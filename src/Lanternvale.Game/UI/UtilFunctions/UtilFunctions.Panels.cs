@@ -96,7 +96,14 @@ public static partial class UtilFunctions
     public static AttendanceScript? CreateAttendancePanel() => GetPanel<AttendanceScript>(attendanceAssetName);
     public static NewbieAttendanceScript? CreateNewbieAttendancePanel() => GetPanel<NewbieAttendanceScript>(newbieAttendanceAssetName);
     public static void CreateAttendancePackagePopUpPanel(bool unasked = false) => Pending.Screen(attendancePackageAssetName, unasked);
-    public static void CreateQuestCompletePopup() => Pending.Screen(questCompleteAssetName, unasked: true);
+    /// <summary>The one completion banner, showing the quest.</summary>
+    public static QuestCompleteScript? CreateQuestCompletePopup(QuestInformation quest)
+    {
+        var banner = GetPanel<QuestCompleteScript>(questCompleteAssetName);
+        banner?.SetActive(true);
+        banner?.Initialize(quest);
+        return banner;
+    }
 
     /// <summary>The story replay list, below the lobby (or the result, outside it) and on the screen stack.</summary>
     public static ScenarioReplayScript? CreateScenarioReplayPanel()

@@ -84,7 +84,7 @@ public partial class ResultScript
     {
         if (Account.completedQuestInfos is not [.., { Category: not QUEST_CATEGORY.MISSION } quest]) yield break;
         Account.completedQuestInfos.Remove(quest);
-        UtilFunctions.CreateQuestCompletePopup();
+        UtilFunctions.CreateQuestCompletePopup(quest);
         while (UtilFunctions.GetPrefabLoadManager().IsActive(UtilFunctions.questCompleteAssetName))
         {
             AutoRepeat.Stop();
