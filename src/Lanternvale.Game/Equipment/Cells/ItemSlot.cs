@@ -168,7 +168,8 @@ public sealed class ItemSlot : GearSlot
     /// <summary>The wearer's pieces of a set are grouped in slot order; the ones left over give no bonus.</summary>
     private bool CompletesSet(NewItemInformation item)
     {
-        if (Wearer is not { } wearer) return false;
+        // A piece of no set completes none, and has no row to ask.
+        if (Wearer is not { } wearer || item.set_type == ITEM_SET.NONE) return false;
         var owned = UserDataManager.Instance.newItemInfo;
         var pieces = wearer.ItemIds.Where(id => owned.GetValueOrDefault(id)?.set_type == item.set_type).ToList();
         var needed = GameDataTable.Instance.GetItemSetInfo(item.set_type).SetForm;
