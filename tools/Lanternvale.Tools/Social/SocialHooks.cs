@@ -72,6 +72,10 @@ internal static class SocialHooks
         forum.Initialize((int)forum.contentId);
     }
 
+    /// <summary>A line as the broker would bring it, for a chat window that has no server to listen to.</summary>
+    [JourneyHook]
+    public static void HearLine(string line) => UtilFunctions.GetPanel<ChatScript>(ScreenCatalog.Chatting)!.OnRecvMessage(line);
+
     [JourneyHook]
     public static void ExpectMailRows(int rows)
     {

@@ -1,68 +1,14 @@
 namespace Lanternvale.Game.Social;
 
-/// <summary>Another player's card, from which to ask for friendship or to pay a visit.</summary>
-public sealed class UserInfoPopup : Component
+/// <summary>Another player's card, with the face of the player's leader, as the rankings and the guild show it.</summary>
+public sealed class UserInfoPopup : PlayerCard
 {
-    private const int BoxDepth = 150010;
-    private const int VisitBoxDepth = 1000000;
-
     public required Picture faceTex;
-    public required Label nickname, level;
-    public Label? GuildName;
-
-    /// <summary>Played backwards to close.</summary>
-    public Tween? open_closeTweens;
-
-    private long vqguid;
-    private bool bRequestAddFriend;
-
-    private bool IsMe => vqguid == UserDataManager.Instance.userinfo.vqguid;
 
     public void Initialize(string name, string? strFace, int level, long vqguid, string? guildName)
     {
-        SceneObject.Active = true;
-        CancelCalls();
-        (nickname.Text, this.level.Text, this.vqguid) = (name, $"{level}", vqguid);
-        GuildName?.Text = string.IsNullOrEmpty(guildName) ? Localization.Get("Text_Chat_NoGuild") : guildName;
+        Show(name, level, vqguid, guildName);
         faceTex.Texture = UtilFunctions.GetTextureLoader().GetFace(strFace);
         open_closeTweens?.PlayForward();
-    }
-
-    public void OnClose()
-    {
-        open_closeTweens?.PlayReverse();
-        if (open_closeTweens is null) InvokeClose();
-        else CallAfter(open_closeTweens.Duration, InvokeClose);
-    }
-
-    public void InvokeClose() => SceneObject.Active = false;
-
-    public void OnAddFriend()
-    {
-        if (!bRequestAddFriend) Run(AddFriendProcess());
-    }
-
-    public void OnVisit()
-    {
-        if (IsMe) MessageBox.ShowOk("Text_CantVisit_Own", depth: VisitBoxDepth);
-        else if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.OpenOtherUser(vqguid);
-        else MessageBox.ShowOk("Text_CantVisit_InBattle", depth: VisitBoxDepth);
-    }
-
-    protected override void WhenDisabled() => bRequestAddFriend = false;
-
-    private IEnumerator AddFriendProcess()
-    {
-        bRequestAddFriend = true;
-        var notice = vqguid == 0 || IsMe ? "Text_Chat_Cant_RequestedAddFriend_Me" : null;
-        if (notice is null)
-        {
-            var account = UserDataManager.Instance;
-            Action<bool> answer = sent => notice = sent ? "Text_Chat_RequestedAddFriend" : null;
-            yield return UtilFunctions.WhileBusy(
-                (account as UserDataManagerNetwork)?.RequestAddFriendForChat(vqguid, answer) ?? account.RequestAddFriend(vqguid, answer));
-        }
-        if (notice is not null) yield return MessageBox.ShowOk(notice, depth: BoxDepth);
-        bRequestAddFriend = false;
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class ChatScript
         else if (target.StartsWith("Hero_", StringComparison.Ordinal))
         {
             if (ChatManager.ParseHeroInfo(target, out var vnum, out var stars, out var level, out var cnum)
-                && GameDataTable.Instance.GetHeroInfo(vnum) is not null)
+                && GameDataTable.Instance.HasHero(vnum))
             {
                 var hero = new CharacterInformation { vnum = vnum, star_rate = stars, level = level, cnum = cnum };
                 CommonHeroPopup.Create().Initialize(hero);
@@ -54,7 +54,7 @@ public sealed partial class ChatScript
         else if (target.StartsWith("User_", StringComparison.Ordinal) && ChatManager.ParseUserInfo(
                      target, out var name, out var rank, out var leader, out var costume, out var vqguid, out var guild))
         {
-            userPopup.Initialize(name, LeaderFace(leader, costume), rank, vqguid, guild);
+            userPopup.Initialize(name, leader, costume, rank, vqguid, guild);
         }
     }
 
@@ -66,10 +66,6 @@ public sealed partial class ChatScript
         popup.Active = true;
         popup.Require<CommonItemPopup>().Initialize(item);
     }
-
-    /// <summary>A leader without a row in the hero table shows no face.</summary>
-    private static string? LeaderFace(int vnum, int cnum) =>
-        GameDataTable.Instance.GetHeroInfo(vnum) is null ? null : new CharacterInformation { vnum = vnum, cnum = cnum }.FACE;
 
     private IEnumerator ProcessChatOff()
     {

@@ -28,7 +28,7 @@ public sealed partial class ChatScript : Component
     public required Label summaryChatLabel;
     public required Toggle normalChatToggle;
     public Toggle? guildChatToggle;
-    public required UserInfoPopup userPopup;
+    public required UserInfoSlot userPopup;
     public SceneObject? OffButton;
 
     private readonly ChatManager.OnRecvMessage receiver;
