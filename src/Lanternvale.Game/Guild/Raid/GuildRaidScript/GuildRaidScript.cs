@@ -63,8 +63,6 @@ public sealed partial class GuildRaidScript : Component
         if (guildInfo is not null) guildRaidRankScript.Initialize(guildInfo);
     }
 
-    public void OnDungeonSelectButton() => Pending.Screen(ScreenCatalog.GuildRaidNextStage);
-
     /// <summary>A practice button is named for its zone, counted from 1, before the first underscore.</summary>
     public void OnGuildRaidPractice(SceneObject button)
     {
