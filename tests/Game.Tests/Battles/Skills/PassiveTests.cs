@@ -71,13 +71,18 @@ public sealed class PassiveTests : SkirmishTest
     [Fact]
     public void Leaders_add_up_and_reach_only_their_jobs_and_the_second_effect_wins()
     {
-        PlayerController[] party = [Hero(), Hero(0, 2), Hero(0, 4, JOB_TYPE.Ranged)];
-        Lead(party[0], ("Type", "AttackPointUp"), ("World", "ALL"), ("Amount", "0.1"), ("JobFlags", "1:0:0:1:0"));
-        Lead(party[1], ("Type", "DefPointUp"), ("World", "ALL"), ("Type2", "attackpointup"), ("World2", "Dungeon"), ("Amount2", "0.2"));
+        const string Everyone = "1:1:1:1:1";
+        PlayerController[] party = [Hero(), Hero(0, 2), Hero(0, 4, JOB_TYPE.Ranged), Hero(0, 6)];
+        Lead(party[0], ("Type", "AttackPointUp"), ("World", "ALL"), ("Amount", "0.1"), ("JobFlags", "1:0:0:1:0"),
+            ("PropertyFlags", Everyone));
+        Lead(party[1], ("Type", "DefPointUp"), ("World", "ALL"), ("Type2", "attackpointup"), ("World2", "Dungeon"), ("Amount2", "0.2"),
+            ("JobFlag2", Everyone), ("PropertyFlags2", Everyone));
         Lead(party[2], ("Type", "AttackPointUp"), ("World", "PVP"), ("Amount", "5"), ("PropertyFlags", "1:1:1:1"));
+        // A row that names no jobs or elements reaches nobody.
+        Lead(party[3], ("Type", "AttackPointUp"), ("World", "ALL"), ("Amount", "5"));
         Begin();
 
-        Assert.Equal([130, 130, 120], party.Select(unit => unit.AttackPoint));
+        Assert.Equal([130, 130, 120, 130], party.Select(unit => unit.AttackPoint));
         ExpectError("PropertyFlags = '1:1:1:1' Casting error");
     }
 

@@ -49,6 +49,16 @@ public sealed class StatusEffectManagerTests : GameTest
     }
 
     [Fact]
+    public void A_removed_buff_keeps_its_amount_and_a_removed_debuff_does_not()
+    {
+        statuses.ActiveStatus(AttackPointUp, 3, 5, null);
+        statuses.ActiveStatus(Poison, 4, 5, null);
+        Assert.True(statuses.RemoveBuff(1) && statuses.RemoveDebuff(1));
+        Assert.Equal([(AttackPointUp, false, 3f), (Poison, false, 0f)],
+            statuses.GetStatusList().Select(status => (status.type, status.isActive, status.Amount)));
+    }
+
+    [Fact]
     public void An_instant_effect_is_no_status()
     {
         statuses.ActiveStatus(Aggro, 1, 5, null);

@@ -159,7 +159,8 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
 
     public bool IncDurationDebuff(float inDuration) => Extend(IsDebuff, inDuration);
 
-    public bool RemoveBuff(int count) => EndAll(InForce(buffs: true).Take(count)).Length > 0;
+    // A removed buff keeps its amount; a removed debuff, like every other end, does not.
+    public bool RemoveBuff(int count) => EndAll(InForce(buffs: true).Take(count), keepAmount: true).Length > 0;
 
     public bool RemoveDebuff(int count) => EndAll(InForce(buffs: false).Take(count)).Length > 0;
 
@@ -172,7 +173,8 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
 
     private Span<Status> Entries => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(StatusList);
 
-    private static void End(ref Status entry) => entry = entry with { duration = 0, Amount = 0, isActive = false };
+    private static void End(ref Status entry, bool keepAmount = false) =>
+        entry = entry with { duration = 0, Amount = keepAmount ? entry.Amount : 0, isActive = false };
 
     private List<int> InForce(bool buffs) =>
     [
@@ -180,13 +182,13 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
             .Where(i => StatusList[i].isActive && (buffs ? IsBuff(StatusList[i].type) : IsDebuff(StatusList[i].type))),
     ];
 
-    private Status[] EndAll(IEnumerable<int> indexes)
+    private Status[] EndAll(IEnumerable<int> indexes, bool keepAmount = false)
     {
         var before = new List<Status>();
         foreach (var index in indexes)
         {
             before.Add(StatusList[index]);
-            End(ref Entries[index]);
+            End(ref Entries[index], keepAmount);
         }
 
         return [.. before];
