@@ -58,7 +58,9 @@ public sealed partial class AssetBundleManager
 
     private static bool IsShippedWhole(BuildAssetBundleInfo bundle) =>
         App.PathInside(App.PackageFolder, $"{PlatformString}/{bundle.GetFileName()}") is { } path
-        && new FileInfo(path) is { Exists: true } file && file.Length == bundle.size;
+        && new FileInfo(path) is { Exists: true } file
+        // A package may be made of links to the files of another.
+        && ((file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo) ?? file).Length == bundle.size;
 
     private IEnumerator Fetch(BuildAssetBundleInfo bundle, Action<int> onReceived)
     {
