@@ -13,6 +13,10 @@ internal static class ShellHooks
         AssetBundleManager.Instance.serverInfo.CDN = contentServer.Url;
     }
 
+    /// <summary>Points the game at a content server that is not there: nothing listens on the port of discards.</summary>
+    [JourneyHook]
+    public static void LoseContentServer() => AssetBundleManager.Instance.serverInfo.CDN = "http://127.0.0.1:9/";
+
     [JourneyHook]
     public static void ExpectFrameRate(int rate)
     {
