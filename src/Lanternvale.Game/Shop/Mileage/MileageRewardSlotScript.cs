@@ -5,6 +5,7 @@ public sealed class MileageRewardSlotScript : Component
 {
     private const int IconWidth = 54;
     private const int ExpMinutesPerDay = 1400;
+    private const string HeroReward = "HEROSCOLL00";
 
     public MileageData? Info;
     public required Label Title;
@@ -21,7 +22,9 @@ public sealed class MileageRewardSlotScript : Component
     {
         if (IconSprite is null) return;
         var row = Info!;
-        IconSprite.SpriteName = UtilFunctions.GetRewardSpriteName(row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1);
+        var name = UtilFunctions.GetRewardSpriteName(row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1);
+        // A hero of its own has no picture among the rewards; the scroll of a hero summon stands for it.
+        IconSprite.SpriteName = name.Length > 0 ? name : HeroReward;
         IconSprite.FitNaturalSize();
         IconSprite.Size = UtilFunctions.GetSpriteResize(IconSprite.Size, IconWidth);
         IconSprite.Size = IconSprite.SpriteName switch
@@ -65,7 +68,7 @@ public sealed class MileageRewardSlotScript : Component
             _ => null,
         };
         // Other rewards are named as every reward list names them.
-        Title.Text = title ?? UtilFunctions.GetRewardText(row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1, "");
+        Title.Text = title ?? UtilFunctions.GetRewardText(row.reward_0_type, value, row.reward_0_value_1, value);
     }
 
     public int TypeCounting(MileageData.DATATYPE kind, string value) => Info!.REWARD_INFOS.Count(reward => kind switch

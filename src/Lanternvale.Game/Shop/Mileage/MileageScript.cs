@@ -77,7 +77,12 @@ public sealed partial class MileageScript : Component
         Rare_HeroVnum.Clear();
         Hero_HeroVnum.Clear();
         Legend_HeroVnum.Clear();
-        foreach (var cell in Rewardlist) cell.SceneObject.Destroy();
+        foreach (var cell in Rewardlist)
+        {
+            // Out of the layout now: destruction waits for the end of the frame.
+            cell.SceneObject.Active = false;
+            cell.SceneObject.Destroy();
+        }
         Rewardlist.Clear();
 
         ListBase.SceneObject.Active = true;
