@@ -7,7 +7,7 @@ public sealed class QuestCompleteScript : Component
 
     /// <summary>The quest screen, made here when there is no lobby to open it.</summary>
     public required SceneObject QuestPrefab;
-    public SceneObject? FestivalPrefab;
+    public required SceneObject FestivalPrefab;
 
     /// <summary>The festival's own trim.</summary>
     public SceneObject? EventObject;

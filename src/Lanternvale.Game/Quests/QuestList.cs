@@ -35,6 +35,20 @@ public static class QuestList
     public static QuestInformation? Selected(QuestInformation[] listed, long chosen) =>
         chosen == NoQuest ? listed.FirstOrDefault() : Array.Find(listed, quest => quest.id == chosen);
 
+    /// <summary>Unseen and not finished, or seen and waiting to be claimed.</summary>
+    public static bool CountsAsNew(QuestInformation quest) =>
+        quest.bNew ? quest.status != QUEST_STATUS.FINISH : quest.status == QUEST_STATUS.COMPLETED;
+
+    /// <summary>Fills a row of a list with its quest; called for every row in view in every frame.</summary>
+    public static void ShowRow(SceneObject rowObject, QuestInformation[] listed, int idx, HashSet<long> unseen, long chosen)
+    {
+        if (idx < 0 || idx >= listed.Length || rowObject.Get<QuestInfoSlot>() is not { } row) return;
+        var quest = listed[idx];
+        row.Initialize(quest);
+        row.ShowNew(unseen.Contains(quest.id));
+        row.ShowSelectMarker(quest.id == chosen);
+    }
+
     private static int StatusOrder(QUEST_STATUS status) => status switch
     {
         QUEST_STATUS.COMPLETED => 0,

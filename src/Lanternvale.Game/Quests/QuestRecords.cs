@@ -41,6 +41,14 @@ public sealed class FestivalInformation
     /// <summary>The player's own first day.</summary>
     public DateTime myDate;
 
+    /// <summary>The player's day of the festival, from 1; it turns at midnight. 0 or less before the first.</summary>
+    public int CurrnetDay => (UserDataManager.Now.Date - myDate.Date).Days + 1;
+
+    /// <summary>The date on which a day of the festival opens.</summary>
+    public DateTime DateOf(int day) => myDate.Date.AddDays(day - 1);
+
+    public string RemainTime2 => (endDate - UserDataManager.Now) is var left ? $"{left.Days:D2}:{left.Hours:D2}:{left.Minutes:D2}" : "";
+
     /// <summary>The festival is on.</summary>
     public bool HAS_INSPECTION => startDate <= UserDataManager.Now && UserDataManager.Now < endDate;
 

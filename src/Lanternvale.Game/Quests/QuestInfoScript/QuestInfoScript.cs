@@ -46,14 +46,8 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
 
     public int GetObjectCount() => currentQuestInfos.Length;
 
-    public void OnShowObject(int idx, SceneObject showObject)
-    {
-        if (idx < 0 || idx >= currentQuestInfos.Length || showObject.Get<QuestInfoSlot>() is not { } row) return;
-        var quest = currentQuestInfos[idx];
-        row.Initialize(quest);
-        row.ShowNew(questShowNew.Contains(quest.id));
-        row.ShowSelectMarker(quest.id == shortcutQuestID);
-    }
+    public void OnShowObject(int idx, SceneObject showObject) =>
+        QuestList.ShowRow(showObject, currentQuestInfos, idx, questShowNew, shortcutQuestID);
 
     public void ToLobby()
     {

@@ -4,7 +4,7 @@ public static partial class ScreenCatalog
 {
     public const string Quest = "Quest";
     public const string QuestCompletePanel = "QuestCompletePanel";
-    [NotBuilt] public const string FestivalPanel = "FestivalPanel";
+    public const string FestivalPanel = "FestivalPanel";
     public const string AttendancePanel = "AttendancePanel";
     public const string NewbieAttendancePanel = "NewbieAttendancePanel";
 }

@@ -1,0 +1,108 @@
+namespace Lanternvale.Game.Quests;
+
+// Claiming a day's quests and the final reward, and the shortcuts.
+public sealed partial class FestivalEventScript
+{
+    private const float FinalRewardTooltipSeconds = 5;
+
+    public void OnReceive(QuestInfoSlot row)
+    {
+        if (row.questInfo is not { status: QUEST_STATUS.COMPLETED } quest) return;
+        if (QuestClaims.FullStoreFor(quest) is { } store) Run(QuestClaims.CheckInventory(store, LeaveForInventory));
+        else if (!QuestClaims.CheckUserDataExceed(quest))
+        {
+            UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
+            Run(ProcessReceive(quest));
+        }
+    }
+
+    public void OnAllReceive()
+    {
+        var claimable = Array.FindAll(currentQuestInfos, quest => quest.status == QUEST_STATUS.COMPLETED);
+        if (claimable.Length == 0 || Array.Exists(claimable, QuestClaims.CheckUserDataExceed)) return;
+        if (QuestClaims.FullStoreForAll(claimable) is { } store) Run(QuestClaims.CheckInventory(store, LeaveForInventory));
+        else
+        {
+            UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
+            Run(ProcessAllReceive());
+        }
+    }
+
+    public void OnFinalQuestReceive()
+    {
+        if (IsAllQuestComplete && User.Festival.Find(IsFinal) is { } finalQuest) Run(FinalQuestReceiveProcess(finalQuest));
+    }
+
+    public void OnClickFinalReward(SceneObject rewardObject) => UtilFunctions.CreateTooltipBox(
+        rewardObject.Transform.Position, Localization.Get("Text_Festa_FinalReward"), timeout: FinalRewardTooltipSeconds);
+
+    public void OnShortcut(QuestInfoSlot row)
+    {
+        if (row.questInfo is not { status: QUEST_STATUS.IN_PROGRESS, proto: { } quest }) return;
+        if (UtilFunctions.GetWorldMapScript() is not { } lobby) QuestShortcuts.FromResult(quest.shortcut_type, festival: true);
+        else if (!lobby.QuestShortCut(QUEST_CATEGORY.FESTIVAL, quest.shortcut_type, out var reason)) row.ShowLockTooltip(reason ?? "");
+    }
+
+    private static void LeaveForInventory() => UtilFunctions.GetWorldMapScript()?.CloseQuest();
+
+    private IEnumerator ProcessReceive(QuestInformation quest)
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return ClaimAndShow(quest, 0);
+        yield return AfterClaims();
+        overlay.SetDestroy();
+        yield return null;
+    }
+
+    private IEnumerator ProcessAllReceive()
+    {
+        if (currentQuestInfos.Length == 0) yield break;
+        allQuestReceiveBtnOff.SetActive(true);
+        var depth = 0;
+        foreach (var quest in currentQuestInfos.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
+        {
+            yield return User.GetQuestReward(quest.id, _ => { });
+            if (!QuestClaims.IsPaid(quest)) continue;
+            ShowReceipt(quest, depth);
+            depth += QuestInfoScript.ReceiptDepthStep;
+            QuestClaims.Dequeue(quest);
+        }
+        yield return AfterClaims();
+        yield return null;
+    }
+
+    private IEnumerator FinalQuestReceiveProcess(QuestInformation finalQuest)
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return ClaimAndShow(finalQuest, 0);
+        yield return AfterClaims();
+        overlay.SetDestroy();
+        yield return null;
+    }
+
+    private IEnumerator ClaimAndShow(QuestInformation quest, int depth)
+    {
+        yield return User.GetQuestReward(quest.id, _ => { });
+        if (QuestClaims.IsPaid(quest)) ShowReceipt(quest, depth);
+        QuestClaims.Dequeue(quest);
+    }
+
+    /// <summary>A festival's reward is not in the claim's answer, so the counters are fetched again.</summary>
+    private IEnumerator AfterClaims()
+    {
+        yield return User.UpdateInfo();
+        yield return User.LevelUpResult();
+        yield return User.GetQuestInfo();
+        Run(RefreshProcess());
+        view.Reposition();
+        view.ScrollView?.ResetPosition();
+    }
+
+    private void ShowReceipt(QuestInformation quest, int depthOffset)
+    {
+        var receipt = CellList.Add(rewardWindow);
+        receipt.Initialize(quest, depthOffset);
+        receipt.rewardGrid?.Reposition();
+        rewardWindow.SetActive(false);
+    }
+}

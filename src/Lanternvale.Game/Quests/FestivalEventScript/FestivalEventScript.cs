@@ -1,0 +1,112 @@
+namespace Lanternvale.Game.Quests;
+
+/// <summary>The festival: a toggle per day, the chosen day's quests, the time left, the progress, and the final reward.</summary>
+public sealed partial class FestivalEventScript : Component, CListDocInterface
+{
+    private const int FrontDepth = 350;
+    private const string DayKey = "FESTIVAL_DAY";
+
+    public required ZNEmptyGrid emptyGrid;
+    public required ZNListView view;
+    public FestivalEventDayToggleScript[] Toggles = [];
+    public required SceneObject allReceiveBtn, allReceiveBtnOff;
+    public required QuestDetailSlot detailSlot;
+    public required QuestRewardPopup rewardWindow;
+    public required SceneObject allQuestReceiveBtnOff;
+    public required Label RemainTime;
+    public required Sprite ProgressBar;
+    public required Label ProgressLabel;
+    public FestivalInformation? Info;
+    public QuestInformation[] currentQuestInfos = [];
+    public HashSet<long> questShowNew = [];
+    public long shortcutQuestID = QuestList.NoQuest;
+    public Picture? RewardIcon;
+    public int SelectQuestDay = 1;
+    public bool IsAllQuestComplete;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    /// <summary>The day in a festival quest's table id: its fourth digit, 0 if there is none.</summary>
+    public static int FindCompletedDay(int questId) => $"{questId}" is { Length: > 3 } id && char.IsAsciiDigit(id[3]) ? id[3] - '0' : 0;
+
+    public void Initialize(int completedQuestId)
+    {
+        view.SetDoc(this);
+        Run(InitProcess(completedQuestId));
+    }
+
+    public void BringToFront() => WidgetTree.ShiftDepth(SceneObject, FrontDepth);
+
+    public void Refresh() => Run(RefreshProcess());
+
+    public int GetObjectCount() => currentQuestInfos.Length;
+
+    public void OnShowObject(int idx, SceneObject showObject) =>
+        QuestList.ShowRow(showObject, currentQuestInfos, idx, questShowNew, shortcutQuestID);
+
+    public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
+
+    public void OnToggle(Toggle toggle)
+    {
+        if (!toggle.Value || !int.TryParse(toggle.Name, out var day)) return;
+        if (Info is null || Info.CurrnetDay < day)
+        {
+            Log.Warning($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
+            // The day that stays chosen keeps its look.
+            if (SelectQuestDay >= 1 && SelectQuestDay <= Toggles.Length) Toggles[SelectQuestDay - 1].Toggle.SetSilently(true);
+            return;
+        }
+        SelectQuestDay = day;
+        PlayerPrefsScript.SetInt(DayKey, day);
+        Run(RefreshProcess());
+    }
+
+    public void OnClose()
+    {
+        WorldMapScript.IsActivedFestivalObj = false;
+        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.SwitchFestivalToMap();
+        else if (ResultScript.Current.IsAlive()) SceneObject.Active = false;
+    }
+
+    protected override void EachFrame()
+    {
+        if (User.FESTIVAL_INFO is { } festival) RemainTime.Text = festival.RemainTime2;
+    }
+
+    private IEnumerator InitProcess(int completedQuestId)
+    {
+        yield return User.GetQuestInfo();
+        Info = User.FESTIVAL_INFO;
+        UpdateDaysBtn();
+        UpdateNewIconsDays();
+        var day = completedQuestId == QuestList.NoQuest ? StoredDay() : FindCompletedDay(completedQuestId);
+        if (day >= 1 && day <= Toggles.Length) Toggles[day - 1].Toggle.Value = true;
+        yield return null;
+    }
+
+    private int StoredDay()
+    {
+        var stored = PlayerPrefsScript.GetInt(DayKey, 1);
+        return Info is null || Info.CurrnetDay < stored ? 1 : stored;
+    }
+
+    private void UpdateDaysBtn()
+    {
+        for (var k = 0; k < Toggles.Length; k++)
+            Toggles[k].Init(Info is not null && k + 1 <= Info.CurrnetDay, Info?.DateOf(k + 1) ?? default);
+    }
+
+    private void UpdateNewIconsDays()
+    {
+        for (var k = 0; k < Toggles.Length; k++) Toggles[k].SetNewIcon(IsNewDayQuest(k + 1));
+    }
+
+    private static bool IsNewDayQuest(int day) =>
+        User.Festival.Exists(quest => !IsFinal(quest) && FindCompletedDay(quest.proto_id) == day && QuestList.CountsAsNew(quest));
+
+    private void OnDetailInfoForQuest(QuestInformation? quest)
+    {
+        shortcutQuestID = quest?.id ?? QuestList.NoQuest;
+        detailSlot.Initialize(quest);
+    }
+}
