@@ -50,7 +50,7 @@ public sealed class AttendanceSlotScript : Component
         (REWARD_TYPE.ITEM, _) => Localization.Get("Text_Attendance_Gear"),
         (REWARD_TYPE.RUNE, _) => Localization.Get("Text_Attendance_Rune"),
         // A gem's first value is its grade, and its second how many.
-        (>= REWARD_TYPE.GEM_RED and <= REWARD_TYPE.GEM_RAINBOW, _) => $"×{value1}",
+        (var gem, _) when gem is >= REWARD_TYPE.GEM_RED and <= REWARD_TYPE.GEM_RAINBOW => $"×{value1}",
         _ => $"×{value0}",
     };
 
