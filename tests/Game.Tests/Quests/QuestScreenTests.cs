@@ -85,6 +85,28 @@ public sealed class QuestScreenTests : HeroWidgetTest
     public void Some_heroes_show_fixed_stars_whatever_the_reward_says(int hero, string stars, int shown) =>
         Assert.Equal(shown, QuestDetailSlot.StarsOf(REWARD_TYPE.HERO, $"{hero}", stars));
 
+    [Fact]
+    public void A_claim_that_the_server_refuses_shows_no_receipt_and_pays_nothing()
+    {
+        LogIn();
+        var screen = Show<QuestInfoScript>("<Include template='Quest' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        RunUntil(() => screen.currentQuestInfos.Length > 0 && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+        var quest = Array.Find(screen.currentQuestInfos, quest => quest.status == QUEST_STATUS.COMPLETED)!;
+        var gold = User.gold;
+        // The server no longer knows the quest, so it pays nothing and leaves it unfinished.
+        Manager.questInfos.Remove(quest.id);
+        var row = screen.view.baseObject.Get<QuestInfoSlot>()!;
+        row.questInfo = quest;
+
+        screen.OnReceive(row);
+        RunUntil(() => !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+        Assert.DoesNotContain(screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>(), popup => Shown(popup));
+        Assert.Equal(gold, User.gold);
+        Assert.NotEqual(QUEST_STATUS.FINISH, quest.status);
+    }
+
     private static CQuestData Row(string rewards)
     {
         var row = new CQuestData { id = 1, category = QUEST_CATEGORY.DAILY, require_cnt = 1 };
