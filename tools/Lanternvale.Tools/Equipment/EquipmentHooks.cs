@@ -212,4 +212,23 @@ internal static class EquipmentHooks
         if (!User.GrinderInfos.Values.Any(grinder => grinder.set_type == set && grinder.grade == ITEM_GRADE.LEGEND && grinder.bNewItem))
             throw new JourneyFailure($"No new {set} whetstone.");
     }
+
+    /// <summary>The rune on the enhance panel reached the level that its preview showed.</summary>
+    [JourneyHook]
+    public static void NoteRuneEnhancePreview()
+    {
+        var panel = RuneScreen.RuneFusionScript;
+        var target = panel.targetSlot.CurrentInfo ?? throw new JourneyFailure("No rune is being enhanced.");
+        notedRune = (target.id, panel.targetSlot.level!.Text);
+    }
+
+    private static (long Id, string Level) notedRune;
+
+    [JourneyHook]
+    public static void ExpectRuneEnhancedAsPreviewed()
+    {
+        var rune = User.RUNES[notedRune.Id];
+        var shown = rune.LEVEL == rune.MAX_LEVEL ? "MAX" : $"{rune.LEVEL}";
+        if (shown != notedRune.Level) throw new JourneyFailure($"The rune reached {shown}; the preview said {notedRune.Level}.");
+    }
 }
