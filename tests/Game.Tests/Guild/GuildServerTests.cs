@@ -19,12 +19,17 @@ public sealed class GuildServerTests : NetworkTest
         screen.SceneObject.Active = true;
     }
 
-    /// <summary>Lets the screen's routines run, answering every box with its first button.</summary>
+    /// <summary>
+    /// Lets the screen's routines run, answering every box with its first button, until three seconds pass with no box and no
+    /// request under way.
+    /// </summary>
     private void Settle()
     {
-        for (var second = 0; second < 6; second++)
+        const int QuietSeconds = 3, MostSeconds = 30;
+        for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
         {
             Seconds(1);
+            quiet = Box is null && SceneObject.FindComponent<LoadingProgressScript>() is null ? quiet + 1 : 0;
             if (Box is not { } box) continue;
             Trace.Add(BoxText);
             box.OnQuit();

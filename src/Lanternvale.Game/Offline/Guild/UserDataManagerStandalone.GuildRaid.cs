@@ -37,7 +37,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator ClearGuildRaidZone(Action<bool>? onResponse, UserPlayData? playData)
     {
         yield return Answer(onResponse, () => false);
-        yield return MessageBox.ShowOk("메롱!!! 존 못깸!", depth: 100_000, bNoLocalization: true);
+        yield return MessageBox.ShowOk("Text_Offline_RaidZoneNotCleared", depth: 100_000);
         yield return null;
     }
 
