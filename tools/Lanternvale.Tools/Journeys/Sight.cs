@@ -22,8 +22,9 @@ internal static partial class Sight
     /// <summary>Texts whose letters lie over each other's.</summary>
     private static IEnumerable<string> Overlaps()
     {
+        // Only what a clipping panel lets through: a row scrolled half out of its list is not under what lies beside the list.
         var texts = (from seen in Labels()
-                     let printed = Printed(seen.Label)
+                     let printed = Printed(seen.Label).Intersection(seen.Pixels)
                      where printed.Size.X * printed.Size.Y > 0
                      select (seen.Label, Printed: printed)).ToList();
         for (var i = 0; i < texts.Count; i++)
