@@ -21,6 +21,8 @@ public sealed partial class FestivalEventScript
         }
         allReceiveBtn.SetActive(IsAllQuestComplete);
         allReceiveBtnOff.SetActive(!IsAllQuestComplete);
+        var claimed = finalQuest is { status: QUEST_STATUS.FINISH };
+        finalOffLabel?.Text = Localization.Get(claimed ? "Text_Festival_FinalClaimed" : "Text_Festival_FinalLocked");
         var done = IsAllQuestComplete ? Whole : Progress(quests);
         ProgressBar.Fill = done;
         ProgressLabel.Text = $"({(int)(done * 100)}%)";

@@ -21,6 +21,9 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
     public HashSet<long> questShowNew = [];
     public long shortcutQuestID = QuestList.NoQuest;
     public Picture? RewardIcon;
+
+    /// <summary>Says why the grand prize cannot be claimed: not yet, or already.</summary>
+    public Label? finalOffLabel;
     public int SelectQuestDay = 1;
     public bool IsAllQuestComplete;
 
