@@ -22,20 +22,23 @@ internal static partial class Sight
     /// <summary>Texts whose letters lie over each other's.</summary>
     private static IEnumerable<string> Overlaps()
     {
-        // Only what a clipping panel lets through: a row scrolled half out of its list is not under what lies beside the list.
+        // Only what a clipping panel lets through counts as lying over another text (a row scrolled half out of its list is not
+        // under what lies beside the list), weighed against the whole of the smaller text.
         var texts = (from seen in Labels()
-                     let printed = Printed(seen.Label).Intersection(seen.Pixels)
-                     where printed.Size.X * printed.Size.Y > 0
-                     select (seen.Label, Printed: printed)).ToList();
+                     let whole = Printed(seen.Label)
+                     let shown = whole.Intersection(seen.Pixels)
+                     where shown.Size.X * shown.Size.Y > 0
+                     select (seen.Label, Whole: whole, Shown: shown)).ToList();
         for (var i = 0; i < texts.Count; i++)
         {
             for (var j = i + 1; j < texts.Count; j++)
             {
-                var (first, second) = (texts[i].Printed, texts[j].Printed);
+                var (first, second) = (texts[i].Shown, texts[j].Shown);
                 var layer = Layer(texts[i].Label);
                 if (!first.Overlaps(second) || layer != Layer(texts[j].Label) || layer?.SceneObject.Name == FloatingLayer) continue;
                 var shared = first.Intersection(second).Size;
-                var smaller = Math.Min(first.Size.X * first.Size.Y, second.Size.X * second.Size.Y);
+                var (a, b) = (texts[i].Whole.Size, texts[j].Whole.Size);
+                var smaller = Math.Min(a.X * a.Y, b.X * b.Y);
                 if (shared.X * shared.Y > OverlapShare * smaller)
                     yield return $"{texts[i].Label.SceneObject.Path} lies over \"{Shorten(texts[j].Label.PlainText)}\" "
                         + $"({texts[j].Label.SceneObject.Path})";
