@@ -28,6 +28,11 @@ open_first_stage() { click 1040 624 && click 255 377; }
 
 until_logged "[SceneLoader] WorldMap" true
 window=$(xdotool search --onlyvisible --name Lanternvale | head -n 1)
+# The two attendance boards that greet a run: the newcomers' first, then the daily one.
+sleep 4
+until_logged "[Open] AttendancePanel" click 1105 183
+sleep 1
+until_logged "[Close]AttendancePanel" click 1216 54
 until_logged "[Open] EnterGamePanel" open_first_stage
 until_logged "[Open] PartySetupPanel" click 902 595
 until_logged "[SceneLoader] Stage_" click 1106 646
