@@ -22,6 +22,10 @@ internal sealed class Playthrough : IDisposable
         hand = new(Frame);
         GameStartup.Start(null);
         WaitFor("text", "Adventure");
+        // The attendance boards greet every run, over the town.
+        Click("object", "NewbieAttendancePanel/Window/Close");
+        Click("object", "AttendancePanel/Window/Close");
+        WaitUntil(() => !new Target("object", "AttendancePanel", 1).Exists, "town without its attendance boards");
     }
 
     public GlWindow Window { get; }
