@@ -81,6 +81,28 @@ public static class QuestClaims
     }
 
     /// <summary>Takes the quest's notice out of the queue of completions still to be announced.</summary>
+    /// <summary>
+    /// What claiming one quest starts: the full store's box, nothing when a currency would pass its cap (its box is shown), or the
+    /// claim with its sound.
+    /// </summary>
+    public static IEnumerator? ClaimOne(QuestInformation quest, Action leaveForInventory, Func<QuestInformation, IEnumerator> receive)
+    {
+        if (FullStoreFor(quest) is { } store) return CheckInventory(store, leaveForInventory);
+        if (CheckUserDataExceed(quest)) return null;
+        UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
+        return receive(quest);
+    }
+
+    /// <summary>The same for every completed quest of a list at once.</summary>
+    public static IEnumerator? ClaimAll(QuestInformation[] quests, Action leaveForInventory, Func<IEnumerator> receiveAll)
+    {
+        var claimable = Array.FindAll(quests, quest => quest.status == QUEST_STATUS.COMPLETED);
+        if (claimable.Length == 0 || Array.Exists(claimable, CheckUserDataExceed)) return null;
+        if (FullStoreForAll(claimable) is { } store) return CheckInventory(store, leaveForInventory);
+        UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
+        return receiveAll();
+    }
+
     public static void Dequeue(QuestInformation quest)
     {
         var last = User.completedQuestInfos.FindLastIndex(queued => queued.id == quest.id);

@@ -8,25 +8,13 @@ public sealed partial class QuestInfoScript
 
     public void OnReceive(QuestInfoSlot row)
     {
-        if (row.questInfo is not { status: QUEST_STATUS.COMPLETED } quest) return;
-        if (QuestClaims.FullStoreFor(quest) is { } store) Run(QuestClaims.CheckInventory(store, LeaveForInventory));
-        else if (!QuestClaims.CheckUserDataExceed(quest))
-        {
-            UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
-            Run(ProcessReceive(quest));
-        }
+        if (row.questInfo is { status: QUEST_STATUS.COMPLETED } quest
+            && QuestClaims.ClaimOne(quest, LeaveForInventory, ProcessReceive) is { } claim) Run(claim);
     }
 
     public void OnAllReceive()
     {
-        var claimable = Array.FindAll(currentQuestInfos, quest => quest.status == QUEST_STATUS.COMPLETED);
-        if (claimable.Length == 0 || Array.Exists(claimable, QuestClaims.CheckUserDataExceed)) return;
-        if (QuestClaims.FullStoreForAll(claimable) is { } store) Run(QuestClaims.CheckInventory(store, LeaveForInventory));
-        else
-        {
-            UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
-            Run(ProcessAllReceive());
-        }
+        if (QuestClaims.ClaimAll(currentQuestInfos, LeaveForInventory, ProcessAllReceive) is { } claim) Run(claim);
     }
 
     public void OnShortcut(QuestInfoSlot row)
