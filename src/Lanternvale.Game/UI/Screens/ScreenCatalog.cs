@@ -20,6 +20,13 @@ public static partial class ScreenCatalog
     public static FrozenDictionary<string, bool> Entries => field ??= Fields.DistinctBy(entry => entry.Name)
         .ToFrozenDictionary(entry => entry.Name, entry => entry.Built);
 
+    /// <summary>The names of the built screens that only developer mode's menu opens, in the catalogue's order.</summary>
+    public static IEnumerable<string> DeveloperDoors =>
+        from entry in typeof(ScreenCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
+        where entry.IsLiteral && entry.GetCustomAttribute<DeveloperDoorAttribute>() is not null
+            && entry.GetCustomAttribute<NotBuiltAttribute>() is null
+        select (string)entry.GetRawConstantValue()!;
+
     public static bool Contains(string name) => Entries.ContainsKey(name);
 
     public static bool IsNotBuilt(string name) => Entries.TryGetValue(name, out var built) && !built;
