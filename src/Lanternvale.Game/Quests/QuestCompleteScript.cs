@@ -12,6 +12,9 @@ public sealed class QuestCompleteScript : Component
     /// <summary>The festival's own trim.</summary>
     public SceneObject? EventObject;
 
+    /// <summary>The picture of what the quest asked for.</summary>
+    public Sprite? Emblem;
+
     public FestivalEventScript? festivalScript;
     public QuestInfoScript? questInfoScript;
     public QuestInformation? QuestInfo;
@@ -108,6 +111,7 @@ public sealed class QuestCompleteScript : Component
         LobbyButton.SetActive(UtilFunctions.GetWorldMapScript() is null && ResultScript.Current.IsAlive());
         CategoryLabel.Text = $"{go} {category} -";
         QuestNameLabel.Text = Localization.Get(row?.NameDesc ?? "");
+        Emblem?.SpriteName = QuestEmblem.Of(row);
         MessageLabel.Text = Localization.Format("Text_QuestComplete_Message");
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_SHORTCUT_OPEN);
         yield return null;

@@ -16,6 +16,7 @@ public sealed class QuestInfoSlot : Component
     public required SceneObject disable;
     public required SceneObject shortcut;
     public required SceneObject slotSelected;
+    public Sprite? emblem;
     public SceneObject? lockTooltip;
     public Label? lockTooltipLabel;
     public QuestInformation? questInfo;
@@ -32,6 +33,7 @@ public sealed class QuestInfoSlot : Component
         ShowReceiveBtn();
         questCategoryLabel.Text = Localization.Get(record.proto?.NameDesc ?? "");
         questRequireCount.Text = $"({record.count}/{record.proto?.require_cnt ?? 0})";
+        emblem?.SpriteName = QuestEmblem.Of(record.proto);
         newObj.SetActive(record.bNew);
         lockTooltip.SetActive(false);
     }

@@ -14,6 +14,8 @@ public sealed class QuestRewardPopup : Component
     /// <summary>Otherwise closing only hides it.</summary>
     public bool SelfDestroy = true;
 
+    private const string DimmerName = "Dimmer";
+
     public void Initialize(QuestInformation? quest, int depthOffset)
     {
         if (quest?.proto is not { } row) return;
@@ -23,6 +25,8 @@ public sealed class QuestRewardPopup : Component
             (row.reward_1_type, row.reward_1_value_0, row.reward_1_value_1),
             (row.reward_2_type, row.reward_2_value_0, row.reward_2_value_1));
         Require<Panel>().Depth += depthOffset;
+        // A receipt laid over another leaves the dimming to the one at the bottom of the stack, which closes last.
+        SceneObject.Child(DimmerName).SetActive(depthOffset <= 0);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_OPEN);
     }
 

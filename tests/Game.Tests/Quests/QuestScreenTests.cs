@@ -107,6 +107,22 @@ public sealed class QuestScreenTests : HeroWidgetTest
         Assert.NotEqual(QUEST_STATUS.FINISH, quest.status);
     }
 
+    [Fact]
+    public void Claiming_all_dims_the_screen_once_under_the_whole_stack_of_receipts()
+    {
+        LogIn();
+        var screen = Show<QuestInfoScript>("<Include template='Quest' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        RunUntil(() => screen.currentQuestInfos.Length > 0 && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+
+        screen.OnAllReceive();
+        RunUntil(() => !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+        var receipts = screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>().Where(Shown).ToList();
+        Assert.True(receipts.Count > 1);
+        Assert.Single(receipts, receipt => Shown(receipt.SceneObject.Child("Dimmer")));
+    }
+
     private static CQuestData Row(string rewards)
     {
         var row = new CQuestData { id = 1, category = QUEST_CATEGORY.DAILY, require_cnt = 1 };
