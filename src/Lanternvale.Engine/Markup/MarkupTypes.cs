@@ -22,12 +22,14 @@ public static class MarkupTypes
 {
     private static readonly Dictionary<string, List<Type>> ByName = [];
     private static readonly HashSet<Assembly> Scanned = [];
+    private static readonly ConcurrentDictionary<string, bool> OwnObjects = [];
 
     static MarkupTypes() => Register(typeof(MarkupTypes).Assembly);
 
     public static void Register(Assembly assembly)
     {
         if (!Scanned.Add(assembly)) return;
+        OwnObjects.Clear();
         foreach (var type in assembly.GetTypes().Where(type => type is { IsAbstract: false, ContainsGenericParameters: false }))
         {
             if (!type.IsAssignableTo(typeof(Component)) && !IsRecord(type)) continue;
@@ -37,6 +39,10 @@ public static class MarkupTypes
     }
 
     public static Type? Component(string name) => Record(name, typeof(Component));
+
+    /// <summary>Whether the component of that name is an object of its own (asked for every element of every template).</summary>
+    public static bool IsOwnObject(string name) =>
+        OwnObjects.GetOrAdd(name, static name => Component(name)?.IsDefined(typeof(OwnObjectAttribute)) == true);
 
     /// <summary>The type of that name which is a kind of <paramref name="family"/>.</summary>
     public static Type? Record(string name, Type family) => ByName.GetValueOrDefault(name)?.Find(type => type.IsAssignableTo(family));
@@ -48,6 +54,9 @@ public static class MarkupTypes
 internal sealed record Member(string Name, Type Type, bool IsRequired, Func<object?, object?> Get, Action<object?, object?>? Set)
 {
     private static readonly ConcurrentDictionary<Type, Member[]> ByType = [];
+
+    /// <summary>Whether the member holds nested records, or a list of them, whose own fields are checked in turn.</summary>
+    public bool HoldsRecords { get; } = (Blueprint.ItemType(Type) ?? Type).IsDefined(typeof(NestedAttribute));
 
     public static Member[] Of(Type type) => ByType.GetOrAdd(type, static type =>
     [

@@ -17,7 +17,7 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 
     public static bool MakesObject(XElement element) =>
         element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind)
-        || MarkupTypes.Component(element.Kind)?.IsDefined(typeof(OwnObjectAttribute)) == true;
+        || MarkupTypes.IsOwnObject(element.Kind);
 
     public void Build(XElement element, SceneObject root)
     {
@@ -132,13 +132,12 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     {
         foreach (var member in Member.Of(target.GetType()))
         {
-            var holdsRecords = (Blueprint.ItemType(member.Type) ?? member.Type).IsDefined(typeof(NestedAttribute));
-            if (!member.IsRequired && !holdsRecords) continue;
+            if (!member.IsRequired && !member.HoldsRecords) continue;
             var value = member.Get(target);
             object?[] items = value is IList list ? [.. list] : [value];
             if (member.IsRequired && (items is [] || items.Contains(null)))
                 problems.Add(element, $"the required field {target.GetType().Name}.{member.Name} is not filled");
-            if (!holdsRecords) continue;
+            if (!member.HoldsRecords) continue;
             foreach (var record in items.OfType<object>()) CheckRequired(record, element);
         }
     }

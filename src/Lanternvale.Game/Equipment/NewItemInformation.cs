@@ -75,10 +75,10 @@ public class NewItemInformation : BaseInformation
         $"grade:{grade},itemType:{itemType},main_stat:{main_stat},main_value:{main_value},"
         + string.Join(',', Options.Select((option, i) => $"opt{i + 1}_stat:{option.Stat},opt{i + 1}_value:{option.Value}"));
 
-    /// <summary>All four lines, the empty ones included.</summary>
     /// <summary>A copy, such as the server sends back in place of an item that it has changed.</summary>
     public NewItemInformation Reissued() => (NewItemInformation)MemberwiseClone();
 
+    /// <summary>All four lines, the empty ones included.</summary>
     public IEnumerable<ItemOption> Options => Enumerable.Range(0, OptionCount).Select(GetOption);
 
     private CItemInfos LevelRow => GameDataTable.Instance.GetItemLevelInfo(level, star_rate, grade);

@@ -22,9 +22,11 @@ internal static class BenchCommand
             .ToList();
         if (kinds.Find(kind => kind.Name == filter) is { } named) kinds = [named];
         PrintRow("", "ms", "budget", "bytes", "budget", "");
-        // Several benchmarks run in a process each, so that what one leaves in memory is not counted against the next.
-        var missed = kinds.Count == 1 ? RunHere(kinds[0]) : kinds.Aggregate(false, (any, kind) => RunApart(kind) | any);
-        return missed ? 1 : 0;
+        // Each benchmark runs in a process of its own, so that what one leaves in memory is not counted against the next, and
+        // with the engine and the game as the player runs them.
+        if (Shipped.IsRunning && kinds.Count == 1) return RunHere(kinds[0]) ? 1 : 0;
+        var tools = Shipped.Copy();
+        return kinds.Aggregate(false, (any, kind) => RunApart(tools, kind) | any) ? 1 : 0;
     }
 
     private static bool RunHere(Type kind)
@@ -41,12 +43,10 @@ internal static class BenchCommand
         return missed;
     }
 
-    private static bool RunApart(Type kind)
+    private static bool RunApart(string tools, Type kind)
     {
-        var host = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true };
-        // Started through the shared host, the tools must name their own assembly; as a program of their own, they need not.
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        start.ArgumentList.Add(tools);
         foreach (var argument in new[] { "bench", kind.Name }) start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadLine();

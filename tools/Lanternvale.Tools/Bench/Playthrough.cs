@@ -47,13 +47,19 @@ internal sealed class Playthrough : IDisposable
         hand.Press(target.Reach()!.Value);
     }
 
-    public void WaitFor(string kind, string name) => WaitUntil(() => new Target(kind, name, 1).Exists, name);
+    public void WaitFor(string kind, string name, float every = 0.1f) =>
+        WaitUntil(() => new Target(kind, name, 1).Exists, name, every);
 
-    public void WaitUntil(Func<bool> condition, object subject)
+    /// <summary>Lets frames pass until the condition holds, looking at it every <paramref name="every"/> seconds.</summary>
+    public void WaitUntil(Func<bool> condition, object subject, float every = 0.1f)
     {
-        for (var limit = Clock.RealTime + Patience; !condition(); Rest(0.1f))
+        for (var limit = Clock.RealTime + Patience; !condition(); Rest(every))
             if (Clock.RealTime > limit) throw new TimeoutException($"No {subject}.\n{string.Join('\n', Sight.Describe())}");
     }
+
+    public void Drag(Vector2 from, Vector2 to) => hand.Drag(from, to);
+
+    public void Wheel(Vector2 pixel, float notches) => hand.Wheel(pixel, notches);
 
     public void Rest(float seconds)
     {

@@ -4,8 +4,6 @@ namespace Lanternvale.Tools.Bench;
 public sealed class RoadBenchmark : Benchmark
 {
     private const double UsualFrame = 1000 / 30.0;
-    private const double LongestFrame = 50;
-    private const long MostResidentMegabytes = 500;
 
     public override IEnumerable<Measurement> Run()
     {
@@ -25,7 +23,8 @@ public sealed class RoadBenchmark : Benchmark
             game.WaitUntil(() => Battle.Current is not null && SceneObject.Find(UtilFunctions.CurtainName) is null, "battle");
         });
         // A frame that is merely slow does not lengthen the curtain, which runs by the clock; a stall does.
-        yield return new("Road: a battle's load, beyond its curtain", loading.Sum(frame => Math.Max(frame - LongestFrame, 0)), 0)
+        var stalls = loading.Sum(frame => Math.Max(frame - ScreenFrames.LongestFrame, 0));
+        yield return new("Road: a battle's load, beyond its curtain", stalls, 0)
         {
             MaxMilliseconds = 1000,
         };
@@ -36,25 +35,8 @@ public sealed class RoadBenchmark : Benchmark
         yield return Screen(game, "result");
     }
 
-    // Work and memory do not depend on what else the machine is doing, as the times do.
-    private static Measurement Screen(Playthrough game, string name, float seconds = 3)
-    {
-        game.Rest(1.5f);
-        var (bytes, work, pauses) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
-        var frames = game.Time(() => game.Rest(seconds)).Order().ToList();
-        bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count;
-        work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
-        pauses = GC.GetTotalPauseDuration() - pauses;
-        var resident = Environment.WorkingSet >> 20;
-        return new($"Road: a frame of the {name}", frames[frames.Count / 2], bytes)
-        {
-            MaxMilliseconds = UsualFrame,
-            Missed = frames[^1] > LongestFrame || resident > MostResidentMegabytes,
-            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
-                + $"{game.Window.Renderer.DrawCalls} draws; {resident} of {MostResidentMegabytes} MB resident; "
-                + $"{pauses.TotalMilliseconds:0} ms of collection",
-        };
-    }
+    private static Measurement Screen(Playthrough game, string name, float seconds = 3) =>
+        ScreenFrames.Measure(game, $"Road: a frame of the {name}", UsualFrame, () => game.Rest(seconds));
 }
 
 /// <summary>Fifty battles on automatic repeat. After the fifth, nothing may go on growing.</summary>

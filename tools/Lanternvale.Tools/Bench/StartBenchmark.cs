@@ -49,13 +49,7 @@ public sealed class StartBenchmark : Benchmark
         }
     }
 
-    // The program as the player starts it: from its own build output, which is compiled ahead of time, not from the copy beside the
-    // tools, whose engine and game are not.
-    private static string Program()
-    {
-        var tools = new DirectoryInfo(AppContext.BaseDirectory);
-        var name = typeof(GameHost).Assembly.GetName().Name!;
-        var program = Path.Combine(tools.Parent!.Parent!.FullName, name, tools.Name, name + ".dll");
-        return File.Exists(program) ? program : throw new FileNotFoundException("The game is not built beside the tools.", program);
-    }
+    // The program as the player starts it, from its own build output.
+    private static string Program() =>
+        Path.Combine(Shipped.ProgramFolder, typeof(GameHost).Assembly.GetName().Name + ".dll");
 }

@@ -1,0 +1,35 @@
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>A screen's frames as the player sees them, with the work, the memory and the collections behind them.</summary>
+internal static class ScreenFrames
+{
+    public const double LongestFrame = 50;
+    public const long MostResidentMegabytes = 500;
+
+    /// <summary>A display refreshed sixty times a second shows a frame that took less for the whole sixtieth.</summary>
+    public const double Refresh = 1000 / 60.0;
+
+    /// <summary>The frames while <paramref name="play"/> runs, after a moment for what opened to settle.</summary>
+    // Work and memory do not depend on what else the machine is doing, as the times do.
+    public static Measurement Measure(Playthrough game, string row, double usualFrame, Action play)
+    {
+        game.Rest(1.5f);
+        var (bytes, work, pauses) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
+        var frames = game.Time(play).Order().ToList();
+        bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count;
+        work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
+        pauses = GC.GetTotalPauseDuration() - pauses;
+        var resident = Environment.WorkingSet >> 20;
+        return new(row, frames[frames.Count / 2], bytes)
+        {
+            MaxMilliseconds = usualFrame,
+            Missed = frames[^1] > LongestFrame || resident > MostResidentMegabytes,
+            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
+                + $"{game.Window.Renderer.DrawCalls} draws; {resident} of {MostResidentMegabytes} MB resident; "
+                + $"{pauses.TotalMilliseconds:0} ms of collection",
+        };
+    }
+
+    /// <summary>The time that the player waits through frames, each shown for at least a refresh.</summary>
+    public static double Seen(IEnumerable<double> frames) => frames.Sum(frame => Math.Max(frame, Refresh));
+}
