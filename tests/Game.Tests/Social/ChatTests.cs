@@ -105,6 +105,24 @@ public sealed class ChatTests : NetworkTest
         Assert.Contains("still here", Deliver("GUILD/6", "still here"));
     }
 
+    // A channel named by the server may hold what the library refuses; a nickname of blanks would make a wildcard.
+    [Theory]
+    [InlineData("PUB_#", "Wren", "PRIV/Wren GUILD/5")]
+    [InlineData("PUB_3", "  ", "PUB_3/CHAT PUB_3/CUSTOM GUILD/5")]
+    public void OnlyTopicsThatNameOneListenerAreSubscribed(string channel, string nickname, string expected)
+    {
+        (User.guildId, User.username) = (5, nickname);
+        Server.Plain["auth.php"] = _ =>
+            $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{endpoint.Port},'publicChannel':'{channel}'}}}}";
+        Chat.TryConnect();
+        AwaitTopics(expected.Split(' '));
+        Await(() => lines.Count == 1);
+
+        Publish("PRIV/Ash", Encoding.UTF8.GetBytes("not for you"));
+        Assert.Contains("for the guild", Deliver("GUILD/5", "for the guild"));
+        Assert.DoesNotContain(lines, line => line.Contains("not for you"));
+    }
+
     [Fact]
     public void MessagesGoOutInTurn_AFarewellToTheGuildThatWasLeft()
     {

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using MQTTnet;
+using MQTTnet.Exceptions;
 using MQTTnet.Formatter;
 using MQTTnet.Packets;
 using MQTTnet.Protocol;
@@ -17,6 +18,7 @@ internal sealed class BrokerConnection
 
     private readonly IMqttClient client = new MqttClientFactory().CreateMqttClient();
     private Task work = Task.CompletedTask;
+    private List<string> listening = [];
     private volatile bool closed;
 
     public BrokerConnection(Action<string, string> onMessage, Action onDisconnected)
@@ -46,15 +48,23 @@ internal sealed class BrokerConnection
         .Build()));
 
     // The filters are written out, since a whisper topic may hold a "+" that the library's builders take for a misplaced wildcard.
+    // A topic that the library refuses would sink the whole request, so it alone is left out.
     public void Subscribe(IEnumerable<string> topics)
     {
         const MqttQualityOfServiceLevel Quality = MqttQualityOfServiceLevel.ExactlyOnce;
-        var filters = topics.Select(topic => new MqttTopicFilter { Topic = topic, QualityOfServiceLevel = Quality }).ToList();
-        Enqueue(() => client.SubscribeAsync(new() { TopicFilters = filters }));
+        var filters = topics.Where(Subscribable).Select(topic => new MqttTopicFilter { Topic = topic, QualityOfServiceLevel = Quality });
+        var request = new MqttClientSubscribeOptions { TopicFilters = [.. filters] };
+        listening = [.. request.TopicFilters.Select(filter => filter.Topic)];
+        if (listening.Count > 0) Enqueue(() => client.SubscribeAsync(request));
     }
 
-    public void Unsubscribe(List<string> topics) =>
-        Enqueue(() => client.UnsubscribeAsync(new MqttClientUnsubscribeOptions { TopicFilters = topics }));
+    /// <summary>Stops listening to the topics of the last <see cref="Subscribe"/>.</summary>
+    public void Unsubscribe()
+    {
+        var request = new MqttClientUnsubscribeOptions { TopicFilters = listening };
+        listening = [];
+        if (request.TopicFilters.Count > 0) Enqueue(() => client.UnsubscribeAsync(request));
+    }
 
     public void Close()
     {
@@ -64,6 +74,20 @@ internal sealed class BrokerConnection
             using (client)
                 if (client.IsConnected) await client.DisconnectAsync();
         });
+    }
+
+    private static bool Subscribable(string topic)
+    {
+        try
+        {
+            MqttTopicValidator.ThrowIfInvalidSubscribe(topic);
+            return true;
+        }
+        catch (MqttProtocolViolationException refusal)
+        {
+            Log.Warning($"[Chat] Not listening to '{topic}': {refusal.Message}");
+            return false;
+        }
     }
 
     private void Enqueue(Func<Task> call)

@@ -57,7 +57,11 @@ public sealed partial class ChatManager
     public List<string> MakeTopics()
     {
         var channel = currentServerInfo?.publicChannel;
-        List<string> topics = [$"{channel}/CHAT", $"{channel}/CUSTOM", WhisperTopic + EscapeTopic(User?.username ?? "")];
+        List<string> topics = [$"{channel}/CHAT", $"{channel}/CUSTOM"];
+        // A nickname of blanks escapes to a lone wildcard, which would hear every player's whispers.
+        var whispers = EscapeTopic(User?.username ?? "");
+        if (whispers.Length == 0 || whispers.Trim('+').Length > 0) topics.Add(WhisperTopic + whispers);
+        else Log.Warning($"[Chat] No whispers reach the nickname '{User?.username}'.");
         if (User is { guildId: not 0 } member) topics.Add(GuildTopic + member.guildId);
         return topics;
     }
@@ -65,7 +69,7 @@ public sealed partial class ChatManager
     /// <summary>Follows a change of guild or nickname.</summary>
     public void UpdateTopics()
     {
-        if (lastTopics?.SequenceEqual(MakeTopics()) == false) Resubscribe();
+        if (lastTopics?.ToHashSet().SetEquals(MakeTopics()) == false) Resubscribe();
     }
 
     public void MoveChannel(string channel)
@@ -145,7 +149,7 @@ public sealed partial class ChatManager
     private void Resubscribe()
     {
         if (IsTryConnecting || client is not { IsConnected: true }) return;
-        if (lastTopics is not null) client.Unsubscribe(lastTopics);
+        client.Unsubscribe();
         client.Subscribe(lastTopics = MakeTopics());
     }
 
