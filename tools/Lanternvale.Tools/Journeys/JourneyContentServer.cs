@@ -42,7 +42,7 @@ internal sealed class JourneyContentServer : IDisposable
 
     public void Dispose() => listener.Close();
 
-    private static int FreePort()
+    public static int FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();

@@ -1,0 +1,41 @@
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Social;
+
+/// <summary>A chat server for the journeys, and another player who speaks on it.</summary>
+internal static class ChatHooks
+{
+    private const string Peer = "[url=User_Ashwick_9_139300_0_77_Quiet Oaks]Ashwick[/url]";
+
+    private static JourneyChatServer? server;
+
+    private static UserInfo Account => UserDataManager.Instance.userinfo;
+
+    private static JourneyChatServer Server => server ?? throw new JourneyFailure("The chat server has not been started.");
+
+    /// <summary>Points the game at a chat server on loopback, which it logs in to when the chat window next opens.</summary>
+    [JourneyHook]
+    public static void StartChatServer()
+    {
+        server ??= new();
+        AssetBundleManager.Instance.serverInfo.ChatServerURL = server.Url;
+    }
+
+    /// <summary>The account as a member of a guild, so that the guild's topic is heard.</summary>
+    [JourneyHook]
+    public static void EnterGuild(long id, string name) => (Account.guildId, Account.guildName) = (id, name);
+
+    /// <summary>Another player speaks in the channel, whispers to the player or talks to the player's guild.</summary>
+    [JourneyHook]
+    public static void PeerSays(string where, string text)
+    {
+        var topic = where switch
+        {
+            "channel" => ChatManager.Instance.MakeTopics()[0],
+            "whisper" => "PRIV/" + ChatManager.EscapeTopic(Account.username),
+            "guild" => $"GUILD/{Account.guildId}",
+            _ => throw new JourneyFailure($"A peer speaks in the channel, a whisper or the guild, not in '{where}'."),
+        };
+        Server.Speak(topic, $"{Peer}: {text}");
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text;
+using Lanternvale.Tools.Journeys;
+using MQTTnet;
+using MQTTnet.Server;
+
+namespace Lanternvale.Tools.Social;
+
+/// <summary>
+/// A chat server on loopback for the journeys: the login, the channel change and the sending over HTTP, and a broker that delivers
+/// what was sent on the topic it names, as "nick: message". Another player can be made to speak on any topic.
+/// </summary>
+internal sealed class JourneyChatServer : IDisposable
+{
+    private const string FirstChannel = "PUB_1";
+    private static readonly TimeSpan ListenerWait = TimeSpan.FromSeconds(5);
+
+    private readonly ConcurrentDictionary<string, bool> heard = [];
+
+    private readonly HttpListener listener = new();
+    private readonly MqttServer broker;
+    private readonly int brokerPort = JourneyContentServer.FreePort();
+
+    public JourneyChatServer()
+    {
+        var options = new MqttServerOptionsBuilder().WithDefaultEndpoint().WithDefaultEndpointPort(brokerPort)
+            .WithDefaultEndpointBoundIPAddress(IPAddress.Loopback).WithDefaultEndpointBoundIPV6Address(IPAddress.IPv6Loopback).Build();
+        broker = new MqttServerFactory().CreateMqttServer(options);
+        broker.ClientSubscribedTopicAsync += added => Task.FromResult(heard[added.TopicFilter.Topic] = true);
+        broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(heard.TryRemove(removed.TopicFilter, out _));
+        broker.StartAsync().Wait();
+
+        Url = $"http://127.0.0.1:{JourneyContentServer.FreePort()}/";
+        listener.Prefixes.Add(Url);
+        listener.Start();
+        new Thread(Serve) { IsBackground = true, Name = nameof(JourneyChatServer) }.Start();
+    }
+
+    public string Url { get; }
+
+    /// <summary>What another player says on a topic that the game listens to: it waits, in real time, for the game to subscribe.</summary>
+    public void Speak(string topic, string text)
+    {
+        if (!SpinWait.SpinUntil(() => heard.ContainsKey(topic), ListenerWait))
+            throw new JourneyFailure($"Nobody listens to '{topic}'.");
+        Publish(topic, text);
+    }
+
+    private void Publish(string topic, string text) => broker.InjectApplicationMessage(
+        new(new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(Encoding.UTF8.GetBytes(text)).Build())).Wait();
+
+    public void Dispose()
+    {
+        listener.Close();
+        broker.Dispose();
+    }
+
+    private void Serve()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = listener.GetContext();
+            }
+            catch (Exception ended) when (ended is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+            Answer(context);
+        }
+    }
+
+    private void Answer(HttpListenerContext context)
+    {
+        using var reader = new StreamReader(context.Request.InputStream);
+        var form = reader.ReadToEnd().Split('&', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => WebUtility.UrlDecode(pair[0]), pair => WebUtility.UrlDecode(pair.ElementAtOrDefault(1) ?? ""));
+        var answer = context.Request.Url!.AbsolutePath.TrimStart('/') switch
+        {
+            "auth.php" =>
+                $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{brokerPort},'publicChannel':'{FirstChannel}'}}}}",
+            "join.php" => $"{{'isSuccess':true,'data':{{'publicChannel':'{form.GetValueOrDefault("channelId")}'}}}}",
+            "send_pub.php" => Deliver(form),
+            _ => null,
+        };
+        var response = context.Response;
+        if (answer is null) response.StatusCode = 404;
+        else response.OutputStream.Write(Encoding.UTF8.GetBytes(answer));
+        response.Close();
+    }
+
+    private string Deliver(Dictionary<string, string> form)
+    {
+        var (topic, message) = (form.GetValueOrDefault("ch", ""), form.GetValueOrDefault("msg", ""));
+        if (topic != "") Publish(topic, form.TryGetValue("nick", out var nick) ? $"{nick}: {message}" : message);
+        return "";
+    }
+}
