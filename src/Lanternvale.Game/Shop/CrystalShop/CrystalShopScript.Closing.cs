@@ -53,7 +53,9 @@ public sealed partial class CrystalShopScript
     {
         UILoadManager.Instance.Close(SceneObject);
         SceneObject.Destroy();
+        var result = GetInParents<ResultScript>();
         SetTopButtonRecovery();
+        result?.ShowAfterShop();
     }
 
     public void CloseToDefeatPanel()

@@ -12,6 +12,8 @@ public sealed partial class MyInfoScript
     /// <summary>Null where the bar is not in the lobby.</summary>
     private static WorldMapScript? worldScript => UtilFunctions.GetWorldMapScript();
 
+    private CrystalShopScript? crystalShopPanel;
+
     public void OnRechargeKey(SceneObject button) => Recharge(button, OpenPageType.KEY);
     public void RechargeGold(SceneObject button) => Recharge(button, OpenPageType.GOLD);
     public void OnRechargeHornor(SceneObject button) => Recharge(button, OpenPageType.HONOR);
@@ -27,7 +29,16 @@ public sealed partial class MyInfoScript
     public void OpenCashShop(OpenPageType page)
     {
         if (worldScript is { } lobby) lobby.OpenCrystalShop(OpendCondition.Worldmap_TopBtnFrom, page);
-        else UtilFunctions.CreateCrystalShopPanel();
+        else OpenShopOverResult(page);
+    }
+
+    /// <summary>Over a battle's result the bar keeps its own shop, which goes when it closes.</summary>
+    private void OpenShopOverResult(OpenPageType page)
+    {
+        crystalShopPanel = crystalShopPanel.IfAlive() ?? UtilFunctions.CreateCrystalShopPanel();
+        if (crystalShopPanel is null) return;
+        GetInParents<ResultScript>()?.HideBehindShop();
+        crystalShopPanel.Initialize(OpendCondition.Result_TopBtnFrom, page);
     }
 
     public void OpenOption()

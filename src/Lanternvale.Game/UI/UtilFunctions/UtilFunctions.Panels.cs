@@ -90,7 +90,14 @@ public static partial class UtilFunctions
         return view;
     }
 
-    public static void CreateCrystalShopPanel() => Pending.Screen(crystalShopAssetName);
+    /// <summary>A new shop on every call, under the lobby or, where there is none, under a battle's result.</summary>
+    public static CrystalShopScript? CreateCrystalShopPanel()
+    {
+        var root = GetUIRoot();
+        var host = root?.GetInChildren<WorldMapScript>()?.SceneObject ?? root?.GetInChildren<ResultScript>()?.SceneObject;
+        return GetPrefabLoadManager().GetPrefab(crystalShopAssetName)?.Clone(host).Get<CrystalShopScript>();
+    }
+
     public static void CreateCheatManager() => Pending.Screen(CheatManagerAssetName);
     public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
     public static AttendanceScript? CreateAttendancePanel() => GetPanel<AttendanceScript>(attendanceAssetName);
