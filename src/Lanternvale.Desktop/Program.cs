@@ -5,11 +5,12 @@ using Newtonsoft.Json;
 var server = new Option<FileInfo>("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };
 var dataFolder = new Option<DirectoryInfo>("--data-dir") { Description = "Keep settings, saves and the log here", HelpName = "DIR" };
 var size = WindowSize.Option("The size of the window");
-var command = new RootCommand("Lanternvale") { server.AcceptExistingOnly(), dataFolder, size };
-command.SetAction(given => Play(given.GetValue(server), given.GetValue(dataFolder), given.GetValue(size)));
+var developer = new Option<bool>("--developer") { Description = "Turn developer mode on: the console, the report button and the builders" };
+var command = new RootCommand("Lanternvale") { server.AcceptExistingOnly(), dataFolder, size, developer };
+command.SetAction(given => Play(given.GetValue(server), given.GetValue(dataFolder), given.GetValue(size), given.GetValue(developer)));
 return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 
-static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
+static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, bool developer)
 {
     // The game ended itself because it could not go on: a server or a file refused it, and the player was told.
     const int FailedExitCode = 3;
@@ -31,7 +32,7 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size)
     GameHost.Boot(folder);
     try
     {
-        GameHost.Play(() => GameStartup.Start(server?.FullName), size);
+        GameHost.Play(() => GameStartup.Start(server?.FullName, developer), size);
         if (App.FailureReason is not { } reason) return 0;
         Console.Error.WriteLine($"{GlWindow.Title} has ended: {reason}");
         return FailedExitCode;

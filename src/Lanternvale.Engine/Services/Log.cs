@@ -2,6 +2,9 @@ namespace Lanternvale.Engine.Services;
 
 public enum LogLevel { Info, Warning, Error }
 
+/// <summary>One message as a listener of <see cref="Log.Recorded"/> gets it: an exception keeps its stack apart from its message.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace, bool IsException);
+
 /// <summary>The log. Safe to write from any thread.</summary>
 public static class Log
 {
@@ -15,13 +18,22 @@ public static class Log
     /// <summary>Raised on the thread that wrote the message.</summary>
     public static event Action<LogLevel, string>? Written;
 
+    /// <summary>
+    /// Raised on the thread that wrote the message, with the stack trace apart: an exception's own, or where an error was logged.
+    /// </summary>
+    public static event Action<LogEntry>? Recorded;
+
     public static string? FilePath { get; private set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception exception, object? source = null) =>
-        Error(source is null ? $"{exception}" : $"{source}: {exception}");
+    public static void Exception(Exception exception, object? source = null)
+    {
+        var prefix = source is null ? "" : $"{source}: ";
+        Write(LogLevel.Error, prefix + exception, new(LogLevel.Error, $"{prefix}{exception.GetType().Name}: {exception.Message}",
+            exception.StackTrace ?? "", IsException: true));
+    }
 
     /// <summary>The log of the run before, which a new log file keeps beside itself: it may tell how that run ended.</summary>
     public static string PreviousPath(string path) => Path.Combine(
@@ -74,7 +86,17 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message) => Write(level, message,
+        Recorded is null ? default : new(level, message, level == LogLevel.Error ? WhereLogged() : "", false));
+
+    /// <summary>The stack of the caller, without the frames of this class.</summary>
+    private static string WhereLogged()
+    {
+        var frames = new System.Diagnostics.StackTrace(false).GetFrames();
+        return new System.Diagnostics.StackTrace(frames.SkipWhile(frame => frame.GetMethod()?.DeclaringType == typeof(Log))).ToString();
+    }
+
+    private static void Write(LogLevel level, string message, LogEntry entry)
     {
         lock (Gate)
         {
@@ -89,6 +111,7 @@ public static class Log
             }
         }
         Written?.Invoke(level, message);
+        if (entry.Message is not null) Recorded?.Invoke(entry);
     }
 
     private static void WriteToFile(string line)

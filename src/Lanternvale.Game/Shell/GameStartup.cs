@@ -15,7 +15,8 @@ public static class GameStartup
     }
 
     /// <param name="serverFile">The JSON of a <see cref="ServerInfo"/>. Without one the game plays offline.</param>
-    public static void Start(string? serverFile)
+    /// <param name="developer">Turns the server settings' developer switch on, whatever they say.</param>
+    public static void Start(string? serverFile, bool developer = false)
     {
         // The title's heroes are the first models read, and their effects name most of the stamps: the model reader is readied and
         // the stamps are painted while the logos show, on another core.
@@ -30,6 +31,8 @@ public static class GameStartup
 
         if (serverFile is not null) AssetBundleManager.Instance.LoadServerInfo(File.ReadAllText(serverFile));
         isOnline = serverFile is not null;
+        if (developer) Developer.DeveloperMode.TurnOn();
+        Developer.Console.Create();
         _ = AnalyticsScript.Instance;
         SceneLoader.Load(SplashScene);
     }

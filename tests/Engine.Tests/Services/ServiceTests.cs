@@ -14,6 +14,37 @@ public sealed class ServiceTests : EngineTest
     public enum Mood { Calm, Cross }
 
     [Fact]
+    public void ARecordedExceptionKeepsItsStackApartAndAnErrorSaysWhereItWasLogged()
+    {
+        var entries = new List<LogEntry>();
+        Log.Recorded += entries.Add;
+        try
+        {
+            try
+            {
+                throw new InvalidOperationException("broken");
+            }
+            catch (InvalidOperationException fault)
+            {
+                Log.Exception(fault, "Screen");
+            }
+            Log.Error("refused");
+            Log.Info("said");
+        }
+        finally
+        {
+            Log.Recorded -= entries.Add;
+        }
+        ExpectError("broken");
+        ExpectError("refused");
+        Assert.Equal(("Screen: InvalidOperationException: broken", true), (entries[0].Message, entries[0].IsException));
+        Assert.Contains(nameof(ARecordedExceptionKeepsItsStackApartAndAnErrorSaysWhereItWasLogged), entries[0].StackTrace);
+        const string Here = nameof(ARecordedExceptionKeepsItsStackApartAndAnErrorSaysWhereItWasLogged);
+        Assert.StartsWith($"   at {typeof(ServiceTests).FullName}.{Here}", entries[1].StackTrace);
+        Assert.Equal((LogLevel.Info, ""), (entries[2].Level, entries[2].StackTrace));
+    }
+
+    [Fact]
     public void SettingsThatAreCutShortLoseOnlyTheLastChange()
     {
         var path = Path.Combine(Scratch, "settings");

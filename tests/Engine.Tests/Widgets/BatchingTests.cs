@@ -104,6 +104,28 @@ public sealed class BatchingTests : WidgetTest
         Assert.Equal(caption.Length < 10, label.Layout.IsComplete);
     }
 
+    [Fact]
+    public void AnOverlayLineStaysInItsPlaceEndingInAnEllipsis()
+    {
+        const string Long = "Exception: a message far too long for the narrow place that the console gives to one line of its log";
+        var overlay = new SceneObject().Add<LogLine>();
+        Frames();
+        var label = Root.GetAllInChildren<Label>().Single(each => each.Text == Long);
+        Assert.Equal(1, label.LineCount);
+        Assert.False(label.Layout.IsComplete);
+        Assert.InRange(label.PrintedSize.X, 1, LogLine.Width);
+        Assert.Equal(Color.Parse("#F07470"), label.Color);
+        _ = overlay;
+    }
+
+    private sealed class LogLine : Component
+    {
+        public const float Width = 300;
+
+        protected override void EachFrame() => Overlay.Line(new(0, 0, Width, 20),
+            "Exception: a message far too long for the narrow place that the console gives to one line of its log", Color.Parse("#F07470"));
+    }
+
     private sealed class CheatButton : Component
     {
         public int Clicks;

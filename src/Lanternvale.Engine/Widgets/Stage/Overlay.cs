@@ -25,6 +25,16 @@ public static class Overlay
         (label.FontSize, label.FontStyle) = (fontSize, style);
     }
 
+    /// <summary>One line of text kept inside its place: what does not fit ends in an ellipsis.</summary>
+    public static void Line(Rect place, string text, Color color, int fontSize = DefaultFontSize)
+    {
+        var label = Next(place, text, "", Pivot.Left).Label;
+        (label.FontSize, label.FontStyle, label.Color) = (fontSize, FontStyle.Regular, color);
+    }
+
+    /// <summary>Where the pointer is, in the rectangles' measure.</summary>
+    public static Vector2 Pointer => new Vector2(Mouse.Position.X, Screen.Height - Mouse.Position.Y) / Scale;
+
     /// <summary>A titled box that can be dragged; gives its new place.</summary>
     public static Rect Window(Rect place, string title)
     {
@@ -80,12 +90,13 @@ public static class Overlay
 
         public void Show(Area area, string text, string sprite, Pivot align)
         {
-            var isText = sprite.Length == 0;
+            var (isText, isLine) = (sprite.Length == 0, align == Pivot.Left);
             Sprite.Cover(area);
             (Sprite.SpriteName, hitArea.Enabled, button.Enabled) = (sprite, !isText, align == Pivot.Center);
-            (Label.Text, Label.Align, Label.Pivot) = (text, align, align);
-            (Label.Overflow, Label.MaxLines) = isText ? (Overflow.Grow, 0) : (Overflow.Shrink, 1);
-            if (isText) Label.Transform.LocalPosition = new(Sprite.LocalArea.At(align.Fraction), 0);
+            (Label.Text, Label.Align, Label.Pivot, Label.Color) = (text, align, align, Color.White);
+            (Label.Overflow, Label.MaxLines) = isText && !isLine ? (Overflow.Grow, 0) : (isLine ? Overflow.Cut : Overflow.Shrink, 1);
+            if (isLine) Label.Cover(Sprite.LocalArea);
+            else if (isText) Label.Transform.LocalPosition = new(Sprite.LocalArea.At(align.Fraction), 0);
             // A caption keeps to one line, shrinking rather than wrapping, and stays clear of the face's edges.
             else Label.Cover(Sprite.LocalArea.Inset(align == Pivot.Center
                 ? new(CaptionInset, 0, CaptionInset, 0)

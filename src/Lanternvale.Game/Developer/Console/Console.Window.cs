@@ -1,0 +1,92 @@
+namespace Lanternvale.Game.Developer;
+
+// The window: the recorded entries, newest last, and beside them the menu of the screens that only developer mode opens.
+public sealed partial class Console
+{
+    public const string Title = "Console";
+    public const string MenuTitle = "Screens";
+    public const string MoreCaption = "More";
+    public const string NoDoors = "Every screen has a way in.";
+
+    private static readonly Color Parchment = Color.Parse("#F4ECD8"), Amber = Color.Parse("#F2A93B"), Red = Color.Parse("#F07470");
+
+    private const int LineFontSize = 14;
+    private const float LineHeight = 14, TitleHeight = 32, Inset = 8;
+    private const float MenuWidth = 200, MenuButtonHeight = 28, MenuGap = 4;
+
+    /// <summary>The window fills a virtual screen of this size, whatever the real one.</summary>
+    public static readonly Vector2 VirtualScreen = new(800, 480);
+
+    public Rect windowRect;
+
+    private static readonly Rect LogArea = new(Inset, TitleHeight + Inset,
+        VirtualScreen.X - MenuWidth - 3 * Inset, VirtualScreen.Y - TitleHeight - 2 * Inset);
+
+    private static readonly Rect MenuArea = new(VirtualScreen.X - MenuWidth - Inset, TitleHeight + Inset, MenuWidth, LogArea.Height);
+
+    private static readonly int VisibleLines = (int)(LogArea.Height / LineHeight);
+    private static readonly int DoorsPerPage = (int)((MenuArea.Height - 2 * MenuButtonHeight) / (MenuButtonHeight + MenuGap));
+
+    private readonly Entry[] shown = new Entry[Capacity];
+    private string[]? doors;
+    private int linesUp, doorPage;
+
+    /// <summary>How many entries the window is scrolled back from the newest.</summary>
+    public int ScrolledBack => linesUp;
+
+    private void DrawWindow()
+    {
+        windowRect = new(0, 0, VirtualScreen.X, VirtualScreen.Y);
+        Overlay.Scale = Screen.Size / VirtualScreen;
+        Overlay.Window(windowRect, Title);
+        DrawEntries();
+        DrawMenu();
+    }
+
+    private void DrawEntries()
+    {
+        int count;
+        lock (gate)
+        {
+            logs.CopyTo(shown, 0);
+            count = logs.Count;
+        }
+        if (LogArea.Contains(Overlay.Pointer) && Mouse.Wheel != 0) linesUp += Math.Sign(Mouse.Wheel);
+        linesUp = Math.Clamp(linesUp, 0, Math.Max(0, count - VisibleLines));
+        var first = Math.Max(0, count - VisibleLines - linesUp);
+        for (var i = first; i < Math.Min(count, first + VisibleLines); i++)
+            Overlay.Line(new(LogArea.X, LogArea.Y + (i - first) * LineHeight, LogArea.Width, LineHeight), shown[i].Line,
+                ColourOf(shown[i].type), LineFontSize);
+    }
+
+    private void DrawMenu()
+    {
+        doors ??= [.. ScreenCatalog.DeveloperDoors];
+        Overlay.Label(new(MenuArea.X, MenuArea.Y, MenuArea.Width, MenuButtonHeight), MenuTitle);
+        var pages = Math.Max(1, (doors.Length + DoorsPerPage - 1) / DoorsPerPage);
+        doorPage %= pages;
+        for (var slot = 0; slot < DoorsPerPage && doorPage * DoorsPerPage + slot < doors.Length; slot++)
+        {
+            var door = doors[doorPage * DoorsPerPage + slot];
+            if (Overlay.Button(MenuPlace(slot + 1), door)) Open(door);
+        }
+        if (pages > 1 && Overlay.Button(MenuPlace(DoorsPerPage + 1), MoreCaption)) doorPage++;
+        if (doors.Length == 0) Overlay.Line(MenuPlace(1), NoDoors, Parchment, LineFontSize);
+    }
+
+    private static Color ColourOf(LogType type) => type switch
+    {
+        LogType.Log => Parchment,
+        LogType.Warning => Amber,
+        _ => Red,
+    };
+
+    private static Rect MenuPlace(int row) =>
+        new(MenuArea.X, MenuArea.Y + row * (MenuButtonHeight + MenuGap), MenuArea.Width, MenuButtonHeight);
+
+    private void Open(string door)
+    {
+        is_show = show = false;
+        DeveloperDoors.Open(door);
+    }
+}

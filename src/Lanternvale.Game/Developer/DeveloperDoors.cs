@@ -1,0 +1,31 @@
+namespace Lanternvale.Game.Developer;
+
+/// <summary>
+/// Opens a screen that nothing in the game leads to, as the console's menu lists them (<see cref="ScreenCatalog.DeveloperDoors"/>):
+/// its one instance is shown on top of the screen stack and told "Initialize", the message by which the lobby prepares a screen
+/// that it has opened. Outside developer mode nothing opens.
+/// </summary>
+public static class DeveloperDoors
+{
+    private const string OpenedMessage = "Initialize";
+
+    public static SceneObject? Open([ScreenName] string name)
+    {
+        if (!DeveloperMode.IsOn) return null;
+        if (!ScreenCatalog.DeveloperDoors.Contains(name))
+        {
+            Log.Error($"[DeveloperDoors] '{name}' is no screen of the developer's menu.");
+            return null;
+        }
+        if (UtilFunctions.GetPrefabLoadManager().GetAsset(name) is not { } screen)
+        {
+            Log.Error($"[DeveloperDoors] There is no screen '{name}'.");
+            return null;
+        }
+        screen.Active = true;
+        UILoadManager.Instance.Open(screen);
+        screen.Send(OpenedMessage);
+        Log.Info($"[DeveloperDoors] {name}");
+        return screen;
+    }
+}

@@ -1,0 +1,80 @@
+using Lanternvale.Game.Developer;
+using static Lanternvale.Game.Developer.Console;
+
+namespace Lanternvale.Game.Tests.Developer;
+
+public sealed class ConsoleTests : GameTest
+{
+    private readonly Game.Developer.Console console;
+
+    public ConsoleTests() => console = Create();
+
+    [Fact]
+    public void RecordsARunOfOneMessageOnceAndKeepsTheNewestHundred()
+    {
+        foreach (var message in new[] { "A", "A", "A", "B", "A" }) console.HandleLog(message, "", LogType.Warning);
+        Assert.Equal(3, console.Count);
+        // The same text of another type is another entry.
+        console.HandleLog("A", "", LogType.Log);
+        Assert.Equal(4, console.Count);
+
+        for (var i = 0; i < Capacity + 1; i++) console.HandleLog($"message {i}", "", LogType.Log);
+        Assert.Equal(Capacity, console.Count);
+        Assert.DoesNotContain("message 0\n", console.log);
+        Assert.StartsWith("Log: message 1\n", console.log);
+    }
+
+    [Fact]
+    public void WritesTheStackOfEveryEntryButAPlainMessage()
+    {
+        console.HandleLog("plain", "at Somewhere()", LogType.Log);
+        console.HandleLog("broken", "at Elsewhere()", LogType.Error);
+        Assert.EndsWith("Log: plain\nError: broken\nat Elsewhere()\n", console.log);
+    }
+
+    [Fact]
+    public void TakesTheEnginesLogWithTypeAndStack()
+    {
+        Log.Warning("careful");
+        Log.Exception(new InvalidOperationException("thrown"));
+        ExpectError("thrown");
+        var text = console.log;
+        Assert.Contains("Warning: careful\n", text);
+        Assert.Contains("Exception: InvalidOperationException: thrown\n", text);
+        Assert.Equal("Exception: InvalidOperationException: thrown", console.Entries[^1].Line);
+    }
+
+    [Fact]
+    public void ReportsABurstOfExceptionsOnceAfterTheLast()
+    {
+        _ = new SceneObject(nameof(UserDataManager)).Add<UserDataManagerStandalone>();
+        console.HandleLog("first", "", LogType.Exception);
+        Seconds(2);
+        console.HandleLog("second", "", LogType.Exception);
+        Seconds(ReportDelaySeconds - 0.5f);
+        Assert.Equal(0, console.ReportsSent);
+        Seconds(1);
+        Assert.Equal(1, console.ReportsSent);
+        Seconds(ReportDelaySeconds + 1);
+        Assert.Equal(1, console.ReportsSent);
+    }
+
+    [Fact]
+    public void ASecondConsoleRemovesItself()
+    {
+        var second = new SceneObject(ObjectName).Add<Game.Developer.Console>();
+        Frames();
+        Assert.False(second.IsAlive());
+        Assert.Same(console, Current);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void OpensOnlyInDeveloperMode(bool developer, bool opens)
+    {
+        if (developer) DeveloperMode.TurnOn();
+        console.OnToggle();
+        Assert.Equal(opens, is_show);
+    }
+}
