@@ -36,8 +36,10 @@ public sealed class OnlineTests : EngineTest
 
     public override void Dispose()
     {
+        var faults = server.TakeFaults();
         server.Dispose();
         base.Dispose();
+        Assert.True(faults.Count == 0, "The client spoke against the protocol:\n" + string.Join('\n', faults.Take(5)));
     }
 
     [Fact]

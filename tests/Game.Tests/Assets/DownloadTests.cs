@@ -65,6 +65,24 @@ public sealed class DownloadTests : GameTest
         Assert.Equal("second", File.ReadAllText(Download));
     }
 
+    [Theory]
+    [InlineData("first", 1)]
+    [InlineData("second", 2)]
+    public void ABundleRenamedOnlyInLetterCaseLeavesOneFileAndIsFetchedOnlyIfItChanged(string content, int fetches)
+    {
+        AChangedBundleIsAskedForOnceAndThenTakesThePackagesPlace();
+        manifest.FindBundleInfo(Changed)!.bundleName = "ICON_android";
+        Publish(content, "ICON_android");
+        var run = Start();
+        if (fetches > 1) Confirm("Text_Check_Download");
+        RunUntil(() => run.IsDone);
+
+        Assert.Equal(fetches, cdn.Requests.Count(request => request.Path.EndsWith(".bundle")));
+        Assert.Equal(["ICON_android.bundle", "ICON_android.bundle.md5str"],
+            Directory.GetFiles(Scratch, "*.bundle*", SearchOption.TopDirectoryOnly).Select(Path.GetFileName).Order());
+        Assert.Equal(content, File.ReadAllText(AssetBundleManager.LocateBundle("icon")));
+    }
+
     [Fact]
     public void WhatAKilledProcessLeavesBehindIsReplaced()
     {
@@ -211,9 +229,9 @@ public sealed class DownloadTests : GameTest
         Frames();
     }
 
-    private void Publish(string content)
+    private void Publish(string content, string name = Changed)
     {
-        var entry = manifest.FindBundleInfo(Changed)!;
+        var entry = manifest.FindBundleInfo(name)!;
         cdn.Files[entry.GetFileName()] = Encoding.UTF8.GetBytes(content);
         (entry.size, entry.md5_str) = ((uint)content.Length, BuildAssetBundleInfo.Digest(Encoding.UTF8.GetBytes(content)));
         cdn.Files["build_Android.json"] = Encoding.UTF8.GetBytes(Json.Write(manifest));

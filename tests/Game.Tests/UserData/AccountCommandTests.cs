@@ -233,7 +233,9 @@ public sealed class AccountCommandTests : NetworkTest
     {
         // The computer keeps a zone of its own, which neither the server's nor the game's clock shares.
         using var away = new ComputerZone("America/Sao_Paulo");
+        (Server.Ahead, Server.Zone) = (TimeSpan.FromHours(1), TimeSpan.FromHours(zoneHours));
         LogIn();
+        Assert.InRange(Manager.serverAdjustTime, 3590, 3610);
         var serverNow = Clock.UtcNow.AddHours(1).AddHours(zoneHours);
         Server.Accept("updateInfo", $"'now':'{serverNow:yyyy-MM-ddTHH:mm:ss}{zone}'");
         Play("UpdateInfo");

@@ -45,8 +45,10 @@ public abstract class NetworkTest : GameTest
 
     public override void Dispose()
     {
+        var faults = Server.TakeFaults();
         Server.Dispose();
         base.Dispose();
+        Assert.True(faults.Count == 0, "The client spoke against the protocol:\n" + string.Join('\n', faults.Take(5)));
     }
 
     protected void LogIn()

@@ -23,10 +23,12 @@ public sealed class SessionTests : NetworkTest
     public void StartingUpFillsTheStateAndMovesToTheNamedServerAndKey()
     {
         Server.Answer("checkVersion", Server.VersionAnswer("ONLINE", "'cdn_url':'a,b'"));
-        Server.Accept("login", $"{Account},'new_key':'{NewKey}','nidToken':'SecretToken','guildId':4,'tutorial_end':1,'guild_point':8");
+        Server.Accept("login", $"{Account},'new_key':'{NewKey}','nidToken':'SecretToken','tutorial_end':1,'guild_point':8");
         Server.DefaultAnswer = "{'r':true,'cash':77,'guildId':4,'now':'2026-03-04 13:00:00'}";
         Play("CheckVersion");
         Play("Login '',true,'tester'");
+        // The crystals were bought elsewhere meanwhile: the version check's answer brings the totals like any other.
+        Server.Cash = 80;
         Play("CheckVersion");
 
         Assert.Equal(["(false)", "(true)", "(false)"], Trace);
@@ -42,11 +44,21 @@ public sealed class SessionTests : NetworkTest
         Assert.Equal(("7.19.0", "9000000001", NewKey), (last["v"], last["vqguid"], NetworkUtilFunctions.CryptKey));
 
         Assert.Equal(("a", "b", "a"), (Servers.CDN, Servers.CDN_1, Servers.CDN_2));
-        Assert.Equal(("Wren", 77, 4, 8), (User.username, User.cash, User.guildId, User.guildPoint));
+        Assert.Equal(("Wren", 80, 4, 8), (User.username, User.cash, User.guildId, User.guildPoint));
         Assert.Equal(new Party(1, 1, 2).GetPartySlotArr(), Manager.GetParty(PARTY_TYPE.DUNGEON, 0).GetPartySlotArr());
         Assert.Equal([[1, 2], []], Manager.heroFavorites);
         Assert.Equal([41, 42], Manager.mailInfos.Keys);
         Assert.DoesNotContain(Logged, line => line.Contains("Secret") || line.Contains(NetworkUtilFunctions.DefaultCryptKey));
+    }
+
+    [Fact]
+    public void TheServerRefusesARequestForAnotherPlayer()
+    {
+        LogIn();
+        User.vqguid = 5;
+        Play("UpdateInfo");
+        Assert.Equal(["updateInfo: names player 5, not 9000000001"], Server.TakeFaults());
+        ExpectError("ERR_WRONG_PLAYER");
     }
 
     [Theory]
@@ -164,6 +176,20 @@ public sealed class SessionTests : NetworkTest
         Assert.Single(Server.Requests.DistinctBy(request => request["reqKey"]));
         Assert.Equal((9, routines, 0), (User.gold, Routine.LiveCount, LoadingProgressScript.LoadingCount));
         Assert.DoesNotContain(Logged, line => line.Contains("Secret"));
+        ExcuseRefusals();
+    }
+
+    [Fact]
+    public void AResendWhoseBodyCannotBeUnscrambledKeepsTheTextBefore()
+    {
+        LogIn();
+        Server.Mishaps.Enqueue(context => Fail(context, "truncated"));
+        Server.Mishaps.Enqueue(context => Fail(context, "garbage"));
+        Manager.Run(Manager.UpdateInfo());
+        RunUntil(() => Box != null);
+        Assert.Equal("Error_NetworkFail", BoxText);
+        Assert.Contains(Logged, line => line.StartsWith("[Request] Retry 2 : 27 bytes"));
+        ExpectError("ResultToObject");
         ExcuseRefusals();
     }
 

@@ -66,8 +66,10 @@ public sealed partial class AssetBundleManager
     public IEnumerator LoadLocalizationTable(Action<SceneObject?> loaded) => LoadFrom("localization", "LocalizationTable", loaded);
 
     private static string BareName(string path) => path[(path.LastIndexOf('/') + 1)..].Split('.')[0];
+    // The manifest's spelling names the file, since a server may write a name in any letter case.
     private static string DownloadPathOf(string logicalName) =>
-        Path.Combine(PlatformScript.GetPersistentDataPath(), AssetCatalog.FileName(logicalName));
+        Instance.buildVersion?.FindBundleInfo(RegistryName(logicalName))?.GetBundlePath()
+        ?? Path.Combine(PlatformScript.GetPersistentDataPath(), AssetCatalog.FileName(logicalName));
     private static IEnumerable<string> LoadList(string bundleName) => Registry.GetDefendencies(bundleName).Append(bundleName).Distinct();
 
     private static bool Share(string name)
@@ -84,7 +86,7 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>Bundles of the shipped package that failed to open: the title's check fetches them as if they were missing.</summary>
-    private static readonly HashSet<string> damagedShipped = [];
+    private static readonly HashSet<string> damagedShipped = new(StringComparer.OrdinalIgnoreCase);
 
     // Without the file the title's check fetches the bundle again. A shipped file cannot be deleted, so it is remembered as
     // damaged; when the package is itself the content server, nothing can replace it.

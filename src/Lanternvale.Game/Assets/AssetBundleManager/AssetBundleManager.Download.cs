@@ -23,6 +23,7 @@ public sealed partial class AssetBundleManager
         var package = ReadPackageManifest();
         IsFulldownloadAPK = package is not null;
         if (package is not null && saved is not null) CleanupFulldownloadAPKBundled(package, saved);
+        if (saved is not null) FollowRenames(manifest, saved);
 
         var wanted = manifest.bundles.FindAll(bundle => !IsInPlace(bundle, saved, package));
         var isBig = wanted.Sum(bundle => bundle.size) >= BigDownloadBytes;
@@ -53,8 +54,32 @@ public sealed partial class AssetBundleManager
     private static bool IsInPlace(BuildAssetBundleInfo bundle, BuildVersion? saved, BuildVersion? package) =>
         File.Exists(bundle.GetBundlePath())
         ? bundle.IsDownloaded && saved?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str
-        : package?.FindBundleInfo(bundle.bundleName)?.md5_str == bundle.md5_str && IsShippedWhole(bundle)
+        : package?.FindBundleInfo(bundle.bundleName) is { } shipped && shipped.md5_str == bundle.md5_str && IsShippedWhole(shipped)
           && !damagedShipped.Contains(bundle.bundleName);
+
+    // A name whose letter case alone has changed is another file to a disk that minds case: a download that is still current
+    // moves to the new spelling, and one that is not goes, so that nothing is fetched twice or left behind.
+    private static void FollowRenames(BuildVersion manifest, BuildVersion saved)
+    {
+        foreach (var bundle in manifest.bundles)
+        {
+            if (saved.FindBundleInfo(bundle.bundleName) is not { } old || old.GetFileName() == bundle.GetFileName()) continue;
+            if (!File.Exists(old.GetBundlePath())) continue;
+            if (old.md5_str == bundle.md5_str && old.IsDownloaded)
+            {
+                TryFileWork(() =>
+                {
+                    File.Move(old.GetVersionPath(), bundle.GetVersionPath(), overwrite: true);
+                    File.Move(old.GetBundlePath(), bundle.GetBundlePath(), overwrite: true);
+                });
+            }
+            else
+            {
+                DeleteFile(old.GetBundlePath());
+                DeleteFile(old.GetVersionPath());
+            }
+        }
+    }
 
     private static bool IsShippedWhole(BuildAssetBundleInfo bundle) =>
         App.PathInside(App.PackageFolder, $"{PlatformString}/{bundle.GetFileName()}") is { } path

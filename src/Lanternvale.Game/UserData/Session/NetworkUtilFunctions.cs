@@ -48,18 +48,21 @@ public static class NetworkUtilFunctions
             yield return request;
 
             res.isDone = request.Succeeded;
-            res.jsonString = "";
+            var unreadable = false;
             if (res.isDone)
             {
                 var underDefaultKey = false;
-                res.jsonString = ignoreDecoding ? request.Text : Unscramble(request.Text, out underDefaultKey);
+                // A body that neither key unscrambles leaves the text of the attempt before.
+                var text = ignoreDecoding ? request.Text : Unscramble(request.Text, out underDefaultKey);
+                if (text != "" || ignoreDecoding) res.jsonString = text;
                 Log.Info($"[Request] {Clock.RealTime - started:0.###}s, {Summary()}");
                 if (ignoreHandling) yield break;
-                if (res.ResultToObject<DefaultResult>() is { } envelope)
+                if (text != "" && res.ResultToObject<DefaultResult>() is { } envelope)
                 {
                     if (underDefaultKey && envelope.e == "ERR_WRONG_CRYPT") yield return ReturnToTitle("Text_SessionOut");
                     yield break;
                 }
+                unreadable = text != "";
             }
 
             Log.Info($"[Request] Retry {++res.retryCount} : {Summary()}");
@@ -69,7 +72,7 @@ public static class NetworkUtilFunctions
             Log.Warning($"SeverRequest failed: {request.Error}");
             if (ignoreHandling) yield break;
             // A server that answers what cannot be read has been reached, and the player is told so.
-            yield return OfferRetry(res.jsonString == "" ? "Error_NetworkFail" : "Error_NetworkUnreadable");
+            yield return OfferRetry(unreadable ? "Error_NetworkUnreadable" : "Error_NetworkFail");
             res.retryCount = 0;
         }
 

@@ -62,8 +62,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
     public T? GetResultData<T>(NetworkResponse res) where T : DefaultResult
     {
         if (res.ResultToObject<T>() is not { } result) return null;
-        // The version check names no player, so its answer says nothing about the account.
-        if (result is { r: true } and not VersionResult && IsLoggedIn)
+        if (result.r && IsLoggedIn)
             (userinfo.cash, userinfo.soulDungeonCost, userinfo.guildId) = (result.cash, result.soulDungeonCost, result.guildId);
         if (result.r) UpdateServerTime(result.now);
         if (result.new_key != "") NetworkUtilFunctions.CryptKey = result.new_key;
