@@ -7,7 +7,7 @@ public class ArenaOpponentUserSlot : Component
     public CharacterInformation leaderCharInfo = new();
     public Picture? Face;
     public required Label LevelLabel, NameLabel, Score;
-    public Label? BattleRecord, GuildName;
+    public Label? BattleRecord, GuildName, TierLabel;
     public SceneObject? NoGuildObj, Battle, BattleComplete, BattleAgain, Visit, VisitComplete, BattleStats, DrawObj;
     public UserInfoPopup? InfoPopup;
 
@@ -29,6 +29,7 @@ public class ArenaOpponentUserSlot : Component
         LevelLabel.Text = $"LV.{info.level}";
         NameLabel.Text = info.name;
         Score.Text = $"{info.score}";
+        TierLabel?.Text = ArenaScript.TierName(info.tier);
         BattleRecord?.Text = Localization.Format("Text_League_WinLose", info.win, info.lose, info.draw);
         BattleRecord.SetActive(info.win != 0 || info.lose != 0 || info.draw != 0);
         NoGuildObj.SetActive(info.guildId == 0);

@@ -151,7 +151,7 @@ public sealed partial class UserDataManagerStandalone
                 dice.Range(1000, 10_000), level = dice.Range(1, 50),
             tier = (ARENA_TIER)dice.Range(1, 7), leader_vnum = leaders[dice.Range(0, leaders.Length)].vnum, partyLeader = party.leader,
             party_slot0 = party[0], party_slot1 = party[1], party_slot2 = party[2], party_slot3 = party[3], party_slot4 = party[4],
-            heroInfo = [.. arenaOpponents.Heroes.Values.Select(AsFriendHero)], itemInfo = [],
+            heroInfo = [.. arenaOpponents.Heroes.Values.Select(AsFriendHero)], itemInfo = [.. arenaOpponents.Items.Values],
         };
         (champion.win, champion.draw, champion.lose) = AnyRecord(dice);
         (champion.guildId, champion.guildInfo) = AnyGuild(dice);

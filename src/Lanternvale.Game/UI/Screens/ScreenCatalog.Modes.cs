@@ -3,7 +3,7 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string Arena = "Arena";
-    [NotBuilt] public const string HallOfHonor = "HallOfHonor";
+    public const string HallOfHonor = "HallOfHonor";
     public const string PropDungeon = "PropDungeon";
     public const string HeroAdvent = "HeroAdvent";
     public const string TowerOfExam_r = "TowerOfExam_r";

@@ -96,15 +96,6 @@ public partial class ResultScript
         curtain.Initialize(Entry.world, Entry.Act, Entry.Stage, Entry.difficult);
     }
 
-    private static void DrawCurtainToHallOfHonor()
-    {
-        UtilFunctions.GetLoadingProgress();
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SetActive(true);
-        curtain.Initialize(ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.EASY);
-        curtain.MoveToStage("HallOfHonor/ArenaGlory");
-    }
-
     private static void ShowHint(Button button, string key) =>
         UtilFunctions.CreateTooltipBox(button.Transform.Position, Localization.Get(key));
 
@@ -126,7 +117,7 @@ public partial class ResultScript
         WorldMapScript.SetWorldMapForDungeon(Shown.world);
         if (toTown) WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
         RememberPlace(toTown);
-        if (!toTown && Shown.world == FRIEND_BATTLE && HallOfArenaScript.BattleMode) DrawCurtainToHallOfHonor();
+        if (!toTown && Shown.world == FRIEND_BATTLE && HallOfArenaScript.BattleMode) HallOfArenaScript.GoToHall();
         else DrawCurtainToLobby();
     }
 

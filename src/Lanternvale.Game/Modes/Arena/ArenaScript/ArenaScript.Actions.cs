@@ -4,7 +4,7 @@ namespace Lanternvale.Game.Modes;
 // reward, the replay of a past duel and a look at an opponent's deck.
 public sealed partial class ArenaScript
 {
-    private const string AutoBattleKey = "AutoBattle";
+    public const string AutoBattleKey = "AutoBattle";
 
     private long targetBattleVQGUID, battleID;
     private string targetName = "";

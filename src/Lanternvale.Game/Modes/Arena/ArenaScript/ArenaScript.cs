@@ -149,7 +149,7 @@ public sealed partial class ArenaScript : Component
         else SceneObject.Parent?.SendUp(nameof(ResultScript.OnCloseBattleWidget));
     }
 
-    public void OnHallOfHonor() => Pending.Screen(ScreenCatalog.HallOfHonor);
+    public void OnHallOfHonor() => HallOfArenaScript.GoToHall();
 
     private void ShowLeague(ArenaInfomation info)
     {
