@@ -17,7 +17,7 @@ internal static class BenchCommand
     {
         var kinds = typeof(Benchmark).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
-            .Where(type => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            .Where(type => $"{type.Name} {type.BaseType!.Name}".Contains(filter, StringComparison.OrdinalIgnoreCase))
             .OrderBy(type => type.Name)
             .ToList();
         if (kinds.Find(kind => kind.Name == filter) is { } named) kinds = [named];

@@ -39,12 +39,17 @@ internal sealed class Playthrough : IDisposable
         return [.. frames];
     }
 
-    public void Click(string kind, string name)
+    public void Click(string kind, string name) => hand.Press(Aim(kind, name));
+
+    /// <summary>The milliseconds of each frame from the click until what it opens shows, looked for at every frame.</summary>
+    public List<double> TimeClick(string kind, string name, (string Kind, string Name) shown)
     {
-        var target = new Target(kind, name, 1);
-        WaitUntil(() => target.Reach() is not null, target);
-        Rest(0.4f);
-        hand.Press(target.Reach()!.Value);
+        var pixel = Aim(kind, name);
+        return Time(() =>
+        {
+            hand.Press(pixel);
+            WaitFor(shown.Kind, shown.Name, FrameSeconds);
+        });
     }
 
     public void WaitFor(string kind, string name, float every = 0.1f) =>
@@ -71,6 +76,14 @@ internal sealed class Playthrough : IDisposable
         Click("text", "Adventure");
         Click("object", "1_1");
         Click("text", "Choose party");
+    }
+
+    private Vector2 Aim(string kind, string name)
+    {
+        var target = new Target(kind, name, 1);
+        WaitUntil(() => target.Reach() is not null, target);
+        Rest(0.4f);
+        return target.Reach()!.Value;
     }
 
     public void Dispose()

@@ -7,7 +7,6 @@ namespace Lanternvale.Tools.Bench;
 public abstract class ScreenBenchmark : Benchmark
 {
     private const double MostOpeningMilliseconds = 300;
-    private const float EveryFrame = 1 / 60f;
 
     protected static readonly Vector2 Middle = new(640, 360);
 
@@ -24,9 +23,8 @@ public abstract class ScreenBenchmark : Benchmark
         using var game = new Playthrough();
         Prepare(UserDataManager.Instance);
         Approach(game);
-        game.Click(LastClick.Kind, LastClick.Name);
         var (pauses, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(1));
-        var opening = game.Time(() => game.WaitFor(Shown.Kind, Shown.Name, EveryFrame));
+        var opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown);
         (pauses, collections) = (GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(1) - collections);
         yield return new($"Screens: opening the {Title}", ScreenFrames.Seen(opening), 0)
         {
