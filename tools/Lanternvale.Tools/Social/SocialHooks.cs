@@ -10,6 +10,7 @@ internal static class SocialHooks
 
     private static readonly Dictionary<string, int> Noted = [];
     private static string notedGrade = "";
+    private static JourneyWebBoard? board;
 
     private static UserDataManager User => UserDataManager.Instance;
     private static UserForumScript HeroForum => UtilFunctions.GetPanel<UserForumScript>(ScreenCatalog.UserForum)!;
@@ -93,6 +94,19 @@ internal static class SocialHooks
         var row = mailbox.Rows.FirstOrDefault(row => row.title?.Text == title) ?? throw new JourneyFailure($"No mail is called '{title}'.");
         row.SceneObject.Name = "Picked";
         mailbox.elementViewScript.scrollView.CenterOn(row.Transform);
+    }
+
+    /// <summary>Points the game at a web board on loopback and opens it with a title picture and text, as a caller would.</summary>
+    [JourneyHook]
+    public static IEnumerator OpenWebBoard(int replies)
+    {
+        board ??= new(replies);
+        AssetBundleManager.Instance.serverInfo.CommunityBoard = board.Address;
+        Texture? cover = null;
+        yield return AssetBundleManager.Instance.LoadScenarioTexture("event_lantern_valley", loaded => cover = loaded);
+        var screen = UtilFunctions.GetPanel<ForumScript>(ScreenCatalog.WebForum)!;
+        UILoadManager.Instance.Open(screen.SceneObject);
+        screen.Open(cover, "Lantern Valley gazette: what players say about the harvest fair.", 1);
     }
 
     private static string CountText(int count) => $"{count}/{Constants.MAX_FRIENDS}";

@@ -7,4 +7,8 @@ public static partial class ScreenCatalog
     public const string Friends = "Friends";
     public const string UserForum = "UserForum";
     public const string MyInfoPanel = "MyInfoPanel";
+
+    /// <summary>The outside web board: nothing in the game leads to it.</summary>
+    [DeveloperDoor]
+    public const string WebForum = "WebForum";
 }
