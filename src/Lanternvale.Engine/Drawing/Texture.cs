@@ -131,6 +131,9 @@ public sealed class Texture : Asset
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
+    /// <summary>Without its alpha, as a photograph of the screen is sent.</summary>
+    public byte[] EncodeJpeg(int quality = 85) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
     private SKImageInfo Layout => LayoutOf(Width, Height);
 
     private static SKImageInfo LayoutOf(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

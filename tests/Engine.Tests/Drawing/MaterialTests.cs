@@ -90,4 +90,16 @@ public sealed class MaterialTests : EngineTest
         Assert.Null(Texture.Decode("not a picture"u8));
         Assert.Null(Texture.Decode([]));
     }
+
+    [Fact]
+    public void AJpegOfAPictureKeepsItsColoursNearlyAndDropsItsAlpha()
+    {
+        var jpeg = Texture.Paint(64, 32, (u, _) => new Color(u, 0.5f, 0.2f, 0.5f)).EncodeJpeg();
+        Assert.Equal([0xFF, 0xD8], jpeg[..2]);
+        var picture = Texture.Decode(jpeg)!;
+        Assert.Equal((64, 32), (picture.Width, picture.Height));
+        var middle = picture.GetPixel(32, 16);
+        Assert.Equal(1, middle.A);
+        Assert.InRange(middle.G, 0.2f, 0.3f);
+    }
 }

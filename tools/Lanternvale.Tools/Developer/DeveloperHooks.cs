@@ -6,6 +6,8 @@ namespace Lanternvale.Tools.Developer;
 /// <summary>Lets a journey play in developer mode, and look at what the developer's tools hold.</summary>
 internal static class DeveloperHooks
 {
+    private static ReportServer? reports;
+
     private static Game.Developer.Console Console =>
         Game.Developer.Console.Current ?? throw new JourneyFailure("There is no console.");
 
@@ -30,6 +32,51 @@ internal static class DeveloperHooks
     public static void ExpectConsoleShown(bool shown)
     {
         if (Game.Developer.Console.is_show != shown) throw new JourneyFailure($"The console is {(shown ? "hidden" : "shown")}.");
+    }
+
+    /// <summary>Points the report button at a service on loopback, which takes the report or, refusing, answers otherwise.</summary>
+    [JourneyHook]
+    public static void ServeReports(bool refuses = false)
+    {
+        reports?.Dispose();
+        reports = new(refuses);
+        AssetBundleManager.Instance.serverInfo.BugReporter = reports.Url;
+    }
+
+    /// <summary>The last report that the service took holds each of these fields, and each with that value where one is given.</summary>
+    [JourneyHook]
+    public static void ExpectPosted(string field, string value = "")
+    {
+        var post = reports?.Posts.LastOrDefault() ?? throw new JourneyFailure("No report has been posted.");
+        var part = post.IndexOf($"name={field}", StringComparison.Ordinal) is >= 0 and var at ? at
+            : post.IndexOf($"name=\"{field}\"", StringComparison.Ordinal);
+        if (part < 0) throw new JourneyFailure($"The report has no field '{field}'.");
+        if (!post.AsSpan(part).Contains(value, StringComparison.Ordinal)) throw new JourneyFailure($"'{field}' does not hold '{value}'.");
+    }
+
+    /// <summary>A report was kept in the data folder, with a picture of the screen when one was taken.</summary>
+    [JourneyHook]
+    public static void ExpectReportKept(string summary)
+    {
+        var folder = Path.Combine(App.DataFolder, BugReportScript.ReportsFolder);
+        var kept = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.zip").Order().LastOrDefault() : null;
+        if (kept is null) throw new JourneyFailure($"No report is kept in {folder}.");
+        using var zip = System.IO.Compression.ZipFile.OpenRead(kept);
+        using var text = new StreamReader(zip.GetEntry("report.txt")!.Open());
+        if (!text.ReadToEnd().Contains($"summary: {summary}\n", StringComparison.Ordinal))
+            throw new JourneyFailure($"The report kept in {kept} is not about '{summary}'.");
+        if (zip.GetEntry("log.txt") is null) throw new JourneyFailure("The kept report has no log.");
+    }
+
+    /// <summary>The report button's action once more, as a second press would reach it while the panel is up.</summary>
+    [JourneyHook]
+    public static void PressReportAgain() =>
+        (SceneObject.FindComponent<BugReportScript>() ?? throw new JourneyFailure("There is no report button.")).OnBugReport();
+
+    [JourneyHook]
+    public static void ExpectTimeScale(float scale)
+    {
+        if (Clock.Scale != scale) throw new JourneyFailure($"The time scale is {Clock.Scale}.");
     }
 
     private sealed class Faulty : Component

@@ -27,6 +27,7 @@ public sealed partial class Console : Component
         if (Current.IsAlive()) return Current;
         var host = new SceneObject(ObjectName);
         host.KeepAcrossScenes();
+        host.Add<DeveloperTools>();
         return host.Add<Console>();
     }
 

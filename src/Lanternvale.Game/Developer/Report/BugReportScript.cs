@@ -1,0 +1,95 @@
+namespace Lanternvale.Game.Developer;
+
+/// <summary>
+/// The developer's report of a problem: a button that stays on screen in every scene; pressing it pauses the game, takes a
+/// picture of the screen and opens a panel with the picture and a message; sending posts both with the console's log and a few
+/// facts of the device to the report address of the server settings, or keeps the report as a file in the data folder.
+/// Outside developer mode it removes itself.
+/// </summary>
+public sealed partial class BugReportScript : Component
+{
+    /// <summary>The height at which the captured screen is shown in the panel.</summary>
+    public const int ShotHeight = 259;
+
+    public Picture? CapturedScreen;
+    public SceneObject? ReportPanel;
+    public required Widget ButtonWidget;
+    public required TextField MessageInput;
+
+    /// <summary>Says where the last report went.</summary>
+    public required Label OutcomeLabel;
+
+    public bool isProcessing;
+    public byte[]? savedShot;
+    public float SavedTimeScale = 1;
+
+    private bool IsPanelShown => ReportPanel is { IsActive: true };
+
+    /// <summary>Puts the report button into the scene that has just loaded, in developer mode.</summary>
+    public static BugReportScript? Place()
+    {
+        // Until the title has read the content's manifest, no screen can be loaded.
+        if (!DeveloperMode.IsOn || AssetBundleManager.Instance.buildVersion is null) return null;
+        var report = UtilFunctions.GetPanel<BugReportScript>(ScreenCatalog.BugReport);
+        report?.SetActive(true);
+        return report;
+    }
+
+    public void OnBugReport()
+    {
+        // A second press while the panel is up would save the paused scale, and cancelling would then leave the game frozen.
+        if (isProcessing || IsPanelShown) return;
+        isProcessing = true;
+        SavedTimeScale = Clock.Scale;
+        Run(Capture());
+    }
+
+    public void OnSend()
+    {
+        if (isProcessing || MessageInput.Text.Length == 0) return;
+        isProcessing = true;
+        Run(Send(MessageInput.Text, savedShot));
+    }
+
+    public void OnCancel()
+    {
+        if (isProcessing) return;
+        MessageInput.Text = "";
+        OutcomeLabel.Text = "";
+        ReportPanel.SetActive(false);
+        Clock.Scale = SavedTimeScale;
+    }
+
+    protected override void WhenStarted()
+    {
+        if (!DeveloperMode.IsOn) SceneObject.Destroy();
+    }
+
+    // After the frame's own handlers, so that whatever else sets the time scale, the game stays paused under the panel.
+    protected override void AfterFrame()
+    {
+        if (IsPanelShown) Clock.Scale = 0;
+    }
+
+    private IEnumerator Capture()
+    {
+        savedShot = null;
+        yield return Wait.FrameEnd;
+        if (Screen.Capture() is { } picture)
+        {
+            ShowShot(picture);
+            savedShot = picture.EncodeJpeg();
+        }
+        CapturedScreen.SetActive(savedShot is not null);
+        OutcomeLabel.Text = "";
+        ReportPanel.SetActive(true);
+        isProcessing = false;
+    }
+
+    private void ShowShot(Texture picture)
+    {
+        if (!CapturedScreen.IsAlive()) return;
+        CapturedScreen.Texture = picture;
+        (CapturedScreen.Width, CapturedScreen.Height) = (picture.Width * ShotHeight / Math.Max(1, picture.Height), ShotHeight);
+    }
+}
