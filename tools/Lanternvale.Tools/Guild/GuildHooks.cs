@@ -92,6 +92,15 @@ internal static class GuildHooks
     [JourneyHook]
     public static void ExpectNoGuild() => Expect(User.userinfo.guildId == 0, $"The player is still in guild {User.userinfo.guildId}.");
 
+    /// <summary>Names "Target" the first place of the map that may be attacked now on its first deck.</summary>
+    [JourneyHook]
+    public static void MarkWarTarget()
+    {
+        var map = UtilFunctions.GetUIRoot()!.GetInChildren<GuildWarScript>() ?? throw new JourneyFailure("No battle map is open.");
+        var open = map.ShownSlots.FirstOrDefault(slot => slot.MEMBER_INFO is { is_defence: false, defence_deck_flags0: > 0 });
+        (open ?? throw new JourneyFailure("No member of the camp may be attacked.")).SceneObject.Name = "Target";
+    }
+
     private static void Expect(bool holds, string otherwise)
     {
         if (!holds) throw new JourneyFailure(otherwise);

@@ -16,23 +16,24 @@ public sealed partial class UserDataManagerStandalone
     /// <param name="camp">0 for the player's side, 1 for the opponent's, 2 for both.</param>
     public override IEnumerator GetGuildWarBattleInfo(int camp, Action<GuildWarSituation>? onResponse) => WithGuild(onResponse, guild =>
     {
-        var ours = Enumerable.Range(0, camp is 0 or 2 ? WarSideSize : 0);
-        var theirs = Enumerable.Range(WarSideSize, camp is 1 or 2 ? WarSideSize : 0);
+        var camps = CampsOf(guild);
+        var ours = camp is 0 or 2 ? OwnFighters(guild) : [];
+        var theirs = camp is 1 or 2 ? camps.Foes : [];
         return new GuildWarSituation
         {
             camp = camp,
             myGuildWarGuildInfo = Banner(guild),
-            myGuildWarInfo = Side(guild.id, ours),
+            myGuildWarInfo = Side(guild.id, camps.OwnTaken, camps.OwnAttacks, ours),
             opponentGuildWarGuildInfo = new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 },
-            opponentGuildWarInfo = Side(WarOpponentId, theirs),
-            memberInfos = [.. ours.Concat(theirs).Select(WarMember)],
-            playerInfos = [.. ours.Concat(theirs).Select(WarPlayer)],
+            opponentGuildWarInfo = Side(WarOpponentId, camps.FoeTaken, camps.FoeAttacks, theirs),
+            memberInfos = [.. ours.Concat(theirs).Select(fighter => StateOf(camps, guild, fighter.vqguid))],
+            playerInfos = [.. ours.Concat(theirs)],
         };
 
-        GuildWarInfo Side(long id, IEnumerable<int> fighters) => new()
+        GuildWarInfo Side(long id, int taken, int attacks, List<GuildWarPlayerInfo> fighters) => new()
         {
-            guild_id = id, take_flags = 45, attack_cnt = 20,
-            members = WarSideSize, join_members = camp == 2 ? [.. fighters.Select(n => $"{n}")] : [],
+            guild_id = id, take_flags = taken, attack_cnt = attacks,
+            members = WarSideSize, join_members = camp == 2 ? [.. fighters.Select(fighter => $"{fighter.vqguid}")] : [],
         };
     });
 
@@ -52,19 +53,29 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetGuildWarInfo(Action<WarInfo?>? onResponse) => WithGuild(onResponse, guild =>
     {
         var matched = guild.members >= Constants.MIN_GUILDMEMBERS_FOR_GUILDWAR && guildWarJoinInForTest;
+        var camps = CampsOf(guild);
+        var fighters = OwnFighters(guild);
         return new WarInfo
         {
             myGuildInfo = Banner(guild),
-            myGuildWarInfo = new() { join_members = [$"{userinfo.vqguid}"] },
-            opponentGuildInfo = matched ? new() { id = -1, name = SampleNames.Guild(7) } : null,
-            opponentGuildWarInfo = matched ? new() { score = 100, victories = 3, join_members = [] } : null,
+            myGuildWarInfo = new()
+            {
+                guild_id = guild.id, opponent_guild_id = matched ? WarOpponentId : 0, take_flags = camps.OwnTaken,
+                attack_cnt = camps.OwnAttacks, members = fighters.Count,
+                join_members = [.. fighters.Select(fighter => $"{fighter.vqguid}")],
+            },
+            opponentGuildInfo = matched ? new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 } : null,
+            opponentGuildWarInfo = matched
+                ? new()
+                {
+                    guild_id = WarOpponentId, score = 100, victories = 3, take_flags = camps.FoeTaken, attack_cnt = camps.FoeAttacks,
+                    members = WarSideSize, opponent_guild_id = guild.id,
+                }
+                : null,
             members =
             [
-                .. guild.guild_members.Select(member => new MemberOffenceInfo
-                {
-                    playerInfo = new() { vqguid = member.vqguid, name = member.name, level = member.level, leaderInfo = member.leaderInfo },
-                    memberWarInfo = new() { my_hero_use_ids = guildWarBattleUsedCharVnums },
-                }),
+                .. fighters.Select(fighter =>
+                    new MemberOffenceInfo { playerInfo = fighter, memberWarInfo = StateOf(camps, guild, fighter.vqguid) }),
             ],
         };
     });
@@ -93,6 +104,7 @@ public sealed partial class UserDataManagerStandalone
         long target_vqguid, int defencePartyIndex, Party offenceParty, Action<bool>? onResponse) =>
         Request(() =>
         {
+            warCamps.Attack = (target_vqguid, defencePartyIndex);
             var tired =
                 KindsIn(offenceParty, RivalPartySize).Any(kind => guildWarBattleUsedCharVnums.Exists(used => used / 10 == kind / 10));
             if (tired) Tell("Text_GuildWar_NotAvailableHeroInOffenceParty");
@@ -107,11 +119,14 @@ public sealed partial class UserDataManagerStandalone
         int result, Action<RewardInformation, BattleResultInformation?>? response, UserPlayData? playData, string? battleStatistics)
     {
         yield return WaitForRandom();
-        var flags = IsWin(result) ? FlagsFor(playData ?? new()) : 0;
+        var (flags, target) = SettleAttack(IsWin(result), playData ?? new(), battleStatistics);
         response?.Invoke(
             new RewardInformation { GuildContribution = IsWin(result) ? 10 : 0 },
-            new BattleResultInformation { take_flags = flags, opponent_info = new() { level = 1, name = SampleNames.Player(350) } });
-        yield return MessageBox.ShowYesNo("reset used char?", declined =>
+            new BattleResultInformation
+            {
+                take_flags = flags, opponent_info = new() { level = target?.level ?? 1, name = target?.name ?? "" },
+            });
+        yield return MessageBox.ShowYesNo("Text_GuildWar_OfflineRestHeroes", declined =>
         {
             if (!declined) guildWarBattleUsedCharVnums.Clear();
         });
@@ -147,6 +162,7 @@ public sealed partial class UserDataManagerStandalone
         vqguid = fighter,
         guildId = WarGuildOf(fighter),
         name = SampleNames.Player(300 + fighter),
+        level = 20 + fighter % 25,
         leaderInfo = LentHero(Luck.Pick(WarLeaders), 0, 4),
     };
 

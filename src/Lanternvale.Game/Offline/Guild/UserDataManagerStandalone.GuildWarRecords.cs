@@ -28,7 +28,8 @@ public sealed partial class UserDataManagerStandalone
         int prevDate, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? onResponse) =>
         WarRecords(prevDate, offence: true, onResponse);
 
-    public override IEnumerator GetGuildWarBattleReplayData(long battleId, Action<string>? onResponse) => Answer(onResponse, () => "");
+    public override IEnumerator GetGuildWarBattleReplayData(long battleId, Action<string>? onResponse) =>
+        Answer(onResponse, () => warCamps.Fought.Find(fought => fought.Battle.battle_id == battleId).Replay ?? "");
 
     private static string OwnerName(GuildInfo guild) => MemberOf(guild, guild.owner)?.name ?? "";
 
@@ -37,6 +38,12 @@ public sealed partial class UserDataManagerStandalone
         int daysAgo, bool offence, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? response) =>
         WithGuild(guild =>
         {
+            if (daysAgo == 0 && offence && CampsOf(guild).Fought.Count > 0)
+            {
+                response?.Invoke(new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 },
+                    [.. warCamps.Fought.Select(fought => fought.Battle)], []);
+                return;
+            }
             var when = Now.AddDays(-daysAgo);
             var day = when.DayOfWeek == DayOfWeek.Monday ? WarDay.NoWar : Luck.Pick(Enum.GetValues<WarDay>());
             var own = new GuildWarInfo { guild_id = guild.id, members = guild.members, opponent_guild_id = RecordedEnemyId };
@@ -47,8 +54,8 @@ public sealed partial class UserDataManagerStandalone
                     response?.Invoke(null, [], [own]);
                     break;
                 case WarDay.EnemyUnknown:
-                    var win = offence ? Bout(when, "아군1", 86503, "적2", 82400, BattleResult.WIN) : Bout(
-                        when, "아군1", 86503, "적1", 88403, BattleResult.WIN);
+                    var win = offence ? Bout(when, SampleNames.Player(311), 86503, SampleNames.Player(342), 82400, BattleResult.WIN) : Bout(
+                        when, SampleNames.Player(311), 86503, SampleNames.Player(341), 88403, BattleResult.WIN);
                     if (offence) (win.opponent_level, win.take_flags) = (15, 3);
                     response?.Invoke(null, [win], [own]);
                     break;
@@ -60,7 +67,7 @@ public sealed partial class UserDataManagerStandalone
                             id = RecordedEnemyId, name = SampleNames.Guild(RecordedEnemyId), level = 10, emblem = 2,
                             leader_name = SampleNames.Player(353), leader_vnum = 88403
                         },
-                        offence ? [Bout(when, "아군2", 81403, "적3", 88403, BattleResult.LOSE)] : [],
+                        offence ? [Bout(when, SampleNames.Player(312), 81403, SampleNames.Player(343), 88403, BattleResult.LOSE)] : [],
                         [own, new() { guild_id = RecordedEnemyId, opponent_guild_id = guild.id, members = 15 }]);
                     break;
             }
