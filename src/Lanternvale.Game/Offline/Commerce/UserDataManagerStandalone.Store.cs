@@ -8,17 +8,14 @@ public sealed partial class UserDataManagerStandalone
     private int shopPackageListMaxSlot = Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT;
     private List<ShopItemInformation>? shopPackageList;
 
-    private List<ShopItemInformation> Shelf => shopPackageList ??=
-        Stock(Constants.STORE_MAX_PACKAGE_COUNT, slot => slot < shopPackageListMaxSlot
-            ? MakeRandomShopItemInfo()
-            : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED));
+    private List<ShopItemInformation> Shelf => shopPackageList ??= Shelve(MakeRandomShopItemInfo);
 
     public override IEnumerator GetShopPackageList(Action<DateTime, List<ShopItemInformation>?>? response) =>
         Request(() => response?.Invoke(Now.AddHours(StoreRefreshHours), Shelf));
 
     public override IEnumerator RefreshShopItems(Action<DateTime, List<ShopItemInformation>?>? response) => Request(() =>
     {
-        shopPackageList = Stock(shopPackageListMaxSlot, _ => MakeShopItemInfo());
+        shopPackageList = Shelve(MakeShopItemInfo);
         response?.Invoke(Now.AddHours(StoreRefreshHours), shopPackageList);
     });
 
@@ -59,6 +56,10 @@ public sealed partial class UserDataManagerStandalone
         3 => GearGoods(REWARD_TYPE.RUNE, "Rune2", "AtkPoint", 100),
         _ => GearGoods(REWARD_TYPE.RUNE, "Rune10", "ITEMUpgrade", 5),
     };
+
+    /// <summary>The store always holds its twelve slots: the open ones with goods, the rest locked.</summary>
+    private List<ShopItemInformation> Shelve(Func<ShopItemInformation> goods) => Stock(Constants.STORE_MAX_PACKAGE_COUNT,
+        slot => slot < shopPackageListMaxSlot ? goods() : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED));
 
     private static List<ShopItemInformation> Stock(int slots, Func<int, ShopItemInformation> make) => Luck.Numbered(slots, number =>
     {

@@ -2,7 +2,7 @@ namespace Lanternvale.Game.UI;
 
 public static partial class ScreenCatalog
 {
-    [NotBuilt] public const string Store = "Store";
+    public const string Store = "Store";
     [NotBuilt] public const string CostumeShop = "CostumeShop";
     public const string CrystalShopPanel = "CrystalShopPanel";
     [NotBuilt] public const string Season3PackagePurchasePopUpPanel = "Season3PackagePurchasePopUpPanel";
