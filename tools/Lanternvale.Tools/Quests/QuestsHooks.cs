@@ -26,4 +26,8 @@ internal static class QuestsHooks
         (quest.status, quest.count) = (QUEST_STATUS.COMPLETED, quest.proto!.require_cnt);
         user.completedQuestInfos.Add(quest);
     }
+
+    /// <summary>The account's level, as one that has played long enough for the prize draw.</summary>
+    [JourneyHook]
+    public static void ReachLevel(int level) => UserDataManager.Instance.userinfo.level = level;
 }

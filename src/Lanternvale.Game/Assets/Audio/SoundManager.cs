@@ -46,9 +46,9 @@ public sealed class SoundManager : Component
         if (!InStopProcess) fadeOut = Run(StopMusic());
     }
 
-    public void PlaySound(SoundClip? clip, Vector3 pos, float volume = 1, bool b2DSound = false)
+    public void PlaySound(SoundClip? clip, Vector3 pos, float volume = 1, bool b2DSound = false, float pitch = 1)
     {
-        if (clip is not null && realSFXVolume > 0) effects.Play(clip, b2DSound ? null : pos, realSFXVolume * volume);
+        if (clip is not null && realSFXVolume > 0) effects.Play(clip, b2DSound ? null : pos, realSFXVolume * volume, pitch: pitch);
     }
 
     /// <summary>Plays a sound that moves with an object. Returns its handle, or −1 if it would not be heard.</summary>

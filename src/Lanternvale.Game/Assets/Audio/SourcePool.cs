@@ -7,7 +7,7 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
     private readonly List<(SoundSource? Source, float Volume)> sources = [];
 
     /// <param name="position">None for a sound that is heard the same everywhere.</param>
-    public void Play(SoundClip clip, Vector3? position, float volume, SceneObject? parent = null)
+    public void Play(SoundClip clip, Vector3? position, float volume, SceneObject? parent = null, float pitch = 1)
     {
         instanceObjects.RemoveAll(static player => !player.IsAlive());
         // Kept in the order in which they last started. No more can sound at once than the mixer mixes, so past that many the
@@ -18,6 +18,8 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
         instanceObjects.Remove(idle);
         instanceObjects.Add(idle);
         idle.Transform.Position = position ?? default;
+        // A pooled player keeps the pitch of its last sound otherwise.
+        idle.Pitch = pitch;
         Start(idle, clip, volume, positional: position is not null);
     }
 

@@ -21,7 +21,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator DrawWorldGacha(int id, Action<int>? response)
     {
         yield return GetWorldGachaInfo(null);
-        if (Draw.refreshTime > Now) yield return MessageBox.ShowOk("상품 재입고 중입니다.");
+        if (Draw.refreshTime > Now) yield return MessageBox.ShowOk("Text_TAMUUI_Restocking");
         else Reply(response, DrawWorldGacha(id, byRandom: false));
     }
 
@@ -51,12 +51,19 @@ public sealed partial class UserDataManagerStandalone
         if (Draw.productInfos.All(each => each.count <= 0)) throw new InvalidOperationException("No drawn world gacha..?");
         var prize = Luck.Pick(Draw.productInfos, each => each.count);
         prize.count--;
-        if (byRandom) prize.list.Add(new() { level = 22, name = SampleNames.Player(450), nId = 10_000, leader_vnum = 139302 });
+        if (byRandom) prize.list.Add(OtherWinner(Draw.productInfos.Sum(each => each.list.Count)));
         else Win(prize);
 
         if (IsEmptyWorldGachaFirstPrizePool()) Draw.refreshTime = Now.AddMinutes(Tables.GetRenewalCoolMin(Draw.id));
         return prize.shop_type;
     }
+
+    /// <summary>Another player, a different one for each prize won.</summary>
+    private static WorldGachaProductInformation.WinnerData OtherWinner(int seat) => new()
+    {
+        level = 18 + seat * 7 % 40, name = SampleNames.Player(450 + seat), nId = 10_000 + seat,
+        leader_vnum = FriendLeaders[seat % FriendLeaders.Length],
+    };
 
     private WorldGachaProductInformation Prize(int shopType) => Draw.productInfos.First(prize => prize.shop_type == shopType);
 

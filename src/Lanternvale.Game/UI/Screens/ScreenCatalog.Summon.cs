@@ -3,7 +3,7 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string Craft = "Craft";
-    [NotBuilt] public const string WorldGacha = "WorldGacha";
+    public const string WorldGacha = "WorldGacha";
     public const string SummonCard = "SummonCard";
     public const string CriticalSummon = "CriticalSummon";
     public const string ElevenSummon = "ElevenSummon";
