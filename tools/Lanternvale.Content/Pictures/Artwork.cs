@@ -7,6 +7,8 @@ namespace Lanternvale.Content.Pictures;
 /// <summary>One picture, drawn. Its size and border are in design pixels; its bitmap may be denser.</summary>
 public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges Border)
 {
+    private const int JpegQuality = 90;
+
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
 
     /// <summary>
@@ -49,6 +51,19 @@ public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges B
     {
         using var pixels = bitmap.PeekPixels();
         using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
+        return data.ToArray();
+    }
+
+    /// <summary>A banner has no see-through parts, so it goes on black.</summary>
+    public static byte[] EncodeJpeg(SKBitmap bitmap)
+    {
+        using var flat = new SKBitmap(bitmap.Width, bitmap.Height, SKColorType.Rgb888x, SKAlphaType.Opaque);
+        using (var canvas = new SKCanvas(flat))
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.DrawImage(SKImage.FromBitmap(bitmap), 0, 0, SKSamplingOptions.Default);
+        }
+        using var data = flat.Encode(SKEncodedImageFormat.Jpeg, JpegQuality)!;
         return data.ToArray();
     }
 

@@ -4,7 +4,8 @@ namespace Lanternvale.Content.Pictures;
 
 /// <summary>
 /// Draws content/art/&lt;bundle&gt;/. A folder called "Name.atlas" becomes the atlas "Name"; every other SVG becomes a texture of its
-/// own, and PNG and JPEG files are packed as they are. A PNG takes the place of the drawing of the same name.
+/// own, and PNG and JPEG files are packed as they are; those of the banner bundle become JPEG files. A PNG takes the place of
+/// the drawing of the same name.
 /// </summary>
 public sealed class PictureStep : ContentStep
 {
@@ -12,6 +13,9 @@ public sealed class PictureStep : ContentStep
     private const float SpriteDensity = 2;
 
     private const float TextureDensity = 1;
+
+    /// <summary>The game reads the pictures of this bundle as the raw bytes of JPEG files, and decodes them itself.</summary>
+    private const string BannerBundle = "bytesjpg";
 
     public override IEnumerable<string> Code => [.. base.Code, "src/Lanternvale.Engine/Widgets/Pictures/Atlas.cs"];
 
@@ -40,7 +44,11 @@ public sealed class PictureStep : ContentStep
                 yield return Job(sources.Relative(path), [path, .. finished], output =>
                 {
                     foreach (var picture in Unreplaced(path, TextureDensity, finished))
-                        output.Add(bundle, $"{prefix}{picture.Name}.png", Artwork.Encode(picture.Bitmap));
+                    {
+                        if (bundle == BannerBundle)
+                            output.Add(bundle, $"{prefix}{picture.Name}.bytes", Artwork.EncodeJpeg(picture.Bitmap));
+                        else output.Add(bundle, $"{prefix}{picture.Name}.png", Artwork.Encode(picture.Bitmap));
+                    }
                 });
             }
         }

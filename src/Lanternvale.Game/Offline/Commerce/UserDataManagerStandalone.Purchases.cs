@@ -50,6 +50,7 @@ public sealed partial class UserDataManagerStandalone
         SetBuyable(true, PRODUCT_TYPE.QX_PACKAGE_HERO5_1, PRODUCT_TYPE.QX_COSTUME_WEDDING_1, PRODUCT_TYPE.QX_COSTUME_WEDDING_2);
 
         const PRODUCT_TYPE Package = PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1;
+        limitedGoodsInformation.TryAdd(Package, new BuyGoodsInfo { buy_enable = true });
         attendancePackageInformation = new()
         {
             [Package] = new() { product_type = Package, opendate = Now.Date.AddDays(-1), closedate = Now.Date.AddDays(6).AddSeconds(-1) },

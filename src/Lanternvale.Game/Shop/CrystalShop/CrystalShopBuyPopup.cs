@@ -20,7 +20,7 @@ public sealed partial class CrystalShopBuyPopup : Component
     private static UserDataManager Account => UserDataManager.Instance;
 
     /// <summary>Only a game server can take a payment, through the publisher's page; the sample account has none.</summary>
-    private static bool CanPay => Account is UserDataManagerNetwork;
+    public static bool CanPay => Account is UserDataManagerNetwork;
 
     public void Initialize(CrystalShopSlot slot)
     {

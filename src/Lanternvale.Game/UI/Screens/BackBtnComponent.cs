@@ -39,6 +39,13 @@ public class BackBtnComponent : Component
 
     public void BtnSoundPlay() => UISoundManager.Play(UI_BackBtTouch);
 
+    /// <summary>Answers the back key again, as the newest button, after its press was answered by a question that was declined.</summary>
+    public void Rearm()
+    {
+        backBtns.Remove(this);
+        WhenEnabled();
+    }
+
     protected override void WhenEnabled()
     {
         bBackBtnPressed = false;

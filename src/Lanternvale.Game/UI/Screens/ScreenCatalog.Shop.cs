@@ -5,14 +5,14 @@ public static partial class ScreenCatalog
     public const string Store = "Store";
     [NotBuilt] public const string CostumeShop = "CostumeShop";
     public const string CrystalShopPanel = "CrystalShopPanel";
-    [NotBuilt] public const string Season3PackagePurchasePopUpPanel = "Season3PackagePurchasePopUpPanel";
-    [NotBuilt] public const string EventPackagePurchasePopUpPanel = "EventPackagePurchasePopUpPanel";
-    [NotBuilt] public const string SequentialPackagePurchasePopUpPanel = "SequentialPackagePurchasePopUpPanel";
-    [NotBuilt] public const string StarterPackagePurchasePopUpPanel = "StarterPackagePurchasePopUpPanel";
-    [NotBuilt] public const string EquipmentPackagePurchasePopUpPanel = "EquipmentPackagePurchasePopUpPanel";
-    [NotBuilt] public const string EventPackageThreePurchasePopUpPanel = "EventPackageThreePurchasePopUpPanel";
-    [NotBuilt] public const string CostumePackagePurchasePopUpPanel = "CostumePackagePurchasePopUpPanel";
-    [NotBuilt] public const string AttendancePackagePurchasePopUpPanel = "AttendancePackagePurchasePopUpPanel";
-    [NotBuilt] public const string AttendancePackagePanel = "AttendancePackagePanel";
-    [NotBuilt] public const string CharacterPackagePurchasePopup = "CharacterPackagePurchasePopup";
+    [DeveloperDoor] public const string Season3PackagePurchasePopUpPanel = "Season3PackagePurchasePopUpPanel";
+    [DeveloperDoor] public const string EventPackagePurchasePopUpPanel = "EventPackagePurchasePopUpPanel";
+    [DeveloperDoor] public const string SequentialPackagePurchasePopUpPanel = "SequentialPackagePurchasePopUpPanel";
+    [DeveloperDoor] public const string StarterPackagePurchasePopUpPanel = "StarterPackagePurchasePopUpPanel";
+    [DeveloperDoor] public const string EquipmentPackagePurchasePopUpPanel = "EquipmentPackagePurchasePopUpPanel";
+    [DeveloperDoor] public const string EventPackageThreePurchasePopUpPanel = "EventPackageThreePurchasePopUpPanel";
+    [DeveloperDoor] public const string CostumePackagePurchasePopUpPanel = "CostumePackagePurchasePopUpPanel";
+    public const string AttendancePackagePurchasePopUpPanel = "AttendancePackagePurchasePopUpPanel";
+    public const string AttendancePackagePanel = "AttendancePackagePanel";
+    [DeveloperDoor] public const string CharacterPackagePurchasePopup = "CharacterPackagePurchasePopup";
 }

@@ -102,7 +102,16 @@ public static partial class UtilFunctions
     public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
     public static AttendanceScript? CreateAttendancePanel() => GetPanel<AttendanceScript>(attendanceAssetName);
     public static NewbieAttendanceScript? CreateNewbieAttendancePanel() => GetPanel<NewbieAttendanceScript>(newbieAttendanceAssetName);
-    public static void CreateAttendancePackagePopUpPanel(bool unasked = false) => Pending.Screen(attendancePackageAssetName, unasked);
+
+    /// <summary>The reward board of a bought attendance package, on the screen stack.</summary>
+    public static AttendancePackageScript? CreateAttendancePackagePopUpPanel(CProductData.PRODUCT_TYPE productType)
+    {
+        if (GetPanel<AttendancePackageScript>(attendancePackageAssetName) is not { } board) return null;
+        UILoadManager.Instance.Open(board.SceneObject, IsPopup: true);
+        board.Initialize(productType);
+        return board;
+    }
+
     /// <summary>The one completion banner, showing the quest.</summary>
     public static QuestCompleteScript? CreateQuestCompletePopup(QuestInformation quest)
     {

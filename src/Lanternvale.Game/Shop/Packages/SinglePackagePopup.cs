@@ -1,0 +1,56 @@
+namespace Lanternvale.Game.Shop;
+
+/// <summary>A popup that offers one package product: the banner, the buy button, and the boxes that its kind shows.</summary>
+public abstract class SinglePackagePopup : PackagePopupBase
+{
+    public CProductData? productData;
+
+    /// <summary>The product's name, what it holds and its price, where the template shows them.</summary>
+    public Label? ProductName, ProductContent, ProductBuyButtonLabel;
+    public Sprite? ProductIcon;
+
+    /// <summary>Says when a purchase did not go through.</summary>
+    protected virtual bool TellsFailure => false;
+
+    /// <summary>Thanks the player before it closes after a purchase.</summary>
+    protected virtual bool TellsSuccess => false;
+
+    public void Initialize(CProductData? product) => Run(InitializeProcess(product));
+
+    public void OnBuy() => Run(ProcessBuy());
+
+    protected virtual string PriceFormat => "Text_Common_Package_BuyButtonText_IOS";
+
+    protected abstract string BannerOf(CProductData product);
+
+    /// <summary>Opens the popup of that name and shows the product in it.</summary>
+    protected static void Offer<T>([ScreenName] string assetName, CProductData product) where T : SinglePackagePopup =>
+        Open<T>(assetName)?.Initialize(product);
+
+    protected IEnumerator InitializeProcess(CProductData? product)
+    {
+        productData = product ?? throw new InvalidOperationException("Invalid access");
+        PackageSale.Describe(product, ProductName, ProductContent, ProductIcon);
+        ProductBuyButtonLabel?.Text = PackageSale.PriceText(PriceFormat, product.moneyBuy_Android);
+        yield return ShowBanner(BannerOf(product));
+    }
+
+    /// <summary>After a purchase the popup closes, or shows what comes next.</summary>
+    protected virtual IEnumerator AfterPurchase()
+    {
+        OnConfirmToClose();
+        yield break;
+    }
+
+    private IEnumerator ProcessBuy()
+    {
+        var outcome = PackagePurchase.Outcome.Failed;
+        yield return PackagePurchase.Buy(productData!.productType, answer => outcome = answer);
+        if (outcome == PackagePurchase.Outcome.Failed && TellsFailure) yield return PackagePurchase.ShowOutcome(false);
+        if (outcome != PackagePurchase.Outcome.Bought) yield break;
+
+        yield return PackagePurchase.RefreshMyInfo();
+        if (TellsSuccess) yield return PackagePurchase.ShowOutcome(true);
+        yield return AfterPurchase();
+    }
+}

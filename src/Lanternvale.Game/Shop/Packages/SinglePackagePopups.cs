@@ -1,0 +1,71 @@
+using static Lanternvale.Game.Data.CProductData;
+
+namespace Lanternvale.Game.Shop;
+
+/// <summary>The starter package, for players of levels 2 to 40.</summary>
+public sealed class StarterPackagePurchaseScript : SinglePackagePopup
+{
+    public const string popUpCheckKey = "LastCheckedStarterPackagePurchase";
+    private const int FirstLevel = 2, LastLevel = 40;
+
+    protected override string DayMark => popUpCheckKey;
+
+    public static bool TryGetCurrentStarterPackageProductData(out CProductData? productData)
+    {
+        productData = null;
+        var level = UserDataManager.Instance.userinfo.level;
+        return level is >= FirstLevel and <= LastLevel
+            && PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.PACKAGE_STARTER, out productData);
+    }
+
+    /// <summary>Offers the package if one is due.</summary>
+    public static void OfferIfDue()
+    {
+        if (!TryGetCurrentStarterPackageProductData(out var product)) return;
+        Offer<StarterPackagePurchaseScript>(ScreenCatalog.StarterPackagePurchasePopUpPanel, product!);
+    }
+
+    protected override string BannerOf(CProductData product) => "starter_package.jpg";
+}
+
+/// <summary>The season's package; a failed purchase is said.</summary>
+public sealed class Season3PackagePurchaseScript : SinglePackagePopup
+{
+    public const string popUpCheckKey = "LastCheckedSeason3PackagePurchase";
+
+    protected override string DayMark => popUpCheckKey;
+    protected override bool TellsFailure => true;
+
+    public static bool TryGetCurrentSeason3PackageProductData(out CProductData? productData) =>
+        PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.SEASON3_PACKAGE, out productData);
+
+    public static void OfferIfDue()
+    {
+        if (!TryGetCurrentSeason3PackageProductData(out var product)) return;
+        Offer<Season3PackagePurchaseScript>(ScreenCatalog.Season3PackagePurchasePopUpPanel, product!);
+    }
+
+    protected override string BannerOf(CProductData product) => "season3_package.jpg";
+}
+
+/// <summary>The festival package. Its banner and its question before closing belong to that one product.</summary>
+public sealed class EventPackagePurchaseScript : SinglePackagePopup
+{
+    public const string popUpCheckKey = "LastCheckedEventPackagePurchase";
+
+    protected override string DayMark => popUpCheckKey;
+    protected override string CloseWarning => IsFestival ? "Text_ChuseokPackage_PopUpCloseWarning" : "";
+
+    private bool IsFestival => productData?.productType == PRODUCT_TYPE.EVENT_PACKAGE;
+
+    public static bool TryGetCurrentEventPackageProductData(out CProductData? productData) =>
+        PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.EVENT_PACKAGE, out productData);
+
+    public static void OfferIfDue()
+    {
+        if (!TryGetCurrentEventPackageProductData(out var product)) return;
+        Offer<EventPackagePurchaseScript>(ScreenCatalog.EventPackagePurchasePopUpPanel, product!);
+    }
+
+    protected override string BannerOf(CProductData product) => IsFestival ? "Chuseok_package.jpg" : "";
+}
