@@ -163,7 +163,8 @@ internal sealed partial class Journey
     {
         var monkey = new Monkey(Hand, RunFor, Chance.Derive());
         monkey.Play(minutes * 60);
-        Console.WriteLine($"The monkey's moves: {string.Join(", ", monkey.Visits.Select(visit => $"{visit.Value} in {visit.Key}"))}.");
+        Console.WriteLine($"The monkey's moves: {string.Join(", ", monkey.Visits.Select(visit => $"{visit.Value} in {visit.Key}"))}; "
+            + $"in from the town by {string.Join(", ", monkey.Entered)}.");
     }
 
     private void Restart()

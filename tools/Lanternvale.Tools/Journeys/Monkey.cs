@@ -3,24 +3,33 @@ using System.Text.RegularExpressions;
 
 namespace Lanternvale.Tools.Journeys;
 
-/// <summary>Clicks, drags and presses Escape at random, and now and then has to find its way back to the town.</summary>
+/// <summary>
+/// Clicks, drags and presses Escape at random, and now and then has to find its way back to the town. Each time it sets out from
+/// the town, it goes in through the next of the town's doors, so that a run starts from every screen of the town in turn.
+/// </summary>
 internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
 {
-    private const float SecondsBetweenReturns = 200;
+    private const float SecondsBetweenReturns = 60;
     private const float SecondsToReturn = 600;
     private const int MovesRemembered = 16;
 
     private static readonly Target Town = new("text", "Adventure", 1);
 
     private readonly Queue<string> moves = [];
+    private readonly SortedSet<string> doors = new(StringComparer.Ordinal);
+    private int nextDoor = -1;
 
     /// <summary>How often each scene was the place of a move.</summary>
     public Dictionary<string, int> Visits { get; } = [];
+
+    /// <summary>The town's doors that it went in by, in turn.</summary>
+    public List<string> Entered { get; } = [];
 
     public void Play(float seconds)
     {
         for (var end = Clock.RealTime + seconds; Clock.RealTime < end;)
         {
+            EnterNextDoor();
             for (var turn = MathF.Min(end, Clock.RealTime + SecondsBetweenReturns); Clock.RealTime < turn;) Move(WayIn());
             for (var limit = Clock.RealTime + SecondsToReturn; Town.Reach() is null;)
             {
@@ -28,6 +37,26 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
                     throw new JourneyFailure($"The town cannot be reached. Last moves:\n  {string.Join("\n  ", moves)}");
                 Move(WayOut());
             }
+        }
+    }
+
+    /// <summary>
+    /// Presses the next of the buttons that it has seen in the town, in the order of their paths, from one that chance picks.
+    /// </summary>
+    private void EnterNextDoor()
+    {
+        var here = Sight.Clickables().ToList();
+        doors.UnionWith(here.Select(target => target.Area.SceneObject.Path));
+        if (nextDoor < 0) nextDoor = dice.Range(0, Math.Max(doors.Count, 1));
+        for (var tried = 0; tried < doors.Count; tried++)
+        {
+            var door = doors.ElementAt(nextDoor++ % doors.Count);
+            if (here.Find(target => target.Area.SceneObject.Path == door) is not ({ } area, var pixel)) continue;
+            Remember($"through the town's {area.SceneObject.Name}");
+            Entered.Add(area.SceneObject.Name);
+            hand.Press(pixel);
+            rest(1);
+            return;
         }
     }
 
