@@ -30,4 +30,25 @@ internal static class QuestsHooks
     /// <summary>The account's level, as one that has played long enough for the prize draw.</summary>
     [JourneyHook]
     public static void ReachLevel(int level) => UserDataManager.Instance.userinfo.level = level;
+
+    /// <summary>The prize draw's stamps all collected, so that the next draw is free.</summary>
+    [JourneyHook]
+    public static IEnumerator FillStamps() => ChangePrizeDraw(draw => draw.freeCount = WorldGachaScript.StampsForFreeDraw);
+
+    /// <summary>The prize draw's first prize just won by someone, so that it closes to restock.</summary>
+    [JourneyHook]
+    public static IEnumerator SellOutFirstPrize() => ChangePrizeDraw(draw =>
+    {
+        draw.productInfos.First(prize => prize.shop_type == 1).count = 0;
+        draw.refreshTime = UserDataManager.Now.AddMinutes(RestockMinutes);
+    });
+
+    private const int RestockMinutes = 30;
+
+    private static IEnumerator ChangePrizeDraw(Action<WorldGachaInformation> change)
+    {
+        WorldGachaInformation? draw = null;
+        yield return UserDataManager.Instance.GetWorldGachaInfo(answer => draw = answer);
+        change(draw ?? throw new JourneyFailure("The prize draw has no state."));
+    }
 }
