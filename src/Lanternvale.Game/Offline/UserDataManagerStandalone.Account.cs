@@ -163,6 +163,9 @@ public sealed partial class UserDataManagerStandalone
         (guildArenaSetPartyStartDate, guildArenaSetPartyEndDate) = (today.AddHours(1), today.AddHours(12));
         (guildArenaBattleStartDate, guildArenaBattleEndDate) = (today, today.AddDays(1));
         guildArenaBattleWeek = [0, 1, 2, 3, 4, 5, 6];
+        var month = today.AddDays(1 - today.Day);
+        (guildArenaSeasonStartDate, guildArenaSeasonEndDate) = (month, month.AddMonths(1).AddDays(-1));
+        (guildArenaWeeklyReward, guildArenaSeasonReward) = (true, true);
         (worldBossInspectionStartDate, worldBossInspectionEndDate) = (today, today.AddDays(1));
         worldBossInspectionDay = [(int)DayOfWeek.Monday, (int)DayOfWeek.Thursday];
         event_server_url2 = SampleSite;

@@ -3,18 +3,34 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const int RecordedEnemyId = 123;
+    private const int RankedWarGuilds = 12, OwnWarRank = 5;
 
     private enum WarDay { Unmatched, NoWar, EnemyUnknown, EnemyKnown }
 
+    /// <summary>A season under way: the guilds that have fought so far, the player's fifth among them.</summary>
     public override IEnumerator GetGuildWarCurrentSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) =>
-        WithGuild(onResponse, guild => new()
+        WithGuild(onResponse, guild =>
         {
-            myGuildInfo = new()
+            var rows = Enumerable.Range(1, RankedWarGuilds).Select(rank => rank == OwnWarRank ? new GuildSeasonRankingInfo
             {
-                id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level,
-                leader_name = OwnerName(guild), rank = 1, score = 1,
-            },
-            top100 = [new() { id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, rank = 1, score = 1 }],
+                id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, members = guild.members,
+            } : new GuildSeasonRankingInfo
+            {
+                id = 2000 + rank, name = SampleNames.Guild(2000 + rank), emblem = rank % 20, level = 11 - (rank + 1) / 2,
+                members = 30 - rank,
+            }).ToList();
+            foreach (var (row, rank) in rows.Select((row, index) => (row, index + 1)))
+                (row.rank, row.score, row.win, row.lose, row.draw) = (rank, 3000 - rank * 170, 14 - rank, rank, rank % 3);
+            var own = rows[OwnWarRank - 1];
+            return new()
+            {
+                myGuildInfo = new()
+                {
+                    id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, members = guild.members,
+                    leader_name = OwnerName(guild), rank = own.rank, score = own.score, win = own.win, lose = own.lose, draw = own.draw,
+                },
+                top100 = rows,
+            };
         });
 
     public override IEnumerator GetGuildWarPreviousSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) =>
