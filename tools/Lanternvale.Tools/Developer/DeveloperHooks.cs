@@ -73,6 +73,24 @@ internal static class DeveloperHooks
     public static void PressReportAgain() =>
         (SceneObject.FindComponent<BugReportScript>() ?? throw new JourneyFailure("There is no report button.")).OnBugReport();
 
+    /// <summary>The item builder would send this cheat with these four values.</summary>
+    [JourneyHook]
+    public static void ExpectItemCheat(string cheat, string set, string kind, string grade, string stars)
+    {
+        var builder = SceneObject.FindComponent<ItemCheatScript>() ?? throw new JourneyFailure("There is no item builder.");
+        var values = ItemCheatScript.CheatKeys(builder.ItemSortScripts) ?? [];
+        var sent = $"{ItemCheatScript.CheatName}{builder.currentItemLevel} {string.Join(' ', values)}";
+        if (sent != string.Join(' ', cheat, set, kind, grade, stars)) throw new JourneyFailure($"The item builder would send '{sent}'.");
+    }
+
+    [JourneyHook]
+    public static void ExpectRuneCheat(string kind, string grade)
+    {
+        var builder = SceneObject.FindComponent<RuneCheatScript>() ?? throw new JourneyFailure("There is no rune builder.");
+        if ((builder.GetRuneTypeStr(), builder.GetRuneGradeStr()) != (kind, grade))
+            throw new JourneyFailure($"The rune builder would send '{builder.GetRuneTypeStr()}' '{builder.GetRuneGradeStr()}'.");
+    }
+
     [JourneyHook]
     public static void ExpectTimeScale(float scale)
     {

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Developer;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>
@@ -41,6 +43,9 @@ public sealed partial class HeroEquipmentScript : Component
     public required HeroItemOptionChangeScript OptionChagePopup;
     public WarningPopupScript? SaleWarningPopupScript;
 
+    /// <summary>The developer's item builder, which only developer mode keeps.</summary>
+    public ItemCheatScript? itemCheatScript;
+
     public Label? amountOfSwordsLabel, amountOfPlatesLabel, amountOfRobesLabel, amountOfEarringsLabel, amountOfNecklacesLabel;
     public Label? amountOfRingsLabel;
     public Label? amountOfSetATKLabel, amountOfSetHPLabel, amountOfSetRecoveryHPLabel, amountOfSetDEFLabel, amountOfSetCriRateLabel;
@@ -82,6 +87,7 @@ public sealed partial class HeroEquipmentScript : Component
         if (Visiting) GreyOutForVisit();
         visitModeContainer.SetActive(Visiting);
         itemCopyButton.SetActive(false);
+        if (itemCheatScript.IsAlive()) itemCheatScript.Initalize();
     }
 
     public void OnHero(long selectedHeroUID)

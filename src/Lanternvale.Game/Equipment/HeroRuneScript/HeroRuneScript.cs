@@ -1,3 +1,5 @@
+using Lanternvale.Game.Developer;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>
@@ -34,6 +36,9 @@ public sealed partial class HeroRuneScript : Component
     public Widget?[] OwnerActionWidgets = [];
     public Button?[] OwnerActionButtons = [];
 
+    /// <summary>The developer's rune builder, which only developer mode keeps.</summary>
+    public RuneCheatScript? RuneCheat;
+
     public InventoryRuneSplitContainer? Inventory => runeContainer;
     public long selectedRuneId => SelectedRuneDetail.UID;
 
@@ -61,6 +66,7 @@ public sealed partial class HeroRuneScript : Component
         ShowStoredSort();
         if (Visiting) GreyOutForVisit();
         VisitModeContainer.SetActive(Visiting);
+        if (RuneCheat.IsAlive()) RuneCheat.Initalize();
     }
 
     /// <summary>The card of the rune in the chosen slot belongs to the last hero, so it closes first.</summary>
