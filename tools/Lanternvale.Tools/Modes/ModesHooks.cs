@@ -27,6 +27,18 @@ internal static class ModesHooks
         tower.ShowFloors();
     }
 
+    /// <summary>The compact tower as one who has cleared the easy floors up to this one sees it: the next open, the rest closed.</summary>
+    [JourneyHook]
+    public static void ExamClimbedTo(int floor)
+    {
+        var tower = SceneObject.FindComponent<TowerOfExamScript>() ?? throw new JourneyFailure("No compact tower is open.");
+        var acts = UserDataManager.Instance.ActsOf(WORLD_TYPE.EXAM)!;
+        var stages = acts[UserDataManager.ActKey(WORLD_TYPE.EXAM, 1, DUNGEON_DIFFICULTY.EASY)].stageInfos;
+        foreach (var above in stages.Keys.Where(stage => int.Parse(stage) > floor).ToList()) stages.Remove(above);
+        stages[$"{floor + 1}"] = new StageInfo();
+        tower.ShowFloors();
+    }
+
     /// <summary>Steps the open culvert to its next act, as its hidden developer's button does.</summary>
     [JourneyHook]
     public static void NextCulvertAct() =>
