@@ -10,8 +10,8 @@ public sealed class PackageProductSlot : Component
     public PackagePurchasePopupScript? ParentPopupScript;
     public required Label PriceLabel;
 
-    /// <summary>The product's name and what it holds, where the template shows them.</summary>
-    public Label? NameLabel, ContentLabel;
+    /// <summary>The product's name and what it holds, at length or in short, where the template shows them.</summary>
+    public Label? NameLabel, ContentLabel, LineLabel;
     public Sprite? IconSprite;
     public PRODUCT_TYPE ProductType;
     public string PriceLabelOverwriteText_IOS = "";
@@ -25,7 +25,7 @@ public sealed class PackageProductSlot : Component
     public void SetPriceLabel()
     {
         if (GameDataTable.Instance.FindProductByProductType(ProductType) is not [var row, ..]) return;
-        PackageSale.Describe(row, NameLabel, ContentLabel, IconSprite);
+        PackageSale.Describe(row, NameLabel, ContentLabel, IconSprite, LineLabel);
         PriceLabel.Text = PackageSale.PriceText(PriceLabelOverwriteText_IOS is "" ? DefaultPriceFormat : PriceLabelOverwriteText_IOS,
             row.moneyBuy_IOS);
     }

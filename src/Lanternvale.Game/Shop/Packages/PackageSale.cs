@@ -31,9 +31,13 @@ public static class PackageSale
         return productData is not null;
     }
 
-    /// <summary>The product's name (a format of how often it was bought), what it holds and its picture, where there are widgets.</summary>
-    public static void Describe(CProductData row, Label? name, Label? content, Sprite? icon = null)
+    /// <summary>
+    /// The product's name (a format of how often it was bought), what it holds, the same in short, and its picture, where there
+    /// are widgets for them.
+    /// </summary>
+    public static void Describe(CProductData row, Label? name, Label? content, Sprite? icon = null, Label? line = null)
     {
+        line?.Text = Localization.Get($"Text_ShopProduct_P{row.id}_GiveValueText");
         icon?.SpriteName = row.iconName is { Length: > 0 } own ? own : UtilFunctions.GetRewardSpriteName(row.productType);
         var bought = User.limitedGoodsInformation.GetValueOrDefault(row.productType)?.buy_count ?? 0;
         name?.Text = Localization.Format(CrystalShopSlot.NameKey(row), bought);

@@ -46,8 +46,8 @@ public abstract class PackageSetSlot : Component
     public required Label ProductBuyButtonLabel;
     public CProductData? productData;
 
-    /// <summary>The product's name and what it holds, where the template shows them.</summary>
-    public Label? NameLabel, ContentLabel;
+    /// <summary>The product's name and what it holds, at length or in short, where the template shows them.</summary>
+    public Label? NameLabel, ContentLabel, LineLabel;
     public Sprite? IconSprite;
 
     protected abstract string PriceFormat { get; }
@@ -58,7 +58,7 @@ public abstract class PackageSetSlot : Component
     public void Initialize(CProductData row)
     {
         ProductBuyButtonLabel.Text = PackageSale.PriceText(PriceFormat, row.moneyBuy_Android);
-        PackageSale.Describe(row, NameLabel, ContentLabel, IconSprite);
+        PackageSale.Describe(row, NameLabel, ContentLabel, IconSprite, LineLabel);
         productData = row;
     }
 
