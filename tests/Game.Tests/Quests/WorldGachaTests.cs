@@ -20,14 +20,16 @@ public sealed class WorldGachaTests : HeroWidgetTest
     }
 
     [Fact]
-    public void The_middle_place_shows_the_first_prize_and_the_keys_take_turns_round_it()
+    public void The_middle_place_shows_the_first_prize_in_stock_and_the_keys_take_turns_round_it()
     {
+        var info = Stocked();
+        info.productInfos.Find(prize => prize.shop_type == 1)!.count = 0;
         var reel = Reel(600, 100);
         reel.InitializeSlots();
-        reel.spriteNames = ["etc/gold_icon", "etc/rare_scroll_op"];
+        reel.InitializeSpriteNames(info);
         reel.InitializeSlotIcons();
-        var (gold, scroll) = (Icon("etc/gold_icon"), Icon("etc/rare_scroll_op"));
-        Assert.Equal([scroll, gold, scroll, gold, scroll, gold, scroll], reel.rewardSlots.Select(place => place.Texture));
+        var (scroll, gold) = (Icon("etc/rare_scroll_op"), Icon("etc/gold_icon"));
+        Assert.Equal([gold, scroll, gold, scroll, gold, scroll, gold], reel.rewardSlots.Select(place => place.Texture));
     }
 
     [Theory]

@@ -32,6 +32,9 @@ public sealed class WorldGachaDrawScript : Component
     public string? spriteNameForce;
     public Transform? jackpotTransform;
 
+    // The icons of the keys, looked up once for each strip, so that the moving strip finds them without asking the loader.
+    private readonly List<Texture?> spriteTextures = [];
+
     // Shorter than a frame, so the strip moves once a frame.
     private static readonly Wait StepWait = Wait.Seconds(StepSeconds);
 
@@ -83,10 +86,14 @@ public sealed class WorldGachaDrawScript : Component
     public void InitializeSpriteNames(WorldGachaInformation info)
     {
         spriteNames.Clear();
+        spriteTextures.Clear();
         info.productInfos.Sort((a, b) => a.shop_type.CompareTo(b.shop_type));
         foreach (var prize in info.productInfos)
         {
-            if (prize.count >= 1) spriteNames.Add(Tables.GetWorldGachaProductData(info.id, prize.shop_type).productIcon);
+            if (prize.count < 1) continue;
+            var icon = Tables.GetWorldGachaProductData(info.id, prize.shop_type).productIcon;
+            spriteNames.Add(icon);
+            spriteTextures.Add(string.IsNullOrEmpty(icon) ? null : UtilFunctions.GetTextureLoader().GetIcon(icon));
         }
     }
 
@@ -96,7 +103,7 @@ public sealed class WorldGachaDrawScript : Component
         var keys = spriteNames.Count;
         if (keys == 0) return;
         var k = keys - rewardSlots.Count / 2;
-        foreach (var place in rewardSlots) SetTexture(place, spriteNames[Wrap(k++, keys)]);
+        foreach (var place in rewardSlots) ShowIcon(place, spriteNames[Wrap(k++, keys)]);
         lastIndex = k;
     }
 
@@ -121,7 +128,7 @@ public sealed class WorldGachaDrawScript : Component
         if (totalMovingAmount + front.Transform.LocalPosition.X + Spacing * 0.5f >= -frameHalfWidth) return;
         front.Transform.LocalPosition += new Vector3(Spacing * rewardSlots.Count, 0, 0);
         rewardSlots.Dequeue();
-        SetTexture(front, NextIcon(front));
+        ShowIcon(front, NextIcon(front));
         rewardSlots.Enqueue(front);
     }
 
@@ -182,6 +189,13 @@ public sealed class WorldGachaDrawScript : Component
     public static void SetTexture(Picture texture, string? texturePath)
     {
         if (!string.IsNullOrEmpty(texturePath)) texture.Texture = UtilFunctions.GetTextureLoader().GetIcon(texturePath);
+    }
+
+    private void ShowIcon(Picture place, string key)
+    {
+        var known = spriteNames.IndexOf(key);
+        if (known < 0 || known >= spriteTextures.Count) SetTexture(place, key);
+        else if (spriteTextures[known] is { } icon) place.Texture = icon;
     }
 
     /// <summary>The won prize once it is due, unless the place before already shows its icon; else a filler.</summary>

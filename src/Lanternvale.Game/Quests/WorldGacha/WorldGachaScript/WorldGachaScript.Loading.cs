@@ -91,7 +91,8 @@ public sealed partial class WorldGachaScript
     private static void ShowWinner(WinnerSlot place, WorldGachaProductInformation.WinnerData winner)
     {
         var leader = new CharacterInformation { vnum = winner.leader_vnum, cnum = winner.leader_cnum, show_style = winner.show_style };
-        if (UtilFunctions.GetTextureLoader().GetFace(leader.KnownFace) is { } face) place.HeroFace?.Texture = face;
+        // A leader that the tables do not know shows no face, rather than that of the winner who held the place before.
+        place.HeroFace?.Texture = UtilFunctions.GetTextureLoader().GetFace(leader.KnownFace);
         place.Level?.Text = $"Lv.{winner.level}";
         place.Nickname?.Text = winner.name;
     }
