@@ -101,6 +101,11 @@ internal static class GuildHooks
         (open ?? throw new JourneyFailure("No member of the camp may be attacked.")).SceneObject.Name = "Target";
     }
 
+    /// <summary>Opens the auction, which nothing in the game leads to, as developer mode's menu does, for the guild master.</summary>
+    [JourneyHook]
+    public static void OpenGuildAuction() =>
+        UtilFunctions.GetPanel<GuildAuctionScript>(ScreenCatalog.GuildAuction)!.Open(isGuildManager: true);
+
     private static void Expect(bool holds, string otherwise)
     {
         if (!holds) throw new JourneyFailure(otherwise);

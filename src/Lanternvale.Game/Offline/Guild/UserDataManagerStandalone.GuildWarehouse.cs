@@ -24,7 +24,7 @@ public sealed partial class UserDataManagerStandalone
             .. GuildSpoils.Select(spoil => new GuildAuctionItem
             {
                 id = AnySpoilId(), reward = spoil.Type, value0 = spoil.Value0, value1 = spoil.Value1, value2 = spoil.Amount,
-                tenderConditionNameList = Luck.Numbered(spoil.Bidders, number => $"입찰인 {number}"),
+                tenderConditionNameList = Luck.Numbered(spoil.Bidders, number => SampleNames.Player(400 + number)),
             }),
         ],
     }));

@@ -7,4 +7,7 @@ public static partial class ScreenCatalog
     public const string GuildRaid = "GuildRaid";
     public const string GuildWarLobby = "GuildWarLobby";
     public const string GuildWar = "GuildWar";
+
+    /// <summary>Nothing in the game leads to the auction.</summary>
+    [DeveloperDoor] public const string GuildAuction = "GuildAuction";
 }
