@@ -57,6 +57,20 @@ public sealed class DungeonScreenTests : HeroWidgetTest
     }
 
     [Fact]
+    public void A_hall_counts_the_players_gems_of_its_own_colour_by_grade()
+    {
+        Open(WORLD_TYPE.PROP);
+        Manager.userGemInfo.GreenGems.count = [4, 5, 6];
+        Manager.userGemInfo.RedGems.count = [1, 2, 3];
+        foreach (var (act, counts) in new[] { (Forest, "4 5 6"), (Fire, "1 2 3") })
+        {
+            screen.InitMyGemInfo(act);
+            Assert.Equal(counts, string.Join(' ', screen.gemSlot!.amounts.Select(amount => amount.Text)));
+            Assert.EndsWith(" -", screen.myGemPropLabel!.Text);
+        }
+    }
+
+    [Fact]
     public void The_hard_switch_lists_the_hard_halls_alone_and_back()
     {
         Open(WORLD_TYPE.PROP);

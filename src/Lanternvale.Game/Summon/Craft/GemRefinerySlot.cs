@@ -20,7 +20,10 @@ public sealed class GemRefinerySlot : Component
         if (Gems is not { } gems) return;
         for (var i = 0; i < Math.Min(grade.Length, amounts.Length); i++)
         {
-            if (grade[i] is not null) amounts[i].Text = $"{gems.GetAmount(gemType, i + 1)}";
+            if (grade[i] is not { } picture) continue;
+            amounts[i].Text = $"{gems.GetAmount(gemType, i + 1)}";
+            // The colour may have changed since the icon was set.
+            picture.Texture = UtilFunctions.GetTextureLoader().GetIcon(UserGemInformation.GetIconPath(gemType, i));
         }
     }
 

@@ -10,7 +10,7 @@ public sealed partial class PropDungeonScript
     public Label? myGemPropLabel;
 
     /// <summary>Counts the player's gems of one colour; the refinery's gem cell fills it.</summary>
-    public Component? gemSlot;
+    public GemRefinerySlot? gemSlot;
 
     public SceneObject? soulCoinsContainer, mySoulInfoContainer;
     public Widget?[] soulPropIcons = [];
@@ -59,11 +59,12 @@ public sealed partial class PropDungeonScript
     {
         if (dungeonType != WORLD_TYPE.PROP) return;
         for (var i = 0; i < myGemPropIcons.Length; i++) myGemPropIcons[i].SetActive(i == act - 1);
-        var counter = gemSlot as IGemCounter;
-        // The dash leads into the counts, so it goes only where they are shown.
-        if (ElementAct.NameOf(act) is { } element)
-            myGemPropLabel?.Text = Localization.Get("Text_GuerillaCondition_PROP_" + element) + (counter is null ? "" : " -");
-        counter?.Show(ElementAct.GemOf(act));
+        if (ElementAct.NameOf(act) is { } element && ElementAct.GemOf(act) is { } gem)
+        {
+            gemSlot?.gemType = gem;
+            myGemPropLabel?.Text = Localization.Get("Text_GuerillaCondition_PROP_" + element) + " -";
+        }
+        gemSlot?.InitTexturesAndAmounts();
     }
 
     public void UpdateGemDungeonEnterProp(int act)
@@ -126,10 +127,4 @@ public sealed partial class PropDungeonScript
         yield return MessageBox.ShowOk(bought ? "Text_GuerillaReset_03" : "Text_NotResetGuerilla");
         if (bought) yield return UpdateGuerillaDungeonInfo();
     }
-}
-
-/// <summary>A cell that counts the player's gems of one colour, by grade.</summary>
-public interface IGemCounter
-{
-    void Show(GEM_TYPE? colour);
 }
