@@ -5,18 +5,37 @@ public sealed class WebBoardTests : SocialScreenTest
     private int totalPages = 3;
     private int? repliesGiven = 5;
 
+    private readonly List<Dictionary<string, string>> sent = [];
+
+    // The board is a service apart from the game server, which speaks the game server's scrambled form. Its requests are told
+    // apart by their fields.
     public WebBoardTests()
     {
         AssetBundleManager.Instance.serverInfo.CommunityBoard = Server.Url + "board.php?game=1";
-        // The board's requests carry no act; they are told apart by their fields.
-        Server.Answer("", request => request["reply_id"] is { } liked ? Liked(liked)
-            : request["reply"] is { } words ? (words.Contains("sale") ? "{'r':false,'e':'ERR_FORBIDDEN_WORD'}" : "{'r':true}")
-            : Page());
+        Server.Plain["board.php"] = request =>
+        {
+            var fields = request.Fields.ToDictionary(field => field.Key, field => Unscramble(field.Key, field.Value));
+            lock (sent) sent.Add(fields);
+            return NetworkUtilFunctions.EncodeString(fields.TryGetValue("reply_id", out var liked) ? Liked(liked)
+                : fields.TryGetValue("reply", out var words) ? Written(words)
+                : Page());
+        };
     }
+
+    private List<Dictionary<string, string>> Sent
+    {
+        get
+        {
+            lock (sent) return [.. sent];
+        }
+    }
+
+    private static string Unscramble(string key, string value) =>
+        NetworkUtilFunctions.DecodeString(value, key is "vqguid" or "v_fk" ? NetworkUtilFunctions.DefaultCryptKey : null);
 
     private ForumScript Board => field ??= Open<ForumScript>("WebForum");
 
-    private List<ReceivedRequest> Sent => Server.Requests.FindAll(request => request.Path == "board.php");
+    private static string Written(string words) => words.Contains("sale") ? "{'r':false,'e':'ERR_FORBIDDEN_WORD'}" : "{'r':true}";
 
     private static string Liked(string id) => id == "9" ? "{'r':false,'e':'ERR_ALREADY_VOTE'}" : id == "8" ? "{'r':false}" : "{'r':true}";
 
@@ -93,10 +112,10 @@ public sealed class WebBoardTests : SocialScreenTest
             Settle();
         }
 
-        Assert.Equal(["9", "8", "7"], Sent.Where(request => request["reply_id"] is not null).Select(request => request["reply_id"]));
-        Assert.Equal($"{User.vqguid}", Sent.Find(request => request["reply_id"] is not null)!["vqguid"]);
+        Assert.Equal(["9", "8", "7"], Sent.Where(request => request.ContainsKey("reply_id")).Select(request => request["reply_id"]));
+        Assert.Equal($"{User.vqguid}", Sent.Find(request => request.ContainsKey("reply_id"))!["vqguid"]);
         Assert.Equal(["You have already liked this.", "Done!"], Trace);
-        Assert.Equal(4, Sent.Count(request => request["page"] is not null));
+        Assert.Equal(4, Sent.Count(request => request.ContainsKey("page")));
     }
 
     [Fact]

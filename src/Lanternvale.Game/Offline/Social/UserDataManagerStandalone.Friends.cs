@@ -62,8 +62,12 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator CancelAddRequest(long targetVQGUID) => Request(() => requestAddDict.Remove(targetVQGUID));
 
-    /// <summary>The friend screen takes the friend off the list itself.</summary>
-    public override IEnumerator DeleteFriend(long targetVQGUID, Action<bool>? response) => NextFrame(() => Reply(response, true));
+    /// <summary>The friend leaves the list, as the server's list would lose them.</summary>
+    public override IEnumerator DeleteFriend(long targetVQGUID, Action<bool>? response) => NextFrame(() =>
+    {
+        Friends.Remove(targetVQGUID);
+        Reply(response, true);
+    });
 
     public override IEnumerator SendFriendshipMailTo(long targetVQGUID, Action<bool>? response) => Answer(response, () =>
     {

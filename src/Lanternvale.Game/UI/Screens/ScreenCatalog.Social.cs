@@ -11,4 +11,8 @@ public static partial class ScreenCatalog
     /// <summary>The outside web board: nothing in the game leads to it.</summary>
     [DeveloperDoor]
     public const string WebForum = "WebForum";
+
+    /// <summary>The earlier friend screen, which the friends screen replaced.</summary>
+    [DeveloperDoor]
+    public const string EarlierFriends = "EarlierFriends";
 }
