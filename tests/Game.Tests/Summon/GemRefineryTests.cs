@@ -56,7 +56,7 @@ public sealed class GemRefineryTests : HeroWidgetTest
     {
         var craft = UtilFunctions.GetPanel<CraftScript>(ScreenCatalog.Craft)!;
         craft.SceneObject.Active = true;
-        craft.Initialize(CraftScript.Tab.CRAFT);
+        craft.Initialize(CraftScript.Menu.CRAFT);
         Frames(2);
         return craft.gemRefineryScript;
     }

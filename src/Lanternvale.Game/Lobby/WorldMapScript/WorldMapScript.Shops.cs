@@ -87,8 +87,8 @@ public sealed partial class WorldMapScript
     }
 
     private void ShowStore() => Push(storeScript).Initialize();
-    private void ShowCraft() => Push(craftScript).Initialize(CraftScript.Tab.CRAFT);
-    private void ShowSoulExtract() => Push(craftScript).Initialize(CraftScript.Tab.SOUL_EXTRACT);
+    private void ShowCraft() => Push(craftScript).Initialize(CraftScript.Menu.CRAFT);
+    private void ShowSoulExtract() => Push(craftScript).Initialize(CraftScript.Menu.SOUL_EXTRACT);
     private void ShowHeroMix() => Push(heroMixScript).Initialize();
     private void ShowWorldGacha() => Push(worldGachaScript).Run(worldGachaScript.InitializeProcess(false));
 

@@ -94,6 +94,9 @@ public sealed partial class UserDataManagerStandalone
             case >= PRICE_TYPE.fire_soulstone and <= PRICE_TYPE.dark_soulstone:
                 AddSoulStones(SoulStoneElements[currency - PRICE_TYPE.fire_soulstone], -price);
                 break;
+            case PRICE_TYPE.all_soulstone:
+                foreach (var element in SoulStoneElements) AddSoulStones(element, -price);
+                break;
         }
     }
 

@@ -1,21 +1,22 @@
 namespace Lanternvale.Game.Summon;
 
-/// <summary>The workshop: the gem refinery and soul extraction, each on a tab of its own.</summary>
+/// <summary>The workshop: the gem refinery, soul extraction and the soul-stone shop, each on a tab of its own.</summary>
 public sealed partial class CraftScript : Component
 {
-    public enum Tab { CRAFT, SOUL_EXTRACT }
+    public enum Menu { CRAFT, SOUL_EXTRACT }
 
     public required Toggle gemToggle, SoulStoneToggle;
     public required GemRefineryScript gemRefineryScript;
     public required SoulStoneScript soulStoneScript;
+    public required SoulStoneShopScript soulStoneShopScript;
     public bool bFristShow = true;
     public required Label goldLabel;
 
     private int shownGold = -1;
 
-    public void Initialize(Tab tab)
+    public void Initialize(Menu tab)
     {
-        var (toggle, panel) = tab == Tab.CRAFT
+        var (toggle, panel) = tab == Menu.CRAFT
             ? (gemToggle, (Action)gemRefineryScript.Initialize) : (SoulStoneToggle, soulStoneScript.Initialize);
         if (!toggle.Value) toggle.Value = true;
         panel();
@@ -24,7 +25,7 @@ public sealed partial class CraftScript : Component
     public void OnGemRefinery(Toggle toggle)
     {
         if (!toggle.Value) return;
-        soulStoneScript.SceneObject.Active = false;
+        soulStoneScript.SceneObject.Active = soulStoneShopScript.SceneObject.Active = false;
         if (!bFristShow) UISoundManager.Play(UI_BtTouch);
         bFristShow = false;
         gemRefineryScript.SceneObject.Active = true;
@@ -34,10 +35,25 @@ public sealed partial class CraftScript : Component
     public void OnSoulStone(Toggle toggle)
     {
         if (!toggle.Value) return;
-        gemRefineryScript.SceneObject.Active = false;
+        gemRefineryScript.SceneObject.Active = soulStoneShopScript.SceneObject.Active = false;
         UISoundManager.Play(UI_BtTouch);
         soulStoneScript.SceneObject.Active = true;
         soulStoneScript.Initialize();
+    }
+
+    public void OnSoulStoneShop(Toggle toggle)
+    {
+        if (!toggle.Value) return;
+        gemRefineryScript.SceneObject.Active = soulStoneScript.SceneObject.Active = false;
+        UISoundManager.Play(UI_BtTouch);
+        soulStoneShopScript.SceneObject.Active = true;
+        soulStoneShopScript.Initialize();
+    }
+
+    public void ToCloseSoulStonShop()
+    {
+        soulStoneShopScript.SceneObject.Active = false;
+        if (!SoulStoneToggle.Value) SoulStoneToggle.Value = true;
     }
 
     // The gold is written again only when it has changed.
