@@ -14,6 +14,9 @@ public sealed partial class PackagePurchasePopupScript : Component
     public List<PackageProductSlot> ProductSlotList = [];
     public Label? SalesPeriodLabel;
     public Toggle? DoNotShowAgainTodayToggle;
+
+    /// <summary>The close button's answer to the back key, which a declined question before closing hands back.</summary>
+    public BackBtnComponent? BackButton;
     public bool CanMultiplePurchase;
     public string TexName = "", BuyConfirmStr = "", DoNotShowConfirmStr = "", PopupCheckKey = "", CloseConfirmStr = "";
     public bool ignorePopupCheck, nowClose;
@@ -131,6 +134,7 @@ public sealed partial class PackagePurchasePopupScript : Component
         var confirmed = true;
         if (CloseConfirmStr != "") yield return PackagePurchase.Ask(CloseConfirmStr, answer => confirmed = answer);
         if (confirmed) nowClose = true;
+        else BackButton?.Rearm();
     }
 
     private IEnumerator ConfirmDoNotShow(Toggle toggle)
