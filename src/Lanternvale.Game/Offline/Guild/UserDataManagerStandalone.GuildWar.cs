@@ -60,8 +60,8 @@ public sealed partial class UserDataManagerStandalone
             myGuildInfo = Banner(guild),
             myGuildWarInfo = new()
             {
-                guild_id = guild.id, opponent_guild_id = matched ? WarOpponentId : 0, take_flags = camps.OwnTaken,
-                attack_cnt = camps.OwnAttacks, members = fighters.Count,
+                guild_id = guild.id, opponent_guild_id = matched ? WarOpponentId : 0, take_flags = matched ? camps.OwnTaken : 0,
+                attack_cnt = matched ? camps.OwnAttacks : 0, members = fighters.Count,
                 join_members = [.. fighters.Select(fighter => $"{fighter.vqguid}")],
             },
             opponentGuildInfo = matched ? new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 } : null,

@@ -38,8 +38,9 @@ public sealed partial class UserDataManagerStandalone
         if (camps.States.TryGetValue(member, out var known)) return known;
         var state = WarMember(0);
         (state.guild_id, state.member) = (guild.id, member);
-        // The player is never under attack, and begins the day with both attacks.
-        if (member == userinfo.vqguid) (state.is_defence, state.attack_cnt_today) = (false, 0);
+        // The player is never under attack, and begins with both of the day's attacks and nothing taken yet.
+        if (member == userinfo.vqguid)
+            (state.is_defence, state.attack_cnt_today, state.attack_cnt_season, state.take_flags_season) = (false, 0, 0, 0);
         return camps.States[member] = state;
     }
 
