@@ -1,9 +1,15 @@
 namespace Lanternvale.Game.Developer;
 
+/// <summary>A screen that prepares itself in its own way when the developer's menu opens it.</summary>
+public interface IDeveloperDoor
+{
+    void OpenedByDoor();
+}
+
 /// <summary>
 /// Opens a screen that nothing in the game leads to, as the console's menu lists them (<see cref="ScreenCatalog.DeveloperDoors"/>):
 /// its one instance is shown on top of the screen stack and told "Initialize", the message by which the lobby prepares a screen
-/// that it has opened. Outside developer mode nothing opens.
+/// that it has opened, unless it is an <see cref="IDeveloperDoor"/>. Outside developer mode nothing opens.
 /// </summary>
 public static class DeveloperDoors
 {
@@ -24,7 +30,8 @@ public static class DeveloperDoors
         }
         screen.Active = true;
         UILoadManager.Instance.Open(screen);
-        screen.Send(OpenedMessage);
+        if (screen.Get<IDeveloperDoor>() is { } door) door.OpenedByDoor();
+        else screen.Send(OpenedMessage);
         Log.Info($"[DeveloperDoors] {name}");
         return screen;
     }

@@ -74,4 +74,20 @@ public sealed class TextFieldTests : WidgetTest
         AssertEvents("hi");
         Assert.Equal("hi", field.Text);
     }
+
+    [Fact]
+    public void AFieldWithASettingsKeyKeepsItsTextUntilTheKeyIsTakenAway()
+    {
+        Settings.Open(Path.Combine(Scratch, "settings.json"));
+        var field = Focus("settingsKey='Cheat_Value'");
+        Type("vnum");
+        Assert.Equal("vnum", Settings.GetString("Cheat_Value"));
+
+        Show("<Widget name='Again' size='300 100' script='TextField' label='#Text' settingsKey='Cheat_Value'>"
+            + "<Label name='Text' /></Widget>");
+        Assert.Equal("vnum", The<TextField>("Again").Text);
+        field.SettingsKey = null;
+        field.Text = "typed";
+        Assert.Equal("vnum", Settings.GetString("Cheat_Value"));
+    }
 }

@@ -91,6 +91,15 @@ internal static class DeveloperHooks
             throw new JourneyFailure($"The rune builder would send '{builder.GetRuneTypeStr()}' '{builder.GetRuneGradeStr()}'.");
     }
 
+    /// <summary>The cheat panel's value field holds that text, or with "number" some number.</summary>
+    [JourneyHook]
+    public static void ExpectCheatValue(int field, string text)
+    {
+        var panel = SceneObject.FindComponent<CheatManager>() ?? throw new JourneyFailure("There is no cheat panel.");
+        var value = panel.Values[field].input.Text;
+        if (text == "number" ? !long.TryParse(value, out _) : value != text) throw new JourneyFailure($"Value {field} holds '{value}'.");
+    }
+
     [JourneyHook]
     public static void ExpectTimeScale(float scale)
     {

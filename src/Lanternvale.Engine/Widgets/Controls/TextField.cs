@@ -27,6 +27,18 @@ public sealed class TextField : Control
     public bool MultiLine;
 
     public bool DigitsOnly;
+
+    /// <summary>Where the settings keep the text between runs; none keeps nothing.</summary>
+    public string? SettingsKey
+    {
+        get;
+        set
+        {
+            field = string.IsNullOrEmpty(value) ? null : value;
+            if (field is not null && Settings.Has(field)) Text = Settings.GetString(field);
+        }
+    }
+
     public HandlerList Changed = new();
     public HandlerList Submitted = new();
 
@@ -145,6 +157,7 @@ public sealed class TextField : Control
         text = buffer.Text;
         lastActivity = Clock.UnscaledTime;
         if (Label is not null) Show();
+        if (changed && SettingsKey is { } key) Settings.Set(key, text);
         if (changed && IsRunning) Notify(Changed, ref current, this);
     }
 

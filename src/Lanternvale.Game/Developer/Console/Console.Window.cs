@@ -12,7 +12,7 @@ public sealed partial class Console
 
     private const int LineFontSize = 14;
     private const float LineHeight = 14, TitleHeight = 32, Inset = 8;
-    private const float MenuWidth = 200, MenuButtonHeight = 28, MenuGap = 4;
+    private const float MenuWidth = 250, MenuButtonHeight = 28, MenuGap = 4;
 
     /// <summary>The window fills a virtual screen of this size, whatever the real one.</summary>
     public static readonly Vector2 VirtualScreen = new(800, 480);

@@ -3,5 +3,5 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string OptionPanel = "OptionPanel";
-    [NotBuilt] public const string CheatManager = "CheatManager";
+    [DeveloperDoor] public const string CheatManager = "CheatManager";
 }

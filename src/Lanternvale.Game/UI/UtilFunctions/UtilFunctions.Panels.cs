@@ -98,7 +98,7 @@ public static partial class UtilFunctions
         return GetPrefabLoadManager().GetPrefab(crystalShopAssetName)?.Clone(host).Get<CrystalShopScript>();
     }
 
-    public static void CreateCheatManager() => Pending.Screen(CheatManagerAssetName);
+    public static Developer.CheatManager? CreateCheatManager() => GetPanel<Developer.CheatManager>(CheatManagerAssetName);
     public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
     public static AttendanceScript? CreateAttendancePanel() => GetPanel<AttendanceScript>(attendanceAssetName);
     public static NewbieAttendanceScript? CreateNewbieAttendancePanel() => GetPanel<NewbieAttendanceScript>(newbieAttendanceAssetName);

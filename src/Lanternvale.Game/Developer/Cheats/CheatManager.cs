@@ -1,0 +1,75 @@
+namespace Lanternvale.Game.Developer;
+
+/// <summary>
+/// The developer's cheat panel: a kind chosen from a list, and up to four values whose captions and choices follow the kind. It
+/// only collects them: its cheat button closes it, and nothing is sent.
+/// </summary>
+public sealed class CheatManager : Component, IDeveloperDoor
+{
+    public enum CHEAT_TYPE
+    {
+        NONE, hero, mixhero, item, itembuildmax, superitem, rune, rune2, grinderset, sendmail, user_exp, gem, summonresources, cash,
+        friendship, soulcion, honor, guildcoin, grinder, arenascore, stageclear, resetraid, resetdungeons, resetworldbossjoin,
+        resetworldbossscore,
+    }
+
+    public CHEAT_TYPE cheatType;
+    public required CheatInputSlot TypeSlot;
+    public List<CheatInputSlot> Values = [];
+    public List<CHEAT_TYPE> CheatList = [];
+    public string[] cheatKey = ["", "", "", ""];
+
+    /// <summary>As the panel is set up where it is made: hidden and let go, with the kinds in its list.</summary>
+    public void Initialize()
+    {
+        Onclose();
+        FillKinds();
+    }
+
+    /// <summary>The developer's menu shows the panel: it is set up as <see cref="Initialize"/> does, but stays.</summary>
+    public void OpenedByDoor()
+    {
+        FillKinds();
+        cheatType = CHEAT_TYPE.NONE;
+        TypeSlot.input.Text = "";
+        RefreshValues();
+    }
+
+    public void Type_Submit(TextField input)
+    {
+        cheatType = CheatList.Find(kind => $"{kind}" == input.Text);
+        RefreshValues();
+    }
+
+    public void RefreshValues()
+    {
+        foreach (var slot in Values) slot.Initialize(cheatType);
+    }
+
+    public void GetValuesKey()
+    {
+        for (var i = 0; i < Math.Min(Values.Count, cheatKey.Length); i++) cheatKey[i] = Values[i].input.Text;
+    }
+
+    public void OnCheat() => Run(CheatProcess());
+
+    /// <summary>Closes the panel; the cheat itself goes by the builders or the chat, not from here.</summary>
+    public IEnumerator CheatProcess()
+    {
+        Onclose();
+        yield break;
+    }
+
+    public void Onclose()
+    {
+        SceneObject.Active = false;
+        UILoadManager.Instance.Close(SceneObject);
+        UtilFunctions.GetPrefabLoadManager().Release(SceneObject.Name);
+    }
+
+    private void FillKinds()
+    {
+        CheatList = [.. Enum.GetValues<CHEAT_TYPE>()];
+        TypeSlot.AddList(Enum.GetNames<CHEAT_TYPE>());
+    }
+}
