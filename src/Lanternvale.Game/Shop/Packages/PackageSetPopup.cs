@@ -28,8 +28,11 @@ public abstract class PackageSetPopup : PackagePopupBase
         return !products.Contains(null);
     }
 
-    protected static void Offer<T>([ScreenName] string assetName, List<CProductData?> products) where T : PackageSetPopup =>
-        Open<T>(assetName)?.Initialize(products);
+    /// <summary>Opens the popup of that name and shows the set in it, when an offer is due.</summary>
+    protected static void Offer([ScreenName] string assetName, bool due, List<CProductData?>? products)
+    {
+        if (due) Open<PackageSetPopup>(assetName)?.Initialize(products!);
+    }
 
     private IEnumerator InitializeProcess(List<CProductData?> products)
     {

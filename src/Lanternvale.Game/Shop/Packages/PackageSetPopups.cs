@@ -20,11 +20,8 @@ public sealed class EventPackageThreePurchaseScript : PackageSetPopup
     public static bool TryGetEventPackageThreeProductData(out List<CProductData?>? products) =>
         TryGather(popUpCheckKey, Set, Set, CanSellThisProduct, out products);
 
-    public static void OfferIfDue()
-    {
-        if (!TryGetEventPackageThreeProductData(out var products)) return;
-        Offer<EventPackageThreePurchaseScript>(ScreenCatalog.EventPackageThreePurchasePopUpPanel, products!);
-    }
+    public static void OfferIfDue() =>
+        Offer(ScreenCatalog.EventPackageThreePurchasePopUpPanel, TryGetEventPackageThreeProductData(out var products), products);
 }
 
 public sealed class EventPackageThreeProductSlot : PackageSetSlot
@@ -49,11 +46,8 @@ public sealed class EquipmentPackagePurchaseScript : PackageSetPopup
     public static bool TryGetEquipmentPackageProductData(out List<CProductData?>? products) =>
         TryGather(popUpCheckKey, Set, Set[..1], CanSellThisProduct, out products);
 
-    public static void OfferIfDue()
-    {
-        if (!TryGetEquipmentPackageProductData(out var products)) return;
-        Offer<EquipmentPackagePurchaseScript>(ScreenCatalog.EquipmentPackagePurchasePopUpPanel, products!);
-    }
+    public static void OfferIfDue() =>
+        Offer(ScreenCatalog.EquipmentPackagePurchasePopUpPanel, TryGetEquipmentPackageProductData(out var products), products);
 }
 
 public sealed class EquipmentPackageProductSlot : PackageSetSlot

@@ -23,9 +23,11 @@ public abstract class SinglePackagePopup : PackagePopupBase
 
     protected abstract string BannerOf(CProductData product);
 
-    /// <summary>Opens the popup of that name and shows the product in it.</summary>
-    protected static void Offer<T>([ScreenName] string assetName, CProductData product) where T : SinglePackagePopup =>
-        Open<T>(assetName)?.Initialize(product);
+    /// <summary>Opens the popup of that name and shows the product in it, when an offer is due.</summary>
+    protected static void Offer([ScreenName] string assetName, bool due, CProductData? product)
+    {
+        if (due) Open<SinglePackagePopup>(assetName)?.Initialize(product);
+    }
 
     protected IEnumerator InitializeProcess(CProductData? product)
     {

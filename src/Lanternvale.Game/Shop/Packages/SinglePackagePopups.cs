@@ -19,11 +19,8 @@ public sealed class StarterPackagePurchaseScript : SinglePackagePopup
     }
 
     /// <summary>Offers the package if one is due.</summary>
-    public static void OfferIfDue()
-    {
-        if (!TryGetCurrentStarterPackageProductData(out var product)) return;
-        Offer<StarterPackagePurchaseScript>(ScreenCatalog.StarterPackagePurchasePopUpPanel, product!);
-    }
+    public static void OfferIfDue() =>
+        Offer(ScreenCatalog.StarterPackagePurchasePopUpPanel, TryGetCurrentStarterPackageProductData(out var product), product);
 
     protected override string BannerOf(CProductData product) => "starter_package.jpg";
 }
@@ -39,11 +36,8 @@ public sealed class Season3PackagePurchaseScript : SinglePackagePopup
     public static bool TryGetCurrentSeason3PackageProductData(out CProductData? productData) =>
         PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.SEASON3_PACKAGE, out productData);
 
-    public static void OfferIfDue()
-    {
-        if (!TryGetCurrentSeason3PackageProductData(out var product)) return;
-        Offer<Season3PackagePurchaseScript>(ScreenCatalog.Season3PackagePurchasePopUpPanel, product!);
-    }
+    public static void OfferIfDue() =>
+        Offer(ScreenCatalog.Season3PackagePurchasePopUpPanel, TryGetCurrentSeason3PackageProductData(out var product), product);
 
     protected override string BannerOf(CProductData product) => "season3_package.jpg";
 }
@@ -61,11 +55,8 @@ public sealed class EventPackagePurchaseScript : SinglePackagePopup
     public static bool TryGetCurrentEventPackageProductData(out CProductData? productData) =>
         PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.EVENT_PACKAGE, out productData);
 
-    public static void OfferIfDue()
-    {
-        if (!TryGetCurrentEventPackageProductData(out var product)) return;
-        Offer<EventPackagePurchaseScript>(ScreenCatalog.EventPackagePurchasePopUpPanel, product!);
-    }
+    public static void OfferIfDue() =>
+        Offer(ScreenCatalog.EventPackagePurchasePopUpPanel, TryGetCurrentEventPackageProductData(out var product), product);
 
     protected override string BannerOf(CProductData product) => IsFestival ? "Chuseok_package.jpg" : "";
 }
