@@ -3,9 +3,24 @@ namespace Lanternvale.Game.Modes;
 /// <summary>A row that shows a player with their guild and a time.</summary>
 public abstract class GuildedPlayerSlot : FriendInfoSlot
 {
+    private const float MarkPollSeconds = 0.5f;
+
     public Label? ClearTime, GuildName;
     public Picture? GuildMark;
     public SceneObject? NoGuildObj;
+
+    /// <summary>Shows the guild's emblem once the texture loader has it, asking again twice a second until then.</summary>
+    public IEnumerator SetGuildMark(int emblem)
+    {
+        if (GuildMark is null) yield break;
+        GuildMark.SetActive(false);
+        var path = GameDataTable.Instance.GetGuildMarkData(emblem).EMBLEM_PATH;
+        var loader = UtilFunctions.GetTextureLoader();
+        Texture? mark;
+        while ((mark = loader.GetIcon(path)) is null) yield return Wait.Seconds(MarkPollSeconds);
+        GuildMark.Texture = mark;
+        GuildMark.SetActive(true);
+    }
 
     protected void ShowPlayer(FriendInformation? player)
     {
@@ -13,18 +28,21 @@ public abstract class GuildedPlayerSlot : FriendInfoSlot
         Initialize(player, FRIEND_MODE.MY_FRIEND, 0);
         friendLevelLabel?.Text = $"{player.level}";
         var guild = player.guildId == 0 ? null : player.guildInfo;
-        GuildMark.SetActive(guild is not null);
+        GuildMark.SetActive(false);
         GuildName.SetActive(guild is not null);
         NoGuildObj.SetActive(guild is null);
         if (guild is null) return;
         GuildName?.Text = guild.name;
-        GuildMark?.Texture = UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetGuildMarkData(guild.emblem).EMBLEM_PATH);
+        Run(SetGuildMark(guild.emblem));
     }
 }
 
 /// <summary>A player who has cleared a stage, and how long ago.</summary>
 public sealed class FriendStageInfoSlot : GuildedPlayerSlot
 {
+    /// <summary>A place that the screen that uses the row may write; the row leaves it alone.</summary>
+    public Label? RankLabel;
+
     public FriendStageInfo? Info { get; private set; }
 
     public void Initialize(FriendStageInfo info)
@@ -39,6 +57,10 @@ public sealed class FriendStageInfoSlot : GuildedPlayerSlot
 public sealed class FriendRankInfoSlot : GuildedPlayerSlot
 {
     public Label? RankLabel, WorldRankLabel;
+
+    /// <summary>The marks of a change of place. The server sends no earlier place, so every row is marked new.</summary>
+    public Label? RankFluctationValue;
+    public SceneObject? RankFluctuationUp, RankFluctuationDown, RankFluctuationEqual, RankFluctuationNew;
 
     public TowerRankInfo? towerRankInfo { get; private set; }
 
@@ -61,6 +83,9 @@ public sealed class FriendRankInfoSlot : GuildedPlayerSlot
         RankLabel?.Text = $"{info.rank}";
         WorldRankLabel.SetActive(info.worldRank != 0);
         WorldRankLabel?.Text = $"{info.worldRank}";
+        ISceneEntity?[] changes = [RankFluctuationUp, RankFluctuationDown, RankFluctuationEqual, RankFluctationValue];
+        foreach (var change in changes) change.SetActive(false);
+        RankFluctuationNew.SetActive(true);
     }
 }
 
