@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Serialization;
@@ -6,8 +7,18 @@ using Newtonsoft.Json.Serialization;
 namespace Lanternvale.Engine.Services;
 
 /// <summary>
+/// A record that looks at itself once it has been read, as one from a server may hold what the game does not know. It mends what
+/// it can; one that answers false is left out of its list or map, or read as null where a record holds it.
+/// </summary>
+public interface ICheckedOnRead
+{
+    bool CheckRead();
+}
+
+/// <summary>
 /// JSON on public fields, in declaration order with a base class's first. Absent keys and nulls keep a field's default,
-/// unknown keys and null records in a list or map are skipped, and the text never chooses a type.
+/// unknown keys and null records in a list or map are skipped, records refused by their own check likewise, and the text never
+/// chooses a type.
 /// </summary>
 public static class Json
 {
@@ -55,31 +66,58 @@ public static class Json
                     field => field.MetadataToken)),
         ];
 
+        // Records that failed their own check. A record is read whole before whatever holds it, which then lets it go.
+        private static readonly ConditionalWeakTable<object, object> Refused = [];
+
+        protected override JsonObjectContract CreateObjectContract(Type type)
+        {
+            var contract = base.CreateObjectContract(type);
+            if (type.IsAssignableTo(typeof(ICheckedOnRead)))
+            {
+                contract.OnDeserializedCallbacks.Add((record, _) =>
+                {
+                    if (!((ICheckedOnRead)record).CheckRead()) Refused.AddOrUpdate(record, record);
+                });
+            }
+            var checkedFields = GetSerializableMembers(type).OfType<FieldInfo>()
+                .Where(field => field.FieldType.IsAssignableTo(typeof(ICheckedOnRead))).ToArray();
+            if (checkedFields.Length > 0) contract.OnDeserializedCallbacks.Add((record, _) => DropRefused(record, checkedFields));
+            return contract;
+        }
+
         protected override JsonArrayContract CreateArrayContract(Type type)
         {
             var contract = base.CreateArrayContract(type);
             // In a list of lists the places count, so a null keeps its own.
             if (contract.CollectionItemType is { } item && (item == typeof(string) || !item.IsAssignableTo(typeof(IEnumerable))))
-                contract.OnDeserializedCallbacks.Add((list, _) => DropNulls(list as IList));
+                contract.OnDeserializedCallbacks.Add((list, _) => DropUnusable(list as IList));
             return contract;
         }
 
         protected override JsonDictionaryContract CreateDictionaryContract(Type type)
         {
             var contract = base.CreateDictionaryContract(type);
-            contract.OnDeserializedCallbacks.Add((map, _) => DropNulls(map as IDictionary));
+            contract.OnDeserializedCallbacks.Add((map, _) => DropUnusable(map as IDictionary));
             return contract;
         }
 
-        private static void DropNulls(IList? list)
+        private static bool IsUnusable(object? value) => value is null || (value is ICheckedOnRead && Refused.TryGetValue(value, out _));
+
+        private static void DropRefused(object record, FieldInfo[] fields)
         {
-            for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
-                if (list![i] is null) list.RemoveAt(i);
+            foreach (var field in fields)
+                if (field.GetValue(record) is { } value && IsUnusable(value)) field.SetValue(record, null);
         }
 
-        private static void DropNulls(IDictionary? map)
+        private static void DropUnusable(IList? list)
         {
-            foreach (var key in map?.Keys.Cast<object>().Where(key => map[key] is null).ToList() ?? []) map!.Remove(key);
+            for (var i = (list?.Count ?? 0) - 1; i >= 0; i--)
+                if (IsUnusable(list![i])) list.RemoveAt(i);
+        }
+
+        private static void DropUnusable(IDictionary? map)
+        {
+            foreach (var key in map?.Keys.Cast<object>().Where(key => IsUnusable(map[key])).ToList() ?? []) map!.Remove(key);
         }
     }
 }

@@ -78,6 +78,14 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void ARecordThatRefusesItselfIsLeftOutWhereverItIsHeld()
+    {
+        const string text = "{'lone':{'size':-1},'kept':{'size':3},'list':[{'size':-1},{'size':4}],'map':{'1':{'size':-1},'2':{}}}";
+        var read = Json.Read<Shelf>(text)!;
+        Assert.Equal("""{"lone":null,"kept":{"size":3},"list":[{"size":4}],"map":{"2":{"size":0}}}""", Json.Write(read));
+    }
+
+    [Fact]
     public void AFormKeepsItsOrderAndAnAnswerMayBeCompressed()
     {
         using var server = Serve(async context =>
@@ -268,6 +276,21 @@ public sealed class ServiceTests : EngineTest
         server.Run(answer);
         server.StartAsync().Wait();
         return server;
+    }
+
+    public sealed class Shelf
+    {
+        public Box? lone, kept;
+        public List<Box> list = [];
+        public Dictionary<int, Box> map = [];
+
+        /// <summary>A negative size cannot be mended.</summary>
+        public sealed class Box : ICheckedOnRead
+        {
+            public int size;
+
+            public bool CheckRead() => size >= 0;
+        }
     }
 
     public sealed class Note

@@ -22,7 +22,8 @@ public sealed class HeroStatTests : TableTest
             [new { level = 31, AttackLevelState = 0, DefenseLevelState = 0, HealthLevelState = 0 }]);
         Texts["BossPatternData"] = "ID,No,Condition";
         Texts["ExportImmuneData"] = "vnum,Immune";
-        Texts["star_level"] = "star,minLevel,maxLevel\n1,31,31";
+        // A transcended hero's rank is its stars and its transcendences: the tables must know the ranks that the cases reach.
+        Texts["star_level"] = "star,minLevel,maxLevel\n1,31,31\n2,32,32\n3,33,33";
         Tables.Initialize_HeroDataTable();
         Tables.Initialize_StarLevel();
         foreach (var level in new[] { 1, 2, 3 })

@@ -3,7 +3,7 @@ namespace Lanternvale.Game.Tests.UserData;
 /// <summary>What an accepted command does to the account, and in which order a refusal reaches the player and the caller.</summary>
 public sealed class AccountCommandTests : NetworkTest
 {
-    private const string Grown = "'gold':9,'updateHero':{'id':1,'itemSlot0':11,'runeSlot0':21}";
+    private const string Grown = "'gold':9,'updateHero':{'id':1,'vnum':90100,'itemSlot0':11,'runeSlot0':21}";
 
     public AccountCommandTests()
     {
@@ -24,12 +24,13 @@ public sealed class AccountCommandTests : NetworkTest
     [InlineData("FusionHero 1,[2]", Grown, "1+11+21 3 11@1 13 21@1 22 31 41 42", 9)]
     [InlineData("PromoteHero 1,[2,3]", Grown, "1+11+21 11@1 12@2 13 21@1 22 31 41 42", 9)]
     [InlineData("LimitBreakHero 1,3", "'gold':9", "1+11+21 2+12 3 11@1 12@2 13 21@1 22 31 41 42", 9)]
-    [InlineData("AwakeHero 3", "'gold':9,'resultHero':{'id':4}", "1+11+21 2+12 4 11@1 12@2 13 21@1 22 31 41 42", 9)]
-    [InlineData("TranscendenceHero 1,3", "'new_trans_hero':{'id':4}", "2+12 4+11+21 11@4 12@2 13 21@4 22 31 41 42", 1234)]
-    [InlineData("HeroMix 8,[2,3]", "'gold':9,'hero':{'id':4}", "1+11+21 4* 11@1 13 21@1 22 31 41 42", 9)]
+    [InlineData("AwakeHero 3", "'gold':9,'resultHero':{'id':4,'vnum':90100}", "1+11+21 2+12 4 11@1 12@2 13 21@1 22 31 41 42", 9)]
+    [InlineData("TranscendenceHero 1,3", "'new_trans_hero':{'id':4,'vnum':90100}", "2+12 4+11+21 11@4 12@2 13 21@4 22 31 41 42", 1234)]
+    [InlineData("HeroMix 8,[2,3]", "'gold':9,'hero':{'id':4,'vnum':90100}", "1+11+21 4* 11@1 13 21@1 22 31 41 42", 9)]
     [InlineData("ExtractSoulStone [3]", "'gold':9", "1+11+21 2+12 11@1 12@2 13 21@1 22 31 41 42", 9)]
-    [InlineData("GetCharacterInfo null", "'charInfos':{'2':{'id':2,'itemSlot0':99}}", "2 11@1 12@2 13 21@1 22 31 41 42", 500000)]
-    [InlineData("GetCharacterInfo [2,3]", "'charInfos':{'2':{'id':2}}", "1+11+21 2 11@1 12@2 13 21@1 22 31 41 42", 500000)]
+    [InlineData("GetCharacterInfo null", "'charInfos':{'2':{'id':2,'vnum':90100,'itemSlot0':99}}", "2 11@1 12@2 13 21@1 22 31 41 42",
+        500000)]
+    [InlineData("GetCharacterInfo [2,3]", "'charInfos':{'2':{'id':2,'vnum':90100}}", "1+11+21 2 11@1 12@2 13 21@1 22 31 41 42", 500000)]
     [InlineData("EquipItemTo 1,13,0", "", "1+13+21 2+12 3 12@2 13@1 21@1 22 31 41 42", 500000)]
     [InlineData("UnequipItem 12", "'gold':9", "1+11+21 2 3 11@1 12 13 21@1 22 31 41 42", 9)]
     [InlineData("FusionItem 11,[13]", "'gold':9,'updateItem':{'id':11,'equip_char_id':1}", "1+11+21 2+12 3 11@1 12@2 21@1 22 31 41 42", 9)]
@@ -37,9 +38,9 @@ public sealed class AccountCommandTests : NetworkTest
     [InlineData("UnequipRune 21", "", "1+11 2+12 3 11@1 12@2 13 21 22 31 41 42", 500000)]
     [InlineData("RandomPromoteRune 21,22", "'gold':9,'rune':{'id':23,'equip_char_id':1}", "1+11+23 2+12 3 11@1 12@2 13 23@1 31 41 42", 9)]
     [InlineData("GrindingItem 13,31", "'gold':9,'updateItem':{'id':13}", "1+11+21 2+12 3 11@1 12@2 13 21@1 22 41 42", 9)]
-    [InlineData("SummonHero 'RARE_SCROLL',0", "'newHero':[{'id':4}],'newItem':[{'id':14}],'newGold':[5,6]",
+    [InlineData("SummonHero 'RARE_SCROLL',0", "'newHero':[{'id':4,'vnum':90100}],'newItem':[{'id':14}],'newGold':[5,6]",
         "1+11+21 2+12 3 4* 11@1 12@2 13 14 21@1 22 31 41 42", 500011)]
-    [InlineData("DungeonLeave 'CLEAR',null", "'battleReward':{'HERO':[{'id':4}],'RUNE':[{'id':23}],'GRINDER':[{'id':32}]}",
+    [InlineData("DungeonLeave 'CLEAR',null", "'battleReward':{'HERO':[{'id':4,'vnum':90100}],'RUNE':[{'id':23}],'GRINDER':[{'id':32}]}",
         "1+11+21 2+12 3 4* 11@1 12@2 13 21@1 22 23* 31 32* 41 42", 1234)]
     [InlineData("GetMailReward 41", "'rewards':{'ITEM':[{'id':14}]}", "1+11+21 2+12 3 11@1 12@2 13 14* 21@1 22 31 42", 1234)]
     [InlineData("GetMailRewards [41,42]", "'received_mail_ids':[42]", "1+11+21 2+12 3 11@1 12@2 13 21@1 22 31 41", 500000)]
@@ -79,7 +80,7 @@ public sealed class AccountCommandTests : NetworkTest
         Manager.ITEMS[13].bNewItem = true;
         Accept("GetItems", "'itemInfo':{'13':{'id':13},'14':{'id':14}}");
         Accept("SetNickname 'Finch'", "'nickname':'Finch'");
-        Accept("GetCharacterInfo null", "'charInfos':{'1':{'id':1},'2':{'id':2}}");
+        Accept("GetCharacterInfo null", "'charInfos':{'1':{'id':1,'vnum':90100},'2':{'id':2,'vnum':90100}}");
         Manager.charInfo[1].bNewItem = false;
         Play("GetCharacterInfo null");
         Assert.StartsWith("1 2* 13* 14 21", Possessions);
@@ -134,7 +135,7 @@ public sealed class AccountCommandTests : NetworkTest
     public void PurchasesApplyTheirProductAndKeepARunningBonus()
     {
         var bonus = User.exp_bonus_expire = UserDataManager.Now.AddDays(1);
-        Accept("BuyResource 'COSTUME','90101'", "'cash':3,'soulcoin':4,'Reward':{'HERO':[{'id':4}]}");
+        Accept("BuyResource 'COSTUME','90101'", "'cash':3,'soulcoin':4,'Reward':{'HERO':[{'id':4,'vnum':90100}]}");
         Assert.Equal((90101, 3, 4, 20), (Manager.costumeInfos.Single().cnum, User.cash, User.soulcoin, User.dungeonCost));
         Assert.Equal((bonus, true), (User.exp_bonus_expire, Manager.charInfo.ContainsKey(4)));
 
@@ -197,7 +198,7 @@ public sealed class AccountCommandTests : NetworkTest
     [InlineData("{'idx':1,'slot0':8},{'idx':0,'slot0':7}", 7, 8)]
     public void AnOpponentsDecksAreOrderedByTheirIndex(string decks, long first, long second)
     {
-        Server.Accept("guildArena/checkParty", $"'partyInfo':[{decks}],'heroInfo':[{{'id':8}}],'itemInfo':[{{'id':80}}]");
+        Server.Accept("guildArena/checkParty", $"'partyInfo':[{decks}],'heroInfo':[{{'id':8,'vnum':90100}}],'itemInfo':[{{'id':80}}]");
         List<(long, long)> seen = [];
         void Note(Party deck, Dictionary<long, CharacterInformation> heroes) => seen.Add((deck.slot0, heroes[8].ITEMS!.Keys.Single()));
         Play(Manager.GetGuildWarDefenceDeck(5, 4, Note, Note));

@@ -113,10 +113,14 @@ public sealed class EveryCommandTests : NetworkTest
         return answer.ToString();
     }
 
-    /// <summary>A record without fields, a collection of one such record and a null, or null for a plain value.</summary>
+    /// <summary>
+    /// A record without fields, a collection of one such record and a null, or null for a plain value. A hero keeps its kind, which
+    /// a server always names: the client leaves out one whose kind its tables do not know.
+    /// </summary>
     private static JToken Hollow(Type type)
     {
         if (type.IsValueType || type == typeof(string)) return JValue.CreateNull();
+        if (type.IsAssignableTo(typeof(CharacterInformation))) return new JObject { ["vnum"] = 90100 };
         if (!type.IsAssignableTo(typeof(IEnumerable))) return new JObject();
         var item = type.GetElementType() ?? type.GetGenericArguments()[^1];
         if (type.IsAssignableTo(typeof(IDictionary)))

@@ -37,6 +37,9 @@ public sealed partial class GameDataTable
     /// <summary>Whether the tables have a hero of this number, asked without a word in the log.</summary>
     public bool HasHero(int vnum) => hero_table_dict.ContainsKey(vnum);
 
+    /// <summary>False until the tables are in.</summary>
+    public bool HasHeroes => hero_table_dict.Count > 0;
+
     /// <summary>A new record of the hero; null, with an error logged, for an unknown number.</summary>
     public CHeroData? GetHeroInfo(int vnum)
     {

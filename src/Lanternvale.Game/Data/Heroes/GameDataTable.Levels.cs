@@ -54,6 +54,10 @@ public sealed partial class GameDataTable
             .ToDictionary(column => column, column => levels.Values.ToDictionary(info => info.level, info => info.Experience[column]));
     }
 
+    /// <summary>The ranks that a hero's own stars may take, and the last that transcendences and limit breaks reach.</summary>
+    public (int Lowest, int Own, int Last) StarRanks =>
+        starLevel.Count == 0 ? (0, 0, 0) : (starLevel.Keys.Min(), Math.Min(TopStar, starLevel.Keys.Max()), starLevel.Keys.Max());
+
     public int GetMinLevel(int star) => starLevel[star].minLevel;
 
     public int GetMaxLevel(int star) =>

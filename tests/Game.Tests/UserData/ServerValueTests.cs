@@ -1,0 +1,35 @@
+using Lanternvale.Game.Tests.Social;
+
+namespace Lanternvale.Game.Tests.UserData;
+
+/// <summary>Heroes as a server may send them, with values that the tables do not know, on the screens that show them.</summary>
+public sealed class ServerValueTests : SocialScreenTest
+{
+    [Theory]
+    [InlineData("'vnum':999999", "left out")]
+    [InlineData("'vnum':90100,'level':1000000,'star_rate':99", "star 6, transcendence 0, limit break 0, level 40")]
+    [InlineData("'vnum':90100,'level':-5,'star_rate':-2,'trans_level':-1", "star 0, transcendence 0, limit break 0, level 1")]
+    [InlineData("'vnum':90100,'star_rate':6,'trans_level':9,'trans_fusion_level':99", "star 6, transcendence 9, limit break 7")]
+    [InlineData("'vnum':90100,'cnum':424242,'show_style':'COSTUME'", "star 1, transcendence 0, limit break 0, level 1, look 0")]
+    public void AHeroBeyondTheTablesIsBroughtWithinThemOrLeftOut(string hero, string shown)
+    {
+        Server.Accept("login", $"{Account.Replace("'3':{'id':3,'vnum':139300}", $"'3':{{'id':3,{hero}}}")}");
+        Server.Accept("requestCurrentFriend", $"'friendList':[{{'vqguid':5,'name':'Ash','level':1000000,'leaderInfo':{{'id':9,{hero}}}}}]");
+        LogIn();
+        var friends = Open<FriendInfoScript>("Friends");
+        friends.Initialize();
+        Settle();
+
+        var (own, lent) = (Manager.charInfo.GetValueOrDefault(3), friends.Shown.Single().leaderInfo);
+        Assert.Equal(own is null, lent is null);
+        if (own is not null) Assert.StartsWith(shown, $"star {own.star_rate}, transcendence {own.trans_level}, "
+            + $"limit break {own.trans_fusion_level}, level {own.level}, look {own.cnum}");
+        foreach (var drawn in new[] { own, lent }.OfType<CharacterInformation>())
+        {
+            Open<HeroSlot>("HeroCell").Initialize(drawn);
+            Open<CommonHeroPopup>(CommonHeroPopup.AssetName).Initialize(drawn);
+        }
+        Frames(5);
+        Assert.Contains(Logged, line => line.Contains(own is null ? "it is left out" : "beyond the tables"));
+    }
+}
