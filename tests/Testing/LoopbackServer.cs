@@ -186,11 +186,12 @@ public sealed class LoopbackServer : IDisposable
         return envelope.ToString(Formatting.None);
     }
 
-    // The player is known from the login on; the version check and the login itself name nobody.
+    // The player is known from the login on; the version check and the login itself name nobody, and a service of another kind,
+    // such as a board, which has no act, is not told who plays.
     private string? PlayerFault(ReceivedRequest request)
     {
         var named = request["vqguid"];
-        if (request.Act == "login") return null;
+        if (request.Act is "login" or "") return null;
         if (request.Act == "checkVersion" || player is null) return named is null ? null : $"names player {named}";
         return named == player ? null : $"names player {named ?? "nobody"}, not {player}";
     }
