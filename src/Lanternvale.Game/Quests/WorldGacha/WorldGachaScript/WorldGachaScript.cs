@@ -79,7 +79,11 @@ public sealed partial class WorldGachaScript : Component
         if (currentInfo is { } info) WinnersPopup.Open(info.tamuIndex);
     }
 
-    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseWorldGacha();
+    /// <summary>Not while a draw is showing its prize: the back key would otherwise take the player away from it.</summary>
+    public void ToLobby()
+    {
+        if (CanClose()) UtilFunctions.GetWorldMapScript()?.CloseWorldGacha();
+    }
 
     protected override void WhenDisabled()
     {
