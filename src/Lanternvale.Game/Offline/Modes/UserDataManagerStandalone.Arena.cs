@@ -9,6 +9,9 @@ public sealed partial class UserDataManagerStandalone
     private readonly Rivals arenaOpponents = new();
     private List<ArenaOpponentInformation>? arenaMyLeagueRankers, arenaMyFriendRankers, arenaAllRankers;
 
+    /// <summary>The opponent of the duel being fought, whom its result names.</summary>
+    private long arenaTarget;
+
     public override IEnumerator GetArenaDefenceParty(Action<Party>? response) => Answer(response, () =>
         partyInfo.GetValueOrDefault(PARTY_TYPE.ARENA_DEFENCE)?.GetValueOrDefault(0) ?? PartyOf(charInfo.Keys.Take(1), leader: -1));
 
@@ -30,7 +33,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator EnterArena(long target_vqguid, int stage, bool bRevenge, long battleID, Action<bool>? response) =>
         Confirm(response, () =>
         {
-            bInDungeon = true;
+            (bInDungeon, arenaTarget) = (true, target_vqguid);
             PayEntry(WORLD_TYPE.ARENA_OFFENSE, Tables.GetStageRewardInfo(WORLD_TYPE.ARENA_OFFENSE, 1, 1, DUNGEON_DIFFICULTY.EASY).cost);
         });
 
@@ -40,8 +43,11 @@ public sealed partial class UserDataManagerStandalone
         {
             var reward =
                 Grant(IsWin(result) ? new RewardInformation { GOLD = 12_345, EXP = 1000, HONOR = 10 } : new() { GOLD = 1234, EXP = 100 });
-            response?.Invoke(
-                reward, new() { my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900 });
+            var opponent = arenaInfomation?.opponents.Find(player => player.vqguid == arenaTarget);
+            response?.Invoke(reward, new()
+            {
+                my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900, opponent_info = opponent,
+            });
             PlayerPrefsScript.SetString(ReplayKey, battleStatistics ?? "");
         });
 
