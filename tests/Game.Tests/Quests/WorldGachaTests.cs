@@ -107,6 +107,7 @@ public sealed class WorldGachaTests : HeroWidgetTest
         Screen.InitializeStampsAndPrice(true);
         Assert.Equal([true, true, false], Screen.FreeStamps.Select(stamp => stamp.Active));
         Assert.Equal([false, true, false], Screen.FreeStamps.Select(stamp => stamp.Get<Tween>()!.Enabled));
+        Assert.Equal([false, true, false], Screen.FreeStamps.Select(stamp => stamp.Get<AutoSound>()!.Enabled));
         Assert.Equal("300", Screen.PriceLabel.Text);
 
         Screen.currentInfo.freeCount = WorldGachaScript.StampsForFreeDraw;

@@ -38,10 +38,13 @@ public sealed class BGMScript : AutoSound
 [Reusable]
 public sealed class SoundScript : AutoSound
 {
+    /// <summary>Heard the same wherever the listener is, as a sound of the interface is.</summary>
+    public bool Everywhere;
+
     public override void Play()
     {
         if (Looping) SoundManager.Instance.PlaySound(Clip, SceneObject, Volume, bLooping: true);
-        else SoundManager.Instance.PlaySound(Clip, Transform.Position, Volume);
+        else SoundManager.Instance.PlaySound(Clip, Transform.Position, Volume, b2DSound: Everywhere);
     }
 }
 
