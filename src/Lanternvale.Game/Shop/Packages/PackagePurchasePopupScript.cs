@@ -7,7 +7,7 @@ namespace Lanternvale.Game.Shop;
 /// offer (banner, product buttons, questions, day mark, whether several products may be bought); the caller may change some of
 /// it for one showing. Opening it returns only once it has closed, so offers can follow one another.
 /// </summary>
-public sealed partial class PackagePurchasePopupScript : Component
+public sealed class PackagePurchasePopupScript : Component
 {
     public required Picture BgTexture;
     public required SceneObject Container;
