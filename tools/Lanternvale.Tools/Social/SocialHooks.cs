@@ -11,6 +11,7 @@ internal static class SocialHooks
     private static readonly Dictionary<string, int> Noted = [];
     private static string notedGrade = "";
     private static JourneyWebBoard? board;
+    private static JourneyMessenger? messenger;
 
     private static UserDataManager User => UserDataManager.Instance;
     private static UserForumScript HeroForum => UtilFunctions.GetPanel<UserForumScript>(ScreenCatalog.UserForum)!;
@@ -107,6 +108,14 @@ internal static class SocialHooks
         var screen = UtilFunctions.GetPanel<ForumScript>(ScreenCatalog.WebForum)!;
         UILoadManager.Instance.Open(screen.SceneObject);
         screen.Open(cover, "Lantern Valley gazette: what players say about the harvest fair.", 1);
+    }
+
+    /// <summary>Points the game at a messenger on loopback, whose friends the messenger screen then lists.</summary>
+    [JourneyHook]
+    public static void StartMessenger()
+    {
+        messenger ??= new();
+        AssetBundleManager.Instance.serverInfo.MessengerURL = messenger.Url;
     }
 
     private static string CountText(int count) => $"{count}/{Constants.MAX_FRIENDS}";

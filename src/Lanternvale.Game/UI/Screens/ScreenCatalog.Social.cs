@@ -12,6 +12,10 @@ public static partial class ScreenCatalog
     [DeveloperDoor]
     public const string WebForum = "WebForum";
 
+    /// <summary>The friends of the player's messenger, a panel of the friends screen whose tabs it keeps hidden.</summary>
+    [DeveloperDoor]
+    public const string MessengerFriends = "MessengerFriends";
+
     /// <summary>The earlier friend screen, which the friends screen replaced.</summary>
     [DeveloperDoor]
     public const string EarlierFriends = "EarlierFriends";
