@@ -53,6 +53,19 @@ internal static class ModesHooks
         Clock.UseVirtualDate(Clock.Now + (date - now));
     }
 
+    /// <summary>Uses up the day's ambush entries.</summary>
+    [JourneyHook]
+    public static void SpendAmbushEntries() => UserDataManager.Instance.userinfo.guerillaCost = 0;
+
+    /// <summary>The open arena as it is when a season has ended and its reward waits to be taken.</summary>
+    [JourneyHook]
+    public static void SeasonRewardWaiting()
+    {
+        var arena = SceneObject.FindComponent<ArenaScript>() ?? throw new JourneyFailure("No arena is open.");
+        arena.arenaInfo!.bHasReward = true;
+        arena.receiveRewardBtn.SetActive(true);
+    }
+
     /// <summary>Uses up the soul cavern's ticket.</summary>
     [JourneyHook]
     public static void SpendSoulTicket() => UserDataManager.Instance.userinfo.soulDungeonCost = 0;

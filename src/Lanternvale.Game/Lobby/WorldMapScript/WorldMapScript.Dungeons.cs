@@ -38,7 +38,11 @@ public sealed partial class WorldMapScript
         FadeIn();
     }
 
-    public void CloseArena() => LeaveDungeonScreen(arenaAssetName, () => myInfoScript.ToggleArenaCost(false));
+    public void CloseArena() => LeaveDungeonScreen(arenaAssetName, () =>
+    {
+        myInfoScript.ToggleArenaCost(false);
+        myInfoScript.SetArenaExpression();
+    });
     public void CloseGoldenCat() => LeaveDungeonScreen(goldenCatAssetName, () => myInfoScript.ToggleGoldenCatCost(false));
     public void CloseTowerOfExam() => LeaveDungeonScreen(towerAssetName, () => TownMap.Active = true);
     public void CloseCulvert() => LeaveDungeonScreen(culverAssetName);
@@ -54,7 +58,9 @@ public sealed partial class WorldMapScript
     private void ShowArena()
     {
         ReplaceDungeonSubMenu(arenaScript).Initialize(false);
+        // The tickets take the player's block, so the bar's main slot counts the honour that duels earn.
         myInfoScript.ToggleArenaCost(true);
+        myInfoScript.SetHonorExpression();
     }
 
     private void ShowGoldenCat()

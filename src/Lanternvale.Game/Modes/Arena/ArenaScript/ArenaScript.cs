@@ -82,7 +82,8 @@ public sealed partial class ArenaScript : Component
         }
 
         MyInfoContainer.MyInfoContainer.Active = true;
-        if (bInGame) MyInfoContainer.HornorScore?.Text = $"{User.userinfo.honor}";
+        // After a duel the card is filled too, so that its captions never stand without their values.
+        if (bInGame) SetMyInfomation();
         else ShowLeague(arenaInfo);
         ReopenTab();
         overlay.SetDestroy();
