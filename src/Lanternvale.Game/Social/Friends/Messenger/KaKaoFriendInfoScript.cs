@@ -86,7 +86,8 @@ public sealed partial class KaKaoFriendInfoScript : Component
     /// <summary>Appends one page of rows, aligned with the game accounts when they are known.</summary>
     public void RefreshKaKao(KakaoPlatform.FriendsInfo data, FriendInformation?[]? additionalDatas)
     {
-        if (SceneObject.Tree().FirstOrDefault(found => found.IsActive && found.Name == ViewMoreCopy) is { } oldButton)
+        // Looked for also while hidden: the list hides what is out of view.
+        if (SceneObject.Descendant(ViewMoreCopy) is { } oldButton)
         {
             oldButton.Name = "Deleted";
             UtilFunctions.Discard(oldButton);
