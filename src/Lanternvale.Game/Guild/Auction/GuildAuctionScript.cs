@@ -53,7 +53,7 @@ public sealed class GuildAuctionScript : Component
     public void OnClickTender()
     {
         Log.Info("Tender Item!");
-        Run(Act(selectItemID, User.RequestGuildTenderItem));
+        Run(RequestTenderItem(selectItemID));
     }
 
     /// <summary>Bidding needs a ticket and an item still open; sending needs the master, room, and an item not sent.</summary>
@@ -73,11 +73,27 @@ public sealed class GuildAuctionScript : Component
         Clear();
         (tenderTicketCount, guildWareHouseCount, sendWareHouseCount) =
             (state.tenderTicketCount, state.guildWareHouseCount, state.sendWareHouseCount);
-        lstAuctionItemSlot = CellList.Fill(auctionItemSlotBase, auctionItemGrid, auctionItemView, state.guildAuctionItems,
-            (cell, item) => cell.Initialize(item, () => Run(SelectProcess(cell))));
-        Label_AbleTenderCount?.Text = $"{tenderTicketCount}/{TicketCount}";
+        OnUpdateAuctionItem(state.guildAuctionItems);
+        OnUpdateAbleTenderCount();
         SetButtons(FindAuctionItemData(selectItemID));
     }
+
+    public void OnUpdateAuctionItem(List<GuildAuctionItem> items)
+    {
+        CellList.Discard(lstAuctionItemSlot);
+        lstAuctionItemSlot = CellList.Fill(auctionItemSlotBase, auctionItemGrid, auctionItemView, items,
+            (cell, item) => cell.Initialize(item, () => Run(SelectProcess(cell))));
+    }
+
+    public void OnUpdateAbleTenderCount() => Label_AbleTenderCount?.Text = $"{tenderTicketCount}/{TicketCount}";
+
+    public void OnUpdateTenderNickName(IEnumerable<string> names)
+    {
+        CellList.Discard(lstAuctionTendererSlot);
+        lstAuctionTendererSlot = CellList.Fill(auctionTendererSlotBase, tenderGrid, tenderView, names, (row, name) => row.SetName(name));
+    }
+
+    public static void SelectMark(GuildAuctionItemSlot cell, bool selected) => cell.SetSelected(selected);
 
     public GuildAuctionItemSlot? FindAuctionItemSlot(long id) => lstAuctionItemSlot.Find(cell => cell.ID == id);
 
@@ -85,8 +101,15 @@ public sealed class GuildAuctionScript : Component
 
     public void AllEnableButtons(bool enabled) => (sendBtn.Interactable, tenderBtn.Interactable) = (enabled, enabled);
 
-    private void SetButtons(GuildAuctionItem? item) =>
-        (tenderBtn.Interactable, sendBtn.Interactable) = (IsTender(item), IsSendWareHouse(item));
+    public void EnableTenderButton(bool enabled) => tenderBtn.Interactable = enabled;
+
+    public void EnableWareHouseSendButton(bool enabled) => sendBtn.Interactable = enabled;
+
+    private void SetButtons(GuildAuctionItem? item)
+    {
+        EnableTenderButton(IsTender(item));
+        EnableWareHouseSendButton(IsSendWareHouse(item));
+    }
 
     private IEnumerator UpdateGuildAuctionProcess()
     {
@@ -98,7 +121,7 @@ public sealed class GuildAuctionScript : Component
     private IEnumerator SelectProcess(GuildAuctionItemSlot cell)
     {
         if (cell.BaseData is not { } item) yield break;
-        FindAuctionItemSlot(selectItemID)?.SetSelected(false);
+        if (FindAuctionItemSlot(selectItemID) is { } chosen) SelectMark(chosen, false);
         if (isGuildManager && item.isTender)
         {
             var declined = false;
@@ -107,7 +130,7 @@ public sealed class GuildAuctionScript : Component
             if (declined) yield break;
         }
         SelectAuctionItem(item);
-        cell.SetSelected(true);
+        SelectMark(cell, true);
         Log.Info($"OnSelect Item ID [{item.id}]");
     }
 
@@ -115,9 +138,7 @@ public sealed class GuildAuctionScript : Component
     {
         AllEnableButtons(false);
         SetButtons(item);
-        CellList.Discard(lstAuctionTendererSlot);
-        lstAuctionTendererSlot = CellList.Fill(auctionTendererSlotBase, tenderGrid, tenderView, item.tenderConditionNameList,
-            (row, name) => row.SetName(name));
+        OnUpdateTenderNickName(item.tenderConditionNameList);
         selectItemID = item.id;
     }
 
@@ -147,6 +168,8 @@ public sealed class GuildAuctionScript : Component
             yield break;
         }
         SelectAuctionItem(item);
-        cell.SetSelected(true);
+        SelectMark(cell, true);
     }
+
+    private IEnumerator RequestTenderItem(long id) => Act(id, User.RequestGuildTenderItem);
 }
