@@ -3,7 +3,7 @@ namespace Lanternvale.Game.UI;
 public static partial class ScreenCatalog
 {
     public const string Store = "Store";
-    [NotBuilt] public const string CostumeShop = "CostumeShop";
+    public const string CostumeShop = "CostumeShop";
     public const string CrystalShopPanel = "CrystalShopPanel";
     [DeveloperDoor] public const string Season3PackagePurchasePopUpPanel = "Season3PackagePurchasePopUpPanel";
     [DeveloperDoor] public const string EventPackagePurchasePopUpPanel = "EventPackagePurchasePopUpPanel";

@@ -1,0 +1,158 @@
+using static Lanternvale.Game.UI.StatusLabelScript;
+
+namespace Lanternvale.Game.Shop;
+
+// The chosen look on the model, framed between two marks of the screen, turned by a drag and made to pose by a touch;
+// and the lines of the look's bonuses.
+public sealed partial class CostumeShopListScript
+{
+    private const string PreviewLayer = "Player";
+    private const int MostStatLines = 6;
+
+    /// <summary>The lobby's preview camera and the stand in front of it; the shop hands them over as it opens.</summary>
+    public Camera? CostumeCamera;
+    public SceneObject? ModelPosition;
+    public SceneObject? previewModelInst;
+    public SceneObject? changeEffect;
+    public required Widget bound_top, bound_bottom;
+    public StatusLabelScript[] StatusLabelArr = [];
+
+    /// <summary>Holds the stat lines, and is shown only while one of them is.</summary>
+    public SceneObject? bonusPanel;
+    public required CostumeShopBuyPopupScript BuyPopupScript;
+    public bool bHeorLoading;
+    public float targetFov = ModelFraming.WidestFov;
+
+    private List<SkinnedMeshRenderer> skins = [];
+
+    public bool bPlayingAnim => previewModelInst?.Get<ModelTouchAnimSlot>() is { bPlayingAnim: true };
+
+    /// <summary>Replaces the model by the hero in that costume (0: the hero's own clothes); loads run one at a time.</summary>
+    public IEnumerator InitHero(int vnum, int cnum)
+    {
+        var overlay = UtilFunctions.GetLoadingProgress();
+        try
+        {
+            while (bHeorLoading) yield return null;
+            bHeorLoading = true;
+            RemoveModel();
+            if (ModelPosition is not { } stand) yield break;
+            changeEffect?.Clone().Transform.Position += stand.Transform.Position;
+            var face = ModelName(vnum, cnum);
+            yield return AssetBundleManager.Instance.LoadHero(face, template => PlaceModel(template, face, stand), bNoCache: true);
+        }
+        finally
+        {
+            overlay.IfAlive()?.SetDestroy();
+            bHeorLoading = false;
+        }
+    }
+
+    public static string ModelName(int vnum, int cnum) => cnum != 0
+        ? GameDataTable.Instance.GetHeroCostumeData(cnum)?.FACE ?? ""
+        : GameDataTable.Instance.GetHeroInfo(vnum)?.PREFAB ?? "";
+
+    public void OnDrag(Vector2 delta)
+    {
+        if (!bHeorLoading) previewModelInst?.Transform.Rotate(new(0, -delta.X, 0));
+    }
+
+    public void OnTouchAnim() => previewModelInst?.GetOrAdd<ModelTouchAnimSlot>().Initialize();
+
+    public void OnBuy(CostumeShopListSlotScript slot)
+    {
+        if (slot.IsHave) return;
+        BuyPopupScript.SceneObject.Active = true;
+        BuyPopupScript.Initialize(slot);
+    }
+
+    /// <summary>The non-zero bonuses of a costume, in the stat lines' order; at most six are shown.</summary>
+    public static List<(STATTYPE Type, string Value)> Bonuses(CHeroCostumeData row)
+    {
+        (STATTYPE, string)[] all =
+        [
+            (STATTYPE.ATK, $"{row.ATK}"), (STATTYPE.DEF, $"{row.DEF}"), (STATTYPE.HP, $"{row.HP}"),
+            (STATTYPE.ATKSPEED, $"{row.AtkSpeed}"), (STATTYPE.MOVESPEED, $"{row.MoveSpeed}"), (STATTYPE.ATKRANGE, $"{row.AtkRange}"),
+            (STATTYPE.ATKCOUNT, $"{row.AtkCount}"), (STATTYPE.CRIRATE, $"{row.CriRate}"), (STATTYPE.CRIDMGRATE, $"{row.CriDmgRate}"),
+            (STATTYPE.ACCURACYRATE, $"{row.AccuracyRate}"), (STATTYPE.RESISTRATE, $"{row.ResistRate}"),
+            (STATTYPE.RECOVERYRATE, $"{row.RecoveryRate}"),
+        ];
+        return [.. all.Where(bonus => bonus.Item2 != "0").Take(MostStatLines)];
+    }
+
+    public void ShowStat(int id)
+    {
+        foreach (var line in StatusLabelArr) line.SceneObject.Active = false;
+        bonusPanel?.SetActive(false);
+        if (id == 0) return;
+        if (GameDataTable.Instance.GetHeroCostumeData(id) is not { } row)
+        {
+            Log.Warning("[CostumeShopListScript] HeroCostumeData Null");
+            return;
+        }
+        var count = 0;
+        foreach (var (type, value) in Bonuses(row)) SetSatusLabelInit(type, value, ref count);
+        bonusPanel?.SetActive(count > 0);
+    }
+
+    public void SetSatusLabelInit(STATTYPE type, string value, ref int Cnt)
+    {
+        if (Cnt >= Math.Min(MostStatLines, StatusLabelArr.Length) || value == "0") return;
+        StatusLabelArr[Cnt].SceneObject.Active = true;
+        StatusLabelArr[Cnt].Initialize(type, value);
+        Cnt++;
+    }
+
+    /// <summary>The area between the two marks, in the preview camera's world at the model's distance.</summary>
+    public (Vector3 centre, Vector3 size) GetPreviewBounds()
+    {
+        if (UtilFunctions.GetUICamera() is not { } ui || CostumeCamera is not { } camera) return default;
+        var distance = previewModelInst is { } model ? Vector3.Distance(camera.Transform.Position, model.Transform.Position) : 1;
+        var top = ModelFraming.InWorld(camera, ui, bound_top.Transform, distance);
+        var bottom = ModelFraming.InWorld(camera, ui, bound_bottom.Transform, distance);
+        return (top + (bottom - top) / 2, bottom - top);
+    }
+
+    protected override void EachFrame()
+    {
+        if (CostumeCamera is not { } camera) return;
+        if (previewModelInst is { Active: true } model && skins.Count > 0)
+        {
+            if (model.Get<PlayerController>()?.characterInfo is { } stats) stats.HP = stats.HPMaximum;
+            var (centre, size) = GetPreviewBounds();
+            targetFov = ModelFraming.Step(camera, skins, centre - size / 2, centre + size / 2, targetFov);
+        }
+        ModelFraming.EaseFov(camera, targetFov);
+    }
+
+    private void PlaceModel(SceneObject? template, string face, SceneObject stand)
+    {
+        if (template is null)
+        {
+            Log.Warning($"[InitHero]{face} is not found");
+            return;
+        }
+        var model = template.Clone();
+        model.Add<SetupEnvironmentMaterial>();
+        model.SetLayerOfTree(Layers.Named(PreviewLayer));
+        model.Transform.Position = stand.Transform.Position;
+        model.Transform.LocalScale = stand.Transform.LocalScale * template.Transform.LocalScale;
+        model.Transform.Rotation = template.Transform.Rotation * stand.Transform.Rotation;
+        (previewModelInst, skins) = (model, model.GetAllInChildren<SkinnedMeshRenderer>());
+    }
+
+    private void RemoveModel()
+    {
+        UtilFunctions.Discard(previewModelInst);
+        (previewModelInst, skins) = (null, []);
+    }
+}
+
+/// <summary>The part of the costume list's screen where a drag turns the model and a touch makes it pose.</summary>
+public sealed class CostumeModelArea : Component
+{
+    public required CostumeShopListScript list;
+
+    protected override void WhenDragged(Vector2 delta) => list.OnDrag(delta);
+    protected override void WhenClicked() => list.OnTouchAnim();
+}
