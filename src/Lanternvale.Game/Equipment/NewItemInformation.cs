@@ -9,7 +9,7 @@ public readonly record struct ItemOption(ITEM_STAT Stat, int Level, int Value, i
 }
 
 /// <summary>A piece of equipment. The fields are the server's keys.</summary>
-public class NewItemInformation : BaseInformation
+public class NewItemInformation : BaseInformation, ICheckedOnRead
 {
     public const int OptionCount = 4;
 
@@ -113,6 +113,26 @@ public class NewItemInformation : BaseInformation
             case 3: (opt4_stat, opt4_level, opt4_value, opt4_level_01, opt4_value_01) = option; break;
             default: throw new ArgumentOutOfRangeException(nameof(index));
         }
+    }
+
+    // An item from a server may name what the game does not know. A number that is no member of its kind is garbage on every
+    // screen, so such an item is left out; a level or star beyond the tables counts as their nearest end.
+    bool ICheckedOnRead.CheckRead()
+    {
+        var tables = GameDataTable.Instance;
+        if (tables.itemLevelInfos.Count == 0) return true;
+        ITEM_STAT[] stats = [main_stat, .. Options.Select(option => option.Stat)];
+        if (!Enum.IsDefined(itemType) || !Enum.IsDefined(grade) || !Enum.IsDefined(set_type) || !stats.All(Enum.IsDefined))
+        {
+            Log.Warning($"Item {id} is of a type, grade, set or stat that the game does not know: it is left out.");
+            return false;
+        }
+        var sent = (level, star_rate);
+        level = Math.Clamp(level, 1, MAX_LEVEL);
+        star_rate = Math.Clamp(star_rate, 1, tables.itemLevelInfos.Values.Max(row => row.StarRate));
+        if ((level, star_rate) != sent)
+            Log.Warning($"Item {id} came at level and star {sent}, beyond the tables; it counts as {(level, star_rate)}.");
+        return true;
     }
 
     /// <summary>Items and grinders are both named "set thing(grade)".</summary>

@@ -32,4 +32,25 @@ public sealed class ServerValueTests : SocialScreenTest
         Frames(5);
         Assert.Contains(Logged, line => line.Contains(own is null ? "it is left out" : "beyond the tables"));
     }
+
+    [Theory]
+    [InlineData("'grade':99", "left out")]
+    [InlineData("'main_stat':'AtkPoint','opt3_stat':77", "left out")]
+    [InlineData("'set_type':12", "left out")]
+    [InlineData("'grade':'RARE','level':5000,'star_rate':99", "RARE 10 6")]
+    [InlineData("'grade':'RARE','level':-3,'star_rate':0", "RARE 1 1")]
+    public void AnItemBeyondTheTablesIsBroughtWithinThemOrLeftOut(string item, string shown)
+    {
+        Server.Accept("login", Account.Replace("'13':{'id':13,'itemType':1}", $"'13':{{'id':13,'itemType':1,{item}}}"));
+        LogIn();
+        var sword = Manager.newItemInfo.GetValueOrDefault(13);
+        Assert.Equal(shown, sword is null ? "left out" : $"{sword.grade} {sword.level} {sword.star_rate}");
+
+        var screen = Open<HeroEquipmentScript>("EquipmentPanel");
+        screen.Initialize(1);
+        screen.OnEquipmentMenu_type(ITEM_TYPE.SWORD);
+        Frames(5);
+        Assert.Equal(sword is not null, screen.itemInventory.Shown.Contains(sword!));
+        Assert.Contains(Logged, line => line.Contains(sword is null ? "it is left out" : "beyond the tables"));
+    }
 }
