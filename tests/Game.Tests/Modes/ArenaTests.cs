@@ -75,4 +75,28 @@ public sealed class ArenaTests : HeroWidgetTest
     [InlineData(ARENA_TIER.LINEN, ARENA_RANK_TYPE.ARENA_RANK_LINEN, 0)]
     public void A_tier_opens_its_own_ranking(ARENA_TIER tier, ARENA_RANK_TYPE list, int toggle) =>
         Assert.Equal(((ARENA_RANK_TYPE?)list, toggle), ArenaRankScript.ListOf(tier));
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public void After_a_duel_the_opponents_stand_where_they_were_unless_the_list_has_changed(int savedRows, bool restored)
+    {
+        var top = OpenArena().opponentView.Transform.LocalPosition.Y;
+        (ArenaScript.scrollChildCount, ArenaScript.curScrollPosY) = (savedRows, top + 150);
+
+        var again = OpenArena();
+        Assert.Equal(10, again.OpponentList.Count);
+        Assert.Equal(restored ? top + 150 : top, again.opponentView.Transform.LocalPosition.Y, 1);
+    }
+
+    private ArenaScript OpenArena()
+    {
+        ArenaScript.toggleIndex = 1;
+        var arena = Show<ArenaScript>("<Include template='Arena' />");
+        arena.SetActive(true);
+        arena.Initialize(false);
+        RunUntil(() => !SceneObject.FindComponent<LoadingProgressScript>().IsAlive() && arena.OpponentList.Count > 0);
+        Frames(2);
+        return arena;
+    }
 }

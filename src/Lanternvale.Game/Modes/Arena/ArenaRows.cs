@@ -177,18 +177,20 @@ public sealed class ArenaDefenceScript : Component
 
     public int getChildCount => slotList.Count;
 
-    public void Initialize(ArenaInfomation arenaInfo)
+    /// <param name="filled">Told once the log's rows are made.</param>
+    public void Initialize(ArenaInfomation arenaInfo, Action? filled = null)
     {
         currentArenaInfo = arenaInfo;
-        Run(InitializeProcess());
+        Run(InitializeProcess(filled));
     }
 
-    private IEnumerator InitializeProcess()
+    private IEnumerator InitializeProcess(Action? filled)
     {
         defenceContainer.Active = true;
         List<ArenaOpponentInformation>? log = null;
         yield return UtilFunctions.WhileBusy(UserDataManager.Instance.GetArenaDefenceList(got => log = got));
         CellList.Discard(slotList);
         slotList = CellList.Fill(baseSlot, grid, view, log ?? [], (row, entry) => row.Initialize(entry));
+        filled?.Invoke();
     }
 }

@@ -77,6 +77,7 @@ public sealed partial class ArenaScript
     private IEnumerator OnBattleEnterDataCheck(ArenaOpponentUserSlot slot)
     {
         if (arenaInfo is null) yield break;
+        SaveListPosition();
         targetBattleVQGUID = slot.TARGET;
         Dictionary<long, CharacterInformation>? heroes = null;
         yield return User.GetArenaOpponentPartyInfo(targetBattleVQGUID, (_, got) => heroes = got);

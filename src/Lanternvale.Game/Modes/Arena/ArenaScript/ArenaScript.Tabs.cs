@@ -19,6 +19,7 @@ public sealed partial class ArenaScript
         }
         BattleListHide(true);
         opponentGrid.Reposition();
+        ResetBattleListScroll();
     }
 
     public void OnRanking(Toggle toggle)
@@ -43,7 +44,7 @@ public sealed partial class ArenaScript
         if (!toggle.Value || arenaInfo is null) return;
         Choose(4, "Text_League_DefenceInfo", shownButtons: false);
         arenaDefenceScript.SetActive(true);
-        arenaDefenceScript.Initialize(arenaInfo);
+        arenaDefenceScript.Initialize(arenaInfo, ResetDefenceScroll);
     }
 
     public void OnCloseRanking() => arenaRankScript.SetActive(false);
@@ -55,6 +56,8 @@ public sealed partial class ArenaScript
     {
         if (!silent) UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_BtTouch);
         toggleIndex = tab;
+        // A list that the player has seen another tab before no longer goes back to where a duel left it.
+        if (tab is 2 or 3) bInit = true;
         if (tab != 1) BattleListHide(false);
         if (tab != 2) OnCloseRanking();
         if (tab != 3) OnCloseRewardInfo();
