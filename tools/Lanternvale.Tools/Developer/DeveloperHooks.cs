@@ -1,4 +1,5 @@
 using Lanternvale.Game.Developer;
+using Lanternvale.Game.Legacy;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Developer;
@@ -99,6 +100,40 @@ internal static class DeveloperHooks
         var value = panel.Values[field].input.Text;
         if (text == "number" ? !long.TryParse(value, out _) : value != text) throw new JourneyFailure($"Value {field} holds '{value}'.");
     }
+
+    /// <summary>The catalogue counts every hero that the account owns, against its size.</summary>
+    [JourneyHook]
+    public static void ExpectCatalogueCount()
+    {
+        var count = SceneObject.Find(HeroInventory.CountName)?.Get<Label>()?.Text;
+        var owned = $"{UserDataManager.Instance.charInfo.Count}/{HeroInventory.CatalogueSize}";
+        if (count != owned) throw new JourneyFailure($"The catalogue counts '{count}', not '{owned}'.");
+    }
+
+    /// <summary>The leader's mark stands on that cell alone, and the account's leader is that cell's hero.</summary>
+    [JourneyHook]
+    public static void ExpectLeaderMarkOn(string cell)
+    {
+        var cells = SceneObject.FindComponents<CharacterSlot>().Where(slot => slot.SceneObject.Name.StartsWith(HeroInventory.CellPrefix));
+        var marked = cells.Where(slot => slot.playerLeaderMarker is { Active: true }).Select(slot => slot.SceneObject.Name).ToArray();
+        if (marked is not [var only] || only != cell) throw new JourneyFailure($"The leader's mark is on {string.Join(", ", marked)}.");
+        var leader = cells.Single(slot => slot.SceneObject.Name == cell).ID;
+        if (UserDataManager.Instance.userinfo.leaderHeroID != leader) throw new JourneyFailure("The account's leader is another hero.");
+    }
+
+    private static float previewYaw;
+
+    [JourneyHook]
+    public static void NotePreviewTurn() => previewYaw = PreviewYaw();
+
+    [JourneyHook]
+    public static void ExpectPreviewTurned()
+    {
+        if (MathF.Abs(PreviewYaw() - previewYaw) < 1) throw new JourneyFailure("The drag has not turned the preview.");
+    }
+
+    private static float PreviewYaw() =>
+        (SceneObject.FindComponent<PreviewCamera>() ?? throw new JourneyFailure("There is no preview camera.")).Transform.Angles.Y;
 
     [JourneyHook]
     public static void ExpectTimeScale(float scale)

@@ -4,4 +4,7 @@ public static partial class ScreenCatalog
 {
     /// <summary>The report button and its panel, which developer mode puts into every scene.</summary>
     public const string BugReport = "BugReport";
+
+    /// <summary>The earlier hero catalogue with its preview, which the lobby no longer opens.</summary>
+    [DeveloperDoor] public const string LegacyCatalogue = "LegacyCatalogue";
 }
