@@ -92,13 +92,23 @@ internal static class GuildHooks
     [JourneyHook]
     public static void ExpectNoGuild() => Expect(User.userinfo.guildId == 0, $"The player is still in guild {User.userinfo.guildId}.");
 
-    /// <summary>Names "Target" the first place of the map that may be attacked now on its first deck.</summary>
+    /// <summary>
+    /// Names "Target" the first place of the map whose member is of that kind: "open" may be attacked on the first deck, "busy" is
+    /// under attack, "spent" holds no flag on the first deck.
+    /// </summary>
     [JourneyHook]
-    public static void MarkWarTarget()
+    public static void MarkWarTarget(string kind)
     {
         var map = UtilFunctions.GetUIRoot()!.GetInChildren<GuildWarScript>() ?? throw new JourneyFailure("No battle map is open.");
-        var open = map.ShownSlots.FirstOrDefault(slot => slot.MEMBER_INFO is { is_defence: false, defence_deck_flags0: > 0 });
-        (open ?? throw new JourneyFailure("No member of the camp may be attacked.")).SceneObject.Name = "Target";
+        foreach (var slot in map.ShownSlots.Where(slot => slot.SceneObject.Name == "Target"))
+            slot.SceneObject.Name = $"Member{slot.NUMBER}";
+        var found = map.ShownSlots.FirstOrDefault(slot => slot.MEMBER_INFO is { } member && kind switch
+        {
+            "open" => member is { is_defence: false, defence_deck_flags0: > 0 },
+            "busy" => member.is_defence,
+            _ => member is { is_defence: false, defence_deck_flags0: 0 },
+        });
+        (found ?? throw new JourneyFailure($"No member of the camp is {kind}.")).SceneObject.Name = "Target";
     }
 
     /// <summary>Opens the auction, which nothing in the game leads to, as developer mode's menu does, for the guild master.</summary>

@@ -13,6 +13,10 @@ public sealed class GuildWarMemberSlot : Component
     public SceneObject[] remainPoint1 = [], remainPoint2 = [];
     public SceneObject? battleObj, battleEffect;
 
+    /// <summary>The place's plate, which takes the colours of the camp it stands in.</summary>
+    public Sprite? plate;
+    public string ownPlate = "war_plate", foePlate = "war_plate_foe";
+
     private int number;
     private GuildWarMemberInfo? curMemberInfo;
     private GuildWarPlayerInfo? curPlayerInfo;
@@ -34,6 +38,8 @@ public sealed class GuildWarMemberSlot : Component
         battleObj.SetActive(memberInfo.is_defence);
         battleEffect.SetActive(memberInfo.is_defence);
     }
+
+    public void SetCamp(bool opponents) => plate?.SpriteName = opponents ? foePlate : ownPlate;
 
     public static string ShortName(string name) => name.Length > ShortNameLength ? name[..ShortNameLength] + "..." : name;
 

@@ -124,6 +124,7 @@ public sealed partial class GuildWarScript : Component
             memberSlot[i].SceneObject.Active = shown;
             if (!shown) continue;
             memberSlot[i].Initialize(profiles[i], records[i], i + 1);
+            memberSlot[i].SetCamp(camp == CAMP.OPPONENT_GUILD);
             slotList.Add(memberSlot[i]);
             if (camp != CAMP.MY_GUILD || profiles[i].vqguid != User.userinfo.vqguid || mySlotObj is null) continue;
             mySlotObj.Active = true;
