@@ -84,4 +84,22 @@ public sealed class HeroForumTests : SocialScreenTest
         Assert.Equal(refusal is null ? [] : [Localization.Get(refusal)], Trace);
         Assert.Equal(refusal is null, Server.Acts.Contains("writeHeroForum"));
     }
+
+    [Fact]
+    public void OnlyTheGradeOfTheThreadStillShownIsDrawn()
+    {
+        // The first hero's thread answers last.
+        var slow = new TaskCompletionSource();
+        Server.Answer("getHeroForum", request =>
+        {
+            if (request["vnum"] == $"{Sylva}") slow.Task.Wait();
+            return $"{{'r':true,{Thread(1, total: request["vnum"] == $"{Sylva}" ? 9 : 2, voters: 1)}}}";
+        });
+        Forum.Initialize(Sylva);
+        Forum.Initialize(Sylva + 1);
+        RunUntil(() => Forum.Rows.Count == 1);
+        slow.SetResult();
+        Settle();
+        Assert.Equal("(2)", Forum.heroGrade.Text);
+    }
 }
