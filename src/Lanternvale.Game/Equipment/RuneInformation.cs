@@ -7,7 +7,7 @@ public readonly record struct RuneOption(RUNE_STAT Stat, int Value)
 }
 
 /// <summary>A rune. The fields are the server's keys.</summary>
-public class RuneInformation : BaseInformation
+public class RuneInformation : BaseInformation, ICheckedOnRead
 {
     public const int OptionCount = 4;
     public const string TYPICAL_ICON_PATH = "RUNE/TYPICAL_RUNE";
@@ -63,6 +63,23 @@ public class RuneInformation : BaseInformation
     public IEnumerable<RuneOption> Options => Enumerable.Range(0, OptionCount).Select(GetOption);
 
     private CRuneInfos LevelRow => GameDataTable.Instance.GetRuneLevelInfo(grade, level);
+
+    // A rune from a server may name what the game does not know: one whose type, grade or stat is a number that names nothing
+    // would show raw text keys, so it is left out; a level beyond the tables counts as their nearest end.
+    bool ICheckedOnRead.CheckRead()
+    {
+        if (GameDataTable.Instance.runeLevelInfos.Count == 0) return true;
+        RUNE_STAT[] stats = [main_stat, .. Options.Select(option => option.Stat)];
+        if (!Enum.IsDefined(itemType) || !Enum.IsDefined(grade) || !stats.All(Enum.IsDefined))
+        {
+            Log.Warning($"Rune {id} is of a type, grade or stat that the game does not know: it is left out.");
+            return false;
+        }
+        var sent = level;
+        level = Math.Clamp(level, 1, MAX_LEVEL);
+        if (level != sent) Log.Warning($"Rune {id} came at level {sent}, beyond the tables; it counts as {level}.");
+        return true;
+    }
 
     public static bool IsSpecial(RUNE_TYPE type) => type is not (RUNE_TYPE.Rune1 or RUNE_TYPE.Rune2 or RUNE_TYPE.Rune3 or RUNE_TYPE.Rune11);
 

@@ -53,4 +53,18 @@ public sealed class ServerValueTests : SocialScreenTest
         Assert.Equal(sword is not null, screen.itemInventory.Shown.Contains(sword!));
         Assert.Contains(Logged, line => line.Contains(sword is null ? "it is left out" : "beyond the tables"));
     }
+
+    [Theory]
+    [InlineData("'grade':99", "left out")]
+    [InlineData("'itemType':12", "left out")]
+    [InlineData("'opt2_stat':'AtkPoint','opt4_stat':99", "left out")]
+    [InlineData("'itemType':'Rune1','grade':'RARE','level':5000", "Rune1 RARE 3")]
+    public void ARuneBeyondTheTablesIsBroughtWithinThemOrLeftOut(string rune, string shown)
+    {
+        Server.Accept("login", Account.Replace("'22':{'id':22}", $"'22':{{'id':22,{rune}}}"));
+        LogIn();
+        var loose = Manager.runeInfo.GetValueOrDefault(22);
+        Assert.Equal(shown, loose is null ? "left out" : $"{loose.itemType} {loose.grade} {loose.level}");
+        Assert.Contains(Logged, line => line.Contains(loose is null ? "it is left out" : "beyond the tables"));
+    }
 }
