@@ -66,6 +66,8 @@ internal sealed class Playthrough : IDisposable
 
     public void Wheel(Vector2 pixel, float notches) => hand.Wheel(pixel, notches);
 
+    public void Strike(string chord) => hand.Strike(chord);
+
     public void Rest(float seconds)
     {
         for (var end = Clock.RealTime + seconds; Clock.RealTime < end;) Frame();

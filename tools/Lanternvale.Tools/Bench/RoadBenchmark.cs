@@ -83,7 +83,8 @@ public sealed class SoakBenchmark : Benchmark
     private static IEnumerable<(string Name, long Count)> Highest(List<(string Name, long Count)[]> battles) =>
         battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)));
 
-    private static (string, long)[] Count(Playthrough game) =>
+    /// <summary>What would grow if something were left behind.</summary>
+    internal static (string Name, long Count)[] Count(Playthrough game) =>
     [
         ("live objects", SceneObject.Roots.Sum(root => root.Tree().Count())),
         ("routines", Routine.LiveCount),
