@@ -56,7 +56,8 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
         }
         else if (element.Kind == "Edit")
         {
-            if (parent.Object.Descendant(name ?? "") is { } existing) Describe(element, existing);
+            // The object at that path under the parent comes first: a namesake in a nested window must not take the edit.
+            if ((parent.Object.Child(name ?? "") ?? parent.Object.Descendant(name ?? "")) is { } existing) Describe(element, existing);
             else problems.Add(element, $"there is no object '{name}' to edit");
         }
         else if (MakesObject(element)) parent.Children.Add(Describe(element, new(name ?? element.Kind, parent.Object)));

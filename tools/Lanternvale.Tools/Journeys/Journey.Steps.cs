@@ -36,6 +36,7 @@ internal sealed partial class Journey
             case "hook": RunHook(step.Take("a name"), step.TakeRest()); break;
             case "show": Show(step.Take("a template")); break;
             case "monkey": LetMonkeyPlay(step.TakeNumber("minutes")); break;
+            case "doors": LeaveEveryDoor(); break;
             case "restart": Restart(); break;
             case "size": Screen.Resize((int)step.TakeNumber("a width"), (int)step.TakeNumber("a height")); break;
             case var verb: throw new JourneyFailure($"There is no step '{verb}'.");
@@ -165,6 +166,31 @@ internal sealed partial class Journey
         monkey.Play(minutes * 60);
         Console.WriteLine($"The monkey's moves: {string.Join(", ", monkey.Visits.Select(visit => $"{visit.Value} in {visit.Key}"))}; "
             + $"in from the town by {string.Join(", ", monkey.Entered)}.");
+    }
+
+    /// <summary>
+    /// Goes in by each of the town's buttons in turn and comes out with the back key alone, as a player at a keyboard would; fails
+    /// at the first door that the back key does not lead out of.
+    /// </summary>
+    private void LeaveEveryDoor()
+    {
+        const int MostPresses = 6;
+        var town = new Target("text", "Adventure", 1);
+        var doors = Sight.Clickables().Select(target => target.Area.SceneObject.Path).Distinct().ToList();
+        foreach (var door in doors)
+        {
+            if (new Target("object", door, 1).Reach() is not { } pixel) continue;
+            Hand.Press(pixel);
+            RunFor(1.5f);
+            for (var presses = 0; town.Reach() is null && presses < MostPresses; presses++)
+            {
+                Hand.Strike(nameof(Key.Escape));
+                RunFor(0.6f);
+            }
+            if (town.Reach() is not null) continue;
+            throw new JourneyFailure($"The back key does not lead back to the town from {door}.");
+        }
+        Console.WriteLine($"Left {doors.Count} doors of the town with the back key alone.");
     }
 
     private void Restart()
