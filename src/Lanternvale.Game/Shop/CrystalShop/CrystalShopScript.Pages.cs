@@ -5,9 +5,15 @@ public sealed partial class CrystalShopScript
 {
     private static readonly Comparison<CProductData> BySortType = (a, b) => a.sortType.CompareTo(b.sortType);
 
+    // The overlays go however the page's routine ends: the shop may be closed, and its routines stopped, while a request runs.
     public IEnumerator ProcessSummon()
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return UtilFunctions.WhileBusy(SummonPage());
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SHOP_OPEN);
+    }
+
+    private IEnumerator SummonPage()
+    {
         yield return Account.GetUserSummonResourceInformation();
         yield return Account.GetLimitedGoodsInfo();
         DestroySlots();
@@ -15,8 +21,6 @@ public sealed partial class CrystalShopScript
         summonScript.SceneObject.Active = true;
         summonScript.Initialize();
         yield return null;
-        overlay.SetDestroy();
-        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SHOP_OPEN);
     }
 
     public IEnumerator ProcessItem() => BuildPage(OpenPageType.ITEM, CProductData.SHOP_TYPE.ITEM, refreshLimits: false);
@@ -55,15 +59,15 @@ public sealed partial class CrystalShopScript
 
     public IEnumerator ProcessPurchaseRestore()
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
-        if (Account is UserDataManagerNetwork network)
-        {
-            yield return network.CheckPendingPayment(false, _ => { });
-            yield return Account.GetLimitedGoodsInfo();
-            yield return CompareRebuyBtn();
-        }
-        overlay.SetDestroy();
+        if (Account is UserDataManagerNetwork network) yield return UtilFunctions.WhileBusy(Restore(network));
         SetShopProducts();
+    }
+
+    private IEnumerator Restore(UserDataManagerNetwork network)
+    {
+        yield return network.CheckPendingPayment(false, _ => { });
+        yield return Account.GetLimitedGoodsInfo();
+        yield return CompareRebuyBtn();
     }
 
     public static void SortProduct(CProductData[] datas) => Array.Sort(datas, BySortType);
@@ -103,9 +107,11 @@ public sealed partial class CrystalShopScript
         }
     }
 
-    private IEnumerator BuildPage(OpenPageType page, CProductData.SHOP_TYPE shop, bool refreshLimits, int groupType = 0)
+    private IEnumerator BuildPage(OpenPageType page, CProductData.SHOP_TYPE shop, bool refreshLimits, int groupType = 0) =>
+        UtilFunctions.WhileBusy(Page(page, shop, refreshLimits, groupType));
+
+    private IEnumerator Page(OpenPageType page, CProductData.SHOP_TYPE shop, bool refreshLimits, int groupType)
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
         if (refreshLimits) yield return Account.GetLimitedGoodsInfo();
         var rows = GameDataTable.Instance.GetProductDatas(shop);
         if (groupType != 0) rows = Array.FindAll(rows, row => row.groupType == groupType);
@@ -113,6 +119,5 @@ public sealed partial class CrystalShopScript
         yield return null;
         CurrentPageType = page;
         RefreshProducts(rows);
-        overlay.SetDestroy();
     }
 }
