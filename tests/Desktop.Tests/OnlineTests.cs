@@ -107,6 +107,21 @@ public sealed class OnlineTests : EngineTest
     }
 
     [Fact]
+    public void ContentServersThatHaveNothingLeaveTheGameOnItsShippedContent()
+    {
+        // One address takes no connection; the other answers, but has neither the manifest nor a bundle.
+        server.Answer("checkVersion", server.VersionAnswer("ONLINE", $"'cdn_url':'http://127.0.0.1:9/,{server.Url}empty/'"));
+        Play($"""
+            allow "[GetBuildVersion]"
+            {Town}
+            expect no object "MessagePopup"
+            shot shipped-content
+            """);
+        Assert.Equal(["empty/" + ManifestFile], server.Requests.Where(request => request.Act == "").Select(request => request.Path));
+        Assert.Contains("getWorldInfo", server.Acts);
+    }
+
+    [Fact]
     public void ALostSessionStartsOverWithNothingOfTheOldOne()
     {
         server.Answer("getQuestInfo", _ =>
