@@ -2,7 +2,7 @@ using Lanternvale.Game.Tests.Social;
 
 namespace Lanternvale.Game.Tests.UserData;
 
-/// <summary>Heroes as a server may send them, with values that the tables do not know, on the screens that show them.</summary>
+/// <summary>Heroes, items and runes as a server may send them, with values that the tables do not know, on their screens.</summary>
 public sealed class ServerValueTests : SocialScreenTest
 {
     [Theory]
@@ -13,9 +13,8 @@ public sealed class ServerValueTests : SocialScreenTest
     [InlineData("'vnum':90100,'cnum':424242,'show_style':'COSTUME'", "star 1, transcendence 0, limit break 0, level 1, look 0")]
     public void AHeroBeyondTheTablesIsBroughtWithinThemOrLeftOut(string hero, string shown)
     {
-        Server.Accept("login", $"{Account.Replace("'3':{'id':3,'vnum':139300}", $"'3':{{'id':3,{hero}}}")}");
+        LogInOwning("'3':{'id':3,'vnum':139300}", $"'3':{{'id':3,{hero}}}");
         Server.Accept("requestCurrentFriend", $"'friendList':[{{'vqguid':5,'name':'Ash','level':1000000,'leaderInfo':{{'id':9,{hero}}}}}]");
-        LogIn();
         var friends = Open<FriendInfoScript>("Friends");
         friends.Initialize();
         Settle();
@@ -30,7 +29,7 @@ public sealed class ServerValueTests : SocialScreenTest
             Open<CommonHeroPopup>(CommonHeroPopup.AssetName).Initialize(drawn);
         }
         Frames(5);
-        Assert.Contains(Logged, line => line.Contains(own is null ? "it is left out" : "beyond the tables"));
+        AssertWarned(leftOut: own is null);
     }
 
     [Theory]
@@ -41,8 +40,7 @@ public sealed class ServerValueTests : SocialScreenTest
     [InlineData("'grade':'RARE','level':-3,'star_rate':0", "RARE 1 1")]
     public void AnItemBeyondTheTablesIsBroughtWithinThemOrLeftOut(string item, string shown)
     {
-        Server.Accept("login", Account.Replace("'13':{'id':13,'itemType':1}", $"'13':{{'id':13,'itemType':1,{item}}}"));
-        LogIn();
+        LogInOwning("'13':{'id':13,'itemType':1}", $"'13':{{'id':13,'itemType':1,{item}}}");
         var sword = Manager.newItemInfo.GetValueOrDefault(13);
         Assert.Equal(shown, sword is null ? "left out" : $"{sword.grade} {sword.level} {sword.star_rate}");
 
@@ -51,7 +49,7 @@ public sealed class ServerValueTests : SocialScreenTest
         screen.OnEquipmentMenu_type(ITEM_TYPE.SWORD);
         Frames(5);
         Assert.Equal(sword is not null, screen.itemInventory.Shown.Contains(sword!));
-        Assert.Contains(Logged, line => line.Contains(sword is null ? "it is left out" : "beyond the tables"));
+        AssertWarned(leftOut: sword is null);
     }
 
     [Theory]
@@ -61,10 +59,20 @@ public sealed class ServerValueTests : SocialScreenTest
     [InlineData("'itemType':'Rune1','grade':'RARE','level':5000", "Rune1 RARE 3")]
     public void ARuneBeyondTheTablesIsBroughtWithinThemOrLeftOut(string rune, string shown)
     {
-        Server.Accept("login", Account.Replace("'22':{'id':22}", $"'22':{{'id':22,{rune}}}"));
-        LogIn();
+        LogInOwning("'22':{'id':22}", $"'22':{{'id':22,{rune}}}");
         var loose = Manager.runeInfo.GetValueOrDefault(22);
         Assert.Equal(shown, loose is null ? "left out" : $"{loose.itemType} {loose.grade} {loose.level}");
-        Assert.Contains(Logged, line => line.Contains(loose is null ? "it is left out" : "beyond the tables"));
+        AssertWarned(leftOut: loose is null);
     }
+
+    /// <summary>Logs in again, with one record of the sample account as the server sends it.</summary>
+    private void LogInOwning(string record, string sent)
+    {
+        Assert.Contains(record, Account);
+        Server.Accept("login", Account.Replace(record, sent));
+        LogIn();
+    }
+
+    private void AssertWarned(bool leftOut) =>
+        Assert.Contains(Logged, line => line.Contains(leftOut ? "it is left out" : "beyond the tables"));
 }
