@@ -9,6 +9,7 @@ public sealed class GuildWarDefenceDeckInfo : Component
     public Label? labelUserLv, labelUserName;
     public Picture? texFace;
     public required Toggle firstPartySlot;
+    public Toggle? secondPartySlot;
     public HeroSlot[] heroSlots = [];
     public SceneObject? leaderSkillContainer;
     public Picture? leaderSkilIcon;
@@ -31,6 +32,9 @@ public sealed class GuildWarDefenceDeckInfo : Component
     {
         UILoadManager.Instance.Open(SceneObject);
         (storedTargetUserId, storedTargetGuildId) = (targetUserId, targetGuildId);
+        // The tabs follow the deck on show without loading it a second time.
+        firstPartySlot.SetSilently(defenceDeckIndex == 0);
+        secondPartySlot?.SetSilently(defenceDeckIndex != 0);
         Run(Initializing(targetUserId, targetGuildId, defenceDeckIndex));
     }
 
