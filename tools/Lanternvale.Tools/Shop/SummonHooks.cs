@@ -25,4 +25,13 @@ internal static class SummonHooks
         var owned = Account.charInfo.Values.Count(hero => hero.vnum == vnum);
         if (owned != count) throw new JourneyFailure($"The player has {owned} heroes of kind {vnum}.");
     }
+
+    /// <summary>A mail with a scroll of choice as a game server sends it: its stars, and how its heroes are shown.</summary>
+    [JourneyHook]
+    public static void PostSelectScroll(int stars, int showing)
+    {
+        RewardInfo scroll = new() { reward = REWARD_TYPE.SELECT_SCROLL, value0 = $"{stars}", value1 = $"{showing}" };
+        var mail = ((UserDataManagerStandalone)Account).CreateMail("A scroll of choice", "", [scroll]);
+        Account.mailInfos.Insert(0, mail.id, mail);
+    }
 }
