@@ -114,7 +114,7 @@ public sealed partial class ChatScript : Component
     {
         var budget = TextBudget / (chatObject.Outline > 0 ? 5 : chatObject.Shadow != Vector2.Zero ? 2 : 1);
         var shown = ShownList;
-        var text = string.Concat(shown.Select(line => "\n" + line));
+        var text = string.Join('\n', shown);
         if (text.Length > budget)
         {
             var (excess, dropped) = (text.Length - budget, 0);
@@ -122,7 +122,7 @@ public sealed partial class ChatScript : Component
             while (removed < excess && dropped < shown.Count) removed += shown[dropped++].Length;
             shown.RemoveRange(0, dropped);
             Log.Info($"[ChatScript] Refine text length: {text.Length} -> {budget + removed - excess}");
-            text = string.Concat(shown.Select(line => "\n" + line));
+            text = string.Join('\n', shown);
         }
         chatObject.Text = text;
         chatScroll?.ScrollTo(Vector2.Zero);
