@@ -110,7 +110,15 @@ public sealed partial class WorldInventoryScript
 
     private void ShowTranscendenceMaterials(long? target = null)
     {
-        var materials = heroTranscendenceScript.GetTranscendenceMtl(target ?? SelectedCharacterID);
+        var id = target ?? SelectedCharacterID;
+        if (Account.charInfo.GetValueOrDefault(id) is not { CAN_TRANSCENDENCE: true })
+        {
+            // Nothing is given to a hero that cannot ascend, so the list offers the heroes that can: the panel asks for another.
+            RefreshHeroInventory(null, false, false, false);
+            SetCantHeroTransDisable(true, heroTranscendenceScript.GetCantTransHeroes());
+            return;
+        }
+        var materials = heroTranscendenceScript.GetTranscendenceMtl(id);
         if (materials.Length > 0) RefreshHeroInventory(materials, false, false, false);
         else ZeroHeroInventory(false, false);
     }

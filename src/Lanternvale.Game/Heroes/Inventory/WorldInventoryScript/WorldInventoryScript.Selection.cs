@@ -179,16 +179,17 @@ public sealed partial class WorldInventoryScript
 
     private IEnumerator PickForTranscendence(long uid)
     {
-        if (!Account.charInfo.TryGetValue(uid, out var hero)) yield break;
-        if (SELECTED_CHARINFO is not { } target)
+        if (!Account.charInfo.TryGetValue(uid, out var hero) || uid == SELECTED_CHARINFO?.id) yield break;
+        // A hero that cannot ascend takes nothing, so a tap chooses another in its place.
+        if (SELECTED_CHARINFO is not { CAN_TRANSCENDENCE: true } target)
         {
+            heroInventory.SetSelectHeroStatus(SelectedCharacterID, false);
             heroTranscendenceScript.SetTargetHero(hero);
             ShowTranscendenceMaterials(uid);
             heroInventory.SetSelectHeroStatus(uid, true);
             SelectedCharacterID = uid;
             yield break;
         }
-        if (uid == target.id) yield break;
         if (TranscendenceRefusal(target, hero) is { } refusal)
         {
             yield return Notice(refusal);
