@@ -13,9 +13,12 @@ public sealed class DungeonListBaseSlot : Component
     public required Picture face;
     public required SceneObject disable, clear, lockBtn;
     public Label? difficultyTitle, difficulty, floor;
-    public StarStrip? star;
+    /// <summary>The monster's stars: up to six, then six more in the second style, and the rest in the third.</summary>
+    public StarStrip? star, awakenStar, awakenTwoLevelStar;
     public Sprite? typeMelee, typeHealer, typeRange, typeSupport, typeTanker;
     public Sprite? attrFire, attrWater, attrForest, attrLight, attrDark;
+
+    private const int StarsPerStrip = 6;
 
     private int act;
 
@@ -57,6 +60,25 @@ public sealed class DungeonListBaseSlot : Component
         dungeonData.act = record is null ? 0 : act;
     }
 
+    public void Resetmarkers()
+    {
+        ISceneEntity?[] markers =
+        [
+            typeMelee, typeHealer, typeRange, typeSupport, typeTanker, attrFire, attrWater, attrForest, attrLight, attrDark,
+            star, awakenStar, awakenTwoLevelStar,
+        ];
+        foreach (var marker in markers) marker.SetActive(false);
+    }
+
+    /// <summary>Shows the one strip of the count's style; none, or fewer, count as the first style.</summary>
+    public void SetStarMarker(int Star)
+    {
+        var style = Math.Clamp((Star - 1) / StarsPerStrip, 0, 2);
+        if (new[] { star, awakenStar, awakenTwoLevelStar }[style] is not { } strip) return;
+        strip.Value = Star - style * StarsPerStrip;
+        strip.SetActive(true);
+    }
+
     public void ResetTypeMarker(JOB_TYPE type)
     {
         typeMelee.SetActive(type == JOB_TYPE.Melee);
@@ -96,8 +118,9 @@ public sealed class DungeonListBaseSlot : Component
     {
         face.Texture = UtilFunctions.GetTextureLoader().GetFace(monster.face_path);
         face_level.Text = $"LV.{monster.LEVEL}";
+        Resetmarkers();
         ResetTypeMarker(monster.Job);
         ResetPropertyMarker(monster.Type);
-        star?.Value = monster.STAR_RATE;
+        SetStarMarker(monster.STAR_RATE);
     }
 }

@@ -56,6 +56,22 @@ public sealed class DungeonScreenTests : HeroWidgetTest
         Assert.Empty(screen.unlockedPropDungeons);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 0, 5)]
+    [InlineData(7, 1, 1)]
+    [InlineData(12, 1, 6)]
+    [InlineData(14, 2, 2)]
+    public void A_row_counts_a_monsters_stars_in_the_style_of_their_six(int stars, int style, int shown)
+    {
+        var row = Show<DungeonListBaseSlot>("<DungeonRow />");
+        row.Resetmarkers();
+        row.SetStarMarker(stars);
+        var strips = new[] { row.star!, row.awakenStar!, row.awakenTwoLevelStar! };
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == style), strips.Select(strip => strip.SceneObject.Active));
+        Assert.Equal(shown, strips[style].Value);
+    }
+
     [Fact]
     public void A_hall_counts_the_players_gems_of_its_own_colour_by_grade()
     {
