@@ -135,6 +135,42 @@ internal static class DeveloperHooks
     private static float PreviewYaw() =>
         (SceneObject.FindComponent<PreviewCamera>() ?? throw new JourneyFailure("There is no preview camera.")).Transform.Angles.Y;
 
+    private static InventoryHeroSplitContainer HeroPages =>
+        SceneObject.FindComponent<InventoryHeroSplitContainer>() ?? throw new JourneyFailure("There is no earlier hero list.");
+
+    /// <summary>Only the first pages have their cells: the others wait until they come into view.</summary>
+    [JourneyHook]
+    public static void ExpectPagesBuilt(int most)
+    {
+        var list = HeroPages;
+        var built = list.heroGridScripts.Values.Count(page => page.bInitialized);
+        if (built == 0 || built > most || list.heroPages.Count <= built)
+            throw new JourneyFailure($"{built} of {list.heroPages.Count} pages have their cells.");
+    }
+
+    [JourneyHook]
+    public static void ExpectListedOnly(PROPERTY_TYPE element)
+    {
+        if (HeroPages.heroInfos is not { Count: > 0 } heroes || heroes.Any(hero => hero.proto.Prop != element))
+            throw new JourneyFailure($"The list holds heroes of another element than {element}, or none.");
+    }
+
+    [JourneyHook]
+    public static void ExpectListedInOrder(InventoryHeroSplitContainer.SortType order)
+    {
+        var levels = HeroPages.heroInfos.Select(hero => order == InventoryHeroSplitContainer.SortType.LEVEL ? hero.level : hero.star_rate);
+        if (!levels.Zip(levels.Skip(1)).All(pair => pair.First >= pair.Second)) throw new JourneyFailure($"The list is not by {order}.");
+    }
+
+    /// <summary>The gear tab shows the change that the item tried on makes to at least one stat.</summary>
+    [JourneyHook]
+    public static void ExpectTriedOn()
+    {
+        var panel = SceneObject.FindComponent<HeroScript>() ?? throw new JourneyFailure("There is no hero panel.");
+        var shown = HeroScript.StatRows.Count(row => panel.EquipPanel.Descendant(row)?.Get<Label>() is { Enabled: true, Text.Length: > 0 });
+        if (shown == 0) throw new JourneyFailure("No stat shows a change.");
+    }
+
     [JourneyHook]
     public static void ExpectTimeScale(float scale)
     {

@@ -7,4 +7,7 @@ public static partial class ScreenCatalog
 
     /// <summary>The earlier hero catalogue with its preview, which the lobby no longer opens.</summary>
     [DeveloperDoor] public const string LegacyCatalogue = "LegacyCatalogue";
+
+    /// <summary>The earlier paged hero list with the panel of a hero, which the lobby no longer opens.</summary>
+    [DeveloperDoor] public const string LegacyHeroList = "LegacyHeroList";
 }
