@@ -11,14 +11,13 @@ namespace Lanternvale.Tools.Social;
 /// A chat server on loopback for the journeys: the login, the channel change and the sending over HTTP, and a broker that delivers
 /// what was sent on the topic it names, as "nick: message". Another player can be made to speak on any topic.
 /// </summary>
-internal sealed class JourneyChatServer : IDisposable
+internal sealed class JourneyChatServer : LoopbackService
 {
     private const string FirstChannel = "PUB_1";
     private static readonly TimeSpan ListenerWait = TimeSpan.FromSeconds(5);
 
     private readonly ConcurrentDictionary<string, bool> heard = [];
 
-    private readonly HttpListener listener = new();
     private readonly MqttServer broker;
     private readonly int brokerPort = JourneyContentServer.FreePort();
 
@@ -30,14 +29,7 @@ internal sealed class JourneyChatServer : IDisposable
         broker.ClientSubscribedTopicAsync += added => Task.FromResult(heard[added.TopicFilter.Topic] = true);
         broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(heard.TryRemove(removed.TopicFilter, out _));
         broker.StartAsync().Wait();
-
-        Url = $"http://127.0.0.1:{JourneyContentServer.FreePort()}/";
-        listener.Prefixes.Add(Url);
-        listener.Start();
-        new Thread(Serve) { IsBackground = true, Name = nameof(JourneyChatServer) }.Start();
     }
-
-    public string Url { get; }
 
     /// <summary>What another player says on a topic that the game listens to: it waits, in real time, for the game to subscribe.</summary>
     public void Speak(string topic, string text)
@@ -50,34 +42,16 @@ internal sealed class JourneyChatServer : IDisposable
     private void Publish(string topic, string text) => broker.InjectApplicationMessage(
         new(new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(Encoding.UTF8.GetBytes(text)).Build())).Wait();
 
-    public void Dispose()
+
+    public override void Dispose()
     {
-        listener.Close();
+        base.Dispose();
         broker.Dispose();
     }
 
-    private void Serve()
+    protected override void Answer(HttpListenerContext context)
     {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = listener.GetContext();
-            }
-            catch (Exception ended) when (ended is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            Answer(context);
-        }
-    }
-
-    private void Answer(HttpListenerContext context)
-    {
-        using var reader = new StreamReader(context.Request.InputStream);
-        var form = reader.ReadToEnd().Split('&', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=', 2))
-            .ToDictionary(pair => WebUtility.UrlDecode(pair[0]), pair => WebUtility.UrlDecode(pair.ElementAtOrDefault(1) ?? ""));
+        var form = ReadForm(context.Request);
         var answer = context.Request.Url!.AbsolutePath.TrimStart('/') switch
         {
             "auth.php" =>
@@ -86,10 +60,7 @@ internal sealed class JourneyChatServer : IDisposable
             "send_pub.php" => Deliver(form),
             _ => null,
         };
-        var response = context.Response;
-        if (answer is null) response.StatusCode = 404;
-        else response.OutputStream.Write(Encoding.UTF8.GetBytes(answer));
-        response.Close();
+        Send(context.Response, answer is null ? null : Encoding.UTF8.GetBytes(answer));
     }
 
     private string Deliver(Dictionary<string, string> form)

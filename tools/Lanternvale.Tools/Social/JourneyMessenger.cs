@@ -8,27 +8,15 @@ namespace Lanternvale.Tools.Social;
 /// The messenger's web interface on loopback for the journeys: friends who play and friends who do not, in pages, the player's own
 /// profile, and messages that are always delivered.
 /// </summary>
-internal sealed class JourneyMessenger : IDisposable
+internal sealed class JourneyMessenger : LoopbackService
 {
     private const int Playing = 45, NotPlaying = 12;
 
     private static readonly string[] Names =
         ["Moss", "Reed", "Tansy", "Rowan", "Sorrel", "Hazel", "Linden", "Fern", "Clover", "Bryony", "Aster", "Wren", "Juniper"];
 
-    private readonly HttpListener listener = new();
-
-    public JourneyMessenger()
-    {
-        Url = $"http://127.0.0.1:{JourneyContentServer.FreePort()}";
-        listener.Prefixes.Add(Url + "/");
-        listener.Start();
-        new Thread(Serve) { IsBackground = true, Name = nameof(JourneyMessenger) }.Start();
-    }
-
     /// <summary>Without a closing slash, as the paths of the requests begin with one.</summary>
-    public string Url { get; }
-
-    public void Dispose() => listener.Close();
+    public string Address => Url.TrimEnd('/');
 
     private static string Friends(string filter, int offset, int limit)
     {
@@ -46,31 +34,17 @@ internal sealed class JourneyMessenger : IDisposable
         return Json.Write(new KakaoPlatform.FriendsInfo { total_count = total, elements = [.. page] });
     }
 
-    private void Serve()
+    protected override void Answer(HttpListenerContext context)
     {
-        while (listener.IsListening)
+        var request = context.Request;
+        var query = request.QueryString;
+        var answer = request.Url!.AbsolutePath switch
         {
-            HttpListenerContext context;
-            try
-            {
-                context = listener.GetContext();
-            }
-            catch (Exception ended) when (ended is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            var request = context.Request;
-            var query = request.QueryString;
-            var answer = request.Url!.AbsolutePath switch
-            {
-                "/v1/user/me" => "{'id':1,'uuid':'me','properties':{'msg_blocked':'false'}}",
-                "/v1/friends" => Friends(query["friend_filter"] ?? "", int.Parse(query["offset"] ?? "0"), int.Parse(query["limit"] ?? "0")),
-                "/v1/api/talk/message/send" => "{'result_code':0}",
-                _ => null,
-            };
-            if (answer is null) context.Response.StatusCode = 404;
-            else context.Response.OutputStream.Write(Encoding.UTF8.GetBytes(answer));
-            context.Response.Close();
-        }
+            "/v1/user/me" => "{'id':1,'uuid':'me','properties':{'msg_blocked':'false'}}",
+            "/v1/friends" => Friends(query["friend_filter"] ?? "", int.Parse(query["offset"] ?? "0"), int.Parse(query["limit"] ?? "0")),
+            "/v1/api/talk/message/send" => "{'result_code':0}",
+            _ => null,
+        };
+        Send(context.Response, answer is null ? null : Encoding.UTF8.GetBytes(answer));
     }
 }

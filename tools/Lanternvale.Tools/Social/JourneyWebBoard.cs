@@ -8,7 +8,7 @@ namespace Lanternvale.Tools.Social;
 /// A web board service on loopback for the journeys: pages of replies, newest first, likes once per player and reply, and
 /// replies written at the front. It speaks the game server's scrambled form, and refuses a reply that offers goods for sale.
 /// </summary>
-internal sealed class JourneyWebBoard : IDisposable
+internal sealed class JourneyWebBoard : LoopbackService
 {
     public const string Forbidden = "for sale";
     private const int PerPage = 5;
@@ -23,7 +23,6 @@ internal sealed class JourneyWebBoard : IDisposable
         "The music in the town square is lovely this week.",
     ];
 
-    private readonly HttpListener listener = new();
     private readonly List<Reply> replies = [];
     private readonly HashSet<(int Reply, string Player)> likes = [];
     private readonly Lock gate = new();
@@ -32,43 +31,15 @@ internal sealed class JourneyWebBoard : IDisposable
     {
         for (var id = count; id >= 1; id--)
             replies.Add(new(id, Authors[id % Authors.Length], 5 + id % 30, Sayings[id % Sayings.Length], id % 7, id % 9 == 0));
-        Url = $"http://127.0.0.1:{JourneyContentServer.FreePort()}/";
-        listener.Prefixes.Add(Url);
-        listener.Start();
-        new Thread(Serve) { IsBackground = true, Name = nameof(JourneyWebBoard) }.Start();
     }
 
     /// <summary>The configured address, which ends in a query that the requests add to.</summary>
-    public string Url { get; }
-
     public string Address => Url + "board.php?game=lanternvale";
 
-    public void Dispose() => listener.Close();
-
-    private void Serve()
+    protected override void Answer(HttpListenerContext context)
     {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = listener.GetContext();
-            }
-            catch (Exception ended) when (ended is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            var answer = Answer(context.Request.QueryString["m"], ReadForm(context.Request));
-            context.Response.OutputStream.Write(Encoding.ASCII.GetBytes(NetworkUtilFunctions.EncodeString(answer)));
-            context.Response.Close();
-        }
-    }
-
-    private static Dictionary<string, string> ReadForm(HttpListenerRequest request)
-    {
-        using var reader = new StreamReader(request.InputStream);
-        return reader.ReadToEnd().Split('&', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=', 2))
-            .ToDictionary(pair => WebUtility.UrlDecode(pair[0]), pair => Unscramble(pair[0], WebUtility.UrlDecode(pair[1])));
+        var answer = Answer(context.Request.QueryString["m"], ReadForm(context.Request, Unscramble));
+        Send(context.Response, Encoding.ASCII.GetBytes(NetworkUtilFunctions.EncodeString(answer)));
     }
 
     private static string Unscramble(string key, string value) => NetworkUtilFunctions.DecodeString(value,

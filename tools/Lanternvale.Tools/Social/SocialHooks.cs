@@ -115,7 +115,7 @@ internal static class SocialHooks
     public static void StartMessenger()
     {
         messenger ??= new();
-        AssetBundleManager.Instance.serverInfo.MessengerURL = messenger.Url;
+        AssetBundleManager.Instance.serverInfo.MessengerURL = messenger.Address;
     }
 
     private static string CountText(int count) => $"{count}/{Constants.MAX_FRIENDS}";
