@@ -4,30 +4,18 @@ namespace Lanternvale.Game.Guild;
 /// The guild's own board: the members' posts, ten at a time, with writing, deleting and liking. It remembers when it last showed
 /// its posts, which marks the newer ones here and lights the board's red dots elsewhere.
 /// </summary>
-public sealed class GuildForumScript : Component
+public sealed class GuildForumScript : ForumPages<GuildForumSlot>
 {
     public const string PREF_LAST_SEEN_TIME = "GuildBoard_LastSeenTime";
-    public const int PageSize = 10;
-    public const int ShortestPost = 6, LongestPost = 150;
 
     /// <summary>A post newer than the last look by more than this is marked new.</summary>
     private const double NewPostSeconds = 10;
 
-    public required ScrollView forumListScroll;
-    public required Grid forumListTable;
     public Label? GuildName, GuildLevel, MemberNum;
     public Picture? GuildMark;
-    public required GuildForumSlot baseSlot;
-    public required SceneObject moreShowBtn;
-    public required TextField CommentInput;
-    public required SceneObject emptyLabel;
 
-    private readonly List<GuildForumSlot> rows = [];
-    private SceneObject? moreCopy;
-    private long guild_id;
-    private int startNum;
-
-    private static UserDataManager User => UserDataManager.Instance;
+    private GuildInfo? guild;
+    private DateTime lastSeen;
 
     /// <summary>The moment the board last showed its posts; the earliest time if it never has.</summary>
     public static DateTime LastSeen =>
@@ -41,21 +29,11 @@ public sealed class GuildForumScript : Component
 
     public void Initialize()
     {
-        moreShowBtn.Active = false;
-        baseSlot.SceneObject.Active = false;
-        (guild_id, startNum) = (User.userinfo.guildId, 0);
-        CellList.Discard(rows);
-        DiscardMoreCopy();
         GuildName?.Text = User.userinfo.guildName ?? "";
         var emblem = GameDataTable.Instance.GetGuildMarkData(User.userinfo.guildEmblem).EMBLEM_PATH;
         GuildMark?.Texture = UtilFunctions.GetTextureLoader().GetIcon(emblem);
-        Run(RefreshForum());
-        forumListScroll.ResetPosition();
+        ShowFirstPage();
     }
-
-    public void OnMoreShowForum() => Run(RefreshForum());
-
-    public void OnWrite(TextField input) => Run(ProcessWrite(input.Text));
 
     public void OnDelete(GuildForumSlot slot) => Run(ProcessDelete(slot));
 
@@ -65,64 +43,44 @@ public sealed class GuildForumScript : Component
         else SceneObject.Active = false;
     }
 
-    private IEnumerator RefreshForum()
+    /// <summary>Each page comes with the guild, whose members the posts are matched with.</summary>
+    protected override IEnumerator LoadPage(int start, int count, Action<List<UserForumData>?> page)
     {
-        var player = User.userinfo;
-        GuildInfo? guild = null;
-        yield return User.GetGuildInfo(player.guildId, found => guild = found);
+        guild = null;
+        yield return User.GetGuildInfo(User.userinfo.guildId, found => guild = found);
         // Without the guild there is nobody to match the posts with; the command has said why.
-        if (guild is null) yield break;
+        if (guild is null)
+        {
+            page(null);
+            yield break;
+        }
         MemberNum?.Text = $"{guild.members}/{guild.max_members}";
         GuildLevel?.Text = $"Lv.{guild.level}";
-
-        DiscardMoreCopy();
         List<UserForumData> posts = [];
-        yield return User.GetGuildForumData(startNum, PageSize, (page, _) => posts = page is { Count: > 0 } ? page : []);
-        startNum += posts.Count;
-        var lastSeen = LastSeen;
-        foreach (var post in posts) ShowPost(guild, post, lastSeen, player.vqguid);
-        if (posts.Count >= PageSize)
-        {
-            moreCopy = UtilFunctions.MakeClone(moreShowBtn);
-            moreCopy.Active = true;
-        }
-        emptyLabel.Active = rows.Count == 0;
-        yield return null;
-        forumListTable.Reposition();
-        PlayerPrefsScript.SetString(PREF_LAST_SEEN_TIME, $"{UserDataManager.Now.Ticks}");
+        yield return User.GetGuildForumData(start, count, (found, _) => posts = found is { Count: > 0 } ? found : []);
+        lastSeen = LastSeen;
+        page(posts);
     }
 
-    private void ShowPost(GuildInfo guild, UserForumData post, DateTime lastSeen, long viewer)
+    protected override void ShowPost(GuildForumSlot row, UserForumData post)
     {
-        var row = CellList.Add(baseSlot, rows);
         row.Initialize(post);
-        var author = guild.guild_members?.Find(member => member.vqguid == post.vqguid);
-        if (author is not null) row.ShowAuthor(author, author.vqguid == guild.owner);
-        row.DeleteButton.SetActive(MayDelete(guild, author, viewer));
+        var author = guild?.guild_members?.Find(member => member.vqguid == post.vqguid);
+        if (author is not null) row.ShowAuthor(author, author.vqguid == guild!.owner);
+        row.DeleteButton.SetActive(guild is not null && MayDelete(guild, author, User.userinfo.vqguid));
         row.NewMark.SetActive(IsNew(post, lastSeen));
     }
 
-    private void DiscardMoreCopy()
+    /// <summary>The board's writing hands back no outcome; what the server holds shows when the board is read again.</summary>
+    protected override IEnumerator WritePost(string message, Action<bool> accepted)
     {
-        UtilFunctions.Discard(moreCopy);
-        moreCopy = null;
+        yield return User.WriteGuildForumData(message);
+        accepted(true);
     }
 
-    private IEnumerator ProcessWrite(string message)
-    {
-        var refusal = CommentInput.Text == "" ? "Text_PleaseInputPost"
-            : message.Length < ShortestPost ? "Text_UserForum_InputLimit"
-            : message.Length > LongestPost ? "Text_UserForum_InputGuide"
-            : null;
-        if (refusal is not null)
-        {
-            yield return MessageBox.ShowOk(refusal, okText: "Text_OK");
-            yield break;
-        }
-        yield return UtilFunctions.WhileBusy(User.WriteGuildForumData(message));
-        CommentInput.Text = "";
-        Initialize();
-    }
+    protected override void PageShown() => PlayerPrefsScript.SetString(PREF_LAST_SEEN_TIME, $"{UserDataManager.Now.Ticks}");
+
+    protected override void ShowAgain() => Initialize();
 
     private IEnumerator ProcessDelete(GuildForumSlot slot)
     {

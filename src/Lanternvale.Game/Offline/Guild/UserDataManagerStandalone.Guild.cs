@@ -169,7 +169,7 @@ public sealed partial class UserDataManagerStandalone
         guild.awaiting_members = Luck.Numbered(ApplicantCount, number => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue), number));
         if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Text_NonGuild_Introduce";
         if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Text_Guild_BaseNotice";
-        if (id == userinfo.guildId) (myGuildInfo, userinfo.guildName) = (guild, guild.name);
+        if (id == userinfo.guildId) (myGuildInfo, userinfo.guildName, userinfo.guildEmblem) = (guild, guild.name, guild.emblem);
         return guild;
     }
 
