@@ -22,8 +22,8 @@ public sealed partial class ForumScript : Component
     public required SceneObject PageFirst, PageEnd;
     public required SceneObject WritePanel;
 
-    /// <summary>Said in place of the replies where the game knows no board service.</summary>
-    public SceneObject? unavailableLabel;
+    /// <summary>Said in place of the replies where the game knows no board service, which also takes the reply button away.</summary>
+    public SceneObject? unavailableLabel, replyButton;
 
     public List<SceneObject> pageObjects = [], commentObjects = [];
     public int MAX_PAGE = 5;
@@ -90,6 +90,7 @@ public sealed partial class ForumScript : Component
     {
         var reachable = Address != "";
         unavailableLabel.SetActive(!reachable);
+        replyButton.SetActive(reachable);
         return reachable;
     }
 
