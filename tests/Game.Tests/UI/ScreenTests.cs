@@ -112,33 +112,6 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(Math.Max(words[0].X, words[2].X), screen[0].X, screen[2].X);
     }
 
-    [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void AScreenThatDoesNotExistYetIsNoticedOnlyWhenThePlayerAskedForIt(bool reopenedByItself, int notices)
-    {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        var coming = ScreenCatalog.Entries.First(entry => !entry.Value).Key;
-        if (reopenedByItself) Pending.Unasked(() => Pending.Screen(coming));
-        else Pending.Screen(coming);
-        Frames();
-        Assert.Equal(coming, Pending.Last);
-        Assert.Equal(notices, SceneObject.FindComponents<TooltipBox>().Count());
-    }
-
-    // A misspelt name, or one whose screen is built, must not pass for a screen that is coming.
-    [Theory]
-    [InlineData("Arenaa")]
-    [InlineData(ScreenCatalog.PartySetupPanel)]
-    public void OnlyAScreenStillToBeBuiltMayStandAsPending(string name)
-    {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        Pending.Screen(name);
-        Frames();
-        ExpectError($"'{name}' is no screen that waits to be built");
-        Assert.Empty(SceneObject.FindComponents<TooltipBox>());
-    }
-
     [Fact]
     public void OnePressOfTheBackKeyClosesOneScreen()
     {

@@ -18,14 +18,12 @@ public sealed partial class ScreenCatalogCheck : ContentCheck
             if (!ScreenCatalog.Contains(name))
                 yield return $"{OriginOf(element)}: the screen '{name}' has no entry in {nameof(ScreenCatalog)}";
 
-        foreach (var (field, name, built) in ScreenCatalog.Fields.OrderBy(entry => entry.Field, StringComparer.Ordinal))
+        foreach (var (field, name) in ScreenCatalog.Fields.OrderBy(entry => entry.Field, StringComparer.Ordinal))
         {
             if (field != name)
                 yield return $"{At(field)}: the entry {field} must be named as its template '{name}'";
-            else if (built && !templates.Contains(name))
-                yield return $"{At(field)}: '{name}' has no template under content/screens; mark it [NotBuilt] until it has";
-            else if (!built && templates[name].FirstOrDefault() is { } template)
-                yield return $"{At(field)}: '{name}' is marked as not built, but {OriginOf(template)} is its template";
+            else if (!templates.Contains(name))
+                yield return $"{At(field)}: '{name}' has no template under content/screens";
         }
     }
 

@@ -10,9 +10,6 @@ internal static class LobbyHooks
     private static UserDataManager User => UserDataManager.Instance;
 
     [JourneyHook]
-    public static void ExpectPending(string screen) => Expect(Pending.Last == screen, $"The screen asked for was '{Pending.Last}'.");
-
-    [JourneyHook]
     public static void ExpectBaseScreens() =>
         Expect(UILoadManager.Instance.UIStack.Count == BaseScreens, $"'{UILoadManager.Instance.UIStack.Peek().key}' is still open.");
 

@@ -67,12 +67,12 @@ public sealed partial class WorldMapScript
         Registry.Release(assetName);
     }
 
-    /// <summary>Whether a screen exists. If it is still to be built, the player is told so; any other name is an error.</summary>
+    /// <summary>Whether a screen's template is in the content. One that is not is damage, and its opener does nothing.</summary>
     private bool Has([ScreenName] string assetName)
     {
         if (Registry.GetLoadInfo(assetName) is not null) return true;
         bScreenMissing = true;
-        Pending.Screen(assetName);
+        Log.Error($"[WorldMap] The screen '{assetName}' is not in the content.");
         return false;
     }
 

@@ -168,7 +168,7 @@ public sealed partial class WorldMapScript : Component
         if (menu is ECurrentMenu.GuildRaid or ECurrentMenu.GuildWar or ECurrentMenu.GuildWarBattle) OpenGuild();
 
         bScreenMissing = false;
-        if (OpenerOf(menu) is { } open) Pending.Unasked(open);
+        OpenerOf(menu)?.Invoke();
         if (bScreenMissing) ShowTownMap();
         else if (!IsChangingView && menu != ECurrentMenu.Town) FadeIn();
     }

@@ -5,29 +5,23 @@ namespace Lanternvale.Game.UI;
 
 /// <summary>
 /// Every screen that the game opens by name, one constant per template, named as the template. The content check holds this
-/// list and the templates to each other, so a screen is added here, and an entry marked <see cref="NotBuiltAttribute"/> is one
-/// that the game asks for and that does not exist yet.
+/// list and the templates to each other, so a screen is added here.
 /// </summary>
 public static partial class ScreenCatalog
 {
-    /// <summary>Each entry's field, the name it holds, and whether its screen is built.</summary>
-    public static IEnumerable<(string Field, string Name, bool Built)> Fields =>
+    /// <summary>Each entry's field and the name it holds.</summary>
+    public static IEnumerable<(string Field, string Name)> Fields =>
         from entry in typeof(ScreenCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
         where entry.IsLiteral
-        select (entry.Name, (string)entry.GetRawConstantValue()!, entry.GetCustomAttribute<NotBuiltAttribute>() is null);
+        select (entry.Name, (string)entry.GetRawConstantValue()!);
 
-    /// <summary>Each entry's name, and whether its screen is built.</summary>
-    public static FrozenDictionary<string, bool> Entries => field ??= Fields.DistinctBy(entry => entry.Name)
-        .ToFrozenDictionary(entry => entry.Name, entry => entry.Built);
+    public static FrozenSet<string> Names => field ??= Fields.Select(entry => entry.Name).ToFrozenSet();
 
-    /// <summary>The names of the built screens that only developer mode's menu opens, in the catalogue's order.</summary>
+    /// <summary>The names of the screens that only developer mode's menu opens, in the catalogue's order.</summary>
     public static IEnumerable<string> DeveloperDoors =>
         from entry in typeof(ScreenCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
         where entry.IsLiteral && entry.GetCustomAttribute<DeveloperDoorAttribute>() is not null
-            && entry.GetCustomAttribute<NotBuiltAttribute>() is null
         select (string)entry.GetRawConstantValue()!;
 
-    public static bool Contains(string name) => Entries.ContainsKey(name);
-
-    public static bool IsNotBuilt(string name) => Entries.TryGetValue(name, out var built) && !built;
+    public static bool Contains(string name) => Names.Contains(name);
 }

@@ -17,7 +17,7 @@ public partial class ResultScript
     public required BattleReportScript battleReportScript;
 
     /// <summary>The arena's list of opponents.</summary>
-    public ArenaScript? BattleList;
+    public required ArenaScript BattleList;
 
     /// <summary>The screen has begun to leave for the lobby.</summary>
     public bool bTransitionToWorld { get; private set; }
@@ -69,12 +69,6 @@ public partial class ResultScript
 
     public void OnNextBattle()
     {
-        if (BattleList is null)
-        {
-            Pending.Screen(ScreenCatalog.Arena);
-            return;
-        }
-
         arenaResultScript.SetActive(false);
         BattleList.SetActive(true);
         BattleList.Initialize(true);
@@ -140,13 +134,7 @@ public partial class ResultScript
     /// <summary>The inventory takes the place of the result's panel, and shows it again when it closes.</summary>
     private void ShowInventory(WorldInventoryScript.CurrentMenu tab)
     {
-        if (UtilFunctions.GetPrefabLoadManager().GetLoadInfo(InventoryName) is null)
-        {
-            Pending.Screen(InventoryName);
-            return;
-        }
-
-        var inventory = UtilFunctions.GetPanel<WorldInventoryScript>(InventoryName)!;
+        if (UtilFunctions.GetPanel<WorldInventoryScript>(InventoryName) is not { } inventory) return;
         if (tab == WorldInventoryScript.CurrentMenu.EQUIP) UILoadManager.Instance.Open(inventory.SceneObject);
         else inventory.SetActive(true);
 
