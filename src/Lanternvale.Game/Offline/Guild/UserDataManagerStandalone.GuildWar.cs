@@ -55,6 +55,7 @@ public sealed partial class UserDataManagerStandalone
         var matched = guild.members >= Constants.MIN_GUILDMEMBERS_FOR_GUILDWAR && guildWarJoinInForTest;
         var camps = CampsOf(guild);
         var fighters = OwnFighters(guild);
+        var (own, foe) = (SeasonAt(OwnWarRank), SeasonAt(OpponentWarRank));
         return new WarInfo
         {
             myGuildInfo = Banner(guild),
@@ -62,13 +63,15 @@ public sealed partial class UserDataManagerStandalone
             {
                 guild_id = guild.id, opponent_guild_id = matched ? WarOpponentId : 0, take_flags = matched ? camps.OwnTaken : 0,
                 attack_cnt = matched ? camps.OwnAttacks : 0, members = fighters.Count,
+                rank = OwnWarRank, score = own.Score, win = own.Win, lose = own.Lose, draw = own.Draw,
                 join_members = [.. fighters.Select(fighter => $"{fighter.vqguid}")],
             },
             opponentGuildInfo = matched ? new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 } : null,
             opponentGuildWarInfo = matched
                 ? new()
                 {
-                    guild_id = WarOpponentId, score = 100, victories = 3, take_flags = camps.FoeTaken, attack_cnt = camps.FoeAttacks,
+                    guild_id = WarOpponentId, victories = 3, take_flags = camps.FoeTaken, attack_cnt = camps.FoeAttacks,
+                    rank = OpponentWarRank, score = foe.Score, win = foe.Win, lose = foe.Lose, draw = foe.Draw,
                     members = WarSideSize, opponent_guild_id = guild.id,
                 }
                 : null,

@@ -3,7 +3,7 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const int RecordedEnemyId = 123;
-    private const int RankedWarGuilds = 12, OwnWarRank = 5;
+    private const int RankedWarGuilds = 12, OwnWarRank = 5, OpponentWarRank = 2;
 
     private enum WarDay { Unmatched, NoWar, EnemyUnknown, EnemyKnown }
 
@@ -20,7 +20,7 @@ public sealed partial class UserDataManagerStandalone
                 members = 30 - rank,
             }).ToList();
             foreach (var (row, rank) in rows.Select((row, index) => (row, index + 1)))
-                (row.rank, row.score, row.win, row.lose, row.draw) = (rank, 3000 - rank * 170, 14 - rank, rank, rank % 3);
+                (row.rank, (row.score, row.win, row.lose, row.draw)) = (rank, SeasonAt(rank));
             var own = rows[OwnWarRank - 1];
             return new()
             {
@@ -46,6 +46,9 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetGuildWarBattleReplayData(long battleId, Action<string>? onResponse) =>
         Answer(onResponse, () => warCamps.Fought.Find(fought => fought.Battle.battle_id == battleId).Replay ?? "");
+
+    /// <summary>The sample season's score and results of the guild in that place.</summary>
+    private static (int Score, int Win, int Lose, int Draw) SeasonAt(int rank) => (3000 - rank * 170, 14 - rank, rank, rank % 3);
 
     private static string OwnerName(GuildInfo guild) => MemberOf(guild, guild.owner)?.name ?? "";
 
