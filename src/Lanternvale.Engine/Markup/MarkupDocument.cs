@@ -60,11 +60,14 @@ internal sealed class MarkupProblems
     public void Add(XElement element, string problem) => lines.Add($"{element.Text(MarkupDocument.Origin)}: {problem}");
 
     /// <summary>Runs a step that reports bad input by throwing.</summary>
-    public void Guard(XElement element, string subject, Action step)
+    public void Guard(XElement element, string subject, Action step) => Guard(element, subject, step, static step => step());
+
+    /// <summary>As above, with what the step needs handed to it rather than held in a new closure for each attribute.</summary>
+    public void Guard<TState>(XElement element, string subject, TState state, Action<TState> step)
     {
         try
         {
-            step();
+            step(state);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -92,6 +95,10 @@ public static class MarkupElements
 
         /// <summary>The attributes that the author wrote, less those named.</summary>
         public IEnumerable<XAttribute> AttributesBut(params string[] names) =>
-            element.Attributes().Where(attribute => attribute.Name != MarkupDocument.Origin && !names.Contains(attribute.Name.LocalName));
+            element.Attributes().Where(attribute => IsWritten(attribute, names));
     }
+
+    /// <summary>Whether the author wrote the attribute, and it is none of those named.</summary>
+    public static bool IsWritten(XAttribute attribute, string[] but) =>
+        attribute.Name != MarkupDocument.Origin && Array.IndexOf(but, attribute.Name.LocalName) < 0;
 }

@@ -55,6 +55,9 @@ internal sealed record Member(string Name, Type Type, bool IsRequired, Func<obje
 {
     private static readonly ConcurrentDictionary<Type, Member[]> ByType = [];
 
+    // Asked for every attribute of every element, and of every component on its object until one has the field.
+    private static readonly ConcurrentDictionary<Type, (Dictionary<string, Member> Exact, Dictionary<string, Member> AnyCase)> ByName = [];
+
     /// <summary>Whether the member holds nested records, or a list of them, whose own fields are checked in turn.</summary>
     public bool HoldsRecords { get; } = (Blueprint.ItemType(Type) ?? Type).IsDefined(typeof(NestedAttribute));
 
@@ -67,8 +70,12 @@ internal sealed record Member(string Name, Type Type, bool IsRequired, Func<obje
     ]);
 
     /// <summary>By its exact name or, failing that, in any case.</summary>
-    public static Member? Find(Type type, string name) => Array.Find(Of(type), member => member.Name == name)
-        ?? Array.Find(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    public static Member? Find(Type type, string name)
+    {
+        var (exact, anyCase) =
+            ByName.GetOrAdd(type, static type => (Named(type, StringComparer.Ordinal), Named(type, StringComparer.OrdinalIgnoreCase)));
+        return exact.GetValueOrDefault(name) ?? anyCase.GetValueOrDefault(name);
+    }
 
     public static Member Require(Type type, string name) =>
         Find(type, name) ?? throw new FormatException($"{type.Name} has no field '{name}'");
@@ -85,6 +92,14 @@ internal sealed record Member(string Name, Type Type, bool IsRequired, Func<obje
         if (list == value) return;
         list.Clear();
         foreach (var item in (IList)value!) list.Add(item);
+    }
+
+    /// <summary>The members by name; of namesakes, the first in <see cref="Of"/> is found.</summary>
+    private static Dictionary<string, Member> Named(Type type, StringComparer comparer)
+    {
+        var named = new Dictionary<string, Member>(comparer);
+        foreach (var member in Of(type)) named.TryAdd(member.Name, member);
+        return named;
     }
 
     private static bool Required(MemberInfo member) => member.IsDefined(typeof(RequiredMemberAttribute));

@@ -11,6 +11,9 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     private static readonly string[] ObjectAttributes =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "script", "bind"];
 
+    private static readonly string[] ComponentAttributes = ["bind"];
+    private static readonly string[] GenericComponentAttributes = ["bind", "type"];
+
     private readonly List<Action> fillings = [];
     private readonly List<Action> bindings = [];
     private readonly List<(Component Component, XElement Element)> components = [];
@@ -68,7 +71,7 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     {
         var isGeneric = element.Kind == "Component";
         if (Attach(isGeneric ? element.Text("type") ?? "" : element.Kind, element, target) is not { } component) return;
-        string[] reserved = isGeneric ? ["bind", "type"] : ["bind"];
+        var reserved = isGeneric ? GenericComponentAttributes : ComponentAttributes;
         if (component is ITemplatePart part)
         {
             values.Fill(component, element, reserved);
@@ -104,21 +107,27 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 
     private void SetFields(MarkupNode node, ValueReader values)
     {
-        foreach (var attribute in node.Element.AttributesBut(ObjectAttributes))
+        for (var attribute = node.Element.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
         {
             var field = attribute.Name.LocalName;
-            if (MarkupLayout.Claims(node, field)) continue;
-            problems.Guard(node.Element, field, () => values.Set(HolderOf(field, node), MemberName(field), attribute.Value));
+            if (!MarkupElements.IsWritten(attribute, ObjectAttributes) || MarkupLayout.Claims(node, field)) continue;
+            problems.Guard(node.Element, field, (values, node, field, attribute.Value),
+                static set => set.values.Set(HolderOf(set.field, set.node), MemberName(set.field), set.Value));
         }
     }
 
     /// <summary>An object's attribute goes to the first of its components that has the field; "Type.field" names the component.</summary>
     private static Component HolderOf(string field, MarkupNode node)
     {
-        var holder = field.Split('.') is [var type, _]
-            ? node.Object.ComponentList.Find(each => Blueprint.Lineage(each.GetType()).Any(level => level.Name == type))
-            : node.Object.ComponentList.Find(each => Member.Find(each.GetType(), field) is not null);
-        return holder ?? throw new FormatException($"no component of '{node.Object.Name}' has this field");
+        var dot = field.IndexOf('.');
+        var type = dot >= 0 && field.IndexOf('.', dot + 1) < 0 ? field[..dot] : null;
+        foreach (var component in node.Object.ComponentList)
+        {
+            var kind = component.GetType();
+            if (type is null ? Member.Find(kind, field) is not null : Blueprint.Lineage(kind).Any(level => level.Name == type))
+                return component;
+        }
+        throw new FormatException($"no component of '{node.Object.Name}' has this field");
     }
 
     private static string MemberName(string field) => field[(field.IndexOf('.') + 1)..];

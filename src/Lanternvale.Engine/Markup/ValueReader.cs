@@ -10,12 +10,21 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
 {
     private const StringSplitOptions Tidy = StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries;
 
+    // Walks the attributes and children by their links: this runs for every element of every template that is built.
     public void Fill(object target, XElement element, params string[] reserved)
     {
-        foreach (var attribute in element.AttributesBut(reserved))
-            problems.Guard(element, attribute.Name.LocalName, () => Set(target, attribute.Name.LocalName, attribute.Value));
-        foreach (var child in element.Elements())
-            problems.Guard(child, child.Kind, () => Set(target, child.Kind, child));
+        for (var attribute = element.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
+        {
+            if (!MarkupElements.IsWritten(attribute, reserved)) continue;
+            var name = attribute.Name.LocalName;
+            problems.Guard(element, name, (this, target, name, attribute.Value),
+                static set => set.Item1.Set(set.target, set.name, set.Value));
+        }
+        for (var node = element.FirstNode; node is not null; node = node.NextNode)
+        {
+            if (node is not XElement child) continue;
+            problems.Guard(child, child.Kind, (this, target, child), static set => set.Item1.Set(set.target, set.child.Kind, set.child));
+        }
     }
 
     public void Set(object target, string name, string text)

@@ -27,6 +27,22 @@ public sealed class MarkupTests : EngineTest
         Assert.Equal(2, machine.turns);
     }
 
+    [Fact]
+    public void AnAttributeFindsItsFieldByExactNameFirstThenInAnyCaseOnTheFirstComponentThatHasIt()
+    {
+        var root = MarkupLoader.Template("""
+            <Object>
+              <Object name="Plain" script="Dial Crank" Level="3" level="4" MODE="5" turns="6" />
+              <Object name="Named" script="Crank Dial Machine" Machine.turns="7" turns="8" main="#Plain" />
+            </Object>
+            """).Clone();
+
+        var plain = root.Child("Plain")!.Require<Dial>();
+        Assert.Equal((3, 4, 5, 6), (plain.Level, plain.level, plain.mode, plain.turns));
+        var named = root.Child("Named")!;
+        Assert.Equal((7, 8), (named.Require<Machine>().turns, named.Require<Dial>().turns));
+    }
+
     [Theory]
     [InlineData("<Wobble />", "2: 'Wobble' is no element")]
     [InlineData("<Process />", "2: 'Process' is no element")]
@@ -106,6 +122,11 @@ public sealed class MarkupTests : EngineTest
         bundle.ReleaseAssets();
         bundle.Unload();
         return template;
+    }
+
+    public sealed class Dial : Component
+    {
+        public int Level, level, mode, turns;
     }
 
     public sealed class Crank : Component
