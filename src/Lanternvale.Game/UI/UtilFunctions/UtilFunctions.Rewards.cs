@@ -22,6 +22,7 @@ public static partial class UtilFunctions
             (REWARD_TYPE.ITEM, >= 1 and <= 4 and var grade) => $"ITEM0{grade}",
             (REWARD_TYPE.ITEM, _) => "ITEM00",
             (REWARD_TYPE.GRINDER, _) => "GRINDER00",
+            (REWARD_TYPE.RUNE, _) => "RUNE00",
             (REWARD_TYPE.GOLD, var gold) => gold switch { <= 10000 => "GOLD00", <= 20000 => "GOLD01", <= 50000 => "GOLD02", _ => "GOLD03" },
             (REWARD_TYPE.CASH, var cash) =>
                 cash switch { 100 => "CRYSTAL01", 200 or 300 => "CRYSTAL02", 500 => "CRYSTAL03", _ => "CRYSTAL00" },
