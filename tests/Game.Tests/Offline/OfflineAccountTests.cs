@@ -370,6 +370,8 @@ public sealed class OfflineAccountTests : OfflineTest
         PRICE_TYPE.honor => User.honor,
         PRICE_TYPE.guild_point => User.guildPoint,
         PRICE_TYPE.NONE => 0,
+        // A price in stones of every colour is taken from each of them.
+        PRICE_TYPE.all_soulstone => Manager.userSummonResourceInformation.soul_stones.Min(),
         _ => Manager.userSummonResourceInformation.soul_stones[currency - PRICE_TYPE.fire_soulstone],
     };
 }

@@ -48,8 +48,8 @@ public sealed class SoulStoneShopSlot : Component
         ProductNameInit(row, ProductName);
         ProductImageSpriteInit(row, ProductImage);
         ProductGiveTextInit();
-        var icon = row.priceType1 - PRICE_TYPE.fire_soulstone;
-        for (var i = 0; i < PriceIcons.Length; i++) PriceIcons[i].Active = i == icon;
+        var (icons, shown) = (PriceIcons, row.priceType1 - PRICE_TYPE.fire_soulstone);
+        for (var i = 0; i < icons.Length; i++) icons[i].Active = i == shown;
         Price.Text = DisabledPrice.Text = UtilFunctions.GetMoneyUnit(Price1(row));
 
         var week = WeekOf(row.productType);
