@@ -21,6 +21,12 @@ public sealed class AnalyticsScript : Component
 
     protected override void AfterFrame()
     {
+        // The developer's console covers the game and slows it: its frames say nothing of the game's.
+        if (Developer.Console.is_show)
+        {
+            (frameCount, lastTime) = (0, Clock.UnscaledTime);
+            return;
+        }
         frameCount++;
         if (Clock.UnscaledTime - lastTime < 1) return;
         (FrameRate, frameCount, lastTime) = (frameCount, 0, Clock.UnscaledTime);

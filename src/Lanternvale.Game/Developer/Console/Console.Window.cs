@@ -12,7 +12,8 @@ public sealed partial class Console
 
     private const int LineFontSize = 14;
     private const float LineHeight = 14, TitleHeight = 32, Inset = 8;
-    private const float MenuWidth = 250, MenuButtonHeight = 28, MenuGap = 4;
+    private const float ColumnWidth = 196, MenuButtonHeight = 26, MenuGap = 4, MenuColumns = 2;
+    private const float MenuWidth = MenuColumns * ColumnWidth + (MenuColumns - 1) * MenuGap;
 
     /// <summary>The window fills a virtual screen of this size, whatever the real one.</summary>
     public static readonly Vector2 VirtualScreen = new(800, 480);
@@ -25,10 +26,15 @@ public sealed partial class Console
     private static readonly Rect MenuArea = new(VirtualScreen.X - MenuWidth - Inset, TitleHeight + Inset, MenuWidth, LogArea.Height);
 
     private static readonly int VisibleLines = (int)(LogArea.Height / LineHeight);
-    private static readonly int DoorsPerPage = (int)((MenuArea.Height - 2 * MenuButtonHeight) / (MenuButtonHeight + MenuGap));
+    private static readonly int DoorsPerColumn = (int)((MenuArea.Height - 2 * MenuButtonHeight) / (MenuButtonHeight + MenuGap));
+    private static readonly int DoorsPerPage = (int)MenuColumns * DoorsPerColumn;
 
     private readonly Entry[] shown = new Entry[Capacity];
+    private static readonly Rect MorePlace = new(MenuArea.X, MenuArea.Y + (DoorsPerColumn + 1) * (MenuButtonHeight + MenuGap),
+        MenuWidth, MenuButtonHeight);
+
     private string[]? doors;
+    private string[] pageTitles = [];
     private int linesUp, doorPage;
 
     /// <summary>How many entries the window is scrolled back from the newest.</summary>
@@ -61,17 +67,22 @@ public sealed partial class Console
 
     private void DrawMenu()
     {
-        doors ??= [.. ScreenCatalog.DeveloperDoors];
-        Overlay.Label(new(MenuArea.X, MenuArea.Y, MenuArea.Width, MenuButtonHeight), MenuTitle);
-        var pages = Math.Max(1, (doors.Length + DoorsPerPage - 1) / DoorsPerPage);
+        if (doors is null)
+        {
+            doors = [.. ScreenCatalog.DeveloperDoors];
+            var count = Math.Max(1, (doors.Length + DoorsPerPage - 1) / DoorsPerPage);
+            pageTitles = [.. Enumerable.Range(1, count).Select(page => $"{MenuTitle} {page}/{count}")];
+        }
+        var pages = pageTitles.Length;
         doorPage %= pages;
+        Overlay.Label(new(MenuArea.X, MenuArea.Y, MenuArea.Width, MenuButtonHeight), pages > 1 ? pageTitles[doorPage] : MenuTitle);
         for (var slot = 0; slot < DoorsPerPage && doorPage * DoorsPerPage + slot < doors.Length; slot++)
         {
             var door = doors[doorPage * DoorsPerPage + slot];
             if (Overlay.Button(MenuPlace(slot + 1), door)) Open(door);
         }
-        if (pages > 1 && Overlay.Button(MenuPlace(DoorsPerPage + 1), MoreCaption)) doorPage++;
-        if (doors.Length == 0) Overlay.Line(MenuPlace(1), NoDoors, Parchment, LineFontSize);
+        if (pages > 1 && Overlay.Button(MorePlace, MoreCaption)) doorPage++;
+        if (doors.Length == 0) Overlay.Line(MenuPlace(1) with { Width = MenuWidth }, NoDoors, Parchment, LineFontSize);
     }
 
     private static Color ColourOf(LogType type) => type switch
@@ -81,8 +92,14 @@ public sealed partial class Console
         _ => Red,
     };
 
-    private static Rect MenuPlace(int row) =>
-        new(MenuArea.X, MenuArea.Y + row * (MenuButtonHeight + MenuGap), MenuArea.Width, MenuButtonHeight);
+    /// <summary>The place of a door, counted down the first column and on down the next; row 0 is the title's.</summary>
+    private static Rect MenuPlace(int slot)
+    {
+        var (column, row) = slot == 0 ? (0, 0) : Math.DivRem(slot - 1, DoorsPerColumn);
+        if (slot > 0) row++;
+        return new(MenuArea.X + column * (ColumnWidth + MenuGap), MenuArea.Y + row * (MenuButtonHeight + MenuGap), ColumnWidth,
+            MenuButtonHeight);
+    }
 
     private void Open(string door)
     {
