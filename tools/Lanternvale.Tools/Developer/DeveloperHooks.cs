@@ -16,6 +16,13 @@ internal static class DeveloperHooks
     [JourneyHook]
     public static void DeveloperMode() => Game.Developer.DeveloperMode.TurnOn();
 
+    /// <summary>Enough lines of log for the console's window to scroll.</summary>
+    [JourneyHook]
+    public static void LogLines(int count)
+    {
+        for (var line = 1; line <= count; line++) Log.Info($"A line of the journey's own, number {line}");
+    }
+
     /// <summary>An exception in a handler, as a fault in a screen would throw it.</summary>
     [JourneyHook]
     public static void ThrowInHandler(string message) =>
@@ -27,6 +34,13 @@ internal static class DeveloperHooks
     {
         if (!Console.log.Split('\n').Any(line => line.StartsWith(type + ": ", StringComparison.Ordinal) && line.Contains(part)))
             throw new JourneyFailure($"The console has recorded no {type} with '{part}'.");
+    }
+
+    /// <summary>The window is scrolled back from the newest entries, or shows them.</summary>
+    [JourneyHook]
+    public static void ExpectConsoleScrolledBack(bool back)
+    {
+        if (Console.ScrolledBack > 0 != back) throw new JourneyFailure($"The console is scrolled back {Console.ScrolledBack} entries.");
     }
 
     [JourneyHook]
