@@ -30,13 +30,22 @@ public static class AssetCatalog
     {
         if (Bundle.IsPartOfTemplate(type)) return Find<SceneObject>(name, near)?.As(type);
         if (near?.Load(name, type) is { } own) return own;
-        var folder = Path.GetDirectoryName(name);
-        var candidates = Index[Bundle.BareName(name)]
-            .Where(entry => AssetReader.For(entry.File, type) is not null)
-            .OrderByDescending(entry => entry.Bundle.Equals(folder, StringComparison.OrdinalIgnoreCase));
-        foreach (var (bundle, _) in candidates)
-            if (Open(bundle)?.Load(name, type) is { } asset) return asset;
-        return BuiltIn.Bundle?.Load(name, type);
+        // The bundle that the name's folder names comes first, then the others in the index's order.
+        var entries = Index[Bundle.BareName(name)];
+        return FindIn(entries, name, type, inFolder: true) ?? FindIn(entries, name, type, inFolder: false)
+            ?? BuiltIn.Bundle?.Load(name, type);
+    }
+
+    // Asked for every picture, font and template that markup names, so it walks the entries rather than sorting them.
+    private static object? FindIn(IEnumerable<(string Bundle, string File)> entries, string name, Type type, bool inFolder)
+    {
+        var folder = Path.GetDirectoryName(name.AsSpan());
+        foreach (var (bundle, file) in entries)
+        {
+            if (bundle.AsSpan().Equals(folder, StringComparison.OrdinalIgnoreCase) != inFolder) continue;
+            if (AssetReader.For(file, type) is not null && Open(bundle)?.Load(name, type) is { } asset) return asset;
+        }
+        return null;
     }
 
     public static Bundle? Open(string bundle)

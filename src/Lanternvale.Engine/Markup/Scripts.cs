@@ -6,7 +6,7 @@ namespace Lanternvale.Engine.Markup;
 internal static partial class Scripts
 {
     /// <summary>The components of an object and its ancestors: nearest first, and the game's before the engine's.</summary>
-    public static IEnumerable<Component> Around(SceneObject? start) => Upwards(start).OrderBy(IsEngines);
+    public static List<Component> Around(SceneObject? start) => Enclosing(start, []);
 
     /// <summary>
     /// Puts an object, or the component of it that the field's type asks for, into "field", "list" (appended), "list[2]" or
@@ -17,11 +17,11 @@ internal static partial class Scripts
         var (script, path) = binding.Split(':') is [var type, var rest] ? (type, rest) : (null, binding);
         var steps = path.Split('.');
         var name = Step().Match(steps[0]).Groups["name"].Value;
-        var enclosing = isOwnObject ? Upwards(source.Parent).Concat(source.Components) : Upwards(source);
-        var candidates = enclosing.OrderBy(IsEngines)
-            .Where(each => each != component && (script is null || Blueprint.Lineage(each.GetType()).Any(level => level.Name == script)));
-        var target = candidates.FirstOrDefault(each => Member.Find(each.GetType(), name)?.Name == name)
-            ?? candidates.FirstOrDefault(each => Member.Find(each.GetType(), name) is not null)
+        var candidates = isOwnObject ? Enclosing(source.Parent, source.Components) : Enclosing(source, []);
+        candidates.RemoveAll(each =>
+            each == component || script is not null && !Blueprint.Lineage(each.GetType()).Any(level => level.Name == script));
+        var target = candidates.Find(each => Member.Find(each.GetType(), name)?.Name == name)
+            ?? candidates.Find(each => Member.Find(each.GetType(), name) is not null)
             ?? throw new FormatException($"no enclosing script has a field '{name}'");
         Put(target, steps, wanted => wanted.IsInstanceOfType(component) ? component
             : source.As(wanted) ?? throw new FormatException($"'{source.Name}' has no {wanted.Name}"));
@@ -29,8 +29,24 @@ internal static partial class Scripts
 
     private static bool IsEngines(Component component) => component.GetType().Assembly == typeof(Scripts).Assembly;
 
-    private static IEnumerable<Component> Upwards(SceneObject? start) =>
-        start is null ? [] : start.Components.Concat(Upwards(start.Parent));
+    /// <summary>
+    /// The components of an object and its ancestors, nearest first, then those given; the game's before the engine's. Gathered
+    /// into a list at once: asked for at every binding and handler of a template, a chain of iterators would cost a step for
+    /// each level of the tree at each component.
+    /// </summary>
+    private static List<Component> Enclosing(SceneObject? start, IReadOnlyList<Component> last)
+    {
+        List<Component> games = [], engines = [];
+        for (var scope = start; scope is not null; scope = scope.Parent) Add(scope.Components);
+        Add(last);
+        games.AddRange(engines);
+        return games;
+
+        void Add(IReadOnlyList<Component> components)
+        {
+            for (var i = 0; i < components.Count; i++) (IsEngines(components[i]) ? engines : games).Add(components[i]);
+        }
+    }
 
     private static void Put(object target, string[] steps, Func<Type, object> valueFor)
     {

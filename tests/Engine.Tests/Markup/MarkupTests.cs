@@ -64,6 +64,33 @@ public sealed class MarkupTests : EngineTest
         MarkupLoader.Template("<!DOCTYPE a [<!ENTITY x SYSTEM 'file:///etc/passwd'>]><Object name='&x;' />"));
 
     [Fact]
+    public void TheCatalogLooksFirstInTheBundleThatTheNamesFolderNames()
+    {
+        (string Bundle, byte[] Bytes)[] bundles =
+        [
+            (AssetCatalog.IndexBundle, Zip((AssetCatalog.IndexFile, "near\tNote.txt\nfar\tNote.xml\nfar\tNote.txt\n"))),
+            ("near", Zip(("Note.txt", "near"))),
+            ("far", Zip(("Note.txt", "far"), ("Note.xml", "<Object name='Far' />"))),
+        ];
+        foreach (var (bundle, bytes) in bundles) File.WriteAllBytes(Path.Combine(Scratch, bundle), bytes);
+        var locate = AssetCatalog.Locate;
+        AssetCatalog.Locate = bundle => Path.Combine(Scratch, bundle);
+        AssetCatalog.Refresh();
+        try
+        {
+            Assert.Equal(["near", "far", "near"], ((string[])["Note", "far/Note", "near/Note"]).Select(Text));
+            Assert.Equal("Far", AssetCatalog.Find<SceneObject>("Note")?.Name);
+        }
+        finally
+        {
+            AssetCatalog.Locate = locate;
+            AssetCatalog.Refresh();
+        }
+
+        static string? Text(string name) => AssetCatalog.Find<TextFile>(name)?.Text;
+    }
+
+    [Fact]
     public void ABundleFindsByBareNameAndTypeAndSurvivesDamage()
     {
         var bytes =
