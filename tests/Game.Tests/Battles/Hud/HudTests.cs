@@ -163,6 +163,19 @@ public sealed class HudTests : OfflineTest
         Assert.Equal(0, plate.Alpha);
     }
 
+    [Theory]
+    [InlineData(false, false, "-321")]
+    [InlineData(false, true, "-321\nCritical!")]
+    [InlineData(true, false, "321")]
+    [InlineData(true, true, "321\nCritical!")]
+    public void ABlowNeverReadsAsAHeal(bool onFoe, bool critical, string shown)
+    {
+        var battle = Enter();
+        Hud.OnDamage(onFoe ? battle.MonsterUnits[0] : battle.HeroUnits[0], 321, critical);
+        Frames(1);
+        Assert.Contains(shown, Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.IsActive).Select(label => label.Text));
+    }
+
     [Fact]
     public void OnceTheResultIsUpNoNumberOrBarFloatsOverIt()
     {

@@ -31,11 +31,12 @@ public sealed partial class UIBattleHUD
 
     private readonly List<DamageInfo> damageInfos = [];
 
+    /// <summary>A blow on a friend reads as a loss and one on a foe as a plain figure; a plus is for healing alone.</summary>
     public void OnDamage(PlayerController target, int amount, bool critical)
     {
-        if (critical) SpawnDamageInfo(target, criticalDamageObject, $"+{amount}\nCritical!");
-        else if (target.IsMonster) SpawnDamageInfo(target, enemyDamageObject, $"{amount}");
-        else SpawnDamageInfo(target, damageObject, $"{-amount}");
+        var figure = target.IsMonster ? amount : -amount;
+        if (critical) SpawnDamageInfo(target, criticalDamageObject, $"{figure}\nCritical!");
+        else SpawnDamageInfo(target, target.IsMonster ? enemyDamageObject : damageObject, $"{figure}");
     }
 
     public void OnHeal(PlayerController target, int amount) => SpawnDamageInfo(target, healObject, $"+{amount}");
