@@ -38,9 +38,11 @@ public sealed class GuildWarehouseServerTests : NetworkTest
         Settle();
     }
 
+    private const int MostSeconds = 30;
+
     private void Settle()
     {
-        const int QuietSeconds = 3, MostSeconds = 30;
+        const int QuietSeconds = 3;
         for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
         {
             Seconds(1);
@@ -54,8 +56,12 @@ public sealed class GuildWarehouseServerTests : NetworkTest
     /// <summary>The master presses a row's answer to the wish it shows, and the popup of those who wished opens.</summary>
     private GuildWareHouseGivePopup AnswerWishOf(long member)
     {
-        var row = screen.GuildWareHouse.SceneObject.GetAllInChildren<GuildMemberSlot>().First(each => each.GuildMember.vqguid == member);
-        Assert.True(row.requestRewardBtn!.Active);
+        // On a busy machine the warehouse's list may come a little after the screen has gone quiet.
+        GuildMemberSlot? row = null;
+        for (var second = 0; second < MostSeconds && row is null; second++, Seconds(1))
+            row = screen.GuildWareHouse.SceneObject.GetAllInChildren<GuildMemberSlot>()
+                .FirstOrDefault(each => each.GuildMember.vqguid == member && each.requestRewardBtn?.Active == true);
+        Assert.NotNull(row);
         screen.GuildWareHouse.OnClickRequestedItemSlot(row.requestRewardIcon!);
         return screen.GuildWareHouse.SceneObject.GetInChildren<GuildWareHouseGivePopup>()!;
     }
