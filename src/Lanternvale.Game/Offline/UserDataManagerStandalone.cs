@@ -33,13 +33,19 @@ public sealed partial class UserDataManagerStandalone : UserDataManager
     /// <summary>Stands in for the round trip. It runs on the manager, so the overlay goes even if the caller does.</summary>
     public Routine WaitForRandom() => Run(WaitForRandomImpl());
 
-    public IEnumerator WaitForRandomImpl()
+    public IEnumerator WaitForRandomImpl() => UtilFunctions.WhileBusy(RoundTrip());
+
+    private IEnumerator RoundTrip()
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
         requestCount++;
-        yield return Wait.RealSeconds(RequestSeconds);
-        requestCount--;
-        overlay.IfAlive()?.SetDestroy();
+        try
+        {
+            yield return Wait.RealSeconds(RequestSeconds);
+        }
+        finally
+        {
+            requestCount--;
+        }
     }
 
     /// <summary>The usual command: wait, then act.</summary>

@@ -53,6 +53,7 @@ public sealed class QuestCompleteScript : Component
 
     public void ToLobby()
     {
+        // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
         if (!IsFestival && QuestInfo is { } quest) KeepQuestTab(quest.Category);
         var curtain = UtilFunctions.GetPageDoor();

@@ -57,12 +57,16 @@ public abstract class SelectScrollScreen : Component, IMailChoice
         yield return null;
         if (useSelectScrollProcessing || mailInfo is null) yield break;
         useSelectScrollProcessing = true;
-        var overlay = UtilFunctions.GetLoadingProgress();
-        RewardInformation? reward = null;
-        List<string> choices = [.. mailInfo.rewards.SelectMany(ChoicesFor)];
-        yield return UserDataManager.Instance.GetMailReward(mailInfo.id, received => reward = received, choices);
-        if (reward is null || !Made(reward)) yield return MessageBox.ShowOk("Text_Error_Select_Scroll");
-        overlay.SetDestroy();
+        yield return UtilFunctions.WhileBusy(ClaimMail(mailInfo));
         OnClose();
+    }
+
+    // The refusal is read over the overlay, which goes once it is answered.
+    private IEnumerator ClaimMail(MailInformation mail)
+    {
+        RewardInformation? reward = null;
+        List<string> choices = [.. mail.rewards.SelectMany(ChoicesFor)];
+        yield return UserDataManager.Instance.GetMailReward(mail.id, received => reward = received, choices);
+        if (reward is null || !Made(reward)) yield return MessageBox.ShowOk("Text_Error_Select_Scroll");
     }
 }

@@ -37,10 +37,8 @@ public sealed partial class WorldBossScript : Component
 
     public IEnumerator InitializePorcess()
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
         if (IsInspectionDungeon())
         {
-            overlay.SetDestroy();
             yield return MessageBox.ShowOk("Text_WorldBoss_Inspection");
             OnClose();
             yield break;
@@ -48,8 +46,8 @@ public sealed partial class WorldBossScript : Component
 
         WorldBossInfo = null;
         var loaded = false;
-        yield return User.GetWorldBossInfo((success, info) => (loaded, WorldBossInfo) = (success, info));
-        overlay.SetDestroy();
+        // The overlays go however their requests end: the screen may be closed, and its routines stopped, while one runs.
+        yield return UtilFunctions.WhileBusy(User.GetWorldBossInfo((success, info) => (loaded, WorldBossInfo) = (success, info)));
         if (!loaded || WorldBossInfo is null)
         {
             OnClose();
@@ -113,16 +111,18 @@ public sealed partial class WorldBossScript : Component
 
     private IEnumerator GetRewardProcess(WorldBossInfo info)
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
         var (paid, rank, percent, score) = (false, 0L, 0d, 0L);
-        yield return User.GetWorldBossReward(info.boss_id, (success, r, p, s) => (paid, rank, percent, score) = (success, r, p, s));
-        if (!paid)
+        var overlay = UtilFunctions.GetLoadingProgress();
+        try
         {
-            yield return MessageBox.ShowOk("Get Reawrd Fail");
-            overlay.SetDestroy();
-            yield break;
+            yield return User.GetWorldBossReward(info.boss_id, (success, r, p, s) => (paid, rank, percent, score) = (success, r, p, s));
+            if (!paid) yield return MessageBox.ShowOk("Get Reawrd Fail");
         }
-        overlay.SetDestroy();
+        finally
+        {
+            overlay.IfAlive()?.SetDestroy();
+        }
+        if (!paid) yield break;
         var text = Localization.Format("Text_WorldBoss_RewardPopup", UtilFunctions.GetMoneyUnit(score), rank, $"{percent:F1}%");
         yield return MessageBox.ShowOk(text, bNoLocalization: true);
         RewardbtnOn.SetActive(false);

@@ -18,7 +18,7 @@ public sealed partial class FestivalEventScript
 
     public void OnFinalQuestReceive()
     {
-        if (IsAllQuestComplete && User.Festival.Find(IsFinal) is { } finalQuest) Run(FinalQuestReceiveProcess(finalQuest));
+        if (IsAllQuestComplete && User.Festival.Find(IsFinal) is { } finalQuest) Run(ProcessReceive(finalQuest));
     }
 
     public void OnClickFinalReward(SceneObject rewardObject) => UtilFunctions.CreateTooltipBox(
@@ -33,13 +33,17 @@ public sealed partial class FestivalEventScript
 
     private static void LeaveForInventory() => UtilFunctions.GetWorldMapScript()?.CloseQuest();
 
+    // A claim raises the overlay through the step that takes it down however the routine ends, as the screen may close meanwhile.
     private IEnumerator ProcessReceive(QuestInformation quest)
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return UtilFunctions.WhileBusy(ClaimOne(quest));
+        yield return null;
+    }
+
+    private IEnumerator ClaimOne(QuestInformation quest)
+    {
         yield return ClaimAndShow(quest, 0);
         yield return AfterClaims();
-        overlay.SetDestroy();
-        yield return null;
     }
 
     private IEnumerator ProcessAllReceive()
@@ -56,15 +60,6 @@ public sealed partial class FestivalEventScript
             QuestClaims.Dequeue(quest);
         }
         yield return AfterClaims();
-        yield return null;
-    }
-
-    private IEnumerator FinalQuestReceiveProcess(QuestInformation finalQuest)
-    {
-        var overlay = UtilFunctions.GetLoadingProgress();
-        yield return ClaimAndShow(finalQuest, 0);
-        yield return AfterClaims();
-        overlay.SetDestroy();
         yield return null;
     }
 

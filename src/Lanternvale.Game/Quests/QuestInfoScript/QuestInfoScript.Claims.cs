@@ -32,7 +32,12 @@ public sealed partial class QuestInfoScript
 
     private IEnumerator ProcessReceive(QuestInformation quest)
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return UtilFunctions.WhileBusy(Receive(quest));
+        yield return null;
+    }
+
+    private IEnumerator Receive(QuestInformation quest)
+    {
         yield return User.GetQuestReward(quest.id, _ => { });
         yield return User.UpdateInfo();
         yield return User.LevelUpResult();
@@ -45,8 +50,6 @@ public sealed partial class QuestInfoScript
         yield return User.GetQuestInfo();
         if (TabOf(quest.Category) is not null) Run(ProcessTab(quest.Category));
         ShowAllReceive_DisableBtn();
-        overlay.SetDestroy();
-        yield return null;
     }
 
     private IEnumerator ProcessAllReceive()

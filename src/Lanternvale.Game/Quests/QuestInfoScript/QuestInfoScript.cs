@@ -56,9 +56,17 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
         else if (ResultScript.Current.IsAlive()) SceneObject.Active = false;
     }
 
+    // The screen's routines raise the overlay through the step that takes it down however they end: the screen may be closed,
+    // and its routines stopped, while a request runs.
     private IEnumerator InitializeProcess()
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return UtilFunctions.WhileBusy(LoadQuests());
+        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_OPEN);
+        yield return null;
+    }
+
+    private IEnumerator LoadQuests()
+    {
         OnDetailInfoForQuest(null);
         yield return User.GetQuestInfo();
         CompletedQuestShowNewObj();
@@ -69,9 +77,6 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
             if (toggle.Value) OnTab(toggle, chosen);
             else toggle.Value = true;
         }
-        overlay.SetDestroy();
-        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_OPEN);
-        yield return null;
     }
 
     private void OnTab(Toggle toggle, QUEST_CATEGORY category)
@@ -85,12 +90,15 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
     private IEnumerator ProcessTab(QUEST_CATEGORY category)
     {
         shortcutQuestID = QuestList.NoQuest;
-        var overlay = UtilFunctions.GetLoadingProgress();
+        yield return UtilFunctions.WhileBusy(ShowTab(category));
+    }
+
+    private IEnumerator ShowTab(QUEST_CATEGORY category)
+    {
         var quests = User.QuestsOf(category);
         yield return null;
         RefreshQuests(quests, category);
         if (category == QUEST_CATEGORY.DAILY) UtilFunctions.GetWorldMapScript()?.UpdateDailyQuestClearStatus();
-        overlay.SetDestroy();
     }
 
     private void RefreshQuests(List<QuestInformation> data, QUEST_CATEGORY category)

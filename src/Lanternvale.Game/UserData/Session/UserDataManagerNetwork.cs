@@ -49,12 +49,19 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
         // On the manager, so that the indicator goes away even if the caller's screen is closed meanwhile.
         yield return Run(Exchange());
 
+        // A stopped exchange must not leave the manager thinking it waits, which would raise the indicator for good.
         IEnumerator Exchange()
         {
             Requesting = true;
             var address = targetURL == "" ? baseUrl : targetURL;
-            yield return NetworkUtilFunctions.ServerRequest(form, res, address, ignoreHandling, ignoreDecoding);
-            Requesting = false;
+            try
+            {
+                yield return NetworkUtilFunctions.ServerRequest(form, res, address, ignoreHandling, ignoreDecoding);
+            }
+            finally
+            {
+                Requesting = false;
+            }
         }
     }
 

@@ -86,6 +86,7 @@ public sealed partial class Battle
     {
         bLevelEnded = true;
         WorldMapScript.SetWorldMapForDungeon(Info.world);
+        // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
         var curtain = UtilFunctions.GetPageDoor();
         curtain.SceneObject.Active = true;

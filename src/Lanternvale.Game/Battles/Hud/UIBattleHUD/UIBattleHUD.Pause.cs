@@ -152,6 +152,7 @@ public sealed partial class UIBattleHUD
         yield return null;
 
         bPauseMenu = false;
+        // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
         WorldMapScript.SetWorldMapForDungeon(entry.world);
         var curtain = UtilFunctions.GetPageDoor();

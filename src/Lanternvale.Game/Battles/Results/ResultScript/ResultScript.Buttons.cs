@@ -83,6 +83,7 @@ public partial class ResultScript
     /// <summary>Draws the curtain and loads the lobby, which opens on whatever menu it has been told.</summary>
     internal static void DrawCurtainToLobby()
     {
+        // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
         var curtain = UtilFunctions.GetPageDoor();
         curtain.SetActive(true);

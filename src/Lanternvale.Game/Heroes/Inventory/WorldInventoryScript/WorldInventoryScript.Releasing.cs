@@ -62,18 +62,21 @@ public sealed partial class WorldInventoryScript
     /// </summary>
     public static IEnumerator ReleaseForUse(long[] uids, string arenaKey, string guildWarKey, Action<bool> released)
     {
+        // The caller's screen may be closed, and this routine stopped, while a request runs: the overlay goes however it ends.
         var overlay = UtilFunctions.GetLoadingProgress();
-        yield return Account.GetPartyInfo();
-        foreach (var uid in uids)
+        var held = PARTY_TYPE.NONE;
+        try
         {
-            var deck = DefenceDeckOf(uid);
-            if (deck == PARTY_TYPE.NONE) continue;
-            overlay.SetDestroy();
-            yield return MessageBox.ShowOk(deck == PARTY_TYPE.ARENA_DEFENCE ? arenaKey : guildWarKey, okText: "Text_OK");
-            yield break;
+            yield return Account.GetPartyInfo();
+            held = uids.Select(DefenceDeckOf).FirstOrDefault(deck => deck != PARTY_TYPE.NONE);
+            if (held == PARTY_TYPE.NONE)
+                foreach (var uid in uids) yield return Account.ReleaseParty(uid);
         }
-        foreach (var uid in uids) yield return Account.ReleaseParty(uid);
-        overlay.SetDestroy();
-        released(true);
+        finally
+        {
+            overlay.IfAlive()?.SetDestroy();
+        }
+        if (held == PARTY_TYPE.NONE) released(true);
+        else yield return MessageBox.ShowOk(held == PARTY_TYPE.ARENA_DEFENCE ? arenaKey : guildWarKey, okText: "Text_OK");
     }
 }

@@ -64,17 +64,16 @@ public sealed partial class ArenaScript : Component
     {
         AutoEventObject.SetActive(false);
         bRefresh = true;
-        var overlay = UtilFunctions.GetLoadingProgress();
         CellList.Discard(OpponentList);
         foreach (var slot in LeagueTopInfoSlots) slot.SetActive(false);
         MyInfoContainer.MyInfoContainer.Active = false;
 
         var perfect = false;
-        yield return User.GetArenaInfo(flag => perfect = flag);
+        // The overlay goes however the request ends: the arena may be left, and its routines stopped, while it runs.
+        yield return UtilFunctions.WhileBusy(User.GetArenaInfo(flag => perfect = flag));
         arenaInfo = User.arenaInfomation;
         if (arenaInfo is null)
         {
-            overlay.SetDestroy();
             TutorialScript.ForceStopArenaTutorial();
             bRefresh = false;
             ToLobby();
@@ -86,7 +85,6 @@ public sealed partial class ArenaScript : Component
         if (bInGame) SetMyInfomation();
         else ShowLeague(arenaInfo);
         ReopenTab();
-        overlay.SetDestroy();
         bRefresh = false;
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ARENA);
         if (perfect) yield return MessageBox.ShowOk("Text_Arena_PerfectRefresh");

@@ -30,6 +30,7 @@ public sealed partial class HallOfArenaScript
 
     public IEnumerator BackToWorldMap()
     {
+        // The overlay goes with the scene.
         UtilFunctions.GetLoadingProgress();
         WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Arena;
         var curtain = UtilFunctions.GetPageDoor();

@@ -9,26 +9,31 @@ public sealed partial class WorldGachaScript
     /// <param name="afterDraw">It follows a draw, so stamps that the draw has earned are stamped.</param>
     public IEnumerator InitializeProcess(bool afterDraw)
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
         Stop(timer);
         WorldGachaInformation? info = null;
-        yield return User.GetWorldGachaInfo(answer => info = answer);
+        // The overlay goes however the fetch ends: the screen may be closed, and its routines stopped, while it runs.
+        yield return UtilFunctions.WhileBusy(Fetch(answer => info = answer));
         if (info is null)
         {
             Log.Error("Cannot get world gacha info from server.");
-            overlay.SetDestroy();
             yield break;
         }
-        currentInfo = info;
-        yield return User.UpdateInfo();
-        overlay.SetDestroy();
-
         InitializeWorldGachaState();
         InitializeProductSlots();
         InitializeStampsAndPrice(afterDraw);
         InitializeWinnerList();
         DrawScript.Initialize(info, false);
         timer = Run(TimerProcess());
+    }
+
+    private IEnumerator Fetch(Action<WorldGachaInformation> fetched)
+    {
+        WorldGachaInformation? info = null;
+        yield return User.GetWorldGachaInfo(answer => info = answer);
+        if (info is null) yield break;
+        currentInfo = info;
+        yield return User.UpdateInfo();
+        fetched(info);
     }
 
     public void InitializeWorldGachaState()

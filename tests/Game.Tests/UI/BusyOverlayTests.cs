@@ -1,0 +1,58 @@
+using Lanternvale.Game.Tests.Heroes;
+
+namespace Lanternvale.Game.Tests.UI;
+
+/// <summary>A screen closed while its request waits stops the routine that raised the busy overlay; the overlay goes with it.</summary>
+public sealed class BusyOverlayTests : HeroWidgetTest
+{
+    private const float LongerThanAnyFade = 1.5f;
+
+    public static TheoryData<string> Screens => ["Quest", "WorldGacha", "Arena", "WorldBoss", "Release"];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_screen_closed_while_its_request_waits_leaves_no_overlay(string screen)
+    {
+        var closed = Start(screen);
+        Assert.True(LoadingProgressScript.LoadingCount > 0, "the routine should be waiting behind its overlay");
+
+        closed.Active = false;
+        Seconds(LongerThanAnyFade);
+
+        Assert.Equal(0, LoadingProgressScript.LoadingCount);
+        Assert.False(SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+    }
+
+    // Each one runs until its screen's routine waits on the account behind the overlay, and gives the object to close.
+    private SceneObject Start(string screen)
+    {
+        switch (screen)
+        {
+            case "Quest":
+                return Opened<QuestInfoScript>("Quest", quests => quests.Initialize());
+            case "WorldGacha":
+                return Opened<WorldGachaScript>("WorldGacha", gacha => gacha.Initialize());
+            case "Arena":
+                return Opened<ArenaScript>("Arena", arena => arena.Initialize(false));
+            case "WorldBoss":
+                return Opened<WorldBossScript>("WorldBoss", boss => boss.Initialize());
+            default:
+                // A growth screen's own routine, waiting while the heroes it will use up leave their parties.
+                var growth = new SceneObject("Growth").Add<Host>();
+                growth.Run(WorldInventoryScript.ReleaseForUse([.. Manager.charInfo.Keys.Take(1)], "", "", _ => { }));
+                Frames(1);
+                return growth.SceneObject;
+        }
+    }
+
+    private SceneObject Opened<T>(string template, Action<T> open) where T : Component
+    {
+        var screen = Show<T>($"<Include template='{template}' />");
+        screen.SetActive(true);
+        open(screen);
+        Frames(1);
+        return screen.SceneObject;
+    }
+
+    private sealed class Host : Component;
+}
