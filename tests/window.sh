@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
-# Plays the real program in a real window: town, map, party, battle, and out again. Run it under an X server, such as xvfb-run's.
+# Plays the real program in a real window: town, map, party, battle, and out again. Run it under an X server, such as xvfb-run's,
+# large enough for the size that may follow the program (1280x720 unless given), which proves that the screens scale with it.
 set -euo pipefail
 data=$(mktemp -d)
-dotnet "$1" --data-dir "$data" --size 1280x720 2>"$data/stderr" &
+size=${2:-1280x720}
+width=${size%x*} height=${size#*x}
+dotnet "$1" --data-dir "$data" --size "$size" 2>"$data/stderr" &
 game=$!
 trap 'status=$?; kill $game 2>/dev/null || true; [ $status -eq 0 ] || cat "$data/stderr" "$data/log.txt"; rm -rf "$data"' EXIT
 
@@ -21,7 +24,8 @@ until_logged() {
   echo "The game never logged \"$1\"."
   return 1
 }
-click() { xdotool mousemove --window "$window" "$1" "$2" click 1; }
+# Places are given on a window of 1280 x 720; a larger one shows the same screens scaled.
+click() { xdotool mousemove --window "$window" $(($1 * width / 1280)) $(($2 * height / 720)) click 1; }
 
 # "Adventure" in the town, then the first stage on the map. Each place is empty in the other view.
 open_first_stage() { click 1040 624 && click 255 377; }
