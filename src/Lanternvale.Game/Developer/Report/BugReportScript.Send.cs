@@ -1,6 +1,6 @@
 using System.IO.Compression;
-using IPAddress = System.Net.IPAddress;
 using System.Text;
+using IPAddress = System.Net.IPAddress;
 
 namespace Lanternvale.Game.Developer;
 
