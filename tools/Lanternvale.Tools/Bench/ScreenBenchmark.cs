@@ -179,3 +179,36 @@ public sealed class MailBenchmark : ScreenBenchmark
         }
     }
 }
+
+/// <summary>The guild war's map of the opponent's camp, switched to our own and back.</summary>
+public sealed class GuildWarMapBenchmark : ScreenBenchmark
+{
+    protected override string Title => "guild war map";
+    protected override (string, string) LastClick => ("object", "BattleInfo/War/Enter");
+    protected override (string, string) Shown => ("object", "Member1");
+
+    private protected override void Approach(Playthrough game)
+    {
+        var host = new SceneObject(nameof(GuildWarMapBenchmark));
+        var joining = host.Add<Runner>().Run(Battles.PartyHooks.JoinGuild());
+        game.WaitUntil(() => joining.IsDone, "guild joined");
+        host.Destroy();
+        Guild.GuildHooks.OpenGuildBattles();
+        game.Click("object", "Dock/Guild");
+        game.WaitFor("text", "You earned * guild points.");
+        game.Click("text", "Text_OK");
+        game.Click("object", "Ways/War");
+        game.WaitFor("object", "BattleInfo/War/Enter");
+    }
+
+    private protected override void Use(Playthrough game)
+    {
+        for (var turn = 0; turn < 4; turn++)
+        {
+            game.Click("object", "Switch");
+            game.Rest(0.8f);
+        }
+    }
+
+    private sealed class Runner : Component;
+}
