@@ -23,6 +23,23 @@ public sealed class BusyOverlayTests : HeroWidgetTest
         Assert.False(SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
     }
 
+    [Fact]
+    public void A_claim_that_raises_the_level_shows_its_panel_over_no_overlay()
+    {
+        // The panel waits for a click: an overlay over it would hold the screen for good.
+        var quests = Opened<QuestInfoScript>("Quest", screen => screen.Initialize()).Get<QuestInfoScript>()!;
+        RunUntil(() => quests.currentQuestInfos.Length > 0 && LoadingProgressScript.LoadingCount == 0);
+        var row = quests.view.baseObject.Get<QuestInfoSlot>()!;
+        row.questInfo = Manager.questInfos.Values.First(quest => quest.status == QUEST_STATUS.COMPLETED
+            && Tables.GetQuestData(quest.proto_id)!.REWARD_INFOS.Any(reward => reward.reward == REWARD_TYPE.USER_EXP));
+        User.exp = User.maxExp - 1;
+        quests.OnReceive(row);
+        var level = User.level;
+        RunUntil(() => Manager.bLevelUpState, limitSeconds: 10);
+
+        Assert.Equal((level + 1, 0), (User.level, LoadingProgressScript.LoadingCount));
+    }
+
     // Each one runs until its screen's routine waits on the account behind the overlay, and gives the object to close.
     private SceneObject Start(string screen)
     {

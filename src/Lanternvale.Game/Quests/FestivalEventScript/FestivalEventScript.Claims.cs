@@ -36,14 +36,9 @@ public sealed partial class FestivalEventScript
     // A claim raises the overlay through the step that takes it down however the routine ends, as the screen may close meanwhile.
     private IEnumerator ProcessReceive(QuestInformation quest)
     {
-        yield return UtilFunctions.WhileBusy(ClaimOne(quest));
-        yield return null;
-    }
-
-    private IEnumerator ClaimOne(QuestInformation quest)
-    {
-        yield return ClaimAndShow(quest, 0);
+        yield return UtilFunctions.WhileBusy(ClaimAndShow(quest, 0));
         yield return AfterClaims();
+        yield return null;
     }
 
     private IEnumerator ProcessAllReceive()
@@ -70,12 +65,15 @@ public sealed partial class FestivalEventScript
         QuestClaims.Dequeue(quest);
     }
 
-    /// <summary>A festival's reward is not in the claim's answer, so the counters are fetched again.</summary>
+    /// <summary>
+    /// A festival's reward is not in the claim's answer, so the counters are fetched again. The level-up panel waits for a click,
+    /// which the overlay would catch, so it comes between the two busy steps.
+    /// </summary>
     private IEnumerator AfterClaims()
     {
-        yield return User.UpdateInfo();
+        yield return UtilFunctions.WhileBusy(User.UpdateInfo());
         yield return User.LevelUpResult();
-        yield return User.GetQuestInfo();
+        yield return UtilFunctions.WhileBusy(User.GetQuestInfo());
         Run(RefreshProcess());
         view.Reposition();
         view.ScrollView?.ResetPosition();

@@ -30,17 +30,23 @@ public sealed partial class QuestInfoScript
         bFristShow = true;
     }
 
+    // The level-up panel waits for a click, which the overlay would catch: it comes between the two busy steps.
     private IEnumerator ProcessReceive(QuestInformation quest)
     {
-        yield return UtilFunctions.WhileBusy(Receive(quest));
+        yield return UtilFunctions.WhileBusy(Claim(quest));
+        yield return User.LevelUpResult();
+        yield return UtilFunctions.WhileBusy(AfterClaim(quest));
         yield return null;
     }
 
-    private IEnumerator Receive(QuestInformation quest)
+    private IEnumerator Claim(QuestInformation quest)
     {
         yield return User.GetQuestReward(quest.id, _ => { });
         yield return User.UpdateInfo();
-        yield return User.LevelUpResult();
+    }
+
+    private IEnumerator AfterClaim(QuestInformation quest)
+    {
         // A refused claim leaves the quest open, and has no receipt.
         if (QuestClaims.IsPaid(quest)) ShowReceipt(quest, 0);
         CompletedQuestShowNewObj();
