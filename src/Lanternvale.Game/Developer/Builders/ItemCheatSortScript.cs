@@ -29,23 +29,29 @@ public sealed class ItemCheatSortScript : Component
     public string KeyName = "";
     public string CheatKeyString = "";
 
-    // The grade codes are capitals but for the legendary one, as the server reads them.
-    private static readonly Dictionary<SORT_ITEM, string> ItemCodes = new()
+    // The codes are made only when a code is asked for: the builders are part of the gear tab's template whether developer mode
+    // is on or not, and the player's first opening of the hero screen must not pay for them. The grade codes are capitals but for
+    // the legendary one, as the server reads them.
+    private static class Codes
     {
-        [SORT_ITEM.SWORD] = "SWORD", [SORT_ITEM.PLATE] = "PLATE", [SORT_ITEM.ROBE] = "ROBE", [SORT_ITEM.ORB] = "EAR",
-        [SORT_ITEM.NECKLACE] = "NECK", [SORT_ITEM.RING] = "RING",
-    };
+        public static readonly Dictionary<SORT_ITEM, string> Item = new()
+        {
+            [SORT_ITEM.SWORD] = "SWORD", [SORT_ITEM.PLATE] = "PLATE", [SORT_ITEM.ROBE] = "ROBE", [SORT_ITEM.ORB] = "EAR",
+            [SORT_ITEM.NECKLACE] = "NECK", [SORT_ITEM.RING] = "RING",
+        };
 
-    private static readonly Dictionary<SORT_SET, string> SetCodes = new()
-    {
-        [SORT_SET.ATK] = "A", [SORT_SET.DEF] = "D", [SORT_SET.CRIDMG] = "CD", [SORT_SET.STUN] = "ST", [SORT_SET.HP] = "H",
-        [SORT_SET.CRIRATE] = "CR", [SORT_SET.IGNOREDEF] = "IG", [SORT_SET.RECOVERY] = "REC",
-    };
+        public static readonly Dictionary<SORT_SET, string> Set = new()
+        {
+            [SORT_SET.ATK] = "A", [SORT_SET.DEF] = "D", [SORT_SET.CRIDMG] = "CD", [SORT_SET.STUN] = "ST", [SORT_SET.HP] = "H",
+            [SORT_SET.CRIRATE] = "CR", [SORT_SET.IGNOREDEF] = "IG", [SORT_SET.RECOVERY] = "REC",
+        };
 
-    private static readonly Dictionary<SORT_GRADE, string> GradeCodes = new()
-    {
-        [SORT_GRADE.NORMAL] = "N", [SORT_GRADE.MAGIC] = "M", [SORT_GRADE.RARE] = "R", [SORT_GRADE.HEROIC] = "H", [SORT_GRADE.LEGNED] = "l",
-    };
+        public static readonly Dictionary<SORT_GRADE, string> Grade = new()
+        {
+            [SORT_GRADE.NORMAL] = "N", [SORT_GRADE.MAGIC] = "M", [SORT_GRADE.RARE] = "R", [SORT_GRADE.HEROIC] = "H",
+            [SORT_GRADE.LEGNED] = "l",
+        };
+    }
 
     public static string KeyOf(SORTTYPE type) => $"ItemCheatSort_{type}";
 
@@ -73,11 +79,11 @@ public sealed class ItemCheatSortScript : Component
         UpdateSelected();
     }
 
-    public void CheckItem(string key) => (ItemKey, CheatKeyString) = Check(key, SORT_ITEM.NONE, ItemCodes);
+    public void CheckItem(string key) => (ItemKey, CheatKeyString) = Check(key, SORT_ITEM.NONE, Codes.Item);
 
-    public void CheckSet(string key) => (SetKey, CheatKeyString) = Check(key, SORT_SET.NONE, SetCodes);
+    public void CheckSet(string key) => (SetKey, CheatKeyString) = Check(key, SORT_SET.NONE, Codes.Set);
 
-    public void CheckGrade(string key) => (GradeKey, CheatKeyString) = Check(key, SORT_GRADE.NONE, GradeCodes);
+    public void CheckGrade(string key) => (GradeKey, CheatKeyString) = Check(key, SORT_GRADE.NONE, Codes.Grade);
 
     public void CheckStar(int key)
     {
