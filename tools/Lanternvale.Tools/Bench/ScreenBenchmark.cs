@@ -49,6 +49,16 @@ public abstract class ScreenBenchmark : Benchmark
     }
 
     private protected virtual void Use(Playthrough game) => game.Rest(3);
+
+    /// <summary>A list turned down by the wheel and back up again.</summary>
+    private protected static void ScrollDownAndUp(Playthrough game, Vector2 over)
+    {
+        for (var notches = 0; notches < 12; notches++)
+        {
+            game.Wheel(over, notches < 6 ? -3 : 3);
+            game.Rest(0.2f);
+        }
+    }
 }
 
 /// <summary>The hero screen, its model turned by a drag.</summary>
@@ -97,14 +107,7 @@ public sealed class EquipmentListBenchmark : ScreenBenchmark
         game.WaitFor("text", "By kind");
     }
 
-    private protected override void Use(Playthrough game)
-    {
-        for (var notches = 0; notches < 12; notches++)
-        {
-            game.Wheel(new(400, 400), notches < 6 ? -3 : 3);
-            game.Rest(0.2f);
-        }
-    }
+    private protected override void Use(Playthrough game) => ScrollDownAndUp(game, new(400, 400));
 }
 
 /// <summary>An eleven-card crystal summon: the cards dealt, all opened, and the good ones revealed.</summary>
@@ -170,14 +173,7 @@ public sealed class MailBenchmark : ScreenBenchmark
         }
     }
 
-    private protected override void Use(Playthrough game)
-    {
-        for (var notches = 0; notches < 12; notches++)
-        {
-            game.Wheel(Middle, notches < 6 ? -3 : 3);
-            game.Rest(0.2f);
-        }
-    }
+    private protected override void Use(Playthrough game) => ScrollDownAndUp(game, Middle);
 }
 
 /// <summary>The guild war's map of the opponent's camp, switched to our own and back.</summary>
