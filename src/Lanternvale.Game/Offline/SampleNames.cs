@@ -1,8 +1,8 @@
 namespace Lanternvale.Game.Offline;
 
 /// <summary>
-/// The names of the sample account's fellow players and of their guilds. A number always gives the same name, and the numbers of
-/// one list give different names, so a list of friends never shows two of one name.
+/// The names of the sample account's fellow players and of their guilds, with each guild's welcome. A number always gives the same
+/// name, and the numbers of one list give different names, so a list of friends never shows two of one name.
 /// </summary>
 internal static class SampleNames
 {
@@ -18,11 +18,25 @@ internal static class SampleNames
         "spark", "wind", "lark", "moth", "vale", "stone",
     ];
 
-    private static readonly string[] Guilds =
+    /// <summary>Each guild with the welcome that it writes for those who might join.</summary>
+    private static readonly (string Name, string Welcome)[] Guilds =
     [
-        "Lantern Circle", "Hearth and Hollow", "The Copper Kettle", "Willow Watch", "Ember Court", "Brookside Band", "Night Wardens",
-        "Thistle Company", "Amber Road", "The Fireflies", "Quiet Oaks", "Starling House", "Mossy Stones", "The Long Table",
-        "Dawnbreakers", "Kettle and Crown",
+        ("Lantern Circle", "We light the way for newcomers: ask us anything, any evening."),
+        ("Hearth and Hollow", "Come in, warm your hands, and stay for the raids."),
+        ("The Copper Kettle", "Tea first, then the raid boss. Friendly folk, slow mornings."),
+        ("Willow Watch", "Night owls who guard the river paths. We check in every day."),
+        ("Ember Court", "Fire heroes welcome, and anyone with a fire in the heart."),
+        ("Brookside Band", "A small band that fights the war for the songs afterwards."),
+        ("Night Wardens", "We hold the top of the war table. Bring your strongest decks."),
+        ("Thistle Company", "Prickly in battle, kind at the table. Every level is welcome."),
+        ("Amber Road", "Travellers sharing the road: tips, gear and tall tales."),
+        ("The Fireflies", "Small lights, big raids. We gather every evening at eight."),
+        ("Quiet Oaks", "A calm guild for calm players. No hurry, just steady growth."),
+        ("Starling House", "Busy as a flock: raids, war and the auction, every day."),
+        ("Mossy Stones", "Old friends on a steady climb. Share with the warehouse when you can."),
+        ("The Long Table", "There is always a seat for one more, and newcomers eat first."),
+        ("Dawnbreakers", "Early risers who clear the raid before breakfast."),
+        ("Kettle and Crown", "Reaching for the season's crown. Come if you play most days."),
     ];
 
     private static int Handles => Starts.Length * Ends.Length;
@@ -37,5 +51,10 @@ internal static class SampleNames
         return round == 0 ? handle : $"{handle}{round + 1}";
     }
 
-    public static string Guild(long number) => Guilds[(int)(Math.Abs(number) % Guilds.Length)];
+    public static string Guild(long number) => Guilds[GuildPlace(number)].Name;
+
+    /// <summary>The welcome of the guild that <see cref="Guild"/> names for the same number.</summary>
+    public static string GuildWelcome(long number) => Guilds[GuildPlace(number)].Welcome;
+
+    private static int GuildPlace(long number) => (int)(Math.Abs(number) % Guilds.Length);
 }

@@ -248,6 +248,10 @@ public sealed class OfflineAccountTests : OfflineTest
             Assert.All(names, name => Assert.Matches("^[A-Z][a-z]+$", name));
         }
         Assert.Equal(SampleNames.Player(4) + "2", SampleNames.Player(504));
+        // Guilds to join differ by their welcomes too, not only by their names.
+        var guilds = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!;
+        Assert.Equal(guilds.Count, guilds.Select(each => each.name).Distinct().Count());
+        Assert.Equal(guilds.Count, guilds.Select(each => each.introduce).Distinct().Count());
     }
 
     [Fact]

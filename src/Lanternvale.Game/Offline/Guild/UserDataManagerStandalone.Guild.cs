@@ -199,7 +199,7 @@ public sealed partial class UserDataManagerStandalone
     {
         id = AnyGuildId(),
         name = SampleNames.Guild(number),
-        introduce = "Come in, warm your hands, and stay for the raids.",
+        introduce = SampleNames.GuildWelcome(number),
         notice = "Check in every day: the lanterns count on you.",
         members = members,
         max_members = SampleGuildCapacity,
