@@ -6,7 +6,17 @@ public sealed class BackBtnComponent_Lobby : BackBtnComponent
     protected override void EachFrame()
     {
         if (IsCalledOn && BackBtnsCount() == 1 && WorldMapScript.currentMenu == WorldMapScript.ECurrentMenu.Town
-            && UtilFunctions.GetWorldMapScript()?.IsFading() == false) Run(AskToQuit());
+            && UtilFunctions.GetWorldMapScript()?.IsFading() == false && !IsCovered()) Run(AskToQuit());
+    }
+
+    // A screen with widgets of its own, such as a summon's reveal, draws over the town's: a question asked under it could be
+    // neither seen nor answered.
+    private bool IsCovered()
+    {
+        var own = GetInParents<WidgetRoot>();
+        foreach (var root in WidgetRoot.All)
+            if (root != own && root.Camera.IsRunning) return true;
+        return false;
     }
 }
 
