@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using Lanternvale.Game.Developer;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.UI;
@@ -7,7 +10,17 @@ public sealed class BusyOverlayTests : HeroWidgetTest
 {
     private const float LongerThanAnyFade = 1.5f;
 
-    public static TheoryData<string> Screens => ["Quest", "WorldGacha", "Arena", "WorldBoss", "Release"];
+    // A report address on this machine that takes the upload and never answers it.
+    private readonly TcpListener silent = new(IPAddress.Loopback, 0);
+
+    public static TheoryData<string> Screens =>
+        ["Quest", "WorldGacha", "Arena", "WorldBoss", "Release", "GuildRaid", "Builder", "BugReport", "Mail"];
+
+    public override void Dispose()
+    {
+        silent.Dispose();
+        base.Dispose();
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -40,6 +53,15 @@ public sealed class BusyOverlayTests : HeroWidgetTest
         Assert.Equal((level + 1, 0), (User.level, LoadingProgressScript.LoadingCount));
     }
 
+    [Fact]
+    public void A_report_put_away_mid_upload_may_be_sent_again()
+    {
+        var report = Start("BugReport").Get<BugReportScript>()!;
+        report.SceneObject.Active = false;
+        Frames(1);
+        Assert.False(report.isProcessing);
+    }
+
     // Each one runs until its screen's routine waits on the account behind the overlay, and gives the object to close.
     private SceneObject Start(string screen)
     {
@@ -53,6 +75,26 @@ public sealed class BusyOverlayTests : HeroWidgetTest
                 return Opened<ArenaScript>("Arena", arena => arena.Initialize(false));
             case "WorldBoss":
                 return Opened<WorldBossScript>("WorldBoss", boss => boss.Initialize());
+            case "GuildRaid":
+                // Out of a guild, so the guild is asked for afresh.
+                User.guildId = 0;
+                return Opened<GuildRaidScript>("GuildRaid", raid => raid.OnStartRaid());
+            case "Builder":
+                var builder = new SceneObject("Builder").Add<Host>();
+                builder.Run(Builders.Send("all", ["", "", "", ""], () => Manager.GetPartyInfo()));
+                Frames(1);
+                return builder.SceneObject;
+            case "BugReport":
+                DeveloperMode.TurnOn();
+                silent.Start();
+                AssetBundleManager.Instance.serverInfo.BugReporter = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/report";
+                return Opened<BugReportScript>("BugReport", report =>
+                {
+                    report.MessageInput.Text = "Stuck";
+                    report.OnSend();
+                });
+            case "Mail":
+                return Opened<MailScript>("MailPanel", mail => mail.OpenMailMenu());
             default:
                 // A growth screen's own routine, waiting while the heroes it will use up leave their parties.
                 var growth = new SceneObject("Growth").Add<Host>();

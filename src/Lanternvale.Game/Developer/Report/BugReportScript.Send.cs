@@ -68,9 +68,23 @@ public sealed partial class BugReportScript
 
     private static bool IsThisMachine(Uri uri) => uri.IsLoopback || IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip);
 
+    /// <summary>Behind the overlay; however it ends, even with the button's object put away mid-upload, a new report may start.</summary>
     private IEnumerator Send(string message, byte[]? shot)
     {
-        var overlay = UtilFunctions.GetLoadingProgress();
+        try
+        {
+            yield return UtilFunctions.WhileBusy(Deliver(message, shot));
+        }
+        finally
+        {
+            isProcessing = false;
+        }
+        yield return null;
+    }
+
+    /// <summary>Posts the report, or keeps it, and says which.</summary>
+    private IEnumerator Deliver(string message, byte[]? shot)
+    {
         var report = Report.Of(message, shot);
         var address = AssetBundleManager.Instance.reporterUrl;
         string outcome;
@@ -91,11 +105,8 @@ public sealed partial class BugReportScript
                 outcome = Keep(report, "Text_BugReport_SavedFailed");
             }
         }
-        isProcessing = false;
         MessageInput.Text = "";
         OutcomeLabel.Text = outcome;
-        overlay.IfAlive()?.SetDestroy();
-        yield return null;
     }
 
     /// <summary>Writes the report into the data folder; says where, or why it could not.</summary>

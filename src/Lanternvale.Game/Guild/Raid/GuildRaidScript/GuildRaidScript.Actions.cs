@@ -12,17 +12,8 @@ public sealed partial class GuildRaidScript
     {
         GuildInfo? guild = null;
         GuildRaidInfo? raid = null;
-        var overlay = UtilFunctions.GetLoadingProgress();
-        yield return User.GetGuildInfo(User.userinfo.guildId, found => guild = found);
-        if (guild is null)
-        {
-            yield return MessageBox.ShowOk("Text_GuildInfo_Failed");
-            overlay.SetDestroy();
-            yield break;
-        }
-        yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
-        overlay.SetDestroy();
-        if (raid is null) yield break;
+        yield return UtilFunctions.WhileBusy(Fetch());
+        if (guild is null || raid is null) yield break;
 
         if (raid.currentJoinUserVQGUID != 0)
         {
@@ -37,6 +28,18 @@ public sealed partial class GuildRaidScript
             var stage = GameDataTable.Instance.GetWorldDungeonInfo(raid.raid_dungeon_id);
             Battle.RaidRageCount = raid.current_number;
             lobby.OpenBattleParty(stage.world, stage.act, stage.stage, stage.difficulty, ignore_ids: raid.used_char_infos);
+        }
+
+        // The guild, then its raid; a guild that cannot be read is said before the overlay goes.
+        IEnumerator Fetch()
+        {
+            yield return User.GetGuildInfo(User.userinfo.guildId, found => guild = found);
+            if (guild is null)
+            {
+                yield return MessageBox.ShowOk("Text_GuildInfo_Failed");
+                yield break;
+            }
+            yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
         }
     }
 
