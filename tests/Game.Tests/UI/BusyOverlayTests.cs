@@ -62,6 +62,19 @@ public sealed class BusyOverlayTests : HeroWidgetTest
         Assert.False(report.isProcessing);
     }
 
+    [Fact]
+    public void Closing_the_mail_leaves_the_overlays_of_other_routines_up()
+    {
+        var elsewhere = UtilFunctions.GetLoadingProgress();
+        var mail = Opened<MailScript>("MailPanel", mailbox => mailbox.OpenMailMenu()).Get<MailScript>()!;
+
+        mail.OnClose();
+        Seconds(LongerThanAnyFade);
+
+        Assert.True(elsewhere.IsAlive());
+        Assert.Equal(1, LoadingProgressScript.LoadingCount);
+    }
+
     // Each one runs until its screen's routine waits on the account behind the overlay, and gives the object to close.
     private SceneObject Start(string screen)
     {

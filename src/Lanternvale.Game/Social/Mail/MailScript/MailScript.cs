@@ -144,7 +144,6 @@ public sealed partial class MailScript : Component
     {
         openCloseTween.PlayReverse();
         yield return Wait.RealSeconds(openCloseTween.Duration);
-        foreach (var overlay in UtilFunctions.GetUIRoot()?.GetAllInChildren<LoadingProgressScript>() ?? []) overlay.SetDestroy();
         if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseMailMenu();
         else UtilFunctions.GetUIRoot()?.Get<UIBattleHUD>()?.CloseMailMenu();
         UILoadManager.Instance.Close(SceneObject);
