@@ -55,7 +55,7 @@ public sealed class AttendanceBoardTests : HeroWidgetTest
         board.Initialize();
 
         Assert.Equal([true, true, true, false], board.clearObjects[..4].Select(mark => mark.Active));
-        Assert.Equal("3", board.remainDays!.Text);
+        Assert.Equal("Evenings of gifts left: 3", board.remainDays!.Text);
         Seconds(1.1f);
         Assert.True(board.clearObjects[3].Active);
     }

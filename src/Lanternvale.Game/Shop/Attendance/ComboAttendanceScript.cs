@@ -81,7 +81,7 @@ public sealed class NewbieAttendanceScript : Component
     {
         if (UserDataManager.Instance.newbieAttendanceInformation is not { } newbie) return;
         for (var i = 0; i < clearObjects.Length; i++) clearObjects[i].Active = i < newbie.progress;
-        remainDays?.Text = $"{newbie.end_progress - newbie.progress - 1}";
+        remainDays?.Text = Localization.Format("Text_NewbieAttendance_DaysLeft", newbie.end_progress - newbie.progress - 1);
         today = newbie.progress;
         if (newbie.new_event) CallAfter(MarkDelay, InvokeClear);
         else clearObjects.ElementAtOrDefault(today).SetActive(true);
