@@ -56,7 +56,7 @@ public sealed class QuestDetailSlot : Component
         questExplanation?.Text = Localization.Get(row.ContentDesc);
         questNameLabel.Text = Localization.Get(row.SummaryDesc);
         var done = record.status == QUEST_STATUS.IN_PROGRESS ? record.count : row.require_cnt;
-        questCnt.Text = $"( {done} / {row.require_cnt} ) ";
+        questCnt.Text = $"({done}/{row.require_cnt})";
         questProgressBar.Fill = record.status == QUEST_STATUS.IN_PROGRESS ? (float)record.count / row.require_cnt : 1;
 
         var rewards = row.AllRewards;
