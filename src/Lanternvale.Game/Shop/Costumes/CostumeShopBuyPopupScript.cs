@@ -4,7 +4,7 @@ using static Lanternvale.Game.Shop.CrystalShopScript;
 namespace Lanternvale.Game.Shop;
 
 /// <summary>
-/// The question before a costume is bought: the look and its two prices. Too few crystals or soul coins lead to the shop that
+/// The question before a costume is bought: the look and what it costs. Too few crystals or soul coins lead to the shop that
 /// sells them; a costume that none of the player's heroes can wear is asked about; a costume bought may be tried on at once.
 /// </summary>
 public sealed class CostumeShopBuyPopupScript : Component
@@ -14,6 +14,7 @@ public sealed class CostumeShopBuyPopupScript : Component
     public required Label title;
     public required HeroSlot heroSlot;
     public Label? cashLabel, soulCoinLabel;
+    public SceneObject? cashPrice, soulCoinPrice;
     public required CostumeShopListScript costumeShopListScript;
     public CostumeShopListSlotScript? Slot;
 
@@ -28,6 +29,9 @@ public sealed class CostumeShopBuyPopupScript : Component
         heroSlot.Initialize(new CharacterInformation { vnum = row.HeroVnum, cnum = row.id, level = 1, star_rate = stars });
         cashLabel?.Text = $"{row.moneyBuy_Cash}";
         soulCoinLabel?.Text = $"{row.moneyBuy_SoulCoin}";
+        // A currency that the costume does not ask for is left out, so a look sold for crystals alone shows one price.
+        cashPrice?.Active = row.moneyBuy_Cash > 0;
+        soulCoinPrice?.Active = row.moneyBuy_SoulCoin > 0;
     }
 
     public void OnBuyCostume() => Run(ProcessBuyCostume());
