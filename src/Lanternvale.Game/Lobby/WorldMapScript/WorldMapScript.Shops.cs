@@ -64,12 +64,16 @@ public sealed partial class WorldMapScript
         OnOpenHeroInventory(null);
     }
 
+    /// <summary>The wardrobe's door in the town bar, where a locked wardrobe says why.</summary>
+    public SceneObject? CostumeIcon;
+
     public void OpenCostumeShop()
     {
+        var door = CostumeIcon ?? LockIcons.ElementAtOrDefault(CostumeShopLock);
+        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, door)) return;
         if (!User.serverLockInfo.bCostumeShop)
         {
-            if (LockIcons.ElementAtOrDefault(CostumeShopLock) is { } badge)
-                UtilFunctions.CreateTooltipBox(badge.Transform.Position, Localization.Get("Text_ScheduledUpdates"));
+            if (door is not null) UtilFunctions.CreateTooltipBox(door.Transform.Position, Localization.Get("Text_ScheduledUpdates"));
             return;
         }
         if (!Has(costumeShopAssetName)) return;
