@@ -32,11 +32,12 @@ open_first_stage() { click 1040 624 && click 255 377; }
 
 until_logged "[SceneLoader] WorldMap" true
 window=$(xdotool search --onlyvisible --name Lanternvale | head -n 1)
-# The two attendance boards that greet a run: the newcomers' first, then the daily one.
+# The two attendance boards that greet a run, the newcomers' first and then the daily one, each closed by Escape.
+escape() { xdotool key --window "$window" Escape; }
 sleep 4
-until_logged "[Open] AttendancePanel" click 1105 183
+until_logged "[Open] AttendancePanel" escape
 sleep 1
-until_logged "[Close]AttendancePanel" click 1216 54
+until_logged "[Close]AttendancePanel" escape
 until_logged "[Open] EnterGamePanel" open_first_stage
 until_logged "[Open] PartySetupPanel" click 902 595
 until_logged "[SceneLoader] Stage_" click 1106 646
