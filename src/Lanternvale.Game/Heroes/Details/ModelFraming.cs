@@ -5,6 +5,28 @@ public static class ModelFraming
 {
     public const float NarrowestFov = 10, WidestFov = 25;
 
+    private const string PreviewLayer = "Player";
+
+    /// <summary>
+    /// A copy of a hero's model on a preview stand, lit as the stand's scene is and seen by the preview camera, with the skins that
+    /// frame it; none when the model did not load.
+    /// </summary>
+    public static (SceneObject? Model, List<SkinnedMeshRenderer> Skins) PlaceOnStand(SceneObject? template, string face, SceneObject stand)
+    {
+        if (template is null)
+        {
+            Log.Warning($"[InitHero]{face} is not found");
+            return (null, []);
+        }
+        var model = template.Clone();
+        model.Add<SetupEnvironmentMaterial>();
+        model.SetLayerOfTree(Layers.Named(PreviewLayer));
+        model.Transform.Position = stand.Transform.Position;
+        model.Transform.LocalScale = stand.Transform.LocalScale * template.Transform.LocalScale;
+        model.Transform.Rotation = template.Transform.Rotation * stand.Transform.Rotation;
+        return (model, model.GetAllInChildren<SkinnedMeshRenderer>());
+    }
+
     /// <summary>Turns the camera a step; answers the field of view to ease towards.</summary>
     /// <param name="cornerA">One corner of the area, in the world at the model's distance.</param>
     public static float Step(Camera camera, List<SkinnedMeshRenderer> skins, Vector3 cornerA, Vector3 cornerB, float targetFov)

@@ -4,7 +4,6 @@ namespace Lanternvale.Game.Heroes;
 public sealed partial class WorldInventoryScript
 {
     /// <summary>The only layer that the preview camera sees.</summary>
-    private const string PreviewLayer = "Player";
 
     private List<SkinnedMeshRenderer> previewSkins = [];
 
@@ -35,7 +34,8 @@ public sealed partial class WorldInventoryScript
                 burst.Transform.Rotation = stand.Transform.Rotation * changeEffect.Transform.LocalRotation;
             }
             var face = new CharacterInformation { vnum = vnum, cnum = cnum, show_style = costumeState }.FACE;
-            yield return AssetBundleManager.Instance.LoadHero(face, template => PlaceModel(template, face, stand), bNoCache: true);
+            yield return AssetBundleManager.Instance.LoadHero(
+                face, template => (previewModelInst, previewSkins) = ModelFraming.PlaceOnStand(template, face, stand), bNoCache: true);
         }
         finally
         {
@@ -83,22 +83,6 @@ public sealed partial class WorldInventoryScript
         if (heroInventory.view?.ScrollView is not { } scroll) return;
         var guided = TutorialScript.IsPlayingTutorial;
         if (scroll.Enabled == guided) scroll.Enabled = !guided;
-    }
-
-    private void PlaceModel(SceneObject? template, string face, SceneObject stand)
-    {
-        if (template is null)
-        {
-            Log.Warning($"[InitHero]{face} is not found");
-            return;
-        }
-        var model = template.Clone();
-        model.Add<SetupEnvironmentMaterial>();
-        model.SetLayerOfTree(Layers.Named(PreviewLayer));
-        model.Transform.Position = stand.Transform.Position;
-        model.Transform.LocalScale = stand.Transform.LocalScale * template.Transform.LocalScale;
-        model.Transform.Rotation = template.Transform.Rotation * stand.Transform.Rotation;
-        (previewModelInst, previewSkins) = (model, model.GetAllInChildren<SkinnedMeshRenderer>());
     }
 
     private void RemoveModel()

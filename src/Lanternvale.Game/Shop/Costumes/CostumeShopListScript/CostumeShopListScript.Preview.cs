@@ -6,7 +6,6 @@ namespace Lanternvale.Game.Shop;
 // and the lines of the look's bonuses.
 public sealed partial class CostumeShopListScript
 {
-    private const string PreviewLayer = "Player";
     private const int MostStatLines = 6;
 
     /// <summary>The lobby's preview camera and the stand in front of it; the shop hands them over as it opens.</summary>
@@ -39,7 +38,8 @@ public sealed partial class CostumeShopListScript
             if (ModelPosition is not { } stand) yield break;
             changeEffect?.Clone().Transform.Position += stand.Transform.Position;
             var face = ModelName(vnum, cnum);
-            yield return AssetBundleManager.Instance.LoadHero(face, template => PlaceModel(template, face, stand), bNoCache: true);
+            yield return AssetBundleManager.Instance.LoadHero(
+                face, template => (previewModelInst, skins) = ModelFraming.PlaceOnStand(template, face, stand), bNoCache: true);
         }
         finally
         {
@@ -123,22 +123,6 @@ public sealed partial class CostumeShopListScript
             targetFov = ModelFraming.Step(camera, skins, centre - size / 2, centre + size / 2, targetFov);
         }
         ModelFraming.EaseFov(camera, targetFov);
-    }
-
-    private void PlaceModel(SceneObject? template, string face, SceneObject stand)
-    {
-        if (template is null)
-        {
-            Log.Warning($"[InitHero]{face} is not found");
-            return;
-        }
-        var model = template.Clone();
-        model.Add<SetupEnvironmentMaterial>();
-        model.SetLayerOfTree(Layers.Named(PreviewLayer));
-        model.Transform.Position = stand.Transform.Position;
-        model.Transform.LocalScale = stand.Transform.LocalScale * template.Transform.LocalScale;
-        model.Transform.Rotation = template.Transform.Rotation * stand.Transform.Rotation;
-        (previewModelInst, skins) = (model, model.GetAllInChildren<SkinnedMeshRenderer>());
     }
 
     private void RemoveModel()
