@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UserData;
 using Newtonsoft.Json;
 
 var server = new Option<FileInfo>("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };

@@ -1,4 +1,5 @@
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Desktop.Tests;
 

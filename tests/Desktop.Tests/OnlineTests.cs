@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Text;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Desktop.Tests;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Lanternvale.Game.Data;
 
 var check = new Option<bool>("--check") { Description = "Also load everything with the game's own loaders" };
 var command = new RootCommand("Builds Lanternvale's content into artifacts/package") { check };

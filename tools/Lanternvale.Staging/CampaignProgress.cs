@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Staging;
 
 /// <summary>The offline account has cleared everything; this makes it less far on.</summary>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Lanternvale.Game.Data;
 using Lanternvale.Tools.Battles;
 using Lanternvale.Tools.Bench;
 using Lanternvale.Tools.Journeys;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Desktop.Host;
 

@@ -1,4 +1,5 @@
 using Lanternvale.Desktop.Rendering;
+using Lanternvale.Game.Shell;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Desktop.Host;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>The game's way into the settings store. The store is in memory, so nothing is cached here.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Developer;
 
 /// <summary>A screen that prepares itself in its own way when the developer's menu opens it.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.Guild;
 
 public sealed class GuildInfo

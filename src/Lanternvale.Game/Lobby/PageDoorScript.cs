@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>The curtain over every change of scene: a picture, a tip and a progress bar. It opens by itself on the new scene.</summary>

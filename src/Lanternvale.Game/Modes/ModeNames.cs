@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Modes;
 
 /// <summary>How the modes' templates name their acts, stages and tabs.</summary>

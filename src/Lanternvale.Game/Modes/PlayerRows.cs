@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Modes;
 
 /// <summary>A row that shows a player with their guild and a time.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Offline;
 
 /// <summary>The draws from which the offline world is made up.</summary>

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone

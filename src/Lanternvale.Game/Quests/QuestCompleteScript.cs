@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The banner of a quest that play has just completed, which leads to the quest, or from a battle result back to town.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The chosen quest: what it asks, how far it has come, and what it pays.</summary>

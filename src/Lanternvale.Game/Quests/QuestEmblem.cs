@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The picture of what a quest asks for, so that a list of quests reads at a glance.</summary>

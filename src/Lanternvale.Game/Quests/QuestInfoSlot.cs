@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>One quest of a list: its name, its count, and whether it can be claimed, done on its shortcut, or is finished.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>How the quest and festival screens order their lists and mark what the player has not seen.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>COMPLETED: the reward can be claimed. FINISH: it has been.</summary>

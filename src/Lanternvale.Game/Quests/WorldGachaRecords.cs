@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The state of the prize draw whose stock all players share.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>Warns in the log when the frame rate stays low while nothing is loading.</summary>

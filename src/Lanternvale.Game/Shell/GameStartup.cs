@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>Where a host hands over to the game.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The daily attendance book.</summary>

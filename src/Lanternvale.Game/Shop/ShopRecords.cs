@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The purchase limit of a product.</summary>

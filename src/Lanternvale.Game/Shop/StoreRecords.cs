@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 public enum PACKAGE_STATUS_TYPE { DISPLAY, SOLDOUT, LOCKED }

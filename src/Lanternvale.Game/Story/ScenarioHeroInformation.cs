@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Story;
 
 /// <summary>The guest heroes that a stage lends, and when the player last used each. Slots count from 0.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Story;
 
 /// <summary>Heroes in a story only stand and act: they neither fight nor ready their skills.</summary>

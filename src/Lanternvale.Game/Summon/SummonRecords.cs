@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Summon;
 
 public enum SOULSTONE_TYPE { RED, BLUE, GREEN, YELLOW, GRAY }

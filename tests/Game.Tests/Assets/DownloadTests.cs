@@ -1,4 +1,7 @@
 using System.Text;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Microsoft.AspNetCore.Http;
 
 namespace Lanternvale.Game.Tests;

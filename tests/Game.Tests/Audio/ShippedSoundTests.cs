@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class ShippedSoundTests : GameTest

@@ -1,4 +1,6 @@
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Data;
 

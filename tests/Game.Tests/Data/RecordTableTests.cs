@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Data;
 
 /// <summary>The rules of the equipment, reward, ranking and shop tables, on fixtures of a few rows.</summary>

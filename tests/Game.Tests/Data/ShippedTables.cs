@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Tests;
 
 /// <summary>The tables and texts of the built package, for tests that need the real game's data.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 

@@ -1,5 +1,6 @@
 using Lanternvale.Content.Building;
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Game.Tests.Data;
 

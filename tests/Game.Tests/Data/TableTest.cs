@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Tests.Data;
 
 /// <summary>An empty registry whose loaders read the texts that the test puts into <see cref="Texts"/>.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
 using static Lanternvale.Game.Developer.ItemCheatSortScript;
 

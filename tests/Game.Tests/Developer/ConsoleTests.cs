@@ -1,4 +1,6 @@
 using Lanternvale.Game.Developer;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Developer.Console;
 
 namespace Lanternvale.Game.Tests.Developer;

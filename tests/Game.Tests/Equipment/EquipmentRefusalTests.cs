@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Tests.Equipment;
 
 /// <summary>The equipment tab against a game server that refuses what it is asked: the screen goes on showing the old state.</summary>

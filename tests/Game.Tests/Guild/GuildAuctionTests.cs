@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 /// <summary>The auction's buttons follow the tickets, the master and the warehouse; its commands have no act on the server.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 public sealed class GuildBoardTests : GameTest

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 public sealed class GuildOfflineTests : OfflineTest

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 public sealed class GuildRuleTests : GameTest

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 /// <summary>The guild screen against a game server: what the commands carry, and that a refusal changes nothing on screen.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 public sealed class GuildWarRuleTests : GameTest

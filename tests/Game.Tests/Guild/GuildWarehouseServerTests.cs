@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Tests.Guild;
 
 /// <summary>The guild master answers members' wishes in the warehouse against a game server.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+
 namespace Lanternvale.Game.Tests.Heroes;
 
 public sealed class GrowthRulesTests : HeroWidgetTest

@@ -1,3 +1,11 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Heroes;
 
 public sealed class HeroCellTests : HeroWidgetTest

@@ -1,3 +1,10 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Heroes;
 
 public sealed class HeroListTests : HeroWidgetTest

@@ -1,5 +1,8 @@
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Tests.Data;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Heroes;
 

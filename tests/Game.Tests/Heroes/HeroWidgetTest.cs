@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Heroes;
 
 /// <summary>The offline account, the shipped templates and texts, and a screen to put them on.</summary>

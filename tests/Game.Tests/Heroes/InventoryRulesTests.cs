@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Heroes;
 
 public sealed class InventoryRulesTests : HeroWidgetTest

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Tests.Heroes;
 
 /// <summary>The hero screen against a game server: what it asks for, and what it shows when the server says no.</summary>

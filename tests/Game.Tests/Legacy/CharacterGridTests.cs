@@ -1,3 +1,6 @@
+using Lanternvale.Game.Legacy;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Legacy;
 
 public sealed class CharacterGridTests : GameTest

@@ -1,4 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Legacy;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Legacy.InventoryHeroSplitContainer;
 
 namespace Lanternvale.Game.Tests.Legacy;

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+
 namespace Lanternvale.Game.Tests.Lobby;
 
 public sealed class FeatureLockTests : OfflineTest

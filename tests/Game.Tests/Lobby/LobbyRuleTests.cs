@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Modes;
+
 namespace Lanternvale.Game.Tests.Lobby;
 
 public sealed class LobbyRuleTests : OfflineTest

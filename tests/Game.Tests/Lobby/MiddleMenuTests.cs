@@ -1,4 +1,6 @@
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 using Product = Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;
 
 namespace Lanternvale.Game.Tests.Lobby;

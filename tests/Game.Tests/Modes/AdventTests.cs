@@ -1,4 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Modes;
 

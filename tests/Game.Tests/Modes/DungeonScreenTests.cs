@@ -1,4 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
 
 namespace Lanternvale.Game.Tests.Modes;

@@ -1,4 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Modes.TowerOfExamSlotRewardScript;
 
 namespace Lanternvale.Game.Tests.Modes;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.Modes;

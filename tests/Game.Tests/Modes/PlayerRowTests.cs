@@ -1,3 +1,5 @@
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.Modes;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Modes;
+
 namespace Lanternvale.Game.Tests.Modes;
 
 /// <summary>A column dragged between its limits, and the arrows that say where it can still go.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.Modes;

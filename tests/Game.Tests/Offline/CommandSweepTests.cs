@@ -1,5 +1,9 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Offline;
 

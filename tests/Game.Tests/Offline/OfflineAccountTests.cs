@@ -1,3 +1,11 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Tests.Offline;

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests;
 
 /// <summary>The shipped tables and the offline manager, logged in to its sample account.</summary>

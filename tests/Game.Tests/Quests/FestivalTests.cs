@@ -1,4 +1,6 @@
+using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Quests;
 

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.Quests;

@@ -1,4 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Quests;
 

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class TitleRunTests : GameTest

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
 using static Lanternvale.Game.UI.StatusLabelScript;
 

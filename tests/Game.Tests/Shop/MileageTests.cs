@@ -1,3 +1,4 @@
+using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
 using Grade = Lanternvale.Game.Data.MileageData.REWARD_GRADE;
 

@@ -1,4 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Shop;
 

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Social;
 
 public sealed class EarlierFriendScreenTests : SocialScreenTest

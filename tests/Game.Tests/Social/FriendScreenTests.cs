@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Social;
 
 public sealed class FriendScreenTests : SocialScreenTest

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.Tests.Social;
 
 public sealed class HeroForumTests : SocialScreenTest

@@ -1,4 +1,9 @@
 using System.Text;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Social;
 

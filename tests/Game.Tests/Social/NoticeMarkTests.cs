@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.Tests.Social;
 
 public sealed class NoticeMarkTests : GameTest

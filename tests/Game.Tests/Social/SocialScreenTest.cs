@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Tests.Social;
 
 /// <summary>A social screen from the shipped package, against the loopback game server, logged in.</summary>

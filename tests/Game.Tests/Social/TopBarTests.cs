@@ -1,4 +1,9 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Social;
 

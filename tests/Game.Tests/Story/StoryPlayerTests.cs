@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Story;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.CScenarioClipData;
 using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
 using static Lanternvale.Game.Data.WORLD_TYPE;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Story;
 using static Lanternvale.Game.Data.CScenarioClipData;
 
 namespace Lanternvale.Game.Tests;

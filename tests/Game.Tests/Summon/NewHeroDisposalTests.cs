@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.Summon;
 
 /// <summary>The words and sums of selling and extracting new heroes, and what a refusal leaves.</summary>

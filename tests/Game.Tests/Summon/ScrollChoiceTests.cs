@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Summon;
+
 namespace Lanternvale.Game.Tests.Summon;
 
 /// <summary>What the scroll choices from the mail send with the receive, and which heroes a scroll of choice lists.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Summon;
+
 namespace Lanternvale.Game.Tests.Summon;
 
 /// <summary>A summon is paid for on the local copy as soon as it is confirmed; a refusal gives the price back.</summary>

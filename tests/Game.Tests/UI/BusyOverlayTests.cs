@@ -1,7 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.UI;
 

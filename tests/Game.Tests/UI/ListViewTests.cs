@@ -1,3 +1,4 @@
+using Lanternvale.Game.UI;
 using STATUS = Lanternvale.Game.UI.PagedListView.CullPageInfo.STATUS;
 
 namespace Lanternvale.Game.Tests;

@@ -1,4 +1,7 @@
 using System.Runtime.CompilerServices;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests;
 

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.UserData;
 
 /// <summary>What an accepted command does to the account, and in which order a refusal reaches the player and the caller.</summary>

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using Newtonsoft.Json.Linq;
 
 namespace Lanternvale.Game.Tests.UserData;

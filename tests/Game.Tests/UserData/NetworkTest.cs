@@ -1,5 +1,9 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Newtonsoft.Json.Linq;
 
 namespace Lanternvale.Game.Tests;

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests.UserData;
 
 /// <summary>The rules that need no server. The clock stands at noon on Wednesday, 4 March 2026.</summary>

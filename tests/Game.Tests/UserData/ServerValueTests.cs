@@ -1,4 +1,9 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.Tests.Social;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.UserData;
 

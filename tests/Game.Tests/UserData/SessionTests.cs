@@ -1,5 +1,10 @@
 using System.Text;
 using CsCheck;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Microsoft.AspNetCore.Http;
 
 namespace Lanternvale.Game.Tests.UserData;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Lanternvale.Content.Geometry;
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Content.Characters;
 

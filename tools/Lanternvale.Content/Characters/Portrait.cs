@@ -1,3 +1,4 @@
+using Lanternvale.Game.Data;
 using SkiaSharp;
 
 namespace Lanternvale.Content.Characters;

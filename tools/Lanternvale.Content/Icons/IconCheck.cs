@@ -1,4 +1,8 @@
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Content.Icons;
 

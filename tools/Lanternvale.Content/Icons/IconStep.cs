@@ -1,4 +1,5 @@
 using Lanternvale.Content.Pictures;
+using Lanternvale.Game.UI;
 using SkiaSharp;
 
 namespace Lanternvale.Content.Icons;

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Lanternvale.Game.Battles;
 
 namespace Lanternvale.Content.Scenery;
 

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 public enum CastRole { Hero, Material, Monster, Boss, WorldBoss, Special, Summon }

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>The row indexes of the tables that the game keeps as text. Written by hand, any edit would spoil them.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>The CSV texts of all tables: the hand-written ones, and those that the generators derive from the short sources.</summary>

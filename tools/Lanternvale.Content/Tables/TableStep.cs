@@ -1,4 +1,5 @@
 using Lanternvale.Content.Texts;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Content.Tables;
 

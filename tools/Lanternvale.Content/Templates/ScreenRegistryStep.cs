@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Lanternvale.Game.Assets;
 
 namespace Lanternvale.Content.Templates;
 

@@ -1,4 +1,5 @@
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Battles;
 
 namespace Lanternvale.Content.Units;
 

@@ -1,5 +1,7 @@
 using System.Xml.Linq;
 using Lanternvale.Content.Tables;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Content.Units;
 

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Tools.Battles;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Tools.Battles;
 

@@ -1,4 +1,6 @@
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Offline;
 
 namespace Lanternvale.Tools.Battles;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 using Lanternvale.Tools.Battles;
 
 namespace Lanternvale.Tools.Bench;

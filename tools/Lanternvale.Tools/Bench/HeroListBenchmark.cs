@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Heroes;
 using Lanternvale.Tools.Battles;
 using Lanternvale.Tools.Heroes;
 

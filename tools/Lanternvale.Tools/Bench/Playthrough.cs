@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Shell;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Bench;

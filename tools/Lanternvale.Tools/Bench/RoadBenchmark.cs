@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Tools.Bench;
 
 /// <summary>The frames of each screen on the main road, drawn at 1280 × 720.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Tools.Bench;
 
 /// <summary>

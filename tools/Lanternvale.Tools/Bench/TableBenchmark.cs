@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Formats.Nrbf;
 using System.Runtime.Loader;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Tools.Bench;
 

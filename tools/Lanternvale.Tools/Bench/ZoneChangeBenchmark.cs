@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 using Lanternvale.Tools.Battles;
 
 namespace Lanternvale.Tools.Bench;

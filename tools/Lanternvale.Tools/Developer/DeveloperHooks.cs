@@ -1,5 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
 using Lanternvale.Game.Legacy;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Developer;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Heroes;

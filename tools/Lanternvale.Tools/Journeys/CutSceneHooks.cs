@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Tools.Journeys;
 
 /// <summary>Plays the ceremonies of a hero's growth without the screens and the costs that lead to them.</summary>

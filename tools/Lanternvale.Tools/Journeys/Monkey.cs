@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Tools.Journeys;
 

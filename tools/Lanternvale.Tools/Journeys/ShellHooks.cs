@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Tools.Journeys;
 
 internal static class ShellHooks

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Modes;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Shop;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 using static Lanternvale.Game.Data.CProductData;
 

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Social;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text;
-using Lanternvale.Tools.Journeys;
+using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Tools.Social;
 

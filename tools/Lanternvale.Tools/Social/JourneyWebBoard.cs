@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
-using Lanternvale.Tools.Journeys;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Tools.Social;
 

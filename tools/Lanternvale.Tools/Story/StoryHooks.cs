@@ -1,3 +1,9 @@
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Story;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Story;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Assets;
 
 public sealed partial class AssetBundleManager

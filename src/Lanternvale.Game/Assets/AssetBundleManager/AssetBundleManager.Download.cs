@@ -1,4 +1,5 @@
 using System.Text;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Assets;
 

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Lobby;
+
 namespace Lanternvale.Game.Assets;
 
 public sealed partial class AssetBundleManager

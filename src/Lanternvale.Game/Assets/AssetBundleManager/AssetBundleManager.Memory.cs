@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Assets;
 
 public sealed partial class AssetBundleManager

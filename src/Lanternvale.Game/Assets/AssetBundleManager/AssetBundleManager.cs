@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>Delivers the game's content: knows the servers, downloads the bundles that have changed, and loads what is in them.</summary>

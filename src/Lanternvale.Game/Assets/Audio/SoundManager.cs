@@ -1,3 +1,5 @@
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>Plays the music and the world's sounds, at the player's volumes.</summary>

@@ -1,3 +1,5 @@
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>Plays a clip when it starts, and again each time it is enabled after that.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>Plays the interface's short sounds by key, at a volume of their own.</summary>

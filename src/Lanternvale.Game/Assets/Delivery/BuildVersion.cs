@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Game.Assets;
 

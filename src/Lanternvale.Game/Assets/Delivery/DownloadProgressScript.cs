@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>The download's progress and, for a big download, pictures to leaf through until the player closes it.</summary>

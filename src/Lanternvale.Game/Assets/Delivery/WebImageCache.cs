@@ -1,4 +1,6 @@
 using System.Text;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
 using Newtonsoft.Json;
 
 namespace Lanternvale.Game.Assets;

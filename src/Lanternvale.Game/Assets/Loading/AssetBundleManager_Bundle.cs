@@ -1,3 +1,5 @@
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>Owns the open bundles, each for as long as someone holds it. Bundles go by their logical names, in any case.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>The registry of screens. It hands out each one's single instance by name, making it on the first request.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 // The reserve parties of a world-boss fight. Their leaders are not on the field, so their bonuses are worked out beforehand.

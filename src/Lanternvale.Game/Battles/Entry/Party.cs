@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The hero ids of a formation, 0 in an empty slot, and the slot of its leader.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Gives a new monster the plan and the skills that its row allows, tuned from the skill tables.</summary>

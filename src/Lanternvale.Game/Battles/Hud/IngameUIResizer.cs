@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Shrinks parts of the HUD on a narrow view, and the skill row against a world boss, where it is only watched.</summary>

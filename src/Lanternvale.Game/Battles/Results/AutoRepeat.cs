@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The switches of automatic repeat. They outlive the scenes in the settings, where 0 stands for on.</summary>

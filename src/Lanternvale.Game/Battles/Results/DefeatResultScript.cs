@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Suggests ways to grow stronger after a defeat, and leads to them.</summary>

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Everything that the result screen shows, so that it can wait for the end of a story scene.</summary>

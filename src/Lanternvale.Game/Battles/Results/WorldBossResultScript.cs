@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The result of a world-boss battle, which is scored and not won: the score, and each hero's share of it.</summary>

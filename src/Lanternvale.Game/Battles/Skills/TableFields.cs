@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Writes the named cells of a skill row onto a component's public fields. Cells that name no field are skipped.</summary>

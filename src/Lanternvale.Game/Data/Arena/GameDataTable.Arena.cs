@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Data;
 
 public sealed partial class GameDataTable

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Data;
 
 /// <summary>A recipe that turns several heroes and gold into a new hero.</summary>

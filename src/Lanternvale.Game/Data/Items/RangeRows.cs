@@ -1,3 +1,5 @@
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.Data;
 
 // A reward of a random item, rune or grinder names a range row. A weight above 0 marks a possible outcome.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Data;
 
 // The game's way to its tables: a worker thread rebuilds the registry from the table bundle while the title scene goes on.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.Data;
 
 // Tables state a reward as a triple: a type and two texts whose meaning depends on the type.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Data;
 
 /// <summary>A row that ends in three reward triples.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Data;
 
 // Mileage, soul-stone extraction and the costume shop.

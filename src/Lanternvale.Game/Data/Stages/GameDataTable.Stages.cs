@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Data;
 
 // A lookup answers a stage that has no row with the empty record, whose act is 0.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Data;
 
 /// <summary>One monster of a monster group.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Data;
 
 /// <summary>One wave of a stage: a monster group and the triggers that release it.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Data;
 
 /// <summary>Turns the rows of one stage into waves. A wave has a row for each of its triggers.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Developer;
 
 /// <summary>How the item and the rune builder send their cheat.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Developer;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Developer;
 
 /// <summary>One field of the cheat panel: its caption, its text and the list of choices that suit the chosen kind.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Developer;
 

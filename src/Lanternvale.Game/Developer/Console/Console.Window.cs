@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Developer;
 
 // The window: the recorded entries, newest last, and beside them the menu of the screens that only developer mode opens.

@@ -1,5 +1,9 @@
 using System.IO.Compression;
 using System.Text;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using IPAddress = System.Net.IPAddress;
 
 namespace Lanternvale.Game.Developer;

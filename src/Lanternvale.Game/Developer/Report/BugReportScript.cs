@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Developer;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>What the cells of items and runes share. Every widget is optional: a template binds those it has room for.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>A row that names an item set and tells what it does.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Equipment.InventoryItemSplitContainer;
 
 namespace Lanternvale.Game.Equipment;

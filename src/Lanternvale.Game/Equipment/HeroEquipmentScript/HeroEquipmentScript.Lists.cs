@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
 using EquipSortType = Lanternvale.Game.Equipment.InventoryItemSplitContainer.EquipSortType;
 
 namespace Lanternvale.Game.Equipment;

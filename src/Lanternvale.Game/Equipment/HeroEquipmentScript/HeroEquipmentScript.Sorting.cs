@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
 using static Lanternvale.Game.Equipment.InventoryItemSplitContainer;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 

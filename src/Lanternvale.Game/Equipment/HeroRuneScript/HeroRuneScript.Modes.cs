@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Equipment.InventoryRuneSplitContainer;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 

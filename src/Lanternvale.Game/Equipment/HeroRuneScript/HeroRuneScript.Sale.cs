@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.UI.WarningPopupScript;
 
 namespace Lanternvale.Game.Equipment;

@@ -1,4 +1,8 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Equipment;
 

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 
 namespace Lanternvale.Game.Equipment;

@@ -1,3 +1,4 @@
+using Lanternvale.Game.UI;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 
 namespace Lanternvale.Game.Equipment;

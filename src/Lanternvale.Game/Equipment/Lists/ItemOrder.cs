@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Equipment.InventoryItemSplitContainer;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Page = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;
 using ShopFrom = Lanternvale.Game.Shop.CrystalShopScript.OpendCondition;
 

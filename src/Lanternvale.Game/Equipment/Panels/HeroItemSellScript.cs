@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>The summary of a sale being picked: the piece picked last, the total and the count. Its buttons run the sale.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>The stats of the hero being dressed, what a chosen item would change, and the set bonuses that the worn items make.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>The summary of the runes picked for a sale: the one picked last, the total and the count.</summary>

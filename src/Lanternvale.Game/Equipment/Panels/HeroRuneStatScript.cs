@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>The stats of the hero whose runes are shown, what another rune would change, and what its special runes do.</summary>

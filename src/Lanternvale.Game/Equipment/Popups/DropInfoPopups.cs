@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>Tells what a random piece of equipment can turn out to be.</summary>

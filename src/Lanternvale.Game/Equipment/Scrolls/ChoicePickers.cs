@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>One set to choose among those that its template offers.</summary>

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>What the two scroll screens share: the set picker, the question, and claiming the mail with the choices.</summary>

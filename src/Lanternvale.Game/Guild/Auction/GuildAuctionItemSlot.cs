@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>One item on auction: its reward, its name, and whether the player has bid on it or it went to the warehouse.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>One post of the guild board.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Guild;
 
 // Attendance, contribution and its rewards, the buff, the guild's level and its emblem.

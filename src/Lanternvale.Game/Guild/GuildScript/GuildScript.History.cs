@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 // What happened in the guild, and what its warehouse gave away.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 // The members and the applicants, and what the owner does with them: admit, turn down, exile, hand over, disband, and edit the texts.

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>A row of one of the guild's rule lists; each kind of row fills the parts that its template has.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>The state of the guild's raid.</summary>

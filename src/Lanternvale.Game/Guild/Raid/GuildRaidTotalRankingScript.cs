@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>The raid's season ranking of guilds, this season's and the last, with the player's own guild above the list.</summary>

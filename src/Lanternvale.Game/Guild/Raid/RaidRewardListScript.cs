@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 using GRADE = Lanternvale.Game.Data.CGuildRaidReward.GRADE;
 
 namespace Lanternvale.Game.Guild;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>What the war's screens share in how they show things.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>The owner answers the members who asked for an item: one of them, or one by lot.</summary>

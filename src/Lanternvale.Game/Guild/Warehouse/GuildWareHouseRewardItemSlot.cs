@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>One reward in the warehouse, which can be chosen.</summary>

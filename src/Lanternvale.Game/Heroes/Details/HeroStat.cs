@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>One row of a hero's stats: its caption, where its value comes from, and how that is written.</summary>

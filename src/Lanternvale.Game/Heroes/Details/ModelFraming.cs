@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>Keeps a hero's model in a part of a screen: a camera turns towards it and zooms until it is as large as that part.</summary>

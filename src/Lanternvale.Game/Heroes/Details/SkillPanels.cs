@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
 using CSkillDesc = Lanternvale.Game.Data.GameDataTable.CSkillDesc;
 
 namespace Lanternvale.Game.Heroes;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using CSkillDesc = Lanternvale.Game.Data.GameDataTable.CSkillDesc;
 
 namespace Lanternvale.Game.Heroes;

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>One kind of gem with how many the player owns, and how many are needed when that is asked.</summary>

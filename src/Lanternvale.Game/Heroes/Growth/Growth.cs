@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>The rules by which the growth panels preview and refuse, before the server decides.</summary>

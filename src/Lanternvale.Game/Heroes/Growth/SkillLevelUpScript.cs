@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using CSkillDesc = Lanternvale.Game.Data.GameDataTable.CSkillDesc;
 
 namespace Lanternvale.Game.Heroes;

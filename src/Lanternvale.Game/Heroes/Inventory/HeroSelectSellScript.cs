@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>The heroes chosen for one sale, their count and their price; the hero screen decides who may be chosen.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 using SelectType = Lanternvale.Game.Heroes.HeroInventoryDoc.HeroSlotInfo.SelectType;
 
 namespace Lanternvale.Game.Heroes;

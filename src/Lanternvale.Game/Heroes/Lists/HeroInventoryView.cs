@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>Draws a <see cref="HeroInventoryDoc"/> with only as many cells as are in view.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using HeroType = Lanternvale.Game.Data.CHeroMixMaterial.HeroType;
 
 namespace Lanternvale.Game.Heroes;

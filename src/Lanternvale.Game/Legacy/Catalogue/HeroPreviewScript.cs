@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>

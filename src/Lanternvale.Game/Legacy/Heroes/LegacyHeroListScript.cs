@@ -1,3 +1,8 @@
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>The earlier hero list as a screen: the paged list with its filter and order, and the panel of a tapped hero.</summary>

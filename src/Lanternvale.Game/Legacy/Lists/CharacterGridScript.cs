@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>Lays out one <see cref="CharacterSlot"/> per hero; the template is kept and is itself the first cell.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>The earlier cell of one hero: face, name, level, stars and stats, with marks for the leader, a choice and an arrow.</summary>

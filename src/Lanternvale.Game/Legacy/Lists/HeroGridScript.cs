@@ -1,3 +1,8 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Story;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>One page of the earlier hero list: its heroes, and the <see cref="HeroSlot"/> cells made when it is first seen.</summary>

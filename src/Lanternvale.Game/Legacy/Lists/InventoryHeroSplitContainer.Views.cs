@@ -1,3 +1,5 @@
+using Lanternvale.Game.Heroes;
+
 namespace Lanternvale.Game.Legacy;
 
 // Which pages are in view: those are drawn, with their cells made once and their marks kept in step; the others are hidden.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>The earlier list of items in one grid, without pages: a cell for each item, copied from the template.</summary>

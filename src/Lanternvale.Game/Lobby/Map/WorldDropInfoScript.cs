@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>Lists what the stages of an act can drop.</summary>

@@ -1,3 +1,10 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>The panel over the world map. It owns the chapter, act and difficulty that are shown.</summary>

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>The strip of a chapter's acts, which is dragged sideways and settles on one of them. Scrolling is measured in acts.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>The surface by which the map is dragged. It keeps a button over each stage of the current act.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Product = Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;
 
 namespace Lanternvale.Game.Lobby;

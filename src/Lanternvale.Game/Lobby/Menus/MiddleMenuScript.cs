@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Shop.CrystalShopScript;
 
 namespace Lanternvale.Game.Lobby;

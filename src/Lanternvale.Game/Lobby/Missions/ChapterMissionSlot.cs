@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>One quest of a mission. For a hunt, it can lead to the stage where the quarry is met.</summary>

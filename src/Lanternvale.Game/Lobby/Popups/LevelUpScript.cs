@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using Product = Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;
 
 namespace Lanternvale.Game.Lobby;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>An arrangement of a number of heroes, with its own camera.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>Lets the player click the heroes in the town.</summary>

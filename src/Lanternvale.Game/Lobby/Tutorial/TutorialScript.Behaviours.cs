@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Lobby;
 
 // What a step does beside being shown.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // The pointing finger with its bubble and highlight. It is put under the object that it points at, and so follows it.

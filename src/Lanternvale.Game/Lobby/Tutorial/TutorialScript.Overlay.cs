@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Lobby;
 
 // The guide, the speech boxes, the banner and the clips.

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Lobby;
 
 /// <summary>Plays the sequences of the tutorial table, a step for each event that screens send. An instance is the overlay.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // The road into a battle: the stage's information, the party editor, and the entry itself.

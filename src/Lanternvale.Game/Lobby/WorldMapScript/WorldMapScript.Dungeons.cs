@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // The screens of the modes beside the campaign.

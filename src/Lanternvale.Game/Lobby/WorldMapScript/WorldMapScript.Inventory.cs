@@ -1,3 +1,5 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
 using Tab = Lanternvale.Game.Heroes.WorldInventoryScript.CurrentMenu;
 
 namespace Lanternvale.Game.Lobby;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // The steps that opening and closing screens are made of.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // What is new for the player, and the red dots that say so.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // The quest and festival screens, and the shortcuts into and out of them.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Shop.CrystalShopScript;
 
 namespace Lanternvale.Game.Lobby;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // Friends, the guild's screens, and the pop-ups that leave the lobby as it is.

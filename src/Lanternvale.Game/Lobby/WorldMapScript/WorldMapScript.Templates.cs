@@ -1,3 +1,15 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // The lobby's screens by template name. The controller keeps none of them: each getter asks the registry, which makes it if need be.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Lobby;
 
 // Under its screens the lobby shows either the town or the world map.

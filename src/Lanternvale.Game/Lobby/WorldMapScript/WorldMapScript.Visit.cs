@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Lobby;
 
 // Visiting another player's lobby. Meanwhile the account's heroes, gear and parties are the host's.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Modes.FloorRewards;
 using ShopFrom = Lanternvale.Game.Shop.CrystalShopScript.OpendCondition;
 using ShopPage = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The current tower. Each reset begins a new one, with the next number.</summary>

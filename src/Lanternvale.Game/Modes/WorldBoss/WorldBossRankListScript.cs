@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The world boss's rankings (everyone, the guild, the friends, the last period) and its table of rank rewards.</summary>

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Modes;
 
 /// <summary>A line of the world boss's ranking: the player's own, at the top, or another's.</summary>

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The world boss of the period: its picture, the time left, the player's score and rank, the entries, the reward.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Offline;

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Offline;
 
 // The sample account's war keeps its camps for the session: each member's flags and attacks, the flags taken, and the battles fought.

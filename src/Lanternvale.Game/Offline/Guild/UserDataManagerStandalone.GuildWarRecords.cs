@@ -1,3 +1,5 @@
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone

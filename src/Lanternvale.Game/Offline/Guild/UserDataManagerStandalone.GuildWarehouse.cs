@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone

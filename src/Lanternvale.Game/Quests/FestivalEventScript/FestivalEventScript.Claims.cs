@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Quests;
 
 // Claiming a day's quests and the final reward, and the shortcuts.

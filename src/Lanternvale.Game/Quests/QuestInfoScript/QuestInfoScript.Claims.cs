@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Quests;
 
 // Claiming one quest or all of a tab, and leaving for where an open quest is done.

@@ -1,3 +1,10 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The quest screen: a tab per kind of quest, its list, the chosen quest's details, and the claims.</summary>

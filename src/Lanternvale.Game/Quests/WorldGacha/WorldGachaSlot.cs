@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>One prize of the draw: its picture, its name, how many it gives, and how many are left for everyone.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Quests;
 
 /// <summary>Everyone who has won a prize of the draw, a rank at a time; a tap on a name shows that player.</summary>

@@ -1,3 +1,11 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Offline;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shell;
 
 public sealed partial class OptionScript

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UI;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>The options. Choices are stored by OK and dropped by Cancel; sound changes are heard at once.</summary>

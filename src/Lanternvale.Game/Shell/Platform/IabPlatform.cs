@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>Purchases in the phone's own store. Signatures and purchase tokens never reach the log.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>The messenger's session. Until its plugin reports that it is ready, every operation ends without effect.</summary>

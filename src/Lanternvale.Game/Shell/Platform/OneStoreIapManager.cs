@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>A developer's panel that tries one payment and one query against the domestic store.</summary>

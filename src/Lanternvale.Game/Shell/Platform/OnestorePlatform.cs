@@ -1,3 +1,4 @@
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shell;

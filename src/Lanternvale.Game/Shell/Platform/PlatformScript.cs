@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>The device's services: its display, folders, clipboard, browser, memory and push messages.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>The publisher's services: its login, its payment page, its floating button and its web pages.</summary>

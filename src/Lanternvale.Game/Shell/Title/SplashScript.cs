@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>The first scene: gets the publisher's overlay permission, shows the logos in turn and goes on to the title.</summary>

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shell;
 
 /// <summary>The title scene. It checks the version, brings the content up to date, loads the tables and texts, and logs in.</summary>

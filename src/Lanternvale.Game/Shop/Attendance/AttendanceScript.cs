@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The daily attendance board: the days of the book with a stamp on each one reached, and the combo of the cycle.</summary>

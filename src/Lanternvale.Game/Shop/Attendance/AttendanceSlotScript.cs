@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>One day of the attendance book: its reward, its number, and the stamp of a day reached.</summary>

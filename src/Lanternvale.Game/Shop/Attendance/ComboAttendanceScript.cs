@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The combo of attendances: ten cycles of three, each with a reward, and an overview of them all.</summary>

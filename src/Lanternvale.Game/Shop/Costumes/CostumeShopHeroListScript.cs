@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>

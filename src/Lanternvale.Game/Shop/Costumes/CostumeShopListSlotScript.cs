@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>A look of the costume shop: a series in the series tab, or in a hero's list the hero's own clothes or one costume.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The amounts of the currencies that the shop's current tab deals in.</summary>

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shop;
 
 // The ways out, each back to where the shop was opened from, and the top bar as it was.

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The town's button of one attendance package: its reward board once bought, its offer until then.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>One day of an attendance package: its reward, its stars, and its stamp once received.</summary>

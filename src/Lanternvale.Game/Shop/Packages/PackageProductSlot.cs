@@ -1,3 +1,4 @@
+using Lanternvale.Game.Data;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shop;

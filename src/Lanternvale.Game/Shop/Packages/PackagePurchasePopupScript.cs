@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shop;

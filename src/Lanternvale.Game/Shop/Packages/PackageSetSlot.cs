@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>One button of a set: its price, and the purchase of its product.</summary>

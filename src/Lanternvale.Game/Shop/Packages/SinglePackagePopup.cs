@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>A popup that offers one package product: the banner, the buy button, and the boxes that its kind shows.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shop;

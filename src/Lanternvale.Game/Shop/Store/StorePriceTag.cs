@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Shop;
 
 /// <summary>The price beside the purchase button of a store's detail pop-up, with its currency's icon.</summary>

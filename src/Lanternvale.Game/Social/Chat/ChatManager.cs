@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>The one chat client. It sends over HTTP, listens to a broker, and hands the lines to its receivers, one in a frame.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>One post of a hero's or a stage's thread.</summary>

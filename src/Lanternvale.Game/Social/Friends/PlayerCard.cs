@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>A small card about another player, from which to ask for friendship or to pay a visit.</summary>

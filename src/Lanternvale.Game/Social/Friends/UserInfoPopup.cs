@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>Another player's card, with the face of the player's leader, as the rankings and the guild show it.</summary>

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>One mail in the mailbox: one reward offers taking, several offer opening, none offers deleting.</summary>

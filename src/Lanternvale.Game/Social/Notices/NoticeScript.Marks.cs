@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 // The not-today marks, kept in the settings as a small JSON text. Each save keeps only the marks set today.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>One of the server's notices, a text or a picture with an optional link, and a mark that hides it for the day.</summary>

@@ -1,3 +1,10 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>The player's own profile: the leader, the name, the membership number and the heroes; the leader can be changed here.</summary>

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Shop.CrystalShopScript;
 
 namespace Lanternvale.Game.Social;

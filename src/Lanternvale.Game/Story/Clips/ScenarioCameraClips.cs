@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Story;
 
 /// <summary>Zooms and pans the story camera; the easing goes on beside the steps that follow.</summary>

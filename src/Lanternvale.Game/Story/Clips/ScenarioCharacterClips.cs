@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.CScenarioClipData;
 
 namespace Lanternvale.Game.Story;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Story;
 
 /// <summary>One step of a story: it loads what it needs before the story plays, and then plays.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.CScenarioClipData;
 
 namespace Lanternvale.Game.Story;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Story;
 
 /// <summary>One row of the replay list: a stage's stories, or all of the act's.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Story;
 
 // What goes on beside the steps, each frame: fast play, characters' moves, the camera's easing and timed calls.

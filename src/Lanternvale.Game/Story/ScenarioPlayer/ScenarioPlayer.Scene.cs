@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Story;
 
 // A story's scene is often a stage: what a battle would show there is put away before the story goes on.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.CScenarioClipData;
 
 namespace Lanternvale.Game.Story;

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.Summon;
 
 /// <summary>The workshop: the gem refinery, soul extraction and the soul-stone shop, each on a tab of its own.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Summon;
 
 /// <summary>One colour of gems in its three grades, with what the player owns of each. A press on a grade selects it.</summary>

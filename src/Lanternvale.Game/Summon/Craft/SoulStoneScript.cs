@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Summon;
 
 /// <summary>The soul extraction tab: the player's soul stones and heroes, from which some are picked to become stones.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Summon;
 
 /// <summary>

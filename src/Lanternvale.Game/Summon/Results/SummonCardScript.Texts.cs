@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Summon;
 
 // The words and sums of selling or extracting new heroes, the same on every result screen.

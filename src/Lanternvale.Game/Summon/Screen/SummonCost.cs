@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Summon;
 
 /// <summary>What one kind of summon from the shop needs, costs and is called.</summary>

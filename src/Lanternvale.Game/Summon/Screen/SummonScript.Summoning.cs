@@ -1,3 +1,11 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.Summon;
 
 // A summon from the screen's buttons, from the first check to the cards.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.UI;
 
 /// <summary>Makes a 3D object with a collider clickable: sends a message when the pointer is released over it.</summary>

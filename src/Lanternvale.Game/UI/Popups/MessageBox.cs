@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.UI;
 
 /// <summary>

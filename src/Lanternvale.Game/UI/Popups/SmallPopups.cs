@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.UI;
 
 /// <summary>Asks for a line of text, which the caller reads from <see cref="Input"/>.</summary>

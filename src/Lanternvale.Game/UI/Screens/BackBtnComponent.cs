@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
+
 namespace Lanternvale.Game.UI;
 
 /// <summary>Makes the back key click its button, as long as this is the back button that was enabled last.</summary>

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.UI;
 
 /// <summary>The stack of open screens. Only the topmost can be closed, and the lobby's base screens are never popped.</summary>

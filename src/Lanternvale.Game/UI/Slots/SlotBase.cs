@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.UI;
 
 /// <summary>A list cell that shows one owned thing.</summary>

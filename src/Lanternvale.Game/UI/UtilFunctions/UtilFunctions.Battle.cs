@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.UI;
 
 public static partial class UtilFunctions

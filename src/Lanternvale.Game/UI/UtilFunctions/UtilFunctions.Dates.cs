@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using Newtonsoft.Json;
 
 namespace Lanternvale.Game.UI;

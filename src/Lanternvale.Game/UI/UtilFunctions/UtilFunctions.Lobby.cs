@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UserData;
 using Menu = Lanternvale.Game.Lobby.WorldMapScript.ECurrentMenu;
 
 namespace Lanternvale.Game.UI;

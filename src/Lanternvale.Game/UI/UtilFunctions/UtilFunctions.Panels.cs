@@ -1,3 +1,13 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Story;
+
 namespace Lanternvale.Game.UI;
 
 public static partial class UtilFunctions

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.UI;
 

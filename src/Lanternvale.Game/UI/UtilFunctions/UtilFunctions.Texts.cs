@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.UI;
 
 public static partial class UtilFunctions

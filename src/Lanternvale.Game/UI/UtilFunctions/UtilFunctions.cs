@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Game.UI;
 

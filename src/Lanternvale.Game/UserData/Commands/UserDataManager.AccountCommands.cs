@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.UserData;
 
 // The account, its login and its reports.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Modes;
+
 namespace Lanternvale.Game.UserData;
 
 // The arena.

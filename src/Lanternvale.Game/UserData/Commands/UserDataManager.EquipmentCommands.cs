@@ -1,3 +1,5 @@
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.UserData;
 
 // Items, runes and grinders.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.UserData;
 
 // Friends and invitations.

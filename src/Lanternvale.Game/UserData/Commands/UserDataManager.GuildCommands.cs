@@ -1,3 +1,6 @@
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.UserData;
 
 // Finding, joining, running and leaving a guild.

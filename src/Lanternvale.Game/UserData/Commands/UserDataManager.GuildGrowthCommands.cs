@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.UserData;
 
 // The guild's attendance, contribution, shop and warehouse.

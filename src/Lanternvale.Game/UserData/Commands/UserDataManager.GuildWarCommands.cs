@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.UserData;
 
 // The guild war.

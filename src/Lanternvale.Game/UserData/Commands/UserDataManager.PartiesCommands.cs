@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.UserData;
 
 // Parties and favourite lists.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
+
 namespace Lanternvale.Game.UserData;
 
 // Purchases, the rotating store and daily bonuses.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+
 namespace Lanternvale.Game.UserData;
 
 // Worlds, stages and the battles in them.

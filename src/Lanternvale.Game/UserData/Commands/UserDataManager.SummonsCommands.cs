@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Quests;
+
 namespace Lanternvale.Game.UserData;
 
 // Summons, gems and the world gacha.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Modes;
+
 namespace Lanternvale.Game.UserData;
 
 // The two towers and the culvert.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.UserData;
 
 // The red dots of the town.

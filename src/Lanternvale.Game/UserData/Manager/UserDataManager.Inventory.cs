@@ -1,3 +1,5 @@
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.UserData;
 
 // Capacity, and who wears what. The changes here ignore ids that the player does not own.

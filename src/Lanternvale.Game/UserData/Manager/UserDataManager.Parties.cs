@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.UserData;
 
 // Stored parties and favourite lists.

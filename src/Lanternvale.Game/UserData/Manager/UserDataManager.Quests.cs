@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Quests;
+
 namespace Lanternvale.Game.UserData;
 
 // Quests, and the two lists that the device keeps of what the player has already been shown.

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Shop;
+
 namespace Lanternvale.Game.UserData;
 
 // The server's clock, and the windows and timers that are judged by it.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.UserData;
 
 // Progress through the worlds. Each world has a map of acts, under the keys of ActKey.

@@ -1,3 +1,12 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Summon;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>

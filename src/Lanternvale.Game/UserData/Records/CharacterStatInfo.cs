@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>The stat sheet of a hero or monster. A battle works on its own copy and keeps its tallies in it.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Shop;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>Everything that one battle, quest, mail or purchase granted. Amounts are gains, except where noted.</summary>

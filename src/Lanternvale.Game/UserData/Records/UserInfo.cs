@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>The account: name, level, currencies, entry tickets and guild.</summary>

@@ -1,3 +1,11 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.UserData;
 
 // The account, other players' profiles, and reports.

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.UserData;
 
 // The arena.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Shell;
 using static Lanternvale.Game.Data.CProductData;
 using static Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;
 

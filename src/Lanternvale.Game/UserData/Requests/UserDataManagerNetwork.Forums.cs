@@ -1,3 +1,5 @@
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.UserData;
 
 // The forums of heroes and stages, and the guild's board.

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Social;
+
 namespace Lanternvale.Game.UserData;
 
 // Finding, joining, running and leaving a guild.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.UserData;
 
 // The guild war.

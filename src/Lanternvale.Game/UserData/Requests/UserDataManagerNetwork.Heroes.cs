@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Summon;
+
 namespace Lanternvale.Game.UserData;
 
 // Heroes and their growth.

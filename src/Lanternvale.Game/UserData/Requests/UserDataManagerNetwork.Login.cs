@@ -1,3 +1,11 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.UserData;
 
 // The login, which brings the player's whole state.

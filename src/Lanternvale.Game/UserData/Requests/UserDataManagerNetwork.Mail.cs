@@ -1,4 +1,5 @@
 using System.Text;
+using Lanternvale.Game.Social;
 
 namespace Lanternvale.Game.UserData;
 

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.UserData;
 
 // Parties and favourite lists.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Summon;
 using static Lanternvale.Game.Data.CProductData;
 using static Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;
 

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Quests;
+
 namespace Lanternvale.Game.UserData;
 
 // Quests and chapter missions.

@@ -1,3 +1,4 @@
+using Lanternvale.Game.Shop;
 using static Lanternvale.Game.Data.CProductData;
 using static Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;
 

@@ -1,4 +1,8 @@
 using System.Runtime.CompilerServices;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Story;
 
 namespace Lanternvale.Game.UserData;
 

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.Summon;
+
 namespace Lanternvale.Game.UserData;
 
 // Summons, gems and the world gacha.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.UserData;
 
 // The version gate.

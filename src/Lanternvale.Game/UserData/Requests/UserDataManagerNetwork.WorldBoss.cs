@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.UserData;
 
 // The world boss.

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lanternvale.Game.Quests;
 
 namespace Lanternvale.Game.UserData;
 

@@ -1,4 +1,6 @@
 using System.Text;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.UserData;
 

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.UserData;
 
 public sealed partial class UserDataManagerNetwork

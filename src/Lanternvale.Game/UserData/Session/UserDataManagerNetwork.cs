@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>The manager that sends every command to a game server. docs/protocol.md describes the conversation.</summary>

@@ -1,3 +1,11 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.DUNGEON_DIFFICULTY;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 

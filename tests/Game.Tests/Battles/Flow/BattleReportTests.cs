@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class BattleReportTests : OfflineTest

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lanternvale.Game.Battles;
 
 namespace Lanternvale.Game.Tests;
 

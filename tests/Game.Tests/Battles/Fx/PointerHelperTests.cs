@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Tests;
 
 /// <summary>Props that answer the pointer, and the rings under it.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests;
 
 /// <summary>The camera and the effects in whole battles, with the shipped scenes and units.</summary>

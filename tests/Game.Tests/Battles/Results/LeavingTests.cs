@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Battles.ResultScript.eRESULT;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 

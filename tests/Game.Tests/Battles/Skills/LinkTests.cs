@@ -1,3 +1,4 @@
+using Lanternvale.Game.Battles;
 using static Lanternvale.Game.Battles.Skill_LinkTeam;
 
 namespace Lanternvale.Game.Tests.Battles;

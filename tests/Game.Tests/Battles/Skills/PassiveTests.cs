@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Battles.PassiveScript;
 using static Lanternvale.Game.Battles.Skill;
 using Worlds = Lanternvale.Game.Battles.AddStatus_WorldType.WorldType;

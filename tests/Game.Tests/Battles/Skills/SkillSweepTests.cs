@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Game.Tests.Battles;
 

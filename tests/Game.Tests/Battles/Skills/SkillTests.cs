@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 using static Lanternvale.Game.Battles.Skill;
 
 namespace Lanternvale.Game.Tests.Battles;

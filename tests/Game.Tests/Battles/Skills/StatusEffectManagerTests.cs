@@ -1,3 +1,4 @@
+using Lanternvale.Game.Battles;
 using static Lanternvale.Game.Battles.Skill.EffectType;
 
 namespace Lanternvale.Game.Tests.Battles;

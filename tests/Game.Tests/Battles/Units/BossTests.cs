@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class BossTests : FieldTest

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 using static Lanternvale.Game.Data.PROPERTY_TYPE;
 
 namespace Lanternvale.Game.Tests;

@@ -1,4 +1,8 @@
 global using Effect = Lanternvale.Game.Battles.Skill.EffectType;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 
 namespace Lanternvale.Game.Tests;
 

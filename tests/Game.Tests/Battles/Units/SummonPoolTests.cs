@@ -1,5 +1,6 @@
-using System.Collections;
 using System.Reflection;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Game.Tests.Battles;
 

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Tests;
 
 public sealed class TargetingTests : FieldTest

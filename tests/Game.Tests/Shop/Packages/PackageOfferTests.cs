@@ -1,4 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Tests.Shop.Packages;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>A row for every form of every member of the roster, with its name, its line of talk and the price of awakening it.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>How stats and the need for experience grow with the level.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 public readonly record struct TableProblem(string File, int Line, string Message)

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Content.Tables;
 

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>What stages drop. A group's id says what it holds, so that stage tables can work out the ids they need.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>How items, runes and grinders grow, and what they cost.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>Arena rewards by tier, the preset arena rivals, and guild attendance by level.</summary>

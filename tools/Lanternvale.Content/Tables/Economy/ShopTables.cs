@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>Products with their texts and yields, attendance books, and the price of more storage.</summary>

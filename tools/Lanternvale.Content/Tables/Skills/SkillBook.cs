@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>Component fields by name, written in a source cell as "Range=8 Radius=2.5". A later one overrides an earlier.</summary>

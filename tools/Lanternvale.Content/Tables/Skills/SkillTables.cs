@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>Derives the skill levels, slots, descriptions, AI patterns and immunities of every form of every character.</summary>

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lanternvale.Game.Battles;
 
 namespace Lanternvale.Content.Tables;
 

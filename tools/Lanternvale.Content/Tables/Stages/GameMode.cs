@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Content.Tables;
 
 /// <summary>One line of the modes file: the stages of a world other than the campaign, at one difficulty.</summary>

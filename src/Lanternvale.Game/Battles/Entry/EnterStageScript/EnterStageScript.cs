@@ -1,3 +1,9 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Story;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using SceneType = Lanternvale.Game.Data.CScenarioClipData.SCENE_TYPE;
 
 namespace Lanternvale.Game.Battles;

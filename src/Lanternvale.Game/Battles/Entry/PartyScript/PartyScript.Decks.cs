@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The defence decks of the arena and the guild war, which are saved instead of fought with.

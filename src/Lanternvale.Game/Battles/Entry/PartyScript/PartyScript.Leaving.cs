@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,11 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 using static Lanternvale.Game.Lobby.TutorialScript.EVENT;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 public sealed partial class PartyScript

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The lobby's list of the golden cat's dungeons.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Lists the player's friends with their leaders, after one who is always there.</summary>

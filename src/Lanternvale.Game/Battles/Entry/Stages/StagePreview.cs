@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>What a player can expect of a stage.</summary>

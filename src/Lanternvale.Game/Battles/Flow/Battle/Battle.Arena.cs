@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 // Heroes against heroes. As the time passes, attacks grow and heals shrink, so that a duel comes to an end.

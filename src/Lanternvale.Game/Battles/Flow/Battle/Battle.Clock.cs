@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Shell;
+
 namespace Lanternvale.Game.Battles;
 
 // Pause, slow motion and double speed; play time and its limits; automatic play.

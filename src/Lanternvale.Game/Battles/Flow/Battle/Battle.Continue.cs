@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 // The paid continue: a fresh party, from the heroes not yet used, takes over from the fallen one.

@@ -1,3 +1,10 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 // A guild wears a raid's boss and elites down in turns, so their health is carried from one member's fight to the next.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 // Kills, and what they bring: the end of a stage, treasure boxes, the golden cat.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // Where the monsters of a wave arrive, and the templates they are made from.

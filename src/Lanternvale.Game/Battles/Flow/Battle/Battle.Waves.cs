@@ -1,3 +1,8 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The routine of every world that is fought in waves of monsters.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 // The damage race against a world boss. When a hero falls, the one in the same slot of the next party takes its place.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>A coin that the golden cat has shed: it flies in an arc, lies spinning and sinks away.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Lets the clips of an effect shake the battle camera, slow time and flash the view.</summary>

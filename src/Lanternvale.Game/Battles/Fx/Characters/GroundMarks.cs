@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>A quad on the ground under its object, which fades as the object rises. All of one template are one draw.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Destroys an effect when its particles are done. One with trails must be asked to end.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The cut-scene in which a hero takes its awakened form, on the stage of its element. Whoever opens it removes it.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Lobby;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Nudges a widget, and brings it back, when it is let go.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Shows a hero being turned into the soul stones of its element.</summary>

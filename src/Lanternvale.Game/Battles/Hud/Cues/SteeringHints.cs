@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Tells a newcomer one way of steering at a time, early in a battle, until the player has tried each.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>A small panel about one hero: its job, its level, its part in the party and its two gauges.</summary>

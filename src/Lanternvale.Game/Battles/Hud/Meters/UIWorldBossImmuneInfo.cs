@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The icons of what a world boss is immune to at its current step of rage.</summary>

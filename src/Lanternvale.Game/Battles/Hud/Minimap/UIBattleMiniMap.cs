@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Moves a cursor over a drawn map, one second of its clip for each zone of a stage, and draws the way it has come.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The button of one skill: its icon, its charge, and whether it is ready or held back.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The black covers that hide a change of zone, and the cut to the victory pose.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The counters of the hunt for the golden cat.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // Aims that are drawn on the ground in place of choosing a unit. No skill asks for one yet, and none of them casts.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The line of text over the skill buttons, and the bubble over a dragged hero.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The numbers and words that float up from a unit. Lengths are design pixels.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // What an order looks like on the ground, while it is dragged and once it is given.

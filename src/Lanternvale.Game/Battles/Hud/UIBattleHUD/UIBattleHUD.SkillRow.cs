@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The row of skill buttons, one to a hero.

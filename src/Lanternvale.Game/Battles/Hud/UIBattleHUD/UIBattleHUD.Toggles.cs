@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // Automatic skills, double speed and the free camera. A toggle only writes its setting; the battle and the camera read them.

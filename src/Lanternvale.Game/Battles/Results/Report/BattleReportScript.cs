@@ -1,3 +1,6 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Shows both sides of a battle by one statistic at a time, the greatest first.</summary>

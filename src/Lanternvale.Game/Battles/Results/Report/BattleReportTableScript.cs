@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using BattleInfo = Lanternvale.Game.Battles.BattleReportScript.BattleInfo;
 using ReportType = Lanternvale.Game.Battles.BattleReportScript.ReportType;
 

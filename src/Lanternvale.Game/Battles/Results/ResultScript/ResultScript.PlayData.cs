@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 // The play report: what the server is told about a battle.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // Automatic repeat: entering the same stage again, unless something stops it.

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The screen at the end of a battle. It leaves the battle on the server, shows what was won, and leads on.</summary>

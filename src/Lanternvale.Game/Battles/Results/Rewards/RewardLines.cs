@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.REWARD_TYPE;
 
 namespace Lanternvale.Game.Battles;

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.REWARD_TYPE;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The bonus that a hero gives its party when it leads. Of its two effects the second wins wherever its worlds apply.</summary>

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Thrown in an arc, it bounces to rest and explodes when its fuse has burnt; an instant bomb explodes on arrival.</summary>

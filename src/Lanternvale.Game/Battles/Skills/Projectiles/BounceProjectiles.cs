@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Skims from stop to stop, delivering a record at each: the victims of its records are its route.</summary>

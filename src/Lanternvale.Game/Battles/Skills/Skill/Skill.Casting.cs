@@ -1,3 +1,6 @@
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 public partial class Skill

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Battles;
 

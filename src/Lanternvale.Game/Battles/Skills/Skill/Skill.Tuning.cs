@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lanternvale.Game.Data;
 
 namespace Lanternvale.Game.Battles;
 

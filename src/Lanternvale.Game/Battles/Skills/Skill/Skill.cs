@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Battles;
 

@@ -1,3 +1,4 @@
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.Battles.Skill;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>An attack whose caster appears behind the target instead of walking up to it, even when it could not walk.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Casts a monster's or summon's skills by a plan. Walking and normal attacks remain the unit's own business.</summary>

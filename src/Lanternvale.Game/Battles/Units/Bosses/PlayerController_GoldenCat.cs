@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Never fights: it rests, runs about and sheds coins. The health it has lost is the gold the player has earned.</summary>

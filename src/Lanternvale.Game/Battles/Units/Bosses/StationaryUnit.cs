@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>A unit that neither walks nor is pushed.</summary>

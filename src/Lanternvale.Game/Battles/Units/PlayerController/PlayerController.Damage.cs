@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UserData;
 using Effect = Lanternvale.Game.Battles.Skill.EffectType;
 
 namespace Lanternvale.Game.Battles;

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 // The standard states: waiting, deciding what to do next, the normal attack and the victory pose.

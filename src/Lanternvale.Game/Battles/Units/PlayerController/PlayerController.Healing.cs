@@ -1,3 +1,4 @@
+using Lanternvale.Game.Data;
 using Effect = Lanternvale.Game.Battles.Skill.EffectType;
 
 namespace Lanternvale.Game.Battles;

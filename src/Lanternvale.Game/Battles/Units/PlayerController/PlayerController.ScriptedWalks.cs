@@ -1,3 +1,5 @@
+using Lanternvale.Game.Assets;
+
 namespace Lanternvale.Game.Battles;
 
 // Walks outside combat: onto the field, back to the start place, and off to the next zone.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 // The owner's choice of the stage of the next raid. Its toggles are named for their stage, after "DUNGEON_".

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 // The stage, its number and the boss of each zone with how much of its health is left.

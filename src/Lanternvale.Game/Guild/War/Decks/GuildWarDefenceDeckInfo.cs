@@ -1,3 +1,9 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>

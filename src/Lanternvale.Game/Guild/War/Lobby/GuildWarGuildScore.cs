@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>One guild's panel of the war: its name and mark, its season, its streak and today's battle points.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Heroes;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Guild;
 
 /// <summary>The war's season ranking, this season's or the last: the own guild's record over the ranked guilds.</summary>

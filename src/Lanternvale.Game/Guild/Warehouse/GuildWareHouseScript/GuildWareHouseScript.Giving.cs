@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 // Choosing items, asking for one, and handing them out.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+
 namespace Lanternvale.Game.Heroes;
 
 // Whether a hero may be used up or sold; the summons and the mix ask the same.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Heroes;
 
 // The party tab's saving, and the favourite lists: which one filters the list, editing them, and buying another.

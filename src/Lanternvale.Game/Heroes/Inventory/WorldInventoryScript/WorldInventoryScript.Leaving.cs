@@ -1,3 +1,6 @@
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Heroes;
 
 // The model view of the information tab, and leaving the screen for the lobby or for the battle's result.

@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Heroes;
 
 // The chosen hero as a model in the lobby, seen by the lobby's preview camera through the screen's open middle.

@@ -1,4 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Heroes;
 

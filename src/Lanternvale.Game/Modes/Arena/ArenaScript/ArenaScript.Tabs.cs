@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Modes;
 
 // The four tabs: the opponents, the league's ranking, the tiers' rewards and the defence log.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Modes;
 
 // The champion in front of the camera: the slide of the corridor, and the panel with the week, the player and the party.

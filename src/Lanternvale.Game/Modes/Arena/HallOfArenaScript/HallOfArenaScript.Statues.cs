@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Story;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Modes;
 
 // The statues: a champion's leader in gold, frozen in its idle pose, or the placeholder of a week without a champion.

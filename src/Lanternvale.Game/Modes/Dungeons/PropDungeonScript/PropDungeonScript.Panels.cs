@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
+using Lanternvale.Game.Summon;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Modes;
 
 // What each mode shows beside its list: the element dungeons' gems and difficulty, the ambush tickets, the soul coins.

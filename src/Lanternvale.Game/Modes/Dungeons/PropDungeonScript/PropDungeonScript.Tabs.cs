@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Modes;
 
 // The act tabs, their locks, and the element acts that the player has paid to open for a while.

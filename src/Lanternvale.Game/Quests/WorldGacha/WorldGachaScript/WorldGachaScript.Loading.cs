@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Quests;
 
 // Loading the draw's state from the server and showing it, and keeping the button and the clocks current.

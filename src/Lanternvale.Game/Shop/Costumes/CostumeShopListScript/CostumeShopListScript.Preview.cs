@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.UI.StatusLabelScript;
 
 namespace Lanternvale.Game.Shop;

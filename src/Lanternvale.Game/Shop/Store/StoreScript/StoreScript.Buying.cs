@@ -1,3 +1,9 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 using static Lanternvale.Game.Shop.PACKAGE_PRICE_TYPE;
 
 namespace Lanternvale.Game.Shop;

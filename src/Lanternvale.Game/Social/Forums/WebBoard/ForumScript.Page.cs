@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Social;
 
 // Drawing a page: the buttons of the pages around it, and its replies.

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>Rebuilds its rows from the players it is sent, one copy of the template each, in order.</summary>

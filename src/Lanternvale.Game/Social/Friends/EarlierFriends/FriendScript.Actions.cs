@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Social;
 
 // What the rows do. The outcomes are told in the screen's own fixed words, and only when they happened.

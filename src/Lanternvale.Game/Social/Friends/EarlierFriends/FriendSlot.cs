@@ -1,3 +1,7 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>A row of the earlier friend screen. Its <see cref="SlotBase.UID"/> is the player's account id, which its buttons use.</summary>

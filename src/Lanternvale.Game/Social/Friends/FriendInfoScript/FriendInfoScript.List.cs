@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using FRIEND_MODE = Lanternvale.Game.Social.FriendInfoSlot.FRIEND_MODE;
 using STATUS = Lanternvale.Game.UI.PagedListView.CullPageInfo.STATUS;
 

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using FRIEND_MODE = Lanternvale.Game.Social.FriendInfoSlot.FRIEND_MODE;
 
 namespace Lanternvale.Game.Social;

@@ -1,3 +1,8 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 // Invitations, the track of their rewards, friend requests by message, and the messenger's blocking of messages.

@@ -1,3 +1,7 @@
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Shell;
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Social;
 
 /// <summary>

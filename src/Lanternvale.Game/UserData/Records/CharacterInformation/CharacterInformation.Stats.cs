@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.UserData;
 
 public partial class CharacterInformation

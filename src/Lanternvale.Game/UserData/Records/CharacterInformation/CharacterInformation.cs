@@ -1,3 +1,7 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Story;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>Which look a hero shows.</summary>

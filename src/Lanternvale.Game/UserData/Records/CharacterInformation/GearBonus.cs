@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
+
 namespace Lanternvale.Game.UserData;
 
 /// <summary>What a hero's items, runes and complete sets add up to.</summary>

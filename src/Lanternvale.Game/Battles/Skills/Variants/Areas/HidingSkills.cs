@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The caster slips out of reach while areas come up, one after another, at random points.</summary>

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Rains single strikes on random units: enemies are hit, allies healed. A strike once announced always lands.</summary>

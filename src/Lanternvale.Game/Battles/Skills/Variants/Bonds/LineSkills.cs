@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Holds a beam on one target and works on it at every tick, harder each time, wherever it goes.</summary>

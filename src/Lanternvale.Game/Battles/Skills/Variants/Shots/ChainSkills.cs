@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Throws, at each first target, a projectile that bounces on through a list of units of the same side.</summary>

@@ -1,3 +1,6 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Guild;
 
 // Where the tab's buttons lead: the battle map, the rewards, the join setting, the defence decks and the two guilds' details.

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Game.Guild;
 
 // The phase of the day, its countdown, and the reload when the phase ends.
