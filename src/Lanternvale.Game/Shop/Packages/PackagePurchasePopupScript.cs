@@ -73,7 +73,7 @@ public sealed class PackagePurchasePopupScript : Component
     /// </summary>
     public bool CanShow()
     {
-        if (!ignorePopupCheck && PopupCheckKey != "" && PackageSale.WasShownToday(PopupCheckKey)) return false;
+        if (!ignorePopupCheck && PopupCheckKey != "" && PackageSale.WasPopUpShownToday(PopupCheckKey)) return false;
         return CanMultiplePurchase
             ? ProductSlotList.Exists(slot => PackageSale.IsNamedBuyable(slot.ProductType))
             : ProductSlotList.TrueForAll(slot => PackageSale.IsNamedBuyable(slot.ProductType));

@@ -23,14 +23,14 @@ public static class PackageSale
     public static CProductData? FirstOnSale(PRODUCT_TYPE type) =>
         Array.Find(GameDataTable.Instance.GetProductDatas(SHOP_TYPE.PACKAGE), row => row.productType == type && IsOnSale(row));
 
-    public static bool WasShownToday(string dayMark) => !UtilFunctions.CheckAnotherDay(dayMark);
+    public static bool WasPopUpShownToday(string dayMark) => !UtilFunctions.CheckAnotherDay(dayMark);
 
     /// <summary>
     /// Offered once a day: nothing if its mark holds today or it is spent; otherwise its first row on sale.
     /// </summary>
     public static bool TryOffer(string dayMark, PRODUCT_TYPE type, out CProductData? productData)
     {
-        productData = WasShownToday(dayMark) || IsSpent(type) ? null : FirstOnSale(type);
+        productData = WasPopUpShownToday(dayMark) || IsSpent(type) ? null : FirstOnSale(type);
         return productData is not null;
     }
 

@@ -23,7 +23,7 @@ public abstract class PackageSetPopup : PackagePopupBase
         out List<CProductData?>? products)
     {
         products = null;
-        if (PackageSale.WasShownToday(dayMark) || Array.Exists(consulted, PackageSale.IsSpent)) return false;
+        if (PackageSale.WasPopUpShownToday(dayMark) || Array.Exists(consulted, PackageSale.IsSpent)) return false;
         products = [.. new CProductData?[set.Length]];
         foreach (var row in GameDataTable.Instance.GetProductDatas(SHOP_TYPE.PACKAGE))
             if (Array.IndexOf(set, row.productType) is >= 0 and var place && canSell(row)) products[place] = row;

@@ -97,7 +97,8 @@ public sealed partial class GemRefineryScript : Component
         ContainerForOthers.SetActive(!rainbow);
         if (rainbow)
         {
-            ShowRainbowRecipe(index);
+            UpdateTextureForRainbowGem(index);
+            UpdateGemAmountForRainbowGem(index);
             return;
         }
 
@@ -129,16 +130,22 @@ public sealed partial class GemRefineryScript : Component
         decompositionCost.Text = decomposable ? UtilFunctions.GetMoneyUnit(Constants.DECOMPOSITION_GRADE_COSTS[index]) : "0";
     }
 
-    private void ShowRainbowRecipe(int index)
+    /// <summary>The rainbow gem is made of the top grade of each other colour.</summary>
+    private void UpdateTextureForRainbowGem(int index)
+    {
+        foreach (var material in GemAsMaterials)
+            material.GemIcon?.Texture = Icon(UserGemInformation.GetIconPath(material.GemType, TopGrade));
+        RainbowGem?.Texture = Icon(UserGemInformation.GetIconPath(GEM_TYPE.RAINBOW_GEM, index));
+    }
+
+    private void UpdateGemAmountForRainbowGem(int index)
     {
         foreach (var material in GemAsMaterials)
         {
             var owned = Owned(material.GemType, TopGrade);
-            material.GemIcon?.Texture = Icon(UserGemInformation.GetIconPath(material.GemType, TopGrade));
             material.CurAmount?.Text = $"{owned}";
             if (material.NeedAmount is { } need) Need(need, true, Constants.EACH_GEM_MATERIAL_COUNT_FOR_RAINBOWGEM, owned);
         }
-        RainbowGem?.Texture = Icon(UserGemInformation.GetIconPath(GEM_TYPE.RAINBOW_GEM, index));
         RainbowGemAmount.Text = $"{Account.userGemInfo.GetAmount(GEM_TYPE.RAINBOW_GEM, index + 1)}(+1)";
         refineCostForRainbowGem.Text = UtilFunctions.GetMoneyUnit(Constants.REFINE_COST_FOR_RAINBOWGEM);
     }

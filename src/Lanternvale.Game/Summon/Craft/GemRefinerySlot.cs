@@ -39,7 +39,9 @@ public sealed class GemRefinerySlot : Component
     }
 
     // The icons come from the loader, which may have them only a frame later; one that is set stays.
-    protected override void EachFrame()
+    protected override void EachFrame() => SetGemTextures();
+
+    private void SetGemTextures()
     {
         if (Gems is null) return;
         for (var i = 0; i < grade.Length; i++)
