@@ -71,9 +71,7 @@ public sealed class RaidRewardListScript : Component
             "GOLD" => Grade_Gold,
             _ => null,
         };
-        CellList.Discard(Rewardlist);
-        var rows = grade is { } chosen ? Listed(GameDataTable.Instance.GetGuildRaidRewardGrade(chosen)) : [];
-        Rewardlist = CellList.Fill(ListBase, elementGrid, elementScroll, rows, (row, data) => row.Initialize(data));
+        GridRefresh(grade is { } chosen ? Listed(GameDataTable.Instance.GetGuildRaidRewardGrade(chosen)) : []);
     }
 
     public void OnClose() => SceneObject.Active = false;
@@ -96,6 +94,13 @@ public sealed class RaidRewardListScript : Component
             MenuClick(first);
         }
         noticeLabel.Text = Localization.Get("Text_GuildRaid_RewardInfo_Notice");
+    }
+
+    /// <summary>The rewards of the chosen grade, in place of those shown.</summary>
+    private void GridRefresh(IEnumerable<CGuildRaidReward> rows)
+    {
+        CellList.Discard(Rewardlist);
+        Rewardlist = CellList.Fill(ListBase, elementGrid, elementScroll, rows, (row, data) => row.Initialize(data));
     }
 
     private void UpdateRankReward(DUNGEON_DIFFICULTY difficulty)

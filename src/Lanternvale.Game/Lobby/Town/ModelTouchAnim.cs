@@ -31,7 +31,7 @@ public sealed class ModelTouchAnimSlot : Component
 
     public void Initialize()
     {
-        if (!bPlayingAnim && Get<PlayerController>() is { } unit) Run(Play(unit));
+        if (!bPlayingAnim && Get<PlayerController>() is { } unit) Run(TouchAnim(unit));
     }
 
     protected override void WhenDisabled()
@@ -40,7 +40,7 @@ public sealed class ModelTouchAnimSlot : Component
         bPlayingAnim = false;
     }
 
-    private IEnumerator Play(PlayerController unit)
+    private IEnumerator TouchAnim(PlayerController unit)
     {
         bPlayingAnim = true;
         unit.animator.Play(Cheer);
