@@ -166,6 +166,26 @@ public sealed class ScreenTests : GameTest
         Assert.True(button.Active);
     }
 
+    // A notice closes with its one button; a question with the button that steps back, on whichever side it is; a question whose
+    // two answers both do something waits for a click. The screen under the box keeps the press to itself either way.
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("Text_Quit", "Text_Cancel", true)]
+    [InlineData("Text_Cancel", "Text_Unregister", false)]
+    [InlineData("Text_Retry", "Text_Quit", null)]
+    public void TheBackKeyPressesTheButtonOfABoxThatStepsBack(string? noText, string? yesText, bool? expected)
+    {
+        var screen = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />").Clone(
+            UtilFunctions.GetUIRoot());
+        bool? answer = null;
+        if (yesText is null) MessageBox.ShowOk("Saved.", value => answer = value);
+        else MessageBox.ShowYesNo("Leave?", value => answer = value, noText, yesText);
+        Frames();
+        InputQueue.SetKey(Key.Escape, true);
+        Frames(3);
+        Assert.Equal((expected, true), (answer, screen.Active));
+    }
+
     [Theory]
     [InlineData(WORLD_TYPE.DUNGEON, 2, 5, DUNGEON_DIFFICULTY.HARD, "DUNGEON_2_0_HARD")]
     [InlineData(WORLD_TYPE.DUNGEON, 40, 5, DUNGEON_DIFFICULTY.HELL, "DUNGEON_0_0_HELL")]

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 
 namespace Lanternvale.Game.UI;
@@ -18,6 +19,13 @@ public sealed class MessageBox : Component
 
     /// <summary>How many boxes are waiting for an answer.</summary>
     public static int waitCount;
+
+    // The captions of a button that only steps back, which the back key may press for the player. A box whose other answer
+    // does something (leaves the game, gives up an account) waits for a click instead.
+    private static readonly HashSet<string> SteppingBack = ["Text_Cancel", "Text_No", "Text_Close"];
+
+    // The boxes waiting for an answer, the newest last: only that one answers the back key.
+    private static readonly List<MessageBox> waiting = [];
 
     public required Label messageLabel;
     public required Button retryButton;
@@ -65,6 +73,22 @@ public sealed class MessageBox : Component
 
     public void OnRetry() => Answer(true);
     public void OnQuit() => Answer(false);
+
+    protected override void EachFrame()
+    {
+        if (answer is not null || waiting.Count == 0 || waiting[^1] != this || TutorialScript.IsPlayingTutorial) return;
+        if (!Keyboard.WentDown(Key.Escape) || ButtonForBackKey() is not { } button) return;
+        BackBtnComponent.MarkAnswered();
+        PointerRouter.Click(button.SceneObject);
+    }
+
+    /// <summary>A notice's only button, or the button of a question that steps back; none when both answers do something.</summary>
+    private Button? ButtonForBackKey()
+    {
+        if (!retryButton.SceneObject.Active) return quitButton;
+        return new[] { retryButton, quitButton }.FirstOrDefault(
+            button => SteppingBack.Contains(button.GetInChildren<LocalizedText>()!.Key));
+    }
 
     private static MessageBox Open(int depth)
     {
@@ -147,6 +171,7 @@ public sealed class MessageBox : Component
     private IEnumerator WaitForSelect(Action<bool>? onSelected, float waitSeconds = float.PositiveInfinity)
     {
         waitCount++;
+        waiting.Add(this);
         try
         {
             while (answer is null)
@@ -160,6 +185,7 @@ public sealed class MessageBox : Component
         {
             // Also when a scene change takes the box away unanswered.
             waitCount--;
+            waiting.Remove(this);
         }
         UISoundManager.Play(answer.Value ? UI_CancelBtTouch : UI_OkBtTouch);
         UtilFunctions.FindOverlayHost()?.SetCovered(false);
