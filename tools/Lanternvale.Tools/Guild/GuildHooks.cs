@@ -117,9 +117,9 @@ internal static class GuildHooks
     }
 
     /// <summary>Opens the auction, which nothing in the game leads to, as developer mode's menu does, for the guild master.</summary>
+    /// <summary>The player founds a guild of that name, and so is its master, as founding one on the guild screen leaves it.</summary>
     [JourneyHook]
-    public static void OpenGuildAuction() =>
-        UtilFunctions.GetPanel<GuildAuctionScript>(ScreenCatalog.GuildAuction)!.Open(isGuildManager: true);
+    public static IEnumerator FoundGuild(string name) => User.CreateGuild(name, true, _ => { });
 
     private static void Expect(bool holds, string otherwise)
     {

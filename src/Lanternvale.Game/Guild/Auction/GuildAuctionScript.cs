@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Developer;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -8,7 +9,7 @@ namespace Lanternvale.Game.Guild;
 /// The guild's auction: the items that members bid for with their tickets, who has bid on the chosen one, and, for the guild
 /// master, the way to move an item into the guild warehouse.
 /// </summary>
-public sealed class GuildAuctionScript : Component
+public sealed class GuildAuctionScript : Component, IDeveloperDoor
 {
     public const int TicketCount = Constants.MAX_GUILD_AUCTION_TENDER_TICKET_COUNT;
 
@@ -42,8 +43,13 @@ public sealed class GuildAuctionScript : Component
         Run(UpdateGuildAuctionProcess());
     }
 
+    /// <summary>The guild's master sees the auction as the master; anyone else, and a player without a guild, as a member.</summary>
+    public void OpenedByDoor() => Run(OpenAsOneself());
+
     public void OnClickClose()
     {
+        // A door put the screen on the stack; opened otherwise it is not there, and this only hides it.
+        UILoadManager.Instance.Close(SceneObject);
         SceneObject.Active = false;
         Log.Info("GuildAuction Close");
     }
@@ -113,6 +119,13 @@ public sealed class GuildAuctionScript : Component
     {
         EnableTenderButton(IsTender(item));
         EnableWareHouseSendButton(IsSendWareHouse(item));
+    }
+
+    private IEnumerator OpenAsOneself()
+    {
+        var (player, guild) = (User.userinfo, (GuildInfo?)null);
+        if (player.guildId != 0) yield return UtilFunctions.WhileBusy(User.GetGuildInfo(player.guildId, found => guild = found));
+        Open(isGuildManager: guild is not null && guild.owner == player.vqguid);
     }
 
     private IEnumerator UpdateGuildAuctionProcess()

@@ -1,3 +1,4 @@
+using Lanternvale.Game.Developer;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Shop;
@@ -6,7 +7,7 @@ namespace Lanternvale.Game.Shop;
 /// A package popup with its products fixed in code: it shows its banner, offers its products once a day, and every way out of
 /// it marks the day. Openers put it on the screen stack before they fill it, since it closes itself there.
 /// </summary>
-public abstract class PackagePopupBase : Component
+public abstract class PackagePopupBase : Component, IDeveloperDoor
 {
     public required SceneObject Container;
     public required Picture BgTexture;
@@ -19,6 +20,21 @@ public abstract class PackagePopupBase : Component
     protected virtual string CloseWarning => "";
 
     public void OnClose() => Run(Close());
+
+    /// <summary>
+    /// The developer's menu shows the offer whether or not it is due today, as long as what it sells is on sale; otherwise the
+    /// popup closes again and the log says why.
+    /// </summary>
+    public void OpenedByDoor()
+    {
+        Container.Active = false;
+        if (ShowFromDoor()) return;
+        Log.Warning($"[{SceneObject.Name}] Nothing that this offer sells is on sale now.");
+        UILoadManager.Instance.Close(SceneObject);
+    }
+
+    /// <summary>Fills the popup with what it sells, ignoring the day mark; false if some of it is not on sale.</summary>
+    protected abstract bool ShowFromDoor();
 
     public void OnConfirmToClose()
     {

@@ -1,3 +1,4 @@
+using Lanternvale.Game.Developer;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
@@ -9,7 +10,7 @@ namespace Lanternvale.Game.Shop;
 /// offer (banner, product buttons, questions, day mark, whether several products may be bought); the caller may change some of
 /// it for one showing. Opening it returns only once it has closed, so offers can follow one another.
 /// </summary>
-public sealed class PackagePurchasePopupScript : Component
+public sealed class PackagePurchasePopupScript : Component, IDeveloperDoor
 {
     public required Picture BgTexture;
     public required SceneObject Container;
@@ -101,6 +102,9 @@ public sealed class PackagePurchasePopupScript : Component
         Log.Info("PakcagePurchasePopupScript.WaitClosing finish.");
     }
 
+    /// <summary>The developer's menu shows the offer as its template holds it, due today or not, buyable or not.</summary>
+    public void OpenedByDoor() => Run(ShowFromDoor());
+
     public void OnBuy(int productType) => Run(ProcessBuy((PRODUCT_TYPE)productType));
 
     public void OnClose() => Run(Close());
@@ -137,6 +141,13 @@ public sealed class PackagePurchasePopupScript : Component
         if (CloseConfirmStr != "") yield return PackagePurchase.Ask(CloseConfirmStr, answer => confirmed = answer);
         if (confirmed) nowClose = true;
         else BackButton?.Rearm();
+    }
+
+    private IEnumerator ShowFromDoor()
+    {
+        ignorePopupCheck = true;
+        yield return InitializeProcess();
+        yield return WaitClosing();
     }
 
     private IEnumerator ConfirmDoNotShow(Toggle toggle)

@@ -13,6 +13,11 @@ public abstract class PackageSetPopup : PackagePopupBase
 
     protected abstract string Banner { get; }
 
+    /// <summary>The products of the set, in the order of its buttons.</summary>
+    protected abstract PRODUCT_TYPE[] Products { get; }
+
+    protected abstract bool CanSell(CProductData row);
+
     public void Initialize(List<CProductData?> products) => Run(InitializeProcess(products));
 
     /// <summary>
@@ -22,12 +27,24 @@ public abstract class PackageSetPopup : PackagePopupBase
     protected static bool TryGather(string dayMark, PRODUCT_TYPE[] set, PRODUCT_TYPE[] consulted, Func<CProductData, bool> canSell,
         out List<CProductData?>? products)
     {
-        products = null;
-        if (PackageSale.WasPopUpShownToday(dayMark) || Array.Exists(consulted, PackageSale.IsSpent)) return false;
-        products = [.. new CProductData?[set.Length]];
+        products = PackageSale.WasPopUpShownToday(dayMark) || Array.Exists(consulted, PackageSale.IsSpent) ? null : Gather(set, canSell);
+        return products is not null;
+    }
+
+    protected override bool ShowFromDoor()
+    {
+        if (Gather(Products, CanSell) is not { } products) return false;
+        Initialize(products);
+        return true;
+    }
+
+    /// <summary>Each product's row, a later row of a product replacing an earlier one; null if a product has none on sale.</summary>
+    private static List<CProductData?>? Gather(PRODUCT_TYPE[] set, Func<CProductData, bool> canSell)
+    {
+        List<CProductData?> products = [.. new CProductData?[set.Length]];
         foreach (var row in GameDataTable.Instance.GetProductDatas(SHOP_TYPE.PACKAGE))
             if (Array.IndexOf(set, row.productType) is >= 0 and var place && canSell(row)) products[place] = row;
-        return !products.Contains(null);
+        return products.Contains(null) ? null : products;
     }
 
     /// <summary>Opens the popup of that name and shows the set in it, when an offer is due.</summary>

@@ -14,10 +14,13 @@ public sealed class EventPackageThreePurchaseScript : PackageSetPopup
 
     protected override string DayMark => popUpCheckKey;
     protected override string Banner => "christmas_package.jpg";
+    protected override PRODUCT_TYPE[] Products => Set;
     protected override string CloseWarning => "Text_EventPackageThree_PopUpCloseWarning";
 
     public static bool CanSellThisProduct(CProductData row) =>
         Array.IndexOf(Set, row.productType) >= 0 && !PackageSale.IsSpent(row.productType) && PackageSale.IsOnSale(row);
+
+    protected override bool CanSell(CProductData row) => CanSellThisProduct(row);
 
     public static bool TryGetEventPackageThreeProductData(out List<CProductData?>? products) =>
         TryGather(popUpCheckKey, Set, Set, CanSellThisProduct, out products);
@@ -41,9 +44,12 @@ public sealed class EquipmentPackagePurchaseScript : PackageSetPopup
 
     protected override string DayMark => popUpCheckKey;
     protected override string Banner => "equipment_package.jpg";
+    protected override PRODUCT_TYPE[] Products => Set;
     protected override string CloseWarning => "Text_EquipmentPackage_PopUpCloseWarning";
 
     public static bool CanSellThisProduct(CProductData row) => PackageSale.IsOnSale(row);
+
+    protected override bool CanSell(CProductData row) => CanSellThisProduct(row);
 
     public static bool TryGetEquipmentPackageProductData(out List<CProductData?>? products) =>
         TryGather(popUpCheckKey, Set, Set[..1], CanSellThisProduct, out products);

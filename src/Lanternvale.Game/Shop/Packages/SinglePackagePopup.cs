@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
+using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shop;
 
@@ -24,7 +25,17 @@ public abstract class SinglePackagePopup : PackagePopupBase
 
     protected virtual string PriceFormat => "Text_Common_Package_BuyButtonText_IOS";
 
+    /// <summary>The product that the popup offers.</summary>
+    protected abstract PRODUCT_TYPE Product { get; }
+
     protected abstract string BannerOf(CProductData product);
+
+    protected override bool ShowFromDoor()
+    {
+        if (PackageSale.FirstOnSale(Product) is not { } product) return false;
+        Initialize(product);
+        return true;
+    }
 
     /// <summary>Opens the popup of that name and shows the product in it, when an offer is due.</summary>
     protected static void Offer([ScreenName] string assetName, bool due, CProductData? product)

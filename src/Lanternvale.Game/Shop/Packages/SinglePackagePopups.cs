@@ -9,8 +9,10 @@ namespace Lanternvale.Game.Shop;
 public sealed class StarterPackagePurchaseScript : SinglePackagePopup
 {
     public const string popUpCheckKey = "LastCheckedStarterPackagePurchase";
+    private const PRODUCT_TYPE Package = PRODUCT_TYPE.PACKAGE_STARTER;
     private const int FirstLevel = 2, LastLevel = 40;
 
+    protected override PRODUCT_TYPE Product => Package;
     protected override string DayMark => popUpCheckKey;
 
     public static bool TryGetCurrentStarterPackageProductData(out CProductData? productData)
@@ -18,7 +20,7 @@ public sealed class StarterPackagePurchaseScript : SinglePackagePopup
         productData = null;
         var level = UserDataManager.Instance.userinfo.level;
         return level is >= FirstLevel and <= LastLevel
-            && PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.PACKAGE_STARTER, out productData);
+            && PackageSale.TryOffer(popUpCheckKey, Package, out productData);
     }
 
     /// <summary>Offers the package if one is due.</summary>
@@ -32,12 +34,14 @@ public sealed class StarterPackagePurchaseScript : SinglePackagePopup
 public sealed class Season3PackagePurchaseScript : SinglePackagePopup
 {
     public const string popUpCheckKey = "LastCheckedSeason3PackagePurchase";
+    private const PRODUCT_TYPE Package = PRODUCT_TYPE.SEASON3_PACKAGE;
 
+    protected override PRODUCT_TYPE Product => Package;
     protected override string DayMark => popUpCheckKey;
     protected override bool TellsFailure => true;
 
     public static bool TryGetCurrentSeason3PackageProductData(out CProductData? productData) =>
-        PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.SEASON3_PACKAGE, out productData);
+        PackageSale.TryOffer(popUpCheckKey, Package, out productData);
 
     public static void OfferIfDue() =>
         Offer(ScreenCatalog.Season3PackagePurchasePopUpPanel, TryGetCurrentSeason3PackageProductData(out var product), product);
@@ -49,14 +53,16 @@ public sealed class Season3PackagePurchaseScript : SinglePackagePopup
 public sealed class EventPackagePurchaseScript : SinglePackagePopup
 {
     public const string popUpCheckKey = "LastCheckedEventPackagePurchase";
+    private const PRODUCT_TYPE Package = PRODUCT_TYPE.EVENT_PACKAGE;
 
+    protected override PRODUCT_TYPE Product => Package;
     protected override string DayMark => popUpCheckKey;
     protected override string CloseWarning => IsFestival ? "Text_ChuseokPackage_PopUpCloseWarning" : "";
 
-    private bool IsFestival => productData?.productType == PRODUCT_TYPE.EVENT_PACKAGE;
+    private bool IsFestival => productData?.productType == Package;
 
     public static bool TryGetCurrentEventPackageProductData(out CProductData? productData) =>
-        PackageSale.TryOffer(popUpCheckKey, PRODUCT_TYPE.EVENT_PACKAGE, out productData);
+        PackageSale.TryOffer(popUpCheckKey, Package, out productData);
 
     public static void OfferIfDue() =>
         Offer(ScreenCatalog.EventPackagePurchasePopUpPanel, TryGetCurrentEventPackageProductData(out var product), product);

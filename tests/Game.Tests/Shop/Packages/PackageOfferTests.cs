@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Developer;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
 using Lanternvale.Game.UI;
@@ -156,6 +157,31 @@ public sealed class PackageOfferTests : HeroWidgetTest
         Box!.OnQuit();
         Frames(2);
         Assert.False(UtilFunctions.CheckAnotherDay(EventPackagePurchaseScript.popUpCheckKey));
+    }
+
+    [Fact]
+    public void TheDevelopersMenuShowsAnOfferThatIsNotDueAndGivesUpOneThatHasNothingOnSale()
+    {
+        DeveloperMode.TurnOn();
+        UtilFunctions.StoreNowDateTime(StarterPackagePurchaseScript.popUpCheckKey);
+        Assert.False(StarterPackagePurchaseScript.TryGetCurrentStarterPackageProductData(out _));
+        var starter = DeveloperDoors.Open(ScreenCatalog.StarterPackagePurchasePopUpPanel)!.Get<StarterPackagePurchaseScript>()!;
+        Spend(PRODUCT_TYPE.PACKAGE_SEQUENTIAL1);
+        var road = DeveloperDoors.Open(ScreenCatalog.SequentialPackagePurchasePopUpPanel)!.Get<PackagePurchasePopupScript>()!;
+        Seconds(1);
+        Assert.Equal(PRODUCT_TYPE.PACKAGE_STARTER, starter.productData?.productType);
+        Assert.True(starter.Container.Active);
+        Assert.True(road.Container.Active);
+
+        road.OnClose();
+        Seconds(1);
+        Box!.OnQuit();
+        Seconds(1);
+        Spend(PRODUCT_TYPE.QX_EVENT_PACKAGE_THREE2);
+        var winter = DeveloperDoors.Open(ScreenCatalog.EventPackageThreePurchasePopUpPanel)!;
+        Frames(2);
+        Assert.False(winter.Active);
+        Assert.True(starter.SceneObject.Active);
     }
 
     private void Spend(PRODUCT_TYPE type) => Manager.limitedGoodsInformation[type] = new() { buy_enable = false };
