@@ -80,7 +80,7 @@ public static class Growth
         return preview;
     }
 
-    public static void ShowStats(List<Label> labels, CharacterStatInfo sheet)
+    public static void ShowStats(IEnumerable<Label> labels, CharacterStatInfo sheet)
     {
         foreach (var (label, stat) in labels.Zip(HeroStat.Common)) label.Text = stat.Write(stat.Shown(sheet));
     }

@@ -8,7 +8,7 @@ using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 namespace Lanternvale.Game.Heroes;
 
 /// <summary>The limit-break panel: a hero that has ascended all the way breaks its limit for another of its family.</summary>
-public sealed class HeroLimitBreakScript : Component
+public sealed class HeroLimitBreakScript : StatPreviewPanel
 {
     private const float SubPanelDelay = 0.1f;
     private const int EffectLabels = 2;
@@ -18,9 +18,6 @@ public sealed class HeroLimitBreakScript : Component
     public SceneObject? EffectPrefab;
     public required SceneObject statContainer, LimitBtn, DisableBtn;
     public required Label price, prevLevel, nextLevel;
-
-    /// <summary>The stats now and after, in the order of <see cref="HeroStat.Common"/>.</summary>
-    public List<Label> currentStats = [], resultStats = [];
 
     public required WorldInventoryScript invScript;
 
@@ -101,8 +98,7 @@ public sealed class HeroLimitBreakScript : Component
         if (Target is not { } target) return;
         prevLevel.Text = $"Lv.{target.level}";
         nextLevel.Text = $"Lv.{target.level + 1}";
-        Growth.ShowStats(currentStats, target.STAT);
-        Growth.ShowStats(resultStats, Growth.PreviewOf(target, target.level + 1, target.trans_fusion_level + 1).STAT);
+        ShowStats(target.STAT, Growth.PreviewOf(target, target.level + 1, target.trans_fusion_level + 1).STAT);
     }
 
     public void ResetSlots()

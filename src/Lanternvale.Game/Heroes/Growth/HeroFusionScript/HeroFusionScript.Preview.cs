@@ -23,8 +23,7 @@ public sealed partial class HeroFusionScript
         var walk = Growth.WalkLevels(target, CurrentMTL_EXP);
         ShowGauge(walk);
         nextLevel.Text = $"Lv.{walk.Level}";
-        Growth.ShowStats(currentStats, target.STAT);
-        Growth.ShowStats(resultStats, Growth.PreviewOf(target, walk.Level).STAT);
+        ShowStats(target.STAT, Growth.PreviewOf(target, walk.Level).STAT);
         price.Text = UtilFunctions.GetMoneyUnit((long)target.FUSION_COST * CurrentMTL_COUNT);
         PromoteBtnActive(target.level == target.MAX_LEVEL && target.star_rate <= TopStarToPromote
             && !Constants.CANNOT_BE_PROMOTE_MATERIAL.Contains(target.vnum));

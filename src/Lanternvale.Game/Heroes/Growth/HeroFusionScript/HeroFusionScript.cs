@@ -11,7 +11,7 @@ namespace Lanternvale.Game.Heroes;
 /// The enhance panel: a target hero grows by the experience of the heroes given for it. A material place holds a hero exactly
 /// while it is shown; the screen picks the heroes and hands them here.
 /// </summary>
-public sealed partial class HeroFusionScript : Component
+public sealed partial class HeroFusionScript : StatPreviewPanel
 {
     private const string SkillUpMarker = "Marker_SkillUp", ExpMarker = "Marker_Exp";
     private const int TopStarToPromote = 5;
@@ -25,9 +25,6 @@ public sealed partial class HeroFusionScript : Component
     public required SceneObject statContainer;
     public required Sprite guageBar;
     public required Label guageLabel, price, prevLevel, nextLevel;
-
-    /// <summary>The stats now and after, in the order of <see cref="HeroStat.Common"/>.</summary>
-    public List<Label> currentStats = [], resultStats = [];
 
     public required SceneObject promoteOnBtn, promoteOffBtn, limitBreakOnBtn, limitBreakOffBtn;
     public required SkillLevelUpScript skillLevelupScript;

@@ -69,8 +69,7 @@ public sealed partial class HeroTranscendenceScript
         if (PreviewAt(target, transLevel + 1) is not { } next) return;
         currentLevel.Text = $"Lv.{now.MAX_LEVEL}";
         nextLevel.Text = $"Lv.{next.MAX_LEVEL}";
-        Growth.ShowStats(currentStats, now.STAT);
-        Growth.ShowStats(resultStats, next.STAT);
+        ShowStats(now.STAT, next.STAT);
     }
 
     public void OnTranscedence() => Run(ProcessTranscendence());

@@ -8,7 +8,7 @@ namespace Lanternvale.Game.Heroes;
 /// The ascent panel: a six-star hero rises a level of ascent for one hero given and gold, and becomes a new record that keeps its
 /// gear. It also says which heroes may ascend and which may be given for it.
 /// </summary>
-public sealed partial class HeroTranscendenceScript : Component
+public sealed partial class HeroTranscendenceScript : StatPreviewPanel
 {
     private const int Named = 818400, SecondAwakening = 2;
 
@@ -16,9 +16,6 @@ public sealed partial class HeroTranscendenceScript : Component
     public required Label topInfoLabel, bottomInfoLabel, transInfoLabel, transLevelLabel, currentLevel, nextLevel, MltText;
     public List<Label> priceLabels = [];
     public required SceneObject transDisableButton, transToggleContainer, statContainer;
-
-    /// <summary>The stats at the shown level and the next, in the order of <see cref="HeroStat.Common"/>.</summary>
-    public List<Label> currentStats = [], resultStats = [];
 
     public List<SceneObject> transLevelLocks = [];
 
