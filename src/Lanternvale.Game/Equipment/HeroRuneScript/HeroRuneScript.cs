@@ -37,8 +37,11 @@ public sealed partial class HeroRuneScript : Component
     public required HeroRuneBatchSellScript RuneBatchSellScript;
     public required SceneObject SelectedEquipBtn, SelectedSaleDiabled, SelectedLockState, SelectedUnlockState;
     public required SceneObject EquippedLockState, EquippedUnlockState;
-    public Widget?[] OwnerActionWidgets = [];
-    public Button?[] OwnerActionButtons = [];
+
+    /// <summary>The owner's actions on a worn rune, which a visitor sees greyed and cannot press.</summary>
+    public Widget? UserRuneUnequipWidget, UserRuneEnhanceWidget, UserRunePromoteWidget, UserRuneLockWidget, UserRuneUnlockWidget;
+
+    public Button? UserRuneUnequipBtn, UserRuneEnhanceBtn, UserRunePromoteBtn, UserRuneLockBtn, UserRuneUnlockBtn;
 
     /// <summary>The developer's rune builder, which only developer mode keeps.</summary>
     public RuneCheatScript? RuneCheat;
@@ -254,8 +257,10 @@ public sealed partial class HeroRuneScript : Component
             tab.Enabled = false;
         }
         RuneTypePage.Active = false;
-        foreach (var widget in OwnerActionWidgets) widget?.Alpha = VisitedActionAlpha;
-        foreach (var button in OwnerActionButtons) button?.Interactable = false;
+        Widget?[] actions = [UserRuneUnequipWidget, UserRuneEnhanceWidget, UserRunePromoteWidget, UserRuneLockWidget, UserRuneUnlockWidget];
+        foreach (var widget in actions) widget?.Alpha = VisitedActionAlpha;
+        foreach (var button in (Button?[])[UserRuneUnequipBtn, UserRuneEnhanceBtn, UserRunePromoteBtn, UserRuneLockBtn, UserRuneUnlockBtn])
+            button?.Interactable = false;
         RuneAmount.SetActive(false);
     }
 }
