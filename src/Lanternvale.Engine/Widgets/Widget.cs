@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Lanternvale.Engine.Widgets;
@@ -6,13 +7,24 @@ namespace Lanternvale.Engine.Widgets;
 public class Widget : Element
 {
     private const int DefaultSide = 100;
+    private static readonly (int, float, int) Unshaped = (-1, 0, 0);
+
+    /// <summary>
+    /// The room that widgets build their geometry in. A widget gives its room back when it leaves its clip or is destroyed, so that a
+    /// list being scrolled builds the rows coming into view in the room of those that left, and stops allocating.
+    /// </summary>
+    private static readonly ArrayPool<Vertex> Room = ArrayPool<Vertex>.Create();
+
+    /// <summary>Where geometry is put together, before it goes to a room only as large as it needs.</summary>
+    private static readonly List<Vertex> Building = [];
 
     [Cloned] private int width = DefaultSide;
     [Cloned] private int height = DefaultSide;
     [Cloned] private Material? material;
     private Material? ownMaterial;
-    private List<Vertex>? shape;
-    private (int Version, float Density, int Glyphs) shapedFor = (-1, 0, 0);
+    private Vertex[] shape = [];
+    private int shapeLength;
+    private (int Version, float Density, int Glyphs) shapedFor = Unshaped;
 
     /// <summary>Draws this widget and everything under it without colour.</summary>
     public bool Gray;
@@ -97,17 +109,35 @@ public class Widget : Element
     internal ReadOnlySpan<Vertex> Shape(float density)
     {
         Measure();
-        shape ??= [];
         var wanted = (Version, density, GlyphAtlas.Generation);
-        if (shapedFor == wanted) return CollectionsMarshal.AsSpan(shape);
+        if (shapedFor != wanted) Reshape(wanted, density);
+        return shape.AsSpan(0, shapeLength);
+    }
 
+    /// <summary>Gives the room of the geometry back, for a widget that is not drawn; it is built again when it is.</summary>
+    internal void ReleaseShape()
+    {
+        if (shape.Length > 0) Room.Return(shape);
+        (shape, shapeLength, shapedFor) = ([], 0, Unshaped);
+    }
+
+    protected override void WhenDestroyed() => ReleaseShape();
+
+    private void Reshape((int, float, int) wanted, float density)
+    {
         shapedFor = wanted;
         Shapings++;
-        shape.Clear();
-        Build(new Quads(shape), density);
+        Building.Clear();
+        Build(new Quads(Building), density);
+        if (shape.Length < Building.Count)
+        {
+            ReleaseShape();
+            (shape, shapedFor) = (Room.Rent(Building.Count), wanted);
+        }
+        CollectionsMarshal.AsSpan(Building).CopyTo(shape);
+        shapeLength = Building.Count;
         Ink = Area.Nothing;
-        foreach (var vertex in shape) Ink = Ink.Union(new(vertex.Position.XY, vertex.Position.XY));
-        return CollectionsMarshal.AsSpan(shape);
+        foreach (ref readonly var vertex in shape.AsSpan(0, shapeLength)) Ink = Ink.Union(new(vertex.Position.XY, vertex.Position.XY));
     }
 
     private protected virtual void Build(Quads quads, float density) { }

@@ -77,6 +77,49 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Fact]
+    public void RowsComingIntoViewBuildInTheRoomOfThoseThatLeftOrWereDestroyedAndComeBackAsTheyWere()
+    {
+        const string Rows = """
+            <Panel name="List" size="400 300" clips="true" script="ScrollView">
+              <Grid columns="1" cellWidth="400" cellHeight="60">
+                <Repeat count="80">
+                  <Picture size="380 56"><Label text="Row $i, $(i * 37) gold" outline="1" /><Picture size="40" position="160 0" /></Picture>
+                </Repeat>
+              </Grid>
+            </Panel>
+            """;
+        Show(Rows);
+        ScrollDownAndUp(Shown());
+        The<ScrollView>("List").SceneObject.Parent!.Destroy();
+        Frames();
+        Show(Rows);
+        var (list, first) = (Shown(), Root.GetAllInChildren<Label>()[0]);
+        var shown = first.Shape(1).ToArray();
+        foreach (var label in Root.GetAllInChildren<Label>()) _ = label.PrintedSize;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ScrollDownAndUp(list);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(shown, first.Shape(1).ToArray());
+
+        ScrollView Shown()
+        {
+            foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
+            return The<ScrollView>("List");
+        }
+
+        static void ScrollDownAndUp(ScrollView list)
+        {
+            for (var step = -40; step <= 40; step++)
+            {
+                list.ScrollTo(new(0, Math.Abs(step) / 40f));
+                Frames();
+                Painter.Build();
+            }
+        }
+    }
+
+    [Fact]
     public void AnOverlayButtonAnswersOnceAndGoesWhenItIsNoLongerAskedFor()
     {
         var overlay = new SceneObject().Add<CheatButton>();

@@ -100,7 +100,11 @@ internal sealed class Batcher
     private void Add(Widget widget, in Placed item, Vector2 viewCorner, float pixelsPerUnit, float density)
     {
         var area = widget.LocalArea;
-        if (!area.Inset(new(-Overhang, -Overhang, -Overhang, -Overhang)).Transformed(item.Matrix).Overlaps(item.Clip)) return;
+        if (!area.Inset(new(-Overhang, -Overhang, -Overhang, -Overhang)).Transformed(item.Matrix).Overlaps(item.Clip))
+        {
+            widget.ReleaseShape();
+            return;
+        }
         if (widget.Source is not { } texture || widget.Shape(density) is not { Length: > 0 } shape) return;
 
         // Upright widgets start on a whole pixel, which is what keeps text and thin edges crisp.
