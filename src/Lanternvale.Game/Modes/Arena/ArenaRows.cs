@@ -52,7 +52,10 @@ public class ArenaOpponentUserSlot : Component
         InfoPopup.Initialize(info.name, LEADER_FACE, info.level, info.vqguid, info.guildInfo?.name);
     }
 
-    protected override void EachFrame()
+    protected override void EachFrame() => FaceUpdate();
+
+    /// <summary>A face that the loader did not have yet is asked for again.</summary>
+    public void FaceUpdate()
     {
         if (currentInfo is not null && Face is { Texture: null }) Face.Texture = UtilFunctions.GetTextureLoader().GetFace(LEADER_FACE);
     }
@@ -155,6 +158,12 @@ public sealed class ArenaOpponentDefenceDeckInfo : Component
             if (hero is not null && i == party.leader) leader = heroSlots[i];
         }
         ShowLeaderSkill(leader?.GetCharacterInformation());
+        InitializeUserInfo(face, name, level, score);
+    }
+
+    /// <summary>The opponent's card; opened by id alone, it stays blank and offers no battle.</summary>
+    private void InitializeUserInfo(string? face, string? name, int? level, int? score)
+    {
         texFace?.Texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
         labelUserName?.Text = name ?? "";
         labelUserLv?.Text = level is { } lv ? $"LV.{lv}" : "";

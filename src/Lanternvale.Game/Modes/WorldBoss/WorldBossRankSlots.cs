@@ -72,7 +72,10 @@ public sealed class WorldBossRankSlotScript : Component
         RankObjects[Info.Rank - 1].SetActive(true);
     }
 
-    protected override void EachFrame()
+    protected override void EachFrame() => FaceUpdate();
+
+    /// <summary>The leader's face and the guild's mark, each as soon as the loader has it.</summary>
+    public void FaceUpdate()
     {
         if (Info is null) return;
         if (leaderCharInfo is not null && HeorTexture is { Texture: null })

@@ -13,7 +13,7 @@ public sealed partial class FestivalEventScript
         var quests = User.Festival;
         var finalQuest = quests.Find(IsFinal);
         IsAllQuestComplete = finalQuest is { status: QUEST_STATUS.COMPLETED };
-        var day = quests.FindAll(quest => !IsFinal(quest) && FindCompletedDay(quest.proto_id) == SelectQuestDay);
+        var day = quests.FindAll(quest => !IsFinal(quest) && CheckFestivalDay(quest.proto_id, 0));
         if (finalQuest?.proto is { } row && RewardIcon is not null)
         {
             var (type, value0, value1) = row.AllRewards[0];

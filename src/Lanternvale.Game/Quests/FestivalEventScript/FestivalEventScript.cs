@@ -38,6 +38,9 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
     /// <summary>The day in a festival quest's table id: its fourth digit, 0 if there is none.</summary>
     public static int FindCompletedDay(int questId) => $"{questId}" is { Length: > 3 } id && char.IsAsciiDigit(id[3]) ? id[3] - '0' : 0;
 
+    /// <param name="day">0 for the day that is shown.</param>
+    public bool CheckFestivalDay(int id, int day) => FindCompletedDay(id) == (day == 0 ? SelectQuestDay : day);
+
     public void Initialize(int completedQuestId)
     {
         view.SetDoc(this);
@@ -110,8 +113,8 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
         for (var k = 0; k < Toggles.Length; k++) Toggles[k].SetNewIcon(IsNewDayQuest(k + 1));
     }
 
-    private static bool IsNewDayQuest(int day) =>
-        User.Festival.Exists(quest => !IsFinal(quest) && FindCompletedDay(quest.proto_id) == day && QuestList.CountsAsNew(quest));
+    private bool IsNewDayQuest(int day) =>
+        User.Festival.Exists(quest => !IsFinal(quest) && CheckFestivalDay(quest.proto_id, day) && QuestList.CountsAsNew(quest));
 
     private void OnDetailInfoForQuest(QuestInformation? quest)
     {

@@ -118,7 +118,7 @@ public partial class ResultScript
         WorldMapScript.SetWorldMapForDungeon(Shown.world);
         if (toTown) WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
         RememberPlace(toTown);
-        if (!toTown && Shown.world == FRIEND_BATTLE && HallOfArenaScript.BattleMode) HallOfArenaScript.GoToHall();
+        if (!toTown && Shown.world == FRIEND_BATTLE && HallOfArenaScript.BattleMode) HallOfArenaScript.MoveToHallOfHonor();
         else DrawCurtainToLobby();
     }
 

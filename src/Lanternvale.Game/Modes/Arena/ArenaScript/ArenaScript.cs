@@ -154,7 +154,7 @@ public sealed partial class ArenaScript : Component
         else SceneObject.Parent?.SendUp(nameof(ResultScript.OnCloseBattleWidget));
     }
 
-    public void OnHallOfHonor() => HallOfArenaScript.GoToHall();
+    public void OnHallOfHonor() => HallOfArenaScript.MoveToHallOfHonor();
 
     private void ShowLeague(ArenaInfomation info)
     {

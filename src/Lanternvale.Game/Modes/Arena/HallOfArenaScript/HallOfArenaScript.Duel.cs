@@ -13,7 +13,7 @@ public sealed partial class HallOfArenaScript
     private const string EntryObjectName = "EnterStageScript_Inst";
 
     /// <summary>Draws the curtain and changes to the hall, as the arena and a practice duel's result do.</summary>
-    public static void GoToHall()
+    public static void MoveToHallOfHonor()
     {
         // The overlay goes with the scene.
         UtilFunctions.GetLoadingProgress();
