@@ -105,6 +105,30 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
+    [Theory]
+    [InlineData(256, 128)]
+    [InlineData(250, 130)]
+    public void APictureDrawnFarSmallerThanItWasMadeShowsTheAverageOfItsPixels(int width, int height)
+    {
+        var stripes = Texture.Paint(width, height, (u, _) => (int)(u * width) % 2 == 0 ? Color.Red : Color.Blue);
+        stripes.Mipmaps = true;
+        AddQuad("Alpha", Vector3.Zero).Material = new Material(Shader.Alpha) { Texture = stripes };
+        AssertColors((0, 0, new Color(0.5f, 0, 0.5f)));
+    }
+
+    [Theory]
+    [InlineData(4, 1, new byte[] { 0, 8, 20, 40 }, new byte[] { 4, 30 })]
+    [InlineData(3, 3, new byte[] { 0, 4, 100, 8, 12, 100, 100, 100, 100 }, new byte[] { 6 })]
+    [InlineData(1, 3, new byte[] { 10, 30, 200 }, new byte[] { 20 })]
+    public void AHalvedCopyAveragesFourPixelsAndUsesAnOddEdgeTwice(int width, int height, byte[] reds, byte[] halved)
+    {
+        var pixels = reds.SelectMany(red => new[] { red, (byte)0, (byte)0, (byte)255 }).ToArray();
+        var size = MipChain.Halve(pixels, width, height, pixels);
+        Assert.Equal((Math.Max(1, width / 2), Math.Max(1, height / 2)), size);
+        Assert.Equal(halved, pixels.Where((_, index) => index % 4 == 0).Take(halved.Length));
+        Assert.All(pixels.Skip(3).Where((_, index) => index % 4 == 0).Take(halved.Length), alpha => Assert.Equal(255, alpha));
+    }
+
     [Fact]
     public void AWidgetThatMovesFadesTurnsAnotherColourOrJoinsAfterAFrameIsDrawnAsItNowIs()
     {

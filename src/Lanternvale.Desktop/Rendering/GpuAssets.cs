@@ -19,6 +19,9 @@ internal sealed unsafe class GpuAssets(GL gl)
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
+
+    /// <summary>Where the smaller copies of a picture are made, one after another; kept as large as the largest has needed.</summary>
+    private byte[] halved = [];
     private (string Name, long Start) scene = ("", 0);
 
     public int Count => meshes.Count + textures.Count;
@@ -135,9 +138,29 @@ internal sealed unsafe class GpuAssets(GL gl)
         var (width, height) = ((uint)texture.Width, (uint)rows.Count);
         fixed (byte* pixels = &texture.Pixels[rows.Top * texture.Width * Texture.BytesPerPixel])
             gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, rows.Top, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
-        if (texture.Mipmaps) gl.GenerateMipmap(TextureTarget.Texture2D);
+        if (texture.Mipmaps) UploadSmallerCopies(texture);
         // The driver keeps a copy of its own (in main memory, where there is no GPU): a decoded picture is not held twice.
         texture.ReleasePixels();
+    }
+
+    /// <summary>
+    /// Makes each smaller copy from the one before on the CPU. The driver's own way draws each of them, and without a GPU that waits
+    /// for everything drawn so far in the frame: a screen that showed twenty new faces at once waited twenty times.
+    /// </summary>
+    private void UploadSmallerCopies(Texture texture)
+    {
+        var (width, height) = (texture.Width, texture.Height);
+        var smallerArea = Math.Max(1, width / 2) * Math.Max(1, height / 2) * Texture.BytesPerPixel;
+        if (halved.Length < smallerArea) halved = new byte[smallerArea];
+        ReadOnlySpan<byte> from = texture.Pixels;
+        for (var level = 1; width > 1 || height > 1; level++)
+        {
+            (width, height) = MipChain.Halve(from, width, height, halved);
+            fixed (byte* pixels = halved)
+                gl.TexImage2D(TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba,
+                    PixelType.UnsignedByte, pixels);
+            from = halved;
+        }
     }
 
     private sealed record MeshCopy(uint Layout, uint Vertices, uint Indices, uint Weights)
