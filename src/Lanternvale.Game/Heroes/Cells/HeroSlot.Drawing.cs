@@ -56,12 +56,6 @@ public partial class HeroSlot
         if (!string.IsNullOrEmpty(reason)) disableReason?.Text = reason;
     }
 
-    /// <summary>Shows one selection marker and hides the others; −1 hides all.</summary>
-    public void ShowOnlyMarker(int index)
-    {
-        for (var i = 0; i < selectMarkers.Count; i++) selectMarkers[i].SetActive(i == index);
-    }
-
     public void SetLevel(int Level) => level?.Text = LevelPrefix + (Level >= currentInfo?.MAX_LEVEL ? "MAX" : Level);
 
     /// <param name="Star">1 to 6 are plain stars, 7 to 12 awakened ones, 13 to 18 those of a second awakening.</param>

@@ -10,4 +10,7 @@ public static partial class ScreenCatalog
 
     /// <summary>The earlier paged hero list with the panel of a hero, which the lobby no longer opens.</summary>
     [DeveloperDoor] public const string LegacyHeroList = "LegacyHeroList";
+
+    /// <summary>The earlier inventory of heroes and items with its fusion workbench, which the lobby no longer opens.</summary>
+    [DeveloperDoor] public const string LegacyInventory = "LegacyInventory";
 }

@@ -28,6 +28,12 @@ public abstract class SlotBase : Component
         if (bShow) selectMarkers.ElementAtOrDefault(idx).SetActive(true);
         else selectMarkers.ForEach(marker => marker.SetActive(false));
     }
+
+    /// <summary>Shows one selection marker and hides the others; −1 hides all.</summary>
+    public void ShowOnlyMarker(int index)
+    {
+        for (var i = 0; i < selectMarkers.Count; i++) selectMarkers[i].SetActive(i == index);
+    }
 }
 
 /// <summary>Where widgets get hero faces and icons. They come from bundles that are always open, so there is never a wait.</summary>

@@ -1,0 +1,89 @@
+using Lanternvale.Game.Legacy;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Developer;
+
+/// <summary>Looks into the earlier inventory and its workbench: the item pages, the chosen item, gold, and what a hero wears.</summary>
+internal static class LegacyInventoryHooks
+{
+    private static long notedItem, notedGold;
+    private static int notedLevel;
+
+    private static UserDataManager User => UserDataManager.Instance;
+
+    private static InventoryScript Inventory =>
+        SceneObject.FindComponent<InventoryScript>() ?? throw new JourneyFailure("The earlier inventory is not open.");
+
+    /// <summary>The item list has made the cells of that many of its pages, and of no more.</summary>
+    [JourneyHook]
+    public static void ExpectItemPagesBuilt(int built, int pages)
+    {
+        var list = Inventory.itemInventory;
+        var made = list.itemPages.Count(page => list.itemGridScripts[page].bInitialized);
+        if ((made, list.itemPages.Count) != (built, pages))
+            throw new JourneyFailure($"{made} of {list.itemPages.Count} item pages have their cells, not {built} of {pages}.");
+    }
+
+    /// <summary>Remembers the chosen item and the gold, to compare after a sale or a wear.</summary>
+    [JourneyHook]
+    public static void NoteChosenItem()
+    {
+        notedItem = Inventory.CURRENT_ITEM;
+        notedGold = User.userinfo.gold;
+        if (notedItem == 0) throw new JourneyFailure("No item is chosen.");
+    }
+
+    /// <summary>The noted item is no longer owned nor listed, and, after a sale, the gold rose by its price.</summary>
+    [JourneyHook]
+    public static void ExpectNotedItemGone(bool sold = false)
+    {
+        if (User.ITEMS.ContainsKey(notedItem)) throw new JourneyFailure($"Item {notedItem} is still owned.");
+        if (Inventory.itemInventory.itemInfos.Any(item => item.id == notedItem))
+            throw new JourneyFailure($"Item {notedItem} is still listed.");
+        if (sold && User.userinfo.gold <= notedGold) throw new JourneyFailure($"The gold is {User.userinfo.gold}, from {notedGold}.");
+    }
+
+    /// <summary>The chosen hero wears the chosen item in the item's own slot, and the item's card offers to take it off.</summary>
+    [JourneyHook]
+    public static void ExpectChosenItemWorn()
+    {
+        var (hero, item) = (User.charInfo[Inventory.CURRENT_HERO], User.ITEMS[Inventory.CURRENT_ITEM]);
+        if (hero.ItemSlot(item.SLOT_IDX) != item.id) throw new JourneyFailure($"{hero.proto.NAME} does not wear item {item.id}.");
+        if (Inventory.buttonItemUnEquip is not { Active: true }) throw new JourneyFailure("The card does not offer to take the item off.");
+    }
+
+    /// <summary>A message box is open whose words have this part: the box shows a formatted price or name.</summary>
+    [JourneyHook]
+    public static void ExpectAsked(string part)
+    {
+        var box = SceneObject.FindComponent<MessageBox>() ?? throw new JourneyFailure("No message box is open.");
+        if (!box.messageLabel.Text.Contains(part, StringComparison.Ordinal))
+            throw new JourneyFailure($"The box asks '{box.messageLabel.Text}'.");
+    }
+
+    /// <summary>Remembers the level of the workbench's base.</summary>
+    [JourneyHook]
+    public static void NoteBaseLevel(string bench) => notedLevel = Bench(bench).targetFusionBase?.LEVEL ?? 0;
+
+    /// <summary>The workbench holds materials, previews a level above the base's, and has written the cost.</summary>
+    [JourneyHook]
+    public static void ExpectBenchPreview(string bench, int cost)
+    {
+        var panel = Bench(bench);
+        if (panel.MaterialCount == 0) throw new JourneyFailure("The workbench holds no materials.");
+        if (panel.current_next_level <= panel.targetFusionBase?.LEVEL) throw new JourneyFailure("The preview reaches no higher level.");
+        if (panel.NeedMoney?.Text.EndsWith($": {cost}", StringComparison.Ordinal) != true)
+            throw new JourneyFailure($"The cost reads '{panel.NeedMoney?.Text}'.");
+    }
+
+    [JourneyHook]
+    public static void ExpectBaseLevelRose(string bench)
+    {
+        var level = Bench(bench).targetFusionBase?.LEVEL ?? 0;
+        if (level <= notedLevel) throw new JourneyFailure($"The base is at level {level}, from {notedLevel}.");
+    }
+
+    private static FusionScript Bench(string bench) => bench == "item" ? Inventory.itemFusionScript : Inventory.heroFusionScript;
+}
