@@ -1,3 +1,4 @@
+using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Legacy;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -67,11 +68,12 @@ internal static class LegacyInventoryHooks
     [JourneyHook]
     public static void NoteBaseLevel(string bench) => notedLevel = Bench(bench).targetFusionBase?.LEVEL ?? 0;
 
-    /// <summary>The workbench holds materials, previews a level above the base's, and has written the cost.</summary>
+    /// <summary>The workbench holds materials, previews a level above the base's, and has written their cost.</summary>
     [JourneyHook]
-    public static void ExpectBenchPreview(string bench, int cost)
+    public static void ExpectBenchPreview(string bench)
     {
         var panel = Bench(bench);
+        var cost = panel.targetFusionBase is NewItemInformation item ? panel.MaterialCount * item.BUILD_PRICE : 0;
         if (panel.MaterialCount == 0) throw new JourneyFailure("The workbench holds no materials.");
         if (panel.current_next_level <= panel.targetFusionBase?.LEVEL) throw new JourneyFailure("The preview reaches no higher level.");
         if (panel.NeedMoney?.Text.EndsWith($": {cost}", StringComparison.Ordinal) != true)

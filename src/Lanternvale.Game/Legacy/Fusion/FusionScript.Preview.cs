@@ -53,7 +53,7 @@ public partial class FusionScript
     {
         if (isAwake)
         {
-            StatLebel.SetActive(false);
+            ShowStatColumns(false);
             MainSlot?.Initialize(targetFusionBase);
             PreviewAwakening();
             return;
@@ -115,7 +115,7 @@ public partial class FusionScript
             PreviewEvolution(evolving);
             return;
         }
-        StatLebel.SetActive(true);
+        ShowStatColumns(true);
         evolveContainer.SetActive(false);
         evolveBtn.SetActive(false);
         fusionBtn.SetActive(true);
@@ -137,9 +137,14 @@ public partial class FusionScript
     private static string StatLines(CharacterStatInfo? sheet) =>
         sheet is null ? "" : $" {sheet.HP}\n {sheet.ATK}\n {sheet.DEF}\n {sheet.CriRate}";
 
+    private void ShowStatColumns(bool shown)
+    {
+        foreach (var column in (Label?[])[StatLebel, OriginalStat, ResultStat]) column.SetActive(shown);
+    }
+
     private void PreviewEvolution(CharacterInformation hero)
     {
-        StatLebel.SetActive(false);
+        ShowStatColumns(false);
         evolveContainer.SetActive(true);
         evolveBtn.SetActive(true);
         CanEvolveText.SetActive(true);

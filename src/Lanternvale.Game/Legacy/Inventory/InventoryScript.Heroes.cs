@@ -2,6 +2,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -83,7 +84,12 @@ public sealed partial class InventoryScript
         }
         if (id == 0 || User.charInfo.GetValueOrDefault(id) is not { } hero) return;
         var worn = hero.ItemIds.Select(worn => User.ITEMS.GetValueOrDefault(worn)).ToArray();
-        for (var slot = 0; slot < equippedSlots.Length; slot++) equippedSlots[slot]?.Initialize(worn.ElementAtOrDefault(slot));
+        for (var slot = 0; slot < equippedSlots.Length; slot++)
+        {
+            equippedSlots[slot]?.Initialize(worn[slot]);
+            // An empty place shows what it is for, under the cell.
+            equippedSlots[slot].SetActive(worn[slot] is not null);
+        }
         ShowSetBonuses(worn.Select(piece => piece?.set_type ?? ITEM_SET.NONE));
     }
 
