@@ -131,6 +131,23 @@ public sealed class OfflineAccountTests : OfflineTest
     }
 
     [Fact]
+    public void Other_players_keep_their_gear_to_themselves_and_none_of_it_is_new_to_the_player()
+    {
+        var (items, runes) = (Manager.ITEMS.Keys.Order().ToList(), Manager.RUNES.Keys.Order().ToList());
+        var visited = new List<CharacterInformation>();
+        Complete(Manager.GetUserInfo(7, (_, heroes, _) => visited.AddRange(heroes!.Values)));
+        Complete(Manager.GetArenaInfo(null));
+        var opponent = Manager.arenaInfomation!.opponents[0].vqguid;
+        Complete(Manager.GetArenaOpponentPartyInfo(opponent, (_, heroes) => visited.AddRange(heroes.Values)));
+
+        Assert.Equal(items, Manager.ITEMS.Keys.Order());
+        Assert.Equal(runes, Manager.RUNES.Keys.Order());
+        var gear = visited.SelectMany(hero => (hero.ITEMS ?? []).Values.Cast<BaseInformation>().Concat((hero.RUNES ?? []).Values)).ToList();
+        Assert.NotEmpty(gear);
+        Assert.DoesNotContain(gear, thing => thing.bNewItem);
+    }
+
+    [Fact]
     public void Quests_and_chapters_can_be_claimed_once()
     {
         var missions = Manager.chapterRewardInfos.Count;

@@ -33,7 +33,8 @@ public sealed partial class UserDataManagerStandalone
 
             var (party, heroes) = ProfileParty(ProfileHeroes.Length);
             var rune = CreateNewRune(RUNE_TYPE.Rune1, RUNE_GRADE.NORMAL, 1);
-            (heroes[0].runeSlot0, rune.equip_char_id) = (rune.id, heroes[0].id);
+            // Another player's rune is nothing new to the player who visits.
+            (heroes[0].runeSlot0, rune.equip_char_id, rune.bNewItem) = (rune.id, heroes[0].id, false);
             var (items, runes) = (heroes[0].ITEMS, new Dictionary<long, RuneInformation> { [rune.id] = rune });
             heroes.Insert(0, leader);
             foreach (var hero in heroes) (hero.ITEMS, hero.RUNES) = (items, runes);
