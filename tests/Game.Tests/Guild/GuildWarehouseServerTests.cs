@@ -49,6 +49,8 @@ public sealed class GuildWarehouseServerTests : NetworkTest
         const int QuietSeconds = 3;
         for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
         {
+            // A second of the game passes only once the server has answered what is on its way.
+            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromSeconds(MostSeconds));
             Seconds(1);
             quiet = Box is null && SceneObject.FindComponent<LoadingProgressScript>() is null ? quiet + 1 : 0;
             if (Box is not { } box) continue;
@@ -60,13 +62,12 @@ public sealed class GuildWarehouseServerTests : NetworkTest
     /// <summary>The master presses a row's answer to the wish it shows, and the popup of those who wished opens.</summary>
     private GuildWareHouseGivePopup AnswerWishOf(long member)
     {
-        // On a busy machine the warehouse's list may come a little after the screen has gone quiet.
+        // On a busy machine the warehouse's list may come a little after the screen has gone quiet; the time that its answer
+        // spends on the way does not count.
         GuildMemberSlot? row = null;
-        for (var second = 0; second < MostSeconds && row is null; second++, Seconds(1))
-            row = screen.GuildWareHouse.SceneObject.GetAllInChildren<GuildMemberSlot>()
-                .FirstOrDefault(each => each.GuildMember.vqguid == member && each.requestRewardBtn?.Active == true);
-        Assert.NotNull(row);
-        screen.GuildWareHouse.OnClickRequestedItemSlot(row.requestRewardIcon!);
+        RunUntil(() => (row = screen.GuildWareHouse.SceneObject.GetAllInChildren<GuildMemberSlot>()
+            .FirstOrDefault(each => each.GuildMember.vqguid == member && each.requestRewardBtn?.Active == true)) is not null, MostSeconds);
+        screen.GuildWareHouse.OnClickRequestedItemSlot(row!.requestRewardIcon!);
         return screen.GuildWareHouse.SceneObject.GetInChildren<GuildWareHouseGivePopup>()!;
     }
 
