@@ -10,6 +10,9 @@ public sealed class ElevenSummonTests : HeroWidgetTest
 {
     private const int Nerys = 54200;
 
+    /// <summary>Far less than reading a hero's model allocates, which is some twenty megabytes.</summary>
+    private const long ReadingAModel = 4 << 20;
+
     [Fact]
     public void ASummonOfFewerHeroesLeavesItsOtherCardsOutOfPlay()
     {
@@ -56,6 +59,20 @@ public sealed class ElevenSummonTests : HeroWidgetTest
         Assert.Equal(["(+10)", "(+0)", "(+0)", "(+0)", "(+0)"], screen.StoneEarnAmounts.Select(label => label.Text));
         Assert.Equal(ElevenSummonScript.earnColor, screen.StoneEarnAmounts[0].Color);
         Assert.Equal(Color.White, screen.StoneEarnAmounts[1].Color);
+    }
+
+    [Fact]
+    public void AGoodHerosModelIsReadAsTheScreenOpensSoThatItsRevealHasNothingToRead()
+    {
+        var screen = Deal([Manager.CreateHero(Rowan, 3), Manager.CreateHero(Nerys, 4)], SUMMON_TYPE.CRYSTAL_SCROLL_10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        screen.OnOpenAll();
+        RunUntil(() => Reveal() is { bReady: true });
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, ReadingAModel);
+        Assert.Equal(Reveal()!.HeroSpot, Reveal()!.Object!.Parent);
+
+        static CriticalSummonScript? Reveal() => SceneObject.Roots.SelectMany(root => root.Tree())
+            .Select(each => each.Get<CriticalSummonScript>()).FirstOrDefault(each => each is not null);
     }
 
     private static ElevenSummonScript Deal(CharacterInformation[] heroes, SUMMON_TYPE kind = SUMMON_TYPE.NORMAL_SCROLL_10)

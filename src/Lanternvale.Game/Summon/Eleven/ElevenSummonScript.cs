@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Offline;
 using Lanternvale.Game.UI;
@@ -43,6 +44,12 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     public List<SceneObject> cardObjects = [];
     public bool bOpenAll;
 
+    /// <summary>
+    /// The models of the heroes that the reveal will show, read as the screen opens: read in the reveal's first frame, a model held
+    /// the reveal up for a frame of a tenth of a second.
+    /// </summary>
+    private readonly Dictionary<CharacterInformation, SceneObject> revealModels = new(ReferenceEqualityComparer.Instance);
+
     SceneObject IOverlayHost.UiPanel => UiPanel;
 
     void IOverlayHost.SetCovered(bool covered)
@@ -57,6 +64,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
         goodStarRateMin = inSummonType is SUMMON_TYPE.CRYSTAL_SCROLL_10 or SUMMON_TYPE.CRYSTAL_SCROLL_10_1 ? CrystalGood : PlainGood;
         isSelectMode = false;
         foreach (var part in SelectionParts) part.Active = false;
+        ReadRevealModels();
     }
 
     public void InvokeButton() => ButtonOpenAll.SetActive(true);
@@ -126,7 +134,10 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     {
         ButtonOpenAll.SetActive(false);
         if (heroes.Length == 0 && UserDataManager.Instance is UserDataManagerStandalone offline)
+        {
             heroes = [.. Enumerable.Range(0, MaxCardCount).Select(_ => offline.CreateHero(0, Chance.Range(3, 5)))];
+            ReadRevealModels();
+        }
         Deal();
         Run(CardPickingProcess());
         CancelCalls(InvokeButton);
@@ -189,8 +200,19 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     {
         var reveal = UtilFunctions.MakeClone(CriticalSummonPrefab, isPrefab: true);
         reveal.Initialize(hero, null, SUMMON_TYPE.CRYSTAL_SCROLL_10);
+        reveal.PreparedModel = revealModels.GetValueOrDefault(hero);
         reveal.SceneObject.Active = true;
         while (reveal.IsAlive()) yield return null;
+    }
+
+    private void ReadRevealModels()
+    {
+        revealModels.Clear();
+        foreach (var hero in heroes.Take(MaxCardCount))
+        {
+            if (hero.star_rate >= RevealedStars && AssetBundleManager.Instance.FindHero(hero.proto.PREFAB) is { } model)
+                revealModels[hero] = model;
+        }
     }
 
     /// <summary>The hero of a slot, by the number that ends its name; none for a slot that the summon left empty.</summary>

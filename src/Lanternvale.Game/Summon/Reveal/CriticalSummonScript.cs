@@ -36,6 +36,10 @@ public sealed partial class CriticalSummonScript : Component, IOverlayHost
     public required SceneObject UiPanel;
 
     public CharacterInformation? Info;
+
+    /// <summary>The hero's model, when whoever opened the reveal has read it already; otherwise it is read as the reveal starts.</summary>
+    public SceneObject? PreparedModel;
+
     public SUMMON_TYPE summonType;
     public SummonCard_ContinueDrawing? ContinueDrawingScript;
     public SceneObject? Object;
@@ -96,8 +100,8 @@ public sealed partial class CriticalSummonScript : Component, IOverlayHost
 
     public IEnumerator ShowModel(string name)
     {
-        SceneObject? model = null;
-        yield return AssetBundleManager.Instance.LoadHero(name, loaded => model = loaded, bNoCache: true);
+        var model = PreparedModel;
+        if (model is null) yield return AssetBundleManager.Instance.LoadHero(name, loaded => model = loaded, bNoCache: true);
         var environment =
             UtilFunctions.FindChild(StageObject, EnvironmentScript.ObjectName, includeInactive: true)?.Get<EnvironmentScript>();
         if (model is not null && HeroSpot is not null) Object = Place(model, HeroSpot, environment);
