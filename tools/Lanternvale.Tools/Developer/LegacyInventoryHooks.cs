@@ -87,5 +87,13 @@ internal static class LegacyInventoryHooks
         if (level <= notedLevel) throw new JourneyFailure($"The base is at level {level}, from {notedLevel}.");
     }
 
+    /// <summary>The hero workbench's base has taken the awakened form that its old form named.</summary>
+    [JourneyHook]
+    public static void ExpectBaseAwakened(int form)
+    {
+        if (Bench("hero").targetFusionBase is not CharacterInformation { vnum: var vnum } || vnum != form)
+            throw new JourneyFailure($"The base is not in form {form}.");
+    }
+
     private static FusionScript Bench(string bench) => bench == "item" ? Inventory.itemFusionScript : Inventory.heroFusionScript;
 }

@@ -20,7 +20,7 @@ public sealed partial class InventoryScript
 
     public void SellConfirm() => Run(Sell());
 
-    private IEnumerator Equip()
+    internal IEnumerator Equip()
     {
         if (User.ITEMS.GetValueOrDefault(selectedItemUID) is not { } item
             || User.charInfo.GetValueOrDefault(selectedCharacterUID) is not { } hero) yield break;

@@ -62,13 +62,18 @@ public sealed partial class InventoryScript
         ChooseItem(cell.UID);
         SetHeroTab(false, true);
         SetItemTab(true);
+        MarkTab(INVENTORY_TYPE.ITEM);
     }
 
     public void OnBackItemFusion()
     {
         SetItemTab(false);
         SetHeroTab(true, true);
+        MarkTab(INVENTORY_TYPE.HERO);
     }
+
+    /// <summary>The tabs follow a switch made without them, and say nothing of it: the switch is done.</summary>
+    private void MarkTab(INVENTORY_TYPE type) => tabButtons.ElementAtOrDefault(type == INVENTORY_TYPE.ITEM ? 1 : 0)?.SetSilently(true);
 
     public void SetHeroTab(bool show, bool fromItemTab)
     {
@@ -118,15 +123,19 @@ public sealed partial class InventoryScript
         RefreshItemInventory();
         itemScroll?.ResetPosition();
         PlaceItemPanel(itemInfoAnchor);
-        if (itemInfoToggle.Value) ShowChosenItem();
-        else itemInfoToggle.Value = true;
         defaultInvMenuContainer.SetActive(false);
         itemEquipMenuContainer.SetActive(false);
         itemFusionButtonContainer.SetActive(true);
         lastSelectedItemUID = selectedItemUID;
-        if (User.ITEMS.GetValueOrDefault(selectedItemUID) is not { } item) return;
-        lastSelectedEquipIdx = item.SLOT_IDX;
-        SetFusionMode(true, false, false);
+        if (User.ITEMS.GetValueOrDefault(selectedItemUID) is { } item)
+        {
+            lastSelectedEquipIdx = item.SLOT_IDX;
+            // The information toggle stays off on the workbench, so that turning it on leads back to the cards.
+            itemInfoToggle.SetSilently(false);
+            SetFusionMode(true, false, false);
+        }
+        else if (itemInfoToggle.Value) ShowChosenItem();
+        else itemInfoToggle.Value = true;
     }
 
     private void LeaveItemTab()
