@@ -2,6 +2,7 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Quests;

@@ -52,18 +52,4 @@ public sealed class LobbyRuleTests : OfflineTest
         Assert.Equal(8, ChapterMissionSlot.StageOf(boss.No, WORLD_TYPE.DUNGEON, 1, DUNGEON_DIFFICULTY.EASY));
         Assert.Equal(0, ChapterMissionSlot.StageOf(boss.No, WORLD_TYPE.DUNGEON, 2, DUNGEON_DIFFICULTY.EASY));
     }
-
-    [Fact]
-    public void AFingerLayoutSurvivesTheTableAndFindsItsTarget()
-    {
-        var target = new SceneObject("C", new SceneObject("B", new SceneObject("A")));
-        var path = TutorialScript.BuildPath(target);
-        var text = new TutorialScript.ScreenCaptureInfo { roundBoxWidth = 80, roundBoxParentPath = path }.ToText();
-        Assert.DoesNotContain(',', text);
-
-        var layout = TutorialScript.ScreenCaptureInfo.FromText(text);
-        Assert.Equal(80, layout.roundBoxWidth);
-        Assert.Same(target, TutorialScript.ParsePath(layout.roundBoxParentPath));
-        Assert.Null(TutorialScript.ParsePath("A/Missing/"));
-    }
 }

@@ -1,6 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Assets.UISoundManager;

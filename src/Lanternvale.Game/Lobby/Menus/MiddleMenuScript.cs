@@ -1,5 +1,6 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Shop.CrystalShopScript;

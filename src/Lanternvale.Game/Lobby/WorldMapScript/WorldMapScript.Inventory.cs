@@ -1,4 +1,5 @@
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Tab = Lanternvale.Game.Heroes.WorldInventoryScript.CurrentMenu;
 

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Battles;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Lobby;

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Quests;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Lobby;

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Summon;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Shop.CrystalShopScript;
 

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Lobby;

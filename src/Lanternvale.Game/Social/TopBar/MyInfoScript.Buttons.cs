@@ -3,6 +3,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Shop;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Shop.CrystalShopScript;
 

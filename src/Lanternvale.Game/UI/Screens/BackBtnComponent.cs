@@ -1,5 +1,5 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Tutorial;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 
 namespace Lanternvale.Game.UI;

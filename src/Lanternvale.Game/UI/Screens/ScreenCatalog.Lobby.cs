@@ -11,9 +11,6 @@ public static partial class ScreenCatalog
     public const string LevelUpPanel = "LevelUpPanel";
     public const string LevelUpRewardPanelNew = "LevelUpRewardPanelNew";
     public const string QuestRewardPopup = "QuestRewardPopup";
-    public const string Tutorial = "Tutorial";
-    public const string TutorialDragCursor = "TutorialDragCursor";
-    public const string TutorialHeroCursor = "TutorialHeroCursor";
     public const string World = "World";
     public const string WorldDropInfo = "WorldDropInfo";
     public const string WorldUI = "WorldUI";

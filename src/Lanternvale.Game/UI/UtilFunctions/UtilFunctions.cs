@@ -3,6 +3,7 @@ using System.Reflection;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
+using Lanternvale.Game.Tutorial;
 
 namespace Lanternvale.Game.UI;
 

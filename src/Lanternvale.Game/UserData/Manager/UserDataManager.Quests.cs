@@ -2,6 +2,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Quests;
+using Lanternvale.Game.Tutorial;
 
 namespace Lanternvale.Game.UserData;
 

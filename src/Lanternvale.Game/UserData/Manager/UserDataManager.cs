@@ -1,11 +1,11 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Summon;
+using Lanternvale.Game.Tutorial;
 
 namespace Lanternvale.Game.UserData;
 

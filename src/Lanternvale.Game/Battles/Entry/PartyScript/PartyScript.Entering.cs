@@ -1,7 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 using ProductType = Lanternvale.Game.Data.CProductData.PRODUCT_TYPE;

@@ -4,7 +4,7 @@ using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
-using static Lanternvale.Game.Lobby.TutorialScript.EVENT;
+using static Lanternvale.Game.Tutorial.TutorialScript.EVENT;
 
 namespace Lanternvale.Game.Battles;
 

@@ -1,7 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.WORLD_TYPE;

@@ -1,6 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

@@ -1,6 +1,6 @@
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Heroes;
-using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

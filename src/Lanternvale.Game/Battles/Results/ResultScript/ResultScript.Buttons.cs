@@ -3,6 +3,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.WORLD_TYPE;
 

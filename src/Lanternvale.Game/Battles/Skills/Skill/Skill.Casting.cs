@@ -1,4 +1,4 @@
-using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Battles;

@@ -1,6 +1,6 @@
 using Lanternvale.Game.Data;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.Tutorial;
 
 // The guide, the speech boxes, the banner and the clips.
 public sealed partial class TutorialScript

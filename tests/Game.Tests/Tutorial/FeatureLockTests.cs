@@ -1,8 +1,8 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Tutorial;
 
-namespace Lanternvale.Game.Tests.Lobby;
+namespace Lanternvale.Game.Tests.Tutorial;
 
 public sealed class FeatureLockTests : OfflineTest
 {

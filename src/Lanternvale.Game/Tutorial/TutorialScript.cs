@@ -3,7 +3,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.Tutorial;
 
 /// <summary>Plays the sequences of the tutorial table, a step for each event that screens send. An instance is the overlay.</summary>
 public sealed partial class TutorialScript : Component

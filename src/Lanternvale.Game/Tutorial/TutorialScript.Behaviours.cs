@@ -1,7 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.Tutorial;
 
 // What a step does beside being shown.
 public sealed partial class TutorialScript

@@ -1,7 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.Tutorial;
 
 // The pointing finger with its bubble and highlight. It is put under the object that it points at, and so follows it.
 public sealed partial class TutorialScript

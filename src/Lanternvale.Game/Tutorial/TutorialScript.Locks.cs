@@ -4,7 +4,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.Tutorial;
 
 public enum LOCK_CATEGORY
 {

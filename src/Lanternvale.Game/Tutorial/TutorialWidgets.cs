@@ -2,7 +2,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.Tutorial;
 
 /// <summary>A marker beside the control that a beginner should use next.</summary>
 public sealed class TutorialGuideMaker : Component
