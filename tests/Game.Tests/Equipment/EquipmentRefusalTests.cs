@@ -14,9 +14,7 @@ public sealed class EquipmentRefusalTests : NetworkTest
 
     public EquipmentRefusalTests()
     {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        ShippedTables.InstallTexts();
-        LogIn();
+        LogInWithShippedContent();
         screen = MarkupLoader.Template("<Panel layer='UI' size='960 600'><EquipmentPanel /></Panel>")
             .Clone(UtilFunctions.GetUIRoot()).GetInChildren<HeroEquipmentScript>(includeInactive: true)!;
         screen.Initialize(1);
@@ -25,17 +23,6 @@ public sealed class EquipmentRefusalTests : NetworkTest
         screen.OnItem(screen.itemInventory.GetSelectedItemSlot(SpareSword)!);
     }
 
-    /// <summary>Lets the screen's routines run, confirming every box.</summary>
-    private void Settle()
-    {
-        for (var second = 0; second < 5; second++)
-        {
-            Seconds(1);
-            if (Box is not { } box) continue;
-            Trace.Add(BoxText);
-            box.OnQuit();
-        }
-    }
 
     [Fact]
     public void ARefusedLockLeavesTheCardUnlocked()

@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Guild;
 
@@ -12,12 +11,9 @@ public sealed class GuildAuctionTests : NetworkTest
 
     public GuildAuctionTests()
     {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        ShippedTables.InstallTexts();
-        LogIn();
+        LogInWithShippedContent();
         ExcuseRefusals();
-        screen = MarkupLoader.Template("<Object><Include template='GuildAuction' /></Object>").Clone(UtilFunctions.GetUIRoot())
-            .GetInChildren<GuildAuctionScript>(includeInactive: true)!;
+        screen = Place<GuildAuctionScript>("GuildAuction");
     }
 
     private static GuildAuctionInfo Auction(int tickets, int warehouse) => new()

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Guild;
 
@@ -13,32 +12,13 @@ public sealed class GuildServerTests : NetworkTest
 
     public GuildServerTests()
     {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        ShippedTables.InstallTexts();
-        LogIn();
+        LogInWithShippedContent();
         Server.Accept("getGuildRecommendList", "'list':[]");
         Server.Accept("getGuildPointInfo", "'refresh':false,'point':0,'contribution':0");
-        screen = MarkupLoader.Template("<Object><Include template='Guild' /></Object>").Clone(UtilFunctions.GetUIRoot())
-            .GetInChildren<GuildScript>(includeInactive: true)!;
+        screen = Place<GuildScript>("Guild");
         screen.SceneObject.Active = true;
     }
 
-    /// <summary>
-    /// Lets the screen's routines run, answering every box with its first button, until three seconds pass with no box and no
-    /// request under way.
-    /// </summary>
-    private void Settle()
-    {
-        const int QuietSeconds = 3, MostSeconds = 30;
-        for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
-        {
-            Seconds(1);
-            quiet = Box is null && SceneObject.FindComponent<LoadingProgressScript>() is null ? quiet + 1 : 0;
-            if (Box is not { } box) continue;
-            Trace.Add(BoxText);
-            box.OnQuit();
-        }
-    }
 
     [Fact]
     public void A_withdrawal_that_the_server_did_not_carry_out_is_not_told_as_done()

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Guild;
 
@@ -15,17 +14,14 @@ public sealed class GuildWarServerTests : NetworkTest
 
     public GuildWarServerTests()
     {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        ShippedTables.InstallTexts();
-        LogIn();
+        LogInWithShippedContent();
         User.guildId = Own;
         // The battle window is open all day, every day.
         (Manager.guildArenaBattleStartDate, Manager.guildArenaBattleEndDate) = (DateTime.Today, DateTime.Today.AddDays(1));
         Manager.guildArenaBattleWeek = [0, 1, 2, 3, 4, 5, 6];
         Server.Accept("guildArena/getBanHeros", "'banHerosinfo':[]");
         Server.Accept("getGuildInfo", $"'info':{{'id':{Own},'name':'Lumen','owner':{User.vqguid},'level':2}}");
-        lobby = MarkupLoader.Template("<Object><Include template='GuildWarLobby' /></Object>").Clone(UtilFunctions.GetUIRoot())
-            .GetInChildren<GuildWarLobbyScript>(includeInactive: true)!;
+        lobby = Place<GuildWarLobbyScript>("GuildWarLobby");
     }
 
     /// <summary>Both guilds; the own one lists the player and two members, of whom one came without a profile.</summary>
@@ -38,18 +34,6 @@ public sealed class GuildWarServerTests : NetworkTest
           {'member':21,'defence_deck_flags0':2}]
         """;
 
-    private void Settle()
-    {
-        const int QuietSeconds = 3, MostSeconds = 30;
-        for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
-        {
-            Seconds(1);
-            quiet = Box is null && SceneObject.FindComponent<LoadingProgressScript>() is null ? quiet + 1 : 0;
-            if (Box is not { } box) continue;
-            Trace.Add(BoxText);
-            box.OnQuit();
-        }
-    }
 
     private List<string> Shown<T>(Func<T, Label?> label) where T : Component =>
         [.. lobby.SceneObject.GetAllInChildren<T>().Select(row => label(row)?.Text ?? "")];

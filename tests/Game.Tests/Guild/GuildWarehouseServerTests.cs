@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Guild;
 
@@ -15,9 +14,7 @@ public sealed class GuildWarehouseServerTests : NetworkTest
 
     public GuildWarehouseServerTests()
     {
-        AssetBundleManager.Instance.OpenShippedPackage();
-        ShippedTables.InstallTexts();
-        LogIn();
+        LogInWithShippedContent();
         User.guildId = Guild;
         // Every answer tells the player's guild.
         Server.Accept("getGuildPoint", $"{InGuild},'refresh':false,'point':0,'contribution':0");
@@ -33,8 +30,7 @@ public sealed class GuildWarehouseServerTests : NetworkTest
             {{InGuild}},'info':[{'iteminfo':{'id':{{Gold}},'reward_type':'GOLD','reward_value2':'500'},
               'memberInfo':[{'vqguid':{{Hazel}},'name':'Hazel'},{'vqguid':{{Rowan}},'name':'Rowan'}]}]
             """);
-        screen = MarkupLoader.Template("<Object><Include template='Guild' /></Object>").Clone(UtilFunctions.GetUIRoot())
-            .GetInChildren<GuildScript>(includeInactive: true)!;
+        screen = Place<GuildScript>("Guild");
         screen.SceneObject.Active = true;
         screen.Initialize();
         Settle();
@@ -42,32 +38,13 @@ public sealed class GuildWarehouseServerTests : NetworkTest
         Settle();
     }
 
-    private const int MostSeconds = 30;
-
-    private void Settle()
-    {
-        const int QuietSeconds = 3;
-        for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
-        {
-            // A second of the game passes only once the server has answered what is on its way.
-            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromSeconds(MostSeconds));
-            Seconds(1);
-            quiet = Box is null && SceneObject.FindComponent<LoadingProgressScript>() is null ? quiet + 1 : 0;
-            if (Box is not { } box) continue;
-            Trace.Add(BoxText);
-            box.OnQuit();
-        }
-    }
-
     /// <summary>The master presses a row's answer to the wish it shows, and the popup of those who wished opens.</summary>
     private GuildWareHouseGivePopup AnswerWishOf(long member)
     {
-        // On a busy machine the warehouse's list may come a little after the screen has gone quiet; the time that its answer
-        // spends on the way does not count.
-        GuildMemberSlot? row = null;
-        RunUntil(() => (row = screen.GuildWareHouse.SceneObject.GetAllInChildren<GuildMemberSlot>()
-            .FirstOrDefault(each => each.GuildMember.vqguid == member && each.requestRewardBtn?.Active == true)) is not null, MostSeconds);
-        screen.GuildWareHouse.OnClickRequestedItemSlot(row!.requestRewardIcon!);
+        var row = screen.GuildWareHouse.SceneObject.GetAllInChildren<GuildMemberSlot>()
+            .FirstOrDefault(each => each.GuildMember.vqguid == member && each.requestRewardBtn?.Active == true);
+        Assert.NotNull(row);
+        screen.GuildWareHouse.OnClickRequestedItemSlot(row.requestRewardIcon!);
         return screen.GuildWareHouse.SceneObject.GetInChildren<GuildWareHouseGivePopup>()!;
     }
 

@@ -24,24 +24,6 @@ public abstract class SocialScreenTest : NetworkTest
         return screen;
     }
 
-    /// <summary>
-    /// Waits for the screen's requests and closes each box that they show, noting its text in <see cref="NetworkTest.Trace"/>.
-    /// </summary>
-    protected void Settle()
-    {
-        for (var round = 0; round < 20; round++)
-        {
-            Frames(5);
-            RunUntil(() => Box != null || !Busy);
-            if (Box == null && !Busy) return;
-            if (Box == null) continue;
-            Trace.Add(BoxText);
-            Box.OnQuit();
-        }
-    }
-
-    private static bool Busy => SceneObject.FindComponent<LoadingProgressScript>() is not null;
-
     protected static string Friend(long id, string name, int level = 10, string played = "2026-12-28 12:00:00",
         string heart = "2000-01-01") =>
         $"{{'vqguid':{id},'name':'{name}','level':{level},'lastPlayTime':'{played}','nextFriendshipSendableDate':'{heart}'}}";

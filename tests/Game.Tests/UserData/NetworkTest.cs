@@ -61,6 +61,48 @@ public abstract class NetworkTest : GameTest
         Server.Forget();
     }
 
+    /// <summary>Logs in, with the shipped package and texts that screens need.</summary>
+    protected void LogInWithShippedContent()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        ShippedTables.InstallTexts();
+        LogIn();
+    }
+
+    /// <summary>A screen's template under the UI root, asleep until it is opened, as the game makes it.</summary>
+    protected static T Place<T>(string template) where T : Component =>
+        MarkupLoader.Template($"<Object><Include template='{template}' /></Object>").Clone(UtilFunctions.GetUIRoot())
+            .GetInChildren<T>(includeInactive: true)!;
+
+    /// <summary>
+    /// Lets the screens' routines run, answering every box with its confirming button, until three seconds pass with no box, no busy
+    /// overlay and no request in flight. The virtual clock stands still while a request is out, so however slowly a busy machine answers,
+    /// the screens see the same seconds pass.
+    /// </summary>
+    protected void Settle()
+    {
+        const int QuietSeconds = 3, MostSeconds = 30;
+        for (var (quiet, second) = (0, 0); quiet < QuietSeconds && second < MostSeconds; second++)
+        {
+            OnlineSecond();
+            quiet = Box is null && SceneObject.FindComponent<LoadingProgressScript>() is null ? quiet + 1 : 0;
+            if (Box is not { } box) continue;
+            Trace.Add(BoxText);
+            box.OnQuit();
+        }
+    }
+
+    /// <summary>A second of frames, each of which waits for the answers of the requests in flight before it runs.</summary>
+    protected static void OnlineSecond()
+    {
+        for (var frame = 0; frame < Maths.CeilToInt(1 / FrameTime); frame++)
+        {
+            // A request ends by itself, answered, refused or timed out, so this wait is bounded by the request's own limits.
+            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0);
+            Frames();
+        }
+    }
+
     /// <summary>Runs a routine until it ends or the game quits, closing every box with its confirming button.</summary>
     protected void Play(IEnumerator routine)
     {
