@@ -1,6 +1,6 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Legacy;
-using Lanternvale.Game.Data;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.Legacy;
