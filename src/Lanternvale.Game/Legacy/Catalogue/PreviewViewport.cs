@@ -24,8 +24,8 @@ public sealed class PreviewViewport : Component
     protected override void AfterFrame()
     {
         if (Get<Camera>() is not { } camera) return;
-        // The model is drawn over the widgets, so it steps aside while a box asks something over the screen.
-        camera.Enabled = MessageBox.waitCount == 0;
+        // The model is drawn over the widgets, so it steps aside while a box or a pop-up stands over the screen.
+        camera.Enabled = MessageBox.waitCount == 0 && TapToClosePopup.ShownCount == 0;
         if (Area() is not { Width: > 0, Height: > 0 } area) return;
         camera.ResetProjection();
         // The picture keeps the frame's shape: the view is as wide as the frame is, and then scaled into it.

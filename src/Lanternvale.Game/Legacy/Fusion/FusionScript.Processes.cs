@@ -86,6 +86,7 @@ public partial class FusionScript
         inventoryScript.RefreshItemInventory([.. User.ITEMS.Values.Where(item => item.id != id)]);
         MainSlot?.Initialize(targetFusionBase);
         ResultSlot?.Initialize(targetFusionBase);
+        ResultSlot.SetActive(true);
         ResetSlots();
     }
 

@@ -60,6 +60,8 @@ public partial class FusionScript : Component
     {
         targetFusionBase = User.ITEMS.GetValueOrDefault(id);
         targetType = BASE_TYPE.ITEM;
+        // The result cell shows what the last enhancement made, and this base has had none yet.
+        ResultSlot.SetActive(false);
         ResetSlots();
     }
 
@@ -141,6 +143,9 @@ public partial class FusionScript : Component
             tween.PlayForward();
         }
     }
+
+    /// <summary>The enhanced piece tapped: the whole of it, in a pop-up.</summary>
+    public void OnResult(ItemSlot cell) => ItemInfoScript.Show(cell.CurrentInfo);
 
     public void RequestFusion() => Run(StartFusionProcess());
 

@@ -139,6 +139,9 @@ public sealed partial class InventoryScript : Component
         if (id != 0 && User.charInfo.GetValueOrDefault(id) is { } hero) Run(LoadPreviewModel(hero.vnum));
     }
 
+    /// <summary>The chosen hero's name tapped: the whole of the hero, in a pop-up.</summary>
+    public void OnSummary() => HeroInfoScript.Show(User.charInfo.GetValueOrDefault(selectedCharacterUID));
+
     public void CloseSkillWindow() => skillScript.SetActive(false);
 
     /// <summary>A party's leader moves to the last of its places that holds a hero.</summary>

@@ -6,6 +6,9 @@ public abstract class TapToClosePopup : Component
     private bool unCollider;
     private int openedFrame;
 
+    /// <summary>How many such popups are on screen: what is drawn over the widgets steps aside for them.</summary>
+    public static int ShownCount { get; private set; }
+
     public void Close()
     {
         CancelCalls(Close);
@@ -25,6 +28,10 @@ public abstract class TapToClosePopup : Component
         CancelCalls(Close);
         CallAfter(seconds, Close);
     }
+
+    protected override void WhenEnabled() => ShownCount++;
+
+    protected override void WhenDisabled() => ShownCount--;
 
     protected override void EachFrame()
     {

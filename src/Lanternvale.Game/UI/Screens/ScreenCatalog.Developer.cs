@@ -13,4 +13,10 @@ public static partial class ScreenCatalog
 
     /// <summary>The earlier inventory of heroes and items with its fusion workbench, which the lobby no longer opens.</summary>
     [DeveloperDoor] public const string LegacyInventory = "LegacyInventory";
+
+    /// <summary>The earlier inventory's pop-up of one hero at the pointer.</summary>
+    public const string LegacyHeroInfo = "LegacyHeroInfo";
+
+    /// <summary>The earlier inventory's pop-up of one item at the pointer.</summary>
+    public const string LegacyItemInfo = "LegacyItemInfo";
 }
