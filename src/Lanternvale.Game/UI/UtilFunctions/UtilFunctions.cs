@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Tutorial;
 

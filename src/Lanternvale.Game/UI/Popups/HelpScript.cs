@@ -1,7 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The help for one part of the game.</summary>
 public sealed class HelpScript : Component

@@ -1,7 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 
-namespace Lanternvale.Game.Lobby;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The curtain over every change of scene: a picture, a tip and a progress bar. It opens by itself on the new scene.</summary>
 public sealed class PageDoorScript : Component
