@@ -18,10 +18,14 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
 
     private readonly Queue<string> moves = [];
     private readonly SortedSet<string> doors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> presses = [];
     private int nextDoor = -1;
 
     /// <summary>How often each scene was the place of a move.</summary>
     public Dictionary<string, int> Visits { get; } = [];
+
+    /// <summary>How many of its clicks landed in each screen of the catalogue, the innermost that holds the button.</summary>
+    public SortedDictionary<string, int> Screens { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The town's doors that it went in by, in turn.</summary>
     public List<string> Entered { get; } = [];
@@ -64,8 +68,12 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     [GeneratedRegex("Adventure|Stage|Start|Enter|Fight|Party|Next|Confirm")]
     private static partial Regex WayIn();
 
-    [GeneratedRegex("Close|Cancel|Decline|Confirm|Back|Town|Home|Map|Pause|GiveUp|Stop")]
+    [GeneratedRegex("Close|Cancel|Decline|Confirm|Back|Town|Home|Map|Pause|GiveUp|Stop|Leave|Shut|Done|Exit")]
     private static partial Regex WayOut();
+
+    /// <summary>The numbers in a path, which tell the rows of one list apart.</summary>
+    [GeneratedRegex("[0-9]+")]
+    private static partial Regex Numbers();
 
     /// <param name="liked">Names of what it clicks more often, since by pure chance it would hardly ever get through a row of
     /// screens.</param>
@@ -93,12 +101,34 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         if (App.IsQuitting) throw new JourneyFailure($"The game has quit. Last moves:\n  {string.Join("\n  ", moves)}");
     }
 
+    /// <summary>
+    /// Picks a target, the fewer times pressed the likelier: at even odds the buttons that every screen shows (the counters at
+    /// the top open the shop and the mail from anywhere) would take most of its clicks, and the tabs and rows behind a screen few.
+    /// The rows of one list count as one button.
+    /// </summary>
     private void Click(List<(HitArea Area, Vector2 Pixel)> targets)
     {
         if (targets.Count == 0) return;
-        var (area, pixel) = targets[dice.Range(0, targets.Count)];
+        var kinds = targets.ConvertAll(target => Numbers().Replace(target.Area.SceneObject.Path, "#"));
+        var weights = kinds.ConvertAll(kind => 1f / (1 + presses.GetValueOrDefault(kind)));
+        var pick = dice.Value * weights.Sum();
+        var chosen = 0;
+        while (chosen < targets.Count - 1 && (pick -= weights[chosen]) > 0) chosen++;
+        var (area, pixel) = targets[chosen];
+        presses[kinds[chosen]] = presses.GetValueOrDefault(kinds[chosen]) + 1;
+        if (ScreenOf(area.SceneObject) is { } screen) Screens[screen] = Screens.GetValueOrDefault(screen) + 1;
         Remember($"click {area.SceneObject.Path}");
         hand.Press(pixel);
+    }
+
+    private static string? ScreenOf(SceneObject? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            var name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+            if (ScreenCatalog.Contains(name)) return name;
+        }
+        return null;
     }
 
     private Vector2 Anywhere() => new Vector2(dice.Value, dice.Value) * Screen.Size;
