@@ -9,11 +9,17 @@ public class Widget : Element
     private const int DefaultSide = 100;
     private static readonly (int, float, int) Unshaped = (-1, 0, 0);
 
+    /// <summary>Rooms larger than this many vertices, which only long texts need, are not kept for others.</summary>
+    private const int LargestKeptRoom = 8192;
+
+    /// <summary>How many rooms of each size are kept for others: more than a list shows rows at once.</summary>
+    private const int RoomsKeptOfASize = 64;
+
     /// <summary>
-    /// The room that widgets build their geometry in. A widget gives its room back when it leaves its clip or is destroyed, so that a
-    /// list being scrolled builds the rows coming into view in the room of those that left, and stops allocating.
+    /// The room that widgets build their geometry in. A widget gives its room back when it is hidden, leaves its clip or is destroyed,
+    /// so that a list being scrolled builds the rows coming into view in the room of those that left, and stops allocating.
     /// </summary>
-    private static readonly ArrayPool<Vertex> Room = ArrayPool<Vertex>.Create();
+    private static readonly ArrayPool<Vertex> Room = ArrayPool<Vertex>.Create(LargestKeptRoom, RoomsKeptOfASize);
 
     /// <summary>Where geometry is put together, before it goes to a room only as large as it needs.</summary>
     private static readonly List<Vertex> Building = [];
@@ -120,6 +126,8 @@ public class Widget : Element
         if (shape.Length > 0) Room.Return(shape);
         (shape, shapeLength, shapedFor) = ([], 0, Unshaped);
     }
+
+    protected override void WhenDisabled() => ReleaseShape();
 
     protected override void WhenDestroyed() => ReleaseShape();
 

@@ -120,6 +120,38 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Fact]
+    public void AListWhoseTextPassesFromBatchToBatchAsItScrollsStopsAllocatingOnceScrolledThrough()
+    {
+        // Each row's text lies over a picture of the row's own, so that it cannot share a batch with the text of the other rows.
+        Show("""
+            <Panel name="List" size="400 300" clips="true" script="ScrollView">
+              <Grid columns="1" cellWidth="400" cellHeight="60">
+                <Repeat count="40">
+                  <Picture name="Face" size="60"><Label text="Row $i" width="300" /></Picture>
+                  <Picture name="Face" size="60"><Label text="A row of $(i * 37) gold, with much more to say" width="300" /></Picture>
+                </Repeat>
+              </Grid>
+            </Panel>
+            """);
+        foreach (var face in Root.GetAllInChildren<Picture>()) face.Texture = Texture.Paint(2, 2, (_, _) => Color.Red);
+        var list = The<ScrollView>("List");
+        ScrollDownAndUp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ScrollDownAndUp();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void ScrollDownAndUp()
+        {
+            for (var step = -60; step <= 60; step++)
+            {
+                list.ScrollTo(new(0, Math.Abs(step) / 60f));
+                Frames();
+                Painter.Build();
+            }
+        }
+    }
+
+    [Fact]
     public void AnOverlayButtonAnswersOnceAndGoesWhenItIsNoLongerAskedFor()
     {
         var overlay = new SceneObject().Add<CheatButton>();

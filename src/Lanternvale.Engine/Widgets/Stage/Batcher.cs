@@ -90,11 +90,34 @@ internal sealed class Batcher
             if (item.Subject is Widget widget) Add(widget, item, view.Min, pixelsPerUnit, density);
             else Open(null, (Drawable)item.Subject, item.Clip, order.Count);
         }
+        ShareOutMeshes();
         foreach (var batch in CollectionsMarshal.AsSpan(batches)[..used])
         {
             if (!batch.Refit(density)) MeshesRebuilt++;
         }
         foreach (var batch in CollectionsMarshal.AsSpan(batches)[used..]) batch.Empty();
+    }
+
+    /// <summary>
+    /// Gives a batch that has outgrown its mesh the larger mesh of another, with what that mesh holds, where the other's widgets fit in
+    /// the smaller one. As a list scrolls, its text passes from batch to batch, and each batch would otherwise grow a mesh of its own.
+    /// </summary>
+    private void ShareOutMeshes()
+    {
+        var all = CollectionsMarshal.AsSpan(batches);
+        for (var i = 0; i < all.Length; i++) all[i].Needed = i < used ? all[i].CountVertices() : 0;
+        foreach (var batch in all[..used])
+        {
+            if (batch.Needed <= batch.Room) continue;
+            foreach (var other in all)
+            {
+                if (other.Guest is null && other.Room >= batch.Needed && other.Needed <= batch.Room)
+                {
+                    batch.Trade(other);
+                    break;
+                }
+            }
+        }
     }
 
     private void Add(Widget widget, in Placed item, Vector2 viewCorner, float pixelsPerUnit, float density)
@@ -146,18 +169,22 @@ internal sealed class Batcher
     }
 
     /// <summary>
-    /// Takes the batch that began with the same widget the last time, for its mesh may well be right as it is, or else one that had
-    /// the same material and clip.
+    /// Takes the batch that began with the same widget the last time, for its mesh may well be right as it is, or else one that held
+    /// that widget, whose mesh is as large as the batch will be again once a list's first row has scrolled out of it, or else one
+    /// that had the same material and clip.
     /// </summary>
     private Batch Open(Material? material, Drawable? guest, Area clip, int place, Widget? first = null)
     {
+        const int SameStart = 3, SameWidget = 2, SameKind = 1;
         if (used == batches.Count) batches.Add(new());
         var (best, bestScore) = (used, 0);
-        for (var i = used; i < batches.Count && bestScore < 2; i++)
+        for (var i = used; i < batches.Count && bestScore < SameStart; i++)
         {
             var candidate = batches[i];
             if (candidate.Material != material || candidate.Guest != guest || candidate.Clip != clip) continue;
-            var score = first is not null && candidate.InMesh is [var member, ..] && member.Widget == first ? 2 : 1;
+            var score = first is null ? SameKind
+                : candidate.InMesh is [var member, ..] && member.Widget == first ? SameStart
+                : candidate.Held(first) ? SameWidget : SameKind;
             if (score > bestScore) (best, bestScore) = (i, score);
         }
         (batches[best], batches[used]) = (batches[used], batches[best]);
@@ -175,7 +202,7 @@ internal sealed class Batcher
     /// <summary>One draw: a mesh of widgets, or a renderer that stands among them.</summary>
     private sealed class Batch
     {
-        public readonly Mesh Mesh = new();
+        public Mesh Mesh = new();
         public readonly List<Area> Inks = [];
         public Material? Material;
         public Drawable? Guest;
@@ -192,6 +219,36 @@ internal sealed class Batcher
             for (var i = inks.Length - 1; i >= 0; i--)
             {
                 if (inks[i].Overlaps(area)) return true;
+            }
+            return false;
+        }
+
+        /// <summary>The vertices that the members of this update take.</summary>
+        public int Needed;
+
+        /// <summary>How many vertices the mesh has room for without growing.</summary>
+        public int Room => Math.Min(Mesh.Vertices.Capacity, Mesh.Indices.Capacity / 6 * 4);
+
+        public int CountVertices()
+        {
+            var count = 0;
+            foreach (ref readonly var member in CollectionsMarshal.AsSpan(Members)) count += member.VertexCount;
+            return count;
+        }
+
+        /// <summary>Swaps meshes, which both batches then fill anew; the lists of their widgets stay, as large as they grew.</summary>
+        public void Trade(Batch other)
+        {
+            (Mesh, other.Mesh) = (other.Mesh, Mesh);
+            InMesh.Clear();
+            other.InMesh.Clear();
+        }
+
+        public bool Held(Widget widget)
+        {
+            foreach (ref readonly var member in CollectionsMarshal.AsSpan(InMesh))
+            {
+                if (member.Widget == widget) return true;
             }
             return false;
         }
