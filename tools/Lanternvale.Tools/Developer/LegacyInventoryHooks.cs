@@ -1,4 +1,6 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Legacy;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -10,7 +12,7 @@ namespace Lanternvale.Tools.Developer;
 internal static class LegacyInventoryHooks
 {
     private static long notedItem, notedGold;
-    private static int notedLevel;
+    private static int notedLevel, notedStars;
 
     private static UserDataManager User => UserDataManager.Instance;
 
@@ -64,9 +66,49 @@ internal static class LegacyInventoryHooks
             throw new JourneyFailure($"The box asks '{box.messageLabel.Text}'.");
     }
 
+    /// <summary>The chosen item is owned, worn by nobody, and its card offers to wear it.</summary>
+    [JourneyHook]
+    public static void ExpectChosenItemSpare()
+    {
+        var item = User.ITEMS.GetValueOrDefault(Inventory.CURRENT_ITEM) ?? throw new JourneyFailure("The chosen item is gone.");
+        if (item.equip_char_id != 0 || User.charInfo.Values.Any(hero => hero.ItemIds.Contains(item.id)))
+            throw new JourneyFailure($"Item {item.id} is still worn.");
+        if (Inventory.buttonItemEquip is not { Active: true }) throw new JourneyFailure("The card does not offer to wear the item.");
+    }
+
+    /// <summary>The chosen hero is the account's leader, and the list's leader mark is on its cell alone.</summary>
+    [JourneyHook]
+    public static void ExpectLeaderMarked()
+    {
+        if (User.userinfo.leaderHeroID != Inventory.CURRENT_HERO) throw new JourneyFailure("The chosen hero is not the leader.");
+        var marked = Inventory.heroInventory.GetAllInChildren<HeroSlot>().Where(cell => cell.leaderMarker is { Active: true })
+            .Select(cell => cell.UID).ToArray();
+        if (marked is not [var only] || only != Inventory.CURRENT_HERO)
+            throw new JourneyFailure($"The leader's mark is on {string.Join(", ", marked)}.");
+    }
+
     /// <summary>Remembers the level of the workbench's base.</summary>
     [JourneyHook]
-    public static void NoteBaseLevel(string bench) => notedLevel = Bench(bench).targetFusionBase?.LEVEL ?? 0;
+    public static void NoteBaseLevel(string bench) =>
+        (notedLevel, notedStars) = (Bench(bench).targetFusionBase?.LEVEL ?? 0, Bench(bench).targetFusionBase?.star_rate ?? 0);
+
+    /// <summary>The hero workbench's base has one more star than noted, and starts again at level 1.</summary>
+    [JourneyHook]
+    public static void ExpectBaseEvolved()
+    {
+        var (level, stars) = (Bench("hero").targetFusionBase?.LEVEL, Bench("hero").targetFusionBase?.star_rate);
+        if ((level, stars) != (1, notedStars + 1)) throw new JourneyFailure($"The base has {stars} stars at level {level}.");
+    }
+
+    /// <summary>The hero of that cell of the list is in no party, and its cell is offered again.</summary>
+    [JourneyHook]
+    public static void ExpectFreed(string cellName)
+    {
+        var cell = Inventory.heroInventory.GetAllInChildren<HeroSlot>().FirstOrDefault(cell => cell.SceneObject.Name == cellName)
+            ?? throw new JourneyFailure($"There is no cell {cellName}.");
+        if (User.charInfo[cell.UID].PartyType != PARTY_TYPE.NONE) throw new JourneyFailure($"{cellName} is still in a party.");
+        if (cell.disableSprite is { Active: true }) throw new JourneyFailure($"{cellName} is still covered.");
+    }
 
     /// <summary>The workbench holds materials, previews a level above the base's, and has written their cost.</summary>
     [JourneyHook]

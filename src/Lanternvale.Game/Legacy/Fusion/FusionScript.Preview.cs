@@ -148,6 +148,9 @@ public partial class FusionScript
         evolveContainer.SetActive(true);
         evolveBtn.SetActive(true);
         CanEvolveText.SetActive(true);
+        // The result's place is shared with the awakening's gems, which a fusion does not take.
+        AwakeInfoPanel.SetActive(false);
+        CantAwake.SetActive(false);
         fusionBtn.SetActive(false);
         if (ResultSlot is HeroSlot result)
         {
@@ -156,6 +159,9 @@ public partial class FusionScript
             result.SetStarMarker(hero.star_rate + 1 + (hero.proto.Awaken >= 1 ? Growth.TopStar : 0));
         }
         baseExp?.Text = $"{Localization.Get("Text_EvolveMoney")}: {hero.star_rate * EvolveCostPerStar}";
+        // The level labels would otherwise keep what the last base left in them.
+        LEVEL_Value?.Text = LevelPrefix + hero.LEVEL;
+        LEVELResult_Value?.Text = LevelPrefix + 1;
     }
 
     private void PreviewItem(int level)
