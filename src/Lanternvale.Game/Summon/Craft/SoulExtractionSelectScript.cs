@@ -33,10 +33,12 @@ public sealed class SoulExtractionSelectScript : Component
     public ScrollView? ScrollView;
     public required Grid HeroGrid;
     public required SoulStoneScript SoulStoneScript;
-    public EffectSoulStonesExtract? SoulStoneEffect;
     public List<SceneObject> emptySlots = [];
     public List<HeroSlot> heroSlots = [];
     public Dictionary<long, int> slotIndexInfos = [];
+
+    /// <summary>Made the first time heroes are extracted, over the workshop, and gone with the selection.</summary>
+    private EffectSoulStonesExtract? effect;
 
     private static UserDataManager Account => UserDataManager.Instance;
     private HeroInventoryDoc List => SoulStoneScript.HeroContainer;
@@ -53,8 +55,8 @@ public sealed class SoulExtractionSelectScript : Component
 
     public void OnClose()
     {
-        SoulStoneEffect?.SceneObject.Destroy();
-        SoulStoneEffect = null;
+        effect?.SceneObject.Destroy();
+        effect = null;
         ClearSlots();
         SceneObject.Active = false;
     }
@@ -204,14 +206,15 @@ public sealed class SoulExtractionSelectScript : Component
 
     private IEnumerator PlayEffects(List<CharacterInformation> heroes)
     {
-        if (SoulStoneEffect is null) yield break;
+        effect ??= UtilFunctions.GetPanel<EffectSoulStonesExtract>(ScreenCatalog.SoulStonesExtractEffect);
+        if (effect is null) yield break;
         var shown = Math.Min(ShownEffects, heroes.Count);
         for (var i = 0; i < shown; i++)
         {
-            SoulStoneEffect.SceneObject.Active = true;
-            SoulStoneEffect.Initialize(heroes[i]);
+            effect.SceneObject.Active = true;
+            effect.Initialize(heroes[i]);
             yield return Wait.Seconds(i == shown - 1 ? LastEffectPause : EffectPause);
-            SoulStoneEffect.SceneObject.Active = false;
+            effect.SceneObject.Active = false;
         }
     }
 
