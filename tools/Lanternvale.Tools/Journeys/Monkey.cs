@@ -20,6 +20,8 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     private readonly SortedSet<string> doors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> presses = [];
     private int nextDoor = -1;
+    private string? door;
+    private bool away;
 
     /// <summary>How often each scene was the place of a move.</summary>
     public Dictionary<string, int> Visits { get; } = [];
@@ -35,7 +37,10 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         for (var end = Clock.RealTime + seconds; Clock.RealTime < end;)
         {
             EnterNextDoor();
-            for (var turn = MathF.Min(end, Clock.RealTime + SecondsBetweenReturns); Clock.RealTime < turn;) Move(WayIn());
+            for (var turn = MathF.Min(end, Clock.RealTime + SecondsBetweenReturns); Clock.RealTime < turn;)
+            {
+                if (!CameBack() || !GoThrough(door)) Move(WayIn());
+            }
             for (var limit = Clock.RealTime + SecondsToReturn; Town.Reach() is null;)
             {
                 if (Clock.RealTime > limit)
@@ -50,19 +55,36 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     /// </summary>
     private void EnterNextDoor()
     {
-        var here = Sight.Clickables().ToList();
-        doors.UnionWith(here.Select(target => target.Area.SceneObject.Path));
+        doors.UnionWith(Sight.Clickables().Select(target => target.Area.SceneObject.Path));
         if (nextDoor < 0) nextDoor = dice.Range(0, Math.Max(doors.Count, 1));
         for (var tried = 0; tried < doors.Count; tried++)
         {
-            var door = doors.ElementAt(nextDoor++ % doors.Count);
-            if (here.Find(target => target.Area.SceneObject.Path == door) is not ({ } area, var pixel)) continue;
-            Remember($"through the town's {area.SceneObject.Name}");
-            Entered.Add(area.SceneObject.Name);
-            hand.Press(pixel);
-            rest(1);
+            door = doors.ElementAt(nextDoor++ % doors.Count);
+            if (!GoThrough(door)) continue;
+            Entered.Add(door[(door.LastIndexOf('/') + 1)..]);
             return;
         }
+    }
+
+    /// <summary>
+    /// True once it is in the town again after having been away: the round goes on behind the same door, since at the odds of
+    /// leaving a screen it would seldom get more than a screen or two deep before the next door.
+    /// </summary>
+    private bool CameBack()
+    {
+        var home = Town.Reach() is not null;
+        var back = home && away;
+        away = !home;
+        return back;
+    }
+
+    private bool GoThrough(string? path)
+    {
+        if (Sight.Clickables().FirstOrDefault(target => target.Area.SceneObject.Path == path) is not ({ } area, var pixel)) return false;
+        Remember($"through the town's {area.SceneObject.Name}");
+        hand.Press(pixel);
+        rest(1);
+        return true;
     }
 
     [GeneratedRegex("Adventure|Stage|Start|Enter|Fight|Party|Next|Confirm")]
