@@ -14,39 +14,79 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
 
     private readonly Lazy<StyleSheet?> theme = new(() => AssetCatalog.Find<StyleSheet>(StyleSheet.ThemeName, bundle));
 
+    // Every element's kind may name a piece: each is looked up in the bundles once per document, not once per element.
+    private readonly Dictionary<string, XElement?> pieces = [];
+
     /// <param name="Open">The pieces being expanded. Inside its own body a piece's name means the component of that name.</param>
     /// <param name="Content">What the use of the innermost piece enclosed and no slot has taken yet.</param>
     /// <param name="InValue">Elements here are fields and list items, not objects.</param>
     private sealed record Context(ImmutableDictionary<string, string> Scope, ImmutableList<string> Open, List<XElement> Content,
         bool InValue);
 
-    public XElement? Expand(XElement root) => Expand(root, new(ImmutableDictionary<string, string>.Empty, [], [], false)).FirstOrDefault();
-
-    private List<XElement> ExpandChildren(XElement parent, Context context) =>
-        [.. parent.Elements().SelectMany(child => Expand(child, context))];
-
-    private List<XElement> Expand(XElement source, Context context)
+    public XElement? Expand(XElement root)
     {
         List<XElement> result = [];
-        problems.Guard(source, source.Kind, () =>
-        {
-            if (!Applies(source, context)) return;
-            var element = Substitute(source, context);
-            result = element.Kind switch
-            {
-                "Repeat" => [.. Rounds(element, context.Scope).SelectMany(scope => ExpandChildren(source, context with { Scope = scope }))],
-                "Slot" when !context.InValue => FillSlot(source, context),
-                _ => ExpandElement(source, element, context),
-            };
-        });
+        Expand(root, new(ImmutableDictionary<string, string>.Empty, [], [], false), result);
+        return result.FirstOrDefault();
+    }
+
+    private List<XElement> ExpandChildren(XElement parent, Context context)
+    {
+        List<XElement> result = [];
+        ExpandChildren(parent, context, result);
         return result;
     }
 
-    private List<XElement> ExpandElement(XElement source, XElement element, Context context)
+    // The results are added to one list rather than each element making its own: this runs for every element of every template.
+    private void ExpandChildren(XElement parent, Context context, List<XElement> into)
+    {
+        for (var node = parent.FirstNode; node is not null; node = node.NextNode)
+            if (node is XElement child) Expand(child, context, into);
+    }
+
+    /// <summary>Adds what the element stands for, which is nothing if it is malformed.</summary>
+    private void Expand(XElement source, Context context, List<XElement> into) =>
+        problems.Guard(source, source.Kind, (this, source, context, into), static step =>
+        {
+            var (expander, source, context, into) = step;
+            var start = into.Count;
+            try
+            {
+                expander.ExpandInto(source, context, into);
+            }
+            catch
+            {
+                into.RemoveRange(start, into.Count - start);
+                throw;
+            }
+        });
+
+    private void ExpandInto(XElement source, Context context, List<XElement> into)
+    {
+        if (!Applies(source, context)) return;
+        var element = Substitute(source, context);
+        if (element.Kind == "Repeat")
+        {
+            foreach (var scope in Rounds(element, context.Scope)) ExpandChildren(source, context with { Scope = scope }, into);
+        }
+        else if (element.Kind == "Slot" && !context.InValue) into.AddRange(FillSlot(source, context));
+        else ExpandElement(source, element, context, into);
+    }
+
+    private XElement? PieceNamed(string kind)
+    {
+        if (!pieces.TryGetValue(kind, out var piece))
+        {
+            piece = AssetCatalog.Find<Piece>(kind, bundle)?.Definition;
+            pieces[kind] = piece = piece?.Text("name") == kind ? piece : null;
+        }
+        return piece;
+    }
+
+    private void ExpandElement(XElement source, XElement element, Context context, List<XElement> into)
     {
         var mayBePiece = !context.InValue && !context.Open.Contains(element.Kind);
-        var piece = mayBePiece ? AssetCatalog.Find<Piece>(element.Kind, bundle)?.Definition : null;
-        if (piece?.Text("name") != element.Kind) piece = null;
+        var piece = mayBePiece ? PieceNamed(element.Kind) : null;
 
         var holdsValues = context.InValue || piece is null && element.Kind != "Include" && !TemplateBuilder.MakesObject(element)
             && source.Parent is not null;
@@ -60,9 +100,10 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
             element.SetAttributeValue("template", null);
             var included = AssetCatalog.Find<MarkupDocument>(name, bundle)?.Root
                 ?? throw new FormatException($"there is no template '{name}'");
-            return Instantiate(included, element, context);
+            into.AddRange(Instantiate(included, element, context));
         }
-        return piece is null ? [element] : Instantiate(piece, element, context);
+        else if (piece is null) into.Add(element);
+        else into.AddRange(Instantiate(piece, element, context));
     }
 
     private static bool Applies(XElement source, Context context)
@@ -80,11 +121,12 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     private static XElement Substitute(XElement source, Context context)
     {
         var element = new XElement(source.Name);
-        foreach (var attribute in source.Attributes().Where(attribute => attribute.Name.LocalName is not ("if" or "unless")))
+        for (var attribute = source.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
         {
+            if (attribute.Name.LocalName is "if" or "unless") continue;
             var value = Parameters.Substitute(attribute.Value, context.Scope);
             // An empty parameter leaves the attribute out.
-            if (value != "" || attribute.Value == "") element.SetAttributeValue(attribute.Name, value);
+            if (value != "" || attribute.Value == "") element.Add(new XAttribute(attribute.Name, value));
         }
         if (!source.HasElements && source.Value != "") element.Value = Parameters.Substitute(source.Value, context.Scope);
         return element;
@@ -141,15 +183,16 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     {
         if (outer.Open.Count > DeepestInclude) throw new FormatException("includes itself");
         var isPiece = definition.Kind == "Piece";
-        var parameters = isPiece ? definition.AttributesBut("name").ToList() : [];
-        var scope = parameters.ToImmutableDictionary(each => each.Name.LocalName, each => use.Text(each.Name.LocalName) ?? each.Value);
+        var scope = isPiece ? ParametersOf(definition, use) : ImmutableDictionary<string, string>.Empty;
         var context = new Context(scope, outer.Open.Add(isPiece ? definition.Text("name")! : ""), [.. use.Elements()], outer.InValue);
         use.RemoveNodes();
 
-        var result = isPiece ? ExpandChildren(definition, context) : Expand(definition, context);
+        List<XElement> result = [];
+        if (isPiece) ExpandChildren(definition, context, result);
+        else Expand(definition, context, result);
         if (result is not [var root, ..]) return result;
         root.SetAttributeValue(MarkupDocument.Origin, use.Text(MarkupDocument.Origin));
-        Overlay(root, use.AttributesBut([.. scope.Keys]));
+        Overlay(root, use.Attributes().Where(each => MarkupElements.IsWritten(each, []) && !scope.ContainsKey(each.Name.LocalName)));
         foreach (var element in context.Content)
         {
             var edited =
@@ -158,6 +201,18 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
             (edited ?? root).Add(edited is null ? element : element.Elements());
         }
         return result;
+    }
+
+    /// <summary>A piece's parameters: each given by the use, or else the piece's own default.</summary>
+    private static ImmutableDictionary<string, string> ParametersOf(XElement piece, XElement use)
+    {
+        var scope = ImmutableDictionary.CreateBuilder<string, string>();
+        for (var parameter = piece.FirstAttribute; parameter is not null; parameter = parameter.NextAttribute)
+        {
+            if (MarkupElements.IsWritten(parameter, ["name"]))
+                scope.Add(parameter.Name.LocalName, use.Text(parameter.Name.LocalName) ?? parameter.Value);
+        }
+        return scope.ToImmutable();
     }
 
     private static void Overlay(XElement target, IEnumerable<XAttribute> attributes)

@@ -30,7 +30,7 @@ public static class MarkupLoader
     {
         var type = MarkupTypes.Record(element.Kind, typeof(Asset))
             ?? throw new MarkupException($"{file.Path}: '{element.Kind}' is no asset");
-        return (Asset)new ValueReader(null, file.Bundle, problems).Read(element, type)!;
+        return (Asset)new ValueReader(null, new(file.Bundle), problems).Read(element, type)!;
     });
 
     private static T Load<T>(AssetFile file, Func<XElement, MarkupProblems, T> build)

@@ -45,7 +45,13 @@ public static class MarkupTypes
         OwnObjects.GetOrAdd(name, static name => Component(name)?.IsDefined(typeof(OwnObjectAttribute)) == true);
 
     /// <summary>The type of that name which is a kind of <paramref name="family"/>.</summary>
-    public static Type? Record(string name, Type family) => ByName.GetValueOrDefault(name)?.Find(type => type.IsAssignableTo(family));
+    public static Type? Record(string name, Type family)
+    {
+        if (!ByName.TryGetValue(name, out var namesakes)) return null;
+        foreach (var type in namesakes)
+            if (type.IsAssignableTo(family)) return type;
+        return null;
+    }
 
     internal static bool IsRecord(Type type) => type.IsDefined(typeof(NestedAttribute)) || type.IsAssignableTo(typeof(Asset));
 }

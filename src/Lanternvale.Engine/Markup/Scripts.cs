@@ -5,8 +5,20 @@ namespace Lanternvale.Engine.Markup;
 /// <summary>Finds the script that a binding or a handler means, and fills bound fields.</summary>
 internal static partial class Scripts
 {
-    /// <summary>The components of an object and its ancestors: nearest first, and the game's before the engine's.</summary>
-    public static List<Component> Around(SceneObject? start) => Enclosing(start, []);
+    /// <summary>
+    /// The first that <paramref name="accepts"/> of the components of an object and its ancestors, nearest first, then of those
+    /// given; the game's before the engine's. Asked at every binding and handler of a template, so it gathers nothing.
+    /// </summary>
+    public static Component? Nearest(SceneObject? start, IReadOnlyList<Component> last, Func<Component, bool> accepts)
+    {
+        foreach (var engines in (ReadOnlySpan<bool>)[false, true])
+        {
+            for (var scope = start; scope is not null; scope = scope.Parent)
+                if (FirstIn(scope.Components, engines, accepts) is { } found) return found;
+            if (FirstIn(last, engines, accepts) is { } given) return given;
+        }
+        return null;
+    }
 
     /// <summary>
     /// Puts an object, or the component of it that the field's type asks for, into "field", "list" (appended), "list[2]" or
@@ -17,35 +29,24 @@ internal static partial class Scripts
         var (script, path) = binding.Split(':') is [var type, var rest] ? (type, rest) : (null, binding);
         var steps = path.Split('.');
         var name = Step().Match(steps[0]).Groups["name"].Value;
-        var candidates = isOwnObject ? Enclosing(source.Parent, source.Components) : Enclosing(source, []);
-        candidates.RemoveAll(each =>
-            each == component || script is not null && !Blueprint.Lineage(each.GetType()).Any(level => level.Name == script));
-        var target = candidates.Find(each => Member.Find(each.GetType(), name)?.Name == name)
-            ?? candidates.Find(each => Member.Find(each.GetType(), name) is not null)
+        var (start, last) = isOwnObject ? (source.Parent, source.Components) : (source, []);
+        var target = Nearest(start, last, each => Fits(each) && Member.Find(each.GetType(), name)?.Name == name)
+            ?? Nearest(start, last, each => Fits(each) && Member.Find(each.GetType(), name) is not null)
             ?? throw new FormatException($"no enclosing script has a field '{name}'");
         Put(target, steps, wanted => wanted.IsInstanceOfType(component) ? component
             : source.As(wanted) ?? throw new FormatException($"'{source.Name}' has no {wanted.Name}"));
+
+        bool Fits(Component each) =>
+            each != component && (script is null || Blueprint.Lineage(each.GetType()).Any(level => level.Name == script));
     }
 
     private static bool IsEngines(Component component) => component.GetType().Assembly == typeof(Scripts).Assembly;
 
-    /// <summary>
-    /// The components of an object and its ancestors, nearest first, then those given; the game's before the engine's. Gathered
-    /// into a list at once: asked for at every binding and handler of a template, a chain of iterators would cost a step for
-    /// each level of the tree at each component.
-    /// </summary>
-    private static List<Component> Enclosing(SceneObject? start, IReadOnlyList<Component> last)
+    private static Component? FirstIn(IReadOnlyList<Component> components, bool engines, Func<Component, bool> accepts)
     {
-        List<Component> games = [], engines = [];
-        for (var scope = start; scope is not null; scope = scope.Parent) Add(scope.Components);
-        Add(last);
-        games.AddRange(engines);
-        return games;
-
-        void Add(IReadOnlyList<Component> components)
-        {
-            for (var i = 0; i < components.Count; i++) (IsEngines(components[i]) ? engines : games).Add(components[i]);
-        }
+        for (var i = 0; i < components.Count; i++)
+            if (IsEngines(components[i]) == engines && accepts(components[i])) return components[i];
+        return null;
     }
 
     private static void Put(object target, string[] steps, Func<Type, object> valueFor)

@@ -8,6 +8,8 @@ namespace Lanternvale.Engine.Markup;
 /// </summary>
 internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 {
+    private readonly AssetNames assets = new(bundle);
+
     private static readonly string[] ObjectAttributes =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "script", "bind"];
 
@@ -32,8 +34,8 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 
     private MarkupNode Describe(XElement element, SceneObject target)
     {
-        var values = new ValueReader(target, bundle, problems);
-        problems.Guard(element, element.Kind, () => SetUp(target, element, values));
+        var values = new ValueReader(target, assets, problems);
+        problems.Guard(element, element.Kind, (target, element, values), static set => SetUp(set.target, set.element, set.values));
         var isPlain = element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind);
         var node = new MarkupNode(element, target, isPlain ? null : Attach(element.Kind, element, target));
         foreach (var script in element.Words("script")) Attach(script, element, target);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
@@ -6,9 +7,12 @@ namespace Lanternvale.Engine.Markup;
 
 /// <summary>Turns attributes and child elements into the values of fields.</summary>
 /// <param name="host">The object from which "#name" references and handlers are looked up; none in an asset's markup.</param>
-internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, MarkupProblems problems)
+/// <param name="assets">Where the assets that values name are found, shared by the readers of one document.</param>
+internal sealed partial class ValueReader(SceneObject? host, AssetNames assets, MarkupProblems problems)
 {
     private const StringSplitOptions Tidy = StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries;
+
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> Parsers = [];
 
     // Walks the attributes and children by their links: this runs for every element of every template that is built.
     public void Fill(object target, XElement element, params string[] reserved)
@@ -64,10 +68,13 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
         if (!type.IsValueType && text is "" or "none") return null;
         if (type.IsAssignableTo(typeof(ISceneEntity)) && text.StartsWith('#')) return Reference(text, type);
         return ReadShape(text, type)
-            ?? (type.IsValueType ? null : AssetCatalog.Find(text, type, bundle))
-            ?? type.GetMethod("Parse", BindingFlags.Public | BindingFlags.Static, [typeof(string)])?.Invoke(null, [text])
+            ?? (type.IsValueType ? null : assets.Find(text, type))
+            ?? ParserOf(type)?.Invoke(null, [text])
             ?? throw new FormatException($"there is no {type.Name} '{text}'");
     }
+
+    private static MethodInfo? ParserOf(Type type) => Parsers.GetOrAdd(type,
+        static type => type.GetMethod("Parse", BindingFlags.Public | BindingFlags.Static, [typeof(string)]));
 
     public static float[] Numbers(string text) => Array.ConvertAll(text.Split([' ', ','], Tidy), float.Parse);
 
@@ -111,8 +118,14 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
     {
         var path = text[1..];
         var found = path switch { "." => host, ".." => host?.Parent, _ => null };
-        for (var scope = host; scope is not null && found is null; scope = scope.Parent)
-            found = scope.Child(path) ?? scope.Descendant(path) ?? (scope.Name == path ? scope : null);
+        // Each level up searches only what the levels below it have not: the whole tree again at each would make the references
+        // of a large screen cost the square of its size.
+        SceneObject? searched = null;
+        for (var scope = host; scope is not null && found is null; (searched, scope) = (scope, scope.Parent))
+        {
+            found = scope.Child(path) ?? (searched is null ? scope.Descendant(path) : scope.DescendantBeside(path, searched))
+                ?? (scope.Name == path ? scope : null);
+        }
         return (found ?? throw new FormatException($"there is no object '{path}'")).As(type)
             ?? throw new FormatException($"'{path}' has no {type.Name}");
     }
@@ -125,9 +138,11 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
             if (Call().Match(call) is not { Success: true } match) throw new FormatException($"'{call}' is not a handler");
             var (target, method) = (match.Groups["target"].Value, match.Groups["method"].Value);
             var argument = ReadArgument(match.Groups["argument"].Value, widget);
-            var candidates = target == "" ? Scripts.Around(host) : ((SceneObject)Reference(target, typeof(SceneObject))).Components;
-            var receiver = candidates.FirstOrDefault(component => Messages.Understands(component.GetType(), method, argument?.GetType()));
+            var receiver = target == "" ? Scripts.Nearest(host, [], Fits)
+                : ((SceneObject)Reference(target, typeof(SceneObject))).Components.FirstOrDefault(Fits);
             handlers.Add(receiver ?? throw new FormatException($"no script here has a method that fits '{call}'"), method, argument);
+
+            bool Fits(Component component) => Messages.Understands(component.GetType(), method, argument?.GetType());
         }
     }
 
@@ -144,4 +159,19 @@ internal sealed partial class ValueReader(SceneObject? host, Bundle? bundle, Mar
 
     [GeneratedRegex(@"^((?<target>#.+)\.)?(?<method>\w+)(\((?<argument>.*)\))?$")]
     private static partial Regex Call();
+}
+
+/// <summary>
+/// The assets that one document names, each looked up once: a screen names the same few fonts, atlases and pictures thousands of
+/// times, and every look-up walks the bundles.
+/// </summary>
+internal sealed class AssetNames(Bundle? bundle)
+{
+    private readonly Dictionary<(string Name, Type Type), object?> found = [];
+
+    public object? Find(string name, Type type)
+    {
+        if (!found.TryGetValue((name, type), out var asset)) found[(name, type)] = asset = AssetCatalog.Find(name, type, bundle);
+        return asset;
+    }
 }

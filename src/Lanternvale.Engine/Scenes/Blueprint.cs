@@ -12,6 +12,10 @@ internal sealed class Blueprint
 
     private static readonly ConcurrentDictionary<Type, Blueprint> Known = [];
 
+    // By the class that declares them: the engine's widget and component classes lie under hundreds of the game's, and their
+    // attributes are slow to read.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ClonedByLevel = [];
+
     private readonly Type type;
     private readonly FieldInfo[] fields;
     private readonly FieldInfo[] collections;
@@ -24,7 +28,7 @@ internal sealed class Blueprint
         this.type = type;
         IsNested = type.IsDefined(typeof(NestedAttribute));
         Handles = type.IsAssignableTo(typeof(Component)) ? Component.HandlesOf(type) : Handles.None;
-        fields = [.. Lineage(type).SelectMany(level => level.GetFields(AnyInstance | BindingFlags.DeclaredOnly)).Where(IsCloned)];
+        fields = [.. Lineage(type).SelectMany(ClonedFieldsOf)];
         collections = [.. fields.Where(field => field.IsPublic && ItemType(field.FieldType) is not null)];
         objectFields =
             [.. fields.Where(field => field.FieldType == typeof(SceneObject) || ItemType(field.FieldType) == typeof(SceneObject))];
@@ -83,6 +87,9 @@ internal sealed class Blueprint
 
     /// <summary>Gives the run-time state that a clone does not copy the values of a new instance, keeping collections' storage.</summary>
     public void Renew(object instance) => renewal.Value!(instance);
+
+    private static FieldInfo[] ClonedFieldsOf(Type level) => ClonedByLevel.GetOrAdd(level,
+        static level => [.. level.GetFields(AnyInstance | BindingFlags.DeclaredOnly).Where(IsCloned)]);
 
     private static bool IsCloned(FieldInfo field)
     {

@@ -43,6 +43,28 @@ public sealed class MarkupTests : EngineTest
         Assert.Equal((7, 8), (named.Require<Machine>().turns, named.Require<Dial>().turns));
     }
 
+    // At each level up, a child of that name or at that path comes first, then the first at any depth; each level searches
+    // only what the levels below it have not.
+    [Fact]
+    public void AReferenceFindsTheNearestSuchObjectLookingEverFurtherUp()
+    {
+        var top = MarkupLoader.Template("""
+            <Object name="Top">
+              <Object name="Near">
+                <Object name="Deep"><Object name="Asker" script="Machine" main="#Knob" spare="#Side/Knob" cranks="#Far" /></Object>
+                <Object name="Branch"><Object name="Knob" script="Crank" /></Object>
+              </Object>
+              <Object name="Side"><Object name="Knob" script="Crank" /><Object name="Far" script="Crank" /></Object>
+              <Object name="Far" script="Crank" />
+              <Object name="Knob" script="Crank" />
+            </Object>
+            """);
+
+        var asker = top.Child("Near/Deep/Asker")!.Require<Machine>();
+        Assert.Equal(["Top/Near/Branch/Knob", "Top/Side/Knob"], new[] { asker.main, asker.spare! }.Select(each => each.SceneObject.Path));
+        Assert.Equal(["Top/Far"], asker.cranks.Select(crank => crank.SceneObject.Path));
+    }
+
     [Theory]
     [InlineData("<Wobble />", "2: 'Wobble' is no element")]
     [InlineData("<Process />", "2: 'Process' is no element")]

@@ -46,6 +46,20 @@ public sealed partial class SceneObject
     /// <summary>The first object at any depth below with that name or path, active or not.</summary>
     public SceneObject? Descendant(string path) => SearchChildren(path, activeOnly: false);
 
+    /// <summary>
+    /// As <see cref="Descendant"/>, for a caller that already searched below <paramref name="searched"/>, one of the children,
+    /// and found nothing there: only the path that starts at that child itself is still tried.
+    /// </summary>
+    internal SceneObject? DescendantBeside(string path, SceneObject searched)
+    {
+        foreach (var child in ChildList)
+        {
+            var found = child == searched ? child.Follow(path, activeOnly: false) : child.Search(path, activeOnly: false);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
     /// <summary>This object and everything under it, depth first.</summary>
     public IEnumerable<SceneObject> Tree() => ChildList.SelectMany(child => child.Tree()).Prepend(this);
 
