@@ -57,7 +57,8 @@ public static class MarkupTypes
 }
 
 /// <summary>A field or property that markup may write.</summary>
-internal sealed record Member(string Name, Type Type, bool IsRequired, Func<object?, object?> Get, Action<object?, object?>? Set)
+internal sealed record Member(
+    string Name, Type Type, bool IsRequired, Func<object?, object?> Get, Action<object?, object?>? Set, bool IsField = false)
 {
     private static readonly ConcurrentDictionary<Type, Member[]> ByType = [];
 
@@ -70,7 +71,7 @@ internal sealed record Member(string Name, Type Type, bool IsRequired, Func<obje
     public static Member[] Of(Type type) => ByType.GetOrAdd(type, static type =>
     [
         .. type.GetFields().Where(field => !field.IsStatic)
-            .Select(field => new Member(field.Name, field.FieldType, Required(field), field.GetValue, field.SetValue)),
+            .Select(field => new Member(field.Name, field.FieldType, Required(field), field.GetValue, field.SetValue, IsField: true)),
         .. type.GetProperties().Where(IsWritable).Select(property => new Member(
             property.Name, property.PropertyType, Required(property), property.GetValue, property.CanWrite ? property.SetValue : null)),
     ]);

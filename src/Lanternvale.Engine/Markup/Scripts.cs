@@ -58,7 +58,15 @@ internal static partial class Scripts
             member.Assign(target, Fill(member.Get(target), member.Type));
             return;
         }
-        var items = (member.Get(target) as IList)?.Cast<object?>().ToList() ?? [];
+        var list = member.Get(target) as IList;
+        // Bound one by one, the items of a list field are added to it where it stands: a copy at each would cost the square of its
+        // length. A property is given a whole new list, as its setter may do more than keep it.
+        if (member.IsField && list is { IsFixedSize: false } && !step.Groups["index"].Success)
+        {
+            list.Add(Fill(null, item));
+            return;
+        }
+        var items = list?.Cast<object?>().ToList() ?? [];
         var index = step.Groups["index"].Success ? int.Parse(step.Groups["index"].Value) : items.Count;
         while (items.Count <= index) items.Add(null);
         items[index] = Fill(items[index], item);

@@ -80,10 +80,17 @@ internal sealed partial class ValueReader(SceneObject? host, AssetNames assets, 
 
     public static IList MakeList(Type type, IEnumerable<object?> items)
     {
+        if (!type.IsArray)
+        {
+            // A constructor found by its arguments' types costs a search of the type's constructors every time.
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in items) list.Add(item);
+            return list;
+        }
         var values = items.ToList();
-        var array = Array.CreateInstance(Blueprint.ItemType(type)!, values.Count);
+        var array = Array.CreateInstance(type.GetElementType()!, values.Count);
         for (var i = 0; i < values.Count; i++) array.SetValue(values[i], i);
-        return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
+        return array;
     }
 
     // Semicolons part any items; numbers and enum members may also be parted by spaces, and names by commas.

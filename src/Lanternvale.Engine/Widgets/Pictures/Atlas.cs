@@ -10,6 +10,9 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     private static readonly Dictionary<string, ImageRegion?> Everywhere = [];
 
+    // Where the packaged atlases are, found once rather than among all the catalogue's files at each new name.
+    private static (string Bundle, string File)[]? packaged;
+
     private readonly Dictionary<string, AtlasEntry> byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
 
     public Texture Texture => field ??= Owned(loadTexture());
@@ -49,7 +52,11 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         return new(Texture, uv, entry.Size, entry.Border, entry.IsOpaque);
     }
 
-    internal static void ForgetSearches() => Everywhere.Clear();
+    internal static void ForgetSearches()
+    {
+        Everywhere.Clear();
+        packaged = null;
+    }
 
     // Sprites hold the texture, not the atlas.
     private Texture Owned(Texture texture)
@@ -60,9 +67,9 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     private static ImageRegion? Search(string name)
     {
-        var packaged = AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))
-            .Select(entry => AssetCatalog.Open(entry.Bundle)?.Load<Atlas>(entry.File));
-        foreach (var atlas in (BuiltIn.Bundle?.LoadAll<Atlas>() ?? []).Concat(packaged))
+        packaged ??= [.. AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))];
+        var atlases = packaged.Select(entry => AssetCatalog.Open(entry.Bundle)?.Load<Atlas>(entry.File));
+        foreach (var atlas in (BuiltIn.Bundle?.LoadAll<Atlas>() ?? []).Concat(atlases))
         {
             if (atlas?.Find(name) is { } region) return region;
         }
