@@ -63,11 +63,7 @@ public sealed class QuestCompleteScript : Component
         // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
         if (!IsFestival && QuestInfo is { } quest) KeepQuestTab(quest.Category);
-        var curtain = UtilFunctions.GetPageDoor();
-        if (!curtain.IsAlive()) return;
-        curtain.SceneObject.Active = true;
-        curtain.MoveToWorldMap();
-        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
+        PageDoorScript.DrawToWorldMap();
     }
 
     /// <summary>In town the banner goes for good, so that the next completion brings a new one.</summary>

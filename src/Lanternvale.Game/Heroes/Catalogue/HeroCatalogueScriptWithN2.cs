@@ -124,13 +124,7 @@ public sealed partial class HeroCatalogueScriptWithN2 : Component
 
     public void ClosePanel()
     {
-        // The overlay goes with the scene.
-        UtilFunctions.GetLoadingProgress();
-        WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SetActive(true);
-        curtain.MoveToWorldMap();
-        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
+        WorldMapScript.ReturnTo(WorldMapScript.ECurrentMenu.Town);
     }
 
     protected override void WhenEnabled() => GetAll<Tween>().ForEach(tween => tween.PlayForward());

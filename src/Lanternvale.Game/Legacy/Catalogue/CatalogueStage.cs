@@ -16,15 +16,7 @@ public sealed class CatalogueStage : Component
 
     public SceneObject? Arrived { get; private set; }
 
-    public void OnBack()
-    {
-        UtilFunctions.GetLoadingProgress();
-        WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SetActive(true);
-        curtain.MoveToWorldMap();
-        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
-    }
+    public void OnBack() => WorldMapScript.ReturnTo(WorldMapScript.ECurrentMenu.Town);
 
     protected override void WhenStarted()
     {

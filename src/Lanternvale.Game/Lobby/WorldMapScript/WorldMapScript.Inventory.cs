@@ -82,10 +82,7 @@ public sealed partial class WorldMapScript
     {
         if (bEnterCatalogue) return;
         bEnterCatalogue = true;
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SceneObject.Active = true;
-        curtain.Initialize(worldInfoScript.WORLD, worldInfoScript.ACT, 0, worldInfoScript.DIFFICULT);
-        curtain.MoveToStage(CatalogueScene);
+        PageDoorScript.DrawToStage(CatalogueScene, worldInfoScript.WORLD, worldInfoScript.ACT, 0, worldInfoScript.DIFFICULT);
     }
 
     private static Tab TabOf(INVENTORY_TYPE type) => type switch

@@ -38,10 +38,16 @@ public sealed partial class WorldMapScript
     private static void ReloadTown()
     {
         currentMenu = ECurrentMenu.Town;
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SceneObject.Active = true;
-        curtain.MoveToWorldMap();
-        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
+        PageDoorScript.DrawToWorldMap();
+    }
+
+    /// <summary>Leaves a scene of its own for the lobby, which opens on the menu given.</summary>
+    public static void ReturnTo(ECurrentMenu menu)
+    {
+        // The overlay holds the pointer until the scene changes, and goes with the scene.
+        UtilFunctions.GetLoadingProgress();
+        currentMenu = menu;
+        PageDoorScript.DrawToWorldMap();
     }
 
     private IEnumerator GoOtherUser(long vqguid)

@@ -39,6 +39,27 @@ public sealed class PageDoorScript : Component
     private int ProgressLastValue = -1;
     private float inLoadingProcessTimeout;
 
+    /// <summary>A new curtain over the change to the lobby, with the lobby's picture and tip for the place.</summary>
+    public static PageDoorScript DrawToWorldMap(
+        WORLD_TYPE world = WORLD_TYPE.DUNGEON, int act = 0, int stage = 0, DUNGEON_DIFFICULTY difficult = DUNGEON_DIFFICULTY.EASY)
+    {
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.SetActive(true);
+        curtain.MoveToWorldMap();
+        curtain.Initialize(world, act, stage, difficult);
+        return curtain;
+    }
+
+    /// <summary>A new curtain over the change to a scene, with the picture and tip of the place it leaves from.</summary>
+    public static PageDoorScript DrawToStage(string scene, WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
+    {
+        var curtain = UtilFunctions.GetPageDoor();
+        curtain.SetActive(true);
+        curtain.Initialize(world, act, stage, difficult);
+        curtain.MoveToStage(scene);
+        return curtain;
+    }
+
     /// <summary>Chooses the picture and tip for the place, and draws the curtain.</summary>
     public void Initialize(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
     {

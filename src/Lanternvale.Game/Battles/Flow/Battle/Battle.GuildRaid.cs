@@ -95,10 +95,7 @@ public sealed partial class Battle
         WorldMapScript.SetWorldMapForDungeon(Info.world);
         // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SceneObject.Active = true;
-        curtain.MoveToWorldMap();
-        curtain.Initialize(Info.world, Info.Act, Info.Stage, Info.difficult);
+        PageDoorScript.DrawToWorldMap(Info.world, Info.Act, Info.Stage, Info.difficult);
     }
 
     /// <summary>

@@ -164,9 +164,6 @@ public sealed partial class UIBattleHUD
         // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
         WorldMapScript.SetWorldMapForDungeon(entry.world);
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SceneObject.Active = true;
-        curtain.MoveToWorldMap();
-        curtain.Initialize(entry.world, entry.Act, entry.Stage, entry.difficult);
+        PageDoorScript.DrawToWorldMap(entry.world, entry.Act, entry.Stage, entry.difficult);
     }
 }

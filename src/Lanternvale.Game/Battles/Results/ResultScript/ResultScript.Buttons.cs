@@ -92,10 +92,7 @@ public partial class ResultScript
     {
         // The overlay is left up on purpose: it holds the pointer until the scene changes, and goes with the scene.
         UtilFunctions.GetLoadingProgress();
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SetActive(true);
-        curtain.MoveToWorldMap();
-        curtain.Initialize(Entry.world, Entry.Act, Entry.Stage, Entry.difficult);
+        PageDoorScript.DrawToWorldMap(Entry.world, Entry.Act, Entry.Stage, Entry.difficult);
     }
 
     private static void ShowHint(Button button, string key) =>

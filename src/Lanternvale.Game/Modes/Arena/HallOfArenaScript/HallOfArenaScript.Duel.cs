@@ -17,10 +17,7 @@ public sealed partial class HallOfArenaScript
     {
         // The overlay goes with the scene.
         UtilFunctions.GetLoadingProgress();
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SetActive(true);
-        curtain.Initialize(WORLD_TYPE.ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.EASY);
-        curtain.MoveToStage(SceneName);
+        PageDoorScript.DrawToStage(SceneName, WORLD_TYPE.ARENA_OFFENSE, 0, 0, DUNGEON_DIFFICULTY.EASY);
     }
 
     public void OnBattle(SceneObject button)
@@ -37,13 +34,7 @@ public sealed partial class HallOfArenaScript
 
     public IEnumerator BackToWorldMap()
     {
-        // The overlay goes with the scene.
-        UtilFunctions.GetLoadingProgress();
-        WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Arena;
-        var curtain = UtilFunctions.GetPageDoor();
-        curtain.SetActive(true);
-        curtain.MoveToWorldMap();
-        curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);
+        WorldMapScript.ReturnTo(WorldMapScript.ECurrentMenu.Arena);
         yield return null;
     }
 
