@@ -105,6 +105,21 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
+    [Fact]
+    public void WhatAnOpaqueWindowInFrontCoversIsLeftOutOfTheCamerasBehindItAndAllAroundItIsDrawn()
+    {
+        AddQuad("Scenery #00FF00 _Glow=1", Vector3.Zero);
+        var root = WidgetRoot.Create();
+        // The window vouches for a middle that it does not draw, so that what was left out behind it shows as the background.
+        var window = AddPicture(root, Color.White, 0);
+        window.Texture = new Texture(2, 2);
+        var dimmer = AddPicture(root, Color.Black, 0);
+        dimmer.Alpha = 0;
+        dimmer.SceneObject.Add<Covered>().By = [window];
+        Frames();
+        AssertColors((0, 0, Color.Blue), (0.9f, 0.9f, Color.Blue), (1.5f, 0, Color.Green), (0, -1.5f, Color.Green));
+    }
+
     [Theory]
     [InlineData(256, 128)]
     [InlineData(250, 130)]

@@ -38,6 +38,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         program = null;
         var clear = view.Camera.Clear;
         if (clear != ClearMode.Nothing) Wipe(clear == ClearMode.Color ? view.Camera.Background : null);
+        LeaveOutHidden(view);
 
         // The sky comes after what is solid, so that it is shaded only where it shows.
         var next = 0;
@@ -52,6 +53,25 @@ internal sealed unsafe class ScenePainter(GL gl)
         Scissor(area);
         if (background is { } color) gl.ClearColor(color.R, color.G, color.B, 1);
         gl.Clear(ClearBufferMask.DepthBufferBit | (background == null ? 0 : ClearBufferMask.ColorBufferBit));
+    }
+
+    /// <summary>Makes the parts that a later camera covers as near as can be, so that nothing of this view is shaded there.</summary>
+    private void LeaveOutHidden(DrawList view)
+    {
+        if (view.Hidden.IsEmpty) return;
+        SetLayering(Layering.Solid);
+        gl.ClearDepth(0);
+        foreach (var share in view.Hidden)
+        {
+            // Rounded inwards: a pixel on the edge is drawn rather than left out.
+            var (low, high) = (share.Min * new Vector2(area.Width, area.Height), share.Max * new Vector2(area.Width, area.Height));
+            var (left, bottom) = ((int)MathF.Ceiling(low.X), (int)MathF.Ceiling(low.Y));
+            var (right, top) = ((int)MathF.Floor(high.X), (int)MathF.Floor(high.Y));
+            if (right <= left || top <= bottom) continue;
+            Scissor(new PixelArea(area.X + left, area.Y + bottom, right - left, top - bottom));
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+        gl.ClearDepth(1);
     }
 
     private void DrawSky(DrawList view)

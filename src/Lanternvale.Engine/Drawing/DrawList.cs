@@ -23,6 +23,7 @@ public sealed class DrawList
     private readonly List<Matrix4x4> bones = [];
     private readonly Dictionary<Material, Mesh> batches = [];
     private readonly List<Mesh> batchPool = [];
+    private readonly List<Rect> opaque = [], hidden = [];
     private int batchesUsed;
     private Frustum frustum;
     private (bool IsOn, Rect? Clip) turn;
@@ -37,6 +38,15 @@ public sealed class DrawList
 
     /// <summary>Set by something opaque that fills the view, so that the cameras under this one need not be drawn.</summary>
     internal bool CoversScreen { get; set; }
+
+    /// <summary>
+    /// The parts of the view, as shares of its width and height from the bottom left, that a later camera covers with something
+    /// opaque: the host leaves them out, since without a GPU a pixel drawn and then hidden costs as much as one that is seen.
+    /// </summary>
+    public ReadOnlySpan<Rect> Hidden => CollectionsMarshal.AsSpan(hidden);
+
+    /// <summary>Rectangles of the world, in front of whatever earlier cameras draw, where this list draws something opaque.</summary>
+    internal ReadOnlySpan<Rect> Opaque => CollectionsMarshal.AsSpan(opaque);
 
     public int Count => commands.Count;
     public ReadOnlySpan<Matrix4x4> Bones => CollectionsMarshal.AsSpan(bones);
@@ -101,12 +111,18 @@ public sealed class DrawList
 
     internal void AddBone(in Matrix4x4 matrix) => bones.Add(matrix);
 
+    internal void AddOpaque(Rect world) => opaque.Add(world);
+
+    internal void Hide(Rect share) => hidden.Add(share);
+
     internal void Begin(Camera camera)
     {
         commands.Clear();
         order.Clear();
         bones.Clear();
         batches.Clear();
+        opaque.Clear();
+        hidden.Clear();
         (batchesUsed, turn, CoversScreen) = (0, default, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
@@ -126,6 +142,8 @@ public sealed class DrawList
         order.Clear();
         bones.Clear();
         batches.Clear();
+        opaque.Clear();
+        hidden.Clear();
         (Camera, Atmosphere) = (null!, null!);
     }
 

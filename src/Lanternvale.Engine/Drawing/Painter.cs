@@ -10,6 +10,9 @@ public static class Painter
     private static readonly List<(Mesh Mesh, Matrix4x4 Matrix, Material Material, int Layer)> submitted = [];
     private static int submittedFrame;
 
+    /// <summary>What the cameras filled so far cover with something opaque, as shares of the view.</summary>
+    private static readonly List<Rect> hiddenSoFar = [];
+
     static Painter() => Runtime.Resetting += submitted.Clear;
 
     /// <summary>Draws a mesh in this frame only.</summary>
@@ -26,9 +29,11 @@ public static class Painter
         SortCameras();
         while (lists.Count < cameras.Count) lists.Add(new DrawList());
         var first = cameras.Count;
+        hiddenSoFar.Clear();
         while (first > 0)
         {
             Fill(lists[--first], cameras[first]);
+            HideWhatLaterOnesCover(lists[first]);
             // A camera that clears the colour or draws the sky paints every pixel, as does an opaque layer over the whole view.
             if (lists[first].CoversScreen || cameras[first].Clear is ClearMode.Sky or ClearMode.Color) break;
         }
@@ -68,6 +73,16 @@ public static class Painter
             if (camera.Sees.Contains(layer)) list.AddIfSeen(mesh, matrix, material);
         }
         list.Sort();
+    }
+
+    private static void HideWhatLaterOnesCover(DrawList list)
+    {
+        foreach (var share in CollectionsMarshal.AsSpan(hiddenSoFar)) list.Hide(share);
+        foreach (var world in list.Opaque)
+        {
+            var (min, max) = (list.Camera.WorldToViewport(new(world.Min, 0)), list.Camera.WorldToViewport(new(world.Max, 0)));
+            hiddenSoFar.Add(Rect.Between(Vector2.Min(min.AsVector2(), max.AsVector2()), Vector2.Max(min.AsVector2(), max.AsVector2())));
+        }
     }
 
     private static void DrawGuarded(Drawable drawable, DrawList list)

@@ -14,17 +14,23 @@ public sealed class Covered : Component
 
     private readonly List<Area> hidden = [];
 
+    /// <summary>The opaque middles of the covers, in the world, as of the last frame.</summary>
+    internal List<Area> Covers { get; } = [];
+
     protected override void AfterFrame()
     {
         if (Get<ImageWidget>() is not { } image) return;
         hidden.Clear();
+        Covers.Clear();
         if (Matrix3x2.Invert(image.SceneObject.Pose.LocalToWorld.Flat, out var toImage) && IsUpright(toImage))
         {
             foreach (var cover in By)
             {
                 if (!cover.IsAlive() || !cover.IsRunning || cover.Middle is not { } middle || !IsShownWhole(cover)) continue;
                 var toWorld = cover.SceneObject.Pose.LocalToWorld.Flat;
-                if (IsUpright(toWorld)) hidden.Add(middle.Transformed(toWorld).Transformed(toImage).Moved(-image.LocalArea.Min));
+                if (!IsUpright(toWorld)) continue;
+                Covers.Add(middle.Transformed(toWorld));
+                hidden.Add(Covers[^1].Transformed(toImage).Moved(-image.LocalArea.Min));
             }
         }
         image.Hide(CollectionsMarshal.AsSpan(hidden));
@@ -33,6 +39,7 @@ public sealed class Covered : Component
     protected override void WhenDisabled()
     {
         base.WhenDisabled();
+        Covers.Clear();
         Get<ImageWidget>()?.Hide([]);
     }
 

@@ -56,6 +56,10 @@ internal sealed class Batcher
         }
 
         list.CoversScreen = survey.CoversView;
+        foreach (var covered in survey.Covered)
+        {
+            foreach (var cover in CollectionsMarshal.AsSpan(covered.Covers)) list.AddOpaque(Rect.Between(cover.Min, cover.Max));
+        }
         var inFront = Matrix4x4.CreateTranslation(0, 0, list.Eye.Z + (list.Camera.Near + list.Camera.Far) / 2);
         foreach (var index in CollectionsMarshal.AsSpan(order))
         {

@@ -51,6 +51,9 @@ internal sealed class Survey
         }
     }
 
+    /// <summary>The images shown that opaque covers in front of them cut.</summary>
+    public ReadOnlySpan<Covered> Covered => CollectionsMarshal.AsSpan(lists?.Covered);
+
     /// <summary>Whether the drawing order begins with an opaque backdrop.</summary>
     public bool CoversView => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]);
 
@@ -67,6 +70,7 @@ internal sealed class Survey
     {
         ReleaseGuests();
         Own.HitAreas.Clear();
+        Own.Covered.Clear();
         count = sequence = 0;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
         Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
@@ -85,6 +89,7 @@ internal sealed class Survey
             (lists, orderedVersion) = (null, -1);
             done.Items.Clear();
             done.HitAreas.Clear();
+            done.Covered.Clear();
             done.Order.Clear();
             Shelf.Push(done);
         }
@@ -144,6 +149,7 @@ internal sealed class Survey
             else if (component is Element rectangle) element = rectangle;
             else if (component is WidgetRoot && sequence > 0) return;
             else if (component is Renderer renderer) drawable = renderer;
+            else if (component is Covered covered) Own.Covered.Add(covered);
         }
 
         element?.UpdateAnchors();
@@ -213,6 +219,7 @@ internal sealed class Survey
     {
         public readonly List<Placed> Items = [], HitAreas = [];
         public readonly List<Drawable> Guests = [];
+        public readonly List<Covered> Covered = [];
         public readonly List<(Rank Rank, int Index)> Order = [];
     }
 
