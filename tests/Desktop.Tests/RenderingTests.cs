@@ -23,6 +23,18 @@ public sealed class RenderingTests : EngineTest
         base.Dispose();
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(40, 150)]
+    [InlineData(319, 1)]
+    public void APlaceOnTheScreenIsFoundInTheWindowAndBack(float x, float y)
+    {
+        var place = window.ToWindow(new(x, y));
+        Assert.Equal(new Vector2(x, y), window.ToScreen(place.X, place.Y));
+        // The window counts from its top, the screen from its bottom.
+        Assert.Equal(Screen.Height - y, place.Y);
+    }
+
     [Fact]
     public void DepthHidesAndBlendsMix()
     {

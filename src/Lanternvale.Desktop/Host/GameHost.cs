@@ -23,7 +23,8 @@ public static class GameHost
 
     /// <summary>Plays in a window until it is closed or the game quits.</summary>
     /// <param name="start">Loads the first scene, once there is a window.</param>
-    public static void Play(Action start, WindowSize? size)
+    /// <param name="afterFrame">Runs after each frame: a tool that plays the window from outside looks at the game there.</param>
+    public static void Play(Action start, WindowSize? size, Action<GlWindow>? afterFrame = null)
     {
         using var window = GlWindow.Open(size);
         using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.AskToClose);
@@ -43,6 +44,7 @@ public static class GameHost
             events.Pump();
             if (!App.IsQuitting) FrameLoop.Tick(seconds, window.IsMinimized ? null : draw);
             if (Clock.Frame == 1) Log.Info(FirstFrameLine);
+            afterFrame?.Invoke(window);
         }
     }
 }

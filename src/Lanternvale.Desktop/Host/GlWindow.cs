@@ -86,6 +86,15 @@ public sealed unsafe class GlWindow : IDisposable
         return new Vector2(x * density - view.X, height - y * density - view.Y);
     }
 
+    /// <summary>From screen pixels back to the window's own coordinates, where a pointer outside the program would press.</summary>
+    public Vector2 ToWindow(Vector2 pixel)
+    {
+        var (width, height) = PixelSize;
+        var view = PixelArea.Letterboxed(width, height);
+        var density = SDL_GetWindowPixelDensity(Handle);
+        return new Vector2(pixel.X + view.X, height - pixel.Y - view.Y) / density;
+    }
+
     public void Draw()
     {
         Renderer.DrawToWindow(PixelSize.Width, PixelSize.Height);
