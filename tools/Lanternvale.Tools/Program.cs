@@ -4,6 +4,7 @@ using Lanternvale.Tools.Battles;
 using Lanternvale.Tools.Bench;
 using Lanternvale.Tools.Journeys;
 using Lanternvale.Tools.Preview;
+using Lanternvale.Tools.Soak;
 
 MarkupTypes.Register(typeof(GameDataTable).Assembly);
 var root = new RootCommand("Lanternvale's developer tools")
@@ -15,5 +16,6 @@ var root = new RootCommand("Lanternvale's developer tools")
     new BattleCommand(),
     new HarnessCommand(),
     BenchCommand.Create(),
+    new WindowSoakCommand(),
 };
 return root.Parse(args).Invoke();

@@ -1,3 +1,4 @@
+using Lanternvale.Desktop.Rendering;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -73,7 +74,7 @@ public sealed class SoakBenchmark : Benchmark
         {
             game.WaitUntil(() => Battle.Current is { IsPlaying: true }, "battle");
             game.WaitFor("text", "Spoils");
-            counts.Add(Count(game));
+            counts.Add(Count(game.Window.Renderer));
         }
         return Highest(counts[Settled..(Settled + Window)]).Zip(Highest(counts[^Window..]), (early, late) =>
             new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
@@ -88,11 +89,11 @@ public sealed class SoakBenchmark : Benchmark
         battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)));
 
     /// <summary>What would grow if something were left behind.</summary>
-    internal static (string Name, long Count)[] Count(Playthrough game) =>
+    internal static (string Name, long Count)[] Count(FrameRenderer renderer) =>
     [
         ("live objects", SceneObject.Roots.Sum(root => root.Tree().Count())),
         ("routines", Routine.LiveCount),
-        ("GL meshes and textures", game.Window.Renderer.AssetCount),
+        ("GL meshes and textures", renderer.AssetCount),
         ("bytes of managed heap", GC.GetTotalMemory(forceFullCollection: true)),
     ];
 }

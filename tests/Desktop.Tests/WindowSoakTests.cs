@@ -1,0 +1,31 @@
+using Lanternvale.Tools.Soak;
+
+namespace Lanternvale.Desktop.Tests;
+
+/// <summary>The soak's judgement of its curve: the warm part against the end, each count on its own.</summary>
+public sealed class WindowSoakTests : EngineTest
+{
+    private const int Parts = 60;
+
+    [Theory]
+    // Counts that swing with what the town last showed, but no higher at the end than once warm.
+    [InlineData(0, 0, false)]
+    // The warm-up itself may grow: the first tenth does not count.
+    [InlineData(0, 400, false)]
+    // One object left behind every part.
+    [InlineData(1, 0, true)]
+    public void ACountGrowsOnlyIfTheEndIsHigherThanTheWarmPart(int leftEachPart, int warmUp, bool grew)
+    {
+        long[] town = [716, 981, 980, 722, 981];
+        var samples = new Samples(Path.Combine(Scratch, "samples.csv"));
+        for (var part = 0; part < Parts; part++)
+        {
+            var objects = town[part % town.Length] + leftEachPart * part - (part < Parts / 10 ? warmUp : 0);
+            samples.Add(part / 2.0 + 0.5, 1 + part / town.Length, "battle", [("live objects", objects), ("routines", 3)]);
+        }
+        var judged = samples.Judge();
+        Assert.Equal([grew, false], judged.Select(count => count.Grew));
+        Assert.StartsWith("live objects: at most", judged[0].Line);
+        Assert.Equal(Parts + 1, File.ReadAllLines(Path.Combine(Scratch, "samples.csv")).Length);
+    }
+}

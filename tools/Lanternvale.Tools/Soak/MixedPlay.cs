@@ -1,0 +1,144 @@
+namespace Lanternvale.Tools.Soak;
+
+/// <summary>
+/// A round of what a player does in an evening, each part from the town and back to it: a battle, a hero's growth, a summon, the
+/// shop, the guild and its war, the mail, the quests and the arena.
+/// </summary>
+internal sealed class MixedPlay(Turns turns) : Player(turns)
+{
+    private const float BattlePatience = 300;
+
+    // A notice may follow its question after a request: how long to wait for the next.
+    private const float AnswerSeconds = 3;
+
+    /// <summary>The first cells of the party screen's list, on the design's 1280 × 720 from its bottom left.</summary>
+    private static readonly Vector2[] ArenaCells = [new(75, 260), new(190, 260)];
+
+    /// <summary>The parts of a round, by name, in the order played.</summary>
+    public IReadOnlyList<(string Name, Action Play)> Parts =>
+    [
+        ("battle", Battle),
+        ("growth", Growth),
+        ("summon", Summon),
+        ("shop", Shop),
+        ("guild", Guild),
+        ("mail", Mail),
+        ("quests", Quests),
+        ("arena", Arena),
+    ];
+
+    /// <summary>Called when each part has shown what it came for, so that a picture can be taken of it.</summary>
+    public Action<string> Shown { get; init; } = _ => { };
+
+    /// <summary>Goes home, whatever the part left open.</summary>
+    public void Return() => Home();
+
+    private void Battle()
+    {
+        Click("text", "Adventure");
+        Click("object", "1_1");
+        Click("text", "Choose party");
+        Click("text", "To battle!");
+        Await("text", "Spoils", BattlePatience);
+        Shown("battle");
+        // The loot's pop-ups, then the result's way to the town.
+        Until(() => ClickIfShown("text", "Town", 2), () => Pointer.Strike("Escape"), "the result's way to the town");
+    }
+
+    private void Growth()
+    {
+        Click("object", "BottomMenu/Heroes");
+        Await("text", "Profile");
+        for (var turn = 0; turn < 3; turn++) Drag(new(300, 400), new(460, 400));
+        Click("text", "Enhance");
+        Await("object", "Chosen/Target/TargetHero");
+        Click("object", "Cells/Hero_*");
+        Shown("growth");
+        Click("object", "EnhanceButton");
+        Answer("OK", "Text_OK");
+        ClickIfShown("object", "SkillLevelUp/Anchor", 2);
+    }
+
+    private void Summon()
+    {
+        Click("object", "Counters/Crystals/More");
+        Click("text", "Summons");
+        Click("object", "Crystal/Buttons/Ten");
+        Until(() => Shows("object", "ElevenSummon", 2), () => Click("text", "Text_OK"), "the eleven cards");
+        Click("text", "Open all");
+        Until(() => ClickIfShown("text", "Select all", 1), () => ClickIfShown("object", "CriticalSummon/Captions/Panel/Close", 10),
+            "the list of the summoned");
+        Shown("summon");
+        Click("object", "Choices/Sell");
+        Answer("Text_OK");
+    }
+
+    private void Shop()
+    {
+        Click("text", "Shop");
+        Click("object", "Store");
+        Await("text", "Wandering Market");
+        Click("object", "Grid/Goods/Buy");
+        Click("object", "StoreBuy/Purchase");
+        Answer("OK");
+        Shown("shop");
+        Click("object", "Draw/Refresh");
+        Click("text", "New goods");
+    }
+
+    private void Guild()
+    {
+        Click("object", "Dock/Guild");
+        Answer("Text_OK");
+        Click("object", "Ways/War");
+        Click("object", "BattleInfo/War/Enter");
+        Await("object", "Member1");
+        Click("object", "Switch");
+        Await("text", "Our camp");
+        Shown("guild");
+        Click("object", "Switch");
+    }
+
+    private void Mail()
+    {
+        Click("object", "Extras/Mail");
+        if (ClickIfShown("text", "Take", 2)) Answer("OK");
+        Click("text", "Hearts");
+        Click("text", "Letters");
+        Shown("mail");
+    }
+
+    private void Quests()
+    {
+        Click("object", "Dock/Quests");
+        foreach (var tab in new[] { "Weekly", "Monthly", "Feat", "Story", "Daily" }) Click("text", tab);
+        Shown("quests");
+        if (ClickIfShown("object", "ClaimAll/ReceiveAll", 1)) Answer("OK");
+    }
+
+    private void Arena()
+    {
+        Click("text", "Dungeons");
+        Click("object", "Cards/Arena");
+        Await("text", "Opponents");
+        Answer("OK");
+        // An opponent not yet fought, or one who won or drew, by the first of the list's buttons.
+        if (!ClickIfShown("object", "Action/Fight", AnswerSeconds)) Click("object", "Action/Again");
+        Click("text", "To battle!");
+        // The arena keeps a party of its own, empty until the first duel: the first two heroes of the list join it.
+        if (Shows("text", "Put at least one of your own heroes*", AnswerSeconds))
+        {
+            Click("text", "OK");
+            foreach (var cell in ArenaCells) Press(cell);
+            Click("text", "To battle!");
+        }
+        Await("text", "Next duel", BattlePatience);
+        Shown("arena");
+    }
+
+    /// <summary>Says yes to each question and notice that comes, until a short while passes without one.</summary>
+    private void Answer(params string[] yes)
+    {
+        for (var answered = true; answered;) answered = yes.Any(word => ClickIfShown("text", word, AnswerSeconds));
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Lanternvale.Desktop.Rendering;
+using Lanternvale.Tools.Bench;
+
+namespace Lanternvale.Tools.Soak;
+
+/// <summary>
+/// What would grow if the play left something behind, counted now and then and written down as it goes, and the judgement of
+/// the whole curve: the highest counts of its last tenth against those of its second, once the game is warm. Each tenth of an hour
+/// holds a round or two, and so every part, since what the town keeps depends on the screens last opened.
+/// </summary>
+internal sealed class Samples(string file)
+{
+    private const double WarmFrom = 0.1;
+    private const double WarmTo = 0.2;
+    private const double LastPart = 0.9;
+
+    // As for the benches' soaks: what is alive at a moment varies with what that moment shows.
+    private const double Tolerance = 1.03;
+
+    private readonly List<(double Minutes, (string Name, long Count)[] Counts)> taken = [];
+
+    /// <summary>What the benches count, and the memory that the process holds.</summary>
+    public static (string Name, long Count)[] Count(FrameRenderer renderer) =>
+        [.. SoakBenchmark.Count(renderer), ("bytes resident", Environment.WorkingSet)];
+
+    public void Add(double minutes, int round, string part, (string Name, long Count)[] counts)
+    {
+        if (taken.Count == 0)
+            File.WriteAllText(file, $"minutes,round,part,{string.Join(',', counts.Select(count => count.Name))}\n");
+        taken.Add((minutes, counts));
+        var line = string.Join(',', counts.Select(count => count.Count.ToString(CultureInfo.InvariantCulture)));
+        File.AppendAllText(file, $"{minutes:0.0},{round},{part},{line}\n");
+    }
+
+    /// <summary>One line for each count: at its warm height and at the end, and whether it grew.</summary>
+    public List<(string Line, bool Grew)> Judge()
+    {
+        if (taken.Count == 0) return [];
+        var length = taken[^1].Minutes;
+        var warm = Highest(sample => sample.Minutes > length * WarmFrom && sample.Minutes <= length * WarmTo);
+        var late = Highest(sample => sample.Minutes > length * LastPart);
+        return [.. warm.Zip(late, (early, end) => ($"{early.Name}: at most {early.Count:N0} in minutes {length * WarmFrom:0}-"
+            + $"{length * WarmTo:0}, at most {end.Count:N0} in minutes {length * LastPart:0}-{length:0}",
+            end.Count > early.Count * Tolerance + 2))];
+    }
+
+    private IEnumerable<(string Name, long Count)> Highest(Func<(double Minutes, (string Name, long Count)[] Counts), bool> part)
+    {
+        var chosen = taken.Where(part).DefaultIfEmpty(taken[^1]).ToList();
+        return chosen[0].Counts.Select((count, index) => (count.Name, chosen.Max(sample => sample.Counts[index].Count)));
+    }
+}

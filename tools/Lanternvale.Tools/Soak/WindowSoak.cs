@@ -1,0 +1,122 @@
+using Lanternvale.Game.UserData;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Soak;
+
+/// <summary>
+/// Plays rounds of mixed play through the window for as long as it is given, never restarting the game, and counts what is
+/// alive in the town after each part of each round. Pictures of what each part came for are kept from the first round and from
+/// every few after it.
+/// </summary>
+internal sealed class WindowSoak(Turns turns, float minutes, string output) : Player(turns)
+{
+    private const float SecondsToTown = 240;
+    private const int RoundsBetweenPictures = 6;
+    private const int MostErrorsKept = 40;
+
+    private readonly Samples samples = new(Path.Combine(output, "samples.csv"));
+    private readonly SortedDictionary<string, int> errors = new(StringComparer.Ordinal);
+    private readonly double start = Clock.RealTime;
+    private int round;
+
+    /// <summary>Parts that did not go as planned, and the state that could not be left, if any.</summary>
+    public List<string> Misses { get; } = [];
+
+    public string? Stuck { get; private set; }
+
+    public IReadOnlyDictionary<string, int> Errors => errors;
+
+    public List<(string Line, bool Grew)> Curve => samples.Judge();
+
+    private double Minutes => (Clock.RealTime - start) / 60;
+
+    /// <summary>On a thread of its own, taking turns with the window's frames.</summary>
+    public void Play()
+    {
+        Turns.Begin();
+        Log.Written += Note;
+        try
+        {
+            // The attendance boards greet the run over the town, and Escape closes them.
+            for (var limit = Clock.RealTime + SecondsToTown; !Town.Exists; Turns.NextFrame())
+                if (Clock.RealTime > limit) throw new SoakStuck("The town never came.");
+            Rest(2);
+            Home();
+            Prepare();
+            var play = new MixedPlay(Turns) { Shown = Picture };
+            for (round = 1; Minutes < minutes; round++)
+            {
+                foreach (var (name, part) in play.Parts)
+                {
+                    Attempt(name, part, play);
+                    samples.Add(Minutes, round, name, Samples.Count(Turns.Window!.Renderer));
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            // Whatever ends the play is its result, and the exit code says so.
+            Stuck = $"minute {Minutes:0.0}: {(exception is SoakStuck or SoakMiss or GameEnded ? exception.Message : exception)}";
+            if (exception is not GameEnded) Save("stuck");
+        }
+        finally
+        {
+            Log.Written -= Note;
+            App.Quit();
+            Turns.End();
+        }
+    }
+
+    /// <summary>Enough energy for an hour of battles, and a guild to go to, as the benches arrange them.</summary>
+    private void Prepare()
+    {
+        var account = UserDataManager.Instance.userinfo;
+        (account.dungeonCost, account.itemSlotBuyCount, account.runeSlotBuyCount) = (10_000, 100, 100);
+        var host = new SceneObject(nameof(WindowSoak));
+        var joining = host.Add<Runner>().Run(Battles.PartyHooks.JoinGuild());
+        while (!joining.IsDone) Turns.NextFrame();
+        host.Destroy();
+        Guild.GuildHooks.OpenGuildBattles();
+    }
+
+    private void Attempt(string name, Action part, MixedPlay play)
+    {
+        try
+        {
+            part();
+        }
+        catch (SoakMiss miss)
+        {
+            Misses.Add($"minute {Minutes:0.0}, round {round}, {name}: {miss.Message}");
+            Save($"miss-{round:000}-{name}");
+        }
+        play.Return();
+    }
+
+    private void Picture(string name)
+    {
+        if (round == 1 || round % RoundsBetweenPictures == 0) Save($"{round:000}-{name}");
+    }
+
+    private void Save(string name)
+    {
+        var file = Path.Combine(output, name + ".png");
+        Turns.OnGameThread(_ =>
+        {
+            if (Screen.Capture() is { } picture) App.WriteAtomically(file, picture.EncodePng());
+        });
+        if (name.StartsWith("miss", StringComparison.Ordinal) || name == "stuck")
+            File.WriteAllLines(Path.ChangeExtension(file, ".txt"), Sight.Describe());
+    }
+
+    private void Note(LogLevel level, string message)
+    {
+        if (level != LogLevel.Error) return;
+        lock (errors)
+        {
+            if (errors.ContainsKey(message) || errors.Count < MostErrorsKept) errors[message] = errors.GetValueOrDefault(message) + 1;
+        }
+    }
+
+    private sealed class Runner : Component;
+}

@@ -1,0 +1,51 @@
+using System.CommandLine;
+using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Shell;
+
+namespace Lanternvale.Tools.Soak;
+
+/// <summary>
+/// The game in a real window, played through the X server for as long as it is given without a restart; its counts, pictures and
+/// what went wrong are kept in a folder. The exit code is 0 only if nothing grew, nothing got stuck and nothing was logged as an
+/// error.
+/// </summary>
+internal sealed class WindowSoakCommand : Command
+{
+    public WindowSoakCommand() : base("soak-window", "Plays mixed rounds in a real window under an X server, counting what is alive")
+    {
+        var minutes = new Option<float>("--minutes") { Description = "How long to play, in real time", DefaultValueFactory = _ => 60 };
+        var output =
+            new Option<DirectoryInfo>("--out") { Description = "Keep the counts, the pictures and the log here", HelpName = "DIR" };
+        var size = WindowSize.Option("The size of the window");
+        foreach (var option in new Option[] { minutes, output, size }) Add(option);
+        SetAction(given => Soak(given.GetValue(minutes), given.GetValue(output), given.GetValue(size)));
+    }
+
+    private static int Soak(float minutes, DirectoryInfo? output, WindowSize? size)
+    {
+        var folder = (output ?? Directory.CreateTempSubdirectory("soak-window")).FullName;
+        Directory.CreateDirectory(folder);
+        GameHost.Boot(Path.Combine(folder, "data"));
+        Settings.Set("DUNGEON_AutoSkill", 1);
+        using var turns = new Turns();
+        var soak = new WindowSoak(turns, minutes, folder);
+        var player = new Thread(soak.Play) { IsBackground = true, Name = "Player" };
+        player.Start();
+        GameHost.Play(() => GameStartup.Start(null), size, turns.AfterFrame);
+        turns.Close();
+        player.Join();
+        Log.CloseFile();
+        return Report(soak, folder);
+    }
+
+    private static int Report(WindowSoak soak, string folder)
+    {
+        var curve = soak.Curve;
+        foreach (var (line, grew) in curve) Console.WriteLine((grew ? "GREW  " : "flat  ") + line);
+        foreach (var miss in soak.Misses) Console.WriteLine($"Missed: {miss}");
+        foreach (var (error, times) in soak.Errors) Console.WriteLine($"Error ({times}×): {error}");
+        if (soak.Stuck is { } stuck) Console.WriteLine($"Stuck: {stuck}");
+        Console.WriteLine($"The counts, the pictures and the log are in {folder}.");
+        return curve.Count > 0 && !curve.Exists(count => count.Grew) && soak.Stuck is null && soak.Errors.Count == 0 ? 0 : 1;
+    }
+}
