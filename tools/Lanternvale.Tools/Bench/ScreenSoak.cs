@@ -3,14 +3,16 @@ using Lanternvale.Tools.Journeys;
 namespace Lanternvale.Tools.Bench;
 
 /// <summary>
-/// Each of the town's doors opened fifty times and closed again with Escape: what the screens behind them make must go with
-/// them, so that after the fifth time nothing goes on growing.
+/// Screens opened fifty times from the town and closed again with Escape: what they make must go with them, so that after the
+/// fifth time nothing goes on growing. A door that goes away in the meantime, as an offer does once it is taken, is left there
+/// and said to be gone.
 /// </summary>
-public sealed class ScreenSoakBenchmark : Benchmark
+public abstract partial class ScreenSoak : Benchmark
 {
     private const int Openings = 50;
     private const int Settled = 5;
-    private const int MostEscapes = 12;
+    private const int MostSteps = 16;
+    private const float SecondsForADoor = 3;
 
     // As for the battles' soak: the GPU's copies expire in their own time, and a few objects come and go with the town's life.
     private const double Tolerance = 1.03;
@@ -21,35 +23,77 @@ public sealed class ScreenSoakBenchmark : Benchmark
     {
         using var game = new Playthrough { FramesPerPicture = 6 };
         Engine.Drawing.Screen.RenderScale = 0.25f;
+        Prepare(game);
         game.Rest(1);
-        var doors = Sight.Clickables().Select(target => target.Area.SceneObject.Path).Distinct().Order(StringComparer.Ordinal).ToList();
-        foreach (var door in doors)
-        {
-            var name = door[(door.LastIndexOf('/') + 1)..];
-            for (var time = 0; time < Settled; time++) OpenAndClose(game, door);
-            var early = SoakBenchmark.Count(game);
-            for (var time = Settled; time < Openings; time++) OpenAndClose(game, door);
-            var late = SoakBenchmark.Count(game);
-            var grown = early.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count))
-                .Where(count => count.After > count.Count * Tolerance + 2).ToList();
-            yield return new($"Soak: the town's {name}, opened and closed {Openings} times", 0, 0)
-            {
-                Missed = grown.Count > 0,
-                Note = grown.Count == 0 ? $"{late[0].Count:N0} live objects, as after the {Settled}th time"
-                    : string.Join("; ", grown.Select(count => $"{count.Name} grew from {count.Count:N0} to {count.After:N0}")),
-            };
-        }
+        foreach (var way in Ways()) yield return Soak(game, way);
     }
 
-    private static void OpenAndClose(Playthrough game, string door)
+    /// <summary>The screens, each by its way from the town.</summary>
+    private protected abstract IEnumerable<Way> Ways();
+
+    private static Measurement Soak(Playthrough game, Way way)
     {
-        game.Click("object", door);
-        game.Rest(1);
-        for (var escapes = 0; Town.Reach() is null; escapes++)
+        var name = $"Soak: {way.Name}, opened and closed {Openings} times";
+        (string Name, long Count)[]? early = null;
+        for (var time = 0; time < Openings; time++)
         {
-            if (escapes == MostEscapes) throw new InvalidOperationException($"Escape does not lead back to the town from {door}.");
-            game.Strike(nameof(Key.Escape));
+            if (!Shows(game, way.Door))
+                return new(name, 0, 0) { Note = $"gone after {time} times, as an offer goes once it is taken" };
+            try
+            {
+                way.Open(game);
+            }
+            catch (TimeoutException lack)
+            {
+                Home(game);
+                return new(name, 0, 0) { Missed = true, Note = $"the {time + 1}th opening failed: {lack.Message.Split('\n')[0]}" };
+            }
+            Home(game);
+            if (time == Settled - 1) early = SoakBenchmark.Count(game.Window.Renderer);
+        }
+        var late = SoakBenchmark.Count(game.Window.Renderer);
+        var grown = early!.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count))
+            .Where(count => count.After > count.Count * Tolerance + 2).ToList();
+        return new(name, 0, 0)
+        {
+            Missed = grown.Count > 0,
+            Note = grown.Count == 0 ? $"{late[0].Count:N0} live objects, as after the {Settled}th time"
+                : string.Join("; ", grown.Select(count => $"{count.Name} grew from {count.Count:N0} to {count.After:N0}")),
+        };
+    }
+
+    /// <summary>Whether the first click of a way can be made from the town, given a moment to come.</summary>
+    private static bool Shows(Playthrough game, Target target)
+    {
+        for (var end = Clock.RealTime + SecondsForADoor; Clock.RealTime < end; game.Rest(0.25f))
+            if (target.Reach() is not null) return true;
+        return false;
+    }
+
+    /// <summary>Back to the town by Escape; a notice with only an OK keeps the back key until it is read.</summary>
+    private static void Home(Playthrough game)
+    {
+        for (var steps = 0; Town.Reach() is null; steps++)
+        {
+            if (steps == MostSteps)
+                throw new InvalidOperationException($"Escape does not lead back to the town.\n{string.Join('\n', Sight.Describe())}");
+            if (new Target("text", "Text_OK", 1).Reach() is not null) game.Click("text", "Text_OK");
+            else game.Strike(nameof(Key.Escape));
             game.Rest(0.5f);
         }
     }
+}
+
+/// <summary>Each of the town's doors.</summary>
+public sealed class ScreenSoakBenchmark : ScreenSoak
+{
+    private protected override IEnumerable<Way> Ways() =>
+        Sight.Clickables().Select(target => target.Area.SceneObject.Path).Distinct().Order(StringComparer.Ordinal)
+            .Select(door => new Way($"the town's {door[(door.LastIndexOf('/') + 1)..]}", [$"object {door}"])).ToList();
+}
+
+/// <summary>The screens a few clicks behind the town's doors: tabs, lists, a summon's reveal, the war map, the dungeons.</summary>
+public sealed class InnerScreenSoakBenchmark : ScreenSoak
+{
+    private protected override IEnumerable<Way> Ways() => Behind;
 }
