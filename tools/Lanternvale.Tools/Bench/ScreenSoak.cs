@@ -17,7 +17,11 @@ public abstract partial class ScreenSoak : Benchmark
     // As for the battles' soak: the GPU's copies expire in their own time, and a few objects come and go with the town's life.
     private const double Tolerance = 1.03;
 
+    // A screen may have an "Adventure" of its own, as the hero screen's party tab does: the town is where the dock is, too.
     private static readonly Target Town = new("text", "Adventure", 1);
+    private static readonly Target Dock = new("object", "BottomMenu/Heroes", 1);
+
+    private static bool InTown => Town.Reach() is not null && Dock.Reach() is not null;
 
     public override IEnumerable<Measurement> Run()
     {
@@ -73,7 +77,7 @@ public abstract partial class ScreenSoak : Benchmark
     /// <summary>Back to the town by Escape; a notice with only an OK keeps the back key until it is read.</summary>
     private static void Home(Playthrough game)
     {
-        for (var steps = 0; Town.Reach() is null; steps++)
+        for (var steps = 0; !InTown; steps++)
         {
             if (steps == MostSteps)
                 throw new InvalidOperationException($"Escape does not lead back to the town.\n{string.Join('\n', Sight.Describe())}");

@@ -10,7 +10,9 @@ internal class Player(Turns turns)
     private const int MostSteps = 16;
     private const int FramesBetweenLooks = 3;
 
+    // A screen may have an "Adventure" of its own, as the hero screen's party tab does: the town is where the dock is, too.
     protected static readonly Target Town = new("text", "Adventure", 1);
+    private static readonly Target Dock = new("object", "BottomMenu/Heroes", 1);
 
     protected Turns Turns => turns;
 
@@ -80,7 +82,7 @@ internal class Player(Turns turns)
     /// </summary>
     protected void Home()
     {
-        for (var steps = 0; Within(1, Town.Reach) is null; steps++)
+        for (var steps = 0; Within(1, () => Dock.Reach() is not null ? Town.Reach() : null) is null; steps++)
         {
             if (steps == MostSteps)
                 throw new SoakStuck($"Escape does not lead back to the town from {Sight.Describe().FirstOrDefault()}");
