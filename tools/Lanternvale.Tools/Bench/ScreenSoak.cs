@@ -88,12 +88,12 @@ public abstract partial class ScreenSoak : Benchmark
     }
 }
 
-/// <summary>Each of the town's doors.</summary>
+/// <summary>Each of the town's doors, named by its last two steps, since several are a "More" beside their counter.</summary>
 public sealed class ScreenSoakBenchmark : ScreenSoak
 {
     private protected override IEnumerable<Way> Ways() =>
         Sight.Clickables().Select(target => target.Area.SceneObject.Path).Distinct().Order(StringComparer.Ordinal)
-            .Select(door => new Way($"the town's {door[(door.LastIndexOf('/') + 1)..]}", [$"object {door}"])).ToList();
+            .Select(door => new Way($"the town's {string.Join('/', door.Split('/')[^2..])}", [$"object {door}"])).ToList();
 }
 
 /// <summary>The screens a few clicks behind the town's doors: tabs, lists, a summon's reveal, the war map, the dungeons.</summary>
