@@ -44,8 +44,9 @@ until_logged "[SceneLoader] Stage_" click 1106 646
 until_logged "PlayBGM: bgm_victory" true
 
 # The loot's pop-up, then the result's Town button; then Escape and the Quit of its one-line box, and the game ends by itself.
+# Its window goes a moment before the process does, and on a busy machine the next try may find no window to press.
 leave_result() { click 428 505 && click 95 668; }
-ask_to_quit() { xdotool key --window "$window" Escape && sleep 1 && click 752 409; }
+ask_to_quit() { { xdotool key --window "$window" Escape && sleep 1 && click 752 409; } 2>/dev/null || true; }
 until_logged "[SceneLoader] WorldMap" 2 leave_result
 for _ in $(seq 60); do
   kill -0 $game 2>/dev/null || break
