@@ -59,7 +59,7 @@ internal static class DeveloperHooks
     {
         reports?.Dispose();
         reports = new(refuses);
-        AssetBundleManager.Instance.serverInfo.BugReporter = reports.Url;
+        AssetBundleManager.Instance.serverInfo.BugReporter = reports.Address;
     }
 
     /// <summary>The last report that the service took holds each of these fields, and each with that value where one is given.</summary>

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Lanternvale.Game.Shell;
+using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Social;
 

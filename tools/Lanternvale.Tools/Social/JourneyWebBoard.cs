@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
+using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Social;
 

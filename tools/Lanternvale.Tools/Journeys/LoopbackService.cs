@@ -1,7 +1,6 @@
 using System.Net;
-using Lanternvale.Tools.Journeys;
 
-namespace Lanternvale.Tools.Social;
+namespace Lanternvale.Tools.Journeys;
 
 /// <summary>An HTTP service on a loopback port of its own, which answers each request on a thread of its own, in turn.</summary>
 internal abstract class LoopbackService : IDisposable
