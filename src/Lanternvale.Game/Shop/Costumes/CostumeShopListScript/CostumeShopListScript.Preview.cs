@@ -2,7 +2,6 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.UI.StatusLabelScript;
 

@@ -1,0 +1,35 @@
+using Lanternvale.Game.Battles;
+
+namespace Lanternvale.Game.Heroes;
+
+/// <summary>Makes a hero cheer and speak when touched: in the town, on the hero screen and in the wardrobe.</summary>
+public sealed class ModelTouchAnimSlot : Component
+{
+    private const string Cheer = "Victory01", Idle = "Idle";
+    private const float CheerEnd = 0.9f, BlendShare = 0.1f;
+
+    public bool bPlayingAnim { get; private set; }
+
+    public void Initialize()
+    {
+        if (!bPlayingAnim && Get<PlayerController>() is { } unit) Run(TouchAnim(unit));
+    }
+
+    protected override void WhenDisabled()
+    {
+        if (bPlayingAnim) Get<Animator>()?.Play(Idle);
+        bPlayingAnim = false;
+    }
+
+    private IEnumerator TouchAnim(PlayerController unit)
+    {
+        bPlayingAnim = true;
+        unit.animator.Play(Cheer);
+        yield return unit.WaitForAnimState(Cheer);
+        Send(nameof(EffectController.OnTalk));
+        yield return unit.WaitForAnimLength(CheerEnd);
+        unit.animator.CrossFade(Idle, BlendShare * unit.animator.StateLength);
+        yield return unit.WaitForAnimState(Idle);
+        bPlayingAnim = false;
+    }
+}
