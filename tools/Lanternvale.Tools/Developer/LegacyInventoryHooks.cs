@@ -137,5 +137,9 @@ internal static class LegacyInventoryHooks
             throw new JourneyFailure($"The base is not in form {form}.");
     }
 
-    private static FusionScript Bench(string bench) => bench == "item" ? Inventory.itemFusionScript : Inventory.heroFusionScript;
+    /// <summary>The workbench on show, of the inventory or of the earlier hero list.</summary>
+    private static FusionScript Bench(string bench) =>
+        SceneObject.FindComponents<FusionScript>().FirstOrDefault(panel => panel.SceneObject.IsActive
+            && panel.SceneObject.Name == (bench == "item" ? "ItemBench" : "HeroBench"))
+        ?? throw new JourneyFailure($"No {bench} workbench is open.");
 }

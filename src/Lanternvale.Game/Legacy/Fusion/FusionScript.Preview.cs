@@ -61,10 +61,10 @@ public partial class FusionScript
         MainSlot?.Initialize(targetFusionBase);
         NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: 0";
         if (targetType != BASE_TYPE.GEM) ShowHeldExperience();
-        if (targetFusionBase is not null) inventoryScript.ShowItemSelectMarker(targetFusionBase.id, true);
+        if (targetFusionBase is not null) inventoryScript?.ShowItemSelectMarker(targetFusionBase.id, true);
         foreach (var cell in materialSlots)
         {
-            if (!cell.isEmpty) inventoryScript.ShowItemSelectMarker(cell.UID, false);
+            if (!cell.isEmpty) inventoryScript?.ShowItemSelectMarker(cell.UID, false);
             cell.Initialize(null);
             cell.SetActive(false);
         }
@@ -209,7 +209,7 @@ public partial class FusionScript
     private void PreviewAwakening()
     {
         var hero = targetFusionBase as CharacterInformation;
-        foreach (var cell in inventoryScript.heroInventory.GetAllInChildren<HeroSlot>())
+        foreach (var cell in inventoryScript?.heroInventory.GetAllInChildren<HeroSlot>() ?? [])
             cell.ShowOnlyMarker(hero is not null && cell.UID == hero.id ? 1 : -1);
         if (hero?.proto.awakeDatas is not { Length: > 0 } needs)
         {

@@ -8,7 +8,8 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Legacy;
 
 // The four ways the workbench uses its materials up: each asks what it must, lets the server do it, and resets the panel with the
-// base as it came back. One-button boxes end a process; a yes/no box goes on only by its confirming button.
+// base as it came back. One-button boxes end a process; a yes/no box goes on only by its confirming button. The screen that holds
+// the workbench, whichever it is, hears by name that its lists are to be built again.
 public partial class FusionScript
 {
     /// <summary>How long a great success is shown before the lists are built again.</summary>
@@ -71,9 +72,9 @@ public partial class FusionScript
             yield return Wait.Seconds(GreatSuccessSeconds);
         }
         targetFusionBase = User.charInfo.GetValueOrDefault(hero.id);
-        inventoryScript.RefreshHeroInventory();
+        SendUp(nameof(InventoryScript.RefreshHeroInventory));
         MainSlot?.Initialize(targetFusionBase);
-        inventoryScript.SetFusionMode(true, false, true);
+        inventoryScript?.SetFusionMode(true, false, true);
         ResetSlots();
         ShowSkillLevelUps();
     }
@@ -83,7 +84,7 @@ public partial class FusionScript
         yield return FusionEffect();
         yield return User.FusionItem(id, materials);
         targetFusionBase = User.ITEMS.GetValueOrDefault(id);
-        inventoryScript.RefreshItemInventory([.. User.ITEMS.Values.Where(item => item.id != id)]);
+        SendUp(nameof(InventoryScript.RefreshItemInventory), (NewItemInformation[])[.. User.ITEMS.Values.Where(item => item.id != id)]);
         MainSlot?.Initialize(targetFusionBase);
         ResultSlot?.Initialize(targetFusionBase);
         ResultSlot.SetActive(true);
@@ -138,7 +139,7 @@ public partial class FusionScript
     private void AfterHeroChange(long id)
     {
         targetFusionBase = User.charInfo.GetValueOrDefault(id);
-        inventoryScript.RefreshHeroInventory();
+        SendUp(nameof(InventoryScript.RefreshHeroInventory));
         MainSlot?.Initialize(targetFusionBase);
         ResetSlots();
     }

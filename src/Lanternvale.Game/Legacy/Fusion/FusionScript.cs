@@ -24,7 +24,8 @@ public partial class FusionScript : Component
 
     public List<SlotBase> materialSlots = [];
     public SlotBase? MainSlot, ResultSlot;
-    public required InventoryScript inventoryScript;
+    /// <summary>The inventory whose list feeds the workbench and shows its marks; the earlier hero list keeps its own marks.</summary>
+    public InventoryScript? inventoryScript;
     public Sprite? baseExpGuage, addExpGuage;
     public Label? baseExp, NeedMoney, LEVEL_Value, LEVELResult_Value, StatLebel, OriginalStat, ResultStat;
     public SceneObject? ItemStatContainer;
@@ -54,6 +55,13 @@ public partial class FusionScript : Component
         targetFusionBase = User.charInfo.GetValueOrDefault(id);
         targetType = BASE_TYPE.HERO;
         ResetSlots();
+    }
+
+    /// <summary>A hero panel's fusion tab hands its hero over as the base.</summary>
+    public void Initialize(HeroSlot slot)
+    {
+        InitializeHero(slot.UID);
+        SetSeeFusion();
     }
 
     public void InitializeItem(long id)
@@ -109,7 +117,7 @@ public partial class FusionScript : Component
     {
         if (cell.isEmpty || Entry(cell.UID, quiet: true) is not { } entry) return;
         RestartTweens();
-        inventoryScript.SetSelectStatus(entry.id, false, true);
+        inventoryScript?.SetSelectStatus(entry.id, false, true);
         TakeOut(cell, entry);
         PreviewExperience();
         WriteCost();
@@ -118,7 +126,7 @@ public partial class FusionScript : Component
     public void CancelTargetBase()
     {
         if (isAwake || MainSlot is null) return;
-        inventoryScript.ShowItemSelectMarker(FUSION_BASE, false);
+        inventoryScript?.ShowItemSelectMarker(FUSION_BASE, false);
         targetFusionBase = null;
         MainSlot.Initialize(null);
         ResetSlots();
@@ -194,7 +202,7 @@ public partial class FusionScript : Component
 
     private void TakeOut(SlotBase cell, BaseInformation entry)
     {
-        inventoryScript.ShowItemSelectMarker(entry.id, false);
+        inventoryScript?.ShowItemSelectMarker(entry.id, false);
         cell.Initialize(null);
         cell.SetActive(false);
         current_exp -= entry.FUSION_EXP;

@@ -5,8 +5,8 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Legacy;
 
 /// <summary>
-/// The earlier panel of one owned hero, beside its <see cref="HeroSlot"/>: tabs for its information and its equipment, where a
-/// spare item shows what the hero's stats would become with it.
+/// The earlier panel of one owned hero, beside its <see cref="HeroSlot"/>: tabs for its information, its equipment, where a
+/// spare item shows what the hero's stats would become with it, and its fusion, whose workbench takes the hero as its base.
 /// </summary>
 public sealed class HeroScript : Component
 {

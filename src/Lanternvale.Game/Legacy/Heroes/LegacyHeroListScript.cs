@@ -17,6 +17,9 @@ public sealed class LegacyHeroListScript : Component
     /// <summary>Stands where the hero's side is until a hero is tapped.</summary>
     public SceneObject? hint;
 
+    /// <summary>The panel's fusion tab, whose workbench takes the heroes tapped in the list while it is open.</summary>
+    public FusionScript? fusion;
+
     private static IEnumerable<CharacterInformation> Heroes => UserDataManager.Instance.charInfo.Values;
 
     public void Initialize()
@@ -45,14 +48,45 @@ public sealed class LegacyHeroListScript : Component
 
     public void OnHero(HeroSlot cell)
     {
-        foreach (var id in list.heroStatusDict.Keys.ToArray()) list.SetSelectHeroStatus(id, false, false);
-        list.SetSelectHeroStatus(cell.UID, true, false);
+        if (fusion is { SceneObject.IsActive: true } bench)
+        {
+            OnBenchHero(bench, cell.UID);
+            return;
+        }
+        MarkChosen(cell.UID);
         heroSide.Active = true;
         hint.SetActive(false);
         heroPanel.OpenHeroPanel(cell.UID);
     }
 
+    /// <summary>A hero tapped while the workbench is open is its base or one of its materials; the panel follows the base.</summary>
+    private void OnBenchHero(FusionScript bench, long id)
+    {
+        bench.AddFusionMaterial(id);
+        if (bench.FUSION_BASE != id)
+        {
+            list.SetSelectHeroStatus(id, bench.IsMaterial(id), true);
+            return;
+        }
+        MarkChosen(id);
+        heroPanel.HeroSlot.Initialize(UserDataManager.Instance.charInfo.GetValueOrDefault(id));
+    }
+
+    private void MarkChosen(long id)
+    {
+        foreach (var other in list.heroStatusDict.Keys.ToArray()) list.SetSelectHeroStatus(other, false, false);
+        list.SetSelectHeroStatus(id, true, false);
+    }
+
     public void OnCandidate(ItemSlot item) => heroPanel.OnCandidate(item);
+
+    /// <summary>The workbench has changed heroes: the list is built again, and the panel shows its hero as it is now.</summary>
+    public void RefreshHeroInventory()
+    {
+        list.Initialize([.. Heroes]);
+        heroPanel.HeroSlot.Initialize(UserDataManager.Instance.charInfo.GetValueOrDefault(heroPanel.HeroSlot.UID));
+        MarkChosen(heroPanel.HeroSlot.UID);
+    }
 
     public void OnClose()
     {
