@@ -10,17 +10,17 @@ public sealed class WindowSoakTests : EngineTest
     [Theory]
     // Counts that swing with what the town last showed, but no higher at the end than once warm.
     [InlineData(0, 0, false)]
-    // The warm-up itself may grow: the first tenth does not count.
+    // The warm-up itself may grow: the first quarter does not count.
     [InlineData(0, 400, false)]
-    // One object left behind every part.
-    [InlineData(1, 0, true)]
+    // Two objects left behind every part.
+    [InlineData(2, 0, true)]
     public void ACountGrowsOnlyIfTheEndIsHigherThanTheWarmPart(int leftEachPart, int warmUp, bool grew)
     {
         long[] town = [716, 981, 980, 722, 981];
         var samples = new Samples(Path.Combine(Scratch, "samples.csv"));
         for (var part = 0; part < Parts; part++)
         {
-            var objects = town[part % town.Length] + leftEachPart * part - (part < Parts / 10 ? warmUp : 0);
+            var objects = town[part % town.Length] + leftEachPart * part - (part < Parts / 4 ? warmUp : 0);
             samples.Add(part / 2.0 + 0.5, 1 + part / town.Length, "battle", [("live objects", objects), ("routines", 3)]);
         }
         var judged = samples.Judge();

@@ -6,13 +6,14 @@ namespace Lanternvale.Tools.Soak;
 
 /// <summary>
 /// What would grow if the play left something behind, counted now and then and written down as it goes, and the judgement of
-/// the whole curve: the highest counts of its last tenth against those of its second, once the game is warm. Each tenth of an hour
-/// holds a round or two, and so every part, since what the town keeps depends on the screens last opened.
+/// the whole curve: the highest counts of its last tenth against those of its second quarter, once the game is warm. Each holds a
+/// round or more, and so every part, since what the town keeps depends on the screens last opened.
 /// </summary>
 internal sealed class Samples(string file)
 {
-    private const double WarmFrom = 0.1;
-    private const double WarmTo = 0.2;
+    // The caches of text, pictures and compiled code fill for a quarter of an hour or so of mixed play.
+    private const double WarmFrom = 0.25;
+    private const double WarmTo = 0.5;
     private const double LastPart = 0.9;
 
     // As for the benches' soaks: what is alive at a moment varies with what that moment shows.
