@@ -7,6 +7,7 @@ namespace Lanternvale.Tools.Soak;
 internal sealed class MixedPlay(Turns turns) : Player(turns)
 {
     private const float BattlePatience = 300;
+    private const string Chick = "Cells/Hero_803100";
 
     // A notice may follow its question after a request: how long to wait for the next.
     private const float AnswerSeconds = 3;
@@ -52,7 +53,11 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         for (var turn = 0; turn < 3; turn++) Drag(new(300, 400), new(460, 400));
         Click("text", "Enhance");
         Await("object", "Chosen/Target/TargetHero");
-        Click("object", "Cells/Hero_*");
+        // The battles' chicks are heroes to be given to another: by grade, they come at one end of the list or the other.
+        Click("object", "Sorting/Sort");
+        Click("object", "Sort_GRADE");
+        if (!Shows("object", Chick, AnswerSeconds)) Click("object", "Sorting/Order");
+        ClickIfShown("object", Chick, AnswerSeconds);
         Shown("growth");
         Click("object", "EnhanceButton");
         Answer("OK", "Text_OK");

@@ -37,12 +37,13 @@ internal class Player(Turns turns)
         return Within(seconds, () => target.Exists ? Vector2.Zero : null) is not null;
     }
 
-    protected void Click(string kind, string name, float patience = Patience)
+    protected void Click(string kind, string name, float patience = Patience, int number = 1)
     {
-        Aim(kind, name, patience);
+        var target = new Target(kind, name, number);
+        Aim(target, patience);
         // What has just appeared may still be sliding in: the press goes where it comes to rest.
         Rest(SettleSeconds);
-        Pointer.Press(Aim(kind, name, patience));
+        Pointer.Press(Aim(target, patience));
         Rest(SettleSeconds);
     }
 
@@ -92,11 +93,8 @@ internal class Player(Turns turns)
     }
 
     /// <summary>Where the target can be pressed, once it can.</summary>
-    private Vector2 Aim(string kind, string name, float patience)
-    {
-        var target = new Target(kind, name, 1);
-        return Within(patience, target.Reach) ?? throw new SoakMiss($"{target} {target.Obstacle()} after {patience} s");
-    }
+    private Vector2 Aim(Target target, float patience) =>
+        Within(patience, target.Reach) ?? throw new SoakMiss($"{target} {target.Obstacle()} after {patience} s");
 
     private Vector2? Within(float seconds, Func<Vector2?> look)
     {
