@@ -67,11 +67,11 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
         }
     }
 
-    /// <summary>Enough energy for an hour of battles, and a guild to go to, as the benches arrange them.</summary>
+    /// <summary>Enough energy and arena tickets for an hour of battles, and a guild to go to, as the benches arrange them.</summary>
     private void Prepare()
     {
         var account = UserDataManager.Instance.userinfo;
-        (account.dungeonCost, account.itemSlotBuyCount, account.runeSlotBuyCount) = (10_000, 100, 100);
+        (account.dungeonCost, account.arenaCost, account.itemSlotBuyCount, account.runeSlotBuyCount) = (10_000, 1_000, 100, 100);
         var host = new SceneObject(nameof(WindowSoak));
         var joining = host.Add<Runner>().Run(Battles.PartyHooks.JoinGuild());
         while (!joining.IsDone) Turns.NextFrame();
