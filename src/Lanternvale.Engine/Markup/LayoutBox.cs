@@ -59,10 +59,12 @@ internal sealed class LayoutBox
 
     public static LayoutBox? Read(MarkupNode node, MarkupProblems problems)
     {
-        List<LayoutBox> children = [.. node.Children.Select(child => Read(child, problems)).OfType<LayoutBox>()];
-        LayoutBox? box = null;
-        problems.Guard(node.Element, "layout", () => box = new(node, children));
-        return box;
+        List<LayoutBox> children = new(node.Children.Count);
+        foreach (var child in node.Children)
+            if (Read(child, problems) is { } box) children.Add(box);
+        LayoutBox? made = null;
+        problems.Guard(node.Element, "layout", () => made = new(node, children));
+        return made;
     }
 
     /// <summary>Null when it takes whatever room there is.</summary>

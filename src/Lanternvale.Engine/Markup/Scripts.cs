@@ -1,9 +1,9 @@
-using System.Text.RegularExpressions;
+using System.Globalization;
 
 namespace Lanternvale.Engine.Markup;
 
 /// <summary>Finds the script that a binding or a handler means, and fills bound fields.</summary>
-internal static partial class Scripts
+internal static class Scripts
 {
     /// <summary>
     /// The first that <paramref name="accepts"/> of the components of an object and its ancestors, nearest first, then of those
@@ -28,7 +28,7 @@ internal static partial class Scripts
     {
         var (script, path) = binding.Split(':') is [var type, var rest] ? (type, rest) : (null, binding);
         var steps = path.Split('.');
-        var name = Step().Match(steps[0]).Groups["name"].Value;
+        var name = StepOf(steps[0]).Name;
         var (start, last) = isOwnObject ? (source.Parent, source.Components) : (source, []);
         var target = Nearest(start, last, each => Fits(each) && Member.Find(each.GetType(), name)?.Name == name)
             ?? Nearest(start, last, each => Fits(each) && Member.Find(each.GetType(), name) is not null)
@@ -51,8 +51,8 @@ internal static partial class Scripts
 
     private static void Put(object target, string[] steps, Func<Type, object> valueFor)
     {
-        var step = Step().Match(steps[0]);
-        var member = Member.Require(target.GetType(), step.Groups["name"].Value);
+        var step = StepOf(steps[0]);
+        var member = Member.Require(target.GetType(), step.Name);
         if (Blueprint.ItemType(member.Type) is not { } item)
         {
             member.Assign(target, Fill(member.Get(target), member.Type));
@@ -61,13 +61,13 @@ internal static partial class Scripts
         var list = member.Get(target) as IList;
         // Bound one by one, the items of a list field are added to it where it stands: a copy at each would cost the square of its
         // length. A property is given a whole new list, as its setter may do more than keep it.
-        if (member.IsField && list is { IsFixedSize: false } && !step.Groups["index"].Success)
+        if (member.IsField && list is { IsFixedSize: false } && step.Index is null)
         {
             list.Add(Fill(null, item));
             return;
         }
         var items = list?.Cast<object?>().ToList() ?? [];
-        var index = step.Groups["index"].Success ? int.Parse(step.Groups["index"].Value) : items.Count;
+        var index = step.Index ?? items.Count;
         while (items.Count <= index) items.Add(null);
         items[index] = Fill(items[index], item);
         member.Assign(target, ValueReader.MakeList(member.Type, items));
@@ -82,6 +82,16 @@ internal static partial class Scripts
         }
     }
 
-    [GeneratedRegex(@"^(?<name>\w+)(\[(?<index>\d{1,3})\])?$")]
-    private static partial Regex Step();
+    /// <summary>"name" or "name[2]", with up to three digits; anything else names no field.</summary>
+    private static (string Name, int? Index) StepOf(string step)
+    {
+        var end = 0;
+        while (end < step.Length && (char.IsLetterOrDigit(step[end]) || step[end] == '_')) end++;
+        if (end == 0) return ("", null);
+        if (end == step.Length) return (step, null);
+        var inside = step.AsSpan(end);
+        return inside is ['[', .., ']'] && inside.Length <= 5 && int.TryParse(inside[1..^1], NumberStyles.None, null, out var index)
+            ? (step[..end], index)
+            : ("", null);
+    }
 }
