@@ -52,6 +52,33 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         }
     }
 
+    /// <summary>
+    /// An owner that keys its row objects by the element they show, as the friends list does, must be told after a deletion which
+    /// element a page's objects stood for when the page is filled again.
+    /// </summary>
+    [Fact]
+    public void ARepeatingListTellsItsOwnerWhatARowShowedAfterADeletion()
+    {
+        var list = Show<ZNUIElementViewGrid_Repeat>("gridType='VERTICAL' height='100' widgetForScroll='#Holder' scrollView='#Scroll'", 15);
+        var shown = Enumerable.Range(0, 15).ToDictionary(row => $"{row}", row => row);
+        List<string> misnamed = [];
+        list.InitDelegate((rows, index, before) =>
+        {
+            if (before >= 0 && before != shown[rows[0].Name]) misnamed.Add($"row {rows[0].Name}: {before}, not {shown[rows[0].Name]}");
+            shown[rows[0].Name] = index;
+            return true;
+        }, (_, index, _, name) => shown[name] = index);
+        list.InitChild(Rows, 15);
+        for (var page = 0; page < 15; page++) list.SetElementType(page, STATUS.INIT);
+        list.UpdateViews();
+
+        data.RemoveAt(1);
+        list.DeleteElement(1);
+        foreach (var row in new[] { 12, 500, 0 }) ScrollTo(row);
+        Assert.Empty(misnamed);
+        Assert.Equal(15, shown.Values.Distinct().Count());
+    }
+
     [Fact]
     public void ARecyclingListMakesOnlyAsManyRowsAsFit()
     {

@@ -163,6 +163,9 @@ public sealed class ZNUIElementViewGrid_Repeat : ZNUIElementView_Repeat
         {
             if (page.index != lastShown) Renumber(page, lastShown);
             else if (execFunc) slotDeleteFunc?.Invoke(lastShown);
+            // The owner now holds these objects under the last element shown, whatever page they move to next: the next fill
+            // must name that element as the one they showed, not the deleted one, whose key now holds the row that moved up.
+            page.execIndex = lastShown;
             if (lastShown >= maxCount) MovePage(page, lastShown - used.Count);
             page.status = page.index >= 0 ? STATUS.INIT : STATUS.NONE;
             page.Show(false);
