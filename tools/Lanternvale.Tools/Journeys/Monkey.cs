@@ -14,6 +14,9 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     private const float SecondsToReturn = 600;
     private const int MovesRemembered = 16;
 
+    /// <summary>How steeply a button's odds fall with each press of it.</summary>
+    private const float Novelty = 2;
+
     private static readonly Target Town = new("text", "Adventure", 1);
 
     private readonly Queue<string> moves = [];
@@ -132,7 +135,7 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     {
         if (targets.Count == 0) return;
         var kinds = targets.ConvertAll(target => Numbers().Replace(target.Area.SceneObject.Path, "#"));
-        var weights = kinds.ConvertAll(kind => 1f / (1 + presses.GetValueOrDefault(kind)));
+        var weights = kinds.ConvertAll(kind => 1f / MathF.Pow(1 + presses.GetValueOrDefault(kind), Novelty));
         var pick = dice.Value * weights.Sum();
         var chosen = 0;
         while (chosen < targets.Count - 1 && (pick -= weights[chosen]) > 0) chosen++;
