@@ -45,10 +45,11 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     public bool bOpenAll;
 
     /// <summary>
-    /// The models of the heroes that the reveal will show, read as the screen opens: read in the reveal's first frame, a model held
-    /// the reveal up for a frame of a tenth of a second.
+    /// The models of the heroes that the reveal will show, read one a frame while the cards are dealt: read in the reveal's first
+    /// frame, a model held the reveal up for a tenth of a second, and all read as the screen opened, they held up its opening.
     /// </summary>
     private readonly Dictionary<CharacterInformation, SceneObject> revealModels = new(ReferenceEqualityComparer.Instance);
+    private bool readingRevealModels;
 
     SceneObject IOverlayHost.UiPanel => UiPanel;
 
@@ -64,7 +65,6 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
         goodStarRateMin = inSummonType is SUMMON_TYPE.CRYSTAL_SCROLL_10 or SUMMON_TYPE.CRYSTAL_SCROLL_10_1 ? CrystalGood : PlainGood;
         isSelectMode = false;
         foreach (var part in SelectionParts) part.Active = false;
-        ReadRevealModels();
     }
 
     public void InvokeButton() => ButtonOpenAll.SetActive(true);
@@ -134,11 +134,9 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     {
         ButtonOpenAll.SetActive(false);
         if (heroes.Length == 0 && UserDataManager.Instance is UserDataManagerStandalone offline)
-        {
             heroes = [.. Enumerable.Range(0, MaxCardCount).Select(_ => offline.CreateHero(0, Chance.Range(3, 5)))];
-            ReadRevealModels();
-        }
         Deal();
+        Run(ReadRevealModels());
         Run(CardPickingProcess());
         CancelCalls(InvokeButton);
         CallAfter(DealSeconds, InvokeButton);
@@ -198,6 +196,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     /// <summary>Shows a good hero on the reveal, and waits until the player has closed it.</summary>
     private IEnumerator Reveal(CharacterInformation hero)
     {
+        while (readingRevealModels) yield return null;
         var reveal = UtilFunctions.MakeClone(CriticalSummonPrefab, isPrefab: true);
         reveal.Initialize(hero, null, SUMMON_TYPE.CRYSTAL_SCROLL_10);
         reveal.PreparedModel = revealModels.GetValueOrDefault(hero);
@@ -205,14 +204,16 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
         while (reveal.IsAlive()) yield return null;
     }
 
-    private void ReadRevealModels()
+    private IEnumerator ReadRevealModels()
     {
+        readingRevealModels = true;
         revealModels.Clear();
-        foreach (var hero in heroes.Take(MaxCardCount))
+        foreach (var hero in heroes.Take(MaxCardCount).Where(hero => hero.star_rate >= RevealedStars))
         {
-            if (hero.star_rate >= RevealedStars && AssetBundleManager.Instance.FindHero(hero.proto.PREFAB) is { } model)
-                revealModels[hero] = model;
+            if (AssetBundleManager.Instance.FindHero(hero.proto.PREFAB) is { } model) revealModels[hero] = model;
+            yield return null;
         }
+        readingRevealModels = false;
     }
 
     /// <summary>The hero of a slot, by the number that ends its name; none for a slot that the summon left empty.</summary>
