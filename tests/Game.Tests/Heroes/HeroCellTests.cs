@@ -46,6 +46,20 @@ public sealed class HeroCellTests : HeroWidgetTest
     }
 
     [Fact]
+    public void ANewHeroInATeamWearsOnlyTheTeamTag()
+    {
+        var hero = Hero(1);
+        hero.bNewItem = true;
+        Cell.Initialize(hero);
+        Cell.SetJoin(true);
+        Cell.Initialize(hero);
+        Assert.Equal((false, true), (Shown(Cell.newSprite), Shown(Cell.joinLabel)));
+
+        Cell.SetJoin(false);
+        Assert.Equal((true, false), (Shown(Cell.newSprite), Shown(Cell.joinLabel)));
+    }
+
+    [Fact]
     public void ARecycledCellForgetsItsLender()
     {
         var later = UserDataManager.Now + new TimeSpan(1, 2, 5, 30);

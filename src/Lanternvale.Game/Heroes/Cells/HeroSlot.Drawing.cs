@@ -29,18 +29,36 @@ public partial class HeroSlot
     public Label? needStoneAmount;
     public Sprite? redStone, blueStone, greenStone, lightStone, darkStone;
 
-    private bool isDisabled;
+    private bool isDisabled, isNew, isJoined;
 
     public bool IS_LOCK => lockSprite is { Active: true };
 
     public void SetLeader(bool shown) => leaderMarker.SetActive(shown);
-    public void SetNew(bool shown) => newSprite.SetActive(shown);
     public void SetLock(bool shown) => lockSprite.SetActive(shown);
     public void SetHeroLockIcon(bool shown) => heroLockIcon.SetActive(shown);
     public void SetArenaIcon(bool shown) => arenaDeckIcon.SetActive(shown);
     public void SetRepresentativeIcon(bool shown) => representIcon.SetActive(shown);
-    public void SetJoin(bool shown) => joinLabel.SetActive(shown);
+
     public void SetThumbnail(string faceName) => portrait?.Texture = UtilFunctions.GetTextureLoader().GetFace(faceName);
+
+    public void SetNew(bool shown)
+    {
+        isNew = shown;
+        ShowTopTag();
+    }
+
+    public void SetJoin(bool shown)
+    {
+        isJoined = shown;
+        ShowTopTag();
+    }
+
+    /// <summary>The new and the team tags share the top of the cell; a hero that the player has put in a team is not new to them.</summary>
+    private void ShowTopTag()
+    {
+        newSprite.SetActive(isNew && !isJoined);
+        joinLabel.SetActive(isJoined);
+    }
 
     /// <summary>A banned cell cannot be touched.</summary>
     public void SetBanned(bool banned)

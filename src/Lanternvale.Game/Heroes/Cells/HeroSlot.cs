@@ -101,6 +101,7 @@ public partial class HeroSlot : SlotBase
     public void SetEmpty()
     {
         (currentInfo, UID, eventReceiver) = (null, 0, null);
+        (isNew, isJoined) = (false, false);
         ForgetLender();
         Resetmarkers();
         ISceneEntity?[] parts =
