@@ -11,7 +11,7 @@ namespace Lanternvale.Tools.Developer;
 /// <summary>Looks into the earlier inventory and its workbench: the item pages, the chosen item, gold, and what a hero wears.</summary>
 internal static class LegacyInventoryHooks
 {
-    private static long notedItem, notedGold;
+    private static long notedItem, notedGold, notedCost;
     private static int notedLevel, notedStars;
 
     private static UserDataManager User => UserDataManager.Instance;
@@ -115,7 +115,14 @@ internal static class LegacyInventoryHooks
     public static void ExpectBenchPreview(string bench)
     {
         var panel = Bench(bench);
-        var cost = panel.targetFusionBase is NewItemInformation item ? panel.MaterialCount * item.BUILD_PRICE : 0;
+        var price = panel.targetFusionBase switch
+        {
+            NewItemInformation item => item.BUILD_PRICE,
+            CharacterInformation hero => hero.FUSION_COST,
+            _ => 0,
+        };
+        var cost = (long)panel.MaterialCount * price;
+        (notedGold, notedCost) = (User.userinfo.gold, cost);
         if (panel.MaterialCount == 0) throw new JourneyFailure("The workbench holds no materials.");
         if (panel.current_next_level <= panel.targetFusionBase?.LEVEL) throw new JourneyFailure("The preview reaches no higher level.");
         if (panel.NeedMoney?.Text.EndsWith($": {cost}", StringComparison.Ordinal) != true)
@@ -127,6 +134,9 @@ internal static class LegacyInventoryHooks
     {
         var level = Bench(bench).targetFusionBase?.LEVEL ?? 0;
         if (level <= notedLevel) throw new JourneyFailure($"The base is at level {level}, from {notedLevel}.");
+        // A hero's fusion is paid for by the server: the preview must have named what it took.
+        if (bench == "hero" && User.userinfo.gold != notedGold - notedCost)
+            throw new JourneyFailure($"The gold is {User.userinfo.gold}, from {notedGold}, after a preview of {notedCost}.");
     }
 
     /// <summary>The hero workbench's base has taken the awakened form that its old form named.</summary>

@@ -40,7 +40,7 @@ public partial class FusionScript
             yield return Ask(Localization.Format(key, hero.star_rate, hero.star_rate), answer => levelsSkills = answer, plain: true);
             if (!levelsSkills) yield break;
         }
-        if (target is NewItemInformation && User.userinfo.gold < FusionCost)
+        if (User.userinfo.gold < FusionCost)
         {
             yield return Refuse("Text_FusionNotEnoughMoney");
             yield break;

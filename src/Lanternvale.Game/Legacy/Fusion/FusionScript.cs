@@ -218,7 +218,13 @@ public partial class FusionScript : Component
         return null;
     }
 
-    private int FusionCost => targetFusionBase is NewItemInformation item ? MaterialCount * item.BUILD_PRICE : 0;
+    /// <summary>What the materials cost: the server takes a hero's fusion price for each hero material too.</summary>
+    private long FusionCost => targetFusionBase switch
+    {
+        NewItemInformation item => (long)MaterialCount * item.BUILD_PRICE,
+        CharacterInformation hero => (long)MaterialCount * hero.FUSION_COST,
+        _ => 0,
+    };
 
     private void WriteCost() => NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {FusionCost}";
 }
