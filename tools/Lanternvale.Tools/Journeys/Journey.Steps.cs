@@ -37,6 +37,7 @@ internal sealed partial class Journey
             case "show": Show(step.Take("a template")); break;
             case "monkey": LetMonkeyPlay(step.TakeNumber("minutes")); break;
             case "doors": LeaveEveryDoor(); break;
+            case "sweep": SweepEveryButton(step.TakeRest() is [var door] ? door : null); break;
             case "restart": Restart(); break;
             case "size": Screen.Resize((int)step.TakeNumber("a width"), (int)step.TakeNumber("a height")); break;
             case var verb: throw new JourneyFailure($"There is no step '{verb}'.");
@@ -192,6 +193,19 @@ internal sealed partial class Journey
             throw new JourneyFailure($"The back key does not lead back to the town from {door}.");
         }
         Console.WriteLine($"Left {doors.Count} doors of the town with the back key alone.");
+    }
+
+    /// <summary>Presses every button behind the town's doors once and lists what each press did, the dead ones first.</summary>
+    private void SweepEveryButton(string? door)
+    {
+        var sweep = new Sweep(Hand, RunFor);
+        sweep.Run(door);
+        var dead = sweep.Presses.FindAll(press => press.Outcome == Sweep.Nothing);
+        var lines = dead.Concat(sweep.Presses.Except(dead)).Select(press => $"{press.View}: {press.Path}: {press.Outcome}").ToList();
+        if (settings.Shots is { } folder) File.WriteAllLines(Path.Combine(Directory.CreateDirectory(folder).FullName, "sweep.txt"), lines);
+        Console.WriteLine($"Pressed {sweep.Presses.Count} buttons in {sweep.Presses.DistinctBy(press => press.View).Count()} views; "
+            + $"{dead.Count} did nothing visible:");
+        foreach (var press in dead) Console.WriteLine($"  {press.View}: {press.Path}");
     }
 
     private void Restart()

@@ -141,19 +141,9 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         while (chosen < targets.Count - 1 && (pick -= weights[chosen]) > 0) chosen++;
         var (area, pixel) = targets[chosen];
         presses[kinds[chosen]] = presses.GetValueOrDefault(kinds[chosen]) + 1;
-        if (ScreenOf(area.SceneObject) is { } screen) Screens[screen] = Screens.GetValueOrDefault(screen) + 1;
+        if (Sight.ScreenOf(area.SceneObject) is { } screen) Screens[screen] = Screens.GetValueOrDefault(screen) + 1;
         Remember($"click {area.SceneObject.Path}");
         hand.Press(pixel);
-    }
-
-    private static string? ScreenOf(SceneObject? node)
-    {
-        for (; node is not null; node = node.Parent)
-        {
-            var name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
-            if (ScreenCatalog.Contains(name)) return name;
-        }
-        return null;
     }
 
     private Vector2 Anywhere() => new Vector2(dice.Value, dice.Value) * Screen.Size;

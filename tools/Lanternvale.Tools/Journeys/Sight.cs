@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Tools.Journeys;
 
@@ -7,6 +8,9 @@ internal static partial class Sight
 {
     public static IEnumerable<(Label Label, Area Pixels)> Labels() =>
         from seen in Widgets() where seen.Widget is Label { Text.Length: > 0 } select ((Label)seen.Widget, seen.Pixels);
+
+    /// <summary>Every widget that is drawn now, front or back.</summary>
+    public static IEnumerable<Widget> Shown() => Widgets().Select(seen => seen.Widget);
 
     /// <summary>The things that must never be on screen.</summary>
     /// <param name="steady">
@@ -87,6 +91,22 @@ internal static partial class Sight
         let pixel = root.Camera.WorldToScreen(area.Transform.ToWorld(new(area.LocalArea.Center, 0))).XY
         where PointerRouter.HitAt(pixel) == area
         select (area, pixel);
+
+    /// <summary>
+    /// The innermost screen of the catalogue that holds an object. A screen is opened straight under the widgets' root or its
+    /// camera; deeper down, a name like a screen's is a button or a counter that leads there.
+    /// </summary>
+    public static string? ScreenOf(SceneObject? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            var name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+            if (ScreenCatalog.Contains(name) && node.Parent is { } holder && HoldsScreens(holder)) return name;
+        }
+        return null;
+    }
+
+    private static bool HoldsScreens(SceneObject holder) => holder.Get<WidgetRoot>() is not null || holder.Get<Camera>() is not null;
 
     /// <summary>Design pixels: no text is read at less. Text scaled to under a pixel is not seen at all.</summary>
     private const float SmallestFontSize = 14, Rounding = 0.05f;
