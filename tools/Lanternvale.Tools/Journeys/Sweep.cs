@@ -170,7 +170,7 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
     [GeneratedRegex("[0-9]+")]
     private static partial Regex Numbers();
 
-    [GeneratedRegex("Close|Cancel|Back|Town|Home|GiveUp|Leave|Shut|Done|Exit|Confirm")]
+    [GeneratedRegex("Close|Cancel|Back|Town|Home|GiveUp|Leave|Shut|Done|Exit|Confirm|Skip")]
     private static partial Regex WayOut();
 
     public sealed record Press(string View, string Path, string Outcome);
