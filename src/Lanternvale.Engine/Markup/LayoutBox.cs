@@ -84,6 +84,7 @@ internal sealed class LayoutBox
         if (IsPlaced) pose.LocalPosition += new Vector3(origin, 0);
         if (Node.Main is Widget sized) sized.Size = area.Size;
         if (Node.Main is Panel panel) panel.Size = area.Size;
+        if (Node.Main is ShareRow shared) shared.Width = area.Size.X;
         if (Node.Main is Grid cells) return Area.Around(Pivot.Center, CellOf(cells));
         return IsPlaced || Node.Main is Widgets.Element or Arranger || Element.Text("position") is not null ? area.Moved(-origin) : area;
     }

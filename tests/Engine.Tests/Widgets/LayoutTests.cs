@@ -41,6 +41,20 @@ public sealed class LayoutTests : WidgetTest
     }
 
     [Fact]
+    public void AShareRowGivesTheRoomOfAChildSwitchedOffToTheOthers()
+    {
+        Show("<ShareRow width='210' height='40' gap='10'><Widget name='A' /><Widget name='B' pivot='Left' /></ShareRow>");
+        Frames();
+        Assert.Equal(("535 340 100 40", "645 340 100 40"), (PlaceOf("A"), PlaceOf("B")));
+        The<Widget>("B").SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal("535 340 210 40", PlaceOf("A"));
+        The<Widget>("B").SceneObject.SetActive(true);
+        Frames();
+        Assert.Equal("535 340 100 40", PlaceOf("A"));
+    }
+
+    [Fact]
     public void AGridAskedForTheNextFrameLeavesNoGapForADestroyedChild()
     {
         Show("<Grid name='Grid'><Widget name='Gone' script='Button' click='RepositionNextFrame' /><Widget name='A' /></Grid>");
