@@ -27,19 +27,4 @@ public sealed class FusionPreviewTests : OfflineTest
         var (level, _) = FusionScript.WalkLevels(hero, 100 * Need(hero.level));
         Assert.Equal(hero.MAX_LEVEL, level);
     }
-
-    [Fact]
-    public void TheFigureNamesTheLevelsGainedRatherThanAPercentPastAHundred()
-    {
-        Localization.Merge("Key,English\nText_Legacy_ExpLevels,+{0} Lv. and {1}\nText_Legacy_ExpToTop,+{0} Lv. to the top\n");
-        var hero = new CharacterInformation { id = 1, vnum = Rowan, star_rate = Star, level = 29 };
-        string Text(int exp)
-        {
-            var (level, percent) = FusionScript.WalkLevels(hero, exp);
-            return FusionScript.ExperienceText(hero, level, percent);
-        }
-        Assert.Equal("50.00%", Text(Need(29) / 2));
-        Assert.Equal("+1 Lv. and 50.00%", Text(Need(29) + Need(30) / 2));
-        Assert.Equal($"+{hero.MAX_LEVEL - 29} Lv. to the top", Text(100 * Need(29) * hero.MAX_LEVEL));
-    }
 }

@@ -15,8 +15,7 @@ public partial class FusionScript
 
     public const int NamedAwakeCost = 100000, AwakeCost = 50000;
 
-    // Written as the hero's own stat panel writes them, so a chance reads as a percent here too.
-    private static readonly HeroStat[] StatRows = [HeroStat.HP, HeroStat.ATK, HeroStat.DEF, HeroStat.CRITICAL];
+    private static readonly string[] StatNames = ["Text_HP", "Text_ATK", "Text_DEF", "Text_CRITICAL"];
 
     private const string LevelPrefix = "Lv. ", ItemLevelPrefix = "LV. ", ItemResultPrefix = "LV.";
 
@@ -31,19 +30,6 @@ public partial class FusionScript
             need = NeedAt(target, level);
         }
         return (Math.Min(level, target.MAX_LEVEL), (level - target.LEVEL) * 100 + Share(total, need));
-    }
-
-    /// <summary>
-    /// The walk's figure as the player reads it: the share of the next level while none is gained, else the levels gained and
-    /// the share of the one after, or that the top is reached, since a percent past a hundred reads as a fault.
-    /// </summary>
-    public static string ExperienceText(BaseInformation target, int level, float percent)
-    {
-        var gained = level - target.LEVEL;
-        if (gained <= 0) return Percent(percent);
-        return level >= target.MAX_LEVEL
-            ? Localization.Format("Text_Legacy_ExpToTop", gained)
-            : Localization.Format("Text_Legacy_ExpLevels", gained, Percent(percent - gained * 100));
     }
 
     public static int AwakeCostOf(CharacterInformation hero) => hero.IS_NAMED ? NamedAwakeCost : AwakeCost;
@@ -111,7 +97,7 @@ public partial class FusionScript
             addExpGuage?.Fill = (current_exp + target.exp) / (float)target.MAX_EXP;
             var (level, percent) = WalkLevels(target, current_exp);
             current_next_level = level;
-            baseExp?.Text = ExperienceText(target, level, percent);
+            baseExp?.Text = Percent(percent);
         }
         PreviewResult(current_next_level);
     }
@@ -133,7 +119,7 @@ public partial class FusionScript
         evolveContainer.SetActive(false);
         evolveBtn.SetActive(false);
         fusionBtn.SetActive(true);
-        StatLebel?.Text = string.Concat(StatRows.Select(row => Localization.Get(row.Key) + "\n"));
+        StatLebel?.Text = string.Concat(StatNames.Select(key => Localization.Get(key) + "\n"));
         if (level < 0 || targetFusionBase is not CharacterInformation hero)
         {
             foreach (var label in (Label?[])[LEVEL_Value, LEVELResult_Value]) label?.Text = LevelPrefix + 0;
@@ -149,7 +135,7 @@ public partial class FusionScript
     }
 
     private static string StatLines(CharacterStatInfo? sheet) =>
-        sheet is null ? "" : string.Join("\n", StatRows.Select(row => " " + row.Text(sheet)));
+        sheet is null ? "" : $" {sheet.HP}\n {sheet.ATK}\n {sheet.DEF}\n {sheet.CriRate}";
 
     private void ShowStatColumns(bool shown)
     {
