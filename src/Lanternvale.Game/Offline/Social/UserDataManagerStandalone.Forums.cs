@@ -48,8 +48,8 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator LikeUserForumData(long ContentId, long DataId, bool isLike, Action<bool, int, int>? response) =>
         InForum(ContentId, () =>
         {
-            var counted = Rate(DataId, isLike);
-            response?.Invoke(counted, counted ? 1 : 0, 0);
+            var (counted, likes, dislikes) = Rate(DataId, isLike);
+            response?.Invoke(counted, likes, dislikes);
         });
 
     public override IEnumerator GetGuildForumData(int StartNum, int Count, Action<List<UserForumData>?, UserForumInformation>? response) =>
@@ -82,17 +82,21 @@ public sealed partial class UserDataManagerStandalone
     });
 
     /// <summary>False for the player's own post, which cannot be rated.</summary>
-    private bool Rate(long postId, bool like)
+    /// <summary>
+    /// Counts a vote on another writer's post and answers the post's counts now, which the screens show in place of the old ones.
+    /// A post that is not there answers one like and no dislike, as a vote on a post the list no longer holds.
+    /// </summary>
+    private (bool Counted, int Likes, int Dislikes) Rate(long postId, bool like)
     {
         var index = TestContentData.FindIndex(each => each.Id == postId);
-        if (index < 0) return true;
+        if (index < 0) return (true, 1, 0);
         var post = TestContentData[index];
-        if (post.vqguid == userinfo.vqguid) return false;
+        if (post.vqguid == userinfo.vqguid) return (false, 0, 0);
 
         if (like) post.likeCount++;
         else post.dislikeCount++;
         TestContentData[index] = post;
-        return true;
+        return (true, post.likeCount, post.dislikeCount);
     }
 
     private static UserForumData SamplePost(int index, string writer) => new()
