@@ -14,6 +14,12 @@ public sealed class GrowthRulesTests : HeroWidgetTest
         Assert.Equal(new Growth.LevelWalk(11, 1, 0, Tables.GetMaxExp(3, 11), false), Growth.WalkLevels(target, need));
         Assert.Equal(new Growth.LevelWalk(10, 0, need - 1, need, false), Growth.WalkLevels(target, need - 1));
         Assert.True(Growth.WalkLevels(target, int.MaxValue / 2) is { AtCap: true, Level: var capped } && capped == target.MAX_LEVEL);
+
+        // Ending on the highest level is the cap even with less left over than that level would take, and so is starting there.
+        var below = Hero(2, Sylva, 3, target.MAX_LEVEL - 1);
+        Assert.Equal(new Growth.LevelWalk(target.MAX_LEVEL, 1, 0, 0, true),
+            Growth.WalkLevels(below, Tables.GetMaxExp(3, target.MAX_LEVEL - 1)));
+        Assert.Equal(new Growth.LevelWalk(target.MAX_LEVEL, 0, 0, 0, true), Growth.WalkLevels(Hero(3, Sylva, 3, target.MAX_LEVEL), 0));
     }
 
     [Fact]

@@ -31,7 +31,9 @@ public static class ModelFraming
 
     /// <summary>Turns the camera a step; answers the field of view to ease towards.</summary>
     /// <param name="cornerA">One corner of the area, in the world at the model's distance.</param>
-    public static float Step(Camera camera, List<SkinnedMeshRenderer> skins, Vector3 cornerA, Vector3 cornerB, float targetFov)
+    /// <param name="whole">Turns all the way at once, for a camera that was aimed elsewhere until now.</param>
+    public static float Step(Camera camera, List<SkinnedMeshRenderer> skins, Vector3 cornerA, Vector3 cornerB, float targetFov,
+        bool whole = false)
     {
         var (low, high) = (skins[0].Bounds.Min, skins[0].Bounds.Max);
         foreach (var skin in skins) (low, high) = (Vector3.Min(low, skin.Bounds.Min), Vector3.Max(high, skin.Bounds.Max));
@@ -39,7 +41,7 @@ public static class ModelFraming
         var eye = camera.Transform;
         var areaCentre = (cornerA + cornerB) / 2;
         var look = eye.Forward * Vector3.Distance(eye.Position, areaCentre) + (low + high) / 2 - areaCentre;
-        eye.Rotation = Quaternion.Slerp(eye.Rotation, Quaternion.LookAlong(look), Maths.Clamp01(Clock.Delta));
+        eye.Rotation = Quaternion.Slerp(eye.Rotation, Quaternion.LookAlong(look), whole ? 1 : Maths.Clamp01(Clock.Delta));
 
         var excess = Vector3.Distance(low, high) - Vector3.Distance(cornerA, cornerB);
         return Math.Clamp(targetFov + excess * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)), NarrowestFov, WidestFov);

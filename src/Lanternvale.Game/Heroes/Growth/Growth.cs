@@ -22,16 +22,16 @@ public static class Growth
             ? 2 * material.FUSION_EXP
             : material.FUSION_EXP);
 
+    /// <summary>A walk that ends on the highest level is at the cap, whatever is left over: the cap takes no experience.</summary>
     public static LevelWalk WalkLevels(CharacterInformation target, int exp)
     {
         var (pool, level, gained) = (target.exp + exp, target.level, 0);
-        while (pool >= Need(target, level))
+        while (level < target.MAX_LEVEL && pool >= Need(target, level))
         {
-            if (level == target.MAX_LEVEL) return new(level, gained, 0, 0, true);
             pool -= Need(target, level);
             (level, gained) = (level + 1, gained + 1);
         }
-        return new(level, gained, pool, Need(target, level), false);
+        return level >= target.MAX_LEVEL ? new(level, gained, 0, 0, true) : new(level, gained, pool, Need(target, level), false);
     }
 
     public static (int level, int limit) ActiveSkill(CharacterInformation hero, int index) => index switch

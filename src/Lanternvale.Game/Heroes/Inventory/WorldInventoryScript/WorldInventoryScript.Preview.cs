@@ -9,9 +9,16 @@ namespace Lanternvale.Game.Heroes;
 // The chosen hero as a model in the lobby, seen by the lobby's preview camera through the screen's open middle.
 public sealed partial class WorldInventoryScript
 {
-    /// <summary>The only layer that the preview camera sees.</summary>
+    /// <summary>Steps that bring a camera aimed elsewhere onto the first model; each one closes most of what is left.</summary>
+    private const int FramingSteps = 8;
 
     private List<SkinnedMeshRenderer> previewSkins = [];
+
+    /// <summary>
+    /// The lobby's preview camera looks past the screen's panels until it meets the first model; that one is framed at once,
+    /// and only later heroes are eased to.
+    /// </summary>
+    private bool framed;
 
     private static Camera? PreviewCamera => Lobby?.previewCamForInv?.Get<Camera>();
 
@@ -78,10 +85,22 @@ public sealed partial class WorldInventoryScript
         if (previewModelInst is { Active: true } model && previewSkins.Count > 0)
         {
             if (model.Get<PlayerController>()?.characterInfo is { } stats) stats.HP = stats.HPMaximum;
+            if (!framed) FrameAtOnce(camera);
             var (centre, size) = GetPreviewBounds();
             targetFov = ModelFraming.Step(camera, previewSkins, centre - size / 2, centre + size / 2, targetFov);
         }
         ModelFraming.EaseFov(camera, targetFov);
+    }
+
+    private void FrameAtOnce(Camera camera)
+    {
+        for (var step = 0; step < FramingSteps; step++)
+        {
+            var (centre, size) = GetPreviewBounds();
+            targetFov = ModelFraming.Step(camera, previewSkins, centre - size / 2, centre + size / 2, targetFov, whole: true);
+            camera.FieldOfView = targetFov;
+        }
+        framed = true;
     }
 
     private void KeepListScrollable()
