@@ -22,7 +22,7 @@ public sealed class Texture : Asset
     {
     }
 
-    private Texture(int width, int height, byte[]? pixels)
+    private Texture(int width, int height, byte[] pixels)
     {
         if (!Fits(width, height)) throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         Width = width;
@@ -39,7 +39,7 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
-    public byte[] Pixels => pixels ??= Decoded();
+    public byte[] Pixels => pixels ??= Read(file!)!.Value.Pixels;
 
     public bool Repeats { get; set; }
 
@@ -58,13 +58,6 @@ public sealed class Texture : Asset
     /// <summary>Decodes a file that nothing else will change, and keeps it as it is rather than a copy, to decode again.</summary>
     internal static Texture? DecodeKeeping(byte[] file) =>
         Read(file) is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = file } : null;
-
-    /// <summary>
-    /// As <see cref="DecodeKeeping"/>, but only the file's header is read now and the pixels when they are first needed: an atlas
-    /// is opened for the size of one of its images, most of it perhaps never shown.
-    /// </summary>
-    internal static Texture? DecodeWhenNeeded(byte[] file) =>
-        SizeOf(file) is var (width, height) ? new Texture(width, height, null) { Mipmaps = true, file = file } : null;
 
     /// <summary>
     /// For the host, once the GPU holds a copy: lets go of pixels that are as they were decoded. They are decoded again if they
@@ -144,21 +137,6 @@ public sealed class Texture : Asset
     private SKImageInfo Layout => LayoutOf(Width, Height);
 
     private static SKImageInfo LayoutOf(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-
-    private static (int Width, int Height)? SizeOf(byte[] file)
-    {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        return codec is not null && Fits(codec.Info.Width, codec.Info.Height) ? (codec.Info.Width, codec.Info.Height) : null;
-    }
-
-    // A file whose header was whole may still be damaged further on: it shows as nothing rather than stopping the frame.
-    private byte[] Decoded()
-    {
-        if (Read(file!) is var (width, height, decoded) && (width, height) == (Width, Height)) return decoded;
-        Log.Error($"[Texture] '{(Owner ?? this).Name}' could not be decoded: it shows as nothing.");
-        return new byte[Width * Height * BytesPerPixel];
-    }
 
     private static unsafe (int Width, int Height, byte[] Pixels)? Read(byte[] file)
     {

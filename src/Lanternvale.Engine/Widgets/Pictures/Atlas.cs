@@ -89,7 +89,7 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         }
         // Only the picture's own bytes are kept, to decode it again: the texture keeps them, not a copy beside the whole file.
         var picture = file.Bytes[(int)reader.BaseStream.Position..];
-        return new(entries, () => Texture.DecodeWhenNeeded(picture) ?? new Texture(1, 1));
+        return new(entries, () => Texture.DecodeKeeping(picture) ?? new Texture(1, 1));
 
         float Next() => reader.ReadSingle();
     }
