@@ -1,14 +1,11 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
+using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Legacy;
 
-/// <summary>
-/// The earlier paged hero list: the heroes that pass a filter, in an order, split into pages of ten whose cells are made when a
-/// page first comes into view, and hidden while it is out of it.
-/// </summary>
-public sealed partial class InventoryHeroSplitContainer : Component
+/// <summary>The earlier paged hero list: the heroes that pass a filter, in an order, with their selection marks.</summary>
+public sealed class InventoryHeroSplitContainer : PagedList<CharacterInformation, HeroSlot, HeroGridScript>
 {
     public enum FilterType { ALL, TANKER, MELEE, RANGED, SUPPORT, HEALER, FIRE, WATER, FOREST, LIGHT, DARK }
 
@@ -29,18 +26,16 @@ public sealed partial class InventoryHeroSplitContainer : Component
     public const float ReachInScreens = 1.5f;
 
     public ScrollView? scrollView;
-    public required Grid PageGrid;
-    public required SceneObject PageObject;
-    public int MaxCountPerPage = 10;
-    public List<CharacterInformation> heroInfos = [];
-    public List<SceneObject> heroPages = [];
-    public Dictionary<SceneObject, HeroGridScript> heroGridScripts = [];
     public int selected_grid;
     public FilterType filterType = FilterType.ALL;
     public SortType sortType = SortType.DATE;
     public bool bSortAsc = true;
     public List<CellWidthHeight> cellSizes = [];
     public Dictionary<long, InformationStatus> heroStatusDict = [];
+
+    public List<CharacterInformation> heroInfos => Records;
+    public List<SceneObject> heroPages => Pages;
+    public Dictionary<SceneObject, HeroGridScript> heroGridScripts => PageGrids;
 
     public int SELECTED_GRID
     {
@@ -52,24 +47,9 @@ public sealed partial class InventoryHeroSplitContainer : Component
 
     public void Initialize(CharacterInformation[] heroes)
     {
-        heroInfos = ApplySort(heroes);
-        foreach (var page in heroPages) Cells.Delete(page);
-        (heroPages, heroGridScripts) = ([], []);
-        PageObject.Active = true;
-        for (var first = 0; first < heroInfos.Count; first += MaxCountPerPage)
-        {
-            var page = UtilFunctions.MakeClone(PageObject);
-            page.Name = $"Split{heroPages.Count}";
-            heroPages.Add(page);
-            var grid = page.GetInChildren<HeroGridScript>(includeInactive: true)!;
-            heroGridScripts[page] = grid;
-            grid.Initialize([.. heroInfos.Skip(first).Take(MaxCountPerPage)]);
-        }
-        PageObject.Active = false;
         if (cellSizes.ElementAtOrDefault(selected_grid) is { } size)
             (PageGrid.CellWidth, PageGrid.CellHeight) = (size.width, size.height);
-        PageGrid.Reposition();
-        PageGrid.RepositionNextFrame();
+        BuildPages(ApplySort(heroes));
         scrollView?.ResetPosition();
         ClearSelectedInfo();
     }
@@ -97,6 +77,18 @@ public sealed partial class InventoryHeroSplitContainer : Component
         if (bFusion) status.fusionSelected = bSelect;
         else status.selected = bSelect;
         heroStatusDict[heroUID] = status;
+    }
+
+    // A page is drawn from the moment its top rises above the screen's bottom until it is this far up, so a scroll finds it made.
+    protected override bool InView(float bottom, float top) => bottom < ReachInScreens * Screen.Height && top > 0;
+
+    protected override void BeforeShowing(HeroGridScript page) => page.SELECTED_GRID = selected_grid;
+
+    protected override void Mark(HeroSlot cell)
+    {
+        cell.ShowSelectMarker(0, false);
+        if (IsSelectedHero(cell.UID, false)) cell.ShowSelectMarker(0, true);
+        else if (IsSelectedHero(cell.UID, true)) cell.ShowSelectMarker(1, true);
     }
 
     private bool Passes(CharacterInformation hero) => filterType switch
