@@ -1,3 +1,5 @@
+using Lanternvale.Game.UserData;
+
 namespace Lanternvale.Tools.Soak;
 
 /// <summary>
@@ -30,6 +32,9 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
 
     /// <summary>Called when each part has shown what it came for, so that a picture can be taken of it.</summary>
     public Action<string> Shown { get; init; } = _ => { };
+
+    /// <summary>Called when a part is left out for want of what it spends, which is the account's lot and not a fault.</summary>
+    public Action<string> Skipped { get; init; } = _ => { };
 
     /// <summary>Goes home, whatever the part left open.</summary>
     public void Return() => Home();
@@ -127,6 +132,12 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Click("object", "Cards/Arena");
         Await("text", "Opponents");
         Answer("OK");
+        // Out of tickets, a player waits for them to come back rather than stand at the party screen.
+        if (UserDataManager.Instance.userinfo.arenaCost < 1)
+        {
+            Skipped("arena: no ticket left for a duel");
+            return;
+        }
         // An opponent not yet fought, or one who won or drew, by the first of the list's buttons.
         if (!ClickIfShown("object", "Action/Fight", AnswerSeconds)) Click("object", "Action/Again");
         Click("text", "To battle!");

@@ -21,9 +21,19 @@ internal sealed class Samples(string file)
 
     private readonly List<(double Minutes, (string Name, long Count)[] Counts)> taken = [];
 
-    /// <summary>What the benches count, and the memory that the process holds.</summary>
-    public static (string Name, long Count)[] Count(FrameRenderer renderer) =>
-        [.. SoakBenchmark.Count(renderer), ("bytes resident", Environment.WorkingSet)];
+    /// <summary>
+    /// What the benches count, the memory that the process holds, and that memory less the pages of the tools' own files, which is
+    /// what the program would hold alone: the engine and the game are the program's own compiled images (see Shipped).
+    /// </summary>
+    public static (string Name, long Count)[] Count(FrameRenderer renderer)
+    {
+        var resident = Environment.WorkingSet;
+        return
+        [
+            .. SoakBenchmark.Count(renderer), ("bytes resident", resident),
+            ("bytes resident less the tools' files", resident - ToolsShare.ResidentBytes()),
+        ];
+    }
 
     public void Add(double minutes, int round, string part, (string Name, long Count)[] counts)
     {

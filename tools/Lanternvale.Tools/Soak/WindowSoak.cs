@@ -22,6 +22,9 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
     /// <summary>Parts that did not go as planned, and the state that could not be left, if any.</summary>
     public List<string> Misses { get; } = [];
 
+    /// <summary>Parts left out for want of what they spend.</summary>
+    public List<string> Skips { get; } = [];
+
     public string? Stuck { get; private set; }
 
     public IReadOnlyDictionary<string, int> Errors => errors;
@@ -43,7 +46,11 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
             Rest(2);
             Home();
             Prepare();
-            var play = new MixedPlay(Turns) { Shown = Picture };
+            var play = new MixedPlay(Turns)
+            {
+                Shown = Picture,
+                Skipped = reason => Skips.Add($"minute {Minutes:0.0}, round {round}, {reason}"),
+            };
             for (round = 1; Minutes < minutes; round++)
             {
                 foreach (var (name, part) in play.Parts)

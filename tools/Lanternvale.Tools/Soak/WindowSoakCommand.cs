@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Diagnostics;
+using Lanternvale.Tools.Bench;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Game.Shell;
 
@@ -23,6 +25,7 @@ internal sealed class WindowSoakCommand : Command
 
     private static int Soak(float minutes, DirectoryInfo? output, WindowSize? size)
     {
+        if (!Shipped.IsRunning) return SoakShipped();
         var folder = (output ?? Directory.CreateTempSubdirectory("soak-window")).FullName;
         Directory.CreateDirectory(folder);
         GameHost.Boot(Path.Combine(folder, "data"));
@@ -38,10 +41,24 @@ internal sealed class WindowSoakCommand : Command
         return Report(soak, folder);
     }
 
+    /// <summary>
+    /// The same soak in the copy of the tools whose engine and game are the program's own compiled images, so that the memory
+    /// counted is the program's and not that of code compiled as it runs.
+    /// </summary>
+    private static int SoakShipped()
+    {
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { Shipped.Copy() } };
+        foreach (var argument in Environment.GetCommandLineArgs()[1..]) start.ArgumentList.Add(argument);
+        using var soak = Process.Start(start)!;
+        soak.WaitForExit();
+        return soak.ExitCode;
+    }
+
     private static int Report(WindowSoak soak, string folder)
     {
         var curve = soak.Curve;
         foreach (var (line, grew) in curve) Console.WriteLine((grew ? "GREW  " : "flat  ") + line);
+        foreach (var skip in soak.Skips) Console.WriteLine($"Skipped: {skip}");
         foreach (var miss in soak.Misses) Console.WriteLine($"Missed: {miss}");
         foreach (var (error, times) in soak.Errors) Console.WriteLine($"Error ({times}×): {error}");
         if (soak.Stuck is { } stuck) Console.WriteLine($"Stuck: {stuck}");
