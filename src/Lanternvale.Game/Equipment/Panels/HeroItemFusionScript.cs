@@ -3,60 +3,23 @@ using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
-using static Lanternvale.Game.Assets.UISoundManager;
 
 namespace Lanternvale.Game.Equipment;
 
-/// <summary>Feeds other items to an item: the materials chosen, the level they reach, its price and what the levels bring.</summary>
-public sealed class HeroItemFusionScript : Component
+/// <summary>Feeds other items to an item, chosen from the equipment screen's list.</summary>
+public sealed class HeroItemFusionScript : GearFusionPanel<NewItemInformation, ItemSlot>
 {
-    private const int GrowthLines = 5, RiskyStars = 3, RiskyLevel = 4;
-
-    public required ItemSlot targetSlot;
-    public List<ItemSlot> mtlSlots = [];
-    public required Sprite guageBar;
-    public required Label guageLabel, price;
     public required HeroEquipmentScript equipScript;
-    public List<LocalizedText> results = [];
-    public bool maxLevelReached;
 
     private readonly List<NewItemInformation> tempItemInfos = [];
-
-    private IEnumerable<ItemSlot> UsedSlots => mtlSlots.Where(cell => cell.SceneObject.Active && cell.CurrentInfo is not null);
-    public int CurrentMTL_EXP => UsedSlots.Sum(cell => cell.CurrentInfo!.FUSION_EXP);
-    public int CurrentMTL_COUNT => mtlSlots.Count(cell => cell.SceneObject.Active);
 
     /// <summary>The target and the materials, for marking them again in a rebuilt list.</summary>
     public IEnumerable<long> MarkedIds => UsedSlots.Select(cell => cell.UID).Prepend(targetSlot.UID);
 
-    public void Initialize(NewItemInformation target)
-    {
-        targetSlot.Initialize(target);
-        foreach (var cell in mtlSlots) Free(cell);
-        UpdateNextStat();
-    }
+    protected override ItemSlot MaterialCard => equipScript.materialInfo;
+    protected override string WarningQuestion => "Text_Equipment_Reinforce_Warning";
 
-    /// <summary>A material is taken out again; a new one takes the first free cell, unless the top level is already reached.</summary>
-    public void OnItem(NewItemInformation info)
-    {
-        if (mtlSlots.Find(cell => cell.SceneObject.Active && cell.UID == info.id) is { } used)
-        {
-            equipScript.itemInventory.SelectItem(info.id, false);
-            Free(used);
-            UpdateNextStat();
-            equipScript.materialInfo.SetActive(false);
-            Play(UISOUNDKEY.UI_SlotOff);
-            return;
-        }
-        if (maxLevelReached || mtlSlots.Find(cell => !cell.SceneObject.Active) is not { } free) return;
-        free.SceneObject.Active = true;
-        free.Initialize(info);
-        equipScript.itemInventory.SelectItem(info.id, true);
-        UpdateNextStat();
-        Play(UISOUNDKEY.UI_SlotOn);
-        ShowMaterialCard(info);
-        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_ADD_MATERIAL);
-    }
+    public void OnItem(NewItemInformation info) => Toggle(info);
 
     /// <summary>The weakest and oldest items go first.</summary>
     public void OnItemAutoAdd()
@@ -72,23 +35,8 @@ public sealed class HeroItemFusionScript : Component
         }
     }
 
-    public void OnFusion()
-    {
-        equipScript.materialInfo.SetActive(false);
-        Run(StartFusionProcess());
-    }
-
-    public void ResetSlots()
-    {
-        foreach (var cell in mtlSlots.Where(cell => cell.SceneObject.Active)) Free(cell);
-        UpdateNextStat();
-    }
-
-    public bool IsMaterialSlotsFull() => mtlSlots.TrueForAll(cell => cell.UID != 0);
-    public bool ContainsMaterialSlot(long itemUID) => itemUID != 0 && mtlSlots.Exists(cell => cell.UID == itemUID);
-    public bool ConatinsWarningMaterials() => UsedSlots.Any(cell => cell.CurrentInfo is { } item && IsRisky(item));
-
-    public static bool IsRisky(NewItemInformation item) => item.star_rate > RiskyStars || item.LEVEL > RiskyLevel;
+    // The list is built again after an enhancement, without the materials, so their marks go with them.
+    public void ResetSlots() => FreeAll(unmark: false);
 
     /// <summary>An order of sets that the automatic choice could follow; it does not.</summary>
     public static int GetAutoAddItemOrderPointByItemSetType(ITEM_SET itemSetType) => itemSetType switch
@@ -103,23 +51,6 @@ public sealed class HeroItemFusionScript : Component
         ITEM_SET.SetCriDmg => 1,
         _ => 0,
     };
-
-    public void UpdateNextStat()
-    {
-        if (targetSlot.CurrentInfo is not { } target) return;
-        var preview = Preview(target, CurrentMTL_EXP);
-        maxLevelReached = preview.Maxed;
-        guageLabel.Text = preview.GaugeText;
-        guageBar.Fill = preview.Fill;
-        targetSlot.SetLevel(preview.Level, bPreviewMode: false);
-        price.Text = UtilFunctions.GetMoneyUnit(target.BUILD_PRICE * CurrentMTL_COUNT);
-        var growth = Growth(target.grade, target.level, preview.Level);
-        foreach (var (index, line) in results.Take(GrowthLines).Index())
-        {
-            line.SetActive(index < growth.Count);
-            if (index < growth.Count) line.Key = "Text_Item_ITEMSTAT_LEVELUP_" + growth[index];
-        }
-    }
 
     public static EnhancePreview Preview(NewItemInformation target, int gained) =>
         EnhancePreview.Of(target.level, target.exp, gained, target.MAX_LEVEL,
@@ -143,44 +74,21 @@ public sealed class HeroItemFusionScript : Component
         return kinds;
     }
 
-    private static void Free(ItemSlot cell)
+    protected override NewItemInformation? InfoOf(ItemSlot cell) => cell.CurrentInfo;
+    protected override EnhancePreview PreviewOf(NewItemInformation target, int gained) => Preview(target, gained);
+    protected override int PriceOf(NewItemInformation target) => target.BUILD_PRICE;
+    protected override bool IsWorthKeeping(NewItemInformation material) => HeroEquipmentScript.IsRisky(material);
+    protected override void ShowTargetLevel(int level) => targetSlot.SetLevel(level, bPreviewMode: false);
+    protected override void MarkInList(long id, bool material) => equipScript.itemInventory.SelectItem(id, material);
+
+    protected override void ShowGrowth(NewItemInformation target, int reached)
     {
-        cell.Initialize(null);
-        cell.SceneObject.Active = false;
+        var growth = Growth(target.grade, target.level, reached);
+        ShowLines(growth.Count, index => "Text_Item_ITEMSTAT_LEVELUP_" + growth[index]);
     }
 
-    private void ShowMaterialCard(NewItemInformation info)
+    protected override IEnumerator Enhance(NewItemInformation target, long[] materials)
     {
-        var card = equipScript.materialInfo;
-        card.SetActive(true);
-        card.SceneObject.GetInChildren<Tween>()?.Restart();
-        card.Initialize(info);
-    }
-
-    private IEnumerator StartFusionProcess()
-    {
-        var target = targetSlot.CurrentInfo;
-        var refusal = target switch
-        {
-            null => "Text_SelectBaseMaterialPlease",
-            { LEVEL: var level } when level >= target.MAX_LEVEL => "Text_FusionItem_NoMoreFusion",
-            _ when UserDataManager.Instance.userinfo.gold < CurrentMTL_COUNT * target.BUILD_PRICE => "Text_FusionNotEnoughMoney",
-            _ when CurrentMTL_COUNT == 0 => "Text_NoMaterialItem",
-            _ => null,
-        };
-        if (refusal is not null || target is null)
-        {
-            yield return MessageBox.ShowOk(refusal!, okText: "Text_OK");
-            yield break;
-        }
-
-        var materials = mtlSlots.Where(cell => cell.SceneObject.Active).Select(cell => cell.UID).ToArray();
-        var question = ConatinsWarningMaterials() ? "Text_Equipment_Reinforce_Warning" : "Text_FusionMaterialDelete";
-        UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_ENHANCE_CONFIRM_BUTTON);
-        var cancelled = true;
-        yield return MessageBox.ShowYesNo(question, answer => cancelled = answer, "Text_OK", "Text_Cancel");
-        if (cancelled) yield break;
-
         yield return UserDataManager.Instance.FusionItem(target.id, materials);
         var now = UserDataManager.Instance.ITEMS.GetValueOrDefault(target.id) ?? target;
         targetSlot.Initialize(now);
