@@ -72,6 +72,18 @@ public sealed class PointerTests : WidgetTest
         AssertEvents();
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void AWidgetHearsItsDragInDesignPixelsAtAnyWindowSize(int width, int height)
+    {
+        Screen.Resize(width, height);
+        Show("""<Widget name="A" size="100" script="HitArea DragTally" />""");
+        Drag(default, new(200, -60));
+        Assert.Equal(200, The<DragTally>("A").Moved.X, 0.01f);
+        Assert.Equal(-60, The<DragTally>("A").Moved.Y, 0.01f);
+    }
+
     [Fact]
     public void ADragInAListScrollsAndDoesNotClick()
     {
@@ -181,4 +193,11 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal(0.75f, The<Slider>("Slider").Value);
         Assert.Equal(0, Offset);
     }
+}
+
+public sealed class DragTally : Component
+{
+    public Vector2 Moved { get; private set; }
+
+    protected override void WhenDragged(Vector2 delta) => Moved += delta;
 }

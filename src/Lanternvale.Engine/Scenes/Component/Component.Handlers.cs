@@ -43,6 +43,7 @@ public abstract partial class Component
 
     protected virtual void WhenPressed(bool down) { }
     protected virtual void WhenClicked() { }
+    /// <summary>The pointer moved while it held this object, by so many design pixels.</summary>
     protected virtual void WhenDragged(Vector2 delta) { }
     protected virtual void WhenScrolled(float notches) { }
     protected virtual void WhenHovered(bool over) { }

@@ -98,7 +98,8 @@ public static class PointerRouter
         }
         (held.IsDrag, held.LastPixel) = (true, Mouse.Position);
         held.List?.Drag(designMove);
-        Raise(held.Target, Signal.Dragged, vector: moved);
+        // In design pixels, as everything on the interface is, so a drag moves or turns a thing as far at any window size.
+        Raise(held.Target, Signal.Dragged, vector: designMove);
     }
 
     private static bool KeepsItsDrags(SceneObject target) =>
