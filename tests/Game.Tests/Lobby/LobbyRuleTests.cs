@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
+using Lanternvale.Game.Shop;
 
 namespace Lanternvale.Game.Tests.Lobby;
 
@@ -30,7 +31,7 @@ public sealed class LobbyRuleTests : OfflineTest
     {
         ShippedTables.InstallTexts();
         Assert.Equal("On sale from 6/1, 12 AM until 6/8, 12:30 PM",
-            WorldMapScript.SalesPeriodText(new(2026, 6, 1, 0, 15, 0), new(2026, 6, 8, 12, 30, 0)));
+            AttendancePackagePurchaseScript.SalesPeriodText(new(2026, 6, 1, 0, 15, 0), new(2026, 6, 8, 12, 30, 0)));
     }
 
     [Theory]

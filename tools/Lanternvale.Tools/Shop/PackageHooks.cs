@@ -22,6 +22,9 @@ internal static class PackageHooks
             "Event" => EventPackagePurchaseScript.OfferIfDue,
             "EventThree" => EventPackageThreePurchaseScript.OfferIfDue,
             "Equipment" => EquipmentPackagePurchaseScript.OfferIfDue,
+            "Sequential" => SequentialPackagePurchaseScript.OfferIfDue,
+            "Costume" => CostumePackagePurchaseScript.OfferIfDue,
+            "Attendance" => static () => AttendancePackagePurchaseScript.OfferIfDue(PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1),
             _ => throw new JourneyFailure($"There is no package offer '{kind}'."),
         };
         offer();
@@ -35,6 +38,14 @@ internal static class PackageHooks
         lobby.Run(assetName == ScreenCatalog.SequentialPackagePurchasePopUpPanel
             ? lobby.CheckSequentialPackagePopUp()
             : PackagePurchasePopupScript.CreateAndShowPopup(new() { AssetName = assetName }));
+    }
+
+    /// <summary>The lantern road so many steps along, as the server leaves it: the steps taken spent, the rest open.</summary>
+    [JourneyHook]
+    public static void WalkLanternRoad(int steps)
+    {
+        var road = SequentialPackagePurchaseScript.Chain;
+        for (var i = 0; i < road.Length; i++) Account.limitedGoodsInformation[road[i]] = new BuyGoodsInfo { buy_enable = i >= steps };
     }
 
     /// <summary>The week of gifts bought, as a paid purchase would leave it, with so many of its days received.</summary>

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -9,14 +10,7 @@ namespace Lanternvale.Game.Lobby;
 // What the lobby shows unasked: notices, attendance boards, offers and the level-up.
 public sealed partial class WorldMapScript
 {
-    private const string SequentialOffersKey = "LastCheckedSequentialPackagePurchase";
     private const float LevelUpDelay = 0.5f;
-
-    private static readonly CProductData.PRODUCT_TYPE[] SequentialOffers =
-    [
-        CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL1, CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL2,
-        CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL3, CProductData.PRODUCT_TYPE.PACKAGE_SEQUENTIAL4,
-    ];
 
     private static readonly HashSet<long> AlreadyShowNotice = [];
     private static bool bOpendNotice;
@@ -24,15 +18,6 @@ public sealed partial class WorldMapScript
     /// <summary>A notice with a bound that is no version is for nobody.</summary>
     public static bool IsForThisVersion(NoticeInformation notice) =>
         CompareWithClient(notice.apply_version_less) >= 0 && CompareWithClient(notice.apply_version_more) <= 0;
-
-    public static string SalesPeriodText(DateTime opens, DateTime closes)
-    {
-        return Localization.Format("Text_DAY_ATTENDANCE_PACKAGE_1",
-            opens.Month, opens.Day, Half(opens), Hour(opens), closes.Month, closes.Day, Half(closes), Hour(closes), closes.Minute);
-
-        static string Half(DateTime time) => Localization.Get(time.Hour < 12 ? "Text_GuerillaOpenCloseAM" : "Text_GuerillaOpenClosePM");
-        static int Hour(DateTime time) => (time.Hour + 11) % 12 + 1;
-    }
 
     public void OpenNotice() => Run(CheckNotice(bForceOpen: true));
     public void OpenAttendance() => Run(CheckAttendance(bForce: true));
@@ -92,18 +77,18 @@ public sealed partial class WorldMapScript
 
     public IEnumerator CheckSequentialPackagePopUp()
     {
-        if (!UtilFunctions.CheckAnotherDay(SequentialOffersKey)) yield break;
-        for (var i = 0; i < SequentialOffers.Length; i++)
+        if (!UtilFunctions.CheckAnotherDay(SequentialPackagePurchaseScript.popUpCheckKey)) yield break;
+        for (var i = 0; i < SequentialPackagePurchaseScript.Chain.Length; i++)
         {
             yield return CreateAndShowPopup(new PackagePopupSettings
             {
                 AssetName = UtilFunctions.sequentialPackageAssetName,
-                OverwriteProductTypes = [SequentialOffers[i]],
+                OverwriteProductTypes = [SequentialPackagePurchaseScript.Chain[i]],
                 OverwriteTexName = $"sequential_package_{i + 1}.jpg",
             });
             yield return null;
         }
-        UtilFunctions.StoreNowDateTime(SequentialOffersKey);
+        UtilFunctions.StoreNowDateTime(SequentialPackagePurchaseScript.popUpCheckKey);
     }
 
     public IEnumerator CheckLuckMallPackagePopUp()
@@ -115,7 +100,7 @@ public sealed partial class WorldMapScript
             {
                 AssetName = UtilFunctions.attendancePackagePurchaseAssetName,
                 OverwriteProductTypes = [type],
-                SalesPeriodText = SalesPeriodText(offer.opendate, offer.closedate),
+                SalesPeriodText = AttendancePackagePurchaseScript.SalesPeriodText(offer.opendate, offer.closedate),
             };
             middleMenu.Require<MiddleMenuScript>().AttendancePacakge.GetValueOrDefault(type)?.popupInfo = settings;
             yield return CreateAndShowPopup(settings);

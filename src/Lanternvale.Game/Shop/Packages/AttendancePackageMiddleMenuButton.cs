@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -48,6 +47,6 @@ public sealed class AttendancePackageMiddleMenuButton : Component
     /// <summary>The sale window, as the town's own offer of the package says it; nothing when the server gave none.</summary>
     private static string SalesPeriodOf(CProductData.PRODUCT_TYPE type) =>
         UserDataManager.Instance.attendancePackageInformation.GetValueOrDefault(type) is { } sale
-            ? WorldMapScript.SalesPeriodText(sale.opendate, sale.closedate)
+            ? AttendancePackagePurchaseScript.SalesPeriodText(sale.opendate, sale.closedate)
             : "";
 }

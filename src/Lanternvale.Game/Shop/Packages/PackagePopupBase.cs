@@ -19,6 +19,9 @@ public abstract class PackagePopupBase : Component, IDeveloperDoor
     /// <summary>The question before closing; without one the popup closes at once.</summary>
     protected virtual string CloseWarning => "";
 
+    /// <summary>Whether closing marks the day; an offer whose opener keeps the mark leaves it alone.</summary>
+    protected virtual bool MarksDayOnClose => true;
+
     public void OnClose() => Run(Close());
 
     /// <summary>
@@ -38,7 +41,7 @@ public abstract class PackagePopupBase : Component, IDeveloperDoor
 
     public void OnConfirmToClose()
     {
-        UtilFunctions.StoreNowDateTime(DayMark);
+        if (MarksDayOnClose) UtilFunctions.StoreNowDateTime(DayMark);
         UILoadManager.Instance.Close(SceneObject);
     }
 

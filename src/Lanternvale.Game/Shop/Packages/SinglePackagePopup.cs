@@ -11,6 +11,9 @@ public abstract class SinglePackagePopup : PackagePopupBase
 
     /// <summary>The product's name, what it holds and its price, where the template shows them.</summary>
     public Label? ProductName, ProductContent, ProductBuyButtonLabel;
+
+    /// <summary>The sales period, where the offer has one.</summary>
+    public Label? PurchaseDuration;
     public Sprite? ProductIcon;
 
     /// <summary>Says when a purchase did not go through.</summary>
@@ -48,7 +51,18 @@ public abstract class SinglePackagePopup : PackagePopupBase
         productData = product ?? throw new InvalidOperationException("Invalid access");
         PackageSale.Describe(product, ProductName, ProductContent, ProductIcon);
         ProductBuyButtonLabel?.Text = PackageSale.PriceText(PriceFormat, product.moneyBuy_Android);
+        ShowSalesPeriod(SalesPeriodOf(product));
         yield return ShowBanner(BannerOf(product));
+    }
+
+    /// <summary>When the product is sold, for an offer of limited time; null hides the period.</summary>
+    protected virtual string? SalesPeriodOf(CProductData product) => null;
+
+    private void ShowSalesPeriod(string? period)
+    {
+        if (PurchaseDuration is null) return;
+        PurchaseDuration.SceneObject.SetActive(period is not null);
+        PurchaseDuration.Text = period ?? "";
     }
 
     /// <summary>After a purchase the popup closes, or shows what comes next.</summary>

@@ -69,3 +69,24 @@ public sealed class EventPackagePurchaseScript : SinglePackagePopup
 
     protected override string BannerOf(CProductData product) => IsFestival ? "Chuseok_package.jpg" : "";
 }
+
+/// <summary>The snowflower costume package. It asks before it lets the offer go, and says how a purchase went.</summary>
+public sealed class CostumePackagePurchaseScript : SinglePackagePopup
+{
+    public const string popUpCheckKey = "LastCheckedCostumePackagePurchase";
+    private const PRODUCT_TYPE Package = PRODUCT_TYPE.QX_COSTUME_PACKAGE_6;
+
+    protected override PRODUCT_TYPE Product => Package;
+    protected override string DayMark => popUpCheckKey;
+    protected override string CloseWarning => "Text_CostumePackage_PopUpCloseWarning";
+    protected override bool TellsFailure => true;
+    protected override bool TellsSuccess => true;
+
+    public static bool TryGetCurrentCostumePackageProductData(out CProductData? productData) =>
+        PackageSale.TryOffer(popUpCheckKey, Package, out productData);
+
+    public static void OfferIfDue() =>
+        Offer(ScreenCatalog.CostumePackageOfferPopUpPanel, TryGetCurrentCostumePackageProductData(out var product), product);
+
+    protected override string BannerOf(CProductData product) => "snowflower_package.jpg";
+}

@@ -14,5 +14,8 @@ public static partial class ScreenCatalog
     [DeveloperDoor] public const string CostumePackagePurchasePopUpPanel = "CostumePackagePurchasePopUpPanel";
     public const string AttendancePackagePurchasePopUpPanel = "AttendancePackagePurchasePopUpPanel";
     public const string AttendancePackagePanel = "AttendancePackagePanel";
+    [DeveloperDoor] public const string SequentialPackageOfferPopUpPanel = "SequentialPackageOfferPopUpPanel";
+    [DeveloperDoor] public const string CostumePackageOfferPopUpPanel = "CostumePackageOfferPopUpPanel";
+    [DeveloperDoor] public const string AttendancePackageOfferPopUpPanel = "AttendancePackageOfferPopUpPanel";
     [DeveloperDoor] public const string CharacterPackagePurchasePopup = "CharacterPackagePurchasePopup";
 }
