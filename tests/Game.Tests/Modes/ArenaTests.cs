@@ -44,6 +44,14 @@ public sealed class ArenaTests : HeroWidgetTest
         Assert.Equal(Expected(tableKey), ArenaRewardInfoSlot.RankText(band, position));
     }
 
+    [Fact]
+    public void A_band_of_standings_reads_as_the_table_wrote_it()
+    {
+        var band = new ZNUtil().GetArenaRewards("ArenaGradePercentMin,ArenaGradePercentMax\n3,30\n")[0];
+        Assert.Equal("Top 3% to 30%", ArenaRewardInfoSlot.RankText(band, 4));
+        Assert.Equal(ArenaRewardInfoSlot.RankText(band, 4), ArenaScript.RankText(band));
+    }
+
     [Theory]
     [InlineData(ARENA_BATTLE_STATUS.NONE, "Battle Visit")]
     [InlineData(ARENA_BATTLE_STATUS.WIN, "BattleComplete BattleStats")]

@@ -14,6 +14,9 @@ public sealed partial class Console
 
     public const string ReportReason = "Error";
 
+    /// <summary>The reason given by a developer's session, so that the server's log keeps its reports apart from the players'.</summary>
+    public const string DevReportReason = "DevError";
+
     public enum LogType { Error, Assert, Warning, Log, Exception }
 
     /// <summary>One recorded message. <see cref="Line"/> is what the window shows of it.</summary>
@@ -100,7 +103,7 @@ public sealed partial class Console
         }
         // Before the first login there is nobody to send it; the entries wait in the record for the next exception.
         if (!UserDataManager.Instance.IsAlive()) return;
-        UserDataManager.Instance.WriteLog(log, ReportReason);
+        UserDataManager.Instance.WriteLog(log, DeveloperMode.IsOn ? DevReportReason : ReportReason);
         ReportsSent++;
     }
 }

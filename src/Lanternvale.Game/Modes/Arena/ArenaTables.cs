@@ -109,8 +109,8 @@ public sealed class ArenaRankerSlot : Component
 /// <summary>What each tier asks to rise or stay, and what its places win at the season's end.</summary>
 public sealed class ArenaRewardsInfoScript : Component
 {
-    public ScrollView? view;
-    public required Grid grid;
+    public ScrollView? arenaRewardScrollView;
+    public required Grid arenaRewardGrid;
     public required ArenaRewardInfoSlot baseSlot;
     public Toggle[] arenaKindToggles = [];
     public Label? TierLabel, RankUpLabel, ResidualLabel, DemotingLabel;
@@ -150,7 +150,8 @@ public sealed class ArenaRewardsInfoScript : Component
         }
         CellList.Discard(rows);
         var rewards = GameDataTable.Instance.GetArenaRewards(tier) ?? [];
-        rows = CellList.Fill(baseSlot, grid, view, rewards.Index(), (row, entry) => row.Initialize(entry.Item, entry.Index + 1));
+        rows = CellList.Fill(
+            baseSlot, arenaRewardGrid, arenaRewardScrollView, rewards.Index(), (row, entry) => row.Initialize(entry.Item, entry.Index + 1));
     }
 }
 
@@ -161,10 +162,18 @@ public sealed class ArenaRewardInfoSlot : Component
     public SceneObject? gold, silver, bronze;
     public RewardSlot[] rewardSlots = [];
 
+    /// <summary>The table gives standings in hundredths of a percent at most.</summary>
+    private const int PercentDecimals = 2;
+
+    /// <summary>
+    /// A standing as the table wrote it: the fraction it is kept as comes back with a float's noise (0.3 as 30.000002).
+    /// </summary>
+    public static float Percent(float fraction) => MathF.Round(fraction * 100, PercentDecimals);
+
     public static string RankText(CArenaReward row, int position) => row switch
     {
         { IS_IN_RANK: false } =>
-            Localization.Format("Text_League_Rank_Percent", row.ArenaGradePercentMin * 100, row.ArenaGradePercentMax * 100),
+            Localization.Format("Text_League_Rank_Percent", Percent(row.ArenaGradePercentMin), Percent(row.ArenaGradePercentMax)),
         _ when position <= 3 => Localization.Format("Text_League_Rank_Ranker", row.ArenaGradeRankMax),
         _ => Localization.Format("Text_League_Rank_Absoulte", row.ArenaGradeRankMin, row.ArenaGradeRankMax),
     };

@@ -38,7 +38,7 @@ public sealed class SoulExtractionSelectScript : Component
     public Dictionary<long, int> slotIndexInfos = [];
 
     /// <summary>Made the first time heroes are extracted, over the workshop, and gone with the selection.</summary>
-    private EffectSoulStonesExtract? effect;
+    private EffectSoulStonesExtract? SoulStoneEffect;
 
     private static UserDataManager Account => UserDataManager.Instance;
     private HeroInventoryDoc List => SoulStoneScript.HeroContainer;
@@ -55,8 +55,8 @@ public sealed class SoulExtractionSelectScript : Component
 
     public void OnClose()
     {
-        effect?.SceneObject.Destroy();
-        effect = null;
+        SoulStoneEffect?.SceneObject.Destroy();
+        SoulStoneEffect = null;
         ClearSlots();
         SceneObject.Active = false;
     }
@@ -206,15 +206,15 @@ public sealed class SoulExtractionSelectScript : Component
 
     private IEnumerator PlayEffects(List<CharacterInformation> heroes)
     {
-        effect ??= UtilFunctions.GetPanel<EffectSoulStonesExtract>(ScreenCatalog.SoulStonesExtractEffect);
-        if (effect is null) yield break;
+        SoulStoneEffect ??= UtilFunctions.GetPanel<EffectSoulStonesExtract>(ScreenCatalog.SoulStonesExtractEffect);
+        if (SoulStoneEffect is null) yield break;
         var shown = Math.Min(ShownEffects, heroes.Count);
         for (var i = 0; i < shown; i++)
         {
-            effect.SceneObject.Active = true;
-            effect.Initialize(heroes[i]);
+            SoulStoneEffect.SceneObject.Active = true;
+            SoulStoneEffect.Initialize(heroes[i]);
             yield return Wait.Seconds(i == shown - 1 ? LastEffectPause : EffectPause);
-            effect.SceneObject.Active = false;
+            SoulStoneEffect.SceneObject.Active = false;
         }
     }
 

@@ -31,8 +31,15 @@ public sealed class TestCenter : Component
 
     public void Initialize()
     {
+        SetTestPlayers(Sides.Player);
+        SetTestPlayers(Sides.Monster);
         (players, monsters) = (Sides.Units(Sides.Player), Sides.Units(Sides.Monster));
-        foreach (var unit in players.Concat(monsters)) unit.IgnoreCollider = unit.IgnoreAttackTarget = true;
+    }
+
+    /// <summary>The side's units pass through one another and choose no targets, so that only the buttons move them.</summary>
+    public static void SetTestPlayers(string tag)
+    {
+        foreach (var unit in Sides.Units(tag)) unit.IgnoreCollider = unit.IgnoreAttackTarget = true;
     }
 
     public void SetCurPlayer(PlayerController player)

@@ -56,7 +56,7 @@ public sealed partial class ArenaScript
         { IS_IN_RANK: true } when row.ArenaGradeRankMin == row.ArenaGradeRankMax =>
             Localization.Format("Text_League_Rank_Solo", row.ArenaGradeRankMin),
         { IS_IN_RANK: true } => Localization.Format("Text_League_Rank_Absoulte", row.ArenaGradeRankMin, row.ArenaGradeRankMax),
-        _ => Localization.Format("Text_League_Rank_Percent", row.ArenaGradePercentMin * 100, row.ArenaGradePercentMax * 100),
+        _ => ArenaRewardInfoSlot.RankText(row, 0),
     };
 
     public static string WeekResult(ARENA_TIER previous, ARENA_TIER now) => Localization.Get(
