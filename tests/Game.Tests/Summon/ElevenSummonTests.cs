@@ -31,6 +31,18 @@ public sealed class ElevenSummonTests : HeroWidgetTest
         Assert.Equal(4, screen.selectedCount);
     }
 
+    // Nothing in the game opens the table without a summon; the sample account deals made-up heroes of its own to whatever does.
+    [Fact]
+    public void OpenedWithNoSummonTheSampleAccountDealsElevenHeroesOfItsOwn()
+    {
+        var before = Manager.charInfo.Count;
+        var screen = Deal([]);
+        Assert.Equal(ElevenSummonScript.MaxCardCount, screen.heroes.Length);
+        Assert.All(screen.heroes, hero => Assert.InRange(hero.star_rate, 3, 4));
+        Assert.All(screen.heroes, hero => Assert.Same(hero, Manager.charInfo[hero.id]));
+        Assert.Equal(before + ElevenSummonScript.MaxCardCount, Manager.charInfo.Count);
+    }
+
     [Fact]
     public void AnOpenedCardShowsItsHeroAndItsBackTellsAGoodOne()
     {

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests;
@@ -26,6 +27,35 @@ public sealed class ScreenTests : GameTest
         stack.Close(lower);
         stack.AllClose();
         Assert.Equal((false, town), (lower.Active, Assert.Single(stack.UIStack).Obj));
+    }
+
+    // A scene of its own, as a battle is, shows some screens over it itself: they never reach the stack, and once the scene has gone
+    // they are stacked again.
+    [Fact]
+    public void AScreenThatTheRunningSceneShowsItselfStaysOffTheStackUntilTheSceneGoes()
+    {
+        var stack = UILoadManager.Instance;
+        SceneObject town = new("Town"), speed = new("SpeedPanel"), other = new("Other");
+        stack.OnWorldMapScene(town);
+        var scene = new SceneObject("Scene").Add<SceneOfItsOwn>();
+        UILoadManager.Running(scene);
+        stack.Open(speed);
+        stack.Open(other);
+        Assert.Equal((true, other), (speed.Active, stack.UIStack.Peek().Obj));
+        stack.Close(speed);
+        Assert.Equal((false, 2), (speed.Active, stack.UIStack.Count));
+
+        scene.SceneObject.DestroyNow();
+        stack.Open(speed);
+        Assert.Equal(speed, stack.UIStack.Peek().Obj);
+    }
+
+    [Fact]
+    public void OnlyTheTopBarStaysAboveTheScreens()
+    {
+        SceneObject bar = new("Bar"), menu = new("Menu");
+        bar.Add<MyInfoScript>();
+        Assert.Equal((true, false), (UILoadManager.TopObjectChecker(bar), UILoadManager.TopObjectChecker(menu)));
     }
 
     // The registry keeps a screen's instance for the next request. Once its scene is left the screen is gone, and holding on to it
@@ -292,4 +322,9 @@ public sealed class AccountHelperTests : OfflineTest
         var passes = UtilFunctions.CheckDungeonCost(world, act, 1, DUNGEON_DIFFICULTY.EASY, out var error, out var box);
         Assert.Equal((refusal == "", Localization.Get(refusal), offersMore), (passes, error, box == MessageBox.PopupType.POPUP_YESNO));
     }
+}
+
+public sealed class SceneOfItsOwn : Component, IShowsScreensItself
+{
+    public bool ShowsItself(string screen) => screen == "SpeedPanel";
 }

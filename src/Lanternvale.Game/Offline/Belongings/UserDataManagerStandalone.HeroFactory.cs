@@ -20,6 +20,9 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>Gives the player a hero of level 1. A kind or star rate of 0 is left to chance.</summary>
     public CharacterInformation CreateHero(int vnum, int star) => Enlist(NewRecruit(vnum, star));
 
+    public override CharacterInformation[] SampleHeroes(int count, int fewestStars, int mostStars) =>
+        [.. Enumerable.Range(0, count).Select(_ => CreateHero(0, Chance.Range(fewestStars, mostStars + 1)))];
+
     public void CreateMixHeroes()
     {
         foreach (var material in Tables.GetHeroMixDatas().Where(recipe => !recipe.bSpecial).SelectMany(recipe => recipe.materialList))

@@ -11,7 +11,7 @@ namespace Lanternvale.Game.Social;
 /// The bar with the player's portrait, currencies and tickets. It redraws from the account twice a second; its own object stays
 /// active, and screens switch its parts. Every part is optional.
 /// </summary>
-public sealed partial class MyInfoScript : Component
+public sealed partial class MyInfoScript : Component, IAboveScreens
 {
     private const float RefreshSeconds = 0.5f;
     private const int MaxLevel = 60;

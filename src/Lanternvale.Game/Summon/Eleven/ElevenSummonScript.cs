@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Offline;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -17,6 +16,9 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     private const int RevealedStars = 4, PlainGood = 3, CrystalGood = 4;
     private const float DealSeconds = 2, OpenAllPause = 0.1f;
     private const string CardLayer = "Tutorial3D";
+
+    // Opened with no summon behind it, the table is dealt made-up heroes of these stars where the account can make them.
+    private static readonly (int Fewest, int Most) SampleStars = (3, 4);
 
     /// <summary>Element colours by Dark, Fire, Water, Forest, Light.</summary>
     private static readonly PROPERTY_TYPE[] ColorOrder =
@@ -133,8 +135,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     protected override void WhenStarted()
     {
         ButtonOpenAll.SetActive(false);
-        if (heroes.Length == 0 && UserDataManager.Instance is UserDataManagerStandalone offline)
-            heroes = [.. Enumerable.Range(0, MaxCardCount).Select(_ => offline.CreateHero(0, Chance.Range(3, 5)))];
+        if (heroes.Length == 0) heroes = UserDataManager.Instance.SampleHeroes(MaxCardCount, SampleStars.Fewest, SampleStars.Most);
         Deal();
         Run(ReadRevealModels());
         Run(CardPickingProcess());

@@ -1,6 +1,4 @@
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Shell;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.UI;
@@ -14,6 +12,7 @@ public sealed class UILoadManager : Component
     private const int HistoryLimit = 100;
 
     private static UILoadManager? instance;
+    private static IShowsScreensItself? sceneOfItsOwn;
 
     public static UILoadManager Instance => Kept.Get(ref instance, "UILoadManagerObject");
 
@@ -32,10 +31,13 @@ public sealed class UILoadManager : Component
         }
     }
 
-    public static bool TopObjectChecker(SceneObject obj) => obj.Get<MyInfoScript>() is not null;
+    public static bool TopObjectChecker(SceneObject obj) => obj.Get<IAboveScreens>() is not null;
 
-    /// <summary>The running battle shows and hides some screens without stacking them.</summary>
-    public static bool isIgnore(string _name) => Battle.Current?.IgnoreUILoadList.Contains(_name) == true;
+    /// <summary>Whether the scene of its own that runs shows and hides this screen without stacking it.</summary>
+    public static bool isIgnore(string _name) => sceneOfItsOwn is Component scene && scene.IsAlive() && sceneOfItsOwn.ShowsItself(_name);
+
+    /// <summary>A scene of its own that has started, as a battle does; it is asked for as long as it lives.</summary>
+    public static void Running(IShowsScreensItself scene) => sceneOfItsOwn = scene;
 
     public void Open(SceneObject obj, bool IsPopup = false)
     {
@@ -93,6 +95,15 @@ public sealed class UILoadManager : Component
         HistoryAdd(action + obj.Name, reason);
         obj.Active = shown;
     }
+}
+
+/// <summary>A base screen that stays above those opened over the lobby, as the top bar does.</summary>
+public interface IAboveScreens;
+
+/// <summary>A scene that shows and hides some screens over it itself, so that they take no part in the back key's order.</summary>
+public interface IShowsScreensItself
+{
+    bool ShowsItself(string screen);
 }
 
 /// <summary>Puts a screen and its direct children on one of the two screen layers.</summary>

@@ -6,7 +6,7 @@ using Lanternvale.Game.UI;
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Drives one zone of a stage: it keeps the units, owns the clock and runs the routine of the world's mode.</summary>
-public sealed partial class Battle : Component
+public sealed partial class Battle : Component, IShowsScreensItself
 {
     public const string battle_key = "battleObject";
 
@@ -138,9 +138,12 @@ public sealed partial class Battle : Component
 
     public SceneObject? GetTargetMonster() => bBossTarget && IsStanding(BossPC) ? BossPC!.SceneObject : null;
 
+    public bool ShowsItself(string screen) => IgnoreUILoadList.Contains(screen);
+
     protected override void WhenCreated()
     {
         if (ArenaMode) StartSkillTime *= 0.5f;
+        UILoadManager.Running(this);
     }
 
     protected override void WhenStarted()
