@@ -85,10 +85,14 @@ public static class Growth
         foreach (var (label, stat) in labels.Zip(HeroStat.Common)) label.Text = stat.Write(stat.Shown(sheet));
     }
 
-    /// <summary>Shows a target and its active skills, each in a cell whose parent shows only when it has a skill.</summary>
-    public static void ShowTarget(HeroSlot slot, List<SkillSlot> skillCells, CharacterInformation? target)
+    /// <summary>
+    /// Shows a target and its active skills, each in a cell whose parent shows only when it has a skill; with no target, the hint
+    /// on choosing one.
+    /// </summary>
+    public static void ShowTarget(HeroSlot slot, List<SkillSlot> skillCells, SceneObject hint, CharacterInformation? target)
     {
         slot.Initialize(target);
+        hint.SetActive(target is null);
         skillCells.ForEach(static cell => cell.Transform.Parent?.SceneObject.SetActive(false));
         if (target?.SKILL_INFO is not { } skills) return;
         var bonus = target.SPECIAL_RUNE_STAT.SkillLevelUp;

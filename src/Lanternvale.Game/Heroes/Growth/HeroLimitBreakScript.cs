@@ -15,6 +15,7 @@ public sealed class HeroLimitBreakScript : StatPreviewPanel
 
     public required HeroSlot targetSlot, mtlSlot;
     public List<SkillSlot> targetSkillSlots = [];
+    public required SceneObject targetHint;
     public SceneObject? EffectPrefab;
     public required SceneObject statContainer, LimitBtn, DisableBtn;
     public required Label price, prevLevel, nextLevel;
@@ -28,7 +29,7 @@ public sealed class HeroLimitBreakScript : StatPreviewPanel
     public void Initialize(CharacterInformation? target)
     {
         targetSlot.SetActive(true);
-        Growth.ShowTarget(targetSlot, targetSkillSlots, target);
+        Growth.ShowTarget(targetSlot, targetSkillSlots, targetHint, target);
         Empty();
         SettingButtn(false);
         UpdateNextStat();
@@ -59,7 +60,7 @@ public sealed class HeroLimitBreakScript : StatPreviewPanel
         invScript.heroInventory.SetSelectHeroStatus(target.id, false);
         if (!mtlSlot.isEmpty) invScript.heroInventory.SetSelectHeroStatus(mtlSlot.UID, false, bFusion: true);
         Empty();
-        Growth.ShowTarget(targetSlot, targetSkillSlots, null);
+        Growth.ShowTarget(targetSlot, targetSkillSlots, targetHint, null);
         targetSlot.SetActive(false);
         UpdateNextStat();
         invScript.SelectedCharacterID = 0;

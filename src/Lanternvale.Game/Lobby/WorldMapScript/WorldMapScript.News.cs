@@ -71,7 +71,8 @@ public sealed partial class WorldMapScript
         var guild = User.HAS_GUILD_NEW_MESSAGE ? User.userinfo.lastUpdatedGuildInfo : null;
         NewGuildMessageNotify.SetActive(guild is not null);
         if (guild is null) return;
-        var age = UtilFunctions.MakeTimeSpanString(guild.guildBoardLastUpdate);
+        // The span's text begins with a blank for all but days, which would stand just inside the bracket.
+        var age = UtilFunctions.MakeTimeSpanString(guild.guildBoardLastUpdate).Trim();
         NewGuildMessage?.Text = $"{QuoteBoardMessage(guild.guildBoardRecentMessage)} ({(age == "" ? Localization.Get("Text_Now") : age)})";
     }
 }

@@ -118,17 +118,11 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
         ShowSelectMode();
     }
 
-    public void HideCards()
-    {
-        Card3DCamera.Enabled = false;
-        isSelectMode = false;
-    }
+    // A box opens among this screen's own captions, which are drawn over the cards, so the cards stay in sight under its dimmer
+    // and only stop answering. With their camera off, the screen that opened this one showed through around the box.
+    public void HideCards() => isSelectMode = false;
 
-    public void UnhideCards()
-    {
-        Card3DCamera.Enabled = true;
-        isSelectMode = true;
-    }
+    public void UnhideCards() => isSelectMode = true;
 
     public void Close() => SceneObject.Destroy();
 

@@ -70,7 +70,7 @@ public sealed class HeroAwakeCompareScript : Component
         if (!infos.TryGetValue(statName, out var row)) return;
         row.baseStatValue.Text = $"{stat}{post_fix}";
         row.resultStatValue.Enabled = true;
-        row.resultStatValue.Text = $"{newStat}";
+        row.resultStatValue.Text = $"{newStat}{post_fix}";
         var rises = stat < newStat;
         row.upStatValue.SetActive(rises);
         if (rises) row.upStatValue.Text = $"{Localization.Get("Text_Inv_Item_STATUP")} {upStat}{post_fix}";

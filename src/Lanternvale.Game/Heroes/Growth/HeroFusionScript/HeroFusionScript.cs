@@ -19,6 +19,7 @@ public sealed partial class HeroFusionScript : StatPreviewPanel
 
     public required HeroSlot targetSlot;
     public List<SkillSlot> targetSkillSlots = [];
+    public required SceneObject targetHint;
     public SceneObject? targetSkillUpEffect1, targetSkillUpEffect2;
     public required List<HeroSlot> mtlSlots;
     public SceneObject? mtlEffectPrefab;
@@ -166,5 +167,5 @@ public sealed partial class HeroFusionScript : StatPreviewPanel
         slot.SetActive(false);
     }
 
-    private void TargetSlotInitialize(CharacterInformation? target) => Growth.ShowTarget(targetSlot, targetSkillSlots, target);
+    private void TargetSlotInitialize(CharacterInformation? target) => Growth.ShowTarget(targetSlot, targetSkillSlots, targetHint, target);
 }
