@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Lanternvale.Tools.Bench;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Game.Shell;
+using Lanternvale.Tools.Bench;
 
 namespace Lanternvale.Tools.Soak;
 
