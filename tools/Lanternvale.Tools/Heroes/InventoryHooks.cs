@@ -1,4 +1,5 @@
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;

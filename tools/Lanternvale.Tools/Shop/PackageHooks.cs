@@ -1,3 +1,4 @@
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

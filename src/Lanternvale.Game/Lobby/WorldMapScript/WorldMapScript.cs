@@ -1,6 +1,8 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Quests;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;

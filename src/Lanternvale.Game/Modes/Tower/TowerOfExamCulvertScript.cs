@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Modes.FloorRewards;

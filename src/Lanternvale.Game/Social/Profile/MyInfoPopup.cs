@@ -2,6 +2,7 @@ using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Shop;
+using Lanternvale.Game.Story;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

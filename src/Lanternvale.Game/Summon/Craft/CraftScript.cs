@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

@@ -1,12 +1,4 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Battles;
-using Lanternvale.Game.Data;
-using Lanternvale.Game.Heroes;
-using Lanternvale.Game.Lobby;
-using Lanternvale.Game.Quests;
-using Lanternvale.Game.Shop;
-using Lanternvale.Game.Social;
-using Lanternvale.Game.Story;
 
 namespace Lanternvale.Game.UI;
 
@@ -67,21 +59,6 @@ public static partial class UtilFunctions
         return tooltip;
     }
 
-    public static SkillInfoScript? CreateSkillInfoPanel(GameDataTable.CSkillDesc desc, int Level)
-    {
-        ClearObject(skillInfoAssetName);
-        var panel = GetPanel<SkillInfoScript>(skillInfoAssetName);
-        panel?.Open(desc, Level);
-        return panel;
-    }
-
-    public static BattleEquipmentScript? CreateBattleEquipmentPanel()
-    {
-        var panel = GetPanel<BattleEquipmentScript>(battleEquipmentAssetName);
-        panel?.Initialize();
-        return panel;
-    }
-
     public static SceneObject? CreateCommonRewardPopup(SceneObject parentObj)
     {
         if (GetPrefabLoadManager().GetAsset(rewardPopupAssetName) is not { } popup) return null;
@@ -98,50 +75,6 @@ public static partial class UtilFunctions
         view?.URL = url;
         view?.Subject = subject;
         return view;
-    }
-
-    /// <summary>A new shop on every call, under the lobby or, where there is none, under a battle's result.</summary>
-    public static CrystalShopScript? CreateCrystalShopPanel()
-    {
-        var root = GetUIRoot();
-        var host = root?.GetInChildren<WorldMapScript>()?.SceneObject ?? root?.GetInChildren<ResultScript>()?.SceneObject;
-        return GetPrefabLoadManager().GetPrefab(crystalShopAssetName)?.Clone(host).Get<CrystalShopScript>();
-    }
-
-    public static Developer.CheatManager? CreateCheatManager() => GetPanel<Developer.CheatManager>(CheatManagerAssetName);
-    public static NoticeScript? CreateNoticePanel() => GetPanel<NoticeScript>(newNoticePanelAssetName);
-    public static AttendanceScript? CreateAttendancePanel() => GetPanel<AttendanceScript>(attendanceAssetName);
-    public static NewbieAttendanceScript? CreateNewbieAttendancePanel() => GetPanel<NewbieAttendanceScript>(newbieAttendanceAssetName);
-
-    /// <summary>The reward board of a bought attendance package, on the screen stack.</summary>
-    public static AttendancePackageScript? CreateAttendancePackagePopUpPanel(CProductData.PRODUCT_TYPE productType)
-    {
-        if (GetPanel<AttendancePackageScript>(attendancePackageAssetName) is not { } board) return null;
-        UILoadManager.Instance.Open(board.SceneObject, IsPopup: true);
-        board.Initialize(productType);
-        return board;
-    }
-
-    /// <summary>The one completion banner, showing the quest.</summary>
-    public static QuestCompleteScript? CreateQuestCompletePopup(QuestInformation quest)
-    {
-        var banner = GetPanel<QuestCompleteScript>(questCompleteAssetName);
-        banner?.SetActive(true);
-        banner?.Initialize(quest);
-        return banner;
-    }
-
-    /// <summary>The story replay list, below the lobby (or the result, outside it) and on the screen stack.</summary>
-    public static ScenarioReplayScript? CreateScenarioReplayPanel()
-    {
-        var parent = GetWorldMapScript()?.SceneObject ?? ResultScript.Current?.SceneObject;
-        if (GetPrefabLoadManager().GetPrefab(ScreenCatalog.ScenarioReplayPanel) is not { } template || parent is null) return null;
-        var panel = template.Clone(parent);
-        panel.Transform.SetLocal(Vector3.Zero, Quaternion.Identity, Vector3.One);
-        UILoadManager.Instance.Open(panel);
-        var replay = panel.Require<ScenarioReplayScript>();
-        replay.Initialize();
-        return replay;
     }
 
     /// <summary>Releases the shared panels that earlier visits left hidden.</summary>

@@ -11,6 +11,9 @@ public static partial class UtilFunctions
 {
     public const string CurtainName = "Loading_PageDoor";
 
+    /// <summary>The kept object's name under which a battle's entry hands over what it is fought with.</summary>
+    public const string enter_battle_info_key = "enterBattleInfo";
+
     private const string uiroot_key = "UI Root";
     private const string RegistryName = "PrefabLoadingManager";
 

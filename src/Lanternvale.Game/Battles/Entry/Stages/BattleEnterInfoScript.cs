@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;

@@ -2,6 +2,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 using static Lanternvale.Game.Shop.PACKAGE_PRICE_TYPE;

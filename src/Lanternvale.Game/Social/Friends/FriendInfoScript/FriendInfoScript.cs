@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using FRIEND_MODE = Lanternvale.Game.Social.FriendInfoSlot.FRIEND_MODE;

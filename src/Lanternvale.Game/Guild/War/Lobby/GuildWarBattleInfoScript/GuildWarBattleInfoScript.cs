@@ -1,4 +1,5 @@
 using Lanternvale.Game.Battles;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
