@@ -23,6 +23,16 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>How many the last frame took, each pass of a shader counted.</summary>
     public int DrawCalls => painter.DrawCalls;
 
+    /// <summary>Whether frames count the pixels that they shade, which <see cref="PixelsShaded"/> then gives for the last.</summary>
+    public bool CountsPixels
+    {
+        get => painter.CountsPixels;
+        set => painter.CountsPixels = value;
+    }
+
+    /// <summary>How many pixels the last frame shaded, counted again for each layer drawn over another.</summary>
+    public long PixelsShaded => painter.PixelsShaded;
+
     /// <summary>How many meshes and textures the GPU holds.</summary>
     public int AssetCount => painter.AssetCount;
 

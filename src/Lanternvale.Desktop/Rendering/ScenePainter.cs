@@ -11,13 +11,29 @@ internal sealed unsafe class ScenePainter(GL gl)
     private long viewNumber;
     private GpuProgram? program;
     private Material? material;
+    private uint pixelCount;
 
     public int DrawCalls { get; private set; }
     public int AssetCount => assets.Count;
 
+    /// <summary>Whether each frame counts the pixels it shades, for measuring.</summary>
+    public bool CountsPixels { get; set; }
+
+    /// <summary>The pixels that the last frame counted shaded, each time that it shaded one; waits for the frame to be drawn.</summary>
+    public long PixelsShaded
+    {
+        get
+        {
+            if (pixelCount == 0) return 0;
+            gl.GetQueryObject(pixelCount, QueryObjectParameterName.Result, out long pixels);
+            return pixels;
+        }
+    }
+
     public void Paint(PixelArea target)
     {
         (area, DrawCalls) = (target, 0);
+        if (CountsPixels) StartCountingPixels();
         gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
         gl.Enable(EnableCap.ScissorTest);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -29,7 +45,14 @@ internal sealed unsafe class ScenePainter(GL gl)
 
         SetLayering(Layering.Solid);
         gl.Disable(EnableCap.ScissorTest);
+        if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
         assets.EndFrame();
+    }
+
+    private void StartCountingPixels()
+    {
+        if (pixelCount == 0) pixelCount = gl.GenQuery();
+        gl.BeginQuery(QueryTarget.SamplesPassed, pixelCount);
     }
 
     private void Paint(DrawList view)

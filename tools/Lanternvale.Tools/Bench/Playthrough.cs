@@ -32,6 +32,16 @@ internal sealed class Playthrough : IDisposable
     public GlWindow Window { get; }
     public int FramesPerPicture { get; set; } = 1;
 
+    /// <summary>The pixels shaded in the frames since counting was turned on, each time that one was shaded.</summary>
+    public long PixelsShaded { get; private set; }
+
+    /// <summary>Starts counting from nothing, or stops and keeps the count.</summary>
+    public void CountPixels(bool on)
+    {
+        Window.Renderer.CountsPixels = on;
+        if (on) PixelsShaded = 0;
+    }
+
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
@@ -101,6 +111,7 @@ internal sealed class Playthrough : IDisposable
         var start = Stopwatch.GetTimestamp();
         FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? Window.Draw : null);
         Window.Renderer.Finish();
+        if (Window.Renderer.CountsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
         frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 }

@@ -15,7 +15,9 @@ internal static class ScreenFrames
     {
         game.Rest(1.5f);
         var (bytes, work, pauses) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
+        game.CountPixels(true);
         var frames = game.Time(play).Order().ToList();
+        game.CountPixels(false);
         bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count;
         work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
         pauses = GC.GetTotalPauseDuration() - pauses;
@@ -25,10 +27,15 @@ internal static class ScreenFrames
             MaxMilliseconds = usualFrame,
             Missed = frames[^1] > LongestFrame || resident > MostResidentMegabytes,
             Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
-                + $"{game.Window.Renderer.DrawCalls} draws; {resident} of {MostResidentMegabytes} MB resident; "
+                + $"{game.Window.Renderer.DrawCalls} draws; "
+                + $"{Screens(game.PixelsShaded / frames.Count):0.00} screens of pixels shaded a frame; "
+                + $"{resident} of {MostResidentMegabytes} MB resident; "
                 + $"{pauses.TotalMilliseconds:0} ms of collection",
         };
     }
+
+    /// <summary>Pixels as a share of the design screen's: the software rasteriser fills about one such screen a millisecond.</summary>
+    private static double Screens(long pixels) => (double)pixels / (Screen.DesignWidth * Screen.DesignHeight);
 
     /// <summary>The time that the player waits through frames, each shown for at least a refresh.</summary>
     public static double Seen(IEnumerable<double> frames) => frames.Sum(frame => Math.Max(frame, Refresh));
