@@ -53,7 +53,8 @@ public sealed class DrawList
 
     public ref readonly DrawCommand this[int index] => ref CollectionsMarshal.AsSpan(commands)[order[index].Index];
 
-    public bool Sees(Bounds bounds) => frustum.Touches(bounds);
+    /// <summary>Whether some of the box is in view and not under what a later camera covers.</summary>
+    public bool Sees(Bounds bounds) => frustum.Touches(bounds) && !IsHidden(bounds);
 
     /// <summary>About how much of the view's height a box fills.</summary>
     public float ShareOfHeight(Bounds bounds)
@@ -114,6 +115,27 @@ public sealed class DrawList
     internal void AddOpaque(Rect world) => opaque.Add(world);
 
     internal void Hide(Rect share) => hidden.Add(share);
+
+    /// <summary>Whether the box, as this view shows it, lies wholly within one of the parts that a later camera covers.</summary>
+    private bool IsHidden(in Bounds bounds)
+    {
+        if (hidden.Count == 0) return false;
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var extent = bounds.Extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            var clip = Vector4.Transform(new Vector4(bounds.Center + extent, 1), ViewProjection);
+            // A box that reaches behind the eye spreads over the whole view.
+            if (clip.W <= 0) return false;
+            var viewport = (clip.AsVector2() / clip.W + Vector2.One) / 2;
+            (low, high) = (Vector2.Min(low, viewport), Vector2.Max(high, viewport));
+        }
+        foreach (var share in CollectionsMarshal.AsSpan(hidden))
+        {
+            if (Vector2.GreaterThanOrEqualAll(low, share.Min) && Vector2.LessThanOrEqualAll(high, share.Max)) return true;
+        }
+        return false;
+    }
 
     internal void Begin(Camera camera)
     {

@@ -33,7 +33,7 @@ public static class Painter
         while (first > 0)
         {
             Fill(lists[--first], cameras[first]);
-            HideWhatLaterOnesCover(lists[first]);
+            AddWhatItCovers(lists[first]);
             // A camera that clears the colour or draws the sky paints every pixel, as does an opaque layer over the whole view.
             if (lists[first].CoversScreen || cameras[first].Clear is ClearMode.Sky or ClearMode.Color) break;
         }
@@ -63,6 +63,8 @@ public static class Painter
     private static void Fill(DrawList list, Camera camera)
     {
         list.Begin(camera);
+        // Known before anything is added, so that what lies wholly under a later camera's opaque parts is left out.
+        foreach (var share in CollectionsMarshal.AsSpan(hiddenSoFar)) list.Hide(share);
         for (var i = 0; i < Drawable.Running.Count; i++)
         {
             var drawable = Drawable.Running[i];
@@ -75,9 +77,8 @@ public static class Painter
         list.Sort();
     }
 
-    private static void HideWhatLaterOnesCover(DrawList list)
+    private static void AddWhatItCovers(DrawList list)
     {
-        foreach (var share in CollectionsMarshal.AsSpan(hiddenSoFar)) list.Hide(share);
         foreach (var world in list.Opaque)
         {
             var (min, max) = (list.Camera.WorldToViewport(new(world.Min, 0)), list.Camera.WorldToViewport(new(world.Max, 0)));

@@ -53,6 +53,24 @@ public sealed class DrawListTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0, 0, 5, false)]
+    [InlineData(0, 0, 1.2f, true)]
+    [InlineData(2, 0, 5, true)]
+    [InlineData(0, 0, -5, false)]
+    public void WhatLiesWhollyUnderAnOpaqueWindowOfALaterCameraIsLeftOut(float x, float y, float depth, bool drawn)
+    {
+        var root = WidgetRoot.Create();
+        var window = new SceneObject("Window", root.SceneObject).Add<Picture>();
+        (window.Texture, window.Size) = (new Texture(2, 2), new Vector2(400));
+        var dimmer = new SceneObject("Dimmer", root.SceneObject).Add<Picture>();
+        (dimmer.Texture, dimmer.Alpha) = (Texture.White, 0);
+        dimmer.SceneObject.Add<Covered>().By = [window];
+        AddCube("Scenery", depth).Transform.Position = new Vector3(x, y, depth);
+        Frames();
+        Assert.Equal(drawn, Painter.Build()[0].Count > 0);
+    }
+
+    [Theory]
     [InlineData(40, true, true)]
     [InlineData(3, true, false)]
     [InlineData(40, false, false)]
