@@ -42,10 +42,16 @@ internal sealed class Playthrough : IDisposable
         if (on) PixelsShaded = 0;
     }
 
+    /// <summary>
+    /// What the frames of the last <see cref="Time"/> allocated: the game's own, without the bench's searches of the scene for what
+    /// to click and wait for, which a player does not make.
+    /// </summary>
+    public long BytesInFrames { get; private set; }
+
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
-        frames = [];
+        (frames, BytesInFrames) = ([], 0);
         action();
         return [.. frames];
     }
@@ -108,10 +114,13 @@ internal sealed class Playthrough : IDisposable
 
     private void Frame()
     {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? Window.Draw : null);
         Window.Renderer.Finish();
         if (Window.Renderer.CountsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
-        frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        BytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        frames.Add(took);
     }
 }

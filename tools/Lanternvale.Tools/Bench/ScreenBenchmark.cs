@@ -28,12 +28,12 @@ public abstract class ScreenBenchmark : Benchmark
         Prepare(UserDataManager.Instance);
         Approach(game);
         var (pauses, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(1));
-        var (bytes, work) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime);
+        var work = Environment.CpuUsage.TotalTime;
         var opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown);
-        (bytes, work) = (GC.GetAllocatedBytesForCurrentThread() - bytes, Environment.CpuUsage.TotalTime - work);
+        work = Environment.CpuUsage.TotalTime - work;
         (pauses, collections) = (GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(1) - collections);
         // The bytes and the work over all cores do not depend on what else the machine is doing, as the times do.
-        yield return new($"Screens: opening the {Title}", ScreenFrames.Seen(opening), bytes)
+        yield return new($"Screens: opening the {Title}", ScreenFrames.Seen(opening), game.BytesInFrames)
         {
             MaxMilliseconds = MostOpeningMilliseconds,
             Note = $"{opening.Count} frames, the longest {opening.Max():0} ms; {work.TotalMilliseconds:0} ms of work over all cores; "

@@ -14,11 +14,11 @@ internal static class ScreenFrames
     public static Measurement Measure(Playthrough game, string row, double usualFrame, Action play)
     {
         game.Rest(1.5f);
-        var (bytes, work, pauses) = (GC.GetAllocatedBytesForCurrentThread(), Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
+        var (work, pauses) = (Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
         game.CountPixels(true);
         var frames = game.Time(play).Order().ToList();
         game.CountPixels(false);
-        bytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames.Count;
+        var bytes = game.BytesInFrames / frames.Count;
         work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
         pauses = GC.GetTotalPauseDuration() - pauses;
         var resident = Environment.WorkingSet >> 20;
