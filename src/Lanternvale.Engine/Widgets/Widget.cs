@@ -12,8 +12,12 @@ public class Widget : Element
     /// <summary>Rooms larger than this many vertices, which only long texts need, are not kept for others.</summary>
     private const int LargestKeptRoom = 8192;
 
-    /// <summary>How many rooms of each size are kept for others: more than a list shows rows at once.</summary>
-    private const int RoomsKeptOfASize = 64;
+    /// <summary>
+    /// How many rooms of each size are kept for others: more than a crowded screen shows widgets of one size at once, so that a panel
+    /// hidden and shown again, such as the war map's camp as it switches, builds in the room that it gave back. A room is kept only
+    /// once given back, so no more are kept than were in use together.
+    /// </summary>
+    private const int RoomsKeptOfASize = 1024;
 
     /// <summary>
     /// The room that widgets build their geometry in. A widget gives its room back when it is hidden, leaves its clip or is destroyed,

@@ -120,6 +120,35 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Fact]
+    public void ACrowdedPanelHiddenAndShownAgainBuildsInTheRoomItGaveBack()
+    {
+        // Far more widgets of one size than a list shows rows at once, as a map of members has.
+        Show("""
+            <Panel name="Camp"><Grid columns="20" cellWidth="60" cellHeight="60">
+              <Repeat count="300"><Picture size="50"><Label text="$i" /></Picture></Repeat>
+            </Grid></Panel>
+            """);
+        var camp = The<Panel>("Camp").SceneObject;
+        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
+        // A batch keeps two lists of its widgets, that of the mesh and that of the update, which take turns and both grow at first.
+        HideAndShow();
+        HideAndShow();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        HideAndShow();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void HideAndShow()
+        {
+            foreach (var shown in (ReadOnlySpan<bool>)[false, true])
+            {
+                camp.Active = shown;
+                Frames();
+                Painter.Build();
+            }
+        }
+    }
+
+    [Fact]
     public void AListWhoseTextPassesFromBatchToBatchAsItScrollsStopsAllocatingOnceScrolledThrough()
     {
         // Each row's text lies over a picture of the row's own, so that it cannot share a batch with the text of the other rows.
