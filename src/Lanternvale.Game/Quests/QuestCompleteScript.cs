@@ -110,10 +110,9 @@ public sealed class QuestCompleteScript : Component
     {
         var row = QuestInfo?.proto;
         var category = Localization.Get($"Text_QuestMenu_{row?.category}");
-        var go = Localization.Get("Text_QuestComplete_GoQuest");
         EventObject.SetActive(IsFestival);
         LobbyButton.SetActive(UtilFunctions.GetWorldMapScript() is null && ResultScript.Current.IsAlive());
-        CategoryLabel.Text = $"{go} {category} -";
+        CategoryLabel.Text = Localization.Format("Text_QuestComplete_GoQuest", category);
         QuestNameLabel.Text = Localization.Get(row?.NameDesc ?? "");
         Emblem?.SpriteName = QuestEmblem.Of(row);
         MessageLabel.Text = Localization.Format("Text_QuestComplete_Message");

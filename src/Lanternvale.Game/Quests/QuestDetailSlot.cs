@@ -117,10 +117,12 @@ public sealed class QuestDetailSlot : Component
         REWARD_TYPE.EXP2X => Localization.Format("Text_Exp2x_Day", ToInt(value0) / Exp2xMinutesPerDay),
         REWARD_TYPE.GRINDER => "x 1",
         REWARD_TYPE.GEM_RED or REWARD_TYPE.GEM_BLUE or REWARD_TYPE.GEM_GREEN or REWARD_TYPE.GEM_YELLOW or REWARD_TYPE.GEM_GRAY
-            or REWARD_TYPE.GEM_RAINBOW => $" x {value1}",
+            or REWARD_TYPE.GEM_RAINBOW => Times(value1),
         REWARD_TYPE.EVENT_SCROLL or REWARD_TYPE.SELECT_SCROLL => "",
-        _ => value0 != "0" ? $" x {value0}" : "",
+        _ => value0 != "0" ? Times(value0) : "",
     };
+
+    private static string Times(string amount) => long.TryParse(amount, out var count) ? $" x {count:N0}" : $" x {amount}";
 
     private static int ToInt(string text) => int.TryParse(text, out var value) ? value : 0;
 }

@@ -66,6 +66,18 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal((null, null, "hero/7", null), (At(-100, 25), At(-190, -25), At(-100, -25), At(190, -25)));
     }
 
+    [Theory]
+    [InlineData(1, "1 member checked in, 5%")]
+    [InlineData(0, "0 members checked in, 5%")]
+    [InlineData(1200L, "1,200 members checked in, 5%")]
+    public void ACountNamesItsNounForOneAndForMore(object count, string shown)
+    {
+        Localization.Merge("Key,English\nText_Count,\"{0:member|members} checked in, {1:0%}\"\nText_Odd,{0:member|members}\n");
+        Assert.Equal(shown, Localization.Format("Text_Count", count, 0.05));
+        // Only a whole number is counted; any other value is written as it stands.
+        Assert.Equal("Brann", Localization.Format("Text_Odd", "Brann"));
+    }
+
     [Fact]
     public void LabelsFollowTheLanguageUntilCodeWritesToThem()
     {

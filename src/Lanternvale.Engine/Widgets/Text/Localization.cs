@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.VisualBasic.FileIO;
 
@@ -63,11 +64,15 @@ public static class Localization
         return (column >= 0 && column < versions.Length ? versions[column] : null) ?? versions[0] ?? "";
     }
 
+    /// <summary>
+    /// The text of a key with its values filled in. A whole number may name its noun for one and for more, as in
+    /// <c>{0:member|members}</c>, which writes "1 member" and "1,200 members".
+    /// </summary>
     public static string Format(string? key, params object?[] values)
     {
         try
         {
-            return string.Format(Get(key), values);
+            return string.Format(Counting.Instance, Get(key), values);
         }
         catch (FormatException)
         {
@@ -91,5 +96,23 @@ public static class Localization
             if (row[cell].Length > 0) versions[columns[cell - 1]] = row[cell].Replace("\\n", "\n");
         }
         Texts[row[0]] = versions;
+    }
+
+    /// <summary>Writes a count with the noun that fits it, and every other value as the current culture does.</summary>
+    private sealed class Counting : IFormatProvider, ICustomFormatter
+    {
+        public static readonly Counting Instance = new();
+
+        public object? GetFormat(Type? formatType) => formatType == typeof(ICustomFormatter) ? this : null;
+
+        public string Format(string? format, object? value, IFormatProvider? provider)
+        {
+            if (format?.Split('|') is [var one, var more] && value is int or long or short or byte or uint or ulong or ushort)
+            {
+                var count = Convert.ToDecimal(value, CultureInfo.InvariantCulture);
+                return $"{count:N0} {(count == 1 ? one : more)}";
+            }
+            return value is IFormattable formattable ? formattable.ToString(format, CultureInfo.CurrentCulture) : value?.ToString() ?? "";
+        }
     }
 }

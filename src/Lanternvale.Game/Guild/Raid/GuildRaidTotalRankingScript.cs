@@ -83,7 +83,7 @@ public sealed class GuildRaidTotalRankingScript : Component
             line.Level?.Text = $"Lv.{rankData.level}";
             line.GuildMasterName?.Text = rankData.leader_name;
             line.GuildMemberCount?.Text = $"{rankData.members}/{ShownCapacity}";
-            line.Score?.Text = Localization.Format("Text_League_Score", UtilFunctions.GetMoneyUnit(rankData.score));
+            line.Score?.Text = Localization.Format("Text_League_Score", rankData.score);
             line.Rank?.Text = rankData.rank != 0 ? Localization.Format("Text_League_Ranking", rankData.rank)
                 : Localization.Get("Text_GuildWar_NoRankingRecord");
             return;

@@ -60,9 +60,9 @@ public sealed class GuildMemberSlot : FriendInfoSlot
             EntrustButton.SetActive(!ownerRow);
             DeportButton.SetActive(!ownerRow);
         }
-        todayContribution?.Text = $"{fi.todayContribution}";
-        weekContribution?.Text = $"{fi.weekContribution}";
-        weekContributionNormal?.Text = $"{fi.weekContribution}";
+        todayContribution?.Text = UtilFunctions.GetMoneyUnit(fi.todayContribution);
+        weekContribution?.Text = UtilFunctions.GetMoneyUnit(fi.weekContribution);
+        weekContributionNormal?.Text = UtilFunctions.GetMoneyUnit(fi.weekContribution);
         var rankingEvent = UserDataManager.Instance.IS_GUILDRANKINGEVENT;
         GuildContributionContainer_RankingEvent.SetActive(rankingEvent);
         GuildContributionContainer_Normal.SetActive(!rankingEvent);

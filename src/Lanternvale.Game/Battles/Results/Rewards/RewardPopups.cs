@@ -9,8 +9,6 @@ namespace Lanternvale.Game.Battles;
 public sealed class CommonRewardPopup : Component
 {
     private const int GuildPointCap = 4999;
-    private const float TopLabelHeight = 75;
-    private const float TopLabelHeightWithWarning = 65;
 
     public Label? titleLabel, topLabel, bottomLabel, topLabel_warning, Count;
     public required ScrollView rewardScrollView;
@@ -48,7 +46,6 @@ public sealed class CommonRewardPopup : Component
         var isFull = UserDataManager.Instance.userinfo.guildPoint >= GuildPointCap;
         topLabel_warning.SetActive(isFull);
         topLabel_warning?.Text = Localization.Get("Text_Guild_GetPoint_MaxWarning");
-        topLabel?.Transform.LocalPosition = topLabel.Transform.LocalPosition.WithY(isFull ? TopLabelHeightWithWarning : TopLabelHeight);
     }
 
     public void OnConfirm()

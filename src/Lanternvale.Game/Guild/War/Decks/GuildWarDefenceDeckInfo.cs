@@ -97,7 +97,7 @@ public sealed class GuildWarDefenceDeckInfo : Component
 
     public void SetPlayerInfo(FriendInformation playerInfo)
     {
-        labelUserLv?.Text = $"LV. {playerInfo.level}";
+        labelUserLv?.Text = $"Lv.{playerInfo.level}";
         labelUserName?.Text = playerInfo.name;
         texFace?.Texture = playerInfo.leaderInfo is { } leader ? UtilFunctions.GetTextureLoader().GetFace(leader.FACE) : null;
         storedPlayerInfo = playerInfo;
