@@ -25,6 +25,7 @@ public sealed class ArenaTests : HeroWidgetTest
     [Theory]
     [InlineData(1, 1, 0, 0, 1, "Text_League_Rank_Solo", "Text_League_Rank_Ranker")]
     [InlineData(2, 2, 0, 0, 4, "Text_League_Rank_Solo", "Text_League_Rank_Absoulte")]
+    [InlineData(2, 5, 0, 0, 2, "Text_League_Rank_Absoulte", "Text_League_Rank_Absoulte")]
     [InlineData(0, 0, 0.1f, 0.2f, 1, "Text_League_Rank_Percent", "Text_League_Rank_Percent")]
     public void A_band_of_rewards_is_named_by_its_ranks_or_its_standings(
         int rankMin, int rankMax, float percentMin, float percentMax, int position, string seasonKey, string tableKey)

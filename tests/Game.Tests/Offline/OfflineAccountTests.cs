@@ -148,6 +148,20 @@ public sealed class OfflineAccountTests : OfflineTest
     }
 
     [Fact]
+    public void A_visited_friend_or_guild_member_is_known_by_name_and_a_stranger_is_made_up()
+    {
+        Complete(Manager.GetGameFriendList());
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        Complete(Manager.RequestGuildJoin(open.id, null));
+        var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        var member = guild.guild_members!.First(member => member.vqguid != User.vqguid);
+        var friend = Manager.friendInfos!.Values.First();
+
+        string NameOf(long id) => Ask<FriendInformation?>(done => Manager.GetUserInfo(id, (found, _, _) => done(found)))!.name;
+        Assert.Equal([friend.name, member.name, "Friend"], new[] { friend.vqguid, member.vqguid, -5L }.Select(NameOf));
+    }
+
+    [Fact]
     public void Quests_and_chapters_can_be_claimed_once()
     {
         var missions = Manager.chapterRewardInfos.Count;

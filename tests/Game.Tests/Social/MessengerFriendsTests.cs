@@ -38,7 +38,7 @@ public sealed class MessengerFriendsTests : SocialScreenTest
     {
         Show();
         Assert.Equal(30, Panel.kakaoList.Count);
-        Assert.Equal(("45", "Ash (Kin 0)", "LV.?"), (Panel.regiseredCount.Text, Panel.kakaoList[0].kakaoNickName!.Text,
+        Assert.Equal(("45", "Ash (Kin 0)", "Lv.?"), (Panel.regiseredCount.Text, Panel.kakaoList[0].kakaoNickName!.Text,
             Panel.kakaoList[1].Level!.Text));
         Assert.Single(Panel.SceneObject.Tree(), found => found.Name == "ViewMoreBtn(Clone)");
 

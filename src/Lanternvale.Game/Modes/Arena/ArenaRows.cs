@@ -34,7 +34,7 @@ public class ArenaOpponentUserSlot : Component
     {
         (currentInfo, leaderCharInfo) = (info, LeaderOf(info));
         Face?.Texture = UtilFunctions.GetTextureLoader().GetFace(LEADER_FACE);
-        LevelLabel.Text = $"LV.{info.level}";
+        LevelLabel.Text = $"Lv.{info.level}";
         NameLabel.Text = info.name;
         Score.Text = $"{info.score}";
         TierLabel?.Text = ArenaScript.TierName(info.tier);
@@ -166,7 +166,7 @@ public sealed class ArenaOpponentDefenceDeckInfo : Component
     {
         texFace?.Texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
         labelUserName?.Text = name ?? "";
-        labelUserLv?.Text = level is { } lv ? $"LV.{lv}" : "";
+        labelUserLv?.Text = level is { } lv ? $"Lv.{lv}" : "";
         labelScore?.Text = score is { } points ? $"{points}" : "";
         goBattleBtn.SetActive(battleSlot is not null && name is not null);
     }

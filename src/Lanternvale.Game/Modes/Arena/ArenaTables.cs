@@ -174,7 +174,9 @@ public sealed class ArenaRewardInfoSlot : Component
     {
         { IS_IN_RANK: false } =>
             Localization.Format("Text_League_Rank_Percent", Percent(row.ArenaGradePercentMin), Percent(row.ArenaGradePercentMax)),
-        _ when position <= 3 => Localization.Format("Text_League_Rank_Ranker", row.ArenaGradeRankMax),
+        // A medal's band of several places is named by all of them, not by its last.
+        _ when position <= 3 && row.ArenaGradeRankMin == row.ArenaGradeRankMax =>
+            Localization.Format("Text_League_Rank_Ranker", row.ArenaGradeRankMax),
         _ => Localization.Format("Text_League_Rank_Absoulte", row.ArenaGradeRankMin, row.ArenaGradeRankMax),
     };
 
@@ -194,7 +196,10 @@ public sealed class ArenaRewardInfoSlot : Component
             (rewardInfo.reward_2_type, rewardInfo.reward_2_value_0, rewardInfo.reward_2_value_1),
         ];
         for (var k = 0; k < Math.Min(rewardSlots.Length, rewards.Length); k++)
+        {
+            rewardSlots[k].SceneObject.Active = rewards[k].type != REWARD_TYPE.NONE;
             rewardSlots[k].Initialize(rewards[k].type, $"{rewards[k].value0}", $"{rewards[k].value1}");
+        }
     }
 }
 

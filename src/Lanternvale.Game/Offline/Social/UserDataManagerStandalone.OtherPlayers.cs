@@ -28,11 +28,11 @@ public sealed partial class UserDataManagerStandalone
         {
             var leader = AsFriendHero(CreateCharacter(SampleLeader, 3, 1));
             leader.owner = vqguid;
-            // A member of the player's guild is known by name; anyone else is a made-up friend.
-            var member = MemberOf(OwnedGuild, vqguid) ?? MemberOf(CachedGuild, vqguid);
-            var profile = Regular<FriendInformation>(vqguid, member?.name ?? "Friend", SampleLeader);
+            // A friend or a member of the player's guild is known by name; anyone else is a made-up friend.
+            var known = friendInfos?.GetValueOrDefault(vqguid) ?? MemberOf(OwnedGuild, vqguid) ?? MemberOf(CachedGuild, vqguid);
+            var profile = Regular<FriendInformation>(vqguid, known?.name ?? "Friend", SampleLeader);
             (profile.kId, profile.exp, profile.nextFriendshipSendableDate, profile.leaderInfo) = ("Unknown", 30, Now, leader);
-            profile.level = member?.level ?? profile.level;
+            profile.level = known?.level ?? profile.level;
 
             var (party, heroes) = ProfileParty(ProfileHeroes.Length);
             var rune = CreateNewRune(RUNE_TYPE.Rune1, RUNE_GRADE.NORMAL, 1);

@@ -74,9 +74,11 @@ public partial class ResultScript
         battleReportScript.initialize(myTeam, enemyTeam);
     }
 
+    /// <summary>The arena's list of opponents over the result, with the bar but not the portrait that would cover its title.</summary>
     public void OnNextBattle()
     {
         arenaResultScript.SetActive(false);
+        TopMenuPanel.TogglePortrait(false);
         BattleList.SetActive(true);
         BattleList.Initialize(true);
     }
@@ -84,6 +86,7 @@ public partial class ResultScript
     public void OnCloseBattleWidget()
     {
         BattleList.SetActive(false);
+        TopMenuPanel.TogglePortrait(true);
         arenaResultScript.SetActive(true);
     }
 

@@ -122,7 +122,7 @@ public sealed partial class ArenaScript : Component
             : $"{TierName(info.prev_grade)} {Localization.Format("Text_League_Ranking", info.prev_rank)}";
         card.HornorScore?.Text = $"{account.honor}";
         card.NameLabel?.Text = account.username;
-        card.LevelLavel?.Text = $"LV.{account.level}";
+        card.LevelLavel?.Text = $"Lv.{account.level}";
         card.LeagueLabel?.Text = TierName(info.grade);
         for (var i = 0; i < card.LeagueICONTex.Length; i++) card.LeagueICONTex[i].SetActive(i == (int)info.grade - 1);
         card.NoGuildObj.SetActive(account.guildId == 0);

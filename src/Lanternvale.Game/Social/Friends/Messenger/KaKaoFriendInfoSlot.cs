@@ -35,7 +35,7 @@ public sealed class KaKaoFriendInfoSlot : Component
         kakaoNickName?.Text = friendInfo is null ? data.profile_nickname : $"{friendInfo.name} ({data.profile_nickname})";
         lastTime.SetActive(friendInfo is not null);
         lastTime?.Text = friendInfo?.LastPlayTimeSpan ?? "";
-        Level?.Text = friendInfo is null ? "LV.?" : $"LV.{friendInfo.level}";
+        Level?.Text = friendInfo is null ? "Lv.?" : $"Lv.{friendInfo.level}";
         StartThumbnail();
     }
 
