@@ -54,6 +54,9 @@ public static class AssetCatalog
         return opened;
     }
 
+    /// <summary>How many loaded assets the bundles opened here keep alive until they are released.</summary>
+    public static int HeldCount => Opened.Values.Sum(bundle => bundle?.HeldCount ?? 0);
+
     /// <summary>Lets go of every asset that nothing else refers to.</summary>
     public static void ReleaseUnused()
     {

@@ -45,6 +45,9 @@ public sealed class Bundle
     public string Name { get; }
     public IReadOnlyList<string> Files { get; private set; }
 
+    /// <summary>How many of the assets loaded from it the bundle keeps alive, until it is closed or they are released.</summary>
+    public int HeldCount => held.Count;
+
     /// <summary>
     /// Null if the file is missing or is no bundle. The file stays open and is read a file at a time, so that a large bundle costs
     /// no memory until its assets are loaded; a download that replaces it is written beside it and moved over it.

@@ -125,8 +125,14 @@ public sealed class MarkupTests : EngineTest
         ExpectError("Broken.xml:1");
         Assert.Null(bundle.Load<SceneObject>("Self"));
         ExpectError("includes itself");
+        // What is read again is held once.
+        var held = bundle.HeldCount;
+        Assert.Same(note, bundle.Load<TextFile>("note"));
+        Assert.InRange(held, 2, int.MaxValue);
+        Assert.Equal(held, bundle.HeldCount);
 
         bundle.Unload();
+        Assert.Equal(0, bundle.HeldCount);
         Assert.Equal("hello", note!.Text);
         Assert.Null(bundle.Load<TextFile>("Note"));
         Assert.Null(Bundle.Open(bytes[..^30]));

@@ -130,8 +130,14 @@ public sealed partial class AssetBundleManager
         LoadInTurn<TextFile>("bytesjpg", name, "bytes jpg file", file => loaded(file?.Bytes));
 
     /// <summary>A model for show, where one that is missing is no fault: null, with nothing logged, if the package has none.</summary>
-    public SceneObject? FindHero(string name) =>
-        buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null : OpenHero(name);
+    public SceneObject? FindHero(string name)
+    {
+        var model = buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null : OpenHero(name);
+        // Its bundle holds what it read until the next sweep, as for the models that LoadHero reads: without one, a summon after
+        // summon in the town would keep every model ever revealed until the next scene.
+        if (model is not null && SweepDue()) Sweep();
+        return model;
+    }
 
     private static string HeroBundle(string name) => $"heroes{HeroShadKey(name)}";
 

@@ -18,11 +18,19 @@ public sealed partial class AssetBundleManager
     /// <summary>Frees the assets that nothing refers to: now, or with every tenth request that is not urgent.</summary>
     public static IEnumerator UnloadUnusedAssets(bool immediate)
     {
-        if (!immediate && ++pendingUnloadUnusedAssetsCount < RequestsPerSweep) yield break;
+        if (!immediate && !SweepDue()) yield break;
+        Sweep();
+        yield return null;
+    }
+
+    /// <summary>Counts a request that is not urgent; true with every tenth, since the last sweep.</summary>
+    private static bool SweepDue() => ++pendingUnloadUnusedAssetsCount >= RequestsPerSweep;
+
+    private static void Sweep()
+    {
         pendingUnloadUnusedAssetsCount = 0;
         AssetCatalog.ReleaseUnused();
         Collect(GCCollectionMode.Optimized);
-        yield return null;
     }
 
     public IEnumerator MinimizingUsedMemory()
