@@ -40,7 +40,7 @@ public sealed class GoodsScript : Component
             (Lock.Active, LockDisable.Active, SellContainer.Active) = (!bLockDisable, true, false);
             buyBtn.Active = !bLockDisable;
             Disable.Active = bLockDisable;
-            LabelOf(goods.price_type, unlock: true)?.Text = $"{goods.price}";
+            LabelOf(goods.price_type, unlock: true)?.Text = UtilFunctions.GetMoneyUnit(goods.price);
             goodsName.Text = "";
             return;
         }
