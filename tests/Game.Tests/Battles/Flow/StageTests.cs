@@ -242,6 +242,8 @@ public sealed class StageTests : OfflineTest
         fight.Battle.MonsterUnits.Single(unit => unit.Goldencat).SetDie(null);
         fight.Fight();
         Assert.Equal((WIN, true, 2), (fight.Battle.Result, fight.Battle.KillTheCat, fight.Battle.boxCount));
+        // Its model was read behind the curtain with the stage's monsters, not in the middle of the fight.
+        Assert.DoesNotContain(Logged, message => message.StartsWith("[LoadMobPrefabs]", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -24,7 +24,9 @@ public sealed partial class EnterStageScript
         var monsters = info.MonsterModels();
         yield return Step(AssetBundleManager.UnloadUnusedAssets(immediate: true));
         yield return Step(info.LoadHeroModels(fighters, bNoCache: info.world != DUNGEON));
-        yield return Step(EnterBattleInfo.LoadTemplates(info.LoadedMobPrefabs, monsters));
+        // The cat that a golden ticket brings is read here too, rather than in the middle of the zone that it comes to.
+        string[] visitors = Battle.GoldenTicketWon ? [Battle.GoldenCatTemplate] : [];
+        yield return Step(EnterBattleInfo.LoadTemplates(info.LoadedMobPrefabs, monsters.Concat(visitors)));
         if (!AllLoaded(info.LoadedPrefabs, fighters.SelectMany(ModelsOf), "LoadCharacterPrefabs")) yield break;
         if (!AllLoaded(info.LoadedMobPrefabs, monsters, "LoadMobInfos")) yield break;
 

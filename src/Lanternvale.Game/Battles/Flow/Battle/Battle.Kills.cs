@@ -7,7 +7,7 @@ namespace Lanternvale.Game.Battles;
 public sealed partial class Battle
 {
     private const int GoldenCatNumber = 902301;
-    private const string GoldenCatTemplate = "H902301_ThiefCatOn";
+    public const string GoldenCatTemplate = "H902301_ThiefCatOn";
     private const long GoldenCatId = -1000000;
     private const float GoldenCatDelay = 3;
     private const float BoxDelay = 1;
@@ -34,7 +34,9 @@ public sealed partial class Battle
     public int boxCount { get; private set; }
 
     /// <summary>The cat comes when the server has put a golden ticket among the battle's rewards.</summary>
-    public bool GoldenCatMode => Rewards.Exists(static reward => reward.reward == REWARD_TYPE.GOLDEN_TICKET);
+    public static bool GoldenTicketWon => Rewards.Exists(static reward => reward.reward == REWARD_TYPE.GOLDEN_TICKET);
+
+    public bool GoldenCatMode => GoldenTicketWon;
 
     private static List<RewardInfo> Rewards => UserDataManager.Instance.battleRewards ?? NoRewards;
     private static List<RewardInfo> NoRewards { get; } = [];
