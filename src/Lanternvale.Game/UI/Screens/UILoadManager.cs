@@ -55,6 +55,9 @@ public sealed class UILoadManager : Component
         UIStack.Push(new(obj.Name, obj, depth, IsTopIgnor: IsPopup));
     }
 
+    /// <summary>The screen on top of the stack, when it is not one of the lobby's own and is drawn in front of this one.</summary>
+    public string? InFrontOf(SceneObject obj) => Top is { IsBaseUI: false } top && top.depth > DepthOf(obj) ? top.key : null;
+
     /// <summary>Does nothing for a screen that lies under another.</summary>
     public void Close(SceneObject obj)
     {

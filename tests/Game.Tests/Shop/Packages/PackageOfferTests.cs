@@ -184,6 +184,19 @@ public sealed class PackageOfferTests : HeroWidgetTest
         Assert.True(starter.SceneObject.Active);
     }
 
+    [Fact]
+    public void TheDevelopersMenuOpensNoScreenBehindAnOfferThatCouldThenNotBeClosed()
+    {
+        DeveloperMode.TurnOn();
+        var offer = DeveloperDoors.Open(ScreenCatalog.EventPackagePurchasePopUpPanel)!.Get<EventPackagePurchaseScript>()!;
+        Assert.Null(DeveloperDoors.Open(ScreenCatalog.EarlierFriends));
+        Assert.Contains(Logged, message => message.Contains("would open behind", StringComparison.Ordinal));
+
+        offer.OnConfirmToClose();
+        Assert.False(offer.SceneObject.Active);
+        Assert.NotNull(DeveloperDoors.Open(ScreenCatalog.EarlierFriends));
+    }
+
     private void Spend(PRODUCT_TYPE type) => Manager.limitedGoodsInformation[type] = new() { buy_enable = false };
 
     private static PackagePurchasePopupScript Popup(string name)
