@@ -63,7 +63,8 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
         if (!toggle.Value || !int.TryParse(toggle.Name, out var day)) return;
         if (Info is null || Info.CurrnetDay < day)
         {
-            Log.Warning($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
+            // A locked day shows its lock and its date, so a press on it is expected and nothing to warn of.
+            Log.Info($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
             // The day that stays chosen keeps its look.
             if (SelectQuestDay >= 1 && SelectQuestDay <= Toggles.Length) Toggles[SelectQuestDay - 1].Toggle.SetSilently(true);
             return;
