@@ -5,7 +5,10 @@ public static partial class ScreenCatalog
     public const string BattleHUD = "BattleHUD";
     public const string BattleZoneProgress = "BattleZoneProgress";
     public const string ImmuneInfoPopup = "ImmuneInfoPopup";
-    public const string BattleEquipment = "BattleEquipment";
+
+    /// <summary>The heroes beside their equipment, to dress them before a battle: nothing on the way to a battle opens it.</summary>
+    [DeveloperDoor] public const string BattleEquipment = "BattleEquipment";
+
     public const string EnterGamePanel = "EnterGamePanel";
     public const string GoldenCat = "GoldenCat";
     public const string PartySetupPanel = "PartySetupPanel";
