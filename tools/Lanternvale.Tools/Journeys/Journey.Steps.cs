@@ -166,7 +166,7 @@ internal sealed partial class Journey
         var monkey = new Monkey(Hand, RunFor, Chance.Derive());
         monkey.Play(minutes * 60);
         Console.WriteLine($"The monkey's moves: {string.Join(", ", monkey.Visits.Select(visit => $"{visit.Value} in {visit.Key}"))}; "
-            + $"in from the town by {string.Join(", ", monkey.Entered)}; "
+            + $"set out by {string.Join(", ", monkey.Entered)}; "
             + $"clicks in {string.Join(", ", monkey.Screens.Select(screen => $"{screen.Key} {screen.Value}"))}.");
     }
 

@@ -5,25 +5,31 @@ using Lanternvale.Game.UI;
 namespace Lanternvale.Tools.Journeys;
 
 /// <summary>
-/// Clicks, drags and presses Escape at random, and now and then has to find its way back to the town. Each time it sets out from
-/// the town, it goes in through the next of the town's doors, so that a run starts from every screen of the town in turn.
+/// Clicks, drags and presses Escape at random, and now and then has to find its way back to the town. Each round sets out by a
+/// door, the next of the town's buttons or of developer mode's menu, or by the way that it has found to the screen that it has
+/// set out from least, so that a run also starts from screens deeper than the town's doors.
 /// </summary>
 internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
 {
-    private const float SecondsBetweenReturns = 60;
+    private const float SecondsBetweenReturns = 30;
     private const float SecondsToReturn = 600;
     private const int MovesRemembered = 16;
+
+    /// <summary>Marks a door of developer mode's menu among the town's doors.</summary>
+    private const string MenuDoor = "menu:";
 
     /// <summary>How steeply a button's odds fall with each press of it.</summary>
     private const float Novelty = 2;
 
-    private static readonly Target Town = new("text", "Adventure", 1);
+    // The town's own way to the map: a text "Adventure" is also the name of a party.
+    private static readonly Target Town = new("object", "UI Root/BottomMenu/Own/Adventure", 1);
 
     private readonly Queue<string> moves = [];
-    private readonly SortedSet<string> doors = new(StringComparer.Ordinal);
+    private readonly Ring townDoors = new(dice), menuDoors = new(dice);
     private readonly Dictionary<string, int> presses = [];
-    private int nextDoor = -1;
-    private string? door;
+    private readonly Ways ways = new();
+    private int round;
+    private Func<bool> entrance = () => false;
     private bool away;
 
     /// <summary>How often each scene was the place of a move.</summary>
@@ -32,41 +38,60 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     /// <summary>How many of its clicks landed in each screen of the catalogue, the innermost that holds the button.</summary>
     public SortedDictionary<string, int> Screens { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The town's doors that it went in by, in turn.</summary>
+    /// <summary>The doors that it went in by, in turn.</summary>
     public List<string> Entered { get; } = [];
 
     public void Play(float seconds)
     {
-        for (var end = Clock.RealTime + seconds; Clock.RealTime < end;)
+        for (var end = Clock.RealTime + seconds; ComeHome() && Clock.RealTime < end; round++)
         {
-            EnterNextDoor();
+            SetOut();
             for (var turn = MathF.Min(end, Clock.RealTime + SecondsBetweenReturns); Clock.RealTime < turn;)
             {
-                if (!CameBack() || !GoThrough(door)) Move(WayIn());
-            }
-            for (var limit = Clock.RealTime + SecondsToReturn; Town.Reach() is null;)
-            {
-                if (Clock.RealTime > limit)
-                    throw new JourneyFailure($"The town cannot be reached. Last moves:\n  {string.Join("\n  ", moves)}");
-                Move(WayOut());
+                if (!CameBack() || !entrance()) Move(WayIn());
             }
         }
     }
 
-    /// <summary>
-    /// Presses the next of the buttons that it has seen in the town, in the order of their paths, from one that chance picks.
-    /// </summary>
-    private void EnterNextDoor()
+    private bool ComeHome()
     {
-        doors.UnionWith(Sight.Clickables().Select(target => target.Area.SceneObject.Path));
-        if (nextDoor < 0) nextDoor = dice.Range(0, Math.Max(doors.Count, 1));
-        for (var tried = 0; tried < doors.Count; tried++)
+        for (var limit = Clock.RealTime + SecondsToReturn; Town.Reach() is null;)
         {
-            door = doors.ElementAt(nextDoor++ % doors.Count);
-            if (!GoThrough(door)) continue;
-            Entered.Add(door[(door.LastIndexOf('/') + 1)..]);
-            return;
+            if (Clock.RealTime > limit)
+                throw new JourneyFailure($"The town cannot be reached. Last moves:\n  {string.Join("\n  ", moves)}");
+            Move(WayOut());
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Rounds go in turn by the next of the town's doors, by a found way, by the town's next door again, and by the next door of
+    /// developer mode's menu; from the town, or from wherever a lost way has left it.
+    /// </summary>
+    private void SetOut()
+    {
+        const int WayTurn = 1, MenuTurn = 3, Turns = 4;
+        var turn = round % Turns;
+        if (turn == WayTurn && ways.Next(Screens, dice) is { } screen && Take(() => FollowWay(screen), $"the way to {screen}")) return;
+        if (Town.Reach() is null) return;
+        ways.Look(home: true);
+        // The town's own buttons: not those of a board or an offer that has come up over it.
+        townDoors.Add(Sight.Clickables().Where(target => Sight.ScreenOf(target.Area.SceneObject) is null or ScreenCatalog.MyInfo)
+            .Select(target => target.Area.SceneObject.Path));
+        if (Game.Developer.DeveloperMode.IsOn) menuDoors.Add(ScreenCatalog.DeveloperDoors.Select(name => MenuDoor + name));
+        foreach (var door in (turn == MenuTurn && menuDoors.Count > 0 ? menuDoors : townDoors).FromNext())
+        {
+            if (Take(() => GoThrough(door), door[(door.LastIndexOfAny(['/', ':']) + 1)..])) return;
+        }
+    }
+
+    /// <summary>Goes in by this entrance now, and again whenever it comes back to the town before the round is over.</summary>
+    private bool Take(Func<bool> way, string name)
+    {
+        if (!way()) return false;
+        entrance = way;
+        Entered.Add(name);
+        return true;
     }
 
     /// <summary>
@@ -81,12 +106,65 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         return back;
     }
 
-    private bool GoThrough(string? path)
+    private bool GoThrough(string door)
     {
-        if (Sight.Clickables().FirstOrDefault(target => target.Area.SceneObject.Path == path) is not ({ } area, var pixel)) return false;
-        Remember($"through the town's {area.SceneObject.Name}");
+        ways.Leave();
+        return Press(door);
+    }
+
+    /// <summary>Presses what it pressed on its way to a screen, as far as each is there, until the screen shows.</summary>
+    private bool FollowWay(string screen)
+    {
+        Remember($"on its way to {screen}");
+        ways.Leave();
+        foreach (var step in ways.To(screen).TakeWhile(_ => !Ways.Shown().Contains(screen))) Press(step);
+        if (Ways.Shown().Contains(screen)) return true;
+        Remember($"lost its way to {screen}");
+        ways.Forget(screen);
+        return false;
+    }
+
+    /// <summary>Presses a button by its path, or a door of developer mode's menu, if it is there; false if not.</summary>
+    private bool Press(string step)
+    {
+        if (step.StartsWith(MenuDoor, StringComparison.Ordinal)) return PressMenuDoor(step[MenuDoor.Length..]);
+        if (Sight.Clickables().FirstOrDefault(target => target.Area.SceneObject.Path == step) is not ({ } area, var pixel)) return false;
+        Remember($"through {area.SceneObject.Name}");
+        ways.Pressed(step);
         hand.Press(pixel);
         rest(1);
+        return true;
+    }
+
+    /// <summary>Opens developer mode's menu by its key, turns its pages to the door and presses it, or closes the menu again.</summary>
+    private bool PressMenuDoor(string name)
+    {
+        const int MostPages = 4;
+        const float MenuShows = 0.3f;
+        if (!Game.Developer.Console.is_show) hand.Strike(nameof(Key.Backquote));
+        rest(MenuShows);
+        var door = new Target("text", name, 1);
+        var more = new Target("text", Game.Developer.Console.MoreCaption, 1);
+        for (var page = 0; page < MostPages && door.Reach() is null && more.Reach() is { } turn; page++) hand.Press(turn);
+        if (door.Reach() is not { } pixel)
+        {
+            CloseMenu();
+            return false;
+        }
+        Remember($"through developer mode's {name}");
+        hand.Press(pixel);
+        rest(1);
+        if (CloseMenu()) return false;
+        ways.Pressed(MenuDoor + name);
+        return true;
+    }
+
+    /// <summary>Developer mode's menu covers everything, and only its key closes it. True if it was open.</summary>
+    private bool CloseMenu()
+    {
+        if (!Game.Developer.Console.is_show) return false;
+        Remember("closes developer mode's menu");
+        hand.Strike(nameof(Key.Backquote));
         return true;
     }
 
@@ -105,6 +183,8 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     private void Move(Regex liked)
     {
         Visits[SceneLoader.CurrentName] = Visits.GetValueOrDefault(SceneLoader.CurrentName) + 1;
+        ways.Look(home: Town.Reach() is not null);
+        if (CloseMenu()) return;
         var targets = Sight.Clickables().ToList();
         if (SceneObject.FindComponents<MessageBox>().Find(
             box => box.messageLabel.Text == Localization.Get("Text_Quit_Content")) is { } question)
@@ -133,6 +213,8 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     /// </summary>
     private void Click(List<(HitArea Area, Vector2 Pixel)> targets)
     {
+        // The report button that developer mode adds to every scene would take a good share of the clicks, and only keeps reports.
+        targets.RemoveAll(target => Sight.ScreenOf(target.Area.SceneObject) == ScreenCatalog.BugReport);
         if (targets.Count == 0) return;
         var kinds = targets.ConvertAll(target => Numbers().Replace(target.Area.SceneObject.Path, "#"));
         var weights = kinds.ConvertAll(kind => 1f / MathF.Pow(1 + presses.GetValueOrDefault(kind), Novelty));
@@ -143,6 +225,7 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         presses[kinds[chosen]] = presses.GetValueOrDefault(kinds[chosen]) + 1;
         if (Sight.ScreenOf(area.SceneObject) is { } screen) Screens[screen] = Screens.GetValueOrDefault(screen) + 1;
         Remember($"click {area.SceneObject.Path}");
+        ways.Pressed(area.SceneObject.Path);
         hand.Press(pixel);
     }
 
@@ -159,7 +242,8 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
 /// <summary>A journey of one step: the monkey, from the town.</summary>
 internal sealed class MonkeyCommand : Command
 {
-    public MonkeyCommand() : base("monkey", "Plays at random from the town; the exit code is 0 only if nothing went wrong")
+    public MonkeyCommand()
+        : base("monkey", "Plays at random from the town, in developer mode; the exit code is 0 only if nothing went wrong")
     {
         var seed = new Option<int>("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
         var minutes = new Option<float>("--minutes") { Description = "How long, in game time", DefaultValueFactory = _ => 10 };
@@ -170,7 +254,8 @@ internal sealed class MonkeyCommand : Command
         {
             var scratch = Directory.CreateTempSubdirectory("monkey").FullName;
             var script = Path.Combine(scratch, $"monkey-{given.GetValue(seed)}.journey");
-            File.WriteAllText(script, $"wait text \"Adventure\" within 120\nmonkey {given.GetValue(minutes)}\n");
+            // In developer mode, so that the screens that only its menu opens are shaken too.
+            File.WriteAllText(script, $"hook DeveloperMode\nwait text \"Adventure\" within 120\nmonkey {given.GetValue(minutes)}\n");
             using var journey =
                 new Journey(new(script, given.GetValue(folder) ?? scratch, given.GetValue(folder), given.GetValue(seed), null, 0));
             var held = journey.Play();
