@@ -38,7 +38,11 @@ internal sealed class Watch
     {
         if (Clock.Frame % FramesBetweenLooks != 0) return;
         var seen = Sight.Blemishes().ToHashSet();
-        foreach (var blemish in seen.Intersect(lastSeen)) Note(blemish);
+        foreach (var blemish in seen.Intersect(lastSeen))
+        {
+            // In the log, where it falls among the moves that led to it.
+            if (Note(blemish)) Log.Info($"[Watch] {blemish}");
+        }
         lastSeen = seen;
     }
 
@@ -48,8 +52,9 @@ internal sealed class Watch
         foreach (var blemish in Sight.Blemishes(steady: false)) Note(blemish);
     }
 
-    private void Note(string fault)
+    /// <summary>True if it is the first time.</summary>
+    private bool Note(string fault)
     {
-        lock (faults) faults.TryAdd(fault, Place);
+        lock (faults) return faults.TryAdd(fault, Place);
     }
 }
