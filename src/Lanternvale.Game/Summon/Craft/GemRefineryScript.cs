@@ -35,6 +35,9 @@ public sealed partial class GemRefineryScript : Component
     public required Picture PrevGem, SrcGem, NextGem;
     public required Label needDecompositionGemAmount, needRefineGemAmount;
     public required Label PrevAmount, SrcAmount, NextAmount;
+
+    /// <summary>Says where to choose a gem while none is chosen.</summary>
+    public required SceneObject chooseHint;
     public string src_gem_path = "", next_gem_path = "", prev_gem_path = "";
     public GemRefinerySlot[] slots = [];
 
@@ -58,6 +61,7 @@ public sealed partial class GemRefineryScript : Component
 
         // Nothing is selected, so nothing can be spent until a grade is chosen again.
         (refineSelectGrade, src_gem_path, next_gem_path, prev_gem_path) = (NoGrade, "", "", "");
+        chooseHint.Active = true;
         ContainerForRainbowGem.SetActive(false);
         ContainerForOthers.SetActive(true);
         foreach (var slot in slots) slot.InitTexturesAndAmounts();
@@ -92,6 +96,7 @@ public sealed partial class GemRefineryScript : Component
     private void InitRefineGemSlot(GEM_TYPE type, int index)
     {
         (refineSelectGem, refineSelectGrade) = (type, index);
+        chooseHint.Active = false;
         var rainbow = type == GEM_TYPE.RAINBOW_GEM;
         ContainerForRainbowGem.SetActive(rainbow);
         ContainerForOthers.SetActive(!rainbow);
