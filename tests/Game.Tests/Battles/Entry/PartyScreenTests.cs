@@ -1,6 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -97,6 +98,39 @@ public sealed class PartyScreenTests : OfflineTest
         Open(PROP, act: 2);
         Complete(screen.ChangeActivePartySlot(3));
         Assert.Equal([0, 3], new[] { 3, 2 }.Select(act => Open(PROP, act).LastActivePartyIndex));
+    }
+
+    [Fact]
+    public void TheLeaderPanelTurnsToTheMercenaryWhileTheMarkStaysWithTheLeaderUntilReopened()
+    {
+        var guild = Ask<List<GuildInfo>?>(reply => Manager.GetGuildRecommentList(true, reply))!.MaxBy(guild => guild.members)!;
+        User.guildId = guild.id;
+        Open(GUILDRAID);
+        Assert.True(screen.mercenaryLeaderButton.Active && screen.myLeaderToggle.Value && !screen.leaderName.SceneObject.Active);
+        var leader = Heroes.First(hero => Tables.GetLeaderSkill(hero.vnum) is not null);
+        Pick(leader);
+        var own = Tables.GetLeaderSkill(leader.vnum)!.GetSkillName();
+
+        var lender = Ask<GuildInfo?>(reply => Manager.GetGuildInfo(guild.id, reply))!.guild_members.First(member =>
+            member.vqguid != User.vqguid && member.CAN_USE && member.leaderInfo is { } hero
+            && Tables.GetLeaderSkill(hero.vnum)?.GetSkillName() is { } skill && skill != own);
+        lender.leaderInfo!.id = lender.vqguid;
+        cell.Initialize(lender);
+        screen.OnHeroInventorySlotClick(cell);
+        Assert.Equal(own, screen.leaderSkillName.Text);
+
+        screen.mercenaryLeaderToggle.Value = true;
+        Assert.Equal(Tables.GetLeaderSkill(lender.leaderInfo.vnum)!.GetSkillName(), screen.leaderSkillName.Text);
+        Assert.Equal(0, Party.leader);
+        screen.myLeaderToggle.Value = true;
+        Assert.Equal(own, screen.leaderSkillName.Text);
+
+        screen.mercenaryLeaderToggle.Value = true;
+        Open(GUILDRAID);
+        Assert.True(screen.myLeaderToggle.Value && !screen.mercenaryLeaderToggle.Value);
+        Open(DUNGEON);
+        Assert.False(screen.mercenaryLeaderButton.Active || screen.mercenaryPartyInfoLabel.SceneObject.Active);
+        Assert.True(screen.leaderName.SceneObject.Active);
     }
 
     [Fact]

@@ -28,8 +28,10 @@ public sealed partial class PartyScript
     public required SceneObject noLeaderSkill;
     public required Label leaderSkillName, leaderSkillDesc, leaderName;
 
-    /// <summary>Switches the leader panel between the party's leader and the mercenary.</summary>
+    /// <summary>The pair of tabs that turns the leader panel to the party's leader or to the mercenary, shown in raids.</summary>
     public required SceneObject mercenaryLeaderButton;
+    public required Toggle myLeaderToggle, mercenaryLeaderToggle;
+    public required Label mercenaryPartyInfoLabel;
 
     private bool bMercenaryLeader;
 
@@ -64,10 +66,30 @@ public sealed partial class PartyScript
         if (toggle.Value) UtilFunctions.SendTutorialMessage(EVENT_PARTY_LEADER_BTN_ON);
     }
 
-    public void OnMercenaryLeaderView()
+    public void OnMyLeaderToggle(Toggle toggle)
     {
-        bMercenaryLeader = !bMercenaryLeader;
+        if (toggle.Value) ShowLeaderSkillOf(mercenary: false);
+    }
+
+    public void OnMercenaryToggle(Toggle toggle)
+    {
+        if (toggle.Value) ShowLeaderSkillOf(mercenary: true);
+    }
+
+    /// <summary>The leader mark stays on the party's leader; only the panel follows the tabs.</summary>
+    private void ShowLeaderSkillOf(bool mercenary)
+    {
+        bMercenaryLeader = mercenary;
         LeaderUpdate();
+    }
+
+    private void UpdateMercenaryLeaderButton()
+    {
+        mercenaryLeaderButton.Active = IsRaid;
+        mercenaryPartyInfoLabel.SetActive(IsRaid);
+        leaderName.SetActive(!IsRaid);
+        myLeaderToggle.SetSilently(!bMercenaryLeader);
+        mercenaryLeaderToggle.SetSilently(bMercenaryLeader);
     }
 
     public void OnSelectParty(Toggle toggle)
@@ -123,8 +145,7 @@ public sealed partial class PartyScript
         var party = ActiveParty;
         var hero = party.heroesInfo.ElementAtOrDefault(bMercenaryLeader ? MercenarySlot : party.leader);
         var skill = hero is null ? null : Tables.GetLeaderSkill(hero.vnum);
-        var role = bMercenaryLeader ? "Text_Party_Mercenary" : "Text_Party_Leader";
-        leaderName.Text = Localization.Get(role) + (hero is null ? "" : $" · {Localization.Get(hero.proto.NAME)}");
+        leaderName.Text = Localization.Get("Text_Party_Leader") + (hero is null ? "" : $" · {Localization.Get(hero.proto.NAME)}");
         leaderSkillIcon.Texture = skill?.FindIcon();
         noLeaderSkill.Active = skill is null;
         leaderSkillName.Text = skill?.GetSkillName() ?? "";
@@ -144,7 +165,7 @@ public sealed partial class PartyScript
         seatGrid.CellWidth = seatRoom / count;
         seatGrid.Reposition();
         leaderButton.SetSilently(false);
-        mercenaryLeaderButton.Active = IsRaid;
+        UpdateMercenaryLeaderButton();
     }
 
     private int EntryOf(HeroSlot slot) =>
