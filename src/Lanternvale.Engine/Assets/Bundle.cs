@@ -20,8 +20,10 @@ public sealed class Bundle
     // And the latest that were read are kept even after everyone has let go of them, up to what their reading cost, so that what
     // comes back soon (the battle's interface in the next zone, the same stage played again) is not read anew.
     internal const long RecentBudget = 64 << 20;
-    private static readonly Dictionary<Identity, (object Asset, long Cost, long Use)> Recent = [];
-    private static long recentCost, uses;
+    // Least recently used first: a large screen read at once pushes out hundreds of them, each found without a search.
+    private static readonly LinkedList<(Identity Identity, object Asset, long Cost)> RecentOrder = [];
+    private static readonly Dictionary<Identity, LinkedListNode<(Identity Identity, object Asset, long Cost)>> Recent = [];
+    private static long recentCost;
 
     /// <summary>How much reading the recent assets that are kept may have cost.</summary>
     internal static long RecentLimit { get; set; } = RecentBudget;
@@ -118,6 +120,7 @@ public sealed class Bundle
     {
         Loaded.Clear();
         Recent.Clear();
+        RecentOrder.Clear();
         recentCost = 0;
     }
 
@@ -214,20 +217,29 @@ public sealed class Bundle
         var identity = new Identity(entry.FullName, entry.Crc32, entry.Length, reader.Result);
         var asset = Loaded.GetValueOrDefault(identity)?.Target ?? Parse(entry, reader, identity);
         if (asset is not null) held.Add(asset);
-        if (Recent.TryGetValue(identity, out var recent)) Recent[identity] = recent with { Use = ++uses };
+        if (Recent.TryGetValue(identity, out var recent))
+        {
+            RecentOrder.Remove(recent);
+            RecentOrder.AddLast(recent);
+        }
         return wanted.IsInstanceOfType(asset) ? asset : null;
     }
 
     private static void Remember(Identity identity, object asset, long cost)
     {
-        if (Recent.Remove(identity, out var old)) recentCost -= old.Cost;
-        Recent[identity] = (asset, cost, ++uses);
+        if (Recent.Remove(identity, out var old)) Forget(old);
+        Recent[identity] = RecentOrder.AddLast((identity, asset, cost));
         recentCost += cost;
-        while (recentCost > RecentLimit && Recent.Count > 1)
+        while (recentCost > RecentLimit && RecentOrder.First is { } oldest && oldest != RecentOrder.Last)
         {
-            var oldest = Recent.MinBy(recent => recent.Value.Use);
-            Recent.Remove(oldest.Key);
-            recentCost -= oldest.Value.Cost;
+            Recent.Remove(oldest.Value.Identity);
+            Forget(oldest);
+        }
+
+        static void Forget(LinkedListNode<(Identity Identity, object Asset, long Cost)> recent)
+        {
+            RecentOrder.Remove(recent);
+            recentCost -= recent.Value.Cost;
         }
     }
 

@@ -22,7 +22,10 @@ public sealed class Texture : Asset
     {
     }
 
-    private Texture(int width, int height, byte[] pixels)
+    // The pixels being decoded on another core, for a picture made from its file's header.
+    private Task<(int Width, int Height, byte[] Pixels)?>? decoding;
+
+    private Texture(int width, int height, byte[]? pixels)
     {
         if (!Fits(width, height)) throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
         Width = width;
@@ -39,7 +42,7 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
-    public byte[] Pixels => pixels ??= Read(file!)!.Value.Pixels;
+    public byte[] Pixels => pixels ??= Decoded();
 
     public bool Repeats { get; set; }
 
@@ -58,6 +61,15 @@ public sealed class Texture : Asset
     /// <summary>Decodes a file that nothing else will change, and keeps it as it is rather than a copy, to decode again.</summary>
     internal static Texture? DecodeKeeping(byte[] file) =>
         Read(file) is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = file } : null;
+
+    /// <summary>
+    /// As <see cref="DecodeKeeping"/>, but only the file's header is read now: the pixels are decoded on another core meanwhile
+    /// and waited for when they are first needed. A screen's layout asks an atlas for the sizes of its images long before any is
+    /// drawn, and a large screen names many atlases.
+    /// </summary>
+    internal static Texture? DecodeAside(byte[] file) => SizeOf(file) is var (width, height)
+        ? new Texture(width, height, null) { Mipmaps = true, file = file, decoding = Task.Run(() => Read(file)) }
+        : null;
 
     /// <summary>
     /// For the host, once the GPU holds a copy: lets go of pixels that are as they were decoded. They are decoded again if they
@@ -137,6 +149,23 @@ public sealed class Texture : Asset
     private SKImageInfo Layout => LayoutOf(Width, Height);
 
     private static SKImageInfo LayoutOf(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    private static (int Width, int Height)? SizeOf(byte[] file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        return codec is not null && Fits(codec.Info.Width, codec.Info.Height) ? (codec.Info.Width, codec.Info.Height) : null;
+    }
+
+    // A file whose header was whole may still be damaged further on: it shows as nothing rather than stopping the frame.
+    private byte[] Decoded()
+    {
+        var read = decoding is { } aside ? aside.GetAwaiter().GetResult() : Read(file!);
+        decoding = null;
+        if (read is var (width, height, decoded) && (width, height) == (Width, Height)) return decoded;
+        Log.Error($"[Texture] '{(Owner ?? this).Name}' could not be decoded: it shows as nothing.");
+        return new byte[Width * Height * BytesPerPixel];
+    }
 
     private static unsafe (int Width, int Height, byte[] Pixels)? Read(byte[] file)
     {

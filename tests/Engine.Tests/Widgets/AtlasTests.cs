@@ -25,6 +25,32 @@ public sealed class AtlasTests : EngineTest
         }
     }
 
+    // A screen's layout asks atlases for the sizes of images long before it draws any; their pictures are decoded meanwhile on
+    // another core, and a picture damaged past its header shows as nothing when it is first needed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAtlasPlacesItsImagesFromThePicturesHeaderAndHasThePixelsWhenFirstNeeded(bool damaged)
+    {
+        var painted = Texture.Paint(64, 32, (u, v) => new(u, v, (u * 7 + v * 13) % 1, 1));
+        var png = painted.EncodePng();
+        AtlasEntry[] entries =
+            [new("left", new(0, 0, 32, 32), new(32), default, true), new("right", new(32, 0, 32, 32), new(32), default, true)];
+        var sheet = Atlas.Write(entries, damaged ? png[..(png.Length / 2)] : png);
+        var right = Bundle.Open(Zip(("Sheet.atlas", sheet)))!.Load<Atlas>("Sheet")!.Find("right")!.Value;
+
+        Assert.Equal((new Vector2(0.5f, 1), new Vector2(1, 0)), (right.Uv.Min, right.Uv.Max));
+        Assert.DoesNotContain(Logged, line => line.Contains("decoded"));
+        var pixels = right.Texture.Pixels;
+        Assert.Equal(64 * 32 * Texture.BytesPerPixel, pixels.Length);
+        if (damaged)
+        {
+            ExpectError("could not be decoded");
+            Assert.All(pixels, value => Assert.Equal(0, value));
+        }
+        else Assert.Equal(painted.GetPixel(40, 20), right.Texture.GetPixel(40, 20));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Texture PictureOfAnAtlasLetGo(byte[] bytes)
     {

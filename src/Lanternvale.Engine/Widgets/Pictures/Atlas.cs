@@ -10,8 +10,9 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     private static readonly Dictionary<string, ImageRegion?> Everywhere = [];
 
-    // Where the packaged atlases are, found once rather than among all the catalogue's files at each new name.
+    // Where the packaged atlases are, and the built-in ones, found once rather than among all the files at each new name.
     private static (string Bundle, string File)[]? packaged;
+    private static string[]? builtIn;
 
     private readonly Dictionary<string, AtlasEntry> byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
 
@@ -56,6 +57,7 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
     {
         Everywhere.Clear();
         packaged = null;
+        builtIn = null;
     }
 
     // Sprites hold the texture, not the atlas.
@@ -69,7 +71,8 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
     {
         packaged ??= [.. AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))];
         var atlases = packaged.Select(entry => AssetCatalog.Open(entry.Bundle)?.Load<Atlas>(entry.File));
-        foreach (var atlas in (BuiltIn.Bundle?.LoadAll<Atlas>() ?? []).Concat(atlases))
+        builtIn ??= [.. BuiltIn.Bundle?.Files.Where(file => file.EndsWith(Extension)) ?? []];
+        foreach (var atlas in builtIn.Select(file => BuiltIn.Load<Atlas>(file)).Concat(atlases))
         {
             if (atlas?.Find(name) is { } region) return region;
         }
@@ -89,7 +92,7 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         }
         // Only the picture's own bytes are kept, to decode it again: the texture keeps them, not a copy beside the whole file.
         var picture = file.Bytes[(int)reader.BaseStream.Position..];
-        return new(entries, () => Texture.DecodeKeeping(picture) ?? new Texture(1, 1));
+        return new(entries, () => Texture.DecodeAside(picture) ?? new Texture(1, 1));
 
         float Next() => reader.ReadSingle();
     }
