@@ -66,6 +66,7 @@ public static class AssetCatalog
     /// <summary>Starts afresh, after the bundles' files have changed.</summary>
     public static void Refresh()
     {
+        Preparation.FinishAll();
         foreach (var bundle in Opened.Values) bundle?.Unload();
         Opened.Clear();
         index = null;

@@ -108,6 +108,7 @@ public sealed class Bundle
     /// <summary>Closes the bundle and its file. Assets that were loaded from it stay usable, and go when nothing refers to them.</summary>
     public void Unload()
     {
+        Preparation.FinishAll();
         held.Clear();
         Files = [];
         byName = Index([]);
@@ -215,6 +216,7 @@ public sealed class Bundle
     {
         if (AssetReader.For(entry.FullName, wanted) is not { } reader) return null;
         var identity = new Identity(entry.FullName, entry.Crc32, entry.Length, reader.Result);
+        if (Preparation.AnyPending) Preparation.Complete(identity);
         var asset = Loaded.GetValueOrDefault(identity)?.Target ?? Parse(entry, reader, identity);
         if (asset is not null) held.Add(asset);
         if (Recent.TryGetValue(identity, out var recent))
@@ -254,7 +256,16 @@ public sealed class Bundle
                 Publish = early => Loaded[identity] = new(early),
                 Keep = () => Keep(entry),
             };
-            var asset = reader.Read(file);
+            Preparation.Entering(identity);
+            object? asset;
+            try
+            {
+                asset = reader.Read(file);
+            }
+            finally
+            {
+                Preparation.Leaving();
+            }
             if (asset is Asset named) named.Name = file.Name;
             file.Publish(asset);
             // Pictures and sounds are cheap to read again and dear to keep: a picture's GPU copy lives as long as it does.

@@ -63,6 +63,7 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
 
     private void ExpandInto(XElement source, Context context, List<XElement> into)
     {
+        Preparation.Step();
         if (!Applies(source, context)) return;
         var element = Substitute(source, context);
         if (element.Kind == "Repeat")

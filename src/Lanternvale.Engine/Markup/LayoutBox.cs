@@ -59,6 +59,7 @@ internal sealed class LayoutBox
 
     public static LayoutBox? Read(MarkupNode node, MarkupProblems problems)
     {
+        Preparation.Step();
         List<LayoutBox> children = new(node.Children.Count);
         foreach (var child in node.Children)
             if (Read(child, problems) is { } box) children.Add(box);

@@ -27,13 +27,18 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     public void Build(XElement element, SceneObject root)
     {
         var node = Describe(element, root);
-        foreach (var step in fillings.Concat(bindings)) step();
+        foreach (var step in fillings.Concat(bindings))
+        {
+            Preparation.Step();
+            step();
+        }
         MarkupLayout.Apply(node, problems);
         foreach (var (component, source) in components) CheckRequired(component, source);
     }
 
     private MarkupNode Describe(XElement element, SceneObject target)
     {
+        Preparation.Step();
         var values = new ValueReader(target, assets, problems);
         problems.Guard(element, element.Kind, (target, element, values), static set => SetUp(set.target, set.element, set.values));
         var isPlain = element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind);
@@ -71,6 +76,7 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 
     private void DescribeComponent(XElement element, SceneObject target, ValueReader values)
     {
+        Preparation.Step();
         var isGeneric = element.Kind == "Component";
         if (Attach(isGeneric ? element.Text("type") ?? "" : element.Kind, element, target) is not { } component) return;
         var reserved = isGeneric ? GenericComponentAttributes : ComponentAttributes;

@@ -40,6 +40,7 @@ public static class FrameLoop
         draw?.Invoke();
         Routine.ResumeAtFrameEnd();
         DestroyDoomed();
+        Preparation.SliceOldest();
     }
 
     internal static void ScheduleStart(Component component) => Starting.Add(component);

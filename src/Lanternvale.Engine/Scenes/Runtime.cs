@@ -15,6 +15,7 @@ public static class Runtime
     public static void Reset()
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Preparation.FinishAll();
         SceneObject.Reset();
         FrameLoop.Reset();
         Routine.Reset();

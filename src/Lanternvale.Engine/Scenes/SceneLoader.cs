@@ -61,6 +61,7 @@ public static class SceneLoader
         if (!load.AllowActivation) return;
 
         pending = null;
+        Preparation.FinishAll();
         foreach (var root in SceneObject.RootList.ToArray())
             if (!root.IsKept && root.Parent is null) root.DestroyNow();
         ClonePool.Clear();

@@ -66,6 +66,15 @@ public sealed class PrefabLoadManager : Component
         loadedPrefab(GetAsset(assetName));
     }
 
+    /// <summary>
+    /// Reads a screen's template ahead of its first opening, a slice at the end of each frame. An opening before the last slice
+    /// has the rest read at once.
+    /// </summary>
+    public void Prepare([ScreenName] string assetName)
+    {
+        if (GetLoadInfo(assetName) is { prefab: null, bFindInScene: false } info) Preparation.Start(() => LoadPrefab(info), assetName);
+    }
+
     public LoadInfo? GetLoadInfo([ScreenName] string assetName)
     {
         if (loadInfosMap.TryGetValue(assetName, out var info)) return info;

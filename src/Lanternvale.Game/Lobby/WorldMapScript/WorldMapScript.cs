@@ -127,6 +127,8 @@ public sealed partial class WorldMapScript : Component
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
         yield return null;
+        // The hero screen is the largest of all, and the one most often opened first.
+        Registry.Prepare(inventoryAssetName);
 
         if (!bFirstPlay) yield break;
         bFirstPlay = false;
