@@ -48,10 +48,13 @@ internal sealed class Playthrough : IDisposable
     /// </summary>
     public long BytesInFrames { get; private set; }
 
+    /// <summary>The time that the game's thread worked in those frames, which a loaded machine stretches less than their times.</summary>
+    public TimeSpan WorkInFrames { get; private set; }
+
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
-        (frames, BytesInFrames) = ([], 0);
+        (frames, BytesInFrames, WorkInFrames) = ([], 0, TimeSpan.Zero);
         action();
         return [.. frames];
     }
@@ -114,6 +117,7 @@ internal sealed class Playthrough : IDisposable
 
     private void Frame()
     {
+        var work = ScreenFrames.ThreadWork();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? Window.Draw : null);
@@ -121,6 +125,7 @@ internal sealed class Playthrough : IDisposable
         if (Window.Renderer.CountsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         BytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        WorkInFrames += ScreenFrames.ThreadWork() - work;
         frames.Add(took);
     }
 }

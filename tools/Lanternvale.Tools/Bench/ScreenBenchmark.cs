@@ -36,7 +36,8 @@ public abstract class ScreenBenchmark : Benchmark
         yield return new($"Screens: opening the {Title}", ScreenFrames.Seen(opening), game.BytesInFrames)
         {
             MaxMilliseconds = MostOpeningMilliseconds,
-            Note = $"{opening.Count} frames, the longest {opening.Max():0} ms; {work.TotalMilliseconds:0} ms of work over all cores; "
+            Note = $"{opening.Count} frames, the longest {opening.Max():0} ms; {work.TotalMilliseconds:0} ms of work over all cores, "
+                + $"{game.WorkInFrames.TotalMilliseconds:0} in the game's frames on its thread; "
                 + $"{pauses.TotalMilliseconds:0} ms of collection, {collections} of the older objects",
         };
         yield return ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game));

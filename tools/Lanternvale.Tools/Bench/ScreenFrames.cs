@@ -37,6 +37,18 @@ internal static class ScreenFrames
     /// <summary>Pixels as a share of the design screen's: the software rasteriser fills about one such screen a millisecond.</summary>
     private static double Screens(long pixels) => (double)pixels / (Screen.DesignWidth * Screen.DesignHeight);
 
+    /// <summary>
+    /// The time that the calling thread has been running on a core, which a loaded machine stretches far less than the time on the
+    /// clock; zero where the system does not tell.
+    /// </summary>
+    public static TimeSpan ThreadWork()
+    {
+        const string Schedule = "/proc/thread-self/schedstat";
+        return File.Exists(Schedule) && long.TryParse(File.ReadAllText(Schedule).Split(' ')[0], out var nanoseconds)
+            ? TimeSpan.FromTicks(nanoseconds / 100)
+            : TimeSpan.Zero;
+    }
+
     /// <summary>The time that the player waits through frames, each shown for at least a refresh.</summary>
     public static double Seen(IEnumerable<double> frames) => frames.Sum(frame => Math.Max(frame, Refresh));
 }
