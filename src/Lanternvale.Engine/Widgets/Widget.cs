@@ -159,6 +159,9 @@ public class Widget : Element
 
     private protected override void Resize(Vector2 size) => Size = size;
 
+    /// <summary>Says that the geometry must be built again, for a change that <see cref="Set"/> cannot see.</summary>
+    private protected void Reshape() => Version++;
+
     private protected void Set<T>(ref T slot, T value)
     {
         if (EqualityComparer<T>.Default.Equals(slot, value)) return;

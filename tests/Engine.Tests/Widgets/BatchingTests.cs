@@ -264,4 +264,21 @@ public sealed class BatchingTests : WidgetTest
         var (uv, uvSize) = (whole[0].Uv, whole[2].Uv - whole[0].Uv);
         Assert.All(shown, v => Assert.True(Vector2.Distance(uv + (v.Position.XY - corners.Min) / corners.Size * uvSize, v.Uv) < 1e-5f));
     }
+
+    [Theory]
+    [InlineData("<Panel clips='true' size='100 50' position='50 25'><Picture name='Over' size='100' position='0 -25' /></Panel>", 100 * 50)]
+    [InlineData("<Picture name='Over' size='100' position='50 0' script='HitArea Button' />", 0)]
+    public void ACoverCountsForWhatItsPanelShowsOfItAndNotWhileItShrinksUnderThePointer(string cover, float hidden)
+    {
+        Show($"<Picture name='Under' size='400' script='Covered' by='#Over' />{cover}");
+        var under = The<Picture>("Under");
+        under.Texture = The<Picture>("Over").Texture = Texture.White;
+        MoveTo(50, 0);
+        InputQueue.SetButton(0, true);
+        Frames();
+        var pieces = under.Shape(1).ToArray().Chunk(4).Select(quad => new Area(quad[0].Position.XY, quad[2].Position.XY));
+        Assert.Equal(400 * 400 - hidden, pieces.Sum(piece => piece.Size.X * piece.Size.Y));
+        InputQueue.SetButton(0, false);
+        Frames();
+    }
 }

@@ -4,8 +4,9 @@ namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
 /// Leaves out of its object's image what the opaque middles of images in front of it hide, such as a popup's window over its
-/// dimmer: without a GPU, a pixel drawn and then hidden costs as much as one that is seen. A cover counts only while it is shown
-/// whole, upright and unclipped, so that a window easing in or out never lets what lies under it show through.
+/// dimmer: without a GPU, a pixel drawn and then hidden costs as much as one that is seen. A cover counts only while it is upright,
+/// unfaded and at its own size, so that a window easing in or out or a row shrinking under the pointer never lets what lies under it
+/// show through; one in a clipping panel, such as a row of a list, counts for what the panel shows of it.
 /// </summary>
 public sealed class Covered : Component
 {
@@ -26,10 +27,12 @@ public sealed class Covered : Component
         {
             foreach (var cover in By)
             {
-                if (!cover.IsAlive() || !cover.IsRunning || cover.Middle is not { } middle || !IsShownWhole(cover)) continue;
+                if (!cover.IsAlive() || !cover.IsRunning || cover.Middle is not { } middle || ShownPart(cover) is not { } shown) continue;
                 var toWorld = cover.SceneObject.Pose.LocalToWorld.Flat;
                 if (!IsUpright(toWorld)) continue;
-                Covers.Add(middle.Transformed(toWorld));
+                var opaque = middle.Transformed(toWorld).Intersection(shown);
+                if (opaque.Size is not { X: > 0, Y: > 0 }) continue;
+                Covers.Add(opaque);
                 hidden.Add(Covers[^1].Transformed(toImage).Moved(-image.LocalArea.Min));
             }
         }
@@ -45,14 +48,21 @@ public sealed class Covered : Component
 
     private static bool IsUpright(in Matrix3x2 matrix) => matrix is { M12: 0, M21: 0 };
 
-    /// <summary>Whether nothing above the cover fades it or clips it.</summary>
-    private static bool IsShownWhole(Widget cover)
+    /// <summary>
+    /// The part of the world in which the panels above the cover let it show, or null if something above it fades it or a pressed
+    /// button shrinks it.
+    /// </summary>
+    private static Area? ShownPart(Widget cover)
     {
+        var shown = new Area(new(float.MinValue), new(float.MaxValue));
         for (var node = cover.SceneObject; node != null; node = node.Parent)
         {
-            if (node.Get<Element>() is { } element && (element.Alpha < 1 || element is Panel { Clips: true })) return false;
-            if (node.Get<WidgetRoot>() != null) return true;
+            if (node.Get<Button>() is { Scale: not 1 }) return null;
+            if (node.Get<Element>() is { } element && element.Alpha < 1) return null;
+            if (node.Get<Panel>() is { Clips: true } panel)
+                shown = shown.Intersection(panel.LocalArea.Transformed(node.Pose.LocalToWorld.Flat));
+            if (node.Get<WidgetRoot>() != null) break;
         }
-        return true;
+        return shown;
     }
 }

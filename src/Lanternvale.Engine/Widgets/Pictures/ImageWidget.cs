@@ -51,14 +51,24 @@ public abstract class ImageWidget : Widget
 
     private protected abstract ImageRegion? Image { get; }
 
-    /// <summary>The parts of the rectangle, from its bottom left, that something opaque in front of it hides.</summary>
+    /// <summary>The parts of the rectangle, from its bottom left, that something opaque in front of it hides: the first so many.</summary>
     private Area[] hidden = [];
 
-    /// <summary>Leaves out of the image the parts of its rectangle, from its bottom left, that are hidden.</summary>
+    private int hiddenCount;
+
+    private ReadOnlySpan<Area> Hidden => hidden.AsSpan(0, hiddenCount);
+
+    /// <summary>
+    /// Leaves out of the image the parts of its rectangle, from its bottom left, that are hidden. The parts change at every frame
+    /// while a list scrolls over the image, so they are kept in room that only grows.
+    /// </summary>
     internal void Hide(ReadOnlySpan<Area> parts)
     {
-        if (parts.SequenceEqual(hidden)) return;
-        Set(ref hidden, parts.ToArray());
+        if (parts.SequenceEqual(Hidden)) return;
+        if (hidden.Length < parts.Length) hidden = new Area[parts.Length];
+        parts.CopyTo(hidden);
+        hiddenCount = parts.Length;
+        Reshape();
     }
 
     private protected override void Build(Quads quads, float density)
@@ -96,14 +106,15 @@ public abstract class ImageWidget : Widget
     /// <summary>Adds the part of a piece that nothing hides, cut into rectangles about the hidden parts from the next on.</summary>
     private void AddShown(Quads quads, Area place, Area uv, Area piece, int next)
     {
-        while (next < hidden.Length && !hidden[next].Overlaps(piece)) next++;
+        var holes = Hidden;
+        while (next < holes.Length && !holes[next].Overlaps(piece)) next++;
         if (piece.Size is not { X: > 0, Y: > 0 }) return;
-        if (next == hidden.Length)
+        if (next == holes.Length)
         {
             quads.Add(piece, new(uv.At((piece.Min - place.Min) / place.Size), uv.At((piece.Max - place.Min) / place.Size)), Tint);
             return;
         }
-        var hole = hidden[next].Intersection(piece);
+        var hole = holes[next].Intersection(piece);
         AddShown(quads, place, uv, piece with { Max = new(piece.Max.X, hole.Min.Y) }, next + 1);
         AddShown(quads, place, uv, piece with { Min = new(piece.Min.X, hole.Max.Y) }, next + 1);
         AddShown(quads, place, uv, new(new(piece.Min.X, hole.Min.Y), new(hole.Min.X, hole.Max.Y)), next + 1);
