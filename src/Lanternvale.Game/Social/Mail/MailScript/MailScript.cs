@@ -25,6 +25,9 @@ public sealed partial class MailScript : Component
     /// <summary>Said over a tab that has no mail.</summary>
     public Label? emptyLabel;
 
+    /// <summary>Leaves out of the list's well what its rows hide.</summary>
+    public Covered? listCover;
+
     private readonly List<MailSlot> slotList = [];
     private bool bDeleting;
 
@@ -87,6 +90,7 @@ public sealed partial class MailScript : Component
         elementViewScript.Initialize();
         foreach (var mail in mails) CellList.Add(listBase, slotList).Initialize(mail);
         listBase.SetActive(false);
+        listCover?.By = [.. slotList.Select(row => row.Require<Sprite>())];
         elementViewScript.Reposition();
         elementViewScript.scrollView.ResetPosition();
         SetNewMails();
