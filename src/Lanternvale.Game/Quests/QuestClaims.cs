@@ -12,16 +12,6 @@ public static class QuestClaims
     /// <summary>A box over the quest screens.</summary>
     public const int BoxDepth = 10000;
 
-    private static readonly (REWARD_TYPE Type, Func<UserInfo, int> Held, int Cap, string Message)[] Caps =
-    [
-        (REWARD_TYPE.GOLD, user => user.gold, Constants.USER_GOLD_MAX, "Text_Exceed_UserGold"),
-        (REWARD_TYPE.KEY, user => user.dungeonCost, Constants.USER_DUNGEONCOST_MAX, "Text_Exceed_UserDGCost"),
-        (REWARD_TYPE.FRIENDSHIP, user => user.friendshipScore, Constants.USER_FRIENDSHIPSCORE_MAX, "Text_Exceed_UserFriendship"),
-        (REWARD_TYPE.ARENA_KEY, user => user.arenaCost, Constants.USER_ARENACOST_MAX, "Text_Exceed_UserArenaCost"),
-        (REWARD_TYPE.GOLDEN_TICKET, user => user.goldenticket, Constants.USER_GOLDENTICKET_MAX, "Text_Exceed_UserGoldenTicket"),
-        (REWARD_TYPE.SOUL_COIN, user => user.soulcoin, Constants.USER_SOULCOIN_MAX, "Text_Exceed_UserSoulCoin"),
-    ];
-
     private static UserDataManager User => UserDataManager.Instance;
 
     public static bool CheckRewardAllExceed(QuestInformation quest, REWARD_TYPE rewardType) =>
@@ -34,7 +24,7 @@ public static class QuestClaims
 
     /// <summary>The message of the first cap that the quest's rewards would pass; null if all fit.</summary>
     public static string? ExceededCap(CQuestData row, UserInfo user) =>
-        Array.Find(Caps, cap => UserValueExceed(row, cap.Type, cap.Held(user), cap.Cap)).Message;
+        Array.Find(RewardCaps.Counters, cap => UserValueExceed(row, cap.Kind, cap.Held(user), cap.Cap)).Refusal;
 
     /// <summary>Tells the player which cap refuses the claim.</summary>
     public static bool CheckUserDataExceed(QuestInformation quest)
@@ -107,6 +97,29 @@ public static class QuestClaims
         if (FullStoreForAll(claimable) is { } store) return CheckInventory(store, leaveForInventory);
         UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_Congratulation);
         return receiveAll();
+    }
+
+    /// <summary>Claims each completed quest of the list in turn; each one paid gets its receipt, a step above the one before.</summary>
+    public static IEnumerator ClaimCompleted(IEnumerable<QuestInformation> quests, QuestRewardPopup receipts)
+    {
+        var depth = 0;
+        foreach (var quest in quests.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
+        {
+            yield return User.GetQuestReward(quest.id, _ => { });
+            if (!IsPaid(quest)) continue;
+            ShowReceipt(receipts, quest, depth);
+            depth += QuestInfoScript.ReceiptDepthStep;
+            Dequeue(quest);
+        }
+    }
+
+    /// <summary>A copy of the receipt's template for the quest, which stays hidden.</summary>
+    public static void ShowReceipt(QuestRewardPopup template, QuestInformation quest, int depthOffset)
+    {
+        var receipt = CellList.Add(template);
+        receipt.Initialize(quest, depthOffset);
+        receipt.rewardGrid?.Reposition();
+        template.SetActive(false);
     }
 
     public static void Dequeue(QuestInformation quest)

@@ -7,10 +7,19 @@ using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Quests;
 
-/// <summary>A quest's shortcut taken from a battle result: the town opens the place when the player gets back there.</summary>
+/// <summary>A quest's shortcut: in the town, to its place unless that is locked; from a battle result, when the town is reached.</summary>
 public static class QuestShortcuts
 {
     private const string TowerDifficultyKey = "TowerLastDifficult";
+
+    /// <summary>Follows the shortcut of the open quest of a row; a locked place is named on the row.</summary>
+    public static void Follow(QuestInfoSlot row, bool festival)
+    {
+        if (row.questInfo is not { status: QUEST_STATUS.IN_PROGRESS, proto: { } quest }) return;
+        var category = festival ? QUEST_CATEGORY.FESTIVAL : quest.category;
+        if (UtilFunctions.GetWorldMapScript() is not { } lobby) FromResult(quest.shortcut_type, festival);
+        else if (!lobby.QuestShortCut(category, quest.shortcut_type, out var reason)) row.ShowLockTooltip(reason ?? "");
+    }
 
     public static void FromResult(QUEST_SHORTCUT shortcut, bool festival)
     {

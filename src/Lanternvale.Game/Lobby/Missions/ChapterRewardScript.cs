@@ -11,16 +11,6 @@ namespace Lanternvale.Game.Lobby;
 /// <summary>The mission of an act: its quests, and the rewards for finishing them all.</summary>
 public sealed class ChapterRewardScript : Component
 {
-    private static readonly (REWARD_TYPE Type, Func<UserInfo, int> Held, int Cap, string Message)[] Caps =
-    [
-        (REWARD_TYPE.GOLD, user => user.gold, 99_999_999, "Text_Exceed_UserGold"),
-        (REWARD_TYPE.KEY, user => user.dungeonCost, 999, "Text_Exceed_UserDGCost"),
-        (REWARD_TYPE.FRIENDSHIP, user => user.friendshipScore, 1000, "Text_Exceed_UserFriendship"),
-        (REWARD_TYPE.ARENA_KEY, user => user.arenaCost, 99, "Text_Exceed_UserArenaCost"),
-        (REWARD_TYPE.GOLDEN_TICKET, user => user.goldenticket, 999, "Text_Exceed_UserGoldenTicket"),
-        (REWARD_TYPE.SOUL_COIN, user => user.soulcoin, 999_999, "Text_Exceed_UserSoulCoin"),
-    ];
-
     public required ChapterMissionSlot missionSlotBase;
     public required Grid missionGrid;
     public required Label stageNameLabel;
@@ -46,9 +36,9 @@ public sealed class ChapterRewardScript : Component
     public static string SeenKey(ChapterMissionInformation mission) => $"CHAPTER_REWARD_{mission.proto_id}";
 
     /// <summary>The message for the first counter that the rewards would take past its cap; null if all fit.</summary>
-    public static string? CheckUserDataExceed(CChapterRewardData mission, UserInfo user) => Array.Find(Caps, counter =>
-        Array.Find(mission.Rewards, reward => reward.Type == counter.Type) is { Type: not REWARD_TYPE.NONE } reward
-        && (long)counter.Held(user) + reward.Value0 > counter.Cap).Message;
+    public static string? CheckUserDataExceed(CChapterRewardData mission, UserInfo user) => Array.Find(RewardCaps.Counters, counter =>
+        Array.Find(mission.Rewards, reward => reward.Type == counter.Kind) is { Type: not REWARD_TYPE.NONE } reward
+        && (long)counter.Held(user) + reward.Value0 > counter.Cap).Refusal;
 
     public void Initialize(WORLD_TYPE world, int Act, DUNGEON_DIFFICULTY difficult)
     {

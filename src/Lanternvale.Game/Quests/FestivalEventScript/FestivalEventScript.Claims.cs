@@ -28,12 +28,7 @@ public sealed partial class FestivalEventScript
     public void OnClickFinalReward(SceneObject rewardObject) => UtilFunctions.CreateTooltipBox(
         rewardObject.Transform.Position, Localization.Get("Text_Festa_FinalReward"), timeout: FinalRewardTooltipSeconds);
 
-    public void OnShortcut(QuestInfoSlot row)
-    {
-        if (row.questInfo is not { status: QUEST_STATUS.IN_PROGRESS, proto: { } quest }) return;
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) QuestShortcuts.FromResult(quest.shortcut_type, festival: true);
-        else if (!lobby.QuestShortCut(QUEST_CATEGORY.FESTIVAL, quest.shortcut_type, out var reason)) row.ShowLockTooltip(reason ?? "");
-    }
+    public void OnShortcut(QuestInfoSlot row) => QuestShortcuts.Follow(row, festival: true);
 
     private static void LeaveForInventory() => UtilFunctions.GetWorldMapScript()?.CloseQuest();
 
@@ -49,15 +44,7 @@ public sealed partial class FestivalEventScript
     {
         if (currentQuestInfos.Length == 0) yield break;
         allQuestReceiveBtnOff.SetActive(true);
-        var depth = 0;
-        foreach (var quest in currentQuestInfos.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
-        {
-            yield return User.GetQuestReward(quest.id, _ => { });
-            if (!QuestClaims.IsPaid(quest)) continue;
-            ShowReceipt(quest, depth);
-            depth += QuestInfoScript.ReceiptDepthStep;
-            QuestClaims.Dequeue(quest);
-        }
+        yield return QuestClaims.ClaimCompleted(currentQuestInfos, rewardWindow);
         yield return AfterClaims();
         yield return null;
     }
@@ -65,7 +52,7 @@ public sealed partial class FestivalEventScript
     private IEnumerator ClaimAndShow(QuestInformation quest, int depth)
     {
         yield return User.GetQuestReward(quest.id, _ => { });
-        if (QuestClaims.IsPaid(quest)) ShowReceipt(quest, depth);
+        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, quest, depth);
         QuestClaims.Dequeue(quest);
     }
 
@@ -81,13 +68,5 @@ public sealed partial class FestivalEventScript
         Run(RefreshProcess());
         view.Reposition();
         view.ScrollView?.ResetPosition();
-    }
-
-    private void ShowReceipt(QuestInformation quest, int depthOffset)
-    {
-        var receipt = CellList.Add(rewardWindow);
-        receipt.Initialize(quest, depthOffset);
-        receipt.rewardGrid?.Reposition();
-        rewardWindow.SetActive(false);
     }
 }

@@ -21,12 +21,7 @@ public sealed partial class QuestInfoScript
         if (QuestClaims.ClaimAll(currentQuestInfos, LeaveForInventory, ProcessAllReceive) is { } claim) Run(claim);
     }
 
-    public void OnShortcut(QuestInfoSlot row)
-    {
-        if (row.questInfo is not { status: QUEST_STATUS.IN_PROGRESS, proto: { } quest }) return;
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) QuestShortcuts.FromResult(quest.shortcut_type, festival: false);
-        else if (!lobby.QuestShortCut(quest.category, quest.shortcut_type, out var reason)) row.ShowLockTooltip(reason ?? "");
-    }
+    public void OnShortcut(QuestInfoSlot row) => QuestShortcuts.Follow(row, festival: false);
 
     private void LeaveForInventory()
     {
@@ -52,7 +47,7 @@ public sealed partial class QuestInfoScript
     private IEnumerator AfterClaim(QuestInformation quest)
     {
         // A refused claim leaves the quest open, and has no receipt.
-        if (QuestClaims.IsPaid(quest)) ShowReceipt(quest, 0);
+        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, quest, 0);
         CompletedQuestShowNewObj();
         view.Reposition();
         view.ScrollView?.ResetPosition();
@@ -66,16 +61,8 @@ public sealed partial class QuestInfoScript
     {
         if (currentQuestInfos.Length == 0) yield break;
         allReceiveDisable.SetActive(true);
-        var depth = 0;
         var listed = currentQuestInfos;
-        foreach (var quest in listed.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
-        {
-            yield return User.GetQuestReward(quest.id, _ => { });
-            if (!QuestClaims.IsPaid(quest)) continue;
-            ShowReceipt(quest, depth);
-            depth += ReceiptDepthStep;
-            QuestClaims.Dequeue(quest);
-        }
+        yield return QuestClaims.ClaimCompleted(listed, rewardWindow);
         yield return User.UpdateInfo();
         yield return User.LevelUpResult();
         yield return User.GetQuestInfo();
@@ -84,14 +71,6 @@ public sealed partial class QuestInfoScript
         view.Reposition();
         view.ScrollView?.ResetPosition();
         yield return null;
-    }
-
-    private void ShowReceipt(QuestInformation quest, int depthOffset)
-    {
-        var receipt = CellList.Add(rewardWindow);
-        receipt.Initialize(quest, depthOffset);
-        receipt.rewardGrid?.Reposition();
-        rewardWindow.SetActive(false);
     }
 
     private static QUEST_CATEGORY TabAfterClaimAll(QuestInformation[] listed)

@@ -13,18 +13,6 @@ public sealed partial class MailScript
     private const int HeroFullDepth = 100000;
     private const int HeartBoxDepth = 16000;
 
-    /// <summary>The counters that a mail cannot fill past their caps, in the order in which they are checked.</summary>
-    private static readonly (REWARD_TYPE Kind, Func<UserInfo, int> Held, int Cap, string Refusal)[] Caps =
-    [
-        (GOLD, user => user.gold, Constants.USER_GOLD_MAX, "Text_Exceed_UserGold"),
-        (KEY, user => user.dungeonCost, Constants.USER_DUNGEONCOST_MAX, "Text_Exceed_UserDGCost"),
-        (FRIENDSHIP, user => user.friendshipScore, Constants.USER_FRIENDSHIPSCORE_MAX, "Text_Exceed_UserFriendship"),
-        (ARENA_KEY, user => user.arenaCost, Constants.USER_ARENACOST_MAX, "Text_Exceed_UserArenaCost"),
-        (GOLDEN_TICKET, user => user.goldenticket, Constants.USER_GOLDENTICKET_MAX, "Text_Exceed_UserGoldenTicket"),
-        (SOUL_COIN, user => user.soulcoin, Constants.USER_SOULCOIN_MAX, "Text_Exceed_UserSoulCoin"),
-        (GUILD_POINT, user => user.guildPoint, Constants.USER_GUILDPOINTMAX, "Text_Exceed_UserGuildPoint"),
-    ];
-
     /// <summary>
     /// The popups that tell of received gear, and the screens that reveal heroes or let the player choose. Each may be left out.
     /// </summary>
@@ -59,7 +47,7 @@ public sealed partial class MailScript
     /// <summary>Says which cap the mail would pass, if any. Each mail is held against the counters as they stand.</summary>
     public static bool CheckUserDataExceed(MailInformation mail)
     {
-        foreach (var (kind, held, cap, refusal) in Caps)
+        foreach (var (kind, held, cap, refusal) in RewardCaps.CountersAndGuildPoints)
         {
             if (!UserValueExceed(mail, kind, held(User.userinfo), cap)) continue;
             MessageBox.ShowOk(refusal, okText: "Text_OK");
