@@ -6,8 +6,6 @@ namespace Lanternvale.Game.Offline;
 // The sample account's war keeps its camps for the session: each member's flags and attacks, the flags taken, and the battles fought.
 public sealed partial class UserDataManagerStandalone
 {
-    private const int FlagsPerDeck = 3;
-
     private readonly WarCamps warCamps = new();
 
     private sealed class WarCamps

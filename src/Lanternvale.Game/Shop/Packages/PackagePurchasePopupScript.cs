@@ -36,8 +36,6 @@ public sealed class PackagePurchasePopupScript : Component, IDeveloperDoor
         public Func<bool>? AdditionalOptionCheckFunction;
     }
 
-    private static UserDataManager User => UserDataManager.Instance;
-
     /// <summary>Loads, tests and shows the offer; ends when it has closed, or at once when it is not to be shown.</summary>
     public static IEnumerator CreateAndShowPopup(PackagePopupSettings? settings)
     {

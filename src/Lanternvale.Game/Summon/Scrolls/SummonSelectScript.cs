@@ -13,7 +13,7 @@ namespace Lanternvale.Game.Summon;
 public sealed class SummonSelectScript : Component, IMailChoice
 {
     private const int BoxDepth = 10000;
-    private const int AwakenedShowing = 2, AwakenedStars = 4;
+    private const int AwakenedStars = 4;
 
     public required Toggle firstToggle;
     public required SceneObject summonPrefab;
