@@ -25,6 +25,7 @@ public sealed partial class HeroMixScript
         Marker(cell)?.SetActive(true);
         lastShowMixHero = cell;
         currentMixID = targetLookup.GetValueOrDefault(cell);
+        recipeHint.Active = false;
         var recipe = Recipe;
         specialMixInfo.Active = recipe.bSpecial && recipe.mixHeroStar != SecondRandomLook;
         specialMixInfo2.Active = recipe.bSpecial && recipe.mixHeroStar == SecondRandomLook;

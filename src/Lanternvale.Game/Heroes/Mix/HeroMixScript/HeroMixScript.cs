@@ -26,6 +26,9 @@ public sealed partial class HeroMixScript : Component
     public required SceneObject criticalSummonPrefab;
     public required List<HeroMixMtlSlot> mtlSlots;
     public List<SceneObject> mtlEmptySlots = [];
+
+    /// <summary>Says where to begin while no recipe is chosen and the places are empty.</summary>
+    public required SceneObject recipeHint;
     public SceneObject? mixEffectPrefab, mixedEffectObj;
     public int currentMixID;
     public readonly Dictionary<HeroSlot, int> targetLookup = [];
@@ -43,6 +46,7 @@ public sealed partial class HeroMixScript : Component
         foreach (var cell in targetLookup.Keys) UtilFunctions.Discard(cell);
         targetLookup.Clear();
         SetMixPrice(null);
+        recipeHint.Active = true;
         specialMixInfo.Active = specialMixInfo2.Active = false;
         heroMixInfo.SetActive(true);
         heroMixInfo.Initialize(null);
