@@ -127,8 +127,9 @@ public sealed partial class WorldMapScript : Component
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
         yield return null;
-        // The hero screen is the largest of all, and the one most often opened first.
+        // The largest screens that a click in the town opens: the heroes, and the crystal shop behind the top bar.
         Registry.Prepare(inventoryAssetName);
+        Registry.Prepare(UtilFunctions.crystalShopAssetName);
 
         if (!bFirstPlay) yield break;
         bFirstPlay = false;
