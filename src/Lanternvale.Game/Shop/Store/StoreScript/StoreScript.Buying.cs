@@ -46,6 +46,12 @@ public sealed partial class StoreScript
         currentBuyPopup = null;
     }
 
+    /// <summary>
+    /// A piece's details lie over the screens, not in the store, and have no back button of their own: the back key closes the
+    /// store under them, and they go with it rather than stay over the town.
+    /// </summary>
+    protected override void WhenDisabled() => CloseBuyPopup();
+
     public void OnRefresh() => Run(RefreshGoodsList());
 
     /// <summary>The detail pop-ups carry the store's purchase button; each opening is a fresh copy, which goes when it closes.</summary>
