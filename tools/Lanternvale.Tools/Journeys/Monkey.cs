@@ -15,9 +15,6 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     private const float SecondsToReturn = 600;
     private const int MovesRemembered = 16;
 
-    /// <summary>Marks a door of developer mode's menu among the town's doors.</summary>
-    private const string MenuDoor = "menu:";
-
     /// <summary>How steeply a button's odds fall with each press of it.</summary>
     private const float Novelty = 2;
 
@@ -78,7 +75,7 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         // The town's own buttons: not those of a board or an offer that has come up over it.
         townDoors.Add(Sight.Clickables().Where(target => Sight.ScreenOf(target.Area.SceneObject) is null or ScreenCatalog.MyInfo)
             .Select(target => target.Area.SceneObject.Path));
-        if (Game.Developer.DeveloperMode.IsOn) menuDoors.Add(ScreenCatalog.DeveloperDoors.Select(name => MenuDoor + name));
+        menuDoors.Add(DeveloperMenu.Doors);
         foreach (var door in (turn == MenuTurn && menuDoors.Count > 0 ? menuDoors : townDoors).FromNext())
         {
             if (Take(() => GoThrough(door), door[(door.LastIndexOfAny(['/', ':']) + 1)..])) return;
@@ -127,7 +124,13 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     /// <summary>Presses a button by its path, or a door of developer mode's menu, if it is there; false if not.</summary>
     private bool Press(string step)
     {
-        if (step.StartsWith(MenuDoor, StringComparison.Ordinal)) return PressMenuDoor(step[MenuDoor.Length..]);
+        if (DeveloperMenu.IsDoor(step))
+        {
+            Remember($"through developer mode's {DeveloperMenu.ScreenOf(step)}");
+            if (!DeveloperMenu.Open(hand, rest, step)) return false;
+            ways.Pressed(step);
+            return true;
+        }
         if (Sight.Clickables().FirstOrDefault(target => target.Area.SceneObject.Path == step) is not ({ } area, var pixel)) return false;
         Remember($"through {area.SceneObject.Name}");
         ways.Pressed(step);
@@ -136,35 +139,11 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         return true;
     }
 
-    /// <summary>Opens developer mode's menu by its key, turns its pages to the door and presses it, or closes the menu again.</summary>
-    private bool PressMenuDoor(string name)
-    {
-        const int MostPages = 4;
-        const float MenuShows = 0.3f;
-        if (!Game.Developer.Console.is_show) hand.Strike(nameof(Key.Backquote));
-        rest(MenuShows);
-        var door = new Target("text", name, 1);
-        var more = new Target("text", Game.Developer.Console.MoreCaption, 1);
-        for (var page = 0; page < MostPages && door.Reach() is null && more.Reach() is { } turn; page++) hand.Press(turn);
-        if (door.Reach() is not { } pixel)
-        {
-            CloseMenu();
-            return false;
-        }
-        Remember($"through developer mode's {name}");
-        hand.Press(pixel);
-        rest(1);
-        if (CloseMenu()) return false;
-        ways.Pressed(MenuDoor + name);
-        return true;
-    }
-
     /// <summary>Developer mode's menu covers everything, and only its key closes it. True if it was open.</summary>
     private bool CloseMenu()
     {
-        if (!Game.Developer.Console.is_show) return false;
+        if (!DeveloperMenu.Close(hand)) return false;
         Remember("closes developer mode's menu");
-        hand.Strike(nameof(Key.Backquote));
         return true;
     }
 

@@ -25,7 +25,8 @@ internal sealed partial class Sweep
         public static Look Take()
         {
             var shown = Sight.Shown().ToList();
-            var areas = Sight.Clickables().Select(target => target.Area).ToList();
+            var areas = Sight.Clickables().Select(target => target.Area)
+                .Where(area => Sight.ScreenOf(area.SceneObject) != ScreenCatalog.BugReport).ToList();
             var view = areas.Select(area => Sight.ScreenOf(area.SceneObject) ?? SceneLoader.CurrentName).Distinct().Order();
             var on = SceneObject.FindComponents<Toggle>().Where(toggle => toggle.IsRunning && toggle.Value);
             return new(

@@ -7,7 +7,8 @@ namespace Lanternvale.Tools.Journeys;
 /// <summary>
 /// Goes into every screen that the town's buttons open, and into those that their buttons open in turn, presses each button of
 /// each screen once, as a player would, and writes down what the press did. A press after which nothing looks any different is
-/// a dead button. The rows of one list count as one button, and each screen is swept once, however many ways lead to it.
+/// a dead button. The rows of one list count as one button, and each screen is swept once, however many ways lead to it. In
+/// developer mode, so is each screen of its menu, one level deep.
 /// </summary>
 internal sealed partial class Sweep(Hand hand, Action<float> rest)
 {
@@ -38,6 +39,7 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
     /// <param name="door">Only the town's buttons whose path has this, or all of them.</param>
     public void Run(string? door)
     {
+        foreach (var entry in DeveloperMenu.Doors) routes.Enqueue(([entry], DeveloperMenu.ScreenOf(entry), ""));
         while (routes.TryDequeue(out var next))
         {
             if (next.Route.Length > 0 && door is not null && !next.Route[0].Contains(door, StringComparison.Ordinal)) continue;
@@ -46,7 +48,9 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
                 Presses.Add(new(next.Name, string.Join(" > ", next.Route), Unreached));
                 continue;
             }
-            if (swept.Add(here.Signature)) SweepView(next.Route, next.Name);
+            if (!swept.Add(here.Signature)) continue;
+            Log.Info($"[Sweep] {next.Name}, by {(next.Route.Length == 0 ? "nothing" : string.Join(" > ", next.Route))}");
+            SweepView(next.Route, next.Name);
         }
         GoHome();
     }
@@ -77,10 +81,13 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
             if (App.IsQuitting) throw new JourneyFailure($"Pressing {path} in {view} ended the game.");
             var further = after.Scene == before.Scene ? WayFurther(before, after, path) : null;
             away = after.Scene != before.Scene || after.View != before.View || further is not null;
-            if (route.Length < MostStepsIn && further is not null && !swept.Contains(after.Signature) && planned.Add(after.Signature))
+            if (Deepens(route) && further is not null && !swept.Contains(after.Signature) && planned.Add(after.Signature))
                 routes.Enqueue(([.. route, path], further, after.View));
         }
     }
+
+    /// <summary>Whether what a press opens is swept in turn: three levels behind the town's doors, none behind the menu's.</summary>
+    private static bool Deepens(string[] route) => route.Length < MostStepsIn && !(route is [var first, ..] && DeveloperMenu.IsDoor(first));
 
     /// <summary>
     /// The name of what a press opened that is worth a sweep of its own: another screen, or a window over most of the buttons
@@ -111,6 +118,11 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
         GoHome();
         foreach (var path in route)
         {
+            if (DeveloperMenu.IsDoor(path))
+            {
+                if (!DeveloperMenu.Open(hand, rest, path)) return false;
+                continue;
+            }
             if (Await(path) is not { } pixel) return false;
             hand.Press(pixel);
             rest(AfterStep);
@@ -125,6 +137,7 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
         {
             if (tries == MostTriesHome)
                 throw new JourneyFailure($"The sweep cannot find its way back to the town from {Look.Take().View}.");
+            if (DeveloperMenu.Close(hand)) continue;
             if (QuitQuestion() is { } stay) hand.Press(stay);
             else if (tries % 3 == 2 && Pressable().FirstOrDefault(area => WayOut().IsMatch(area.SceneObject.Name)) is { } exit)
                 hand.Press(Find(exit.SceneObject.Path) ?? default);
@@ -157,10 +170,14 @@ internal sealed partial class Sweep(Hand hand, Action<float> rest)
     private static Vector2? Find(string path) =>
         Sight.Clickables().Where(target => target.Area.SceneObject.Path == path).Select(target => (Vector2?)target.Pixel).FirstOrDefault();
 
-    /// <summary>What can be pressed now and answers a press: a cover or a list's background does not.</summary>
+    /// <summary>
+    /// What can be pressed now and answers a press: a cover, a list's background or a greyed tab does not. The report button
+    /// that developer mode adds to every scene has a journey of its own.
+    /// </summary>
     private static IEnumerable<HitArea> Pressable() =>
         Sight.Clickables().Select(target => target.Area).Where(area => area.SceneObject.Components.Any(TakesClicks)
-            && area.Get<Button>() is not { Interactable: false });
+            && area.Get<Button>() is not { Interactable: false } && area.Get<Toggle>() is not { Enabled: false }
+            && Sight.ScreenOf(area.SceneObject) != ScreenCatalog.BugReport);
 
     private static bool TakesClicks(Component component) =>
         component.GetType().GetMethod("WhenClicked", BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Component);
