@@ -1,4 +1,5 @@
 using Lanternvale.Game.Battles;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Heroes;
 
@@ -45,6 +46,15 @@ public static class ModelFraming
 
         var excess = Vector3.Distance(low, high) - Vector3.Distance(cornerA, cornerB);
         return Math.Clamp(targetFov + excess * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)), NarrowestFov, WidestFov);
+    }
+
+    /// <summary>The area between two marks on the screen, in the camera's world at the model's distance (1 without a model).</summary>
+    public static (Vector3 centre, Vector3 size) AreaBetween(Camera camera, Transform top, Transform bottom, SceneObject? model)
+    {
+        if (UtilFunctions.GetUICamera() is not { } ui) return default;
+        var distance = model is not null ? Vector3.Distance(camera.Transform.Position, model.Transform.Position) : 1;
+        var (high, low) = (InWorld(camera, ui, top, distance), InWorld(camera, ui, bottom, distance));
+        return (high + (low - high) / 2, low - high);
     }
 
     /// <summary>Where a widget stands in front of the camera, at that distance.</summary>

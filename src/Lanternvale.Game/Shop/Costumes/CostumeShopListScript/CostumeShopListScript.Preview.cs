@@ -109,14 +109,9 @@ public sealed partial class CostumeShopListScript
     }
 
     /// <summary>The area between the two marks, in the preview camera's world at the model's distance.</summary>
-    public (Vector3 centre, Vector3 size) GetPreviewBounds()
-    {
-        if (UtilFunctions.GetUICamera() is not { } ui || CostumeCamera is not { } camera) return default;
-        var distance = previewModelInst is { } model ? Vector3.Distance(camera.Transform.Position, model.Transform.Position) : 1;
-        var top = ModelFraming.InWorld(camera, ui, bound_top.Transform, distance);
-        var bottom = ModelFraming.InWorld(camera, ui, bound_bottom.Transform, distance);
-        return (top + (bottom - top) / 2, bottom - top);
-    }
+    public (Vector3 centre, Vector3 size) GetPreviewBounds() => CostumeCamera is { } camera
+        ? ModelFraming.AreaBetween(camera, bound_top.Transform, bound_bottom.Transform, previewModelInst)
+        : default;
 
     protected override void EachFrame()
     {
