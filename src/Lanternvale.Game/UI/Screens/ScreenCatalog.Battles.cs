@@ -9,6 +9,9 @@ public static partial class ScreenCatalog
     /// <summary>The heroes beside their equipment, to dress them before a battle: nothing on the way to a battle opens it.</summary>
     [DeveloperDoor] public const string BattleEquipment = "BattleEquipment";
 
+    /// <summary>The player's friends with the leaders they lend, to choose one to fight beside: nothing in the game opens it.</summary>
+    [DeveloperDoor] public const string SelectBattleFriend = "SelectBattleFriend";
+
     public const string EnterGamePanel = "EnterGamePanel";
     public const string GoldenCat = "GoldenCat";
     public const string PartySetupPanel = "PartySetupPanel";

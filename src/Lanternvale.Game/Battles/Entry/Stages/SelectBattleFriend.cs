@@ -1,3 +1,5 @@
+using Lanternvale.Game.Data;
+using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -12,7 +14,14 @@ public sealed class SelectBattleFriend : Component
     /// <summary>Shown again when this panel is left.</summary>
     public SceneObject? BattleContainer;
     public required BattleFriendSlot friendTemplate;
+    public ScrollView? friendScroll;
+
+    /// <summary>The leader skill that the chosen friend lends, shown while one is chosen.</summary>
     public required SceneObject friendLeaderSkill;
+    public Label? chooseHint;
+    public Picture? friendFace, friendSkillIcon;
+    public SceneObject? friendUnknownFace, friendNoSkill;
+    public Label? friendName, friendHeroName, friendSkillName, friendSkillDesc;
 
     private List<BattleFriendSlot> friendsPanels = [];
 
@@ -23,7 +32,12 @@ public sealed class SelectBattleFriend : Component
             leaderInfo = new() { level = 80, vnum = 19 }
         };
 
-    public void SelectFriend(Toggle toggle) => friendLeaderSkill.Active = toggle.Value;
+    public void SelectFriend(Toggle toggle)
+    {
+        friendLeaderSkill.Active = toggle.Value;
+        chooseHint.SetActive(!toggle.Value);
+        if (toggle.Value && toggle.Get<BattleFriendSlot>() is { CurrentFI.leaderInfo: not null } row) ShowLender(row);
+    }
 
     public void OnBackButton()
     {
@@ -36,14 +50,31 @@ public sealed class SelectBattleFriend : Component
     private IEnumerator Initialize_Friends()
     {
         friendLeaderSkill.Active = false;
+        chooseHint.SetActive(true);
         CellList.Discard(friendsPanels);
         yield return UserDataManager.Instance.GetGameFriendList();
         var friends = (UserDataManager.Instance.friendInfos ?? []).Values.Prepend(Placeholder);
-        friendsPanels = CellList.Fill(friendTemplate, friendTemplate.SceneObject.Parent!.Require<Grid>(), null, friends, (row, friend) =>
+        var grid = friendTemplate.SceneObject.Parent!.Require<Grid>();
+        friendsPanels = CellList.Fill(friendTemplate, grid, friendScroll, friends, (row, friend) =>
         {
             row.SceneObject.Name = $"friend_{friend.vqguid}";
             row.Initialize(friend);
         });
+    }
+
+    private void ShowLender(BattleFriendSlot row)
+    {
+        var hero = row.CurrentFI!.leaderInfo!;
+        friendFace?.Texture = row.MainCharacter?.Texture;
+        friendUnknownFace.SetActive(row.UnknownFace?.Active == true);
+        friendName?.Text = row.LevelName?.Text ?? "";
+        friendHeroName?.Text = $"{row.MainCharacterName?.Text} · {row.MainCharacterLevel?.Text}";
+
+        var skill = GameDataTable.Instance.GetLeaderSkill(hero.vnum);
+        friendSkillIcon?.Texture = skill?.FindIcon();
+        friendNoSkill.SetActive(skill is null);
+        friendSkillName?.Text = skill?.GetSkillName() ?? "";
+        friendSkillDesc?.Text = skill?.GetSkillDesc(hero.leader_level, true) ?? Localization.Get("Text_Party_NoLeaderSkill");
     }
 }
 
@@ -51,6 +82,9 @@ public sealed class BattleFriendSlot : Component
 {
     public Label? LevelName, MainCharacterName, MainCharacterLevel;
     public Picture? MainCharacter;
+
+    /// <summary>Stands in for the face of a leader whose kind the tables do not know, as the wanderer's may be.</summary>
+    public SceneObject? UnknownFace;
     public List<SceneObject> MainCharacterStars = [];
 
     public FriendInformation? CurrentFI { get; private set; }
@@ -60,8 +94,10 @@ public sealed class BattleFriendSlot : Component
         CurrentFI = friend;
         LevelName?.Text = $"Lv.{friend.level} {friend.name}";
         if (friend.leaderInfo is not { } hero) return;
-        MainCharacter?.Texture = UtilFunctions.GetTextureLoader().GetFace(hero.FACE);
-        MainCharacterName?.Text = Localization.Get(hero.proto.NAME);
+        var known = GameDataTable.Instance.HasHero(hero.vnum);
+        MainCharacter?.Texture = known ? UtilFunctions.GetTextureLoader().GetFace(hero.FACE) : null;
+        UnknownFace.SetActive(!known);
+        MainCharacterName?.Text = Localization.Get(known ? hero.proto.NAME : "Text_BattleFriend_UnknownHero");
         MainCharacterLevel?.Text = $"LV.{hero.level}";
         foreach (var (index, star) in MainCharacterStars.Index()) star.Active = index < hero.star_rate;
     }
