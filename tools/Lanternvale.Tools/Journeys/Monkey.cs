@@ -147,7 +147,7 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         return true;
     }
 
-    [GeneratedRegex("Adventure|Stage|Start|Enter|Fight|Party|Next|Confirm")]
+    [GeneratedRegex("Adventure|Stage|Start|Enter|Fight|Party|Join|Next|Confirm")]
     private static partial Regex WayIn();
 
     [GeneratedRegex("Close|Cancel|Decline|Confirm|Back|Town|Home|Map|Pause|GiveUp|Stop|Leave|Shut|Done|Exit")]
