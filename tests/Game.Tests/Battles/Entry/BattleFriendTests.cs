@@ -34,8 +34,10 @@ public sealed class BattleFriendTests : OfflineTest
         Assert.Equal(skill?.GetSkillName() ?? "", screen.friendSkillName!.Text);
         Assert.True(screen.friendLeaderSkill.Active && !screen.chooseHint.SceneObject.Active);
 
-        // Opened again, the list is built afresh rather than added to.
+        // Left, it is off the screen stack; opened again, the list is built afresh rather than added to.
         screen.OnBackButton();
+        Assert.False(screen.SceneObject.Active);
+        Assert.DoesNotContain(UILoadManager.Instance.UIStack, entry => entry.Obj == screen.SceneObject);
         Open();
         Assert.Equal(friends.Count + 1, Rows.Count);
         Assert.False(screen.friendLeaderSkill.Active);
@@ -44,6 +46,7 @@ public sealed class BattleFriendTests : OfflineTest
     private void Open()
     {
         screen.SceneObject.Active = true;
+        UILoadManager.Instance.Open(screen.SceneObject);
         RunUntil(() => Rows.Count > 1);
     }
 }

@@ -41,6 +41,7 @@ public sealed class SelectBattleFriend : Component
 
     public void OnBackButton()
     {
+        UILoadManager.Instance.Close(SceneObject);
         SceneObject.Active = false;
         BattleContainer.SetActive(true);
     }
