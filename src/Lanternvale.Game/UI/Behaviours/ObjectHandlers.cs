@@ -25,7 +25,6 @@ public sealed class UIFunction : Component
 public sealed class UIMethod : Component
 {
     public void DoHide() => SceneObject.Active = false;
-    public void DoShow() => SceneObject.Active = true;
     public void DoDestroy() => SceneObject.Destroy();
 }
 
@@ -48,6 +47,5 @@ public sealed class UIObjectsGetterScript : Component
 {
     public SceneObject[] Objects = [];
 
-    public bool IS_EMPTY => Objects.Length == 0;
     public int LENGHT => Objects.Length;
 }
