@@ -19,6 +19,8 @@ public sealed class BatchingTests : WidgetTest
     [InlineData("<Picture depth='1' /><Label text='a' />", "TP")]
     [InlineData("<Picture /><Panel clips='true' size='100'><Picture /><Label text='a' position='0 200' /></Panel>", "PP")]
     [InlineData("<Picture /><Object><MeshRenderer mesh='Quad' /></Object><Picture />", "PMP")]
+    [InlineData("<Label text='a' /><Picture size='1280 720' />", "TP")]
+    [InlineData("<Label text='a' /><Picture size='1280 720' opaque='true' />", "P")]
     [InlineData("<Panel alpha='0'><Picture /><Object><MeshRenderer mesh='Quad' /></Object></Panel>", "")]
     public void WidgetsShareDrawsWithoutChangingWhatIsOnTop(string markup, string draws)
     {
