@@ -12,6 +12,9 @@ public static partial class ScreenCatalog
     /// <summary>The player's friends with the leaders they lend, to choose one to fight beside: nothing in the game opens it.</summary>
     [DeveloperDoor] public const string SelectBattleFriend = "SelectBattleFriend";
 
+    /// <summary>A title naming a difficulty over a list to choose another; nothing in the game opens it, nor reads the choice.</summary>
+    [DeveloperDoor] public const string DifficultySelect = "DifficultySelect";
+
     public const string EnterGamePanel = "EnterGamePanel";
     public const string GoldenCat = "GoldenCat";
     public const string PartySetupPanel = "PartySetupPanel";

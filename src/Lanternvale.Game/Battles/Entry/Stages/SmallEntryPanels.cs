@@ -44,6 +44,12 @@ public sealed class NewEnterScript : Component
         SetDifficulty();
     }
 
+    public void OnClose()
+    {
+        UILoadManager.Instance.Close(SceneObject);
+        SceneObject.Active = false;
+    }
+
     protected override void WhenStarted() => SetDifficulty();
 
     /// <summary>Returns the label of the name.</summary>
