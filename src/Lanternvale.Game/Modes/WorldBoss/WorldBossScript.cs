@@ -129,7 +129,8 @@ public sealed partial class WorldBossScript : Component
             overlay.IfAlive()?.SetDestroy();
         }
         if (!paid) yield break;
-        var text = Localization.Format("Text_WorldBoss_RewardPopup", UtilFunctions.GetMoneyUnit(score), rank, $"{percent:F1}%");
+        var text = Localization.Format(
+            "Text_WorldBoss_RewardPopup", UtilFunctions.GetMoneyUnit(score), UtilFunctions.GetMoneyUnit(rank), $"{percent:F1}%");
         yield return MessageBox.ShowOk(text, bNoLocalization: true);
         RewardbtnOn.SetActive(false);
         RewardbtnOff.SetActive(true);

@@ -67,7 +67,7 @@ public sealed partial class PropDungeonScript
         if (ElementAct.NameOf(act) is { } element && ElementAct.GemOf(act) is { } gem)
         {
             gemSlot?.gemType = gem;
-            myGemPropLabel?.Text = Localization.Get("Text_GuerillaCondition_PROP_" + element) + " -";
+            myGemPropLabel?.Text = Localization.Get("Text_GuerillaCondition_PROP_" + element);
         }
         gemSlot?.InitTexturesAndAmounts();
     }
