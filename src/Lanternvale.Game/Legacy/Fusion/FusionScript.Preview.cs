@@ -158,7 +158,7 @@ public partial class FusionScript
             result.SetLevel(1);
             result.SetStarMarker(hero.star_rate + 1 + (hero.proto.Awaken >= 1 ? Growth.TopStar : 0));
         }
-        baseExp?.Text = $"{Localization.Get("Text_EvolveMoney")}: {hero.star_rate * EvolveCostPerStar}";
+        baseExp?.Text = $"{Localization.Get("Text_EvolveMoney")}: {hero.star_rate * EvolveCostPerStar:N0}";
         // The level labels would otherwise keep what the last base left in them.
         LEVEL_Value?.Text = LevelPrefix + hero.LEVEL;
         LEVELResult_Value?.Text = LevelPrefix + 1;
@@ -226,7 +226,7 @@ public partial class FusionScript
         ResultSlot?.Initialize(
             new CharacterInformation { id = 0, vnum = hero.proto.AwakeDest, star_rate = hero.star_rate, level = hero.level });
         ShowGems(needs);
-        NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {AwakeCostOf(hero)}";
+        NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {AwakeCostOf(hero):N0}";
     }
 
     private void ShowGems(CHeroAwakeData[] needs)
