@@ -74,8 +74,8 @@ public sealed class LabelTests : WidgetTest
     {
         Localization.Merge("Key,English\nText_Count,\"{0:member|members} checked in, {1:0%}\"\nText_Odd,{0:member|members}\n");
         Assert.Equal(shown, Localization.Format("Text_Count", count, 0.05));
-        // Only a whole number is counted; any other value is written as it stands.
-        Assert.Equal("Brann", Localization.Format("Text_Odd", "Brann"));
+        // A number already written as text is counted as it stands.
+        Assert.Equal(["1 member", "1,234,567 members"], new[] { "1", "1,234,567" }.Select(text => Localization.Format("Text_Odd", text)));
     }
 
     [Fact]

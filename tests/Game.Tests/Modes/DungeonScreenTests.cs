@@ -82,11 +82,11 @@ public sealed class DungeonScreenTests : HeroWidgetTest
         Open(WORLD_TYPE.PROP);
         Manager.userGemInfo.GreenGems.count = [4, 5, 6];
         Manager.userGemInfo.RedGems.count = [1, 2, 3];
-        foreach (var (act, counts) in new[] { (Forest, "4 5 6"), (Fire, "1 2 3") })
+        foreach (var (act, counts, foes) in new[] { (Forest, "4 5 6", "Forest"), (Fire, "1 2 3", "Fire") })
         {
             screen.InitMyGemInfo(act);
             Assert.Equal(counts, string.Join(' ', screen.gemSlot!.amounts.Select(amount => amount.Text)));
-            Assert.EndsWith(" -", screen.myGemPropLabel!.Text);
+            Assert.Equal(Localization.Get("Text_GuerillaCondition_PROP_" + foes), screen.myGemPropLabel!.Text);
         }
     }
 

@@ -107,12 +107,22 @@ public static class Localization
 
         public string Format(string? format, object? value, IFormatProvider? provider)
         {
-            if (format?.Split('|') is [var one, var more] && value is int or long or short or byte or uint or ulong or ushort)
-            {
-                var count = Convert.ToDecimal(value, CultureInfo.InvariantCulture);
-                return $"{count:N0} {(count == 1 ? one : more)}";
-            }
+            if (format?.Split('|') is [var one, var more]) return Counted(value, one, more);
             return value is IFormattable formattable ? formattable.ToString(format, CultureInfo.CurrentCulture) : value?.ToString() ?? "";
+        }
+
+        /// <summary>A whole number gets its thousands apart; a number already written as text stands as it is.</summary>
+        private static string Counted(object? value, string one, string more)
+        {
+            var culture = CultureInfo.CurrentCulture;
+            var (written, count) = value switch
+            {
+                int or long or short or byte or uint or ulong or ushort =>
+                    (string.Format(culture, "{0:N0}", value), Convert.ToDecimal(value, culture)),
+                string text when decimal.TryParse(text, NumberStyles.Number, culture, out var number) => (text, number),
+                _ => (value?.ToString() ?? "", 0m),
+            };
+            return $"{written} {(count == 1 ? one : more)}";
         }
     }
 }
