@@ -55,7 +55,7 @@ public sealed class WorldBossRankSlotScript : Component
         (_, true, SLOTTYPE.MINE) =>
             Info?.Rank > HighestShownRank ? $"{HighestShownRank}+" : Localization.Format("Text_League_Ranking", value),
         (_, true, _) => $"{value}",
-        (_, false, SLOTTYPE.MINE) => Localization.Format("Text_League_Score", UtilFunctions.GetMoneyUnit(value)),
+        (_, false, SLOTTYPE.MINE) => Localization.Format("Text_League_Score", value),
         _ => UtilFunctions.GetMoneyUnit(value),
     };
 
