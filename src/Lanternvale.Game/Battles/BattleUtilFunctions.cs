@@ -10,6 +10,8 @@ public static class BattleUtilFunctions
 
     extension(UtilFunctions)
     {
+        public static Battle? GetBattleScript() => Battle.Current;
+
         public static EnterBattleInfo? GetBattleInfo() =>
             QXGlobalGO.Instance.Find(UtilFunctions.enter_battle_info_key)?.Get<EnterBattleInfo>();
 
@@ -40,6 +42,12 @@ public static class BattleUtilFunctions
             if (originalInst.Get<EffectController>() is { } effects) costumeInst.Get<EffectController>()?.ApplyCostumeEffectData(effects);
         }
 
+        public static BattleEquipmentScript? CreateBattleEquipmentPanel()
+        {
+            var panel = UtilFunctions.GetPanel<BattleEquipmentScript>(UtilFunctions.battleEquipmentAssetName);
+            panel?.Initialize();
+            return panel;
+        }
     }
 
     private static List<Component> TraitsOf(SceneObject unit) =>

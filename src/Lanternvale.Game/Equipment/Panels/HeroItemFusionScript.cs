@@ -38,6 +38,20 @@ public sealed class HeroItemFusionScript : GearFusionPanel<NewItemInformation, I
     // The list is built again after an enhancement, without the materials, so their marks go with them.
     public void ResetSlots() => FreeAll(unmark: false);
 
+    /// <summary>An order of sets that the automatic choice could follow; it does not.</summary>
+    public static int GetAutoAddItemOrderPointByItemSetType(ITEM_SET itemSetType) => itemSetType switch
+    {
+        ITEM_SET.SetATK => 8,
+        ITEM_SET.SetHP => 7,
+        ITEM_SET.SetRecovery => 6,
+        ITEM_SET.SetAtkSpeed => 5,
+        ITEM_SET.SetProperty => 4,
+        ITEM_SET.SetDEF => 3,
+        ITEM_SET.SetCriRate => 2,
+        ITEM_SET.SetCriDmg => 1,
+        _ => 0,
+    };
+
     public static EnhancePreview Preview(NewItemInformation target, int gained) =>
         EnhancePreview.Of(target.level, target.exp, gained, target.MAX_LEVEL,
             level => GameDataTable.Instance.GetItemMaxExp(level, target.star_rate, target.grade));

@@ -40,6 +40,8 @@ public sealed class HeroRuneFusionScript : GearFusionPanel<RuneInformation, Rune
         }
     }
 
+    public void OnCloseMaterialInfo() => runeScript.MaterialInfo.SetActive(false);
+
     public void ResetSlots() => FreeAll(unmark: true);
 
     public static int CompareAutoAddRune(RuneInformation lhs, RuneInformation rhs)

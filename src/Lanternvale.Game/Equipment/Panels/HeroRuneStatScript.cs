@@ -17,6 +17,8 @@ public sealed class HeroRuneStatScript : GearStatTable
             label?.Text = lines.ElementAtOrDefault(index) ?? "";
     }
 
+    public static void SetSpecialRuneEffectText(CharacterInformation info, long runeId, Label label) => label.Text = EffectOf(info, runeId);
+
     /// <summary>The first special bonus of that one rune, or nothing for a plain rune or an empty slot.</summary>
     public static string EffectOf(CharacterInformation info, long runeId)
     {

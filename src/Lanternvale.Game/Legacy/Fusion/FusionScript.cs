@@ -73,6 +73,10 @@ public partial class FusionScript : Component
         ResetSlots();
     }
 
+    /// <summary>Gems are fused on a workbench of their own.</summary>
+    public virtual void InitializeGem(long id) =>
+        throw new InvalidOperationException("FusionScript can't gem fusion(using GemCraft component");
+
     /// <summary>A hero or an item tapped in the inventory's list: the base, or a material going in or out.</summary>
     public virtual void AddFusionMaterial(long id)
     {
@@ -132,6 +136,21 @@ public partial class FusionScript : Component
     public void SetSeeAwake() => SetLook(awake: true);
 
     public void SetSeeFusion() => SetLook(awake: false);
+
+    public void OnSeeAwake()
+    {
+        if (targetFusionBase is null)
+        {
+            MessageBox.ShowOk("Text_SelectBaseMaterialPlease", okText: "Text_OK");
+            return;
+        }
+        isAwake = !isAwake;
+        foreach (var tween in SwitchTweens())
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
+    }
 
     /// <summary>The enhanced piece tapped: the whole of it, in a pop-up.</summary>
     public void OnResult(ItemSlot cell) => ItemInfoScript.Show(cell.CurrentInfo);

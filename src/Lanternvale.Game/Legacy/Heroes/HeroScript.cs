@@ -20,7 +20,7 @@ public sealed class HeroScript : Component
 
     public List<Toggle> menus = [];
     public required SceneObject InfoPanel;
-    public SceneObject? FusionPanel;
+    public SceneObject? EvolvePanel, AwakePanel, FusionPanel;
     public required SceneObject EquipPanel;
     public SceneObject? Inventory;
 
@@ -46,6 +46,10 @@ public sealed class HeroScript : Component
         InfoPanel.Active = true;
         InfoPanel.Get<HeroInformationScript>()?.ShowInformation(HeroSlot.UID);
     }
+
+    public void ShowEnvolve(Toggle toggle) => EvolvePanel.SetActive(toggle.Value);
+
+    public void ShowAwake(Toggle toggle) => AwakePanel.SetActive(toggle.Value);
 
     public void ShowFusion(Toggle toggle)
     {

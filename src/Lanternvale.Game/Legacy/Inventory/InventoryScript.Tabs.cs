@@ -52,6 +52,10 @@ public sealed partial class InventoryScript
 
     public void OnAwakeMode(Toggle toggle) => SetFusionMode(toggle.Value, true, false);
 
+    public void OnBackHeroFusionMode() => (currentInvType == INVENTORY_TYPE.ITEM ? itemInfoToggle : heroInfoToggle).Value = true;
+
+    public void OnHeroEquipBack() => heroInfoToggle.Value = true;
+
     /// <summary>An item cell's enhancement button: the item tab opens with that item on the workbench.</summary>
     public void OnItemEnhancement(ItemSlot cell)
     {

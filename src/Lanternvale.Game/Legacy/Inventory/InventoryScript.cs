@@ -127,6 +127,18 @@ public sealed partial class InventoryScript : Component
         return list?.GetAllInChildren<SlotBase>().FirstOrDefault(cell => cell.UID == id && Cells.IsLive(cell.SceneObject));
     }
 
+    public void ResetSelectMarker()
+    {
+        if (!isFusionMode) SceneObject.SendDown(nameof(SlotBase.ShowSelectMarker), false);
+    }
+
+    public void SelectSlotMarker(SlotBase cell, int index) => cell.ShowSelectMarker(index, true);
+
+    public void ReloadHeroModel(long id)
+    {
+        if (id != 0 && User.charInfo.GetValueOrDefault(id) is { } hero) Run(LoadPreviewModel(hero.vnum));
+    }
+
     /// <summary>The chosen hero's name tapped: the whole of the hero, in a pop-up.</summary>
     public void OnSummary() => HeroInfoScript.Show(User.charInfo.GetValueOrDefault(selectedCharacterUID));
 

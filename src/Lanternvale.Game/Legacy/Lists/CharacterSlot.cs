@@ -84,6 +84,11 @@ public sealed class CharacterSlot : Component
 
     public void HideArrow() => arrowSprite.SetActive(false);
 
+    public void ShowArrowIf(int modelId)
+    {
+        if (modelId == StatInfo.No) ShowArrow();
+    }
+
     public void OnLocalize()
     {
         if (name_key.Length > 0) nameLabel?.Text = Localization.Get(name_key);

@@ -25,6 +25,7 @@ public sealed class UIFunction : Component
 public sealed class UIMethod : Component
 {
     public void DoHide() => SceneObject.Active = false;
+    public void DoShow() => SceneObject.Active = true;
     public void DoDestroy() => SceneObject.Destroy();
 }
 
@@ -47,5 +48,6 @@ public sealed class UIObjectsGetterScript : Component
 {
     public SceneObject[] Objects = [];
 
+    public bool IS_EMPTY => Objects.Length == 0;
     public int LENGHT => Objects.Length;
 }

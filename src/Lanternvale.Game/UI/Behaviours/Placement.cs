@@ -53,6 +53,11 @@ public sealed class ZNUIReposition : Component
     public List<RepositionInfo> infos = [];
     public Transform? target;
 
+    public void SetPosition(int idx)
+    {
+        if (infos.ElementAtOrDefault(idx) is { } pose)
+            (target ??= Transform).SetLocal(pose.position, Quaternion.Euler(pose.rotation), pose.scale);
+    }
 }
 
 /// <summary>Puts labels one after another by their sizes. The first stays where it is.</summary>

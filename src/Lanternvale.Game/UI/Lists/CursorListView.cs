@@ -20,6 +20,7 @@ public abstract class CursorListView : Component
     public void AddHeight(float height) => currentHeight -= height;
     public void AddWidth(float width) => currentWidth += width;
     public float GetCurrentHeight() => currentHeight;
+    public float GetCurrentWidth() => currentWidth;
 
     /// <summary>What the scroll view shows, in the space of a transform.</summary>
     public static Area WindowIn(Panel panel, Transform space)

@@ -44,6 +44,8 @@ public class BackBtnComponent : Component
     /// <summary>The back key's press of this frame was answered elsewhere (by a box), and no screen may answer it again.</summary>
     public static void MarkAnswered() => answeredFrame = Clock.Frame;
 
+    public void BtnSoundPlay() => UISoundManager.Play(UI_BackBtTouch);
+
     /// <summary>Answers the back key again, as the newest button, after its press was answered by a question that was declined.</summary>
     public void Rearm()
     {

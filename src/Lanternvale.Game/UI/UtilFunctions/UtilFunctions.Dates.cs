@@ -16,6 +16,9 @@ public static partial class UtilFunctions
     public static void StoreNowDateTime(string dateTimeStorageKey) =>
         PlayerPrefsScript.SetString(MarkerKey(dateTimeStorageKey), Json.Write(new DateTimeStorageInfo { Date = UserDataManager.Now }));
 
+    public static bool HasStoredDateTime(string dateTimeStorageKey) => PlayerPrefsScript.HasKey(MarkerKey(dateTimeStorageKey));
+    public static void RemoveStoredDateTimeKey(string dateTimeStorageKey) => PlayerPrefsScript.DeleteKey(MarkerKey(dateTimeStorageKey));
+
     public static bool CheckAnotherDay(string dateTimeStorageKey) => IsInAnotherPeriod(dateTimeStorageKey, day => day);
     public static bool CheckAnotherMonth(string dateTimeStorageKey) =>
         IsInAnotherPeriod(dateTimeStorageKey, day => day.AddDays(1 - day.Day));
@@ -23,6 +26,10 @@ public static partial class UtilFunctions
     /// <summary>Weeks begin on Monday.</summary>
     public static bool CheckAnotherWeek(string dateTimeStorageKey) =>
         IsInAnotherPeriod(dateTimeStorageKey, day => day.AddDays(-(((int)day.DayOfWeek + 6) % 7)));
+
+    /// <summary>A missing marker counts as later than every stored one.</summary>
+    public static int CompareTwoStoredDateTime(string dateTimeStorageKey1, string dateTimeStorageKey2) =>
+        (StoredDate(dateTimeStorageKey1) ?? DateTime.MaxValue).CompareTo(StoredDate(dateTimeStorageKey2) ?? DateTime.MaxValue);
 
     /// <summary>True when the product is <b>outside</b> its sale period.</summary>
     public static bool CheckProductTime(CProductData productData) =>

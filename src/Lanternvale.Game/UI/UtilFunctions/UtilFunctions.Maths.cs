@@ -39,9 +39,30 @@ public static partial class UtilFunctions
 
     public static T[] JoinArray<T>(T[] A, T[] B) => [.. A, .. B];
 
+    /// <summary>The nearest multiple of the step; a tie goes up.</summary>
+    public static float StepValue(float v, float step) => MathF.Floor(v / step + 0.5f) * step;
+
     /// <summary>Eases out from 0 to 1.</summary>
     public static float SinFactor(float v) => MathF.Sin(Maths.Clamp01(v) * MathF.PI / 2);
 
+    public static bool LinePlaneIntersection(out Vector3 intersection, Vector3 linePoint, Vector3 lineDir, Vector3 planeNormal,
+        Vector3 planePoint)
+    {
+        var approach = Vector3.Dot(lineDir, planeNormal);
+        intersection =
+            approach == 0 ? default : linePoint + lineDir.Normalized * (Vector3.Dot(planePoint - linePoint, planeNormal) / approach);
+        return approach != 0;
+    }
+
+    /// <summary>Pulls a point that lies beyond the radius back onto that circle on the ground.</summary>
+    public static Vector3 LimitRange(float radius, Vector3 position, Vector3 other)
+    {
+        var offset = (other - position).WithY(0);
+        return offset.Length() > radius ? position.WithY(0) + offset.Normalized * radius : other;
+    }
+
+    public static bool SightOfView(float angle, Vector3 forward, Vector3 position, Vector3 other, float range) =>
+        Vector3.Distance(position, other) <= range && Vector3.Angle(forward, other - position) <= angle;
 }
 
 public static class EnumerableExtensions

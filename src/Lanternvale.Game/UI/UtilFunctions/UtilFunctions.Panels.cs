@@ -21,6 +21,7 @@ public static partial class UtilFunctions
     public const string sequentialPackageAssetName = ScreenCatalog.SequentialPackagePurchasePopUpPanel;
     public const string starterPackageAssetName = ScreenCatalog.StarterPackagePurchasePopUpPanel;
     public const string equipmentPackageAssetName = ScreenCatalog.EquipmentPackagePurchasePopUpPanel;
+    public const string eventPackageThreeAssetName = ScreenCatalog.EventPackageThreePurchasePopUpPanel;
     public const string costumePackageAssetName = ScreenCatalog.CostumePackagePurchasePopUpPanel;
     public const string attendancePackagePurchaseAssetName = ScreenCatalog.AttendancePackagePurchasePopUpPanel;
     public const string attendancePackageAssetName = ScreenCatalog.AttendancePackagePanel;

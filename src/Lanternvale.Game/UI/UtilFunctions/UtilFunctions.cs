@@ -43,6 +43,7 @@ public static partial class UtilFunctions
     public static LoadFaceIcons GetTextureLoader() =>
         textureLoader = textureLoader.IfAlive() ?? new SceneObject("textureLoader").Add<LoadFaceIcons>();
 
+    public static SceneObject[]? GetPlayers(string? tag) => string.IsNullOrEmpty(tag) ? null : SceneObject.FindAllByTag(tag);
     public static SceneObject? FindRootObject(string name) => SceneObject.Roots.FirstOrDefault(root => root.Name == name);
 
     /// <summary>A new busy overlay. End it with <see cref="LoadingProgressScript.SetDestroy"/>.</summary>
@@ -108,6 +109,9 @@ public static partial class UtilFunctions
         return null;
     }
 
+    public static SceneObject? GetChildObjectByName(SceneObject? parent, string name, bool includeInactive = false) =>
+        FindChild(parent, name, includeInactive);
+
     public static bool GetChildComponentByName<T>(SceneObject? parent, string name, [NotNullWhen(true)] out T? outComp,
         bool includeInactive = false)
         where T : Component => (outComp = FindChild(parent, name, includeInactive)?.Get<T>()) is not null;
@@ -139,6 +143,14 @@ public static partial class UtilFunctions
             tween.Play(!bReverse);
             tween.ResetToBeginning();
         }
+    }
+
+    public static SceneObject PushToGroup(string groupName, SceneObject obj)
+    {
+        if (SceneObject.Find(groupName) is { } existing) return existing;
+        var group = new SceneObject("Group" + groupName);
+        obj.SetParent(group);
+        return group;
     }
 
     public static void SendTutorialMessage(TutorialScript.EVENT evt) => TutorialScript.DoTutorial(evt.ToString());
