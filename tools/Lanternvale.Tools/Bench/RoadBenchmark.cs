@@ -85,8 +85,9 @@ public sealed class SoakBenchmark : Benchmark
             });
     }
 
-    private static IEnumerable<(string Name, long Count)> Highest(List<(string Name, long Count)[]> battles) =>
-        battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)));
+    /// <summary>Each count at its highest over the samples given.</summary>
+    internal static (string Name, long Count)[] Highest(List<(string Name, long Count)[]> battles) =>
+        [.. battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)))];
 
     /// <summary>What would grow if something were left behind.</summary>
     internal static (string Name, long Count)[] Count(FrameRenderer renderer) =>

@@ -4,13 +4,20 @@ namespace Lanternvale.Tools.Bench;
 
 /// <summary>
 /// Screens opened fifty times from the town and closed again with Escape: what they make must go with them, so that after the
-/// fifth time nothing goes on growing. A door that goes away in the meantime, as an offer does once it is taken, is left there
+/// fifteenth time nothing goes on growing. A door that goes away in the meantime, as an offer does once it is taken, is left there
 /// and said to be gone.
 /// </summary>
 public abstract partial class ScreenSoak : Benchmark
 {
     private const int Openings = 50;
-    private const int Settled = 5;
+
+    // The GPU keeps a picture's copy for some ten openings after it was last drawn, so a screen that shows other pictures each
+    // time, such as the arena's opponents, fills that window over its first ten or so.
+    private const int Settled = 15;
+
+    // As for the battles' soak, each end is judged by its highest count over several openings: what a summon's reveal leaves
+    // for the GPU to expire swings its count by a sixth from one opening to the next.
+    private const int Window = 10;
     private const int MostSteps = 16;
     private const float SecondsForADoor = 3;
 
@@ -38,7 +45,7 @@ public abstract partial class ScreenSoak : Benchmark
     private static Measurement Soak(Playthrough game, Way way)
     {
         var name = $"Soak: {way.Name}, opened and closed {Openings} times";
-        (string Name, long Count)[]? early = null;
+        List<(string Name, long Count)[]> counts = [];
         for (var time = 0; time < Openings; time++)
         {
             if (!Shows(game, way.Door))
@@ -53,15 +60,15 @@ public abstract partial class ScreenSoak : Benchmark
                 return new(name, 0, 0) { Missed = true, Note = $"the {time + 1}th opening failed: {lack.Message.Split('\n')[0]}" };
             }
             Home(game);
-            if (time == Settled - 1) early = SoakBenchmark.Count(game.Window.Renderer);
+            counts.Add(SoakBenchmark.Count(game.Window.Renderer));
         }
-        var late = SoakBenchmark.Count(game.Window.Renderer);
-        var grown = early!.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count))
+        var (early, late) = (SoakBenchmark.Highest(counts[Settled..(Settled + Window)]), SoakBenchmark.Highest(counts[^Window..]));
+        var grown = early.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count))
             .Where(count => count.After > count.Count * Tolerance + 2).ToList();
         return new(name, 0, 0)
         {
             Missed = grown.Count > 0,
-            Note = grown.Count == 0 ? $"{late[0].Count:N0} live objects, as after the {Settled}th time"
+            Note = grown.Count == 0 ? $"at most {late[0].Count:N0} live objects, as after the {Settled}th time"
                 : string.Join("; ", grown.Select(count => $"{count.Name} grew from {count.Count:N0} to {count.After:N0}")),
         };
     }
