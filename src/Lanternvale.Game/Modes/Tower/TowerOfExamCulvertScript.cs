@@ -152,7 +152,9 @@ public sealed class TowerOfExamCulvertScript : Component
         if (RemainDaysLabel is not null)
         {
             var left = culvertInfo!.resetDate - UserDataManager.Now;
-            RemainDaysLabel.Text = Localization.Format("Text_Culvert_RemainTime", left.Days, left.Hours);
+            // On its last day the culvert counts hours alone, as the tower does.
+            RemainDaysLabel.Text = left.Days > 0 ? Localization.Format("Text_Culvert_RemainTime", left.Days, left.Hours)
+                : Localization.Format("Text_Tower_Tip_Hours", left.Hours);
             RemainDaysLabel.SetActive(true);
         }
         ResetTowerBtn.SetActive(culvertInfo!.IsReset);
