@@ -13,6 +13,8 @@ public sealed class HeroModelTests : HeroWidgetTest
     public void ModelsReadForShowAreLetGoWithEveryTenth()
     {
         var names = Tables.GetHeroInfos().Where(kind => kind.Appearance).Select(kind => kind.PREFAB).Distinct().ToList();
+        // Earlier tests may have left models read and let go of but not yet swept: start from none.
+        AssetCatalog.ReleaseUnused();
         List<int> held = [];
         foreach (var name in names.Take(ReadsPerSweep + 1))
         {
