@@ -63,10 +63,14 @@ public static class AssetCatalog
         foreach (var bundle in Opened.Values) bundle?.ReleaseAssets();
     }
 
+    /// <summary>How often the catalogue has started afresh: whatever was made from its assets before may be out of date.</summary>
+    public static int Refreshes { get; private set; }
+
     /// <summary>Starts afresh, after the bundles' files have changed.</summary>
     public static void Refresh()
     {
         Preparation.FinishAll();
+        Refreshes++;
         foreach (var bundle in Opened.Values) bundle?.Unload();
         Opened.Clear();
         index = null;

@@ -71,7 +71,11 @@ internal sealed class Cloner
 
     public void CopyFields()
     {
-        foreach (var (source, copy) in components) Blueprint.Of(source.GetType()).Copy(source, copy, this);
+        foreach (var (source, copy) in components)
+        {
+            Preparation.Step();
+            Blueprint.Of(source.GetType()).Copy(source, copy, this);
+        }
     }
 
     /// <summary>

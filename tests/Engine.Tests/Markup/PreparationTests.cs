@@ -62,6 +62,43 @@ public sealed class PreparationTests : EngineTest
         ExpectError("the broken screen could not be read: System.IO.InvalidDataException: the file is cut short");
     }
 
+    // A copy made ahead is out of the scene and asleep until it is woken, and then is what a clone made at that moment would be.
+    [Fact]
+    public void AScreenCopiedAsideInSlicesWakesAsACloneOfIt()
+    {
+        var template = SceneObject.NewTemplate("Screen");
+        for (var i = 0; i < Parts; i++) _ = new SceneObject($"Part{i}", template);
+        template.Add<Pointer>().target = template.Children[^1];
+        var preparation = Preparation.Start(template.CloneAside, "the screen's copy");
+        Frames(2);
+        Assert.False(preparation.IsDone);
+        while (!preparation.IsDone) Frames();
+
+        var copy = (SceneObject)preparation.Result!;
+        var pointer = copy.Require<Pointer>();
+        Assert.True(copy.IsAside);
+        Assert.DoesNotContain(copy, SceneObject.Roots);
+        Assert.Equal((false, 0), (copy.IsActive, pointer.created));
+
+        var parent = new SceneObject("Camera");
+        var clone = template.Clone(parent);
+        Assert.Same(copy, copy.WakeUnder(parent));
+        Assert.Equal([clone, copy], parent.Children);
+        Assert.Equal((clone.Name, true, 1), (copy.Name, copy.IsActive, pointer.created));
+        Assert.Same(copy.Children[^1], pointer.target);
+        Assert.Equal(clone.Children.Select(child => child.Name), copy.Children.Select(child => child.Name));
+        Assert.Throws<InvalidOperationException>(() => copy.WakeUnder(parent));
+        Assert.Throws<InvalidOperationException>(() => template.CloneAside().WakeUnder(template));
+    }
+
+    private sealed class Pointer : Component
+    {
+        public SceneObject? target;
+        public int created;
+
+        protected override void WhenCreated() => created++;
+    }
+
     private sealed class Ticker : Component
     {
         public int frames;

@@ -28,6 +28,18 @@ public sealed class PreparedTemplateTests : GameTest
         }
     }
 
+    [Fact]
+    public void EveryTemplateOfTheGameCopiedAsideInSlicesIsItsCopyMadeAtOnce()
+    {
+        foreach (var file in Templates())
+        {
+            var template = Read(file);
+            var copying = Preparation.Start(template.CloneAside, file.File, StepsPerSlice);
+            while (!copying.IsDone) FrameLoop.Tick(0);
+            Assert.Equal(Describe(template.CloneAside()), Describe((SceneObject)copying.Result!));
+        }
+    }
+
     private static List<(string Bundle, string File)> Templates()
     {
         var files = AssetCatalog.Files.Where(entry => entry.File.EndsWith(".xml")).ToList();

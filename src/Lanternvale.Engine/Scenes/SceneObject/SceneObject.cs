@@ -155,6 +155,35 @@ public sealed partial class SceneObject : ISceneEntity
         return copy;
     }
 
+    /// <summary>
+    /// A deep copy kept out of the scene until <see cref="WakeUnder"/> puts it where <see cref="Clone(SceneObject?)"/> would have:
+    /// none of its components is created before then. Made by a <see cref="Preparation"/>, it stops for the frame between objects,
+    /// so that a large screen can be copied ahead of its first opening without one long frame.
+    /// </summary>
+    public SceneObject CloneAside()
+    {
+        var cloner = Cloner.Rent();
+        var copy = CopyTree(null, isTemplate: false, cloner);
+        cloner.CopyFields();
+        Cloner.Return(cloner);
+        (copy.Name, copy.IsAside) = (CloneName, true);
+        return copy;
+    }
+
+    /// <summary>Whether this is a copy made by <see cref="CloneAside"/> that has not been woken yet.</summary>
+    public bool IsAside { get; private set; }
+
+    /// <summary>Puts a copy made aside after the parent's other children, and creates its components as a clone's would be.</summary>
+    public SceneObject WakeUnder(SceneObject? parent)
+    {
+        if (!IsAside || parent is { IsTemplate: true } or { IsDestroyed: true })
+            throw new InvalidOperationException($"'{Name}' cannot be woken under '{parent?.Path}'.");
+        (IsAside, Parent) = (false, parent);
+        Siblings.Add(this);
+        RefreshActivity();
+        return this;
+    }
+
     private SceneObject CloneDormant(SceneObject? parent)
     {
         var cloner = Cloner.Rent();
@@ -228,6 +257,7 @@ public sealed partial class SceneObject : ISceneEntity
 
     private SceneObject CopyTree(SceneObject? parent, bool isTemplate, Cloner cloner)
     {
+        Preparation.Step();
         var copy = new SceneObject(Name, parent, isTemplate) { active = active, tag = tag, Layer = Layer };
         copy.Pose.SetLocal(Pose.LocalPosition, Pose.LocalRotation, Pose.LocalScale);
         cloner.Pair(this, copy);

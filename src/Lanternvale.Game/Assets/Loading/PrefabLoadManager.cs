@@ -28,6 +28,9 @@ public sealed class PrefabLoadManager : Component
         internal SceneObject? inst;
         internal bool bFoundInScene;
 
+        /// <summary>The first instance, being copied ahead of the first opening, and the catalogue it was copied from.</summary>
+        internal (Preparation Copying, int Catalogue)? ahead;
+
         public string ASSETNAME => assetName[(assetName.LastIndexOfAny(['/', '\\']) + 1)..];
     }
 
@@ -50,7 +53,8 @@ public sealed class PrefabLoadManager : Component
         if (info.bFoundInScene) return info.inst;
 
         if (LoadPrefab(info) is not { } template || info.bOnlyPrefab) return info.prefab;
-        info.inst = template.Clone(info.bUnderUICamera ? UtilFunctions.GetUICamera()?.SceneObject ?? UtilFunctions.GetUIRoot() : null);
+        var parent = info.bUnderUICamera ? UtilFunctions.GetUICamera()?.SceneObject ?? UtilFunctions.GetUIRoot() : null;
+        info.inst = CopyAhead(info, template)?.WakeUnder(parent) ?? template.Clone(parent);
         info.inst.Name = template.Name;
         return info.inst;
     }
@@ -67,12 +71,26 @@ public sealed class PrefabLoadManager : Component
     }
 
     /// <summary>
-    /// Reads a screen's template ahead of its first opening, a slice at the end of each frame. An opening before the last slice
-    /// has the rest read at once.
+    /// Reads a screen's template and copies its first instance ahead of the first opening, a slice at the end of each frame. An
+    /// opening before the last slice has the rest done at once; a second opening copies afresh, and a scene change or a refreshed
+    /// catalogue throws the copy away.
     /// </summary>
     public void Prepare([ScreenName] string assetName)
     {
-        if (GetLoadInfo(assetName) is { prefab: null, bFindInScene: false } info) Preparation.Start(() => LoadPrefab(info), assetName);
+        if (GetLoadInfo(assetName) is not { bFindInScene: false, bOnlyPrefab: false, ahead: null } info || info.inst.IsAlive()) return;
+        var catalogue = AssetCatalog.Refreshes;
+        var copying = Preparation.Start(() => LoadPrefab(info) is { } template ? (template, template.CloneAside()) : null, assetName);
+        info.ahead = (copying, catalogue);
+    }
+
+    // The copy made ahead, once it is whole, if it is a copy of the template that an opening copies now. It serves one opening.
+    private static SceneObject? CopyAhead(LoadInfo info, SceneObject template)
+    {
+        if (info.ahead is not var (copying, catalogue)) return null;
+        info.ahead = null;
+        copying.Finish();
+        return copying.Result is (SceneObject copied, SceneObject copy) && copied == template && catalogue == AssetCatalog.Refreshes
+            ? copy : null;
     }
 
     public LoadInfo? GetLoadInfo([ScreenName] string assetName)
@@ -134,7 +152,10 @@ public sealed class PrefabLoadManager : Component
     protected override void WhenSceneLoaded()
     {
         foreach (var info in loadInfos)
+        {
+            info.ahead = null;
             if (info.inst is not null && !info.inst.IsAlive()) (info.inst, info.bFoundInScene) = (null, false);
+        }
     }
 
     public void DumpLoadedPrefabs()
@@ -152,7 +173,7 @@ public sealed class PrefabLoadManager : Component
     {
         if (info.bFoundInScene && !force) return;
         if (!info.bFoundInScene) info.inst.IfAlive()?.Destroy();
-        (info.inst, info.bFoundInScene) = (null, false);
+        (info.inst, info.bFoundInScene, info.ahead) = (null, false, null);
         if (force || !info.bPreloading) info.prefab = null;
     }
 
