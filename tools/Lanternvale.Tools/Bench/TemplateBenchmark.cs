@@ -22,7 +22,9 @@ public sealed class TemplateBenchmark : Benchmark
             MarkupTypes.Register(typeof(GameStartup).Assembly);
             foreach (var (title, name) in new[] { ("hero screen", ScreenCatalog.NewInventory), ("shop", ScreenCatalog.Store) })
                 yield return Measure(title, name);
-            yield return Slices("hero screen", ScreenCatalog.NewInventory);
+            yield return Slices("the hero screen's template, read ahead", () => AssetCatalog.Find<SceneObject>(ScreenCatalog.NewInventory));
+            var template = AssetCatalog.Find<SceneObject>(ScreenCatalog.NewInventory)!;
+            yield return Slices("the hero screen's first instance, copied ahead", template.CloneAside);
         }
         finally
         {
@@ -31,12 +33,12 @@ public sealed class TemplateBenchmark : Benchmark
         }
     }
 
-    /// <summary>The frames that read the template ahead, a slice each, as the town does: the median slice and the longest.</summary>
-    private static Measurement Slices(string title, string name)
+    /// <summary>The frames that make a screen ahead, a slice each, as the town does: the median slice and the longest.</summary>
+    private static Measurement Slices(string title, Func<object?> make)
     {
         AssetCatalog.Refresh();
         var atlases = OpenAtlases();
-        var preparation = Preparation.Start(() => AssetCatalog.Find<SceneObject>(name), title);
+        var preparation = Preparation.Start(make, title);
         List<double> slices = [];
         var pauses = GC.GetTotalPauseDuration();
         while (!preparation.IsDone)
@@ -48,7 +50,7 @@ public sealed class TemplateBenchmark : Benchmark
         GC.KeepAlive(atlases);
         pauses = GC.GetTotalPauseDuration() - pauses;
         slices.Sort();
-        return new($"Markup: a slice of the {title}'s template, read ahead", slices[slices.Count / 2], 0)
+        return new($"Markup: a slice of {title}", slices[slices.Count / 2], 0)
         {
             MaxMilliseconds = ScreenFrames.Refresh / 2,
             Note = $"{slices.Count} slices, the longest {slices[^1]:0.0} ms; {pauses.TotalMilliseconds:0} ms of collection among them",
