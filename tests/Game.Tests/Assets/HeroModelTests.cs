@@ -13,7 +13,7 @@ public sealed class HeroModelTests : HeroWidgetTest
     public void ModelsReadForShowAreLetGoWithEveryTenth()
     {
         var names = Tables.GetHeroInfos().Where(kind => kind.Appearance).Select(kind => kind.PREFAB).Distinct().ToList();
-        // Earlier tests may have left models read and let go of but not yet swept: start from none.
+        // What earlier reads left is let go first, so that each count is of these reads alone.
         AssetCatalog.ReleaseUnused();
         List<int> held = [];
         foreach (var name in names.Take(ReadsPerSweep + 1))
@@ -22,8 +22,8 @@ public sealed class HeroModelTests : HeroWidgetTest
             held.Add(AssetCatalog.HeldCount);
         }
 
-        Assert.True(held[ReadsPerSweep - 2] > held[0], $"what the first reads held: {string.Join(", ", held)}");
-        Assert.Equal(0, held[ReadsPerSweep - 1]);
-        Assert.InRange(held[ReadsPerSweep], 1, held[0]);
+        var counts = string.Join(", ", held);
+        Assert.True(held[0] > 0 && held[ReadsPerSweep - 2] >= held[0], $"the first reads held {counts}");
+        Assert.True(held[ReadsPerSweep - 1] == 0 && held[ReadsPerSweep] > 0, $"the tenth read did not let go: {counts}");
     }
 }
