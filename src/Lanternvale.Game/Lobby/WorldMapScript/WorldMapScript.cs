@@ -127,9 +127,9 @@ public sealed partial class WorldMapScript : Component
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
         yield return null;
-        // The largest screens that a click in the town opens: the heroes, and the crystal shop behind the top bar.
+        // The largest screen that a click in the town opens. The crystal shop opens within its budget without this, and copied
+        // ahead as well it put frames of 60 to 170 ms into the battle that follows the town.
         Registry.Prepare(inventoryAssetName);
-        Registry.Prepare(UtilFunctions.crystalShopAssetName);
 
         if (!bFirstPlay) yield break;
         bFirstPlay = false;
