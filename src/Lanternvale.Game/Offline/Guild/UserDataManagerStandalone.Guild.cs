@@ -34,8 +34,18 @@ public sealed partial class UserDataManagerStandalone
         return recommendList;
     });
 
-    public override IEnumerator GetGuildSearch(string name, Action<GuildInfo?>? response) =>
-        Answer(response, () => recommendList.Find(guild => guild.name == name));
+    /// <summary>
+    /// A guild whose name holds the words searched for, in any case: the one named so exactly first, then one whose name begins so.
+    /// </summary>
+    public override IEnumerator GetGuildSearch(string name, Action<GuildInfo?>? response) => Answer(response, () =>
+    {
+        var words = name.Trim();
+        if (words.Length == 0) return null;
+        return recommendList.Where(guild => guild.name.Contains(words, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(guild => guild.name.Equals(words, StringComparison.OrdinalIgnoreCase) ? 0
+                : guild.name.StartsWith(words, StringComparison.OrdinalIgnoreCase) ? 1 : 2)
+            .FirstOrDefault();
+    });
 
     public override IEnumerator GetGuildAwaitingList(Action<List<GuildInfo>?>? response) => Answer(response, () => awaitingList);
 

@@ -7,6 +7,10 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
+    private const long FirstBossRankerId = 40_000;
+
+    private readonly Rivals worldBossRankers = new();
+
     public override IEnumerator GetWorldBossInfo(Action<bool, WorldBossInfo>? response) => Request(() =>
     {
         worldbossInfo = new WorldBossInfo { boss_id = 1, MyScore = 123_456_789, MyRank = 99 };
@@ -39,18 +43,28 @@ public sealed partial class UserDataManagerStandalone
                 leader_vnum = charInfo.GetValueOrDefault(userinfo.leaderHeroID)?.vnum ?? SampleLeader,
             };
             int[] leaders = [.. charInfo.Values.Select(hero => hero.vnum).DefaultIfEmpty(SampleLeader)];
-            response?.Invoke(own, Luck.Numbered(Chance.Range(0, 100), rank => BossRanker(rank, Luck.Pick(leaders))));
+            var rankers = Luck.Numbered(Chance.Range(0, 100), rank => BossRanker(rank, Luck.Pick(leaders)));
+            // Each ranker's score is drawn alone, so the scores are handed out again from the highest down the places.
+            foreach (var (ranker, score) in rankers.Zip(rankers.Select(ranker => ranker.currentScore).OrderDescending().ToList()))
+                ranker.currentScore = score;
+            response?.Invoke(own, rankers);
         });
 
+    /// <summary>A ranker keeps the parties first made up for them, in this period and the last alike.</summary>
     public override IEnumerator GetWorldBossPartyInfo(
         int boss_id, long target, bool bPrev, Action<Party[], Dictionary<long, CharacterInformation>>? onResponse) =>
-        Request(() => onResponse?.Invoke([.. Luck.Numbered(Constants.WORLDBOSS_MAXPARTY, _ => new Party())], []));
+        Request(() => onResponse?.Invoke(
+            [.. Enumerable.Range(0, Constants.WORLDBOSS_MAXPARTY).Select(index => BossRankerParty(target, index))],
+            worldBossRankers.Heroes));
+
+    private Party BossRankerParty(long ranker, int index) => PartyOf(worldBossRankers, ranker * Constants.WORLDBOSS_MAXPARTY + index);
 
     private static WorldBossRankInfo BossRanker(int rank, int leader)
     {
         var inGuild = rank % 2 == 1;
         return new WorldBossRankInfo
         {
+            vqguid = FirstBossRankerId + rank,
             userName = SampleNames.Player(400 + rank),
             userLevel = Chance.Range(1, 50),
             Rank = rank,

@@ -12,6 +12,10 @@ public sealed partial class UserDataManagerStandalone
         "The boss of the second zone hits hard. Go in with full health.", "Lovely emblem! Who picked it?",
     ];
 
+    private const int ForumWriterCount = 10;
+
+    private readonly record struct ForumWriter(long Id, string Name, int Level);
+
     // There is one forum at a time. Asking for another makes it up afresh.
     private long LastContentId = -1;
     private UserForumInformation TestForumInfo;
@@ -63,9 +67,25 @@ public sealed partial class UserDataManagerStandalone
 
     public void GenerateTestForumData(long ContentId)
     {
-        var writers = Luck.Numbered(10, number => SampleNames.Player(300 + number)).Distinct().ToList();
-        TestContentData = Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers)));
+        var writers = ForumWriters(ContentId);
+        TestContentData = writers.Count == 0 ? []
+            : Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers)));
         TestForumInfo = new() { Id = ContentId, Point_UserCount = writers.Count, Point_TotalCount = Chance.Range(0, 5 * writers.Count) };
+    }
+
+    /// <summary>
+    /// The guild's board is written by the guild's other members, whose faces it shows beside their posts; any other board by
+    /// made-up players.
+    /// </summary>
+    private List<ForumWriter> ForumWriters(long contentId)
+    {
+        if (contentId != 0 && contentId == userinfo.guildId)
+        {
+            return [.. (GuildDetails(contentId)?.guild_members ?? []).Where(member => member.vqguid != userinfo.vqguid)
+                .Take(ForumWriterCount).Select(member => new ForumWriter(member.vqguid, member.name, member.level))];
+        }
+        return [.. Luck.Numbered(ForumWriterCount, number => SampleNames.Player(300 + number)).Distinct()
+            .Select(name => new ForumWriter(name.Aggregate(0, (hash, letter) => 31 * hash + letter), name, Chance.Range(10, 60)))];
     }
 
     private void Posted(Action<bool>? accepted, UserForumData post)
@@ -99,12 +119,12 @@ public sealed partial class UserDataManagerStandalone
         return (true, post.likeCount, post.dislikeCount);
     }
 
-    private static UserForumData SamplePost(int index, string writer) => new()
+    private static UserForumData SamplePost(int index, ForumWriter writer) => new()
     {
         Id = index,
-        nickname = writer,
-        vqguid = writer.Aggregate(0, (hash, letter) => 31 * hash + letter),
-        level = Chance.Range(10, 60),
+        nickname = writer.Name,
+        vqguid = writer.Id,
+        level = writer.Level,
         content = Luck.Pick(PostLines),
         likeCount = Chance.Range(0, 100),
         dislikeCount = Chance.Range(0, 100),
