@@ -3,6 +3,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Social;
@@ -16,7 +17,8 @@ public sealed class MessengerFriendsTests : SocialScreenTest
         AssetBundleManager.Instance.serverInfo.MessengerURL = Server.Url.TrimEnd('/');
         Server.Plain["v1/api/talk/message/send"] = _ => "{'result_code':0}";
         Serve();
-        Server.Accept("getFriendByKIDs", $"'friendList':[{{'vqguid':70,'kId':'5000','name':'Ash','level':9}}]");
+        Server.Accept("getFriendByKIDs",
+            $"'friendList':[{{'vqguid':70,'kId':'5000','name':'Ash','level':9,'leaderInfo':{{'id':1,'vnum':139300,'level':1}}}}]");
         Server.Accept("getInviteInfo", "'totalCount':12,'rewardCount':1");
     }
 
@@ -41,6 +43,9 @@ public sealed class MessengerFriendsTests : SocialScreenTest
         Assert.Equal(("45", "Ash (Kin 0)", "Lv.?"), (Panel.regiseredCount.Text, Panel.kakaoList[0].kakaoNickName!.Text,
             Panel.kakaoList[1].Level!.Text));
         Assert.Single(Panel.SceneObject.Tree(), found => found.Name == "ViewMoreBtn(Clone)");
+        var leaderFace = UtilFunctions.GetTextureLoader().GetFace(Panel.kakaoList[0].FriendData!.leaderInfo!.FACE);
+        Assert.NotNull(leaderFace);
+        Assert.Equal((leaderFace, null), (Panel.kakaoList[0].thumbnailImage!.Texture, Panel.kakaoList[1].thumbnailImage!.Texture));
 
         given = 15;
         Serve();

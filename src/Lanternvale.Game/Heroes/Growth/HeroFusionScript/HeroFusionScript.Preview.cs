@@ -9,6 +9,8 @@ public sealed partial class HeroFusionScript
 {
     public void UpdateNextStat()
     {
+        previewHint?.Active = Target is null;
+        enhanceButton?.Interactable = Target is not null;
         if (Target is not { } target)
         {
             targetSkillUpEffect1?.Active = false;

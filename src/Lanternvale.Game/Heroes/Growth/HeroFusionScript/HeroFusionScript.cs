@@ -24,6 +24,13 @@ public sealed partial class HeroFusionScript : StatPreviewPanel
     public required List<HeroSlot> mtlSlots;
     public SceneObject? mtlEffectPrefab;
     public required SceneObject statContainer;
+
+    /// <summary>What to do, in the place of the preview while no hero is chosen.</summary>
+    public SceneObject? previewHint;
+
+    /// <summary>Greyed while no hero is chosen, since there is nothing to enhance.</summary>
+    public Button? enhanceButton;
+
     public required Sprite guageBar;
     public required Label guageLabel, price, prevLevel, nextLevel;
 

@@ -73,6 +73,10 @@ public sealed partial class WorldInventoryScript : Component
     public required Toggle lockToggle;
     public required Label lockLabel;
     public SceneObject? sellButton, lockButton, costumeButton;
+
+    /// <summary>Greyed while visiting: a visitor sees the visited player's heroes unfiltered.</summary>
+    public Button? favoriteButton;
+
     public long SelectedCharacterID;
     public required SkillLevelUpScript skilllevelupScript;
 
@@ -118,6 +122,7 @@ public sealed partial class WorldInventoryScript : Component
         this.activeWhenClosing = activeWhenClosing;
         HeroMixInfoObj?.Active = PlayerPrefsScript.GetInt(PREFS_SHOW_HEROMIX_INFO, 0) != 0;
         if (Visiting) GreyOutForVisitors();
+        favoriteButton?.Interactable = !Visiting;
         skilllevelupScript.SetActive(false);
         ResetForOpening();
         currentMenu = SelectMenu;

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Shell;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Social;
@@ -36,6 +37,7 @@ public sealed class KaKaoFriendInfoSlot : Component
         lastTime.SetActive(friendInfo is not null);
         lastTime?.Text = friendInfo?.LastPlayTimeSpan ?? "";
         Level?.Text = friendInfo is null ? "Lv.?" : $"Lv.{friendInfo.level}";
+        ShowLeaderUntilPicture(friendInfo);
         StartThumbnail();
     }
 
@@ -64,6 +66,13 @@ public sealed class KaKaoFriendInfoSlot : Component
     protected override void WhenEnabled() => StartThumbnail();
 
     protected override void WhenDisabled() => loading = null;
+
+    /// <summary>One who plays wears their leader's face, as in the friend list, until the messenger's own picture arrives.</summary>
+    private void ShowLeaderUntilPicture(FriendInformation? friendInfo)
+    {
+        if (!bCompletedLoadThumbnail && friendInfo?.leaderInfo is { } leader)
+            thumbnailImage?.Texture = UtilFunctions.GetTextureLoader().GetFace(leader.FACE);
+    }
 
     private void StartThumbnail()
     {
