@@ -19,9 +19,6 @@ public sealed class CChapterRewardData
 
     public string KEY => GetKey(difficulty, Act, County);
 
-    /// <summary>The quest ids of the missions.</summary>
-    public int[] Missions => [mission_0, mission_1, mission_2, mission_3];
-
     public (REWARD_TYPE Type, int Value0, int Value1)[] Rewards =>
     [
         (reward_0_type, reward_0_value_0, reward_0_value_1),

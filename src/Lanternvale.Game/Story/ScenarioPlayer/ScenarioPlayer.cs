@@ -71,9 +71,6 @@ public sealed partial class ScenarioPlayer : Component
 
     public delegate void EventFunc();
 
-    /// <summary>The story is playing, and its object is the one by that name.</summary>
-    public static bool IsPlayingNow => SceneObject.Find(ObjectName)?.Get<ScenarioPlayer>() is { isPlaying: true };
-
     public void Initialize(WORLD_TYPE world, DUNGEON_DIFFICULTY difficult, int Act, int Stage, SCENE_TYPE type,
         EnterStageScript.CScenarioPartyInfo? partyInfo)
     {

@@ -23,8 +23,6 @@ public sealed class GuildWarBattleRecordsScript : Component
 
     private static UserDataManager User => UserDataManager.Instance;
 
-    public int PrevDate => prevDate;
-
     [Nested]
     public sealed class GuildWarInfoUI
     {

@@ -36,7 +36,6 @@ public sealed partial class GuildWarScript : Component
 
     private static UserDataManager User => UserDataManager.Instance;
 
-    public CAMP CurrentCamp => currentCamp;
     public IReadOnlyList<GuildWarMemberSlot> ShownSlots => slotList;
 
     public void Initialize(bool fromLobby)
