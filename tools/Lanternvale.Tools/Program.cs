@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Lanternvale.Desktop.Host;
 using Lanternvale.Game.Data;
 using Lanternvale.Tools.Battles;
 using Lanternvale.Tools.Bench;
@@ -18,4 +19,18 @@ var root = new RootCommand("Lanternvale's developer tools")
     BenchCommand.Create(),
     new WindowSoakCommand(),
 };
-return root.Parse(args).Invoke();
+try
+{
+    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (HostException lack)
+{
+    // What the machine lacks (a display, a driver) is told in a line, as the game itself tells it; any other fault keeps its stack.
+    Console.Error.WriteLine(lack.Message);
+    return 1;
+}
+catch (Exception fault)
+{
+    Console.Error.WriteLine($"Unhandled exception: {fault}");
+    return 1;
+}

@@ -21,6 +21,11 @@ internal static class BenchCommand
             .OrderBy(type => type.Name)
             .ToList();
         if (kinds.Find(kind => kind.Name == filter) is { } named) kinds = [named];
+        if (kinds.Count == 0)
+        {
+            Console.Error.WriteLine($"No benchmark is named like '{filter}'.");
+            return 1;
+        }
         PrintRow("", "ms", "budget", "bytes", "budget", "");
         // Each benchmark runs in a process of its own, so that what one leaves in memory is not counted against the next, and
         // with the engine and the game as the player runs them.

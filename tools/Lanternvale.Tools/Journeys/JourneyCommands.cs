@@ -81,6 +81,11 @@ internal sealed class JourneysCommand : Command
     private int Run(ParseResult given)
     {
         var top = given.GetRequiredValue(folder);
+        if (!Directory.Exists(top))
+        {
+            Console.Error.WriteLine($"There is no folder {top}.");
+            return 1;
+        }
         var files = Directory.GetFiles(top, "*.journey", SearchOption.AllDirectories);
         var failed = 0;
         Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>

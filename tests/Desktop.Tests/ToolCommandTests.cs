@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Desktop.Tests;
+
+/// <summary>A developer's command that cannot do what it was asked says why in a line, and fails.</summary>
+public sealed class ToolCommandTests : EngineTest
+{
+    private const int LimitMilliseconds = 60_000;
+    private const string NoDisplay = "Lanternvale needs a display and found none.";
+
+    [Theory]
+    [InlineData("There is no folder no-such-folder.", "journeys", "no-such-folder")]
+    [InlineData("No benchmark is named like 'NoSuchBenchmark'.", "bench", "NoSuchBenchmark")]
+    public void AWrongNameIsToldInOneLine(string told, params string[] arguments) => AssertRefused(told, arguments);
+
+    [Fact]
+    public void AWindowWithoutADisplayIsToldInOneLine()
+    {
+        if (OperatingSystem.IsLinux()) AssertRefused($"{NoDisplay} Start it from a desktop session.", "harness");
+    }
+
+    private void AssertRefused(string told, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(Journey).Assembly.Location, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Scratch,
+            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = Scratch },
+        };
+        using var tool = Process.Start(start)!;
+        var (output, errors) = (tool.StandardOutput.ReadToEndAsync(), tool.StandardError.ReadToEndAsync());
+        if (!tool.WaitForExit(LimitMilliseconds)) tool.Kill(entireProcessTree: true);
+        Assert.Equal((1, told + "\n"), (tool.ExitCode, errors.Result));
+        Assert.DoesNotContain(" at ", output.Result);
+    }
+}
