@@ -84,11 +84,16 @@ public static class Settings
     {
         try
         {
-            if (Json.Read<object[]>(line) is [string key, (long or double or string) and var value]) Values[key] = value;
+            // A value of a kind that this build never writes, as a later build may, is kept as it was read and written back
+            // with the rest; asked for, it gives the fallback.
+            if (Json.Read<object[]>(line) is [string key, { } value]) Values[key] = value;
+            else Dropped();
         }
         catch (JsonException)
         {
-            Log.Warning("[Settings] A damaged entry was dropped.");
+            Dropped();
         }
     }
+
+    private static void Dropped() => Log.Warning("[Settings] A damaged entry was dropped.");
 }

@@ -63,6 +63,20 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void SettingsOfKindsThatALaterBuildWroteOutlastThisOnesSaves()
+    {
+        var path = Path.Combine(Scratch, "settings");
+        string[] later = ["[\"flag\",true]", "[\"marks\",[1,2]]", "[\"pane\",{\"x\":1}]"];
+        File.WriteAllLines(path, [.. later, "[\"whole\",3]", "[\"cut", "{}"]);
+
+        Settings.Open(path);
+        Assert.Equal((3, 7, ""), (Settings.GetInt("whole"), Settings.GetInt("flag", 7), Settings.GetString("marks")));
+        Settings.Set("whole", 4);
+        Assert.Equal([.. later, "[\"whole\",4]"], File.ReadAllLines(path));
+        Assert.Equal(2, Logged.Count(line => line.Contains("damaged entry was dropped")));
+    }
+
+    [Fact]
     public void AFileThatCannotBeReplacedKeepsItsContentAndLeavesNothingBeside()
     {
         var blocked = Directory.CreateDirectory(Path.Combine(Scratch, "settings.json")).FullName;
