@@ -31,15 +31,14 @@ public sealed class GuildShopScript : Component
         _ => null,
     };
 
-    public static int BuyCount(CProductData product) =>
-        UserDataManager.Instance.limitedGoodsInformation.GetValueOrDefault(product.productType)?.buy_count ?? 0;
-
     public static string TextKey(CProductData product, string part) => $"Text_ShopProduct_G{product.id}_{part}";
 
     public static string Title(CProductData product)
     {
         var key = TextKey(product, "Name");
-        return Kind(product.productType) is { CountedTitle: true } ? Localization.Format(key, BuyCount(product)) : Localization.Get(key);
+        return Kind(product.productType) is { CountedTitle: true }
+            ? Localization.Format(key, UserDataManager.Instance.BoughtCount(product.productType))
+            : Localization.Get(key);
     }
 
     public void Initialize()

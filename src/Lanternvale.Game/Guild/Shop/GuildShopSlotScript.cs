@@ -15,7 +15,7 @@ public sealed class GuildShopSlotScript : Component
 
     public CProductData productData { get; private set; } = new();
 
-    private int Price => productData.GetBuyPrice1(GuildShopScript.BuyCount(productData));
+    private int Price => UserDataManager.Instance.NextPrice(productData);
 
     public void Initialize(CProductData product)
     {

@@ -49,7 +49,7 @@ public sealed class LevelUpScript : Component
     {
         var user = UserDataManager.Instance;
         if (GrowthMilestones.TryGetValue(currentLevel, out var gift)
-            && user.limitedGoodsInformation.GetValueOrDefault(gift.Package)?.buy_count > 0)
+            && user.BoughtCount(gift.Package) > 0)
             yield return MessageBox.ShowOk(Localization.Format(gift.Message, currentLevel, gift.Amount), depth: ReminderDepth);
         if (user.userinfo.level >= LevelUpRewardListScript.FirstLevel) UtilFunctions.CreateLevelUpRewardPanel(bLevelUpOpen: true);
         UILoadManager.Instance.Close(SceneObject);

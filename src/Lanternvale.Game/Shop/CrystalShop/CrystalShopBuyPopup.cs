@@ -32,8 +32,7 @@ public sealed partial class CrystalShopBuyPopup : Component
     public void Initialize(CrystalShopSlot slot)
     {
         (productSlot, productData) = (slot, slot.productData!);
-        var bought = Account.limitedGoodsInformation.GetValueOrDefault(productData.productType)?.buy_count ?? 0;
-        title.Text = Localization.Format(CrystalShopSlot.NameKey(productData), bought);
+        title.Text = Localization.Format(CrystalShopSlot.NameKey(productData), Account.BoughtCount(productData.productType));
         content.Text = Localization.Get($"Text_ShopProduct_P{productData.id}_Content");
 
         productIcon.SpriteName = slot.productIcon.SpriteName;

@@ -81,7 +81,7 @@ public sealed partial class CrystalShopScript
     public static bool IsListed(CProductData row)
     {
         var level = Account.userinfo.level;
-        var bought = Account.limitedGoodsInformation.GetValueOrDefault(row.productType)?.buy_count ?? 0;
+        var bought = Account.BoughtCount(row.productType);
         return row.visibleType && !UtilFunctions.CheckProductTime(row) && !UtilFunctions.CheckProductOpenDay(row)
             && !(row.buyLimitLevel >= 1 && level > row.buyLimitLevel)
             && !(row.buyExposedLimitLevel >= 1 && bought >= 1 && level >= row.buyExposedLimitLevel);

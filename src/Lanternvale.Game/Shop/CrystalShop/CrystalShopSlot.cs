@@ -34,8 +34,6 @@ public sealed class CrystalShopSlot : Component
     public static string NameKey(CProductData row) => $"Text_ShopProduct_P{row.id}_Name";
 
     /// <summary>The next purchase of a product whose price doubles costs twice the last.</summary>
-    public static int NextPrice(CProductData row) =>
-        row.GetBuyPrice1(Account.limitedGoodsInformation.GetValueOrDefault(row.productType)?.buy_count ?? 0);
 
     public static bool IsSoldForMoney(CProductData row) => row.moneyBuy_Android != 0 || row.moneyBuy_IOS != 0;
 
@@ -50,7 +48,7 @@ public sealed class CrystalShopSlot : Component
         if (PriceLabel(data.priceType1) is { } price)
         {
             price.SetActive(true);
-            price.Text = $"{NextPrice(data)}";
+            price.Text = $"{Account.NextPrice(data)}";
         }
         productName.Text = Localization.Format(NameKey(data), Limit?.buy_count ?? 0);
 

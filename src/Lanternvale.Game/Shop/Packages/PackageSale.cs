@@ -42,8 +42,7 @@ public static class PackageSale
     {
         line?.Text = Localization.Get($"Text_ShopProduct_P{row.id}_GiveValueText");
         icon?.SpriteName = row.iconName is { Length: > 0 } own ? own : UtilFunctions.GetRewardSpriteName(row.productType);
-        var bought = User.limitedGoodsInformation.GetValueOrDefault(row.productType)?.buy_count ?? 0;
-        name?.Text = Localization.Format(CrystalShopSlot.NameKey(row), bought);
+        name?.Text = Localization.Format(CrystalShopSlot.NameKey(row), User.BoughtCount(row.productType));
         content?.Text = Localization.Get($"Text_ShopProduct_P{row.id}_Content");
     }
 

@@ -55,7 +55,7 @@ public sealed class SoulStoneShopBuyPopUp : Component
     public IEnumerator BuyProcess()
     {
         var row = productData!;
-        var shortages = Shortages(row.priceType1, SoulStoneShopSlot.Price1(row), Account.userSummonResourceInformation.soul_stones);
+        var shortages = Shortages(row.priceType1, Account.NextPrice(row), Account.userSummonResourceInformation.soul_stones);
         if (shortages.Count > 0)
         {
             var text = shortages.Select(Localization.Get).Aggregate((said, next) => string.Format("{0}\n{1}", said, next));

@@ -42,8 +42,6 @@ public sealed class SoulStoneShopSlot : Component
         type is >= PRODUCT_TYPE.SOULSTONE_BLACKSKILLMON and <= PRODUCT_TYPE.SOULSTONE_SCROLL_5;
 
     /// <summary>The next purchase's price, which doubles with each earlier one for a product that says so.</summary>
-    public static int Price1(CProductData row) =>
-        row.GetBuyPrice1(Account.limitedGoodsInformation.GetValueOrDefault(row.productType)?.buy_count ?? 0);
 
     public void Initialize(CProductData row)
     {
@@ -53,7 +51,7 @@ public sealed class SoulStoneShopSlot : Component
         ProductGiveTextInit();
         var (icons, shown) = (PriceIcons, row.priceType1 - PRICE_TYPE.fire_soulstone);
         for (var i = 0; i < icons.Length; i++) icons[i].Active = i == shown;
-        Price.Text = DisabledPrice.Text = UtilFunctions.GetMoneyUnit(Price1(row));
+        Price.Text = DisabledPrice.Text = UtilFunctions.GetMoneyUnit(Account.NextPrice(row));
 
         var week = WeekOf(row.productType);
         DisabledBuyButton.Active = week is { } element && element != Account.SoulStoneShopProperty;

@@ -122,8 +122,7 @@ public sealed class SummonCard_ContinueDrawing : Component
     {
         var product = CProductData.PRODUCT_TYPE.SOULSTONE_SCROLL_1 + element;
         var row = Array.Find(GameDataTable.Instance.GetProductDatas(CProductData.SHOP_TYPE.SOULSTONE), row => row.productType == product);
-        var bought = Account.limitedGoodsInformation.GetValueOrDefault(product)?.buy_count ?? 0;
-        return (3 + element, Resources.soul_stones[element], row?.GetBuyPrice1(bought) ?? int.MaxValue);
+        return (3 + element, Resources.soul_stones[element], row is null ? int.MaxValue : Account.NextPrice(row));
     }
 
     /// <summary>A draw from the reveal ends it, and the new hero turns up on a single card of its own.</summary>
