@@ -4,8 +4,10 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The world boss's rankings (everyone, the guild, the friends, the last period) and its table of rank rewards.</summary>
-public sealed partial class WorldBossRankListScript : Component
+public sealed class WorldBossRankListScript : Component
 {
+    public enum RankListMode { WORLD_BOSS_CURRENT_RANK, WORLD_BOSS_MY_GUILD, WORLD_BOSS_MY_FRIEND, WORLD_BOSS_PREV_RANK, WORLD_BOSS_REWARD }
+
     /// <summary>The lines are made once an opening and refilled for each list; a list shows no more than these.</summary>
     public const int Lines = 100;
 

@@ -23,8 +23,3 @@ public sealed class WorldBossRankInfo
     public double Rank_percent;
     public long currentScore, MaxScore;
 }
-
-public sealed partial class WorldBossRankListScript
-{
-    public enum RankListMode { WORLD_BOSS_CURRENT_RANK, WORLD_BOSS_MY_GUILD, WORLD_BOSS_MY_FRIEND, WORLD_BOSS_PREV_RANK, WORLD_BOSS_REWARD }
-}
