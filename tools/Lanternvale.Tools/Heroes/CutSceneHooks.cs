@@ -2,8 +2,9 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
+using Lanternvale.Tools.Journeys;
 
-namespace Lanternvale.Tools.Journeys;
+namespace Lanternvale.Tools.Heroes;
 
 /// <summary>Plays the ceremonies of a hero's growth without the screens and the costs that lead to them.</summary>
 internal static class CutSceneHooks

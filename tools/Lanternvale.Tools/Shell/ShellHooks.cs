@@ -1,7 +1,8 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Shell;
+using Lanternvale.Tools.Journeys;
 
-namespace Lanternvale.Tools.Journeys;
+namespace Lanternvale.Tools.Shell;
 
 internal static class ShellHooks
 {

@@ -1,4 +1,6 @@
-namespace Lanternvale.Tools.Journeys;
+using Lanternvale.Tools.Journeys;
+
+namespace Lanternvale.Tools.Shell;
 
 internal static class TableHooks
 {

@@ -5,7 +5,7 @@ using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
-namespace Lanternvale.Tools.Shop;
+namespace Lanternvale.Tools.Summon;
 
 /// <summary>Ways into the results of a summon that the journeys cannot buy their way to.</summary>
 internal static class SummonHooks
