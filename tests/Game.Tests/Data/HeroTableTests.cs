@@ -61,6 +61,19 @@ public sealed class HeroTableTests : TableTest
     }
 
     [Fact]
+    public void TheHeroNumbersAreThoseOfTheBuiltHeroesAndFollowATableReadAgain()
+    {
+        Assert.Equal(Tables.GetHeroInfos().Select(kind => kind.vnum), Tables.HeroNumbers);
+
+        // A row that the index lacks is no hero to either.
+        Texts["hero_data_dict"] = string.Join('\n', Texts["hero_data_dict"].Split('\n').Where(line => !line.StartsWith("100103")));
+        Tables.Initialize_HeroDataTable();
+        Assert.Equal([100100, 100101, 200100], Tables.HeroNumbers);
+        Assert.Equal(Tables.HeroNumbers, Tables.GetHeroInfos().Select(kind => kind.vnum));
+        ExpectError("Not found hero data vnum : 100103");
+    }
+
+    [Fact]
     public void FormsAreFollowedFromTheBaseFormAndACycleEnds()
     {
         Assert.Equal([100100, 100101, 100103], Tables.GetSelectHeroAwakeInfos(100101)!.Select(form => form.vnum));

@@ -15,12 +15,15 @@ public sealed partial class GameDataTable
     public CSVReader hero_active_skill_csv = new();
     public CSVReader hero_leader_passive_csv = new();
 
+    private int[]? heroNumbers;
+
     public void Initialize_HeroDataTable()
     {
         static string Text(string asset) => RequireText(asset, $"{asset} is not found.");
         static CSVReader Table(string asset) => CSVReader.LoadCSV(Text(asset))!;
 
         BeginLoad();
+        heroNumbers = null;
         var builder = ZNUtil.Instance;
         builder.ReadHeroBaseDataDict(Text("hero_data_dict"), out hero_table_dict, out hero_table_kind_dict);
         hero_skill_table_dict = builder.ReadSkillLevelDict(Text("hero_skill_dict"));
@@ -39,6 +42,12 @@ public sealed partial class GameDataTable
 
     /// <summary>False until the tables are in.</summary>
     public bool HasHeroes => hero_table_dict.Count > 0;
+
+    /// <summary>
+    /// The numbers of the heroes and monsters that <see cref="GetHeroInfos"/> builds, in the same order, without building any: a
+    /// random pick from the whole table needs only the number.
+    /// </summary>
+    public IReadOnlyList<int> HeroNumbers => heroNumbers ??= [.. hero_table_csv.Rows.Select(row => row.Int("vnum")).Where(HasHero)];
 
     /// <summary>A new record of the hero; null, with an error logged, for an unknown number.</summary>
     public CHeroData? GetHeroInfo(int vnum)

@@ -93,7 +93,7 @@ public sealed partial class UserDataManagerStandalone
 
     private CharacterInformation NewRecruit(int vnum, int star)
     {
-        var hero = NewHero(vnum != 0 ? vnum : Luck.Pick([.. Tables.GetHeroInfos()]).vnum, star != 0 ? star : Chance.Range(1, 6));
+        var hero = NewHero(vnum != 0 ? vnum : Luck.Pick(Tables.HeroNumbers), star != 0 ? star : Chance.Range(1, 6));
         heroSoulStoneInfos.TryAdd(hero.vnum, 1);
         return hero;
     }
