@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Lanternvale.Engine.Tests;
 
 public sealed class GltfReaderTests : EngineTest
@@ -11,5 +13,30 @@ public sealed class GltfReaderTests : EngineTest
         var track = Assert.Single(Assert.Single(model.Clips).Tracks);
         Assert.Equal(("Root", Channel.Position), (track.Target, track.Channel));
         GltfReader.WarmUp();
+    }
+
+    [Theory]
+    [InlineData("""{"name":"Root","mesh":0,"children":[0]}""")]
+    [InlineData("""{"name":"Root","mesh":0,"children":[1]},{"name":"Back","children":[0]}""")]
+    public void ANodeThatIsItsOwnDescendantIsRefusedCheckedOrNot(string nodes)
+    {
+        var file = WithNodes(GltfReader.WarmUpModel(), nodes);
+
+        Assert.Throws<InvalidDataException>(() => GltfReader.Read(file));
+        Assert.Throws<InvalidDataException>(() => GltfReader.Read(file, checkFormat: true));
+    }
+
+    // The warm-up model with other nodes in its JSON chunk, which the file's header and the chunk's own length then measure.
+    private static byte[] WithNodes(byte[] model, string nodes)
+    {
+        var jsonLength = BitConverter.ToInt32(model, 12);
+        var json = Encoding.UTF8.GetString(model, 20, jsonLength).Replace("""{"name":"Root","mesh":0}""", nodes).TrimEnd();
+        var padded = Encoding.UTF8.GetBytes(json.PadRight((json.Length + 3) / 4 * 4));
+        var binary = model[(20 + jsonLength)..];
+        return
+        [
+            .. model[..8], .. BitConverter.GetBytes(20 + padded.Length + binary.Length), .. BitConverter.GetBytes(padded.Length),
+            .. "JSON"u8, .. padded, .. binary,
+        ];
     }
 }

@@ -7,12 +7,17 @@ namespace Lanternvale.Engine.Animation;
 /// <summary>Reads a binary glTF file into our space.</summary>
 public static class GltfReader
 {
+    // The parser's own check of a file against the format's rules allocates twice what the reading does, and the reading already
+    // refuses whatever it cannot draw. Only the content's checks ask for it, over every model that the package ships.
+    private static readonly Gltf.ReadSettings Trusting = new() { Validation = SharpGLTF.Validation.ValidationMode.Skip };
+
+    /// <param name="checkFormat">Whether the file is checked against every rule of the format as well.</param>
     /// <exception cref="InvalidDataException">The file is damaged, or needs something that cannot be drawn.</exception>
-    public static Model Read(byte[] file)
+    public static Model Read(byte[] file, bool checkFormat = false)
     {
         try
         {
-            return Convert(Gltf.ModelRoot.ParseGLB(file));
+            return Convert(Gltf.ModelRoot.ParseGLB(file, checkFormat ? new Gltf.ReadSettings() : Trusting));
         }
         // The parser has no one exception of its own: a damaged file surfaces as any of a dozen.
         catch (Exception exception) when (exception is not (InvalidDataException or OutOfMemoryException))
@@ -70,7 +75,8 @@ public static class GltfReader
     private static Model Convert(Gltf.ModelRoot root)
     {
         var scene = root.DefaultScene ?? root.LogicalScenes[0];
-        var nodes = scene.VisualChildren.SelectMany(WithDescendants).ToList();
+        var nodes = new List<Gltf.Node>();
+        foreach (var top in scene.VisualChildren) AddWithDescendants(top, nodes);
         return new Model
         {
             Nodes = nodes.ConvertAll(node => ReadNode(node, nodes)),
@@ -79,7 +85,13 @@ public static class GltfReader
         };
     }
 
-    private static IEnumerable<Gltf.Node> WithDescendants(Gltf.Node node) => node.VisualChildren.SelectMany(WithDescendants).Prepend(node);
+    // Unchecked, a damaged file may make a node its own descendant: refused here rather than followed until the stack overflows.
+    private static void AddWithDescendants(Gltf.Node node, List<Gltf.Node> nodes)
+    {
+        if (nodes.Contains(node)) throw new InvalidDataException($"The node '{NameOf(node)}' is in the tree twice.");
+        nodes.Add(node);
+        foreach (var child in node.VisualChildren) AddWithDescendants(child, nodes);
+    }
 
     private static string NameOf(Gltf.Node node) => node.Name ?? $"Node{node.LogicalIndex}";
 
