@@ -28,7 +28,9 @@ public sealed class Bundle
     /// <summary>How much reading the recent assets that are kept may have cost.</summary>
     internal static long RecentLimit { get; set; } = RecentBudget;
 
-    private readonly HashSet<object> held = [];
+    // What it keeps alive, least recently read first, with what each one's file weighs.
+    private readonly LinkedList<(object Asset, long Bytes)> heldOrder = [];
+    private readonly Dictionary<object, LinkedListNode<(object Asset, long Bytes)>> held = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Identity> malformed = [];
     private readonly ZipArchive archive;
     private readonly string? path;
@@ -49,6 +51,16 @@ public sealed class Bundle
 
     /// <summary>How many of the assets loaded from it the bundle keeps alive, until it is closed or they are released.</summary>
     public int HeldCount => held.Count;
+
+    /// <summary>What the files of the assets that it keeps alive weigh.</summary>
+    public long HeldBytes { get; private set; }
+
+    /// <summary>
+    /// At most how much the files of the assets that it keeps alive may weigh, or null for no bound: past it the least recently read
+    /// is let go. That is what a picture keeps once the GPU has its copy. An asset still in use is not lost: it goes only when
+    /// nothing else refers to it, and until then a read finds it again.
+    /// </summary>
+    public long? HeldBudget { get; set; }
 
     /// <summary>
     /// Null if the file is missing or is no bundle. The file stays open and is read a file at a time, so that a large bundle costs
@@ -109,7 +121,7 @@ public sealed class Bundle
     public void Unload()
     {
         Preparation.FinishAll();
-        held.Clear();
+        ReleaseAssets();
         Files = [];
         byName = Index([]);
         archive.Dispose();
@@ -126,7 +138,12 @@ public sealed class Bundle
     }
 
     /// <summary>Stops keeping the loaded assets alive.</summary>
-    internal void ReleaseAssets() => held.Clear();
+    internal void ReleaseAssets()
+    {
+        held.Clear();
+        heldOrder.Clear();
+        HeldBytes = 0;
+    }
 
     private static Bundle? Open(Stream zip, string name, string? path, byte[]? bytes)
     {
@@ -218,13 +235,31 @@ public sealed class Bundle
         var identity = new Identity(entry.FullName, entry.Crc32, entry.Length, reader.Result);
         if (Preparation.AnyPending) Preparation.Complete(identity);
         var asset = Loaded.GetValueOrDefault(identity)?.Target ?? Parse(entry, reader, identity);
-        if (asset is not null) held.Add(asset);
+        if (asset is not null) Hold(asset, entry.Length);
         if (Recent.TryGetValue(identity, out var recent))
         {
             RecentOrder.Remove(recent);
             RecentOrder.AddLast(recent);
         }
         return wanted.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    // Read again, an asset moves to the end of the order without a new node: icons are read many times a frame.
+    private void Hold(object asset, long bytes)
+    {
+        if (held.TryGetValue(asset, out var node)) heldOrder.Remove(node);
+        else
+        {
+            node = held[asset] = new((asset, bytes));
+            HeldBytes += bytes;
+        }
+        heldOrder.AddLast(node);
+        while (HeldBytes > HeldBudget && heldOrder.First is { } oldest && oldest != heldOrder.Last)
+        {
+            heldOrder.Remove(oldest);
+            held.Remove(oldest.Value.Asset);
+            HeldBytes -= oldest.Value.Bytes;
+        }
     }
 
     private static void Remember(Identity identity, object asset, long cost)

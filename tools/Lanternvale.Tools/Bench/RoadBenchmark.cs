@@ -1,4 +1,5 @@
 using Lanternvale.Desktop.Rendering;
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -55,6 +56,7 @@ public sealed class SoakBenchmark : Benchmark
     // few battles, and a leak of two objects or a quarter of a megabyte a battle still shows.
     private const int Window = 5;
     private const double Tolerance = 1.03;
+    private const string FaceBundle = "face";
 
     public override IEnumerable<Measurement> Run()
     {
@@ -89,12 +91,16 @@ public sealed class SoakBenchmark : Benchmark
     internal static (string Name, long Count)[] Highest(List<(string Name, long Count)[]> battles) =>
         [.. battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)))];
 
-    /// <summary>What would grow if something were left behind.</summary>
+    /// <summary>
+    /// What would grow if something were left behind; and the faces that their bundle keeps, which the arena's opponents and a
+    /// summon's cards bring new each time, until the bundle's budget lets the oldest go.
+    /// </summary>
     internal static (string Name, long Count)[] Count(FrameRenderer renderer) =>
     [
         ("live objects", SceneObject.Roots.Sum(root => root.Tree().Count())),
         ("routines", Routine.LiveCount),
         ("GL meshes and textures", renderer.AssetCount),
         ("bytes of managed heap", GC.GetTotalMemory(forceFullCollection: true)),
+        ("faces kept", AssetBundleManager_Bundle.Instance.BundleLoaded(FaceBundle)?.HeldCount ?? 0),
     ];
 }

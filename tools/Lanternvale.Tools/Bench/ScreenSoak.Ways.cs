@@ -1,4 +1,3 @@
-using Lanternvale.Game.Assets;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
@@ -6,8 +5,6 @@ namespace Lanternvale.Tools.Bench;
 
 public abstract partial class ScreenSoak
 {
-    private const string FaceBundle = "face";
-
     private static readonly string[] HeroTabs = ["Profile", "Enhance", "Gear", "Awaken", "Ascend", "Runes", "Parties"];
     private static readonly string[] ShopTabs = ["Goods", "Bundles", "Summons", "Crystals"];
     private static readonly string[] ShopDoors = ["CashShop", "Store", "Craft", "HeroMix", "WorldGacha"];
@@ -35,15 +32,9 @@ public abstract partial class ScreenSoak
         .. Towers.Select(tower => new Way($"the towers' {tower}", ["text Dungeons", "object Cards/Tower", $"object {tower}"])),
     ];
 
-    /// <summary>
-    /// A guild to go to, and room for what the summons bring, as the other benches arrange them; and the faces read, which their
-    /// bundle keeps once it has handed them out, as files once drawn: all of them hold some 19 MB, and a screen that shows new
-    /// faces each time, such as the arena's opponents or a summon's cards, is judged once that is full.
-    /// </summary>
+    /// <summary>A guild to go to, and room for what the summons bring, as the other benches arrange them.</summary>
     private static void Prepare(Playthrough game)
     {
-        if (AssetBundleManager_Bundle.Instance.BundleLoaded(FaceBundle) is { } faces)
-            foreach (var file in faces.Files) faces.Load<Texture>(Path.GetFileNameWithoutExtension(file))?.ReleasePixels();
         var account = UserDataManager.Instance.userinfo;
         (account.itemSlotBuyCount, account.runeSlotBuyCount) = (100, 100);
         var host = new SceneObject(nameof(ScreenSoak));

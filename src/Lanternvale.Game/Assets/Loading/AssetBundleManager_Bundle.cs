@@ -15,7 +15,13 @@ public sealed class AssetBundleManager_Bundle : Component
 
     private const string GAMEOBJ_NAME = "AssetBundleManager_Bundle";
 
-    private static readonly string[] CommonNames = ["ultraasset", "face", "icon", "common", "levels_common"];
+    private const string FaceBundle = "face";
+
+    // The arena's opponents, the rankings and the friends' lists show faces from all over the package, some 73 KB of file each:
+    // of those that nothing shows any more, the latest are kept up to about a third of them, and the rest read again when asked.
+    internal const long FacesKept = 6 << 20;
+
+    private static readonly string[] CommonNames = ["ultraasset", FaceBundle, "icon", "common", "levels_common"];
     private static AssetBundleManager_Bundle? instance;
 
     private readonly Dictionary<string, BundleInfo> bundle_dictionary = new(StringComparer.OrdinalIgnoreCase);
@@ -51,7 +57,8 @@ public sealed class AssetBundleManager_Bundle : Component
     /// <summary>Registers one more holder of a bundle.</summary>
     public void SetBundle(string name, Bundle bundle)
     {
-        bundle_dictionary.TryAdd(name, new(name, bundle));
+        if (bundle_dictionary.TryAdd(name, new(name, bundle)) && name.Equals(FaceBundle, StringComparison.OrdinalIgnoreCase))
+            bundle.HeldBudget = FacesKept;
         bundle_dictionary[name].ref_count++;
     }
 

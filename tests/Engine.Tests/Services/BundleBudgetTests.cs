@@ -1,0 +1,50 @@
+using System.Runtime.CompilerServices;
+
+namespace Lanternvale.Engine.Tests;
+
+public sealed class BundleBudgetTests : EngineTest
+{
+    private const int Faces = 8;
+    private const int Kept = 3;
+
+    // Flat pictures of one size compress to within a few bytes, so that a budget of three of the largest holds three.
+    private static readonly (string Name, byte[] Bytes)[] Files =
+    [
+        .. Enumerable.Range(0, Faces).Select(face =>
+            ($"Face{face}.png", Texture.Paint(8, 8, (_, _) => new(face / (float)Faces, 0.5f, 0.25f)).EncodePng())),
+    ];
+
+    [Fact]
+    public void ABundleWithABudgetLetsGoOfTheLeastRecentlyReadButNotOfWhatIsInUse()
+    {
+        var bundle = Bundle.Open(Zip(Files))!;
+        bundle.HeldBudget = Kept * Files.Max(file => file.Bytes.Length);
+        var inUse = bundle.Load<Texture>("Face0");
+        var read = ReadInTurn(bundle);
+
+        Assert.Equal(Kept, bundle.HeldCount);
+        Assert.InRange(bundle.HeldBytes, 1, bundle.HeldBudget.Value);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        // The first face, read again before each of the others, is among the latest; the second, read once early, is gone.
+        Assert.Equal([true, false, false, false, false, true, true], read.Select(face => face.IsAlive));
+        Assert.Same(inUse, bundle.Load<Texture>("Face0"));
+
+        var unbounded = Bundle.Open(Zip(Files))!;
+        ReadInTurn(unbounded);
+        Assert.Equal(Faces - 1, unbounded.HeldCount);
+    }
+
+    /// <summary>Faces 1 to 7, each once, with the first read again before each of the others; none of them is held here.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> ReadInTurn(Bundle bundle)
+    {
+        List<WeakReference> read = [];
+        for (var face = 1; face < Faces; face++)
+        {
+            bundle.Load<Texture>("Face1");
+            read.Add(new(bundle.Load<Texture>($"Face{face}")));
+        }
+        return read;
+    }
+}
