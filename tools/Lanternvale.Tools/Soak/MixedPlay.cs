@@ -1,14 +1,19 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Quests;
 using Lanternvale.Game.UserData;
+using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Soak;
 
 /// <summary>
 /// A round of what a player does in an evening, each part from the town and back to it: a battle, a hero's growth, a summon, the
-/// shop, the guild and its war, the mail, the quests and the arena.
+/// shop, the guild and its war, the mail, the quests and the arena. Each press that should change the account is checked to have
+/// changed it, and one that did not is a miss.
 /// </summary>
 internal sealed class MixedPlay(Turns turns) : Player(turns)
 {
     private const float BattlePatience = 300;
+    private const int ChickKind = 803100;
     private const string Chick = "Cells/Hero_803100";
 
     // A notice may follow its question after a request: how long to wait for the next.
@@ -39,13 +44,19 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
     /// <summary>Goes home, whatever the part left open.</summary>
     public void Return() => Home();
 
+    private static UserDataManager Account => UserDataManager.Instance;
+    private static UserInfo Holdings => Account.userinfo;
+
     private void Battle()
     {
         Click("text", "Adventure");
         Click("object", "1_1");
         Click("text", "Choose party");
-        Click("text", "To battle!");
-        Await("text", "Spoils", BattlePatience);
+        Changes("the energy, gold and experience", () => (Holdings.dungeonCost, Holdings.gold, Holdings.exp), () =>
+        {
+            Click("text", "To battle!");
+            Await("text", "Spoils", BattlePatience);
+        });
         Shown("battle");
         // The loot's pop-ups, then the result's way to the town.
         Until(() => ClickIfShown("text", "Town", 2), () => Pointer.Strike("Escape"), "the result's way to the town");
@@ -56,31 +67,58 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Click("object", "BottomMenu/Heroes");
         Await("text", "Profile");
         for (var turn = 0; turn < 3; turn++) Drag(new(300, 400), new(460, 400));
+        var target = ShowHeroThatCanGrow();
         Click("text", "Enhance");
         Await("object", "Chosen/Target/TargetHero");
         // The battles' chicks are heroes to be given to another: by grade, they come at one end of the list or the other.
         Click("object", "Sorting/Sort");
         Click("object", "Sort_GRADE");
         if (!Shows("object", Chick, AnswerSeconds)) Click("object", "Sorting/Order");
-        ClickIfShown("object", Chick, AnswerSeconds);
+        // A chick in a party, as the arena's first duel may have put it, is taken out of it when the player agrees.
+        if (ClickIfShown("object", Chick, AnswerSeconds)) Answer("OK");
         Shown("growth");
-        Click("object", "EnhanceButton");
-        Answer("OK", "Text_OK");
+        Changes("the chosen hero's level and experience", () => Account.charInfo.GetValueOrDefault(target) is { } hero
+            ? (hero.level, hero.exp) : default, () =>
+        {
+            Click("object", "EnhanceButton");
+            Answer("OK", "Text_OK");
+        });
         ClickIfShown("object", "SkillLevelUp/Anchor", 2);
+    }
+
+    /// <summary>
+    /// Shows the hero of the most stars in sight that is not at its top level, as a player chooses whom to grow: the one shown
+    /// first reaches its top after a dozen rounds. Gives its id.
+    /// </summary>
+    private long ShowHeroThatCanGrow()
+    {
+        var (hero, pixel) = Sight.Clickables()
+            .Select(seen => (Hero: seen.Area.GetInParents<HeroSlot>()?.currentInfo, seen.Pixel))
+            .Where(seen => seen.Hero is { } shown && shown.vnum != ChickKind && shown.LEVEL < shown.MAX_LEVEL)
+            .MaxBy(seen => seen.Hero!.star_rate);
+        if (hero is null) throw new SoakMiss("no hero in sight can still grow");
+        PressPixel(pixel);
+        return hero.id;
     }
 
     private void Summon()
     {
         Click("object", "Counters/Crystals/More");
         Click("text", "Summons");
-        Click("object", "Crystal/Buttons/Ten");
-        Until(() => Shows("object", "ElevenSummon", 2), () => Click("text", "Text_OK"), "the eleven cards");
+        var heroes = Account.charInfo.Count;
+        Changes("the heroes held", () => Account.charInfo.Count, () =>
+        {
+            Click("object", "Crystal/Buttons/Ten");
+            Until(() => Shows("object", "ElevenSummon", 2), () => Click("text", "Text_OK"), "the eleven cards");
+        });
         Click("text", "Open all");
         Until(() => ClickIfShown("text", "Select all", 1), () => ClickIfShown("object", "CriticalSummon/Captions/Panel/Close", 10),
             "the list of the summoned");
         Shown("summon");
         Click("object", "Choices/Sell");
         Answer("Text_OK");
+        if (!Comes(() => Account.charInfo.Count == heroes, AnswerSeconds))
+            throw new SoakMiss($"{Account.charInfo.Count} heroes after selling the summoned, {heroes} before");
     }
 
     private void Shop()
@@ -89,8 +127,11 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Click("object", "Store");
         Await("text", "Wandering Market");
         Click("object", "Grid/Goods/Buy");
-        Click("object", "StoreBuy/Purchase");
-        Answer("OK");
+        Changes("the gold and crystals", () => (Holdings.gold, Holdings.cash), () =>
+        {
+            Click("object", "StoreBuy/Purchase");
+            Answer("OK");
+        });
         Shown("shop");
         Click("object", "Draw/Refresh");
         Click("text", "New goods");
@@ -112,7 +153,13 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
     private void Mail()
     {
         Click("object", "Extras/Mail");
-        if (ClickIfShown("text", "Take", 2)) Answer("OK");
+        var mails = Account.mailInfos.Count;
+        if (ClickIfShown("text", "Take", 2))
+        {
+            Answer("OK");
+            if (!Comes(() => Account.mailInfos.Count < mails, AnswerSeconds))
+                throw new SoakMiss($"still {mails} mails after taking one");
+        }
         Click("text", "Hearts");
         Click("text", "Letters");
         Shown("mail");
@@ -123,7 +170,12 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Click("object", "Dock/Quests");
         foreach (var tab in new[] { "Weekly", "Monthly", "Feat", "Story", "Daily" }) Click("text", tab);
         Shown("quests");
-        if (ClickIfShown("object", "ClaimAll/ReceiveAll", 1)) Answer("OK");
+        if (!CanPress("object", "ClaimAll/ReceiveAll", 1)) return;
+        Changes("the quests to claim", () => Account.questInfos.Values.Count(quest => quest.status == QUEST_STATUS.COMPLETED), () =>
+        {
+            Click("object", "ClaimAll/ReceiveAll");
+            Answer("OK");
+        });
     }
 
     private void Arena()
@@ -133,23 +185,35 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Await("text", "Opponents");
         Answer("OK");
         // Out of tickets, a player waits for them to come back rather than stand at the party screen.
-        if (UserDataManager.Instance.userinfo.arenaCost < 1)
+        if (Holdings.arenaCost < 1)
         {
             Skipped("arena: no ticket left for a duel");
             return;
         }
         // An opponent not yet fought, or one who won or drew, by the first of the list's buttons.
         if (!ClickIfShown("object", "Action/Fight", AnswerSeconds)) Click("object", "Action/Again");
-        Click("text", "To battle!");
-        // The arena keeps a party of its own, empty until the first duel: the first two heroes of the list join it.
-        if (Shows("text", "Put at least one of your own heroes*", AnswerSeconds))
+        Changes("the arena's tickets", () => Holdings.arenaCost, () =>
         {
-            Click("text", "OK");
-            foreach (var cell in ArenaCells) Press(cell);
             Click("text", "To battle!");
-        }
-        Await("text", "Next duel", BattlePatience);
+            // The arena keeps a party of its own, empty until the first duel: the first two heroes of the list join it.
+            if (Shows("text", "Put at least one of your own heroes*", AnswerSeconds))
+            {
+                Click("text", "OK");
+                foreach (var cell in ArenaCells) Press(cell);
+                Click("text", "To battle!");
+            }
+            Await("text", "Next duel", BattlePatience);
+        });
         Shown("arena");
+    }
+
+    /// <summary>Takes the steps, and misses if what they should have changed is as it was a moment after them.</summary>
+    private void Changes<T>(string what, Func<T> reading, Action steps)
+    {
+        var before = reading();
+        steps();
+        if (!Comes(() => !EqualityComparer<T>.Default.Equals(reading(), before), AnswerSeconds))
+            throw new SoakMiss($"{what} did not change: {before}");
     }
 
     /// <summary>Says yes to each question and notice that comes, until a short while passes without one.</summary>

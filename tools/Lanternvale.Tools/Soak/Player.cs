@@ -50,10 +50,13 @@ internal class Player(Turns turns)
     /// <summary>Presses the target if it can be pressed within the seconds given.</summary>
     protected bool ClickIfShown(string kind, string name, float seconds)
     {
-        if (Within(seconds, new Target(kind, name, 1).Reach) is null) return false;
+        if (!CanPress(kind, name, seconds)) return false;
         Click(kind, name);
         return true;
     }
+
+    /// <summary>Whether the target can be pressed within the seconds given.</summary>
+    protected bool CanPress(string kind, string name, float seconds) => Within(seconds, new Target(kind, name, 1).Reach) is not null;
 
     /// <summary>Takes a step until what it leads to is done, a few times at most.</summary>
     protected static void Until(Func<bool> done, Action step, string goal)
@@ -69,11 +72,17 @@ internal class Player(Turns turns)
     protected void Drag(Vector2 from, Vector2 to) => Pointer.Drag(OnScreen(from), OnScreen(to));
 
     /// <summary>A press at a place given on the design's 1280 × 720, for what has no name of its own to look for.</summary>
-    protected void Press(Vector2 place)
+    protected void Press(Vector2 place) => PressPixel(OnScreen(place));
+
+    /// <summary>A press at a pixel of the screen, for what was found by what it shows rather than by its name.</summary>
+    protected void PressPixel(Vector2 pixel)
     {
-        Pointer.Press(OnScreen(place));
+        Pointer.Press(pixel);
         Rest(SettleSeconds);
     }
+
+    /// <summary>Whether the condition holds within the seconds given, as frames pass.</summary>
+    protected bool Comes(Func<bool> condition, float seconds) => Within(seconds, () => condition() ? Vector2.Zero : null) is not null;
 
     private static Vector2 OnScreen(Vector2 place) => place * Screen.Size / new Vector2(Screen.DesignWidth, Screen.DesignHeight);
 

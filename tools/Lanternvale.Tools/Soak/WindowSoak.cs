@@ -1,3 +1,4 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
@@ -74,11 +75,15 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
         }
     }
 
-    /// <summary>Enough energy and arena tickets for an hour of battles, and a guild to go to, as the benches arrange them.</summary>
+    /// <summary>
+    /// Energy and arena tickets for an hour of battles, at half their caps: a claim of the quests or the mail that would take a
+    /// counter past its cap is refused. And room for what the summons bring, and a guild to go to, as the benches arrange them.
+    /// </summary>
     private void Prepare()
     {
         var account = UserDataManager.Instance.userinfo;
-        (account.dungeonCost, account.arenaCost, account.itemSlotBuyCount, account.runeSlotBuyCount) = (10_000, 1_000, 100, 100);
+        (account.dungeonCost, account.arenaCost) = (Constants.USER_DUNGEONCOST_MAX / 2, Constants.USER_ARENACOST_MAX / 2);
+        (account.itemSlotBuyCount, account.runeSlotBuyCount) = (100, 100);
         var host = new SceneObject(nameof(WindowSoak));
         var joining = host.Add<Runner>().Run(Battles.PartyHooks.JoinGuild());
         while (!joining.IsDone) Turns.NextFrame();
