@@ -6,7 +6,7 @@ namespace Lanternvale.Tools.Bench;
 public abstract partial class ScreenSoak
 {
     private static readonly string[] HeroTabs = ["Profile", "Enhance", "Gear", "Awaken", "Ascend", "Runes", "Parties"];
-    private static readonly string[] ShopTabs = ["Goods", "Bundles", "Summons", "Crystals"];
+    private static readonly string[] ShopTabs = ["Goods", "Soul goods", "Honour goods", "Bundles", "Summons", "Crystals"];
     private static readonly string[] ShopDoors = ["CashShop", "Store", "Craft", "HeroMix", "WorldGacha"];
     private static readonly string[] DungeonDoors = ["Arena", "Soul", "Prop", "GoldenCat"];
     private static readonly string[] Towers = ["TowerEasy", "TowerHard", "Culvert"];
@@ -26,10 +26,16 @@ public abstract partial class ScreenSoak
         .. ShopDoors.Select(door => new Way($"the shop menu's {door}", ["text Shop", $"object SubMenuShopContainer/{door}"])),
         new("the guild's war map",
             ["object Dock/Guild", "answer Text_OK", "object Ways/War", "object BattleInfo/War/Enter", "wait object Member1"]),
+        new("the guild raid's party, by its leader's and mercenary's tabs",
+            ["object Dock/Guild", "answer Text_OK", "object Ways/Raid", "answer Text_OK", "object Enter/Go", "wait text To battle!",
+                "object LeaderView/MercenaryLeader", "object LeaderView/MyLeader"]),
         .. QuestTabs.Select(tab => new Way($"the quests' {tab} tab", ["object Dock/Quests", $"text {tab}"])),
         new("the friends' list, by hearts due", ["text Friends", "object SortBy", "text Hearts due first"]),
         .. DungeonDoors.Select(door => new Way($"the dungeons' {door}", ["text Dungeons", $"object Cards/{door}"])),
         .. Towers.Select(tower => new Way($"the towers' {tower}", ["text Dungeons", "object Cards/Tower", $"object {tower}"])),
+        new("the world boss's rankings and a ranker's parties",
+            ["object Events/WorldBoss", "wait text World Boss", "text Ranking", "wait object Grid/Line*", "object Grid/Line*",
+                "wait object Parties/Window"]),
     ];
 
     /// <summary>A guild to go to, and room for what the summons bring, as the other benches arrange them.</summary>
