@@ -22,6 +22,9 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
     /// <summary>The first cells of the party screen's list, on the design's 1280 × 720 from its bottom left.</summary>
     private static readonly Vector2[] ArenaCells = [new(75, 260), new(190, 260)];
 
+    /// <summary>Two places in the arena's list of opponents, a row and a half apart, on the design from its bottom left.</summary>
+    private static readonly Vector2 OpponentsLow = new(840, 120), OpponentsHigh = new(840, 260);
+
     /// <summary>The parts of a round, by name, in the order played.</summary>
     public IReadOnlyList<(string Name, Action Play)> Parts =>
     [
@@ -190,8 +193,10 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
             Skipped("arena: no ticket left for a duel");
             return;
         }
-        // An opponent not yet fought, or one who won or drew, by the first of the list's buttons.
-        if (!ClickIfShown("object", "Action/Fight", AnswerSeconds)) Click("object", "Action/Again");
+        // An opponent not yet fought, or one who won or drew, by the first of the list's buttons; those beaten have none, and
+        // the list is scrolled on past them.
+        Until(() => ClickIfShown("object", "Action/Fight", 1) || ClickIfShown("object", "Action/Again", 1),
+            () => Drag(OpponentsLow, OpponentsHigh), "an opponent to fight");
         Changes("the arena's tickets", () => Holdings.arenaCost, () =>
         {
             Click("text", "To battle!");

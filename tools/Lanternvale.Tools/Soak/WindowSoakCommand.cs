@@ -8,8 +8,8 @@ namespace Lanternvale.Tools.Soak;
 
 /// <summary>
 /// The game in a real window, played through the X server for as long as it is given without a restart; its counts, pictures and
-/// what went wrong are kept in a folder. The exit code is 0 only if nothing grew, nothing got stuck and nothing was logged as an
-/// error.
+/// what went wrong are kept in a folder. The exit code is 0 only if nothing grew, no part missed what it came for, nothing got
+/// stuck and nothing was logged as an error.
 /// </summary>
 internal sealed class WindowSoakCommand : Command
 {
@@ -63,6 +63,7 @@ internal sealed class WindowSoakCommand : Command
         foreach (var (error, times) in soak.Errors) Console.WriteLine($"Error ({times}×): {error}");
         if (soak.Stuck is { } stuck) Console.WriteLine($"Stuck: {stuck}");
         Console.WriteLine($"The counts, the pictures and the log are in {folder}.");
-        return curve.Count > 0 && !curve.Exists(count => count.Grew) && soak.Stuck is null && soak.Errors.Count == 0 ? 0 : 1;
+        var whole = soak.Misses.Count == 0 && soak.Stuck is null && soak.Errors.Count == 0;
+        return curve.Count > 0 && !curve.Exists(count => count.Grew) && whole ? 0 : 1;
     }
 }
