@@ -112,21 +112,21 @@ public sealed class HeroLimitBreakScript : StatPreviewPanel
     {
         if (Target is not { } target)
         {
-            yield return Notice("Text_SelectBaseMaterialPlease");
+            yield return MessageBox.ShowOk("Text_SelectBaseMaterialPlease");
             yield break;
         }
         if (mtlSlot.isEmpty)
         {
-            yield return Notice("Text_NoMaterialHero");
+            yield return MessageBox.ShowOk("Text_NoMaterialHero");
             yield break;
         }
         if (Account.userinfo.gold < target.LIMITBREAK_COST)
         {
-            yield return Notice("Text_LimitBreakNotEnoughMoney");
+            yield return MessageBox.ShowOk("Text_LimitBreakNotEnoughMoney");
             yield break;
         }
         var declined = false;
-        yield return MessageBox.ShowYesNo("Text_FusionMaterialDelete", answer => declined = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo("Text_FusionMaterialDelete", answer => declined = answer);
         if (declined) yield break;
         if (mtlSlot.GetCharacterInformation() is not { } material)
         {
@@ -135,13 +135,13 @@ public sealed class HeroLimitBreakScript : StatPreviewPanel
         }
         if (WorldInventoryScript.IsLeader(material.id))
         {
-            yield return Notice("Text_FusionMaterialHeroLeader");
+            yield return MessageBox.ShowOk("Text_FusionMaterialHeroLeader");
             yield break;
         }
         // The tenth break is the last: a hero that the list still offers is refused here too.
         if (Growth.LimitBreakRefusal(target) is { } refusal)
         {
-            Notice(refusal);
+            MessageBox.ShowOk(refusal);
             yield break;
         }
 
@@ -180,6 +180,4 @@ public sealed class HeroLimitBreakScript : StatPreviewPanel
         mtlSlot.SetEmpty();
         mtlSlot.SetActive(false);
     }
-
-    private static Routine Notice(string key) => MessageBox.ShowOk(key, okText: "Text_OK");
 }

@@ -94,17 +94,17 @@ public sealed class HeroPromoteScript : Component
         var declined = false;
         if (!TutorialScript.IsPlayingTutorial && Account.charInfo.Count <= FewHeroes)
         {
-            yield return Confirm("Text_Inventory_HeroPromote_Warning", answer => declined = answer);
+            yield return MessageBox.ShowYesNo("Text_Inventory_HeroPromote_Warning", answer => declined = answer);
             if (declined) yield break;
         }
         var material = mtlSlot.isEmpty ? null : mtlSlot.GetCharacterInformation();
         if (Refusal(target, material) is { } refusal)
         {
-            yield return MessageBox.ShowOk(refusal, okText: "Text_OK");
+            yield return MessageBox.ShowOk(refusal);
             yield break;
         }
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_HERO_INV_PROMOTE_NOTICE);
-        yield return Confirm("Text_FusionMaterialDelete", answer => declined = answer);
+        yield return MessageBox.ShowYesNo("Text_FusionMaterialDelete", answer => declined = answer);
         if (declined) yield break;
 
         var released = false;
@@ -172,6 +172,4 @@ public sealed class HeroPromoteScript : Component
         if (promoteEffect.Get<Widget_AlphaCurveAnimation>() is { } fade) yield return Wait.Seconds(fade.duration);
         stars?.SetActive(false);
     }
-
-    private static Routine Confirm(string key, Action<bool> answer) => MessageBox.ShowYesNo(key, answer, "Text_OK", "Text_Cancel");
 }

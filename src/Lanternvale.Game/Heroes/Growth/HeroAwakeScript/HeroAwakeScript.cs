@@ -92,21 +92,21 @@ public sealed partial class HeroAwakeScript : Component
         var target = targetInfo;
         if (target.vnum == 0 || target.proto.AwakeDest == 0)
         {
-            yield return Notice("Text_CantAwake");
+            yield return MessageBox.ShowOk("Text_CantAwake");
             yield break;
         }
         if (!target.CAN_AWAKE)
         {
-            yield return Notice("Text_AwakeNotEnoughMaterial");
+            yield return MessageBox.ShowOk("Text_AwakeNotEnoughMaterial");
             yield break;
         }
         if (Account.userinfo.gold < AwakePrice(target))
         {
-            yield return Notice("Text_Awake_NotEnoughMoney");
+            yield return MessageBox.ShowOk("Text_Awake_NotEnoughMoney");
             yield break;
         }
         var declined = false;
-        yield return MessageBox.ShowYesNo("Text_FusionMaterialDelete", answer => declined = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo("Text_FusionMaterialDelete", answer => declined = answer);
         if (declined) yield break;
 
         AwakenEffectScript? show = null;
@@ -137,6 +137,4 @@ public sealed partial class HeroAwakeScript : Component
         invScript.RefreshHeroInventory(null, true, false, false);
         if (hero.star_rate > AnnouncedStars) ChatManager.Instance.SendHeroAwaken(hero);
     }
-
-    private static Routine Notice(string key) => MessageBox.ShowOk(key, okText: "Text_OK");
 }

@@ -18,42 +18,42 @@ public sealed partial class HeroFusionScript
     {
         if (Target is not { } target)
         {
-            yield return Notice("Text_SelectBaseMaterialPlease");
+            yield return MessageBox.ShowOk("Text_SelectBaseMaterialPlease");
             yield break;
         }
         var asked = !TutorialScript.IsPlayingTutorial;
         var declined = false;
         if (asked && Account.charInfo.Count <= FewHeroes)
-            yield return Confirm("Text_Inventory_HeroFusion_Warning", answer => declined = answer);
+            yield return MessageBox.ShowYesNo("Text_Inventory_HeroFusion_Warning", answer => declined = answer);
         if (declined) yield break;
         var materials = Materials.ToArray();
         if (materials.Length == 0)
         {
-            yield return Notice("Text_NoMaterialHero");
+            yield return MessageBox.ShowOk("Text_NoMaterialHero");
             yield break;
         }
         var previousLevel = target.LEVEL;
         if (asked && target.LEVEL >= target.MAX_LEVEL)
-            yield return Confirm(Localization.Format("Text_FusionOnlySkillLevelUp2", target.star_rate, target.star_rate),
+            yield return MessageBox.ShowYesNo(Localization.Format("Text_FusionOnlySkillLevelUp2", target.star_rate, target.star_rate),
                 answer => declined = answer);
         if (!declined && target.MAX_ALL_SKILLLEVEL && Array.Exists(materials, material => IsSkillFood(target, material)))
-            yield return Confirm(Localization.Get("Text_FusionMaxAllSkillLevel"), answer => declined = answer);
+            yield return MessageBox.ShowYesNo(Localization.Get("Text_FusionMaxAllSkillLevel"), answer => declined = answer);
         if (!declined && Array.Exists(materials, material => material.vnum == Constants.SUPER_CHICK_VNUM
             && material.star_rate > target.star_rate))
-            yield return Confirm(Localization.Get("Text_FusionSuperChic_Warning"), answer => declined = answer);
+            yield return MessageBox.ShowYesNo(Localization.Get("Text_FusionSuperChic_Warning"), answer => declined = answer);
         if (declined) yield break;
         if (Account.userinfo.gold < (long)CurrentMTL_COUNT * target.FUSION_COST)
         {
-            yield return Notice("Text_FusionNotEnoughMoney");
+            yield return MessageBox.ShowOk("Text_FusionNotEnoughMoney");
             yield break;
         }
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_HERO_INV_ENHANCE_NOTICE);
-        yield return Confirm("Text_FusionMaterialDelete", answer => declined = answer);
+        yield return MessageBox.ShowYesNo("Text_FusionMaterialDelete", answer => declined = answer);
         if (declined) yield break;
         if (Growth.SkillsCanRise(target)) skillLevelupScript.CaptureSkills(target.id);
         if (Array.Exists(materials, material => WorldInventoryScript.IsLeader(material.id)))
         {
-            yield return Notice("Text_FusionMaterialHeroLeader");
+            yield return MessageBox.ShowOk("Text_FusionMaterialHeroLeader");
             yield break;
         }
 
@@ -121,7 +121,7 @@ public sealed partial class HeroFusionScript
         if (previousLevel < grown.MAX_LEVEL && grown.LEVEL == grown.MAX_LEVEL && grown.trans_level == 0)
         {
             var reward = GameDataTable.Instance.GetMaxLevelReward(grown.star_rate);
-            yield return Notice(Localization.Format("Text_MaxLevelReward", Localization.Get(grown.proto.NAME), reward));
+            yield return MessageBox.ShowOk(Localization.Format("Text_MaxLevelReward", Localization.Get(grown.proto.NAME), reward));
             if (UtilFunctions.GetWorldMapScript() is { } lobby)
             {
                 yield return Account.UpdateMailInfo();
@@ -140,8 +140,4 @@ public sealed partial class HeroFusionScript
         }
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_HERO_INV_ENHACE_COMPLETE);
     }
-
-    private static Routine Notice(string text) => MessageBox.ShowOk(text, okText: "Text_OK");
-
-    private static Routine Confirm(string text, Action<bool> answer) => MessageBox.ShowYesNo(text, answer, "Text_OK", "Text_Cancel");
 }

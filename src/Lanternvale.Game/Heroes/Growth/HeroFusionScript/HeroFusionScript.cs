@@ -129,16 +129,16 @@ public sealed partial class HeroFusionScript : StatPreviewPanel
     {
         PromoteBtnActive(false);
         if (Target is not { } target) return;
-        if (target.star_rate == Growth.TopStar) MessageBox.ShowOk("Text_Inv_AlreadyMaxStarRate", okText: "Text_OK");
+        if (target.star_rate == Growth.TopStar) MessageBox.ShowOk("Text_Inv_AlreadyMaxStarRate");
         else if (target.LEVEL == target.MAX_LEVEL) invScript.SetPromoteMode(true, SubPanelDelay);
-        else MessageBox.ShowOk("Text_Inv_CannotPromote2", okText: "Text_OK");
+        else MessageBox.ShowOk("Text_Inv_CannotPromote2");
     }
 
     public void OnLimitBreak()
     {
         LimitBtnActive(false);
         if (Target is not { } target) return;
-        if (Growth.LimitBreakRefusal(target) is { } refusal) MessageBox.ShowOk(refusal, okText: "Text_OK");
+        if (Growth.LimitBreakRefusal(target) is { } refusal) MessageBox.ShowOk(refusal);
         else invScript.SetLimitBreakMode(true, SubPanelDelay);
     }
 
