@@ -43,4 +43,26 @@ public sealed class CharacterGridTests : GameTest
         grid.SlotBase.Reset();
         Assert.Equal((0, false, false), (grid.SlotBase.ID, grid.SlotBase.playerLeaderMarker.Active, grid.SlotBase.starSprite!.Enabled));
     }
+
+    [Fact]
+    public void TheBoundsAreKeptAndFollowTheGridUntilAskedAfresh()
+    {
+        var host = new SceneObject("Boxed") { Active = false };
+        host.Add<Grid>();
+        var template = new SceneObject("Template", host).Add<CharacterSlot>();
+        template.starSprite = new SceneObject("Stars", template.SceneObject).Add<Sprite>();
+        template.SceneObject.Add<Widget>();
+        var boxed = host.Add<CharacterGridScript>();
+        boxed.SlotBase = template;
+        host.Active = true;
+
+        var first = boxed.GetBounds(forceCalculate: false);
+        Assert.Equal(new Vector3(100, 100, 0), first.Size);
+
+        host.Transform.Position += new Vector3(30, -10, 0);
+        var late = new SceneObject("Late", host).Add<Widget>();
+        late.Transform.LocalPosition = new Vector3(200, 0, 0);
+        Assert.Equal(first with { Center = first.Center + new Vector3(30, -10, 0) }, boxed.GetBounds(forceCalculate: false));
+        Assert.Equal(new Vector3(300, 100, 0), boxed.GetBounds(forceCalculate: true).Size);
+    }
 }
