@@ -251,6 +251,23 @@ public sealed class SessionTests : NetworkTest
     }
 
     [Fact]
+    public void LogLinesThatTheServerIsSlowToTakeWaitOnlyAsTheNewestFew()
+    {
+        LogIn();
+        var answer = new TaskCompletionSource();
+        Server.Mishaps.Enqueue(_ => answer.Task);
+        const int Written = 40;
+        for (var i = 0; i < Written; i++) Manager.WriteLog($"line {i}", "test");
+        answer.SetResult();
+        RunUntil(() => Server.Requests.Count == 1 + UserDataManager.MostLogLinesWaiting && !Manager.Requesting);
+        Seconds(1);
+
+        var waited = Enumerable.Range(Written - UserDataManager.MostLogLinesWaiting, UserDataManager.MostLogLinesWaiting);
+        Assert.Equal(["line 0", .. waited.Select(i => $"line {i}")],
+            Server.Requests.Select(request => Json.Read<UserDataManager.ClientLog>(request["log"]!).message));
+    }
+
+    [Fact]
     public void TheTableServerGivesTextsAndARefusalKeepsTheLastOnes()
     {
         var address = new Uri(Server.Url);

@@ -3,11 +3,22 @@ namespace Lanternvale.Game.UserData;
 // Diagnostic lines for the server, sent one at a time and on a best-effort basis.
 public abstract partial class UserDataManager
 {
-    private readonly Queue<ClientLog> logPull = [];
+    /// <summary>
+    /// How many lines may wait behind the one on its way. While the server cannot be reached each line takes its two attempts'
+    /// time-outs, and the lines of a run of faults must not pile up meanwhile; the newest, which hold the latest log, are kept.
+    /// </summary>
+    public const int MostLogLinesWaiting = 10;
+
+    private readonly List<ClientLog> logPull = [];
 
     public void WriteLog(string message, string reason)
     {
-        logPull.Enqueue(new ClientLog
+        if (logPull.Count > MostLogLinesWaiting)
+        {
+            logPull.RemoveAt(1);
+            Log.Info("[ClientLog] Too many lines wait for the server: the oldest of them is dropped.");
+        }
+        logPull.Add(new ClientLog
         {
             nid = IsLoggedIn ? $"{userinfo.vqguid}" : Device.Id,
             os = App.Platform.ToLowerInvariant(),
@@ -24,8 +35,8 @@ public abstract partial class UserDataManager
     {
         while (logPull.Count > 0)
         {
-            yield return SendClientLog(logPull.Peek());
-            logPull.Dequeue();
+            yield return SendClientLog(logPull[0]);
+            logPull.RemoveAt(0);
         }
     }
 
