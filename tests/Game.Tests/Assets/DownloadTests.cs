@@ -182,6 +182,24 @@ public sealed class DownloadTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(WebImageCache.MaxPictureBytes, true)]
+    [InlineData(WebImageCache.MaxPictureBytes + 1, false)]
+    public void APictureFromTheWebIsTakenOnlyWithinTheBoundOfAPicture(long size, bool taken)
+    {
+        // A picture padded after its end, as a decoder reads only what the picture's own chunks give.
+        var picture = new Texture(2, 2).EncodePng();
+        cdn.Files["big.png"] = [.. picture, .. new byte[size - picture.Length]];
+        var url = cdn.Url + "big.png";
+        byte[]? kept = null;
+        Texture? shown = null;
+        var asked = false;
+        Complete(WebImageCache.Request(url, bytes => kept = bytes));
+        Complete(AssetBundleManager.GetImageFromURL(url, texture => (shown, asked) = (texture, true)));
+        Assert.Equal((taken, true, taken), (kept is not null, asked, shown is not null));
+        if (!taken) Assert.Contains(Logged, line => line.Contains("[WebImageCache] Failed"));
+    }
+
     [Fact]
     public void ADamagedBundleThatCameWithTheGameAndCannotBeFetchedEndsTheGameWithAWord()
     {

@@ -118,7 +118,7 @@ public sealed partial class AssetBundleManager
             response(null);
             yield break;
         }
-        var request = new WebRequest(url).Send();
+        var request = WebImageCache.Fetch(url);
         yield return UtilFunctions.WhileBusy(Wait.Until(() => request.IsDone));
         response(request.Succeeded ? Texture.Decode(request.Bytes) : null);
     }

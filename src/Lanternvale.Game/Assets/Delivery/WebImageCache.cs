@@ -11,6 +11,9 @@ public static class WebImageCache
     /// <summary>Far more than any picture that a screen shows; an answer past it is no picture.</summary>
     public const long MaxPictureBytes = 8 * 1024 * 1024;
 
+    /// <summary>Asks for a picture that may come from anywhere, within the bound of what a picture can be.</summary>
+    public static WebRequest Fetch(string url) => new WebRequest(url) { MaxBytes = MaxPictureBytes }.Send();
+
     public struct CacheInfo
     {
         public string url;
@@ -53,7 +56,7 @@ public static class WebImageCache
             yield break;
         }
 
-        var request = new WebRequest(url) { MaxBytes = MaxPictureBytes }.Send();
+        var request = Fetch(url);
         yield return request;
         if (request.Succeeded) AssetBundleManager.TryFileWork(() => Store(url, request.Bytes));
         else Log.Warning($"[WebImageCache] Failed to WWW: {request.Error}");

@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -51,7 +52,7 @@ public sealed class KaKaoFriendInfoSlot : Component
     /// <summary>Only a web address is fetched: the messenger's answer might name anything.</summary>
     public IEnumerator LoadThumbnail(string url)
     {
-        var request = new WebRequest(url).Send();
+        var request = WebImageCache.Fetch(url);
         while (!request.IsDone) yield return null;
         if (!request.Succeeded)
         {
