@@ -24,6 +24,21 @@ public static class PlayerPrefsScript
     /// <summary>Switches are stored as 1 and 0.</summary>
     public static bool GetBool(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) == 1;
 
+    /// <summary>A record kept as JSON text; null when there is none or when it is damaged, which is said once it is read.</summary>
+    public static T? GetRecord<T>(string key) where T : class
+    {
+        if (GetString(key) is not { Length: > 0 } text) return null;
+        try
+        {
+            return Json.Read<T>(text);
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            Log.Warning($"[PlayerPrefs] The stored '{key}' is damaged, and counts as missing.");
+            return null;
+        }
+    }
+
     public static void SetInt(string key, int value) => Settings.Set(key, value);
     public static void SetFloat(string key, float value) => Settings.Set(key, value);
     public static void SetString(string key, string value) => Settings.Set(key, value);

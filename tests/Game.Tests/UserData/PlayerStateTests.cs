@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Shop;
@@ -92,6 +93,19 @@ public sealed class PlayerStateTests : OfflineTest
         Manager.questNewList = new();
         Manager.LoadQuestNewFlag();
         Assert.Equal([101, 205], Manager.GetQuestNewFlag());
+    }
+
+    [Fact]
+    public void DamagedMarksOnTheDeviceCountAsNoneAndAreSaid()
+    {
+        const string Damaged = "{\"flags\" : ['10";
+        foreach (var key in new[] { "QUEST_NEW_FLAGS", "QUEST_FIRST_VIEW", "TodayDefeatInfo" }) PlayerPrefsScript.SetString(key, Damaged);
+
+        Complete(Manager.GetQuestInfo());
+        Assert.NotEmpty(Manager.questInfos);
+        Assert.Empty(Manager.GetQuestNewFlag());
+        Assert.True(DefeatResultScript.GetTodayDefeatPanelOpen());
+        Assert.Equal(3, Logged.Count(line => line.Contains("is damaged, and counts as missing")));
     }
 
     [Fact]

@@ -13,9 +13,7 @@ public sealed class DefeatResultScript : Component
 
     public required SceneObject BoxPanelNormal, BoxPanelFirstDefeat;
 
-    public static bool GetTodayDefeatPanelOpen() =>
-        !PlayerPrefsScript.HasKey(TodayDefeatInfo) || Json.Read<Silence>(
-            PlayerPrefsScript.GetString(TodayDefeatInfo))?.date.Date != Clock.Now.Date;
+    public static bool GetTodayDefeatPanelOpen() => PlayerPrefsScript.GetRecord<Silence>(TodayDefeatInfo)?.date.Date != Clock.Now.Date;
 
     public void Initialize(bool bFirstDefeat) => (BoxPanelFirstDefeat.Active, BoxPanelNormal.Active) = (bFirstDefeat, !bFirstDefeat);
 

@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UserData;
-using Newtonsoft.Json;
 
 namespace Lanternvale.Game.UI;
 
@@ -44,16 +43,5 @@ public static partial class UtilFunctions
     private static bool IsInAnotherPeriod(string key, Func<DateTime, DateTime> firstDay) =>
         StoredDate(key) is not { } stored || firstDay(stored.Date) != firstDay(UserDataManager.Today);
 
-    private static DateTime? StoredDate(string key)
-    {
-        try
-        {
-            return Json.Read<DateTimeStorageInfo>(PlayerPrefsScript.GetString(MarkerKey(key)))?.Date;
-        }
-        catch (JsonException)
-        {
-            Log.Warning($"[UtilFunctions] The stored date '{key}' is damaged, and counts as missing.");
-            return null;
-        }
-    }
+    private static DateTime? StoredDate(string key) => PlayerPrefsScript.GetRecord<DateTimeStorageInfo>(MarkerKey(key))?.Date;
 }

@@ -53,7 +53,7 @@ public abstract partial class UserDataManager
     public ChapterMissionInformation? GetCpaterRewardQuestCurrent(WORLD_TYPE world, int Act, DUNGEON_DIFFICULTY difficulty) =>
         chapterRewardInfos.Find(mission => mission.proto is { } row && row.Act == Act && row.difficulty == difficulty);
 
-    public void LoadQuestNewFlag() => questNewList = LoadStored<QuestNewFlagResult>(SeenQuestsKey) ?? questNewList;
+    public void LoadQuestNewFlag() => questNewList = PlayerPrefsScript.GetRecord<QuestNewFlagResult>(SeenQuestsKey) ?? questNewList;
 
     public HashSet<long> GetQuestNewFlag() => [.. ParseIds(questNewList.flags)];
 
@@ -75,7 +75,7 @@ public abstract partial class UserDataManager
         foreach (var quest in questInfos.Values) quest.bNew = false;
     }
 
-    public void LoadQusetFirstArr() => qusetFirstview = LoadStored<QusetFirstView>(FirstViewKey) ?? qusetFirstview;
+    public void LoadQusetFirstArr() => qusetFirstview = PlayerPrefsScript.GetRecord<QusetFirstView>(FirstViewKey) ?? qusetFirstview;
 
     public List<long> GetQuestFirstView() => [.. ParseIds(qusetFirstview.FirstArr)];
 
@@ -120,9 +120,6 @@ public abstract partial class UserDataManager
 
         static (bool, long) NoticeOrder(QuestInformation quest) => (quest.Category == QUEST_CATEGORY.FESTIVAL, -quest.id);
     }
-
-    private static T? LoadStored<T>(string key) where T : class =>
-        PlayerPrefsScript.GetString(key, "") is { Length: > 0 } text ? Json.Read<T>(text) : null;
 
     private static IEnumerable<long> ParseIds(List<string> texts) => texts.Where(text => long.TryParse(text, out _)).Select(long.Parse);
 
