@@ -106,7 +106,7 @@ public abstract class GearStatTable : Component
         {
             Notation.Percent => $"{ToPercent(Raw(sheet))}%",
             Notation.Decimal => Raw(sheet).ToString("G7"),
-            _ => $"{(long)Raw(sheet)}",
+            _ => $"{(long)Raw(sheet):N0}",
         };
     }
 }

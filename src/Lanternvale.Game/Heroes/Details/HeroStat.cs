@@ -35,5 +35,5 @@ public sealed record HeroStat(string Key, HeroStat.Notation Style, Func<Characte
 
     public string Text(CharacterStatInfo sheet) => (Style == Notation.Percent ? "+" : "") + Write(Shown(sheet));
 
-    public string Write(float number) => number.ToString(number % 1 == 0 ? "0" : "G7") + Suffix;
+    public string Write(float number) => number.ToString(number % 1 == 0 ? "#,0" : "G7") + Suffix;
 }
