@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Shell;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using BattleInfo = Lanternvale.Game.Battles.BattleReportScript.BattleInfo;
@@ -16,16 +17,7 @@ public sealed class BattleReportTableScript : Component
 
     public enum DAMAGETYPE { DAMAGE, HEAL, DAMAGE_DOT }
 
-    public static BattleReportTableScript Instance
-    {
-        get
-        {
-            if (instance.IsAlive()) return instance;
-            var holder = new SceneObject("BattleReportTableObject");
-            holder.KeepAcrossScenes();
-            return instance = holder.Add<BattleReportTableScript>();
-        }
-    }
+    public static BattleReportTableScript Instance => Kept.Get(ref instance, "BattleReportTableObject");
 
     public OrderedDictionary<long, BattleInfo> ReportDataTable { get; } = [];
 
