@@ -10,7 +10,7 @@ public sealed class ElevenSummonTests : HeroWidgetTest
 {
     private const int Nerys = 54200;
 
-    /// <summary>Far less than reading a hero's model allocates, which is some twenty megabytes.</summary>
+    /// <summary>Far less than reading a hero's model allocates, which is some ten megabytes.</summary>
     private const long ReadingAModel = 4 << 20;
 
     [Fact]
@@ -85,6 +85,21 @@ public sealed class ElevenSummonTests : HeroWidgetTest
 
         static CriticalSummonScript? Reveal() => SceneObject.Roots.SelectMany(root => root.Tree())
             .Select(each => each.Get<CriticalSummonScript>()).FirstOrDefault(each => each is not null);
+    }
+
+    [Fact]
+    public void TheTableShowsBeforeAnyModelIsRead()
+    {
+        // Nothing read before, by this test or another, is kept to be found again.
+        AssetCatalog.Refresh();
+        var template = UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.ElevenSummon)!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var screen = UtilFunctions.MakeClone(template, isPrefab: true)!.Require<ElevenSummonScript>();
+        screen.Initialize([Manager.CreateHero(Nerys, 4)], SUMMON_TYPE.CRYSTAL_SCROLL_10);
+        Frames(1);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, ReadingAModel);
+        Frames(1);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, ReadingAModel, long.MaxValue);
     }
 
     private static ElevenSummonScript Deal(CharacterInformation[] heroes, SUMMON_TYPE kind = SUMMON_TYPE.NORMAL_SCROLL_10)

@@ -47,8 +47,9 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     public bool bOpenAll;
 
     /// <summary>
-    /// The models of the heroes that the reveal will show, read one a frame while the cards are dealt: read in the reveal's first
-    /// frame, a model held the reveal up for a tenth of a second, and all read as the screen opened, they held up its opening.
+    /// The models of the heroes that the reveal will show, read one a frame while the cards are dealt, from the frame after the
+    /// table first shows: read in the reveal's first frame, a model held the reveal up for a tenth of a second, and even the first
+    /// read as the screen opened was most of what its opening allocated.
     /// </summary>
     private readonly Dictionary<CharacterInformation, SceneObject> revealModels = new(ReferenceEqualityComparer.Instance);
     private bool readingRevealModels;
@@ -203,6 +204,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     {
         readingRevealModels = true;
         revealModels.Clear();
+        yield return null;
         foreach (var hero in heroes.Take(MaxCardCount).Where(hero => hero.star_rate >= RevealedStars))
         {
             if (AssetBundleManager.Instance.FindHero(hero.proto.PREFAB) is { } model) revealModels[hero] = model;
