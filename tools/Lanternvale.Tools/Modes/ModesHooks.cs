@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Modes;
@@ -19,6 +20,11 @@ internal static class ModesHooks
             yield return null;
         }
     }
+
+    /// <summary>The arena's last duel as a damaged settings file keeps it: a report cut short.</summary>
+    [JourneyHook]
+    public static void DamageKeptReplay() =>
+        PlayerPrefsScript.SetString("tempArenaReplay", "{\"playTime\":61.5,\"reportDataTable\":[{\"id\":");
 
     /// <summary>The open tower as a player who has climbed only so far sees it: the floors above are not cleared.</summary>
     [JourneyHook]

@@ -20,7 +20,12 @@ public sealed class BattleReportTests : OfflineTest
 
         var replay = table.ToJson();
         Assert.Contains("""{"id":-7,"bPlayer":true,"bFriend":false,"bScenario":false,"Vnum":1100,"Cnum":0,"Level":3,""", replay);
-        table.ToObject(replay);
+        Assert.True(table.ToObject(replay));
         Assert.Equal((replay, 0), (table.ToJson(), table.ReportDataTable_FS.Count));
+
+        Assert.False(table.ToObject(replay[..^9]));
+        table.DataReporting(out mine, out theirs);
+        Assert.Equal((0, 0), (mine.Length, theirs.Length));
+        Assert.Contains(Logged, line => line.StartsWith("[BattleReport] A replay cannot be read"));
     }
 }

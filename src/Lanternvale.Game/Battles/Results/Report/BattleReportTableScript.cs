@@ -114,12 +114,23 @@ public sealed class BattleReportTableScript : Component
         return Json.Write(new BattleReportsJson { playTime = playTime, reportDataTable = [.. ReportDataTable.Values] });
     }
 
-    public void ToObject(string replay)
+    /// <summary>Takes the report of a fight that was kept or sent; false, and an empty report, if it cannot be read.</summary>
+    public bool ToObject(string replay)
     {
         BattleReportClear();
-        var record = Json.Read<BattleReportsJson>(replay) ?? new();
+        BattleReportsJson record;
+        try
+        {
+            record = Json.Read<BattleReportsJson>(replay) ?? new();
+        }
+        catch (Newtonsoft.Json.JsonException damage)
+        {
+            Log.Warning($"[BattleReport] A replay cannot be read: {damage.Message}");
+            return false;
+        }
         foreach (var entry in record.reportDataTable) ReportDataTable.TryAdd(entry.id, entry);
         playTime = (float)record.playTime;
+        return true;
     }
 
     private static CharacterInformation? OwnHero(BattleInfo entry) =>

@@ -71,20 +71,26 @@ public sealed class GuildWarBattleRecordSlot : Component
 
     public IEnumerator GetBattleReplayData()
     {
-        var replay = "";
-        yield return UtilFunctions.WhileBusy(UserDataManager.Instance.GetGuildWarBattleReplayData(battleId, text => replay = text ?? ""));
-        if (replay.Length == 0 || battleReportScript is null)
+        // However it ends, closed with its list as well, the row takes a press again.
+        try
         {
-            yield return MessageBox.ShowOk("Text_Err_ReplayData", depth: GuildWarLook.BoxDepth);
-            bReplayReporting = false;
-            yield break;
+            var replay = "";
+            yield return UtilFunctions.WhileBusy(
+                UserDataManager.Instance.GetGuildWarBattleReplayData(battleId, text => replay = text ?? ""));
+            if (replay.Length == 0 || battleReportScript is null || !BattleReportTableScript.Instance.ToObject(replay))
+            {
+                yield return MessageBox.ShowOk("Text_Err_ReplayData", depth: GuildWarLook.BoxDepth);
+                yield break;
+            }
+            BattleReportTableScript.Instance.DataReporting(out var mine, out var theirs);
+            if (isDefender) (mine, theirs) = (theirs, mine);
+            battleReportScript.SetActive(true);
+            battleReportScript.isInit = false;
+            battleReportScript.initialize(mine, theirs);
         }
-        BattleReportTableScript.Instance.ToObject(replay);
-        BattleReportTableScript.Instance.DataReporting(out var mine, out var theirs);
-        if (isDefender) (mine, theirs) = (theirs, mine);
-        battleReportScript.SetActive(true);
-        battleReportScript.isInit = false;
-        battleReportScript.initialize(mine, theirs);
-        bReplayReporting = false;
+        finally
+        {
+            bReplayReporting = false;
+        }
     }
 }

@@ -172,12 +172,11 @@ public sealed partial class ArenaScript
         {
             var replay = "";
             yield return User.GetArenaReplayData(bDefence, battle_id, text => replay = text ?? "");
-            if (replay.Length == 0 || battleReportScript is null)
+            if (replay.Length == 0 || battleReportScript is null || !BattleReportTableScript.Instance.ToObject(replay))
             {
                 yield return MessageBox.ShowOk("Text_Err_ReplayData");
                 yield break;
             }
-            BattleReportTableScript.Instance.ToObject(replay);
             BattleReportTableScript.Instance.DataReporting(out var mine, out var theirs);
             if (bDefence) (mine, theirs) = (theirs, mine);
             battleReportScript.SetActive(true);
