@@ -44,7 +44,7 @@ public sealed partial class MileageScript : Component
     public void GageCheck()
     {
         MileageGage.Value = Maths.Clamp01((float)User.MileagePoint / Constants.USER_MILEAGEMAX);
-        PointProgress.Text = $"{User.MileagePoint} / {Constants.USER_MILEAGEMAX}";
+        PointProgress.Text = $"{User.MileagePoint:N0} / {Constants.USER_MILEAGEMAX:N0}";
     }
 
     public void OnReward(SceneObject button)
@@ -66,7 +66,7 @@ public sealed partial class MileageScript : Component
     {
         if (RewardGradeCosts.Length != 3) return;
         for (var i = 0; i < 3; i++)
-            RewardGradeCosts[i].Text = $"({GameDataTable.Instance.GetMileageGradeCost(MileageData.REWARD_GRADE.RARE + i)})";
+            RewardGradeCosts[i].Text = $"({GameDataTable.Instance.GetMileageGradeCost(MileageData.REWARD_GRADE.RARE + i):N0})";
     }
 
     public void RewardListClick(Toggle toggle)

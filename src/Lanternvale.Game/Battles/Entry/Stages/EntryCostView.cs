@@ -38,6 +38,9 @@ public sealed class EntryCostView : Component
         if (shownBalance is { } shown && shown != Purse.Owned) Draw();
     }
 
+    /// <summary>What entering takes away; a free entry takes nothing, which a minus would not say.</summary>
+    private static string Spent(int cost) => cost > 0 ? $"-{cost:N0}" : "0";
+
     private void Draw()
     {
         var (sprite, owned) = Purse;
@@ -46,7 +49,7 @@ public sealed class EntryCostView : Component
         icon.SpriteName =
             sprite ?? (stage.world == GUILDARENA ? "currency_war" : stage.world == WORLDBOSS ? "icon_lantern" : "currency_guild");
         price.Color = sprite is not null && owned < stage.cost ? shortColor : plainColor.Value;
-        price.Text = sprite is null ? "" : stage.world == SOUL ? $"{owned} / {Constants.MAX_SOUL_COST}" : $"-{stage.cost}";
+        price.Text = sprite is null ? "" : stage.world == SOUL ? $"{owned} / {Constants.MAX_SOUL_COST}" : Spent(stage.cost);
         balance.Text = stage.world switch
         {
             GUILDARENA => Localization.Get("Text_GuildWar_Enter"),
