@@ -38,6 +38,34 @@ public sealed class JourneyRunnerTests : EngineTest
     {
         MarkupLoader.Template($"<Panel>{markup}</Panel>").Clone(WidgetRoot.Create().SceneObject);
         if (blemish is null) Assert.Empty(Sight.Blemishes());
-        else Assert.Contains(blemish, Assert.Single(Sight.Blemishes()));
+        else Assert.Contains(blemish, Assert.Single(Sight.Blemishes()).Text);
+    }
+
+    /// <summary>A pop-up closed and opened again between two looks is another widget, however alike it reads as it eases in.</summary>
+    [Fact]
+    public void TextCountsAsTooSmallOnlyIfTheSameWidgetStaysSo()
+    {
+        var template = MarkupLoader.Template("<Panel name='Tip'><Label text='Small print' fontSize='12' /></Panel>");
+        var root = WidgetRoot.Create().SceneObject;
+        var watch = new Watch();
+        var first = template.Clone(root);
+        LookOnce();
+        first.Active = false;
+        first.Destroy();
+        template.Clone(root);
+        LookOnce();
+        Assert.Empty(watch.Faults);
+        LookOnce();
+        Assert.Contains("too small to read", Assert.Single(watch.Faults));
+
+        void LookOnce()
+        {
+            do
+            {
+                Frames();
+                watch.AfterFrame();
+            }
+            while (Clock.Frame % Watch.FramesBetweenLooks != 0);
+        }
     }
 }

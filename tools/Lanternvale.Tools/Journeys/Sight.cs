@@ -17,14 +17,14 @@ internal static partial class Sight
     /// Also text too small to read, which is looked for only in what stays: a text that grows in or shrinks away passes through
     /// small sizes, and its blemish, which names the size, changes from one look to the next.
     /// </param>
-    public static IEnumerable<string> Blemishes(bool steady = true) =>
+    public static IEnumerable<Blemish> Blemishes(bool steady = true) =>
         (from seen in Widgets()
          let blemish = BlemishOf(seen.Widget) ?? (steady ? SizeBlemishOf(seen.Widget) : null)
          where blemish is not null
-         select $"{seen.Widget.SceneObject.Path} {blemish}").Concat(steady ? Overlaps() : []);
+         select new Blemish(seen.Widget, $"{seen.Widget.SceneObject.Path} {blemish}")).Concat(steady ? Overlaps() : []);
 
     /// <summary>Texts whose letters lie over each other's.</summary>
-    private static IEnumerable<string> Overlaps()
+    private static IEnumerable<Blemish> Overlaps()
     {
         // Only what a clipping panel lets through counts as lying over another text (a row scrolled half out of its list is not
         // under what lies beside the list), weighed against the whole of the smaller text.
@@ -44,8 +44,8 @@ internal static partial class Sight
                 var (a, b) = (texts[i].Whole.Size, texts[j].Whole.Size);
                 var smaller = Math.Min(a.X * a.Y, b.X * b.Y);
                 if (shared.X * shared.Y > OverlapShare * smaller)
-                    yield return $"{texts[i].Label.SceneObject.Path} lies over \"{Shorten(texts[j].Label.PlainText)}\" "
-                        + $"({texts[j].Label.SceneObject.Path})";
+                    yield return new(texts[i].Label, $"{texts[i].Label.SceneObject.Path} lies over \"{Shorten(texts[j].Label.PlainText)}\" "
+                        + $"({texts[j].Label.SceneObject.Path})");
             }
         }
     }
@@ -163,4 +163,13 @@ internal static partial class Sight
 
     [GeneratedRegex(@"\{\d+([:,][^}]*)?\}")]
     private static partial Regex Placeholder();
+}
+
+/// <summary>
+/// Something that must never be on screen, and the widget that shows it: a copy of a screen opened again in its place has the
+/// same path and may show the same words, and is still another widget.
+/// </summary>
+internal readonly record struct Blemish(Widget Widget, string Text)
+{
+    public override string ToString() => Text;
 }

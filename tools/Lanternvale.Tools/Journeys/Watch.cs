@@ -3,12 +3,15 @@ namespace Lanternvale.Tools.Journeys;
 /// <summary>Collects what goes wrong on the side while a journey plays: logged errors, and blemishes that stay on the screen.</summary>
 internal sealed class Watch
 {
-    /// <summary>A blemish counts once it is seen twice running, so a label may take a moment to be filled.</summary>
-    private const int FramesBetweenLooks = 10;
+    /// <summary>
+    /// A blemish counts once the same widget is seen with it twice running, so a label may take a moment to be filled, and a pop-up
+    /// closed and opened again just as the looks fall is not taken for one that stays small.
+    /// </summary>
+    public const int FramesBetweenLooks = 10;
 
     private readonly Dictionary<string, string> faults = [];
     private readonly List<string> excuses = [];
-    private HashSet<string> lastSeen = [];
+    private HashSet<Blemish> lastSeen = [];
 
     public Watch() => Log.Written += (level, message) =>
     {
@@ -41,7 +44,7 @@ internal sealed class Watch
         foreach (var blemish in seen.Intersect(lastSeen))
         {
             // In the log, where it falls among the moves that led to it.
-            if (Note(blemish)) Log.Info($"[Watch] {blemish}");
+            if (Note(blemish.Text)) Log.Info($"[Watch] {blemish}");
         }
         lastSeen = seen;
     }
@@ -49,7 +52,7 @@ internal sealed class Watch
     /// <summary>Counts whatever is on the screen at this moment.</summary>
     public void LookClosely()
     {
-        foreach (var blemish in Sight.Blemishes(steady: false)) Note(blemish);
+        foreach (var blemish in Sight.Blemishes(steady: false)) Note(blemish.Text);
     }
 
     /// <summary>True if it is the first time.</summary>
