@@ -88,7 +88,8 @@ public sealed partial class ArenaScript
         SaveListPosition();
         targetBattleVQGUID = slot.TARGET;
         Dictionary<long, CharacterInformation>? heroes = null;
-        yield return User.GetArenaOpponentPartyInfo(targetBattleVQGUID, (_, got) => heroes = got);
+        // Busy, so that the back key waits for the answer instead of closing the arena under the party that it opens.
+        yield return UtilFunctions.WhileBusy(User.GetArenaOpponentPartyInfo(targetBattleVQGUID, (_, got) => heroes = got));
         if (heroes is null) yield break;
         if (heroes.Values.Any(hero => hero is null || hero.id == 0))
         {
