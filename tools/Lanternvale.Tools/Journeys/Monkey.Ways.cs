@@ -3,8 +3,8 @@ namespace Lanternvale.Tools.Journeys;
 internal sealed partial class Monkey
 {
     /// <summary>
-    /// The presses that first brought each screen up, counted from the town: the shortest such trail that it has taken, which a
-    /// later round follows to set out from there.
+    /// The presses that first brought each place up (a part of a screen, such as a guild's own page), counted from the town: the
+    /// shortest such trail that it has taken, which a later round follows to set out from there.
     /// </summary>
     private sealed class Ways
     {
@@ -15,50 +15,66 @@ internal sealed partial class Monkey
         private readonly Dictionary<string, string[]> known = new(StringComparer.Ordinal);
         private readonly HashSet<string> atHome = new(StringComparer.Ordinal);
         private readonly Dictionary<string, int> taken = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, HashSet<string>> buttons = new(StringComparer.Ordinal);
         private HashSet<string> lastShown = [];
         private bool wasHome;
 
-        /// <summary>The screens of the catalogue with something on show.</summary>
+        /// <summary>The places of the catalogue's screens with something on show.</summary>
         public static HashSet<string> Shown() =>
-            [.. Sight.Shown().Select(widget => Sight.ScreenOf(widget.SceneObject)).OfType<string>()];
+            [.. Sight.Shown().Select(widget => Sight.PlaceOf(widget.SceneObject)).OfType<string>()];
 
-        public IEnumerable<string> To(string screen) => known.GetValueOrDefault(screen) ?? [];
+        public IEnumerable<string> To(string place) => known.GetValueOrDefault(place) ?? [];
 
         /// <summary>Starts a trail afresh from the town.</summary>
         public void Leave() => trail.Clear();
 
         public void Pressed(string path) => trail.Add(path);
 
-        public void Forget(string screen) => known.Remove(screen);
+        public void Forget(string place) => known.Remove(place);
 
-        /// <summary>Notes the screens that have come up since the last look as the ends of the trail so far.</summary>
+        /// <summary>Notes the places that have come up since the last look as the ends of the trail so far.</summary>
         public void Look(bool home)
         {
             var shown = Shown();
             if (home) atHome.UnionWith(shown);
             if (home && !wasHome) trail.Clear();
             wasHome = home;
-            foreach (var screen in shown.Except(lastShown).Where(screen => !atHome.Contains(screen)))
+            foreach (var place in shown.Except(lastShown).Where(place => !atHome.Contains(place)))
             {
-                if (trail.Count is > 0 and <= LongestWay && (!known.TryGetValue(screen, out var way) || way.Length > trail.Count))
-                    known[screen] = [.. trail];
+                if (trail.Count is > 0 and <= LongestWay && (!known.TryGetValue(place, out var way) || way.Length > trail.Count))
+                    known[place] = [.. trail];
             }
             lastShown = shown;
         }
 
-        /// <summary>
-        /// Of the screens deeper than a door of the town that it has clicked in, the one that it has set out from least, and of
-        /// those the one with the fewest clicks so far.
-        /// </summary>
-        public string? Next(IReadOnlyDictionary<string, int> clicks, Dice dice)
+        /// <summary>Notes the buttons that each place shows, by their kind.</summary>
+        public void Saw(IEnumerable<HitArea> areas)
         {
-            // A screen without a click so far is one that has nothing to press, such as a tip at the pointer.
-            var next = known.Where(way => way.Value.Length > 1 && !atHome.Contains(way.Key) && clicks.ContainsKey(way.Key))
-                .Select(way => way.Key)
-                .OrderBy(screen => taken.GetValueOrDefault(screen)).ThenBy(screen => clicks.GetValueOrDefault(screen))
-                .ThenBy(_ => dice.Value).FirstOrDefault();
+            foreach (var area in areas)
+            {
+                if (Sight.PlaceOf(area.SceneObject) is not { } place) continue;
+                if (!buttons.TryGetValue(place, out var kinds)) buttons[place] = kinds = new(StringComparer.Ordinal);
+                kinds.Add(KindOf(area.SceneObject.Path));
+            }
+        }
+
+        /// <summary>
+        /// Of the places deeper than a door of the town, the one with the most buttons never pressed for each time that it has
+        /// set out from there: a page that a round has just come upon, such as the guild's own page once it has joined, is where
+        /// a later round sets out from, and so is what that one comes upon behind it, such as the guild's war.
+        /// </summary>
+        public string? Next(IReadOnlyDictionary<string, int> presses)
+        {
+            // A place that shows nothing to press, such as a tip at the pointer, or only what has been pressed, is no way in.
+            var next = known.Keys.Where(place => !atHome.Contains(place))
+                .Select(place => (Place: place, Unpressed: Unpressed(place)))
+                .Where(found => found.Unpressed > 0)
+                .OrderByDescending(found => found.Unpressed / (1f + taken.GetValueOrDefault(found.Place)))
+                .Select(found => found.Place).FirstOrDefault();
             if (next is not null) taken[next] = taken.GetValueOrDefault(next) + 1;
             return next;
+
+            int Unpressed(string place) => buttons.GetValueOrDefault(place)?.Count(kind => !presses.ContainsKey(kind)) ?? 0;
         }
     }
 

@@ -6,8 +6,9 @@ namespace Lanternvale.Tools.Journeys;
 
 /// <summary>
 /// Clicks, drags and presses Escape at random, and now and then has to find its way back to the town. Each round sets out by a
-/// door, the next of the town's buttons or of developer mode's menu, or by the way that it has found to the screen that it has
-/// set out from least, so that a run also starts from screens deeper than the town's doors.
+/// door, the next of the town's buttons or of developer mode's menu, or by the way that it has found to the place with the most
+/// buttons that it has not pressed yet, so that a run also starts from screens deeper than the town's doors, and from the pages
+/// that what it did has opened, such as a guild's own page once it has joined one.
 /// </summary>
 internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
 {
@@ -62,14 +63,15 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     }
 
     /// <summary>
-    /// Rounds go in turn by the next of the town's doors, by a found way, by the town's next door again, and by the next door of
-    /// developer mode's menu; from the town, or from wherever a lost way has left it.
+    /// Rounds go in turn by the next of the town's doors, by a found way, by the next door of developer mode's menu, and by a
+    /// found way again; from the town, or from wherever a lost way has left it. A turn of a way without one goes by a door.
     /// </summary>
     private void SetOut()
     {
-        const int WayTurn = 1, MenuTurn = 3, Turns = 4;
+        const int DoorTurn = 0, MenuTurn = 2, Turns = 4;
         var turn = round % Turns;
-        if (turn == WayTurn && ways.Next(Screens, dice) is { } screen && Take(() => FollowWay(screen), $"the way to {screen}")) return;
+        if (turn is not (DoorTurn or MenuTurn) && ways.Next(presses) is { } place
+            && Take(() => FollowWay(place), $"the way to {place}")) return;
         if (Town.Reach() is null) return;
         ways.Look(home: true);
         // The town's own buttons: not those of a board or an offer that has come up over it.
@@ -109,15 +111,15 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         return Press(door);
     }
 
-    /// <summary>Presses what it pressed on its way to a screen, as far as each is there, until the screen shows.</summary>
-    private bool FollowWay(string screen)
+    /// <summary>Presses what it pressed on its way to a place, as far as each is there, until the place shows.</summary>
+    private bool FollowWay(string place)
     {
-        Remember($"on its way to {screen}");
+        Remember($"on its way to {place}");
         ways.Leave();
-        foreach (var step in ways.To(screen).TakeWhile(_ => !Ways.Shown().Contains(screen))) Press(step);
-        if (Ways.Shown().Contains(screen)) return true;
-        Remember($"lost its way to {screen}");
-        ways.Forget(screen);
+        foreach (var step in ways.To(place).TakeWhile(_ => !Ways.Shown().Contains(place))) Press(step);
+        if (Ways.Shown().Contains(place)) return true;
+        Remember($"lost its way to {place}");
+        ways.Forget(place);
         return false;
     }
 
@@ -157,6 +159,9 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
     [GeneratedRegex("[0-9]+")]
     private static partial Regex Numbers();
 
+    /// <summary>The rows of one list are one kind of button.</summary>
+    private static string KindOf(string path) => Numbers().Replace(path, "#");
+
     /// <param name="liked">Names of what it clicks more often, since by pure chance it would hardly ever get through a row of
     /// screens.</param>
     private void Move(Regex liked)
@@ -165,6 +170,7 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         ways.Look(home: Town.Reach() is not null);
         if (CloseMenu()) return;
         var targets = Sight.Clickables().ToList();
+        ways.Saw(targets.Select(target => target.Area));
         if (SceneObject.FindComponents<MessageBox>().Find(
             box => box.messageLabel.Text == Localization.Get("Text_Quit_Content")) is { } question)
         {
@@ -195,7 +201,7 @@ internal sealed partial class Monkey(Hand hand, Action<float> rest, Dice dice)
         // The report button that developer mode adds to every scene would take a good share of the clicks, and only keeps reports.
         targets.RemoveAll(target => Sight.ScreenOf(target.Area.SceneObject) == ScreenCatalog.BugReport);
         if (targets.Count == 0) return;
-        var kinds = targets.ConvertAll(target => Numbers().Replace(target.Area.SceneObject.Path, "#"));
+        var kinds = targets.ConvertAll(target => KindOf(target.Area.SceneObject.Path));
         var weights = kinds.ConvertAll(kind => 1f / MathF.Pow(1 + presses.GetValueOrDefault(kind), Novelty));
         var pick = dice.Value * weights.Sum();
         var chosen = 0;

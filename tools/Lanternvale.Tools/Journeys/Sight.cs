@@ -96,15 +96,29 @@ internal static partial class Sight
     /// The innermost screen of the catalogue that holds an object. A screen is opened straight under the widgets' root or its
     /// camera; deeper down, a name like a screen's is a button or a counter that leads there.
     /// </summary>
-    public static string? ScreenOf(SceneObject? node)
+    public static string? ScreenOf(SceneObject? node) => ScreenAbove(node) is ({ } screen, _) ? NameOf(screen) : null;
+
+    /// <summary>
+    /// The screen that holds an object and the part of it, its child, that the object is in, as "Guild/Member": a screen that
+    /// shows one page or another, such as a guild's own page or its list of guilds, is a place for each.
+    /// </summary>
+    public static string? PlaceOf(SceneObject? node) => ScreenAbove(node) switch
     {
-        for (; node is not null; node = node.Parent)
+        ({ } screen, { } part) => $"{NameOf(screen)}/{NameOf(part)}",
+        ({ } screen, null) => NameOf(screen),
+        _ => null,
+    };
+
+    private static (SceneObject? Screen, SceneObject? Part) ScreenAbove(SceneObject? node)
+    {
+        for (SceneObject? part = null; node is not null; (part, node) = (node, node.Parent))
         {
-            var name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
-            if (ScreenCatalog.Contains(name) && node.Parent is { } holder && HoldsScreens(holder)) return name;
+            if (ScreenCatalog.Contains(NameOf(node)) && node.Parent is { } holder && HoldsScreens(holder)) return (node, part);
         }
-        return null;
+        return (null, null);
     }
+
+    private static string NameOf(SceneObject node) => node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
 
     private static bool HoldsScreens(SceneObject holder) => holder.Get<WidgetRoot>() is not null || holder.Get<Camera>() is not null;
 
