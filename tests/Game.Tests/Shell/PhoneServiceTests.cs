@@ -73,6 +73,19 @@ public sealed class PhoneServiceTests : OfflineTest, IPhonePlugins
             KakaoPlatform.Instance.RequestMessage("u", KakaoPlatform.MessageReceiverType.uuid, KakaoPlatform.TEMPLATE_MESSAGE, sent);
     }
 
+    [Theory]
+    [InlineData(NetworkUtilFunctions.MaxAnswerBytes, true)]
+    [InlineData(NetworkUtilFunctions.MaxAnswerBytes + 1, false)]
+    public void TheMessengersAnswerIsTakenOnlyWithinTheBoundOfAnAnswer(long size, bool sent)
+    {
+        using var server = new LoopbackServer(NetworkUtilFunctions.DefaultCryptKey);
+        AssetBundleManager.Instance.serverInfo.MessengerURL = server.Url.TrimEnd('/');
+        const string Start = "{'result_code':0,'pad':'", End = "'}";
+        server.Plain["v1/api/talk/message/send"] = _ => Start + new string('x', (int)size - Start.Length - End.Length) + End;
+        Assert.Equal(sent, Ask<bool>(answer =>
+            KakaoPlatform.Instance.RequestMessage("u", KakaoPlatform.MessageReceiverType.uuid, KakaoPlatform.TEMPLATE_MESSAGE, answer)));
+    }
+
     [Fact]
     public void TheStoresGiveTheirReceiptsToTheCallerAndNotToTheLog()
     {

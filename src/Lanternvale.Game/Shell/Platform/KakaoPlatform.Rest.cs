@@ -1,5 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Shell;
 
@@ -88,6 +89,7 @@ public sealed partial class KakaoPlatform
         {
             ConnectTimeout = TimeSpan.FromSeconds(2),
             Timeout = TimeSpan.FromSeconds(10),
+            MaxBytes = NetworkUtilFunctions.MaxAnswerBytes,
             Headers = { ["Authorization"] = $"Bearer {GetAccessToken()}", ["KA"] = GetRestHeader() },
         };
         foreach (var (name, value) in fields) request.AddField(name, value);
