@@ -1,8 +1,6 @@
 using System.CommandLine;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Game.Shell;
-using Lanternvale.Game.UserData;
-using Newtonsoft.Json;
 
 var server = new Option<FileInfo>("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };
 var dataFolder = new Option<DirectoryInfo>("--data-dir") { Description = "Keep settings, saves and the log here", HelpName = "DIR" };
@@ -18,7 +16,7 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     const int FailedExitCode = 3;
 
     // Checked before the data folder is touched, so that a mistyped file costs nothing, not even the last log.
-    if (server is not null && ServerFault(server) is { } problem)
+    if (server is not null && ServerFile.Fault(server.FullName) is { } problem)
     {
         Console.Error.WriteLine($"{GlWindow.Title} cannot use the server file {server.FullName}: {problem}");
         return 1;
@@ -44,22 +42,6 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
         Log.Error(lack.Message);
         Console.Error.WriteLine(lack.Message);
         return 1;
-    }
-}
-
-static string? ServerFault(FileInfo file)
-{
-    try
-    {
-        var info = Json.Read<ServerInfo>(File.ReadAllText(file.FullName));
-        if (info is null) return "it describes no server";
-        return Uri.TryCreate(info.GameServer, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
-            ? null
-            : $"it names no game server: \"{nameof(ServerInfo.GameServer)}\" must be an http or https address";
-    }
-    catch (Exception fault) when (fault is JsonException || fault.IsFileFault())
-    {
-        return fault.Message.Split('\n')[0].Trim();
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Desktop.Tests;
@@ -13,6 +14,14 @@ public sealed class ToolCommandTests : EngineTest
     [InlineData("There is no folder no-such-folder.", "journeys", "no-such-folder")]
     [InlineData("No benchmark is named like 'NoSuchBenchmark'.", "bench", "NoSuchBenchmark")]
     public void AWrongNameIsToldInOneLine(string told, params string[] arguments) => AssertRefused(told, arguments);
+
+    [Fact]
+    public void AJourneyAgainstAServerFileThatIsNoServerIsToldInOneLine()
+    {
+        File.WriteAllText(Path.Combine(Scratch, "server.json"), "not json");
+        var told = $"The journey cannot use the server file {Path.Combine(Scratch, "server.json")}: Unexpected character";
+        AssertRefused(told, "journey", "test.journey", "--server", "server.json");
+    }
 
     [Fact]
     public void AWindowWithoutADisplayIsToldInOneLine()
@@ -32,7 +41,8 @@ public sealed class ToolCommandTests : EngineTest
         using var tool = Process.Start(start)!;
         var (output, errors) = (tool.StandardOutput.ReadToEndAsync(), tool.StandardError.ReadToEndAsync());
         if (!tool.WaitForExit(LimitMilliseconds)) tool.Kill(entireProcessTree: true);
-        Assert.Equal((1, told + "\n"), (tool.ExitCode, errors.Result));
+        Assert.Equal(1, tool.ExitCode);
+        Assert.Matches($"^{Regex.Escape(told)}[^\n]*\n$", errors.Result);
         Assert.DoesNotContain(" at ", output.Result);
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Tools.Journeys;
 
@@ -37,6 +38,11 @@ internal sealed class JourneyCommand : Command
 
     private int Run(ParseResult given)
     {
+        if (given.GetValue(server) is { } named && ServerFile.Fault(named) is { } problem)
+        {
+            Console.Error.WriteLine($"The journey cannot use the server file {Path.GetFullPath(named)}: {problem}");
+            return 1;
+        }
         var scratch = given.GetValue(dataFolder) is null ? Directory.CreateTempSubdirectory("journey").FullName : null;
         var settings = new JourneySettings(
             given.GetRequiredValue(file), scratch ?? given.GetValue(dataFolder)!, given.GetValue(shots),
