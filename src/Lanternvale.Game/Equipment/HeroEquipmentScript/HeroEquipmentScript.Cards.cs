@@ -174,7 +174,7 @@ public sealed partial class HeroEquipmentScript
     /// <summary>A locked item is no material; the panel decides about the rest.</summary>
     private void AddMaterial(NewItemInformation item)
     {
-        if (item.is_lock) MessageBox.ShowOk("Text_Inventory_ItemisLocked", okText: "Text_OK");
+        if (item.is_lock) MessageBox.ShowOk("Text_Inventory_ItemisLocked");
         else heroItemFusionScript.OnItem(item);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class HeroEquipmentScript
             var worn = Items.GetValueOrDefault(wornId);
             if (worn is null or { is_lock: true })
             {
-                yield return MessageBox.ShowOk(worn is null ? "Not Find Item" : "Text_LockItem_NotEquip", okText: "Text_OK");
+                yield return MessageBox.ShowOk(worn is null ? "Not Find Item" : "Text_LockItem_NotEquip");
                 yield break;
             }
             var declined = true;

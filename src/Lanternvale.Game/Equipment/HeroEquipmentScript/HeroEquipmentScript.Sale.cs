@@ -154,7 +154,7 @@ public sealed partial class HeroEquipmentScript
         var selling = ItemsToSell.ToList();
         if (selling.Find(item => item.is_lock || item.equip_char_id != 0) is { } refused)
         {
-            yield return MessageBox.ShowOk(refused.is_lock ? "Text_Inventory_ItemisLocked" : "Text_FreeTheEquipment", okText: "Text_OK");
+            yield return MessageBox.ShowOk(refused.is_lock ? "Text_Inventory_ItemisLocked" : "Text_FreeTheEquipment");
             yield break;
         }
         if (selling.Count == 0) yield break;
@@ -219,7 +219,7 @@ public sealed partial class HeroEquipmentScript
     {
         var declined = false;
         if (item.is_lock)
-            yield return MessageBox.ShowYesNo("Text_Inventory_ItemLock", answer => declined = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_Inventory_ItemLock", answer => declined = answer);
         if (!declined) yield return User.LockItem(item.id, !item.is_lock);
     }
 

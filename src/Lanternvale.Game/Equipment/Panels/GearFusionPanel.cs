@@ -146,7 +146,7 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
         };
         if (refusal is not null || target is null)
         {
-            yield return MessageBox.ShowOk(refusal!, okText: "Text_OK");
+            yield return MessageBox.ShowOk(refusal!);
             yield break;
         }
 
@@ -154,7 +154,7 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
         var question = ConatinsWarningMaterials() ? WarningQuestion : "Text_FusionMaterialDelete";
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_ENHANCE_CONFIRM_BUTTON);
         var cancelled = true;
-        yield return MessageBox.ShowYesNo(question, answer => cancelled = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo(question, answer => cancelled = answer);
         if (cancelled) yield break;
         yield return Enhance(target, materials);
     }

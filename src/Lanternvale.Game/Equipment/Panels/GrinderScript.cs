@@ -74,7 +74,7 @@ public sealed class GrinderScript : Component
     {
         if (Item is { is_lock: true })
         {
-            MessageBox.ShowOk("Text_Grinder_Reset_ItemIsLock", okText: "Text_OK");
+            MessageBox.ShowOk("Text_Grinder_Reset_ItemIsLock");
             return;
         }
         ResetScript.SetActive(true);
@@ -120,7 +120,7 @@ public sealed class GrinderScript : Component
             };
             if (refusal is not null)
             {
-                yield return MessageBox.ShowOk(refusal, okText: "Text_OK");
+                yield return MessageBox.ShowOk(refusal);
                 yield break;
             }
 
@@ -184,7 +184,7 @@ public sealed class GrinderResetScript : Component
         {
             if (UserDataManager.Instance.userinfo.soulcoin < ResetPrice)
             {
-                yield return MessageBox.ShowOk("Text_Grinder_Reset_NotEnoughCash", okText: "Text_OK");
+                yield return MessageBox.ShowOk("Text_Grinder_Reset_NotEnoughCash");
                 yield break;
             }
             var cancelled = true;

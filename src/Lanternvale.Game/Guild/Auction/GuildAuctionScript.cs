@@ -163,7 +163,7 @@ public sealed class GuildAuctionScript : Component, IDeveloperDoor
     {
         if (guildWareHouseCount > WarehouseLimit)
         {
-            yield return MessageBox.ShowOk("Text_GuildAuction_WarehouseFull", okText: "Text_OK", depth: GuildWarLook.BoxDepth);
+            yield return MessageBox.ShowOk("Text_GuildAuction_WarehouseFull", depth: GuildWarLook.BoxDepth);
             yield break;
         }
         var declined = false;

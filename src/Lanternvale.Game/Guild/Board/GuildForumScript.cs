@@ -104,7 +104,7 @@ public sealed class GuildForumScript : ForumPages<GuildForumSlot>
     {
         if (slot.forumData.nickname == User.userinfo.username)
         {
-            yield return MessageBox.ShowOk("Text_CantVoteYourPost", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_CantVoteYourPost");
             yield break;
         }
         yield return UtilFunctions.WhileBusy(User.LikeGuildForumData(slot.forumData.Id, bLike));

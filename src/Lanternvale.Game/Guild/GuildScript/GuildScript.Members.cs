@@ -167,7 +167,7 @@ public sealed partial class GuildScript
             yield break;
         }
         var declined = false;
-        yield return MessageBox.ShowYesNo("Text_AskDeleteGuild", answer => declined = answer, "Text_OK", "Text_Cancel", dangerous: true);
+        yield return MessageBox.ShowYesNo("Text_AskDeleteGuild", answer => declined = answer, dangerous: true);
         if (declined) yield break;
 
         var deleted = false;

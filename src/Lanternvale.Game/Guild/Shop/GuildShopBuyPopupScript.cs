@@ -49,7 +49,7 @@ public sealed class GuildShopBuyPopupScript : Component
         }
         if (User.userinfo.level < product.buyLevel)
         {
-            yield return MessageBox.ShowOk(Localization.Format("Text_CrystalShop_BuyLevelLimit", product.buyLevel), okText: "Text_OK");
+            yield return MessageBox.ShowOk(Localization.Format("Text_CrystalShop_BuyLevelLimit", product.buyLevel));
             yield break;
         }
 
@@ -59,9 +59,9 @@ public sealed class GuildShopBuyPopupScript : Component
         {
             RefreshMyInfo();
             var success = kind is null ? "Text_CrystalShop_BuySuccess" : "Text_CrystalShop_BuySuccessToMail";
-            yield return MessageBox.ShowOk(success, okText: "Text_OK", depth: ResultDepth);
+            yield return MessageBox.ShowOk(success, depth: ResultDepth);
         }
-        else yield return MessageBox.ShowOk("Text_CrystalShop_BuyFail", okText: "Text_OK", depth: ResultDepth);
+        else yield return MessageBox.ShowOk("Text_CrystalShop_BuyFail", depth: ResultDepth);
 
         yield return UtilFunctions.WhileBusy(User.GetLimitedGoodsInfo());
         if (kind is not null) slot.Initialize(product);

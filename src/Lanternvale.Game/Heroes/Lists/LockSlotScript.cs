@@ -36,7 +36,7 @@ public sealed class LockSlotScript : Component
 
         var bSucceed = false;
         if ((isCash ? user.cash : user.gold) >= data.SellPrice) yield return Buy(success => bSucceed = success);
-        else yield return MessageBox.ShowOk(isCash ? "Text_Store_NotEnoughCASH" : "Text_Store_NotEnoughGOLD", okText: "Text_OK");
+        else yield return MessageBox.ShowOk(isCash ? "Text_Store_NotEnoughCASH" : "Text_Store_NotEnoughGOLD");
 
         if (bSucceed) popup.Initialize(POPUP_TYPE.COMPLETE, isCash, data.SellPrice, capacity, data.OpenSlots);
         else popup.PressCancel();

@@ -171,7 +171,7 @@ public sealed class HeroPartyScript : Component
         if (cells.Exists(cell => cell.SceneObject.Active && cell.GetCharacterInformation() is { } member
                 && CheckSameFamily(member.vnum, hero.vnum)))
         {
-            MessageBox.ShowOk("Text_CannotAddToParty_Duplicated_Vnum", okText: "Text_OK");
+            MessageBox.ShowOk("Text_CannotAddToParty_Duplicated_Vnum");
             return;
         }
         var free = Enumerable.Range(0, row).FirstOrDefault(i => party[i] == 0, -1);

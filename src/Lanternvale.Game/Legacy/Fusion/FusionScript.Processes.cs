@@ -185,9 +185,9 @@ public partial class FusionScript
         }
     }
 
-    private static Routine Refuse(string key) => MessageBox.ShowOk(key, okText: "Text_OK");
+    private static Routine Refuse(string key) => MessageBox.ShowOk(key);
 
     /// <summary>Asks, and tells whether the player went on: the box's confirming button answers false.</summary>
     private static Routine Ask(string question, Action<bool> goesOn, bool plain = false) =>
-        MessageBox.ShowYesNo(question, declined => goesOn(!declined), "Text_OK", "Text_Cancel", bNoLocalization: plain);
+        MessageBox.ShowYesNo(question, declined => goesOn(!declined), bNoLocalization: plain);
 }

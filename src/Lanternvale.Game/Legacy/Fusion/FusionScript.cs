@@ -98,7 +98,7 @@ public partial class FusionScript : Component
         }
         if (entry is CharacterInformation hero && hero.id == User.userinfo.leaderHeroID)
         {
-            MessageBox.ShowOk("Text_LeaderCantBeMtl", okText: "Text_OK");
+            MessageBox.ShowOk("Text_LeaderCantBeMtl");
             return;
         }
         if (materialSlots.FirstOrDefault(slot => slot.UID == entry.id) is { } holding) TakeOut(holding, entry);
@@ -141,7 +141,7 @@ public partial class FusionScript : Component
     {
         if (targetFusionBase is null)
         {
-            MessageBox.ShowOk("Text_SelectBaseMaterialPlease", okText: "Text_OK");
+            MessageBox.ShowOk("Text_SelectBaseMaterialPlease");
             return;
         }
         isAwake = !isAwake;
@@ -214,7 +214,7 @@ public partial class FusionScript : Component
         if (targetType != BASE_TYPE.ITEM) return User.charInfo.GetValueOrDefault(id);
         if (User.ITEMS.GetValueOrDefault(id) is not { } item) return null;
         if (item.equip_char_id == 0 || quiet) return item;
-        MessageBox.ShowOk("Text_TheItemHasBeenEquipped", okText: "Text_OK");
+        MessageBox.ShowOk("Text_TheItemHasBeenEquipped");
         return null;
     }
 

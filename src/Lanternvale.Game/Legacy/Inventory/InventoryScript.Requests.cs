@@ -64,7 +64,7 @@ public sealed partial class InventoryScript
         if (User.ITEMS.GetValueOrDefault(selectedItemUID) is not { } item) yield break;
         if (item.equip_char_id != 0)
         {
-            MessageBox.ShowOk("Text_FreeTheEquipment", okText: "Text_OK");
+            MessageBox.ShowOk("Text_FreeTheEquipment");
             yield break;
         }
         var sells = false;

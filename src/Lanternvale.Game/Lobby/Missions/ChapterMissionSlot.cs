@@ -73,7 +73,7 @@ public sealed class ChapterMissionSlot : Component
         else
         {
             if (currentInfo.count / quest.require_cnt == 1)
-                yield return MessageBox.ShowYesNo("Text_MissionCompletedGo", answer => declined = answer, "Text_OK", "Text_Cancel");
+                yield return MessageBox.ShowYesNo("Text_MissionCompletedGo", answer => declined = answer);
             if (!declined) panel.OpenStage(stage);
         }
     }

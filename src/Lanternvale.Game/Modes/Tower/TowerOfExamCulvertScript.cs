@@ -199,12 +199,12 @@ public sealed class TowerOfExamCulvertScript : Component
         if (User.GetStageInfo(WORLD_TYPE.CULVERT, DungeonActIndx, stage, Difficulty) is { clear: true })
         {
             var cancelled = false;
-            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer);
             if (cancelled) yield break;
         }
         var row = Row(stage);
         if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.OpenBattleInfo(row.world, row.act, row.stage, row.difficulty);
-        else yield return MessageBox.ShowOk("Not found world!", okText: "Text_OK");
+        else yield return MessageBox.ShowOk("Not found world!");
     }
 
     private IEnumerator ProcessReset()
@@ -216,7 +216,7 @@ public sealed class TowerOfExamCulvertScript : Component
                 ? Localization.Get("Text_Culvert_ResetTry10")
                 : Localization.Format("Text_Culvert_ResetTry", lastClearStage + 2);
             var declined = true;
-            yield return MessageBox.ShowYesNo(question, answer => declined = answer, "Text_OK", "Text_Cancel", bNoLocalization: true);
+            yield return MessageBox.ShowYesNo(question, answer => declined = answer, bNoLocalization: true);
             if (declined) yield break;
             if (User.userinfo.cash < ResetPrice)
             {
@@ -230,13 +230,13 @@ public sealed class TowerOfExamCulvertScript : Component
             yield return UtilFunctions.WhileBusy(User.CulvertReset(success => reset = success));
             if (!reset)
             {
-                yield return MessageBox.ShowOk("Text_Culvert_ResetFail", okText: "Text_OK");
+                yield return MessageBox.ShowOk("Text_Culvert_ResetFail");
                 yield break;
             }
             lastClearStage = -1;
             yield return DungeonResetLock();
             yield return InitializeProcess();
-            yield return MessageBox.ShowOk("Text_Culvert_ResetSuccess", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_Culvert_ResetSuccess");
         }
         finally
         {

@@ -79,7 +79,7 @@ public sealed class TowerOfExamScript : Component
         if (cleared)
         {
             var cancelled = false;
-            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer);
             if (cancelled) yield break;
         }
         UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(world, act, stage, floor.difficulty);

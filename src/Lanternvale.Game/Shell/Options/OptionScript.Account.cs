@@ -28,7 +28,7 @@ public sealed partial class OptionScript
 
     public void OnCoupon()
     {
-        if (TutorialScript.IsInTutorials) MessageBox.ShowOk("Text_CheckTutorial_NotPlay", okText: "Text_OK");
+        if (TutorialScript.IsInTutorials) MessageBox.ShowOk("Text_CheckTutorial_NotPlay");
         else UtilFunctions.OpenWebView(AssetBundleManager.Instance.couponUrl, Localization.Get("Text_WebView_Coupon"));
     }
 

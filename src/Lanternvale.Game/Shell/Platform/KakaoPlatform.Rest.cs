@@ -79,7 +79,7 @@ public sealed partial class KakaoPlatform
             -501 => "Err_Kakao_NOT_EXIST_TALK_USER",
             _ => $"{refusal.code}: {refusal.msg}",
         };
-        yield return MessageBox.ShowOk(key, okText: "Text_OK", depth: ErrorBoxDepth);
+        yield return MessageBox.ShowOk(key, depth: ErrorBoxDepth);
     }
 
     /// <summary>A GET or, with fields, a POST. Calls back once, with null on any failure.</summary>

@@ -106,7 +106,7 @@ public sealed partial class TitleScript
 
     private IEnumerator SetNickname(string nickname)
     {
-        if (nickname == "") yield return MessageBox.ShowOk("Text_TypeNickname", okText: "Text_OK");
+        if (nickname == "") yield return MessageBox.ShowOk("Text_TypeNickname");
         else yield return UserDataManager.Instance.SetNickname(nickname, accepted => nicknameBox.Active = !accepted);
         if (nicknameBox.Active) NameField.HasFocus = true;
     }

@@ -82,7 +82,7 @@ public sealed partial class TitleScript : Component
         Log.Info("[need native update]");
         yield return Assets.devMode
             ? MessageBox.ShowYesNo("Text_UpdateAPK", ignore => bIgnoreAPKDownload = ignore, "Text_OK", "Text_Ignore")
-            : MessageBox.ShowOk("Text_UpdateAPK", okText: "Text_OK");
+            : MessageBox.ShowOk("Text_UpdateAPK");
         if (bIgnoreAPKDownload)
         {
             Log.Info("Ignore apk download.");
@@ -107,7 +107,7 @@ public sealed partial class TitleScript : Component
             yield return Assets.CheckAndDownloadBundles(result => succeeded = result, ShowProgress,
                 (index, count, received, size) => screen!.UpdateDownloadLength(index, count, received, size));
             if (succeeded || App.IsQuitting) break;
-            yield return MessageBox.ShowOk("Error_NetworkUnknown", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Error_NetworkUnknown");
         }
         screen?.EndDownload();
         yield return Wait.While(() => screen.IsAlive() && screen.SceneObject.Active);

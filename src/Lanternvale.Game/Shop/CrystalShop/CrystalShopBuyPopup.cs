@@ -56,7 +56,7 @@ public sealed partial class CrystalShopBuyPopup : Component
         }
         if (RefusalOf(row, Account.userinfo, Account.limitedGoodsInformation) is var (key, depth, filled))
         {
-            yield return MessageBox.ShowOk(filled ? key : Localization.Get(key), okText: "Text_OK", depth: depth, bNoLocalization: filled);
+            yield return MessageBox.ShowOk(filled ? key : Localization.Get(key), depth: depth, bNoLocalization: filled);
             yield break;
         }
 
@@ -70,14 +70,14 @@ public sealed partial class CrystalShopBuyPopup : Component
         else if (CrystalShopSlot.IsSoldForMoney(row) && !CanPay)
         {
             // Nothing is given and nothing is taken where no payment page answers.
-            yield return MessageBox.ShowOk("Text_CrystalShop_NoPayments", okText: "Text_OK", depth: BoxDepth);
+            yield return MessageBox.ShowOk("Text_CrystalShop_NoPayments", depth: BoxDepth);
             yield break;
         }
         else yield return UtilFunctions.WhileBusy(Account.BuyResource(type, succeeded => bought = succeeded, ""));
 
         if (bought != true && CrystalShopSlot.IsSoldForMoney(row) && ZerpiaPlatform.Instance.bPayUnavailable)
         {
-            yield return MessageBox.ShowOk("Text_CrystalShop_NoPayments", okText: "Text_OK", depth: BoxDepth);
+            yield return MessageBox.ShowOk("Text_CrystalShop_NoPayments", depth: BoxDepth);
             yield break;
         }
 
@@ -170,7 +170,7 @@ public sealed partial class CrystalShopBuyPopup : Component
 
     private static Routine ShowOutcome(bool bought)
     {
-        if (!bought) return MessageBox.ShowOk("Text_CrystalShop_BuyFail", okText: "Text_OK", depth: RefusalDepth);
+        if (!bought) return MessageBox.ShowOk("Text_CrystalShop_BuyFail", depth: RefusalDepth);
         RefreshMyInfo();
         return MessageBox.ShowOk("Text_CrystalShop_BuySuccess", depth: BoxDepth);
     }

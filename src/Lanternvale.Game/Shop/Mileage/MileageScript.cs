@@ -127,7 +127,7 @@ public sealed partial class MileageScript : Component
             var grade = User.MILEAGE_GRADE;
             if (grade == 0)
             {
-                yield return MessageBox.ShowOk("Mileage Not Enough", okText: "Text_OK", depth: BoxDepth);
+                yield return MessageBox.ShowOk("Mileage Not Enough", depth: BoxDepth);
                 yield break;
             }
 
@@ -141,7 +141,7 @@ public sealed partial class MileageScript : Component
             yield return UtilFunctions.WhileBusy(UserDataManager.Instance.MileageGoodGet(ok => claimed = ok));
             var outcome = claimed
                 ? Localization.Format("Text_Mileage_RewardGood", gradeText) : Localization.Get("MileageGood Getting Fail");
-            yield return MessageBox.ShowOk(outcome, okText: "Text_OK", depth: BoxDepth, bNoLocalization: true);
+            yield return MessageBox.ShowOk(outcome, depth: BoxDepth, bNoLocalization: true);
             if (!claimed) yield break;
 
             Initialize();

@@ -67,7 +67,7 @@ public static class PackagePurchase
     }
 
     public static Routine ShowOutcome(bool bought) =>
-        MessageBox.ShowOk(bought ? "Text_CrystalShop_BuySuccess" : "Text_CrystalShop_BuyFail", okText: "Text_OK", depth: OutcomeDepth);
+        MessageBox.ShowOk(bought ? "Text_CrystalShop_BuySuccess" : "Text_CrystalShop_BuyFail", depth: OutcomeDepth);
 
     /// <summary>A yes/no question with the box's own labels; answers whether the player confirmed.</summary>
     public static IEnumerator Ask(string key, Action<bool> confirmed)
@@ -78,5 +78,5 @@ public static class PackagePurchase
     }
 
     private static Routine TellNoPayments() =>
-        MessageBox.ShowOk("Text_CrystalShop_NoPayments", okText: "Text_OK", depth: QuestionDepth);
+        MessageBox.ShowOk("Text_CrystalShop_NoPayments", depth: QuestionDepth);
 }

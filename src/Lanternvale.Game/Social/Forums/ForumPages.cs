@@ -99,7 +99,7 @@ public abstract class ForumPages<TRow> : Component where TRow : Component
             : null;
         if (refusal is not null)
         {
-            yield return MessageBox.ShowOk(refusal, okText: "Text_OK");
+            yield return MessageBox.ShowOk(refusal);
             yield break;
         }
         var accepted = false;

@@ -36,7 +36,7 @@ public sealed class UserForumSlot : Component
     {
         if (forumData.nickname == UserDataManager.Instance.userinfo.username)
         {
-            yield return MessageBox.ShowOk("Text_CantVoteYourPost", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_CantVoteYourPost");
             yield break;
         }
         yield return UserDataManager.Instance.LikeUserForumData(contentId, forumData.Id, bLike, (counted, likes, dislikes) =>

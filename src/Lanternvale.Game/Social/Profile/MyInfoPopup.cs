@@ -90,7 +90,7 @@ public sealed class MyInfoPopup : Component
         yield return User.SetPlayerLeader(heroUID, success => changed = success);
         if (!changed) yield break;
         Initialize();
-        yield return MessageBox.ShowOk("Text_MyInfo_ChangeLeader_Success", okText: "Text_OK", depth: SuccessBoxDepth);
+        yield return MessageBox.ShowOk("Text_MyInfo_ChangeLeader_Success", depth: SuccessBoxDepth);
         heroInvContainer.Active = false;
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class MyInfoScript
 
         var declined = true;
         yield return MessageBox.ShowYesNo(
-            Localization.Format(question, price), answer => declined = answer, "Text_OK", "Text_Cancel", bNoLocalization: true);
+            Localization.Format(question, price), answer => declined = answer, bNoLocalization: true);
         // The next refresh shows the new counts.
         if (!declined) yield return Account.BuyResource(product, _ => { });
     }

@@ -37,8 +37,8 @@ public sealed partial class SummonScript
         }
 
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SUMMON_POPUP_OPEN);
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_SummonHero_Confirm", name), answer => declined = answer, "Text_OK",
-            "Text_Cancel", bNoLocalization: true, depth: BoxDepth);
+        yield return MessageBox.ShowYesNo(Localization.Format("Text_SummonHero_Confirm", name), answer => declined = answer,
+            bNoLocalization: true, depth: BoxDepth);
         if (declined) yield break;
 
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SUMMON_POPUP_OK);
@@ -75,7 +75,7 @@ public sealed partial class SummonScript
 
         var declined = false;
         var question = Localization.Format("Text_SummonItem_Confirm", Localization.Get("Text_SummonItem_Friendship"));
-        yield return MessageBox.ShowYesNo(question, answer => declined = answer, "Text_OK", "Text_Cancel", bNoLocalization: true,
+        yield return MessageBox.ShowYesNo(question, answer => declined = answer, bNoLocalization: true,
             depth: BoxDepth);
         if (declined) yield break;
 

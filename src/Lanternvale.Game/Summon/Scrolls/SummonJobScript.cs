@@ -69,7 +69,7 @@ public sealed class SummonJobScript : Component, IMailChoice
 
     public void OnSummon()
     {
-        if (SelectedSummonJob == SUMMON_JOB.NONE) MessageBox.ShowOk("Text_Choice_Job_NotSelect", okText: "Text_OK", depth: BoxDepth);
+        if (SelectedSummonJob == SUMMON_JOB.NONE) MessageBox.ShowOk("Text_Choice_Job_NotSelect", depth: BoxDepth);
         else Run(UseJobScroll());
     }
 

@@ -111,7 +111,7 @@ public sealed class SummonSelectScript : Component, IMailChoice
     {
         if (Shown is not { } hero)
         {
-            MessageBox.ShowOk("Text_SelectHero_NotSelect", okText: "Text_OK", depth: BoxDepth);
+            MessageBox.ShowOk("Text_SelectHero_NotSelect", depth: BoxDepth);
             return;
         }
         messagePopup.Active = true;
@@ -144,7 +144,7 @@ public sealed class SummonSelectScript : Component, IMailChoice
             UserDataManager.Instance.GetMailReward(mail.id, reward => granted = reward, OptionalValues(mail, row)));
         if (granted?.HERO.FirstOrDefault() is not { } summoned)
         {
-            yield return MessageBox.ShowOk("Text_Error_Select_Scroll", okText: "Text_OK", depth: BoxDepth);
+            yield return MessageBox.ShowOk("Text_Error_Select_Scroll", depth: BoxDepth);
             OnClose();
             yield break;
         }
@@ -165,7 +165,7 @@ public sealed class SummonSelectScript : Component, IMailChoice
 
     private void Refuse(string key)
     {
-        MessageBox.ShowOk(key, okText: "Text_OK", depth: BoxDepth);
+        MessageBox.ShowOk(key, depth: BoxDepth);
         OnClose();
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class PartyScript
 
     private IEnumerator Refuse(string message)
     {
-        yield return MessageBox.ShowOk(message, okText: "Text_OK");
+        yield return MessageBox.ShowOk(message);
         bEnterDungeon = false;
     }
 

@@ -49,13 +49,12 @@ public sealed partial class PartyScript
         var gold = Constants.GetAutoBattleNeedGold(difficult);
         if (Account.userinfo.gold < gold)
         {
-            MessageBox.ShowOk("Text_NotEnoughGold", okText: "Text_OK");
+            MessageBox.ShowOk("Text_NotEnoughGold");
             yield break;
         }
 
         var declined = false;
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_AutoBattle_Notice", gold), answer => declined = answer, "Text_OK",
-            "Text_Cancel");
+        yield return MessageBox.ShowYesNo(Localization.Format("Text_AutoBattle_Notice", gold), answer => declined = answer);
         if (declined) yield break;
         PlayerPrefsScript.SetInt($"{world}_AutoSkill", 1);
         PlayerPrefsScript.SetInt($"{world}_SpeedMode", 1);

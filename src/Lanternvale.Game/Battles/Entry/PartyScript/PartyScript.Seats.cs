@@ -40,7 +40,7 @@ public sealed partial class PartyScript
         if (slot.GetCharacterInformation() is not { } hero) return;
         if (EntryOf(slot) is >= 0 and var entry) Remove(entry);
         else if (RefusalOf(slot, hero) is not { } refusal) Add(slot, hero);
-        else if (refusal != "") MessageBox.ShowOk(refusal, okText: "Text_OK");
+        else if (refusal != "") MessageBox.ShowOk(refusal);
     }
 
     public void OnPartySlotClick(PartySeat seat)

@@ -166,7 +166,7 @@ public sealed class BattleEnterInfoScript : Component
         foreach (var (_, question) in purses.Where(purse => purse.Overflows))
         {
             var declined = false;
-            yield return MessageBox.ShowYesNo(question, answer => declined = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo(question, answer => declined = answer);
             if (declined) yield break;
         }
         OnEnterBattle();

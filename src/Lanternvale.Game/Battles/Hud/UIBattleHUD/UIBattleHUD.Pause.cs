@@ -80,8 +80,8 @@ public sealed partial class UIBattleHUD
     public void OpenPartyPanel(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficult)
     {
         var account = UserDataManager.Instance;
-        if (account.HasHeroFull) MessageBox.ShowOk("Text_HeroFull_Message", okText: "Text_OK");
-        else if (world == WORLD_TYPE.GUERILLA && !account.IS_GUERILLA) MessageBox.ShowOk("Text_Guerilla_Closed", okText: "Text_OK");
+        if (account.HasHeroFull) MessageBox.ShowOk("Text_HeroFull_Message");
+        else if (world == WORLD_TYPE.GUERILLA && !account.IS_GUERILLA) MessageBox.ShowOk("Text_Guerilla_Closed");
         else if (PartyPrefab?.Clone(pauseMenu.Parent) is not { } screen) Log.Warning("PartyPrefab Not Find");
         else
         {

@@ -71,8 +71,7 @@ public partial class ResultScript
     {
         var cancelled = false;
         if (isClearedFloor)
-            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer, noText: "Text_OK",
-                yesText: "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer);
         if (!cancelled) yield return then;
     }
 

@@ -75,7 +75,7 @@ public sealed partial class GuildWareHouseScript
         if (closed || FindRequestedItem(id) is not { } record) yield break;
         if (IsRequestedMember(record, User.userinfo.vqguid))
         {
-            yield return MessageBox.ShowOk("Text_GuildWareHouse_DuplicateRequest", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_GuildWareHouse_DuplicateRequest");
             yield break;
         }
         var declined = false;
@@ -119,7 +119,7 @@ public sealed partial class GuildWareHouseScript
             labelSelecItemName.Text = Localization.Get("Text_GuildWareHouse_SelectItem_Notice");
             yield break;
         }
-        yield return MessageBox.ShowOk("ERR_LEAVE_TARGET", okText: "Text_OK");
+        yield return MessageBox.ShowOk("ERR_LEAVE_TARGET");
         yield return UtilFunctions.WhileBusy(ProcessGuildMember());
         EnableGuildMemberRewardButton(lstSelectItem.Count > 0);
     }

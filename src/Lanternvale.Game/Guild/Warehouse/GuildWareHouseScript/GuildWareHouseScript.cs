@@ -76,7 +76,7 @@ public sealed partial class GuildWareHouseScript : Component
             closed(false);
             yield break;
         }
-        yield return MessageBox.ShowOk("Text_GuildWareHouse_Invalid_Open_WareHouse", okText: "Text_OK");
+        yield return MessageBox.ShowOk("Text_GuildWareHouse_Invalid_Open_WareHouse");
         OnClickClose();
         closed(true);
     }

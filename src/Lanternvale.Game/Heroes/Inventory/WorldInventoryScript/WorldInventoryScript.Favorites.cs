@@ -119,7 +119,7 @@ public sealed partial class WorldInventoryScript
         if (declined) yield break;
         if (Account.userinfo.cash < Constants.HERO_FAVORITE_SLOT_UNLOCK_CASH)
         {
-            yield return MessageBox.ShowOk("Text_NotEnoughCash", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_NotEnoughCash");
             yield break;
         }
         var index = Account.FIRST_LOCKED_FAVORITE_SLOT_INDEX;

@@ -81,6 +81,6 @@ public sealed partial class WorldInventoryScript
             overlay.IfAlive()?.SetDestroy();
         }
         if (held == PARTY_TYPE.NONE) released(true);
-        else yield return MessageBox.ShowOk(held == PARTY_TYPE.ARENA_DEFENCE ? arenaKey : guildWarKey, okText: "Text_OK");
+        else yield return MessageBox.ShowOk(held == PARTY_TYPE.ARENA_DEFENCE ? arenaKey : guildWarKey);
     }
 }

@@ -266,7 +266,7 @@ public sealed partial class WorldInventoryScript
         if (!heroInventory.IsLock(uid)) return;
         if (heroInventory.GetViewSlot(uid) is not { } cell)
         {
-            MessageBox.ShowOk("Text_Inventory_HeroisLocked", okText: "Text_OK");
+            MessageBox.ShowOk("Text_Inventory_HeroisLocked");
             return;
         }
         var anchor = cell.lockSprite.IsAlive() ? cell.lockSprite!.Transform : cell.Transform;

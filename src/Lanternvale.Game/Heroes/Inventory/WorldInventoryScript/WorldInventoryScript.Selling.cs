@@ -54,17 +54,17 @@ public sealed partial class WorldInventoryScript
         var declined = false;
         if (Account.charInfo.Count <= FewHeroes)
         {
-            yield return MessageBox.ShowYesNo("Text_Inventory_HeroSell_Warning", answer => declined = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_Inventory_HeroSell_Warning", answer => declined = answer);
             if (declined) yield break;
         }
         if (hero.is_lock)
         {
-            yield return MessageBox.ShowOk("Text_Inventory_HeroisLocked", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_Inventory_HeroisLocked");
             yield break;
         }
         if (IsLeader(hero.id))
         {
-            MessageBox.ShowOk("Text_CantSellPlayerLeader", okText: "Text_OK");
+            MessageBox.ShowOk("Text_CantSellPlayerLeader");
             yield break;
         }
         var question = Localization.Get("Text_AskSellHero").Replace("{0}", $"{SellPrice(hero)}");
@@ -128,7 +128,7 @@ public sealed partial class WorldInventoryScript
         }
         if (Account.charInfo.Count <= FewHeroes)
         {
-            yield return MessageBox.ShowYesNo("Text_Inventory_HeroSell_Warning", answer => declined = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_Inventory_HeroSell_Warning", answer => declined = answer);
             if (declined) yield break;
         }
         yield return MessageBox.ShowYesNo("Text_SelectSell_Hero_Confirm", answer => declined = answer);
@@ -148,7 +148,7 @@ public sealed partial class WorldInventoryScript
         if (!locking)
         {
             var declined = false;
-            yield return MessageBox.ShowYesNo("Text_Inventory_HeroLock", answer => declined = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_Inventory_HeroLock", answer => declined = answer);
             if (declined)
             {
                 SetHeroLock(hero.is_lock);

@@ -145,7 +145,7 @@ public sealed partial class HeroMixScript
                 yield break;
             }
             yield return MessageBox.ShowYesNo(
-                "Text_FusionMaterialPartyMemberRelease", answer => declined = answer, "Text_OK", "Text_Cancel");
+                "Text_FusionMaterialPartyMemberRelease", answer => declined = answer);
             if (declined) yield break;
             yield return UtilFunctions.WhileBusy(Account.ReleaseParty(hero.id));
             heroInventory_Doc.SetJoinHeroSlot(hero.id, false);

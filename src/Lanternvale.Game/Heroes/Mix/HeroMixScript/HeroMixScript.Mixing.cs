@@ -35,7 +35,7 @@ public sealed partial class HeroMixScript
             yield break;
         }
         var declined = false;
-        yield return MessageBox.ShowYesNo("Text_HeroMix_HeroMix", answer => declined = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo("Text_HeroMix_HeroMix", answer => declined = answer);
         if (declined) yield break;
 
         long[] materials = [.. mtlSlots.Select(slot => slot.CHARINFO).OfType<CharacterInformation>().Select(hero => hero.id)];

@@ -93,7 +93,7 @@ public sealed partial class ArenaScript
         if (heroes is null) yield break;
         if (heroes.Values.Any(hero => hero is null || hero.id == 0))
         {
-            yield return MessageBox.ShowOk("Text_Arena_Revenge_EnemyEmpty", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_Arena_Revenge_EnemyEmpty");
             yield break;
         }
 

@@ -45,21 +45,21 @@ public sealed partial class TowerScript
         {
             if (info is null || info.openDate > UserDataManager.Now)
             {
-                yield return MessageBox.ShowOk("Text_NotYet", okText: "Text_OK");
+                yield return MessageBox.ShowOk("Text_NotYet");
                 yield break;
             }
         }
         else if (info is { clear: true })
         {
             var cancelled = false;
-            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer, "Text_OK", "Text_Cancel");
+            yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer);
             if (cancelled) yield break;
         }
 
         var data = GameDataTable.Instance.GetStageRewardInfo(WORLD_TYPE.EXAM, Act, stageNum, Difficulty);
         if (UtilFunctions.GetWorldMapScript() is { } lobby)
             lobby.OpenBattleInfo(data.world, data.act, data.stage, data.difficulty, ignore_ids: towerInfo?.Used_Char_Infos);
-        else yield return MessageBox.ShowOk("Not found world!", okText: "Text_OK");
+        else yield return MessageBox.ShowOk("Not found world!");
     }
 
     public void OnHardTowerReset()
@@ -70,18 +70,18 @@ public sealed partial class TowerScript
     public IEnumerator HardTowerResetProcess()
     {
         var cancelled = false;
-        yield return MessageBox.ShowYesNo("Text_TowerHard_Reset00", answer => cancelled = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo("Text_TowerHard_Reset00", answer => cancelled = answer);
         if (cancelled) yield break;
         if (User.userinfo.cash < HardResetPrice)
         {
-            yield return MessageBox.ShowOk("Text_TowerHard_Reset01", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_TowerHard_Reset01");
             yield break;
         }
 
         var reset = false;
         yield return UtilFunctions.WhileBusy(User.GetHardTowerReset(success => reset = success));
         if (!reset) yield break;
-        yield return MessageBox.ShowOk("Text_TowerHard_Reset02", okText: "Text_OK");
+        yield return MessageBox.ShowOk("Text_TowerHard_Reset02");
         Run(InitializeProcess());
     }
 

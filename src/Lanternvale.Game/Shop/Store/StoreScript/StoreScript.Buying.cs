@@ -104,7 +104,7 @@ public sealed partial class StoreScript
         if (declined) yield break;
         if (Account.userinfo.cash < Constants.STORE_REFRESH_PRICE)
         {
-            yield return MessageBox.ShowOk("Text_Store_NotEnoughCASH", okText: "Text_OK", depth: BoxDepth);
+            yield return MessageBox.ShowOk("Text_Store_NotEnoughCASH", depth: BoxDepth);
             yield break;
         }
 
@@ -123,7 +123,7 @@ public sealed partial class StoreScript
     {
         if (currentShopItemInfo is not { } slot) yield break;
         var declined = true;
-        yield return MessageBox.ShowYesNo("Text_Store_UnlockSlot", answer => declined = answer, "Text_OK", "Text_Cancel", depth: BoxDepth);
+        yield return MessageBox.ShowYesNo("Text_Store_UnlockSlot", answer => declined = answer, depth: BoxDepth);
         if (declined) yield break;
         var notEnough = true;
         yield return CheckEnoughGoods(slot.package_index, short_ => notEnough = short_);
@@ -133,7 +133,7 @@ public sealed partial class StoreScript
         yield return UtilFunctions.WhileBusy(Account.ShopUnlockSlot(answer => unlocked = answer));
         AdoptUnlocked(slot, unlocked);
         InitGoodsList();
-        if (unlocked is not null) yield return MessageBox.ShowOk("Text_Store_BuyComplete", okText: "Text_OK", depth: BoxDepth);
+        if (unlocked is not null) yield return MessageBox.ShowOk("Text_Store_BuyComplete", depth: BoxDepth);
     }
 
     /// <summary>The unlocked slot takes the place of the very record that was pressed; without one, the price goes back.</summary>
@@ -177,7 +177,7 @@ public sealed partial class StoreScript
             callback(false);
             yield break;
         }
-        yield return MessageBox.ShowOk($"Text_Store_NotEnough{goods.price_type}", okText: "Text_OK", depth: BoxDepth);
+        yield return MessageBox.ShowOk($"Text_Store_NotEnough{goods.price_type}", depth: BoxDepth);
         callback(true);
     }
 

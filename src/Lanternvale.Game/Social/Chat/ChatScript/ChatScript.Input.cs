@@ -78,7 +78,7 @@ public sealed partial class ChatScript
     private IEnumerator ProcessChatOff()
     {
         var kept = true;
-        yield return MessageBox.ShowYesNo("Text_Chat_SummaryOnOff", answer => kept = answer, "Text_OK", "Text_Cancel");
+        yield return MessageBox.ShowYesNo("Text_Chat_SummaryOnOff", answer => kept = answer);
         if (!kept)
         {
             PlayerPrefsScript.SetInt(ToggleKey, 1);

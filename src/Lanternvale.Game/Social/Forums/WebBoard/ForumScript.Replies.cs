@@ -32,8 +32,8 @@ public sealed partial class ForumScript
             yield return WhileBusy(Post(Address + "&m=positive", response,
                 ("reply_id", $"{no}"), ("vqguid", $"{UserDataManager.Instance.userinfo.vqguid}")));
             var answer = response.ResultToObject<DefaultResult>();
-            if (answer is { r: true }) yield return MessageBox.ShowOk("Text_Success", okText: "Text_OK", depth: BoxDepth);
-            else if (answer?.e == AlreadyLiked) yield return MessageBox.ShowOk(AlreadyLiked, okText: "Text_OK", depth: BoxDepth);
+            if (answer is { r: true }) yield return MessageBox.ShowOk("Text_Success", depth: BoxDepth);
+            else if (answer?.e == AlreadyLiked) yield return MessageBox.ShowOk(AlreadyLiked, depth: BoxDepth);
         }
         finally
         {
@@ -65,7 +65,7 @@ public sealed partial class ForumScript
                 { e.Length: > 0 } => answer.e,
                 _ => "Error_NetworkUnreadable",
             };
-            yield return MessageBox.ShowOk(said, okText: "Text_OK", depth: BoxDepth);
+            yield return MessageBox.ShowOk(said, depth: BoxDepth);
         }
         finally
         {

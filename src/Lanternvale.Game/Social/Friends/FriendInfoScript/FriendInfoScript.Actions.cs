@@ -56,13 +56,13 @@ public sealed partial class FriendInfoScript
 
     private static bool RefusedForFriendship()
     {
-        if (FriendshipFull) MessageBox.ShowOk("Text_SendFail_Friendship", okText: "Text_OK");
+        if (FriendshipFull) MessageBox.ShowOk("Text_SendFail_Friendship");
         return FriendshipFull;
     }
 
     private static bool RefusedForFriends()
     {
-        if (FriendsFull) MessageBox.ShowOk("MY_FRIEND_OVERFLOW", okText: "Text_OK");
+        if (FriendsFull) MessageBox.ShowOk("MY_FRIEND_OVERFLOW");
         return FriendsFull;
     }
 
@@ -90,7 +90,7 @@ public sealed partial class FriendInfoScript
                 foreach (var row in elementViewDic.Values)
                     if (row.friendInfo is { } friend && served.Contains(friend.vqguid)) row.SetHeart();
                 UISoundManager.Play(UI_SendFriendship);
-                yield return MessageBox.ShowOk(Localization.Format("Text_Friend_AllSend", served.Length), okText: "Text_OK",
+                yield return MessageBox.ShowOk(Localization.Format("Text_Friend_AllSend", served.Length),
                     depth: AllSentBoxDepth, bNoLocalization: true);
             }
         }
@@ -140,7 +140,7 @@ public sealed partial class FriendInfoScript
             var friends = User.friendInfos?.Count ?? 0;
             if (slotData.Count > 0 && friends + 1 > Constants.MAX_FRIENDS)
             {
-                MessageBox.ShowOk("MY_FRIEND_OVERFLOW", okText: "Text_OK");
+                MessageBox.ShowOk("MY_FRIEND_OVERFLOW");
                 yield break;
             }
             foreach (var request in slotData.ToList())
@@ -167,7 +167,7 @@ public sealed partial class FriendInfoScript
         var noted = User.friendInfos?.Count ?? 0;
         var kept = true;
         yield return MessageBox.ShowYesNo(Localization.Format("Text_FriendSureDelete", fi.name), answer => kept = answer,
-            noText: "Text_OK", yesText: "Text_Cancel", bNoLocalization: true, dangerous: true);
+            bNoLocalization: true, dangerous: true);
         if (kept) yield break;
 
         var parted = false;

@@ -49,7 +49,7 @@ public sealed partial class KaKaoFriendInfoScript
     {
         if ((User.friendInfos?.Count ?? 0) + 1 > Constants.MAX_FRIENDS)
         {
-            MessageBox.ShowOk(Localization.Get("MY_FRIEND_OVERFLOW"), okText: "Text_OK", depth: BoxDepth, bNoLocalization: true);
+            MessageBox.ShowOk(Localization.Get("MY_FRIEND_OVERFLOW"), depth: BoxDepth, bNoLocalization: true);
             return;
         }
         Log.Info($"OnKaKaoFriendRequest: {slot.Data.profile_nickname}");
@@ -91,7 +91,7 @@ public sealed partial class KaKaoFriendInfoScript
         var uuid = slot.Data.uuid;
         if (MessageDate.TryGetValue(uuid, out var last) && UserDataManager.Now - last < MessagePause)
         {
-            yield return MessageBox.ShowOk("Text_CantSendKakaoMessageNotYet", okText: "Text_OK", depth: BoxDepth);
+            yield return MessageBox.ShowOk("Text_CantSendKakaoMessageNotYet", depth: BoxDepth);
             yield break;
         }
         yield return Confirm("Text_AskRequestKakao", slot.Data.profile_nickname);
@@ -104,7 +104,7 @@ public sealed partial class KaKaoFriendInfoScript
         UserDataManager.InviteInfo? counts = null;
         yield return UtilFunctions.WhileBusy(Receive());
         if (counts is null) yield break;
-        yield return MessageBox.ShowOk("Text_Kakao_Received_Reward", okText: "Text_OK", depth: BoxDepth);
+        yield return MessageBox.ShowOk("Text_Kakao_Received_Reward", depth: BoxDepth);
         yield return ProcessInvitableKakaoReward();
 
         IEnumerator Receive()

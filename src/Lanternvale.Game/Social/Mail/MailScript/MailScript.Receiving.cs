@@ -50,7 +50,7 @@ public sealed partial class MailScript
         foreach (var (kind, held, cap, refusal) in RewardCaps.CountersAndGuildPoints)
         {
             if (!UserValueExceed(mail, kind, held(User.userinfo), cap)) continue;
-            MessageBox.ShowOk(refusal, okText: "Text_OK");
+            MessageBox.ShowOk(refusal);
             return true;
         }
         return false;
@@ -151,7 +151,7 @@ public sealed partial class MailScript
         {
             if (User.userinfo.friendshipScore == Constants.USER_FRIENDSHIPSCORE_MAX)
             {
-                yield return MessageBox.ShowOk("Text_GetFail_Friendship", okText: "Text_OK", depth: HeartBoxDepth);
+                yield return MessageBox.ShowOk("Text_GetFail_Friendship", depth: HeartBoxDepth);
                 yield break;
             }
             var (done, ids, reward) = (false, (long[]?)null, (RewardInformation?)null);
@@ -159,13 +159,13 @@ public sealed partial class MailScript
                 (answer, delivered, got) => (done, ids, reward) = (answer, delivered, got)));
             if (!done)
             {
-                yield return MessageBox.ShowOk("Text_FriendShipScore_Fail", okText: "Text_OK", depth: HeartBoxDepth);
+                yield return MessageBox.ShowOk("Text_FriendShipScore_Fail", depth: HeartBoxDepth);
                 yield break;
             }
             DropRowsOfDelivered(ids ?? []);
             SetNewMails();
             UISoundManager.Play(UI_SendFriendship);
-            yield return MessageBox.ShowOk(Localization.Format("Text_FriendShipScore_AllGet", reward?.FRIENDSHIP ?? 0), okText: "Text_OK",
+            yield return MessageBox.ShowOk(Localization.Format("Text_FriendShipScore_AllGet", reward?.FRIENDSHIP ?? 0),
                 depth: HeartBoxDepth, bNoLocalization: true);
         }
         finally
