@@ -23,6 +23,9 @@ public sealed class GuildAuctionScript : Component, IDeveloperDoor
     public required Button sendBtn, tenderBtn;
     public Label? Label_AbleTenderCount;
 
+    /// <summary>Said in the bidders' well while it has no one to show.</summary>
+    public Label? biddersHint;
+
     private bool isGuildManager;
     private int tenderTicketCount, guildWareHouseCount, sendWareHouseCount;
     private long selectItemID = -1;
@@ -76,6 +79,7 @@ public sealed class GuildAuctionScript : Component, IDeveloperDoor
         (tenderTicketCount, guildWareHouseCount, sendWareHouseCount, selectItemID) = (0, 0, 0, 0);
         CellList.Discard(lstAuctionItemSlot);
         CellList.Discard(lstAuctionTendererSlot);
+        ShowBiddersHint(chosen: false);
     }
 
     public void OnUpdateAll(GuildAuctionInfo state)
@@ -101,6 +105,13 @@ public sealed class GuildAuctionScript : Component, IDeveloperDoor
     {
         CellList.Discard(lstAuctionTendererSlot);
         lstAuctionTendererSlot = CellList.Fill(auctionTendererSlotBase, tenderGrid, tenderView, names, (row, name) => row.SetName(name));
+        ShowBiddersHint(chosen: true);
+    }
+
+    private void ShowBiddersHint(bool chosen)
+    {
+        biddersHint?.Text = Localization.Get(chosen ? "Text_GuildAuction_NoBidders" : "Text_GuildAuction_ChooseLot");
+        biddersHint.SetActive(lstAuctionTendererSlot.Count == 0);
     }
 
     public static void SelectMark(GuildAuctionItemSlot cell, bool selected) => cell.SetSelected(selected);

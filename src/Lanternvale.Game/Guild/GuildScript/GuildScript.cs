@@ -90,6 +90,8 @@ public sealed partial class GuildScript : Component
             (granted, point, contribution) = (refresh, points, contributed));
         yield return User.UpdateInfo();
         if (!granted) yield break;
+        // Back from a battle, the guild lies under the raid or the war that led to it, and its points wait until it is seen again.
+        while (!UILoadManager.Instance.IsOnTop(SceneObject)) yield return null;
         guildPointPopup.SceneObject.Active = true;
         guildPointPopup.Initialize(Math.Max(0, point), contribution);
     }

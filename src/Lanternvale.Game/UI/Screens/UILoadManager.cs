@@ -58,6 +58,9 @@ public sealed class UILoadManager : Component
     /// <summary>The screen on top of the stack, when it is not one of the lobby's own and is drawn in front of this one.</summary>
     public string? InFrontOf(SceneObject obj) => Top is { IsBaseUI: false } top && top.depth > DepthOf(obj) ? top.key : null;
 
+    /// <summary>Whether the screen is the topmost of the stack, with nothing opened over it.</summary>
+    public bool IsOnTop(SceneObject obj) => Top?.Obj == obj;
+
     /// <summary>Does nothing for a screen that lies under another.</summary>
     public void Close(SceneObject obj)
     {
