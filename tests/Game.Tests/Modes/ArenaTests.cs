@@ -80,7 +80,7 @@ public sealed class ArenaTests : HeroWidgetTest
 
     [Fact]
     public void The_duel_s_gain_is_shown_with_its_bonus_apart() =>
-        Assert.Equal("1020(+10)", ArenaResultScript.GainText(new() { my_score_prev = 1000, my_score_next = 1030, bonus_score = 10 }));
+        Assert.Equal("1,020(+10)", ArenaResultScript.GainText(new() { my_score_prev = 1000, my_score_next = 1030, bonus_score = 10 }));
 
     [Theory]
     [InlineData(ARENA_TIER.CHROME, ARENA_RANK_TYPE.ARENA_RANK_CHROME, 3)]

@@ -22,8 +22,8 @@ public sealed class WorldBossTests : HeroWidgetTest
     }
 
     [Theory]
-    [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 12345, 12345, true, "9999+")]
-    [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 9999, true, "No. 9999")]
+    [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 12345, 12345, true, "9,999+")]
+    [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 9999, true, "No. 9,999")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 0, false, "-")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 1234567, false, "1,234,567 pts")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.OTHER, 7, 1234567, false, "1,234,567")]
@@ -53,6 +53,7 @@ public sealed class WorldBossTests : HeroWidgetTest
 
     [Theory]
     [InlineData(3, 3, 0, 0, "Text_WorldBossRankRewardSlot_Rank00", 3)]
+    [InlineData(2, 10, 0, 0, "Text_WorldBossRankRewardSlot_Rank01", 2)]
     [InlineData(4, 10, 0, 0, "Text_WorldBossRankRewardSlot_Rank01", 0)]
     [InlineData(0, 0, 1, 5, "", 0)]
     public void A_reward_tier_names_its_places_and_wears_the_medal_of_the_first_three(

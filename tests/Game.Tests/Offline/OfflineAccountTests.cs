@@ -148,7 +148,7 @@ public sealed class OfflineAccountTests : OfflineTest
     }
 
     [Fact]
-    public void A_visited_friend_or_guild_member_is_known_by_name_and_a_stranger_is_made_up()
+    public void A_visited_friend_guild_member_or_war_foe_is_known_by_name_and_a_stranger_is_made_up()
     {
         Complete(Manager.GetGameFriendList());
         var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
@@ -156,9 +156,11 @@ public sealed class OfflineAccountTests : OfflineTest
         var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
         var member = guild.guild_members!.First(member => member.vqguid != User.vqguid);
         var friend = Manager.friendInfos!.Values.First();
+        var foe = Ask<GuildWarSituation>(done => Manager.GetGuildWarBattleInfo(1, done)).playerInfos.Last();
 
         string NameOf(long id) => Ask<FriendInformation?>(done => Manager.GetUserInfo(id, (found, _, _) => done(found)))!.name;
-        Assert.Equal([friend.name, member.name, "Friend"], new[] { friend.vqguid, member.vqguid, -5L }.Select(NameOf));
+        Assert.Equal(
+            [friend.name, member.name, foe.name, "Friend"], new[] { friend.vqguid, member.vqguid, foe.vqguid, -5L }.Select(NameOf));
     }
 
     [Fact]

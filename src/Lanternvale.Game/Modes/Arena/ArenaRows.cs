@@ -36,7 +36,7 @@ public class ArenaOpponentUserSlot : Component
         Face?.Texture = UtilFunctions.GetTextureLoader().GetFace(LEADER_FACE);
         LevelLabel.Text = $"Lv.{info.level}";
         NameLabel.Text = info.name;
-        Score.Text = $"{info.score}";
+        Score.Text = UtilFunctions.GetMoneyUnit(info.score);
         TierLabel?.Text = ArenaScript.TierName(info.tier);
         BattleRecord?.Text = Localization.Format("Text_League_WinLose", info.win, info.lose, info.draw);
         BattleRecord.SetActive(info.win != 0 || info.lose != 0 || info.draw != 0);
@@ -167,7 +167,7 @@ public sealed class ArenaOpponentDefenceDeckInfo : Component
         texFace?.Texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
         labelUserName?.Text = name ?? "";
         labelUserLv?.Text = level is { } lv ? $"Lv.{lv}" : "";
-        labelScore?.Text = score is { } points ? $"{points}" : "";
+        labelScore?.Text = score is { } points ? UtilFunctions.GetMoneyUnit(points) : "";
         goBattleBtn.SetActive(battleSlot is not null && name is not null);
     }
 

@@ -94,10 +94,10 @@ public sealed class ArenaRankerSlot : Component
         currentInfo = rankerInfo;
         Face?.Texture = UtilFunctions.GetTextureLoader().GetFace(ArenaOpponentUserSlot.LeaderOf(rankerInfo).FACE);
         for (var i = 0; i < tierSprites.Length; i++) tierSprites[i].SetActive(i == (int)rankerInfo.tier - 1);
-        rankLabel?.Text = $"{rank}";
+        rankLabel?.Text = UtilFunctions.GetMoneyUnit(rank);
         rankerLevelLabel?.Text = $"LV.{rankerInfo.level}";
         rankerNameLabel?.Text = rankerInfo.name;
-        scoreLabel?.Text = $"{rankerInfo.score}";
+        scoreLabel?.Text = UtilFunctions.GetMoneyUnit(rankerInfo.score);
         BattleRecord?.Text = Localization.Format("Text_League_WinLose", rankerInfo.win, rankerInfo.lose, rankerInfo.draw);
         BattleRecord.SetActive(rankerInfo.win != 0 || rankerInfo.lose != 0 || rankerInfo.draw != 0);
         NoGuildObj.SetActive(rankerInfo.guildId == 0);

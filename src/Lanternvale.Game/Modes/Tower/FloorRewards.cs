@@ -93,7 +93,7 @@ public static class FloorRewards
     private static void Fill(Label count, Sprite image, CWorldDropData drop, Look look)
     {
         count.SetActive(look.Amount != Amount.Hidden);
-        if (look.Amount == Amount.Shown) count.Text = $"{drop.RewardMaxValue}";
+        if (look.Amount == Amount.Shown) count.Text = UtilFunctions.GetMoneyUnit(drop.RewardMaxValue);
         if (look.Sprite is { } sprite) image.SpriteName = sprite;
         FitIcon(image);
     }

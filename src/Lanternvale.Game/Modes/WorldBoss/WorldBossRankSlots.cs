@@ -53,8 +53,8 @@ public sealed class WorldBossRankSlotScript : Component
     {
         ( <= 0, _, _) => "-",
         (_, true, SLOTTYPE.MINE) =>
-            Info?.Rank > HighestShownRank ? $"{HighestShownRank}+" : Localization.Format("Text_League_Ranking", value),
-        (_, true, _) => $"{value}",
+            Info?.Rank > HighestShownRank ? $"{HighestShownRank:N0}+" : Localization.Format("Text_League_Ranking", value),
+        (_, true, _) => UtilFunctions.GetMoneyUnit(value),
         (_, false, SLOTTYPE.MINE) => Localization.Format("Text_League_Score", value),
         _ => UtilFunctions.GetMoneyUnit(value),
     };
@@ -128,10 +128,11 @@ public sealed class WorldBossRankRewardSlotScript : Component
     public Label? RankLabel;
     public SceneObject?[] RankingObjects = [];
 
+    /// <summary>A tier that starts at a medal's place but reaches further names the whole range, as any other range does.</summary>
     public static string RankText(CWorldBossReward info) => info.RankMin switch
     {
         0 => $"{info.PercentMin}% ~ {info.PercentMax}%",
-        <= MedalledRanks => Localization.Format("Text_WorldBossRankRewardSlot_Rank00", info.RankMin),
+        <= MedalledRanks when info.RankMax <= info.RankMin => Localization.Format("Text_WorldBossRankRewardSlot_Rank00", info.RankMin),
         _ => Localization.Format("Text_WorldBossRankRewardSlot_Rank01", info.RankMin, info.RankMax),
     };
 

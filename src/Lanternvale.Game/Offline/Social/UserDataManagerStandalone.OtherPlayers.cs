@@ -28,11 +28,12 @@ public sealed partial class UserDataManagerStandalone
         {
             var leader = AsFriendHero(CreateCharacter(SampleLeader, 3, 1));
             leader.owner = vqguid;
-            // A friend or a member of the player's guild is known by name; anyone else is a made-up friend.
+            // A friend, a member of the player's guild or a foe of its war is known by name; anyone else is a made-up friend.
             var known = friendInfos?.GetValueOrDefault(vqguid) ?? MemberOf(OwnedGuild, vqguid) ?? MemberOf(CachedGuild, vqguid);
-            var profile = Regular<FriendInformation>(vqguid, known?.name ?? "Friend", SampleLeader);
+            var foe = known is null ? warCamps.Foes.Find(each => each.vqguid == vqguid) : null;
+            var profile = Regular<FriendInformation>(vqguid, known?.name ?? foe?.name ?? "Friend", SampleLeader);
             (profile.kId, profile.exp, profile.nextFriendshipSendableDate, profile.leaderInfo) = ("Unknown", 30, Now, leader);
-            profile.level = known?.level ?? profile.level;
+            profile.level = known?.level ?? foe?.level ?? profile.level;
 
             var (party, heroes) = ProfileParty(ProfileHeroes.Length);
             var rune = CreateNewRune(RUNE_TYPE.Rune1, RUNE_GRADE.NORMAL, 1);

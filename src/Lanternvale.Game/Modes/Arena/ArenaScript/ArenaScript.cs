@@ -102,7 +102,7 @@ public sealed partial class ArenaScript : Component
         if (arenaInfo is not { } info) return;
         var card = MyInfoContainer;
         var account = User.userinfo;
-        card.ScoreLabel?.Text = $"{info.score}";
+        card.ScoreLabel?.Text = UtilFunctions.GetMoneyUnit(info.score);
         var record = Localization.Format("Text_League_WinLose", info.win, info.lose, info.draw);
         if (info is { win: 0, lose: 0 })
         {
@@ -120,7 +120,7 @@ public sealed partial class ArenaScript : Component
         card.Prev_RankingLabel?.Text = info.prev_grade == ARENA_TIER.UNRANK
             ? Localization.Get("Text_League_NothingRanking")
             : $"{TierName(info.prev_grade)} {Localization.Format("Text_League_Ranking", info.prev_rank)}";
-        card.HornorScore?.Text = $"{account.honor}";
+        card.HornorScore?.Text = UtilFunctions.GetMoneyUnit(account.honor);
         card.NameLabel?.Text = account.username;
         card.LevelLavel?.Text = $"Lv.{account.level}";
         card.LeagueLabel?.Text = TierName(info.grade);
