@@ -63,13 +63,13 @@ public abstract partial class ScreenSoak : Benchmark
             counts.Add(SoakBenchmark.Count(game.Window.Renderer));
         }
         var (early, late) = (SoakBenchmark.Highest(counts[Settled..(Settled + Window)]), SoakBenchmark.Highest(counts[^Window..]));
-        var grown = early.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count))
-            .Where(count => count.After > count.Count * Tolerance + 2).ToList();
+        var ends = early.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count,
+            Grew: after.Count > before.Count * Tolerance + 2)).ToList();
         return new(name, 0, 0)
         {
-            Missed = grown.Count > 0,
-            Note = grown.Count == 0 ? $"at most {late[0].Count:N0} live objects, as after the {Settled}th time"
-                : string.Join("; ", grown.Select(count => $"{count.Name} grew from {count.Count:N0} to {count.After:N0}")),
+            Missed = ends.Exists(count => count.Grew),
+            Note = $"at most, after the {Settled}th time and at the end: " + string.Join("; ",
+                ends.Select(count => $"{count.Name} {count.Count:N0} → {count.After:N0}{(count.Grew ? " GREW" : "")}")),
         };
     }
 
