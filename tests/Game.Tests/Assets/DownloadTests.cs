@@ -182,6 +182,22 @@ public sealed class DownloadTests : GameTest
         }
     }
 
+    [Fact]
+    public void PicturesWhoseWeekIsOverLeaveTheDiskWhenTheNextIsKept()
+    {
+        foreach (var name in new[] { "old.png", "new.png" }) cdn.Files[name] = [1, 2];
+        var cache = Path.Combine(App.DataFolder, "cache");
+        Complete(WebImageCache.Request(cdn.Url + "old.png", _ => { }));
+        Directory.CreateDirectory(cache);
+        File.WriteAllText(Path.Combine(cache, "webcache_halfwritten.bytes"), "no entry beside it");
+        File.WriteAllText(Path.Combine(cache, "other"), "not the pictures'");
+        Clock.UseVirtualDate(Clock.Now.AddDays(8));
+
+        Complete(WebImageCache.Request(cdn.Url + "new.png", _ => { }));
+        var kept = $"webcache_{WebImageCache.UrlToHash(cdn.Url + "new.png")}";
+        Assert.Equal(["other", kept, kept + ".bytes"], Directory.GetFiles(cache).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(WebImageCache.MaxPictureBytes, true)]
     [InlineData(WebImageCache.MaxPictureBytes + 1, false)]

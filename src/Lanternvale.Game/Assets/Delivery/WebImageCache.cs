@@ -29,15 +29,8 @@ public static class WebImageCache
     {
         outCachedInfo = default;
         if (IsLocal(url)) return true;
-        if (!File.Exists(DataPath(url)) || AssetBundleManager.ReadFile(EntryPath(url)) is not { } entry) return false;
-        try
-        {
-            outCachedInfo = Json.Read<CacheInfo>(Encoding.UTF8.GetString(entry));
-        }
-        catch (JsonException)
-        {
-            Log.Warning($"[WebImageCache] The entry of {url} is damaged.");
-        }
+        if (!File.Exists(DataPath(url)) || ReadEntry(EntryPath(url)) is not { } entry) return false;
+        outCachedInfo = entry;
         return outCachedInfo.url == url && outCachedInfo.ttl > Clock.Now;
     }
 
@@ -71,15 +64,48 @@ public static class WebImageCache
             bytes => onResult(bytes is null ? null : Texture.Decode(bytes)));
     }
 
+    private static CacheInfo? ReadEntry(string path)
+    {
+        if (AssetBundleManager.ReadFile(path) is not { } entry) return null;
+        try
+        {
+            return Json.Read<CacheInfo>(Encoding.UTF8.GetString(entry));
+        }
+        catch (JsonException)
+        {
+            Log.Warning($"[WebImageCache] The entry {Path.GetFileName(path)} is damaged.");
+            return null;
+        }
+    }
+
     private static bool IsLocal(string url) => url.StartsWith("file:") && Uri.TryCreate(url, UriKind.Absolute, out _);
-    private static string EntryPath(string url) => Path.Combine(App.DataFolder, "cache", $"webcache_{UrlToHash(url)}");
-    private static string DataPath(string url) => EntryPath(url) + ".bytes";
+    private const string EntryPrefix = "webcache_", DataSuffix = ".bytes";
+
+    private static string Folder => Path.Combine(App.DataFolder, "cache");
+    private static string EntryPath(string url) => Path.Combine(Folder, EntryPrefix + UrlToHash(url));
+    private static string DataPath(string url) => EntryPath(url) + DataSuffix;
 
     private static void Store(string url, byte[] bytes)
     {
+        ForgetExpired();
         App.WriteAtomically(DataPath(url), bytes);
         App.WriteAtomically(EntryPath(url), Encoding.UTF8.GetBytes(
             Json.Write(new CacheInfo { url = url, ttl = Clock.Now + CACHE_TTL, size = bytes.Length })));
+    }
+
+    /// <summary>
+    /// Lets the pictures whose week is over leave the disk, with any half of one that lost its other half: the addresses are the
+    /// servers', so over months they would otherwise pile up without end.
+    /// </summary>
+    private static void ForgetExpired()
+    {
+        if (!Directory.Exists(Folder)) return;
+        foreach (var file in Directory.GetFiles(Folder, EntryPrefix + "*"))
+        {
+            var entry = file.EndsWith(DataSuffix, StringComparison.Ordinal) ? file[..^DataSuffix.Length] : file;
+            if (File.Exists(entry + DataSuffix) && ReadEntry(entry) is { } info && info.ttl > Clock.Now) continue;
+            File.Delete(file);
+        }
     }
 }
 
