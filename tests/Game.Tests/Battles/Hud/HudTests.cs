@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
@@ -119,6 +120,8 @@ public sealed class HudTests : OfflineTest
         Assert.Equal(["-444", "-555"], Numbers().Select(label => label.Text).Where(text => text is "-444" or "-555"));
     }
 
+    private const NumberStyles Written = NumberStyles.AllowLeadingSign | NumberStyles.AllowThousands;
+
     [Fact]
     public void InACrowdTheOldestNumbersOfALookGiveWayToNewOnes()
     {
@@ -126,9 +129,10 @@ public sealed class HudTests : OfflineTest
         for (var blow = 1; blow <= 40; blow++) Hud.OnDamage(hero, 1000 + blow, critical: false);
         Frames(1);
         var shown =
-            Hud.GetAllInChildren<Label>().Select(label => int.TryParse(label.Text, out var number) ? -number : 0).Where(
+            Hud.GetAllInChildren<Label>().Select(label => int.TryParse(label.Text, Written, null, out var number) ? -number : 0).Where(
             number => number > 1000);
         Assert.Equal(Enumerable.Range(1009, 32), shown.Order());
+        Assert.Contains(Hud.GetAllInChildren<Label>(), label => label.Text == "-1,040");
     }
 
     [Fact]
@@ -188,7 +192,7 @@ public sealed class HudTests : OfflineTest
         var hero = Enter().HeroUnits[0];
         Hud.OnHeal(hero, 1234);
         Frames(1);
-        Assert.Equal(["+1234"], Shown());
+        Assert.Equal(["+1,234"], Shown());
         Assert.Contains(Hud.hpBar.SceneObject.Parent!.Children, bar => bar.IsActive);
 
         Hud.ShowResult(ResultScript.eRESULT.LOSE);

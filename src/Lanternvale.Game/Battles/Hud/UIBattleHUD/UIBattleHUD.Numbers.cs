@@ -37,11 +37,11 @@ public sealed partial class UIBattleHUD
     public void OnDamage(PlayerController target, int amount, bool critical)
     {
         var figure = target.IsMonster ? amount : -amount;
-        if (critical) SpawnDamageInfo(target, criticalDamageObject, $"{figure}\nCritical!");
-        else SpawnDamageInfo(target, target.IsMonster ? enemyDamageObject : damageObject, $"{figure}");
+        if (critical) SpawnDamageInfo(target, criticalDamageObject, $"{figure:N0}\nCritical!");
+        else SpawnDamageInfo(target, target.IsMonster ? enemyDamageObject : damageObject, $"{figure:N0}");
     }
 
-    public void OnHeal(PlayerController target, int amount) => SpawnDamageInfo(target, healObject, $"+{amount}");
+    public void OnHeal(PlayerController target, int amount) => SpawnDamageInfo(target, healObject, $"+{amount:N0}");
 
     public void OnImmune(PlayerController target, ImmuneType flag) => ShowWord(target, physImmuneObject);
 
@@ -93,6 +93,12 @@ public sealed partial class UIBattleHUD
         }
 
         info.time = Clock.Time;
+        // A blow lands after this frame's update: the number is drawn where it belongs at once, and the badges under it give way.
+        Place(info);
+        foreach (var bar in characterBars.Values)
+        {
+            if (info.Drawn.Overlaps(bar.Badge)) bar.Veil(true);
+        }
         return info.text;
     }
 
@@ -159,14 +165,7 @@ public sealed partial class UIBattleHUD
 
     private void UpdateDamageInfos()
     {
-        foreach (var info in damageInfos)
-        {
-            info.text.SetActive(info.IsActive && choiceTargets.Count == 0 && !ResultIsUp);
-            if (!info.IsActive) continue;
-            info.text.Alpha = Maths.Clamp01((NumberSeconds - info.Age) / NumberFadeSeconds);
-            info.text.Transform.LocalPosition = new(info.Place.Center, 0);
-            info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01(info.Age * 4)));
-        }
+        foreach (var info in damageInfos) Place(info);
 
         // Numbers are drawn over the bars; a badge that one still crosses fades under it, so that their figures never run together.
         foreach (var bar in characterBars.Values)
@@ -175,6 +174,15 @@ public sealed partial class UIBattleHUD
             foreach (var info in damageInfos) covered |= info.IsActive && info.Drawn.Overlaps(bar.Badge);
             bar.Veil(covered);
         }
+    }
+
+    private void Place(DamageInfo info)
+    {
+        info.text.SetActive(info.IsActive && choiceTargets.Count == 0 && !ResultIsUp);
+        if (!info.IsActive) return;
+        info.text.Alpha = Maths.Clamp01((NumberSeconds - info.Age) / NumberFadeSeconds);
+        info.text.Transform.LocalPosition = new(info.Place.Center, 0);
+        info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01(info.Age * 4)));
     }
 
     private sealed class DamageInfo(Label style)
