@@ -35,7 +35,7 @@ public sealed class GuildRaidTests : GameTest
     [InlineData(3_000_000_000, 1_500_000_000, 50)]
     [InlineData(0, 0, 0)]
     public void A_zone_shows_the_health_its_boss_has_left(long health, int damage, int left) =>
-        Assert.Equal(left, GuildRaidScript.BossHealthLeft(health, damage));
+        Assert.Equal(left, GuildRaidScript.HealthLeft(health, damage));
 
     [Theory]
     [InlineData(2, 2, 100, true)]

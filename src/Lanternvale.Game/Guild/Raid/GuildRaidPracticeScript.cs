@@ -29,10 +29,6 @@ public sealed class GuildRaidPracticeScript : Component
 
     private static UserDataManager User => UserDataManager.Instance;
 
-    /// <summary>Health left as a share of the whole, in whole percent.</summary>
-    public static int Left(long health, long damage) =>
-        health <= 0 ? 0 : Maths.RoundToInt(Math.Clamp((health - damage) / (float)health, 0, 1) * 100);
-
     /// <summary>Continuing is offered only for the zone in progress, and not while the first zone is untouched.</summary>
     public static bool CanContinue(int currentZone, int selectedZone, int percent) =>
         (currentZone != 1 || percent != 100) && currentZone == selectedZone;
@@ -79,7 +75,7 @@ public sealed class GuildRaidPracticeScript : Component
             if (selectedZone < currentZone) row.Initialize(entry.Monster, 0, 0);
             else row.Initialize(entry.Monster, health, selectedZone == currentZone ? entry.Damage : 0);
         });
-        percent = selectedZone < currentZone ? 0 : selectedZone > currentZone ? 100 : Left(total, raidInfo.ZONE_HP);
+        percent = selectedZone < currentZone ? 0 : selectedZone > currentZone ? 100 : GuildRaidScript.HealthLeft(total, raidInfo.ZONE_HP);
         totalGauge?.Fill = percent / 100f;
         totalGaugeLabel?.Text = $"{percent}%";
     }

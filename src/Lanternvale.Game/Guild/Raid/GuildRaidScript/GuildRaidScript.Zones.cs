@@ -8,9 +8,9 @@ public sealed partial class GuildRaidScript
 {
     private const float RageStep = 0.1f;
 
-    /// <summary>The health left of a zone's boss, in whole percent; the elites' damage does not count.</summary>
-    public static int BossHealthLeft(long bossHealth, int damage) =>
-        bossHealth <= 0 ? 0 : Maths.RoundToInt(Math.Clamp((bossHealth - damage) / (float)bossHealth, 0, 1) * 100);
+    /// <summary>Health left as a share of the whole, in whole percent: of a zone's boss, or of all that a practice zone holds.</summary>
+    public static int HealthLeft(long health, long damage) =>
+        health <= 0 ? 0 : Maths.RoundToInt(Math.Clamp((health - damage) / (float)health, 0, 1) * 100);
 
     private void InitZone(WorldDungeonRewardData dungeonData, GuildRaidInfo raid)
     {
@@ -22,7 +22,7 @@ public sealed partial class GuildRaidScript
         bossTexture?.Texture = UtilFunctions.GetTextureLoader().GetIcon($"GuildRaid_{stageBoss?.Description}");
         raidNumber?.Text = rage < 1 ? Localization.Format("Text_GuildRaid_RaidNumber", rage + 1)
             : Localization.Format("Text_GuildRaid_RaidNumber_RageMode", rage + 1, bossName, rage * RageStep);
-        var left = zone < bosses.Length ? BossHealthLeft(bosses[zone].statInfo!.HPMaximum, raid.current_boss_hp) : 0;
+        var left = zone < bosses.Length ? HealthLeft(bosses[zone].statInfo!.HPMaximum, raid.current_boss_hp) : 0;
         for (var i = 0; i < zoneSlot.Length; i++)
         {
             if (i >= bosses.Length)
