@@ -189,6 +189,22 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
+    public void AWindowPutAwayWithItsStackKeepsOnlyTheLinesItCanShow()
+    {
+        var window = OpenWindow();
+        Connect();
+        window.SceneObject.Active = false;
+        const int Heard = 3 * ChatScript.MaxLine;
+        for (var i = 0; i < Heard; i++) Deliver("PUB_3/CHAT", $"line {i}");
+
+        window.SceneObject.Active = true;
+        window.Open(null);
+        Frames(ChatScript.MaxLine / 5 + 2);
+        Assert.EndsWith($"line {Heard - 1}", window.chatObject.Text);
+        Assert.Equal(ChatScript.MaxLine, window.chatObject.Text.Split('\n').Length);
+    }
+
+    [Fact]
     public void TheWindowWhispers_TalksToTheGuild_AndShowsWhatComesBack()
     {
         User.guildId = 5;

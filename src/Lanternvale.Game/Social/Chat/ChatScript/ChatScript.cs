@@ -91,8 +91,13 @@ public sealed partial class ChatScript : Component
         chatContainer.Active = false;
     }
 
+    /// <summary>
+    /// A window put away with the screen stack still hears the chat without taking its lines: of those, only as many as it shows
+    /// wait, so that it opens on the newest.
+    /// </summary>
     public void OnRecvMessage(string text)
     {
+        if (textQueue.Count >= MaxLine) textQueue.Dequeue();
         textQueue.Enqueue(text);
         if (!chatContainer.Active) lastSummaryChat = Clock.RealTime;
     }
