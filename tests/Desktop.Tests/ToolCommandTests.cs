@@ -13,6 +13,8 @@ public sealed class ToolCommandTests : EngineTest
     [Theory]
     [InlineData("There is no folder no-such-folder.", "journeys", "no-such-folder")]
     [InlineData("No benchmark is named like 'NoSuchBenchmark'.", "bench", "NoSuchBenchmark")]
+    [InlineData("--minutes takes a number above 0", "monkey", "--minutes", "0")]
+    [InlineData("--minutes takes a number above 0", "soak-window", "--minutes", "-1")]
     public void AWrongNameIsToldInOneLine(string told, params string[] arguments) => AssertRefused(told, arguments);
 
     [Fact]
@@ -42,7 +44,7 @@ public sealed class ToolCommandTests : EngineTest
         var (output, errors) = (tool.StandardOutput.ReadToEndAsync(), tool.StandardError.ReadToEndAsync());
         if (!tool.WaitForExit(LimitMilliseconds)) tool.Kill(entireProcessTree: true);
         Assert.Equal(1, tool.ExitCode);
-        Assert.Matches($"^{Regex.Escape(told)}[^\n]*\n$", errors.Result);
-        Assert.DoesNotContain(" at ", output.Result);
+        Assert.Matches($"^{Regex.Escape(told)}[^\n]*\\s*$", errors.Result);
+        Assert.DoesNotContain("   at ", output.Result);
     }
 }

@@ -231,7 +231,7 @@ internal sealed class MonkeyCommand : Command
         : base("monkey", "Plays at random from the town, in developer mode; the exit code is 0 only if nothing went wrong")
     {
         var seed = new Option<int>("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
-        var minutes = new Option<float>("--minutes") { Description = "How long, in game time", DefaultValueFactory = _ => 10 };
+        var minutes = MinutesOption.Create("How long, in game time", 10);
         var folder =
             new Option<string>("--data-dir") { Description = "Keep the log, which lists every move, and a picture of a failure here" };
         foreach (var option in new Option[] { seed, minutes, folder }) Add(option);

@@ -15,7 +15,7 @@ internal sealed class WindowSoakCommand : Command
 {
     public WindowSoakCommand() : base("soak-window", "Plays mixed rounds in a real window under an X server, counting what is alive")
     {
-        var minutes = new Option<float>("--minutes") { Description = "How long to play, in real time", DefaultValueFactory = _ => 60 };
+        var minutes = MinutesOption.Create("How long to play, in real time", 60);
         var output =
             new Option<DirectoryInfo>("--out") { Description = "Keep the counts, the pictures and the log here", HelpName = "DIR" };
         var size = WindowSize.Option("The size of the window");
