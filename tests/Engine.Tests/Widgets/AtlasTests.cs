@@ -51,6 +51,26 @@ public sealed class AtlasTests : EngineTest
         else Assert.Equal(painted.GetPixel(40, 20), right.Texture.GetPixel(40, 20));
     }
 
+    [Fact]
+    public void AnAtlasKeepsItsPicturesBytesButNotItsWholeFile()
+    {
+        var painted = Texture.Paint(4, 2, (u, v) => new(u, v, 0.5f, 1));
+        var sheet = Atlas.Write([new("dot", new(0, 0, 4, 2), new(4, 2), default, true)], painted.EncodePng());
+        var (atlas, file) = AtlasReadFromAFileLetGo(sheet);
+        GC.Collect();
+
+        Assert.False(file.IsAlive);
+        Assert.Equal(painted.GetPixel(3, 1), atlas.Find("dot")!.Value.Texture.GetPixel(3, 1));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Atlas, WeakReference) AtlasReadFromAFileLetGo(byte[] sheet)
+    {
+        byte[] bytes = [.. sheet];
+        var atlas = (Atlas)AssetReader.For("Sheet.atlas", typeof(Atlas))!.Read(new AssetFile("Sheet.atlas", bytes));
+        return (atlas, new WeakReference(bytes));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Texture PictureOfAnAtlasLetGo(byte[] bytes)
     {

@@ -91,9 +91,11 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
             entries.Add(new(name, pixels, new(Next(), Next()), new(Next(), Next(), Next(), Next()), reader.ReadBoolean()));
         }
         // Only the picture's own bytes are kept, to decode it again: the texture keeps them, not a copy beside the whole file.
-        var picture = file.Bytes[(int)reader.BaseStream.Position..];
-        return new(entries, () => Texture.DecodeAside(picture) ?? new Texture(1, 1));
+        return new(entries, Decoding(file.Bytes[(int)reader.BaseStream.Position..]));
 
         float Next() => reader.ReadSingle();
     }
+
+    // Made apart from the reading, whose reader a lambda beside it would hold, and with it the whole file, for as long as the atlas.
+    private static Func<Texture> Decoding(byte[] picture) => () => Texture.DecodeAside(picture) ?? new Texture(1, 1);
 }
