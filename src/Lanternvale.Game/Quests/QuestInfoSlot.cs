@@ -7,8 +7,8 @@ public sealed class QuestInfoSlot : Component
 {
     private const float TooltipSeconds = 2;
 
-    /// <summary>The ink of a finished quest's texts, dim against the cover.</summary>
-    private static readonly Color FinishedInk = new(40 / 255f, 32 / 255f, 25 / 255f, 1);
+    /// <summary>The ink of a finished quest's texts, dim under the cover.</summary>
+    private static readonly Color FinishedInk = new(128 / 255f, 136 / 255f, 168 / 255f, 1);
 
     public required Label questCategoryLabel;
     public required Label questRequireCount;

@@ -116,7 +116,7 @@ public sealed class WorldGachaTests : HeroWidgetTest
 
         Screen.currentInfo.freeCount = WorldGachaScript.StampsForFreeDraw;
         Screen.InitializeStampsAndPrice(true);
-        Assert.Equal("0", Screen.DisabledPriceLabel.Text);
+        Assert.Equal("Free", Screen.DisabledPriceLabel.Text);
     }
 
     [Fact]

@@ -51,12 +51,13 @@ public sealed class CharacterSlot : Component
         if (starSprite is not null) starSprite.Width = hero_info.STAR_RATE * StarWidth;
         nameLabel?.Text = hero_info.prefab_path;
         OnLocalize();
-        hpValue?.Text = $"{hero_info.HPMaximum}";
-        atkValue?.Text = $"{hero_info.ATK}";
-        defValue?.Text = $"{hero_info.DEF}";
+        hpValue?.Text = $"{hero_info.HPMaximum:N0}";
+        atkValue?.Text = $"{hero_info.ATK:N0}";
+        defValue?.Text = $"{hero_info.DEF:N0}";
         speedValue?.Text = $"{hero_info.MoveSpeed}";
         atkSpeedValue?.Text = $"{hero_info.AtkSpeed}";
-        concentrateLabel?.Text = $"{(int)hero_info.CriRate}";
+        // The chance is kept as a share of one, which whole numbers alone would show as nothing.
+        concentrateLabel?.Text = $"{(int)(hero_info.CriRate * 100)}%";
         if (bNoThumbnail || faceTex is null) return;
         faceTex.Texture = null;
         faceWanted = true;

@@ -78,7 +78,15 @@ public sealed partial class WorldGachaScript
             if (stamp.Get<AutoSound>() is { } thud) thud.Enabled = newlyEarned;
             stamp.Active = earned;
         }
-        PriceLabel.Text = DisabledPriceLabel.Text = $"{EffectivePrice(info)}";
+        ShowPrice(PriceLabel, EffectivePrice(info));
+        ShowPrice(DisabledPriceLabel, EffectivePrice(info));
+    }
+
+    /// <summary>A draw that the stamps have paid for says so, without a price in crystals.</summary>
+    private static void ShowPrice(Label label, int price)
+    {
+        label.Text = price > 0 ? UtilFunctions.GetMoneyUnit(price) : Localization.Get("Text_WorldGacha_Free");
+        label.SceneObject.Parent?.Child(PriceGem).SetActive(price > 0);
     }
 
     /// <summary>The winners of the top prizes, the first prize's first, in as many places as there are.</summary>
