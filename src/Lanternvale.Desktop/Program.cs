@@ -22,7 +22,17 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
         return 1;
     }
     var folder = dataFolder?.FullName ?? App.DataFolder;
-    using var claim = DataFolderClaim.Take(folder);
+    IDisposable? claim;
+    try
+    {
+        claim = DataFolderClaim.Take(folder);
+    }
+    catch (Exception fault) when (fault.IsFileFault())
+    {
+        Console.Error.WriteLine($"{GlWindow.Title} cannot keep its data in {folder}: {fault.Message}");
+        return 1;
+    }
+    using var held = claim;
     if (claim is null)
     {
         Console.Error.WriteLine($"{GlWindow.Title} is running already on {folder}: close it, or give this copy a --data-dir of its own.");

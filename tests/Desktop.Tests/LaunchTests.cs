@@ -78,6 +78,17 @@ public sealed class LaunchTests : EngineTest
         Assert.NotNull(released);
     }
 
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsNamedInOneLine()
+    {
+        var file = Path.Combine(Scratch, "a file");
+        File.WriteAllText(file, "not a folder");
+        using var game = Launch([], videoDriver: "offscreen", dataFolder: file);
+        Assert.Equal(1, ExitCode(game));
+        Assert.Matches($@"^Lanternvale cannot keep its data in {Regex.Escape(file)}: [^\n]+\n$", game.StandardError.ReadToEnd());
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
     [LinuxFact]
     public void AnUnhandledFaultIsLoggedAndNamedOnTheWayOut()
     {
@@ -100,9 +111,10 @@ public sealed class LaunchTests : EngineTest
         return game.ExitCode;
     }
 
-    private Process Launch(string[] arguments, string? videoDriver = null, string? program = null)
+    private Process Launch(string[] arguments, string? videoDriver = null, string? program = null, string? dataFolder = null)
     {
-        var start = new ProcessStartInfo("dotnet", [program ?? typeof(GameHost).Assembly.Location, "--data-dir", Scratch, .. arguments])
+        var start = new ProcessStartInfo("dotnet",
+            [program ?? typeof(GameHost).Assembly.Location, "--data-dir", dataFolder ?? Scratch, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -8,7 +8,10 @@ public static class DataFolderClaim
 {
     private const string ClaimFile = "in-use.lock";
 
-    /// <summary>The claim, held until it is disposed; null while another copy holds the folder.</summary>
+    /// <summary>
+    /// The claim, held until it is disposed; null while another copy holds the folder. A folder that cannot be made or written
+    /// throws its file fault.
+    /// </summary>
     public static IDisposable? Take(string folder)
     {
         Directory.CreateDirectory(folder);
