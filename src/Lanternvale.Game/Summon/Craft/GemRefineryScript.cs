@@ -38,6 +38,9 @@ public sealed partial class GemRefineryScript : Component
 
     /// <summary>Says where to choose a gem while none is chosen.</summary>
     public required SceneObject chooseHint;
+
+    /// <summary>The prices of refining and breaking down, which say nothing until a gem is chosen.</summary>
+    public List<SceneObject> costChips = [];
     public string src_gem_path = "", next_gem_path = "", prev_gem_path = "";
     public GemRefinerySlot[] slots = [];
 
@@ -62,6 +65,7 @@ public sealed partial class GemRefineryScript : Component
         // Nothing is selected, so nothing can be spent until a grade is chosen again.
         (refineSelectGrade, src_gem_path, next_gem_path, prev_gem_path) = (NoGrade, "", "", "");
         chooseHint.Active = true;
+        costChips.ForEach(static chip => chip.Active = false);
         ContainerForRainbowGem.SetActive(false);
         ContainerForOthers.SetActive(true);
         foreach (var slot in slots) slot.InitTexturesAndAmounts();
@@ -97,6 +101,7 @@ public sealed partial class GemRefineryScript : Component
     {
         (refineSelectGem, refineSelectGrade) = (type, index);
         chooseHint.Active = false;
+        costChips.ForEach(static chip => chip.Active = true);
         var rainbow = type == GEM_TYPE.RAINBOW_GEM;
         ContainerForRainbowGem.SetActive(rainbow);
         ContainerForOthers.SetActive(!rainbow);

@@ -15,6 +15,9 @@ public sealed partial class HeroMixScript : Component
     private const int MostMaterials = 7;
 
     public List<Label> mixGoldLabels = [];
+
+    /// <summary>The price and its caption, shown with a price: with no recipe chosen there is none.</summary>
+    public List<SceneObject> priceParts = [];
     public required HeroInventoryDoc heroInventory_Doc;
     public required HeroSlot mixHeroBase, specialBase, specialBase2;
     public required HeroSlot heroMixInfo;
@@ -95,6 +98,7 @@ public sealed partial class HeroMixScript : Component
     public void SetMixPrice(int? gold)
     {
         foreach (var label in mixGoldLabels) label.Text = gold is { } price ? UtilFunctions.GetMoneyUnit(price) : "";
+        priceParts.ForEach(part => part.Active = gold is not null);
     }
 
     private void ShowLastPlaces(bool shown)
