@@ -21,6 +21,8 @@ public readonly record struct Area(Vector2 Min, Vector2 Max)
 
     public bool Contains(Vector2 point) => point.X >= Min.X && point.X < Max.X && point.Y >= Min.Y && point.Y < Max.Y;
 
+    public bool Contains(in Area other) => Vector2.LessThanOrEqualAll(Min, other.Min) && Vector2.LessThanOrEqualAll(other.Max, Max);
+
     public bool Overlaps(in Area other) => Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
 
     public Area Union(in Area other) => new(Vector2.MinNative(Min, other.Min), Vector2.MaxNative(Max, other.Max));

@@ -283,4 +283,60 @@ public sealed class BatchingTests : WidgetTest
         InputQueue.SetButton(0, false);
         Frames();
     }
+
+    [Theory]
+    [InlineData("<Picture name='Under' size='400' />", "<Picture size='100' position='50 0' opaqueWithin='10' />", 80 * 80)]
+    [InlineData("<Picture name='Under' size='400' />", "<Picture size='100' position='50 0' opaque='true' />", 100 * 100)]
+    [InlineData("<Picture name='Under' size='400' />", "<Picture size='100' position='50 0' opaqueWithin='10' alpha='0.99' />", 0)]
+    [InlineData("<Picture name='Under' size='400' />", "<Picture size='100' position='50 0' opaqueWithin='10' rotation='0 0 10' />", 0)]
+    [InlineData("<Picture name='Under' size='400' />", "<Picture size='100' position='50 0' />", 0)]
+    [InlineData("<Picture name='Under' size='400' />", "<Picture size='20' position='50 0' opaque='true' />", 0)]
+    [InlineData("<Picture name='Under' size='50' position='50 0' />", "<Picture size='100' position='50 0' opaqueWithin='10' />", 50 * 50)]
+    [InlineData("<Picture name='Under' size='400' />",
+        "<Panel clips='true' size='100 50' position='50 25'><Picture size='100' position='0 -25' opaque='true' /></Panel>", 99 * 49)]
+    [InlineData("<Panel clips='true' size='400 40' position='0 100'><Picture name='Under' size='400' /></Panel>",
+        "<Picture size='500' opaque='true' />", 400 * 400)]
+    public void AnOpaqueImageLeavesOutWhatTheInterfaceDrawsBeforeItUnderItAndNothingElse(string under, string cover, float hidden)
+    {
+        // A cover is taken to hide a little less than its edges, and half a pixel less than its clip, which is drawn to whole pixels.
+        const float Rounding = 10;
+        var drawnAlone = DrawnArea(under, "");
+        Assert.Equal(drawnAlone - hidden, DrawnArea(under, cover), Rounding);
+        // Drawn before the image, the same cover hides nothing of it.
+        Assert.Equal(drawnAlone, DrawnArea(cover, under), Rounding);
+    }
+
+    [Fact]
+    public void TextWhollyUnderAnOpaqueImageIsLeftOutAndTextInFrontOfItIsDrawn()
+    {
+        Show("<Label name='Under' text='under' /><Picture name='Cover' size='300' opaque='true' /><Label name='Over' text='over' />");
+        The<Picture>("Cover").Texture = Texture.White;
+        Frames();
+        var list = Painter.Build().ToArray().Single(each => each.Camera == Root.Camera);
+        var glyphs = Enumerable.Range(0, list.Count).Select(index => list[index]).Where(draw => draw.Material.Texture != Texture.White);
+        Assert.Equal(TextArea("over"), glyphs.Sum(draw => QuadArea(draw.Mesh)), 0.5f);
+    }
+
+    /// <summary>How many design pixels of a picture named "Under" are drawn, with the rest of the markup drawn in its order.</summary>
+    private float DrawnArea(string first, string second)
+    {
+        foreach (var shown in Root.SceneObject.ChildList.Where(child => child.Get<Panel>() != null).ToArray()) shown.DestroyNow();
+        Show(first + second);
+        var texture = new Texture(2, 2);
+        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = picture.Name == "Under" ? texture : Texture.White;
+        Frames();
+        var list = Painter.Build().ToArray().Single(each => each.Camera == Root.Camera);
+        var drawn = Enumerable.Range(0, list.Count).Where(index => list[index].Material.Texture == texture);
+        return drawn.Sum(index => QuadArea(list[index].Mesh));
+    }
+
+    private float TextArea(string text) =>
+        QuadArea(Root.GetAllInChildren<Label>().Single(label => label.Text == text).Shape(1).ToArray());
+
+    private const float PixelsPerUnit = Screen.DesignHeight / 2f;
+
+    private static float QuadArea(Mesh mesh) => QuadArea([.. mesh.Vertices]) * PixelsPerUnit * PixelsPerUnit;
+
+    private static float QuadArea(Vertex[] vertices) => vertices.Chunk(4).Sum(quad =>
+        MathF.Abs((quad[2].Position.X - quad[0].Position.X) * (quad[2].Position.Y - quad[0].Position.Y)));
 }

@@ -49,26 +49,72 @@ public abstract class ImageWidget : Widget
         ? LocalArea.Inset(Mode == ImageMode.Sliced ? image.Flipped(FlipX, FlipY).Border : default)
         : null;
 
+    /// <summary>
+    /// Vouches that nothing shows through the part of the rectangle inside these edges, in design pixels, as a window's or a card's
+    /// frame is solid well inside its border: whatever the interface draws before the image there is left out. A border's corners
+    /// that shrink to fit a small rectangle take the edges with them.
+    /// </summary>
+    public Edges? OpaqueWithin { get; set => Set(ref field, value); }
+
+    /// <summary>The part of its rectangle where nothing shows through, when the texture or whoever placed it says so.</summary>
+    internal Area? OpaquePart
+    {
+        get
+        {
+            if (Fill < 1 || Mode is not (ImageMode.Sliced or ImageMode.Simple) || Material is not null || Image is not { } image)
+                return null;
+            if (image.IsOpaque) return LocalArea;
+            if (OpaqueWithin is not { } edges) return null;
+            var (left, top, right, bottom) = edges;
+            if (FlipX) (left, right) = (right, left);
+            if (FlipY) (top, bottom) = (bottom, top);
+            var room = Size / Vector2.Max(image.Border.Total, Vector2.One);
+            var scale = Mode == ImageMode.Sliced ? MathF.Min(1, MathF.Min(room.X, room.Y)) : 1;
+            var opaque = LocalArea.Inset(new(left * scale, top * scale, right * scale, bottom * scale));
+            return opaque.Size is { X: > 0, Y: > 0 } ? opaque : null;
+        }
+    }
+
     private protected abstract ImageRegion? Image { get; }
 
-    /// <summary>The parts of the rectangle, from its bottom left, that something opaque in front of it hides: the first so many.</summary>
+    /// <summary>
+    /// The parts of the rectangle, from its bottom left, that something opaque in front of it hides: first those of the covers that
+    /// <see cref="Covered"/> names, then those of the opaque images that the interface draws later.
+    /// </summary>
     private Area[] hidden = [];
 
-    private int hiddenCount;
+    private (int Named, int Later) hiddenCounts;
 
-    private ReadOnlySpan<Area> Hidden => hidden.AsSpan(0, hiddenCount);
+    private ReadOnlySpan<Area> Hidden => hidden.AsSpan(0, hiddenCounts.Named + hiddenCounts.Later);
 
     /// <summary>
-    /// Leaves out of the image the parts of its rectangle, from its bottom left, that are hidden. The parts change at every frame
-    /// while a list scrolls over the image, so they are kept in room that only grows.
+    /// Leaves out of the image the parts of its rectangle, from its bottom left, that the covers named for it hide. The parts change
+    /// at every frame while a list scrolls over the image, so they are kept in room that only grows.
     /// </summary>
     internal void Hide(ReadOnlySpan<Area> parts)
     {
-        if (parts.SequenceEqual(Hidden)) return;
-        if (hidden.Length < parts.Length) hidden = new Area[parts.Length];
+        if (parts.SequenceEqual(hidden.AsSpan(0, hiddenCounts.Named))) return;
+        var later = hiddenCounts.Later;
+        MakeRoom(parts.Length + later);
+        hidden.AsSpan(hiddenCounts.Named, later).CopyTo(hidden.AsSpan(parts.Length));
         parts.CopyTo(hidden);
-        hiddenCount = parts.Length;
+        hiddenCounts.Named = parts.Length;
         Reshape();
+    }
+
+    /// <summary>Leaves out the parts, from the bottom left, that opaque images drawn after it in the same interface hide.</summary>
+    internal void HideUnderLater(ReadOnlySpan<Area> parts)
+    {
+        if (parts.SequenceEqual(hidden.AsSpan(hiddenCounts.Named, hiddenCounts.Later))) return;
+        MakeRoom(hiddenCounts.Named + parts.Length);
+        parts.CopyTo(hidden.AsSpan(hiddenCounts.Named));
+        hiddenCounts.Later = parts.Length;
+        Reshape();
+    }
+
+    private void MakeRoom(int parts)
+    {
+        if (parts > hidden.Length) Array.Resize(ref hidden, Math.Max(parts, 2 * hidden.Length));
     }
 
     private protected override void Build(Quads quads, float density)

@@ -25,6 +25,8 @@ internal sealed class Batcher
     /// <summary>Indexes into <see cref="batches"/>, back to front.</summary>
     private readonly List<int> order = [];
 
+    private readonly Covers covers = new();
+
     private (int Survey, int Glyphs, Vector2 Screen) builtFor = (-1, 0, default);
     private int used;
 
@@ -60,6 +62,7 @@ internal sealed class Batcher
         {
             foreach (var cover in CollectionsMarshal.AsSpan(covered.Covers)) list.AddOpaque(Rect.Between(cover.Min, cover.Max));
         }
+        foreach (var (_, cover) in covers.Parts) list.AddOpaque(Rect.Between(cover.Min, cover.Max));
         var inFront = Matrix4x4.CreateTranslation(0, 0, list.Eye.Z + (list.Camera.Near + list.Camera.Far) / 2);
         foreach (var index in CollectionsMarshal.AsSpan(order))
         {
@@ -87,11 +90,13 @@ internal sealed class Batcher
         order.Clear();
         var pixelsPerUnit = Screen.Height / view.Size.Y;
         var density = MathF.Round(16f * Screen.Height / Screen.DesignHeight) / 16;
-        foreach (var (_, index) in survey.DrawingOrder)
+        covers.Gather(survey, view.Min, pixelsPerUnit);
+        var drawingOrder = survey.DrawingOrder;
+        for (var position = 0; position < drawingOrder.Length; position++)
         {
-            ref readonly var item = ref survey.Items[index];
+            ref readonly var item = ref survey.Items[drawingOrder[position].Index];
             if (item.Clip.IsNothing || item.Subject.IsDestroyed) continue;
-            if (item.Subject is Widget widget) Add(widget, item, view.Min, pixelsPerUnit, density);
+            if (item.Subject is Widget widget) Add(widget, item, position, view.Min, pixelsPerUnit, density);
             else Open(null, (Drawable)item.Subject, item.Clip, order.Count);
         }
         ShareOutMeshes();
@@ -124,7 +129,20 @@ internal sealed class Batcher
         }
     }
 
-    private void Add(Widget widget, in Placed item, Vector2 viewCorner, float pixelsPerUnit, float density)
+    /// <summary>
+    /// Where a widget's rectangle, from its bottom left, lies in the world. Upright widgets start on a whole pixel, which is what
+    /// keeps text and thin edges crisp.
+    /// </summary>
+    internal static Matrix3x2 Placement(in Area area, in Matrix3x2 world, Vector2 viewCorner, float pixelsPerUnit)
+    {
+        var matrix = world with { Translation = Vector2.Transform(area.Min, world) };
+        if (matrix is { M12: 0, M21: 0 })
+            matrix.Translation =
+                viewCorner + Vector2.Round((matrix.Translation - viewCorner) * pixelsPerUnit + new Vector2(0.01f)) / pixelsPerUnit;
+        return matrix;
+    }
+
+    private void Add(Widget widget, in Placed item, int position, Vector2 viewCorner, float pixelsPerUnit, float density)
     {
         var area = widget.LocalArea;
         if (!area.Inset(new(-Overhang, -Overhang, -Overhang, -Overhang)).Transformed(item.Matrix).Overlaps(item.Clip))
@@ -132,14 +150,16 @@ internal sealed class Batcher
             widget.ReleaseShape();
             return;
         }
-        if (widget.Source is not { } texture || widget.Shape(density) is not { Length: > 0 } shape) return;
-
-        // Upright widgets start on a whole pixel, which is what keeps text and thin edges crisp.
-        var matrix = item.Matrix with { Translation = Vector2.Transform(area.Min, item.Matrix) };
-        if (matrix is { M12: 0, M21: 0 })
-            matrix.Translation =
-                viewCorner + Vector2.Round((matrix.Translation - viewCorner) * pixelsPerUnit + new Vector2(0.01f)) / pixelsPerUnit;
+        if (widget.Source is not { } texture) return;
+        var matrix = Placement(area, item.Matrix, viewCorner, pixelsPerUnit);
+        if (widget is ImageWidget image && !covers.Cut(image, position, matrix, item.Clip))
+        {
+            widget.ReleaseShape();
+            return;
+        }
+        if (widget.Shape(density) is not { Length: > 0 } shape) return;
         var ink = widget.Ink.Transformed(matrix).Intersection(item.Clip);
+        if (widget is not ImageWidget && covers.Hide(position, ink)) return;
         var batch = BatchFor(widget, MaterialOf(widget, texture, item.Gray), item.Clip, ink);
         batch.Inks.Add(ink);
         batch.Members.Add(new(widget, widget.Shapings, shape.Length, matrix, new(item.Shade, item.Shade, item.Shade, item.Alpha)));
