@@ -12,10 +12,16 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     // A use adds to these attributes of a piece, where it replaces the others.
     private static readonly string[] Additive = ["script", "bind"];
 
+    private static readonly string[] StyleOwn = ["name", "base"];
+    private static readonly string[] EditOwn = ["name"];
+
     private readonly Lazy<StyleSheet?> theme = new(() => AssetCatalog.Find<StyleSheet>(StyleSheet.ThemeName, bundle));
 
     // Every element's kind may name a piece: each is looked up in the bundles once per document, not once per element.
     private readonly Dictionary<string, XElement?> pieces = [];
+
+    // The lists that gather an element's children before they are added to it, one for each level of the tree being expanded.
+    private readonly Stack<List<XElement>> spareLists = [];
 
     /// <param name="Open">The pieces being expanded. Inside its own body a piece's name means the component of that name.</param>
     /// <param name="Content">What the use of the innermost piece enclosed and no slot has taken yet.</param>
@@ -91,9 +97,10 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
 
         var holdsValues = context.InValue || piece is null && element.Kind != "Include" && !TemplateBuilder.MakesObject(element)
             && source.Parent is not null;
-        var inner = context with { InValue = holdsValues || MarkupTypes.Record(element.Kind, typeof(Asset)) is not null && piece is null };
+        var inValue = holdsValues || MarkupTypes.Record(element.Kind, typeof(Asset)) is not null && piece is null;
+        var inner = inValue == context.InValue ? context : context with { InValue = inValue };
         if (!context.InValue) ApplyStyles(element, inner, withDefault: mayBePiece);
-        element.Add(ExpandChildren(source, inner));
+        AddChildren(element, source, inner);
 
         if (element.Kind == "Include")
         {
@@ -105,6 +112,16 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         }
         else if (piece is null) into.Add(element);
         else into.AddRange(Instantiate(piece, element, context));
+    }
+
+    private void AddChildren(XElement element, XElement source, Context context)
+    {
+        if (!source.HasElements) return;
+        var children = spareLists.TryPop(out var spare) ? spare : [];
+        ExpandChildren(source, context, children);
+        foreach (var child in children) element.Add(child);
+        children.Clear();
+        spareLists.Push(children);
     }
 
     private static bool Applies(XElement source, Context context)
@@ -166,7 +183,7 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     {
         var names = element.Words("style");
         element.SetAttributeValue("style", null);
-        foreach (var name in names.Reverse()) ApplyStyle(element, name, context, 0);
+        for (var i = names.Length - 1; i >= 0; i--) ApplyStyle(element, names[i], context, 0);
         if (withDefault && theme.Value?.Styles.ContainsKey(element.Kind) == true) ApplyStyle(element, element.Kind, context, 0);
     }
 
@@ -174,10 +191,14 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
     {
         var style = theme.Value?.Styles.GetValueOrDefault($"{element.Kind}.{name}") ?? theme.Value?.Styles.GetValueOrDefault(name);
         if (style is null || depth > DeepestInclude) throw new FormatException($"there is no style '{name}', or it is based on itself");
-        foreach (var attribute in style.AttributesBut("name", "base"))
-            if (element.Attribute(attribute.Name) is null) element.Add(attribute);
-        element.Add(ExpandChildren(style, context));
-        foreach (var inherited in style.Words("base").Reverse()) ApplyStyle(element, inherited, context, depth + 1);
+        for (var attribute = style.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
+        {
+            if (MarkupElements.IsWritten(attribute, StyleOwn) && element.Attribute(attribute.Name) is null)
+                element.Add(new XAttribute(attribute));
+        }
+        AddChildren(element, style, context);
+        var bases = style.Words("base");
+        for (var i = bases.Length - 1; i >= 0; i--) ApplyStyle(element, bases[i], context, depth + 1);
     }
 
     private List<XElement> Instantiate(XElement definition, XElement use, Context outer)
@@ -193,13 +214,22 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         else Expand(definition, context, result);
         if (result is not [var root, ..]) return result;
         root.SetAttributeValue(MarkupDocument.Origin, use.Text(MarkupDocument.Origin));
-        Overlay(root, use.Attributes().Where(each => MarkupElements.IsWritten(each, []) && !scope.ContainsKey(each.Name.LocalName)));
+        for (var attribute = use.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
+        {
+            if (MarkupElements.IsWritten(attribute, []) && !scope.ContainsKey(attribute.Name.LocalName)) Overlay(root, attribute);
+        }
         foreach (var element in context.Content)
         {
             var edited =
                 element.Kind == "Edit" ? root.Descendants().FirstOrDefault(inner => inner.Text("name") == element.Text("name")) : null;
-            if (edited is not null) Overlay(edited, element.AttributesBut("name"));
-            (edited ?? root).Add(edited is null ? element : element.Elements());
+            if (edited is null)
+            {
+                root.Add(element);
+                continue;
+            }
+            for (var attribute = element.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
+                if (MarkupElements.IsWritten(attribute, EditOwn)) Overlay(edited, attribute);
+            edited.Add(element.Elements());
         }
         return result;
     }
@@ -216,12 +246,9 @@ internal sealed class Expander(Bundle? bundle, MarkupProblems problems)
         return scope.ToImmutable();
     }
 
-    private static void Overlay(XElement target, IEnumerable<XAttribute> attributes)
+    private static void Overlay(XElement target, XAttribute attribute)
     {
-        foreach (var attribute in attributes)
-        {
-            var earlier = Additive.Contains(attribute.Name.LocalName) ? target.Attribute(attribute.Name)?.Value : null;
-            target.SetAttributeValue(attribute.Name, earlier is null ? attribute.Value : $"{earlier} {attribute.Value}");
-        }
+        var earlier = Additive.Contains(attribute.Name.LocalName) ? target.Attribute(attribute.Name)?.Value : null;
+        target.SetAttributeValue(attribute.Name, earlier is null ? attribute.Value : $"{earlier} {attribute.Value}");
     }
 }

@@ -7,14 +7,14 @@ internal sealed class LayoutBox
 {
     private const string Stretch = "*";
 
-    private readonly float?[] lengths = new float?[2];
+    private (float? Across, float? Down) lengths;
 
     private LayoutBox(MarkupNode node, List<LayoutBox> children)
     {
         (Node, Children) = (node, children);
         var dock = Text("dock");
         Dock = dock is null or "fill" ? Pivot.Center : Enum.Parse<Pivot>(dock.Replace("-", ""), ignoreCase: true);
-        (Margin, Padding) = (Edges.Parse(Text("margin") ?? "0"), Edges.Parse(Text("padding") ?? "0"));
+        (Margin, Padding) = (EdgesOf("margin"), EdgesOf("padding"));
         (Bleeds, Gap) = (bool.Parse(Text("bleed") ?? "false"), float.Parse(Text("gap") ?? "0"));
         FlowAxis = Element.Kind switch { "Row" => 0, "Column" => 1, _ => null };
         FollowsParent = Text("anchor") switch
@@ -63,13 +63,11 @@ internal sealed class LayoutBox
         List<LayoutBox> children = new(node.Children.Count);
         foreach (var child in node.Children)
             if (Read(child, problems) is { } box) children.Add(box);
-        LayoutBox? made = null;
-        problems.Guard(node.Element, "layout", () => made = new(node, children));
-        return made;
+        return problems.Guard(node.Element, "layout", (node, children), static step => new LayoutBox(step.node, step.children));
     }
 
     /// <summary>Null when it takes whatever room there is.</summary>
-    public float? Length(int axis) => lengths[axis];
+    public float? Length(int axis) => axis == MarkupLayout.Across ? lengths.Across : lengths.Down;
 
     /// <summary>Takes a rectangle of the parent's space, and gives the rectangle for its children in its own.</summary>
     public Area Occupy(Area area)
@@ -94,6 +92,8 @@ internal sealed class LayoutBox
 
     private string? Text(string attribute) => MarkupLayout.Claims(Node, attribute) ? Element.Text(attribute) : null;
 
+    private Edges EdgesOf(string attribute) => Text(attribute) is { } edges ? Edges.Parse(edges) : default;
+
     private void ReadShorthands()
     {
         if (Node.Main is Sprite { SpriteName: "" } sprite) sprite.SpriteName = Text("sprite") ?? "";
@@ -109,9 +109,9 @@ internal sealed class LayoutBox
     {
         var size = Text("size")?.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (size is { Length: not (1 or 2) }) throw new FormatException("size is one or two lengths");
-        string?[] given = [Text("width") ?? size?[0], Text("height") ?? size?[^1]];
-        for (var axis = 0; axis < lengths.Length; axis++)
-            lengths[axis] = given[axis] switch { null => NaturalLength(axis), Stretch => null, var number => float.Parse(number) };
+        lengths = (LengthOf(Text("width") ?? size?[0], MarkupLayout.Across), LengthOf(Text("height") ?? size?[^1], MarkupLayout.Down));
+
+        float? LengthOf(string? given, int axis) => given switch { null => NaturalLength(axis), Stretch => null, _ => float.Parse(given) };
     }
 
     private float? NaturalLength(int axis) => Node.Main switch

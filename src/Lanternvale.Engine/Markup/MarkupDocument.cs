@@ -75,6 +75,21 @@ internal sealed class MarkupProblems
         }
     }
 
+    /// <summary>Runs a step that makes something, which is null if the step reported bad input by throwing.</summary>
+    public TResult? Guard<TState, TResult>(XElement element, string subject, TState state, Func<TState, TResult> step)
+        where TResult : class
+    {
+        try
+        {
+            return step(state);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Add(element, $"{subject}: {exception.GetBaseException().Message}");
+            return null;
+        }
+    }
+
     public void ThrowIfAny()
     {
         if (lines.Count > 0) throw new MarkupException(string.Join('\n', lines.Distinct()));
@@ -96,6 +111,14 @@ public static class MarkupElements
         /// <summary>The attributes that the author wrote, less those named.</summary>
         public IEnumerable<XAttribute> AttributesBut(params string[] names) =>
             element.Attributes().Where(attribute => IsWritten(attribute, names));
+
+        /// <summary>Whether the author wrote an attribute other than those named.</summary>
+        public bool HasAttributesBut(string[] names)
+        {
+            for (var attribute = element.FirstAttribute; attribute is not null; attribute = attribute.NextAttribute)
+                if (IsWritten(attribute, names)) return true;
+            return false;
+        }
     }
 
     /// <summary>Whether the author wrote the attribute, and it is none of those named.</summary>

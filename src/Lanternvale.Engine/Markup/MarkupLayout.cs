@@ -5,8 +5,8 @@ namespace Lanternvale.Engine.Markup;
 /// <summary>Resolves rows, columns and docking to positions and sizes, once, at load. docs/screens.md describes the rules.</summary>
 internal static partial class MarkupLayout
 {
-    private const int Across = 0;
-    private const int Down = 1;
+    public const int Across = 0;
+    public const int Down = 1;
 
     /// <summary>Whether the element is a plain object that only arranges its children.</summary>
     public static bool IsContainer(string kind) => kind is "Row" or "Column" or "Group";
@@ -43,7 +43,10 @@ internal static partial class MarkupLayout
         if (box.FollowsParent) Follow(box.Node.Object, area, parentArea);
 
         if (box.FlowAxis is { } axis) Flow(box, inside.Inset(box.Padding), axis);
-        else box.Children.ForEach(child => Place(child, child.Bleeds ? inside : inside.Inset(box.Padding), inside));
+        else
+        {
+            foreach (var child in box.Children) Place(child, child.Bleeds ? inside : inside.Inset(box.Padding), inside);
+        }
         box.Node.Object.Get<Arranger>()?.Reposition();
     }
 

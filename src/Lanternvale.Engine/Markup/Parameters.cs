@@ -35,12 +35,18 @@ internal static partial class Parameters
                 at++;
                 continue;
             }
-            result ??= new StringBuilder(text.Length);
+            // A fill may substitute in turn, so the builder is taken off the shelf while it is in use.
+            if (result is null) (result, spare) = (spare ?? new StringBuilder(), null);
             result.Append(text, copied, at - copied).Append(fill(state, text, reference));
             at = copied = at + reference.Length;
         }
-        return result is null ? text : result.Append(text, copied, text.Length - copied).ToString();
+        if (result is null) return text;
+        var done = result.Append(text, copied, text.Length - copied).ToString();
+        spare = result.Clear();
+        return done;
     }
+
+    [ThreadStatic] private static StringBuilder? spare;
 
     /// <summary>"$$", "$" and a name of letters and digits, or "$(", a body without brackets or colons, ":format" if any, ")".</summary>
     private static Reference? ReferenceAt(string text, int start)

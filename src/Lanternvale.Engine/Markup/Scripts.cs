@@ -9,13 +9,18 @@ internal static class Scripts
     /// The first that <paramref name="accepts"/> of the components of an object and its ancestors, nearest first, then of those
     /// given; the game's before the engine's. Asked at every binding and handler of a template, so it gathers nothing.
     /// </summary>
-    public static Component? Nearest(SceneObject? start, IReadOnlyList<Component> last, Func<Component, bool> accepts)
+    public static Component? Nearest(SceneObject? start, IReadOnlyList<Component> last, Func<Component, bool> accepts) =>
+        Nearest(start, last, accepts, static (component, accepts) => accepts(component));
+
+    /// <summary>As above, with what the test needs handed to it rather than held in a new closure at each binding.</summary>
+    public static Component? Nearest<TState>(
+        SceneObject? start, IReadOnlyList<Component> last, TState state, Func<Component, TState, bool> accepts)
     {
         foreach (var engines in (ReadOnlySpan<bool>)[false, true])
         {
             for (var scope = start; scope is not null; scope = scope.Parent)
-                if (FirstIn(scope.Components, engines, accepts) is { } found) return found;
-            if (FirstIn(last, engines, accepts) is { } given) return given;
+                if (FirstIn(scope.Components, engines, state, accepts) is { } found) return found;
+            if (FirstIn(last, engines, state, accepts) is { } given) return given;
         }
         return null;
     }
@@ -30,26 +35,41 @@ internal static class Scripts
         var steps = path.Split('.');
         var name = StepOf(steps[0]).Name;
         var (start, last) = isOwnObject ? (source.Parent, source.Components) : (source, []);
-        var target = Nearest(start, last, each => Fits(each) && Member.Find(each.GetType(), name)?.Name == name)
-            ?? Nearest(start, last, each => Fits(each) && Member.Find(each.GetType(), name) is not null)
+        // A field of exactly that name first, then one that the name finds otherwise.
+        var target = Nearest(start, last, (script, component, name), static (each, wanted) =>
+                Fits(each, wanted) && Member.Find(each.GetType(), wanted.name)?.Name == wanted.name)
+            ?? Nearest(start, last, (script, component, name), static (each, wanted) =>
+                Fits(each, wanted) && Member.Find(each.GetType(), wanted.name) is not null)
             ?? throw new FormatException($"no enclosing script has a field '{name}'");
-        Put(target, steps, wanted => wanted.IsInstanceOfType(component) ? component
-            : source.As(wanted) ?? throw new FormatException($"'{source.Name}' has no {wanted.Name}"));
+        Put(target, steps, (source, component));
 
-        bool Fits(Component each) =>
-            each != component && (script is null || Blueprint.Lineage(each.GetType()).Any(level => level.Name == script));
+        static bool Fits(Component each, (string? Script, Component? Component, string) wanted) =>
+            each != wanted.Component && (wanted.Script is null || IsOfType(each, wanted.Script));
     }
+
+    private static bool IsOfType(Component component, string typeName)
+    {
+        foreach (var level in Blueprint.Lineage(component.GetType()))
+            if (level.Name == typeName) return true;
+        return false;
+    }
+
+    /// <summary>What a binding puts into a field of this type: the bound component, or the object's component of that type.</summary>
+    private static object ValueFor(Type wanted, (SceneObject Source, Component? Component) bound) =>
+        wanted.IsInstanceOfType(bound.Component) ? bound.Component
+            : bound.Source.As(wanted) ?? throw new FormatException($"'{bound.Source.Name}' has no {wanted.Name}");
 
     private static bool IsEngines(Component component) => component.GetType().Assembly == typeof(Scripts).Assembly;
 
-    private static Component? FirstIn(IReadOnlyList<Component> components, bool engines, Func<Component, bool> accepts)
+    private static Component? FirstIn<TState>(
+        IReadOnlyList<Component> components, bool engines, TState state, Func<Component, TState, bool> accepts)
     {
         for (var i = 0; i < components.Count; i++)
-            if (IsEngines(components[i]) == engines && accepts(components[i])) return components[i];
+            if (IsEngines(components[i]) == engines && accepts(components[i], state)) return components[i];
         return null;
     }
 
-    private static void Put(object target, string[] steps, Func<Type, object> valueFor)
+    private static void Put(object target, string[] steps, (SceneObject Source, Component? Component) bound)
     {
         var step = StepOf(steps[0]);
         var member = Member.Require(target.GetType(), step.Name);
@@ -74,10 +94,10 @@ internal static class Scripts
 
         object Fill(object? current, Type type)
         {
-            if (steps.Length == 1) return valueFor(type);
+            if (steps.Length == 1) return ValueFor(type, bound);
             if (!MarkupTypes.IsRecord(type)) throw new FormatException($"{type.Name} is not a nested record");
             var record = current ?? Blueprint.Of(type).Create();
-            Put(record, steps[1..], valueFor);
+            Put(record, steps[1..], bound);
             return record;
         }
     }

@@ -16,9 +16,33 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     private static readonly string[] ComponentAttributes = ["bind"];
     private static readonly string[] GenericComponentAttributes = ["bind", "type"];
 
-    private readonly List<Action> fillings = [];
-    private readonly List<Action> bindings = [];
+    // Kept as records rather than closures: a large screen has thousands of each.
+    private readonly List<Deferred> fillings = [];
+    private readonly List<Deferred> bindings = [];
     private readonly List<(Component Component, XElement Element)> components = [];
+
+    private enum Step { Fields, Field, Component, Binding }
+
+    /// <summary>
+    /// What is done once every object and component exists, as fields may refer to any of them: the fields of a node or a component,
+    /// a field set by an element, or a binding of an object (the source) or its component.
+    /// </summary>
+    private readonly record struct Deferred(
+        Step Kind, XElement Element, ValueReader? Values, object Subject, Component? Component = null, string Text = "",
+        bool IsOwnObject = false);
+
+    /// <summary>How many elements there are in a tree, and how many of them bind something.</summary>
+    private static (int Elements, int Bound) Count(XElement tree)
+    {
+        var (elements, bound) = (1, tree.Attribute("bind") is null ? 0 : 1);
+        for (var child = tree.FirstNode; child is not null; child = child.NextNode)
+        {
+            if (child is not XElement inner) continue;
+            var (more, alsoBound) = Count(inner);
+            (elements, bound) = (elements + more, bound + alsoBound);
+        }
+        return (elements, bound);
+    }
 
     public static bool MakesObject(XElement element) =>
         element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind)
@@ -26,11 +50,19 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 
     public void Build(XElement element, SceneObject root)
     {
+        // Each element is at most one object or component, with at most one filling: room made at once, not grown by doubling.
+        var (elements, bound) = Count(element);
+        fillings.EnsureCapacity(elements);
+        components.EnsureCapacity(elements);
+        bindings.EnsureCapacity(bound);
         var node = Describe(element, root);
-        foreach (var step in fillings.Concat(bindings))
+        foreach (var steps in (ReadOnlySpan<List<Deferred>>)[fillings, bindings])
         {
-            Preparation.Step();
-            step();
+            foreach (var step in steps)
+            {
+                Preparation.Step();
+                Run(step);
+            }
         }
         MarkupLayout.Apply(node, problems);
         foreach (var (component, source) in components) CheckRequired(component, source);
@@ -50,9 +82,10 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
             SetFields(node, values);
             problems.Guard(element, element.Kind, part.AddToTemplate);
         }
-        else fillings.Add(() => SetFields(node, values));
+        else fillings.Add(new(Step.Fields, element, values, node));
         AddBindings(element, target, node.Main, isOwnObject: true);
-        foreach (var child in element.Elements()) DescribeChild(child, node, values);
+        for (var child = element.FirstNode; child is not null; child = child.NextNode)
+            if (child is XElement inner) DescribeChild(inner, node, values);
         return node;
     }
 
@@ -62,7 +95,7 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
         if (element.Kind == "Set")
         {
             var field = element.Text("field") ?? "";
-            fillings.Add(() => problems.Guard(element, field, () => values.Set(HolderOf(field, parent), MemberName(field), element)));
+            fillings.Add(new(Step.Field, element, values, parent, Text: field));
         }
         else if (element.Kind == "Edit")
         {
@@ -79,15 +112,18 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
         Preparation.Step();
         var isGeneric = element.Kind == "Component";
         if (Attach(isGeneric ? element.Text("type") ?? "" : element.Kind, element, target) is not { } component) return;
-        var reserved = isGeneric ? GenericComponentAttributes : ComponentAttributes;
         if (component is ITemplatePart part)
         {
-            values.Fill(component, element, reserved);
+            values.Fill(component, element, ReservedOf(element));
             problems.Guard(element, element.Kind, part.AddToTemplate);
         }
-        else fillings.Add(() => values.Fill(component, element, reserved));
+        else fillings.Add(new(Step.Component, element, values, component));
         AddBindings(element, target, component, isOwnObject: false);
     }
+
+    /// <summary>The attributes of a component's element that are not its fields.</summary>
+    private static string[] ReservedOf(XElement component) =>
+        component.Kind == "Component" ? GenericComponentAttributes : ComponentAttributes;
 
     private Component? Attach(string typeName, XElement element, SceneObject target)
     {
@@ -143,20 +179,44 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     private void AddBindings(XElement element, SceneObject source, Component? component, bool isOwnObject)
     {
         foreach (var binding in element.Words("bind"))
-            bindings.Add(() => problems.Guard(element, $"bind '{binding}'", () => Scripts.Bind(binding, source, component, isOwnObject)));
+            bindings.Add(new(Step.Binding, element, null, source, component, binding, isOwnObject));
     }
 
+    private void Run(in Deferred step)
+    {
+        switch (step.Kind)
+        {
+            case Step.Fields:
+                SetFields((MarkupNode)step.Subject, step.Values!);
+                break;
+            case Step.Field:
+                problems.Guard(step.Element, step.Text, step, static field =>
+                    field.Values!.Set(HolderOf(field.Text, (MarkupNode)field.Subject), MemberName(field.Text), field.Element));
+                break;
+            case Step.Component:
+                step.Values!.Fill(step.Subject, step.Element, ReservedOf(step.Element));
+                break;
+            case Step.Binding:
+                problems.Guard(step.Element, $"bind '{step.Text}'", step,
+                    static binding => Scripts.Bind(binding.Text, (SceneObject)binding.Subject, binding.Component, binding.IsOwnObject));
+                break;
+        }
+    }
+
+    // Asked of every component of every template, so it looks at a list's items where they are rather than copying them.
     private void CheckRequired(object target, XElement element)
     {
         foreach (var member in Member.Of(target.GetType()))
         {
             if (!member.IsRequired && !member.HoldsRecords) continue;
             var value = member.Get(target);
-            object?[] items = value is IList list ? [.. list] : [value];
-            if (member.IsRequired && (items is [] || items.Contains(null)))
+            var list = value as IList;
+            var count = list?.Count ?? 1;
+            if (member.IsRequired && (count == 0 || (list is null ? value is null : list.Contains(null))))
                 problems.Add(element, $"the required field {target.GetType().Name}.{member.Name} is not filled");
             if (!member.HoldsRecords) continue;
-            foreach (var record in items.OfType<object>()) CheckRequired(record, element);
+            for (var i = 0; i < count; i++)
+                if ((list is null ? value : list[i]) is { } record) CheckRequired(record, element);
         }
     }
 }

@@ -13,6 +13,7 @@ internal sealed partial class ValueReader(SceneObject? host, AssetNames assets, 
     private const StringSplitOptions Tidy = StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries;
 
     private static readonly ConcurrentDictionary<Type, MethodInfo?> Parsers = [];
+    private static readonly string[] FieldName = ["field"];
 
     // Walks the attributes and children by their links: this runs for every element of every template that is built.
     public void Fill(object target, XElement element, params string[] reserved)
@@ -46,15 +47,14 @@ internal sealed partial class ValueReader(SceneObject? host, AssetNames assets, 
 
     public object? Read(XElement element, Type type)
     {
-        var attributes = element.AttributesBut("field").ToList();
         if (Blueprint.ItemType(type) is { } item && element.HasElements)
             return MakeList(type, element.Elements().Select(each => Read(each, item)));
         var recordType = MarkupTypes.IsRecord(type) ? MarkupTypes.Record(element.Kind, type) ?? type : null;
-        if (recordType is null || attributes is [] && element is { HasElements: false, Value: not "" })
+        if (recordType is null || !element.HasAttributesBut(FieldName) && element is { HasElements: false, Value: not "" })
             return Read(element.Text("value") ?? element.Value.Trim(), type);
 
         var record = Blueprint.Of(recordType).Create();
-        Fill(record, element, element.Kind == "Set" ? ["field"] : []);
+        Fill(record, element, element.Kind == "Set" ? FieldName : []);
         return record;
     }
 

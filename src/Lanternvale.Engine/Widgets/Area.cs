@@ -45,13 +45,25 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
     public Vector2 Total => new(Left + Right, Top + Bottom);
 
     /// <summary>Reads "all", "horizontal vertical" or "left top right bottom".</summary>
-    public static Edges Parse(string text) => Array.ConvertAll(text.Split(' ', StringSplitOptions.RemoveEmptyEntries), float.Parse) switch
+    public static Edges Parse(string text)
     {
-        [var all] => new(all, all, all, all),
-        [var across, var down] => new(across, down, across, down),
-        [var left, var top, var right, var bottom] => new(left, top, right, bottom),
-        _ => throw new FormatException($"\"{text}\" is not one, two or four numbers"),
-    };
+        // Read where they stand: every box of every screen's markup has its margin and padding read.
+        Span<float> numbers = stackalloc float[5];
+        var count = 0;
+        foreach (var word in text.AsSpan().Split(' '))
+        {
+            if (text.AsSpan()[word].IsEmpty) continue;
+            if (count == numbers.Length) break;
+            numbers[count++] = float.Parse(text.AsSpan()[word]);
+        }
+        return numbers[..count] switch
+        {
+            [var all] => new(all, all, all, all),
+            [var across, var down] => new(across, down, across, down),
+            [var left, var top, var right, var bottom] => new(left, top, right, bottom),
+            _ => throw new FormatException($"\"{text}\" is not one, two or four numbers"),
+        };
+    }
 }
 
 internal static class Flattening
