@@ -73,10 +73,11 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         var target = ShowHeroThatCanGrow();
         Click("text", "Enhance");
         Await("object", "Chosen/Target/TargetHero");
-        // The battles' chicks are heroes to be given to another: by grade, they come at one end of the list or the other.
+        // The battles' chicks are heroes to be given to another: by grade, they come at one end of the list or the other, and a
+        // cell scrolled out of sight is there but cannot be pressed.
         Click("object", "Sorting/Sort");
         Click("object", "Sort_GRADE");
-        if (!Shows("object", Chick, AnswerSeconds)) Click("object", "Sorting/Order");
+        if (!CanPress("object", Chick, AnswerSeconds)) Click("object", "Sorting/Order");
         // A chick in a party, as the arena's first duel may have put it, is taken out of it when the player agrees.
         if (ClickIfShown("object", Chick, AnswerSeconds)) Answer("OK");
         Shown("growth");
