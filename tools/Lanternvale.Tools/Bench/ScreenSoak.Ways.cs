@@ -33,9 +33,8 @@ public abstract partial class ScreenSoak
         new("the friends' list, by hearts due", ["text Friends", "object SortBy", "text Hearts due first"]),
         .. DungeonDoors.Select(door => new Way($"the dungeons' {door}", ["text Dungeons", $"object Cards/{door}"])),
         .. Towers.Select(tower => new Way($"the towers' {tower}", ["text Dungeons", "object Cards/Tower", $"object {tower}"])),
-        new("the world boss's rankings and a ranker's parties",
-            ["object Events/WorldBoss", "wait text World Boss", "text Ranking", "wait object Grid/Line*", "object Grid/Line*",
-                "wait object Parties/Window"]),
+        new("the world boss's rankings and a ranker's parties", ["object Events/WorldBoss", "wait text World Boss", "text Ranking"],
+            OpenARankersParties),
     ];
 
     /// <summary>A guild to go to, and room for what the summons bring, as the other benches arrange them.</summary>
@@ -63,6 +62,15 @@ public abstract partial class ScreenSoak
         game.Click("text", "Select all");
         game.Click("object", "Choices/Sell");
         Answer(game, "Text_OK");
+    }
+
+    /// <summary>The parties of the first ranker, when there is one: the sample's rankings may be empty, as a new period's are.</summary>
+    private static void OpenARankersParties(Playthrough game)
+    {
+        var ranker = new Target("object", "Grid/Line*", 1);
+        if (!Shows(game, ranker)) return;
+        game.Click(ranker.Kind, ranker.Pattern);
+        game.WaitUntil(() => new Target("object", "Parties/Window", 1).Exists, "a ranker's parties");
     }
 
     /// <summary>Presses the word as long as it comes again within a moment: the questions and notices of one action.</summary>
