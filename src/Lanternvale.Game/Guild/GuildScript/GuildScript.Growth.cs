@@ -25,7 +25,7 @@ public sealed partial class GuildScript
 
     public void OnGuildContributionMenu(Toggle toggle)
     {
-        if (toggle.Value) OnGuildContritubion();
+        if (Opens(toggle)) OnGuildContritubion();
     }
 
     public void OnGuildContritubion() => Run(GuildContributionProcess());

@@ -30,7 +30,7 @@ public sealed partial class GuildScript
     /// <summary>The tab always opens on its first list.</summary>
     public void OnGuildHistroy(Toggle toggle)
     {
-        if (!toggle.Value || guildHistoryToggles is not [var first, ..] || first.toggle is null) return;
+        if (!Opens(toggle) || guildHistoryToggles is not [var first, ..] || first.toggle is null) return;
         foreach (var each in guildHistoryToggles) each.toggle?.SetSilently(false);
         first.toggle.SetSilently(true);
         OnGuildHistoryToggle(first.toggle);

@@ -86,7 +86,7 @@ public sealed partial class GuildScript
 
     public void OnGuildSearchInfo(Toggle toggle)
     {
-        if (toggle.Value) OnGuildSearchRefresh();
+        if (Opens(toggle)) OnGuildSearchRefresh();
     }
 
     public void OnGuildSearchRefresh() => Run(GuildSearchProcess());

@@ -23,9 +23,9 @@ public sealed partial class GuildScript
 
     public void OnGuildManagement(Toggle toggle)
     {
-        if (!toggle.Value) return;
+        if (!Opens(toggle)) return;
         if (IsManager(MY_GUILD_INFO)) Run(GuildManagementProcess(requests: false));
-        else MessageBox.ShowOk("Text_NotGuildManager");
+        else Refuse(toggle, "Text_NotGuildManager");
     }
 
     public void OnGuildRequestManagement(Toggle toggle)

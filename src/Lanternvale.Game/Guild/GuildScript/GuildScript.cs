@@ -33,6 +33,9 @@ public sealed partial class GuildScript : Component
     public required UserInfoPopup guildUserInfoPopup;
     public required GuildWareHouseScript GuildWareHouse;
 
+    /// <summary>The tab of the page on show and the one before it, to which a refused tab gives way.</summary>
+    private Toggle? shownTab, earlierTab;
+
     private static UserDataManager User => UserDataManager.Instance;
     private static UserInfo Player => User.userinfo;
 
@@ -63,7 +66,25 @@ public sealed partial class GuildScript : Component
 
     public void OnMyGuildInfoMenu(Toggle toggle)
     {
-        if (toggle.Value) OnMyGuildInfo();
+        if (Opens(toggle)) OnMyGuildInfo();
+    }
+
+    /// <summary>Whether a tab of the guild's own page has just been turned on; it is then the one on show.</summary>
+    private bool Opens(Toggle tab)
+    {
+        if (!tab.Value) return false;
+        if (tab != shownTab) (earlierTab, shownTab) = (shownTab, tab);
+        return true;
+    }
+
+    /// <summary>A tab that the player may not open says why, and gives way to the tab of the page that is still on show.</summary>
+    private void Refuse(Toggle tab, string why)
+    {
+        MessageBox.ShowOk(why);
+        if (tab != shownTab || earlierTab is not { } earlier) return;
+        (shownTab, earlierTab) = (earlier, null);
+        earlier.SetSilently(true);
+        tab.SetSilently(false);
     }
 
     public void OnMyGuildInfo() => Run(MyGuildInfoProcess());

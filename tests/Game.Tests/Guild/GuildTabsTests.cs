@@ -1,0 +1,47 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Guild;
+using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
+
+namespace Lanternvale.Game.Tests.Guild;
+
+/// <summary>The tabs of a guild's own page, for a member who is not its master.</summary>
+public sealed class GuildTabsTests : HeroWidgetTest
+{
+    [Fact]
+    public void A_tab_only_the_master_may_open_gives_way_again_to_the_page_on_show()
+    {
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        Complete(Manager.RequestGuildJoin(open.id, null));
+        var screen = Show<GuildScript>("<Include template='Guild' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        Answer(null);
+        Toggle Tab(string name) => screen.SceneObject.Descendant(name)!.Require<Toggle>();
+        var (contribution, members) = (Tab("ContributionTab"), Tab("MembersTab"));
+
+        contribution.Value = true;
+        Answer(null);
+        members.Value = true;
+        Assert.Equal(Localization.Get("Text_NotGuildManager"), Answer(Localization.Get("Text_NotGuildManager")));
+
+        Assert.Equal((true, false), (contribution.Value, members.Value));
+        Assert.Equal((true, false), (screen.group_contribution.Active, screen.group_manage.Active));
+    }
+
+    /// <summary>Lets the screen settle, closing the boxes it shows, and gives the text of the last one.</summary>
+    private static string? Answer(string? awaited)
+    {
+        string? shown = null;
+        RunUntil(() =>
+        {
+            if (SceneObject.FindComponent<MessageBox>() is { } box)
+            {
+                shown = box.messageLabel.Text;
+                box.OnQuit();
+            }
+            return (awaited is null || shown == awaited) && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive();
+        });
+        return shown;
+    }
+}
