@@ -34,6 +34,8 @@ public sealed class JourneyRunnerTests : EngineTest
     [InlineData("<Label text='First words' /><Label text='Second words' position='6 4' />", "lies over \"Second words\"")]
     [InlineData("<Label text='Left' position='-60 0' /><Label text='Right' position='60 0' />", null)]
     [InlineData("<Label text='Under' /><Panel><Label text='Over' /></Panel>", null)]
+    [InlineData("<Sprite name='Dimmer' sprite='white' size='1280 720' />", null)]
+    [InlineData("<Sprite name='Dimmer' sprite='white' size='1280 720' position='0 -32' />", "leaves 32 px at the top")]
     public void OnlyVisibleBlemishesCount(string markup, string? blemish)
     {
         MarkupLoader.Template($"<Panel>{markup}</Panel>").Clone(WidgetRoot.Create().SceneObject);

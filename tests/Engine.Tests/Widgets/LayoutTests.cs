@@ -31,6 +31,23 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal(place, PlaceOf("A"));
     }
 
+    /// <summary>A pop-up inside a padded screen, shown there and shown again after its copy has gone to the top.</summary>
+    [Fact]
+    public void APanelThatFillsTheScreenCoversItWhereverItIsNested()
+    {
+        Show("<Widget name='Screen' padding='24 88 24 24'><Widget name='Room' dock='fill' padding='0 10 400 0'>"
+            + "<Panel name='Popup' size='1280 720' script='FillsScreen' active='false'><Widget name='A' size='1280 720' /></Panel>"
+            + "</Widget></Widget>");
+        var popup = Root.SceneObject.Descendant("Popup")!;
+        popup.Active = true;
+        Assert.Equal("0 0 1280 720", PlaceOf("A"));
+        popup.Active = false;
+        popup.SetParent(Root.SceneObject, keepWorldPose: false);
+        popup.Transform.LocalPosition = new(-200, -40, 0);
+        popup.Active = true;
+        Assert.Equal("0 0 1280 720", PlaceOf("A"));
+    }
+
     [Fact]
     public void AnAnchoredWidgetOfACloneFollowsItsOwnParent()
     {

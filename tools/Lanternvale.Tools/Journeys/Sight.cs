@@ -154,6 +154,7 @@ internal static partial class Sight
         Label label when Placeholder().IsMatch(label.Text) => $"has an unfilled placeholder: \"{Shorten(label.Text)}\"",
         Label { IsCutOff: true } label => $"is cut off: \"{Shorten(label.PlainText)}\" needs more than {label.Width} x {label.Height}",
         Label { LacksGlyph: true } label => $"has a character that no font has: \"{Shorten(label.PlainText)}\"",
+        Sprite { Name: DimmerName } dimmer when Bare(dimmer) is { } bare => $"leaves {bare} of the screen undimmed",
         _ => null,
     };
 
@@ -161,6 +162,24 @@ internal static partial class Sight
         widget is Label { Text.Length: > 0 } label && ShownFontSize(label) is >= 1 and < SmallestFontSize - Rounding and var size
             ? $"is too small to read: \"{Shorten(label.PlainText)}\" at {size:0.0} px"
             : null;
+
+    /// <summary>The theme's shade behind a pop-up, which must reach every edge of the screen.</summary>
+    private const string DimmerName = "Dimmer";
+
+    /// <summary>Design pixels: a pop-up placed inside a screen's padding leaves a band of that width.</summary>
+    private const float DimmerSlack = 1;
+
+    /// <summary>The edges of the screen that a dimmer leaves bare, in design pixels, or none.</summary>
+    private static string? Bare(Sprite dimmer)
+    {
+        if (dimmer.GetInParents<WidgetRoot>() is not { } root) return null;
+        var (a, b) = (OnScreen(root, dimmer, dimmer.LocalArea.Min), OnScreen(root, dimmer, dimmer.LocalArea.Max));
+        var scale = WidgetRoot.DesignSize / Screen.Size;
+        var (low, high) = (Vector2.Min(a, b) * scale, (Screen.Size - Vector2.Max(a, b)) * scale);
+        var bands = new[] { ("left", low.X), ("bottom", low.Y), ("right", high.X), ("top", high.Y) }
+            .Where(band => band.Item2 > DimmerSlack).Select(band => $"{band.Item2:0} px at the {band.Item1}").ToList();
+        return bands.Count > 0 ? string.Join(" and ", bands) : null;
+    }
 
     private static string Place(Vector2 pixel)
     {
