@@ -86,7 +86,7 @@ public sealed class TowerMyInfoScript : Component
             line.SetParent(grid.SceneObject, keepWorldPose: false);
             line.Active = true;
             Write(line, "RoundLabel", $"{row.no}");
-            if (row.rank > 0) Write(line, "RankLabel", $"{row.rank}");
+            if (row.rank > 0) Write(line, "RankLabel", UtilFunctions.GetMoneyUnit(row.rank));
             else if (row.stage > 0) Write(line, "RankLabel", Localization.Format("Text_Tower_Floor", row.stage));
             Write(line, "TimeLabel", MakeTimeSpanString(row.timespan));
         }
@@ -125,7 +125,7 @@ public sealed class TowerMyInfoScript : Component
     private static void ShowResult(
         Label? rankLabel, SceneObject?[] marks, Label? stageLabel, Label? timeLabel, int rank, int stage, int time)
     {
-        rankLabel?.Text = $"{rank}";
+        rankLabel?.Text = UtilFunctions.GetMoneyUnit(rank);
         rankLabel.SetActive(rank > 0);
         if (rank > 0)
             for (var i = 0; i < marks.Length; i++) marks[i].SetActive(rank == i + 1);
