@@ -64,16 +64,19 @@ public sealed class HeroAwakeCompareScript : Component
         infos[Name] = new(caption, Part("BaseStatValue"), Part("resultStatValue"), Part("UpStatValue"), background);
     }
 
+    /// <summary>Whole numbers with their thousands apart, and fractions as far as they go.</summary>
+    private const string Written = "#,0.#######";
+
     /// <summary>Writes a stat before and after, and its rise when it rises.</summary>
     public void SetAbilityValue<T>(string statName, T stat, T newStat, T upStat, string post_fix) where T : INumber<T>
     {
         if (!infos.TryGetValue(statName, out var row)) return;
-        row.baseStatValue.Text = $"{stat}{post_fix}";
+        row.baseStatValue.Text = $"{stat.ToString(Written, null)}{post_fix}";
         row.resultStatValue.Enabled = true;
-        row.resultStatValue.Text = $"{newStat}{post_fix}";
+        row.resultStatValue.Text = $"{newStat.ToString(Written, null)}{post_fix}";
         var rises = stat < newStat;
         row.upStatValue.SetActive(rises);
-        if (rises) row.upStatValue.Text = $"{Localization.Get("Text_Inv_Item_STATUP")} {upStat}{post_fix}";
+        if (rises) row.upStatValue.Text = $"{Localization.Get("Text_Inv_Item_STATUP")} {upStat.ToString(Written, null)}{post_fix}";
     }
 
     private static int Percent(float rate) => (int)(rate * 100);
