@@ -59,9 +59,9 @@ internal sealed partial class Monkey
         }
 
         /// <summary>
-        /// Of the places deeper than a door of the town, the one with the most buttons never pressed for each time that it has
-        /// set out from there: a page that a round has just come upon, such as the guild's own page once it has joined, is where
-        /// a later round sets out from, and so is what that one comes upon behind it, such as the guild's war.
+        /// Of the places away from the town that show buttons never pressed, one that it has set out from least, and of those the
+        /// one with the most such buttons: a page that a round has just come upon, such as the guild's own page once it has joined,
+        /// is where a later round sets out from, and so is what that one comes upon behind it, such as the guild's war.
         /// </summary>
         public string? Next(IReadOnlyDictionary<string, int> presses)
         {
@@ -69,7 +69,7 @@ internal sealed partial class Monkey
             var next = known.Keys.Where(place => !atHome.Contains(place))
                 .Select(place => (Place: place, Unpressed: Unpressed(place)))
                 .Where(found => found.Unpressed > 0)
-                .OrderByDescending(found => found.Unpressed / (1f + taken.GetValueOrDefault(found.Place)))
+                .OrderBy(found => taken.GetValueOrDefault(found.Place)).ThenByDescending(found => found.Unpressed)
                 .Select(found => found.Place).FirstOrDefault();
             if (next is not null) taken[next] = taken.GetValueOrDefault(next) + 1;
             return next;
