@@ -148,6 +148,22 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
+    public void ALineGoesOutOnlyOnceTheChannelIsListenedTo()
+    {
+        var listened = new TaskCompletionSource();
+        broker.InterceptingSubscriptionAsync += _ => listened.Task;
+        Chat.TryConnect();
+        Await(() => lines.LastOrDefault() == Entered);
+        Chat.SendChat("first words", ChannelChat);
+        OnlineSecond();
+        Assert.Empty(Posts);
+
+        listened.SetResult();
+        Await(() => Posts.Count == 1);
+        Assert.Equal("first words", Posts[0]["msg"]);
+    }
+
+    [Fact]
     public async Task ABrokerThatGoesAwayIsFoundAgain()
     {
         Connect();

@@ -58,6 +58,9 @@ public sealed partial class ChatManager
                 Log.Warning($"[Chat] A {next.MessageType} has nowhere to go.");
                 continue;
             }
+            // Only once the broker has taken what this connection listens to, which a channel just entered or moved to may
+            // still be on its way to: otherwise the line goes out and comes back to nobody here.
+            while (client is { IsBusy: true }) yield return null;
             var nick = BuildUserInfo();
             (string, object?)[] fields = [("ch", topic), ("msg", next.Message), ("nidToken", User?.nidToken)];
             if (next.MessageType != MessageInfo.Type.CustomMessage) fields = [.. fields, ("nick", nick)];
