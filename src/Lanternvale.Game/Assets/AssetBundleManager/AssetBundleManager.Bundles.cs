@@ -108,7 +108,7 @@ public sealed partial class AssetBundleManager
         {
             DeleteFile(DownloadPathOf(name));
             SceneLoader.Load(GameStartup.TitleScene);
-        }, "Text_OK");
+        });
     }
 
     internal string? BundleFile(string logicalName) =>

@@ -74,7 +74,7 @@ public sealed partial class UserDataManagerStandalone
     {
         if (string.IsNullOrWhiteSpace(name))
         {
-            yield return MessageBox.ShowOk("Text_NotAllowGuildName", okText: "Text_OK");
+            yield return MessageBox.ShowOk("Text_NotAllowGuildName");
             yield break;
         }
         var taken = recommendList.Concat(awaitingList ?? []).Concat(guildList).Any(guild => guild.name == name);

@@ -88,7 +88,7 @@ public sealed partial class KakaoPlatform : Component
         Log.Info($"[KakaoPlatform] The session was closed: {reason}");
         CheckSessionProcess = false;
         var isInWorld = SceneLoader.CurrentIndex < 0 && SceneObject.Find(UtilFunctions.CurtainName) is null;
-        if (isInWorld) MessageBox.ShowOk("Text_SessionOut", _ => SceneLoader.Load(GameStartup.TitleScene), "Text_OK");
+        if (isInWorld) MessageBox.ShowOk("Text_SessionOut", _ => SceneLoader.Load(GameStartup.TitleScene));
     }
 
     private object? Call(string method) => Initialized ? Phone.Call(CLASS_NAME, method) : null;

@@ -80,7 +80,7 @@ public abstract partial class UserDataManager
         while (panel.IsAlive()) yield return null;
 
         if (!UtilFunctions.IsOpenContentsFlag_levelup(level, out var openedContents)) yield break;
-        foreach (var key in openedContents) yield return MessageBox.ShowOk(key, _ => { }, "Text_OK");
+        foreach (var key in openedContents) yield return MessageBox.ShowOk(key);
     }
 
     private static SceneObject? OpenLevelUpPanel(int level) => UtilFunctions.CreateLevelUpPanel(

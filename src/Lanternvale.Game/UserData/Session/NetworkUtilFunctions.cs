@@ -84,7 +84,7 @@ public static class NetworkUtilFunctions
 
     internal static IEnumerator ReturnToTitle(string reasonKey)
     {
-        yield return MessageBox.ShowOk(reasonKey, _ => { }, "Text_OK");
+        yield return MessageBox.ShowOk(reasonKey);
         SceneLoader.Load(GameStartup.TitleScene);
     }
 

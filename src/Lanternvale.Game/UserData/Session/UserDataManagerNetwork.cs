@@ -96,7 +96,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
     }
 
     private static Routine? ShowBox(string text, int depth = BoxDepth.Screen) =>
-        MessageBox.ShowOk(text == "" ? $"Error_{Unreadable}" : text, _ => { }, "Text_OK", depth);
+        MessageBox.ShowOk(text == "" ? $"Error_{Unreadable}" : text, depth: depth);
 
     private void HideLoadingProgress()
     {

@@ -58,5 +58,5 @@ public sealed partial class FriendScript
     }
 
     private static Routine Tell(string words) =>
-        MessageBox.ShowOk(words, _ => { }, "Text_OK", BoxDepth, bNoLocalization: true);
+        MessageBox.ShowOk(words, depth: BoxDepth, bNoLocalization: true);
 }
