@@ -15,6 +15,7 @@ public sealed partial class GuildScript
     public required Grid recommendViewGrid;
     public required ScrollView recommendScrollView;
     public required SceneObject non_noGuildLabel, non_noRecordLabel, searchContainer;
+    public TextField? searchField;
     public required SceneObject createFormObj;
     public required Label guildCreationPriceLabel;
     public required GuildInfoSlot searchSlotBase;
@@ -35,9 +36,11 @@ public sealed partial class GuildScript
         OnRefresh();
     }
 
+    /// <summary>The whole list again, without the words of an earlier search, which would seem to name it.</summary>
     public void OnRefresh()
     {
         non_noRecordLabel.Active = false;
+        searchField?.Text = "";
         Run(RecommendProcess());
     }
 
