@@ -28,10 +28,6 @@ public static class EffectSpawning
         public SceneObject? SpawnOffset(Vector3 point, Quaternion? turn = null) =>
             template?.Clone(point + template.Transform.Position, (turn ?? Quaternion.Identity) * template.Transform.Rotation);
 
-        /// <summary>Spawns an effect that follows a unit and is sized to its body.</summary>
-        public SceneObject? SpawnOn(PlayerController unit) =>
-            template.Spawn(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
-
         /// <summary>
         /// Plays an effect that nobody keeps, such as the sparks of a blow: a copy from the pool, which goes back to it when its
         /// terminator ends it. Tell it what it needs in the same statement, and hold on to it nowhere.
@@ -45,6 +41,7 @@ public static class EffectSpawning
         public SceneObject? FlashOffset(Vector3 point, Quaternion? turn = null) =>
             template?.Flash(point + template.Transform.Position, (turn ?? Quaternion.Identity) * template.Transform.Rotation);
 
+        /// <summary>The same, following a unit and sized to its body.</summary>
         public SceneObject? FlashOn(PlayerController unit) =>
             template.Flash(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
 

@@ -183,23 +183,23 @@ public sealed class StagedBattleTests : OfflineTest
         Assert.All(fight.Battle.MonsterUnits.SelectMany(monster => monster.Skills),
             skill => Assert.DoesNotContain("CloseUp", skill.CastEffect?.Name ?? ""));
 
-        var closeUp = hero.Skills[^1].CastEffect.SpawnOn(hero)!;
+        var closeUp = hero.Skills[^1].CastEffect.FlashOn(hero)!;
         Frames(2);
         Assert.Equal(closeUp.Child("CloseUpRig"), Lens.SceneObject);
         Assert.InRange(Vector3.Distance(Lens.Transform.Position, hero.CentrePosition()), 2, 9);
         Assert.True(Lens.WorldToViewport(hero.CentrePosition()).XY is { X: > 0.3f and < 0.7f, Y: > 0.3f and < 0.7f });
 
         // One at a time, and none on another's heels.
-        hero.Skills[^1].CastEffect.SpawnOn(fight.Battle.HeroUnits.Last());
+        hero.Skills[^1].CastEffect.FlashOn(fight.Battle.HeroUnits.Last());
         Frames(2);
         Assert.Equal(closeUp.Child("CloseUpRig"), Lens.SceneObject);
         Seconds(2);
         Assert.Equal("Main Camera", Lens.SceneObject.Name);
-        hero.Skills[^1].CastEffect.SpawnOn(hero);
+        hero.Skills[^1].CastEffect.FlashOn(hero);
         Frames(2);
         Assert.Equal("Main Camera", Lens.SceneObject.Name);
         Seconds(8);
-        hero.Skills[^1].CastEffect.SpawnOn(hero);
+        hero.Skills[^1].CastEffect.FlashOn(hero);
         Frames(2);
         Assert.Equal("CloseUpRig", Lens.SceneObject.Name);
     }
@@ -215,7 +215,7 @@ public sealed class StagedBattleTests : OfflineTest
         // Before the fight, where nothing else shakes: a quake's clip shakes the camera, and again after the first has died away.
         var quake = fight.Battle.HeroUnits.SelectMany(unit => unit.Skills).Select(skill => skill.StrikeEffect)
             .First(effect => effect?.Name.StartsWith("Quake_") == true);
-        quake.SpawnOn(hero);
+        ShowOn(quake, hero);
         Seconds(0.05f);
         Assert.True(Rig.bShake);
         Seconds(0.35f);
@@ -225,7 +225,7 @@ public sealed class StagedBattleTests : OfflineTest
         RunUntil(() => fight.Battle.IsPlaying);
 
         // A healed unit gets a heart that faces the camera and goes.
-        looks.hitEffects[2].SpawnOn(hero);
+        ShowOn(looks.hitEffects[2], hero);
         Seconds(0.3f);
         var heart =
             SceneObject.FindComponents<ClipPlayer>().Single(player => player.SceneObject.Name.StartsWith("Emoticon_Heart")).SceneObject;
@@ -236,7 +236,7 @@ public sealed class StagedBattleTests : OfflineTest
 
         // A fall sends a light up a path, where it twinkles out, and leaves out its sparks at low detail.
         Screen.DetailLevel = 200;
-        var passing = looks.deathEffect.SpawnOn(hero)!;
+        var passing = ShowOn(looks.deathEffect, hero)!;
         var wisp = passing.GetAllInChildren<TransformLinePath>().Single().pathMovingObject!;
         var twinkle = passing.Descendant("Twinkle")!;
         Seconds(0.8f);
@@ -373,6 +373,10 @@ public sealed class StagedBattleTests : OfflineTest
 
     private static SceneObject Template(string name) => AssetCatalog.Find<SceneObject>(name)!;
 
+    // A copy of its own rather than the pool's, following the unit and sized to its body, so that each check sees the effect afresh.
+    private static SceneObject? ShowOn(SceneObject? effect, PlayerController unit) =>
+        effect.Spawn(unit.LandPosition, unit.Transform.Rotation).Following(unit.SceneObject).Sized(unit.skinHeight * 0.5f);
+
     [Fact]
     public void AFallenMonsterLiesWhereItFellAndDissolvesThereUnderTheLightOfItsPassing()
     {
@@ -446,7 +450,7 @@ public sealed class StagedBattleTests : OfflineTest
         var effects =
             fight.Battle.HeroUnits.SelectMany(unit => unit.Skills).SelectMany(skill => new[] { skill.StrikeEffect, skill.VictimEffect });
         Renderer Spawn<T>(string kind) where T : Component =>
-            effects.First(effect => effect?.Name.StartsWith(kind) == true).SpawnOn(hero)!.GetInChildren<T>()!.Require<MeshRenderer>();
+            ShowOn(effects.First(effect => effect?.Name.StartsWith(kind) == true), hero)!.GetInChildren<T>()!.Require<MeshRenderer>();
 
         // A ward flashes, turns to a shell that shines at its edge under the sign, and crumbles.
         var ward = Spawn<ShaderChanger>("Guard_");
