@@ -13,8 +13,9 @@ public sealed class HeroModelTests : HeroWidgetTest
     public void ModelsReadForShowAreLetGoWithEveryTenth()
     {
         var names = Tables.GetHeroInfos().Where(kind => kind.Appearance).Select(kind => kind.PREFAB).Distinct().ToList();
-        // What earlier reads left is let go first, so that each count is of these reads alone.
-        AssetCatalog.ReleaseUnused();
+        // What earlier reads left is let go first, so that each count is of these reads alone, and nothing that another test read
+        // (every template of the game, as it may be) is kept to be found again without a read.
+        AssetCatalog.Refresh();
         List<int> held = [];
         foreach (var name in names.Take(ReadsPerSweep + 1))
         {
