@@ -419,9 +419,9 @@ public sealed class StagedBattleTests : OfflineTest
     public void ABossStandsInBrokenRingsThatTurnAndDissolvesWithoutThem()
     {
         Enter(4, 8);
-        // The journey between the zones covers the middle of the screen, and what it covers is not drawn.
-        RunUntil(() => SceneObject.FindComponent<CharacterBottomRing>() != null
-            && SceneObject.FindComponent<BattleZoneProgressScript>() == null, 200);
+        RunUntil(() => SceneObject.FindComponent<CharacterBottomRing>() != null, 200);
+        // The journey between the zones is still fading out over the middle of the screen, and what it covers is not drawn.
+        SceneObject.FindComponent<BattleZoneProgressScript>()?.SceneObject.Destroy();
         var rings = SceneObject.FindComponent<CharacterBottomRing>()!.GetAllInChildren<MeshRenderer>();
         var turned = rings[0].Transform.Rotation;
         Frames(2);
