@@ -8,14 +8,6 @@ public sealed class Texture : Asset
     public const int BytesPerPixel = 4;
     public const int MaxSide = 8192;
 
-    // Decoded pixels are large arrays, which only a collection of the older objects takes back. Let go one after another as a
-    // scene's pictures first reach the GPU, they stayed resident as garbage: some 60 MB once the town had shown. Past this much,
-    // a collection runs beside the game, as one does when a scene has loaded.
-    private const long ReleasedBytesPerSweep = 32 << 20;
-    private const int LargeArrayBytes = 85_000;
-
-    private static long releasedSinceSweep;
-
     private byte[]? pixels;
 
     // The file that the pixels were decoded from, for as long as nothing has written to them.
@@ -85,12 +77,7 @@ public sealed class Texture : Asset
     /// </summary>
     public void ReleasePixels()
     {
-        if (file is null || pixels is null) return;
-        if (pixels.Length >= LargeArrayBytes) releasedSinceSweep += pixels.Length;
-        pixels = null;
-        if (releasedSinceSweep < ReleasedBytesPerSweep) return;
-        releasedSinceSweep = 0;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        if (file is not null) pixels = null;
     }
 
     /// <summary>
