@@ -1,3 +1,4 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Quests;
 using Lanternvale.Game.UserData;
@@ -13,11 +14,11 @@ namespace Lanternvale.Tools.Soak;
 internal sealed class MixedPlay(Turns turns) : Player(turns)
 {
     private const float BattlePatience = 300;
-    private const int ChickKind = 803100;
-    private const string Chick = "Cells/Hero_803100";
 
     // A notice may follow its question after a request: how long to wait for the next.
     private const float AnswerSeconds = 3;
+
+    private const int LettersInSight = 4;
 
     /// <summary>The first cells of the party screen's list, on the design's 1280 × 720 from its bottom left.</summary>
     private static readonly Vector2[] ArenaCells = [new(75, 260), new(190, 260)];
@@ -70,16 +71,18 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Click("object", "BottomMenu/Heroes");
         Await("text", "Profile");
         for (var turn = 0; turn < 3; turn++) Drag(new(300, 400), new(460, 400));
-        var target = ShowHeroThatCanGrow();
+        var target = PressHero(shown => !IsExperience(shown) && shown.LEVEL < shown.MAX_LEVEL, "a hero that can still grow");
         Click("text", "Enhance");
         Await("object", "Chosen/Target/TargetHero");
-        // The battles' chicks are heroes to be given to another: by grade, they come at one end of the list or the other, and a
-        // cell scrolled out of sight is there but cannot be pressed.
+        // The heroes that are only experience to give, the battles' chicks among them, come by grade at one end of the list or
+        // the other.
         Click("object", "Sorting/Sort");
         Click("object", "Sort_GRADE");
-        if (!CanPress("object", Chick, AnswerSeconds)) Click("object", "Sorting/Order");
-        // A chick in a party, as the arena's first duel may have put it, is taken out of it when the player agrees.
-        if (ClickIfShown("object", Chick, AnswerSeconds)) Answer("OK");
+        Rest(AnswerSeconds);
+        if (!InSight(IsExperience).Any()) Click("object", "Sorting/Order");
+        // One in a party, as the arena's first duel may have put it, is taken out of it when the player agrees.
+        PressHero(IsExperience, "a hero of experience to give");
+        Answer("OK");
         Shown("growth");
         Changes("the chosen hero's level and experience", () => Account.charInfo.GetValueOrDefault(target) is { } hero
             ? (hero.level, hero.exp) : default, () =>
@@ -90,20 +93,26 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         ClickIfShown("object", "SkillLevelUp/Anchor", 2);
     }
 
+    private static bool IsExperience(CharacterInformation hero) => hero.proto.Job == JOB_TYPE.Exp;
+
     /// <summary>
-    /// Shows the hero of the most stars in sight that is not at its top level, as a player chooses whom to grow: the one shown
-    /// first reaches its top after a dozen rounds. Gives its id.
+    /// Presses the hero of the most stars in sight that answers, as a player chooses whom to grow (the one shown first reaches its
+    /// top level after a dozen rounds) and what to give, and gives its id.
     /// </summary>
-    private long ShowHeroThatCanGrow()
+    private long PressHero(Func<CharacterInformation, bool> wanted, string what)
     {
-        var (hero, pixel) = Sight.Clickables()
-            .Select(seen => (Hero: seen.Area.GetInParents<HeroSlot>()?.currentInfo, seen.Pixel))
-            .Where(seen => seen.Hero is { } shown && shown.vnum != ChickKind && shown.LEVEL < shown.MAX_LEVEL)
-            .MaxBy(seen => seen.Hero!.star_rate);
-        if (hero is null) throw new SoakMiss("no hero in sight can still grow");
+        var (hero, pixel) = InSight(wanted).MaxBy(seen => seen.Hero.star_rate);
+        if (hero is null) throw new SoakMiss($"no {what} in sight");
         PressPixel(pixel);
         return hero.id;
     }
+
+    /// <summary>The heroes of the list that can be pressed, and where.</summary>
+    private static IEnumerable<(CharacterInformation Hero, Vector2 Pixel)> InSight(Func<CharacterInformation, bool> wanted) =>
+        from seen in Sight.Clickables()
+        let hero = seen.Area.GetInParents<HeroSlot>()?.currentInfo
+        where hero is not null && wanted(hero)
+        select (hero, seen.Pixel);
 
     private void Summon()
     {
@@ -158,12 +167,17 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
     {
         Click("object", "Extras/Mail");
         var mails = Account.mailInfos.Count;
-        if (ClickIfShown("text", "Take", 2))
+        // A letter that stays, as a scroll of choice does, is passed over for the next one in sight.
+        var letter = 1;
+        for (; letter <= LettersInSight && Account.mailInfos.Count == mails && CanPress("text", "Take", 2, letter); letter++)
         {
+            Click("text", "Take", number: letter);
+            // A job scroll asks which kind of hero shall answer it before its letter is taken.
+            if (ClickIfShown("text", "Tank", AnswerSeconds)) Click("text", "Summon");
             Answer("OK");
-            if (!Comes(() => Account.mailInfos.Count < mails, AnswerSeconds))
-                throw new SoakMiss($"still {mails} mails after taking one");
+            Comes(() => Account.mailInfos.Count < mails, AnswerSeconds);
         }
+        if (letter > 1 && Account.mailInfos.Count == mails) throw new SoakMiss($"still {mails} mails after taking {letter - 1}");
         Click("text", "Hearts");
         Click("text", "Letters");
         Shown("mail");

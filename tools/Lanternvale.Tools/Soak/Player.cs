@@ -56,7 +56,8 @@ internal class Player(Turns turns)
     }
 
     /// <summary>Whether the target can be pressed within the seconds given.</summary>
-    protected bool CanPress(string kind, string name, float seconds) => Within(seconds, new Target(kind, name, 1).Reach) is not null;
+    protected bool CanPress(string kind, string name, float seconds, int number = 1) =>
+        Within(seconds, new Target(kind, name, number).Reach) is not null;
 
     /// <summary>Takes a step until what it leads to is done, a few times at most.</summary>
     protected static void Until(Func<bool> done, Action step, string goal)
