@@ -14,8 +14,14 @@ public sealed class HeroModelTests : HeroWidgetTest
     {
         var names = Tables.GetHeroInfos().Where(kind => kind.Appearance).Select(kind => kind.PREFAB).Distinct().ToList();
         // What earlier reads left is let go first, so that each count is of these reads alone, and nothing that another test read
-        // (every template of the game, as it may be) is kept to be found again without a read.
+        // (every template of the game, as it may be) is kept to be found again without a read. Earlier tests' reads count toward the
+        // next sweep as well, so other models are read until one falls, and the count of reads starts from it.
         AssetCatalog.Refresh();
+        foreach (var name in names.Skip(ReadsPerSweep + 1).Take(ReadsPerSweep))
+        {
+            Assert.NotNull(AssetBundleManager.Instance.FindHero(name));
+            if (AssetCatalog.HeldCount == 0) break;
+        }
         List<int> held = [];
         foreach (var name in names.Take(ReadsPerSweep + 1))
         {
