@@ -135,7 +135,7 @@ public partial class FusionScript
     }
 
     private static string StatLines(CharacterStatInfo? sheet) =>
-        sheet is null ? "" : $" {sheet.HP}\n {sheet.ATK}\n {sheet.DEF}\n {sheet.CriRate}";
+        sheet is null ? "" : $" {sheet.HP:N0}\n {sheet.ATK:N0}\n {sheet.DEF:N0}\n {sheet.CriRate}";
 
     private void ShowStatColumns(bool shown)
     {
