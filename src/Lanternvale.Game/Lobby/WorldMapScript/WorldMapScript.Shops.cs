@@ -15,13 +15,16 @@ public sealed partial class WorldMapScript
         ?? Registry.GetPrefab(UtilFunctions.crystalShopAssetName)!.Clone(SceneObject).Require<CrystalShopScript>();
 
     public void OpenStore() => OpenShopScreen(storeAssetName, ECurrentMenu.Store, "Store", ShowStore);
-    public void OpenCraft() => OpenShopScreen(craftAssetName, ECurrentMenu.Craft, "Craft", ShowCraft);
-    public void OpenSoulExtract() => OpenShopScreen(craftAssetName, ECurrentMenu.Craft, "Craft", ShowSoulExtract);
+    public void OpenCraft() =>
+        OpenShopOnStack<CraftScript>(craftAssetName, ECurrentMenu.Craft, "Craft", craft => craft.Initialize(CraftScript.Menu.CRAFT));
+
+    public void OpenSoulExtract() =>
+        OpenShopOnStack<CraftScript>(craftAssetName, ECurrentMenu.Craft, "Craft", craft => craft.Initialize(CraftScript.Menu.SOUL_EXTRACT));
     public void OpenHeroMix() => OpenShopScreen(heroMixAssetName, ECurrentMenu.HeroMix, "HeroMix", ShowHeroMix);
     public void OpenWorldGacha() => OpenShopScreen(worldGachaAssetName, ECurrentMenu.WorldGacha, "WorldGacha", ShowWorldGacha);
 
     public void CloseStore() => FadeOut(() => LeaveShopScreen(storeAssetName));
-    public void CloseCraft() => FadeOut(() => LeaveShopScreen(craftAssetName));
+    public void CloseCraft() => ScreenStack.Close(craftScript);
     public void CloseHeroMix() => FadeOut(() => LeaveShopScreen(heroMixAssetName));
     public void CloseWorldGacha() => FadeOut(() => LeaveShopScreen(worldGachaAssetName));
 
@@ -95,8 +98,6 @@ public sealed partial class WorldMapScript
     }
 
     private void ShowStore() => Push(storeScript).Initialize();
-    private void ShowCraft() => Push(craftScript).Initialize(CraftScript.Menu.CRAFT);
-    private void ShowSoulExtract() => Push(craftScript).Initialize(CraftScript.Menu.SOUL_EXTRACT);
     private void ShowHeroMix() => Push(heroMixScript).Initialize();
     private void ShowWorldGacha() => Push(worldGachaScript).Run(worldGachaScript.InitializeProcess(false));
 
@@ -108,6 +109,12 @@ public sealed partial class WorldMapScript
             show();
             MakeRoom();
         });
+    }
+
+    private void OpenShopOnStack<T>([ScreenName] string assetName, ECurrentMenu menu, string button, Action<T> setUp) where T : Component
+    {
+        if (!TutorialScript.Refuses(LOCK_CATEGORY.ETC, ShopSubMenu.Descendant($"SubMenuShopContainer/{button}")))
+            OpenOnStack(assetName, menu, setUp);
     }
 
     private void LeaveShopScreen([ScreenName] string assetName)

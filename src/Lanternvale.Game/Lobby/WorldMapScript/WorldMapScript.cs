@@ -92,7 +92,11 @@ public sealed partial class WorldMapScript : Component
         foreach (var marker in TutorialGuideMakers) marker.Initialize();
     }
 
-    protected override void WhenCreated() => UtilFunctions.Discard(SceneObject.Find(ScreenCatalog.ScenarioPlayer));
+    protected override void WhenCreated()
+    {
+        UtilFunctions.Discard(SceneObject.Find(ScreenCatalog.ScenarioPlayer));
+        HostTheStack();
+    }
 
     protected override void WhenStarted()
     {

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -8,6 +7,7 @@ using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 namespace Lanternvale.Game.Summon;
 
 /// <summary>The workshop: the gem refinery, soul extraction and the soul-stone shop, each on a tab of its own.</summary>
+[Screen(ScreenCatalog.Craft, Behind = Behind.ShopMenu, Hides = Chrome.Room, Fades = true)]
 public sealed partial class CraftScript : Component
 {
     public enum Menu { CRAFT, SOUL_EXTRACT }
@@ -75,6 +75,6 @@ public sealed partial class CraftScript : Component
     {
         gemRefineryScript.Close();
         bFristShow = true;
-        UtilFunctions.GetWorldMapScript()?.CloseCraft();
+        ScreenStack.Close(this);
     }
 }

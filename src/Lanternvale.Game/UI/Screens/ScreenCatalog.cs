@@ -24,4 +24,9 @@ public static partial class ScreenCatalog
         select (string)entry.GetRawConstantValue()!;
 
     public static bool Contains(string name) => Names.Contains(name);
+
+    /// <summary>The rows of the screens that open and close through <see cref="ScreenStack"/>, by name.</summary>
+    public static FrozenDictionary<string, ScreenRow> Rows => field ??= ScreenRow.Declared.ToFrozenDictionary(row => row.Name);
+
+    public static ScreenRow? RowOf(string name) => Rows.GetValueOrDefault(name);
 }

@@ -14,6 +14,8 @@ public sealed class UILoadManager : Component
     private static UILoadManager? instance;
     private static IShowsScreensItself? sceneOfItsOwn;
 
+    private IScreenHost? host;
+
     public static UILoadManager Instance => Kept.Get(ref instance, "UILoadManagerObject");
 
     public Stack<UILoadInfo> UIStack { get; } = [];
@@ -30,6 +32,18 @@ public sealed class UILoadManager : Component
             return UIStack.TryPeek(out var alive) ? alive : null;
         }
     }
+
+    /// <summary>What makes room for the screens that <see cref="ScreenStack"/> opens; it is asked for as long as it lives.</summary>
+    public IScreenHost? Host
+    {
+        get => host is Component alive && alive.IsAlive() ? host : null;
+        set => host = value;
+    }
+
+    /// <summary>What the screens tell the lobby, which listens while it lives.</summary>
+    public event Action<LobbyNews>? News;
+
+    public void Tell(LobbyNews news) => News?.Invoke(news);
 
     public static bool TopObjectChecker(SceneObject obj) => obj.Get<IAboveScreens>() is not null;
 

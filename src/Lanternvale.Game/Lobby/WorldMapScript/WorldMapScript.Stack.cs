@@ -1,0 +1,115 @@
+using Lanternvale.Game.UI;
+
+namespace Lanternvale.Game.Lobby;
+
+// The lobby is the screen stack's host: it makes room for the screens that the stack opens as their rows say, gives it back when
+// they close, and hears what they tell it.
+public sealed partial class WorldMapScript : IScreenHost
+{
+    void IScreenHost.Open(ScreenRow row, Action show)
+    {
+        if (!Has(row.Name)) return;
+        if (row.Fades) FadeOut(() =>
+        {
+            FadeIn();
+            Show();
+        });
+        else Show();
+
+        void Show()
+        {
+            if (row.Hides.HasFlag(Chrome.Map)) HideMap();
+            show();
+            Hide(row.Hides);
+        }
+    }
+
+    void IScreenHost.Close(ScreenRow row)
+    {
+        if (row.Fades) FadeOut(Leave);
+        else Leave();
+
+        void Leave()
+        {
+            ScreenStack.Leave(row);
+            GiveBack(row);
+        }
+    }
+
+    /// <summary>Opens a screen of the catalogue as the lobby's menu, which the next lobby reopens.</summary>
+    private void OpenOnStack<T>([ScreenName] string name, ECurrentMenu menu, Action<T>? setUp = null) where T : Component
+    {
+        if (!Has(name)) return;
+        currentMenu = menu;
+        ScreenStack.Open(name, setUp);
+    }
+
+    private void Hide(Chrome chrome)
+    {
+        if (chrome.HasFlag(Chrome.BottomMenu)) bottomLeftMenu.Active = false;
+        if (chrome.HasFlag(Chrome.MiddleMenu)) SetMiddleMenu(false);
+        if (chrome.HasFlag(Chrome.Portrait)) SetPortrait(false);
+    }
+
+    private void GiveBack(ScreenRow row)
+    {
+        switch (row.Behind)
+        {
+            case Behind.Town:
+                ReturnMap();
+                break;
+            case Behind.ShopMenu:
+                ReturnMap();
+                OpenShopSubMenu();
+                break;
+            case Behind.DungeonMenu:
+                OpenDungeonSubMenu(null);
+                break;
+            default:
+                if (row.Hides.HasFlag(Chrome.BottomMenu)) bottomLeftMenu.Active = true;
+                if (row.Hides.HasFlag(Chrome.MiddleMenu)) SetMiddleMenu(true);
+                if (row.Hides.HasFlag(Chrome.Portrait)) SetPortrait(true);
+                if (row.Hides.HasFlag(Chrome.Map)) ShowPrevMap();
+                break;
+        }
+    }
+
+    private void Hear(LobbyNews news)
+    {
+        switch (news)
+        {
+            case LobbyNews.Notifies:
+                UpdateNotifies();
+                break;
+            case LobbyNews.GuildNotify:
+                UpdateGuildNofity();
+                break;
+            case LobbyNews.DailyQuests:
+                UpdateDailyQuestClearStatus();
+                break;
+            case LobbyNews.MyInfo:
+                RefreshMyInfo();
+                break;
+            case LobbyNews.Guides:
+                TutorialGuildMakerInit();
+                break;
+            case LobbyNews.Account:
+                StartInitializeUserData();
+                break;
+        }
+    }
+
+    private UILoadManager? hostedStack;
+
+    private void HostTheStack()
+    {
+        hostedStack = UILoadManager.Instance;
+        hostedStack.Host = this;
+        hostedStack.News += Hear;
+    }
+
+    protected override void WhenDestroyed()
+    {
+        if (hostedStack is not null) hostedStack.News -= Hear;
+    }
+}

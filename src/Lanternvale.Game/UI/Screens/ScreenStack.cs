@@ -1,0 +1,90 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>
+/// Opens and closes the screens of the catalogue. A screen's row says what its opening and closing take; where a host runs (the
+/// lobby), the host makes room for the screen and gives it back as the row says, and elsewhere the screen is only stacked.
+/// </summary>
+public static class ScreenStack
+{
+    /// <summary>Whether a host is there to make room for the screens, which is so in the lobby only.</summary>
+    public static bool InLobby => UILoadManager.Instance.Host is not null;
+
+    /// <summary>
+    /// Makes the screen if need be, stacks it and hands its script to <paramref name="setUp"/>, which is given the screen's
+    /// arguments. A row that fades opens once the lobby is dark, so nothing may wait on the screen being up when this returns.
+    /// </summary>
+    public static void Open<T>([ScreenName] string name, Action<T>? setUp = null) where T : Component
+    {
+        var row = RowOf(name);
+        var host = UILoadManager.Instance.Host;
+        if (host is null) Show();
+        else host.Open(row, Show);
+
+        void Show()
+        {
+            if (UtilFunctions.GetPanel<T>(name) is not { } screen)
+            {
+                Log.Error($"[ScreenStack] The screen '{name}' has no {typeof(T).Name}.");
+                return;
+            }
+            UILoadManager.Instance.Open(screen.SceneObject, row.Popup);
+            setUp?.Invoke(screen);
+        }
+    }
+
+    /// <summary>
+    /// A screen closes itself: it leaves the stack, is released unless its row keeps it, and the host gives back what it hid.
+    /// </summary>
+    public static void Close(Component screen)
+    {
+        var row = RowOf(screen.SceneObject.Name);
+        if (UILoadManager.Instance.Host is { } host) host.Close(row);
+        else Leave(row);
+    }
+
+    /// <summary>Takes a screen off the stack and, unless its row keeps it, releases it.</summary>
+    public static void Leave(ScreenRow row)
+    {
+        var registry = UtilFunctions.GetPrefabLoadManager();
+        if (registry.IsInstantiate(row.Name) && registry.GetAsset(row.Name) is { } screen) UILoadManager.Instance.Close(screen);
+        if (row.Released) registry.Release(row.Name);
+    }
+
+    /// <summary>Tells the lobby, when there is one, that what it shows of the account has changed.</summary>
+    public static void Tell(LobbyNews news) => UILoadManager.Instance.Tell(news);
+
+    private static ScreenRow RowOf(string name) =>
+        ScreenCatalog.RowOf(name) ?? throw new ArgumentException($"The screen '{name}' has no row in the catalogue.", nameof(name));
+}
+
+/// <summary>What runs the screens that the stack opens: it makes room for them and gives it back.</summary>
+public interface IScreenHost
+{
+    /// <summary>Makes room as the row says and calls <paramref name="show"/>, at once or once the view has changed.</summary>
+    void Open(ScreenRow row, Action show);
+
+    /// <summary>Takes the screen off the stack and gives back what it hid (<see cref="ScreenStack.Leave"/> does the first).</summary>
+    void Close(ScreenRow row);
+}
+
+/// <summary>What a screen tells the lobby has changed, so that the lobby shows it anew.</summary>
+public enum LobbyNews
+{
+    /// <summary>The red dots over the lobby's menus.</summary>
+    Notifies,
+
+    /// <summary>The guild's red dot alone.</summary>
+    GuildNotify,
+
+    /// <summary>The count of the day's quests done.</summary>
+    DailyQuests,
+
+    /// <summary>The top bar's level, currencies and portrait.</summary>
+    MyInfo,
+
+    /// <summary>The tutorial's pointers over the menus.</summary>
+    Guides,
+
+    /// <summary>The account is to be fetched again, and the red dots shown from it.</summary>
+    Account,
+}
