@@ -12,6 +12,7 @@ public sealed partial class UserDataManagerStandalone
     private const int FestivalDays = 14;
 
     private Dictionary<PARTY_TYPE, Dictionary<int, Party>>? ownParties;
+    private DateTime? festivalOpened;
 
     public override IEnumerator GetPartyInfo() => Request(() => partyInfo = ownParties ??= new()
     {
@@ -27,14 +28,21 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator SetParty(PARTY_TYPE type, int idx, Party party) => Request(() => PartiesOf(type)[idx] = party);
 
-    /// <summary>Every quest stands completed and waits to be claimed. Each answer brings new records, as a server's would.</summary>
+    /// <summary>
+    /// Every quest stands completed and waits to be claimed, but for the festival's grand prize, which waits for all the festival's
+    /// other quests. Each answer brings new records, as a server's would. The festival runs for two weeks from the first look.
+    /// </summary>
     public override IEnumerator GetQuestInfo() => Request(() =>
     {
         ReplaceQuests(questInfos.Count > 0 ? [.. questInfos.Values.Select(Reissued)] : Tables.GetQuestDatas().Select(CompletedQuest));
         var celebrated = GetQuestFirstView();
         foreach (var quest in questInfos.Values) quest.FirstClearView |= celebrated.Contains(quest.id);
-        FESTIVAL_INFO =
-            new FestivalInformation { name = "RAMIE FESTIVAL", startDate = Now, endDate = Now.AddDays(FestivalDays), myDate = Now };
+        CountFestivalFinale();
+        var opened = festivalOpened ??= Now;
+        FESTIVAL_INFO = new FestivalInformation
+        {
+            name = "RAMIE FESTIVAL", startDate = opened, endDate = opened.AddDays(FestivalDays), myDate = opened,
+        };
     });
 
     public override IEnumerator GetQuestReward(long id, Action<RewardInformation?>? response) => Answer(response, () =>
@@ -65,6 +73,16 @@ public sealed partial class UserDataManagerStandalone
         var rewards = row.Rewards.Where(each => each.Type != REWARD_TYPE.NONE);
         return Grant([.. rewards.Select(each => Line(each.Type, $"{each.Value0}", $"{each.Value1}"))]);
     });
+
+    /// <summary>The grand prize's quest counts the festival's other quests that were claimed, and is complete once all were.</summary>
+    private void CountFestivalFinale()
+    {
+        var festival = questInfos.Values.Where(quest => quest.proto?.category == QUEST_CATEGORY.FESTIVAL).ToList();
+        if (festival.Find(quest => quest.proto!.type == QUEST_TYPE.FESTIVAL_COMPLETE) is not { status: not QUEST_STATUS.FINISH } finale)
+            return;
+        finale.count = festival.Count(quest => quest != finale && quest.status == QUEST_STATUS.FINISH);
+        finale.status = finale.count >= finale.proto!.require_cnt ? QUEST_STATUS.COMPLETED : QUEST_STATUS.IN_PROGRESS;
+    }
 
     private static QuestInformation CompletedQuest(CQuestData row, int index) =>
         new() { id = index + 1, proto_id = row.id, count = row.require_cnt, status = QUEST_STATUS.COMPLETED };

@@ -10,6 +10,9 @@ public sealed class FestivalEventDayToggleScript : Component
     /// <summary>The date on which a locked day opens.</summary>
     public Label? DateLabel;
 
+    /// <summary>How a day's date is written: "Mar 5".</summary>
+    public const string DateFormat = "MMM d";
+
     public void Init(bool isOpen, DateTime opens)
     {
         LockObj.SetActive(isOpen is false);
@@ -17,7 +20,7 @@ public sealed class FestivalEventDayToggleScript : Component
         // A locked day never looks chosen.
         foreach (var selected in Toggle.ShownWhenOn) selected.SetActive(isOpen && Toggle.Value);
         DateLabel.SetActive(!isOpen);
-        DateLabel?.Text = opens.ToString("MMM d");
+        DateLabel?.Text = opens.ToString(DateFormat);
     }
 
     public void SetNewIcon(bool show) => NewIcon.SetActive(show && !LockObj.Active);

@@ -76,7 +76,6 @@ public static class QuestClaims
         else lobby.OnOpenHeroInventory(null);
     }
 
-    /// <summary>Takes the quest's notice out of the queue of completions still to be announced.</summary>
     /// <summary>
     /// What claiming one quest starts: the full store's box, nothing when a currency would pass its cap (its box is shown), or the
     /// claim with its sound.
@@ -99,29 +98,29 @@ public static class QuestClaims
         return receiveAll();
     }
 
-    /// <summary>Claims each completed quest of the list in turn; each one paid gets its receipt, a step above the one before.</summary>
+    /// <summary>Claims each completed quest of the list in turn, and shows one receipt for all that were paid.</summary>
     public static IEnumerator ClaimCompleted(IEnumerable<QuestInformation> quests, QuestRewardPopup receipts)
     {
-        var depth = 0;
+        var paid = new List<QuestInformation>();
         foreach (var quest in quests.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
         {
             yield return User.GetQuestReward(quest.id, _ => { });
             if (!IsPaid(quest)) continue;
-            ShowReceipt(receipts, quest, depth);
-            depth += QuestInfoScript.ReceiptDepthStep;
+            paid.Add(quest);
             Dequeue(quest);
         }
+        if (paid.Count > 0) ShowReceipt(receipts, paid);
     }
 
-    /// <summary>A copy of the receipt's template for the quest, which stays hidden.</summary>
-    public static void ShowReceipt(QuestRewardPopup template, QuestInformation quest, int depthOffset)
+    /// <summary>A copy of the receipt's template for the quests, which stays hidden.</summary>
+    public static void ShowReceipt(QuestRewardPopup template, IReadOnlyList<QuestInformation> quests)
     {
         var receipt = CellList.Add(template);
-        receipt.Initialize(quest, depthOffset);
-        receipt.rewardGrid?.Reposition();
+        receipt.Initialize(quests);
         template.SetActive(false);
     }
 
+    /// <summary>Takes the quest's notice out of the queue of completions still to be announced.</summary>
     public static void Dequeue(QuestInformation quest)
     {
         var last = User.completedQuestInfos.FindLastIndex(queued => queued.id == quest.id);

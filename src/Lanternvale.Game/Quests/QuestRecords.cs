@@ -50,12 +50,14 @@ public sealed class FestivalInformation
     /// <summary>The date on which a day of the festival opens.</summary>
     public DateTime DateOf(int day) => myDate.Date.AddDays(day - 1);
 
-    public string RemainTime2 => (endDate - UserDataManager.Now) is var left ? $"{left.Days:D2}:{left.Hours:D2}:{left.Minutes:D2}" : "";
-
     /// <summary>The festival is on.</summary>
     public bool HAS_INSPECTION => startDate <= UserDataManager.Now && UserDataManager.Now < endDate;
 
-    public string RemainTime => (endDate - UserDataManager.Now) switch
+    /// <summary>The time left in whole minutes, never below none.</summary>
+    public long MinutesLeft => Math.Max(0, (long)(endDate - UserDataManager.Now).TotalMinutes);
+
+    /// <summary>The time left as the town's badge and the festival's title write it: "13d 23h 59m", "5h 2m", "40m".</summary>
+    public string RemainTime => TimeSpan.FromMinutes(MinutesLeft) switch
     {
         { Days: not 0 } left => Localization.Format("Text_Festival_LobbyRemain02", left.Days, left.Hours, left.Minutes),
         { Hours: not 0 } left => Localization.Format("Text_Festival_LobbyRemain01", left.Hours, left.Minutes),

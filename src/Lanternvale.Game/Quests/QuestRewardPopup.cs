@@ -20,26 +20,24 @@ public sealed class QuestRewardPopup : Component
     /// <summary>Otherwise closing only hides it.</summary>
     public bool SelfDestroy = true;
 
-    private const string DimmerName = "Dimmer";
-
-    public void Initialize(QuestInformation? quest, int depthOffset)
+    /// <summary>
+    /// One receipt for all the quests claimed together: a single quest keeps its name, more are counted, and like rewards are added up.
+    /// </summary>
+    public void Initialize(IReadOnlyList<QuestInformation> quests)
     {
-        if (quest?.proto is not { } row) return;
-        questName.Text = $"[{Localization.Get($"Text_QuestMenu_{row.category}")}]{Localization.Get(row.SummaryDesc)}";
-        InitRewardSlots(
-            (row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1),
-            (row.reward_1_type, row.reward_1_value_0, row.reward_1_value_1),
-            (row.reward_2_type, row.reward_2_value_0, row.reward_2_value_1));
-        Require<Panel>().Depth += depthOffset;
-        // A receipt laid over another leaves the dimming to the one at the bottom of the stack, which closes last.
-        SceneObject.Child(DimmerName).SetActive(depthOffset <= 0);
+        var rows = quests.Select(quest => quest.proto).OfType<CQuestData>().ToList();
+        if (rows.Count == 0) return;
+        questName.Text = rows.Count == 1
+            ? Localization.Get(rows[0].NameDesc)
+            : Localization.Format("Text_QuestReward_Claimed", rows.Count);
+        InitRewardSlots([.. Merged(rows.SelectMany(row => row.AllRewards))]);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_OPEN);
     }
 
     public void Initialize(ChapterMissionInformation? chapterMission)
     {
         if (chapterMission?.proto is not { } row) return;
-        questName.Text = $"[{Localization.Get("Text_ChapterMission_Title")}]";
+        questName.Text = Localization.Get("Text_ChapterMission_Title");
         InitRewardSlots([.. row.Rewards.Select(reward => (reward.Type, $"{reward.Value0}", $"{reward.Value1}"))]);
     }
 
@@ -50,14 +48,63 @@ public sealed class QuestRewardPopup : Component
         if (SelfDestroy) SceneObject.Destroy();
     }
 
+    /// <summary>
+    /// The rewards with those of one kind and one value added up: amounts of gold, crystals, keys and the like, and gems of one
+    /// colour and grade. Heroes, items and runes stay one to a cell.
+    /// </summary>
+    public static IEnumerable<(REWARD_TYPE Type, string Value0, string Value1)> Merged(
+        IEnumerable<(REWARD_TYPE Type, string Value0, string Value1)> rewards)
+    {
+        var merged = new List<(REWARD_TYPE Type, string Value0, string Value1)>();
+        foreach (var reward in rewards.Where(reward => reward.Type != REWARD_TYPE.NONE))
+        {
+            var gem = reward.Type is >= REWARD_TYPE.GEM_RED and <= REWARD_TYPE.GEM_RAINBOW;
+            var same = gem || GameDataTable.IsCountedReward(reward.Type)
+                ? merged.FindIndex(held => held.Type == reward.Type && (gem ? held.Value0 == reward.Value0 : held.Value1 == reward.Value1))
+                : -1;
+            if (same < 0 || !long.TryParse(gem ? reward.Value1 : reward.Value0, out var amount)
+                || !long.TryParse(gem ? merged[same].Value1 : merged[same].Value0, out var held))
+            {
+                merged.Add(reward);
+                continue;
+            }
+            merged[same] = gem ? merged[same] with { Value1 = $"{held + amount}" } : merged[same] with { Value0 = $"{held + amount}" };
+        }
+        return merged;
+    }
+
     private void InitRewardSlots(params (REWARD_TYPE Type, string Value0, string Value1)[] rewards)
     {
+        var shown = 0;
         foreach (var (type, value0, value1) in rewards.Where(reward => reward.Type != REWARD_TYPE.NONE))
         {
             if (listBase_RewardBase is not null) CellList.Add(listBase_RewardBase).Initialize(type, value0, value1, false);
             else if (listBase is not null) CellList.Add(listBase).Initialize(type, value0, value1);
+            shown++;
         }
-        rewardGrid?.Reposition();
+        if (rewardGrid is null) return;
+        GrowFor(rewardGrid, shown);
+        rewardGrid.Reposition();
+    }
+
+    /// <summary>
+    /// Spreads the cells evenly over as few rows as the grid's width allows, and makes the window taller by a row of cells for each
+    /// row past the first, moving what is above and below the grid apart.
+    /// </summary>
+    private static void GrowFor(Grid grid, int cells)
+    {
+        if (grid.Columns <= 0 || cells <= 0) return;
+        var rows = (cells + grid.Columns - 1) / grid.Columns;
+        grid.Columns = (cells + rows - 1) / rows;
+        var extra = (int)grid.CellHeight * (rows - 1);
+        if (extra == 0 || grid.Transform.Parent?.SceneObject is not { } window || window.Get<Widget>() is not { } frame) return;
+        frame.Height += extra;
+        foreach (var part in window.Children)
+        {
+            if (part == grid.SceneObject || part.Get<Element>() is { IsAnchored: true }) continue;
+            var y = part.Transform.LocalPosition.Y - grid.Transform.LocalPosition.Y;
+            if (y != 0) part.Transform.LocalPosition += new Vector3(0, MathF.Sign(y) * extra / 2f, 0);
+        }
     }
 }
 

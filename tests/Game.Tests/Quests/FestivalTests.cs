@@ -1,3 +1,4 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Heroes;
 using Lanternvale.Game.UserData;
@@ -25,10 +26,14 @@ public sealed class FestivalTests : HeroWidgetTest
             myDate = new DateTime(2027, 3, 3, 23, 50, 0), startDate = now, endDate = now + new TimeSpan(1, 2, 5, 0),
         };
         Assert.Equal(2, festival.CurrnetDay);
-        Assert.Equal("01:02:05", festival.RemainTime2);
+        Assert.Equal("1d 2h 5m", festival.RemainTime);
+        festival.endDate = now.AddMinutes(40.5);
+        Assert.Equal("40m", festival.RemainTime);
         Assert.True(festival.HAS_INSPECTION);
         festival.endDate = UserDataManager.Now;
         Assert.False(festival.HAS_INSPECTION);
+        festival.endDate = now.AddHours(-3);
+        Assert.Equal("0m", festival.RemainTime);
     }
 
     [Theory]
@@ -44,5 +49,25 @@ public sealed class FestivalTests : HeroWidgetTest
                 : i < finished + claimable ? QUEST_STATUS.COMPLETED : QUEST_STATUS.IN_PROGRESS,
         }).Append(new QuestInformation { id = 9, proto_id = 60079, status = final }).ToList();
         Assert.Equal(percent, (int)(FestivalEventScript.Progress(quests) * 100));
+    }
+
+    [Fact]
+    public void The_grand_prize_waits_for_every_other_festival_quest_and_the_festival_keeps_its_dates()
+    {
+        Complete(Manager.GetQuestInfo());
+        var opened = Manager.FESTIVAL_INFO!.myDate;
+        var others = Manager.Festival.Where(quest => quest.proto!.type != QUEST_TYPE.FESTIVAL_COMPLETE).ToList();
+        QUEST_STATUS Finale() => Manager.Festival.Single(quest => quest.proto!.type == QUEST_TYPE.FESTIVAL_COMPLETE).status;
+        Assert.Equal(QUEST_STATUS.IN_PROGRESS, Finale());
+        Assert.Equal(0, (int)(FestivalEventScript.Progress(Manager.Festival) * 100));
+
+        foreach (var quest in others.Skip(1)) Complete(Manager.GetQuestReward(quest.id, null));
+        Clock.UseVirtualDate(Clock.Now.AddDays(3));
+        Complete(Manager.GetQuestInfo());
+        Assert.Equal((QUEST_STATUS.IN_PROGRESS, opened, 4), (Finale(), Manager.FESTIVAL_INFO!.myDate, Manager.FESTIVAL_INFO.CurrnetDay));
+
+        Complete(Manager.GetQuestReward(others[0].id, null));
+        Complete(Manager.GetQuestInfo());
+        Assert.Equal(QUEST_STATUS.COMPLETED, Finale());
     }
 }

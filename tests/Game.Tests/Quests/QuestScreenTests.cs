@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Heroes;
@@ -112,19 +113,36 @@ public sealed class QuestScreenTests : HeroWidgetTest
     }
 
     [Fact]
-    public void Claiming_all_dims_the_screen_once_under_the_whole_stack_of_receipts()
+    public void Claiming_all_shows_one_receipt_that_counts_the_quests_and_adds_up_their_rewards()
     {
         LogIn();
         var screen = Show<QuestInfoScript>("<Include template='Quest' />");
         screen.SetActive(true);
         screen.Initialize();
         RunUntil(() => screen.currentQuestInfos.Length > 0 && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+        var claimable = screen.currentQuestInfos.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList();
+        var keys = claimable.SelectMany(quest => quest.proto!.AllRewards).Where(reward => reward.Type == REWARD_TYPE.KEY)
+            .Sum(reward => int.Parse(reward.Value0));
 
         screen.OnAllReceive();
         RunUntil(() => !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
-        var receipts = screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>().Where(Shown).ToList();
-        Assert.True(receipts.Count > 1);
-        Assert.Single(receipts, receipt => Shown(receipt.SceneObject.Child("Dimmer")));
+        var receipt = Assert.Single(screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>(), Shown);
+        Assert.Equal(Localization.Format("Text_QuestReward_Claimed", claimable.Count), receipt.questName.Text);
+        var cells = receipt.rewardGrid!.SceneObject.GetAllInChildren<RewardSlot>().Where(Shown).ToList();
+        Assert.Equal(keys, Assert.Single(cells, cell => cell.rewardType == REWARD_TYPE.KEY).amount);
+        Assert.Equal(cells.Count, cells.Select(cell => (cell.rewardType, cell.rewardValue1)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("GOLD 500 0 / KEY 10 0 / GOLD 300 0", "GOLD 800 0 / KEY 10 0")]
+    [InlineData("GEM_RED 2 5 / GEM_RED 2 3 / GEM_RED 3 1", "GEM_RED 2 8 / GEM_RED 3 1")]
+    [InlineData("HERO 802400 3 / HERO 802400 3 / NONE 0 0", "HERO 802400 3 / HERO 802400 3")]
+    [InlineData("RARE_SCROLL 1 0 / RARE_SCROLL 2 0", "RARE_SCROLL 3 0")]
+    public void A_receipt_adds_up_like_amounts_and_keeps_heroes_apart(string rewards, string shown)
+    {
+        static (REWARD_TYPE, string, string)[] Parse(string text) => [.. text.Split(" / ").Select(reward => reward.Split(' '))
+            .Select(parts => (Enum.Parse<REWARD_TYPE>(parts[0]), parts[1], parts[2]))];
+        Assert.Equal(Parse(shown), QuestRewardPopup.Merged(Parse(rewards)));
     }
 
     private static CQuestData Row(string rewards)

@@ -30,6 +30,10 @@ internal static class QuestsHooks
         user.completedQuestInfos.Add(quest);
     }
 
+    /// <summary>The clock moved on by some days, as for a player who comes back to the festival later.</summary>
+    [JourneyHook]
+    public static void PassDays(int days) => Clock.UseVirtualDate(Clock.Now.AddDays(days));
+
     /// <summary>The account's level, as one that has played long enough for the prize draw.</summary>
     [JourneyHook]
     public static void ReachLevel(int level) => UserDataManager.Instance.userinfo.level = level;

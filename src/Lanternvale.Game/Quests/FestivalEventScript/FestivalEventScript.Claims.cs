@@ -35,7 +35,7 @@ public sealed partial class FestivalEventScript
     // A claim raises the overlay through the step that takes it down however the routine ends, as the screen may close meanwhile.
     private IEnumerator ProcessReceive(QuestInformation quest)
     {
-        yield return UtilFunctions.WhileBusy(ClaimAndShow(quest, 0));
+        yield return UtilFunctions.WhileBusy(ClaimAndShow(quest));
         yield return AfterClaims();
         yield return null;
     }
@@ -49,10 +49,10 @@ public sealed partial class FestivalEventScript
         yield return null;
     }
 
-    private IEnumerator ClaimAndShow(QuestInformation quest, int depth)
+    private IEnumerator ClaimAndShow(QuestInformation quest)
     {
         yield return User.GetQuestReward(quest.id, _ => { });
-        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, quest, depth);
+        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, [quest]);
         QuestClaims.Dequeue(quest);
     }
 

@@ -33,6 +33,10 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
     public int SelectQuestDay = 1;
     public bool IsAllQuestComplete;
 
+    private const float DayTipSeconds = 3;
+
+    private long shownMinutesLeft = -1;
+
     private static UserDataManager User => UserDataManager.Instance;
 
     /// <summary>The day in a festival quest's table id: its fourth digit, 0 if there is none.</summary>
@@ -63,12 +67,17 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
         if (!toggle.Value || !int.TryParse(toggle.Name, out var day)) return;
         if (Info is null || Info.CurrnetDay < day)
         {
-            // A locked day shows its lock and its date, so a press on it is expected and nothing to warn of.
+            // A locked day shows its lock and its date, so a press on it is expected and nothing to warn of: it is told when it opens.
             Log.Info($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
+            if (Info is not null)
+                UtilFunctions.CreateTooltipBox(toggle.Transform.Position, Localization.Format("Text_Festival_DayOpens", day,
+                    Info.DateOf(day).ToString(FestivalEventDayToggleScript.DateFormat)), LRreverse: true, timeout: DayTipSeconds);
             // The day that stays chosen keeps its look.
             if (SelectQuestDay >= 1 && SelectQuestDay <= Toggles.Length) Toggles[SelectQuestDay - 1].Toggle.SetSilently(true);
             return;
         }
+        // Another day's details start from its first quest, not from the quest chosen on the day before.
+        if (day != SelectQuestDay) shortcutQuestID = QuestList.NoQuest;
         SelectQuestDay = day;
         PlayerPrefsScript.SetInt(DayKey, day);
         Run(RefreshProcess());
@@ -83,7 +92,10 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     protected override void EachFrame()
     {
-        if (User.FESTIVAL_INFO is { } festival) RemainTime.Text = festival.RemainTime2;
+        // Written as the minute turns, not at every frame.
+        if (User.FESTIVAL_INFO is not { } festival || festival.MinutesLeft == shownMinutesLeft) return;
+        shownMinutesLeft = festival.MinutesLeft;
+        RemainTime.Text = festival.RemainTime;
     }
 
     private IEnumerator InitProcess(int completedQuestId)

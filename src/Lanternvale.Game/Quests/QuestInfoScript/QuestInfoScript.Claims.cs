@@ -7,9 +7,6 @@ namespace Lanternvale.Game.Quests;
 // Claiming one quest or all of a tab, and leaving for where an open quest is done.
 public sealed partial class QuestInfoScript
 {
-    /// <summary>Each receipt of a claim-all lies this far above the one before.</summary>
-    public const int ReceiptDepthStep = 2;
-
     public void OnReceive(QuestInfoSlot row)
     {
         if (row.questInfo is { status: QUEST_STATUS.COMPLETED } quest
@@ -47,7 +44,7 @@ public sealed partial class QuestInfoScript
     private IEnumerator AfterClaim(QuestInformation quest)
     {
         // A refused claim leaves the quest open, and has no receipt.
-        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, quest, 0);
+        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, [quest]);
         CompletedQuestShowNewObj();
         view.Reposition();
         view.ScrollView?.ResetPosition();
