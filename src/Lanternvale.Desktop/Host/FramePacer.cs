@@ -12,6 +12,9 @@ internal sealed class FramePacer
     private double lastFrame;
     private double due;
 
+    /// <summary>Seconds since the pacer was made.</summary>
+    public double Now => watch.Elapsed.TotalSeconds;
+
     /// <summary>Waits until the next frame is due, and gives the seconds since the last one.</summary>
     public float NextFrame(int framesPerSecond)
     {

@@ -35,14 +35,16 @@ public static class GameHost
         PhoneStandIn.Display = GlWindow.DisplaySize;
         start();
 
-        var events = new WindowEvents(window);
+        var pacing = new DrawPacing();
+        var events = new WindowEvents(window, pacing);
         var pacer = new FramePacer();
         Action draw = window.Draw;
         while (!App.IsQuitting)
         {
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);
             events.Pump();
-            if (!App.IsQuitting) FrameLoop.Tick(seconds, window.IsMinimized ? null : draw);
+            var drawn = pacing.Draws(pacer.Now, Clock.TargetFrameRate, Motion.IsLively);
+            if (!App.IsQuitting) FrameLoop.Tick(seconds, drawn ? draw : null);
             if (Clock.Frame == 1) Log.Info(FirstFrameLine);
             afterFrame?.Invoke(window);
         }

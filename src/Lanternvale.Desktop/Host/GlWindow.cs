@@ -12,8 +12,11 @@ public sealed unsafe class GlWindow : IDisposable
     public const string Title = "Lanternvale";
 
     private const string OffscreenDriver = "offscreen";
+    private const SDL_WindowFlags OutOfSight =
+        SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
     private readonly SDL_GLContextState* context;
+    private readonly X11Sight? xSight;
 
     private GlWindow(int width, int height, SDL_WindowFlags flags)
     {
@@ -27,12 +30,16 @@ public sealed unsafe class GlWindow : IDisposable
         if (context == null)
             throw new HostException($"{Title} needs OpenGL 3.3, which the graphics driver does not offer ({SDL_GetError()}).");
         Renderer = new FrameRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        xSight = X11Sight.For(Handle);
         Screen.FrameReader = Renderer.Capture;
     }
 
     public FrameRenderer Renderer { get; }
 
-    public bool IsMinimized => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
+    /// <summary>Whether any of it can be seen: shown, not minimised and not wholly covered by other windows.</summary>
+    public bool IsInSight => (SDL_GetWindowFlags(Handle) & OutOfSight) == 0 && xSight?.IsViewable() != false;
+
+    public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
 
     internal SDL_Window* Handle { get; }
 

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Lanternvale.Desktop.Host;
 
 /// <summary>Passes what happens to the window on to the engine.</summary>
-internal sealed unsafe class WindowEvents(GlWindow window)
+internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
 {
     private static bool askedToClose;
 
@@ -25,10 +25,14 @@ internal sealed unsafe class WindowEvents(GlWindow window)
     {
         FollowTextFocus();
         for (SDL_Event happening; SDL_PollEvent(&happening);) Handle(happening);
+        // Asked at every frame: not every way out of sight comes as an event, and a window manager may take the window away unsaid.
+        FollowSight();
     }
 
     private void Handle(SDL_Event happening)
     {
+        if (happening.Type is SDL_EVENT_MOUSE_MOTION or SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP or SDL_EVENT_MOUSE_WHEEL
+            or SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP or SDL_EVENT_TEXT_INPUT or SDL_EVENT_TEXT_EDITING) pacing.Stir();
         switch (happening.Type)
         {
             case SDL_EVENT_QUIT:
@@ -36,13 +40,14 @@ internal sealed unsafe class WindowEvents(GlWindow window)
                 break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 window.FitScreen();
+                pacing.Invalidate();
+                break;
+            case SDL_EVENT_WINDOW_EXPOSED:
+                pacing.Invalidate();
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
-                App.ReportFocus(happening.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
-                break;
-            case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED when paused != window.IsMinimized:
-                paused = !paused;
-                App.ReportPause(paused);
+                pacing.Focused = happening.Type == SDL_EVENT_WINDOW_FOCUS_GAINED;
+                App.ReportFocus(pacing.Focused);
                 break;
             case SDL_EVENT_LOW_MEMORY:
                 App.ReportLowMemory();
@@ -75,6 +80,21 @@ internal sealed unsafe class WindowEvents(GlWindow window)
         if (index < 0) return;
         InputQueue.MoveMouse(window.ToScreen(button.x, button.y));
         InputQueue.SetButton(index, button.down);
+    }
+
+    /// <summary>
+    /// A window that cannot be seen is not drawn, and the game hears that it is in the background, as a phone's game does; what it
+    /// showed is drawn again as soon as some of it shows.
+    /// </summary>
+    private void FollowSight()
+    {
+        var hidden = !window.IsInSight;
+        if (hidden == paused) return;
+        paused = hidden;
+        Log.Info(hidden ? "The window is out of sight, so nothing is drawn." : "The window is in sight again.");
+        pacing.InSight = !hidden;
+        pacing.Invalidate();
+        App.ReportPause(paused);
     }
 
     // Text entry stays off otherwise, or an input method would swallow the game's keys.

@@ -19,6 +19,19 @@ public sealed class TweenTests : WidgetTest
         Assert.Equal(x, The<Widget>("A").Transform.LocalPosition.X, 2f);
     }
 
+    [Theory]
+    [InlineData("", 0.5f, true)]
+    [InlineData("", 1.5f, false)]
+    [InlineData("delay='1'", 0.5f, true)]
+    [InlineData("mode='Loop'", 0.5f, false)]
+    [InlineData("mode='PingPong'", 0.5f, false)]
+    public void ATweenThatArrivesIsMotionAndALoopIsNot(string settings, float seconds, bool moving)
+    {
+        Show($"<Widget name='A'><PositionTween to='100 0' {settings} /></Widget>");
+        Seconds(seconds);
+        Assert.Equal(moving, Motion.IsLively);
+    }
+
     [Fact]
     public void AFinishedTweenReportsOnceSleepsAndAnswersMessages()
     {

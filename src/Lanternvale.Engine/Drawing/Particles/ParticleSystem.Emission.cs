@@ -63,6 +63,7 @@ public sealed partial class ParticleSystem
     private void Step(float seconds)
     {
         if (seconds <= 0 || !IsPlaying) return;
+        if (!Loop) Motion.Mark();
         if (prewarmDue)
         {
             prewarmDue = false;

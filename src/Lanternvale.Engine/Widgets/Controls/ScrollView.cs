@@ -129,6 +129,7 @@ public sealed class ScrollView : Control
 
     private void Settle(float seconds)
     {
+        Motion.Mark();
         var spring = 1 - MathF.Exp(-SpringRate * seconds);
         var step = velocity * seconds + glide * spring;
         var correction = Correction(Content.Moved(step));

@@ -72,6 +72,8 @@ public abstract class Tween : Component
 
     protected override void EachFrame()
     {
+        // One that arrives, even while it waits, is part of a change that the player follows; a loop is the screen at rest.
+        if (Mode == TweenMode.Once) Motion.Mark();
         var seconds = UseGameTime ? Clock.Delta : Clock.UnscaledDelta;
         waited += seconds;
         if (waited < Delay) return;

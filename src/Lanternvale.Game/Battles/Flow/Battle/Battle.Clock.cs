@@ -108,6 +108,7 @@ public sealed partial class Battle
             Clock.Scale = IsPlaying && bDragSlomo ? DragScale : Maths.Lerp(slomo, NormalScale, (Clock.Time - slomoTime) / slomo * 2);
 
         if (IsPlaying) playTime = PlayTime + Clock.Delta;
+        if (!bPause) Motion.Mark();
         Clock.Step = NormalStep * Maths.Clamp01(Clock.Scale);
         DrawOverlay();
     }
