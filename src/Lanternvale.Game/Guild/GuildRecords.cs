@@ -1,6 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Guild;
 

@@ -1,7 +1,5 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Quests;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Lobby;

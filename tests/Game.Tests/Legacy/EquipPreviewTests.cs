@@ -1,6 +1,7 @@
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Legacy;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Legacy;

@@ -2,6 +2,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Modes;
 

@@ -1,6 +1,7 @@
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Modes;
 

@@ -6,13 +6,15 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using MQTTnet;
 using MQTTnet.Adapter;
 using MQTTnet.Diagnostics.Logger;
 using MQTTnet.Formatter;
 using MQTTnet.Implementations;
 using MQTTnet.Server;
-using static Lanternvale.Game.Social.ChatManager.MessageInfo.Type;
+using static Lanternvale.Game.UI.ChatManager.MessageInfo.Type;
 
 namespace Lanternvale.Game.Tests.Social;
 

@@ -3,6 +3,7 @@ using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Tests.Social;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.UserData;

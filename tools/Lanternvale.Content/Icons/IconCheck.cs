@@ -3,6 +3,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Content.Icons;
 

@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 

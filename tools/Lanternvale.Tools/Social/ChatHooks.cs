@@ -1,5 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 

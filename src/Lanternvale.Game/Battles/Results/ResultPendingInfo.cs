@@ -1,7 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Modes;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Battles;

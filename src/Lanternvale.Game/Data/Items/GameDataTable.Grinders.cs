@@ -1,4 +1,4 @@
-using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Data;
 

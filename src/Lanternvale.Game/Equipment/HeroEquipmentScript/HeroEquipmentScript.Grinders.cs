@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Equipment.InventoryItemSplitContainer;
 
 namespace Lanternvale.Game.Equipment;

@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using EquipSortType = Lanternvale.Game.Equipment.InventoryItemSplitContainer.EquipSortType;
 
 namespace Lanternvale.Game.Equipment;

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.UI.WarningPopupScript;
 
 namespace Lanternvale.Game.Equipment;

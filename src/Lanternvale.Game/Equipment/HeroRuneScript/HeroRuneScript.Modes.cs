@@ -1,6 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Equipment.InventoryRuneSplitContainer;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 

@@ -1,4 +1,5 @@
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using OrderType = Lanternvale.Game.Heroes.SortedHeroList.OrderType;
 
 namespace Lanternvale.Game.Equipment;

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Guild;

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using GRADE = Lanternvale.Game.Data.CGuildRaidReward.GRADE;

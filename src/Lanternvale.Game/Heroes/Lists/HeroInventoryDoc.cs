@@ -1,5 +1,5 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using SelectType = Lanternvale.Game.Heroes.HeroInventoryDoc.HeroSlotInfo.SelectType;
 

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

@@ -1,7 +1,5 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
-using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Legacy;
 

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

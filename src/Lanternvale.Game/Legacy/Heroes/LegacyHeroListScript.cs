@@ -1,5 +1,3 @@
-using Lanternvale.Game.Equipment;
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

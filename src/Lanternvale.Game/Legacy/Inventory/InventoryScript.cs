@@ -1,5 +1,4 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;

@@ -1,4 +1,5 @@
-using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Legacy;
 

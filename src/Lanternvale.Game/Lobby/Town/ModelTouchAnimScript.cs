@@ -1,4 +1,3 @@
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
 

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Data;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;

@@ -1,6 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Modes;

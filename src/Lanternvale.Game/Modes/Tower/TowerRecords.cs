@@ -1,4 +1,4 @@
-using Lanternvale.Game.Social;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Modes;
 

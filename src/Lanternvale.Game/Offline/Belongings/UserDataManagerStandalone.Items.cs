@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 

@@ -1,5 +1,5 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.RUNE_ENHANCEMENT_TYPE;
 
 namespace Lanternvale.Game.Offline;

@@ -3,7 +3,6 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Modes;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Offline;

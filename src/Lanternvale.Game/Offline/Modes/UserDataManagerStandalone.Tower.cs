@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Modes;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Offline;

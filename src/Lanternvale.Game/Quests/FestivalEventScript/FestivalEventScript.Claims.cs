@@ -1,4 +1,3 @@
-using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

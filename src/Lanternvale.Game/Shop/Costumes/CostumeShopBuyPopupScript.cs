@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

@@ -1,6 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Shop;
 

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Developer;
 using Lanternvale.Game.UI;
-using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Shop;

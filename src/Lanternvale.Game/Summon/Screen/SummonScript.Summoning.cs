@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;

@@ -1,6 +1,4 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Equipment;
-using Lanternvale.Game.Social;
 
 namespace Lanternvale.Game.UserData;
 

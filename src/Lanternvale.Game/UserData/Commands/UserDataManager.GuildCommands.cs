@@ -1,4 +1,3 @@
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Guild;
 
 namespace Lanternvale.Game.UserData;

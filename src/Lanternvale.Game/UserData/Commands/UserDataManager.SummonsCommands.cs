@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Quests;
 
 namespace Lanternvale.Game.UserData;

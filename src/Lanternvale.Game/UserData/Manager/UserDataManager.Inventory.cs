@@ -1,5 +1,3 @@
-using Lanternvale.Game.Equipment;
-
 namespace Lanternvale.Game.UserData;
 
 // Capacity, and who wears what. The changes here ignore ids that the player does not own.

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Shop;

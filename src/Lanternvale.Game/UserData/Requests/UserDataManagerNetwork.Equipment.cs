@@ -1,5 +1,3 @@
-using Lanternvale.Game.Equipment;
-
 namespace Lanternvale.Game.UserData;
 
 // Items, runes and grinders.

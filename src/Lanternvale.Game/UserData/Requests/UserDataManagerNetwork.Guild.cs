@@ -1,7 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.UserData;
 

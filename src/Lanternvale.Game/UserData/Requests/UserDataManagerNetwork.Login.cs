@@ -1,5 +1,4 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Social;

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 
 namespace Lanternvale.Game.UserData;
 

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Content.Tables;
 

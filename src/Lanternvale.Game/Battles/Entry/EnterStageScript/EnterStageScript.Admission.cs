@@ -1,10 +1,8 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.WORLD_TYPE;

@@ -2,7 +2,6 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Heroes;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Battles;

@@ -1,8 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using RankMode = Lanternvale.Game.UserData.UserDataManager.DUNGEON_RANK_MODE;

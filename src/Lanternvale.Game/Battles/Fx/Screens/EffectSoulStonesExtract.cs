@@ -1,4 +1,4 @@
-using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Battles;

@@ -1,6 +1,4 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Heroes;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

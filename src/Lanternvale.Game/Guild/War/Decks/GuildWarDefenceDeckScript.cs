@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

@@ -1,4 +1,4 @@
-using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Guild;
 

@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 

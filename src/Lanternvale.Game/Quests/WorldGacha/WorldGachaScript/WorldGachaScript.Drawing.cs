@@ -1,5 +1,4 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;

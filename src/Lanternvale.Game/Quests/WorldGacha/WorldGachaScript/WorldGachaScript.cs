@@ -1,4 +1,3 @@
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;

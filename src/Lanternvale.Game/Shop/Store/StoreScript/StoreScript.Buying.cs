@@ -1,7 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;

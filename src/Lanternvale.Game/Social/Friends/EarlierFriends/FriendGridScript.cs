@@ -1,5 +1,5 @@
-using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Social;
 

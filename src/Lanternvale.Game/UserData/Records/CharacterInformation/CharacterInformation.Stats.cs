@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 
 namespace Lanternvale.Game.UserData;
 

@@ -1,8 +1,7 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.UI;
 using CSkillDesc = Lanternvale.Game.Data.GameDataTable.CSkillDesc;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The small note about a skill that opens at the pointer.</summary>
 public sealed class SkillInfoScript : BaseInfoScript

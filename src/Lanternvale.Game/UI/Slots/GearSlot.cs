@@ -1,6 +1,4 @@
-using Lanternvale.Game.UI;
-
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UI;
 
 /// <summary>What the cells of items and runes share. Every widget is optional: a template binds those it has room for.</summary>
 public abstract class GearSlot : SlotBase

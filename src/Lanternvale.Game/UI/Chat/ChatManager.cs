@@ -1,7 +1,6 @@
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The one chat client. It sends over HTTP, listens to a broker, and hands the lines to its receivers, one in a frame.</summary>
 public sealed partial class ChatManager : Component

@@ -1,7 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 public sealed partial class ChatManager
 {

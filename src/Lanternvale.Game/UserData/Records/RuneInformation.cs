@@ -1,7 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UserData;
 
 public readonly record struct RuneOption(RUNE_STAT Stat, int Value)
 {

@@ -1,10 +1,9 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UI;
 
 public sealed class CommonItemPopup : GearPopup
 {

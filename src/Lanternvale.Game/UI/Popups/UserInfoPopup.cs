@@ -1,6 +1,4 @@
-using Lanternvale.Game.UI;
-
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 /// <summary>Another player's card, with the face of the player's leader, as the rankings and the guild show it.</summary>
 public sealed class UserInfoPopup : PlayerCard

@@ -1,8 +1,7 @@
 using Lanternvale.Game.Lobby;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 /// <summary>A small card about another player, from which to ask for friendship or to pay a visit.</summary>
 public abstract class PlayerCard : Component

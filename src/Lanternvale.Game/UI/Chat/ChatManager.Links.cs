@@ -1,10 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 // Topics, and the codes that links in chat lines carry: parts joined by "_", of which the first names the kind.
 public sealed partial class ChatManager

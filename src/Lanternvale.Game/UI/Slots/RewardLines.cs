@@ -2,7 +2,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.REWARD_TYPE;
 
-namespace Lanternvale.Game.Battles;
+namespace Lanternvale.Game.UI;
 
 /// <summary>Turns the counted parts of a reward bundle into the lines that cells show.</summary>
 public static class RewardLines

@@ -1,6 +1,6 @@
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 /// <summary>One row of a hero's stats: its caption, where its value comes from, and how that is written.</summary>
 public sealed record HeroStat(string Key, HeroStat.Notation Style, Func<CharacterStatInfo, float> Raw)

@@ -1,9 +1,8 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using CSkillDesc = Lanternvale.Game.Data.GameDataTable.CSkillDesc;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The cell that shows a skill, from a bare icon to a page with every level. All its parts are optional.</summary>
 public sealed class SkillSlot : Component

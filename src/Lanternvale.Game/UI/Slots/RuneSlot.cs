@@ -1,8 +1,7 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UI;
 
 /// <summary>One rune, or an empty place for one.</summary>
 public sealed class RuneSlot : GearSlot

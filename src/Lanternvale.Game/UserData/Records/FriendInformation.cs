@@ -1,6 +1,4 @@
-using Lanternvale.Game.UserData;
-
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UserData;
 
 /// <summary>Another player's public profile.</summary>
 public class FriendInformation

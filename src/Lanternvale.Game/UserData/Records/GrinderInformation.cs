@@ -1,7 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UserData;
 
 /// <summary>A stone that raises an option of a fully enhanced item. Its set and grade decide everything else about it.</summary>
 public class GrinderInformation : BaseInformation

@@ -1,12 +1,9 @@
 using System.Globalization;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
-using Lanternvale.Game.Heroes;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.REWARD_TYPE;
 
-namespace Lanternvale.Game.Battles;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The cell of any reward that a table, a mail or a quest promises. A click explains it.</summary>
 public sealed class RewardSlot : Component

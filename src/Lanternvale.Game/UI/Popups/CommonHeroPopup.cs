@@ -1,9 +1,8 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The pop-up with a hero's or monster's stats and skills. One is made for each showing.</summary>
 public sealed class CommonHeroPopup : Component

@@ -1,9 +1,7 @@
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 // Heroes that a friend, a guild member or the story lends, and the time until they can be borrowed again.
 public partial class HeroSlot

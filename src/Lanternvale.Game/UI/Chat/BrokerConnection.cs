@@ -6,7 +6,7 @@ using MQTTnet.Formatter;
 using MQTTnet.Packets;
 using MQTTnet.Protocol;
 
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 /// <summary>
 /// One listening connection to the chat's broker. Its calls return at once and are carried out off the main thread, one after

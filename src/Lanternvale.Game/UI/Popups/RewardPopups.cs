@@ -1,9 +1,8 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.REWARD_TYPE;
 
-namespace Lanternvale.Game.Battles;
+namespace Lanternvale.Game.UI;
 
 /// <summary>Shows what the player has received. The texts are shown as they are given.</summary>
 public sealed class CommonRewardPopup : Component

@@ -1,8 +1,7 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 public partial class HeroSlot
 {

@@ -1,11 +1,9 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
-using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 /// <summary>
 /// The cell that shows one hero or monster. Every part is optional. A fill resets the covers and markers, so set those after it.

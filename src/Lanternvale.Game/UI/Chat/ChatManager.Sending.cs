@@ -1,8 +1,7 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Equipment;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Social;
+namespace Lanternvale.Game.UI;
 
 public sealed partial class ChatManager
 {

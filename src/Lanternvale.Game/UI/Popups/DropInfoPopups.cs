@@ -1,7 +1,7 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UI;
 
 /// <summary>Tells what a random piece of equipment can turn out to be.</summary>
 public sealed class ItemDropInfoScript : DetailPopup

@@ -2,7 +2,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Heroes;
+namespace Lanternvale.Game.UI;
 
 /// <summary>The large card of the summon screens, which spells out element and job.</summary>
 public sealed class HeroSlotCard : HeroSlot

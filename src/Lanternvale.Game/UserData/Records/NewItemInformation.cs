@@ -1,7 +1,6 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.UserData;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UserData;
 
 /// <summary>One option line of an item. <paramref name="Value"/> leaves out what grinders added.</summary>
 public readonly record struct ItemOption(ITEM_STAT Stat, int Level, int Value, int GrindCount, int GrindBonus)

@@ -1,6 +1,6 @@
 using Lanternvale.Game.Data;
 
-namespace Lanternvale.Game.Equipment;
+namespace Lanternvale.Game.UI;
 
 /// <summary>A row that names an item set and tells what it does.</summary>
 public sealed class ItemSetInfoSlot : Component
