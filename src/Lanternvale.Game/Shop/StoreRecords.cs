@@ -7,14 +7,33 @@ public enum PACKAGE_STATUS_TYPE { DISPLAY, SOLDOUT, LOCKED }
 
 public enum PACKAGE_PRICE_TYPE { GOLD, CASH, FRIENDSHIP }
 
-/// <summary>One slot of the rotating store.</summary>
-public sealed class ShopItemInformation
+/// <summary>
+/// One slot of the rotating store. A slot whose goods name a hero that the tables do not know, or whose price is less than
+/// nothing or more than its currency can hold, is left out with a warning: the one could not be drawn, the other bought.
+/// </summary>
+public sealed class ShopItemInformation : ICheckedOnRead
 {
     public int package_index;
 
     /// <summary>For a locked slot, only the price of unlocking it.</summary>
     public ShopPackageInformation package = new();
     public PACKAGE_STATUS_TYPE status;
+
+    /// <summary>The most that a price may be: what the currency can hold. Crystals have no cap of their own, so gold's holds.</summary>
+    public static int MostPrice(PACKAGE_PRICE_TYPE currency) =>
+        currency == PACKAGE_PRICE_TYPE.FRIENDSHIP ? Constants.USER_FRIENDSHIPSCORE_MAX : Constants.USER_GOLD_MAX;
+
+    bool ICheckedOnRead.CheckRead()
+    {
+        var tables = GameDataTable.Instance;
+        var fault = !Enum.IsDefined(package.price_type) ? $"is priced in currency {(int)package.price_type}, which the game does not know"
+            : package.price < 0 || package.price > MostPrice(package.price_type) ? $"costs {package.price:N0} {package.price_type}"
+            : status != PACKAGE_STATUS_TYPE.LOCKED && package.type == REWARD_TYPE.HERO && tables.HasHeroes && !tables.HasHero(package.id)
+                ? $"sells hero {package.id}, which the tables do not know"
+            : null;
+        if (fault is not null) Log.Warning($"The store's slot {package_index} {fault}: it is left out.");
+        return fault is null;
+    }
 }
 
 public sealed class ShopPackageInformation

@@ -82,6 +82,25 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.Equal([2, 4, 5, 6], Listed);
     }
 
+    // A reward that a server sends may name a count no number holds, no number at all, or what the tables do not know.
+    [Theory]
+    [InlineData("'reward':'GOLD','value0':'99999999999999'", "2.1B")]
+    [InlineData("'reward':'KEY','value0':'-99999999999999'", "")]
+    [InlineData("'reward':'GOLD','value0':'lots'", null)]
+    [InlineData("'reward':'HERO','value0':'999999','value1':'3'", null)]
+    [InlineData("'reward':'ITEM','value0':'SWORD','value1':'x'", null)]
+    public void AMailWhoseRewardCannotBeShownIsLeftOutWithOneWarning_AndTheMailAfterItIsListed(string reward, string? amount)
+    {
+        Server.Accept("getMailList", $"'mails':[{{'id':7,'title':'Odd',{Later},'rewards':[{{{reward}}}]}},"
+            + $"{{'id':8,'title':'Sound',{Later},'rewards':[{{'reward':'GOLD','value0':'5'}}]}}]");
+        OpenMailbox();
+
+        Assert.Equal(amount is null ? [8] : [7, 8], Listed);
+        if (amount is not null) Assert.Equal(amount, Mailbox.Rows[0].rewardSlot.amountLabel!.Text);
+        Assert.Single(Logged, line => line.Contains("Mail 7") || line.Contains("counts as"));
+        Assert.Equal("5", Mailbox.Rows[^1].rewardSlot.amountLabel!.Text);
+    }
+
     [Theory]
     [InlineData(Constants.USER_GOLD_MAX - 9, 9, false)]
     [InlineData(Constants.USER_GOLD_MAX - 9, 10, true)]

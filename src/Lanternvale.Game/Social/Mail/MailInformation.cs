@@ -1,8 +1,10 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Social;
 
-public sealed class MailInformation
+/// <summary>A mail as the server sends it. One whose rewards cannot all be shown is left out of the mailbox, never the rest.</summary>
+public sealed class MailInformation : ICheckedOnRead
 {
     public long id;
 
@@ -20,4 +22,18 @@ public sealed class MailInformation
     public List<RewardInfo> rewards = [];
 
     public bool EXPIRED => ExpiredTS <= UserDataManager.Now;
+
+    bool ICheckedOnRead.CheckRead()
+    {
+        var tables = GameDataTable.Instance;
+        // Tools read records before any tables are in.
+        if (!tables.HasHeroes) return true;
+        foreach (var line in rewards)
+        {
+            if (tables.MendReward(line) is not { } fault) continue;
+            Log.Warning($"Mail {id} brings {fault}: it is left out.");
+            return false;
+        }
+        return true;
+    }
 }

@@ -9,6 +9,12 @@ public sealed partial class UserDataManagerNetwork
 {
     private const int StoreRetryHours = 6;
 
+    /// <summary>
+    /// The least wait before the store is asked again: an answer that names no next draw, or one already past, would else have it
+    /// asked every frame.
+    /// </summary>
+    private static readonly TimeSpan StoreAskFloor = TimeSpan.FromMinutes(1);
+
     public override IEnumerator GetShopPackageList(Action<DateTime, List<ShopItemInformation>?> response) =>
         AskStore("getShopPackages", response);
 
@@ -58,7 +64,11 @@ public sealed partial class UserDataManagerNetwork
 
     private IEnumerator AskStore(string act, Action<DateTime, List<ShopItemInformation>?> response) =>
         Ask<ShopPackageListResult>(act)
-            .Then(result => response(result.refresh_at ?? Now, result.packages)).Else(_ => response(Now.AddHours(StoreRetryHours), null));
+            .Then(result => response(NextStoreDraw(result.refresh_at), result.packages))
+            .Else(_ => response(Now.AddHours(StoreRetryHours), null));
+
+    private static DateTime NextStoreDraw(DateTime? named) =>
+        named is { } at && at > Now + StoreAskFloor ? at : Now + StoreAskFloor;
 
     private void StoreDailyBonus(DailyBonusInfo? bonus)
     {

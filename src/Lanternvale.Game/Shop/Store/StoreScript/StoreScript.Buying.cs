@@ -157,14 +157,14 @@ public sealed partial class StoreScript
         bBuyAfterFixGrid = true;
         refreshDate = null;
         yield return Initialize_Goods();
-        if (goods_list.ElementAtOrDefault(slot.package_index) is { status: PACKAGE_STATUS_TYPE.SOLDOUT }) UISoundManager.Play(UI_ShopBuy);
+        if (SlotAt(slot.package_index) is { status: PACKAGE_STATUS_TYPE.SOLDOUT }) UISoundManager.Play(UI_ShopBuy);
         UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
     }
 
     /// <summary>Answers whether the slot's price is more than the player holds; if not, it is taken from the local counter.</summary>
     public IEnumerator CheckEnoughGoods(int package_index, Action<bool> callback)
     {
-        if (goods_list.ElementAtOrDefault(package_index)?.package is not { } goods || Held(goods.price_type) is not { } held)
+        if (SlotAt(package_index)?.package is not { } goods || Held(goods.price_type) is not { } held)
         {
             callback(false);
             yield break;
@@ -178,6 +178,9 @@ public sealed partial class StoreScript
         yield return MessageBox.ShowOk($"Text_Store_NotEnough{goods.price_type}", depth: BoxDepth);
         callback(true);
     }
+
+    /// <summary>A slot by the server's number for it; a slot left out of the list moves those after it up.</summary>
+    private ShopItemInformation? SlotAt(int package_index) => goods_list.Find(slot => slot.package_index == package_index);
 
     private static int? Held(PACKAGE_PRICE_TYPE type) => type switch
     {

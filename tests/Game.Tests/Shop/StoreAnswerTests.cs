@@ -1,0 +1,56 @@
+using Lanternvale.Game.Shop;
+using Lanternvale.Game.Tests.Social;
+using Lanternvale.Game.UI;
+
+namespace Lanternvale.Game.Tests.Shop;
+
+/// <summary>The rotating store as a server may answer it: goods that cannot be drawn or bought, and no time for the next draw.</summary>
+public sealed class StoreAnswerTests : SocialScreenTest
+{
+    private const string Later = "'refresh_at':'2026-03-04T18:00:00'";
+
+    private static string Slot(int index, string goods, string status = "DISPLAY") =>
+        $"{{'package_index':{index},'status':'{status}','package':{{{goods}}}}}";
+
+    [Theory]
+    [InlineData("'type':'HERO','id':2,'price':100,'price_type':'GOLD'", "hero 2")]
+    [InlineData("'type':'NORMAL_SCROLL','price':-1000,'price_type':'GOLD'", "costs -1,000")]
+    [InlineData("'type':'NORMAL_SCROLL','price':2147483647,'price_type':'CASH'", "costs 2,147,483,647")]
+    [InlineData("'type':'NORMAL_SCROLL','price':1001,'price_type':'FRIENDSHIP'", "costs 1,001")]
+    [InlineData("'type':'NORMAL_SCROLL','price':10,'price_type':7", "currency 7")]
+    public void GoodsThatCannotBeDrawnOrBoughtAreLeftOut_AndTheOthersStayOnSale(string goods, string warned)
+    {
+        Server.Accept("getShopPackages", $"{Later},'packages':[{Slot(0, "'type':'NORMAL_SCROLL','price':10,'price_type':'GOLD'")},"
+            + $"{Slot(1, goods)},{Slot(2, "'type':'HERO','id':90100,'price':100,'price_type':'GOLD'")},"
+            + $"{Slot(3, "'price':1000,'price_type':'GOLD'", "LOCKED")}]");
+        var store = Open<StoreScript>(ScreenCatalog.Store);
+        store.Initialize();
+        Settle();
+
+        Assert.Equal([0, 2, 3], store.goods_list.Select(slot => slot.package_index));
+        Assert.Equal(3, store.goods.Count(cell => cell.SceneObject.Active));
+        Assert.Single(Logged, line => line.Contains("slot 1") && line.Contains(warned) && line.Contains("left out"));
+
+        // The hero after the gap is still bought by its own number.
+        User.gold = 500;
+        store.OnBuy(store.goods[1]);
+        Play(store.BuyProcess(store.goods_list[1]));
+        Assert.Equal("package_index=2", Server.Requests.Single(request => request.Act == "buyShopPackage").Form);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("'refresh_at':'2026-03-04T11:00:00',")]
+    public void AStoreThatNamesNoNextDrawOrAPastOneIsAskedAgainOnlyAfterAMinute(string refresh)
+    {
+        Server.Accept("getShopPackages", $"{refresh}'packages':[{Slot(0, "'type':'NORMAL_SCROLL','price':10,'price_type':'GOLD'")}]");
+        var store = Open<StoreScript>(ScreenCatalog.Store);
+        store.Initialize();
+        for (var second = 0; second < 50; second++) OnlineSecond();
+        Assert.Single(Server.Requests, request => request.Act == "getShopPackages");
+        Assert.StartsWith("00:00:", store.refreshTime.Text);
+
+        for (var second = 0; second < 15; second++) OnlineSecond();
+        Assert.Equal(2, Server.Acts.Count(act => act == "getShopPackages"));
+    }
+}
