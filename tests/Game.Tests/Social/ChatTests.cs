@@ -196,6 +196,29 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
+    public void ARefusedLoginIsTriedEverLessOften_AndMeanwhileTheChatSaysItIsNotConnected()
+    {
+        var sound = Server.Plain["auth.php"];
+        Server.Plain["auth.php"] = _ => "{'isSuccess':false}";
+        var window = OpenWindow();
+        for (var second = 0; second < 120; second++)
+        {
+            OnlineSecond();
+            Chat.TryConnect();
+        }
+
+        // After a second, two, four and so on up to a minute: at 0, 1, 3, 7, 15, 31 and 63 seconds.
+        Assert.Equal(7, Server.Requests.Count);
+        Assert.Equal([Unreachable], lines);
+        Assert.Equal("Chat is not connected.", window.channelLabel.Text);
+
+        Server.Plain["auth.php"] = sound;
+        RunUntil(() => Chat.Channel == "3", limitSeconds: 61);
+        Frames();
+        Assert.Equal("Channel 3", window.channelLabel.Text);
+    }
+
+    [Fact]
     public void WithoutAChatServerNothingIsTried_AndOnlyFiftyLinesWait()
     {
         AssetBundleManager.Instance.serverInfo.ChatServerURL = "";

@@ -26,16 +26,22 @@ public sealed partial class ChatManager
     }
 
     private const string GameId = "QX";
-    private const float LoginRetrySeconds = 5;
+
+    // A login that is refused again and again is tried ever less often: after a second, two, four, up to once a minute.
+    private const float FirstRetrySeconds = 1, LastRetrySeconds = 60;
 
     private BrokerConnection? client;
     private List<string>? lastTopics;
     private bool bMovingChannel;
+    private float retrySeconds;
 
     /// <summary>The login's answer. The broker's thread drops it when the connection ends.</summary>
     private volatile ServerInfoData? currentServerInfo;
 
     public bool IsTryConnecting { get; private set; }
+
+    /// <summary>The login was refused, and the next is not yet due: the chat is not connected meanwhile.</summary>
+    public bool IsWaitingToRetry { get; private set; }
 
     /// <summary>The number of the channel; null until the client has connected.</summary>
     public string? Channel => !IsTryConnecting && currentServerInfo?.publicChannel is { } name
@@ -52,7 +58,7 @@ public sealed partial class ChatManager
     /// <summary>Does nothing in a game without a chat server.</summary>
     public void TryConnect()
     {
-        if (string.IsNullOrEmpty(BaseUrl) || IsTryConnecting || currentServerInfo is not null && IsConnected) return;
+        if (string.IsNullOrEmpty(BaseUrl) || IsTryConnecting || IsWaitingToRetry || currentServerInfo is not null && IsConnected) return;
         Log.Info("[ChatManager] TryConnect!");
         Run(ConnectToChatServer());
     }
@@ -108,8 +114,9 @@ public sealed partial class ChatManager
             yield return Post("auth.php", response,
                 ("gameId", GameId), ("nid", vqguid), ("nidToken", User?.nidToken), ("nickname", User?.username ?? "TEST"));
             if (response.ResultToObject<ServerInfo>()?.data is { serverIp.Length: > 0 } answer) currentServerInfo = server = answer;
-            else yield return Wait.Seconds(LoginRetrySeconds);
+            else yield return WaitToRetry();
         }
+        retrySeconds = 0;
 
         var (host, started) = (ReachableHost(server.serverIp!), Clock.RealTime);
         Log.Info($"[Chat] Channel {server.publicChannel}, IP {host}:{server.serverPort}");
@@ -121,6 +128,24 @@ public sealed partial class ChatManager
         IsTryConnecting = false;
         if (IsConnected) EnterChannel();
         else GiveUpConnection();
+    }
+
+    /// <summary>The player is told once that the chat is not connected, and whatever asks to connect meanwhile waits too.</summary>
+    private IEnumerator WaitToRetry()
+    {
+        if (retrySeconds == 0) Show(chatFailedToConnectChatServer);
+        retrySeconds = Math.Clamp(retrySeconds * 2, FirstRetrySeconds, LastRetrySeconds);
+        Log.Info($"[Chat] The login was refused; the next is in {retrySeconds} s.");
+        (IsTryConnecting, IsWaitingToRetry) = (false, true);
+        try
+        {
+            yield return Wait.RealSeconds(retrySeconds);
+        }
+        finally
+        {
+            IsWaitingToRetry = false;
+        }
+        IsTryConnecting = true;
     }
 
     private IEnumerator MoveChannelProcess(int number)

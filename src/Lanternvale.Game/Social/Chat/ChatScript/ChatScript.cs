@@ -41,7 +41,7 @@ public sealed partial class ChatScript : Component
 
     // What the channel line shows, so that it is written only when it changes.
     private string? shownChannel = "";
-    private bool shownServer = true;
+    private bool shownConnecting = true;
 
     public ChatScript() => receiver = OnRecvMessage;
 
@@ -191,13 +191,17 @@ public sealed partial class ChatScript : Component
         else if (!shows && summaryChatLabel.Text != "") summaryChatLabel.Text = "";
     }
 
-    /// <summary>Without a chat server at all, the window says plainly that it is not connected.</summary>
+    /// <summary>
+    /// Without a chat server at all, or while a refused login waits to be tried again, the window says plainly that it is not
+    /// connected.
+    /// </summary>
     private void ShowChannel()
     {
         var channel = Manager.Channel;
-        if (channel == shownChannel && Manager.HasServer == shownServer) return;
-        (shownChannel, shownServer) = (channel, Manager.HasServer);
+        var connecting = Manager.HasServer && !Manager.IsWaitingToRetry;
+        if (channel == shownChannel && connecting == shownConnecting) return;
+        (shownChannel, shownConnecting) = (channel, connecting);
         channelLabel.Text = channel is not null ? Localization.Format("Text_Chat_Channel", channel)
-            : Manager.HasServer ? Localization.Get("Text_Chat_Connecting") : Localization.Get("Text_Chat_NotConnected");
+            : connecting ? Localization.Get("Text_Chat_Connecting") : Localization.Get("Text_Chat_NotConnected");
     }
 }
