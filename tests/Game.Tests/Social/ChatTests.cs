@@ -219,6 +219,39 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
+    public void AMessageFarPastTheFieldIsRefused_ALongOneIsShortened_AndWhatPlayersSayIsNeverLogged()
+    {
+        var window = OpenWindow();
+        Connect();
+        for (var i = 0; i < 5; i++) Deliver("PUB_3/CHAT", $"earlier words {i}");
+        Publish("PUB_3/CHAT", Encoding.UTF8.GetBytes("flood " + new string('x', 100_000)));
+        var shortened = Deliver("PRIV/Wren", "long " + new string('y', 3 * ChatManager.MostLineCharacters) + " end");
+        Frames(2);
+
+        Assert.Equal(7, lines.Count);
+        Assert.True(shortened.Length < ChatManager.MostLineCharacters + 40, shortened);
+        Assert.EndsWith("y…[FFFFFF]", shortened);
+        Assert.Contains("earlier words 0", window.chatObject.Text);
+        Assert.Contains("yyy…", window.chatObject.Text);
+        var refusal = Assert.Single(Logged, line => line.Contains("refused"));
+        Assert.Equal("[Chat] A message of 100,006 bytes was refused: 'flood xxxxxxxxxxxxxxxxxxxxxxxxxx...'", refusal);
+        Assert.DoesNotContain(Logged, line => line.Contains("earlier words") || line.Contains("yyy"));
+    }
+
+    // The longest line is 400 characters; the link's tag takes 22 of them.
+    [Theory]
+    [InlineData(380, "[url=Hero_90100_1_1_0]Rowan[/url] said", "zz…")]
+    [InlineData(370, "[url=Hero_90100_1_1_0]A long hero name[/url]", "[url=Hero_90100_1_1_0]A long h…[/url]")]
+    [InlineData(350, "[url=Hero_90100_1_1_0]Rowan[/url] said", "[url=Hero_90100_1_1_0]Rowan[/url] said")]
+    public void ALineIsCutOutsideItsTags_AndALinkLeftOpenIsClosed(int letters, string rest, string end)
+    {
+        var cut = ChatManager.Shortened(new string('z', letters) + rest);
+        Assert.EndsWith(end, cut);
+        Assert.StartsWith(new string('z', letters), cut);
+        Assert.True(cut.Length <= ChatManager.MostLineCharacters + "…[/url]".Length, $"{cut.Length}");
+    }
+
+    [Fact]
     public void WithoutAChatServerNothingIsTried_AndOnlyFiftyLinesWait()
     {
         AssetBundleManager.Instance.serverInfo.ChatServerURL = "";

@@ -14,6 +14,15 @@ namespace Lanternvale.Game.UI;
 /// </summary>
 internal sealed class BrokerConnection
 {
+    /// <summary>
+    /// The most that one message may hold. The game's own field takes a hundred characters, which with the sender's link and
+    /// a hero's or an item's come to some hundreds of bytes; anything far past that is no line of chat.
+    /// </summary>
+    public const int MostMessageBytes = 2048;
+
+    /// <summary>How much of a refused message the log keeps, to tell what it was.</summary>
+    private const int RefusedPrefixBytes = 32;
+
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(10);
 
     private readonly IMqttClient client = new MqttClientFactory().CreateMqttClient();
@@ -26,7 +35,10 @@ internal sealed class BrokerConnection
         client.ApplicationMessageReceivedAsync += received =>
         {
             var message = received.ApplicationMessage;
-            if (!closed) onMessage(message.Topic, Encoding.UTF8.GetString(message.Payload.ToArray()));
+            if (closed) return Task.CompletedTask;
+            var payload = message.Payload;
+            if (payload.Length <= MostMessageBytes) onMessage(message.Topic, Encoding.UTF8.GetString(payload));
+            else Log.Warning($"[Chat] A message of {payload.Length:N0} bytes was refused: '{Prefix(payload)}...'");
             return Task.CompletedTask;
         };
         client.DisconnectedAsync += ended =>
@@ -75,6 +87,9 @@ internal sealed class BrokerConnection
                 if (client.IsConnected) await client.DisconnectAsync();
         });
     }
+
+    private static string Prefix(ReadOnlySequence<byte> payload) =>
+        Encoding.UTF8.GetString(payload.Slice(0, RefusedPrefixBytes)).TrimEnd('\uFFFD');
 
     private static bool Subscribable(string topic)
     {

@@ -89,12 +89,12 @@ public sealed partial class ChatManager
         try
         {
             if (fits) value = read(new(parts));
-            else Log.Warning($"[{parser}] Error! URL={url}");
+            else Log.Warning($"[{parser}] A link of {parts.Length} parts cannot be read.");
             return fits;
         }
         catch (Exception error) when (error is FormatException or OverflowException or ArgumentException)
         {
-            Log.Warning($"[{parser}] Error! URL={url}:{error.Message}");
+            Log.Warning($"[{parser}] A link cannot be read: {error.Message}");
             return false;
         }
     }

@@ -64,7 +64,6 @@ public sealed partial class ChatManager
             (string, object?)[] fields = [("ch", topic), ("msg", next.Message), ("nidToken", User?.nidToken)];
             if (next.MessageType != MessageInfo.Type.CustomMessage) fields = [.. fields, ("nick", nick)];
 
-            Log.Info($"[CHAT SEND] {next.Message}");
             var response = new NetworkResponse();
             yield return Post("send_pub.php", response, fields);
             if (response.isSuccess && next.MessageType == MessageInfo.Type.PrivateChat)
