@@ -15,6 +15,9 @@ public sealed partial class BugReportScript
     public const string Answered = "true";
     public const string NoTitle = "No Title", NoDescription = "no description";
 
+    /// <summary>The most reports kept at once: each holds a picture and a log, so the oldest go to make room for a new one.</summary>
+    public const int KeptReports = 5;
+
     /// <summary>The fields of a report, in the order in which they are posted.</summary>
     public sealed record Report(string username, string os, string platform, string build, byte[]? screenshot, string? log,
         string summary, string description)
@@ -121,12 +124,29 @@ public sealed partial class BugReportScript
         {
             App.WriteAtomically(path, report.ToZip());
             Log.Info($"The report is kept in {path}.");
+            LetOldReportsGo(Path.GetDirectoryName(path)!);
             return Localization.Format(reason, path);
         }
         catch (Exception fault) when (fault.IsFileFault())
         {
             Log.Warning($"The report could not be kept in {path}: {fault.Message}");
             return Localization.Format("Text_BugReport_Lost", fault.Message);
+        }
+    }
+
+    // The names hold the time they were kept, so their order is the order of keeping.
+    private static void LetOldReportsGo(string folder)
+    {
+        foreach (var old in Directory.GetFiles(folder, "report-*.zip").Order(StringComparer.Ordinal).SkipLast(KeptReports))
+        {
+            try
+            {
+                File.Delete(old);
+            }
+            catch (Exception fault) when (fault.IsFileFault())
+            {
+                Log.Warning($"An old report could not be let go: {fault.Message}");
+            }
         }
     }
 }
