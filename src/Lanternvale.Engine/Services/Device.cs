@@ -25,15 +25,23 @@ public static class Device
     public static string OperatingSystem => RuntimeInformation.OSDescription;
     public static string Clipboard { get => Host.Clipboard; set => Host.Clipboard = value; }
 
-    /// <summary>Made up at first use and kept in the settings, so it tells nothing about the machine.</summary>
+    /// <summary>
+    /// Made up at first use and kept in the settings, so it tells nothing about the machine. It is sent to servers, so one of
+    /// another form than it is made in, which no run of the game wrote, is made up afresh.
+    /// </summary>
     public static string Id
     {
         get
         {
-            if (!Settings.Has(IdKey)) Settings.Set(IdKey, Guid.NewGuid().ToString("N"));
+            if (IsIdForm(Settings.GetString(IdKey))) return Settings.GetString(IdKey);
+            if (Settings.Has(IdKey)) Log.Warning("[Device] The kept id is not of the form the game makes; a new one is made.");
+            Settings.Set(IdKey, Guid.NewGuid().ToString("N"));
             return Settings.GetString(IdKey);
         }
     }
+
+    /// <summary>Thirty-two digits of lower-case hexadecimal.</summary>
+    public static bool IsIdForm(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
 
     /// <summary>An absolute http or https address with a host: what outside text may name to be fetched or opened.</summary>
     public static bool IsWebAddress(string? address, [NotNullWhen(true)] out Uri? uri) =>

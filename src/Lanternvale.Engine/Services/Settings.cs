@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -5,10 +6,21 @@ namespace Lanternvale.Engine.Services;
 
 /// <summary>
 /// Small typed values that outlast the process. Every change is saved at once. The file has a line per key, oldest change first,
-/// so one that is cut short loses only its latest entries.
+/// so one that is cut short loses only its latest entries. A file far larger than any the game writes, or with a line or more
+/// entries than it ever writes, is no file of its: it is set aside whole, where a person can still read it, and the game starts
+/// afresh.
 /// </summary>
 public static class Settings
 {
+    /// <summary>The game's own file comes to some kilobytes; a kept replay, the largest value, to some tens.</summary>
+    public const int MostFileBytes = 1 << 20;
+    public const int MostLineCharacters = 256 << 10;
+    public const int MostEntries = 4096;
+    public const int MostKeyCharacters = 128;
+
+    /// <summary>Beside the file, what a refused file is renamed to.</summary>
+    public const string SetAsideEnding = ".refused";
+
     private static readonly OrderedDictionary<string, object> Values = [];
     private static string? path;
     private static bool changed;
@@ -23,7 +35,18 @@ public static class Settings
         try
         {
             if (!File.Exists(file)) return;
-            foreach (var line in File.ReadLines(file)) ReadLine(line);
+            var size = new FileInfo(file).Length;
+            var excess = size > MostFileBytes ? $"it holds {size:N0} bytes" : null;
+            // The file is closed before it is set aside, as some systems will not move an open file.
+            foreach (var line in excess is null ? File.ReadLines(file) : [])
+            {
+                excess = line.Length > MostLineCharacters ? $"a line holds {line.Length:N0} characters"
+                    : Values.Count >= MostEntries ? $"it holds more than {MostEntries:N0} entries"
+                    : null;
+                if (excess is not null) break;
+                ReadLine(line);
+            }
+            if (excess is not null) SetAside(file, excess);
         }
         catch (Exception exception) when (exception.IsFileFault())
         {
@@ -86,12 +109,35 @@ public static class Settings
         {
             // A value of a kind that this build never writes, as a later build may, is kept as it was read and written back
             // with the rest; asked for, it gives the fallback.
-            if (Json.Read<object[]>(line) is [string key, { } value]) Values[key] = value;
+            if (Json.Read<object[]>(line) is [string key, { } value] && IsKeyForm(key)) Values[key] = value;
             else Dropped();
         }
         catch (JsonException)
         {
             Dropped();
+        }
+    }
+
+    /// <summary>Keys are names, not texts: short, and without the marks that steer or hide text.</summary>
+    public static bool IsKeyForm(string key) =>
+        key.Length is > 0 and <= MostKeyCharacters && !key.Any(letter => char.IsControl(letter) || char.IsSurrogate(letter)
+            || char.GetUnicodeCategory(letter) is UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator);
+
+    private static void SetAside(string file, string reason)
+    {
+        Values.Clear();
+        try
+        {
+            File.Move(file, file + SetAsideEnding, overwrite: true);
+            Log.Warning($"[Settings] The file is set aside as {Path.GetFileName(file)}{SetAsideEnding}, since {reason}; the game "
+                + "starts afresh.");
+        }
+        catch (Exception exception) when (exception.IsFileFault())
+        {
+            path = null;
+            Log.Warning($"[Settings] The file is not read, since {reason}, and cannot be set aside; nothing will be saved: "
+                + exception.Message);
         }
     }
 

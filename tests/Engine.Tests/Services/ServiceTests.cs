@@ -76,6 +76,39 @@ public sealed class ServiceTests : EngineTest
         Assert.Equal(2, Logged.Count(line => line.Contains("damaged entry was dropped")));
     }
 
+    [Theory]
+    [InlineData(Settings.MostFileBytes / 16 + 1, 16)]
+    [InlineData(1, Settings.MostLineCharacters + 1)]
+    [InlineData(Settings.MostEntries + 1, 12)]
+    public void ASettingsFileFarPastAnyTheGameWritesIsSetAsideWhole_AndTheGameStartsAfresh(int lines, int length)
+    {
+        var path = Path.Combine(Scratch, "settings.json");
+        var text = string.Concat(Enumerable.Range(0, lines).Select(line => $"[\"{line}\",\"{new string('x', length - 8)}\"]\n"));
+        File.WriteAllText(path, "[\"kept\",1]\n" + text);
+
+        Settings.Open(path);
+        Assert.False(Settings.Has("kept"));
+        Assert.Equal("[\"kept\",1]\n" + text, File.ReadAllText(path + Settings.SetAsideEnding));
+        Settings.Set("fresh", 2);
+        Assert.Equal("[\"fresh\",2]\n", File.ReadAllText(path));
+        Assert.Single(Logged, line => line.Contains("set aside"));
+    }
+
+    [Fact]
+    public void AKeyThatHidesOrSteersTextIsDropped_AndAKeptIdOfAnotherFormIsMadeAfresh()
+    {
+        var path = Path.Combine(Scratch, "settings.json");
+        string[] odd = ["[\"\u202Eevil\",1]", "[\"a\\u0000b\",1]", $"[\"{new string('k', Settings.MostKeyCharacters + 1)}\",1]"];
+        File.WriteAllLines(path, [.. odd, "[\"good\",1]", "[\"DeviceId\",\"<b>me</b>\\u200F\\u0000\"]"]);
+
+        Settings.Open(path);
+        Assert.Equal(1, Settings.GetInt("good"));
+        Assert.Equal(3, Logged.Count(line => line.Contains("damaged entry was dropped")));
+        Assert.Matches("^[0-9a-f]{32}$", Device.Id);
+        Assert.Equal(Device.Id, Settings.GetString("DeviceId"));
+        Assert.DoesNotContain("evil", File.ReadAllText(path));
+    }
+
     [Fact]
     public void AFileThatCannotBeReplacedKeepsItsContentAndLeavesNothingBeside()
     {

@@ -57,6 +57,19 @@ public sealed class SessionTests : NetworkTest
     }
 
     [Fact]
+    public void AKeptDeviceIdOfAnotherFormThanTheGameMakesIsNeverSent()
+    {
+        var path = Path.Combine(Scratch, "settings.json");
+        File.WriteAllText(path, "[\"DeviceId\",\"<b>me</b>\\u200F\\u0000\"]\n");
+        Settings.Open(path);
+        Play("Login '',true,'tester'");
+
+        var sent = Server.Requests.Single(request => request.Act == "login")["kId"]!;
+        Assert.Matches("^[0-9a-f]{32}$", sent);
+        Assert.Contains(sent, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void TheServerRefusesARequestForAnotherPlayer()
     {
         LogIn();
