@@ -13,6 +13,9 @@ internal static class Shipped
     /// <summary>The program's build output, beside the tools'.</summary>
     public static string ProgramFolder => Path.Combine(Builds.FullName, typeof(Desktop.Host.GameHost).Assembly.GetName().Name!, Tools.Name);
 
+    /// <summary>The program as the player starts it, from its own build output.</summary>
+    public static string Program => Path.Combine(ProgramFolder, typeof(Desktop.Host.GameHost).Assembly.GetName().Name + ".dll");
+
     public static bool IsRunning => Tools.Parent!.Name == CopyName;
 
     // Beside the tools' own folder, at the same depth, so that the package and the program are found from it as from the tools.

@@ -15,7 +15,7 @@ public sealed class StartBenchmark : Benchmark
     {
         var folder = Directory.CreateTempSubdirectory("start").FullName;
         var watch = Stopwatch.StartNew();
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program(), "--data-dir", folder, "--size", "1280x720"])
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Shipped.Program, "--data-dir", folder, "--size", "1280x720"])
         {
             Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen" },
         })!;
@@ -48,8 +48,4 @@ public sealed class StartBenchmark : Benchmark
             return watch.Elapsed.TotalMilliseconds;
         }
     }
-
-    // The program as the player starts it, from its own build output.
-    private static string Program() =>
-        Path.Combine(Shipped.ProgramFolder, typeof(GameHost).Assembly.GetName().Name + ".dll");
 }

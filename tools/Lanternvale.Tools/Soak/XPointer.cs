@@ -47,7 +47,8 @@ internal sealed class XPointer(Turns turns)
         return (((int)place.X).ToString(), ((int)place.Y).ToString());
     }
 
-    private static string Run(params string[] arguments)
+    /// <summary>Runs xdotool on this process's display, and gives what it printed.</summary>
+    public static string Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool cannot be started.");
