@@ -106,23 +106,21 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>What a product gives besides the things that the summon table lists for it. A refill takes no tickets away.</summary>
     private void Supply(PRODUCT_TYPE type, int amount)
     {
-        switch (type)
+        switch (ProductKinds.Of(type).Grant)
         {
-            case >= PRODUCT_TYPE.KEY_100 and <= PRODUCT_TYPE.KEY_HONOR_10: userinfo.dungeonCost += amount; break;
-            case PRODUCT_TYPE.GOLDENTICKET: userinfo.goldenticket += amount; break;
-            case PRODUCT_TYPE.ARENA_MAX: TopUp(ref userinfo.arenaCost); break;
-            case PRODUCT_TYPE.ADVENT_MAX: TopUp(ref userinfo.adventCost); break;
-            case PRODUCT_TYPE.SOULDUNGEONCOST_1: TopUp(ref userinfo.soulDungeonCost); break;
-            case PRODUCT_TYPE.GUERRILLACOST_1: TopUp(ref userinfo.guerillaCost); break;
-            case >= PRODUCT_TYPE.GOLD_70000 and <= PRODUCT_TYPE.GOLD_1020000: userinfo.gold += amount; break;
-            case >= PRODUCT_TYPE.CASH_1 and <= PRODUCT_TYPE.CASH_6: userinfo.cash += amount; break;
-            case >= PRODUCT_TYPE.EXPX2_1440 and <= PRODUCT_TYPE.EXPX2_10080:
-                userinfo.exp_bonus_expire = DoubleExpEnd.AddMinutes(amount);
-                break;
-            case PRODUCT_TYPE.MONTHLY or PRODUCT_TYPE.MONTHLY_2: StartPass(type, furtherDays: 29); break;
-            case PRODUCT_TYPE.MONTHLYKEY: StartPass(type, furtherDays: 14); break;
-            case PRODUCT_TYPE.PACKAGE_EQUIPMENT1 or PRODUCT_TYPE.PACKAGE_EQUIPMENT2: Run(SendEquipmentPackageMail(type)); break;
-            case >= PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1 and <= PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_3:
+            case ProductGrant.DungeonKeys: userinfo.dungeonCost += amount; break;
+            case ProductGrant.GoldenTickets: userinfo.goldenticket += amount; break;
+            case ProductGrant.ArenaTickets: TopUp(ref userinfo.arenaCost); break;
+            case ProductGrant.AdventTickets: TopUp(ref userinfo.adventCost); break;
+            case ProductGrant.SoulDungeonTickets: TopUp(ref userinfo.soulDungeonCost); break;
+            case ProductGrant.GuerrillaTickets: TopUp(ref userinfo.guerillaCost); break;
+            case ProductGrant.Gold: userinfo.gold += amount; break;
+            case ProductGrant.Crystals: userinfo.cash += amount; break;
+            case ProductGrant.DoubleExperience: userinfo.exp_bonus_expire = DoubleExpEnd.AddMinutes(amount); break;
+            case ProductGrant.MonthPass: StartPass(type, furtherDays: 29); break;
+            case ProductGrant.FortnightPass: StartPass(type, furtherDays: 14); break;
+            case ProductGrant.EquipmentMail: Run(SendEquipmentPackageMail(type)); break;
+            case ProductGrant.AttendanceDays:
                 var days = Tables.GetAttendancePackageDatas(type)?.Count ?? 0;
                 attendanceProductsInformation[type] = new() { product_type = type, bonus_expire = Today.AddDays(days) };
                 break;

@@ -37,7 +37,7 @@ public sealed partial class CrystalShopBuyPopup : Component
 
         productIcon.SpriteName = slot.productIcon.SpriteName;
         productIcon.FitNaturalSize();
-        productIcon.Size = ShopIcons.PopupSize(productData.productType) ?? UtilFunctions.GetSpriteResize(productIcon.Size, IconWidth);
+        productIcon.Size = ProductKinds.Of(productData.productType).PopupIcon ?? UtilFunctions.GetSpriteResize(productIcon.Size, IconWidth);
     }
 
     public void OnBuy() => Run(ProcessBuy(productData!.productType));
@@ -49,7 +49,7 @@ public sealed partial class CrystalShopBuyPopup : Component
     public IEnumerator ProcessBuy(PRODUCT_TYPE type)
     {
         var row = productData!;
-        if (IsHeroProduct(type) && Account.HasHeroFull)
+        if (ProductKinds.FamilyOf(type) == ProductFamily.Heroes && Account.HasHeroFull)
         {
             yield return AskToMakeRoom();
             yield break;
@@ -94,10 +94,10 @@ public sealed partial class CrystalShopBuyPopup : Component
     public static (string key, int depth, bool filled)? RefusalOf(
         CProductData row, UserInfo user, IReadOnlyDictionary<PRODUCT_TYPE, BuyGoodsInfo> limits)
     {
-        var type = row.productType;
-        if (IsKeyProduct(type) && user.dungeonCost + row.GiveValue > MaxKeys) return ("Text_Exceed_UserDGCost", BoxDepth, false);
-        if (IsGoldProduct(type) && (long)user.gold + row.GiveValue > MaxGold) return ("Text_Exceed_UserGold", BoxDepth, false);
-        if (IsGhostNasser(type) && limits.GetValueOrDefault(type) is { buy_enable: false })
+        var (type, family) = (row.productType, ProductKinds.FamilyOf(row.productType));
+        if (family == ProductFamily.Keys && user.dungeonCost + row.GiveValue > MaxKeys) return ("Text_Exceed_UserDGCost", BoxDepth, false);
+        if (family == ProductFamily.Gold && (long)user.gold + row.GiveValue > MaxGold) return ("Text_Exceed_UserGold", BoxDepth, false);
+        if (family == ProductFamily.Spirits && limits.GetValueOrDefault(type) is { buy_enable: false })
             return ("Text_CantBuyGhostNasser", RefusalDepth, false);
         if (user.level < row.buyLevel) return (Localization.Format("Text_CrystalShop_BuyLevelLimit", row.buyLevel), BoxDepth, true);
 
@@ -112,18 +112,6 @@ public sealed partial class CrystalShopBuyPopup : Component
         };
         return shortage is null ? null : (shortage, RefusalDepth, false);
     }
-
-    private static bool IsHeroProduct(PRODUCT_TYPE type) => type is (>= PRODUCT_TYPE.MAXMON_1 and <= PRODUCT_TYPE.MAXMON_5)
-        or PRODUCT_TYPE.SKILLMON_1 or PRODUCT_TYPE.SKILLMON_HONOR_1 or PRODUCT_TYPE.SOULHERO;
-
-    private static bool IsKeyProduct(PRODUCT_TYPE type) =>
-        type is PRODUCT_TYPE.KEY_100 or PRODUCT_TYPE.KEY_FRIEND_10 or PRODUCT_TYPE.KEY_FRIEND_50 or PRODUCT_TYPE.KEY_HONOR_10;
-
-    private static bool IsGoldProduct(PRODUCT_TYPE type) =>
-        type is PRODUCT_TYPE.GOLD_70000 or PRODUCT_TYPE.GOLD_150000 or PRODUCT_TYPE.GOLD_505000 or PRODUCT_TYPE.GOLD_1020000;
-
-    private static bool IsGhostNasser(PRODUCT_TYPE type) => type is PRODUCT_TYPE.FIRE_GHOSTNASSER or PRODUCT_TYPE.WATER_GHOSTNASSER
-        or PRODUCT_TYPE.FOREST_GHOSTNASSER or PRODUCT_TYPE.DARK_GHOSTNASSER or PRODUCT_TYPE.LIGHT_GHOSTNASSER;
 
     private IEnumerator AskToMakeRoom()
     {

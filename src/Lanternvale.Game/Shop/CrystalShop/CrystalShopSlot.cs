@@ -85,7 +85,7 @@ public sealed class CrystalShopSlot : Component
         var row = productData!;
         productIcon.SpriteName = row.iconName is { Length: > 0 } name ? name : UtilFunctions.GetRewardSpriteName(row.productType);
         productIcon.FitNaturalSize();
-        productIcon.Size = ShopIcons.SlotSize(row.productType) ?? UtilFunctions.GetSpriteResize(productIcon.Size, IconWidth);
+        productIcon.Size = ProductKinds.Of(row.productType).CellIcon ?? UtilFunctions.GetSpriteResize(productIcon.Size, IconWidth);
     }
 
     public void OnBuy(CrystalShopSlot slot)
@@ -152,7 +152,7 @@ public sealed class CrystalShopSlot : Component
         cashPrice.Text = $"{row.moneyBuy_Android}";
         UtilFunctions.FindChild(cashPrice.SceneObject, "IconLabel")?.Get<Label>()?.Text = "$";
 
-        var doubled = row.productType is >= PRODUCT_TYPE.CASH_1 and <= PRODUCT_TYPE.CASH_6 && (Limit?.buy_count ?? 0) == 0;
+        var doubled = ProductKinds.FamilyOf(row.productType) == ProductFamily.Crystals && (Limit?.buy_count ?? 0) == 0;
         if (doubled) packageTitleLabel?.Text = Localization.Get("Text_Crystal_2X");
         packageTitleLabel.SetActive(doubled);
         crystal2XContainer.SetActive(doubled);

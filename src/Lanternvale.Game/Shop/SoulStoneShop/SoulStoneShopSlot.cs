@@ -34,12 +34,7 @@ public sealed class SoulStoneShopSlot : Component
         [FireStonePriceIcon, WaterStonePriceIcon, ForestStonePriceIcon, LightStonePriceIcon, DarkStonePriceIcon, AllStonePriceIcon];
 
     /// <summary>The element of an element summon, 1 fire to 5 dark; none for any other product.</summary>
-    public static int? WeekOf(PRODUCT_TYPE type) =>
-        type is >= PRODUCT_TYPE.SOULSTONE_SCROLL_1 and <= PRODUCT_TYPE.SOULSTONE_SCROLL_5 ? type - PRODUCT_TYPE.SOULSTONE_SKILLMON : null;
-
-    /// <summary>Whether a purchase gives a hero, and so needs a free hero slot.</summary>
-    public static bool GivesHero(PRODUCT_TYPE type) =>
-        type is >= PRODUCT_TYPE.SOULSTONE_BLACKSKILLMON and <= PRODUCT_TYPE.SOULSTONE_SCROLL_5;
+    public static int? WeekOf(PRODUCT_TYPE type) => ProductKinds.Of(type).Element;
 
     /// <summary>The next purchase's price, which doubles with each earlier one for a product that says so.</summary>
 
@@ -70,16 +65,8 @@ public sealed class SoulStoneShopSlot : Component
     {
         sprite.SpriteName = row.iconName is { Length: > 0 } icon ? icon : UtilFunctions.GetRewardSpriteName(row.productType);
         sprite.FitNaturalSize();
-        sprite.Size = ImageSize(row.productType) ?? UtilFunctions.GetSpriteResize(sprite.Size, StandardWidth);
+        sprite.Size = ProductKinds.Of(row.productType).CellIcon ?? UtilFunctions.GetSpriteResize(sprite.Size, StandardWidth);
     }
-
-    public static Vector2? ImageSize(PRODUCT_TYPE type) => type switch
-    {
-        PRODUCT_TYPE.SOULSTONE_BLACKSKILLMON => new(110, 156),
-        PRODUCT_TYPE.SOULSTONE_SKILLMON => new(110, 144),
-        >= PRODUCT_TYPE.SOULSTONE_SCROLL_1 and <= PRODUCT_TYPE.SOULSTONE_SCROLL_5 => new(92, 148),
-        _ => null,
-    };
 
     /// <summary>An element summon of another week says how many weeks are left until its own.</summary>
     public static string GiveText(CProductData row, int weekNow) => WeekOf(row.productType) switch
@@ -116,7 +103,7 @@ public sealed class SoulStoneShopSlot : Component
             yield return MessageBox.ShowOk("Text_CantBuyPackageWeekly", depth: BoxDepth);
             yield break;
         }
-        if (GivesHero(row.productType) && Account.HasHeroFull)
+        if (ProductKinds.FamilyOf(row.productType) == ProductFamily.SoulStones && Account.HasHeroFull)   // each gives a hero
         {
             yield return MessageBox.ShowOk("Text_SlotInsufficiency_Hero", depth: BoxDepth);
             ShopScript.Initialize();
