@@ -58,9 +58,9 @@ public sealed class QuestDetailSlot : Component
         }
         questExplanation?.Text = Localization.Get(row.ContentDesc);
         questNameLabel.Text = Localization.Get(row.SummaryDesc);
-        var done = record.status == QUEST_STATUS.IN_PROGRESS ? record.count : row.require_cnt;
-        questCnt.Text = $"({done}/{row.require_cnt})";
-        questProgressBar.Fill = record.status == QUEST_STATUS.IN_PROGRESS ? (float)record.count / row.require_cnt : 1;
+        var (done, required) = record.Progress;
+        questCnt.Text = $"({done}/{required})";
+        questProgressBar.Fill = required > 0 ? (float)done / required : 1;
 
         var rewards = row.AllRewards;
         for (var n = 0; n < Rewards; n++) ShowReward(n, rewards[n].Type, rewards[n].Value0, rewards[n].Value1);

@@ -34,7 +34,7 @@ public sealed class QuestInfoSlot : Component
         questInfo = record;
         ShowReceiveBtn();
         questCategoryLabel.Text = Localization.Get(record.proto?.NameDesc ?? "");
-        questRequireCount.Text = $"({record.count}/{record.proto?.require_cnt ?? 0})";
+        questRequireCount.Text = $"({record.Progress.Done}/{record.Progress.Required})";
         emblem?.SpriteName = QuestEmblem.Of(record.proto);
         newObj.SetActive(record.bNew);
         lockTooltip.SetActive(false);

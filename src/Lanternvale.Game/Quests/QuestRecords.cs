@@ -21,6 +21,14 @@ public sealed class QuestInformation
 
     /// <summary>NONE for a quest that the table does not know.</summary>
     public QUEST_CATEGORY Category => proto?.category ?? QUEST_CATEGORY.NONE;
+
+    /// <summary>
+    /// The progress shown, against the count required: a quest done has done all that it needs, and one under way is shown between
+    /// none and all, whatever count the server sends.
+    /// </summary>
+    public (int Done, int Required) Progress => proto is not { require_cnt: var required } ? (0, 0)
+        : status == QUEST_STATUS.IN_PROGRESS ? (Math.Clamp(count, 0, required), required)
+        : (required, required);
 }
 
 public enum ACHIEVEMENT_TYPE { SCENARIO, TODAY, WEEK, ACHIVE }

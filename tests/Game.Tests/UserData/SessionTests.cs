@@ -167,14 +167,14 @@ public sealed class SessionTests : NetworkTest
     }
 
     [Theory]
-    [InlineData("dropped", "Error_NetworkFail")]
-    [InlineData("slow", "Error_NetworkFail")]
-    [InlineData("500", "Error_NetworkFail")]
-    [InlineData("empty", "Error_NetworkFail")]
-    [InlineData("garbage", "Error_NetworkFail")]
-    [InlineData("truncated", "Error_NetworkUnreadable")]
-    [InlineData("mistyped", "Error_NetworkUnreadable")]
-    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked(string mishap, string told)
+    [InlineData("dropped", "Error_NetworkFail", "")]
+    [InlineData("slow", "Error_NetworkFail", "")]
+    [InlineData("500", "Error_NetworkFail", "500 Internal Server Error")]
+    [InlineData("empty", "Error_NetworkFail", "an empty answer")]
+    [InlineData("garbage", "Error_NetworkFail", "an answer that cannot be unscrambled")]
+    [InlineData("truncated", "Error_NetworkUnreadable", "an answer that cannot be read")]
+    [InlineData("mistyped", "Error_NetworkUnreadable", "an answer that cannot be read")]
+    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked_AndEachRetrySaysWhy(string mishap, string told, string reason)
     {
         LogIn();
         var (before, routines) = (State, Routine.LiveCount);
@@ -186,6 +186,8 @@ public sealed class SessionTests : NetworkTest
         RunUntil(() => Box != null);
         Frames(2);
         Assert.Equal((told, before), (BoxText, State));
+        var retries = Logged.FindAll(line => line.StartsWith("[Request] Retry 1 : "));
+        Assert.Single(retries, line => line.EndsWith(reason) && line.Split(", after ")[^1].Length > 2);
 
         NetworkUtilFunctions.Retry_TimeOut = 15;
         RunUntil(() => sale.IsDone, limitSeconds: 32);

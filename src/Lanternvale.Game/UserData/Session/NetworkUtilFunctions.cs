@@ -67,7 +67,11 @@ public static class NetworkUtilFunctions
                 unreadable = text != "";
             }
 
-            Log.Info($"[Request] Retry {++res.retryCount} : {Summary()}");
+            var reason = !request.Succeeded ? request.Error ?? "no answer"
+                : request.Text == "" ? "an empty answer"
+                : unreadable ? "an answer that cannot be read"
+                : "an answer that cannot be unscrambled";
+            Log.Info($"[Request] Retry {++res.retryCount} : {Summary()}, after {reason}");
             yield return Wait.RealSeconds(RetryPauseSeconds);
             if (res.retryCount < Retry_MaxCount) continue;
 

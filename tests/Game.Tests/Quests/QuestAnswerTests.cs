@@ -1,0 +1,30 @@
+using Lanternvale.Game.Quests;
+using Lanternvale.Game.Tests.Social;
+
+namespace Lanternvale.Game.Tests.Quests;
+
+/// <summary>Quests as a server may count them: a row and the details show the same progress, within what the quest needs.</summary>
+public sealed class QuestAnswerTests : SocialScreenTest
+{
+    private const int DailyQuestOfThree = 2003;
+
+    [Theory]
+    [InlineData("IN_PROGRESS", 1_000_000_000, "(3/3)")]
+    [InlineData("IN_PROGRESS", -5, "(0/3)")]
+    [InlineData("IN_PROGRESS", 2, "(2/3)")]
+    [InlineData("COMPLETED", -5, "(3/3)")]
+    public void ARowAndTheDetailsShowProgressWithinWhatTheQuestNeeds(string status, int count, string shown)
+    {
+        Server.Accept("getQuestInfo", $"'info':[{{'id':7,'proto_id':{DailyQuestOfThree},'status':'{status}','count':{count}}}]");
+        Play("GetQuestInfo");
+        var quest = Manager.questInfos[7];
+
+        var screen = Open<QuestInfoScript>("Quest");
+        screen.view.baseObject.Active = true;
+        var row = screen.view.baseObject.Get<QuestInfoSlot>()!;
+        row.Initialize(quest);
+        screen.detailSlot.Initialize(quest);
+        Assert.Equal((shown, shown), (row.questRequireCount.Text, screen.detailSlot.questCnt.Text));
+        Assert.InRange(screen.detailSlot.questProgressBar.Fill, 0, 1);
+    }
+}
