@@ -25,14 +25,18 @@ public sealed class SummonPaymentTests : NetworkTest
         ExcuseRefusals();
     }
 
-    [Fact]
-    public void AnAnsweredSummonTakesTheServersCountersAndGivesNothingBack()
+    // A summon that brings only heroes the tables do not know has been paid for all the same, and says why nothing is shown.
+    [Theory]
+    [InlineData("")]
+    [InlineData("{'id':50,'vnum':999999}")]
+    public void AnAnsweredSummonTakesTheServersCounters_AndSaysSoWhenItBringsNoHeroThatCanBeShown(string heroes)
     {
-        Server.Accept("summon", "'cash':25,'newMileage':10,'newHero':[]");
+        Server.Accept("summon", $"'cash':25,'newMileage':10,'newHero':[{heroes}]");
         Play(Summoner(SUMMON_TYPE.CRYSTAL_SCROLL).SummonProcess());
 
         Assert.Equal(25, User.cash);
-        ExpectError("resultHero is empty");
+        Assert.StartsWith("The summoned heroes are not known", Trace[^1]);
+        Assert.DoesNotContain(50L, Manager.charInfo.Keys);
     }
 
     [Fact]

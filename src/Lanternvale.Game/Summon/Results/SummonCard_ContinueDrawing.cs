@@ -79,7 +79,6 @@ public sealed class SummonCard_ContinueDrawing : Component
         {
             if (heroes is [var first, ..]) hero = first;
             else if (heroes is null && items is null && gold is null) failed = true;
-            else Log.Error("SummonHero -> resultHero is empty.");
         }, IsCommonCamera: false);
 
         if (failed)
@@ -90,7 +89,11 @@ public sealed class SummonCard_ContinueDrawing : Component
 
         // The shop stays open behind the cards, and its mileage has grown.
         SceneObject.FindComponent<CrystalShopScript>()?.RefreshMileage();
-        if (hero is null) yield break;
+        if (hero is null)
+        {
+            Run(ProcessErroBox(SummonScript.HeroesUnknownKey));
+            yield break;
+        }
 
         var card = summonCardScript ?? TakeCardFromReveal();
         if (summonType == SUMMON_TYPE.RARE_SCROLL && Resources.rare_scroll < 1) summonType = SUMMON_TYPE.CRYSTAL_SCROLL;

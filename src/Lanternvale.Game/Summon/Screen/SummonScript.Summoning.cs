@@ -48,7 +48,6 @@ public sealed partial class SummonScript
         {
             answered = true;
             if (summoned is { Length: > 0 }) heroes = summoned;
-            else Log.Error("SummonHero -> resultHero is empty.");
         });
         // A refused summon never answers, so the price taken above is given back; an answer has set the counters already.
         if (!answered) SummonCost.Spend(kind, -cost.Price);
@@ -57,6 +56,7 @@ public sealed partial class SummonScript
         guideMaker?.Initialize();
         UtilFunctions.GetWorldMapScript()?.TutorialGuildMakerInit();
         if (heroes is not null) StartSummmonCard(heroes, kind);
+        else if (answered) yield return MessageBox.ShowOk(HeroesUnknownKey, depth: BoxDepth);
     }
 
     public IEnumerator SummonItemProcess()

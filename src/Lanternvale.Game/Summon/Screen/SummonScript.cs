@@ -14,6 +14,9 @@ namespace Lanternvale.Game.Summon;
 /// </summary>
 public sealed partial class SummonScript : Component
 {
+    /// <summary>Said when a summon brings only heroes that the tables do not know, which were left out as they were read.</summary>
+    public const string HeroesUnknownKey = "Text_Summon_HeroesUnknown";
+
     private const int BoxDepth = 10000, RareStars = 3;
 
     public ScrollView? scrollView;
