@@ -123,16 +123,25 @@ public sealed class DownloadTests : GameTest
         Assert.Contains(Logged, line => line.Contains("goes on with its shipped content"));
     }
 
-    [Fact]
-    public void WithNeitherAContentServerNorWholeShippedContentThePlayerMayTryAgainOrQuit()
+    // Without a server, an install whose bundle is missing or whose manifest is damaged needs installing again.
+    [Theory]
+    [InlineData("bundle")]
+    [InlineData("manifest")]
+    public void WithNeitherAContentServerNorWholeShippedContentThePlayerIsAskedToInstallAgainOrQuit(string damaged)
     {
         var package = App.PackageFolder;
-        App.PackageFolder = PackageWithout(Changed);
+        App.PackageFolder = PackageWithout(damaged == "bundle" ? Changed : "no such");
+        if (damaged == "manifest")
+        {
+            var shipped = Path.Combine(App.PackageFolder, App.Platform, "build_Android.json");
+            File.Delete(shipped);
+            File.WriteAllText(shipped, "{\"bundles\":[{\"bundleName\":");
+        }
         try
         {
             Start();
             RunUntil(() => Box is not null);
-            Confirm("Error_NetworkFail");
+            Confirm("Text_InstallDamaged");
             RunUntil(() => cdn.Requests.Count == 2 && Box is not null);
             // The other button quits.
             Box!.OnRetry();

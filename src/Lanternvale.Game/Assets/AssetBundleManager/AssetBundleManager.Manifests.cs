@@ -8,6 +8,7 @@ namespace Lanternvale.Game.Assets;
 public sealed partial class AssetBundleManager
 {
     private const string ManifestFile = $"build_{PlatformString}.json";
+    private const string PackageManifestPath = $"{PlatformString}/{ManifestFile}";
     private const float SecondsBetweenRounds = 1;
 
     /// <summary>Far beyond any manifest: one of thousands of bundles is a few hundred kilobytes.</summary>
@@ -41,7 +42,8 @@ public sealed partial class AssetBundleManager
                 buildVersion = shipped;
                 yield break;
             }
-            yield return OfferRetry("Error_NetworkFail");
+            // An installed game whose own manifest or bundles are damaged needs a new install more than it needs a server.
+            yield return OfferRetry(ReadAllBytesFromAPK(PackageManifestPath) is null ? "Error_NetworkFail" : "Text_InstallDamaged");
             yield return Wait.RealSeconds(SecondsBetweenRounds);
         }
     }
@@ -100,7 +102,7 @@ public sealed partial class AssetBundleManager
         onWrongFiles(wrongFiles);
     }
 
-    private static BuildVersion? ReadPackageManifest() => ReadManifest(ReadAllBytesFromAPK($"{PlatformString}/{ManifestFile}"));
+    private static BuildVersion? ReadPackageManifest() => ReadManifest(ReadAllBytesFromAPK(PackageManifestPath));
 
     /// <summary>Null for a text that is no manifest, or that names a bundle whose file would lie outside the data folder.</summary>
     private static BuildVersion? ReadManifest(byte[]? bytes)
