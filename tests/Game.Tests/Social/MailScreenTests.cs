@@ -10,7 +10,7 @@ public sealed class MailScreenTests : SocialScreenTest
 
     private MailScript Mailbox => field ??= Open<MailScript>("MailPanel");
 
-    private long[] Listed => [.. Mailbox.Rows.Select(row => row.mailInfo!.id)];
+    private long[] Listed => [.. Mailbox.Listed.Select(mail => mail.id)];
 
     public MailScreenTests() => Server.Accept("getMailList", $$"""
         'mails':[
@@ -80,6 +80,27 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.Equal("id[]=1 id[]=5 id[]=6", Server.Requests.Last(request => request.Act == "getMailRewardAll").Form);
         Assert.Equal([Localization.Get("Text_Exceed_UserDGCost")], Trace);
         Assert.Equal([2, 4, 5, 6], Listed);
+    }
+
+    [Fact]
+    public void TenThousandMailsAreListedOnAFewRows_AndTheLastOneCanBeReachedAndTaken()
+    {
+        var mails = Enumerable.Range(1, 10_000)
+            .Select(id => $"{{'id':{id},'title':'Mail {id}',{Later},'rewards':[{{'reward':'GOLD','value0':'{id}'}}]}}");
+        Server.Accept("getMailList", $"'mails':[{string.Join(',', mails)}]");
+        OpenMailbox();
+
+        Assert.Equal(10_000, Listed.Length);
+        Assert.Equal(MailScript.RowCount + 1, Mailbox.SceneObject.GetAllInChildren<MailSlot>(includeInactive: true).Count);
+        var last = Mailbox.Reveal(Mailbox.Listed[^1])!;
+        Assert.Equal(("Mail 10000", "10K"), (last.title!.Text, last.rewardSlot.amountLabel!.Text));
+
+        Server.Accept("openMail", "");
+        Server.Accept("getMailReward", "'rewards':{'GOLD':10000}");
+        Mailbox.OnMailReceiveForMailSlot(last);
+        Settle();
+        Assert.Equal((9_999, 9_999L), (Listed.Length, Listed[^1]));
+        Assert.Equal("Mail 9999", Mailbox.Reveal(Mailbox.Listed[^1])!.title!.Text);
     }
 
     // A reward that a server sends may name a count no number holds, no number at all, or what the tables do not know.

@@ -87,8 +87,8 @@ internal static class SocialHooks
     [JourneyHook]
     public static void ExpectMailRows(int rows)
     {
-        var shown = UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)!.Rows.Count;
-        if (shown != rows) throw new JourneyFailure($"The mailbox shows {shown} rows.");
+        var shown = UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)!.Listed.Count;
+        if (shown != rows) throw new JourneyFailure($"The mailbox lists {shown} mails.");
     }
 
     /// <summary>
@@ -98,7 +98,9 @@ internal static class SocialHooks
     public static void PickMail(string title)
     {
         var mailbox = UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)!;
-        var row = mailbox.Rows.FirstOrDefault(row => row.title?.Text == title) ?? throw new JourneyFailure($"No mail is called '{title}'.");
+        var mail = mailbox.Listed.FirstOrDefault(mail => MailSlot.ConvertTitleToString(mail) == title);
+        var row = (mail is null ? null : mailbox.Reveal(mail)) ?? throw new JourneyFailure($"No mail is called '{title}'.");
+        foreach (var picked in mailbox.Rows.Where(other => other.SceneObject.Name == "Picked")) picked.SceneObject.Name = "Row";
         row.SceneObject.Name = "Picked";
         mailbox.elementViewScript.scrollView.CenterOn(row.Transform);
     }

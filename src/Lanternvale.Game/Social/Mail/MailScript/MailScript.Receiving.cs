@@ -36,7 +36,7 @@ public sealed partial class MailScript
 
     public void OnMailReceiveAll()
     {
-        if (slotList.Count == 0 || isReceiveAll) return;
+        if (listed.Count == 0 || isReceiveAll) return;
         isReceiveAll = true;
         Run(currentCategory == MAIL_CATEGORY.EMAIL_COMMUNITY ? AllMailRecieveHeartProcess() : AllMailRecieveProcess());
     }
@@ -130,7 +130,7 @@ public sealed partial class MailScript
     {
         List<long> taken = [];
         var (heroes, heroesShort) = (0, false);
-        foreach (var mail in slotList.Select(row => row.mailInfo).OfType<MailInformation>())
+        foreach (var mail in listed)
         {
             if (mail.gotReward || mail.rewards.Count == 0 || mail.rewards.Exists(NeedsItsOwnReceive) || CheckUserDataExceed(mail)) continue;
             if (CheckUserHeroExceed(mail, heroes))

@@ -13,7 +13,7 @@ public sealed partial class MailScript : Component
 
     /// <summary>The general tab first, then the community tab; each is named after its category.</summary>
     public List<Toggle> menuToggles = [];
-    public required ZNUIElementViewGrid elementViewScript;
+    public required ZNUIElementViewGrid_Repeat elementViewScript;
     public required MailSlot listBase;
 
     /// <summary>Hidden while the screen opens.</summary>
@@ -28,15 +28,11 @@ public sealed partial class MailScript : Component
     /// <summary>Leaves out of the list's well what its rows hide.</summary>
     public Covered? listCover;
 
-    private readonly List<MailSlot> slotList = [];
     private bool bDeleting;
 
     private static UserDataManager User => UserDataManager.Instance;
 
     public MAIL_CATEGORY currentCategory { get; private set; }
-
-    /// <summary>The rows shown, in the mailbox's order.</summary>
-    public IReadOnlyList<MailSlot> Rows => slotList;
 
     /// <summary>A single heart from a player: the community tab holds these.</summary>
     public static bool IsCommunityMail(MailInformation mail) =>
@@ -79,20 +75,11 @@ public sealed partial class MailScript : Component
     public IEnumerator UpdateMailList(MAIL_CATEGORY category)
     {
         currentCategory = category;
-        CellList.Discard(slotList);
-        var mails =
-            User.mailInfos.Values.Where(mail => !mail.EXPIRED && IsCommunityMail(mail) == (category == MAIL_CATEGORY.EMAIL_COMMUNITY))
-            .ToList();
-        emptyLabel.SetActive(mails.Count == 0);
-        if (mails.Count == 0) yield break;
-
-        listBase.SetActive(true);
-        elementViewScript.Initialize();
-        foreach (var mail in mails) CellList.Add(listBase, slotList).Initialize(mail);
-        listBase.SetActive(false);
-        listCover?.By = [.. slotList.Select(row => row.Require<Sprite>())];
-        elementViewScript.Reposition();
-        elementViewScript.scrollView.ResetPosition();
+        listed.Clear();
+        listed.AddRange(User.mailInfos.Values.Where(
+            mail => !mail.EXPIRED && IsCommunityMail(mail) == (category == MAIL_CATEGORY.EMAIL_COMMUNITY)));
+        ShowRows(fromStart: true);
+        if (listed.Count == 0) yield break;
         SetNewMails();
         yield return null;
     }
@@ -137,17 +124,17 @@ public sealed partial class MailScript : Component
         {
             bDeleting = false;
         }
-        if (slotList.Count == 0) SetNewMails();
+        if (listed.Count == 0) SetNewMails();
     }
 
     public void OnClose() => Run(CloseProcess());
 
-    /// <summary>A row whose mail has run out says so; the row hides, and the next build leaves the mail out.</summary>
+    /// <summary>A row whose mail has run out says so; the mail leaves the list, and the mailbox leaves it out of the next.</summary>
     public void MailExpired(MailSlot slot)
     {
         if (mailReaderScript.SceneObject.Active && mailReaderScript.currentMailInfo == slot.mailInfo) mailReaderScript.PlayClose();
-        slot.SceneObject.Active = false;
-        elementViewScript.Reposition();
+        listed.Remove(slot.mailInfo!);
+        ShowRows(fromStart: false);
     }
 
     private IEnumerator CloseProcess()
@@ -175,16 +162,7 @@ public sealed partial class MailScript : Component
     /// <summary>Takes away the rows of those mails that have left the mailbox.</summary>
     private void DropRowsOfDelivered(IReadOnlyCollection<long> mailIDs)
     {
-        foreach (var row in slotList.Where(row => row.mailInfo is { } mail && mailIDs.Contains(mail.id)
-            && !User.mailInfos.ContainsKey(mail.id))
-                     .ToList())
-        {
-            slotList.Remove(row);
-            elementViewScript.RemoveItem(row.SceneObject);
-            row.SceneObject.Name = "Deleted";
-            UtilFunctions.Discard(row);
-        }
-        elementViewScript.Reposition();
-        emptyLabel.SetActive(slotList.Count == 0);
+        listed.RemoveAll(mail => mailIDs.Contains(mail.id) && !User.mailInfos.ContainsKey(mail.id));
+        ShowRows(fromStart: false);
     }
 }
