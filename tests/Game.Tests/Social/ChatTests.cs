@@ -166,18 +166,26 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
-    public async Task ABrokerThatGoesAwayIsFoundAgain()
+    public async Task ABrokerThatGoesAwayIsFoundAgain_AndMeanwhileTheChatSaysItIsNotConnected()
     {
+        var window = OpenWindow();
         Connect();
         await broker.StopAsync();
         Await(() => lines.Count == 2);
+        Frames();
+        Assert.Equal("Chat is not connected.", window.channelLabel.Text);
         Chat.SendChat("lost", ChannelChat);
         Await(() => lines.Count == 4);
         Assert.Equal([Entered, Unreachable, Unreachable, Unreachable], lines);
+        Await(() => !Chat.IsTryConnecting);
+        Frames();
+        Assert.Equal("Chat is not connected.", window.channelLabel.Text);
 
         topics.Clear();
         await broker.StartAsync();
         Connect();
+        Frames();
+        Assert.Equal("Channel 3", window.channelLabel.Text);
         Assert.Equal("back", Deliver("PUB_3/CHAT", "back"));
         Assert.Empty(Posts);
     }

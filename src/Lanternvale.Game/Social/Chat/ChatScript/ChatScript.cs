@@ -192,13 +192,14 @@ public sealed partial class ChatScript : Component
     }
 
     /// <summary>
-    /// Without a chat server at all, or while a refused login waits to be tried again, the window says plainly that it is not
-    /// connected.
+    /// Only while a login or a connection is under way does the window say that it is finding a channel: without a chat server,
+    /// while a refused login waits to be tried again, and once a connection has failed or been lost, it says plainly that it is
+    /// not connected.
     /// </summary>
     private void ShowChannel()
     {
         var channel = Manager.Channel;
-        var connecting = Manager.HasServer && !Manager.IsWaitingToRetry;
+        var connecting = Manager.IsTryConnecting;
         if (channel == shownChannel && connecting == shownConnecting) return;
         (shownChannel, shownConnecting) = (channel, connecting);
         channelLabel.Text = channel is not null ? Localization.Format("Text_Chat_Channel", channel)
