@@ -2,8 +2,14 @@ using static SDL.SDL3;
 
 namespace Lanternvale.Desktop.Host;
 
-internal sealed class DesktopServices : IDeviceHost
+internal sealed class DesktopServices(GlWindow window) : IDeviceHost
 {
+    public bool Fullscreen
+    {
+        get => window.IsFullscreen;
+        set => window.IsFullscreen = value;
+    }
+
     public string Clipboard
     {
         get => SDL_GetClipboardText() ?? "";

@@ -31,7 +31,7 @@ public static class GameHost
         using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, WindowEvents.AskToClose);
         using var sound = new SoundDevice();
         Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
-        Device.Host = new DesktopServices();
+        Device.Host = new DesktopServices(window);
         PhoneStandIn.Display = GlWindow.DisplaySize;
         start();
 

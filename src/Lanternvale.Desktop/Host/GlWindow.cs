@@ -12,11 +12,14 @@ public sealed unsafe class GlWindow : IDisposable
     public const string Title = "Lanternvale";
 
     private const string OffscreenDriver = "offscreen";
+    private const int SmallestWidth = Screen.DesignWidth * 4 / 5, SmallestHeight = Screen.DesignHeight * 4 / 5;
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
     private readonly SDL_GLContextState* context;
     private readonly X11Sight? xSight;
+    private bool keepsPlacement;
+    private (int Width, int Height) usualSize;
 
     private GlWindow(int width, int height, SDL_WindowFlags flags)
     {
@@ -53,7 +56,10 @@ public sealed unsafe class GlWindow : IDisposable
         }
     }
 
-    /// <summary>Opens the game's window. Without a size it is the design size, at the scale of the display.</summary>
+    /// <summary>
+    /// Opens the game's window. Without a size it opens as the player left it at the last close, and the first time at the design
+    /// size, at the scale of the display; a size asked for is used as it is, and nothing of it is kept.
+    /// </summary>
     public static GlWindow Open(WindowSize? size)
     {
         // With no display SDL falls back to a driver that shows nothing, which only suits someone who asked for it.
@@ -61,12 +67,40 @@ public sealed unsafe class GlWindow : IDisposable
         if (!started || (SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) == null))
             throw new HostException($"{Title} needs a display and found none. Start it from a desktop session.");
 
-        var (width, height) = size ?? DefaultSize();
-        var window = new GlWindow(width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
-        SDL_SetWindowMinimumSize(window.Handle, Screen.DesignWidth / 4, Screen.DesignHeight / 4);
+        var room = UsableRoom();
+        var kept = size is null ? WindowPlacement.Kept(room.w, room.h) : null;
+        var (width, height) = size ?? (kept is { } placement ? new(placement.Width, placement.Height) : DefaultSize(room));
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (kept?.Maximized == true) flags |= SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
+        if (size is null && WindowPlacement.KeptFullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        var window = new GlWindow(width, height, flags) { keepsPlacement = size is null, usualSize = (width, height) };
+        // Any smaller, and the smallest text of the interface falls under 11 pixels, too small to read.
+        SDL_SetWindowMinimumSize(window.Handle, Math.Min(width, SmallestWidth), Math.Min(height, SmallestHeight));
         SDL_GL_SetSwapInterval(1);
         window.FitScreen();
         return window;
+    }
+
+    /// <summary>Whether the window fills its display, without borders; the choice is kept for the next start.</summary>
+    public bool IsFullscreen
+    {
+        get => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+        set
+        {
+            WindowPlacement.KeepFullscreen(value);
+            if (value == IsFullscreen) return;
+            // Without a display mode of its own, full screen is the desktop's, which changes no mode and keeps other windows.
+            SDL_SetWindowFullscreenMode(Handle, null);
+            if (!SDL_SetWindowFullscreen(Handle, value)) Log.Warning($"The window cannot change to or from full screen: {SDL_GetError()}");
+        }
+    }
+
+    /// <summary>Notes the window's size while it is neither maximised nor full screen, the size that the next start opens with.</summary>
+    public void FollowResize()
+    {
+        if ((SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)) != 0) return;
+        int width, height;
+        if (SDL_GetWindowSize(Handle, &width, &height)) usualSize = (width, height);
     }
 
     /// <summary>Opens a window that is never shown, for taking pictures. On Linux it needs no display.</summary>
@@ -110,6 +144,11 @@ public sealed unsafe class GlWindow : IDisposable
 
     public void Dispose()
     {
+        if (keepsPlacement)
+        {
+            var maximized = SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED);
+            new WindowPlacement(usualSize.Width, usualSize.Height, maximized, IsFullscreen).Keep();
+        }
         Screen.FrameReader = null;
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(Handle);
@@ -123,13 +162,19 @@ public sealed unsafe class GlWindow : IDisposable
         return SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &bounds) ? new(bounds.w, bounds.h) : null;
     }
 
-    private static WindowSize DefaultSize()
+    /// <summary>The room that the main display leaves for windows; without an answer, as much as a window may have.</summary>
+    private static SDL_Rect UsableRoom()
+    {
+        SDL_Rect room;
+        const int Unbounded = Lanternvale.Engine.Drawing.Texture.MaxSide;
+        return SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room) ? room : new SDL_Rect { w = Unbounded, h = Unbounded };
+    }
+
+    private static WindowSize DefaultSize(SDL_Rect room)
     {
         const float MostOfTheDisplay = 0.92f;
-        var display = SDL_GetPrimaryDisplay();
-        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
-        SDL_Rect room;
-        if (SDL_GetDisplayUsableBounds(display, &room) && (room.w < Screen.DesignWidth * scale || room.h < Screen.DesignHeight * scale))
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(SDL_GetPrimaryDisplay()));
+        if (room.w < Screen.DesignWidth * scale || room.h < Screen.DesignHeight * scale)
             scale = MostOfTheDisplay * Math.Min((float)room.w / Screen.DesignWidth, (float)room.h / Screen.DesignHeight);
         return new WindowSize((int)(Screen.DesignWidth * scale), (int)(Screen.DesignHeight * scale));
     }

@@ -42,6 +42,12 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
                 window.FitScreen();
                 pacing.Invalidate();
                 break;
+            case SDL_EVENT_WINDOW_RESIZED:
+                window.FollowResize();
+                break;
+            case SDL_EVENT_KEY_DOWN when IsFullscreenKey(happening.key):
+                if (!happening.key.repeat) window.IsFullscreen = !window.IsFullscreen;
+                break;
             case SDL_EVENT_WINDOW_EXPOSED:
                 pacing.Invalidate();
                 break;
@@ -72,6 +78,11 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
                 break;
         }
     }
+
+    /// <summary>F11, or Alt and Enter, as elsewhere on a desktop: the game never sees them.</summary>
+    private static bool IsFullscreenKey(SDL_KeyboardEvent key) =>
+        key.key == SDL_Keycode.SDLK_F11
+        || (key.key is SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER && (key.mod & SDL_Keymod.SDL_KMOD_ALT) != 0);
 
     private void HandleButton(SDL_MouseButtonEvent button)
     {

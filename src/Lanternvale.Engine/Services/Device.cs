@@ -8,6 +8,9 @@ public interface IDeviceHost
 {
     string Clipboard { get; set; }
 
+    /// <summary>Whether the game fills the screen, without a window's borders; the choice is kept for the next start.</summary>
+    bool Fullscreen { get; set; }
+
     void OpenBrowser(Uri address);
 }
 
@@ -24,6 +27,7 @@ public static class Device
     public static string Graphics => "OpenGL 3.3";
     public static string OperatingSystem => RuntimeInformation.OSDescription;
     public static string Clipboard { get => Host.Clipboard; set => Host.Clipboard = value; }
+    public static bool Fullscreen { get => Host.Fullscreen; set => Host.Fullscreen = value; }
 
     /// <summary>
     /// Made up at first use and kept in the settings, so it tells nothing about the machine. It is sent to servers, so one of
@@ -64,6 +68,8 @@ public static class Device
     private sealed class Windowless : IDeviceHost
     {
         public string Clipboard { get; set; } = "";
+
+        public bool Fullscreen { get; set; }
 
         public void OpenBrowser(Uri address) => Log.Info($"[Device] No browser to open {address.Host}.");
     }

@@ -27,6 +27,12 @@ internal static class ShellHooks
         if (Clock.TargetFrameRate != rate) throw new JourneyFailure($"The frame rate is {Clock.TargetFrameRate}.");
     }
 
+    [JourneyHook]
+    public static void ExpectFullscreen(int on)
+    {
+        if (Device.Fullscreen != (on != 0)) throw new JourneyFailure($"The game is {(Device.Fullscreen ? "" : "not ")}full screen.");
+    }
+
     /// <summary>The terms, which only a publisher's first start would put in front of the player.</summary>
     [JourneyHook]
     public static void ShowTerms() => SceneObject.FindComponent<TitleScript>()!.TermObj.SetActive(true);

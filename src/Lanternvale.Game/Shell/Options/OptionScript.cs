@@ -31,10 +31,10 @@ public sealed partial class OptionScript : Component
 
     public required SceneObject InfoPanel, SoundPanel, GeneralPanel;
     public required Slider BgmVolumSlider, SFXVolumSlider;
-    public required Toggle BGMmuteToggle, SFXmuteToggle, PushToggle, ChatToggle;
+    public required Toggle BGMmuteToggle, SFXmuteToggle, PushToggle, ChatToggle, FullscreenToggle;
 
     private readonly Dictionary<Choice, int> edited = [];
-    private bool bPushEnable, bChatToggleEnable;
+    private bool bPushEnable, bChatToggleEnable, fullscreen;
     private (float Music, float Effects, bool MusicMute, bool EffectsMute) soundToReturnTo;
     private string locale = EditionLanguage;
     private bool closing;
@@ -68,6 +68,7 @@ public sealed partial class OptionScript : Component
         foreach (var choice in Choices) SwitchOn(choice, edited[choice] = choice.Stored);
         PushToggle.Value = bPushEnable = PlayerPrefsScript.GetBool("PushEnable", true);
         ChatToggle.Value = bChatToggleEnable = PlayerPrefsScript.GetBool("ChatToggleActive");
+        FullscreenToggle.Value = fullscreen = Device.Fullscreen;
     }
 
     /// <summary>A tab's name ends in its number.</summary>
@@ -81,6 +82,7 @@ public sealed partial class OptionScript : Component
     public void OnSkillDisplay(Toggle toggle) => Select(SkillMenuDisplay, toggle);
     public void OnPushToggle(Toggle toggle) => bPushEnable = toggle.Value;
     public void OnChatToggle(Toggle toggle) => bChatToggleEnable = toggle.Value;
+    public void OnFullscreenToggle(Toggle toggle) => fullscreen = toggle.Value;
 
     /// <summary>The language is the second part of the toggle's name. It lasts only while the screen is open.</summary>
     public void OnSelectNation(Toggle toggle)
@@ -109,6 +111,7 @@ public sealed partial class OptionScript : Component
         foreach (var (choice, value) in edited) PlayerPrefsScript.SetInt(choice.Key, value);
         PlatformScript.SetPushEnable(bPushEnable);
         PlayerPrefsScript.SetBool("ChatToggleActive", bChatToggleEnable);
+        Device.Fullscreen = fullscreen;
         ApplyOption();
         SoundApply();
         UISoundManager.Play(UI_OkBtTouch);
