@@ -24,6 +24,12 @@ internal sealed class Switches(int count)
         return true;
     }
 
+    /// <summary>Hides this frame's change of the switch from whoever asks after this: its press has been answered.</summary>
+    public void Take(int index)
+    {
+        if (Has(index)) changed[index] = false;
+    }
+
     public void BeginFrame() => Array.Clear(changed);
 
     public void Reset()

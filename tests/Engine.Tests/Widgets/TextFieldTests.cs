@@ -75,6 +75,21 @@ public sealed class TextFieldTests : WidgetTest
         Assert.Equal("hi", field.Text);
     }
 
+    [Theory]
+    [InlineData(Key.Escape, false)]
+    [InlineData(Key.Enter, false)]
+    [InlineData(Key.Tab, true)]
+    public void AKeyThatEndsTheTypingReachesNothingElse(Key key, bool heardBehind)
+    {
+        var field = Focus("multiLine='false'");
+        var behind = Root.SceneObject.Add<KeyWatch>();
+        behind.Key = key;
+        Strike(key);
+        Assert.Equal((key == Key.Tab, heardBehind), (field.HasFocus, behind.Heard));
+        Strike(key);
+        Assert.True(behind.Heard, "without the focus, the key is the game's again");
+    }
+
     [Fact]
     public void AFieldWithASettingsKeyKeepsItsTextUntilTheKeyIsTakenAway()
     {
@@ -89,5 +104,13 @@ public sealed class TextFieldTests : WidgetTest
         field.SettingsKey = null;
         field.Text = "typed";
         Assert.Equal("vnum", Settings.GetString("Cheat_Value"));
+    }
+
+    private sealed class KeyWatch : Component
+    {
+        public Key Key;
+        public bool Heard;
+
+        protected override void EachFrame() => Heard |= Keyboard.WentDown(Key);
     }
 }

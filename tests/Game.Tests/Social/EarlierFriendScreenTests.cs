@@ -1,4 +1,5 @@
 using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Social;
@@ -77,7 +78,7 @@ public sealed class EarlierFriendScreenTests : SocialScreenTest
         Screen.OnAcceptFriend(received);
         Settle();
 
-        Assert.Equal(["FRIEND_BUSY", FriendScript.Accepted], Trace);
+        Assert.Equal([Localization.Get(Refusal.Unexplained), FriendScript.Accepted], Trace);
         var suggested = Screen.recommendListPanel.Descendant("RecommendListPanel")!.Get<Component>()!;
         Assert.Equal(["Friend00:Gale", "Friend01:Hale"], Rows(suggested));
         ExcuseRefusals();

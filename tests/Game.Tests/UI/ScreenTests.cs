@@ -101,6 +101,25 @@ public sealed class ScreenTests : GameTest
         Assert.Equal(0, MessageBox.waitCount);
     }
 
+    // A box over a window darkens the screen once, and the window with it; when it goes, the window's own dimmer is back.
+    [Fact]
+    public void OnlyTheNewestDimmerDarkens()
+    {
+        static Sprite DimmerOf(MessageBox box) => box.SceneObject.Descendant("Dimmer")!.Require<Sprite>();
+        MessageBox.ShowOk("under");
+        Frames(30);
+        var under = DimmerOf(Box);
+        var darkness = under.Alpha;
+        MessageBox.ShowOk("over");
+        Frames(30);
+        var over = DimmerOf(SceneObject.FindComponents<MessageBox>().Single(box => DimmerOf(box) != under));
+        Assert.Equal((0f, darkness), (under.Alpha, over.Alpha));
+        InputQueue.SetKey(Key.Enter, true);
+        Frames(3);
+        Assert.Equal(darkness, under.Alpha);
+        Assert.InRange(darkness, 0.5f, 0.9f);
+    }
+
     [Theory]
     [InlineData(false, "button_primary")]
     [InlineData(true, "button_danger")]
@@ -197,13 +216,17 @@ public sealed class ScreenTests : GameTest
     }
 
     // A notice closes with its one button; a question with the button that steps back, on whichever side it is; a question whose
-    // two answers both do something waits for a click. The screen under the box keeps the press to itself either way.
+    // two answers both do something waits for a click. Enter presses the highlighted, confirming button of any box. The screen
+    // under the box keeps the press to itself either way.
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("Text_Quit", "Text_Cancel", true)]
-    [InlineData("Text_Cancel", "Text_Unregister", false)]
-    [InlineData("Text_Retry", "Text_Quit", null)]
-    public void TheBackKeyPressesTheButtonOfABoxThatStepsBack(string? noText, string? yesText, bool? expected)
+    [InlineData(Key.Escape, null, null, false)]
+    [InlineData(Key.Escape, "Text_Quit", "Text_Cancel", true)]
+    [InlineData(Key.Escape, "Text_Cancel", "Text_Unregister", false)]
+    [InlineData(Key.Escape, "Text_Retry", "Text_Quit", null)]
+    [InlineData(Key.Enter, null, null, false)]
+    [InlineData(Key.Enter, "Text_Quit", "Text_Cancel", false)]
+    [InlineData(Key.Enter, "Text_Retry", "Text_Quit", false)]
+    public void TheKeysPressTheButtonOfABoxThatTheyStandFor(Key key, string? noText, string? yesText, bool? expected)
     {
         var screen = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />").Clone(
             UtilFunctions.GetUIRoot());
@@ -211,7 +234,7 @@ public sealed class ScreenTests : GameTest
         if (yesText is null) MessageBox.ShowOk("Saved.", value => answer = value);
         else MessageBox.ShowYesNo("Leave?", value => answer = value, noText, yesText);
         Frames();
-        InputQueue.SetKey(Key.Escape, true);
+        InputQueue.SetKey(key, true);
         Frames(3);
         Assert.Equal((expected, true), (answer, screen.Active));
     }

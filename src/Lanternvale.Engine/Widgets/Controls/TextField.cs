@@ -120,8 +120,10 @@ public sealed class TextField : Control
         else if (stroke.Key is Key.Enter or Key.Escape) Leave(submit: stroke.Key == Key.Enter);
     }
 
+    // Escape and Enter end the typing, and only that: no screen behind the field answers them as well.
     private void Leave(bool submit)
     {
+        Keyboard.Take(submit ? Key.Enter : Key.Escape);
         Commit();
         if (submit) Submit();
         else HasFocus = false;

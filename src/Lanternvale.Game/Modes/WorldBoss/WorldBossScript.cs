@@ -110,7 +110,7 @@ public sealed partial class WorldBossScript : Component
     private static IEnumerator ShowEnterError()
     {
         var message = bWorldBossEnterError_msg ?? "";
-        var shown = Localization.Exists(message) ? Localization.Get(message) : $"({message})";
+        var shown = Refusal.Words(message);
         yield return MessageBox.ShowOk(Localization.Format("Text_WorldBoss_Retry", shown), depth: RetryDepth, bNoLocalization: true);
         (bWorldBossEnterError, bWorldBossEnterError_msg) = (false, "");
     }

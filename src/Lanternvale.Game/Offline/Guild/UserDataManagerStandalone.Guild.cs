@@ -80,7 +80,7 @@ public sealed partial class UserDataManagerStandalone
         var refusal = taken ? "ERR_DUPLICATED_GUILD_NAME"
             : userinfo.gold < Constants.GUILD_CREATION_PRICE ? "Text_NotEnoughGold"
             : null;
-        if (refusal is not null) yield return MessageBox.ShowOk(refusal);
+        if (refusal is not null) yield return MessageBox.ShowOk(Refusal.Words(refusal));
         else Found(name, freeJoin);
         Reply(response, refusal is null);
     }

@@ -77,7 +77,9 @@ public sealed class MessageBox : Component
     protected override void EachFrame()
     {
         if (answer is not null || waiting.Count == 0 || waiting[^1] != this || TutorialScript.IsPlayingTutorial) return;
-        if (!Keyboard.WentDown(Key.Escape) || ButtonForBackKey() is not { } button) return;
+        // Enter presses the highlighted button, which is the confirming one.
+        var button = Keyboard.WentDown(Key.Enter) ? quitButton : Keyboard.WentDown(Key.Escape) ? ButtonForBackKey() : null;
+        if (button is null) return;
         BackBtnComponent.MarkAnswered();
         PointerRouter.Click(button.SceneObject);
     }

@@ -6,11 +6,11 @@ public sealed partial class UserDataManagerNetwork
     public override IEnumerator GetItems() =>
         Ask<ItemInfoResult>("getItemInfo").Then(result => newItemInfo = KeepNewMarks(newItemInfo, result.itemInfo));
 
-    public override IEnumerator SellItem(List<long> ids) => Sell("sellItem", ids, () => newItemInfo);
+    public override IEnumerator SellItem(List<long> ids) => Sell("sellItem", ids, () => newItemInfo).ElseBox(BoxDepth.Overlay);
 
     public override IEnumerator EquipItemTo(long heroID, long itemID, int slotIdx) =>
         Ask("equipItem").With("itemId", itemID).With("characterId", heroID).With("characterItemSlot", slotIdx)
-            .Then(_ => PutOnItem(heroID, itemID, slotIdx)).Then(_ => bTutorialEnd = true);
+            .Then(_ => PutOnItem(heroID, itemID, slotIdx)).Then(_ => bTutorialEnd = true).ElseBox(BoxDepth.Overlay);
 
     public override IEnumerator UnequipItem(long itemID) =>
         Ask<GoldResult>("unEquipItem").With("itemId", itemID).Then(_ => TakeOffItem(itemID)).Then(result => userinfo.gold = result.gold);

@@ -45,7 +45,8 @@ public sealed partial class UserDataManagerNetwork
                 userinfo.gold = result.gold;
                 userGemInfo = result.gemInfo ?? userGemInfo;
                 response(result.resultHero!.id);
-            });
+            })
+            .ElseBox();
 
     public override IEnumerator TranscendenceHero(long target, long material, Action<bool, CharacterInformation?> response) =>
         Ask<TranscendenceResult>("heroTrans").With("base", target).With("material", material)

@@ -130,7 +130,7 @@ public sealed partial class UserDataManagerNetwork
         yield return GetGuildWarDefenceParty(0);
         yield return GetWorldBuffInfo();
         yield return Ask("postlogin").With("v", GameVersion.MakeString())
-            .ElseWait(refusal => MessageBox.ShowOk(refusal.e, _ => { }, bNoLocalization: true))
+            .ElseWait(refusal => ShowBox(refusal.e))
             .Else(_ => App.Fail("The game server refused the login."))
             .Reply(response);
     }

@@ -95,8 +95,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
         yield return NetworkUtilFunctions.Quit($"The game server ended the session: {Localization.Get(text)}");
     }
 
-    private static Routine? ShowBox(string text, int depth = BoxDepth.Screen) =>
-        MessageBox.ShowOk(text == "" ? $"Error_{Unreadable}" : text, depth: depth);
+    private static Routine? ShowBox(string code, int depth = BoxDepth.Screen) => MessageBox.ShowOk(Refusal.Words(code), depth: depth);
 
     private void HideLoadingProgress()
     {

@@ -190,7 +190,7 @@ public sealed partial class GuildRaidScript : Component
     {
         if (!bGuildRaidEnterError) yield break;
         var code = GuildRaidEnterError_msg ?? "";
-        var reason = Localization.Exists(code) ? Localization.Get(code) : $"({code})";
+        var reason = Refusal.Words(code);
         yield return MessageBox.ShowOk(Localization.Format("Text_GuildRaid_Retry", reason), bNoLocalization: true, depth: RetryBoxDepth);
         (bGuildRaidEnterError, GuildRaidEnterError_msg) = (false, "");
     }

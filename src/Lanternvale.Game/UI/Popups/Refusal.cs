@@ -1,0 +1,30 @@
+namespace Lanternvale.Game.UI;
+
+/// <summary>What the player reads when a server, or the sample account, turns a request down.</summary>
+public static class Refusal
+{
+    /// <summary>Said for a code that the texts have no words for; the request has logged the code.</summary>
+    public const string Unexplained = "Error_Refused";
+
+    /// <summary>Said for a refusal that came without a code.</summary>
+    public const string Unreadable = "Error_NetworkUnknown";
+
+    /// <summary>
+    /// The words for a text key or a code: the text of the key, or of the code after "Text_" or "Error_". A code without words is
+    /// never shown as it stands; a text that is neither (a sentence, or a word without an underscore) is.
+    /// </summary>
+    public static string Words(string text)
+    {
+        if (text == "") return Localization.Get(Unreadable);
+        if (Localization.Exists(text)) return Localization.Get(text);
+        // Without the texts, as in a bare test, the code is all there is to show.
+        if (!IsCode(text) || !Localization.Exists(Unexplained)) return text;
+        foreach (var prefix in (ReadOnlySpan<string>)["Text_", "Error_"])
+        {
+            if (Localization.Exists(prefix + text)) return Localization.Get(prefix + text);
+        }
+        return Localization.Get(Unexplained);
+    }
+
+    private static bool IsCode(string text) => text.Contains('_') && !text.AsSpan().ContainsAny(' ', '\n');
+}

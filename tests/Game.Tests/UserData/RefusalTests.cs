@@ -1,0 +1,38 @@
+using Lanternvale.Game.UI;
+
+namespace Lanternvale.Game.Tests;
+
+/// <summary>A refused request is told to the player in words: those of its code, or plain ones, never the code itself.</summary>
+public sealed class RefusalTests : NetworkTest
+{
+    public RefusalTests()
+    {
+        ShippedTables.InstallTexts();
+        LogIn();
+    }
+
+    [Theory]
+    [InlineData("AwakeHero 3", "heroAwaken", "ERR_NOT_ENOUGH_GOLD", "You do not have enough gold for that.")]
+    [InlineData("EquipItemTo 3,13,0", "equipItem", "ERR_ALREADY_MAX_LEVEL", "That is already at its highest level.")]
+    [InlineData("SellItem [13]", "sellItem", "ERR_SOMETHING_NEW", "That could not be done just now.*")]
+    [InlineData("SummonHero 'RARE_SCROLL',0", "summon", "ERR_NOT_ENOUGH_SCROLL", "You do not have enough scrolls for that summon.")]
+    [InlineData("GetMailReward 41", "getMailReward", "ERR_MAIL_EXPIRED", "That letter has expired*")]
+    [InlineData("SellItem [13]", "sellItem", "", "Something went wrong while talking to the server.")]
+    public void ARefusalIsShownInWords(string call, string act, string code, string words)
+    {
+        Server.Refuse(act, code);
+        Play(call);
+        var shown = Assert.Single(Trace, step => !step.StartsWith('('));
+        // A star ends the words where the test stops reading.
+        if (words.EndsWith('*')) Assert.StartsWith(words[..^1], shown);
+        else Assert.Equal(words, shown);
+        ExcuseRefusals();
+    }
+
+    [Theory]
+    [InlineData("ERR_WRONG_CRYPT", "Your session has ended.")]
+    [InlineData("Name too long", "Name too long")]
+    [InlineData("Banned", "Banned")]
+    [InlineData("ERR_NEVER_HEARD_OF", "That could not be done just now. Please try again in a little while.")]
+    public void TheWordsOfACodeAreItsTextsOrPlainWords(string code, string words) => Assert.Equal(words, Refusal.Words(code));
+}
