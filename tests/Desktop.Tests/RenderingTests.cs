@@ -99,6 +99,7 @@ public sealed class RenderingTests : EngineTest
     [Fact]
     public void WhatANewSceneDoesNotDrawSoonLeavesTheGpuAndADecodedPictureComesBackFromItsFile()
     {
+        MakeReadyAhead();
         var picture = Texture.Decode(Texture.Paint(8, 8, (_, _) => Color.Red).EncodePng())!;
         camera.SceneObject.KeepAcrossScenes();
         AddQuad("Alpha", Vector3.Zero).Material = new Material(Shader.Alpha) { Texture = picture };
@@ -211,12 +212,46 @@ public sealed class RenderingTests : EngineTest
         }
     }
 
+    [Fact]
+    public void WhatATemplateDrawsIsMadeReadyBeforeItShowsAndLeavesNoMarkOnTheFrame()
+    {
+        MakeReadyAhead();
+        var picture = Texture.Paint(5, 3, (_, _) => Color.Red);
+        picture.Repeats = true;
+        var template = MarkupLoader.Template(
+            "<Object active='false'><MeshRenderer mesh='Quad' SharedMaterials='Glow #00FF00 _Color2=#FF00FF, Ghost' /></Object>");
+        template.GetInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterials[1].Texture = picture;
+        // Read, it added what it draws then; given its picture, it has another way of drawing.
+        var read = DrawingAhead.Count;
+        DrawingAhead.Add(template);
+        Assert.Equal(read + 1, DrawingAhead.Count);
+
+        // The frames that make them ready show nothing of it: they are drawn into a pixel of the corner, which the frame paints over.
+        FrameLoop.Tick(1 / 60f, () => Screen.Capture());
+        Assert.Contains("first draws", FrameCosts.Describe());
+        MakeReadyAhead();
+        AssertColors((-15.95f, -8.95f, Color.Blue));
+
+        var shown = template.Clone();
+        (shown.Active, shown.Transform.LocalScale) = (true, new Vector3(4));
+        FrameLoop.Tick(1 / 60f, () => Screen.Capture());
+        Assert.DoesNotContain("first draws", FrameCosts.Describe());
+        Assert.DoesNotContain("programs", FrameCosts.Describe());
+    }
+
     [Theory]
     [InlineData(2560, 1440, 0, 0, 2560, 1440)]
     [InlineData(1280, 1024, 0, 152, 1280, 720)]
     [InlineData(2000, 720, 360, 0, 1280, 720)]
     public void OtherShapesAreLetterboxed(int width, int height, int x, int y, int shownWidth, int shownHeight) =>
         Assert.Equal(new PixelArea(x, y, shownWidth, shownHeight), PixelArea.Letterboxed(width, height));
+
+    /// <summary>Draws frames until all that waits to be made ready is.</summary>
+    private static void MakeReadyAhead()
+    {
+        for (var frame = 0; frame < 300 && DrawingAhead.Count > 0; frame++) FrameLoop.Tick(1 / 60f, () => Screen.Capture());
+        Assert.Equal(0, DrawingAhead.Count);
+    }
 
     private static Camera AddCamera(int layer)
     {

@@ -8,6 +8,7 @@ public sealed class FrameRenderer(GL gl)
 {
     private const uint SmoothSamples = 4;
     private const uint WindowSurface = 0;
+    private const int WindowSurfaceKind = 0, PlainSurfaceKind = 1, SampledSurfaceKind = 2;
 
     private static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Basic Render", "Software"];
 
@@ -50,6 +51,7 @@ public sealed class FrameRenderer(GL gl)
         var smooth = !IsSoftware && Screen.DetailLevel >= Screen.FullDetail;
         if (!smooth && Screen.RenderScale == 1)
         {
+            painter.Surface = WindowSurfaceKind;
             painter.Paint(view);
             return;
         }
@@ -83,6 +85,7 @@ public sealed class FrameRenderer(GL gl)
     {
         plain.Bind(area, 0);
         if (smooth) sampled.Bind(area, SmoothSamples);
+        painter.Surface = smooth ? SampledSurfaceKind : PlainSurfaceKind;
         painter.Paint(area);
         if (smooth) sampled.CopyTo(plain.Handle, area);
     }

@@ -32,7 +32,11 @@ internal sealed unsafe class GpuAssets(GL gl)
         if (!meshes.TryGetValue(mesh, out var copy)) meshes[mesh] = copy = CreateBuffers();
         copy.LastUsed = frame;
         gl.BindVertexArray(copy.Layout);
-        if (copy.Version != mesh.Version) Upload(mesh, copy);
+        if (copy.Version != mesh.Version)
+        {
+            using var measuring = FrameCosts.Begin(Cost.Uploads, (long)mesh.Vertices.Count * sizeof(Vertex));
+            Upload(mesh, copy);
+        }
         return copy.BonesPerVertex;
     }
 
@@ -45,7 +49,10 @@ internal sealed unsafe class GpuAssets(GL gl)
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         var rows = texture.TakeChangedRows();
         if (isNew) Allocate(texture);
-        if (isNew || rows.Count > 0) Upload(texture, isNew ? (0, texture.Height) : rows);
+        if (!isNew && rows.Count == 0) return;
+        if (isNew) rows = (0, texture.Height);
+        using var measuring = FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel);
+        Upload(texture, rows);
     }
 
     public void EndFrame()
@@ -101,7 +108,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         (copy.Version, copy.VertexCount) = (mesh.Version, mesh.Vertices.Count);
         Fill(BufferTargetARB.ArrayBuffer, copy.Vertices, mesh.Vertices, usage);
         Fill(BufferTargetARB.ElementArrayBuffer, copy.Indices, mesh.Indices, usage);
-        copy.BonesPerVertex = mesh.Weights.Count == 0 ? 0 : mesh.Weights.Exists(static w => w.Shares.Z + w.Shares.W > 0) ? 4 : 2;
+        copy.BonesPerVertex = mesh.BonesPerVertex;
         if (copy.BonesPerVertex == 0) return;
 
         const uint IndexesField = 4;

@@ -70,6 +70,12 @@ internal sealed unsafe class GpuProgram
         Set("zenithColor", view.Atmosphere.Zenith);
     }
 
+    /// <summary>
+    /// How the textures of the material last set are sampled, as far as the driver compiles a program for each: whether each repeats,
+    /// has smaller copies, and has sides that are powers of two.
+    /// </summary>
+    public int Samplers { get; private set; }
+
     public void SetMaterial(Material material, GpuAssets assets)
     {
         foreach (var (location, property) in values)
@@ -77,7 +83,14 @@ internal sealed unsafe class GpuProgram
             if (property.Kind == PropertyKind.Number) gl.Uniform1(location, material.GetFloat(property));
             else gl.Uniform4(location, material.GetVector(property));
         }
-        for (var unit = 0; unit < textures.Count; unit++) assets.Bind(material.GetTexture(textures[unit]) ?? Texture.White, unit);
+        var samplers = 0;
+        for (var unit = 0; unit < textures.Count; unit++)
+        {
+            var texture = material.GetTexture(textures[unit]) ?? Texture.White;
+            assets.Bind(texture, unit);
+            samplers |= texture.SamplingKind << (unit * Texture.SamplingKinds);
+        }
+        Samplers = samplers;
     }
 
     /// <summary>Sets the model's matrix, or its bones.</summary>

@@ -33,6 +33,7 @@ internal sealed class ProgramCache(GL gl)
 
     private GpuProgram Link(ShaderPass pass, ulong inUse, int bonesPerVertex)
     {
+        using var measuring = FrameCosts.Begin(Cost.Programs);
         List<string> defines = [$"MAX_BONES={Mesh.MaxBones}", .. pass.Defines.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
         defines.AddRange(optional.Where(property => (property.Bit & inUse) != 0).Select(property => "USES" + property.Name));
         if (bonesPerVertex > 0) defines.Add("SKINNED");

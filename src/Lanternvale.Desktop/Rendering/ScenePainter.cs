@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 
 namespace Lanternvale.Desktop.Rendering;
@@ -13,7 +14,18 @@ internal sealed unsafe class ScenePainter(GL gl)
     private Material? material;
     private uint pixelCount;
 
+    // What the driver is given to make ready in a frame, at most, beside the frame's own drawing.
+    private const double PreparingMilliseconds = 12;
+
+    // The programs, with the states around them, that the driver has drawn with: it compiles each anew at its first draw.
+    private readonly HashSet<(GpuProgram Program, int State)> drawnWith = [];
+
+    private readonly Mesh[] standInSkins = [StandInSkin(Vector4.UnitX), StandInSkin(new(0.25f))];
+
     public int DrawCalls { get; private set; }
+
+    /// <summary>Which kind of surface is bound, which the driver compiles its programs for: the window's, or one of ours.</summary>
+    public int Surface { get; set; }
     public int AssetCount => assets.Count;
 
     /// <summary>Whether each frame counts the pixels it shades, for measuring.</summary>
@@ -39,6 +51,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         gl.DepthFunc(DepthFunction.Lequal);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
 
+        PrepareAhead();
         var views = Painter.Build();
         if (views.IsEmpty || views[0].Camera.Clear is ClearMode.Depth or ClearMode.Nothing) Wipe(Color.Black);
         foreach (var view in views) Paint(view);
@@ -48,6 +61,46 @@ internal sealed unsafe class ScenePainter(GL gl)
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
         assets.EndFrame();
     }
+
+    /// <summary>
+    /// Draws what is to be made ready with each new program and state, into one pixel that the frame then paints over, for a share
+    /// of the frame's time.
+    /// </summary>
+    private void PrepareAhead()
+    {
+        if (DrawingAhead.Count == 0) return;
+        var start = Stopwatch.GetTimestamp();
+        Scissor(new PixelArea(area.X, area.Y, 1, 1));
+        gl.FrontFace(FrontFaceDirection.CW);
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
+            && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
+        {
+            var mesh = bonesPerVertex == 0 ? Primitives.Quad : standInSkins[bonesPerVertex / 4];
+            foreach (var pass in ShaderPass.Of(standIn.Shader))
+            {
+                assets.Bind(mesh);
+                var ready = programs.Get(pass, standIn.PropertiesInUse, bonesPerVertex);
+                gl.UseProgram(ready.Handle);
+                (program, material) = (ready, standIn);
+                ready.SetMaterial(standIn, assets);
+                ready.SetPlacement([Matrix4x4.Identity]);
+                var layering = standIn.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
+                SetLayering(layering);
+                SetFaces(standIn.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
+                DrawPart(mesh.Part(0), layering);
+            }
+        }
+        (program, material) = (null, null);
+    }
+
+    /// <summary>A quad on one bone, for two bones a vertex and for four.</summary>
+    private static Mesh StandInSkin(Vector4 shares) => new()
+    {
+        Vertices = Primitives.Quad.Vertices,
+        Indices = Primitives.Quad.Indices,
+        Weights = [.. Primitives.Quad.Vertices.Select(_ => new BoneWeights(0, 0, 0, 0, shares))],
+        BindPoses = [Matrix4x4.Identity],
+    };
 
     private void StartCountingPixels()
     {
@@ -104,7 +157,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         Scissor(area);
         SetLayering(Layering.Solid);
         SetFaces(Faces.Both);
-        DrawPart(Primitives.Quad.Part(0));
+        DrawPart(Primitives.Quad.Part(0), Layering.Solid);
     }
 
     private void Draw(DrawList view, in DrawCommand command)
@@ -123,13 +176,27 @@ internal sealed unsafe class ScenePainter(GL gl)
             var current = Use(programs.Get(pass, command.Material.PropertiesInUse, bonesPerVertex), view);
             if (material != command.Material) current.SetMaterial(material = command.Material, assets);
             current.SetPlacement(placement);
-            SetLayering(material.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering);
+            var layering = material.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
+            SetLayering(layering);
             SetFaces(material.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
-            DrawPart(mesh.Part(part));
+            DrawPart(mesh.Part(part), layering);
         }
     }
 
     private static bool IsMirrored(in Matrix4x4 matrix) => matrix.GetDeterminant() < 0;
+
+    private void DrawPart(MeshPart part, Layering layering)
+    {
+        if (drawnWith.Add(StateOf(program!, layering)))
+        {
+            using var measuring = FrameCosts.Begin(Cost.FirstDraws);
+            DrawPart(part);
+        }
+        else DrawPart(part);
+    }
+
+    private (GpuProgram, int) StateOf(GpuProgram drawing, Layering layering) =>
+        (drawing, drawing.Samplers | (int)layering << 24 | Surface << 28);
 
     private void DrawPart(MeshPart part)
     {

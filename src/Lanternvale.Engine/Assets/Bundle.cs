@@ -293,12 +293,14 @@ public sealed class Bundle
             };
             Preparation.Entering(identity);
             object? asset;
+            var measuring = FrameCosts.Begin(CostOf(reader.Result), entry.Length);
             try
             {
                 asset = reader.Read(file);
             }
             finally
             {
+                measuring.Dispose();
                 Preparation.Leaving();
             }
             if (asset is Asset named) named.Name = file.Name;
@@ -317,6 +319,12 @@ public sealed class Bundle
             return null;
         }
     }
+
+    private static Cost CostOf(Type asset) =>
+        asset == typeof(SceneObject) || asset == typeof(SceneAsset) ? Cost.TemplatesRead
+        : asset == typeof(Model) ? Cost.ModelsRead
+        : asset == typeof(SoundClip) ? Cost.SoundsRead
+        : Cost.OtherReads;
 
     /// <summary>A file read at a position of its own, so that several threads may read it at once.</summary>
     private sealed class FileWindow(SafeFileHandle file) : Stream

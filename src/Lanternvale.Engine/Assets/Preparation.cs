@@ -66,7 +66,8 @@ public sealed class Preparation
     /// <summary>Gives the oldest reading its slice; run at the end of every frame.</summary>
     internal static void SliceOldest()
     {
-        if (Pending is [var oldest, ..]) oldest.Slice(oldest.stepsPerSlice);
+        if (Pending is not [var oldest, ..]) return;
+        using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(oldest.stepsPerSlice);
     }
 
     /// <summary>Whether any reading is under way, which is seldom: asked before the dearer questions below.</summary>

@@ -38,6 +38,9 @@ public sealed class Mesh : Asset
     /// <summary>One entry for each vertex of a skinned mesh.</summary>
     public List<BoneWeights> Weights { get; init; } = [];
 
+    /// <summary>How many bones move a vertex at most, as the host draws it: none, two or four.</summary>
+    public int BonesPerVertex => Weights.Count == 0 ? 0 : Weights.Exists(static weights => weights.Shares.Z + weights.Shares.W > 0) ? 4 : 2;
+
     /// <summary>For each bone, the matrix from the mesh's space to that bone's at rest.</summary>
     public List<Matrix4x4> BindPoses { get; init; } = [];
 

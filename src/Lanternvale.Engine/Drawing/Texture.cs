@@ -8,6 +8,9 @@ public sealed class Texture : Asset
     public const int BytesPerPixel = 4;
     public const int MaxSide = 8192;
 
+    /// <summary>The bits of <see cref="SamplingKind"/>, and their number.</summary>
+    public const int RepeatsKind = 1, MipmapsKind = 2, WidthIsPowerOfTwo = 4, HeightIsPowerOfTwo = 8, SamplingKinds = 4;
+
     private byte[]? pixels;
 
     // The file that the pixels were decoded from, for as long as nothing has written to them.
@@ -55,12 +58,25 @@ public sealed class Texture : Asset
     /// <summary>Keeps smaller copies, so that the picture stays smooth when drawn at under half its size.</summary>
     public bool Mipmaps { get; set; }
 
+    /// <summary>
+    /// How the picture is sampled, as far as a graphics driver compiles its programs for each kind: whether it repeats, whether it
+    /// has smaller copies, and whether its sides are powers of two.
+    /// </summary>
+    public int SamplingKind =>
+        (Repeats ? RepeatsKind : 0) | (Mipmaps ? MipmapsKind : 0)
+        | (BitOperations.IsPow2(Width) ? WidthIsPowerOfTwo : 0) | (BitOperations.IsPow2(Height) ? HeightIsPowerOfTwo : 0);
+
     /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file) => DecodeKeeping(file.ToArray());
 
     /// <summary>Decodes a file that nothing else will change, and keeps it as it is rather than a copy, to decode again.</summary>
-    internal static Texture? DecodeKeeping(byte[] file) =>
-        Read(file) is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = file } : null;
+    internal static Texture? DecodeKeeping(byte[] file)
+    {
+        var measuring = FrameCosts.Begin(Cost.ImagesDecoded);
+        var read = Read(file);
+        measuring.End(read?.Pixels.Length ?? 0);
+        return read is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = file } : null;
+    }
 
     /// <summary>
     /// As <see cref="DecodeKeeping"/>, but only the file's header is read now: the pixels are decoded on another core meanwhile
@@ -160,7 +176,9 @@ public sealed class Texture : Asset
     // A file whose header was whole may still be damaged further on: it shows as nothing rather than stopping the frame.
     private byte[] Decoded()
     {
+        var measuring = FrameCosts.Begin(Cost.ImagesDecoded, (long)Width * Height * BytesPerPixel);
         var read = decoding is { } aside ? aside.GetAwaiter().GetResult() : Read(file!);
+        measuring.Dispose();
         decoding = null;
         if (read is var (width, height, decoded) && (width, height) == (Width, Height)) return decoded;
         Log.Error($"[Texture] '{(Owner ?? this).Name}' could not be decoded: it shows as nothing.");

@@ -19,6 +19,7 @@ public static class MarkupLoader
         var root = SceneObject.NewTemplate(element.Text("name")!);
         file.Publish?.Invoke(root);
         new TemplateBuilder(file.Bundle, problems).Build(element, root);
+        DrawingAhead.Add(root);
         return root;
     });
 

@@ -12,6 +12,7 @@ public static class FrameLoop
     /// <summary>Runs one frame. <paramref name="draw"/> is called when the scene is ready to be shown.</summary>
     public static void Tick(float realSeconds, Action? draw = null)
     {
+        FrameCosts.BeginFrame();
         Clock.BeginFrame(realSeconds);
         SceneLoader.Advance();
         RunStarts();
@@ -37,10 +38,14 @@ public static class FrameLoop
         Overlay.EndFrame();
         WidgetRoot.SurveyAll();
 
-        draw?.Invoke();
+        if (draw is not null)
+        {
+            using (FrameCosts.Begin(Cost.Drawing)) draw();
+        }
         Routine.ResumeAtFrameEnd();
         DestroyDoomed();
         Preparation.SliceOldest();
+        FrameCosts.EndFrame();
     }
 
     internal static void ScheduleStart(Component component) => Starting.Add(component);

@@ -50,9 +50,11 @@ internal static class BenchCommand
 
     private static bool RunApart(string tools, Type kind)
     {
+        using var shaders = new FreshShaderCache();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         start.ArgumentList.Add(tools);
         foreach (var argument in new[] { "bench", kind.Name }) start.ArgumentList.Add(argument);
+        shaders.Give(start);
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadLine();
         while (process.StandardOutput.ReadLine() is { } line) Console.WriteLine(line);

@@ -14,6 +14,7 @@ internal sealed class Playthrough : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("road").FullName;
     private readonly Hand hand;
     private List<double> frames = [];
+    private (double Took, string Spent) longest;
 
     public Playthrough()
     {
@@ -51,10 +52,16 @@ internal sealed class Playthrough : IDisposable
     /// <summary>The time that the game's thread worked in those frames, which a loaded machine stretches less than their times.</summary>
     public TimeSpan WorkInFrames { get; private set; }
 
+    /// <summary>
+    /// What the longest frame of the last <see cref="Time"/> spent its time on, if it took longer than a frame may, to be written
+    /// after a row's note.
+    /// </summary>
+    public string LongestSpent => longest.Took > ScreenFrames.LongestFrame ? $"; the longest: {longest.Spent}" : "";
+
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
-        (frames, BytesInFrames, WorkInFrames) = ([], 0, TimeSpan.Zero);
+        (frames, BytesInFrames, WorkInFrames, longest) = ([], 0, TimeSpan.Zero, default);
         action();
         return [.. frames];
     }
@@ -121,11 +128,15 @@ internal sealed class Playthrough : IDisposable
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? Window.Draw : null);
+        var drawn = Stopwatch.GetTimestamp();
         Window.Renderer.Finish();
+        FrameCosts.Add(Cost.Drawing, Stopwatch.GetTimestamp() - drawn);
         if (Window.Renderer.CountsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         BytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytes;
         WorkInFrames += ScreenFrames.ThreadWork() - work;
         frames.Add(took);
+        // Only the longest frame is described, which takes a moment of its own.
+        if (took > longest.Took && took > ScreenFrames.LongestFrame) longest = (took, FrameCosts.Describe(took));
     }
 }

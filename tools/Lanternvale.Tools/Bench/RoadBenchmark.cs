@@ -33,6 +33,7 @@ public sealed class RoadBenchmark : Benchmark
         yield return new("Road: a battle's load, beyond its curtain", stalls, 0)
         {
             MaxMilliseconds = 1000,
+            Note = $"{loading.Count} frames, the longest {loading.Max():0} ms{game.LongestSpent}",
         };
         yield return Screen(game, "battle", seconds: 10);
         game.FramesPerPicture = 10;

@@ -12,6 +12,9 @@ public abstract class ScreenBenchmark : Benchmark
 {
     private const double MostOpeningMilliseconds = 300;
 
+    // An opening may be spread over several frames, each shorter than this.
+    private const double LongestOpeningFrame = 100;
+
     protected static readonly Vector2 Middle = new(640, 360);
 
     /// <summary>The screen's name in the table.</summary>
@@ -36,9 +39,11 @@ public abstract class ScreenBenchmark : Benchmark
         yield return new($"Screens: opening the {Title}", ScreenFrames.Seen(opening), game.BytesInFrames)
         {
             MaxMilliseconds = MostOpeningMilliseconds,
-            Note = $"{opening.Count} frames, the longest {opening.Max():0} ms; {work.TotalMilliseconds:0} ms of work over all cores, "
+            Missed = opening.Max() > LongestOpeningFrame,
+            Note = $"{opening.Count} frames, the longest {opening.Max():0} of {LongestOpeningFrame} ms; "
+                + $"{work.TotalMilliseconds:0} ms of work over all cores, "
                 + $"{game.WorkInFrames.TotalMilliseconds:0} in the game's frames on its thread; "
-                + $"{pauses.TotalMilliseconds:0} ms of collection, {collections} of the older objects",
+                + $"{pauses.TotalMilliseconds:0} ms of collection, {collections} of the older objects{game.LongestSpent}",
         };
         yield return ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game));
     }

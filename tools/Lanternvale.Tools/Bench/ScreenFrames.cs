@@ -3,8 +3,10 @@ namespace Lanternvale.Tools.Bench;
 /// <summary>A screen's frames as the player sees them, with the work, the memory and the collections behind them.</summary>
 internal static class ScreenFrames
 {
-    public const double LongestFrame = 50;
-    public const long MostResidentMegabytes = 500;
+    /// <summary>The longest that any frame may take: two refreshes of a display at sixty a second.</summary>
+    public const double LongestFrame = 33;
+
+    public const long MostResidentMegabytes = 400;
 
     /// <summary>A display refreshed sixty times a second shows a frame that took less for the whole sixtieth.</summary>
     public const double Refresh = 1000 / 60.0;
@@ -30,7 +32,7 @@ internal static class ScreenFrames
                 + $"{game.Window.Renderer.DrawCalls} draws; "
                 + $"{Screens(game.PixelsShaded / frames.Count):0.00} screens of pixels shaded a frame; "
                 + $"{resident} of {MostResidentMegabytes} MB resident; "
-                + $"{pauses.TotalMilliseconds:0} ms of collection",
+                + $"{pauses.TotalMilliseconds:0} ms of collection{game.LongestSpent}",
         };
     }
 

@@ -9,16 +9,19 @@ public sealed class StartBenchmark : Benchmark
     // Two logos and a fade between them, the title's five fades, the offline server's tenth of a second for the version check and
     // each of the login's thirteen requests, and the curtain's fade.
     private const double ScriptedMilliseconds = 2 * 900 + 200 + 5 * 150 + 14 * 100 + 300;
-    private const long MostResidentBytes = 500L << 20;
+    private const long MostResidentBytes = ScreenFrames.MostResidentMegabytes << 20;
 
     public override IEnumerable<Measurement> Run()
     {
         var folder = Directory.CreateTempSubdirectory("start").FullName;
-        var watch = Stopwatch.StartNew();
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [Shipped.Program, "--data-dir", folder, "--size", "1280x720"])
+        using var shaders = new FreshShaderCache();
+        var start = new ProcessStartInfo("dotnet", [Shipped.Program, "--data-dir", folder, "--size", "1280x720"])
         {
             Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen" },
-        })!;
+        };
+        shaders.Give(start);
+        var watch = Stopwatch.StartNew();
+        using var game = Process.Start(start)!;
         try
         {
             yield return new("Start: the first frame", TimeUntil(GameHost.FirstFrameLine), 0) { MaxMilliseconds = 1000 };

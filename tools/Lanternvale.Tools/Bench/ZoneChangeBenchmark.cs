@@ -14,7 +14,6 @@ namespace Lanternvale.Tools.Bench;
 /// </summary>
 public sealed class ZoneChangeBenchmark : Benchmark
 {
-    private const double LongestFrame = 50;
     private const int Level = 85;
     private const int ThreadClock = 3;
 
@@ -32,7 +31,7 @@ public sealed class ZoneChangeBenchmark : Benchmark
         var longest = changes.SelectMany(frames => frames).MaxBy(frame => frame.Work);
         yield return new Measurement("a zone change: the longest frame of the game thread", longest.Work, 0)
         {
-            MaxMilliseconds = LongestFrame,
+            MaxMilliseconds = ScreenFrames.LongestFrame,
             Missed = changes.Count != Changes,
             Note =
                 $"{changes.Count} of {Changes} changes, {changes.Sum(frames => frames.Count)} frames; that frame took {longest.Wall:0} ms "

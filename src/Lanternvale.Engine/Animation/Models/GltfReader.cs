@@ -27,7 +27,12 @@ public static class GltfReader
     }
 
     [AssetReader(".glb")]
-    private static Model Read(AssetFile file) => Read(file.Bytes);
+    private static Model Read(AssetFile file)
+    {
+        var model = Read(file.Bytes);
+        DrawingAhead.Add(model);
+        return model;
+    }
 
     /// <summary>
     /// Parses a model of one node, one triangle and one clip, on any thread. The parser's first model costs a tenth of a second

@@ -84,6 +84,19 @@ public sealed partial class Material(Shader shader) : Asset
     public void SetTextureOffset(ShaderProperty property, Vector2 offset) =>
         SetVector(property, GetVector(property) with { Z = offset.X, W = offset.Y });
 
+    /// <summary>The number of texture slots, which <see cref="TextureAt"/> takes.</summary>
+    internal const int TextureSlots = ShaderProperty.TextureCount;
+
+    /// <summary>The texture in a slot, if the shader reads it.</summary>
+    internal Texture? TextureAt(int slot) => (Shader.Properties & (1UL << slot)) != 0 ? textures[slot] : null;
+
+    /// <summary>Puts others in the place of its textures.</summary>
+    internal void ReplaceTextures(Func<Texture, Texture> replacement)
+    {
+        for (var slot = 0; slot < textures.Length; slot++)
+            if (textures[slot] is { } texture) textures[slot] = replacement(texture);
+    }
+
     public Material Copy()
     {
         var copy = new Material(Shader);

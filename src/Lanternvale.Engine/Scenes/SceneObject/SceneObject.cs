@@ -131,6 +131,7 @@ public sealed partial class SceneObject : ISceneEntity
     /// <summary>A deep copy with the same local pose, placed after the parent's other children.</summary>
     public SceneObject Clone(SceneObject? parent = null)
     {
+        using var measuring = FrameCosts.Begin(Cost.ObjectsCopied);
         var copy = CloneDormant(parent);
         copy.RefreshActivity();
         return copy;
@@ -139,6 +140,7 @@ public sealed partial class SceneObject : ISceneEntity
     /// <summary>A deep copy that already stands at this world pose when its components are created.</summary>
     public SceneObject Clone(Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
+        using var measuring = FrameCosts.Begin(Cost.ObjectsCopied);
         var copy = CloneDormant(parent);
         (copy.Pose.Position, copy.Pose.Rotation) = (position, rotation);
         copy.RefreshActivity();

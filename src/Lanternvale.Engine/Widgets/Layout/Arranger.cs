@@ -21,6 +21,7 @@ public abstract class Arranger : Component
 
     public void Reposition()
     {
+        using var measuring = FrameCosts.Begin(Cost.Layouts);
         pending = false;
         members.Clear();
         foreach (var child in SceneObject.ChildList)

@@ -32,7 +32,8 @@ internal static class GlyphAtlas
     public static GlyphImage Get(Glyph glyph, float size, float outline, int phase)
     {
         var key = (glyph, size, outline, phase);
-        if (!Images.TryGetValue(key, out var image)) Images.Add(key, image = Draw(glyph, size, outline, (float)phase / Phases));
+        if (Images.TryGetValue(key, out var image)) return image;
+        using (FrameCosts.Begin(Cost.GlyphsDrawn)) Images.Add(key, image = Draw(glyph, size, outline, (float)phase / Phases));
         return image;
     }
 

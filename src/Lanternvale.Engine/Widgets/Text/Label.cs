@@ -138,6 +138,7 @@ public sealed partial class Label : Widget
 
     private void LayOut()
     {
+        using var measuring = FrameCosts.Begin(Cost.Layouts);
         layingOut = true;
         var box = Box;
         layout.Read(Text, ReadsMarkup, Font.In(FontStyle), Spacing.X);

@@ -1,0 +1,138 @@
+namespace Lanternvale.Engine.Drawing;
+
+/// <summary>
+/// Ways of drawing that content will soon need, for the host to make ready before their first draw. A graphics driver compiles its
+/// programs anew for each program, state and kind of texture that it first draws with, which takes a tenth of a second without a
+/// GPU and stalls a GPU's driver too on a new install, with nothing cached. Templates and models add what they draw as they are
+/// read, behind the curtains that hide the reading; the interface's ways of drawing are here from the start, behind the splash.
+/// What is kept is a copy of each material with small stand-ins for its pictures, so that nothing read is held.
+/// </summary>
+public static class DrawingAhead
+{
+    private const int PowerOfTwoSide = 2, OtherSide = 3, FigureBones = 2;
+
+    /// <summary>The shaders that a figure's material is switched to as the game goes: outlined, fading, turned to stone.</summary>
+    private static readonly Shader[] FigureLooks =
+    [
+        Shader.Character, Shader.Outline, Shader.SeeThrough, Shader.Death, Shader.Stone, Shader.Frost, Shader.Gold, Shader.Dissolve,
+    ];
+
+    private static readonly Lock Gate = new();
+    private static readonly Queue<(Material Material, int BonesPerVertex)> Pending = [];
+    private static readonly HashSet<(Shader, ulong InUse, bool OnTop, bool TwoSided, int Bones, int Textures)> Known = [];
+    private static readonly Dictionary<int, Texture> StandIns = [];
+
+    static DrawingAhead()
+    {
+        Runtime.Resetting += Reset;
+        Reset();
+    }
+
+    /// <summary>How many ways of drawing wait to be made ready.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Gate) return Pending.Count;
+        }
+    }
+
+    /// <param name="bonesPerVertex">What <see cref="Mesh.BonesPerVertex"/> gives for the mesh it draws.</param>
+    public static void Add(Material material, int bonesPerVertex = 0)
+    {
+        var textures = 0;
+        for (var slot = 0; slot < Material.TextureSlots; slot++)
+            textures |= (material.TextureAt(slot)?.SamplingKind ?? 0) << (slot * Texture.SamplingKinds);
+        lock (Gate)
+        {
+            if (!Known.Add((material.Shader, material.PropertiesInUse, material.OnTop, material.TwoSided, bonesPerVertex, textures)))
+                return;
+            var standIn = material.Copy();
+            standIn.ReplaceTextures(StandIn);
+            Pending.Enqueue((standIn, bonesPerVertex));
+        }
+    }
+
+    /// <summary>Adds what the renderers in a tree draw with, active or not; for figures, the looks they may be given too.</summary>
+    public static void Add(SceneObject tree)
+    {
+        foreach (var renderer in tree.GetAllInChildren<Renderer>(includeInactive: true))
+        {
+            var bones = renderer is SkinnedMeshRenderer { Mesh: { } mesh } ? mesh.BonesPerVertex : 0;
+            foreach (var material in renderer.SharedMaterials) AddLooks(material, bones);
+        }
+    }
+
+    /// <summary>Adds the materials of a model's meshes, and the looks that its figures may be given.</summary>
+    public static void Add(Animation.Model model)
+    {
+        foreach (var node in model.Nodes)
+        {
+            if (node.Mesh is not { } mesh) continue;
+            foreach (var material in node.Materials) AddLooks(material, node.Joints.Length > 0 ? mesh.BonesPerVertex : 0);
+        }
+    }
+
+    /// <summary>For the host: the next way of drawing to make ready, with a stand-in for each of its pictures.</summary>
+    public static bool TryTake(out Material material, out int bonesPerVertex)
+    {
+        lock (Gate)
+        {
+            var any = Pending.TryDequeue(out var next);
+            (material, bonesPerVertex) = next;
+            return any;
+        }
+    }
+
+    private static void AddLooks(Material material, int bonesPerVertex)
+    {
+        Add(material, bonesPerVertex);
+        if (Array.IndexOf(FigureLooks, material.Shader) < 0) return;
+        foreach (var look in FigureLooks)
+        {
+            var looking = material.Copy();
+            looking.Shader = look;
+            Add(looking, bonesPerVertex);
+        }
+    }
+
+    private static Texture StandIn(Texture texture) => StandIn(texture.SamplingKind);
+
+    private static Texture StandIn(int kind)
+    {
+        lock (Gate)
+        {
+            if (StandIns.TryGetValue(kind, out var standIn)) return standIn;
+            var width = (kind & Texture.WidthIsPowerOfTwo) != 0 ? PowerOfTwoSide : OtherSide;
+            var height = (kind & Texture.HeightIsPowerOfTwo) != 0 ? PowerOfTwoSide : OtherSide;
+            return StandIns[kind] = new Texture(width, height)
+            {
+                Name = "Stand-in", Repeats = (kind & Texture.RepeatsKind) != 0, Mipmaps = (kind & Texture.MipmapsKind) != 0,
+            };
+        }
+    }
+
+    /// <summary>
+    /// The interface draws its pictures and its text with one shader, plain or greyed, from pictures of every kind; and the
+    /// figures, made of meshes whose vertices two bones move, are drawn in every look, from the title on.
+    /// </summary>
+    private static void Reset()
+    {
+        lock (Gate)
+        {
+            Pending.Clear();
+            Known.Clear();
+        }
+        for (var kind = 0; kind < 1 << Texture.SamplingKinds; kind++)
+        {
+            if ((kind & Texture.RepeatsKind) != 0) continue;
+            foreach (var gray in (ReadOnlySpan<float>)[0, 1])
+            {
+                var widget = new Material(Shader.Widget) { Texture = StandIn(kind) };
+                widget.SetFloat("_GrayValue", gray);
+                Add(widget);
+            }
+        }
+        AddLooks(new Material(Shader.Character), FigureBones);
+    }
+}

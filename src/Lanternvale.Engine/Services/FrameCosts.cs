@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Lanternvale.Engine.Services;
+
+/// <summary>The kinds of work that make a frame long, beside the game's own.</summary>
+public enum Cost
+{
+    /// <summary>GLSL programs compiled and linked.</summary>
+    Programs,
+
+    /// <summary>Draws with a program and a state that the driver had not drawn with before, which it compiles then.</summary>
+    FirstDraws,
+
+    ImagesDecoded,
+
+    /// <summary>Pictures and meshes sent to the GPU.</summary>
+    Uploads,
+
+    TemplatesRead,
+    ModelsRead,
+    SoundsRead,
+
+    /// <summary>Tables, texts and atlases' pages read from a bundle.</summary>
+    OtherReads,
+
+    /// <summary>The slices of templates read ahead, which run while the frame waits.</summary>
+    ReadingAhead,
+
+    ObjectsCopied,
+    GlyphsDrawn,
+
+    /// <summary>Texts laid out in lines, and lists and grids arranged.</summary>
+    Layouts,
+
+    /// <summary>The rest of carrying out the draw lists.</summary>
+    Drawing,
+}
+
+/// <summary>
+/// What each frame spent its time on, for finding out why one was long: each kind of work counted, timed and weighed in bytes, and
+/// the collections of the managed heap. Only the game's own thread counts. Work that runs inside other work is taken out of the
+/// outer one's time, so the times add up to no more than the frame's.
+/// </summary>
+public static class FrameCosts
+{
+    /// <summary>A frame longer than this says in the log what it spent its time on, where that is wanted.</summary>
+    public const double LongFrameMilliseconds = 33;
+
+    private static readonly string[] Names =
+    [
+        "programs compiled", "first draws with a new state", "images decoded", "uploads to the GPU", "templates read", "models read",
+        "sounds read", "other assets read", "slices read ahead", "objects copied", "glyphs drawn", "layouts", "drawing",
+    ];
+
+    private static readonly Tally[] Tallies = new Tally[Names.Length];
+
+    [ThreadStatic] private static bool isGameThread;
+
+    // What the work under way has spent in the work inside it, in stopwatch ticks.
+    [ThreadStatic] private static long innerTicks;
+
+    private static long frameStart;
+    private static (int Young, int Middle, int Old) collections;
+    private static TimeSpan paused;
+
+    /// <summary>Whether a long frame writes what it spent its time on to the log.</summary>
+    public static bool LogsLongFrames { get; set; }
+
+    /// <summary>The milliseconds that the last frame took, from its start to its end.</summary>
+    public static double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>Starts timing a piece of work. Dispose the result when it is done.</summary>
+    public static Measuring Begin(Cost cost, long bytes = 0)
+    {
+        if (!isGameThread) return default;
+        var measuring = new Measuring(cost, Stopwatch.GetTimestamp(), innerTicks, bytes);
+        innerTicks = 0;
+        return measuring;
+    }
+
+    /// <summary>Counts work that has already been timed, such as a wait for the driver.</summary>
+    public static void Add(Cost cost, long ticks, long bytes = 0)
+    {
+        if (!isGameThread) return;
+        ref var tally = ref Tallies[(int)cost];
+        (tally.Count, tally.Ticks, tally.Bytes) = (tally.Count + 1, tally.Ticks + ticks, tally.Bytes + bytes);
+    }
+
+    internal static void BeginFrame()
+    {
+        isGameThread = true;
+        Array.Clear(Tallies);
+        innerTicks = 0;
+        collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        paused = GC.GetTotalPauseDuration();
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    internal static void EndFrame()
+    {
+        LastFrameMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (LogsLongFrames && LastFrameMilliseconds > LongFrameMilliseconds) Log.Info($"[Frame] {Describe()}");
+    }
+
+    /// <summary>What the last frame spent its time on, the dearest first, and what is left for the game's own code.</summary>
+    public static string Describe() => Describe(LastFrameMilliseconds);
+
+    /// <summary>As <see cref="Describe()"/>, for a frame that took <paramref name="milliseconds"/> as its caller measured it.</summary>
+    public static string Describe(double milliseconds)
+    {
+        var text = new StringBuilder($"{milliseconds:0} ms");
+        var rest = milliseconds;
+        var kinds = Enumerable.Range(0, Tallies.Length).Where(kind => Tallies[kind].Count > 0);
+        foreach (var kind in kinds.OrderByDescending(kind => Tallies[kind].Ticks))
+        {
+            var tally = Tallies[kind];
+            var spent = Stopwatch.GetElapsedTime(0, tally.Ticks).TotalMilliseconds;
+            rest -= spent;
+            text.Append(kind == (int)Cost.Drawing ? $"; {Names[kind]}" : $"; {tally.Count} {Names[kind]}");
+            if (tally.Bytes > 0) text.Append($" ({Megabytes(tally.Bytes)})");
+            text.Append($" {spent:0} ms");
+        }
+        var (young, middle, old) = (GC.CollectionCount(0) - collections.Young, GC.CollectionCount(1) - collections.Middle,
+            GC.CollectionCount(2) - collections.Old);
+        if (young > 0)
+        {
+            var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+            rest -= pause;
+            text.Append($"; {young} collections ({middle} of the older objects, {old} of all) {pause:0} ms");
+        }
+        return text.Append($"; the rest {Math.Max(0, rest):0} ms").ToString();
+    }
+
+    private static string Megabytes(long bytes) => bytes >= 1 << 20 ? $"{bytes / (double)(1 << 20):0.0} MB" : $"{bytes >> 10} kB";
+
+    private struct Tally
+    {
+        public int Count;
+        public long Ticks;
+        public long Bytes;
+    }
+
+    /// <summary>A piece of work being timed.</summary>
+    public readonly struct Measuring(Cost cost, long start, long outerInner, long bytes) : IDisposable
+    {
+        public void Dispose() => End(bytes);
+
+        /// <summary>Ends the work, which weighed what is known only now.</summary>
+        public void End(long weight)
+        {
+            if (start == 0) return;
+            var ticks = Stopwatch.GetTimestamp() - start;
+            Add(cost, ticks - innerTicks, weight);
+            innerTicks = outerInner + ticks;
+        }
+    }
+}

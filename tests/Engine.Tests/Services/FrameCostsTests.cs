@@ -1,0 +1,57 @@
+using System.Text.RegularExpressions;
+
+namespace Lanternvale.Engine.Tests;
+
+public sealed partial class FrameCostsTests : EngineTest
+{
+    private const int InnerMilliseconds = 60;
+
+    [Fact]
+    public void ALongFrameSaysWhatItSpentOnWithInnerWorkTakenOutOfTheOuterAndOtherThreadsLeftOut()
+    {
+        var entries = new List<LogEntry>();
+        Log.Recorded += entries.Add;
+        FrameCosts.LogsLongFrames = true;
+        try
+        {
+            FrameLoop.Tick(1 / 60f, () =>
+            {
+                using (FrameCosts.Begin(Cost.TemplatesRead, 2 << 20))
+                {
+                    var inner = FrameCosts.Begin(Cost.ImagesDecoded);
+                    Thread.Sleep(InnerMilliseconds);
+                    inner.End(3 << 10);
+                }
+                // A decoder on another core does not lengthen the frame, unless the frame waits for it.
+                var decoder = new Thread(() =>
+                {
+                    using (FrameCosts.Begin(Cost.Programs)) Thread.Sleep(1);
+                });
+                decoder.Start();
+                decoder.Join();
+            });
+        }
+        finally
+        {
+            FrameCosts.LogsLongFrames = false;
+            Log.Recorded -= entries.Add;
+        }
+
+        var line = Assert.Single(entries, entry => entry.Message.StartsWith("[Frame]", StringComparison.Ordinal)).Message;
+        var spent = Spent().Matches(line).ToDictionary(match => match.Groups["what"].Value, match => int.Parse(match.Groups["ms"].Value));
+        Assert.InRange(spent["1 images decoded (3 kB)"], InnerMilliseconds, FrameCosts.LastFrameMilliseconds);
+        Assert.InRange(spent["1 templates read (2.0 MB)"], 0, InnerMilliseconds / 2);
+        Assert.DoesNotContain("programs", line);
+        // The dearest comes first, and the frame's drawing is only what the work inside it left.
+        Assert.StartsWith("1 images decoded", spent.Keys.First());
+        Assert.InRange(spent["drawing"], 0, InnerMilliseconds / 2);
+
+        // A short frame says nothing, and the next frame counts afresh.
+        FrameLoop.Tick(1 / 60f);
+        Assert.Single(entries, entry => entry.Message.StartsWith("[Frame]", StringComparison.Ordinal));
+        Assert.DoesNotContain("images", FrameCosts.Describe());
+    }
+
+    [GeneratedRegex(@"; (?<what>[^;]+?) (?<ms>\d+) ms")]
+    private static partial Regex Spent();
+}
