@@ -103,6 +103,20 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.Equal("Mail 9999", Mailbox.Reveal(Mailbox.Listed[^1])!.title!.Text);
     }
 
+    [Fact]
+    public void MailsThatRunOutTogetherWhileShownLeaveTheListTogether()
+    {
+        const string Soon = "'ExpiredTS':'2026-03-04 12:00:20'";
+        Server.Accept("getMailList", $"'mails':[{{'id':1,'title':'One',{Soon}}},{{'id':2,'title':'Two',{Soon}}},"
+            + $"{{'id':3,'title':'Three',{Later}}}]");
+        OpenMailbox();
+        Assert.Equal([1, 2, 3], Listed);
+
+        for (var second = 0; second < 30; second++) OnlineSecond();
+        Assert.Equal([3], Listed);
+        Assert.Equal(["Three"], Mailbox.Rows.Select(row => row.title!.Text));
+    }
+
     // A reward that a server sends may name a count no number holds, no number at all, or what the tables do not know.
     [Theory]
     [InlineData("'reward':'GOLD','value0':'99999999999999'", "2.1B")]

@@ -28,7 +28,7 @@ public sealed partial class MailScript : Component
     /// <summary>Leaves out of the list's well what its rows hide.</summary>
     public Covered? listCover;
 
-    private bool bDeleting;
+    private bool bDeleting, expiredDue;
 
     private static UserDataManager User => UserDataManager.Instance;
 
@@ -129,11 +129,28 @@ public sealed partial class MailScript : Component
 
     public void OnClose() => Run(CloseProcess());
 
-    /// <summary>A row whose mail has run out says so; the mail leaves the list, and the mailbox leaves it out of the next.</summary>
+    /// <summary>
+    /// A row whose mail has run out says so; at the next frame every mail that has run out leaves the list, and the mailbox leaves
+    /// them out of the next. Not at once: a row says so as it is handed a mail, while the list deals its rows out.
+    /// </summary>
     public void MailExpired(MailSlot slot)
     {
         if (mailReaderScript.SceneObject.Active && mailReaderScript.currentMailInfo == slot.mailInfo) mailReaderScript.PlayClose();
-        listed.Remove(slot.mailInfo!);
+        if (!expiredDue) Run(DropExpired());
+        expiredDue = true;
+    }
+
+    private IEnumerator DropExpired()
+    {
+        try
+        {
+            yield return null;
+        }
+        finally
+        {
+            expiredDue = false;
+        }
+        listed.RemoveAll(mail => mail.EXPIRED);
         ShowRows(fromStart: false);
     }
 
