@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Guild;
 
@@ -65,5 +66,22 @@ public sealed class GuildOfflineTests : OfflineTest
         var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
         Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
+    }
+
+    [Fact]
+    public void The_guild_shops_goods_wait_in_the_mailbox_and_its_points_come_once_until_the_next_fight()
+    {
+        Complete(Manager.UpdateMailInfo());
+        var (mails, keys) = (Manager.mailInfos.Count, User.dungeonCost);
+        User.guildPoint = 1000;
+        Assert.True(Ask<bool>(done => Manager.BuyResource(CProductData.PRODUCT_TYPE.GUILD_BRONZE_BOX, done)));
+        var mail = Manager.mailInfos.Values.First();
+        Assert.Equal((mails + 1, keys, "Text_ShopProduct_G119_Name"), (Manager.mailInfos.Count, User.dungeonCost, mail.title));
+        Assert.NotEmpty(mail.rewards);
+
+        bool Granted() => Ask<bool>(done => Manager.GetGuildPointInfo((granted, _, _) => done(granted)));
+        Assert.Equal([true, false], new[] { Granted(), Granted() });
+        Complete(Manager.LeaveGuildRaid(DungeonLeaveReason.CLEAR, null));
+        Assert.True(Granted());
     }
 }

@@ -41,13 +41,6 @@ public sealed class GuildWarRuleTests : GameTest
         Assert.Equal(fill, GuildWarScript.Share(taken, otherMembers), 4);
 
     [Theory]
-    [InlineData("Moss", "Moss")]
-    [InlineData("Mossy", "Moss...")]
-    [InlineData("", "")]
-    public void A_name_of_more_than_four_letters_is_cut_on_the_map(string name, string shown) =>
-        Assert.Equal(shown, GuildWarMemberSlot.ShortName(name));
-
-    [Theory]
     [InlineData(5, 9, true)]
     [InlineData(5, 0, false)]
     [InlineData(5, -5, false)]

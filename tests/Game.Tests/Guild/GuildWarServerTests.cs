@@ -65,10 +65,10 @@ public sealed class GuildWarServerTests : NetworkTest
         var map = lobby.BattleInfo.GuildWar;
         Assert.Equal("camp=2", Server.Requests.FindLast(request => request.Act == "guildArena/info")!.Form);
         Assert.True(map.SceneObject.Active);
-        Assert.Equal(["Rowa..."], map.ShownSlots.Select(slot => slot.nameLabel!.Text));
+        Assert.Equal(["Rowan"], map.ShownSlots.Select(slot => slot.nameLabel!.Text));
         map.OnCampChange();
         Settle();
-        Assert.Equal(["Haze...", "Me"], map.ShownSlots.Select(slot => slot.nameLabel!.Text));
+        Assert.Equal(["Hazel", "Me"], map.ShownSlots.Select(slot => slot.nameLabel!.Text));
         Assert.Equal(2, Server.Requests.Count(request => request.Act == "guildArena/info"));
     }
 

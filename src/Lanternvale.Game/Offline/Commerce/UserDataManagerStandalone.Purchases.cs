@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Guild;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Data.CProductData;
@@ -76,12 +77,21 @@ public sealed partial class UserDataManagerStandalone
     {
         Pay(product.priceType1, product.priceValue1);
         Supply(product.productType, product.GiveValue);
+        var lines = new List<UserData.RewardInfo>();
         foreach (var goods in Tables.GetShopGachaDatas(product.productType) ?? [])
         {
             var pick = $"{Luck.Pick(goods.RewardValues)}";
             var namesRange = goods.RewardType is REWARD_TYPE.ITEM or REWARD_TYPE.RUNE or REWARD_TYPE.RANDOM;
-            Grant([namesRange ? Line(goods.RewardType, "", pick) : Line(goods.RewardType, pick)]);
+            lines.Add(namesRange ? Line(goods.RewardType, "", pick) : Line(goods.RewardType, pick));
         }
+        // The guild shop's goods go to the mailbox, on top of the letters there, as its receipt says; the other shops' arrive at once.
+        if (product.shopType != CProductData.SHOP_TYPE.GUILD || lines.Count == 0)
+        {
+            Grant(lines);
+            return;
+        }
+        var mail = CreateMail(GuildShopScript.TextKey(product, "Name"), "", lines);
+        mailInfos.Insert(0, mail.id, mail);
     }
 
     private void Pay(PRICE_TYPE currency, int price)

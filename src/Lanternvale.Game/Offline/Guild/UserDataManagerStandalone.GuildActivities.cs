@@ -5,7 +5,20 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    public override IEnumerator GetGuildPointInfo(Action<bool, int, int>? response) => Request(() => response?.Invoke(true, 56, 560));
+    /// <summary>
+    /// The guild's points come once after the login, as the day's share, and again after each fight for the guild; a look between
+    /// them brings none.
+    /// </summary>
+    public override IEnumerator GetGuildPointInfo(Action<bool, int, int>? response) => Request(() =>
+    {
+        var owed = guildPointsOwed;
+        guildPointsOwed = false;
+        response?.Invoke(owed, owed ? GuildPointsEarned : 0, owed ? GuildPointsEarned * ContributionPerPoint : 0);
+    });
+
+    private const int GuildPointsEarned = 56, ContributionPerPoint = 10;
+
+    private bool guildPointsOwed = true;
 
     public override IEnumerator RequestGuildCheck(Action<bool>? onResponse) => Request(() =>
     {

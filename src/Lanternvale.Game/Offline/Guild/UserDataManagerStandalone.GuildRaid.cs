@@ -42,12 +42,13 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>Always refused, to exercise that path.</summary>
     public override IEnumerator ClearGuildRaidZone(Action<bool>? onResponse, UserPlayData? playData)
     {
+        guildPointsOwed = true;
         yield return Answer(onResponse, () => false);
         yield return MessageBox.ShowOk("Text_Offline_RaidZoneNotCleared", depth: 100_000);
         yield return null;
     }
 
-    public override IEnumerator LeaveGuildRaid(DungeonLeaveReason reason, UserPlayData? playData) => Request();
+    public override IEnumerator LeaveGuildRaid(DungeonLeaveReason reason, UserPlayData? playData) => Request(() => guildPointsOwed = true);
 
     public override IEnumerator SetGuildRaidDungeon(int dungeonID, Action<bool>? onReserved) => Confirm(onReserved);
 

@@ -127,6 +127,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator LeaveGuildWarBattle(
         int result, Action<RewardInformation, BattleResultInformation?>? response, UserPlayData? playData, string? battleStatistics)
     {
+        guildPointsOwed = true;
         yield return WaitForRandom();
         var (flags, target) = SettleAttack(IsWin(result), playData ?? new(), battleStatistics);
         response?.Invoke(

@@ -7,9 +7,6 @@ namespace Lanternvale.Game.Guild;
 /// </summary>
 public sealed class GuildWarMemberSlot : Component
 {
-    /// <summary>Longer names are cut to this many letters and an ellipsis.</summary>
-    public const int ShortNameLength = 4;
-
     public Label? numberLabel, nameLabel;
     public HeroSlot? slot;
     public SceneObject[] remainPoint1 = [], remainPoint2 = [];
@@ -31,7 +28,8 @@ public sealed class GuildWarMemberSlot : Component
     {
         (curPlayerInfo, curMemberInfo, this.number) = (playerInfo, memberInfo, number);
         numberLabel?.Text = $"{number}";
-        nameLabel?.Text = ShortName(playerInfo.name);
+        // The label makes a long name smaller before it cuts it, so that two names of one beginning stay apart.
+        nameLabel?.Text = playerInfo.name;
         SetRemainPoint(memberInfo.defence_deck_flags0, memberInfo.defence_deck_flags1);
         if (playerInfo.leaderInfo is { } leader) slot?.Initialize_OtherUserHero(leader);
         else slot?.SetEmpty();
@@ -42,8 +40,6 @@ public sealed class GuildWarMemberSlot : Component
     }
 
     public void SetCamp(bool opponents) => plate?.SpriteName = opponents ? foePlate : ownPlate;
-
-    public static string ShortName(string name) => name.Length > ShortNameLength ? name[..ShortNameLength] + "..." : name;
 
     public void SetRemainPoint(int Point1, int Point2)
     {

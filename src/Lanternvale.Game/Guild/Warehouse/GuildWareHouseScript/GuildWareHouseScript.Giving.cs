@@ -86,7 +86,12 @@ public sealed partial class GuildWareHouseScript
         var asked = false;
         yield return UtilFunctions.WhileBusy(User.GuildWareHouseRewardItemRequestFromMember(id, done => asked = done));
         lstItemSlot.Find(cell => cell.ID == id)?.UnSelect();
-        if (asked) lstSelectItem.Clear();
+        if (asked)
+        {
+            lstSelectItem.Clear();
+            yield return MessageBox.ShowOk(Localization.Format("Text_GuildWareHouse_RequestSent", RewardText(record.iteminfo)),
+                bNoLocalization: true);
+        }
         else
         {
             // The command may end without a word; the server's own list says what became of the request.
