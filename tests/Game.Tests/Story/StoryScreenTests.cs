@@ -101,4 +101,13 @@ public sealed class StoryScreenTests : OfflineTest
     private static List<string> Titles(ScenarioReplayScript replay) => [.. Used(replay).Select(slot => slot.StageTitle.Text)];
 
     private static List<bool> Locks(ScenarioReplayScript replay) => [.. Used(replay).Select(slot => slot.LockButton.Active)];
+
+    [Fact]
+    public void Each_story_of_an_act_shows_a_face_of_its_own_stage_unlike_the_one_before()
+    {
+        var faces = Enumerable.Range(1, 4).Select(stage => ScenarioReplaySlot.FaceOfStage(1, stage)).ToList();
+        Assert.All(faces, Assert.NotNull);
+        Assert.All(faces.Zip(faces.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Null(ScenarioReplaySlot.FaceOfStage(1, 0));
+    }
 }

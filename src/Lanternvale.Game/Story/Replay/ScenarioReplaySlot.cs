@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Story;
 
@@ -12,14 +13,25 @@ public sealed class ScenarioReplaySlot : Component
     public required SceneObject PlayButton, LockButton, LockDesc;
     public required ScenarioReplayScript ScenarioReplayScript;
 
+    /// <summary>The face of the stage's boss, or the lantern of the act's opening and of the whole act.</summary>
+    public Picture? Face;
+    public SceneObject? Mark;
+
+    /// <summary>What sets the whole act's row apart from the stories': a glow around it, and its title in brass.</summary>
+    public SceneObject? WholeActLook;
+    public Color wholeActInk;
+
     private int act, stage;
     private bool playAll;
     private Routine? lockDescProcess;
+    private Color? storyInk;
 
     public void Initialize(int act)
     {
         (this.act, playAll) = (act, true);
         StageTitle.Text = Localization.Get("Text_ScenarioReplay_PlayAll");
+        LookLikeWholeAct(true);
+        ShowFace(null);
         Enable();
     }
 
@@ -32,7 +44,23 @@ public sealed class ScenarioReplaySlot : Component
             (_, 0) => Localization.Format("Text_ScenarioReplay_Title_Stage0", Localization.Get($"Text_StageName_Act_{act}")),
             _ => Localization.Get(GameDataTable.Instance.GetStageName(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY) ?? ""),
         };
+        ShowFace(stage == 0 ? null : FaceOfStage(act, stage));
+        LookLikeWholeAct(false);
         Enable();
+    }
+
+    /// <summary>
+    /// The portrait of whom the stage's story leads to: its boss, else an elite, else its last monster, and where the stage before
+    /// showed that one already, the next of its kinds, so that two rows tell their stages apart.
+    /// </summary>
+    public static string? FaceOfStage(int act, int stage)
+    {
+        if (stage <= 0) return null;
+        var monsters = GameDataTable.Instance.GetMonsterInfosForStage(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, act, stage);
+        var faces = monsters.AsEnumerable().Reverse().OrderByDescending(monster => monster.monsterType)
+            .Select(monster => GameDataTable.Instance.GetHeroInfo(monster.No)?.FACE).OfType<string>().Distinct().ToList();
+        var before = FaceOfStage(act, stage - 1);
+        return faces.Find(face => face != before) ?? faces.FirstOrDefault();
     }
 
     public void Enable() => Show(locked: false);
@@ -47,6 +75,21 @@ public sealed class ScenarioReplaySlot : Component
     }
 
     public void OnPlay() => ScenarioReplayScript.Play(act, stage, playAll);
+
+    private void LookLikeWholeAct(bool wholeAct)
+    {
+        storyInk ??= StageTitle.Color;
+        WholeActLook.SetActive(wholeAct);
+        StageTitle.Color = wholeAct ? wholeActInk : storyInk.Value;
+    }
+
+    private void ShowFace(string? face)
+    {
+        var texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
+        Face?.Texture = texture;
+        Face?.Transform.Parent?.SceneObject.SetActive(texture is not null);
+        Mark.SetActive(texture is null);
+    }
 
     private void Show(bool locked)
     {
