@@ -48,7 +48,7 @@ public sealed class CheatPanelTests : GameTest
     [InlineData("item", "DropID - - -", "")]
     [InlineData("mixhero", "- - - -", "")]
     [InlineData("cash", "- - - -", "")]
-    [InlineData("Hero", "- - - -", "")]
+    [InlineData("Heroes", "- - - -", "")]
     public void AKindRelabelsTheValuesAndGivesThemTheirChoices(string kind, string captions, string firstChoices)
     {
         Submit(kind);
@@ -57,18 +57,22 @@ public sealed class CheatPanelTests : GameTest
             .Select(slot => slot.popupList.Items[0]);
         Assert.Equal(firstChoices, string.Join(' ', firsts));
         Assert.All(panel.Values, slot => Assert.Equal(slot.popupList.Items.Count > 0, slot.popupList.SceneObject.Active));
+        // A value that the kind does not ask for has no field, rather than a field without a caption.
+        Assert.All(panel.Values, slot => Assert.Equal(slot.caption.Text.Length > 0, slot.SceneObject.Active));
     }
 
     [Fact]
-    public void ThePanelListsEveryKindAndATypedKindIsMatchedExactly()
+    public void ThePanelListsEveryKindAndATypedKindIsMatchedWhateverItsCase()
     {
         Assert.Equal(25, panel.CheatList.Count);
         Assert.Equal(["NONE", "hero", "mixhero"], panel.TypeSlot.popupList.Items[..3]);
         Assert.Equal("soulcion", panel.TypeSlot.popupList.Items[15]);
         Submit("rune2");
         Assert.Equal(CHEAT_TYPE.rune2, panel.cheatType);
-        Submit("Rune2");
-        Assert.Equal(CHEAT_TYPE.NONE, panel.cheatType);
+        Submit(" Rune2 ");
+        Assert.Equal((CHEAT_TYPE.rune2, "rune2"), (panel.cheatType, panel.TypeSlot.input.Text));
+        Submit("Runes");
+        Assert.Equal((CHEAT_TYPE.NONE, "Runes"), (panel.cheatType, panel.TypeSlot.input.Text));
     }
 
     [Fact]

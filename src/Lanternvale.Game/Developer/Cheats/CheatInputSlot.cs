@@ -36,8 +36,9 @@ public sealed class CheatInputSlot : Component
         var (text, choices) = FieldFor(cheat, slotType);
         caption.Text = text;
         AddList(choices);
-        // A value that is typed has no choices to open.
+        // A value that is typed has no choices to open, and a value that the kind does not ask for has no field.
         popupList.SceneObject.Active = popupList.Items.Count > 0;
+        if (slotType != CHEATSLOT_TYPE.TYPE) SceneObject.Active = text != "";
     }
 
     public void AddList(string[]? arr)

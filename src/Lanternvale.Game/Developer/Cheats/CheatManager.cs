@@ -21,6 +21,9 @@ public sealed class CheatManager : Component, IDeveloperDoor
     public List<CHEAT_TYPE> CheatList = [];
     public string[] cheatKey = ["", "", "", ""];
 
+    /// <summary>Stands where the values would, while no kind is chosen.</summary>
+    public SceneObject? noKindHint;
+
     /// <summary>As the panel is set up where it is made: hidden and let go, with the kinds in its list.</summary>
     public void Initialize()
     {
@@ -37,15 +40,18 @@ public sealed class CheatManager : Component, IDeveloperDoor
         RefreshValues();
     }
 
+    /// <summary>A typed kind is found whatever its case and its spaces; one that is no kind asks for nothing.</summary>
     public void Type_Submit(TextField input)
     {
-        cheatType = CheatList.Find(kind => $"{kind}" == input.Text);
+        cheatType = CheatList.Find(kind => string.Equals($"{kind}", input.Text.Trim(), StringComparison.OrdinalIgnoreCase));
+        if (cheatType != CHEAT_TYPE.NONE) input.Text = $"{cheatType}";
         RefreshValues();
     }
 
     public void RefreshValues()
     {
         foreach (var slot in Values) slot.Initialize(cheatType);
+        noKindHint.SetActive(cheatType == CHEAT_TYPE.NONE);
     }
 
     public void GetValuesKey()

@@ -105,7 +105,7 @@ public sealed partial class Console
 
     private void Open(string door)
     {
-        is_show = show = false;
+        Hide();
         DeveloperDoors.Open(door);
     }
 }

@@ -28,13 +28,22 @@ public sealed partial class Console : Component
         var host = new SceneObject(ObjectName);
         host.KeepAcrossScenes();
         host.Add<DeveloperTools>();
+        host.Add<ConsoleBackKey>().Enabled = false;
         return host.Add<Console>();
     }
 
     /// <summary>For a button: the same as back-quote.</summary>
     public void OnToggle()
     {
-        if (DeveloperMode.IsOn) is_show = show = !show;
+        if (DeveloperMode.IsOn) Show(!show);
+    }
+
+    public void Hide() => Show(false);
+
+    private void Show(bool shown)
+    {
+        is_show = show = shown;
+        Get<ConsoleBackKey>()?.Enabled = shown;
     }
 
     protected override void WhenCreated()
