@@ -11,6 +11,7 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
     private static bool askedToClose;
 
     private bool typing;
+    private (int X, int Y, int Width, int Height, int Cursor) textPlace;
     private bool paused;
 
     /// <summary>Treats a signal like the close button, so that the game saves. A second one ends the process at once.</summary>
@@ -111,9 +112,27 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
     // Text entry stays off otherwise, or an input method would swallow the game's keys.
     private void FollowTextFocus()
     {
-        if (typing == InputQueue.WantsText) return;
-        typing = !typing;
-        if (typing) SDL_StartTextInput(window.Handle);
-        else SDL_StopTextInput(window.Handle);
+        if (typing != InputQueue.WantsText)
+        {
+            typing = !typing;
+            if (typing) SDL_StartTextInput(window.Handle);
+            else SDL_StopTextInput(window.Handle);
+            textPlace = default;
+        }
+        if (typing) FollowTextPlace();
+    }
+
+    /// <summary>Tells the input method where the field and its caret are, so that what it offers shows beside them.</summary>
+    private void FollowTextPlace()
+    {
+        if (TextField.FocusedPlace is not var (area, caret)) return;
+        var (topLeft, bottomRight) = (window.ToWindow(new(area.X, area.YMax)), window.ToWindow(new(area.XMax, area.Y)));
+        var size = bottomRight - topLeft;
+        (int X, int Y, int Width, int Height, int Cursor) told =
+            ((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y, (int)(window.ToWindow(caret).X - topLeft.X));
+        if (told == textPlace) return;
+        textPlace = told;
+        var place = new SDL_Rect { x = told.X, y = told.Y, w = told.Width, h = told.Height };
+        SDL_SetTextInputArea(window.Handle, &place, told.Cursor);
     }
 }

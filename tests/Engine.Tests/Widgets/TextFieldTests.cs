@@ -47,6 +47,27 @@ public sealed class TextFieldTests : WidgetTest
     }
 
     [Fact]
+    public void AnInputMethodIsToldWhereTheFieldAndItsCaretAre()
+    {
+        Assert.Null(TextField.FocusedPlace);
+        var field = Focus();
+        var (area, caret) = TextField.FocusedPlace!.Value;
+        Assert.Equal(Screen.Size / 2, area.Center);
+        Assert.Equal(3, area.Width / area.Height, 2);
+        Assert.Equal((area.X, area.Center.Y), (caret.X, caret.Y));
+
+        Type("abc");
+        var typed = TextField.FocusedPlace!.Value.Caret;
+        InputQueue.Compose("de");
+        Drain();
+        var composing = TextField.FocusedPlace!.Value.Caret;
+        Assert.InRange(typed.X, area.X + 10, composing.X - 10);
+
+        field.HasFocus = false;
+        Assert.Null(TextField.FocusedPlace);
+    }
+
+    [Fact]
     public void ACompositionIsShownButNotTakenUntilItIsEntered()
     {
         var field = Focus("text='😀'");

@@ -44,6 +44,22 @@ public sealed class TextField : Control
 
     public static TextField? Focused { get; private set; }
 
+    /// <summary>
+    /// Where the focused field is on the screen, in pixels from the bottom left, and its caret: an input method shows what it
+    /// offers beside them. Null while no field has the focus.
+    /// </summary>
+    public static (Rect Area, Vector2 Caret)? FocusedPlace
+    {
+        get
+        {
+            if (Focused is not { } focused || !focused.IsAlive() || focused.GetInParents<WidgetRoot>() is not { } root) return null;
+            var corners = focused.Label.WorldCorners;
+            var (low, high) = (root.Camera.WorldToScreen(corners[0]).XY, root.Camera.WorldToScreen(corners[2]).XY);
+            var caret = root.Camera.WorldToScreen(focused.Label.CaretPoint(focused.buffer.Caret + focused.composition.Length)).XY;
+            return (Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high)), caret);
+        }
+    }
+
     /// <summary>The field whose handlers are running.</summary>
     public static TextField? Current => current;
 

@@ -22,6 +22,13 @@ public sealed partial class Label
         return IndexOnLine((int)MathF.Floor((TextTop - point.Y) / Layout.LineHeight), point.X);
     }
 
+    /// <summary>Where in the world the caret stands before the letter of an index, at the middle of its line.</summary>
+    internal Vector3 CaretPoint(int index)
+    {
+        var (line, x) = Locate(Math.Clamp(index, 0, Text.Length));
+        return Transform.ToWorld(new(LocalArea.Min.X + x, LocalArea.Min.Y + LineMiddle(line), 0));
+    }
+
     /// <summary>The index straight above or below another.</summary>
     internal int IndexOnOtherLine(int index, int linesDown)
     {
