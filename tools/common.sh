@@ -1,7 +1,7 @@
 # Shared by ./play, ./test and ./dev.
 set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
-packages="fonts-inter fonts-urw-base35 fonts-wqy-microhei libfontconfig1 libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6"
+packages="fonts-inter fonts-urw-base35 fonts-wqy-microhei fonts-noto-color-emoji libfontconfig1 libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6"
 
 # Installs the Debian packages that are missing or, for anyone but root, prints the line that does.
 need() {

@@ -19,6 +19,21 @@ public sealed class LabelTests : WidgetTest
     [InlineData("[Guild] [12345] [GGGGGG] [url=", "[Guild] [12345] [GGGGGG] [url=")]
     public void OnlyColoursAndLinksAreMarkup(string text, string plain) => Assert.Equal(plain, RichText.Strip(text));
 
+    // The emoji come from the colour font that the system's packages bring, as the letters of Chinese do from theirs.
+    [Theory]
+    [InlineData("😀", true)]
+    [InlineData("🏮", true)]
+    [InlineData("a", false)]
+    [InlineData("灯", false)]
+    public void AnEmojiIsDrawnInItsOwnColoursAndALetterInTheTexts(string character, bool inColor)
+    {
+        var glyph = Font.Body.In(FontStyle.Regular)[System.Text.Rune.GetRuneAt(character, 0)];
+        Assert.NotEqual(0, glyph.Id);
+        var image = GlyphAtlas.Get(glyph, 32, 0, 0);
+        Assert.NotEqual(default, image);
+        Assert.Equal(inColor, image.InColor);
+    }
+
     [Fact]
     public void AnyTextIsLaidOutAndDrawn()
     {

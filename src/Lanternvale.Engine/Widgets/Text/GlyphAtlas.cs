@@ -2,8 +2,11 @@ using SkiaSharp;
 
 namespace Lanternvale.Engine.Widgets;
 
-/// <summary>A drawn glyph: its pixels relative to the pen on the baseline, and where they are in the atlas.</summary>
-internal readonly record struct GlyphImage(Area Place, Area Uv);
+/// <summary>
+/// A drawn glyph: its pixels relative to the pen on the baseline, and where they are in the atlas. A glyph in colour, as an emoji
+/// is, is drawn as it is rather than in the text's colour.
+/// </summary>
+internal readonly record struct GlyphImage(Area Place, Area Uv, bool InColor = false);
 
 /// <summary>The one texture that all text is drawn from. Glyphs are added as they are needed; when it is full it starts afresh.</summary>
 internal static class GlyphAtlas
@@ -57,9 +60,20 @@ internal static class GlyphAtlas
         canvas.DrawText(blob, shift - box.Left, -box.Top, paint);
 
         var (x, y) = Reserve(box.Width, box.Height);
-        Texture.SetPixels(x, y, box.Width, box.Height, bitmap.GetPixelSpan());
+        var pixels = bitmap.GetPixelSpan();
+        Texture.SetPixels(x, y, box.Width, box.Height, pixels);
         var uv = new Area(new Vector2(x, y + box.Height) / Texture.Width, new Vector2(x + box.Width, y) / Texture.Width);
-        return new(new(new(box.Left, -box.Bottom), new(box.Right, -box.Top)), uv);
+        return new(new(new(box.Left, -box.Bottom), new(box.Right, -box.Top)), uv, IsInColor(pixels));
+    }
+
+    /// <summary>Whether some pixel is not a shade of the white that the glyph was drawn in: a font's own colours.</summary>
+    private static bool IsInColor(ReadOnlySpan<byte> pixels)
+    {
+        for (var at = 0; at < pixels.Length; at += Texture.BytesPerPixel)
+        {
+            if (pixels[at] != pixels[at + 1] || pixels[at + 1] != pixels[at + 2]) return true;
+        }
+        return false;
     }
 
     private static (int X, int Y) Reserve(int width, int height)

@@ -37,6 +37,7 @@ public sealed partial class Label
                 if (image == default) continue;
                 var place = new Area((image.Place.Min + pixel) / density, (image.Place.Max + pixel) / density);
                 if (pass != Pass.Face) quads.Add(place, image.Uv, pass == Pass.Shadow ? ShadowColor : OutlineColor);
+                else if (image.InColor) quads.Add(place, image.Uv, Color.White with { A = FaceColor(letter, 0).A });
                 else quads.Add(place, image.Uv, FaceColor(letter, place.Max.Y - middle), FaceColor(letter, place.Min.Y - middle));
             }
         }
