@@ -25,6 +25,7 @@ public sealed class LabelTests : WidgetTest
     [InlineData("🏮", true)]
     [InlineData("a", false)]
     [InlineData("灯", false)]
+    [InlineData("★", false)]
     public void AnEmojiIsDrawnInItsOwnColoursAndALetterInTheTexts(string character, bool inColor)
     {
         var glyph = Font.Body.In(FontStyle.Regular)[System.Text.Rune.GetRuneAt(character, 0)];

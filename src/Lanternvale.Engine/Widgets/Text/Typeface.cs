@@ -12,6 +12,9 @@ internal sealed class Typeface(IReadOnlyList<string> families, SKFontStyle style
     private const float MeasuringSize = 256;
     private static readonly string[] FallbackLanguages = ["zh", "ko", "ja"];
 
+    /// <summary>The script of emoji as pictures, which the system's colour emoji font answers to.</summary>
+    private static readonly string[] EmojiLanguages = ["und-Zsye"];
+
     private readonly Dictionary<int, Glyph> glyphs = [];
     private readonly List<SKFont> sources = [];
 
@@ -27,16 +30,34 @@ internal sealed class Typeface(IReadOnlyList<string> families, SKFontStyle style
         return new(source, id, advance[0] / MeasuringSize);
     }
 
+    /// <summary>
+    /// The preferred font if it has the character, and otherwise the system's choice for it, whichever characters came before: a
+    /// font opened for another may have a plainer shape of it, such as an emoji without its colours.
+    /// </summary>
     private SKFont SourceOf(int codePoint)
     {
         if (sources.Count == 0) Open(Preferred());
+        if (sources[0].ContainsGlyph(codePoint)) return sources[0];
+        var fallback = SKFontManager.Default.MatchCharacter(null, style, IsPicture(codePoint) ? EmojiLanguages : FallbackLanguages,
+            codePoint);
+        if (fallback is null) return sources[0];
         foreach (var source in sources)
         {
-            if (source.ContainsGlyph(codePoint)) return source;
+            if (source.Typeface.FamilyName == fallback.FamilyName && source.Typeface.FontStyle == fallback.FontStyle)
+            {
+                fallback.Dispose();
+                return source;
+            }
         }
-        var fallback = SKFontManager.Default.MatchCharacter(null, style, FallbackLanguages, codePoint);
-        return fallback is null ? sources[0] : Open(fallback);
+        return Open(fallback);
     }
+
+    /// <summary>
+    /// The blocks of emoji and pictographs, which are shown as small pictures: several plain fonts have black shapes of some of
+    /// them, which a system may offer before the colour font. The older symbols, such as the stars that the texts use, stay
+    /// letters.
+    /// </summary>
+    private static bool IsPicture(int codePoint) => codePoint is >= 0x1F000 and <= 0x1FAFF;
 
     private SKTypeface Preferred()
     {
