@@ -249,7 +249,8 @@ public sealed class ChatTests : NetworkTest
     // The longest line is 400 characters; the link's tag takes 22 of them.
     [Theory]
     [InlineData(380, "[url=Hero_90100_1_1_0]Rowan[/url] said", "zz…")]
-    [InlineData(370, "[url=Hero_90100_1_1_0]A long hero name[/url]", "[url=Hero_90100_1_1_0]A long h…[/url]")]
+    [InlineData(370, "[url=Hero_90100_1_1_0]A long hero name[/url]", "[url=Hero_90100_1_1_0]A long…[/url]")]
+    [InlineData(380, " a few short words to the end", "a few short words…")]
     [InlineData(350, "[url=Hero_90100_1_1_0]Rowan[/url] said", "[url=Hero_90100_1_1_0]Rowan[/url] said")]
     public void ALineIsCutOutsideItsTags_AndALinkLeftOpenIsClosed(int letters, string rest, string end)
     {

@@ -25,6 +25,10 @@ internal static class ChatHooks
         AssetBundleManager.Instance.serverInfo.ChatServerURL = server.Url;
     }
 
+    /// <summary>The chat server refuses the game's logins, or takes them again.</summary>
+    [JourneyHook]
+    public static void RefuseChatLogins(bool refused) => Server.RefusesLogins = refused;
+
     /// <summary>The account as a member of a guild, so that the guild's topic is heard.</summary>
     [JourneyHook]
     public static void EnterGuild(long id, string name) => (Account.guildId, Account.guildName) = (id, name);
@@ -42,4 +46,9 @@ internal static class ChatHooks
         };
         Server.Speak(topic, $"{Peer}: {text}");
     }
+
+    /// <summary>Another player says words upon words in the channel, as many characters as given.</summary>
+    [JourneyHook]
+    public static void PeerSaysAtLength(int characters) =>
+        PeerSays("channel", string.Concat(Enumerable.Repeat("lantern ", characters / 8 + 1))[..characters]);
 }

@@ -21,6 +21,9 @@ internal sealed class JourneyChatServer : LoopbackService
     private readonly MqttServer broker;
     private readonly int brokerPort = JourneyContentServer.FreePort();
 
+    /// <summary>While set, a login is answered as refused.</summary>
+    public bool RefusesLogins { get; set; }
+
     public JourneyChatServer()
     {
         var options = new MqttServerOptionsBuilder().WithDefaultEndpoint().WithDefaultEndpointPort(brokerPort)
@@ -54,6 +57,7 @@ internal sealed class JourneyChatServer : LoopbackService
         var form = ReadForm(context.Request);
         var answer = context.Request.Url!.AbsolutePath.TrimStart('/') switch
         {
+            "auth.php" when RefusesLogins => "{'isSuccess':false}",
             "auth.php" =>
                 $"{{'isSuccess':true,'data':{{'serverIp':'localhost','serverPort':{brokerPort},'publicChannel':'{FirstChannel}'}}}}",
             "join.php" => $"{{'isSuccess':true,'data':{{'publicChannel':'{form.GetValueOrDefault("channelId")}'}}}}",

@@ -15,6 +15,9 @@ public sealed partial class ChatManager : Component
     /// <summary>The longest line shown, in characters: a few such lines leave the window room for the many short ones.</summary>
     public const int MostLineCharacters = 400;
 
+    /// <summary>How far back a cut looks for the end of a word.</summary>
+    private const int WordSearch = 24;
+
     private static ChatManager? instance;
 
     // The broker's thread adds lines and reads the mute list, so both are used only under this lock.
@@ -95,8 +98,8 @@ public sealed partial class ChatManager : Component
     }
 
     /// <summary>
-    /// A line short enough to leave room in the window for those before it. It is cut between words of markup, never inside a
-    /// tag, and a link that the cut leaves open is closed.
+    /// A line short enough to leave room in the window for those before it. It is cut at the end of a word where it can be, never
+    /// inside a tag, and a link that the cut leaves open is closed.
     /// </summary>
     public static string Shortened(string line)
     {
@@ -104,6 +107,8 @@ public sealed partial class ChatManager : Component
         var cut = MostLineCharacters;
         if (line.LastIndexOf('[', cut - 1) is >= 0 and var open && line.IndexOf(']', open) is var close && (close < 0 || close >= cut))
             cut = open;
+        // Between words, where one ends near enough.
+        if (cut > 0 && line.LastIndexOf(' ', cut - 1, Math.Min(WordSearch, cut)) is > 0 and var blank) cut = blank;
         var kept = line[..cut];
         var links = CountOf(kept, "[url=") - CountOf(kept, "[/url]");
         return kept + "…" + (links > 0 ? "[/url]" : "");
