@@ -126,10 +126,11 @@ internal static class EquipmentHooks
         var panel = Screen.heroItemFusionScript;
         var target = panel.targetSlot.CurrentInfo ?? throw new JourneyFailure("Nothing is being enhanced.");
         var preview = HeroItemFusionScript.Preview(target, panel.CurrentMTL_EXP);
-        if (panel.guageLabel.Text != preview.GaugeText) throw new JourneyFailure($"The gauge reads {panel.guageLabel.Text}.");
+        if (panel.guageLabel.Text != preview.GaugeText || !preview.GaugeText.StartsWith($"+{notedLevelBefore} → "))
+            throw new JourneyFailure($"The gauge reads {panel.guageLabel.Text}, from level {notedLevelBefore}.");
         long[] materials = [.. panel.mtlSlots.Where(cell => cell.SceneObject.Active).Select(cell => cell.UID)];
         if (materials.Length == 0) throw new JourneyFailure("No material was added.");
-        notedEnhance = (target.id, preview.Level, (int)(preview.Progress * 100), materials);
+        notedEnhance = (target.id, preview.Level, (int)(preview.Share * 100), materials);
     }
 
     /// <summary>The item reached the level and share that the preview showed, and its materials are gone.</summary>
@@ -138,12 +139,21 @@ internal static class EquipmentHooks
     {
         var (target, level, percent, materials) = notedEnhance;
         var item = User.ITEMS[target];
-        var gained = level - notedLevelBefore;
         var share = item.LEVEL == item.MAX_LEVEL ? 100 : (int)(100f * item.exp / item.MAX_EXP);
         if (item.level != level) throw new JourneyFailure($"The item reached level {item.level}, not {level}.");
-        if (item.LEVEL != item.MAX_LEVEL && share != percent - 100 * gained)
-            throw new JourneyFailure($"The item is {share}% into its level; the preview said {percent - 100 * gained}%.");
+        if (item.LEVEL != item.MAX_LEVEL && share != percent)
+            throw new JourneyFailure($"The item is {share}% into its level; the preview said {percent}%.");
         if (materials.Any(User.ITEMS.ContainsKey)) throw new JourneyFailure("A material is still owned.");
+    }
+
+    /// <summary>The item's card, back after the enhance panel, shows the item as it now is.</summary>
+    [JourneyHook]
+    public static void ExpectCardAsItIs()
+    {
+        var (target, level, _, _) = notedEnhance;
+        var shown = Screen.currentItemSlot.CurrentInfo;
+        if (shown?.id != target || shown.level != level || shown != User.ITEMS[target])
+            throw new JourneyFailure($"The card shows level {shown?.level} of item {shown?.id}, not level {level} of {target}.");
     }
 
     private static int notedLevelBefore;

@@ -10,6 +10,8 @@ public sealed partial class HeroEquipmentScript
 {
     public required SceneObject optionChangeDisable, optionChangeDisableForEquipped;
 
+    private ItemSlot? cardUnderFusion;
+
     /// <summary>A cell of the list: a material while enhancing, a pick while selling, and otherwise the item to look at.</summary>
     public void OnItem(ItemSlot itemSlot)
     {
@@ -94,11 +96,12 @@ public sealed partial class HeroEquipmentScript
 
     public void OnCloseFusionInfo()
     {
-        materialInfo.SetActive(false);
         heroItemFusionScript.SetActive(false);
         bFusionMode = false;
         RefreshItem(currentItemType, currentItemSet, false);
         RefreshEquipSlots();
+        if (cardUnderFusion is { } under && Items.GetValueOrDefault(fusionItemUID) is { } item) ShowAsItIs(under, item);
+        cardUnderFusion = null;
         if (heroItemFusionScript.targetSlot.CurrentInfo is not { } enhanced) return;
         (ItemSlot, SceneObject)[] cards = [(equipItemSlot, optionChangeDisableForEquipped), (currentItemSlot, optionChangeDisable)];
         foreach (var (card, cover) in cards)
@@ -147,6 +150,20 @@ public sealed partial class HeroEquipmentScript
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_SELECT_ITEM);
     }
 
+    // The card comes back as it was left, without the entrance of a new choice.
+    private void ShowAsItIs(ItemSlot card, NewItemInformation item)
+    {
+        ShowCard(card, item);
+        foreach (var tween in card.SceneObject.GetAll<Tween>())
+        {
+            tween.Sample(1);
+            tween.Enabled = false;
+        }
+        if (card != currentItemSlot) return;
+        SetItemLock(item.is_lock, item.LEVEL == item.MAX_LEVEL);
+        ShowHeroStats(item);
+    }
+
     private static void ShowCard(ItemSlot card, NewItemInformation item)
     {
         card.SetActive(true);
@@ -155,10 +172,14 @@ public sealed partial class HeroEquipmentScript
         foreach (var tween in card.SceneObject.GetAll<Tween>()) tween.Restart();
     }
 
+    // The item's card steps aside while it is enhanced, so that the whole list of materials is in view, and comes back as the
+    // item now is.
     private void OpenFusionWindow(long target)
     {
         if (Items.GetValueOrDefault(target) is not { } item) return;
         (bFusionMode, fusionItemUID) = (true, target);
+        cardUnderFusion = Array.Find([currentItemSlot, equipItemSlot], card => card.SceneObject.Active && card.UID == target);
+        cardUnderFusion.SetActive(false);
         heroItemFusionScript.SetActive(true);
         heroItemFusionScript.Initialize(item);
         itemInventory.equipSortType = InventoryItemSplitContainer.EquipSortType.FUSION_TYPE;

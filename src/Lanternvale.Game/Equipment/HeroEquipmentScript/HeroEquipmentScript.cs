@@ -40,7 +40,7 @@ public sealed partial class HeroEquipmentScript : Component
 
     /// <summary>What stands in each of the six slots while it is empty, in the same order.</summary>
     public List<SceneObject> emptyEquippedSlots = [];
-    public required ItemSlot equipItemSlot, currentItemSlot, materialInfo;
+    public required ItemSlot equipItemSlot, currentItemSlot;
     public required InventoryItemSplitContainer itemInventory;
     public required HeroItemStatScript heroItemStatScript;
     public required HeroItemFusionScript heroItemFusionScript;
@@ -126,7 +126,7 @@ public sealed partial class HeroEquipmentScript : Component
 
     private void ShowFirstMenu()
     {
-        foreach (var hidden in (Component?[])[currentItemSlot, equipItemSlot, materialInfo, heroItemFusionScript, HeroItemSellScript,
+        foreach (var hidden in (Component?[])[currentItemSlot, equipItemSlot, heroItemFusionScript, HeroItemSellScript,
             SaleWarningPopupScript, OptionChagePopup, equipmentBatchSellScript])
             hidden.SetActive(false);
         foreach (var hidden in (SceneObject?[])[itemInventory.SceneObject, sortMenu, itemMenuBackBtn]) hidden.SetActive(false);

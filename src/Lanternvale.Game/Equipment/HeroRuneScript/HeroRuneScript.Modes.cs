@@ -53,7 +53,6 @@ public sealed partial class HeroRuneScript
 
     public void OnCloseEnhancePopUp()
     {
-        MaterialInfo.SetActive(false);
         RuneFusionScript.SetActive(false);
         currentMode = Mode.Default;
         RefreshInventory(false);

@@ -13,7 +13,6 @@ public sealed class HeroRuneFusionScript : GearFusionPanel<RuneInformation, Rune
 
     public IEnumerable<long> MaterialIds => UsedSlots.Select(cell => cell.UID);
 
-    protected override RuneSlot MaterialCard => runeScript.MaterialInfo;
     protected override string WarningQuestion => "Text_Rune_Reinforce_Warning";
 
     public void OnRune(RuneSlot slot)
@@ -41,7 +40,6 @@ public sealed class HeroRuneFusionScript : GearFusionPanel<RuneInformation, Rune
         }
     }
 
-    public void OnCloseMaterialInfo() => runeScript.MaterialInfo.SetActive(false);
 
     public void ResetSlots() => FreeAll(unmark: true);
 

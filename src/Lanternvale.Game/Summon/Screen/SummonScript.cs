@@ -22,6 +22,9 @@ public sealed partial class SummonScript : Component
     public ScrollView? scrollView;
     public Grid? listGrid;
     public Label? normalHeroScrollAmount, normal10ScrollAmount, rareHeroScrollAmount, rare10ScrollAmount;
+
+    /// <summary>The scrolls held, beside the buttons, which show what each summon costs.</summary>
+    public Label? normalScrollsHeld, rareScrollsHeld;
     public SceneObject? rareCardIcon, rareCashIcon, rareHeroScrollNew;
     public SceneObject[] summonEventObj = [];
     public required SummonCardScript summonCardPrefab;
@@ -51,16 +54,20 @@ public sealed partial class SummonScript : Component
         var events = Account.userSummonEventInformation;
         ShowBanners(summonEventObj, events.IsSummonEvent, events.summonEventBannerKey);
         ShowBanners(specialSummonObj, events.IsParticularSummonEvent, events.particularSummonEventBannerKey);
-        normalHeroScrollAmount?.Text = $"{Resources.normal_scroll}";
-        normal10ScrollAmount?.Text = $"{Resources.normal_scroll}";
+        normalHeroScrollAmount?.Text = PriceOf(SUMMON_TYPE.NORMAL_SCROLL);
+        normal10ScrollAmount?.Text = PriceOf(SUMMON_TYPE.NORMAL_SCROLL_10);
+        normalScrollsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Resources.normal_scroll);
+        rareScrollsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Resources.rare_scroll);
 
         var byCrystals = Resources.rare_scroll < 1;
-        rareHeroScrollAmount?.Text = byCrystals ? $"{Constants.SUMMON_CASH_COST}" : $"{Resources.rare_scroll}";
+        rareHeroScrollAmount?.Text = PriceOf(byCrystals ? SUMMON_TYPE.CRYSTAL_SCROLL : SUMMON_TYPE.RARE_SCROLL);
         rareCardIcon.SetActive(!byCrystals);
         rareCashIcon.SetActive(byCrystals);
-        rare10ScrollAmount?.Text = $"{Constants.SUMMON_CASH_COST_10}";
+        rare10ScrollAmount?.Text = PriceOf(SUMMON_TYPE.CRYSTAL_SCROLL_10);
         rareHeroScrollNew.SetActive(Resources.bScrollGet);
     }
+
+    private static string PriceOf(SUMMON_TYPE kind) => UtilFunctions.GetMoneyUnit(SummonCost.Of(kind).Price);
 
     public void SummonNormal() => Summon(SUMMON_TYPE.NORMAL_SCROLL);
     public void SummonNormal10() => Summon(SUMMON_TYPE.NORMAL_SCROLL_10);

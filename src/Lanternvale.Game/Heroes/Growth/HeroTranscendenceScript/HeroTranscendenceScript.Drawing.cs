@@ -55,7 +55,7 @@ public sealed partial class HeroTranscendenceScript
     {
         if (Target is not { } target) return;
         UpdateNextStat(transLevel);
-        transDisableButton.Active = transLevel != target.trans_level;
+        OfferAscent(transLevel == target.trans_level);
         transInfoLabel.Text = Localization.Get($"Text_Transcendence_H{AscendedForm(target)}_{transLevel + 1}");
         transLevelLabel.Text = Localization.Format(
             "Text_Inv_Transcendence_TransLevel", transLevel + 1, Tables.GetStarMaxLevel(Growth.TopStar, transLevel + 1, 0));
@@ -63,13 +63,15 @@ public sealed partial class HeroTranscendenceScript
         foreach (var label in priceLabels) label.Text = price;
     }
 
+    /// <summary>What reaching the level after <paramref name="transLevel"/> brings; a level reached shows where it stands.</summary>
     public void UpdateNextStat(int transLevel)
     {
         if (Target is not { } target || PreviewAt(target, transLevel) is not { } now) return;
         if (PreviewAt(target, transLevel + 1) is not { } next) return;
-        currentLevel.Text = $"Lv.{now.MAX_LEVEL}";
-        nextLevel.Text = $"Lv.{next.MAX_LEVEL}";
-        ShowStats(now.STAT, next.STAT);
+        var reached = transLevel < target.trans_level;
+        currentLevel.Text = $"Lv.{(reached ? next : now).MAX_LEVEL}";
+        nextLevel.Text = reached ? Localization.Get("Text_Inv_Transcendence_Reached") : $"Lv.{next.MAX_LEVEL}";
+        ShowStats(reached ? next.STAT : now.STAT, next.STAT);
     }
 
     public void OnTranscedence() => Run(ProcessTranscendence());
@@ -77,7 +79,7 @@ public sealed partial class HeroTranscendenceScript
     public void OnTargetCancel()
     {
         if (Target is not { } target) return;
-        transDisableButton.Active = true;
+        OfferAscent(false);
         invScript.heroInventory.SetSelectHeroStatus(target.id, false);
         invScript.SelectedCharacterID = 0;
         invScript.RefreshHeroInventory(null, false, false, false);
@@ -94,6 +96,13 @@ public sealed partial class HeroTranscendenceScript
         if (mtlSlot.GetCharacterInformation() is not { } material) return;
         invScript.heroInventory.SetSelectHeroStatus(material.id, false, bFusion: true);
         mtlSlot.Initialize(null);
+    }
+
+    /// <summary>The button answers only for the next level of ascent; for another level it stands greyed in its place.</summary>
+    private void OfferAscent(bool offered)
+    {
+        transDisableButton.Active = !offered;
+        ascendButton?.Active = offered;
     }
 
     private void ShowHint(string top, int size, string bottom)

@@ -16,6 +16,7 @@ public sealed partial class HeroTranscendenceScript : StatPreviewPanel
     public required Label topInfoLabel, bottomInfoLabel, transInfoLabel, transLevelLabel, currentLevel, nextLevel, MltText;
     public List<Label> priceLabels = [];
     public required SceneObject transDisableButton, transToggleContainer, statContainer;
+    public SceneObject? ascendButton;
 
     public List<SceneObject> transLevelLocks = [];
 

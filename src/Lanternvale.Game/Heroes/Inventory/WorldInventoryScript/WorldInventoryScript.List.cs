@@ -36,7 +36,7 @@ public sealed partial class WorldInventoryScript
     public void RefreshHeroInventory(CharacterInformation[]? data, bool bForce, bool bFixedScrollView, bool bIgnoreFavorite)
     {
         if (data is not { Length: > 0 }) data = [.. Account.charInfo.Values];
-        heroAmountLabel.Text = $"{data.Length}/{HeroCapacity}";
+        ShowHeroAmount(data.Length);
         if (!bIgnoreFavorite && !Visiting) data = FilterByFavorite(data);
         myHeroAmount = data.Length;
         if (NeedsRebuild(data, bForce))
@@ -61,7 +61,10 @@ public sealed partial class WorldInventoryScript
         LockScrollForTutorial();
     }
 
-    public void RefreshHeroAmount() => heroAmountLabel.Text = $"{myHeroAmount}/{HeroCapacity}";
+    public void RefreshHeroAmount() => ShowHeroAmount(myHeroAmount);
+
+    /// <summary>The heroes held against the room for them, whatever part of them the list shows (an ascent's materials, say).</summary>
+    private void ShowHeroAmount(int listed) => heroAmountLabel.Text = $"{(Visiting ? listed : Account.charInfo.Count)}/{HeroCapacity}";
 
     public void RefreshHeroSlot(long id) => heroInventory.SetRefreshHeroSlot(id);
 
