@@ -37,6 +37,12 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>How many meshes and textures the GPU holds.</summary>
     public int AssetCount => painter.AssetCount;
 
+    /// <summary>
+    /// What the pictures uploaded weigh in the GPU's memory, which without a GPU is main memory too, and what of them is also kept on
+    /// the processor's side.
+    /// </summary>
+    public (long Uploaded, long KeptHere) PictureBytes => painter.PictureBytes;
+
     /// <summary>Draws on the window's back buffer, with black bars where its shape is not the design's.</summary>
     public void DrawToWindow(int width, int height)
     {

@@ -26,6 +26,22 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     public int Count => meshes.Count + textures.Count;
 
+    /// <summary>What the pictures that the GPU holds weigh there with their smaller copies, and what of them is also kept here.</summary>
+    public (long Uploaded, long KeptHere) PictureBytes
+    {
+        get
+        {
+            var (uploaded, kept) = (0L, 0L);
+            foreach (var texture in textures.Keys)
+            {
+                var bytes = (long)texture.Width * texture.Height * Texture.BytesPerPixel;
+                uploaded += texture.Mipmaps ? bytes * 4 / 3 : bytes;
+                if (texture.HoldsPixels) kept += bytes;
+            }
+            return (uploaded, kept);
+        }
+    }
+
     /// <summary>Makes a mesh the one to draw, and gives the number of bones that each of its vertices needs.</summary>
     public int Bind(Mesh mesh)
     {

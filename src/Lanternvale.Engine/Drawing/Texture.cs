@@ -47,6 +47,9 @@ public sealed class Texture : Asset
     /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
     public byte[] Pixels => pixels ??= Decoded();
 
+    /// <summary>Whether the pixels are held on the processor's side, as they are until an upload lets go of a decoded picture's.</summary>
+    public bool HoldsPixels => pixels is not null;
+
     public bool Repeats { get; set; }
 
     /// <summary>

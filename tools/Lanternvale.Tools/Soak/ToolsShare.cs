@@ -21,17 +21,27 @@ internal static class ToolsShare
         StringComparer.Ordinal);
 
     /// <summary>The resident bytes of the tools' own files now mapped, or 0 where the kernel does not say.</summary>
-    public static long ResidentBytes()
+    public static long ResidentBytes() => ResidentByFile().Where(file => IsToolsOwn(file.Key)).Sum(file => file.Value);
+
+    /// <summary>Whether a file is one that only the tools bring, not the program.</summary>
+    public static bool IsToolsOwn(string file) => ToolsOnly.Contains(file);
+
+    /// <summary>
+    /// The resident bytes of this process by the file mapped, and under "" those of memory that no file backs (the heaps); empty
+    /// where the kernel does not say.
+    /// </summary>
+    public static Dictionary<string, long> ResidentByFile()
     {
-        if (!File.Exists(Mappings)) return 0;
-        long bytes = 0;
-        var counted = false;
+        var files = new Dictionary<string, long>(StringComparer.Ordinal);
+        if (!File.Exists(Mappings)) return files;
+        var file = "";
         foreach (var line in File.ReadLines(Mappings))
         {
-            if (IsMappingHeader(line)) counted = ToolsOnly.Contains(MappedFile(line));
-            else if (counted && line.StartsWith(ResidentField, StringComparison.Ordinal)) bytes += Kilobytes(line) * KiloByte;
+            if (IsMappingHeader(line)) file = MappedFile(line) is var path && path.StartsWith('/') ? path : "";
+            else if (line.StartsWith(ResidentField, StringComparison.Ordinal))
+                files[file] = files.GetValueOrDefault(file) + Kilobytes(line) * KiloByte;
         }
-        return bytes;
+        return files;
     }
 
     // A mapping starts "start-end perms offset device inode [path]"; the lines of its figures start "Name:".

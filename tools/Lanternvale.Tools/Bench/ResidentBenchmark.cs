@@ -1,0 +1,51 @@
+using Lanternvale.Tools.Soak;
+using SkiaSharp;
+
+namespace Lanternvale.Tools.Bench;
+
+/// <summary>
+/// Where the town's resident memory goes, as the kernel counts the pages and as the heaps and the caches count their bytes. The
+/// bench draws off screen; the standing-still bench gives what the same town holds in a real window.
+/// </summary>
+public sealed class ResidentBenchmark : Benchmark
+{
+    private const long MostResidentBytes = 400L << 20;
+
+    private static readonly (string Share, Func<string, bool> Holds)[] Files =
+    [
+        ("the GL driver's code", file => file.Contains("/dri/") || file.Contains("libgallium") || file.Contains("libLLVM")),
+        ("fonts", file => file.EndsWith(".ttf", StringComparison.Ordinal) || file.EndsWith(".ttc", StringComparison.Ordinal)
+            || file.EndsWith(".otf", StringComparison.Ordinal)),
+        ("the content package", file => file.StartsWith(App.PackageFolder, StringComparison.Ordinal)),
+        ("the program's and the runtime's code", file => file.EndsWith(".dll", StringComparison.Ordinal)
+            || file.Contains("/dotnet/", StringComparison.Ordinal)),
+    ];
+
+    public override IEnumerable<Measurement> Run()
+    {
+        using var game = new Playthrough();
+        game.Rest(3);
+        var pages = ToolsShare.ResidentByFile();
+        var whole = pages.Values.Sum() - ToolsShare.ResidentBytes();
+        yield return new("Memory: the town, resident", 0, whole) { MaxBytes = MostResidentBytes, Note = "less the tools' own files" };
+
+        var heaps = pages.GetValueOrDefault("");
+        var managed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var (uploaded, keptHere) = game.Window.Renderer.PictureBytes;
+        var skia = SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed();
+        yield return Share("memory that no file backs", heaps, "the heaps, the rows below and the rest of the native heaps");
+        yield return Share("the managed heap, committed", managed, $"{GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB of it in use");
+        yield return Share("pictures in the GPU's copies", uploaded, "main memory too without a GPU");
+        yield return Share("pictures kept on the processor's side after upload", keptHere, "in the managed heap");
+        yield return Share("the 2D library's caches", skia, "glyphs and images that it keeps");
+        yield return Share("the rest of the native heaps", heaps - managed - uploaded - skia, "the driver's own, sound, the window's");
+
+        // Each file counts once, for the first share that it belongs to.
+        var files = pages.Where(page => page.Key.Length > 0 && !ToolsShare.IsToolsOwn(page.Key))
+            .ToLookup(page => Array.FindIndex(Files, share => share.Holds(page.Key)), page => page.Value);
+        for (var share = 0; share < Files.Length; share++) yield return Share(Files[share].Share, files[share].Sum(), "pages read in");
+        yield return Share("other files", files[-1].Sum(), "");
+    }
+
+    private static Measurement Share(string name, long bytes, string note) => new($"Memory: {name}", 0, bytes) { Note = note };
+}
