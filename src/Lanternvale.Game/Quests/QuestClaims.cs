@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -70,10 +69,9 @@ public static class QuestClaims
         var stay = true;
         // The confirming button of a box answers false.
         yield return MessageBox.ShowYesNo(key, answer => stay = answer, "Text_SlotSceenMove", "Text_Close", depth: BoxDepth);
-        if (stay || UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+        if (stay || !ScreenStack.InLobby) yield break;
         leave();
-        if (slotType == SLOT_TYPE.ITEM) lobby.OpenItemInventory();
-        else lobby.OnOpenHeroInventory(null);
+        ScreenStack.Go(slotType == SLOT_TYPE.ITEM ? LobbyDoor.ItemInventory : LobbyDoor.HeroInventory);
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Shop;
@@ -14,7 +13,7 @@ public static class ShopUtilFunctions
         public static CrystalShopScript? CreateCrystalShopPanel()
         {
             var root = UtilFunctions.GetUIRoot();
-            var host = root?.GetInChildren<WorldMapScript>()?.SceneObject ?? root?.GetInChildren<ResultScript>()?.SceneObject;
+            var host = ScreenStack.Host?.SceneObject ?? root?.GetInChildren<ResultScript>()?.SceneObject;
             return UtilFunctions.GetPrefabLoadManager().GetPrefab(UtilFunctions.crystalShopAssetName)?.Clone(host).Get<CrystalShopScript>();
         }
 

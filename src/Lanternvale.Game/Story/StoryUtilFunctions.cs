@@ -1,5 +1,4 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Story;
@@ -12,7 +11,7 @@ public static class StoryUtilFunctions
         /// <summary>The story replay list, below the lobby (or the result, outside it) and on the screen stack.</summary>
         public static ScenarioReplayScript? CreateScenarioReplayPanel()
         {
-            var parent = UtilFunctions.GetWorldMapScript()?.SceneObject ?? ResultScript.Current?.SceneObject;
+            var parent = ScreenStack.Host?.SceneObject ?? ResultScript.Current?.SceneObject;
             if (UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.ScenarioReplayPanel) is not { } template || parent is null)
                 return null;
             var panel = template.Clone(parent);

@@ -62,5 +62,9 @@ public sealed class ScreenStackTests : GameTest
         }
 
         public void Close(ScreenRow row) => Closed.Add(row.Name);
+
+        public void Go(LobbyDoor door) { }
+
+        public void Visit(long player) { }
     }
 }

@@ -26,7 +26,15 @@ public sealed partial class ScreenCatalogCheck : ContentCheck
             else if (!templates.Contains(name))
                 yield return $"{At(field)}: '{name}' has no template under content/screens";
         }
+
+        // The stack finds a screen's script on the root of its template.
+        foreach (var row in ScreenCatalog.Rows.Values.OrderBy(row => row.Name, StringComparer.Ordinal))
+            foreach (var element in templates[row.Name].Where(element => !ScriptsOf(element).Contains(row.Script.Name)))
+                yield return $"{OriginOf(element)}: the screen '{row.Name}' does not carry {row.Script.Name}, which its row names";
     }
+
+    private static string[] ScriptsOf(XElement element) =>
+        element.Attribute("script")?.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) ?? [];
 
     private static string? OriginOf(XElement element) => element.Attribute(MarkupDocument.Origin)?.Value;
 

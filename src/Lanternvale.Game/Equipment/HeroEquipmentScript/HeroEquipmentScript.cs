@@ -1,6 +1,5 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -69,7 +68,7 @@ public sealed partial class HeroEquipmentScript : Component
 
     private static UserDataManager User => UserDataManager.Instance;
     private static Dictionary<long, NewItemInformation> Items => User.ITEMS;
-    private static bool Visiting => WorldMapScript.bVisitOtherUserMode;
+    private static bool Visiting => UserDataManager.Instance.IsVisiting;
 
     private CharacterInformation? Hero => User.charInfo.GetValueOrDefault(selectedHeroUID);
     private Toggle? EquipmentTab => mainMenuToggles.ElementAtOrDefault(0);

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -51,7 +50,7 @@ public sealed partial class HeroRuneScript : Component
 
     private static UserDataManager User => UserDataManager.Instance;
     private static Dictionary<long, RuneInformation> Runes => User.RUNES;
-    private static bool Visiting => WorldMapScript.bVisitOtherUserMode;
+    private static bool Visiting => UserDataManager.Instance.IsVisiting;
     private RuneSlot[] EquippedSlots => [EquippedRuneSlot0, EquippedRuneSlot1, EquippedRuneSlot2];
 
     public void Initialize(long initialSelectedHeroId)

@@ -1,7 +1,7 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
+using CrystalShop = Lanternvale.Game.Shop.CrystalShopScript;
 using Page = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;
 using ShopFrom = Lanternvale.Game.Shop.CrystalShopScript.OpendCondition;
 
@@ -71,7 +71,7 @@ public sealed class HeroItemOptionChangeScript : Component
         {
             var declined = true;
             yield return MessageBox.ShowYesNo("Text_NotEnoughCash_TryToGoToShop", answer => declined = answer);
-            if (!declined) UtilFunctions.GetWorldMapScript()?.OpenCrystalShop(ShopFrom.ETC, Page.CRYSTAL);
+            if (!declined) CrystalShop.OpenInLobby(ShopFrom.ETC, Page.CRYSTAL);
             yield break;
         }
 

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -11,6 +10,7 @@ namespace Lanternvale.Game.Guild;
 /// The guild's own board: the members' posts, ten at a time, with writing, deleting and liking. It remembers when it last showed
 /// its posts, which marks the newer ones here and lights the board's red dots elsewhere.
 /// </summary>
+[Screen(ScreenCatalog.GuildForum)]
 public sealed class GuildForumScript : ForumPages<GuildForumSlot>
 {
     public const string PREF_LAST_SEEN_TIME = "GuildBoard_LastSeenTime";
@@ -46,7 +46,7 @@ public sealed class GuildForumScript : ForumPages<GuildForumSlot>
 
     public void OnClose()
     {
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseGuildForum();
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
         else SceneObject.Active = false;
     }
 

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Guild;
@@ -45,7 +44,7 @@ public sealed partial class GuildScript
     public void OnDeleteGuild() => Run(DeleteGuildProcess());
     public void OnGuildLeave() => Run(GuildLeaveProcess());
 
-    public void OnVisit(GuildMemberSlot slot) => UtilFunctions.GetWorldMapScript()?.OpenOtherUser(slot.GuildMember.vqguid);
+    public void OnVisit(GuildMemberSlot slot) => ScreenStack.Visit(slot.GuildMember.vqguid);
 
     public void OpenUserInfo(GuildMemberSlot slot)
     {

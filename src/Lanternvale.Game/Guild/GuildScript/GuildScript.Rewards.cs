@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -128,7 +127,7 @@ public sealed partial class GuildScript
 
     private void RefreshGuildNews()
     {
-        UtilFunctions.GetWorldMapScript()?.UpdateGuildNofity();
+        ScreenStack.Tell(LobbyNews.GuildNotify);
         GuildContributionNewMark.Active = User.HAS_GUILD_CONTRIBUTION_REWARD || User.HAS_GUILD_CONTRIBUTION_BUFF;
     }
 

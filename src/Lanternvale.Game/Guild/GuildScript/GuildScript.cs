@@ -1,4 +1,3 @@
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -9,6 +8,7 @@ namespace Lanternvale.Game.Guild;
 /// information, search, history, management and contribution tabs, and the ways to the war, the raid, the shop, the board and the
 /// warehouse.
 /// </summary>
+[Screen(ScreenCatalog.Guild, Hides = Chrome.Portrait | Chrome.BottomMenu)]
 public sealed partial class GuildScript : Component
 {
     public enum Mode { Non, Guild }
@@ -52,7 +52,7 @@ public sealed partial class GuildScript : Component
     {
         if (guildShopScript.SceneObject.Active) guildShopScript.OnClose();
         if (GuildWareHouse.SceneObject.Active) GuildWareHouse.OnClickClose();
-        UtilFunctions.GetWorldMapScript()?.CloseGuild();
+        ScreenStack.Close(this);
     }
 
     public void OnGuildInfoFromID(long id) => Run(DetailGuildInfoProcess(id));
@@ -190,13 +190,13 @@ public sealed partial class GuildScript : Component
 
     public void OnGuildWar(SceneObject button)
     {
-        if (User.serverLockInfo.bGuildWar) UtilFunctions.GetWorldMapScript()?.OpenGuildWar(false);
+        if (User.serverLockInfo.bGuildWar) ScreenStack.Go(LobbyDoor.GuildWar);
         else Explain(button, "Text_ScheduledUpdates");
     }
 
     public void OnGuildRaid(SceneObject button)
     {
-        if (User.serverLockInfo.bGuildRaid) UtilFunctions.GetWorldMapScript()?.OpenGuildRaid();
+        if (User.serverLockInfo.bGuildRaid) ScreenStack.Go(LobbyDoor.GuildRaid);
         else Explain(button, "Text_ScheduledUpdates");
     }
 
@@ -208,7 +208,7 @@ public sealed partial class GuildScript : Component
 
     public void OnGuildForum()
     {
-        UtilFunctions.GetWorldMapScript()?.OpenGuildForum();
+        if (ScreenStack.InLobby) ScreenStack.Open<GuildForumScript>(ScreenCatalog.GuildForum, forum => forum.Initialize());
         BoardNewMark()?.Active = false;
         GuildBoardRecentMessage.SceneObject.Active = false;
     }
@@ -223,7 +223,7 @@ public sealed partial class GuildScript : Component
         }
         // Looking at the warehouse clears its once-a-day mark.
         UtilFunctions.StoreNowDateTime("LastGuildWareHouseOpen");
-        UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+        ScreenStack.Tell(LobbyNews.Notifies);
         GuildWareHouse.Initialize();
     }
 
@@ -236,5 +236,5 @@ public sealed partial class GuildScript : Component
     private static void TellGuild(string key, string name) =>
         ChatManager.Instance.SendChat(Localization.Format(key, name), ChatManager.MessageInfo.Type.GuildChat);
 
-    private static void ReloadUserData() => UtilFunctions.GetWorldMapScript()?.StartInitializeUserData();
+    private static void ReloadUserData() => ScreenStack.Tell(LobbyNews.Account);
 }

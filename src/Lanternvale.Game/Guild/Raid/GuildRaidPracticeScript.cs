@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -113,10 +112,10 @@ public sealed class GuildRaidPracticeScript : Component
         GUILD_PRACTICE_ZONE = zone;
         GuildRaidInfo? raid = null;
         yield return UtilFunctions.WhileBusy(User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found));
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby || raid is null) yield break;
+        if (!ScreenStack.InLobby || raid is null) yield break;
         var stage = GameDataTable.Instance.GetWorldDungeonInfo(raid.raid_dungeon_id);
         // A practice may take heroes that the raid has spent.
-        lobby.OpenBattleParty(world, stage.act, stage.stage, stage.difficulty);
+        StageRoad.OpenParty(world, stage.act, stage.stage, stage.difficulty);
         (Battle.Zone, Battle.RaidRageCount) = (zone, raid.current_number);
     }
 }

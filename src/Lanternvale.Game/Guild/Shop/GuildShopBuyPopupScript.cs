@@ -1,5 +1,4 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -36,7 +35,7 @@ public sealed class GuildShopBuyPopupScript : Component
 
     public void OnClose() => SceneObject.Active = false;
 
-    public void RefreshMyInfo() => UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
+    public void RefreshMyInfo() => ScreenStack.Tell(LobbyNews.MyInfo);
 
     private IEnumerator ProcessBuy(GuildShopSlotScript slot)
     {
@@ -83,6 +82,6 @@ public sealed class GuildShopBuyPopupScript : Component
         if (declined) yield break;
         UISoundManager.Play(UISoundManager.UISOUNDKEY.UI_ShopUIOnOff);
         OnClose();
-        UtilFunctions.GetWorldMapScript()?.CloseGuildShopToInventroy();
+        ScreenStack.Go(LobbyDoor.InventoryFromGuildShop);
     }
 }

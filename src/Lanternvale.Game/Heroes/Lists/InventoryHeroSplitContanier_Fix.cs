@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -169,7 +168,7 @@ public sealed class InventoryHeroSplitContanier_Fix : SortedHeroList
     private void InitializeForInv()
     {
         Initialize_HeroSort();
-        if (!WorldMapScript.bVisitOtherUserMode) AddSpareCells(User.HERO_SLOTS - heroSlots.Count);
+        if (!UserDataManager.Instance.IsVisiting) AddSpareCells(User.HERO_SLOTS - heroSlots.Count);
     }
 
     private void AddSpareCells(int emptyCount)

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Heroes.SlotExtendPopupScript;
@@ -17,7 +16,7 @@ public sealed class LockSlotScript : Component
     public void OnBuy()
     {
         // The list runs it, since this cell is hidden or replaced when the capacity changes.
-        if (!WorldMapScript.bVisitOtherUserMode) (GetInParents<SortedHeroList>() ?? (Component)this).Run(ProcessBuy());
+        if (!UserDataManager.Instance.IsVisiting) (GetInParents<SortedHeroList>() ?? (Component)this).Run(ProcessBuy());
     }
 
     private IEnumerator ProcessBuy()

@@ -9,33 +9,19 @@ public sealed partial class WorldMapScript
 {
     public void OpenBattleInfo(
         WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, string? DungenNewDiffculty = null,
-        List<long>? ignore_ids = null)
-    {
-        if (!Has(battleInfoAssetName)) return;
-        if (battleInfoScript.SceneObject.Active) Log.Warning("battleInfoScript.gameObject ActiveSelf true");
-        else Push(battleInfoScript).Initialize(world, Act, Stage, difficulty, false, DungenNewDiffculty, ignore_ids);
-    }
+        List<long>? ignore_ids = null) => StageRoad.OpenInfo(world, Act, Stage, difficulty, DungenNewDiffculty, ignore_ids);
 
     public void OpenBattleParty(
         WORLD_TYPE world, int Act, int Stage, DUNGEON_DIFFICULTY difficulty, Action<Party?>? function_enter = null,
         List<long>? ignore_ids = null, List<int>? used_vnums = null, List<int>? banned_vnums = null, bool bUseWorldMapData = true,
-        bool bNoCost = false, bool bIgnoreFriendScenario = false)
-    {
-        if (!Has(partyAssetName)) return;
-        Push(partyScript).Initialize(world, Act, Stage, difficulty, function_enter, ignore_ids, used_vnums, banned_vnums, bUseWorldMapData,
-            bNoCost, bIgnoreFriendScenario, false);
-    }
+        bool bNoCost = false, bool bIgnoreFriendScenario = false) => StageRoad.OpenParty(world, Act, Stage, difficulty, function_enter,
+        ignore_ids, used_vnums, banned_vnums, bUseWorldMapData, bNoCost, bIgnoreFriendScenario);
 
-    public void CloseBattleInfo() => Pop(battleInfoAssetName);
-    public void CloseBattleParty() => Pop(partyAssetName);
+    public void CloseBattleInfo() => StageRoad.CloseInfo();
+    public void CloseBattleParty() => StageRoad.CloseParty();
 
     /// <summary>A copy of the entry panel at the top of the scene. It belongs to the caller.</summary>
-    public EnterStageScript BuildEnterStageScript()
-    {
-        var copy = UtilFunctions.MakeClone(startEnterScript);
-        copy.SceneObject.SetParent(null);
-        return copy;
-    }
+    public EnterStageScript BuildEnterStageScript() => StageRoad.NewEntry()!;
 
     /// <summary>Enters a stage that begins with a story scene.</summary>
     public void SwitchToScenario(

@@ -42,17 +42,23 @@ public sealed partial class WorldMapScript
         FadeIn();
     }
 
-    public void CloseArena() => LeaveDungeonScreen(arenaAssetName, () =>
+    public void CloseArena() => ScreenStack.Close(arenaAssetName);
+    public void CloseGoldenCat() => ScreenStack.Close(goldenCatAssetName);
+    public void CloseTowerOfExam() => ScreenStack.Close(towerAssetName);
+    public void CloseCulvert() => ScreenStack.Close(culverAssetName);
+    public void CloseEventDungeon() => FadeOut(SwitchEventDungeonToMap);
+    public void CloseWorldBoss() => ScreenStack.Close(worldBossAssetName);
+
+    private void LeaveArena() => LeaveDungeonScreen(arenaAssetName, () =>
     {
         myInfoScript.ToggleArenaCost(false);
         myInfoScript.SetArenaExpression();
     });
-    public void CloseGoldenCat() => LeaveDungeonScreen(goldenCatAssetName, () => myInfoScript.ToggleGoldenCatCost(false));
-    public void CloseTowerOfExam() => LeaveDungeonScreen(towerAssetName, () => TownMap.Active = true);
-    public void CloseCulvert() => LeaveDungeonScreen(culverAssetName);
-    public void CloseEventDungeon() => FadeOut(SwitchEventDungeonToMap);
 
-    public void CloseWorldBoss()
+    private void LeaveGoldenCat() => LeaveDungeonScreen(goldenCatAssetName, () => myInfoScript.ToggleGoldenCatCost(false));
+    private void LeaveTowerOfExam() => LeaveDungeonScreen(towerAssetName, () => TownMap.Active = true);
+
+    private void LeaveWorldBoss()
     {
         currentMenu = ECurrentMenu.Town;
         Pop(worldBossAssetName);

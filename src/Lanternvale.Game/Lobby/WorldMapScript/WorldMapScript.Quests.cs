@@ -11,8 +11,7 @@ public sealed partial class WorldMapScript
     private const float ShortcutPause = 0.5f;
     private const int NoQuest = -1;
 
-    /// <summary>The festival screen is open, or is to be opened by the next view of the town.</summary>
-    public static bool IsActivedFestivalObj;
+    public static bool IsActivedFestivalObj { get => FestivalEventScript.IsShown; set => FestivalEventScript.IsShown = value; }
 
     private int FestivalQuestId = NoQuest;
 
@@ -24,7 +23,7 @@ public sealed partial class WorldMapScript
         ShowQuest();
     }
 
-    public void CloseQuest() => SwitchQuestToMap();
+    public void CloseQuest() => ScreenStack.Close(questAssetName);
     public void CloseQuest_DirectClose() => PopAndRelease(questAssetName);
 
     public void SwitchQuestToMap()

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.Quests;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Summon;
 using Lanternvale.Game.Tutorial;
@@ -14,19 +16,21 @@ public sealed partial class WorldMapScript
     public CrystalShopScript CrystalShopPanel => CrystalShopPanelScript = CrystalShopPanelScript.IfAlive()
         ?? Registry.GetPrefab(UtilFunctions.crystalShopAssetName)!.Clone(SceneObject).Require<CrystalShopScript>();
 
-    public void OpenStore() => OpenShopScreen(storeAssetName, ECurrentMenu.Store, "Store", ShowStore);
+    public void OpenStore() => OpenShopOnStack<StoreScript>(storeAssetName, ECurrentMenu.Store, "Store", store => store.Initialize());
     public void OpenCraft() =>
         OpenShopOnStack<CraftScript>(craftAssetName, ECurrentMenu.Craft, "Craft", craft => craft.Initialize(CraftScript.Menu.CRAFT));
 
     public void OpenSoulExtract() =>
         OpenShopOnStack<CraftScript>(craftAssetName, ECurrentMenu.Craft, "Craft", craft => craft.Initialize(CraftScript.Menu.SOUL_EXTRACT));
-    public void OpenHeroMix() => OpenShopScreen(heroMixAssetName, ECurrentMenu.HeroMix, "HeroMix", ShowHeroMix);
-    public void OpenWorldGacha() => OpenShopScreen(worldGachaAssetName, ECurrentMenu.WorldGacha, "WorldGacha", ShowWorldGacha);
+    public void OpenHeroMix() => OpenShopOnStack<HeroMixScript>(heroMixAssetName, ECurrentMenu.HeroMix, "HeroMix", mix => mix.Initialize());
 
-    public void CloseStore() => FadeOut(() => LeaveShopScreen(storeAssetName));
-    public void CloseCraft() => ScreenStack.Close(craftScript);
-    public void CloseHeroMix() => FadeOut(() => LeaveShopScreen(heroMixAssetName));
-    public void CloseWorldGacha() => FadeOut(() => LeaveShopScreen(worldGachaAssetName));
+    public void OpenWorldGacha() => OpenShopOnStack<WorldGachaScript>(
+        worldGachaAssetName, ECurrentMenu.WorldGacha, "WorldGacha", gacha => gacha.Run(gacha.InitializeProcess(false)));
+
+    public void CloseStore() => ScreenStack.Close(storeAssetName);
+    public void CloseCraft() => ScreenStack.Close(craftAssetName);
+    public void CloseHeroMix() => ScreenStack.Close(heroMixAssetName);
+    public void CloseWorldGacha() => ScreenStack.Close(worldGachaAssetName);
 
     /// <summary>The store's way out when a purchase has filled a list.</summary>
     public void CloseStoreToInventroy()
@@ -83,33 +87,25 @@ public sealed partial class WorldMapScript
             if (door is not null) UtilFunctions.CreateTooltipBox(door.Transform.Position, Localization.Get("Text_ScheduledUpdates"));
             return;
         }
-        if (!Has(costumeShopAssetName)) return;
-        HideMap();
-        currentMenu = ECurrentMenu.CostumeShop;
-        Push(costumeShopScript).Initialize();
-        MakeRoom();
+        OpenOnStack<CostumeShopScript>(costumeShopAssetName, ECurrentMenu.CostumeShop, shop =>
+        {
+            SetInvPreviewMode(true);
+            shop.ShowHeroesWith(previewCamForInv?.Get<Camera>(), previewModelForInv);
+            shop.Initialize();
+        });
     }
 
-    public void CloseCostumeShop()
+    public void CloseCostumeShop() => ScreenStack.Close(costumeShopAssetName);
+
+    /// <summary>Gives the lobby its own camera back, and the town.</summary>
+    private void LeaveCostumeShop()
     {
+        SetInvPreviewMode(false);
         Run(User.GetCostumeInformation());
         PopAndRelease(costumeShopAssetName);
         ShowTownMap();
     }
 
-    private void ShowStore() => Push(storeScript).Initialize();
-    private void ShowHeroMix() => Push(heroMixScript).Initialize();
-    private void ShowWorldGacha() => Push(worldGachaScript).Run(worldGachaScript.InitializeProcess(false));
-
-    private void OpenShopScreen([ScreenName] string assetName, ECurrentMenu menu, string button, Action show)
-    {
-        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, ShopSubMenu.Descendant($"SubMenuShopContainer/{button}"))) return;
-        FadeTo(assetName, menu, () =>
-        {
-            show();
-            MakeRoom();
-        });
-    }
 
     private void OpenShopOnStack<T>([ScreenName] string assetName, ECurrentMenu menu, string button, Action<T> setUp) where T : Component
     {

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Guild;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
@@ -12,16 +13,10 @@ public sealed partial class WorldMapScript
         if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, friendLockIcon) || !Has(friendsAssetName)) return;
         currentMenu = ECurrentMenu.Friend;
         FadeIn();
-        Push(friendScript).Initialize();
-        SetPortrait(false);
+        ScreenStack.Open<FriendInfoScript>(friendsAssetName, friends => friends.Initialize());
     }
 
-    public void CloseFriends()
-    {
-        friendScript.ClearElement();
-        PopAndRelease(friendsAssetName);
-        ReturnMap();
-    }
+    public void CloseFriends() => friendScript.ToLobby();
 
     public void OpenGuild()
     {
@@ -32,7 +27,9 @@ public sealed partial class WorldMapScript
         bottomLeftMenu.Active = false;
     }
 
-    public void CloseGuild()
+    public void CloseGuild() => ScreenStack.Close(guildObjectAssetName);
+
+    private void LeaveGuild()
     {
         PopAndRelease(guildObjectAssetName);
         UpdateNotifies();
@@ -56,7 +53,9 @@ public sealed partial class WorldMapScript
         FadeIn();
     }
 
-    public void CloseGuildRaid()
+    public void CloseGuildRaid() => ScreenStack.Close(guildRaidAssetName);
+
+    private void LeaveGuildRaid()
     {
         PopAndRelease(guildRaidAssetName);
         ReturnToGuildOrTown();
@@ -71,7 +70,9 @@ public sealed partial class WorldMapScript
         StartFading(false, openWarBattle ? OpenGuildWarBattle : null);
     }
 
-    public void CloseGuildWar()
+    public void CloseGuildWar() => ScreenStack.Close(guildWarLobbyAssetName);
+
+    private void LeaveGuildWar()
     {
         Pop(guildWarLobbyAssetName);
         if (!Registry.IsActive(guildWarLobbyAssetName)) myInfoScript.SetBasePortrait();
@@ -88,12 +89,8 @@ public sealed partial class WorldMapScript
         }
     }
 
-    public void OpenGuildForum()
-    {
-        if (Has(guildForumAssetName)) Push(guildForumScript).Initialize();
-    }
-
-    public void CloseGuildForum() => PopAndRelease(guildForumAssetName);
+    public void OpenGuildForum() => ScreenStack.Open<GuildForumScript>(guildForumAssetName, forum => forum.Initialize());
+    public void CloseGuildForum() => ScreenStack.Close(guildForumAssetName);
 
     public void OpenOptionMenu()
     {
@@ -125,10 +122,10 @@ public sealed partial class WorldMapScript
     public void OpenMyInfoPopup(SceneObject? Portriatbtn)
     {
         if (bVisitOtherUserMode || TutorialScript.Refuses(LOCK_CATEGORY.ETC, Portriatbtn, below: true)) return;
-        if (Has(myInfoPopupAssetName)) Push(myInfoPopup).Initialize();
+        ScreenStack.Open<MyInfoPopup>(myInfoPopupAssetName, popup => popup.Initialize());
     }
 
-    public void CloseMyInfoPopup() => PopAndRelease(myInfoPopupAssetName);
+    public void CloseMyInfoPopup() => ScreenStack.Close(myInfoPopupAssetName);
 
     public void OpenScenarioReplay()
     {

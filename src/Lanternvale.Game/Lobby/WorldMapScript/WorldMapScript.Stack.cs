@@ -26,6 +26,11 @@ public sealed partial class WorldMapScript : IScreenHost
 
     void IScreenHost.Close(ScreenRow row)
     {
+        if (Leavings.TryGetValue(row.Name, out var leave))
+        {
+            leave();
+            return;
+        }
         if (row.Fades) FadeOut(Leave);
         else Leave();
 
@@ -35,6 +40,42 @@ public sealed partial class WorldMapScript : IScreenHost
             GiveBack(row);
         }
     }
+
+    void IScreenHost.Go(LobbyDoor door)
+    {
+        Action go = door switch
+        {
+            LobbyDoor.InventoryFromSummon => CloseSummonHeroToInventroy,
+            LobbyDoor.InventoryFromStore => CloseStoreToInventroy,
+            LobbyDoor.InventoryFromGuildShop => CloseGuildShopToInventroy,
+            LobbyDoor.HeroInventory => () => OnOpenHeroInventory(null),
+            LobbyDoor.ItemInventory => OpenItemInventory,
+            LobbyDoor.SoulShop => OpenSoulShop,
+            LobbyDoor.GuildRaid => OpenGuildRaid,
+            LobbyDoor.GuildWar => () => OpenGuildWar(false),
+            _ => throw new ArgumentOutOfRangeException(nameof(door), door, null),
+        };
+        go();
+    }
+
+    void IScreenHost.Visit(long player) => OpenOtherUser(player);
+
+    /// <summary>How the screens leave whose leaving the lobby shapes beyond what their rows say.</summary>
+    private Dictionary<string, Action> Leavings => field ??= new()
+    {
+        [costumeShopAssetName] = LeaveCostumeShop,
+        [questAssetName] = SwitchQuestToMap,
+        [arenaAssetName] = LeaveArena,
+        [goldenCatAssetName] = LeaveGoldenCat,
+        [towerAssetName] = LeaveTowerOfExam,
+        [propAssetName] = CloseEventDungeon,
+        [heroAdventAssetName] = CloseEventDungeon,
+        [worldBossAssetName] = LeaveWorldBoss,
+        [guildObjectAssetName] = LeaveGuild,
+        [guildRaidAssetName] = LeaveGuildRaid,
+        [guildWarLobbyAssetName] = LeaveGuildWar,
+        [festivalAssetName] = SwitchFestivalToMap,
+    };
 
     /// <summary>Opens a screen of the catalogue as the lobby's menu, which the next lobby reopens.</summary>
     private void OpenOnStack<T>([ScreenName] string name, ECurrentMenu menu, Action<T>? setUp = null) where T : Component
@@ -76,27 +117,18 @@ public sealed partial class WorldMapScript : IScreenHost
 
     private void Hear(LobbyNews news)
     {
-        switch (news)
+        Action show = news switch
         {
-            case LobbyNews.Notifies:
-                UpdateNotifies();
-                break;
-            case LobbyNews.GuildNotify:
-                UpdateGuildNofity();
-                break;
-            case LobbyNews.DailyQuests:
-                UpdateDailyQuestClearStatus();
-                break;
-            case LobbyNews.MyInfo:
-                RefreshMyInfo();
-                break;
-            case LobbyNews.Guides:
-                TutorialGuildMakerInit();
-                break;
-            case LobbyNews.Account:
-                StartInitializeUserData();
-                break;
-        }
+            LobbyNews.Notifies => UpdateNotifies,
+            LobbyNews.MailNotify => CloseMailMenu,
+            LobbyNews.GuildNotify => UpdateGuildNofity,
+            LobbyNews.DailyQuests => UpdateDailyQuestClearStatus,
+            LobbyNews.MyInfo => RefreshMyInfo,
+            LobbyNews.Guides => TutorialGuildMakerInit,
+            LobbyNews.Account => StartInitializeUserData,
+            _ => throw new ArgumentOutOfRangeException(nameof(news), news, null),
+        };
+        show();
     }
 
     private UILoadManager? hostedStack;

@@ -22,18 +22,10 @@ public sealed partial class WorldMapScript
 
     private SubmenuScript SubMenus => DungeonSubMenus.Parent!.Require<SubmenuScript>();
 
-    public static void PlayTweens(SceneObject? obj)
-    {
-        obj?.SendDown(nameof(Tween.ResetToBeginning));
-        obj?.SendDown(nameof(Tween.PlayForward));
-    }
-
-    public static void PlayReverseTweens(SceneObject? obj) => obj?.SendDown(nameof(Tween.PlayReverse));
-
     public void OpenShopSubMenu()
     {
         ShowSubMenu(ShopSubMenu, ECurrentMenu.Shop);
-        PlayTweens(ShopSubMenu);
+        Tweens.Replay(ShopSubMenu);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_SHOP_SUBMENU_OPEN);
         TutorialGuildMakerInit();
     }

@@ -8,9 +8,9 @@ namespace Lanternvale.Game.Lobby;
 // Visiting another player's lobby. Meanwhile the account's heroes, gear and parties are the host's.
 public sealed partial class WorldMapScript
 {
-    public static bool bVisitOtherUserMode;
-    public static long visitOtherUserNID;
-    public static FriendInformation? visitOtherUserFI;
+    public static bool bVisitOtherUserMode { get => User.IsVisiting; set => User.IsVisiting = value; }
+    public static long visitOtherUserNID { get => User.VisitedId; set => User.VisitedId = value; }
+    public static FriendInformation? visitOtherUserFI { get => User.VisitedHost; set => User.VisitedHost = value; }
 
     public void OpenOtherUser(long vqguid) => FadeOut(() => Run(GoOtherUser(vqguid)));
     public void CloseOtherUser() => FadeOut(() => Run(CloseOtherUserProcess()));

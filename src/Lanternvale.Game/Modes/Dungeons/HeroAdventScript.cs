@@ -1,12 +1,13 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The hero advent: while it runs, a toggle for each act whose first stage is open, and the stages of the one chosen.</summary>
+[Screen(ScreenCatalog.HeroAdvent, Hides = Chrome.Room, Fades = true)]
 public sealed class HeroAdventScript : Component
 {
     /// <summary>Acts from this number on are named by their number alone.</summary>
@@ -60,7 +61,7 @@ public sealed class HeroAdventScript : Component
     public void OnEnterHeroAdvent(DungeonListBaseSlot row)
     {
         if (!dungeonListInfos.Contains(row) || row.dungeonData is not { act: not 0 } stage) return;
-        UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(stage.world, stage.act, stage.stage, stage.difficulty, row.difficulty?.Text);
+        StageRoad.OpenInfo(stage.world, stage.act, stage.stage, stage.difficulty, row.difficulty?.Text);
     }
 
     public void ClearMenus()
@@ -71,7 +72,7 @@ public sealed class HeroAdventScript : Component
         menuScrollView.ResetPosition();
     }
 
-    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseEventDungeon();
+    public void ToLobby() => ScreenStack.Close(this);
 
     /// <summary>
     /// An act opens with its first stage, and then lists every later stage of its own, open or not. The acts are the open

@@ -1,14 +1,16 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Modes.FloorRewards;
+using CrystalShop = Lanternvale.Game.Shop.CrystalShopScript;
 using ShopFrom = Lanternvale.Game.Shop.CrystalShopScript.OpendCondition;
 using ShopPage = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;
 
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The culvert: a ladder of ten stages of the act that the week opens, climbed one by one, and reset for crystals.</summary>
+[Screen(ScreenCatalog.Culvert, Behind = Behind.DungeonMenu, Hides = Chrome.Room, Fades = true)]
 public sealed class TowerOfExamCulvertScript : Component
 {
     public const int ResetPrice = 300;
@@ -81,7 +83,7 @@ public sealed class TowerOfExamCulvertScript : Component
         BuffIntroLabel?.Text = Localization.Get($"Text_EnterProp_{GetOpenWeek}");
     }
 
-    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseCulvert();
+    public void ToLobby() => ScreenStack.Close(this);
 
     public void OnStageClick(SceneObject stageObj)
     {
@@ -203,7 +205,7 @@ public sealed class TowerOfExamCulvertScript : Component
             if (cancelled) yield break;
         }
         var row = Row(stage);
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.OpenBattleInfo(row.world, row.act, row.stage, row.difficulty);
+        if (ScreenStack.InLobby) StageRoad.OpenInfo(row.world, row.act, row.stage, row.difficulty);
         else yield return MessageBox.ShowOk("Not found world!");
     }
 
@@ -222,7 +224,7 @@ public sealed class TowerOfExamCulvertScript : Component
             {
                 var toShop = false;
                 yield return MessageBox.ShowYesNo("Text_Culvert_ResetTry_ToShop", answer => toShop = !answer);
-                if (toShop) UtilFunctions.GetWorldMapScript()?.OpenCrystalShop(ShopFrom.ETC, ShopPage.CRYSTAL);
+                if (toShop) CrystalShop.OpenInLobby(ShopFrom.ETC, ShopPage.CRYSTAL);
                 yield break;
             }
 

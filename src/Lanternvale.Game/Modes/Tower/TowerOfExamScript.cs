@@ -1,5 +1,5 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -82,7 +82,7 @@ public sealed class TowerOfExamScript : Component
             yield return MessageBox.ShowYesNo("Text_TowerOfExam_Clear", answer => cancelled = answer);
             if (cancelled) yield break;
         }
-        UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(world, act, stage, floor.difficulty);
+        StageRoad.OpenInfo(world, act, stage, floor.difficulty);
     }
 }
 

@@ -1,12 +1,13 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The world boss of the period: its picture, the time left, the player's score and rank, the entries, the reward.</summary>
+[Screen(ScreenCatalog.WorldBoss, Hides = Chrome.Portrait, Kept = true)]
 public sealed partial class WorldBossScript : Component
 {
     /// <summary>Entries in each period.</summary>
@@ -87,7 +88,7 @@ public sealed partial class WorldBossScript : Component
     public void OnClose()
     {
         RankListScript.SetActive(false);
-        UtilFunctions.GetWorldMapScript()?.CloseWorldBoss();
+        ScreenStack.Close(this);
     }
 
     private void Show(WorldBossInfo info)
@@ -153,10 +154,10 @@ public sealed partial class WorldBossScript : Component
                 yield return MessageBox.ShowOk("Text_WorldBoss_EnterFail");
                 yield break;
             }
-            if (UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+            if (!ScreenStack.InLobby) yield break;
             var rows = GameDataTable.Instance.GetDungeonInfos(WORLD_TYPE.WORLDBOSS);
             if (Array.FindIndex(rows, row => row.act == info.boss_id) is var at and >= 0)
-                lobby.OpenBattleInfo(rows[at].world, rows[at].act, rows[at].stage, rows[at].difficulty);
+                StageRoad.OpenInfo(rows[at].world, rows[at].act, rows[at].stage, rows[at].difficulty);
             else Log.Warning("Not Find WorldBoss Info");
         }
         finally

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Quests;
@@ -29,7 +28,10 @@ public sealed partial class FestivalEventScript
 
     public void OnShortcut(QuestInfoSlot row) => QuestShortcuts.Follow(row, festival: true);
 
-    private static void LeaveForInventory() => UtilFunctions.GetWorldMapScript()?.CloseQuest();
+    private static void LeaveForInventory()
+    {
+        if (ScreenStack.InLobby) ScreenStack.Close(ScreenCatalog.Quest);
+    }
 
     // A claim raises the overlay through the step that takes it down however the routine ends, as the screen may close meanwhile.
     private IEnumerator ProcessReceive(QuestInformation quest)

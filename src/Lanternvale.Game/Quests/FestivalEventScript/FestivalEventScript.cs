@@ -1,14 +1,17 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The festival: a toggle per day, the chosen day's quests, the time left, the progress, and the final reward.</summary>
+[Screen(ScreenCatalog.FestivalPanel, Popup = true, Hides = Chrome.Portrait)]
 public sealed partial class FestivalEventScript : Component, CListDocInterface
 {
+    /// <summary>The festival screen is open, or is to be opened by the next view of the town.</summary>
+    public static bool IsShown;
+
     private const int FrontDepth = 350;
     private const string DayKey = "FESTIVAL_DAY";
 
@@ -85,8 +88,8 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnClose()
     {
-        WorldMapScript.IsActivedFestivalObj = false;
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.SwitchFestivalToMap();
+        IsShown = false;
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
         else if (ResultScript.Current.IsAlive()) SceneObject.Active = false;
     }
 

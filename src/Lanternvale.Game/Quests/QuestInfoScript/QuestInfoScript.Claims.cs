@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Quests;
@@ -22,7 +21,7 @@ public sealed partial class QuestInfoScript
 
     private void LeaveForInventory()
     {
-        UtilFunctions.GetWorldMapScript()?.CloseQuest();
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
         bFristShow = true;
     }
 

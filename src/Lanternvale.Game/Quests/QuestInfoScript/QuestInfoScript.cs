@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -9,6 +8,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The quest screen: a tab per kind of quest, its list, the chosen quest's details, and the claims.</summary>
+[Screen(ScreenCatalog.Quest, Hides = Chrome.Portrait)]
 public sealed partial class QuestInfoScript : Component, CListDocInterface
 {
     private const int FrontDepth = 300;
@@ -60,7 +60,7 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
     public void ToLobby()
     {
         bFristShow = true;
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseQuest();
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
         else if (ResultScript.Current.IsAlive()) SceneObject.Active = false;
     }
 
@@ -106,7 +106,7 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
         var quests = User.QuestsOf(category);
         yield return null;
         RefreshQuests(quests, category);
-        if (category == QUEST_CATEGORY.DAILY) UtilFunctions.GetWorldMapScript()?.UpdateDailyQuestClearStatus();
+        if (category == QUEST_CATEGORY.DAILY) ScreenStack.Tell(LobbyNews.DailyQuests);
     }
 
     private void RefreshQuests(List<QuestInformation> data, QUEST_CATEGORY category)

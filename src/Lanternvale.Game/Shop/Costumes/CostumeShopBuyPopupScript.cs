@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
@@ -79,20 +78,20 @@ public sealed class CostumeShopBuyPopupScript : Component
         var stay = true;
         yield return MessageBox.ShowYesNo("Text_Costume_BuySucess", answer => stay = answer, depth: BoxDepth);
         OnClose();
-        if (stay || UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+        if (stay || !ScreenStack.InLobby) yield break;
         costumeShopListScript.ToClose();
-        CostumeShopScript.Leave(lobby);
-        lobby.OnOpenHeroInventory(null);
+        ScreenStack.Close(ScreenCatalog.CostumeShop);
+        ScreenStack.Go(LobbyDoor.HeroInventory);
     }
 
     private IEnumerator OfferShop(string question, OpenPageType page)
     {
         var stay = true;
         yield return MessageBox.ShowYesNo(question, answer => stay = answer, depth: BoxDepth);
-        if (stay || UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+        if (stay || !ScreenStack.InLobby) yield break;
         OnClose();
         costumeShopListScript.ToClose();
-        CostumeShopScript.Leave(lobby);
-        lobby.OpenCrystalShop(OpendCondition.ETC, page);
+        ScreenStack.Close(ScreenCatalog.CostumeShop);
+        CrystalShopScript.OpenInLobby(OpendCondition.ETC, page);
     }
 }

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Shop;
@@ -9,6 +8,7 @@ namespace Lanternvale.Game.Shop;
 /// The costume shop: a tab of the series on sale and a tab of the heroes who have a costume on sale; a series opens its heroes
 /// in a pop-up, and a hero opens the list of that hero's looks beside the turning model.
 /// </summary>
+[Screen(ScreenCatalog.CostumeShop, Hides = Chrome.Room | Chrome.Map)]
 public sealed class CostumeShopScript : Component
 {
     public required SceneObject ListsContainer, CostumeContainer, HeroContainer;
@@ -22,16 +22,14 @@ public sealed class CostumeShopScript : Component
     public required CostumeShopListScript costumeShopList;
     public Camera? CostumeCamera;
 
+    /// <summary>The lobby's camera and stand for the hero that tries a costume on.</summary>
+    public void ShowHeroesWith(Camera? camera, SceneObject? stand) =>
+        (CostumeCamera, costumeShopList.CostumeCamera, costumeShopList.ModelPosition) = (camera, camera, stand);
+
     public void Initialize()
     {
         ListsContainer.Active = true;
         costumeShopList.SceneObject.Active = false;
-        if (UtilFunctions.GetWorldMapScript() is { } lobby)
-        {
-            CostumeCamera = lobby.previewCamForInv?.Get<Camera>();
-            (costumeShopList.CostumeCamera, costumeShopList.ModelPosition) = (CostumeCamera, lobby.previewModelForInv);
-            lobby.SetInvPreviewMode(true);
-        }
         var (toggle, open) = ToggleIndx == 2 ? (HeroListToggle, (Action)OnHeroList) : (CostumeListToggle, OnCostumeList);
         if (toggle.Value) open();
         else toggle.Value = true;
@@ -88,14 +86,7 @@ public sealed class CostumeShopScript : Component
     public void ToLobby()
     {
         costumeShopList.ToClose();
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) Leave(lobby);
-    }
-
-    /// <summary>Closes the shop and gives the lobby its own camera back.</summary>
-    public static void Leave(WorldMapScript lobby)
-    {
-        lobby.SetInvPreviewMode(false);
-        lobby.CloseCostumeShop();
+        ScreenStack.Close(this);
     }
 
     public IEnumerator CheckCostumePackagePopUp()

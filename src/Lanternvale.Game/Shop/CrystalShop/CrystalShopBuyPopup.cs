@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -44,7 +43,7 @@ public sealed partial class CrystalShopBuyPopup : Component
 
     public void OnClose() => SceneObject.Active = false;
 
-    public static void RefreshMyInfo() => UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
+    public static void RefreshMyInfo() => ScreenStack.Tell(LobbyNews.MyInfo);
 
     public IEnumerator ProcessBuy(PRODUCT_TYPE type)
     {
@@ -118,9 +117,9 @@ public sealed partial class CrystalShopBuyPopup : Component
         var stay = true;
         yield return MessageBox.ShowYesNo("Text_SlotInsufficiency_Hero", answer => stay = answer, "Text_SlotSceenMove", "Text_Close",
             depth: BoxDepth);
-        if (stay || UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+        if (stay || !ScreenStack.InLobby) yield break;
         UISoundManager.Play(UI_ShopUIOnOff);
-        lobby.CloseSummonHeroToInventroy();
+        ScreenStack.Go(LobbyDoor.InventoryFromSummon);
         OnClose();
     }
 

@@ -8,6 +8,11 @@ namespace Lanternvale.Game.Shop;
 // The ways out, each back to where the shop was opened from, and the top bar as it was.
 public sealed partial class CrystalShopScript
 {
+    private static WorldMapScript? Lobby => UtilFunctions.GetWorldMapScript();
+
+    /// <summary>Opens the lobby's own shop on a page; elsewhere nothing happens.</summary>
+    public static void OpenInLobby(OpendCondition condition, OpenPageType page) => Lobby?.OpenCrystalShop(condition, page);
+
     public void ToLobby()
     {
         CleanUp();

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Summon;
 using Lanternvale.Game.Tutorial;
@@ -45,7 +44,6 @@ public sealed partial class CrystalShopScript : Component
     public bool bGachaBackToInventory;
 
     private static UserDataManager Account => UserDataManager.Instance;
-    private static WorldMapScript? Lobby => UtilFunctions.GetWorldMapScript();
 
     public void Initialize(OpendCondition opendinfo, OpenPageType OpenType)
     {

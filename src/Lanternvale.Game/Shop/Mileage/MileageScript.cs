@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -145,7 +144,7 @@ public sealed partial class MileageScript : Component
             if (!claimed) yield break;
 
             Initialize();
-            UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
+            ScreenStack.Tell(LobbyNews.MyInfo);
             yield return null;
         }
         finally

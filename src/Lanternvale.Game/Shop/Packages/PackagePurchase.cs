@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -51,9 +50,8 @@ public static class PackagePurchase
         {
             yield return User.GetLimitedGoodsInfo();
             yield return User.UpdateMailInfo();
-            var lobby = UtilFunctions.GetWorldMapScript();
-            lobby?.RefreshMyInfo();
-            lobby?.UpdateNotifies();
+            ScreenStack.Tell(LobbyNews.MyInfo);
+            ScreenStack.Tell(LobbyNews.Notifies);
         }
     }
 

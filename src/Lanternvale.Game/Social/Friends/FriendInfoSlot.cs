@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -57,24 +56,24 @@ public class FriendInfoSlot : Component
 
     public void OnVisit()
     {
-        if (friendInfo is not null) UtilFunctions.GetWorldMapScript()?.OpenOtherUser(friendInfo.vqguid);
+        if (friendInfo is not null) ScreenStack.Visit(friendInfo.vqguid);
     }
 
     public void OnBattle()
     {
-        if (friendInfo is not { } rival || UtilFunctions.GetWorldMapScript() is not { } lobby) return;
+        if (friendInfo is not { } rival || ScreenStack.Host is not { } lobby) return;
         AutoRepeat.Stop();
-        lobby.OpenBattleParty(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY, enterFriendBattle);
+        StageRoad.OpenParty(WORLD_TYPE.FRIEND_BATTLE, 1, 1, DUNGEON_DIFFICULTY.EASY, enterFriendBattle);
 
         void enterFriendBattle(Party? enterParty)
         {
-            if (enterParty is not null) lobby.Run(BattleProcess(lobby, enterParty, rival));
+            if (enterParty is not null) lobby.Run(BattleProcess(enterParty, rival));
         }
     }
 
     protected override void EachFrame() => SetHeart();
 
-    private static IEnumerator BattleProcess(WorldMapScript lobby, Party enterParty, FriendInformation rival)
+    private static IEnumerator BattleProcess(Party enterParty, FriendInformation rival)
     {
         var account = UserDataManager.Instance;
         var (party, heroes) = ((Party?)null, (Dictionary<long, CharacterInformation>?)null);
@@ -82,9 +81,9 @@ public class FriendInfoSlot : Component
             account.GetUserParty(rival.vqguid, PARTY_TYPE.FRIEND_BATTLE, 0, (theirs, records) => (party, heroes) = (theirs, records)));
         if (party is { Count: 0 }) yield return MessageBox.ShowOk("Text_OpponentDeckIsEmpty");
         else if (party is not null)
-            lobby.BuildEnterStageScript().InitializeFriendBattle(enterParty, account.charInfo, party, heroes ?? [], rival.name);
+            StageRoad.NewEntry()?.InitializeFriendBattle(enterParty, account.charInfo, party, heroes ?? [], rival.name);
 
         // The party screen has handed over and is locked, so it goes whether or not there is a battle.
-        lobby.CloseBattleParty();
+        StageRoad.CloseParty();
     }
 }

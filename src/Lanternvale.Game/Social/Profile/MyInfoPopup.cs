@@ -9,6 +9,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Social;
 
 /// <summary>The player's own profile: the leader, the name, the membership number and the heroes; the leader can be changed here.</summary>
+[Screen(ScreenCatalog.MyInfoPanel)]
 public sealed class MyInfoPopup : Component
 {
     private const string ClipboardLabel = "Orvanta UserID";
@@ -64,9 +65,9 @@ public sealed class MyInfoPopup : Component
 
     public void OnChangeNickName(SceneObject? container)
     {
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) return;
+        if (!ScreenStack.InLobby) return;
         UILoadManager.Instance.Close(SceneObject);
-        lobby.OpenCrystalShop(CrystalShopScript.OpendCondition.Worldmap_TopBtnFrom, CrystalShopScript.OpenPageType.KEY);
+        CrystalShopScript.OpenInLobby(CrystalShopScript.OpendCondition.Worldmap_TopBtnFrom, CrystalShopScript.OpenPageType.KEY);
     }
 
     public void OnLevelUpRewardPanel() => UtilFunctions.CreateLevelUpRewardPanel(false);
@@ -77,7 +78,10 @@ public sealed class MyInfoPopup : Component
         UtilFunctions.CreateScenarioReplayPanel();
     }
 
-    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseMyInfoPopup();
+    public void ToLobby()
+    {
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
+    }
 
     private IEnumerator ChangeLeaderProcess()
     {

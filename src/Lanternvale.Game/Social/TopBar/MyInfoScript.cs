@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -46,12 +45,12 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
 
     public void RefreshInfo()
     {
-        ShowBlocks(!WorldMapScript.bVisitOtherUserMode && !allOffMode);
+        ShowBlocks(!Account.IsVisiting && !allOffMode);
         if (UserDataManager.Instance?.userinfo is not { } user) return;
 
         ShowTickets(user);
         ShowCurrencies(user);
-        if (WorldMapScript.bVisitOtherUserMode && WorldMapScript.visitOtherUserFI is { } host) ShowHost(host);
+        if (Account is { IsVisiting: true, VisitedHost: { } host }) ShowHost(host);
         else ShowOwner(user);
         CheckTutorialLockIcons();
         UpdateMailNewInfo();

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -45,7 +44,7 @@ public sealed partial class SummonCardScript : Component, IOverlayHost
         heroSlotCard.Initialize(hero);
         FrontCard.Active = false;
         BackCard.Active = true;
-        WorldMapScript.PlayTweens(BackCard);
+        Tweens.Replay(BackCard);
         (bFrontMode, info, summonType) = (false, hero, type);
 
         if (CriticalPrefab is not null && IsCritical)
@@ -68,7 +67,7 @@ public sealed partial class SummonCardScript : Component, IOverlayHost
         if (!TutorialScript.IsPlayingTutorial) SetDisposalShown(true);
         BackCard.Active = false;
         FrontCard.Active = true;
-        WorldMapScript.PlayTweens(FrontCard);
+        Tweens.Replay(FrontCard);
         ContinueDrawingScript?.ButtonActive(true);
         if (info!.star_rate >= AnnouncedStars) ChatManager.Instance.SendGotHero(info, summonType);
     }

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -54,7 +53,7 @@ public sealed partial class SummonScript
 
         mileageScript?.Initialize();
         guideMaker?.Initialize();
-        UtilFunctions.GetWorldMapScript()?.TutorialGuildMakerInit();
+        ScreenStack.Tell(LobbyNews.Guides);
         if (heroes is not null) StartSummmonCard(heroes, kind);
         else if (answered) yield return MessageBox.ShowOk(HeroesUnknownKey, depth: BoxDepth);
     }
@@ -92,8 +91,8 @@ public sealed partial class SummonScript
     {
         var stay = true;
         yield return MessageBox.ShowYesNo(question, answer => stay = answer, "Text_SlotSceenMove", "Text_Close", depth: BoxDepth);
-        if (stay || UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
+        if (stay || !ScreenStack.InLobby) yield break;
         UISoundManager.Play(UI_ShopUIOnOff);
-        lobby.CloseSummonHeroToInventroy();
+        ScreenStack.Go(LobbyDoor.InventoryFromSummon);
     }
 }

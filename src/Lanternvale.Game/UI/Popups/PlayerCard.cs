@@ -1,4 +1,3 @@
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.UI;
@@ -38,7 +37,7 @@ public abstract class PlayerCard : Component
     public void OnVisit()
     {
         if (IsMe) MessageBox.ShowOk("Text_CantVisit_Own", depth: VisitBoxDepth);
-        else if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.OpenOtherUser(vqguid);
+        else if (ScreenStack.InLobby) ScreenStack.Visit(vqguid);
         else MessageBox.ShowOk("Text_CantVisit_InBattle", depth: VisitBoxDepth);
     }
 

@@ -9,6 +9,9 @@ public static class ScreenStack
     /// <summary>Whether a host is there to make room for the screens, which is so in the lobby only.</summary>
     public static bool InLobby => UILoadManager.Instance.Host is not null;
 
+    /// <summary>The lobby, for what is to be parented to it or to outlive the screen that starts it; null elsewhere.</summary>
+    public static Component? Host => UILoadManager.Instance.Host as Component;
+
     /// <summary>
     /// Makes the screen if need be, stacks it and hands its script to <paramref name="setUp"/>, which is given the screen's
     /// arguments. A row that fades opens once the lobby is dark, so nothing may wait on the screen being up when this returns.
@@ -35,9 +38,12 @@ public static class ScreenStack
     /// <summary>
     /// A screen closes itself: it leaves the stack, is released unless its row keeps it, and the host gives back what it hid.
     /// </summary>
-    public static void Close(Component screen)
+    public static void Close(Component screen) => Close(screen.SceneObject.Name);
+
+    /// <inheritdoc cref="Close(Component)"/>
+    public static void Close([ScreenName] string name)
     {
-        var row = RowOf(screen.SceneObject.Name);
+        var row = RowOf(name);
         if (UILoadManager.Instance.Host is { } host) host.Close(row);
         else Leave(row);
     }
@@ -49,6 +55,12 @@ public static class ScreenStack
         if (registry.IsInstantiate(row.Name) && registry.GetAsset(row.Name) is { } screen) UILoadManager.Instance.Close(screen);
         if (row.Released) registry.Release(row.Name);
     }
+
+    /// <summary>Goes through one of the lobby's doors, when there is a lobby; elsewhere nothing happens.</summary>
+    public static void Go(LobbyDoor door) => UILoadManager.Instance.Host?.Go(door);
+
+    /// <summary>Leaves for another player's town, when there is a lobby to leave.</summary>
+    public static void Visit(long player) => UILoadManager.Instance.Host?.Visit(player);
 
     /// <summary>Tells the lobby, when there is one, that what it shows of the account has changed.</summary>
     public static void Tell(LobbyNews news) => UILoadManager.Instance.Tell(news);
@@ -65,6 +77,31 @@ public interface IScreenHost
 
     /// <summary>Takes the screen off the stack and gives back what it hid (<see cref="ScreenStack.Leave"/> does the first).</summary>
     void Close(ScreenRow row);
+
+    void Go(LobbyDoor door);
+
+    void Visit(long player);
+}
+
+/// <summary>The ways through the lobby that its screens lead to, which the lobby opens as its own menus do.</summary>
+public enum LobbyDoor
+{
+    /// <summary>The hero inventory, from where a summon found the list of heroes full.</summary>
+    InventoryFromSummon,
+
+    /// <summary>The inventory whose list a purchase of the store filled.</summary>
+    InventoryFromStore,
+
+    /// <summary>The hero inventory, from the guild's shop.</summary>
+    InventoryFromGuildShop,
+
+    HeroInventory,
+    ItemInventory,
+
+    /// <summary>The soul stones' page of the crystal shop.</summary>
+    SoulShop,
+    GuildRaid,
+    GuildWar,
 }
 
 /// <summary>What a screen tells the lobby has changed, so that the lobby shows it anew.</summary>
@@ -72,6 +109,9 @@ public enum LobbyNews
 {
     /// <summary>The red dots over the lobby's menus.</summary>
     Notifies,
+
+    /// <summary>The mail's red dot alone.</summary>
+    MailNotify,
 
     /// <summary>The guild's red dot alone.</summary>
     GuildNotify,

@@ -10,6 +10,8 @@ public sealed partial class PartyScript
 {
     private const float FadeSeconds = 0.35f;
 
+    private static WorldMapScript? Lobby => UtilFunctions.GetWorldMapScript();
+
     private bool IsInventoryFull => Account.HasHeroFull || Account.HasItemFull
         || world == CULVERT && Account.HasGrinderFull || world is DUNGEON or WORLDBOSS && Account.HasRuneFull;
 
@@ -31,7 +33,7 @@ public sealed partial class PartyScript
     {
         Close();
         var cameFromStagePanel = !IsDuel && !IsDefenceDeck && !IsRaid;
-        if (cameFromStagePanel) Lobby?.OpenBattleInfo(world, act, stage, difficult, null, IsHardExam ? ignore_uids : null);
+        if (cameFromStagePanel) StageRoad.OpenInfo(world, act, stage, difficult, null, IsHardExam ? ignore_uids : null);
         Account.ClearHeroNew();
         enterDelegate?.Invoke(null);
     }

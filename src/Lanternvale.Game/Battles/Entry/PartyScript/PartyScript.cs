@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -8,6 +7,7 @@ using static Lanternvale.Game.Data.WORLD_TYPE;
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The screen on which the player puts a party together, to enter a battle with it or to save it as a defence deck.</summary>
+[Screen(ScreenCatalog.PartySetupPanel, Kept = true)]
 public sealed partial class PartyScript : Component
 {
     private const int FrontDepth = 1000;
@@ -33,7 +33,6 @@ public sealed partial class PartyScript : Component
 
     private static UserDataManager Account => UserDataManager.Instance;
     private static GameDataTable Tables => GameDataTable.Instance;
-    private static WorldMapScript? Lobby => UtilFunctions.GetWorldMapScript();
 
     /// <param name="function_enter">Gets the party in place of the usual entry, or null when the player leaves the screen.</param>
     /// <param name="ignore_ids">Heroes that cannot be chosen.</param>
@@ -70,7 +69,7 @@ public sealed partial class PartyScript : Component
     private IEnumerator InitializeProcess(bool ignoreAuto)
     {
         yield return UtilFunctions.WhileBusy(FetchParties());
-        if (AutoRepeat.IsRunning && !ignoreAuto && Lobby is null)
+        if (AutoRepeat.IsRunning && !ignoreAuto && !ScreenStack.InLobby)
         {
             bAutoReady = true;
             yield break;

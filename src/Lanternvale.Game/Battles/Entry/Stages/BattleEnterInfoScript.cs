@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
@@ -9,6 +8,7 @@ using static Lanternvale.Game.Data.WORLD_TYPE;
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Shows a stage before the player enters it: its monsters, what it gives, and the ranking where there is one.</summary>
+[Screen(ScreenCatalog.EnterGamePanel, Kept = true)]
 public sealed class BattleEnterInfoScript : Component
 {
     private const int FrontDepth = 500;
@@ -80,7 +80,7 @@ public sealed class BattleEnterInfoScript : Component
 
     public void OnClose()
     {
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseBattleInfo();
+        if (ScreenStack.InLobby) StageRoad.CloseInfo();
         else UtilFunctions.Discard(this);
     }
 
@@ -95,10 +95,10 @@ public sealed class BattleEnterInfoScript : Component
 
         AutoRepeat.Stop();
         AutoRepeatInfo.Clear();
-        if (UtilFunctions.GetWorldMapScript() is { } lobby)
+        if (ScreenStack.InLobby)
         {
-            lobby.CloseBattleInfo();
-            lobby.OpenBattleParty(world, act, stage, difficulty, ignore_ids: ignor_uids);
+            StageRoad.CloseInfo();
+            StageRoad.OpenParty(world, act, stage, difficulty, ignore: ignor_uids);
         }
         else if (bResultMissionViaToEnter) ResultScript.Current?.OpenlMissionViaPartyPane(world, act, stage, difficulty);
         else ResultScript.Current?.OpenPartyPanel(world, act, stage, difficulty, false);

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
@@ -8,6 +7,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The lobby's list of the golden cat's dungeons.</summary>
+[Screen(ScreenCatalog.GoldenCat, Behind = Behind.DungeonMenu, Hides = Chrome.Menus, Fades = true)]
 public sealed class GoldenCatScript : Component
 {
     public required ScrollView scrollView;
@@ -21,10 +21,10 @@ public sealed class GoldenCatScript : Component
     public void OnEnterGoldenCat(DungeonListBaseSlot row)
     {
         var (world, act, stage, difficulty) = row.dungeonData.Key;
-        if (act != 0) UtilFunctions.GetWorldMapScript()?.OpenBattleInfo(world, act, stage, difficulty, row.difficulty?.Text);
+        if (act != 0) StageRoad.OpenInfo(world, act, stage, difficulty, row.difficulty?.Text);
     }
 
-    public void OnClose() => UtilFunctions.GetWorldMapScript()?.CloseGoldenCat();
+    public void OnClose() => ScreenStack.Close(this);
 
     private IEnumerator IntializeProcess()
     {

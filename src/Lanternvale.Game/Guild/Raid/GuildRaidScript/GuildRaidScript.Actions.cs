@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Guild;
@@ -28,11 +27,11 @@ public sealed partial class GuildRaidScript
             yield return MessageBox.ShowOk(Localization.Format("Text_GuildRaid_MemberJoining", fighter, since.Hour, since.Minute));
         }
         else if (raid.allCleared) yield return MessageBox.ShowOk("Text_GuildRaid_Clear");
-        else if (UtilFunctions.GetWorldMapScript() is { } lobby)
+        else if (ScreenStack.InLobby)
         {
             var stage = GameDataTable.Instance.GetWorldDungeonInfo(raid.raid_dungeon_id);
             Battle.RaidRageCount = raid.current_number;
-            lobby.OpenBattleParty(stage.world, stage.act, stage.stage, stage.difficulty, ignore_ids: raid.used_char_infos);
+            StageRoad.OpenParty(stage.world, stage.act, stage.stage, stage.difficulty, ignore: raid.used_char_infos);
         }
 
         // The guild, then its raid; a guild that cannot be read is said before the overlay goes.

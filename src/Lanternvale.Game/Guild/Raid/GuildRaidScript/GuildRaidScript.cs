@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -10,6 +9,7 @@ namespace Lanternvale.Game.Guild;
 /// The guild raid: its stage and bosses zone by zone, the time left, the player's entries, the guild's best record and the
 /// members by their damage, with the ways to enter, to practise a zone and to take a waiting reward.
 /// </summary>
+[Screen(ScreenCatalog.GuildRaid, Hides = Chrome.Portrait)]
 public sealed partial class GuildRaidScript : Component
 {
     public const int EntriesPerDay = Constants.MAX_GUILDRAID_COST;
@@ -57,9 +57,9 @@ public sealed partial class GuildRaidScript : Component
 
     public void OnRefresh() => Run(ProcessRefresh());
 
-    public void OnGuildLobby() => UtilFunctions.GetWorldMapScript()?.CloseGuildRaid();
+    public void OnGuildLobby() => ScreenStack.Close(this);
 
-    public void OnHelp() => UtilFunctions.GetWorldMapScript()?.OpenHelp(
+    public void OnHelp() => HelpScript.Open(
         new(HelpScript.HELP_TYPE.GUILD_RAID, raidInfo?.raid_dungeon_difficulty ?? DUNGEON_DIFFICULTY.EASY, 1));
 
     public void OpenRewardList() => raidRewardScript.Initialize(raidInfo?.raid_dungeon_difficulty ?? DUNGEON_DIFFICULTY.EASY);
@@ -106,7 +106,7 @@ public sealed partial class GuildRaidScript : Component
         }
         (guildInfo, raidInfo) = (guild, raid);
         UtilFunctions.StoreNowDateTime("LastGuildRaidOpen");
-        UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+        ScreenStack.Tell(LobbyNews.Notifies);
         Show(stage, guild, raid);
         yield return ShowEnterError();
         if (raid.hasRaidReward) Run(ProcessReceiveReward());

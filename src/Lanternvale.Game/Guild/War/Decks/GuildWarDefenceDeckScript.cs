@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -93,12 +92,12 @@ public sealed class GuildWarDefenceDeckScript : Component
         List<int>? banned = null;
         yield return UtilFunctions.WhileBusy(User.GetGuildWarBannedHeroesInfo(answer => banned = answer));
         var used = new List<int>(myGuildWarMemberInfo!.my_hero_use_ids);
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby)
+        if (!ScreenStack.InLobby)
         {
             Log.Error("[GuildWarDefenceDeckScript.BattleProcess]worldmapScript is null");
             yield break;
         }
-        lobby.OpenBattleParty(WORLD_TYPE.GUILDARENA, 1, 1, DUNGEON_DIFFICULTY.EASY, EnterDelegate, null, used, banned ?? [], true);
+        StageRoad.OpenParty(WORLD_TYPE.GUILDARENA, 1, 1, DUNGEON_DIFFICULTY.EASY, EnterDelegate, null, used, banned ?? [], true);
         targetPartyIndex = deck;
 
         void EnterDelegate(Party? party)
@@ -134,10 +133,10 @@ public sealed class GuildWarDefenceDeckScript : Component
             Log.Error("[GuildWarDefenceDeckScript.BattleProcess]uiRoot is null");
             return;
         }
-        if (root.Get<WorldMapScript>() is { } lobby)
+        if (StageRoad.NewEntry() is { } lobbyEntry)
         {
-            lobby.BuildEnterStageScript().InitializeGuildArena(offence, User.charInfo, target, deck, name, defence, heroes);
-            lobby.CloseBattleParty();
+            lobbyEntry.InitializeGuildArena(offence, User.charInfo, target, deck, name, defence, heroes);
+            StageRoad.CloseParty();
         }
         else if (root.Get<UIBattleHUD>()?.enterStageScript is { } template)
         {

@@ -1,4 +1,3 @@
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -8,6 +7,7 @@ namespace Lanternvale.Game.Guild;
 /// <summary>
 /// The guild war's lobby: the battle information, which is always the chosen tab, and the ranking and the records, which open over it.
 /// </summary>
+[Screen(ScreenCatalog.GuildWarLobby, Hides = Chrome.Portrait, Kept = true)]
 public sealed class GuildWarLobbyScript : Component
 {
     public required GuildWarBattleInfoScript BattleInfo;
@@ -30,7 +30,7 @@ public sealed class GuildWarLobbyScript : Component
             return;
         }
         UtilFunctions.StoreNowDateTime("LastGuildWarOpen");
-        UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+        ScreenStack.Tell(LobbyNews.Notifies);
         SceneObject.Active = true;
         Initialize();
     }
@@ -47,9 +47,9 @@ public sealed class GuildWarLobbyScript : Component
         SeasonDateLabel?.Text = Localization.Format("Text_GuildWar_SeasonDateInfo", start.Month, start.Day, end.Month, end.Day);
     }
 
-    /// <summary>The lobby controller's bar, or else the first under the UI root.</summary>
+    /// <summary>The top bar: the lobby's, or a battle's result's.</summary>
     public static MyInfoScript? FindTopBar() =>
-        UtilFunctions.GetWorldMapScript()?.GetMyInfo() ?? UtilFunctions.GetUIRoot()?.GetInChildren<MyInfoScript>();
+        UtilFunctions.GetUIRoot()?.GetInChildren<MyInfoScript>();
 
     public void OnBattleInfoMenu(Toggle toggle)
     {
@@ -64,13 +64,13 @@ public sealed class GuildWarLobbyScript : Component
 
     public void OnClose()
     {
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseGuildWar();
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
         else
         {
             topMyInfoScript?.SetBasePortrait();
             SceneObject.Active = false;
         }
-        UtilFunctions.GetPrefabLoadManager().Release(WorldMapScript.guildWarLobbyAssetName);
+        UtilFunctions.GetPrefabLoadManager().Release(ScreenCatalog.GuildWarLobby);
     }
 
     /// <summary>The ranking and the records open over the battle information, whose tab stays the chosen one.</summary>

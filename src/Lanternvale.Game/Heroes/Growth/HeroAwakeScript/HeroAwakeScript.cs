@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
@@ -87,7 +86,7 @@ public sealed partial class HeroAwakeScript : Component
 
     private IEnumerator StartAwakeProcess()
     {
-        var lobby = UtilFunctions.GetWorldMapScript();
+        var inLobby = ScreenStack.InLobby;
         var target = targetInfo;
         if (target.vnum == 0 || target.proto.AwakeDest == 0)
         {
@@ -109,7 +108,7 @@ public sealed partial class HeroAwakeScript : Component
         if (declined) yield break;
 
         AwakenEffectScript? show = null;
-        if (lobby is not null && AwakenEffectPrefab is not null)
+        if (inLobby && AwakenEffectPrefab is not null)
         {
             show = AwakenEffectPrefab.Clone().Require<AwakenEffectScript>();
             show.Initialize(target.proto, Tables.GetHeroInfo(target.proto.AwakeDest)!);

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -122,10 +121,10 @@ public sealed partial class HeroFusionScript
         {
             var reward = GameDataTable.Instance.GetMaxLevelReward(grown.star_rate);
             yield return MessageBox.ShowOk(Localization.Format("Text_MaxLevelReward", Localization.Get(grown.proto.NAME), reward));
-            if (UtilFunctions.GetWorldMapScript() is { } lobby)
+            if (ScreenStack.InLobby)
             {
                 yield return Account.UpdateMailInfo();
-                lobby.UpdateNotifies();
+                ScreenStack.Tell(LobbyNews.Notifies);
             }
         }
         if (Growth.SkillsCanRise(grown))

@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
@@ -164,7 +163,7 @@ public sealed partial class HeroTranscendenceScript
         invScript.SelectedCharacterID = ascended.id;
         SetTargetHero(ascended);
         SetMtlHero(null);
-        if (UtilFunctions.GetWorldMapScript() is not null && TranscendanceEffectPrefab is not null)
+        if (ScreenStack.InLobby && TranscendanceEffectPrefab is not null)
         {
             var show = UtilFunctions.MakeClone(TranscendanceEffectPrefab, isPrefab: true)!;
             show.Active = true;

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UserData;
 
@@ -12,7 +11,7 @@ public sealed partial class WorldInventoryScript
     private const string FavoriteIndexKey = "SelectedFavoriteIndex";
     private const int NoFavorite = -1;
 
-    private static int HeroCapacity => Visiting && WorldMapScript.visitOtherUserFI is { } visited
+    private static int HeroCapacity => Visiting && Account.VisitedHost is { } visited
         ? visited.HERO_SLOTS
         : Account.userinfo.HERO_SLOTS;
 

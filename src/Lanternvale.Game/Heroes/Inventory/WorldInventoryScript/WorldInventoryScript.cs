@@ -112,7 +112,7 @@ public sealed partial class WorldInventoryScript : Component
     /// <summary>Null away from the lobby, where the screen lies over a battle's result.</summary>
     private static WorldMapScript? Lobby => UtilFunctions.GetWorldMapScript();
 
-    private static bool Visiting => WorldMapScript.bVisitOtherUserMode;
+    private static bool Visiting => UserDataManager.Instance.IsVisiting;
 
     public void ClearCostume() => heroCostumeScript.ClearCostume();
 

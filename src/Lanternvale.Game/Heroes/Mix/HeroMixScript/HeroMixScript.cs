@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -9,6 +8,7 @@ namespace Lanternvale.Game.Heroes;
 /// The hero mix: a recipe of the mix table turns several heroes into one, for gold. The recipes stand on the left, the one chosen
 /// and its material places in the middle, and the heroes that may answer them in the list.
 /// </summary>
+[Screen(ScreenCatalog.HeroMix, Behind = Behind.ShopMenu, Hides = Chrome.Room, Fades = true)]
 public sealed partial class HeroMixScript : Component
 {
     private const string SecondRandomLook = "RANDOM_SCROLL_5";
@@ -69,7 +69,7 @@ public sealed partial class HeroMixScript : Component
         foreach (var slot in mtlSlots) if (slot.CHARINFO is { } placed) heroInventory_Doc.SetSelectHeroStatus(placed.id, true);
     }
 
-    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseHeroMix();
+    public void ToLobby() => ScreenStack.Close(this);
 
     public HeroMixMtlSlot? GetSelectedMtlSlot(CharacterInformation hero) => mtlSlots.Find(slot => slot.CHARINFO?.id == hero.id);
 

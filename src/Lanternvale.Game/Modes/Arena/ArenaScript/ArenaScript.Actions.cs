@@ -1,7 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -36,8 +35,8 @@ public sealed partial class ArenaScript
 
     public void OnDefenceDeck()
     {
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) return;
-        lobby.OpenBattleParty(WORLD_TYPE.ARENA_DEFENCE_DECK, 1, 1, DUNGEON_DIFFICULTY.EASY);
+        if (!ScreenStack.InLobby) return;
+        StageRoad.OpenParty(WORLD_TYPE.ARENA_DEFENCE_DECK, 1, 1, DUNGEON_DIFFICULTY.EASY);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ARENA_DECK);
     }
 
@@ -98,7 +97,7 @@ public sealed partial class ArenaScript
         }
 
         (battleID, bRevenge, targetName) = (slot.BATTLE_TARGET, slot is ArenaOpponentDefenceSlot, slot.NameLabel.Text);
-        var party = bInGame ? ResultScript.Current?.GetPartyWidget() : UtilFunctions.GetWorldMapScript()?.GetPartyScript();
+        var party = bInGame ? ResultScript.Current?.GetPartyWidget() : StageRoad.Party;
         if (party is null) yield break;
         UILoadManager.Instance.Open(party.SceneObject, false);
         party.Initialize(WORLD_TYPE.ARENA_OFFENSE, 1, (int)arenaInfo.grade, DUNGEON_DIFFICULTY.EASY, EnterDelegate, null, null, null,
@@ -119,10 +118,10 @@ public sealed partial class ArenaScript
         }
 
         EnterStageScript? entry = null;
-        if (root.Get<WorldMapScript>() is { } lobby)
+        if (StageRoad.NewEntry() is { } copy)
         {
-            entry = lobby.BuildEnterStageScript();
-            lobby.CloseBattleParty();
+            entry = copy;
+            StageRoad.CloseParty();
         }
         else if (root.GetInChildren<UIBattleHUD>() is { } hud && hud.enterStageScript is { } template)
         {

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -11,6 +10,7 @@ namespace Lanternvale.Game.Modes;
 /// The arena league: the player's card, the league's top three, and four tabs (the opponents, the ranking, the rewards and the
 /// defence log). After a duel the result screen shows it again, in its in-game form.
 /// </summary>
+[Screen(ScreenCatalog.Arena, Behind = Behind.DungeonMenu, Hides = Chrome.Menus, Fades = true)]
 public sealed partial class ArenaScript : Component
 {
     private const int StreakMinutes = 60;
@@ -151,7 +151,7 @@ public sealed partial class ArenaScript : Component
     public void ToLobby()
     {
         bFristShow = true;
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseArena();
+        if (ScreenStack.InLobby) ScreenStack.Close(this);
         else SceneObject.Parent?.SendUp(nameof(ResultScript.OnCloseBattleWidget));
     }
 

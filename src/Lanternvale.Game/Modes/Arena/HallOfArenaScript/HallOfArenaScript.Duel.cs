@@ -22,7 +22,7 @@ public sealed partial class HallOfArenaScript
 
     public void OnBattle(SceneObject button)
     {
-        PartySetupPanel ??= UtilFunctions.GetPanel<PartyScript>(WorldMapScript.partyAssetName);
+        PartySetupPanel ??= UtilFunctions.GetPanel<PartyScript>(ScreenCatalog.PartySetupPanel);
         if (PartySetupPanel is not { } party) return;
         if (PlayerPrefsScript.GetInt(ArenaScript.AutoBattleKey) == 0) PlayerPrefsScript.SetInt(ArenaScript.AutoBattleKey, 1);
 

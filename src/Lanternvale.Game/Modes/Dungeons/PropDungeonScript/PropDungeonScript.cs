@@ -1,6 +1,6 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -10,6 +10,7 @@ namespace Lanternvale.Game.Modes;
 /// <summary>
 /// The element, ambush and soul dungeons: one screen for three modes, whose acts are tabs and whose stages are rows.
 /// </summary>
+[Screen(ScreenCatalog.PropDungeon, Hides = Chrome.Room, Fades = true)]
 public sealed partial class PropDungeonScript : Component
 {
     private const int ActCount = 5;
@@ -67,19 +68,19 @@ public sealed partial class PropDungeonScript : Component
     public void OnEnterPropDungeon(DungeonListBaseSlot row)
     {
         if (!dungeonListInfos.Contains(row) || row.dungeonData is not { act: not 0 } stage) return;
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) return;
-        lobby.OpenBattleInfo(stage.world, stage.act, stage.stage, stage.difficulty, row.difficulty?.Text);
+        if (!ScreenStack.InLobby) return;
+        StageRoad.OpenInfo(stage.world, stage.act, stage.stage, stage.difficulty, row.difficulty?.Text);
         RememberAct(stage.world, stage.act);
     }
 
     public void ToLobby()
     {
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) return;
+        if (!ScreenStack.InLobby) return;
         bFristShow = true;
-        lobby.CloseEventDungeon();
+        ScreenStack.Close(this);
     }
 
-    public void ToSoulShop() => UtilFunctions.GetWorldMapScript()?.OpenSoulShop();
+    public void ToSoulShop() => ScreenStack.Go(LobbyDoor.SoulShop);
 
     public WorldDungeonRewardData[] FindDungeon(int act) => [.. openActs.Where(row => row.act == act)];
 

@@ -1,5 +1,5 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -57,8 +57,7 @@ public sealed partial class TowerScript
         }
 
         var data = GameDataTable.Instance.GetStageRewardInfo(WORLD_TYPE.EXAM, Act, stageNum, Difficulty);
-        if (UtilFunctions.GetWorldMapScript() is { } lobby)
-            lobby.OpenBattleInfo(data.world, data.act, data.stage, data.difficulty, ignore_ids: towerInfo?.Used_Char_Infos);
+        if (ScreenStack.InLobby) StageRoad.OpenInfo(data.world, data.act, data.stage, data.difficulty, ignore: towerInfo?.Used_Char_Infos);
         else yield return MessageBox.ShowOk("Not found world!");
     }
 

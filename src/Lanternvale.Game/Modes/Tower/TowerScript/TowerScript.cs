@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -9,6 +8,7 @@ namespace Lanternvale.Game.Modes;
 /// <summary>
 /// The tower of trials: a column of floors climbed one after another, in an easy and a hard tower that reset by the week.
 /// </summary>
+[Screen(ScreenCatalog.TowerOfExam_r, Behind = Behind.DungeonMenu, Hides = Chrome.Room | Chrome.Map, Fades = true)]
 public sealed partial class TowerScript : Component
 {
     private const string FirstHardEnterKey = "THEFIRST_TOWER_HARD_ENTER";
@@ -81,7 +81,7 @@ public sealed partial class TowerScript : Component
     public void OnClose()
     {
         DoClose();
-        UtilFunctions.GetWorldMapScript()?.CloseTowerOfExam();
+        ScreenStack.Close(this);
     }
 
     public void DoClose()

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -9,6 +8,7 @@ namespace Lanternvale.Game.Quests;
 /// The prize draw that all players share: its prizes and their stock, the price and the free-draw stamps, the latest winners,
 /// and the draw itself, which the server decides and the reel shows.
 /// </summary>
+[Screen(ScreenCatalog.WorldGacha, Behind = Behind.ShopMenu, Hides = Chrome.Room, Fades = true)]
 public sealed partial class WorldGachaScript : Component
 {
     /// <summary>With this many stamps the next draw is free.</summary>
@@ -88,7 +88,7 @@ public sealed partial class WorldGachaScript : Component
     /// <summary>Not while a draw is showing its prize: the back key would otherwise take the player away from it.</summary>
     public void ToLobby()
     {
-        if (CanClose()) UtilFunctions.GetWorldMapScript()?.CloseWorldGacha();
+        if (CanClose()) ScreenStack.Close(this);
     }
 
     protected override void WhenDisabled()

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 using static Lanternvale.Game.Shop.PACKAGE_PRICE_TYPE;
@@ -89,7 +88,7 @@ public sealed partial class StoreScript
     {
         var stay = true;
         yield return MessageBox.ShowYesNo(question, answer => stay = answer, "Text_SlotSceenMove", "Text_Close", depth: BoxDepth);
-        if (!stay) UtilFunctions.GetWorldMapScript()?.CloseStoreToInventroy();
+        if (!stay) ScreenStack.Go(LobbyDoor.InventoryFromStore);
     }
 
     public IEnumerator RefreshGoodsList()
@@ -158,7 +157,7 @@ public sealed partial class StoreScript
         refreshDate = null;
         yield return Initialize_Goods();
         if (SlotAt(slot.package_index) is { status: PACKAGE_STATUS_TYPE.SOLDOUT }) UISoundManager.Play(UI_ShopBuy);
-        UtilFunctions.GetWorldMapScript()?.RefreshMyInfo();
+        ScreenStack.Tell(LobbyNews.MyInfo);
     }
 
     /// <summary>Answers whether the slot's price is more than the player holds; if not, it is taken from the local counter.</summary>

@@ -1,6 +1,5 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -10,6 +9,7 @@ namespace Lanternvale.Game.Shop;
 /// The rotating store: twelve slots of goods that the server draws and draws again when their time runs out, bought once
 /// each; the player may pay for a new draw now, and unlock further slots one at a time.
 /// </summary>
+[Screen(ScreenCatalog.Store, Behind = Behind.ShopMenu, Hides = Chrome.Room, Fades = true)]
 public sealed partial class StoreScript : Component
 {
     private const string RefreshDateKey = "StoreRefreshDate";
@@ -123,6 +123,6 @@ public sealed partial class StoreScript : Component
     public void ToLobby()
     {
         if (refreshDate is { } date) PlayerPrefsScript.SetString(RefreshDateKey, date.ToString());
-        UtilFunctions.GetWorldMapScript()?.CloseStore();
+        ScreenStack.Close(this);
     }
 }

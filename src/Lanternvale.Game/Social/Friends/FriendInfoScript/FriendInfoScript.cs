@@ -1,5 +1,4 @@
 using Lanternvale.Game.Assets;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using FRIEND_MODE = Lanternvale.Game.Social.FriendInfoSlot.FRIEND_MODE;
@@ -9,6 +8,7 @@ namespace Lanternvale.Game.Social;
 /// <summary>
 /// The lobby's friends screen: the player's friends, suggested players, and the requests received and sent, one list at a time.
 /// </summary>
+[Screen(ScreenCatalog.Friends, Behind = Behind.Town, Hides = Chrome.Portrait)]
 public sealed partial class FriendInfoScript : Component
 {
     public enum SortType { DEFAULT, TIME, HONOR }
@@ -102,7 +102,11 @@ public sealed partial class FriendInfoScript : Component
         RefreshFriends(ConvertSlotToFriendInfo(), currentMode);
     }
 
-    public void ToLobby() => UtilFunctions.GetWorldMapScript()?.CloseFriends();
+    public void ToLobby()
+    {
+        ClearElement();
+        ScreenStack.Close(this);
+    }
 
     /// <summary>The off report of the tab that was left does nothing.</summary>
     private void OpenTab(Toggle toggle, IEnumerator load)

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -112,7 +111,7 @@ public sealed partial class KaKaoFriendInfoScript
             yield return User.OpenInviteReward(found => counts = found);
             // The reward waits in the mailbox.
             yield return User.UpdateMailInfo();
-            UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+            ScreenStack.Tell(LobbyNews.Notifies);
         }
     }
 

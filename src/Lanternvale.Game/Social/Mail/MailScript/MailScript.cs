@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -93,7 +92,7 @@ public sealed partial class MailScript : Component
         GeneralNewObject.Active = general;
         CommunityNewObject.Active = community;
         User.hasNewMailEvent = general || community;
-        if (User.hasNewMailEvent) UtilFunctions.GetWorldMapScript()?.UpdateNotifies();
+        if (User.hasNewMailEvent) ScreenStack.Tell(LobbyNews.Notifies);
     }
 
     public void OnReadMail(MailSlot slot)
@@ -158,7 +157,7 @@ public sealed partial class MailScript : Component
     {
         openCloseTween.PlayReverse();
         yield return Wait.RealSeconds(openCloseTween.Duration);
-        if (UtilFunctions.GetWorldMapScript() is { } lobby) lobby.CloseMailMenu();
+        if (ScreenStack.InLobby) ScreenStack.Tell(LobbyNews.MailNotify);
         else UtilFunctions.GetUIRoot()?.Get<UIBattleHUD>()?.CloseMailMenu();
         UILoadManager.Instance.Close(SceneObject);
         UtilFunctions.GetPrefabLoadManager().Release(ScreenCatalog.MailPanel);

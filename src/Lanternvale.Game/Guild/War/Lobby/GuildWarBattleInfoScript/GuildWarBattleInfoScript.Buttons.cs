@@ -1,5 +1,5 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Guild;
@@ -44,8 +44,8 @@ public sealed partial class GuildWarBattleInfoScript
     {
         List<int>? banned = null;
         yield return UtilFunctions.WhileBusy(Fetch());
-        if (UtilFunctions.GetWorldMapScript() is not { } lobby) yield break;
-        partyScript ??= lobby.GetPartyScript();
+        if (!ScreenStack.InLobby) yield break;
+        partyScript ??= StageRoad.Party!;
         UILoadManager.Instance.Open(partyScript.SceneObject);
         partyScript.Initialize(WORLD_TYPE.GUILDARENA_DEFENCE_DECK, 1, 1, DUNGEON_DIFFICULTY.EASY, null, null, null, banned, true,
             false, false, false);

@@ -1,5 +1,4 @@
 using Lanternvale.Game.Battles;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -72,12 +71,12 @@ public sealed partial class GuildWarBattleInfoScript : Component
         MyGuildInfo = guild;
         warInfo = war;
         Notify(fromInit);
-        if (GuildWarBattleCostLabel is null && UtilFunctions.GetWorldMapScript() is { } lobby)
-            GuildWarBattleCostLabel = lobby.GetMyInfo().guildWarCostLabel;
+        if (GuildWarBattleCostLabel is null && ScreenStack.InLobby)
+            GuildWarBattleCostLabel = GuildWarLobbyScript.FindTopBar()?.guildWarCostLabel;
         if (User.GuildWarOpenState == GuildWarOpenState.InspectionTime)
         {
             MessageBox.ShowOk("Text_GuildWar_CannotEnterGuildWarLobbyInClosingTime");
-            if (partyScript?.SceneObject.Active == true) UtilFunctions.GetWorldMapScript()?.CloseBattleParty();
+            if (partyScript?.SceneObject.Active == true) StageRoad.CloseParty();
             CloseParent();
             yield break;
         }
