@@ -24,6 +24,10 @@ internal static class SummonHooks
         reveal.SceneObject.Active = true;
     }
 
+    /// <summary>What a summon says when the server brings only heroes the tables do not know, as the offline account never does.</summary>
+    [JourneyHook]
+    public static void SayHeroesUnknown() => MessageBox.ShowOk(SummonScript.HeroesUnknownKey);
+
     [JourneyHook]
     public static void ExpectOwned(int vnum, int count)
     {
