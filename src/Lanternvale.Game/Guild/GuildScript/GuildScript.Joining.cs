@@ -183,7 +183,7 @@ public sealed partial class GuildScript
             yield break;
         }
         var declined = false;
-        yield return Ask(Localization.Format("Text_Non_Guild_CreateGuild", name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_Non_Guild_CreateGuild", name, GuildCreationPrice), answer => declined = answer);
         if (declined) yield break;
 
         var created = false;

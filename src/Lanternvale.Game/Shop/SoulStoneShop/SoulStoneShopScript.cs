@@ -67,7 +67,7 @@ public sealed class SoulStoneShopScript : Component
             var held = stones.ElementAtOrDefault(i);
             if (held == shown[i]) continue;
             shown[i] = held;
-            Amounts[i].Text = $"{held}";
+            Amounts[i].Text = UtilFunctions.GetMoneyUnit(held);
         }
     }
 
