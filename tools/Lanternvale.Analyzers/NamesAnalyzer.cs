@@ -11,8 +11,9 @@ using Microsoft.CodeAnalysis.Operations;
 namespace Lanternvale.Analyzers;
 
 /// <summary>
-/// Holds the names that code passes as strings to what they name: a screen's name must be an entry of the screen catalogue, and
-/// a message sent by name to a method that the code declares is spelt with nameof, so that renaming the method cannot orphan it.
+/// Holds the names that code passes as strings to what they name: a screen's name must be an entry of the screen catalogue, a
+/// message sent by name must be one that a component answers, and one sent to a method that the code declares is spelt with
+/// nameof, so that renaming the method cannot orphan it.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class NamesAnalyzer : DiagnosticAnalyzer
@@ -20,6 +21,7 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
     private const string Category = "Lanternvale";
     private const string CatalogueType = "Lanternvale.Game.UI.ScreenCatalog";
     private const string RootNamespace = "Lanternvale";
+    private const string ComponentType = "Lanternvale.Engine.Scenes.Component";
 
     public static readonly DiagnosticDescriptor UnknownScreen = new(
         "LV0001", "A screen's name is no entry of the catalogue", "'{0}' is no entry of ScreenCatalog", Category,
@@ -33,7 +35,13 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
         "LV0003", "A message to a declared method is spelt out", "'{0}' is a method of {1}: send it with nameof", Category,
         DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [UnknownScreen, LiteralScreen, LiteralMessage];
+    public static readonly DiagnosticDescriptor UnknownMessage = new(
+        "LV0005", "No component answers a message",
+        "No component answers '{0}': declare the method, or send it through a constant marked [Unanswered]", Category,
+        DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics =>
+        [UnknownScreen, LiteralScreen, LiteralMessage, UnknownMessage];
 
     public override void Initialize(AnalysisContext context)
     {
@@ -43,18 +51,27 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
         {
             var catalogue = Catalogue(start.Compilation);
             var methods = new Lazy<ILookup<string, IMethodSymbol>>(() => MethodOwners(start.Compilation));
+            var component = start.Compilation.GetTypeByMetadataName(ComponentType);
+            var answers = new Lazy<HashSet<string>?>(() => component is null ? null : Answers(methods.Value, component));
             start.RegisterOperationAction(
-                operation => Check(operation, ((IInvocationOperation)operation.Operation).Arguments, catalogue, methods),
+                operation => Check(operation, ((IInvocationOperation)operation.Operation).Arguments, catalogue, methods, answers),
                 OperationKind.Invocation);
             start.RegisterOperationAction(
-                operation => Check(operation, ((IObjectCreationOperation)operation.Operation).Arguments, catalogue, methods),
+                operation => Check(operation, ((IObjectCreationOperation)operation.Operation).Arguments, catalogue, methods, answers),
                 OperationKind.ObjectCreation);
+            start.RegisterOperationAction(
+                operation => CheckField(operation, ((IAssignmentOperation)operation.Operation).Target,
+                    ((IAssignmentOperation)operation.Operation).Value, answers),
+                OperationKind.SimpleAssignment);
+            start.RegisterOperationAction(
+                operation => CheckInitializer(operation, (IFieldInitializerOperation)operation.Operation, answers),
+                OperationKind.FieldInitializer);
         });
     }
 
     private static void Check(
         OperationAnalysisContext context, ImmutableArray<IArgumentOperation> arguments, HashSet<string>? catalogue,
-        Lazy<ILookup<string, IMethodSymbol>> methods)
+        Lazy<ILookup<string, IMethodSymbol>> methods, Lazy<HashSet<string>?> answers)
     {
         foreach (var argument in arguments)
         {
@@ -67,10 +84,12 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
                 if (!catalogue.Contains(name)) context.ReportDiagnostic(Diagnostic.Create(UnknownScreen, location, name));
                 else if (isLiteral) context.ReportDiagnostic(Diagnostic.Create(LiteralScreen, location, name));
             }
-            else if (Marks(parameter, "MessageNameAttribute") && isLiteral
-                && Reachable(context, methods.Value[name]) is { Length: > 0 } owners)
+            else if (Marks(parameter, "MessageNameAttribute"))
             {
-                context.ReportDiagnostic(Diagnostic.Create(LiteralMessage, location, name, owners));
+                if (answers.Value is { } known && !known.Contains(name) && !IsUnanswered(argument.Value))
+                    context.ReportDiagnostic(Diagnostic.Create(UnknownMessage, location, name));
+                else if (isLiteral && Reachable(context, methods.Value[name]) is { Length: > 0 } owners)
+                    context.ReportDiagnostic(Diagnostic.Create(LiteralMessage, location, name, owners));
             }
         }
     }
@@ -84,6 +103,33 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
         return string.Join(", ", owners);
     }
 
+    /// <summary>A field that names a message, as a template may fill it, given a name in code.</summary>
+    private static void CheckField(OperationAnalysisContext context, IOperation target, IOperation value, Lazy<HashSet<string>?> answers)
+    {
+        if (target is IFieldReferenceOperation { Field: var field }) CheckField(context, field, value, answers);
+    }
+
+    private static void CheckInitializer(
+        OperationAnalysisContext context, IFieldInitializerOperation initializer, Lazy<HashSet<string>?> answers)
+    {
+        foreach (var field in initializer.InitializedFields) CheckField(context, field, initializer.Value, answers);
+    }
+
+    private static void CheckField(OperationAnalysisContext context, IFieldSymbol field, IOperation value, Lazy<HashSet<string>?> answers)
+    {
+        if (value.ConstantValue is { HasValue: true, Value: string { Length: > 0 } name }
+            && field.GetAttributes().Any(each => each.AttributeClass?.Name == "MessageNameAttribute")
+            && answers.Value is { } known && !known.Contains(name) && !IsUnanswered(value))
+        {
+            context.ReportDiagnostic(Diagnostic.Create(UnknownMessage, value.Syntax.GetLocation(), name));
+        }
+    }
+
+    /// <summary>Whether the name is a constant that says that nothing need answer it.</summary>
+    private static bool IsUnanswered(IOperation value) =>
+        (value is IConversionOperation conversion ? conversion.Operand : value) is IFieldReferenceOperation reference
+        && reference.Field.GetAttributes().Any(each => each.AttributeClass?.Name == "UnansweredAttribute");
+
     private static SyntaxNode Unwrapped(SyntaxNode syntax) =>
         syntax is ParenthesizedExpressionSyntax inner ? Unwrapped(inner.Expression) : syntax;
 
@@ -96,6 +142,20 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
             ? [.. type.GetMembers().OfType<IFieldSymbol>().Where(field => field.HasConstantValue).Select(
                 field => (string)field.ConstantValue!)]
             : null;
+
+    /// <summary>The names of the methods that a message can call: a component's own, not generic, with one parameter or none.</summary>
+    private static HashSet<string> Answers(ILookup<string, IMethodSymbol> methods, INamedTypeSymbol component) =>
+        [.. from named in methods
+            where named.Any(method => !method.IsStatic && !method.IsGenericMethod && method.Parameters.Length <= 1
+                && Derives(method.ContainingType, component))
+            select named.Key];
+
+    private static bool Derives(INamedTypeSymbol? type, INamedTypeSymbol ancestor)
+    {
+        for (type = type?.BaseType; type is not null; type = type.BaseType)
+            if (SymbolEqualityComparer.Default.Equals(type, ancestor)) return true;
+        return false;
+    }
 
     /// <summary>The project's own methods by name.</summary>
     private static ILookup<string, IMethodSymbol> MethodOwners(Compilation compilation)

@@ -24,7 +24,7 @@ public sealed class ClipEvent
     /// <summary>Seconds from the start of the clip.</summary>
     public float Time;
 
-    public string Message = "";
+    [MessageName] public string Message = "";
     public int? Int;
     public float? Float;
     public string? Text;

@@ -23,6 +23,7 @@ public static class MarkupTypes
     private static readonly Dictionary<string, List<Type>> ByName = [];
     private static readonly HashSet<Assembly> Scanned = [];
     private static readonly ConcurrentDictionary<string, bool> OwnObjects = [];
+    private static HashSet<string>? answered;
 
     static MarkupTypes() => Register(typeof(MarkupTypes).Assembly);
 
@@ -30,6 +31,7 @@ public static class MarkupTypes
     {
         if (!Scanned.Add(assembly)) return;
         OwnObjects.Clear();
+        answered = null;
         foreach (var type in assembly.GetTypes().Where(type => type is { IsAbstract: false, ContainsGenericParameters: false }))
         {
             if (!type.IsAssignableTo(typeof(Component)) && !IsRecord(type)) continue;
@@ -39,6 +41,20 @@ public static class MarkupTypes
     }
 
     public static Type? Component(string name) => Record(name, typeof(Component));
+
+    /// <summary>Whether a component of the registered assemblies has a method that a message of that name can call.</summary>
+    public static bool IsAnswered(string message) => (answered ??= Answered()).Contains(message);
+
+    private static HashSet<string> Answered() =>
+    [
+        .. from namesakes in ByName.Values
+           from type in namesakes
+           where type.IsAssignableTo(typeof(Component))
+           from level in Blueprint.Lineage(type).TakeWhile(level => level != typeof(Component))
+           from method in level.GetMethods(Blueprint.AnyInstance | BindingFlags.DeclaredOnly)
+           where !method.IsGenericMethod && method.GetParameters().Length <= 1
+           select method.Name,
+    ];
 
     /// <summary>Whether the component of that name is an object of its own (asked for every element of every template).</summary>
     public static bool IsOwnObject(string name) =>
@@ -58,7 +74,8 @@ public static class MarkupTypes
 
 /// <summary>A field or property that markup may write.</summary>
 internal sealed record Member(
-    string Name, Type Type, bool IsRequired, Func<object?, object?> Get, Action<object?, object?>? Set, bool IsField = false)
+    string Name, Type Type, bool IsRequired, Func<object?, object?> Get, Action<object?, object?>? Set, bool IsField = false,
+    bool NamesMessage = false)
 {
     private static readonly ConcurrentDictionary<Type, Member[]> ByType = [];
 
@@ -71,7 +88,8 @@ internal sealed record Member(
     public static Member[] Of(Type type) => ByType.GetOrAdd(type, static type =>
     [
         .. type.GetFields().Where(field => !field.IsStatic)
-            .Select(field => new Member(field.Name, field.FieldType, Required(field), field.GetValue, field.SetValue, IsField: true)),
+            .Select(field => new Member(field.Name, field.FieldType, Required(field), field.GetValue, field.SetValue, IsField: true,
+                field.IsDefined(typeof(MessageNameAttribute)))),
         .. type.GetProperties().Where(IsWritable).Select(property => new Member(
             property.Name, property.PropertyType, Required(property), property.GetValue, property.CanWrite ? property.SetValue : null)),
     ]);

@@ -35,6 +35,8 @@ internal sealed partial class ValueReader(SceneObject? host, AssetNames assets, 
     public void Set(object target, string name, string text)
     {
         var member = Member.Require(target.GetType(), name);
+        if (member.NamesMessage && text != "" && !MarkupTypes.IsAnswered(text))
+            throw new FormatException($"no script has a method '{text}' to answer the message");
         if (member.Type == typeof(HandlerList)) AddHandlers((HandlerList)member.Get(target)!, text, target as Component);
         else member.Assign(target, Read(text, member.Type));
     }

@@ -77,9 +77,17 @@ public sealed class MarkupTests : EngineTest
     [InlineData("<Include template='../../../etc/passwd' />", "2: Include: there is no template")]
     [InlineData("<Object name='$typo' />", "2: Object: there is no parameter 'typo'")]
     [InlineData("<Object>", "3:")]
+    [InlineData("<Signal message='OnTrun' />", "2: message: no script has a method 'OnTrun'")]
     public void AMistakeIsReportedWithItsFileAndLine(string body, string expected) =>
         Assert.Contains($"a.xml:{expected}", Assert.Throws<MarkupException>(
         () => MarkupLoader.Template($"<Object>\n{body}\n</Object>", "a.xml")).Message);
+
+    [Fact]
+    public void AMessageThatATemplateNamesIsOneThatSomeScriptAnswers()
+    {
+        var signal = MarkupLoader.Template("<Object><Signal message='OnTurn' /></Object>").Clone().Require<Signal>();
+        Assert.Equal("OnTurn", signal.message);
+    }
 
     [Fact]
     public void ADocumentTypeIsRefused() => Assert.Throws<MarkupException>(() =>
@@ -182,6 +190,11 @@ public sealed class MarkupTests : EngineTest
     public sealed class Dial : Component
     {
         public int Level, level, mode, turns;
+    }
+
+    public sealed class Signal : Component
+    {
+        [MessageName] public string message = "";
     }
 
     public sealed class Crank : Component

@@ -65,7 +65,7 @@ public sealed class Widget_AlphaCurveAnimation : WidgetCurveAnimation
     public bool ignoreTimeScale;
     public bool isAutoDisable;
     public SceneObject? OnFinishNotifyObject;
-    public string OnFinishNotifyFunc = "";
+    [MessageName] public string OnFinishNotifyFunc = "";
 
     protected override float Now => ignoreTimeScale ? Clock.RealTime : Clock.Time;
 

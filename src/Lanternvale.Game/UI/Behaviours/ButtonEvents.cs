@@ -6,8 +6,11 @@ namespace Lanternvale.Game.UI;
 /// <summary>Makes a 3D object with a collider clickable: sends a message when the pointer is released over it.</summary>
 public sealed class UIButtonClickEvent : Component
 {
+    // What a click says unless the template names a message: nothing in the game answers it, so a target must be given one.
+    [Unanswered] private const string Clicked = "OnClicked";
+
     public SceneObject? sendMessageTargetObject;
-    public string messageName = "OnClicked";
+    [MessageName] public string messageName = Clicked;
     public SceneObject? linkedObject;
     public string parameter = "";
 
@@ -71,7 +74,7 @@ public sealed class UIButtonClickSound : Component
 public sealed class UIButtonPressEvent : Component
 {
     public SceneObject? sendMessageTargetObject;
-    public string messageName = "";
+    [MessageName] public string messageName = "";
 
     protected override void WhenPressed(bool down)
     {
@@ -83,8 +86,8 @@ public sealed class UIButtonPressEvent : Component
 public sealed class UIButtonUpDownEvent : Component
 {
     public SceneObject? sendMessageTargetObject;
-    public string downMessageName = "";
-    public string upMessageName = "";
+    [MessageName] public string downMessageName = "";
+    [MessageName] public string upMessageName = "";
 
     protected override void WhenPressed(bool down) =>
         sendMessageTargetObject.IfAlive()?.Send(down ? downMessageName : upMessageName, SceneObject);

@@ -4,7 +4,7 @@ namespace Lanternvale.Game.UI;
 public sealed class TestFunctionCall : Component
 {
     public Key key;
-    public string functionName = "";
+    [MessageName] public string functionName = "";
     public SceneObject? targetObject;
 
     protected override void EachFrame()
@@ -16,6 +16,9 @@ public sealed class TestFunctionCall : Component
 /// <summary>A developer's aid: plays a character's animations from the keyboard.</summary>
 public sealed class ZNAnimEffectToolComponent : Component
 {
+    // Sent for whoever may answer, which nothing in the game does: the object hears that a preview begins.
+    [Unanswered] private const string ClearPreviewEffect = "ClearPreviewEffect";
+
     [Nested]
     public sealed class SAnimEffectInfo
     {
@@ -28,7 +31,7 @@ public sealed class ZNAnimEffectToolComponent : Component
     protected override void EachFrame()
     {
         if (animEffectLists.Find(static each => Keyboard.WentDown(each.keyBindings)) is not { } chosen) return;
-        Send("ClearPreviewEffect");
+        Send(ClearPreviewEffect);
         Get<Animator>()?.Play(chosen.animName);
     }
 }

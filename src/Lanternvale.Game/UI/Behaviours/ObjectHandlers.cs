@@ -7,7 +7,7 @@ public sealed class UIFunction : Component
 
     public Method type;
     public SceneObject? target;
-    public string functionName = "";
+    [MessageName] public string functionName = "";
 
     public void Do() => target.IfAlive()?.Send(functionName);
 

@@ -10,6 +10,9 @@ namespace Lanternvale.Game.UI;
 /// </summary>
 public partial class HeroSlot : SlotBase
 {
+    // Sent for whoever may answer, which nothing in the game does: the cell's receiver hears of the popup it opened.
+    [Unanswered] private const string OnHeroPopupEvent = "OnHeroPopupEvent";
+
     /// <summary>All that decides how a record is drawn. Lists fill their cells in every frame, so taking one costs no lookup.</summary>
     public readonly record struct HeroSlotData(
         int vnum, int level, int star, int transLevel, int trans_fusion_level, int cnum, CostumeState show_style)
@@ -122,7 +125,7 @@ public partial class HeroSlot : SlotBase
     /// <summary>Draws the next fill's stars as those of a second awakening.</summary>
     public void SetForceAwaken(bool force) => bForceAwaken = force;
 
-    /// <summary>The receiver gets "OnHeroPopupEvent" with each pop-up that opens, until the next fill.</summary>
+    /// <summary>The receiver gets OnHeroPopupEvent with each pop-up that opens, until the next fill.</summary>
     public void SetHeroPopupEvent(SceneObject? receiver) => eventReceiver = receiver;
 
     public void OpenInfo()
@@ -157,6 +160,6 @@ public partial class HeroSlot : SlotBase
         var popup = CommonHeroPopup.Create(template);
         if (mobInfo is { } mob) popup.Initialize(mob, bShowSkill, bForceAwaken, bShowSkillLevel);
         else popup.Initialize(hero, bShowSkill || isLent);
-        eventReceiver.IfAlive()?.Send("OnHeroPopupEvent", popup);
+        eventReceiver.IfAlive()?.Send(OnHeroPopupEvent, popup);
     }
 }

@@ -7,6 +7,9 @@ namespace Lanternvale.Game.UI;
 /// <summary>The cell that shows a skill, from a bare icon to a page with every level. All its parts are optional.</summary>
 public sealed class SkillSlot : Component
 {
+    // Sent for whoever may answer, which nothing in the game does: the cell's message target hears that a description is asked for.
+    [Unanswered] private const string OpenSkillDesc = "OpenSkillDesc";
+
     public const int ACTIVE_COUNT = 3;
 
     private static readonly Color ByRune = new(0.95686275f, 0.95686275f, 0.20784314f, 1);
@@ -98,7 +101,7 @@ public sealed class SkillSlot : Component
         if (!SceneObject.Active || DESC is null) return;
         if (detailSkillSlot is not null) detailSkillSlot.ShowDetailOf(this, bDisplayCoolTime: true);
         else if (skillScript is not null) skillScript.InitializeSkill(DESC, PASSIVE, LEADER, LEVEL, LEVEL_BY_RUNE, LEVEL_MAX);
-        else msgTarget?.Send("OpenSkillDesc", this);
+        else msgTarget?.Send(OpenSkillDesc, this);
     }
 
     public void OnButtonReleased()

@@ -3,6 +3,9 @@ namespace Lanternvale.Game.Battles;
 // What the battle lays on its units for show: the leaders' bonuses and the floor underfoot.
 public sealed partial class Battle
 {
+    // Sent for whoever may answer, which nothing in the game does: the heroes hear of a change of defence mode.
+    [Unanswered] private const string SetDefenseMode = "SetDefenseMode";
+
     public SceneObject? leaderSkillEffect;
 
     public bool IsDefenseMode { get; private set; }
@@ -23,7 +26,7 @@ public sealed partial class Battle
     {
         if (inDefenseMode == IsDefenseMode) return;
         (IsDefenseMode, LeaderSkillTime) = (inDefenseMode, Clock.Time);
-        Standing(heroes).ForEach(hero => hero.Send("SetDefenseMode", inDefenseMode));
+        Standing(heroes).ForEach(hero => hero.Send(SetDefenseMode, inDefenseMode));
     }
 
     public void SetBattleFloorCondition(BATTLE_FLOOR_CONDITION condition, SceneObject? effect)

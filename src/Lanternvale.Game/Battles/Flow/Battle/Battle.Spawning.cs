@@ -6,6 +6,9 @@ namespace Lanternvale.Game.Battles;
 // Turns one monster row into a unit.
 public sealed partial class Battle
 {
+    // Sent for whoever may answer, which nothing in the game does: the camera hears where a later wave comes from.
+    [Unanswered] private const string OnSelectTarget = "OnSelectTarget";
+
     /// <summary>The id of the next monster. It counts down through a stage.</summary>
     public static long mobCreateID = -1;
 
@@ -24,7 +27,7 @@ public sealed partial class Battle
         }
 
         var unit = SpawnMonster(template, ArrivalPose(mob, direction), stats, mobCreateID--, mob.PLACE);
-        if (!IsFirstWave) TellCamera("OnSelectTarget", unit.Transform.Forward * GroundSize);
+        if (!IsFirstWave) TellCamera(OnSelectTarget, unit.Transform.Forward * GroundSize);
         unit.Boss = mob.monsterType == SMonsterInfo.MonsterType.Boss;
         unit.KeyMob = bAllKeyMob || mob.bKeyMob;
         unit.Transform.LocalScale *= 1 + mob.additional_scale;

@@ -35,7 +35,7 @@ public sealed class ActiveInstantiate : Component
 /// <summary>Passes an event's text on to another object, as a message.</summary>
 public sealed class ObjectFunctionCall : Component
 {
-    public string functionName = "";
+    [MessageName] public string functionName = "";
     public SceneObject? targetObject;
 
     public void FunctionCall(string text) => targetObject.IfAlive()?.Send(functionName, text);

@@ -69,7 +69,7 @@ public sealed class StartMoveAnimation : Component
 public sealed class EffectSpriteStarDest : Component
 {
     public SceneObject? endMessageTarget;
-    public string endMessage = "";
+    [MessageName] public string endMessage = "";
 
     /// <summary>In shares of the way.</summary>
     public float Gravity = 9.8f, StartVel = 4.5f;

@@ -5,6 +5,8 @@ namespace Lanternvale.Game.Battles;
 /// </summary>
 public sealed class TestCenter : Component
 {
+    // Sent for whoever may answer, which nothing in the game does: a hero hears how long the blow of a test takes.
+    [Unanswered] private const string SetImpactTime = "SetImpactTime";
     private const float StunSeconds = 4;
     private const float ButtonRowsHeight = 110;
 
@@ -93,7 +95,7 @@ public sealed class TestCenter : Component
         curPlayer = nPlayer;
         if (CurPlayer is not { } hero) return;
         Battle.TellCamera(nameof(DeveloperViews.SetTarget), hero);
-        hero.Send("SetImpactTime", 0.3f);
+        hero.Send(SetImpactTime, 0.3f);
         SceneObject.FindComponent<SlotInfo>()?.SetInfo(players[nPlayer]);
     }
 }

@@ -40,6 +40,9 @@ public abstract class HomingMissile : Missile
 [Reusable]
 public class ProjectileController : HomingMissile, IHitCarrier
 {
+    // Sent for whoever may answer, which nothing in the game does: the shooter hears that its missile struck.
+    [Unanswered] private const string OnImpactProjectile = "OnImpactProjectile";
+
     private readonly record struct HitObjectInfo(float HitTime, int Count);
 
     private const float FieldLimit = 30;
@@ -142,7 +145,7 @@ public class ProjectileController : HomingMissile, IHitCarrier
         if (!bDurationMode && !PierceShot) Finish();
         if (!Target.IsAlive()) return;
         impactParticle.FlashOffset(Transform.Position, Transform.Rotation).Following(Target.SceneObject);
-        hitInfo.Attacker.Tell("OnImpactProjectile", hitInfo);
+        hitInfo.Attacker.Tell(OnImpactProjectile, hitInfo);
         if (Seeks) SeekNext(Target, hitInfo.Attacker!);
     }
 

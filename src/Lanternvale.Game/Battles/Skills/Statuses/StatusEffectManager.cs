@@ -9,6 +9,9 @@ namespace Lanternvale.Game.Battles;
 /// </summary>
 public sealed class StatusEffectManager(PlayerController? inOwner)
 {
+    // Sent for whoever may answer, which nothing in the game does: the owner hears of a status that starts.
+    [Unanswered] private const string OnStatusActive = "OnStatusActive";
+
     [Flags]
     public enum eExStatus
     {
@@ -89,7 +92,7 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
 
         StatusList.Add(new Status(type, duration, amount, duration > 0, amountSkillType, attacker));
         StatusCount[(int)type]++;
-        Notify("OnStatusActive", StatusList[^1]);
+        Notify(OnStatusActive, StatusList[^1]);
     }
 
     public void StatusProcess(float deltaTime)

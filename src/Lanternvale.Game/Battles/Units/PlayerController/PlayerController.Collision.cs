@@ -3,6 +3,10 @@ namespace Lanternvale.Game.Battles;
 // Units do not collide through physics: each is a circle on the ground.
 public partial class PlayerController
 {
+    // Sent for whoever may answer, which nothing in the game does: a unit playing a skill hears what its trigger meets.
+    [Unanswered] private const string OnSkillTriggerEnter = "OnSkillTriggerEnter";
+    [Unanswered] private const string OnSkillTriggerStay = "OnSkillTriggerStay";
+    [Unanswered] private const string OnSkillTriggerExit = "OnSkillTriggerExit";
     private const float JamScale = 0.8f;
     private const float PullCreep = 0.02f;
 
@@ -72,7 +76,7 @@ public partial class PlayerController
     {
         if (bIgnoreCollider || StateName is not (UnitState.MoveTarget or UnitState.SearchTarget))
         {
-            if (IsPlayingSkill) Send("OnSkillTriggerEnter", other);
+            if (IsPlayingSkill) Send(OnSkillTriggerEnter, other);
         }
         else if (other.Get<PlayerController>() is { IsDead: false } unit && !IsEnemy(unit))
         {
@@ -82,12 +86,12 @@ public partial class PlayerController
 
     protected override void WhenTriggerStayed(Collider other)
     {
-        if (IsPlayingSkill) Send("OnSkillTriggerStay", other);
+        if (IsPlayingSkill) Send(OnSkillTriggerStay, other);
     }
 
     protected override void WhenTriggerExited(Collider other)
     {
-        if (IsPlayingSkill) Send("OnSkillTriggerExit", other);
+        if (IsPlayingSkill) Send(OnSkillTriggerExit, other);
     }
 
     /// <summary>A pulled unit only creeps on past the first unit that stands in its way.</summary>

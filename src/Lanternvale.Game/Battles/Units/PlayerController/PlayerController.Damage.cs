@@ -8,6 +8,11 @@ namespace Lanternvale.Game.Battles;
 // The receiving side of a blow.
 public partial class PlayerController
 {
+    // Sent for whoever may answer, which nothing in the game does: a unit hears of the damage it takes and its shield, an
+    // attacker of the damage it deals an ally.
+    [Unanswered] private const string OnDamaged = "OnDamaged";
+    [Unanswered] private const string OnShield = "OnShield";
+    [Unanswered] private const string OnAllyDamage = "OnAllyDamage";
     private const int DamageSampleSize = 30;
 
     public bool NoDamage => battleScript is { bNoDamage: true } or { IsPlaying: false };
@@ -54,7 +59,7 @@ public partial class PlayerController
 
     public virtual void OnAllyHit(HitInfo info)
     {
-        if (info.Attacker.IsAlive()) info.Attacker.Tell("OnAllyDamage", info);
+        if (info.Attacker.IsAlive()) info.Attacker.Tell(OnAllyDamage, info);
     }
 
     /// <summary>Pays a skill's price in health, which never kills.</summary>
@@ -113,7 +118,7 @@ public partial class PlayerController
             var reported = InWorld(WORLD_TYPE.WORLDBOSS) ? taken : before - Math.Max(0, HP);
             if (!bDotDamage) Report(BattleReportTableScript.DAMAGETYPE.DAMAGE, reported, hitInfo);
         }
-        this.Tell("OnDamaged", taken);
+        this.Tell(OnDamaged, taken);
 
         if (Has(Effect.FixMinHp)) characterInfo.HP = Math.Max(HP, Maths.RoundToInt(characterInfo.HPMaximum * AmountOf(Effect.FixMinHp)));
         if (smart && IsDead) SetState(Hit(new HitInfo(null, this, 0)));
@@ -157,7 +162,7 @@ public partial class PlayerController
             Status.DecAmount(Effect.Shield, 1);
             (info.Damage, info.bSkill, info.bForceDamageMotion, info.Accuracy) = (0, true, false, 0);
             if (ShieldStopsFixedDamage) info.FixedDamage = 0;
-            this.Tell("OnShield", info);
+            this.Tell(OnShield, info);
         }
         if (info.ForcePushPower != Vector3.Zero) SetPushPower(info.ForcePushPower, false, info.forceDirection);
         if (Has(Effect.ExchangeDamage))

@@ -51,7 +51,7 @@ public partial class PlayerController
             hud?.OnDamage(this, hitInfo.value, false);
             Report(BattleReportTableScript.DAMAGETYPE.DAMAGE, before - Math.Max(0, HP), hitInfo);
         }
-        this.Tell("OnDamaged", hitInfo.value);
+        this.Tell(OnDamaged, hitInfo.value);
     }
 
     /// <summary>Falls dead without a blow that anyone is credited with.</summary>
