@@ -1,5 +1,5 @@
-using Lanternvale.Game.Battles;
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
