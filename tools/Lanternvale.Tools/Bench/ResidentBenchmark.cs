@@ -34,7 +34,11 @@ public sealed class ResidentBenchmark : Benchmark
         var (uploaded, keptHere) = game.Window.Renderer.PictureBytes;
         var skia = SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed();
         yield return Share("memory that no file backs", heaps, "the heaps, the rows below and the rest of the native heaps");
-        yield return Share("the managed heap, committed", managed, $"{GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB of it in use");
+        // The large-object heap holds every array of 85,000 bytes or more: pictures, sounds, meshes and tables.
+        const int LargeObjects = 3;
+        var heap = GC.GetGCMemoryInfo();
+        yield return Share("the managed heap, committed", managed,
+            $"{heap.HeapSizeBytes >> 20} MB of it in use, {heap.GenerationInfo[LargeObjects].SizeAfterBytes >> 20} MB in large objects");
         yield return Share("pictures in the GPU's copies", uploaded, "main memory too without a GPU");
         yield return Share("pictures kept on the processor's side after upload", keptHere, "in the managed heap");
         yield return Share("the 2D library's caches", skia, "glyphs and images that it keeps");
