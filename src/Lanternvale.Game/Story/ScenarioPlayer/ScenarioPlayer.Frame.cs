@@ -55,6 +55,8 @@ public sealed partial class ScenarioPlayer
 
     protected override void EachFrame()
     {
+        // A story plays by itself, as a film: it is seen at the full rate.
+        if (isPlaying) Motion.Mark();
         FollowPointer();
         MoveCharacters();
         EaseCamera();
