@@ -110,7 +110,9 @@ public sealed class DungeonListBaseSlot : Component
         if (difficultyTitle is null) return;
 
         difficultyTitle.SetActive(!isCampaign);
-        difficulty.SetActive(!isCampaign);
+        // A shrine's floors are listed under the chosen difficulty, and a floor's own ladder of names (easy, normal, hard...)
+        // would read as other difficulties under it.
+        difficulty.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
         var element = dungeonData.world != WORLD_TYPE.ADVENT ? ElementOfAct.ElementAtOrDefault(act - 1)
             : ElementOfAct.Contains(monster.Type) ? monster.Type
             : PROPERTY_TYPE.Fire;

@@ -69,6 +69,12 @@ public sealed partial class UserDataManagerStandalone
         leader_vnum = FriendLeaders[seat % FriendLeaders.Length],
     };
 
+    /// <summary>A winner of the prize draw, found by name, is the player that the draw shows: the same level and leader.</summary>
+    private FriendInformation? KnownWinner(string name) =>
+        worldGachaInfo?.productInfos.SelectMany(prize => prize.list).FirstOrDefault(winner => winner.name == name) is { } winner
+            ? Stranger(winner.nId, "", winner.name, winner.level, winner.leader_vnum)
+            : null;
+
     private WorldGachaProductInformation Prize(int shopType) => Draw.productInfos.First(prize => prize.shop_type == shopType);
 
     private void Win(WorldGachaProductInformation prize)

@@ -105,7 +105,7 @@ public sealed partial class UserDataManagerStandalone
 
     /// <summary>Every name is found.</summary>
     public override IEnumerator SearchFriend(string nickname, Action<FriendInformation?>? response) =>
-        Answer(response, () => searchHit = Stranger(SearchHitId, "123321", nickname));
+        Answer(response, () => searchHit = KnownWinner(nickname) ?? Stranger(SearchHitId, "123321", nickname));
 
     public override IEnumerator GetFriendLeaderInfo(
         long friend_vqguid,
