@@ -148,7 +148,7 @@ internal static class SocialHooks
         [
             new() { id = 7, title = "Lanterns at the harvest fair", msg = "Every lantern lit this week burns twice as long. Come and see!",
                 LinkURL_ANDROID = link },
-            new() { id = 8, title = "A quiet night", msg = "The valley rests tonight.", ImageURL = "file:///etc/passwd",
+            new() { id = 8, title = "A quiet night", msg = "The valley rests tonight.", ImageURL = "https://127.0.0.1:9/lantern.png",
                 LinkURL_ANDROID = "file:///etc/passwd" },
         ];
         UtilFunctions.GetWorldMapScript()!.Run(WorldMapScript.ShowNotices(notices, bForceOpen: false));

@@ -23,7 +23,9 @@ public sealed class UserForumSlot : Component
         userLevel.Text = $"Lv. {forumData.level}";
         content.Text = forumData.content;
         ShowCounts(forumData.likeCount, forumData.dislikeCount);
-        createDate?.Text = UtilFunctions.MakeTimeSpanString(forumData.createdTime);
+        // A post of under a minute, such as the one just written, has no span to tell, and says so.
+        var age = UtilFunctions.MakeTimeSpanString(forumData.createdTime);
+        createDate?.Text = age == "" ? Localization.Get("Text_Forum_JustNow") : age;
         best.Active = forumData.isBest;
         deleteButton.SetActive(forumData.vqguid == UserDataManager.Instance.userinfo.vqguid);
     }

@@ -59,20 +59,69 @@ public sealed partial class NoticeScript : Component
         var notice = currentNotice!;
         noticeContainer.Active = false;
         titleLabel?.Text = notice.title;
+        Texture? picture = null;
         // An address that is not a web address counts as no picture.
-        var pictured = Device.IsWebAddress(notice.ImageURL);
-        if (pictured)
-        {
-            Texture? picture = null;
-            yield return AssetBundleManager.GetImageFromURL(notice.ImageURL, texture => picture = texture);
-            ImageURLTexture.Texture = picture;
-            if (picture is not null) ImageURLTexture.Size = new(picture.Width, picture.Height);
-        }
-        else TextContentLabel.Text = notice.msg;
+        if (Device.IsWebAddress(notice.ImageURL)) yield return LoadPicture(notice, texture => picture = texture);
+        ImageURLTexture.Texture = picture;
+        if (picture is not null) ImageURLTexture.Size = new(picture.Width, picture.Height);
+        var pictured = picture is not null;
+        TextContentLabel.Text = pictured ? "" : notice.msg;
         ImageURLContainer.Active = pictured;
         TextContentLabel.SetActive(!pictured);
         readMoreBtn.SetActive(Device.IsWebAddress(notice.LinkURL_ANDROID));
+        FitToWords(pictured);
         noticeContainer.Active = true;
         if (!bNoTween) opencloseTween.PlayForward();
     }
+
+    /// <summary>The notice's picture, or none; a picture that cannot be had leaves the notice its words, and the log says why.</summary>
+    private static IEnumerator LoadPicture(NoticeInformation notice, Action<Texture?> done)
+    {
+        var request = WebImageCache.Fetch(notice.ImageURL);
+        yield return UtilFunctions.WhileBusy(Wait.Until(() => request.IsDone));
+        var picture = request.Succeeded ? Texture.Decode(request.Bytes) : null;
+        if (picture is null)
+        {
+            var why = request.Succeeded ? "what came is not a picture" : $"it could not be fetched ({request.Error})";
+            Log.Warning($"[Notice] The picture of notice {notice.id} at {notice.ImageURL} is not shown: {why}. Its words are shown.");
+        }
+        done(picture);
+    }
+
+    /// <summary>
+    /// Makes the box as tall as its words need, never taller than it was made, so that a line is no lone line in a large box; a
+    /// picture has the whole box.
+    /// </summary>
+    private void FitToWords(bool pictured)
+    {
+        if (noticeContainer.Parent?.Get<Widget>() is not { } window) return;
+        fullTextHeight ??= TextContentLabel.Height + shrunk;
+        TextContentLabel.Height = fullTextHeight.Value;
+        var needed = Math.Max(FewestWordsHeight, (int)MathF.Ceiling(TextContentLabel.PrintedSize.Y));
+        var shrink = pictured ? 0 : Math.Max(0, fullTextHeight.Value - needed) / Grid * Grid;
+        var by = shrink - shrunk;
+        shrunk = shrink;
+        window.Height -= by;
+        TextContentLabel.Height = fullTextHeight.Value - shrink;
+        foreach (var part in (Widget?[])[noticeContainer.Get<Widget>(), TextContentLabel.Transform.Parent?.SceneObject.Get<Widget>()])
+            part?.Height -= by;
+        Move(window.SceneObject, by);
+        Move(noticeContainer, by);
+
+        void Move(SceneObject parent, int shrinking)
+        {
+            foreach (var child in parent.Children)
+            {
+                if (child == noticeContainer || child == TextContentLabel.Transform.Parent?.SceneObject
+                    || child.Get<Element>() is { IsAnchored: true }) continue;
+                var y = child.Transform.LocalPosition.Y;
+                if (y != 0) child.Transform.LocalPosition -= new Vector3(0, MathF.Sign(y) * shrinking / 2f, 0);
+            }
+        }
+    }
+
+    private const int FewestWordsHeight = 96, Grid = 8;
+
+    private int shrunk;
+    private int? fullTextHeight;
 }
