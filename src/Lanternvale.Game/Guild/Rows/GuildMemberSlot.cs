@@ -38,8 +38,19 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public GuildMemberInformation GuildMember { get; private set; } = new();
 
     /// <summary>A member's share of a total, in whole percent, halves to the even neighbour; nothing of nothing is 0.</summary>
-    public static int SharePercent(long damage, long total) =>
-        total <= 0 ? 0 : (int)Math.Round(damage * 100.0 / total, MidpointRounding.ToEven);
+    /// <summary>A member's share of the raid's health in per cent.</summary>
+    public static double SharePercent(long damage, long total) => total <= 0 ? 0 : damage * 100.0 / total;
+
+    /// <summary>
+    /// The share as the row writes it: a tenth of a per cent below ten, so that members of near shares still differ, and whole
+    /// per cents above; halves go to the even neighbour.
+    /// </summary>
+    public static string ShareText(long damage, long total)
+    {
+        var share = SharePercent(damage, total);
+        var shown = share < 10 ? Math.Round(share, 1, MidpointRounding.ToEven) : Math.Round(share, MidpointRounding.ToEven);
+        return shown.ToString(share < 10 ? "0.0" : "0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
 
     public void Initialize(GuildInfo? guildInfo, GuildMemberInformation fi)
     {
@@ -79,8 +90,8 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     {
         var share = SharePercent(GuildMember.raid_damage, raidAllHP);
         damageLabel?.Text = UtilFunctions.GetMoneyUnit(GuildMember.raid_damage);
-        damagePercentLabel?.Text = $"{share}%";
-        damageGauge?.Fill = share / 100f;
+        damagePercentLabel?.Text = ShareText(GuildMember.raid_damage, raidAllHP);
+        damageGauge?.Fill = (float)(share / 100);
         damagePrevLabel?.Text = UtilFunctions.GetMoneyUnit(GuildMember.prev_raid_damge);
     }
 
