@@ -25,18 +25,34 @@ public abstract class ScreenBenchmark : Benchmark
 
     protected abstract (string Kind, string Name) Shown { get; }
 
+    // Long enough after leaving a screen for the GPU to have let go of its pictures, as a player comes back to a screen.
+    private const float SecondsAway = 12;
+
+    /// <summary>Whether the screen opens from the town, and is opened a second time once left by the back key.</summary>
+    protected virtual bool OpensFromTown => false;
+
     public override IEnumerable<Measurement> Run()
     {
         using var game = new Playthrough();
         Prepare(UserDataManager.Instance);
         Approach(game);
+        yield return Open(game, $"Screens: opening the {Title}");
+        yield return ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game));
+        if (!OpensFromTown) yield break;
+        ScreenSoak.Home(game);
+        game.Rest(SecondsAway);
+        yield return Open(game, $"Screens: opening the {Title} again");
+    }
+
+    private Measurement Open(Playthrough game, string row)
+    {
         var (pauses, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(1));
         var work = Environment.CpuUsage.TotalTime;
         var opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown);
         work = Environment.CpuUsage.TotalTime - work;
         (pauses, collections) = (GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(1) - collections);
         // The bytes and the work over all cores do not depend on what else the machine is doing, as the times do.
-        yield return new($"Screens: opening the {Title}", ScreenFrames.Seen(opening), game.BytesInFrames)
+        return new(row, ScreenFrames.Seen(opening), game.BytesInFrames)
         {
             MaxMilliseconds = MostOpeningMilliseconds,
             Missed = opening.Max() > LongestOpeningFrame,
@@ -45,7 +61,6 @@ public abstract class ScreenBenchmark : Benchmark
                 + $"{game.WorkInFrames.TotalMilliseconds:0} in the game's frames on its thread; "
                 + $"{pauses.TotalMilliseconds:0} ms of collection, {collections} of the older objects{game.LongestSpent}",
         };
-        yield return ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game));
     }
 
     /// <summary>Gives the account what the screen is measured with.</summary>
@@ -75,6 +90,7 @@ public abstract class ScreenBenchmark : Benchmark
 public sealed class HeroScreenBenchmark : ScreenBenchmark
 {
     protected override string Title => "hero screen";
+    protected override bool OpensFromTown => true;
     protected override (string, string) LastClick => ("object", "BottomMenu/Heroes");
     protected override (string, string) Shown => ("text", "Profile");
 
@@ -150,6 +166,7 @@ public sealed class ElevenSummonBenchmark : ScreenBenchmark
 public sealed class ShopBenchmark : ScreenBenchmark
 {
     protected override string Title => "shop";
+    protected override bool OpensFromTown => true;
     protected override (string, string) LastClick => ("object", "Counters/Crystals/More");
     protected override (string, string) Shown => ("text", "100 Crystals");
 
@@ -169,8 +186,9 @@ public sealed class MailBenchmark : ScreenBenchmark
     private const int Mails = 100;
 
     protected override string Title => "mailbox of 100 mails";
+    protected override bool OpensFromTown => true;
     protected override (string, string) LastClick => ("object", "Extras/Mail");
-    protected override (string, string) Shown => ("object", "MailPanel");
+    protected override (string, string) Shown => ("object", "Content/Row 0/Take");
 
     protected override void Prepare(UserDataManager account)
     {
@@ -184,6 +202,15 @@ public sealed class MailBenchmark : ScreenBenchmark
     }
 
     private protected override void Use(Playthrough game) => ScrollDownAndUp(game, Middle);
+}
+
+/// <summary>The dungeons' menu of the town, its cards of the modes.</summary>
+public sealed class DungeonsBenchmark : ScreenBenchmark
+{
+    protected override string Title => "dungeons' menu";
+    protected override bool OpensFromTown => true;
+    protected override (string, string) LastClick => ("text", "Dungeons");
+    protected override (string, string) Shown => ("object", "Cards/Arena");
 }
 
 /// <summary>The guild war's map of the opponent's camp, switched to our own and back.</summary>

@@ -82,7 +82,7 @@ public abstract partial class ScreenSoak : Benchmark
     }
 
     /// <summary>Back to the town by Escape; a notice with only an OK keeps the back key until it is read.</summary>
-    private static void Home(Playthrough game)
+    internal static void Home(Playthrough game)
     {
         for (var steps = 0; !InTown; steps++)
         {

@@ -131,9 +131,11 @@ public sealed partial class WorldMapScript : Component
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
         yield return null;
-        // The largest screen that a click in the town opens. The crystal shop opens within its budget without this, and copied
-        // ahead as well it put frames of 60 to 170 ms into the battle that follows the town.
+        // The largest screen that a click in the town opens, and the mailbox, whose eleven templates took a third of a second to
+        // read at its first opening. The crystal shop opens within its budget without this, and copied ahead as well it put frames
+        // of 60 to 170 ms into the battle that follows the town.
         Registry.Prepare(inventoryAssetName);
+        Registry.Prepare(mailAssetName);
 
         if (!bFirstPlay) yield break;
         bFirstPlay = false;

@@ -57,8 +57,9 @@ public sealed partial class MailScript : Component
         {
             mailListContainer.Active = false;
             SetNewMails();
+            // The mails are asked for while the window fades in, not after: waiting for the one and then the other kept the list
+            // from showing for a second on a slow machine.
             openCloseTween.PlayForward();
-            yield return Wait.RealSeconds(openCloseTween.Duration);
             yield return User.UpdateMailInfo();
             mailListContainer.Active = true;
             yield return UpdateMailList(ChosenTab());
