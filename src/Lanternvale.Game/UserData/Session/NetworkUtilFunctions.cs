@@ -24,8 +24,9 @@ public static class NetworkUtilFunctions
     /// <summary>The session key, which any answer may replace.</summary>
     public static string CryptKey { get; set; } = DefaultCryptKey;
 
-    public static float Retry_ConnectTimeOut { get; set; } = 5;
-    public static float Retry_TimeOut { get; set; } = 15;
+    // The transport's limits in seconds; only a test of a slow server shortens the wait.
+    public static float Retry_ConnectTimeOut { get; } = 5;
+    public static float Retry_TimeOut { get; internal set; } = 15;
 
     /// <summary>Without a key, the session key is used.</summary>
     public static string EncodeString(string v, string? key = null) => ToBase64(Xor(ToBase64(v), key));
