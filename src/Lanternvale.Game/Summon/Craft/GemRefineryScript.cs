@@ -34,6 +34,9 @@ public sealed partial class GemRefineryScript : Component
     public required Widget PrevGemContainer, NextGemContainer;
     public required Picture PrevGem, SrcGem, NextGem;
     public required Label needDecompositionGemAmount, needRefineGemAmount;
+
+    /// <summary>Greyed for a gem of the grade at either end, which cannot go further that way.</summary>
+    public Button? decomposeButton, refineButton;
     public required Label PrevAmount, SrcAmount, NextAmount;
 
     /// <summary>Says where to choose a gem while none is chosen.</summary>
@@ -138,6 +141,11 @@ public sealed partial class GemRefineryScript : Component
 
         refineCost.Text = refinable ? UtilFunctions.GetMoneyUnit(Constants.REFINE_GRADE_COSTS[index]) : "0";
         decompositionCost.Text = decomposable ? UtilFunctions.GetMoneyUnit(Constants.DECOMPOSITION_GRADE_COSTS[index]) : "0";
+        // A way that the gem cannot go shows no price and a greyed button.
+        refineCost.Transform.Parent!.SceneObject.Active = refinable;
+        decompositionCost.Transform.Parent!.SceneObject.Active = decomposable;
+        refineButton?.Interactable = refinable;
+        decomposeButton?.Interactable = decomposable;
     }
 
     /// <summary>The rainbow gem is made of the top grade of each other colour.</summary>
