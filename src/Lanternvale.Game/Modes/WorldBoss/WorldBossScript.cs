@@ -22,6 +22,9 @@ public sealed partial class WorldBossScript : Component
 
     public SceneObject? RewardbtnOn, RewardbtnOff, EnterBtnOn, EnterBtnOff;
     public Picture? bossTexture;
+
+    /// <summary>The boss's portrait, the same one that its stage and its fight show, over the picture of its land.</summary>
+    public Picture? bossFace;
     public Label? remainTime, currentScore, currentRanking, EnterCount, bossName;
     public WorldBossRankListScript? RankListScript;
     public WorldBossInfo? WorldBossInfo;
@@ -97,6 +100,10 @@ public sealed partial class WorldBossScript : Component
         RewardbtnOn.SetActive(!info.bReward);
         var picture = string.Format(System.Globalization.CultureInfo.InvariantCulture, PicturePath, info.boss_id);
         bossTexture?.Texture = AssetBundleManager.Instance.LoadCommonResource<Texture>(picture, bOnce: true);
+        var boss = GameDataTable.Instance.GetMonsterInfosForStage(WORLD_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, info.boss_id, 1)
+            .Find(monster => monster.monsterType == SMonsterInfo.MonsterType.Boss);
+        var face = boss is null ? null : GameDataTable.Instance.GetHeroInfo(boss.No)?.FACE;
+        bossFace?.Texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
         var name = GameDataTable.Instance.GetStageName(WORLD_TYPE.WORLDBOSS, info.boss_id, 1, DUNGEON_DIFFICULTY.EASY);
         bossName?.Text = Localization.Get(name);
         var left = User.WORLD_BOOS_REMAIN;
