@@ -51,6 +51,8 @@ internal static class SampleNames
         return round == 0 ? handle : $"{handle}{round + 1}";
     }
 
+    public static int GuildCount => Guilds.Length;
+
     public static string Guild(long number) => Guilds[GuildPlace(number)].Name;
 
     /// <summary>The welcome of the guild that <see cref="Guild"/> names for the same number.</summary>

@@ -95,32 +95,7 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator WriteEvent(string type, string param) => NextFrame();
 
-    public override IEnumerator Cheat(string cheat, params string[] arguments) => NextFrame();
-
     public override IEnumerator TestGetHero(int vnum, Action<bool>? responseSuccess) => Confirm(responseSuccess, () => CreateHero(vnum, 0));
-
-    public override IEnumerator TestSetup(
-        string cheat, string value0, string value1, string value2, string value3, Action<bool>? responseSuccess)
-    {
-        switch (cheat)
-        {
-            case "all":
-                DismissEveryone();
-                foreach (var kind in AppearingHeroes()) Enlist(CreateCharacter(kind.vnum, kind.StartStarRate, 1));
-                LeadWithFirstHero();
-                yield return GetPartyInfo();
-                break;
-            case "hero":
-                Enlist(CreateCharacter(int.Parse(value0), int.Parse(value1), int.Parse(value2)));
-                break;
-            case "rune":
-                var type = Enum.Parse<RUNE_TYPE>(value0, ignoreCase: true);
-                for (var left = int.Parse(value2); left > 0; left--)
-                    Store(CreateNewRune(type, (RUNE_GRADE)Chance.Range(1, 5), Chance.Range(1, 3)));
-                break;
-        }
-        yield return AtOnce(() => Reply(responseSuccess, true));
-    }
 
     /// <summary>The name the offline player goes by: the login of the computer's user, unless that names nobody in particular.</summary>
     public static string PlayerName => PlayerNameOf(Environment.UserName);

@@ -123,6 +123,13 @@ public sealed partial class UserDataManagerStandalone
         }
     }
 
+    /// <summary>Mail lines of a reward that a table states apart from its amount: a line for each thing, or one of the amount.</summary>
+    private static IEnumerable<RewardInfo> AmountLines(REWARD_TYPE type, string value0, string value1, int amount) =>
+        type is (>= REWARD_TYPE.HERO and <= REWARD_TYPE.GRINDER) or (>= REWARD_TYPE.EVENT_SCROLL and <= REWARD_TYPE.SELECT_GRINDER)
+            ? Enumerable.Repeat(Line(type, value0, value1), amount)
+            : type is >= REWARD_TYPE.GEM_RED and <= REWARD_TYPE.GEM_RAINBOW ? [Line(type, value0, $"{amount}")]
+            : [Line(type, $"{amount}", value1)];
+
     private NewItemInformation RollItem(string? kind, CItemPerData range) => CreateItemNew(
         (ITEM_SET)Luck.Place(range.SetWeights),
         Named<ITEM_TYPE>(kind) ?? Luck.Pick(ItemTypes),

@@ -61,6 +61,7 @@ public sealed partial class UserDataManagerStandalone
             if (reason == DungeonLeaveReason.CLEAR && StageLeft(playData) is { } stage)
             {
                 finish.reward = Spoils(stage);
+                ClimbTo(stage);
                 if (playData is not null) RecordPlayTime(stage, playData.play_time);
                 if (IsRanked(stage))
                     finish.rankInfo = new() { rank = Chance.Range(1, 10_000), timespan = Chance.Range(1, 1_000_000) };
@@ -75,10 +76,13 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetUnlockedPropDungeonInfo(Action<Dictionary<int, DateTime>>? response) =>
         Answer(response, () => unlockedPropDungeonInfos);
 
-    public override IEnumerator UnlockPropDungeon(int propNo, Action<bool>? response) => Confirm(response, () =>
+    /// <summary>Opening a hall out of its days costs its crystals; without them it stays shut.</summary>
+    public override IEnumerator UnlockPropDungeon(int propNo, Action<bool>? response) => Answer(response, () =>
     {
+        if (!Spend(ref userinfo.cash, Constants.UNLOCK_PROP_DUNGEON_CASH_PRICE)) return false;
         unlockedPropDungeonInfos[propNo] = Now + PropUnlockTime;
         ActOf(propDungeonInfos, WORLD_TYPE.PROP, propNo, DUNGEON_DIFFICULTY.EASY);
+        return true;
     });
 
     public override IEnumerator GetDungeonRankInfo(

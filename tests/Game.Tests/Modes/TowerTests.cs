@@ -45,6 +45,7 @@ public sealed class TowerTests : HeroWidgetTest
         Complete(Manager.GetWorldInfo(WORLD_TYPE.EXAM));
         tower.towerInfo = new TowerInfo { act = 1, no = 8 };
         var floors = Manager.ActsOf(WORLD_TYPE.EXAM)![UserDataManager.ActKey(WORLD_TYPE.EXAM, 1, DUNGEON_DIFFICULTY.EASY)].stageInfos;
+        foreach (var floor in floors.Values) floor.clear = true;
         foreach (var floor in new[] { 2, 4, 5, 6 }) floors[$"{floor}"].clear = false;
 
         tower.ShowFloors();

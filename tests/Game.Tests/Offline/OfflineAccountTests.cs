@@ -25,7 +25,8 @@ public sealed class OfflineAccountTests : OfflineTest
             Assert.Equal(Manager.ActiveParty.slot0, User.leaderHeroID);
             Assert.Equal(2, Manager.ActiveParty.Count);
             Assert.All(Manager.charInfo.Values, hero => Assert.True(hero.STAT.ATK > 0 && hero.level <= hero.MAX_LEVEL, $"{hero.vnum}"));
-            Assert.All(Manager.ITEMS.Values, item => Assert.All(item.Options, option => Assert.NotEmpty(option.ValueText)));
+            Assert.All(Manager.ITEMS.Values, item => Assert.All(item.Options.Where(option => !option.IsEmpty),
+                option => Assert.NotEmpty(option.ValueText)));
         }
     }
 
@@ -114,6 +115,8 @@ public sealed class OfflineAccountTests : OfflineTest
     {
         var (gold, points, scrolls) = (User.gold, User.guildPoint, Manager.userSummonResourceInformation.rare_scroll);
         var mails = Manager.mailInfos.Keys.ToList();
+        var mailedGold = Manager.mailInfos.Values.SelectMany(mail => mail.rewards)
+            .Where(line => line.reward == REWARD_TYPE.GOLD).Sum(line => int.Parse(line.value0));
 
         foreach (var mail in mails.Take(15)) Complete(Manager.GetMailReward(mail, null));
         Assert.Equal(mails.Count - 15, Manager.mailInfos.Count);
@@ -122,7 +125,7 @@ public sealed class OfflineAccountTests : OfflineTest
         Complete(Manager.GetUserSummonResourceInformation());
 
         Assert.Empty(Manager.mailInfos);
-        Assert.Equal((gold + 45 * 10_000, points + 300), (User.gold, User.guildPoint));
+        Assert.Equal((gold + mailedGold, points + 300), (User.gold, User.guildPoint));
         Assert.Equal(
             (scrolls + 3, 109), (Manager.userSummonResourceInformation.rare_scroll, Manager.userSummonResourceInformation.soul_stones[0]));
         Assert.Equal(109, Manager.userGemInfo.GetAmount(GEM_TYPE.GREEN_GEM, 3));

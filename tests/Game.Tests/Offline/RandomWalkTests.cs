@@ -15,6 +15,8 @@ public sealed class RandomWalkTests : OfflineTest
     {
         Func<IEnumerator?>[] moves = [.. HeroMoves(), .. GearMoves(), .. Supplies()];
         var played = new HashSet<int>();
+        // Thousands of moves transcend and enhance far more often than a player does, each for its gold.
+        User.gold = 1_000_000_000;
         for (var step = 0; step < 3000; step++)
         {
             var move = dice.Range(0, moves.Length);
@@ -25,7 +27,7 @@ public sealed class RandomWalkTests : OfflineTest
             AssertNoIdReturns();
         }
 
-        Assert.Equal(moves.Length, played.Count);
+        Assert.Equal(Enumerable.Range(0, moves.Length), played.Order());
         Assert.All(Manager.charInfo.Values, hero => Assert.True(hero.STAT.HP > 0));
         ExpectError("rune");
     }
@@ -36,8 +38,11 @@ public sealed class RandomWalkTests : OfflineTest
         () => Two(Manager.charInfo, (a, b) => Manager.FusionHero(a.id, [b.id], null)),
         () => Two(Manager.charInfo, (a, b) => a.star_rate < 6 ? Manager.PromoteHero(a.id, [b.id]) : null),
         () => Two(Manager.charInfo, (a, _) => Manager.AwakeHero(a.id, null)),
-        () => Two(Manager.charInfo, (a, b) =>
-            a is { star_rate: 6, trans_level: < 5, CAN_TRANSCENDENCE: true } ? Manager.TranscendenceHero(a.id, b.id, null) : null),
+        // A hero that can transcend is one of a few, so the target is picked among them.
+        () => Manager.charInfo.Values.Where(hero => hero is { star_rate: 6, trans_level: < 5, CAN_TRANSCENDENCE: true }).ToList()
+            is { Count: > 0 } ready && Any(ready) is var target
+            ? Two(Manager.charInfo, (a, _) => a == target ? null : Manager.TranscendenceHero(target.id, a.id, null))
+            : null,
         () => Two(Manager.charInfo, (a, _) => Manager.ExtractSoulStone([a.id], null)),
         () => Two(Manager.charInfo, (a, b) => Manager.HeroMix(Any(Tables.GetHeroMixDatas()).id, [a.id, b.id], null)),
         () => Two(Manager.charInfo, (a, b) => Manager.SetParty(Any(Enum.GetValues<PARTY_TYPE>()), 0, new Party(0, a.id, b.id))),
@@ -55,7 +60,11 @@ public sealed class RandomWalkTests : OfflineTest
         () => Two(Manager.RUNES, (a, _) => Manager.EquipRuneTo(Wearer(), a.id, 0)),
         () => Two(Manager.RUNES, (a, _) => a.equip_char_id != 0 && User.soulcoin > 1000 ? Manager.UnequipRune(a.id) : null),
         () => Two(Manager.RUNES, (a, b) => Manager.EnhanceRune(a.id, [b.id])),
-        () => Two(Manager.RUNES, (a, b) => Manager.RandomPromoteRune(a.id, b.id, null)),
+        // Only a rune at its top level is promoted, with another of its grade there.
+        () => Manager.RUNES.Values.Where(rune => rune.level == rune.MAX_LEVEL).ToList() is { Count: > 1 } top && Any(top) is var target
+            && top.FindAll(rune => rune != target && rune.grade == target.grade) is { Count: > 0 } mates
+            ? Manager.RandomPromoteRune(target.id, Any(mates).id, null)
+            : null,
         () => Two(Manager.RUNES, (a, _) => Manager.SellRune([a.id])),
     ];
 

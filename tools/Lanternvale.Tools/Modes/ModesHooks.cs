@@ -21,6 +21,24 @@ internal static class ModesHooks
         }
     }
 
+    private static ArenaInfomation? notedLeague;
+
+    /// <summary>Remembers the league card before a duel, for <see cref="ExpectDuelSettled"/>.</summary>
+    [JourneyHook]
+    public static void NoteLeague() => notedLeague = UserDataManager.Instance.arenaInfomation ?? throw new JourneyFailure("No league.");
+
+    /// <summary>The result moved the score from the noted one by the duel's change, and the card now shows the new score.</summary>
+    [JourneyHook]
+    public static void ExpectDuelSettled()
+    {
+        var duel = SceneObject.FindComponent<ResultPendingInfoComp>()?.info.arenaResult
+            ?? throw new JourneyFailure("The result shows no duel.");
+        var card = UserDataManager.Instance.arenaInfomation!;
+        if (duel.my_score_prev != notedLeague!.score || duel.my_score_next != card.score || duel.my_score_next <= duel.my_score_prev)
+            throw new JourneyFailure($"The duel went from {duel.my_score_prev} to {duel.my_score_next}; the card had {notedLeague.score}.");
+        if (duel.opponent_score_next >= duel.opponent_score_prev) throw new JourneyFailure("The beaten opponent lost no points.");
+    }
+
     /// <summary>The arena's last duel as a damaged settings file keeps it: a report cut short.</summary>
     [JourneyHook]
     public static void DamageKeptReplay() =>

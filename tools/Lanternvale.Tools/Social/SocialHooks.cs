@@ -91,6 +91,18 @@ internal static class SocialHooks
         if (shown != rows) throw new JourneyFailure($"The mailbox lists {shown} mails.");
     }
 
+    /// <summary>Every heart shown comes from a different friend of the account, with that friend's leader for a face.</summary>
+    [JourneyHook]
+    public static void ExpectHeartsFromFriends()
+    {
+        var friends = User.friendInfos ?? throw new JourneyFailure("The account has no friends.");
+        var hearts = UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)!.Rows.Select(row => row.mailInfo!).ToList();
+        var strangers = hearts.Where(mail => !friends.Values.Any(friend =>
+            friend.name == mail.sender_nickname && friend.leaderInfo?.vnum == mail.leader_vnum)).Select(mail => mail.sender_nickname);
+        if (strangers.Any()) throw new JourneyFailure($"Hearts from {string.Join(", ", strangers)}, who are no friends.");
+        if (hearts.DistinctBy(mail => mail.sender_nickname).Count() != hearts.Count) throw new JourneyFailure("A friend sent two hearts.");
+    }
+
     /// <summary>
     /// Scrolls the mailbox to the first row of that title and names the row "Picked", so that its buttons can be clicked.
     /// </summary>

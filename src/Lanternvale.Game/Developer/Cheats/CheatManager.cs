@@ -1,10 +1,11 @@
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Developer;
 
 /// <summary>
-/// The developer's cheat panel: a kind chosen from a list, and up to four values whose captions and choices follow the kind. It
-/// only collects them: its cheat button closes it, and nothing is sent.
+/// The developer's cheat panel: a kind chosen from a list, and up to four values whose captions and choices follow the kind. Its
+/// cheat button sends them to the account, says when it is done, and closes the panel.
 /// </summary>
 public sealed class CheatManager : Component, IDeveloperDoor
 {
@@ -61,11 +62,16 @@ public sealed class CheatManager : Component, IDeveloperDoor
 
     public void OnCheat() => Run(CheatProcess());
 
-    /// <summary>Closes the panel; the cheat itself goes by the builders or the chat, not from here.</summary>
+    /// <summary>Sends the chosen kind with its values; no kind chosen sends nothing. The panel closes either way.</summary>
     public IEnumerator CheatProcess()
     {
+        GetValuesKey();
+        if (cheatType != CHEAT_TYPE.NONE)
+        {
+            yield return UtilFunctions.WhileBusy(UserDataManager.Instance.Cheat($"{cheatType}", [.. cheatKey]));
+            yield return MessageBox.ShowOk(ItemCheatScript.DoneMessage, depth: ItemCheatScript.DoneDepth, bNoLocalization: true);
+        }
         Onclose();
-        yield break;
     }
 
     public void Onclose()

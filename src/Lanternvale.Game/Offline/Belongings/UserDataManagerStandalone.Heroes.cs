@@ -81,7 +81,9 @@ public sealed partial class UserDataManagerStandalone
         {
             var before = charInfo[target];
             var reachesLastForm = before.trans_level == Constants.TRANSCENDENCE_MAX_LEVEL - 1;
-            var hero = Reshape(before, before.proto.trans_to != 0 ? before.proto.trans_to : before.vnum + (reachesLastForm ? 1 : 0));
+            // The last form is a kind of its own where the table has one.
+            var lastForm = reachesLastForm && Tables.HeroNumbers.Contains(before.vnum + 1) ? before.vnum + 1 : before.vnum;
+            var hero = Reshape(before, before.proto.trans_to != 0 ? before.proto.trans_to : lastForm);
             hero.trans_level++;
             hero.level = Tables.GetStarMaxLevel(TopStarRate, hero.trans_level, 0);
             userinfo.gold -= Constants.GetNextTranscendencePrice(before.trans_level, before.proto.StartStarRate);

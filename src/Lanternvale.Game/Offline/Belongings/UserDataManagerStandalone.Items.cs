@@ -9,6 +9,7 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int GrinderResetPrice = 500;
     private const int SampleItemRounds = 5;
+    private const int MostRerollLocks = 3;
 
     // A visit to another town empties the grinders without swapping them out, so this is a second list and not a reference.
     private readonly Dictionary<long, GrinderInformation> ownGrinders = [];
@@ -48,9 +49,31 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator LockItem(long target, bool is_lock) =>
         Request(() => newItemInfo.GetValueOrDefault(target)?.is_lock = is_lock);
 
-    /// <summary>Options are not rerolled offline, but the item comes back anew, as it does from a server.</summary>
-    public override IEnumerator ChangeItemOption(long itemID, bool lock1, bool lock2, bool lock3, bool lock4) =>
-        Request(() => newItemInfo[itemID] = newItemInfo[itemID].Reissued());
+    /// <summary>
+    /// Draws each unlocked line anew from the stats that the piece can carry, as often as the line has grown, and takes the price of
+    /// the piece's stars and the locks. The item comes back as a new record, as it does from a server; without the crystals, or with
+    /// more locks than allowed, nothing changes.
+    /// </summary>
+    public override IEnumerator ChangeItemOption(long itemID, bool lock1, bool lock2, bool lock3, bool lock4) => Request(() =>
+    {
+        if (newItemInfo.GetValueOrDefault(itemID) is not { } item) return;
+        bool[] locked = [lock1, lock2, lock3, lock4];
+        var price = Tables.GetItemExchangePay(item.star_rate) + locked.Count(line => line) * Tables.GetItemExchangeLockPay(item.star_rate);
+        if (locked.Count(line => line) > MostRerollLocks || !Spend(ref userinfo.cash, price)) return;
+
+        var rerolled = item.Reissued();
+        foreach (var line in Enumerable.Range(0, NewItemInformation.OptionCount).Where(line => !locked[line]))
+        {
+            var old = rerolled.GetOption(line);
+            if (old.IsEmpty) continue;
+            var kept = rerolled.Options.Where((_, other) => other != line).Select(option => option.Stat).Append(rerolled.main_stat);
+            var stat = Luck.Pick([.. Tables.GetAvailableItemStatInfo(rerolled.itemType, true).Except(kept)]);
+            var value = Enumerable.Range(0, old.Level).Sum(_ => RollOption(rerolled, stat).Value);
+            var whetted = old.GrindCount * Tables.GetGrindingValue(stat, rerolled.grade);
+            rerolled.SetOption(line, old with { Stat = stat, Value = value, GrindBonus = whetted });
+        }
+        newItemInfo[itemID] = rerolled;
+    });
 
     public override IEnumerator GetGrinderInformation() => AtOnce(() =>
     {

@@ -5,21 +5,30 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    private const int SampleRuneRounds = 10;
+    /// <summary>
+    /// The sample's runes of each kind, as a player gathers them: many plain ones, fewer of each grade above, not all grown; the best
+    /// come in pairs at their top level, so that one can be promoted with the other.
+    /// </summary>
+    private static readonly (RUNE_GRADE Grade, int Level)[] SampleRunes =
+    [
+        (RUNE_GRADE.LEGEND, 3), (RUNE_GRADE.LEGEND, 3), (RUNE_GRADE.LEGEND, 1), (RUNE_GRADE.HEROIC, 3), (RUNE_GRADE.HEROIC, 2),
+        (RUNE_GRADE.RARE, 2), (RUNE_GRADE.RARE, 1), (RUNE_GRADE.MAGIC, 3), (RUNE_GRADE.MAGIC, 1), (RUNE_GRADE.NORMAL, 1),
+    ];
     private const string WrongHero = "Wrong hero id.";
     private const string WrongRune = "Wrong rune id.";
     private const string WrongRuneSlot = "Wrong rune slot index.";
     private const string WornMaterial = "Cannot use equipped rune as material.";
     private const string NoGold = "Not enough gold.";
     private const string NoSoulCoin = "Not enough soul coin.";
+    private const string AtTopLevel = "The rune is at its top level.";
 
     public override IEnumerator GetRunes() => Request(() =>
     {
         runeInfo = ownRunes ??= runeInfo;
         if (runeInfo.Count > 0) return;
-        for (var round = 0; round < SampleRuneRounds; round++)
+        foreach (var (grade, level) in SampleRunes)
         {
-            foreach (var type in Enum.GetValues<RUNE_TYPE>()[1..]) Store(CreateNewRune(type, RUNE_GRADE.LEGEND, 3));
+            foreach (var type in Enum.GetValues<RUNE_TYPE>()[1..]) Store(CreateNewRune(type, grade, level)).bNewItem = false;
         }
     });
 
@@ -78,8 +87,14 @@ public sealed partial class UserDataManagerStandalone
             : userinfo.gold < rune.BUILD_PRICE * materials.Length ? NoGold
             : FirstRefusal(materials, material => material is null ? WrongRune : material.equip_char_id != 0 ? WornMaterial : null);
         if (Refuses(refusal)) return;
+        // The rune screen offers no enhancing at the top level; a rune there takes nothing and stays as it is.
+        if (rune!.level >= rune.MAX_LEVEL)
+        {
+            Log.Warning(AtTopLevel);
+            return;
+        }
 
-        userinfo.gold -= rune!.BUILD_PRICE * materials.Length;
+        userinfo.gold -= rune.BUILD_PRICE * materials.Length;
         Feed(rune, materials.Sum(id => DiscardRune(id)?.FUSION_EXP ?? 0), AddRuneLevel);
     });
 

@@ -2,6 +2,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
 namespace Lanternvale.Game.Offline;
@@ -9,7 +10,13 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const string LimitsMarker = "LastUpdatedLimitedGoodsDate";
-    private const int NewbieDays = 7;
+
+    /// <summary>A newcomer's gift of each of the first evenings, as the newcomers' board names them.</summary>
+    private static readonly RewardInfo[] NewbieGifts =
+    [
+        Line(REWARD_TYPE.GOLD, "30000"), Line(REWARD_TYPE.KEY, "30"), Line(REWARD_TYPE.CASH, "50"), Line(REWARD_TYPE.RARE_SCROLL, "1"),
+        Line(REWARD_TYPE.GOLD, "100000"), Line(REWARD_TYPE.CASH, "100"), Line(REWARD_TYPE.SOUL_COIN, "300"), Line(REWARD_TYPE.CASH, "300"),
+    ];
 
     /// <summary>No balance is checked, and what is sold for money is free.</summary>
     public override IEnumerator BuyResource(PRODUCT_TYPE type, Action<bool>? responseSuccess, string optional = "") =>
@@ -17,7 +24,8 @@ public sealed partial class UserDataManagerStandalone
         {
             if (type == PRODUCT_TYPE.COSTUME) BuyCostume(Tables.GetShopCostumeData(UtilFunctions.NumberOrZero(optional)));
             else if (Tables.FindProductByProductType(type) is [var product, ..]) Buy(product);
-            limitedGoodsInformation[type] = new BuyGoodsInfo { buy_enable = false, buy_count = 1 };
+            // Offline, a product bought is spent until its limits are renewed.
+            limitedGoodsInformation[type] = new BuyGoodsInfo { buy_enable = false, buy_count = BoughtCount(type) + 1 };
         });
 
     public override IEnumerator BuyGuildShopGoods(PRODUCT_TYPE type, Action<bool>? response) => Confirm(response, () =>
@@ -25,11 +33,16 @@ public sealed partial class UserDataManagerStandalone
         limitedGoodsInformation.TryAdd(type, new BuyGoodsInfo { buy_enable = true });
         if (Tables.FindProductByProductType(type) is not [{ shopType: SHOP_TYPE.GUILD } product, ..]) return;
 
-        var limit = limitedGoodsInformation[type];
-        limit.buy_count++;
-        limit.buy_enable = product.buyLimit == 0 || limit.buy_count < product.buyLimit;
+        CountPurchase(type, product.buyLimit);
         Buy(product);
     });
+
+    /// <summary>A product with a limit is spent once it has been bought that often; one without stays on sale.</summary>
+    private void CountPurchase(PRODUCT_TYPE type, int limit)
+    {
+        var bought = limitedGoodsInformation.GetValueOrDefault(type)?.buy_count + 1 ?? 1;
+        limitedGoodsInformation[type] = new BuyGoodsInfo { buy_count = bought, buy_enable = limit == 0 || bought < limit };
+    }
 
     public override IEnumerator MileageGoodGet(Action<bool>? response) => Answer(response, () =>
     {
@@ -40,11 +53,29 @@ public sealed partial class UserDataManagerStandalone
         return true;
     });
 
+    /// <summary>
+    /// The first look of a day stamps the next day of each board, and the day's gifts go to the mailbox: the book's gift of the day
+    /// and, in a newcomer's first evenings, that evening's gift. A later look on the same day changes nothing.
+    /// </summary>
     public override IEnumerator GetAttendenceInfo() => Request(() =>
     {
-        attendanceInfomation = new AttendanceInformation { book_id = 1, progression = 1, new_event = true, last_login = Now };
+        if (attendanceInfomation is { NEED_REFRESH: false }) return;
+        var book = attendanceInfomation ?? new AttendanceInformation { book_id = 1 };
+        var days = Tables.GetAttendanceProtos(book.book_id) ?? [];
+        (book.progression, book.new_event, book.last_login) = (book.progression % Math.Max(days.Length, 1) + 1, true, Now);
+        attendanceInfomation = book;
+        if (Array.Find(days, day => day.progression == book.progression) is { } gift)
+        {
+            Post([FromTheValley("Today's gift", $"Thank you for coming by today. Here is the gift of day {book.progression}.",
+                [Line(gift.reward_type, gift.reward_value0, gift.reward_value1)])]);
+        }
+
         comboAttendanceInformation ??= new ComboAttendanceInformation { progress = 1, combo = 1, new_event = true };
-        newbieAttendanceInformation ??= new NewbieAttendanceInformation { end_progress = NewbieDays };
+        var newbie = newbieAttendanceInformation ??= new NewbieAttendanceInformation { end_progress = NewbieGifts.Length };
+        if (newbie.END_NEWBIE_ATTENDANCE) return;
+        newbie.new_event = true;
+        Post([FromTheValley("A gift for your evening", $"Welcome to the vale! This is the gift of your evening {newbie.progress + 1}.",
+            [NewbieGifts[newbie.progress]])]);
     });
 
     public override IEnumerator GetLimitedGoodsInfo() => Request(() =>
@@ -154,8 +185,9 @@ public sealed partial class UserDataManagerStandalone
         if (UtilFunctions.CheckAnotherWeek(LimitsMarker))
             SetBuyable(true, PRODUCT_TYPE.PACKAGE_EQUIPMENT1, PRODUCT_TYPE.PACKAGE_EQUIPMENT2);
         if (!UtilFunctions.CheckAnotherMonth(LimitsMarker)) return;
-        SetBuyable(true, PRODUCT_TYPE.PACKAGE_SEQUENTIAL1);
-        SetBuyable(false, PRODUCT_TYPE.PACKAGE_SEQUENTIAL2, PRODUCT_TYPE.PACKAGE_SEQUENTIAL3, PRODUCT_TYPE.PACKAGE_SEQUENTIAL4);
+        // Every step of the road is on sale anew; the road itself offers them in turn, the first that is not spent.
+        SetBuyable(true, PRODUCT_TYPE.PACKAGE_SEQUENTIAL1, PRODUCT_TYPE.PACKAGE_SEQUENTIAL2, PRODUCT_TYPE.PACKAGE_SEQUENTIAL3,
+            PRODUCT_TYPE.PACKAGE_SEQUENTIAL4);
     }
 
     private void SetBuyable(bool buyable, params PRODUCT_TYPE[] products)

@@ -8,18 +8,24 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int StoreHero = 7500;
     private const int StoreRefreshHours = 6;
+    private const int StallKinds = 4, MarketStars = 3;
+    private const int RunePrice = 1000, GearPrice = 5000, ScrollPrice = 10_000, HeroPrice = 200, UnlockPrice = 1000;
+
+    private static readonly RUNE_TYPE[] StallRunes = Enum.GetValues<RUNE_TYPE>()[1..];
 
     private int shopPackageListMaxSlot = Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT;
     private List<ShopItemInformation>? shopPackageList;
 
-    private List<ShopItemInformation> Shelf => shopPackageList ??= Shelve(MakeRandomShopItemInfo);
+    private List<ShopItemInformation> Shelf => shopPackageList ??= Shelve(MakeStall);
 
     public override IEnumerator GetShopPackageList(Action<DateTime, List<ShopItemInformation>?>? response) =>
         Request(() => response?.Invoke(Now.AddHours(StoreRefreshHours), Shelf));
 
+    /// <summary>New goods now cost their crystals; without them the goods stay.</summary>
     public override IEnumerator RefreshShopItems(Action<DateTime, List<ShopItemInformation>?>? response) => Request(() =>
     {
-        shopPackageList = Shelve(MakeShopItemInfo);
+        if (!Spend(ref userinfo.cash, Constants.STORE_REFRESH_PRICE)) return;
+        shopPackageList = Shelve(_ => MakeShopItemInfo());
         response?.Invoke(Now.AddHours(StoreRefreshHours), shopPackageList);
     });
 
@@ -50,20 +56,26 @@ public sealed partial class UserDataManagerStandalone
     });
 
     public ShopItemInformation MakeShopItemInfo() =>
-        new() { package = new() { type = REWARD_TYPE.RARE_SCROLL, price_type = PACKAGE_PRICE_TYPE.GOLD, price = 10_000 } };
+        new() { package = new() { type = REWARD_TYPE.RARE_SCROLL, price_type = PACKAGE_PRICE_TYPE.GOLD, price = ScrollPrice } };
 
-    public ShopItemInformation MakeRandomShopItemInfo() => Chance.Range(0, 5) switch
+    /// <summary>One stall's goods, all on sale: a rune, a hero, a piece of gear or scrolls, each priced as the market prices it.</summary>
+    public ShopItemInformation MakeRandomShopItemInfo() => MakeStall(Chance.Range(0, StallKinds));
+
+    /// <summary>The stalls take the kinds of goods in turn, so that a fresh market shows each kind.</summary>
+    private ShopItemInformation MakeStall(int kind) => (kind % StallKinds) switch
     {
-        0 => HeroGoods(PACKAGE_STATUS_TYPE.DISPLAY),
-        1 => HeroGoods(PACKAGE_STATUS_TYPE.SOLDOUT),
-        2 => GearGoods(REWARD_TYPE.ITEM, "SWORD", "AtkPoint", 100),
-        3 => GearGoods(REWARD_TYPE.RUNE, "Rune2", "AtkPoint", 100),
-        _ => GearGoods(REWARD_TYPE.RUNE, "Rune10", "ITEMUpgrade", 5),
+        0 => GearGoods(REWARD_TYPE.RUNE, OnSale(CreateNewRune(Luck.Pick(StallRunes), Luck.Pick([RUNE_GRADE.NORMAL, RUNE_GRADE.MAGIC]), 1)),
+            RunePrice),
+        1 => HeroGoods(PACKAGE_STATUS_TYPE.DISPLAY, Luck.Pick([.. AppearingHeroes().Where(kind => kind.StartStarRate <= MarketStars)])
+            .vnum),
+        2 => GearGoods(REWARD_TYPE.ITEM,
+            OnSale(CreateItemNew(Luck.Pick(Enum.GetValues<ITEM_SET>()[1..]), Luck.Pick(ItemTypes), ITEM_GRADE.MAGIC, 3, 1)), GearPrice),
+        _ => MakeShopItemInfo(),
     };
 
     /// <summary>The store always holds its twelve slots: the open ones with goods, the rest locked.</summary>
-    private List<ShopItemInformation> Shelve(Func<ShopItemInformation> goods) => Stock(Constants.STORE_MAX_PACKAGE_COUNT,
-        slot => slot < shopPackageListMaxSlot ? goods() : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED));
+    private List<ShopItemInformation> Shelve(Func<int, ShopItemInformation> goods) => Stock(Constants.STORE_MAX_PACKAGE_COUNT,
+        slot => slot < shopPackageListMaxSlot ? goods(slot) : HeroGoods(PACKAGE_STATUS_TYPE.LOCKED, StoreHero));
 
     private static List<ShopItemInformation> Stock(int slots, Func<int, ShopItemInformation> make) => Luck.Numbered(slots, number =>
     {
@@ -72,26 +84,33 @@ public sealed partial class UserDataManagerStandalone
         return slot;
     });
 
-    private static ShopPackageInformation CheapGoods(REWARD_TYPE type) =>
-        new() { type = type, id = StoreHero, price_type = PACKAGE_PRICE_TYPE.GOLD, price = 1000 };
-
-    private static ShopItemInformation HeroGoods(PACKAGE_STATUS_TYPE status)
+    /// <summary>A hero of its first stars, for friendship points; a locked stall shows only its price of opening.</summary>
+    private static ShopItemInformation HeroGoods(PACKAGE_STATUS_TYPE status, int vnum)
     {
-        var goods = CheapGoods(REWARD_TYPE.HERO);
-        (goods.value0, goods.value1) = ($"{Tables.GetHeroInfo(StoreHero)?.StartStarRate}", "1");
+        var locked = status == PACKAGE_STATUS_TYPE.LOCKED;
+        var goods = new ShopPackageInformation
+        {
+            type = REWARD_TYPE.HERO, id = vnum, price_type = locked ? PACKAGE_PRICE_TYPE.GOLD : PACKAGE_PRICE_TYPE.FRIENDSHIP,
+            price = locked ? UnlockPrice : HeroPrice, value0 = $"{Tables.GetHeroInfo(vnum)?.StartStarRate}", value1 = "1",
+        };
         return new() { status = status, package = goods };
     }
 
-    private static ShopItemInformation GearGoods(REWARD_TYPE type, string kind, string stat, int value)
+    private static ShopItemInformation GearGoods(REWARD_TYPE type, ShopPackageItemInformation info, int price) =>
+        new() { package = new() { type = type, info = info, price_type = PACKAGE_PRICE_TYPE.GOLD, price = price } };
+
+    /// <summary>A made item or rune as the market lists it: its fields by name, its kinds as their names.</summary>
+    private static ShopPackageItemInformation OnSale(BaseInformation thing)
     {
-        const string None = nameof(ITEM_STAT.NONE);
-        var goods = CheapGoods(type);
-        goods.info = new ShopPackageItemInformation
+        var listed = new ShopPackageItemInformation();
+        foreach (var field in typeof(ShopPackageItemInformation).GetFields())
         {
-            grade = "NORMAL", star_rate = 1, level = 1, itemType = kind, main_stat = stat, main_value = value, set_type = "SetATK",
-            opt1_stat = None, opt2_stat = None, opt3_stat = None, opt4_stat = None,
-        };
-        return new() { package = goods };
+            if (field.Name == nameof(ShopPackageItemInformation.id) || thing.GetType().GetField(field.Name) is not { } source) continue;
+            var value = source.GetValue(thing);
+            field.SetValue(listed, field.FieldType == typeof(string) ? $"{value}" : value);
+        }
+        listed.bNewItem = false;
+        return listed;
     }
 
     private static T WithId<T>(T thing, long id) where T : BaseInformation

@@ -9,9 +9,11 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int FirstMemberId = 10_000;
     private const int ApplicantCount = 5;
-    private const int SampleGuildCapacity = 50;
+    private const int MinSampleMembers = 12;
+    private const long FirstSampleGuildId = 1000;
 
     private readonly List<GuildInfo> guildList = [];
+    private List<GuildInfo>? sampleGuilds;
     private List<GuildInfo> recommendList = [];
     private List<GuildInfo>? awaitingList;
     private GuildInfo? myGuildInfo;
@@ -26,12 +28,10 @@ public sealed partial class UserDataManagerStandalone
 
     private GuildInfo? OwnedGuild => FoundedGuild?.owner == userinfo.vqguid ? FoundedGuild : null;
 
+    /// <summary>The valley's other guilds, those with room first when the player asks for guilds to join.</summary>
     public override IEnumerator GetGuildRecommentList(bool joinable, Action<List<GuildInfo>?>? response) => Answer(response, () =>
-    {
-        recommendList = Luck.Numbered(10, number => SampleGuild(number, members: Chance.Range(1, joinable ? 49 : 50)));
-        if (userinfo.guildId != 0) (recommendList[0].id, recommendList[0].owner) = (userinfo.guildId, userinfo.vqguid);
-        return recommendList;
-    });
+        recommendList = [.. SampleGuilds.Where(guild => guild.id != userinfo.guildId)
+            .OrderBy(guild => joinable && guild.members >= guild.max_members)]);
 
     /// <summary>
     /// A guild whose name holds the words searched for, in any case: the one named so exactly first, then one whose name begins so.
@@ -76,7 +76,7 @@ public sealed partial class UserDataManagerStandalone
             yield return MessageBox.ShowOk("Text_NotAllowGuildName");
             yield break;
         }
-        var taken = recommendList.Concat(awaitingList ?? []).Concat(guildList).Any(guild => guild.name == name);
+        var taken = SampleGuilds.Concat(guildList).Any(guild => guild.name == name);
         var refusal = taken ? "ERR_DUPLICATED_GUILD_NAME"
             : userinfo.gold < Constants.GUILD_CREATION_PRICE ? "Text_NotEnoughGold"
             : null;
@@ -152,8 +152,29 @@ public sealed partial class UserDataManagerStandalone
         myGuildInfo = null;
     }
 
-    private GuildInfo? KnownGuild(long id) =>
-        recommendList.Concat(awaitingList ?? []).Concat(guildList).FirstOrDefault(guild => guild.id == id);
+    private GuildInfo? KnownGuild(long id) => SampleGuilds.Concat(guildList).FirstOrDefault(guild => guild.id == id);
+
+    /// <summary>The valley's guilds, each one record wherever a list names it; made once, from the guild's own number.</summary>
+    private List<GuildInfo> SampleGuilds => sampleGuilds ??= RankedGuilds(Luck.Numbered(SampleNames.GuildCount, SampleGuild));
+
+    /// <summary>
+    /// The guilds in the order of the week's contribution, each given its place among them; a guild that has contributed nothing this
+    /// week is in no place. The guilds themselves keep their own order.
+    /// </summary>
+    private static List<GuildInfo> RankedGuilds(List<GuildInfo> guilds)
+    {
+        var ranked = guilds.Where(guild => guild.weekContributionTotal > 0)
+            .OrderByDescending(guild => guild.weekContributionTotal).ToList();
+        foreach (var guild in guilds) (guild.rank, guild.total) = (ranked.IndexOf(guild) + 1, ranked.Count);
+        return guilds;
+    }
+
+    /// <summary>The name and emblem of one of the valley's guilds, for a player said to be in it.</summary>
+    private (long Id, string Name, int Emblem) GuildBanner(long number)
+    {
+        var guild = SampleGuilds[(int)(Math.Abs(number) % SampleGuilds.Count)];
+        return (guild.id, guild.name, guild.emblem);
+    }
 
     private static GuildMemberInformation? MemberOf(GuildInfo? guild, long id) => guild?.guild_members?.Find(member => member.vqguid == id);
 
@@ -192,7 +213,7 @@ public sealed partial class UserDataManagerStandalone
     {
         JoinGuild(AnyGuildId());
         userinfo.gold -= Constants.GUILD_CREATION_PRICE;
-        var rank = Chance.Range(1, 100);
+        // A guild that has contributed nothing yet is in no ranking.
         guildList.Add(new GuildInfo
         {
             id = userinfo.guildId,
@@ -200,8 +221,6 @@ public sealed partial class UserDataManagerStandalone
             name = name,
             level = 1,
             join_free = freeJoin,
-            rank = rank,
-            total = rank + Chance.Range(0, 100),
             members = 1,
             guild_members = [PlayerAsMember()],
             max_members = Tables.GetGuildEXPData(1).guildPlayerMaxCount,
@@ -210,23 +229,31 @@ public sealed partial class UserDataManagerStandalone
 
     private static long AnyGuildId() => Chance.Range(1, int.MaxValue);
 
-    private static GuildInfo SampleGuild(int number, int members) => new()
+    private GuildInfo SampleGuild(int number)
     {
-        id = AnyGuildId(),
-        name = SampleNames.Guild(number),
-        introduce = SampleNames.GuildWelcome(number),
-        notice = "Check in every day: the lanterns count on you.",
-        members = members,
-        max_members = SampleGuildCapacity,
-        owner = number - 1,
-        owner_leader_vnum = SampleLeader,
-        join_free = Luck.Coin,
-        level = number,
-        exp = Chance.Range(1000, int.MaxValue),
-        emblem = Chance.Range(0, EmblemCount),
-        todayContributionTotal = members * 1000,
-        weekContributionTotal = members * 7000,
-    };
+        var dice = new Dice(number);
+        var row = Tables.GetGuildEXPData(dice.Range(3, 11));
+        var capacity = Math.Max(row.guildPlayerMaxCount, MinSampleMembers);
+        // Every guild of the valley has room for one more.
+        var members = dice.Range(capacity * 2 / 3, capacity);
+        return new GuildInfo
+        {
+            id = FirstSampleGuildId + number,
+            name = SampleNames.Guild(number),
+            introduce = SampleNames.GuildWelcome(number),
+            notice = "Check in every day: the lanterns count on you.",
+            members = members,
+            max_members = capacity,
+            owner = FirstMemberId,
+            owner_leader_vnum = SampleLeader,
+            join_free = number % 2 == 0,
+            level = row.guildLevel,
+            exp = dice.Range(0, Math.Max(row.guildExp, 1)),
+            emblem = number * 7 % EmblemCount,
+            todayContributionTotal = members * dice.Range(200, 1200),
+            weekContributionTotal = members * dice.Range(2000, 9000),
+        };
+    }
 
     private static GuildInfo ApplicationTo(GuildInfo guild) => new()
     {
@@ -247,7 +274,9 @@ public sealed partial class UserDataManagerStandalone
     {
         var id = FirstMemberId + index;
         var member = Regular<GuildMemberInformation>(id, SampleNames.Player(100 + index), SampleLeader);
-        (member.todayContribution, member.weekContribution) = (index * 1000, index * 10_000);
+        member.level = Chance.Range(12, 60);
+        member.weekContribution = Chance.Range(0, 12) * 1000;
+        member.todayContribution = Math.Min(member.weekContribution, Chance.Range(0, 3) * 500);
         UpdateGuildLeaderCharacter(member);
         return member;
     }
@@ -255,10 +284,16 @@ public sealed partial class UserDataManagerStandalone
     private static GuildMemberInformation SampleApplicant(long id, int number) =>
         Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), SampleLeader);
 
+    /// <summary>The player as a member, with the leader that the top bar shows.</summary>
     private GuildMemberInformation PlayerAsMember()
     {
         var member = Regular<GuildMemberInformation>(userinfo.vqguid, userinfo.username, SampleLeader);
-        (member.kId, member.level, member.todayContribution, member.weekContribution) = (userinfo.kId, userinfo.level, 100_000, 1_000_000);
+        if (charInfo.GetValueOrDefault(userinfo.leaderHeroID) is { } leader)
+        {
+            member.leaderInfo = AsFriendHero(leader);
+            member.leaderInfo.owner = userinfo.vqguid;
+        }
+        (member.kId, member.level) = (userinfo.kId, userinfo.level);
         return member;
     }
 }

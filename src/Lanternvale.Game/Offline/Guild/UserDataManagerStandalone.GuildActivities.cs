@@ -35,9 +35,8 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator RequestGuildRankInfo(Action<List<GuildInfo>?>? onResponse) => Answer(onResponse, () =>
     {
-        var ranking = recommendList.OrderByDescending(guild => guild.weekContributionTotal).ToList();
-        foreach (var (index, guild) in ranking.Index()) (guild.rank, guild.total) = (index + 1, 100);
-        return ranking;
+        var ranked = RankedGuilds([.. SampleGuilds, .. guildList]);
+        return [.. ranked.Where(guild => guild.rank > 0).OrderBy(guild => guild.rank)];
     });
 
     public override IEnumerator RequestGuildMark(int emblem, Action<bool>? onResponse) => Confirm(onResponse, () =>

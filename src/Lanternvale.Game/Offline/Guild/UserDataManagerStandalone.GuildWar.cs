@@ -9,7 +9,6 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const int WarSideSize = 30;
-    private const int WarOpponentId = 1826;
     private const int QuickWinSeconds = 60;
 
     private static readonly int[] WarLeaders = [139302, 141400, 140100, 54200, 73202, 39502];
@@ -30,8 +29,8 @@ public sealed partial class UserDataManagerStandalone
             camp = camp,
             myGuildWarGuildInfo = Banner(guild),
             myGuildWarInfo = Side(guild.id, camps.OwnTaken, camps.OwnAttacks, ours),
-            opponentGuildWarGuildInfo = new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 },
-            opponentGuildWarInfo = Side(WarOpponentId, camps.FoeTaken, camps.FoeAttacks, theirs),
+            opponentGuildWarGuildInfo = Banner(WarFoe),
+            opponentGuildWarInfo = Side(WarFoe.id, camps.FoeTaken, camps.FoeAttacks, theirs),
             memberInfos = [.. ours.Concat(theirs).Select(fighter => StateOf(camps, guild, fighter.vqguid))],
             playerInfos = [.. ours.Concat(theirs)],
         };
@@ -67,16 +66,16 @@ public sealed partial class UserDataManagerStandalone
             myGuildInfo = Banner(guild),
             myGuildWarInfo = new()
             {
-                guild_id = guild.id, opponent_guild_id = matched ? WarOpponentId : 0, take_flags = matched ? camps.OwnTaken : 0,
+                guild_id = guild.id, opponent_guild_id = matched ? WarFoe.id : 0, take_flags = matched ? camps.OwnTaken : 0,
                 attack_cnt = matched ? camps.OwnAttacks : 0, members = fighters.Count,
                 rank = OwnWarRank, score = own.Score, win = own.Win, lose = own.Lose, draw = own.Draw,
                 join_members = [.. fighters.Select(fighter => $"{fighter.vqguid}")],
             },
-            opponentGuildInfo = matched ? new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 } : null,
+            opponentGuildInfo = matched ? Banner(WarFoe) : null,
             opponentGuildWarInfo = matched
                 ? new()
                 {
-                    guild_id = WarOpponentId, victories = 3, take_flags = camps.FoeTaken, attack_cnt = camps.FoeAttacks,
+                    guild_id = WarFoe.id, victories = 3, take_flags = camps.FoeTaken, attack_cnt = camps.FoeAttacks,
                     rank = OpponentWarRank, score = foe.Score, win = foe.Win, lose = foe.Lose, draw = foe.Draw,
                     members = WarSideSize, opponent_guild_id = guild.id,
                 }
@@ -152,7 +151,10 @@ public sealed partial class UserDataManagerStandalone
 
     private static GuildWarGuildInfo Banner(GuildInfo guild) => new() { id = guild.id, name = guild.name, emblem = guild.emblem };
 
-    private long WarGuildOf(int fighter) => fighter < WarSideSize ? userinfo.guildId : WarOpponentId;
+    /// <summary>The guild that the player's guild is at war with: one of the valley's, never the player's own.</summary>
+    private GuildInfo WarFoe => SampleGuilds.Skip(1).First(guild => guild.id != userinfo.guildId);
+
+    private long WarGuildOf(int fighter) => fighter < WarSideSize ? userinfo.guildId : WarFoe.id;
 
     private GuildWarMemberInfo WarMember(int fighter) => new()
     {

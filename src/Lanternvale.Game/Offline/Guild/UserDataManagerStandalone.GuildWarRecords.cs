@@ -13,14 +13,16 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator GetGuildWarCurrentSeasonTotalRanking(Action<TotalSeasonRankingInfo>? onResponse) =>
         WithGuild(onResponse, guild =>
         {
-            var rows = Enumerable.Range(1, RankedWarGuilds).Select(rank => rank == OwnWarRank ? new GuildSeasonRankingInfo
+            // The war's foe stands second; the other places go to the valley's guilds in turn.
+            var others = new Queue<GuildInfo>(SampleGuilds.Where(each => each.id != guild.id && each.id != WarFoe.id));
+            var rows = Enumerable.Range(1, RankedWarGuilds).Select(rank =>
             {
-                id = guild.id, name = guild.name, emblem = guild.emblem, level = guild.level, members = guild.members,
-            } : new GuildSeasonRankingInfo
-            {
-                id = 2000 + rank, name = SampleNames.Guild(2000 + rank), emblem = rank % 20, level = 11 - (rank + 1) / 2,
-                members = 30 - rank,
-            }).ToList();
+                var entry = rank == OwnWarRank ? guild : rank == OpponentWarRank ? WarFoe : others.TryDequeue(out var next) ? next : null;
+                return entry is null ? null : new GuildSeasonRankingInfo
+                {
+                    id = entry.id, name = entry.name, emblem = entry.emblem, level = entry.level, members = entry.members,
+                };
+            }).OfType<GuildSeasonRankingInfo>().ToList();
             foreach (var (row, rank) in rows.Select((row, index) => (row, index + 1)))
                 (row.rank, (row.score, row.win, row.lose, row.draw)) = (rank, SeasonAt(rank));
             var own = rows[OwnWarRank - 1];
@@ -59,10 +61,9 @@ public sealed partial class UserDataManagerStandalone
         int daysAgo, bool offence, Action<GuildWarGuildDetailInfo?, BattleRecordInfo[], GuildWarInfo[]>? response) =>
         WithGuild(guild =>
         {
-            if (daysAgo == 0 && offence && CampsOf(guild).Fought.Count > 0)
+            if (daysAgo == 0)
             {
-                response?.Invoke(new() { id = WarOpponentId, name = SampleNames.Guild(WarOpponentId), emblem = 3 },
-                    [.. warCamps.Fought.Select(fought => fought.Battle)], []);
+                response?.Invoke(TodaysWar(guild, offence, out var battles, out var sides), battles, sides);
                 return;
             }
             var when = Now.AddDays(-daysAgo);
@@ -82,17 +83,40 @@ public sealed partial class UserDataManagerStandalone
                     break;
                 default:
                     own.attack_cnt = offence ? 1 : 0;
+                    var foe = SampleGuilds.Where(each => each.id != guild.id).ElementAt(daysAgo % (SampleGuilds.Count - 1));
+                    own.opponent_guild_id = foe.id;
                     response?.Invoke(
                         new()
                         {
-                            id = RecordedEnemyId, name = SampleNames.Guild(RecordedEnemyId), level = 10, emblem = 2,
-                            leader_name = SampleNames.Player(353), leader_vnum = 88403
+                            id = foe.id, name = foe.name, level = foe.level, emblem = foe.emblem,
+                            leader_name = SampleNames.Player(353), leader_vnum = 88403,
                         },
                         offence ? [Bout(when, SampleNames.Player(312), 81403, SampleNames.Player(343), 88403, BattleResult.LOSE)] : [],
-                        [own, new() { guild_id = RecordedEnemyId, opponent_guild_id = guild.id, members = 15 }]);
+                        [own, new() { guild_id = foe.id, opponent_guild_id = guild.id, members = foe.members }]);
                     break;
             }
         });
+
+    /// <summary>Today's war as the battle map stands: the foe, both sides' attacks and flags, and the player's own battles.</summary>
+    private GuildWarGuildDetailInfo TodaysWar(GuildInfo guild, bool offence, out BattleRecordInfo[] battles, out GuildWarInfo[] sides)
+    {
+        var (camps, foe) = (CampsOf(guild), WarFoe);
+        battles = offence ? [.. camps.Fought.Select(fought => fought.Battle)] : [];
+        sides =
+        [
+            new()
+            {
+                guild_id = guild.id, opponent_guild_id = foe.id, members = guild.members, attack_cnt = camps.OwnAttacks,
+                take_flags = camps.OwnTaken,
+            },
+            new()
+            {
+                guild_id = foe.id, opponent_guild_id = guild.id, members = WarSideSize, attack_cnt = camps.FoeAttacks,
+                take_flags = camps.FoeTaken,
+            },
+        ];
+        return new() { id = foe.id, name = foe.name, level = foe.level, emblem = foe.emblem, leader_name = SampleNames.Player(353) };
+    }
 
     private static BattleRecordInfo Bout(
         DateTime when, string ally, int allyLeader, string enemy, int enemyLeader, BattleResult result) => new()

@@ -14,14 +14,17 @@ public sealed partial class UserDataManagerStandalone
         (REWARD_TYPE.CASH, "0", "0", "30", 0),
     ];
 
+    /// <summary>The sample's bids and sendings left today: one of each spent already.</summary>
+    private const int SampleTickets = Constants.MAX_GUILD_AUCTION_TENDER_TICKET_COUNT - 1;
+
     private GuildAuctionInfo? auctionInfo;
     private List<GuildWareHouseRequestedItemInfo> wareHouseItemInfo = [], requestedItemList = [];
 
     public override IEnumerator OpenGuildAuction(Action<GuildAuctionInfo>? response) => AtOnce(() => Reply(response, auctionInfo = new()
     {
-        tenderTicketCount = Chance.Range(0, 3),
+        tenderTicketCount = SampleTickets,
         guildWareHouseCount = Chance.Range(0, 100),
-        sendWareHouseCount = Chance.Range(0, 3),
+        sendWareHouseCount = SampleTickets,
         guildAuctionItems =
         [
             .. GuildSpoils.Select(spoil => new GuildAuctionItem

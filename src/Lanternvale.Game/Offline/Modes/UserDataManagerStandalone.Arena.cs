@@ -12,9 +12,10 @@ public sealed partial class UserDataManagerStandalone
     private const string ReplayKey = "tempArenaReplay";
     private const int RankPageSize = 10;
     private const int EmblemCount = 20;
+    private const int WinHonour = 10;
 
     private readonly Rivals arenaOpponents = new();
-    private List<ArenaOpponentInformation>? arenaMyLeagueRankers, arenaMyFriendRankers, arenaAllRankers;
+    private List<ArenaOpponentInformation>? arenaMyFriendRankers;
 
     /// <summary>The opponent of the duel being fought, whom its result names.</summary>
     private long arenaTarget;
@@ -24,10 +25,19 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator SetArenaDefenceParty(Party defenceParty) => SetParty(PARTY_TYPE.ARENA_DEFENCE, 0, defenceParty);
 
+    /// <summary>The league as it stands; the opponents are drawn anew once their time is up.</summary>
     public override IEnumerator GetArenaInfo(Action<bool>? response_perfectrefresh, bool ignoreFailureMessage = false) =>
-        ThenAFrame(Confirm(response_perfectrefresh, () => arenaInfomation = NewLeague()));
+        ThenAFrame(Confirm(response_perfectrefresh, () =>
+        {
+            if (league.NextRefresh <= Now) DrawOpponents();
+            arenaInfomation = LeagueCard();
+        }));
 
-    public override IEnumerator RefreshArenaOpponents() => GetArenaInfo(null);
+    public override IEnumerator RefreshArenaOpponents() => ThenAFrame(Request(() =>
+    {
+        DrawOpponents();
+        arenaInfomation = LeagueCard();
+    }));
 
     public override IEnumerator GetArenaOpponentPartyInfo(
         long target_vqguid, Action<Party, Dictionary<long, CharacterInformation>>? response) =>
@@ -44,17 +54,17 @@ public sealed partial class UserDataManagerStandalone
             PayEntry(WORLD_TYPE.ARENA_OFFENSE, Tables.GetStageRewardInfo(WORLD_TYPE.ARENA_OFFENSE, 1, 1, DUNGEON_DIFFICULTY.EASY).cost);
         });
 
+    /// <summary>The duel moves both scores by the league's rules, counts in the record and the streak, and a win pays honour.</summary>
     public override IEnumerator LeaveArena(
         int result, Action<RewardInformation, ArenaResultInfomation?>? response, UserPlayData? playData, string? battleStatistics) =>
         Request(() =>
         {
-            var reward =
-                Grant(IsWin(result) ? new RewardInformation { GOLD = 12_345, EXP = 1000, HONOR = 10 } : new() { GOLD = 1234, EXP = 100 });
-            var opponent = arenaInfomation?.opponents.Find(player => player.vqguid == arenaTarget);
-            response?.Invoke(reward, new()
-            {
-                my_score_prev = 1010, my_score_next = 1000, opponent_score_prev = 1000, opponent_score_next = 900, opponent_info = opponent,
-            });
+            var outcome = (BattleResult)result;
+            var opponent = league.Opponents.Find(player => player.vqguid == arenaTarget);
+            var duel = FightDuel(outcome, opponent);
+            var reward = Grant(new RewardInformation { HONOR = duel.bonus_honor + (outcome == BattleResult.WIN ? WinHonour : 0) });
+            arenaInfomation = LeagueCard();
+            response?.Invoke(reward, duel);
             PlayerPrefsScript.SetString(ReplayKey, battleStatistics ?? "");
         });
 
@@ -69,9 +79,9 @@ public sealed partial class UserDataManagerStandalone
         {
             var rankers = listType switch
             {
-                ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE => arenaMyLeagueRankers ??= Rankers(500, 200, arenaInfomation?.grade),
-                ARENA_RANK_TYPE.ARENA_RANK_MY_FRIEND => arenaMyFriendRankers ??= Rankers(0, 15),
-                ARENA_RANK_TYPE.ARENA_RANK_ALL => arenaAllRankers ??= Rankers(1000, 1000),
+                ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE => LeagueRankers(),
+                ARENA_RANK_TYPE.ARENA_RANK_MY_FRIEND => arenaMyFriendRankers ??= Rankers(0, 15, AnyScore),
+                ARENA_RANK_TYPE.ARENA_RANK_ALL => AllRankers(),
                 _ => [],
             };
             return [.. rankers.Skip(page * RankPageSize).Take(RankPageSize)];
@@ -82,8 +92,8 @@ public sealed partial class UserDataManagerStandalone
         {
             name = SampleNames.Player(150 + number),
             level = Chance.Range(1, 60),
-            score = Chance.Range(950, 10_000),
-            tier = Luck.Pick(Enum.GetValues<ARENA_TIER>()),
+            score = league.Score + Chance.Range(-OpponentSpread, OpponentSpread),
+            tier = league.Tier,
             status = Luck.Coin ? ARENA_BATTLE_STATUS.WIN : ARENA_BATTLE_STATUS.LOSE,
             battleTime = Now,
         }));
@@ -104,25 +114,8 @@ public sealed partial class UserDataManagerStandalone
 
     private static ARENA_TIER AnyTier() => Luck.Pick(Enum.GetValues<ARENA_TIER>()[1..]);
 
-    private static ArenaInfomation NewLeague()
-    {
-        var opponents = Challengers(number => new ArenaOpponentInformation
-        {
-            name = SampleNames.Player(170 + number),
-            score = 1000 + number,
-            level = 11 - number,
-            tier = AnyTier(),
-            status = Luck.Pick(Enum.GetValues<ARENA_BATTLE_STATUS>()),
-        });
-        return new ArenaInfomation
-        {
-            grade = AnyTier(), nextRefreshTime = Now.AddHours(2), score = 1025, win = 30, lose = 5, draw = 2, victories = 10,
-            rank = 105_934, rank_pct = 65.4f, opponents = opponents, topRankInfos = opponents[..3],
-        };
-    }
-
     /// <summary>Ten players, each completed with a record, a leader and perhaps a guild.</summary>
-    private static List<ArenaOpponentInformation> Challengers(Func<int, ArenaOpponentInformation> make)
+    private List<ArenaOpponentInformation> Challengers(Func<int, ArenaOpponentInformation> make)
     {
         var (dice, leaders) = (Chance.Derive(), AppearingHeroes());
         return Luck.Numbered(10, number =>
@@ -136,19 +129,25 @@ public sealed partial class UserDataManagerStandalone
         });
     }
 
-    private static List<ArenaOpponentInformation> Rankers(int firstName, int count, ARENA_TIER? tier = null)
+    private static List<ArenaOpponentInformation> Rankers(int firstName, int count, Func<int> score, ARENA_TIER? tier = null)
     {
         var leaders = AppearingHeroes();
-        var rankers = Luck.Numbered(count, number => new ArenaOpponentInformation
+        var rankers = Luck.Numbered(count, number =>
         {
-            vqguid = number,
-            name = SampleNames.Player(firstName + number),
-            level = number,
-            tier = tier ?? AnyTier(),
-            leader_vnum = Luck.Pick(leaders).vnum,
-            score = Chance.Range(900, 100_000),
+            var ranker = new ArenaOpponentInformation
+            {
+                vqguid = number,
+                name = SampleNames.Player(firstName + number),
+                level = Chance.Range(10, 60),
+                leader_vnum = Luck.Pick(leaders).vnum,
+                score = score(),
+            };
+            ranker.tier = tier ?? TierOf(ranker.score);
+            return ranker;
         });
-        return [.. rankers.OrderByDescending(ranker => ranker.score)];
+        var ordered = rankers.OrderByDescending(ranker => ranker.score).ToList();
+        foreach (var (place, ranker) in ordered.Index()) ranker.rank = place + 1;
+        return ordered;
     }
 
     /// <summary>Some weeks had no champion.</summary>
@@ -173,10 +172,11 @@ public sealed partial class UserDataManagerStandalone
 
     private static (int Wins, int Draws, int Losses) AnyRecord(Dice dice) => (dice.Range(0, 99), dice.Range(0, 99), dice.Range(0, 99));
 
-    private static (long Id, FriendGuidlInfo? Guild) AnyGuild(Dice dice)
+    /// <summary>About half of the players are in one of the valley's guilds.</summary>
+    private (long Id, FriendGuidlInfo? Guild) AnyGuild(Dice dice)
     {
         if (dice.Value < 0.5f) return (0, null);
-        var id = dice.Range(1, 99_999);
-        return (id, new FriendGuidlInfo { emblem = dice.Range(0, EmblemCount), name = SampleNames.Guild(id) });
+        var (id, name, emblem) = GuildBanner(dice.Range(0, SampleNames.GuildCount));
+        return (id, new FriendGuidlInfo { emblem = emblem, name = name });
     }
 }

@@ -8,10 +8,12 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const int TowerRankPages = 5;
-    private const int SecondsPerMonth = 30 * 24 * 60 * 60;
     private const int CulvertResetPrice = 300, HardTowerResetPrice = 100;
 
-    private bool hardTowerAnew, culvertAnew;
+    private const int SampleTowerNo = 9, HardSeed = 100, SecondsPerWeek = 7 * 24 * 60 * 60, FriendSpread = 5;
+
+    private readonly Dictionary<DUNGEON_DIFFICULTY, int> climbed = [];
+    private bool culvertAnew;
 
     public override IEnumerator GetTowerInfo(Action<TowerInfo>? onResponse) => Answer(onResponse, () => Tower(DUNGEON_DIFFICULTY.EASY));
 
@@ -28,35 +30,25 @@ public sealed partial class UserDataManagerStandalone
         int no, int page, int limit, TOWER_RANK_MODE mode, Action<TowerRankInfo[], int>? onResponse) =>
         GetTowerRank(no, page, limit, mode, onResponse);
 
-    public override IEnumerator GetTowerMyInfo(Action<TowerMyInfo?>? onResponse) => Answer(onResponse, () => new()
-    {
-        clearRank = AnyTowerRank(),
-        clearStage = Chance.Range(0, LastTowerFloor),
-        clearTimespan = Chance.Range(1, SecondsPerMonth),
-        highestRank = AnyTowerRank(),
-        highestStage = Chance.Range(0, LastTowerFloor),
-        highestTimespan = Chance.Range(1, SecondsPerMonth),
-    });
+    /// <summary>The player's climb of the tower this week and the best of the weeks before; no place, as none was climbed whole.</summary>
+    public override IEnumerator GetTowerMyInfo(Action<TowerMyInfo?>? onResponse) =>
+        Answer(onResponse, () => MyClimb(DUNGEON_DIFFICULTY.EASY));
 
-    public override IEnumerator GetTowerHardMyInfo(Action<TowerMyInfo?>? onResponse) => GetTowerMyInfo(onResponse);
+    public override IEnumerator GetTowerHardMyInfo(Action<TowerMyInfo?>? onResponse) =>
+        Answer(onResponse, () => MyClimb(DUNGEON_DIFFICULTY.HARD));
 
-    public override IEnumerator GetTowerHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) => Answer(onResponse, () =>
-    [
-        .. Luck.Numbered(limit, row => new TowerHistoryInfo
-        {
-            no = no + row - 1, rank = AnyTowerRank(),
-            stage = Chance.Range(1, LastTowerFloor - 1), timespan = Chance.Range(1, SecondsPerMonth),
-        }),
-    ]);
+    /// <summary>The towers of the weeks before, each as far as the player climbed it: none was climbed whole.</summary>
+    public override IEnumerator GetTowerHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) =>
+        Answer(onResponse, () => PastTowers(no, limit, DUNGEON_DIFFICULTY.EASY));
 
     public override IEnumerator GetTowerHardHistory(int no, int limit, Action<TowerHistoryInfo[]?>? onResponse) =>
-        GetTowerHistory(no, limit, onResponse);
+        Answer(onResponse, () => PastTowers(no, limit, DUNGEON_DIFFICULTY.HARD));
 
-    /// <summary>The hard floors stay uncleared for the rest of the session, and the crystals go as the server takes them.</summary>
+    /// <summary>The hard tower is climbed again from its first floor, and the crystals go as the server takes them.</summary>
     public override IEnumerator GetHardTowerReset(Action<bool>? onResponse) => Confirm(onResponse, () =>
     {
         userinfo.cash -= HardTowerResetPrice;
-        hardTowerAnew = true;
+        climbed[DUNGEON_DIFFICULTY.HARD] = 0;
         ListStages(WORLD_TYPE.EXAM, TowerFloor);
     });
 
@@ -81,14 +73,15 @@ public sealed partial class UserDataManagerStandalone
         var climbers = Friends.Values.Where(_ => floors.Length > 0);
         return new TowerInfo
         {
-            no = Chance.Range(8, 10),
+            no = SampleTowerNo,
             act = floors.FirstOrDefault().act,
             resetDate = Now.AddDays(1),
             friendStageInfos =
             [
-                .. climbers.Select(friend => new FriendStageInfo
+                .. climbers.Select((friend, index) => new FriendStageInfo
                 {
-                    friendInfo = friend, dungeon_id = Luck.Pick(floors).id, clearTS = Now.AddHours(-Chance.Range(0, 1000)),
+                    friendInfo = friend, dungeon_id = FriendFloor(floors, difficulty, index).id,
+                    clearTS = Now.AddHours(-Chance.Range(0, 1000)),
                 }),
             ],
         };
@@ -97,11 +90,47 @@ public sealed partial class UserDataManagerStandalone
     private StageInfo TowerFloor(WorldDungeonRewardData row)
     {
         var floor = ClearedStage(row);
-        floor.clear = row.world == WORLD_TYPE.CULVERT ? !culvertAnew : !(hardTowerAnew && row.difficulty == DUNGEON_DIFFICULTY.HARD);
+        floor.clear = row.world == WORLD_TYPE.CULVERT ? !culvertAnew : row.stage <= Climbed(row.difficulty);
         return floor;
     }
 
-    private static int AnyTowerRank() => Luck.Coin ? 0 : Chance.Range(1, 1000);
+    /// <summary>The friends climb about as far as the player has: the last floor cleared, and the few below and above it.</summary>
+    private WorldDungeonRewardData FriendFloor(WorldDungeonRewardData[] floors, DUNGEON_DIFFICULTY difficulty, int friend)
+    {
+        var floor = Math.Clamp(Climbed(difficulty) + friend % FriendSpread - FriendSpread / 2 + 1, 1, floors.Length);
+        return floors[Math.Max(Array.FindIndex(floors, row => row.stage == floor), 0)];
+    }
+
+    /// <summary>How many floors of the tower of that difficulty the player has cleared this week.</summary>
+    private int Climbed(DUNGEON_DIFFICULTY difficulty) =>
+        climbed.TryGetValue(difficulty, out var floors) ? floors : climbed[difficulty] = TowerFloors(difficulty) * 2 / 5;
+
+    private static int TowerFloors(DUNGEON_DIFFICULTY difficulty) =>
+        StagesOf(WORLD_TYPE.EXAM).Where(row => row.difficulty == difficulty).Select(row => row.stage).DefaultIfEmpty(0).Max();
+
+    /// <summary>A cleared floor counts toward the week's climb.</summary>
+    private void ClimbTo(WorldDungeonRewardData floor)
+    {
+        if (floor.world == WORLD_TYPE.EXAM) climbed[floor.difficulty] = Math.Max(Climbed(floor.difficulty), floor.stage);
+    }
+
+    private TowerMyInfo MyClimb(DUNGEON_DIFFICULTY difficulty)
+    {
+        var (floors, now) = (TowerFloors(difficulty), Climbed(difficulty));
+        var seed = difficulty == DUNGEON_DIFFICULTY.HARD ? HardSeed : 0;
+        var best = Enumerable.Range(1, SampleTowerNo - 1).Select(tower => PastClimb(tower + seed, floors)).Append(now).Max();
+        return new TowerMyInfo { clearStage = now, highestStage = best };
+    }
+
+    private static TowerHistoryInfo[] PastTowers(int no, int limit, DUNGEON_DIFFICULTY difficulty)
+    {
+        var (seed, floors) = (difficulty == DUNGEON_DIFFICULTY.HARD ? HardSeed : 0, TowerFloors(difficulty));
+        return [.. Luck.Numbered(limit, row => no + row - 1).Where(tower => tower is > 0 and < SampleTowerNo).Select(tower =>
+            new TowerHistoryInfo { no = tower, stage = PastClimb(tower + seed, floors), timespan = PastClimb(tower, SecondsPerWeek) })];
+    }
+
+    /// <summary>How far a past week's climb went, short of the top: the same each time it is asked.</summary>
+    private static int PastClimb(int tower, int most) => new Dice(tower).Range(1, Math.Max(most, 2));
 
     private static TowerRankInfo TowerRanker(FriendInformation friend, int rank, TOWER_RANK_MODE mode) => new()
     {
