@@ -1,4 +1,6 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
@@ -9,11 +11,11 @@ public sealed partial class WorldMapScript
 {
     private DUNGEON_DIFFICULTY TowerOfExamDifficulty;
 
-    public void OpenArena() => FadeTo(arenaAssetName, ECurrentMenu.Arena, ShowArena);
-    public void OpenGoldenCat() => FadeTo(goldenCatAssetName, ECurrentMenu.GoldenCat, ShowGoldenCat);
+    public void OpenArena() => OpenOnStack<ArenaScript>(arenaAssetName, ECurrentMenu.Arena, ShowArena);
+    public void OpenGoldenCat() => OpenOnStack<GoldenCatScript>(goldenCatAssetName, ECurrentMenu.GoldenCat, ShowGoldenCat);
     public void OpenPropDungeon() => FadeTo(propAssetName, ECurrentMenu.PropDungeon, () => ShowPropDungeon(WORLD_TYPE.PROP));
     public void OpenSoulDungeon() => FadeTo(propAssetName, ECurrentMenu.Soul, () => ShowPropDungeon(WORLD_TYPE.SOUL));
-    public void OpenCulvert() => FadeTo(culverAssetName, ECurrentMenu.Culvert, ShowCulvert);
+    public void OpenCulvert() => OpenOnStack<TowerOfExamCulvertScript>(culverAssetName, ECurrentMenu.Culvert, ShowCulvert);
 
     public void OpenGuerillaDungeon()
     {
@@ -24,7 +26,7 @@ public sealed partial class WorldMapScript
     public void OpenHeroAdventDungeon()
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.HEROADVENT, middleMenu)) return;
-        FadeTo(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon);
+        OpenOnStack<HeroAdventScript>(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon);
     }
 
     public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty)
@@ -65,17 +67,17 @@ public sealed partial class WorldMapScript
         SetPortrait(true);
     }
 
-    private void ShowArena()
+    private void ShowArena(ArenaScript arena)
     {
-        ReplaceDungeonSubMenu(arenaScript).Initialize(false);
+        arena.Initialize(false);
         // The tickets take the player's block, so the bar's main slot counts the honour that duels earn.
         myInfoScript.ToggleArenaCost(true);
         myInfoScript.SetHonorExpression();
     }
 
-    private void ShowGoldenCat()
+    private void ShowGoldenCat(GoldenCatScript goldenCat)
     {
-        ReplaceDungeonSubMenu(goldenCatScript).Initialize();
+        goldenCat.Initialize();
         myInfoScript.ToggleGoldenCatCost(true);
     }
 
@@ -85,11 +87,10 @@ public sealed partial class WorldMapScript
         SetPortrait(false);
     }
 
-    private void ShowHeroAdventDungeon()
+    private void ShowHeroAdventDungeon(HeroAdventScript advent)
     {
         myInfoScript.SetAdventExpression();
-        Push(heroAdventScript).Initialize();
-        MakeRoom();
+        advent.Initialize();
     }
 
     private void ShowTowerOfExam()
@@ -99,18 +100,20 @@ public sealed partial class WorldMapScript
         SetPortrait(false);
     }
 
-    private void ShowCulvert()
-    {
-        ReplaceDungeonSubMenu(towerOfExamCulbertScript).Initialize();
-        SetPortrait(false);
-    }
+    private static void ShowCulvert(TowerOfExamCulvertScript culvert) => culvert.Initialize();
 
     private T ReplaceDungeonSubMenu<T>(T screen) where T : Component
     {
-        CloseDungeonToolTip();
-        if (DungeonSubMenus.Active) UILoadManager.Instance.Close(DungeonSubMenus);
+        CloseDungeonMenu();
         SetChrome(false);
         return Push(screen);
+    }
+
+    /// <summary>A screen that the dungeons' menu leads to takes its place.</summary>
+    private void CloseDungeonMenu()
+    {
+        CloseDungeonToolTip();
+        if (DungeonSubMenus.Active) UILoadManager.Instance.Close(DungeonSubMenus);
     }
 
     private void LeaveDungeonScreen(string assetName, Action? restore = null) => FadeOut(() =>

@@ -18,6 +18,7 @@ public sealed partial class WorldMapScript : IScreenHost
 
         void Show()
         {
+            if (row.Behind == Behind.DungeonMenu) CloseDungeonMenu();
             if (row.Hides.HasFlag(Chrome.Map)) HideMap();
             show();
             Hide(row.Hides);
