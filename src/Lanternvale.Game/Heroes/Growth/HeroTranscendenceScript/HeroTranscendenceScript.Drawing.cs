@@ -14,6 +14,8 @@ public sealed partial class HeroTranscendenceScript
 
     public void SetTargetHero(CharacterInformation? target)
     {
+        // Until a level of ascent is shown, only the greyed button stands: the template holds both, one over the other.
+        OfferAscent(false);
         if (target is null)
         {
             ShowHint("Text_Inv_Transcendence_TranscendenceCondition", ConditionFontSize, "Text_Inv_Transcendence_PleaseSelectTarget");
