@@ -10,7 +10,7 @@ namespace Lanternvale.Game.Quests;
 public sealed partial class FestivalEventScript : Component, CListDocInterface
 {
     /// <summary>The festival screen is open, or is to be opened by the next view of the town.</summary>
-    public static bool IsShown;
+    public static bool IsShown { get; set; }
 
     private const int FrontDepth = 350;
     private const string DayKey = "FESTIVAL_DAY";
