@@ -136,6 +136,30 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void BlowsOnABossInQuickSuccessionAddUpToOneNumberOfEachLookAndAHeroStillGetsOneForEach()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        var (boss, hero) = (fight.Battle.MonsterUnits.First(unit => unit.Boss), fight.Battle.HeroUnits[0]);
+        foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits)) unit.SceneObject.Active = false;
+        List<string> Shown() => [.. Hud.GetAllInChildren<Label>()
+            .Where(label => label.SceneObject.Active && label.SceneObject.Parent?.Name == "Numbers")
+            .Select(label => label.Text.ReplaceLineEndings(" ")).Order()];
+
+        foreach (var (amount, critical) in new[] { (1200, false), (300, true), (2000, false), (45, true) })
+            Hud.OnDamage(boss, amount, critical);
+        Hud.OnDamage(hero, 10, critical: false);
+        Hud.OnDamage(hero, 20, critical: false);
+        Frames(1);
+        Assert.Equal(["-10", "-20", "3,200", "345 Critical!"], Shown());
+
+        // Once the number has been up a while, a new blow starts a number of its own.
+        Seconds(0.5f);
+        Hud.OnDamage(boss, 7, critical: false);
+        Frames(1);
+        Assert.Equal(["-10", "-20", "3,200", "345 Critical!", "7"], Shown());
+    }
+
+    [Fact]
     public void InADuelNoNumberRunsTogetherWithALevelBadge()
     {
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();

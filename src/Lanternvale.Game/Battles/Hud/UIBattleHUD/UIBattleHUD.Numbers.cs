@@ -20,6 +20,12 @@ public sealed partial class UIBattleHUD
     /// </summary>
     private const int MostOfALook = 32;
 
+    /// <summary>
+    /// Blows on a boss that land this soon after the number over it add to that number. A boss takes a whole party's blows at once,
+    /// and a figure for each would run into strings no one can read.
+    /// </summary>
+    private const float FoldSeconds = 0.4f;
+
     /// <summary>A number over a level badge reads as one number with it, so a badge weighs more than a fresh number.</summary>
     private const float BadgeWeight = 40;
 
@@ -36,9 +42,29 @@ public sealed partial class UIBattleHUD
     /// <summary>A blow on a friend reads as a loss and one on a foe as a plain figure; a plus is for healing alone.</summary>
     public void OnDamage(PlayerController target, int amount, bool critical)
     {
+        var style = critical ? criticalDamageObject : target.IsMonster ? enemyDamageObject : damageObject;
+        if (target.Boss && Folded(target, style, amount)) return;
+        SpawnDamageInfo(target, style, Written(target, amount, critical)).total = amount;
+    }
+
+    private static string Written(PlayerController target, long amount, bool critical)
+    {
         var figure = target.IsMonster ? amount : -amount;
-        if (critical) SpawnDamageInfo(target, criticalDamageObject, $"{figure:N0}\nCritical!");
-        else SpawnDamageInfo(target, target.IsMonster ? enemyDamageObject : damageObject, $"{figure:N0}");
+        return critical ? $"{figure:N0}\nCritical!" : $"{figure:N0}";
+    }
+
+    /// <summary>Adds a blow to the fresh number of its look over the target, which swells again; false if there is none.</summary>
+    private bool Folded(PlayerController target, Label style, int amount)
+    {
+        foreach (var info in damageInfos)
+        {
+            if (info.Style != style || info.target != target || !info.IsActive || info.Age > FoldSeconds) continue;
+            info.total += amount;
+            info.text.Text = Written(target, info.total, style == criticalDamageObject);
+            info.swelled = Clock.Time;
+            return true;
+        }
+        return false;
     }
 
     public void OnHeal(PlayerController target, int amount) => SpawnDamageInfo(target, healObject, $"+{amount:N0}");
@@ -54,7 +80,7 @@ public sealed partial class UIBattleHUD
     private void ShowWord(PlayerController target, Label style)
     {
         if (target.IsDead) return;
-        var word = SpawnDamageInfo(target, style, Localization.Get(style.Text), WordHeight);
+        var word = SpawnDamageInfo(target, style, Localization.Get(style.Text), WordHeight).text;
         word.OutlineColor = target.IsMonster ? Color.Black : Color.White;
 
         // Dark letters read better inside the white outline.
@@ -71,7 +97,7 @@ public sealed partial class UIBattleHUD
         }
     }
 
-    private Label SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
+    private DamageInfo SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
     {
         var info = Free(style);
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
@@ -92,14 +118,14 @@ public sealed partial class UIBattleHUD
             if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
         }
 
-        info.time = Clock.Time;
+        (info.time, info.swelled, info.target, info.total) = (Clock.Time, Clock.Time, target, 0);
         // A blow lands after this frame's update: the number is drawn where it belongs at once, and the badges under it give way.
         Place(info);
         foreach (var bar in characterBars.Values)
         {
             if (info.Drawn.Overlaps(bar.Badge)) bar.Veil(true);
         }
-        return info.text;
+        return info;
     }
 
     /// <summary>
@@ -182,7 +208,7 @@ public sealed partial class UIBattleHUD
         if (!info.IsActive) return;
         info.text.Alpha = Maths.Clamp01((NumberSeconds - info.Age) / NumberFadeSeconds);
         info.text.Transform.LocalPosition = new(info.Place.Center, 0);
-        info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01(info.Age * 4)));
+        info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01((Clock.Time - info.swelled) * 4)));
     }
 
     private sealed class DamageInfo(Label style)
@@ -193,6 +219,14 @@ public sealed partial class UIBattleHUD
         public readonly Label Style = style;
         public readonly Label text = UtilFunctions.MakeClone(style);
         public float time = float.MinValue;
+
+        /// <summary>When the number last swelled: when it came up, or when a blow was added to it.</summary>
+        public float swelled = float.MinValue;
+
+        /// <summary>Whom the number is over, and the sum of the blows it shows.</summary>
+        public PlayerController? target;
+
+        public long total;
         public Area Start;
         public bool WasShown;
 
