@@ -38,11 +38,7 @@ public sealed class FieldCasingAnalyzer : DiagnosticAnalyzer
             {
                 return;
             }
-            var kept = new HashSet<string>(
-                start.Options.AdditionalFiles.Where(file => Path.GetFileName(file.Path) == KeptNamesFile)
-                    .SelectMany(file => file.GetText()?.Lines.Select(line => line.ToString().Trim()) ?? [])
-                    .Where(line => line.Length > 0 && !line.StartsWith("#", StringComparison.Ordinal)),
-                StringComparer.Ordinal);
+            var kept = KeptList.Read(start.Options, KeptNamesFile) ?? [];
             start.RegisterSymbolAction(symbol => Check(symbol, (IFieldSymbol)symbol.Symbol, casing, component, kept), SymbolKind.Field);
         });
     }

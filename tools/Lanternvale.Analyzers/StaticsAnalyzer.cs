@@ -30,12 +30,7 @@ public sealed class StaticsAnalyzer : DiagnosticAnalyzer
         context.EnableConcurrentExecution();
         context.RegisterCompilationStartAction(start =>
         {
-            var files = start.Options.AdditionalFiles.Where(file => Path.GetFileName(file.Path) == KeptFile).ToList();
-            if (files.Count == 0) return;
-            var kept = new HashSet<string>(
-                files.SelectMany(file => file.GetText()?.Lines.Select(line => line.ToString().Trim()) ?? [])
-                    .Where(line => line.Length > 0 && !line.StartsWith("#", StringComparison.Ordinal)),
-                StringComparer.Ordinal);
+            if (KeptList.Read(start.Options, KeptFile) is not { } kept) return;
             start.RegisterSymbolAction(symbol => Check(symbol, kept), SymbolKind.Field, SymbolKind.Property);
         });
     }
