@@ -11,7 +11,12 @@ public sealed partial class WorldMapScript
     private const float ShortcutPause = 0.5f;
     private const int NoQuest = -1;
 
-    public static bool IsActivedFestivalObj { get => FestivalEventScript.IsShown; set => FestivalEventScript.IsShown = value; }
+    /// <summary>The festival screen is open, or is to be opened by the next view of the town.</summary>
+    public static bool IsActivedFestivalObj
+    {
+        get => ScreenStack.IsOverTheTown(festivalAssetName);
+        set => ScreenStack.SetOverTheTown(festivalAssetName, value);
+    }
 
     private int FestivalQuestId = NoQuest;
 

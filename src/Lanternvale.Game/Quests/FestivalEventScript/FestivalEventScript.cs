@@ -9,9 +9,6 @@ namespace Lanternvale.Game.Quests;
 [Screen(ScreenCatalog.FestivalPanel, Popup = true, Hides = Chrome.Portrait)]
 public sealed partial class FestivalEventScript : Component, CListDocInterface
 {
-    /// <summary>The festival screen is open, or is to be opened by the next view of the town.</summary>
-    public static bool IsShown { get; set; }
-
     private const int FrontDepth = 350;
     private const string DayKey = "FESTIVAL_DAY";
 
@@ -88,7 +85,7 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnClose()
     {
-        IsShown = false;
+        ScreenStack.SetOverTheTown(ScreenCatalog.FestivalPanel, false);
         if (ScreenStack.InLobby) ScreenStack.Close(this);
         else if (ResultScript.Current.IsAlive()) SceneObject.Active = false;
     }

@@ -42,7 +42,6 @@ public sealed partial class OptionScript
     {
         if (declined) return;
         UserDataManager.Instance.ClearWorldInfo_Logout();
-        TitleScript.bLoggedOut = true;
         ReturnToTitle();
     }, "Text_Yes", "Text_No");
 

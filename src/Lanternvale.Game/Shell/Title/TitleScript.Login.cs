@@ -20,9 +20,10 @@ public sealed partial class TitleScript
     public SceneObject? TestIDInputObject;
 
     /// <summary>
-    /// Set by a logout: the title then waits to be clicked before it logs in again, and the party runs below it meanwhile.
+    /// The last account was logged out: the title then waits to be clicked before it logs in again, and the party runs below it
+    /// meanwhile.
     /// </summary>
-    public static bool bLoggedOut;
+    private bool bLoggedOut;
 
     private bool bPushed;
     private bool bGuestMode;

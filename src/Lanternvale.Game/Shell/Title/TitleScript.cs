@@ -29,6 +29,7 @@ public sealed partial class TitleScript : Component
     protected override void WhenCreated()
     {
         NetworkUtilFunctions.CryptKey = NetworkUtilFunctions.DefaultCryptKey;
+        bLoggedOut = UserDataManager.Instance.IsAlive() && UserDataManager.Instance.IsLoggedOut;
         GameStartup.BeginSession();
         Assets.CleanUp();
         WorldMapScript.currentMenu = WorldMapScript.ECurrentMenu.Town;

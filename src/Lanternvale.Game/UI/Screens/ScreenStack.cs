@@ -56,6 +56,16 @@ public static class ScreenStack
         if (row.Released) registry.Release(row.Name);
     }
 
+    /// <summary>Whether the screen is open over the town, or is to be opened over it when the town next shows (after a battle).</summary>
+    public static bool IsOverTheTown([ScreenName] string name) => UILoadManager.Instance.OverTheTown.Contains(name);
+
+    /// <inheritdoc cref="IsOverTheTown"/>
+    public static void SetOverTheTown([ScreenName] string name, bool over)
+    {
+        if (over) UILoadManager.Instance.OverTheTown.Add(name);
+        else UILoadManager.Instance.OverTheTown.Remove(name);
+    }
+
     /// <summary>Goes through one of the lobby's doors, when there is a lobby; elsewhere nothing happens.</summary>
     public static void Go(LobbyDoor door) => UILoadManager.Instance.Host?.Go(door);
 

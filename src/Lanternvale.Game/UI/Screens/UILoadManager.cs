@@ -40,6 +40,9 @@ public sealed class UILoadManager : Component
         set => host = value;
     }
 
+    /// <summary>The screens that the town opens again over itself each time it shows, until they are closed.</summary>
+    public HashSet<string> OverTheTown { get; } = [];
+
     /// <summary>What the screens tell the lobby, which listens while it lives.</summary>
     public event Action<LobbyNews>? News;
 

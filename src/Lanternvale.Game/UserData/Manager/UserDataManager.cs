@@ -107,8 +107,12 @@ public abstract partial class UserDataManager : Component
         yield return GetChapterRewardInfo();
     }
 
+    /// <summary>The player logged out of this account, and the title that comes next waits to be clicked.</summary>
+    public bool IsLoggedOut { get; private set; }
+
     public void ClearWorldInfo_Logout()
     {
+        IsLoggedOut = true;
         worldInfos.Clear();
         TutorialScript.ResetTutorial();
     }
