@@ -46,6 +46,17 @@ public sealed class GuildRaidTests : GameTest
     public void Only_the_zone_in_progress_may_be_practised_from_where_the_guild_stands(int current, int chosen, int left, bool offered) =>
         Assert.Equal(offered, GuildRaidPracticeScript.CanContinue(current, chosen, left));
 
+    [Theory]
+    [InlineData(80000)]
+    [InlineData(81000)]
+    public void Each_zone_of_a_raid_has_a_boss_of_its_own_and_the_last_is_the_one_the_raid_is_named_for(int stageId)
+    {
+        ShippedTables.InstallTexts();
+        var bosses = GuildRaidScript.GetZoneBoss(ShippedTables.Install().GetWorldDungeonInfo(stageId), 0)!;
+        Assert.Equal(3, bosses.DistinctBy(boss => boss.No).Count());
+        Assert.Equal("Karam the Unlit", Localization.Get(bosses[^1].statInfo!.NAME));
+    }
+
     [Fact]
     public void The_raids_maps_are_folded_into_the_members_and_a_missing_map_counts_as_empty()
     {

@@ -76,7 +76,7 @@ internal static class GuildHooks
         GuildRaidInfo? raid = null;
         yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
         var stage = GameDataTable.Instance.GetWorldDungeonInfo(raid!.raid_dungeon_id);
-        var plain = GuildRaidScript.GetZoneBoss(stage, 0)!.Max(boss => boss.statInfo!.HPMaximum);
+        var plain = GuildRaidScript.GetZoneBoss(stage, 0)![raid.current_zone].statInfo!.HPMaximum;
         var fighting = Battle.Current!.MonsterUnits.FirstOrDefault(unit => unit.Boss) ?? throw new JourneyFailure("No boss fights.");
         Expect(fighting.characterInfo.HPMaximum > plain, $"The boss has {fighting.characterInfo.HPMaximum} health, unraised {plain}.");
     }

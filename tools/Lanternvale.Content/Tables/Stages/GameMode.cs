@@ -37,7 +37,9 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
             "Element" => lands.Values.First(candidate => candidate.Element == element),
             var name => lands[name],
         };
-        var boss = Share("Boss", act, step) switch
+        // A raid names a boss for each zone; the last one is the raid's own, after whom the stage is named.
+        CastMember[] zoneBosses = Layout(stage) == StageLayout.Raid ? [.. row.Words("Boss").Select(tables.Member)] : [];
+        var boss = zoneBosses.LastOrDefault() ?? Share("Boss", act, step) switch
         {
             null => land.Boss,
             "Prize" => PrizeHero(act),
@@ -53,6 +55,7 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
             UserLevel = row.Int("UserLevel") + (world == WORLD_TYPE.EXAM ? step / FloorsPerLevel * LevelPerFloors : 0),
             Toughness = row.Float("Toughness"),
             Escorts = [.. row.Words("Escorts").Select(tables.Member)],
+            ZoneBosses = zoneBosses,
             Drops = [.. row.Words("Drops").Select(kind => DropGroup(kind, act, step))],
             // Each shrine has its weekday, and all are open at the weekend.
             OpenDays = world == WORLD_TYPE.PROP ? $"0/{act}/6" : "",

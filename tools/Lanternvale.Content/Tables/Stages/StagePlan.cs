@@ -55,6 +55,12 @@ public sealed record StagePlan(
     /// <summary>Elites that stand behind the boss in place of ordinary monsters.</summary>
     public CastMember[] Escorts { get; init; } = [];
 
+    /// <summary>The boss of each zone, where the zones have bosses of their own; else <see cref="Boss"/> leads every zone.</summary>
+    public CastMember[] ZoneBosses { get; init; } = [];
+
+    /// <summary>The boss who leads a zone, counted from 1.</summary>
+    public CastMember BossOf(int zone) => zone <= ZoneBosses.Length ? ZoneBosses[zone - 1] : Boss;
+
     public int[] Drops { get; init; } = [];
 
     public string OpenDays { get; init; } = "";

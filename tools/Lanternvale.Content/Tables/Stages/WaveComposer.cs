@@ -29,7 +29,7 @@ internal sealed class WaveComposer(StagePlan stage, MonsterGroups groups)
 
     private IEnumerable<string> Zone(int zone)
     {
-        Monster boss = (stage.Boss, MonsterType.Boss, LeadPlace);
+        Monster boss = (stage.BossOf(zone), MonsterType.Boss, LeadPlace);
         return stage.Layout switch
         {
             StageLayout.Solo or StageLayout.Duel => Wave(zone, 1, [boss], "FIRST,"),

@@ -17,11 +17,11 @@ public sealed partial class GuildRaidScript
         var (rage, zone) = (raid.current_number, raid.current_zone);
         var bosses = GetZoneBoss(dungeonData, rage) ?? [];
         var stageBoss = bosses.Length > 0 ? bosses[^1].statInfo : null;
-        var bossName = Localization.Get(stageBoss?.NAME);
-        stageLabel.Text = Localization.Format("Text_GuildRaid_Stage", bossName);
-        bossTexture?.Texture = UtilFunctions.GetTextureLoader().GetIcon($"GuildRaid_{stageBoss?.Description}");
+        var name = Localization.Get(stageBoss?.NAME);
+        stageLabel.Text = Localization.Format("Text_GuildRaid_Stage", name);
+        bossName?.Text = name;
         raidNumber?.Text = rage < 1 ? Localization.Format("Text_GuildRaid_RaidNumber", rage + 1)
-            : Localization.Format("Text_GuildRaid_RaidNumber_RageMode", rage + 1, bossName, rage * RageStep);
+            : Localization.Format("Text_GuildRaid_RaidNumber_RageMode", rage + 1, name, rage * RageStep);
         var left = zone < bosses.Length ? HealthLeft(bosses[zone].statInfo!.HPMaximum, raid.current_boss_hp) : 0;
         for (var i = 0; i < zoneSlot.Length; i++)
         {
@@ -39,5 +39,7 @@ public sealed partial class GuildRaidScript
             zoneProgressLabel.ElementAtOrDefault(i)?.Text = text;
             zoneProgress.ElementAtOrDefault(i)?.Fill = fill;
         }
+        // The raid's own boss, large, as its cell and its fight show it.
+        bossTexture?.Texture = zoneSlot.ElementAtOrDefault(bosses.Length - 1)?.portrait?.Texture;
     }
 }

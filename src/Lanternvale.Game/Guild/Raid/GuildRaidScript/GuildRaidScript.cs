@@ -17,6 +17,9 @@ public sealed partial class GuildRaidScript : Component
 
     public HeroSlot[] zoneSlot = [];
     public Picture? bossTexture;
+
+    /// <summary>The raid's own boss, whose picture <see cref="bossTexture"/> is.</summary>
+    public Label? bossName;
     public Label? raidNumber;
     public Sprite[] zoneProgress = [];
     public Label[] zoneProgressLabel = [];
