@@ -13,6 +13,7 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
     private bool typing;
     private (int X, int Y, int Width, int Height, int Cursor) textPlace;
     private bool paused;
+    private readonly ClickEchoes echoes = new();
 
     /// <summary>Treats a signal like the close button, so that the game saves. A second one ends the process at once.</summary>
     public static void AskToClose(PosixSignalContext signal)
@@ -89,7 +90,7 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
     {
         ReadOnlySpan<SDLButton> known = [SDLButton.SDL_BUTTON_LEFT, SDLButton.SDL_BUTTON_RIGHT, SDLButton.SDL_BUTTON_MIDDLE];
         var index = known.IndexOf(button.Button);
-        if (index < 0) return;
+        if (index < 0 || echoes.IsEcho(index, button.down, button.x, button.y, button.timestamp)) return;
         InputQueue.MoveMouse(window.ToScreen(button.x, button.y));
         InputQueue.SetButton(index, button.down);
     }
