@@ -63,6 +63,18 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void AThingHeldInAnAreaOfTheViewIsCutAtItAndAnEmptyAreaHidesIt()
+    {
+        var held = AddQuad("Scenery #00FF00 _Glow=1", new Vector3(-6, 0, 0));
+        held.Transform.LocalScale = new Vector3(8);
+        // The left quarter and lower half of the view: the right part of the quad and its top are cut.
+        held.ViewArea = new Rect(0, 0, 0.25f, 0.5f);
+        var hidden = AddQuad("Scenery #FF0000 _Glow=1", new Vector3(8, 0, 0));
+        hidden.ViewArea = new Rect(0.5f, 0.5f, 0, 0);
+        AssertColors((-9, -2, Color.Green), (-7, 2, Color.Blue), (-3, -2, Color.Blue), (8, 0, Color.Blue));
+    }
+
+    [Fact]
     public void BonesMoveASkinAndEditsReachTheGpu()
     {
         var picture = Texture.Paint(8, 8, (_, _) => Color.Red);

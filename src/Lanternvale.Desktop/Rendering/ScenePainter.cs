@@ -165,7 +165,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     {
         if (command.Mesh.Part(command.Part).IndexCount == 0) return;
         var (firstBone, boneCount) = command.Bones;
-        Scissor(command.Clip is { } clip ? OnScreen(clip, view) : area);
+        Scissor(command.Clip is { } clip ? OnScreen(clip, view) : command.ViewArea is { } share ? InArea(share) : area);
         gl.FrontFace(IsMirrored(command.Matrix) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
 
         foreach (var pass in ShaderPass.Of(command.Material.Shader))
@@ -227,6 +227,16 @@ internal sealed unsafe class ScenePainter(GL gl)
             var viewport = view.Camera.WorldToViewport(new Vector3(world, 0)).AsVector2();
             return Vector2.Round(Vector2.Clamp(viewport, Vector2.Zero, Vector2.One) * new Vector2(area.Width, area.Height));
         }
+    }
+
+    /// <summary>A part of the view, given as shares of it, in whole pixels.</summary>
+    private PixelArea InArea(Rect share)
+    {
+        var scale = new Vector2(area.Width, area.Height);
+        var low = Vector2.Round(Vector2.Clamp(share.Min, Vector2.Zero, Vector2.One) * scale);
+        var high = Vector2.Round(Vector2.Clamp(share.Max, Vector2.Zero, Vector2.One) * scale);
+        var size = Vector2.Max(Vector2.Zero, high - low);
+        return new PixelArea(area.X + (int)low.X, area.Y + (int)low.Y, (int)size.X, (int)size.Y);
     }
 
     private void Scissor(PixelArea to) => gl.Scissor(to.X, to.Y, (uint)to.Width, (uint)to.Height);

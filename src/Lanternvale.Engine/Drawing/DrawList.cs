@@ -8,6 +8,9 @@ public record struct DrawCommand(Mesh Mesh, int Part, Matrix4x4 Matrix, Material
     /// <summary>Only what lies in this rectangle of world x and y is drawn.</summary>
     public Rect? Clip { get; init; }
 
+    /// <summary>Only what falls in this part of the view, as shares of it from the bottom left, is drawn.</summary>
+    public Rect? ViewArea { get; init; }
+
     /// <summary>For a skinned mesh, its run of <see cref="DrawList.Bones"/>, which take the place of the matrix.</summary>
     public (int First, int Count) Bones { get; init; }
 
@@ -27,6 +30,7 @@ public sealed class DrawList
     private int batchesUsed;
     private Frustum frustum;
     private (bool IsOn, Rect? Clip) turn;
+    private Rect? frame;
 
     public Camera Camera { get; private set; } = null!;
     public Atmosphere Atmosphere { get; private set; } = null!;
@@ -84,11 +88,13 @@ public sealed class DrawList
     /// <summary>The world-space mesh that makes one draw of a material's users. The first of them decides its distance.</summary>
     public Mesh Batch(Material material, Vector3 center)
     {
-        if (!turn.IsOn && batches.TryGetValue(material, out var shared)) return shared;
+        // What is drawn in turn or held in an area of the view shares its batch with nothing else.
+        var own = turn.IsOn || frame is not null;
+        if (!own && batches.TryGetValue(material, out var shared)) return shared;
         if (batchPool.Count == batchesUsed) batchPool.Add(new Mesh());
         var mesh = batchPool[batchesUsed++];
         mesh.Clear();
-        if (!turn.IsOn) batches[material] = mesh;
+        if (!own) batches[material] = mesh;
         Add(new DrawCommand(mesh, 0, Matrix4x4.Identity, material), center);
         return mesh;
     }
@@ -108,6 +114,20 @@ public sealed class DrawList
         turn = (true, clip);
         drawable.Draw(this);
         turn = default;
+    }
+
+    /// <summary>Draws something within the area of the view that it is held in, if any.</summary>
+    internal void AddFramed(Drawable drawable)
+    {
+        frame = drawable.ViewArea;
+        try
+        {
+            drawable.Draw(this);
+        }
+        finally
+        {
+            frame = null;
+        }
     }
 
     internal void AddBone(in Matrix4x4 matrix) => bones.Add(matrix);
@@ -145,7 +165,7 @@ public sealed class DrawList
         batches.Clear();
         opaque.Clear();
         hidden.Clear();
-        (batchesUsed, turn, CoversScreen) = (0, default, false);
+        (batchesUsed, turn, frame, CoversScreen) = (0, default, null, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
         ViewProjection = camera.View * camera.Projection;
@@ -173,7 +193,8 @@ public sealed class DrawList
     {
         if (turn.IsOn && queue <= RenderQueue.Transparent) (queue, rank) = (RenderQueue.Transparent, float.NegativeInfinity);
         order.Add(new SortKey(queue, rank, commands.Count));
-        commands.Add(turn.IsOn ? command with { Clip = turn.Clip } : command);
+        var placed = turn.IsOn ? command with { Clip = turn.Clip } : command;
+        commands.Add(frame is null ? placed : placed with { ViewArea = frame });
     }
 
     private readonly record struct SortKey(int Queue, float Rank, int Index) : IComparable<SortKey>

@@ -90,7 +90,7 @@ public static class Painter
     {
         try
         {
-            drawable.Draw(list);
+            list.AddFramed(drawable);
         }
         catch (Exception exception)
         {

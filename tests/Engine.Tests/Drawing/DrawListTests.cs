@@ -39,6 +39,20 @@ public sealed class DrawListTests : EngineTest
         Assert.Equal(["Additive glow"], Drawn());
     }
 
+    [Fact]
+    public void ParticlesHeldInAnAreaOfTheViewShareNoBatchWithTheOthers()
+    {
+        var systems = Enumerable.Range(0, 3).Select(i => new SceneObject().Add<ParticleSystem>(system => system.Burst = 5)).ToList();
+        foreach (var (i, system) in systems.Index()) system.Transform.Position = new Vector3(i, 0, 10);
+        systems[1].ViewArea = new Rect(0, 0, 0.5f, 1);
+        Frames();
+        var list = Painter.Build()[0];
+        var frames = Enumerable.Range(0, list.Count).Select(index => (list[index].ViewArea, list[index].Mesh.Vertices.Count)).ToList();
+        Assert.Equal(2, frames.Count);
+        Assert.Contains((null, 2 * 5 * 4), frames);
+        Assert.Contains((new Rect(0, 0, 0.5f, 1), 5 * 4), frames);
+    }
+
     [Theory]
     [InlineData(ClearMode.Sky, 1)]
     [InlineData(ClearMode.Color, 1)]

@@ -9,6 +9,9 @@ namespace Lanternvale.Tools.Heroes;
 /// <summary>Checks and states of the hero screen that its pictures cannot show.</summary>
 internal static class InventoryHooks
 {
+    /// <summary>How far, as a share of the view, a part's area may stand past the middle's edges.</summary>
+    private const float Slack = 0.001f;
+
     private static WorldInventoryScript Inventory =>
         SceneObject.FindComponent<WorldInventoryScript>() ?? throw new JourneyFailure("The hero screen is not open.");
 
@@ -26,6 +29,30 @@ internal static class InventoryHooks
     public static void ExpectInventoryModelTurned()
     {
         if (Inventory.previewModelInst?.Transform.LocalAngles.Y is > 170 and < 190) throw new JourneyFailure("The model has not turned.");
+    }
+
+    /// <summary>
+    /// Holds when every part of the model is drawn only within the screen's open middle ("open"), or not at all while a growth
+    /// panel covers that middle ("covered").
+    /// </summary>
+    [JourneyHook]
+    public static void ExpectInventoryModelHeld(string where)
+    {
+        var inventory = Inventory;
+        var parts = inventory.previewModelInst?.GetAllInChildren<Drawable>() ?? throw new JourneyFailure("No model is shown.");
+        var middle = ModelFraming.ShareOfView(inventory.bound_top.Transform.Parent!.SceneObject.Get<Element>()!);
+        foreach (var part in parts)
+        {
+            var held = part.ViewArea ?? throw new JourneyFailure($"{part.SceneObject.Name} of the model is drawn over the whole screen.");
+            var fits = where switch
+            {
+                "open" => held.Width > 0 && held.Height > 0 && Vector2.GreaterThanOrEqualAll(held.Min, middle.Min - new Vector2(Slack))
+                    && Vector2.LessThanOrEqualAll(held.Max, middle.Max + new Vector2(Slack)),
+                "covered" => held.Width <= 0 || held.Height <= 0,
+                _ => throw new JourneyFailure($"'{where}' is neither open nor covered."),
+            };
+            if (!fits) throw new JourneyFailure($"{part.SceneObject.Name} is drawn in {held}; the middle is {middle}, {where}.");
+        }
     }
 
     /// <summary>The player no longer owns that costume, so that the outfits panel shows it locked.</summary>

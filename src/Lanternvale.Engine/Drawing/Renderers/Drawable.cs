@@ -8,6 +8,12 @@ public abstract class Drawable : Component
     /// <summary>True while a widget root draws it among its widgets, in place of the cameras.</summary>
     internal bool IsHosted { get; set; }
 
+    /// <summary>
+    /// The part of each camera's view that it is drawn in and cut at, as shares of the view from the bottom left, as a model is held
+    /// in its panel: an empty one hides it. Null leaves it the whole view.
+    /// </summary>
+    public Rect? ViewArea { get; set; }
+
     public abstract void Draw(DrawList list);
 
     internal static void FollowAll()

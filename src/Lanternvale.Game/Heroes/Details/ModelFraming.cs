@@ -61,6 +61,21 @@ public static class ModelFraming
     public static Vector3 InWorld(Camera camera, Camera uiCamera, Transform widget, float distance) =>
         camera.ScreenToWorld(uiCamera.WorldToScreen(widget.Position).WithZ(distance));
 
+    /// <summary>The part of the view that a widget covers, as shares of it from the bottom left; empty without a widget camera.</summary>
+    public static Rect ShareOfView(Element widget)
+    {
+        if (UtilFunctions.GetUICamera() is not { } ui) return default;
+        var corners = widget.WorldCorners;
+        var (low, high) = (ui.WorldToViewport(corners[0]).AsVector2(), ui.WorldToViewport(corners[2]).AsVector2());
+        return Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
+    /// <summary>Draws the model only within that part of the view, so that nothing of it shows outside its panel.</summary>
+    public static void HoldIn(List<Drawable> parts, Rect area)
+    {
+        foreach (var part in parts) part.ViewArea = area;
+    }
+
     public static void EaseFov(Camera camera, float targetFov) =>
         camera.FieldOfView = Maths.Lerp(camera.FieldOfView, targetFov, Clock.Delta);
 }

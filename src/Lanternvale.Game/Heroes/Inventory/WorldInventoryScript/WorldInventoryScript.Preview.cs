@@ -13,6 +13,7 @@ public sealed partial class WorldInventoryScript
     private const int FramingSteps = 8;
 
     private List<SkinnedMeshRenderer> previewSkins = [];
+    private List<Drawable> previewParts = [];
 
     /// <summary>
     /// The lobby's preview camera looks past the screen's panels until it meets the first model; that one is framed at once,
@@ -49,6 +50,8 @@ public sealed partial class WorldInventoryScript
             var face = new CharacterInformation { vnum = vnum, cnum = cnum, show_style = costumeState }.FACE;
             yield return AssetBundleManager.Instance.LoadHero(
                 face, template => (previewModelInst, previewSkins) = ModelFraming.PlaceOnStand(template, face, stand), bNoCache: true);
+            previewParts = previewModelInst?.GetAllInChildren<Drawable>() ?? [];
+            HoldModelInItsArea();
         }
         finally
         {
@@ -77,6 +80,7 @@ public sealed partial class WorldInventoryScript
     {
         KeepListScrollable();
         if (PreviewCamera is not { } camera) return;
+        HoldModelInItsArea();
         if (previewModelInst is { Active: true } model && previewSkins.Count > 0)
         {
             if (model.Get<PlayerController>()?.characterInfo is { } stats) stats.HP = stats.HPMaximum;
@@ -85,6 +89,16 @@ public sealed partial class WorldInventoryScript
             targetFov = ModelFraming.Step(camera, previewSkins, centre - size / 2, centre + size / 2, targetFov);
         }
         ModelFraming.EaseFov(camera, targetFov);
+    }
+
+    /// <summary>A growth panel covers the whole middle of the screen; the other tabs leave the model its own area beside them.</summary>
+    private bool ModelCovered => bHeroFusionMode || bHeroAwakeMode || bheroTranscendenceMode || bHeroPartyMode;
+
+    // The model is turned and framed freely: a long weapon or wide wings would otherwise reach over the tabs or show between panels.
+    private void HoldModelInItsArea()
+    {
+        if (previewParts.Count == 0 || bound_top.Transform.Parent?.SceneObject.Get<Element>() is not { } area) return;
+        ModelFraming.HoldIn(previewParts, ModelCovered ? default : ModelFraming.ShareOfView(area));
     }
 
     private void FrameAtOnce(Camera camera)
@@ -110,6 +124,6 @@ public sealed partial class WorldInventoryScript
         if (previewModelInst is null) return;
         previewModelInst.Active = false;
         UtilFunctions.Discard(previewModelInst);
-        (previewModelInst, previewSkins) = (null, []);
+        (previewModelInst, previewSkins, previewParts) = (null, [], []);
     }
 }
