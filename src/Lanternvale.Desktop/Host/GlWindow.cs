@@ -40,7 +40,7 @@ public sealed unsafe class GlWindow : IDisposable
     public FrameRenderer Renderer { get; }
 
     /// <summary>Whether any of it can be seen: shown, not minimised and not wholly covered by other windows.</summary>
-    public bool IsInSight => (SDL_GetWindowFlags(Handle) & OutOfSight) == 0 && xSight?.IsViewable() != false;
+    public bool IsInSight => (SDL_GetWindowFlags(Handle) & OutOfSight) == 0 && xSight?.IsInSight() != false;
 
     public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
 
@@ -150,6 +150,7 @@ public sealed unsafe class GlWindow : IDisposable
             new WindowPlacement(usualSize.Width, usualSize.Height, maximized, IsFullscreen).Keep();
         }
         Screen.FrameReader = null;
+        xSight?.Dispose();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(Handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
