@@ -55,7 +55,7 @@ public sealed class ScreenStackTests : GameTest
         public List<string> Opened { get; } = [];
         public List<string> Closed { get; } = [];
 
-        public void Open(ScreenRow row, Action show)
+        public void Open(ScreenRow row, Action show, Action? left)
         {
             Opened.Add(row.Name);
             show();

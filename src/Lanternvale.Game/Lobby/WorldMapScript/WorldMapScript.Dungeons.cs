@@ -9,10 +9,15 @@ namespace Lanternvale.Game.Lobby;
 // The screens of the modes beside the campaign.
 public sealed partial class WorldMapScript
 {
-    private DUNGEON_DIFFICULTY TowerOfExamDifficulty;
+    public void OpenArena() => OpenOnStack<ArenaScript>(arenaAssetName, ECurrentMenu.Arena, ShowArena, () =>
+    {
+        myInfoScript.ToggleArenaCost(false);
+        myInfoScript.SetArenaExpression();
+    });
 
-    public void OpenArena() => OpenOnStack<ArenaScript>(arenaAssetName, ECurrentMenu.Arena, ShowArena);
-    public void OpenGoldenCat() => OpenOnStack<GoldenCatScript>(goldenCatAssetName, ECurrentMenu.GoldenCat, ShowGoldenCat);
+    public void OpenGoldenCat() => OpenOnStack<GoldenCatScript>(
+        goldenCatAssetName, ECurrentMenu.GoldenCat, ShowGoldenCat, () => myInfoScript.ToggleGoldenCatCost(false));
+
     public void OpenPropDungeon() => FadeTo(propAssetName, ECurrentMenu.PropDungeon, () => ShowPropDungeon(WORLD_TYPE.PROP));
     public void OpenSoulDungeon() => FadeTo(propAssetName, ECurrentMenu.Soul, () => ShowPropDungeon(WORLD_TYPE.SOUL));
     public void OpenCulvert() => OpenOnStack<TowerOfExamCulvertScript>(culverAssetName, ECurrentMenu.Culvert, ShowCulvert);
@@ -29,20 +34,20 @@ public sealed partial class WorldMapScript
         OpenOnStack<HeroAdventScript>(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon);
     }
 
-    public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty)
-    {
-        TowerOfExamDifficulty = difficulty;
-        FadeTo(towerAssetName, ECurrentMenu.TowerOfExam, ShowTowerOfExam);
-    }
+    public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty) => OpenOnStack<TowerScript>(towerAssetName, ECurrentMenu.TowerOfExam,
+        tower =>
+        {
+            TownMap.Active = false;
+            tower.Initialize(difficulty);
+        },
+        () => TownMap.Active = true);
 
-    public void OpenWorldBoss()
+    public void OpenWorldBoss() => OpenOnStack<WorldBossScript>(worldBossAssetName, ECurrentMenu.WorldBoss, boss =>
     {
-        if (!Has(worldBossAssetName)) return;
-        currentMenu = ECurrentMenu.WorldBoss;
-        Push(worldBossScript).Run(worldBossScript.InitializePorcess());
-        SetPortrait(false);
+        boss.Run(boss.InitializePorcess());
         FadeIn();
-    }
+    },
+    () => currentMenu = ECurrentMenu.Town);
 
     public void CloseArena() => ScreenStack.Close(arenaAssetName);
     public void CloseGoldenCat() => ScreenStack.Close(goldenCatAssetName);
@@ -50,22 +55,6 @@ public sealed partial class WorldMapScript
     public void CloseCulvert() => ScreenStack.Close(culverAssetName);
     public void CloseEventDungeon() => FadeOut(SwitchEventDungeonToMap);
     public void CloseWorldBoss() => ScreenStack.Close(worldBossAssetName);
-
-    private void LeaveArena() => LeaveDungeonScreen(arenaAssetName, () =>
-    {
-        myInfoScript.ToggleArenaCost(false);
-        myInfoScript.SetArenaExpression();
-    });
-
-    private void LeaveGoldenCat() => LeaveDungeonScreen(goldenCatAssetName, () => myInfoScript.ToggleGoldenCatCost(false));
-    private void LeaveTowerOfExam() => LeaveDungeonScreen(towerAssetName, () => TownMap.Active = true);
-
-    private void LeaveWorldBoss()
-    {
-        currentMenu = ECurrentMenu.Town;
-        Pop(worldBossAssetName);
-        SetPortrait(true);
-    }
 
     private void ShowArena(ArenaScript arena)
     {
@@ -93,13 +82,6 @@ public sealed partial class WorldMapScript
         advent.Initialize();
     }
 
-    private void ShowTowerOfExam()
-    {
-        TownMap.Active = false;
-        ReplaceDungeonSubMenu(towerScript).Initialize(TowerOfExamDifficulty);
-        SetPortrait(false);
-    }
-
     private static void ShowCulvert(TowerOfExamCulvertScript culvert) => culvert.Initialize();
 
     private T ReplaceDungeonSubMenu<T>(T screen) where T : Component
@@ -115,13 +97,6 @@ public sealed partial class WorldMapScript
         CloseDungeonToolTip();
         if (DungeonSubMenus.Active) UILoadManager.Instance.Close(DungeonSubMenus);
     }
-
-    private void LeaveDungeonScreen(string assetName, Action? restore = null) => FadeOut(() =>
-    {
-        PopAndRelease(assetName);
-        restore?.Invoke();
-        OpenDungeonSubMenu(null);
-    });
 
     private void SwitchEventDungeonToMap()
     {

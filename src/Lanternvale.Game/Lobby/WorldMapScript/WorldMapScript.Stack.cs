@@ -6,9 +6,14 @@ namespace Lanternvale.Game.Lobby;
 // they close, and hears what they tell it.
 public sealed partial class WorldMapScript : IScreenHost
 {
-    void IScreenHost.Open(ScreenRow row, Action show)
+    /// <summary>What the openers of the screens now open undo once each has closed.</summary>
+    private readonly Dictionary<string, Action> undoings = [];
+
+    void IScreenHost.Open(ScreenRow row, Action show, Action? left)
     {
         if (!Has(row.Name)) return;
+        if (left is null) undoings.Remove(row.Name);
+        else undoings[row.Name] = left;
         if (row.Fades) FadeOut(() =>
         {
             FadeIn();
@@ -39,6 +44,7 @@ public sealed partial class WorldMapScript : IScreenHost
         {
             ScreenStack.Leave(row);
             GiveBack(row);
+            if (undoings.Remove(row.Name, out var undo)) undo();
         }
     }
 
@@ -66,12 +72,8 @@ public sealed partial class WorldMapScript : IScreenHost
     {
         [costumeShopAssetName] = LeaveCostumeShop,
         [questAssetName] = SwitchQuestToMap,
-        [arenaAssetName] = LeaveArena,
-        [goldenCatAssetName] = LeaveGoldenCat,
-        [towerAssetName] = LeaveTowerOfExam,
         [propAssetName] = CloseEventDungeon,
         [heroAdventAssetName] = CloseEventDungeon,
-        [worldBossAssetName] = LeaveWorldBoss,
         [guildObjectAssetName] = LeaveGuild,
         [guildRaidAssetName] = LeaveGuildRaid,
         [guildWarLobbyAssetName] = LeaveGuildWar,
@@ -79,11 +81,12 @@ public sealed partial class WorldMapScript : IScreenHost
     };
 
     /// <summary>Opens a screen of the catalogue as the lobby's menu, which the next lobby reopens.</summary>
-    private void OpenOnStack<T>([ScreenName] string name, ECurrentMenu menu, Action<T>? setUp = null) where T : Component
+    private void OpenOnStack<T>([ScreenName] string name, ECurrentMenu menu, Action<T>? setUp = null, Action? left = null)
+        where T : Component
     {
         if (!Has(name)) return;
         currentMenu = menu;
-        ScreenStack.Open(name, setUp);
+        ScreenStack.Open(name, setUp, left);
     }
 
     private void Hide(Chrome chrome)

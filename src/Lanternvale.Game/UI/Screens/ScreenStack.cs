@@ -16,12 +16,16 @@ public static class ScreenStack
     /// Makes the screen if need be, stacks it and hands its script to <paramref name="setUp"/>, which is given the screen's
     /// arguments. A row that fades opens once the lobby is dark, so nothing may wait on the screen being up when this returns.
     /// </summary>
-    public static void Open<T>([ScreenName] string name, Action<T>? setUp = null) where T : Component
+    /// <param name="left">
+    /// What the opener undoes of its own set-up once the screen has closed and the host has given back what the row hid, such as
+    /// a count that the top bar showed for the screen. Only a host runs it, as only a host's set-up needs undoing.
+    /// </param>
+    public static void Open<T>([ScreenName] string name, Action<T>? setUp = null, Action? left = null) where T : Component
     {
         var row = RowOf(name);
         var host = UILoadManager.Instance.Host;
         if (host is null) Show();
-        else host.Open(row, Show);
+        else host.Open(row, Show, left);
 
         void Show()
         {
@@ -82,10 +86,16 @@ public static class ScreenStack
 /// <summary>What runs the screens that the stack opens: it makes room for them and gives it back.</summary>
 public interface IScreenHost
 {
-    /// <summary>Makes room as the row says and calls <paramref name="show"/>, at once or once the view has changed.</summary>
-    void Open(ScreenRow row, Action show);
+    /// <summary>
+    /// Makes room as the row says and calls <paramref name="show"/>, at once or once the view has changed; keeps
+    /// <paramref name="left"/> for the screen's closing.
+    /// </summary>
+    void Open(ScreenRow row, Action show, Action? left);
 
-    /// <summary>Takes the screen off the stack and gives back what it hid (<see cref="ScreenStack.Leave"/> does the first).</summary>
+    /// <summary>
+    /// Takes the screen off the stack, gives back what it hid (<see cref="ScreenStack.Leave"/> does the first), then runs what the
+    /// opening left for the closing.
+    /// </summary>
     void Close(ScreenRow row);
 
     void Go(LobbyDoor door);
