@@ -26,8 +26,24 @@ public sealed partial class UserDataManagerStandalone
         string cheat, string value0, string value1, string value2, string value3, Action<bool>? responseSuccess) =>
         Answer(responseSuccess, () => ApplyCheat(cheat, [value0, value1, value2, value3]));
 
-    /// <summary>Applies a cheat by its kind's name; a kind that it does not know is logged and changes nothing.</summary>
+    /// <summary>
+    /// Applies a cheat by its kind's name. A kind that it does not know, or values that name no set, grade, kind or reward (an
+    /// empty field of the panel among them), are logged and change nothing.
+    /// </summary>
     private bool ApplyCheat(string cheat, string[] values)
+    {
+        try
+        {
+            return ApplyKnownCheat(cheat, values);
+        }
+        catch (CheatRefused refused)
+        {
+            Log.Warning($"The cheat '{cheat}' was not applied: {refused.Message}");
+            return false;
+        }
+    }
+
+    private bool ApplyKnownCheat(string cheat, string[] values)
     {
         int Number(int index, int fallback) => int.TryParse(values.ElementAtOrDefault(index), out var number) ? number : fallback;
         string Text(int index) => values.ElementAtOrDefault(index) ?? "";
@@ -52,17 +68,17 @@ public sealed partial class UserDataManagerStandalone
                 MakeCheatItem(values, int.TryParse(build["itembuild".Length..], out var level) ? level : 1);
                 break;
             case "rune":
-                var type = Enum.Parse<RUNE_TYPE>(values[0], ignoreCase: true);
+                var type = Named<RUNE_TYPE>(Text(0)) ?? throw new CheatRefused($"'{Text(0)}' is no rune.");
                 for (var left = Number(2, CheatCount); left > 0; left--)
                     Store(CreateNewRune(type, (RUNE_GRADE)Chance.Range(1, 5), Chance.Range(1, 3)));
                 break;
             case "rune2":
-                var (code, grade) = (RuneCodes.GetValueOrDefault(values[0]), (RUNE_GRADE)Code(GradeCodes, values[1]));
+                var (code, grade) = (RuneCodes.GetValueOrDefault(Text(0)), (RUNE_GRADE)Code(GradeCodes, Text(1)));
                 for (var left = Number(2, CheatCount); left > 0; left--) Store(CreateNewRune(code, grade, 1));
                 break;
             case "grinderset":
-                var stone = Tables.GetGrinderInfo_Typer((ITEM_SET)Code(SetCodes, values[1]), (ITEM_GRADE)Code(GradeCodes, values[0]))
-                    ?? throw new ArgumentException("No whetstone of that grade and set.");
+                var stone = Tables.GetGrinderInfo_Typer((ITEM_SET)Code(SetCodes, Text(1)), (ITEM_GRADE)Code(GradeCodes, Text(0)))
+                    ?? throw new CheatRefused("No whetstone of that grade and set.");
                 Store(ownGrinders, Luck.Numbered(Number(2, CheatCount), _ => NewGrinder(stone)));
                 Store(GrinderInfos, ownGrinders.Values);
                 break;
@@ -71,7 +87,7 @@ public sealed partial class UserDataManagerStandalone
                 Store(GrinderInfos, ownGrinders.Values);
                 break;
             case "sendmail":
-                var gift = Line(Enum.Parse<REWARD_TYPE>(values[0], ignoreCase: true), Text(1), Text(2));
+                var gift = Line(Named<REWARD_TYPE>(Text(0)) ?? throw new CheatRefused($"'{Text(0)}' is no reward."), Text(1), Text(2));
                 Post(Luck.Numbered(count, _ => FromTheValley("A developer's gift", "Sent from the cheat panel.", [gift])));
                 break;
             case "user_exp": GainAccountExp(amount); break;
@@ -108,9 +124,10 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>A piece of the set, kind, grade and stars that the codes name, raised to the level asked for or its top.</summary>
     private void MakeCheatItem(string[] values, int level)
     {
-        var (set, type) = ((ITEM_SET)Code(SetCodes, values[0]), (ITEM_TYPE)Code(TypeCodes, values[1]));
-        var star = Math.Clamp(UtilFunctions.NumberOrZero(values[3]), 1, TopStarRate);
-        var item = Store(CreateItemNew(set, type, (ITEM_GRADE)Code(GradeCodes, values[2]), star, 1));
+        var (set, type) = ((ITEM_SET)Code(SetCodes, values.ElementAtOrDefault(0)),
+            (ITEM_TYPE)Code(TypeCodes, values.ElementAtOrDefault(1)));
+        var star = Math.Clamp(UtilFunctions.NumberOrZero(values.ElementAtOrDefault(3)), 1, TopStarRate);
+        var item = Store(CreateItemNew(set, type, (ITEM_GRADE)Code(GradeCodes, values.ElementAtOrDefault(2)), star, 1));
         while (item.level < Math.Min(level, item.MAX_LEVEL)) AddItemLevel(item);
     }
 
@@ -118,5 +135,8 @@ public sealed partial class UserDataManagerStandalone
     private static int Code(string[] codes, string? value) =>
         Array.FindIndex(codes, code => code.Equals(value, StringComparison.OrdinalIgnoreCase)) is >= 0 and var index
             ? index + 1
-            : throw new ArgumentException($"'{value}' is none of {string.Join(", ", codes)}.");
+            : throw new CheatRefused($"'{value}' is none of {string.Join(", ", codes)}.");
+
+    /// <summary>Values that the cheat's kind cannot read.</summary>
+    private sealed class CheatRefused(string message) : Exception(message);
 }

@@ -163,6 +163,26 @@ public sealed class OfflineRulesTests : OfflineTest
             Assert.Contains(Manager.ITEMS.Values, item => item.level == item.MAX_LEVEL && item.grade == ITEM_GRADE.LEGEND);
     }
 
+    // The cheat panel sends its four fields as they stand, an empty one among them.
+    [Theory]
+    [InlineData("rune2", new[] { "atk", "", "3", "" }, "'' is none of N, M, R, H, L.")]
+    [InlineData("itembuildmax", new[] { "", "SWORD", "L", "6" }, "'' is none of A, D, H")]
+    [InlineData("sendmail", new[] { "", "1000", "", "2" }, "'' is no reward.")]
+    [InlineData("rune", new[] { "atk" }, "'atk' is no rune.")]
+    [InlineData("grinderset", new[] { "L" }, "'' is none of A, D, H")]
+    public void A_cheat_whose_values_name_nothing_changes_nothing_and_says_why(string cheat, string[] values, string why)
+    {
+        var before = (Manager.RUNES.Count, Manager.ITEMS.Count, Manager.mailInfos.Count, Manager.GrinderInfos.Count);
+        var applied = true;
+        Complete(Manager.TestSetup(cheat, values.ElementAtOrDefault(0) ?? "", values.ElementAtOrDefault(1) ?? "",
+            values.ElementAtOrDefault(2) ?? "", values.ElementAtOrDefault(3) ?? "", ok => applied = ok));
+        Complete(Manager.Cheat(cheat, values));
+        Assert.False(applied);
+        Assert.Equal(before, (Manager.RUNES.Count, Manager.ITEMS.Count, Manager.mailInfos.Count, Manager.GrinderInfos.Count));
+        Assert.Equal(2, Logged.Count(line => line.StartsWith($"The cheat '{cheat}' was not applied: ", StringComparison.Ordinal)
+            && line.Contains(why, StringComparison.Ordinal)));
+    }
+
     private (WorldBossRankInfo Own, List<WorldBossRankInfo> Ranking) RankList(WorldBossRankListScript.RankListMode mode)
     {
         (WorldBossRankInfo?, List<WorldBossRankInfo>) answer = (null, []);
