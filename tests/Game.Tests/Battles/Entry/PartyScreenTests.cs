@@ -74,6 +74,22 @@ public sealed class PartyScreenTests : OfflineTest
     }
 
     [Fact]
+    public void AWorldBossEntryThatLacksHeroesTurnsToThePartyThatLacksThem()
+    {
+        Open(WORLDBOSS);
+        Complete(screen.ChangeActivePartySlot(2));
+        Enter();
+        Answer("Text_WorldBossParty_Empty_Warring");
+        Assert.Equal((0, true), (screen.LastActivePartyIndex, screen.partyIndex[0].Value));
+
+        Heroes.Take(6).ToList().ForEach(Pick);
+        Enter();
+        Answer("Text_WorldBossParty23slot_Empty_Warring", decline: true);
+        Assert.Equal((1, true, false), (screen.LastActivePartyIndex, screen.partyIndex[1].Value, screen.partyIndex[0].Value));
+        Assert.Empty(handedOver);
+    }
+
+    [Fact]
     public void AGuildWarTurnsOutBannedHeroesAndWillNotSendUsedOnes()
     {
         Complete(Manager.SetParty(PARTY_TYPE.GUILD_ARENA_OFFENCE, 0, new(0, Heroes[0].id, Heroes[1].id, 424242)));

@@ -108,7 +108,10 @@ public sealed partial class PartyScript
     {
         var party = ActiveParty;
         if (party.COUNT == 0 || party.COUNT == 1 && (party.HAS_MERCENERY || party.HAS_FRIEND))
+        {
             yield return Refuse("Text_Party_SelectParty_Plz");
+            yield return TurnToParty(LastActivePartyIndex);
+        }
         else if (Enumerable.Range(0, currentInfo.slots).Any(i => party.IsMyHero(i) && CheckUsedHero(party.heroesInfo[i]!)))
             yield return Refuse("Text_GuildWar_NotAvailableHeroInOffenceParty");
     }
@@ -132,11 +135,29 @@ public sealed partial class PartyScript
         var isOpen = false;
         yield return Account.GetWorldBossInfo((success, boss) => isOpen = success && boss is not null);
         var shortParties = Enumerable.Range(0, PartyCount).Where(i => temp_parties[i].COUNT < Constants.MAX_HEROSLOT_PER_PARTY).ToList();
-        if (!isOpen) yield return Refuse("Text_WorldBoss_Closed");
-        else if (temp_parties.Values.Take(PartyCount).All(party => party.COUNT == 0))
+        if (!isOpen)
+        {
+            yield return Refuse("Text_WorldBoss_Closed");
+            yield break;
+        }
+        if (shortParties.Count == 0) yield break;
+        if (temp_parties.Values.Take(PartyCount).All(party => party.COUNT == 0))
             yield return Refuse("Text_WorldBossParty_Empty_Warring");
         else if (shortParties.Contains(0)) yield return Refuse("Text_WorldBossParty1slot_Empty_Warring");
-        else if (shortParties.Count > 0) yield return AskToGoOn("Text_WorldBossParty23slot_Empty_Warring");
+        else yield return AskToGoOn("Text_WorldBossParty23slot_Empty_Warring");
+        if (!bEnterDungeon) yield return TurnToParty(shortParties[0]);
+    }
+
+    /// <summary>After a refusal for want of heroes, turns to the party that lacks them and points at its first free place.</summary>
+    private IEnumerator TurnToParty(int index)
+    {
+        if (index != LastActivePartyIndex)
+        {
+            foreach (var (i, tab) in partyIndex.Index()) tab.SetSilently(i == index);
+            yield return ChangeActivePartySlot(index);
+        }
+        if (seats.Find(seat => seat.nextMarker.Active) is { } free)
+            UtilFunctions.CreateTooltipBox(free.Transform.Position, Localization.Get("Text_Party_FillPlace"), timeout: TooltipSeconds);
     }
 
     private IEnumerator EnterWorldBossProcess()
