@@ -20,23 +20,15 @@ public sealed partial class WorldMapScript
 
     public void OpenGuild()
     {
-        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, GuildIcon) || !Has(guildObjectAssetName)) return;
-        currentMenu = ECurrentMenu.Guild;
-        Push(GuildObject).Initialize();
-        SetPortrait(false);
-        bottomLeftMenu.Active = false;
+        if (TutorialScript.Refuses(LOCK_CATEGORY.ETC, GuildIcon)) return;
+        OpenOnStack<GuildScript>(guildObjectAssetName, ECurrentMenu.Guild, guild => guild.Initialize(), () =>
+        {
+            UpdateNotifies();
+            currentMenu = ECurrentMenu.Town;
+        });
     }
 
     public void CloseGuild() => ScreenStack.Close(guildObjectAssetName);
-
-    private void LeaveGuild()
-    {
-        PopAndRelease(guildObjectAssetName);
-        UpdateNotifies();
-        currentMenu = ECurrentMenu.Town;
-        SetPortrait(true);
-        bottomLeftMenu.Active = true;
-    }
 
     public void CloseGuildShopToInventroy()
     {
@@ -44,40 +36,28 @@ public sealed partial class WorldMapScript
         OnOpenHeroInventory(null);
     }
 
-    public void OpenGuildRaid()
+    public void OpenGuildRaid() => OpenOnStack<GuildRaidScript>(guildRaidAssetName, ECurrentMenu.GuildRaid, raid =>
     {
-        if (!Has(guildRaidAssetName)) return;
-        currentMenu = ECurrentMenu.GuildRaid;
-        Push(guildRaidScript).Initialize();
-        SetPortrait(false);
+        raid.Initialize();
         FadeIn();
-    }
+    },
+    ReturnToGuildOrTown);
 
     public void CloseGuildRaid() => ScreenStack.Close(guildRaidAssetName);
 
-    private void LeaveGuildRaid()
-    {
-        PopAndRelease(guildRaidAssetName);
-        ReturnToGuildOrTown();
-    }
-
-    public void OpenGuildWar(bool openWarBattle)
-    {
-        if (!Has(guildWarLobbyAssetName)) return;
-        currentMenu = openWarBattle ? ECurrentMenu.GuildWarBattle : ECurrentMenu.GuildWar;
-        Push(guildWarLobbyScript).Open();
-        SetPortrait(false);
-        StartFading(false, openWarBattle ? OpenGuildWarBattle : null);
-    }
+    public void OpenGuildWar(bool openWarBattle) => OpenOnStack<GuildWarLobbyScript>(guildWarLobbyAssetName,
+        openWarBattle ? ECurrentMenu.GuildWarBattle : ECurrentMenu.GuildWar, lobby =>
+        {
+            lobby.Open();
+            StartFading(false, openWarBattle ? OpenGuildWarBattle : null);
+        },
+        () =>
+        {
+            if (!Registry.IsActive(guildWarLobbyAssetName)) myInfoScript.SetBasePortrait();
+            ReturnToGuildOrTown();
+        });
 
     public void CloseGuildWar() => ScreenStack.Close(guildWarLobbyAssetName);
-
-    private void LeaveGuildWar()
-    {
-        Pop(guildWarLobbyAssetName);
-        if (!Registry.IsActive(guildWarLobbyAssetName)) myInfoScript.SetBasePortrait();
-        ReturnToGuildOrTown();
-    }
 
     public void OpenGuildWarBattle()
     {

@@ -74,9 +74,6 @@ public sealed partial class WorldMapScript : IScreenHost
         [questAssetName] = SwitchQuestToMap,
         [propAssetName] = CloseEventDungeon,
         [heroAdventAssetName] = CloseEventDungeon,
-        [guildObjectAssetName] = LeaveGuild,
-        [guildRaidAssetName] = LeaveGuildRaid,
-        [guildWarLobbyAssetName] = LeaveGuildWar,
         [festivalAssetName] = SwitchFestivalToMap,
     };
 
