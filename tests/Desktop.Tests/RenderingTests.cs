@@ -134,6 +134,8 @@ public sealed class RenderingTests : EngineTest
     public void WhatAnOpaqueWindowInFrontCoversIsLeftOutOfTheCamerasBehindItAndAllAroundItIsDrawn()
     {
         AddQuad("Scenery #00FF00 _Glow=1", Vector3.Zero);
+        // A picture drawn as widgets are, over the land and ignoring depth, is left out as well.
+        AddQuad("Widget #FF00FF", new Vector3(0, -2, 0));
         var root = WidgetRoot.Create();
         // The window vouches for a middle that it does not draw, so that what was left out behind it shows as the background.
         var window = AddPicture(root, Color.White, 0);
@@ -142,7 +144,9 @@ public sealed class RenderingTests : EngineTest
         dimmer.Alpha = 0;
         dimmer.SceneObject.Add<Covered>().By = [window];
         Frames();
-        AssertColors((0, 0, Color.Blue), (0.9f, 0.9f, Color.Blue), (1.5f, 0, Color.Green), (0, -1.5f, Color.Green));
+        AssertColors(
+            (0, 0, Color.Blue), (0.9f, 0.9f, Color.Blue), (0, -0.9f, Color.Blue), (1.5f, 0.5f, Color.Green), (1.5f, -0.5f, Color.Magenta),
+            (0, -1.5f, Color.Magenta));
     }
 
     [Theory]

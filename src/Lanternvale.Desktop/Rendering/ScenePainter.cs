@@ -13,9 +13,15 @@ internal sealed unsafe class ScenePainter(GL gl)
     private GpuProgram? program;
     private Material? material;
     private uint pixelCount;
+    private bool leavingOut;
+    private bool nearestOnly;
 
     // What the driver is given to make ready in a frame, at most, beside the frame's own drawing.
     private const double PreparingMilliseconds = 12;
+
+    // The depth at which what ignores depth is drawn in a view with covered parts: just beyond the nearest depth, which only those
+    // parts hold, and nearer than anything else that a view draws, in a depth buffer of 16 bits or more.
+    private const double BeforeAll = 1.0 / (1 << 16);
 
     // The programs, with the states around them, that the driver has drawn with: it compiles each anew at its first draw.
     private readonly HashSet<(GpuProgram Program, int State)> drawnWith = [];
@@ -86,9 +92,13 @@ internal sealed unsafe class ScenePainter(GL gl)
                 ready.SetMaterial(standIn, assets);
                 ready.SetPlacement([Matrix4x4.Identity]);
                 var layering = standIn.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
-                SetLayering(layering);
                 SetFaces(standIn.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
+                SetLayering(layering);
                 DrawPart(mesh.Part(0), layering);
+                // What ignores depth is drawn in its other way too, which the driver compiles apart.
+                if (layering != Layering.Over) continue;
+                SetLayering(Layering.OverOutsideCovered);
+                DrawPart(mesh.Part(0), Layering.OverOutsideCovered);
             }
         }
         (program, material) = (null, null);
@@ -116,6 +126,8 @@ internal sealed unsafe class ScenePainter(GL gl)
         var clear = view.Camera.Clear;
         if (clear != ClearMode.Nothing) Wipe(clear == ClearMode.Color ? view.Camera.Background : null);
         LeaveOutHidden(view);
+        // Without a wipe the depth is what an earlier view left, whose covered parts may be this view's own opaque ones.
+        leavingOut = !view.Hidden.IsEmpty && clear != ClearMode.Nothing;
 
         // The sky comes after what is solid, so that it is shaded only where it shows.
         var next = 0;
@@ -178,6 +190,7 @@ internal sealed unsafe class ScenePainter(GL gl)
             if (material != command.Material) current.SetMaterial(material = command.Material, assets);
             current.SetPlacement(placement);
             var layering = material.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
+            if (layering == Layering.Over && leavingOut) layering = Layering.OverOutsideCovered;
             SetLayering(layering);
             SetFaces(material.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
             DrawPart(mesh.Part(part), layering);
@@ -247,7 +260,11 @@ internal sealed unsafe class ScenePainter(GL gl)
         gl.ColorMask(colors, colors, colors, colors);
         gl.DepthMask(layering is Layering.Solid or Layering.DepthOnly);
         Switch(EnableCap.DepthTest, layering != Layering.Over);
-        Switch(EnableCap.Blend, layering is Layering.Blended or Layering.Over);
+        Switch(EnableCap.Blend, layering is Layering.Blended or Layering.Over or Layering.OverOutsideCovered);
+        if (nearestOnly == (layering == Layering.OverOutsideCovered)) return;
+        nearestOnly = !nearestOnly;
+        if (nearestOnly) gl.DepthRange(BeforeAll, BeforeAll);
+        else gl.DepthRange(0, 1);
     }
 
     private void SetFaces(Faces faces)

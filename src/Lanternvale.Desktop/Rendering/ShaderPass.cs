@@ -14,6 +14,12 @@ internal enum Layering
 
     /// <summary>Blended, and ignoring depth.</summary>
     Over,
+
+    /// <summary>
+    /// As <see cref="Over"/>, but left out where a later camera covers the view: the one test of depth that it makes is against the
+    /// nearest depth, which only those parts hold.
+    /// </summary>
+    OverOutsideCovered,
 }
 
 /// <summary>One draw of a mesh: a program file, the names defined for it, and the fixed state.</summary>
