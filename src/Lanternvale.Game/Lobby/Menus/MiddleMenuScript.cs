@@ -1,5 +1,6 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -24,7 +25,8 @@ public sealed partial class MiddleMenuScript : Component
     public required SceneObject GuerilaObject, GuerilaLockObj, HeroAdventObject, heroAdventLockObj, guildRaidObject, guildWarObject;
     public required Label guerillaRemainCost, heroAdventRemainTime, remainGuildRaidCost, remainGuildWarCost, remainWorldBossCost;
     public required SceneObject worldBossObject, WorldBossLockObj;
-    public required Sprite worldBossSprite;
+    /// <summary>The period's boss as its own screen shows it.</summary>
+    public required Picture worldBossFace;
     public Widget[] WorldBoosEffects = [];
     public Color[] WorldBossEffectsColors = [];
     public required SceneObject expRemainObject, guild_gold, guild_exp;
@@ -158,7 +160,7 @@ public sealed partial class MiddleMenuScript : Component
         WorldBossLockObj.Active = TutorialScript.IsLock(LOCK_CATEGORY.WROLD_BOSS);
         ShowEntries(remainWorldBossCost, User.WORLD_BOOS_REMAIN, User.MyWorldBossCost, BossEntries);
         if (User.WORLD_BOSS_INFO is not { boss_id: >= 1 and var boss } || boss > WorldBossEffectsColors.Length) return;
-        worldBossSprite.SpriteName = $"WorldBoss_Top_{boss}";
+        worldBossFace.Texture = WorldBossScript.FaceOf(boss);
         foreach (var effect in WorldBoosEffects) effect.Color = WorldBossEffectsColors[boss - 1];
     }
 

@@ -43,6 +43,15 @@ public sealed partial class WorldBossScript : Component
     /// <summary>A score or rank with its thousands parted, or a dash for none.</summary>
     public static string Amount(long value) => value == 0 ? "-" : UtilFunctions.GetMoneyUnit(value);
 
+    /// <summary>The portrait of a period's boss, the one that its stage and its fight show; none for an unknown boss.</summary>
+    public static Texture? FaceOf(int bossId)
+    {
+        var boss = GameDataTable.Instance.GetMonsterInfosForStage(WORLD_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, bossId, 1)
+            .Find(monster => monster.monsterType == SMonsterInfo.MonsterType.Boss);
+        var face = boss is null ? null : GameDataTable.Instance.GetHeroInfo(boss.No)?.FACE;
+        return face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
+    }
+
     public void Initialize() => Run(InitializePorcess());
 
     public IEnumerator InitializePorcess()
@@ -100,10 +109,7 @@ public sealed partial class WorldBossScript : Component
         RewardbtnOn.SetActive(!info.bReward);
         var picture = string.Format(System.Globalization.CultureInfo.InvariantCulture, PicturePath, info.boss_id);
         bossTexture?.Texture = AssetBundleManager.Instance.LoadCommonResource<Texture>(picture, bOnce: true);
-        var boss = GameDataTable.Instance.GetMonsterInfosForStage(WORLD_TYPE.WORLDBOSS, DUNGEON_DIFFICULTY.EASY, info.boss_id, 1)
-            .Find(monster => monster.monsterType == SMonsterInfo.MonsterType.Boss);
-        var face = boss is null ? null : GameDataTable.Instance.GetHeroInfo(boss.No)?.FACE;
-        bossFace?.Texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
+        bossFace?.Texture = FaceOf(info.boss_id);
         var name = GameDataTable.Instance.GetStageName(WORLD_TYPE.WORLDBOSS, info.boss_id, 1, DUNGEON_DIFFICULTY.EASY);
         bossName?.Text = Localization.Get(name);
         var left = User.WORLD_BOOS_REMAIN;
