@@ -160,6 +160,30 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void HealsOfOneAmountOnHeroesStandingTogetherReadAsOneCountedNumber()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        var heroes = fight.Battle.HeroUnits;
+        foreach (var unit in heroes.Concat(fight.Battle.MonsterUnits)) unit.SceneObject.Active = false;
+        foreach (var hero in heroes) hero.Transform.Position = heroes[0].Transform.Position;
+        heroes[2].Transform.Position += new Vector3(12, 0, 0);
+        List<string> Shown() => [.. Hud.GetAllInChildren<Label>()
+            .Where(label => label.SceneObject.Active && label.SceneObject.Parent?.Name == "Numbers").Select(label => label.Text).Order()];
+
+        // Two alike together, one of another amount, and one alike far off.
+        foreach (var (hero, amount) in new[] { (heroes[0], 500), (heroes[1], 80), (heroes[1], 500), (heroes[2], 500) })
+            Hud.OnHeal(hero, amount);
+        Frames(1);
+        Assert.Equal(["+500", "+500 ×2", "+80"], Shown());
+
+        // A heal once the number has been read starts one of its own.
+        Seconds(0.3f);
+        Hud.OnHeal(heroes[0], 500);
+        Frames(1);
+        Assert.Equal(["+500", "+500", "+500 ×2", "+80"], Shown());
+    }
+
+    [Fact]
     public void InADuelNoNumberRunsTogetherWithALevelBadge()
     {
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();

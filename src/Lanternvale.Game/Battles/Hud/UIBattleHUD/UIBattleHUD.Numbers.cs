@@ -26,6 +26,12 @@ public sealed partial class UIBattleHUD
     /// </summary>
     private const float FoldSeconds = 0.4f;
 
+    /// <summary>
+    /// Heals of one amount that reach heroes standing this close together this soon after each other are one number, which counts
+    /// them: a heal of the whole party would otherwise bury the heroes under copies of one figure.
+    /// </summary>
+    private const float HealFoldSeconds = 0.2f, HealCrowd = 180;
+
     /// <summary>A number over a level badge reads as one number with it, so a badge weighs more than a fresh number.</summary>
     private const float BadgeWeight = 40;
 
@@ -67,7 +73,24 @@ public sealed partial class UIBattleHUD
         return false;
     }
 
-    public void OnHeal(PlayerController target, int amount) => SpawnDamageInfo(target, healObject, $"+{amount:N0}");
+    public void OnHeal(PlayerController target, int amount)
+    {
+        if (!FoldedHeal(target, amount)) SpawnDamageInfo(target, healObject, $"+{amount:N0}").total = amount;
+    }
+
+    private bool FoldedHeal(PlayerController target, int amount)
+    {
+        var head = HeadOf(target);
+        foreach (var info in damageInfos)
+        {
+            if (info.Style != healObject || !info.IsActive || info.Age > HealFoldSeconds || info.total != amount) continue;
+            if (info.target is null || Vector2.Distance(HeadOf(info.target), head) > HealCrowd) continue;
+            info.text.Text = $"+{amount:N0} ×{++info.count}";
+            info.swelled = Clock.Time;
+            return true;
+        }
+        return false;
+    }
 
     public void OnImmune(PlayerController target, ImmuneType flag) => ShowWord(target, physImmuneObject);
 
@@ -118,7 +141,7 @@ public sealed partial class UIBattleHUD
             if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
         }
 
-        (info.time, info.swelled, info.target, info.total) = (Clock.Time, Clock.Time, target, 0);
+        (info.time, info.swelled, info.target, info.total, info.count) = (Clock.Time, Clock.Time, target, 0, 1);
         // A blow lands after this frame's update: the number is drawn where it belongs at once, and the badges under it give way.
         Place(info);
         foreach (var bar in characterBars.Values)
@@ -223,10 +246,13 @@ public sealed partial class UIBattleHUD
         /// <summary>When the number last swelled: when it came up, or when a blow was added to it.</summary>
         public float swelled = float.MinValue;
 
-        /// <summary>Whom the number is over, and the sum of the blows it shows.</summary>
+        /// <summary>Whom the number is over, and the sum of the blows it shows, or the amount of each heal.</summary>
         public PlayerController? target;
 
         public long total;
+
+        /// <summary>How many heals of one amount the number stands for.</summary>
+        public int count;
         public Area Start;
         public bool WasShown;
 

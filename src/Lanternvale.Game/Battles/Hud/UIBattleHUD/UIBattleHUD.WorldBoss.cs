@@ -10,6 +10,9 @@ public sealed partial class UIBattleHUD
     public required UIWorldBossDamageMeter worldBossDamageMeter;
     public required UIWorldBossImmuneInfo worldBossImmuneInfo;
 
+    /// <summary>How far the repeat's button and tally move down, under the damage meter that takes the top left here.</summary>
+    private const float UnderDamageMeter = 220;
+
     /// <summary>The ranks not yet reached, worst first, with the score that each has to beat.</summary>
     private Queue<KeyValuePair<long, long>>? worldBossRank;
 
@@ -28,6 +31,7 @@ public sealed partial class UIBattleHUD
     private void InitializeWorldBoss()
     {
         WorldBossPanel.Active = IsWorldBoss;
+        autoStopButton.Transform.LocalPosition = new(0, IsWorldBoss ? -UnderDamageMeter : 0, 0);
         if (IsWorldBoss) SetWorldbossDamageMeter();
     }
 
