@@ -18,20 +18,20 @@ public sealed partial class WorldMapScript
     public void OpenGoldenCat() => OpenOnStack<GoldenCatScript>(
         goldenCatAssetName, ECurrentMenu.GoldenCat, ShowGoldenCat, () => myInfoScript.ToggleGoldenCatCost(false));
 
-    public void OpenPropDungeon() => FadeTo(propAssetName, ECurrentMenu.PropDungeon, () => ShowPropDungeon(WORLD_TYPE.PROP));
-    public void OpenSoulDungeon() => FadeTo(propAssetName, ECurrentMenu.Soul, () => ShowPropDungeon(WORLD_TYPE.SOUL));
+    public void OpenPropDungeon() => OpenPropDungeon(ECurrentMenu.PropDungeon, WORLD_TYPE.PROP);
+    public void OpenSoulDungeon() => OpenPropDungeon(ECurrentMenu.Soul, WORLD_TYPE.SOUL);
     public void OpenCulvert() => OpenOnStack<TowerOfExamCulvertScript>(culverAssetName, ECurrentMenu.Culvert, ShowCulvert);
 
     public void OpenGuerillaDungeon()
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.GUERILLA_DUNGEON, middleMenu)) return;
-        FadeTo(propAssetName, ECurrentMenu.Guerilla, () => ShowPropDungeon(WORLD_TYPE.GUERILLA));
+        OpenPropDungeon(ECurrentMenu.Guerilla, WORLD_TYPE.GUERILLA);
     }
 
     public void OpenHeroAdventDungeon()
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.HEROADVENT, middleMenu)) return;
-        OpenOnStack<HeroAdventScript>(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon);
+        OpenOnStack<HeroAdventScript>(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon, LeaveEventDungeon);
     }
 
     public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty) => OpenOnStack<TowerScript>(towerAssetName, ECurrentMenu.TowerOfExam,
@@ -53,7 +53,7 @@ public sealed partial class WorldMapScript
     public void CloseGoldenCat() => ScreenStack.Close(goldenCatAssetName);
     public void CloseTowerOfExam() => ScreenStack.Close(towerAssetName);
     public void CloseCulvert() => ScreenStack.Close(culverAssetName);
-    public void CloseEventDungeon() => FadeOut(SwitchEventDungeonToMap);
+    public void CloseEventDungeon() => ScreenStack.Close(Registry.IsActive(heroAdventAssetName) ? heroAdventAssetName : propAssetName);
     public void CloseWorldBoss() => ScreenStack.Close(worldBossAssetName);
 
     private void ShowArena(ArenaScript arena)
@@ -70,11 +70,8 @@ public sealed partial class WorldMapScript
         myInfoScript.ToggleGoldenCatCost(true);
     }
 
-    private void ShowPropDungeon(WORLD_TYPE world)
-    {
-        ReplaceDungeonSubMenu(propScript).Initialize(world);
-        SetPortrait(false);
-    }
+    private void OpenPropDungeon(ECurrentMenu menu, WORLD_TYPE world) =>
+        OpenOnStack<PropDungeonScript>(propAssetName, menu, prop => prop.Initialize(world), LeaveEventDungeon);
 
     private void ShowHeroAdventDungeon(HeroAdventScript advent)
     {
@@ -84,13 +81,6 @@ public sealed partial class WorldMapScript
 
     private static void ShowCulvert(TowerOfExamCulvertScript culvert) => culvert.Initialize();
 
-    private T ReplaceDungeonSubMenu<T>(T screen) where T : Component
-    {
-        CloseDungeonMenu();
-        SetChrome(false);
-        return Push(screen);
-    }
-
     /// <summary>A screen that the dungeons' menu leads to takes its place.</summary>
     private void CloseDungeonMenu()
     {
@@ -98,11 +88,10 @@ public sealed partial class WorldMapScript
         if (DungeonSubMenus.Active) UILoadManager.Instance.Close(DungeonSubMenus);
     }
 
-    private void SwitchEventDungeonToMap()
+    /// <summary>The dungeons' own screens lead back to the dungeons' menu, and the event dungeons' to the town.</summary>
+    private void LeaveEventDungeon()
     {
         FadeIn();
-        PopAndRelease(propAssetName);
-        PopAndRelease(heroAdventAssetName);
         if (currentMenu is ECurrentMenu.PropDungeon or ECurrentMenu.Soul) OpenDungeonSubMenu(null);
         else if (currentMenu is ECurrentMenu.HeroAdvent or ECurrentMenu.Guerilla) ReturnMap();
     }

@@ -30,29 +30,26 @@ public sealed partial class WorldMapScript
 
     public void CloseQuest() => ScreenStack.Close(questAssetName);
     public void CloseQuest_DirectClose() => PopAndRelease(questAssetName);
-
-    public void SwitchQuestToMap()
-    {
-        PopAndRelease(questAssetName);
-        RestorePortraitIfAlone();
-        if (!Registry.IsActive(friendsAssetName)) ReturnMap();
-    }
+    public void SwitchQuestToMap() => ScreenStack.Close(questAssetName);
 
     public void OpenFestival()
     {
         if (!Has(festivalAssetName)) return;
         IsActivedFestivalObj = true;
-        FadeIn();
-        Push(festvialScript, asPopup: true).Initialize(FestivalQuestId);
-        FestivalQuestId = NoQuest;
-        SetPortrait(false);
+        ScreenStack.Open<FestivalEventScript>(festivalAssetName, festival =>
+        {
+            FadeIn();
+            festival.Initialize(FestivalQuestId);
+            FestivalQuestId = NoQuest;
+        },
+        () =>
+        {
+            IsActivedFestivalObj = false;
+            RestorePortraitIfAlone();
+        });
     }
 
-    public void SwitchFestivalToMap()
-    {
-        CloseFestival();
-        RestorePortraitIfAlone();
-    }
+    public void SwitchFestivalToMap() => ScreenStack.Close(festivalAssetName);
 
     public void CloseFestival()
     {
@@ -108,13 +105,16 @@ public sealed partial class WorldMapScript
         static string? Feature(LOCK_CATEGORY category) => TutorialScript.IsLock(category, out var reason) ? reason : null;
     }
 
-    private void ShowQuest()
+    private void ShowQuest() => OpenOnStack<QuestInfoScript>(questAssetName, ECurrentMenu.Quest, quest =>
     {
-        currentMenu = ECurrentMenu.Quest;
         FadeIn();
-        Push(questScript).Initialize();
-        SetPortrait(false);
-    }
+        quest.Initialize();
+    },
+    () =>
+    {
+        RestorePortraitIfAlone();
+        if (!Registry.IsActive(friendsAssetName)) ReturnMap();
+    });
 
     private IEnumerator GoQuestMenuProcess(QUEST_CATEGORY desiredCate)
     {

@@ -92,19 +92,17 @@ public sealed partial class WorldMapScript
             SetInvPreviewMode(true);
             shop.ShowHeroesWith(previewCamForInv?.Get<Camera>(), previewModelForInv);
             shop.Initialize();
+        },
+        // The lobby's own camera comes back, and the town.
+        () =>
+        {
+            SetInvPreviewMode(false);
+            Run(User.GetCostumeInformation());
+            ShowTownMap();
         });
     }
 
     public void CloseCostumeShop() => ScreenStack.Close(costumeShopAssetName);
-
-    /// <summary>Gives the lobby its own camera back, and the town.</summary>
-    private void LeaveCostumeShop()
-    {
-        SetInvPreviewMode(false);
-        Run(User.GetCostumeInformation());
-        PopAndRelease(costumeShopAssetName);
-        ShowTownMap();
-    }
 
 
     private void OpenShopOnStack<T>([ScreenName] string assetName, ECurrentMenu menu, string button, Action<T> setUp) where T : Component

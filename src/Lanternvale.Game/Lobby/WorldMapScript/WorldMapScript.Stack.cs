@@ -23,7 +23,7 @@ public sealed partial class WorldMapScript : IScreenHost
 
         void Show()
         {
-            if (row.Behind == Behind.DungeonMenu) CloseDungeonMenu();
+            if (row.Hides.HasFlag(Chrome.DungeonMenu)) CloseDungeonMenu();
             if (row.Hides.HasFlag(Chrome.Map)) HideMap();
             show();
             Hide(row.Hides);
@@ -32,11 +32,6 @@ public sealed partial class WorldMapScript : IScreenHost
 
     void IScreenHost.Close(ScreenRow row)
     {
-        if (Leavings.TryGetValue(row.Name, out var leave))
-        {
-            leave();
-            return;
-        }
         if (row.Fades) FadeOut(Leave);
         else Leave();
 
@@ -67,16 +62,6 @@ public sealed partial class WorldMapScript : IScreenHost
 
     void IScreenHost.Visit(long player) => OpenOtherUser(player);
 
-    /// <summary>How the screens leave whose leaving the lobby shapes beyond what their rows say.</summary>
-    private Dictionary<string, Action> Leavings => field ??= new()
-    {
-        [costumeShopAssetName] = LeaveCostumeShop,
-        [questAssetName] = SwitchQuestToMap,
-        [propAssetName] = CloseEventDungeon,
-        [heroAdventAssetName] = CloseEventDungeon,
-        [festivalAssetName] = SwitchFestivalToMap,
-    };
-
     /// <summary>Opens a screen of the catalogue as the lobby's menu, which the next lobby reopens.</summary>
     private void OpenOnStack<T>([ScreenName] string name, ECurrentMenu menu, Action<T>? setUp = null, Action? left = null)
         where T : Component
@@ -106,6 +91,8 @@ public sealed partial class WorldMapScript : IScreenHost
                 break;
             case Behind.DungeonMenu:
                 OpenDungeonSubMenu(null);
+                break;
+            case Behind.Opener:
                 break;
             default:
                 if (row.Hides.HasFlag(Chrome.BottomMenu)) bottomLeftMenu.Active = true;

@@ -7,7 +7,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The hero advent: while it runs, a toggle for each act whose first stage is open, and the stages of the one chosen.</summary>
-[Screen(ScreenCatalog.HeroAdvent, Hides = Chrome.Room, Fades = true)]
+[Screen(ScreenCatalog.HeroAdvent, Behind = Behind.Opener, Hides = Chrome.Room, Fades = true)]
 public sealed class HeroAdventScript : Component
 {
     /// <summary>Acts from this number on are named by their number alone.</summary>

@@ -10,7 +10,7 @@ using ShopPage = Lanternvale.Game.Shop.CrystalShopScript.OpenPageType;
 namespace Lanternvale.Game.Modes;
 
 /// <summary>The culvert: a ladder of ten stages of the act that the week opens, climbed one by one, and reset for crystals.</summary>
-[Screen(ScreenCatalog.Culvert, Behind = Behind.DungeonMenu, Hides = Chrome.Room, Fades = true)]
+[Screen(ScreenCatalog.Culvert, Behind = Behind.DungeonMenu, Hides = Chrome.Room | Chrome.DungeonMenu, Fades = true)]
 public sealed class TowerOfExamCulvertScript : Component
 {
     public const int ResetPrice = 300;

@@ -6,7 +6,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The festival: a toggle per day, the chosen day's quests, the time left, the progress, and the final reward.</summary>
-[Screen(ScreenCatalog.FestivalPanel, Popup = true, Hides = Chrome.Portrait)]
+[Screen(ScreenCatalog.FestivalPanel, Behind = Behind.Opener, Popup = true, Hides = Chrome.Portrait)]
 public sealed partial class FestivalEventScript : Component, CListDocInterface
 {
     private const int FrontDepth = 350;

@@ -8,7 +8,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Quests;
 
 /// <summary>The quest screen: a tab per kind of quest, its list, the chosen quest's details, and the claims.</summary>
-[Screen(ScreenCatalog.Quest, Hides = Chrome.Portrait)]
+[Screen(ScreenCatalog.Quest, Behind = Behind.Opener, Hides = Chrome.Portrait)]
 public sealed partial class QuestInfoScript : Component, CListDocInterface
 {
     private const int FrontDepth = 300;

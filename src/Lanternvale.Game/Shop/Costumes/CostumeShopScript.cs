@@ -8,7 +8,7 @@ namespace Lanternvale.Game.Shop;
 /// The costume shop: a tab of the series on sale and a tab of the heroes who have a costume on sale; a series opens its heroes
 /// in a pop-up, and a hero opens the list of that hero's looks beside the turning model.
 /// </summary>
-[Screen(ScreenCatalog.CostumeShop, Hides = Chrome.Room | Chrome.Map)]
+[Screen(ScreenCatalog.CostumeShop, Behind = Behind.Opener, Hides = Chrome.Room | Chrome.Map)]
 public sealed class CostumeShopScript : Component
 {
     public required SceneObject ListsContainer, CostumeContainer, HeroContainer;

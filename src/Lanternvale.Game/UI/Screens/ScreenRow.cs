@@ -13,6 +13,9 @@ public enum Chrome
 
     /// <summary>The town or the world map under the screens.</summary>
     Map = 8,
+
+    /// <summary>The dungeons' menu, whose place the screen takes: the menu closes as the screen opens.</summary>
+    DungeonMenu = 16,
     Menus = BottomMenu | MiddleMenu,
 
     /// <summary>The menus and the portrait, which a full screen replaces.</summary>
@@ -27,6 +30,12 @@ public enum Behind
     Town,
     ShopMenu,
     DungeonMenu,
+
+    /// <summary>
+    /// What the menu that led to the screen shows, and the chrome the screen hid, which the opener gives back once the screen has
+    /// closed: a screen that several menus lead to, or whose leaving shows the view anew.
+    /// </summary>
+    Opener,
 }
 
 /// <summary>

@@ -7,7 +7,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Battles;
 
 /// <summary>The lobby's list of the golden cat's dungeons.</summary>
-[Screen(ScreenCatalog.GoldenCat, Behind = Behind.DungeonMenu, Hides = Chrome.Menus, Fades = true)]
+[Screen(ScreenCatalog.GoldenCat, Behind = Behind.DungeonMenu, Hides = Chrome.Menus | Chrome.DungeonMenu, Fades = true)]
 public sealed class GoldenCatScript : Component
 {
     public required ScrollView scrollView;

@@ -10,7 +10,7 @@ namespace Lanternvale.Game.Modes;
 /// The arena league: the player's card, the league's top three, and four tabs (the opponents, the ranking, the rewards and the
 /// defence log). After a duel the result screen shows it again, in its in-game form.
 /// </summary>
-[Screen(ScreenCatalog.Arena, Behind = Behind.DungeonMenu, Hides = Chrome.Menus, Fades = true)]
+[Screen(ScreenCatalog.Arena, Behind = Behind.DungeonMenu, Hides = Chrome.Menus | Chrome.DungeonMenu, Fades = true)]
 public sealed partial class ArenaScript : Component
 {
     private const int StreakMinutes = 60;

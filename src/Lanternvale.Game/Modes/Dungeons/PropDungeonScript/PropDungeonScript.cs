@@ -10,7 +10,7 @@ namespace Lanternvale.Game.Modes;
 /// <summary>
 /// The element, ambush and soul dungeons: one screen for three modes, whose acts are tabs and whose stages are rows.
 /// </summary>
-[Screen(ScreenCatalog.PropDungeon, Hides = Chrome.Room, Fades = true)]
+[Screen(ScreenCatalog.PropDungeon, Behind = Behind.Opener, Hides = Chrome.Room | Chrome.DungeonMenu, Fades = true)]
 public sealed partial class PropDungeonScript : Component
 {
     private const int ActCount = 5;

@@ -8,7 +8,7 @@ namespace Lanternvale.Game.Modes;
 /// <summary>
 /// The tower of trials: a column of floors climbed one after another, in an easy and a hard tower that reset by the week.
 /// </summary>
-[Screen(ScreenCatalog.TowerOfExam_r, Behind = Behind.DungeonMenu, Hides = Chrome.Room, Fades = true)]
+[Screen(ScreenCatalog.TowerOfExam_r, Behind = Behind.DungeonMenu, Hides = Chrome.Room | Chrome.DungeonMenu, Fades = true)]
 public sealed partial class TowerScript : Component
 {
     private const string FirstHardEnterKey = "THEFIRST_TOWER_HARD_ENTER";
