@@ -149,15 +149,31 @@ public sealed class RenderingTests : EngineTest
             (0, -1.5f, Color.Magenta));
     }
 
+    // A decoded picture's smaller copies are made where its pixels lie, which go with the upload and leave no array for the
+    // collector; a painted one's beside them.
     [Theory]
-    [InlineData(256, 128)]
-    [InlineData(250, 130)]
-    public void APictureDrawnFarSmallerThanItWasMadeShowsTheAverageOfItsPixels(int width, int height)
+    [InlineData(256, 128, false)]
+    [InlineData(250, 130, false)]
+    [InlineData(256, 128, true)]
+    [InlineData(250, 130, true)]
+    public void APictureDrawnFarSmallerThanItWasMadeShowsTheAverageOfItsPixels(int width, int height, bool decoded)
     {
         var stripes = Texture.Paint(width, height, (u, _) => (int)(u * width) % 2 == 0 ? Color.Red : Color.Blue);
+        var png = stripes.EncodePng();
+        MakeReadyAhead();
+        var quad = AddQuad("Alpha", Vector3.Zero);
+        quad.Material = new Material(Shader.Alpha) { Texture = new Texture(2, 2) { Mipmaps = true } };
+        window.Draw();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (decoded) stripes = Texture.Decode(png)!;
         stripes.Mipmaps = true;
-        AddQuad("Alpha", Vector3.Zero).Material = new Material(Shader.Alpha) { Texture = stripes };
+        quad.Material.Texture = stripes;
+        window.Draw();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         AssertColors((0, 0, new Color(0.5f, 0, 0.5f)));
+        Assert.Equal(!decoded, stripes.HoldsPixels);
+        if (decoded) Assert.True(allocated < width * height, $"The picture left {allocated} bytes for the collector.");
     }
 
     [Theory]

@@ -14,6 +14,7 @@ public static class GameHost
     /// <summary>Gives a fresh engine whose settings, downloads and log are in the given folder.</summary>
     public static void Boot(string dataFolder)
     {
+        NativeHeap.GiveLargeBlocksBack();
         Runtime.Reset();
         App.DataFolder = Path.GetFullPath(dataFolder);
         Log.OpenFile(Path.Combine(App.DataFolder, LogFile));

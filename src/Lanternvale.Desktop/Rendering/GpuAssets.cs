@@ -20,8 +20,6 @@ internal sealed unsafe class GpuAssets(GL gl)
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
 
-    /// <summary>Where the smaller copies of a picture are made, one after another; kept as large as the largest has needed.</summary>
-    private byte[] halved = [];
     private (string Name, long Start) scene = ("", 0);
 
     public int Count => meshes.Count + textures.Count;
@@ -75,7 +73,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     {
         if (SceneLoader.CurrentName != scene.Name) scene = (SceneLoader.CurrentName, frame);
         if (++frame - scene.Start == FramesToSettle) Free(FramesToSettle);
-        else if (frame % (FramesKeptUnused / 4) == 0) Free(FramesKeptUnused);
+        else if (frame % (FramesKeptUnused / 4) == 0)
+        {
+            Free(FramesKeptUnused);
+            Texture.LetGoOfUnclaimedPixels();
+        }
     }
 
     private void Free(int framesUnused)
@@ -158,24 +160,29 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     private void Upload(Texture texture, (int Top, int Count) rows)
     {
-        var (width, height) = ((uint)texture.Width, (uint)rows.Count);
-        fixed (byte* pixels = &texture.Pixels[rows.Top * texture.Width * Texture.BytesPerPixel])
-            gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, rows.Top, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
-        if (texture.Mipmaps) UploadSmallerCopies(texture);
+        using (var lent = texture.LendPixels())
+        {
+            var (width, height) = ((uint)texture.Width, (uint)rows.Count);
+            fixed (byte* pixels = lent.Pixels[(rows.Top * texture.Width * Texture.BytesPerPixel)..])
+                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, rows.Top, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            if (texture.Mipmaps) UploadSmallerCopies(texture, lent);
+        }
         // The driver keeps a copy of its own (in main memory, where there is no GPU): a decoded picture is not held twice.
         texture.ReleasePixels();
     }
 
     /// <summary>
     /// Makes each smaller copy from the one before on the CPU. The driver's own way draws each of them, and without a GPU that waits
-    /// for everything drawn so far in the frame: a screen that showed twenty new faces at once waited twenty times.
+    /// for everything drawn so far in the frame: a screen that showed twenty new faces at once waited twenty times. Pixels that are
+    /// the upload's own are halved where they lie; others into memory that goes with the upload.
     /// </summary>
-    private void UploadSmallerCopies(Texture texture)
+    private void UploadSmallerCopies(Texture texture, PixelLease lent)
     {
         var (width, height) = (texture.Width, texture.Height);
-        var smallerArea = Math.Max(1, width / 2) * Math.Max(1, height / 2) * Texture.BytesPerPixel;
-        if (halved.Length < smallerArea) halved = new byte[smallerArea];
-        ReadOnlySpan<byte> from = texture.Pixels;
+        var smallerArea = (long)Math.Max(1, width / 2) * Math.Max(1, height / 2) * Texture.BytesPerPixel;
+        using var room = lent.IsOwn ? null : new NativePixels(smallerArea);
+        var halved = room is null ? lent.Pixels : room.Span;
+        ReadOnlySpan<byte> from = lent.Pixels;
         for (var level = 1; width > 1 || height > 1; level++)
         {
             (width, height) = MipChain.Halve(from, width, height, halved);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Lanternvale.Engine.Drawing;
@@ -10,6 +11,14 @@ public sealed class Texture : Asset
 
     /// <summary>The bits of <see cref="SamplingKind"/>, and their number.</summary>
     public const int RepeatsKind = 1, MipmapsKind = 2, WidthIsPowerOfTwo = 4, HeightIsPowerOfTwo = 8, SamplingKinds = 4;
+
+    // How long pixels decoded ahead of their first upload wait for it before they go: a picture that a screen names but does not
+    // show (a hidden tab's, a figure kept for later) costs its file, not its pixels.
+    private static readonly TimeSpan UnclaimedFor = TimeSpan.FromSeconds(10);
+
+    // The pictures whose pixels were decoded ahead, in the order that they were: oldest first. Only the game's thread makes
+    // pictures from files (a preparation runs while it waits), so this needs no lock.
+    private static readonly Queue<(WeakReference<Texture> Picture, long Since)> DecodedAhead = [];
 
     private byte[]? pixels;
 
@@ -25,8 +34,9 @@ public sealed class Texture : Asset
     {
     }
 
-    // The pixels being decoded on another core, for a picture made from its file's header.
-    private Task<(int Width, int Height, byte[] Pixels)?>? decoding;
+    // The pixels decoded from the file for the GPU's copy, outside the managed heap, or still being decoded on another core: they
+    // go as soon as the copy is made, and leave no large array behind for the collector.
+    private Task<NativePixels?>? decoding;
 
     private Texture(int width, int height, byte[]? pixels)
     {
@@ -45,10 +55,10 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
-    public byte[] Pixels => pixels ??= Decoded();
+    public byte[] Pixels => pixels ??= DecodedArray();
 
     /// <summary>Whether the pixels are held on the processor's side, as they are until an upload lets go of a decoded picture's.</summary>
-    public bool HoldsPixels => pixels is not null;
+    public bool HoldsPixels => pixels is not null || decoding is not null;
 
     public bool Repeats { get; set; }
 
@@ -70,25 +80,50 @@ public sealed class Texture : Asset
         | (BitOperations.IsPow2(Width) ? WidthIsPowerOfTwo : 0) | (BitOperations.IsPow2(Height) ? HeightIsPowerOfTwo : 0);
 
     /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> file) => DecodeKeeping(file.ToArray());
-
-    /// <summary>Decodes a file that nothing else will change, and keeps it as it is rather than a copy, to decode again.</summary>
-    internal static Texture? DecodeKeeping(byte[] file)
+    public static Texture? Decode(ReadOnlySpan<byte> file)
     {
+        var kept = file.ToArray();
+        if (SizeOf(kept) is not var (width, height)) return null;
         var measuring = FrameCosts.Begin(Cost.ImagesDecoded);
-        var read = Read(file);
-        measuring.End(read?.Pixels.Length ?? 0);
-        return read is var (width, height, pixels) ? new Texture(width, height, pixels) { Mipmaps = true, file = file } : null;
+        var decoded = Read(kept, width, height);
+        measuring.End(decoded?.Length ?? 0);
+        if (decoded is null) return null;
+        return Ahead(new Texture(width, height, null) { Mipmaps = true, file = kept }, Task.FromResult<NativePixels?>(decoded));
     }
 
     /// <summary>
-    /// As <see cref="DecodeKeeping"/>, but only the file's header is read now: the pixels are decoded on another core meanwhile
-    /// and waited for when they are first needed. A screen's layout asks an atlas for the sizes of its images long before any is
-    /// drawn, and a large screen names many atlases.
+    /// Reads only the header of a file that nothing else will change, and keeps the file as it is rather than a copy: the pixels
+    /// are decoded on another core meanwhile and waited for when they are first needed. A screen's layout asks an atlas for the
+    /// sizes of its images long before any is drawn, and a large screen names many pictures.
     /// </summary>
     internal static Texture? DecodeAside(byte[] file) => SizeOf(file) is var (width, height)
-        ? new Texture(width, height, null) { Mipmaps = true, file = file, decoding = Task.Run(() => Read(file)) }
+        ? Ahead(new Texture(width, height, null) { Mipmaps = true, file = file }, Task.Run(() => Read(file, width, height)))
         : null;
+
+    /// <summary>
+    /// Lets go of the pixels that were decoded ahead of an upload that has not come, by default those decoded more than 10 s ago.
+    /// They are decoded again if they are needed after all. Called now and then by the host.
+    /// </summary>
+    public static void LetGoOfUnclaimedPixels(TimeSpan? olderThan = null)
+    {
+        var before = Stopwatch.GetTimestamp() - (long)((olderThan ?? UnclaimedFor).TotalSeconds * Stopwatch.Frequency);
+        while (DecodedAhead.TryPeek(out var oldest) && oldest.Since <= before)
+        {
+            DecodedAhead.Dequeue();
+            if (oldest.Picture.TryGetTarget(out var picture)) picture.ForgetDecoded();
+        }
+    }
+
+    /// <summary>
+    /// For the host's upload: the pixels without a copy. A decoded picture's are its own, outside the managed heap, and go with
+    /// the lease; a picture whose code writes to it lends its array.
+    /// </summary>
+    public PixelLease LendPixels()
+    {
+        if (pixels is not null || file is null) return new(Pixels, null);
+        var decoded = TakeDecoded();
+        return decoded is null ? new(pixels = Undecodable(), null) : new(decoded.Span, decoded);
+    }
 
     /// <summary>
     /// For the host, once the GPU holds a copy: lets go of pixels that are as they were decoded. They are decoded again if they
@@ -96,7 +131,9 @@ public sealed class Texture : Asset
     /// </summary>
     public void ReleasePixels()
     {
-        if (file is not null) pixels = null;
+        if (file is null) return;
+        pixels = null;
+        ForgetDecoded();
     }
 
     /// <summary>
@@ -176,32 +213,60 @@ public sealed class Texture : Asset
         return codec is not null && Fits(codec.Info.Width, codec.Info.Height) ? (codec.Info.Width, codec.Info.Height) : null;
     }
 
+    private static Texture Ahead(Texture picture, Task<NativePixels?> decoding)
+    {
+        while (DecodedAhead.TryPeek(out var oldest) && !(oldest.Picture.TryGetTarget(out var waiting) && waiting.decoding is not null))
+            DecodedAhead.Dequeue();
+        picture.decoding = decoding;
+        DecodedAhead.Enqueue((new(picture), Stopwatch.GetTimestamp()));
+        return picture;
+    }
+
     // A file whose header was whole may still be damaged further on: it shows as nothing rather than stopping the frame.
-    private byte[] Decoded()
+    private NativePixels? TakeDecoded()
     {
         var measuring = FrameCosts.Begin(Cost.ImagesDecoded, (long)Width * Height * BytesPerPixel);
-        var read = decoding is { } aside ? aside.GetAwaiter().GetResult() : Read(file!);
+        var decoded = decoding is { } aside ? aside.GetAwaiter().GetResult() : Read(file!, Width, Height);
         measuring.Dispose();
         decoding = null;
-        if (read is var (width, height, decoded) && (width, height) == (Width, Height)) return decoded;
+        return decoded;
+    }
+
+    private byte[] DecodedArray()
+    {
+        using var decoded = TakeDecoded();
+        return decoded?.Span.ToArray() ?? Undecodable();
+    }
+
+    private byte[] Undecodable()
+    {
         Log.Error($"[Texture] '{(Owner ?? this).Name}' could not be decoded: it shows as nothing.");
         return new byte[Width * Height * BytesPerPixel];
     }
 
-    private static unsafe (int Width, int Height, byte[] Pixels)? Read(byte[] file)
+    // Pixels still being decoded go once they are.
+    private void ForgetDecoded()
+    {
+        if (decoding is not { } aside) return;
+        decoding = null;
+        if (aside.IsCompleted) aside.Result?.Dispose();
+        else aside.ContinueWith(done => done.Result?.Dispose(), TaskScheduler.Default);
+    }
+
+    private static unsafe NativePixels? Read(byte[] file, int width, int height)
     {
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data);
-        if (codec == null || !Fits(codec.Info.Width, codec.Info.Height)) return null;
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        var pixels = new byte[width * height * BytesPerPixel];
-        fixed (byte* start = pixels)
-            return codec.GetPixels(LayoutOf(width, height), (nint)start) == SKCodecResult.Success ? (width, height, pixels) : null;
+        if (codec == null || (codec.Info.Width, codec.Info.Height) != (width, height)) return null;
+        var decoded = new NativePixels((long)width * height * BytesPerPixel);
+        if (codec.GetPixels(LayoutOf(width, height), decoded.Start) == SKCodecResult.Success) return decoded;
+        decoded.Dispose();
+        return null;
     }
 
     [AssetReader(".png", ".jpg", ".jpeg")]
     private static Texture Read(AssetFile file) =>
-        DecodeKeeping(file.Bytes) ?? throw new InvalidDataException("It is not a whole PNG or JPEG.");
+        DecodeAside(file.Bytes) ?? throw new InvalidDataException("It is not a PNG or JPEG.");
 
     private static bool Fits(int width, int height) => width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
 

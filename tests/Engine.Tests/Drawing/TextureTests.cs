@@ -15,4 +15,21 @@ public sealed class TextureTests : EngineTest
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before >= painted.Length, $"'{name}' kept its pixels.");
         Assert.Equal(painted, again);
     });
+
+    // A picture that a screen names but does not show costs its file, not its pixels, once it has waited a while; shown later,
+    // it looks as it would have. One that waits less keeps them for its upload.
+    [Fact]
+    public void PixelsDecodedAheadOfAnUploadThatDoesNotComeGoAndComeBackTheSame()
+    {
+        var painted = Texture.Paint(16, 8, (u, v) => new Color(u, v, 0.25f, 1));
+        var waiting = Texture.Decode(painted.EncodePng())!;
+        Assert.True(waiting.HoldsPixels);
+        Texture.LetGoOfUnclaimedPixels(TimeSpan.Zero);
+        Assert.False(waiting.HoldsPixels);
+        var fresh = Texture.Decode(painted.EncodePng())!;
+        Texture.LetGoOfUnclaimedPixels();
+        Assert.True(fresh.HoldsPixels);
+        Assert.Equal(painted.Pixels, waiting.Pixels);
+        Assert.Equal(painted.Pixels, fresh.Pixels);
+    }
 }

@@ -40,7 +40,8 @@ public sealed class ResidentBenchmark : Benchmark
         yield return Share("the managed heap, committed", managed,
             $"{heap.HeapSizeBytes >> 20} MB of it in use, {heap.GenerationInfo[LargeObjects].SizeAfterBytes >> 20} MB in large objects");
         yield return Share("pictures in the GPU's copies", uploaded, "main memory too without a GPU");
-        yield return Share("pictures kept on the processor's side after upload", keptHere, "in the managed heap");
+        yield return Share("pictures kept on the processor's side after upload", keptHere,
+            "written to by code, or decoded and not yet drawn");
         yield return Share("the 2D library's caches", skia, "glyphs and images that it keeps");
         yield return Share("the rest of the native heaps", heaps - managed - uploaded - skia, "the driver's own, sound, the window's");
 

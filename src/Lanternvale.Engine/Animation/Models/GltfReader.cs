@@ -163,7 +163,7 @@ public static class GltfReader
         if (source?.Name is { } name && Shader.Find(name.Split(' ')[0]) != null) return Material.Parse(name);
         var material = new Material(skinned ? Shader.Character : Shader.Scenery);
         if (source?.FindChannel("BaseColor")?.Texture?.PrimaryImage is { } image)
-            material.Texture = Texture.DecodeKeeping(image.Content.Content.ToArray());
+            material.Texture = Texture.DecodeAside(image.Content.Content.ToArray());
         return material;
     }
 

@@ -1,0 +1,28 @@
+using System.Runtime.InteropServices;
+
+namespace Lanternvale.Desktop.Host;
+
+/// <summary>
+/// Makes the C library's heap give large blocks back to the system when they are freed. By default it raises the size that it maps
+/// apart to the largest block freed so far, so once a picture has been decoded and uploaded, every later block of up to that size
+/// (a picture's pixels, the GL driver's copy of a texture) comes from a heap that keeps its pages after the block is freed: memory
+/// that the game let go of stays resident for good.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const string Library = "libc.so.6";
+
+    // The option's number in the C library, and its default size: fixed, it no longer rises.
+    private const int MapThresholdOption = -3;
+    private const int MapThreshold = 256 << 10;
+
+    public static void GiveLargeBlocksBack()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad(Library, out var library)) return;
+        var found = NativeLibrary.TryGetExport(library, "mallopt", out _);
+        if (!found || mallopt(MapThresholdOption, MapThreshold) == 0) Log.Warning("[Host] The C library keeps its freed blocks.");
+    }
+
+    [LibraryImport(Library)]
+    private static partial int mallopt(int option, int value);
+}
