@@ -123,7 +123,7 @@ public sealed partial class HeroEquipmentScript
         }
         var index = SelectedSaleGrinders.FindIndex(cell => cell.UID == HeroItemSellScript.grinderSlot?.UID);
         if (index >= 0) UnpickGrinder(index);
-        ShowGrinderSale(SelectedSaleGrinders.LastOrDefault()?.CurrentInfo);
+        ShowGrinderSale();
     }
 
     /// <summary>A grinder of the two best grades is warned of twice.</summary>
@@ -197,7 +197,7 @@ public sealed partial class HeroEquipmentScript
             itemInventory.AllSelectMarkerDelete();
             SelectedSaleGrinders.ForEach(picked => picked.ShowSelectMarker(true));
         }
-        ShowGrinderSale(index >= 0 ? SelectedSaleGrinders.LastOrDefault()?.CurrentInfo : cell.CurrentInfo);
+        ShowGrinderSale();
     }
 
     private void UnpickGrinder(int index)
@@ -208,9 +208,11 @@ public sealed partial class HeroEquipmentScript
         SelectedSaleGrinders.ForEach(picked => picked.ShowSelectMarker(true));
     }
 
-    private void ShowGrinderSale(GrinderInformation? shown) =>
-        HeroItemSellScript.Initialize_Grinder(
-            shown, SelectedSaleGrinders.Sum(cell => cell.CurrentInfo?.SellGold ?? 0), SelectedSaleGrinders.Count);
+    private void ShowGrinderSale()
+    {
+        var picked = SelectedSaleGrinders.Select(cell => cell.CurrentInfo).OfType<GrinderInformation>().ToList();
+        HeroItemSellScript.Initialize_Grinder(picked, picked.Sum(grinder => grinder.SellGold));
+    }
 
     private static void ScheduledUpdatesTip(Component at) =>
         UtilFunctions.CreateTooltipBox(at.Transform.Position, Localization.Get("Text_ScheduledUpdates"), timeout: TooltipSeconds);

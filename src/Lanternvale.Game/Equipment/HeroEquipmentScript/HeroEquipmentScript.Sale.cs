@@ -47,12 +47,12 @@ public sealed partial class HeroEquipmentScript
         if (InGrinderMode)
         {
             RefreshGrinder(currentGrinderSet, true);
-            HeroItemSellScript.Initialize_Grinder(null, 0, 0);
+            HeroItemSellScript.Initialize_Grinder([], 0);
         }
         else
         {
             RefreshItem(currentItemType, currentItemSet, false);
-            HeroItemSellScript.Initialize(null, 0, 0);
+            HeroItemSellScript.Initialize([], 0);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed partial class HeroEquipmentScript
         }
         var index = SelectedSaleItems.FindIndex(cell => cell.UID == HeroItemSellScript.itemSlot.UID);
         if (index >= 0) Unpick(index);
-        ShowItemSale(SelectedSaleItems.LastOrDefault()?.CurrentInfo);
+        ShowItemSale();
     }
 
     public void SetItemLock(bool bActive, bool isMaxLevel)
@@ -127,7 +127,7 @@ public sealed partial class HeroEquipmentScript
             itemInventory.AllSelectMarkerDelete();
             SelectedSaleItems.ForEach(picked => picked.ShowSelectMarker(true));
         }
-        ShowItemSale(index >= 0 ? SelectedSaleItems.LastOrDefault()?.CurrentInfo : cell.CurrentInfo);
+        ShowItemSale();
     }
 
     private void Unpick(int index)
@@ -138,10 +138,10 @@ public sealed partial class HeroEquipmentScript
         SelectedSaleItems.ForEach(picked => picked.ShowSelectMarker(true));
     }
 
-    private void ShowItemSale(NewItemInformation? shown)
+    private void ShowItemSale()
     {
-        var price = SelectedSaleItems.Sum(cell => cell.CurrentInfo?.SELL_PRICE ?? 0);
-        HeroItemSellScript.Initialize(shown, price, SelectedSaleItems.Count);
+        var picked = SelectedSaleItems.Select(cell => cell.CurrentInfo).OfType<NewItemInformation>().ToList();
+        HeroItemSellScript.Initialize(picked, picked.Sum(item => item.SELL_PRICE));
     }
 
     private void ShowSaleButtons(bool selling)

@@ -3,30 +3,46 @@ using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Equipment;
 
-/// <summary>The summary of a sale being picked: the piece picked last, the total and the count. Its buttons run the sale.</summary>
+/// <summary>
+/// The summary of a sale being picked: a stack of the pieces, the one picked last on top and those before it behind, with their
+/// count on the stack, and the total. Its buttons run the sale.
+/// </summary>
 public sealed class HeroItemSellScript : Component
 {
     public enum SellType { ITEM, GRINDER }
 
     public required ItemSlot itemSlot;
     public GrinderSlot? grinderSlot;
+
+    /// <summary>The pieces picked before the one on top, the nearest first.</summary>
+    public ItemSlot[] itemsBehind = [];
+
+    public GrinderSlot[] grindersBehind = [];
     public required Label price, SellCount, ItemEmptyLabel, TitleLabel;
+
+    /// <summary>The number of pieces, on the stack's corner once there are two.</summary>
+    public Label? stackCount;
+
     public required SceneObject DisableSellBtn;
     public HeroEquipmentScript? heroEquipmetScript;
     public SellType currentType;
 
-    public void Initialize(NewItemInformation? target, int GoodsPrice, int GoodsCnt)
+    /// <param name="picked">In the order picked: the last is on top.</param>
+    public void Initialize(IReadOnlyList<NewItemInformation> picked, int GoodsPrice)
     {
-        Show(itemSlot, grinderSlot, target, "Text_Item_Sell_Empty");
+        Hide(grinderSlot, grindersBehind);
+        Show(itemSlot, itemsBehind, picked, "Text_Item_Sell_Empty");
         currentType = SellType.ITEM;
-        Write("Text_Item_Sell_Title", "Text_Item_Sell_Count", GoodsPrice, GoodsCnt);
+        Write("Text_Item_Sell_Title", "Text_Item_Sell_Count", GoodsPrice, picked.Count);
     }
 
-    public void Initialize_Grinder(GrinderInformation? target, int GoodsPrice, int GoodsCnt)
+    /// <param name="picked">In the order picked: the last is on top.</param>
+    public void Initialize_Grinder(IReadOnlyList<GrinderInformation> picked, int GoodsPrice)
     {
-        Show(grinderSlot, itemSlot, target, "Text_Grinder_Sell_Empty");
+        Hide(itemSlot, itemsBehind);
+        Show(grinderSlot, grindersBehind, picked, "Text_Grinder_Sell_Empty");
         currentType = SellType.GRINDER;
-        Write("Text_Grinder_Sell_Title", "Text_Grinder_Sell_Count", GoodsPrice, GoodsCnt);
+        Write("Text_Grinder_Sell_Title", "Text_Grinder_Sell_Count", GoodsPrice, picked.Count);
     }
 
     public void PressSaleBtn()
@@ -49,14 +65,28 @@ public sealed class HeroItemSellScript : Component
         return heroEquipmetScript;
     }
 
-    private void Show(SlotBase? shown, SlotBase? other, BaseInformation? target, string emptyKey)
+    private void Show(SlotBase? top, SlotBase[] behind, IReadOnlyList<BaseInformation> picked, string emptyKey)
     {
-        other.SetActive(false);
-        shown.SetActive(target is not null);
-        if (target is not null) shown?.Initialize(target);
+        var target = picked.Count > 0 ? picked[^1] : null;
+        top.SetActive(target is not null);
+        if (target is not null) top?.Initialize(target);
+        foreach (var (depth, cell) in behind.Index())
+        {
+            var under = picked.Count - 2 - depth;
+            cell.SetActive(under >= 0);
+            if (under >= 0) cell.Initialize(picked[under]);
+        }
+        stackCount?.Transform.Parent?.SceneObject.SetActive(picked.Count > 1);
+        stackCount?.Text = $"{picked.Count}";
         ItemEmptyLabel.SetActive(target is null);
         ItemEmptyLabel.Text = Localization.Get(emptyKey);
         DisableSellBtn.Active = target is null;
+    }
+
+    private static void Hide(SlotBase? top, SlotBase[] behind)
+    {
+        top.SetActive(false);
+        foreach (var cell in behind) cell.SetActive(false);
     }
 
     private void Write(string titleKey, string countKey, int total, int count)
