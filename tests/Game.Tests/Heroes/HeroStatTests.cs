@@ -1,7 +1,9 @@
 using Lanternvale.Content.Tables;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Tests.Data;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Heroes;
@@ -63,6 +65,24 @@ public sealed class HeroStatTests : TableTest
         var attack = sheet.ATK++;
         sheet.xdata_sample.Add(1);
         Assert.Equal((attack, 0), (hero.STAT.ATK, hero.STAT.xdata_sample.Count));
+    }
+
+    [Theory]
+    [InlineData("ATK", "100", "+50", "+38", "+62", "250")]
+    [InlineData("DEF", "10", "–", "–", "+5", "15")]
+    [InlineData("MOVE_SPEED", "1", "–", "–", "+0.07", "1.07")]
+    [InlineData("ATK_SPEED", "1", "–", "–", "–", "1")]
+    public void StatDetailsPartEachStatIntoWhereItComesFrom(string name, string own, string bonus, string gear, string runes, string total)
+    {
+        var hero = Hero("trans_level:2,cnum:7", $"{Attack},{Attack}", "{main_stat:'AtkPoint',main_value:50,opt1_stat:'DefPercent',"
+            + "opt1_value:50},{main_stat:'ReflectionRate',main_value:9,opt2_stat:'MoveSpeed',opt2_value:7}");
+        var stat = (HeroStat)typeof(HeroStat).GetField(name)!.GetValue(null)!;
+        var (grown, geared, worn) = (hero.GetStat([], []), hero.GetStat(hero.ItemIds, []), hero.STAT);
+        Assert.Equal(
+            (own, bonus, gear, runes, total),
+            (stat.Write(stat.Shown(hero.PureSTAT)), HeroDetailStatInfoScript.Gain(stat, hero.PureSTAT, grown).Text,
+                HeroDetailStatInfoScript.Gain(stat, grown, geared).Text, HeroDetailStatInfoScript.Gain(stat, geared, worn).Text,
+                stat.Write(stat.Shown(worn))));
     }
 
     [Fact]

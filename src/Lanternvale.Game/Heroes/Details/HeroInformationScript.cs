@@ -140,10 +140,17 @@ public sealed class HeroInformationScript : HeroStatRows
     private static float ExpShare(CharacterInformation hero) => (float)hero.exp / hero.MAX_EXP;
 }
 
-/// <summary>The same stats, each with what the hero's gear adds.</summary>
+/// <summary>
+/// The same stats, each parted into where it comes from: the hero's own at its level, the bonus of its ascent and outfit, its gear
+/// with the sets, and its runes; and the total.
+/// </summary>
 public sealed class HeroDetailStatInfoScript : HeroStatRows
 {
     private const float CloseSeconds = 0.2f;
+    private const string Nothing = "–";
+
+    private static readonly Color Adds = new(0.49f, 0.86f, 0.48f, 1), Takes = new(0.85f, 0.33f, 0.31f, 1);
+    private static readonly Color Same = new(0.66f, 0.69f, 0.8f, 1);
 
     public ScaleTween? Tween;
 
@@ -175,15 +182,35 @@ public sealed class HeroDetailStatInfoScript : HeroStatRows
     public void ShowInformation()
     {
         if (Hero is not { } hero) return;
-        var (pure, worn) = (hero.PureSTAT, hero.STAT);
+        var (own, grown, geared, worn) = (hero.PureSTAT, hero.GetStat([], []), hero.GetStat(hero.ItemIds, []), hero.STAT);
         foreach (var (stat, row) in Rows)
         {
-            var gain = stat.Shown(worn) - stat.Shown(pure);
-            var increase = Part(row, "increase");
-            Part(row, "value")?.Text = stat.Text(worn);
-            increase.SetActive(gain > 0);
-            increase?.Text = "▲" + (stat.Style == HeroStat.Notation.Decimal ? $"{gain:F2}" : stat.Write(gain));
+            Part(row, "base")?.Text = stat.Write(stat.Shown(own));
+            ShowGain(Part(row, "bonus"), stat, own, grown);
+            ShowGain(Part(row, "gear"), stat, grown, geared);
+            ShowGain(Part(row, "runes"), stat, geared, worn);
+            Part(row, "value")?.Text = stat.Write(stat.Shown(worn));
         }
+    }
+
+    /// <summary>What a source adds to a stat, as "+12" or "−3", or a dash when it adds nothing; and its sign.</summary>
+    public static (string Text, int Sign) Gain(HeroStat stat, CharacterStatInfo before, CharacterStatInfo after)
+    {
+        var gain = stat.Shown(after) - stat.Shown(before);
+        if (stat.Style == HeroStat.Notation.Decimal) gain = MathF.Round(gain, 2);
+        return gain switch
+        {
+            > 0 => ("+" + stat.Write(gain), 1),
+            < 0 => ("−" + stat.Write(-gain), -1),
+            _ => (Nothing, 0),
+        };
+    }
+
+    private static void ShowGain(Label? label, HeroStat stat, CharacterStatInfo before, CharacterStatInfo after)
+    {
+        if (label is null) return;
+        var (text, sign) = Gain(stat, before, after);
+        (label.Text, label.Color) = (text, sign switch { > 0 => Adds, < 0 => Takes, _ => Same });
     }
 
     private IEnumerator CloseProcess()
