@@ -34,13 +34,18 @@ public sealed partial class WorldMapScript
         OpenOnStack<HeroAdventScript>(heroAdventAssetName, ECurrentMenu.HeroAdvent, ShowHeroAdventDungeon, LeaveEventDungeon);
     }
 
-    public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty) => OpenOnStack<TowerScript>(towerAssetName, ECurrentMenu.TowerOfExam,
-        tower =>
+    private DUNGEON_DIFFICULTY TowerOfExamDifficulty;
+
+    public void OpenTowerOfExam(DUNGEON_DIFFICULTY difficulty)
+    {
+        TowerOfExamDifficulty = difficulty;
+        OpenOnStack<TowerScript>(towerAssetName, ECurrentMenu.TowerOfExam, tower =>
         {
             TownMap.Active = false;
-            tower.Initialize(difficulty);
+            tower.Initialize(TowerOfExamDifficulty);
         },
         () => TownMap.Active = true);
+    }
 
     public void OpenWorldBoss() => OpenOnStack<WorldBossScript>(worldBossAssetName, ECurrentMenu.WorldBoss, boss =>
     {

@@ -84,12 +84,7 @@ public sealed partial class WorldMapScript
 
     public void CloseMailMenu() => MailNotify.SetActive(User.hasNewMailEvent);
 
-    public void OpenChatMenu(SceneObject chatBtn)
-    {
-        if (!Has(chatAssetName)) return;
-        Push(chatPanel, asPopup: true).StartUp();
-        chatPanel.Open(chatBtn);
-    }
+    public void OpenChatMenu(SceneObject chatBtn) => ChatScript.OpenInLobby(chatBtn);
 
     public void OpenUserForum(int vnum)
     {
@@ -99,11 +94,7 @@ public sealed partial class WorldMapScript
     public void OpenHelp(HelpScript.HelpInfo info) => HelpScript.Open(info);
 
     /// <param name="Portriatbtn">Null skips the feature lock.</param>
-    public void OpenMyInfoPopup(SceneObject? Portriatbtn)
-    {
-        if (bVisitOtherUserMode || TutorialScript.Refuses(LOCK_CATEGORY.ETC, Portriatbtn, below: true)) return;
-        ScreenStack.Open<MyInfoPopup>(myInfoPopupAssetName, popup => popup.Initialize());
-    }
+    public void OpenMyInfoPopup(SceneObject? Portriatbtn) => MyInfoPopup.OpenInLobby(Portriatbtn);
 
     public void CloseMyInfoPopup() => ScreenStack.Close(myInfoPopupAssetName);
 

@@ -3,6 +3,7 @@ using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Story;
+using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
@@ -27,6 +28,13 @@ public sealed class MyInfoPopup : Component
     public long prevHeroUID;
 
     private static UserDataManager User => UserDataManager.Instance;
+
+    /// <param name="button">Null skips the feature lock. A visit shows no profile.</param>
+    public static void OpenInLobby(SceneObject? button)
+    {
+        if (User.IsVisiting || TutorialScript.Refuses(LOCK_CATEGORY.ETC, button, below: true)) return;
+        ScreenStack.Open<MyInfoPopup>(ScreenCatalog.MyInfoPanel, popup => popup.Initialize());
+    }
 
     public void Initialize()
     {

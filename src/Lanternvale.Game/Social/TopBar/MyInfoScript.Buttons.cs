@@ -1,6 +1,5 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
-using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tutorial;
@@ -15,9 +14,6 @@ public sealed partial class MyInfoScript
 {
     private const int KeyPrice = 10;
     private const int ArenaRefillPrice = 30;
-
-    /// <summary>Null where the bar is not in the lobby.</summary>
-    private static WorldMapScript? worldScript => UtilFunctions.GetWorldMapScript();
 
     private CrystalShopScript? crystalShopPanel;
 
@@ -34,7 +30,7 @@ public sealed partial class MyInfoScript
 
     public void OpenCashShop(OpenPageType page)
     {
-        if (worldScript is { } lobby) lobby.OpenCrystalShop(OpendCondition.Worldmap_TopBtnFrom, page);
+        if (ScreenStack.InLobby) OpenInLobby(OpendCondition.Worldmap_TopBtnFrom, page);
         else OpenShopOverResult(page);
     }
 
@@ -47,28 +43,23 @@ public sealed partial class MyInfoScript
         crystalShopPanel.Initialize(OpendCondition.Result_TopBtnFrom, page);
     }
 
-    public void OpenOption()
-    {
-        if (worldScript is { } lobby) lobby.OpenOptionMenu();
-        else UtilFunctions.GetPanel<OptionScript>(ScreenCatalog.OptionPanel)?.OpenOptionMenu();
-    }
+    public void OpenOption() => UtilFunctions.GetPanel<OptionScript>(ScreenCatalog.OptionPanel)?.OpenOptionMenu();
 
     public void OpenChat()
     {
-        if (worldScript is { } lobby) lobby.OpenChatMenu(SceneObject);
+        if (ScreenStack.InLobby) ChatScript.OpenInLobby(SceneObject);
         else ChatScript.OpenAnywhere(null);
     }
 
     public void OpenMail()
     {
         if (TutorialScript.Refuses(LOCK_CATEGORY.BASE_TUTORIAL, mailButton)) return;
-        if (worldScript is { } lobby) lobby.OpenMailMenu();
-        else MailScript.Open();
+        MailScript.Open();
     }
 
     public void OnMyInfoPopup()
     {
-        if (worldScript is { } lobby) lobby.OpenMyInfoPopup(portrait?.SceneObject);
+        if (ScreenStack.InLobby) MyInfoPopup.OpenInLobby(portrait?.SceneObject);
         else if (UtilFunctions.GetPanel<MyInfoPopup>(ScreenCatalog.MyInfoPanel) is { } popup)
         {
             UILoadManager.Instance.Open(popup.SceneObject, IsPopup: true);

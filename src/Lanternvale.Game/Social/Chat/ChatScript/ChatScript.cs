@@ -9,6 +9,7 @@ namespace Lanternvale.Game.Social;
 /// The chat window: the lines of the run, with links to players, heroes and items, the input, the channel, and a tab for the
 /// guild's lines. While it is closed, the newest line shows for a moment in a summary. Every copy shares the run's lines.
 /// </summary>
+[Screen(ScreenCatalog.Chatting, Popup = true, Kept = true)]
 public sealed partial class ChatScript : Component
 {
     public const int MaxLine = ChatManager.MaxLine;
@@ -52,6 +53,13 @@ public sealed partial class ChatScript : Component
     private static ChatManager Manager => ChatManager.Instance;
 
     /// <summary>Opens the chat where there is no lobby to ask, as in a battle.</summary>
+    /// <summary>The lobby's chat: the window is stacked as the screen over the others, then opened.</summary>
+    public static void OpenInLobby(SceneObject chatBtn) => ScreenStack.Open<ChatScript>(ScreenCatalog.Chatting, chat =>
+    {
+        chat.StartUp();
+        chat.Open(chatBtn);
+    });
+
     public static void OpenAnywhere(SceneObject? btn)
     {
         if (UtilFunctions.GetPanel<ChatScript>(ScreenCatalog.Chatting) is not { } chat) return;
