@@ -109,9 +109,9 @@ public sealed class DungeonListBaseSlot : Component
         if (UtilFunctions.CheckDungeonLevel(dungeonData.stage) is { } level) difficulty?.Text = level;
         if (difficultyTitle is null) return;
 
-        difficultyTitle.SetActive(!isCampaign);
-        // A shrine's floors are listed under the chosen difficulty, and a floor's own ladder of names (easy, normal, hard...)
-        // would read as other difficulties under it.
+        // A shrine's floors are listed under the chosen difficulty and the hall's element, and a floor's own ladder of names
+        // (easy, normal, hard...) would read as other difficulties under it, its element as a repeat of the heading.
+        difficultyTitle.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
         difficulty.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
         var element = dungeonData.world != WORLD_TYPE.ADVENT ? ElementOfAct.ElementAtOrDefault(act - 1)
             : ElementOfAct.Contains(monster.Type) ? monster.Type
@@ -123,7 +123,7 @@ public sealed class DungeonListBaseSlot : Component
     private void ShowMonster(CharacterStatInfo monster)
     {
         face.Texture = UtilFunctions.GetTextureLoader().GetFace(monster.face_path);
-        face_level.Text = $"LV.{monster.LEVEL}";
+        face_level.Text = $"Lv.{monster.LEVEL}";
         Resetmarkers();
         ResetTypeMarker(monster.Job);
         ResetPropertyMarker(monster.Type);

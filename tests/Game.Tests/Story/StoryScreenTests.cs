@@ -103,11 +103,13 @@ public sealed class StoryScreenTests : OfflineTest
     private static List<bool> Locks(ScenarioReplayScript replay) => [.. Used(replay).Select(slot => slot.LockButton.Active)];
 
     [Fact]
-    public void Each_story_of_an_act_shows_a_face_of_its_own_stage_unlike_the_one_before()
+    public void Each_story_of_an_act_shows_a_face_of_its_own_stage_of_another_kin_than_the_row_before_and_the_last_its_boss()
     {
-        var faces = Enumerable.Range(1, 4).Select(stage => ScenarioReplaySlot.FaceOfStage(1, stage)).ToList();
-        Assert.All(faces, Assert.NotNull);
-        Assert.All(faces.Zip(faces.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
-        Assert.Null(ScenarioReplaySlot.FaceOfStage(1, 0));
+        // The rows of the first act's stories: stages 1, 4 and 8.
+        var first = ScenarioReplaySlot.LeadOfStage(1, 1, null)!;
+        var fourth = ScenarioReplaySlot.LeadOfStage(1, 4, first)!;
+        Assert.NotEqual(first.Kinship, fourth.Kinship);
+        Assert.Equal("GoblinKing", ScenarioReplaySlot.LeadOfStage(1, 8, fourth)!.Name);
+        Assert.Null(ScenarioReplaySlot.LeadOfStage(1, 0, null));
     }
 }

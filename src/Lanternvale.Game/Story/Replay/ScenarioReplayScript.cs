@@ -47,11 +47,13 @@ public sealed class ScenarioReplayScript : Component
         playAll.Initialize(currentAct);
         playAll.SceneObject.Active = true;
         var used = 1;
+        CHeroData? rowBefore = null;
         for (var stage = 0; stage <= LastListedStage; stage++)
         {
             if (!HasStory(currentAct, stage)) continue;
             var slot = SlotAt(used++);
-            slot.Initialize(currentAct, stage);
+            slot.Initialize(currentAct, stage, rowBefore);
+            rowBefore = slot.Lead ?? rowBefore;
             slot.SceneObject.Active = true;
             if (currentAct == 0 || IsOpen(currentAct, stage)) continue;
             slot.Disable();

@@ -35,7 +35,11 @@ public sealed class ScenarioReplaySlot : Component
         Enable();
     }
 
-    public void Initialize(int act, int stage)
+    /// <summary>Whose face the row shows; none for the act's opening and the whole act.</summary>
+    public CHeroData? Lead { get; private set; }
+
+    /// <param name="rowBefore">Whose face the row above shows, which this row does not repeat where it can help it.</param>
+    public void Initialize(int act, int stage, CHeroData? rowBefore)
     {
         (this.act, this.stage, playAll) = (act, stage, false);
         StageTitle.Text = (act, stage) switch
@@ -44,23 +48,26 @@ public sealed class ScenarioReplaySlot : Component
             (_, 0) => Localization.Format("Text_ScenarioReplay_Title_Stage0", Localization.Get($"Text_StageName_Act_{act}")),
             _ => Localization.Get(GameDataTable.Instance.GetStageName(WORLD_TYPE.DUNGEON, act, stage, DUNGEON_DIFFICULTY.EASY) ?? ""),
         };
-        ShowFace(stage == 0 ? null : FaceOfStage(act, stage));
+        Lead = LeadOfStage(act, stage, rowBefore);
+        ShowFace(Lead?.FACE);
         LookLikeWholeAct(false);
         Enable();
     }
 
     /// <summary>
-    /// The portrait of whom the stage's story leads to: its boss, else an elite, else its last monster, and where the stage before
-    /// showed that one already, the next of its kinds, so that two rows tell their stages apart.
+    /// Whom the stage's story leads to: its boss; else an elite, else its last monster, but one of another kin than the row
+    /// before shows where the stage has one, as two goblins or two slimes are hard to tell apart at a glance.
     /// </summary>
-    public static string? FaceOfStage(int act, int stage)
+    public static CHeroData? LeadOfStage(int act, int stage, CHeroData? rowBefore)
     {
         if (stage <= 0) return null;
         var monsters = GameDataTable.Instance.GetMonsterInfosForStage(WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, act, stage);
-        var faces = monsters.AsEnumerable().Reverse().OrderByDescending(monster => monster.monsterType)
-            .Select(monster => GameDataTable.Instance.GetHeroInfo(monster.No)?.FACE).OfType<string>().Distinct().ToList();
-        var before = FaceOfStage(act, stage - 1);
-        return faces.Find(face => face != before) ?? faces.FirstOrDefault();
+        var boss = monsters.Find(monster => monster.monsterType == SMonsterInfo.MonsterType.Boss);
+        if (boss is not null) return GameDataTable.Instance.GetHeroInfo(boss.No);
+        var kinds = monsters.AsEnumerable().Reverse().OrderByDescending(monster => monster.monsterType)
+            .Select(monster => GameDataTable.Instance.GetHeroInfo(monster.No)).OfType<CHeroData>().DistinctBy(kind => kind.FACE).ToList();
+        return kinds.Find(kind => rowBefore is null || kind.Kinship != rowBefore.Kinship)
+            ?? kinds.Find(kind => kind.FACE != rowBefore?.FACE) ?? kinds.FirstOrDefault();
     }
 
     public void Enable() => Show(locked: false);
