@@ -11,6 +11,7 @@ namespace Lanternvale.Tools.Battles;
 internal static class BattleHooks
 {
     private const int GlideFrames = 8;
+    private const int CoinTries = 5;
 
     private static float markedPlayTime;
 
@@ -89,8 +90,13 @@ internal static class BattleHooks
     public static IEnumerator PickCoin()
     {
         SceneObject? coin = null;
-        yield return Wait.Until(() => (coin = SceneObject.FindAllByTag(CoinController.PickableTag).FirstOrDefault()) is not null);
-        yield return Glide(() => Camera.Main!.WorldToScreen(coin!.Transform.Position).XY);
+        // The newest coin lies longest; one that fades away before the pointer is there gives its place to another.
+        for (var tries = 0; coin is null || coin.IsDestroyed; tries++)
+        {
+            Check(tries < CoinTries, "Every coin faded before the pointer reached it.");
+            yield return Wait.Until(() => (coin = SceneObject.FindAllByTag(CoinController.PickableTag).LastOrDefault()) is not null);
+            yield return Glide(() => coin!.IsDestroyed ? Mouse.Position : Camera.Main!.WorldToScreen(coin.Transform.Position).XY);
+        }
         Check(!coin!.Require<CoinController>().picked, "Pointing was enough.");
         yield return HoldButton(true);
         Check(coin.Require<CoinController>().picked, "The coin stays.");

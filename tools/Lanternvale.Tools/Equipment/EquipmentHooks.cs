@@ -3,6 +3,7 @@ using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Offline;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
@@ -11,6 +12,9 @@ namespace Lanternvale.Tools.Equipment;
 /// <summary>Lets a journey check what the equipment screens did to the account.</summary>
 internal static class EquipmentHooks
 {
+    private const int MostScrollSteps = 200;
+    private const float ScrollStep = 60;
+
     private static long markedGold, markedCash, notedItem;
 
     private static UserDataManager User => UserDataManager.Instance;
@@ -81,6 +85,35 @@ internal static class EquipmentHooks
         var hero = User.charInfo.Values.First(each => each.trans_level is > 0 and < 5 && !each.IS_SECOND_RUNE_SLOT_OPEN);
         var inventory = SceneObject.FindComponent<WorldInventoryScript>() ?? throw new JourneyFailure("The hero screen is not up.");
         yield return inventory.OnHeroUID(hero.id, false);
+    }
+
+    /// <summary>
+    /// Picks, in the open list, the first piece of a kind, grade and level, as a click on its cell would: to look at, to melt down or
+    /// to sell. The list is scrolled down from its top until the piece has a cell, and that cell is brought to the middle.
+    /// </summary>
+    [JourneyHook]
+    public static IEnumerator ClickPiece(ITEM_TYPE type, ITEM_GRADE grade, int level)
+    {
+        var container = SceneObject.FindComponents<InventoryItemSplitContainer>().FirstOrDefault(list => list.SceneObject.IsActive)
+            ?? throw new JourneyFailure("No list of pieces is open.");
+        var list = container.elementViewScript.SceneObject.GetInParents<ScrollView>()
+            ?? throw new JourneyFailure("The list of pieces does not scroll.");
+        list.ScrollTo(new(0, 1));
+        yield return null;
+        for (var steps = 0; Cell() is null; steps++)
+        {
+            if (steps > MostScrollSteps) throw new JourneyFailure($"The list shows no {grade} {type} of level {level}.");
+            list.MoveBy(new(0, ScrollStep));
+            list.RestrictToBounds();
+            yield return null;
+        }
+        list.CenterOn(Cell()!.SceneObject.Transform);
+        yield return null;
+        Screen.OnItem(Cell() ?? throw new JourneyFailure($"The {grade} {type} of level {level} went out of sight."));
+
+        ItemSlot? Cell() => SceneObject.FindComponents<ItemSlot>().FirstOrDefault(cell => cell.SceneObject.IsActive
+            && cell.SceneObject.IsUnder(container.SceneObject)
+            && cell.CurrentInfo is { } piece && piece.itemType == type && piece.grade == grade && piece.LEVEL == level);
     }
 
     [JourneyHook]

@@ -45,6 +45,31 @@ internal static class HeroHooks
         return list;
     }
 
+    /// <summary>
+    /// Scrolls the open hero list down from its top, a row at a time, until the first hero of a kind has its cell, and brings that
+    /// cell to the middle: the look of a player who searches the list for the hero.
+    /// </summary>
+    [JourneyHook]
+    public static IEnumerator RevealHero(int vnum)
+    {
+        var view = SceneObject.FindComponents<HeroInventoryView>()
+            .FirstOrDefault(view => view.SceneObject.IsActive && view.doc.heroInfos.Any(entry => entry.CHARINFO?.vnum == vnum))
+            ?? throw new JourneyFailure($"No open list holds a hero {vnum}.");
+        var list = view.ScrollView ?? throw new JourneyFailure("The hero list does not scroll.");
+        list.ScrollTo(new(0, 1));
+        for (var rows = 0; Cell() is null; rows++)
+        {
+            if (rows > view.doc.COUNT) throw new JourneyFailure($"Hero {vnum} never got a cell.");
+            list.MoveBy(new(0, view.grid.cellHeight));
+            list.RestrictToBounds();
+            yield return null;
+        }
+        list.CenterOn(Cell()!.Transform);
+        yield return null;
+
+        SceneObject? Cell() => view.SceneObject.Tree().FirstOrDefault(node => node.IsActive && node.Name == $"Hero_{vnum}");
+    }
+
     [JourneyHook]
     public static void EnterCatalogue() => UtilFunctions.GetWorldMapScript()!.OnGoCatalogue();
 

@@ -7,6 +7,19 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int SkillCount = 5;
 
+    /// <summary>
+    /// The heroes a player has gathered beside the mixing and ascending sets, each of a kind that no set holds: of every job and
+    /// element, most short of their top level, a few twice. The better grown have their skills trained.
+    /// </summary>
+    private static readonly (int Vnum, int Star, int Level)[] SampleRoster =
+    [
+        (95502, 6, 40), (118402, 6, 36), (146302, 6, 33), (140102, 6, 27), (702202, 6, 18), (181302, 6, 12),
+        (703301, 5, 35), (86501, 5, 29), (704100, 5, 22), (140100, 5, 8), (118400, 5, 4), (95500, 5, 1),
+        (64101, 4, 30), (117400, 4, 26), (64500, 4, 24), (33500, 4, 21), (69500, 4, 19), (108400, 4, 15), (86500, 4, 12),
+        (183100, 4, 9), (74500, 4, 5), (64500, 4, 1),
+        (108300, 3, 25), (108300, 3, 6),
+    ];
+
     /// <summary>A hero of the player's that is in no collection yet. Its number's last digit tells how far it has transcended.</summary>
     public CharacterInformation CreateCharacter(int vnum, int star, int level)
     {
@@ -38,6 +51,15 @@ public sealed partial class UserDataManagerStandalone
             EnlistTrained(spirit + 2, 6, spirit == Constants.VNUM_Nasser_Fire ? 40 : 30, skills: 2);
         }
         Enlist(CreateCharacter(73200, 4, 30));
+    }
+
+    public void CreateSampleRoster()
+    {
+        foreach (var (vnum, star, level) in SampleRoster)
+        {
+            var cap = Tables.GetStarMaxLevel(star, 0, 0);
+            EnlistTrained(vnum, star, level, skills: level == cap ? 3 : level * 2 > cap ? 1 : 0);
+        }
     }
 
     public void CreateTranscendenceHero()

@@ -26,7 +26,7 @@ public sealed partial class UserDataManagerStandalone
         if (reqCharIds is not null || charInfo.Count > 0) return;
         CreateMixHeroes();
         CreateTranscendenceHero();
-        CreateTranscendenceHero();
+        CreateSampleRoster();
         CreateTranscendenceMon();
     });
 

@@ -8,7 +8,16 @@ namespace Lanternvale.Game.Offline;
 public sealed partial class UserDataManagerStandalone
 {
     private const int GrinderResetPrice = 500;
-    private const int SampleItemRounds = 5;
+
+    /// <summary>
+    /// Beside the two legendary sets, the sample holds pieces of every kind as a player gathers them: a few grown to their top, more
+    /// half grown, the plainer ones as they dropped.
+    /// </summary>
+    private static readonly (ITEM_GRADE Grade, int Star, int Level)[] SampleGear =
+    [
+        (ITEM_GRADE.LEGEND, 6, 7), (ITEM_GRADE.HEROIC, 5, 10), (ITEM_GRADE.HEROIC, 5, 4), (ITEM_GRADE.RARE, 4, 6), (ITEM_GRADE.RARE, 3, 1),
+        (ITEM_GRADE.MAGIC, 3, 3), (ITEM_GRADE.MAGIC, 2, 1), (ITEM_GRADE.NORMAL, 1, 2),
+    ];
     private const int MostRerollLocks = 3;
 
     // A visit to another town empties the grinders without swapping them out, so this is a second list and not a reference.
@@ -19,7 +28,7 @@ public sealed partial class UserDataManagerStandalone
     {
         newItemInfo = ownItems ??= newItemInfo;
         if (newItemInfo.Count > 0) return;
-        for (var round = 0; round < SampleItemRounds; round++) CreateSampleItems();
+        CreateSampleItems();
     });
 
     public override IEnumerator SellItem(List<long> ids) => Request(() => userinfo.gold += ids.Sum(id => DiscardItem(id)?.SELL_PRICE ?? 0));
@@ -146,6 +155,14 @@ public sealed partial class UserDataManagerStandalone
     }
 
     private void CreateSampleItems()
+    {
+        CreateLegendarySets();
+        var sets = Enum.GetValues<ITEM_SET>()[1..];
+        foreach (var (index, (type, (grade, star, level))) in ItemTypes.SelectMany(type => SampleGear.Select(step => (type, step))).Index())
+            Store(CreateItemNew(sets[index * 7 % sets.Length], type, grade, star, level));
+    }
+
+    private void CreateLegendarySets()
     {
         Ground(Legendary(ITEM_SET.SetProperty, ITEM_TYPE.SWORD), 0, 2);
         Legendary(ITEM_SET.SetProperty, ITEM_TYPE.PLATE).main_value = 6543;
