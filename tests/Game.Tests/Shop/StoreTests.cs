@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Offline;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
 using Lanternvale.Game.UI;
@@ -66,17 +67,24 @@ public sealed class StoreTests : HeroWidgetTest
         var slots = Ask<List<ShopItemInformation>?>(answer => Manager.RefreshShopItems((_, list) => answer(list)))!;
         Assert.Equal(Constants.STORE_MAX_PACKAGE_COUNT, slots.Count);
         Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(slot => slot.package_index));
-        Assert.Equal(Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT, slots.Count(slot => slot.status != PACKAGE_STATUS_TYPE.LOCKED));
-        Assert.All(slots.Skip(Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT),
+        Assert.Equal(UserDataManagerStandalone.SampleOpenStalls, slots.Count(slot => slot.status != PACKAGE_STATUS_TYPE.LOCKED));
+        Assert.All(slots.Skip(UserDataManagerStandalone.SampleOpenStalls),
             slot => Assert.Equal(PACKAGE_STATUS_TYPE.LOCKED, slot.status));
     }
 
+    /// <summary>The store as a newcomer sees it: the first three slots open, the rest locked at the server's price of opening.</summary>
     private static StoreScript Open()
     {
         var template = UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.Store)!;
         var store = UtilFunctions.MakeClone(template, isPrefab: true)!.Require<StoreScript>();
         store.SceneObject.Active = true;
         Complete(store.Initialize_Goods());
+        foreach (var slot in store.goods_list.Skip(Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT))
+        {
+            slot.status = PACKAGE_STATUS_TYPE.LOCKED;
+            slot.package = new() { type = REWARD_TYPE.HERO, price = 1000, price_type = PACKAGE_PRICE_TYPE.GOLD };
+        }
+        store.InitGoodsList();
         return store;
     }
 }

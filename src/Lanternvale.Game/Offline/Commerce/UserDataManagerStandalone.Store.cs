@@ -13,7 +13,10 @@ public sealed partial class UserDataManagerStandalone
 
     private static readonly RUNE_TYPE[] StallRunes = Enum.GetValues<RUNE_TYPE>()[1..];
 
-    private int shopPackageListMaxSlot = Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT;
+    /// <summary>The sample has opened five stalls beyond a newcomer's three; four are left to open.</summary>
+    public const int SampleOpenStalls = Constants.STORE_DEFAULT_UNLOCKED_PACKAGE_COUNT + 5;
+
+    private int shopPackageListMaxSlot = SampleOpenStalls;
     private List<ShopItemInformation>? shopPackageList;
 
     private List<ShopItemInformation> Shelf => shopPackageList ??= Shelve(MakeStall);
@@ -61,8 +64,11 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>One stall's goods, all on sale: a rune, a hero, a piece of gear or scrolls, each priced as the market prices it.</summary>
     public ShopItemInformation MakeRandomShopItemInfo() => MakeStall(Chance.Range(0, StallKinds));
 
-    /// <summary>The stalls take the kinds of goods in turn, so that a fresh market shows each kind.</summary>
-    private ShopItemInformation MakeStall(int kind) => (kind % StallKinds) switch
+    /// <summary>
+    /// The stalls take the kinds of goods in turn, so that a fresh market shows each kind; each row of the grid starts one kind
+    /// later, so that a column does not sell one kind only.
+    /// </summary>
+    private ShopItemInformation MakeStall(int slot) => ((slot + slot / StallKinds) % StallKinds) switch
     {
         0 => GearGoods(REWARD_TYPE.RUNE, OnSale(CreateNewRune(Luck.Pick(StallRunes), Luck.Pick([RUNE_GRADE.NORMAL, RUNE_GRADE.MAGIC]), 1)),
             RunePrice),
