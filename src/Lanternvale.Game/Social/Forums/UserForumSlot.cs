@@ -20,7 +20,7 @@ public sealed class UserForumSlot : Component
     {
         (forumData, contentId) = (userForumData, vnum);
         userName.Text = forumData.nickname;
-        userLevel.Text = $"Lv. {forumData.level}";
+        userLevel.Text = $"Lv.{forumData.level}";
         content.Text = forumData.content;
         ShowCounts(forumData.likeCount, forumData.dislikeCount);
         // A post of under a minute, such as the one just written, has no span to tell, and says so.
