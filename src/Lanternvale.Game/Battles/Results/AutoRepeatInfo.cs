@@ -64,6 +64,8 @@ public sealed class AutoRepeatInfo : Component
     {
         var tickets = TicketsLeft();
         KeyInfo.SetActive(tickets is not null);
+        // Without a line of keys under it, the tally's line stands in the middle of its box.
+        if (tickets is null && PlayInfo is { Transform: var line }) line.LocalPosition = line.LocalPosition.WithY(0);
         if (tickets is var (name, count)) KeyInfo?.Text = Localization.Format("Text_AutoRepeatInfo_KeyInfo", Localization.Get(name), count);
         PlayInfo?.Text =
             Localization.Format("Text_AutoRepeatInfo_Play", PlayRepeatCount + 1, (double)PlayRepeatWin / Math.Max(PlayRepeatCount, 1));
