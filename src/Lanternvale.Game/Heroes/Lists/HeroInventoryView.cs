@@ -12,6 +12,12 @@ public sealed class HeroInventoryView : Component
     /// <summary>The entries keep their given order, and every position has an empty cell, under the heroes too.</summary>
     public bool SelectSellMode;
 
+    /// <summary>
+    /// The list shows only some of the heroes, such as what a growth may use or a favourite list: it stands for them alone, with no
+    /// room or lock cells after them, even in <see cref="InventoryMode"/>.
+    /// </summary>
+    public bool Partial { get; set; }
+
     /// <summary>Kept as long as the whole list, so that there is something to scroll over.</summary>
     public Widget? backScroll;
 
@@ -26,7 +32,9 @@ public sealed class HeroInventoryView : Component
     private readonly CellPool heroSlotPool = new();
     private readonly CellPool emptySlotPool = new();
 
-    public int GetHeroCount() => InventoryMode ? UserDataManager.Instance.userinfo.HERO_SLOTS : doc.COUNT;
+    public int GetHeroCount() => StandsForRoom ? UserDataManager.Instance.userinfo.HERO_SLOTS : doc.COUNT;
+
+    private bool StandsForRoom => InventoryMode && !Partial;
 
     public HeroSlot? GetHeroSlot(int idx) => heroSlotPool[idx]?.Get<HeroSlot>();
 
@@ -67,7 +75,7 @@ public sealed class HeroInventoryView : Component
     /// <summary>Lets the next frame place the lock cells after a new capacity.</summary>
     public void RefreshEmptyLockSlot() => slotLock.ForEach(static cell => cell.SetActive(false));
 
-    public void Resposition() => backScroll?.Height = (int)(grid.cellHeight * (grid.LinesFor(GetHeroCount()) + (InventoryMode ? 1 : 0)));
+    public void Resposition() => backScroll?.Height = (int)(grid.cellHeight * (grid.LinesFor(GetHeroCount()) + (StandsForRoom ? 1 : 0)));
 
     protected override void EachFrame()
     {
@@ -105,7 +113,7 @@ public sealed class HeroInventoryView : Component
 
     private void UpdateLock()
     {
-        if (!InventoryMode || GetHeroCount() >= SortedHeroList.MostHeroSlots)
+        if (!StandsForRoom || GetHeroCount() >= SortedHeroList.MostHeroSlots)
         {
             RefreshEmptyLockSlot();
             return;

@@ -38,6 +38,7 @@ public sealed partial class WorldInventoryScript
         ShowHeroAmount(data.Length);
         if (!bIgnoreFavorite && !Visiting) data = FilterByFavorite(data);
         myHeroAmount = data.Length;
+        heroInventory.view?.Partial = data.Length < Account.charInfo.Count;
         if (NeedsRebuild(data, bForce))
         {
             heroInventory.Initialize(data, true, bFixedScrollView);
@@ -56,6 +57,7 @@ public sealed partial class WorldInventoryScript
     public void ZeroHeroInventory(bool bForce, bool bFixedScrollView)
     {
         heroAmountLabel.Text = $"{(Visiting ? " " : "")}0 /{HeroCapacity}";
+        heroInventory.view?.Partial = true;
         heroInventory.Clear();
         LockScrollForTutorial();
     }
