@@ -13,6 +13,9 @@ public sealed class UserForumSlot : Component
     /// <summary>Shown on the player's own posts.</summary>
     public SceneObject? deleteButton;
 
+    /// <summary>The room after the author's name and after the level, in design pixels.</summary>
+    private const float BylineGap = 12;
+
     public UserForumData forumData { get; private set; }
     public long contentId { get; private set; }
 
@@ -27,7 +30,18 @@ public sealed class UserForumSlot : Component
         var age = UtilFunctions.MakeTimeSpanString(forumData.createdTime);
         createDate?.Text = age == "" ? Localization.Get("Text_Forum_JustNow") : age;
         best.Active = forumData.isBest;
+        FollowName();
         deleteButton.SetActive(forumData.vqguid == UserDataManager.Instance.userinfo.vqguid);
+    }
+
+    /// <summary>Stands the level just after the name, and the mark of the best post after the level, whatever the name's length.</summary>
+    private void FollowName()
+    {
+        var name = userName.Transform.LocalPosition.X - userName.Width / 2f;
+        var next = name + Math.Min(userName.PrintedSize.X, userName.Width) + BylineGap;
+        userLevel.Transform.LocalPosition = userLevel.Transform.LocalPosition.WithX(next + userLevel.Width / 2f);
+        next += userLevel.PrintedSize.X + BylineGap;
+        if (best.Get<Widget>() is { } mark) best.Transform.LocalPosition = best.Transform.LocalPosition.WithX(next + mark.Width / 2f);
     }
 
     public void OnLikeBtn() => Run(ProcessLike(true));
