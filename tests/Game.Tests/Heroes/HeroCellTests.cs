@@ -186,9 +186,13 @@ public sealed class HeroCellTests : HeroWidgetTest
         Assert.True(int.Parse(attack.Text) > before);
         Assert.Equal((new Color(0, 1, 0, 1), before), (attack.Color, hero.STAT.ATK));
 
+        // Worn, the weapon's attack stands in the details' gear column, and the total is the hero's.
         hero.ItemSlot(weapon.SLOT_IDX) = weapon.id;
         panel.OnDetailStatInfo();
-        var increase = panel.heroDetailStatInfoScript!.statGrid.SceneObject.Children[1].Child("increase")!.Require<Label>();
-        Assert.Equal($"▲{hero.STAT.ATK - before}", increase.Text);
+        var row = panel.heroDetailStatInfoScript!.statGrid.SceneObject.Children[1];
+        string Column(string name) => row.Child(name)!.Require<Label>().Text;
+        var gear = hero.GetStat(hero.ItemIds, []).ATK - hero.GetStat([], []).ATK;
+        Assert.True(gear > 0);
+        Assert.Equal(($"+{gear:#,0}", $"{hero.STAT.ATK:#,0}"), (Column("gear"), Column("value")));
     }
 }
