@@ -9,12 +9,14 @@ public sealed partial class UserDataManagerStandalone
 
     /// <summary>
     /// The heroes a player has gathered beside the mixing and ascending sets, each of a kind that no set holds: of every job and
-    /// element, most short of their top level, a few twice. The better grown have their skills trained.
+    /// element, most short of their top level, a few twice, three of the best once ascended. The better grown have their skills
+    /// trained.
     /// </summary>
     private static readonly (int Vnum, int Star, int Level)[] SampleRoster =
     [
-        (95502, 6, 40), (118402, 6, 36), (146302, 6, 33), (140102, 6, 27), (702202, 6, 18), (181302, 6, 12),
-        (703301, 5, 35), (86501, 5, 29), (704100, 5, 22), (140100, 5, 8), (118400, 5, 4), (95500, 5, 1),
+        (118403, 6, 41), (702203, 6, 30), (703303, 6, 24),
+        (95502, 6, 40), (146302, 6, 33), (140102, 6, 27), (181302, 6, 12),
+        (703301, 5, 35), (86501, 5, 29), (704100, 5, 22), (140100, 5, 8), (118400, 5, 4),
         (64101, 4, 30), (117400, 4, 26), (64500, 4, 24), (33500, 4, 21), (69500, 4, 19), (108400, 4, 15), (86500, 4, 12),
         (183100, 4, 9), (74500, 4, 5), (64500, 4, 1),
         (108300, 3, 25), (108300, 3, 6),
@@ -57,8 +59,8 @@ public sealed partial class UserDataManagerStandalone
     {
         foreach (var (vnum, star, level) in SampleRoster)
         {
-            var cap = Tables.GetStarMaxLevel(star, 0, 0);
-            EnlistTrained(vnum, star, level, skills: level == cap ? 3 : level * 2 > cap ? 1 : 0);
+            var hero = Enlist(CreateCharacter(vnum, star, level));
+            Train(hero, level == hero.MAX_LEVEL ? 3 : level * 2 > hero.MAX_LEVEL ? 1 : 0);
         }
     }
 
@@ -122,9 +124,12 @@ public sealed partial class UserDataManagerStandalone
 
     private CharacterInformation Enlist(CharacterInformation hero) => charInfo[hero.id] = hero;
 
-    private CharacterInformation EnlistTrained(int vnum, int star, int level, int skills = 3)
+    private CharacterInformation EnlistTrained(int vnum, int star, int level, int skills = 3) =>
+        Train(Enlist(CreateCharacter(vnum, star, level)), skills);
+
+    /// <summary>Raises the first active skills to their caps.</summary>
+    private static CharacterInformation Train(CharacterInformation hero, int skills)
     {
-        var hero = Enlist(CreateCharacter(vnum, star, level));
         for (var skill = 0; skill < skills; skill++) SkillLevel(hero, skill) = SkillCap(hero, skill);
         return hero;
     }
