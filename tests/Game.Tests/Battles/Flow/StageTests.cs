@@ -234,6 +234,26 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void TheBoxOfTheLastFoeStandsWholeBeforeTheVictoryPoseAndHidesNoHero()
+    {
+        Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.HERO }];
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        RunUntil(() => Battle.Current is { IsPlaying: true } zone && !zone.HasNextStage(), 300);
+        var last = fight.Battle;
+        fight.Fight();
+        Seconds(3);
+
+        var box = Assert.Single(last.DroppedBoxes, box => box.IsAlive() && box.IsActive);
+        var drawn = Battle.DrawnBox(Camera.Main!, box);
+        var screen = Rect.Between(Vector2.Zero, Screen.Size);
+        Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"The box at {drawn} is cut by the picture's edge.");
+        Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero),
+            hero => Assert.False(drawn.Overlaps(AboveTheKnees(Figure(hero))), $"In the victory pose the box stands before {hero.Name}."));
+
+        static Rect AboveTheKnees(Rect figure) => Rect.Between(figure.Min + new Vector2(0, figure.Height * 0.15f), figure.Max);
+    }
+
+    [Fact]
     public void TheGoldenTicketBringsTheCatAndItsBox()
     {
         Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.GOLDEN_TICKET }];

@@ -98,7 +98,9 @@ public sealed partial class Battle
         Hud?.PlayBlackBoard(true);
         yield return Wait.Seconds(1);
         TellCamera(nameof(CameraController.SetWinCamera));
-        Standing(heroes).ForEach(hero => hero.SetBackToEndLast());
+        var posed = Standing(heroes);
+        posed.ForEach(hero => hero.SetBackToEndLast());
+        SetBoxesBeforeThePose(posed, Camera.Main?.Get<CameraController>()?.VictoryCamera);
         Sides.Living(Sides.Player).FindAll(unit => unit.summon_Hero).ForEach(summon => summon.OnDeadTimer());
         Hud?.PlayBlackBoard(false);
     }

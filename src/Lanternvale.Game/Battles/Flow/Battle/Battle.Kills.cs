@@ -21,6 +21,11 @@ public sealed partial class Battle
     private SceneObject? lastHitPlayer;
     private SceneObject? goldenTicketMob;
 
+    private readonly List<SceneObject> droppedBoxes = [];
+
+    /// <summary>The boxes that lie on this zone's field.</summary>
+    public IReadOnlyList<SceneObject> DroppedBoxes => droppedBoxes;
+
     private readonly HashSet<long> AlreadyKilledMobs = [];
     private int keyMobLength;
     private int keyMobCount;
@@ -88,10 +93,86 @@ public sealed partial class Battle
         DropBox(GoldencatTreasureBox, goldenTicketMob);
     }
 
-    private static void DropBox(SceneObject? box, SceneObject? fallen)
+    private void DropBox(SceneObject? box, SceneObject? fallen)
     {
-        if (fallen is not null)
-            box?.Clone(fallen.Get<PlayerController>()?.LandPosition ?? fallen.Transform.Position, fallen.Transform.Rotation);
+        if (fallen is null || box is null) return;
+        droppedBoxes.Add(box.Clone(fallen.Get<PlayerController>()?.LandPosition ?? fallen.Transform.Position, fallen.Transform.Rotation));
+    }
+
+    /// <summary>
+    /// Sets the boxes on the ground before the heroes of the victory pose, where the pose's view shows each whole, clear of the
+    /// buttons along its foot and the panels at its right, and in front of no hero: where the last foe fell may be at the view's
+    /// near edge or before a hero. A box with no such place is put away.
+    /// </summary>
+    private void SetBoxesBeforeThePose(List<PlayerController> posed, Camera? view)
+    {
+        droppedBoxes.RemoveAll(box => !box.IsAlive());
+        if (posed.Count == 0 || droppedBoxes.Count == 0) return;
+        var middle = posed.Aggregate(Vector3.Zero, (sum, hero) => sum + hero.LandPosition) / posed.Count;
+        var facing = Ground.Yaw(PlayerController.VictoryFacing);
+        var (front, side) = (facing * Vector3.Forward, facing * Vector3.Right);
+        var taken = view is null ? [] : posed.ConvertAll(hero => FigureIn(view, hero));
+        foreach (var box in droppedBoxes)
+        {
+            box.Transform.Rotation = facing;
+            box.Active = view is not null && TryFreePlace(view, box, middle, front, side, taken);
+        }
+    }
+
+    /// <summary>
+    /// Moves the box to the place nearest the view where it may stand, before the middle of the party if it can: the foot of the
+    /// view is bare ground. The room it takes there is kept.
+    /// </summary>
+    private static bool TryFreePlace(Camera view, SceneObject box, Vector3 middle, Vector3 front, Vector3 side, List<Rect> taken)
+    {
+        // As shares of the screen: a strip along the foot, under the result's buttons, and the column of its panels at the right.
+        const float Foot = 0.06f, Column = 0.62f, Edge = 0.02f;
+        var room = Rect.Between(Screen.Size * new Vector2(Edge, Foot), Screen.Size * new Vector2(Column, 1 - Edge));
+        for (var ahead = 6f; ahead >= 1.5f; ahead -= 0.25f)
+        {
+            foreach (var across in (ReadOnlySpan<float>)[0, 1.2f, -1.2f, 2.4f, -2.4f, 3.6f, -3.6f])
+            {
+                box.Transform.Position = (middle + front * ahead + side * across).WithY(0);
+                var drawn = DrawnBox(view, box);
+                if (!room.Contains(drawn.Min) || !room.Contains(drawn.Max) || taken.Exists(drawn.Overlaps)) continue;
+                taken.Add(drawn);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Where the chest itself is drawn, its shadow and its sparks aside.</summary>
+    public static Rect DrawnBox(Camera view, SceneObject box)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var part in box.Child("Body")?.GetAllInChildren<MeshRenderer>() ?? [])
+        {
+            var drawn = Drawn(view, part.Bounds);
+            (min, max) = (Vector2.Min(min, drawn.Min), Vector2.Max(max, drawn.Max));
+        }
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>What a box before a hero must leave clear: the hero as drawn, as wide as its collider, from its knees up.</summary>
+    private static Rect FigureIn(Camera view, PlayerController hero)
+    {
+        const float Knees = 0.15f;
+        var (width, height) = (2 * hero.skinCollider.Radius * hero.Transform.WorldScale.X, hero.skinHeight * (1 - Knees));
+        var middle = hero.LandPosition + Vector3.Up * (hero.skinHeight - height / 2);
+        return Drawn(view, new Bounds(middle, new Vector3(width, height, width)));
+    }
+
+    private static Rect Drawn(Camera view, Bounds bounds)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = bounds.Center + bounds.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+            var onScreen = view.WorldToScreen(point).XY;
+            (min, max) = (Vector2.Min(min, onScreen), Vector2.Max(max, onScreen));
+        }
+        return Rect.Between(min, max);
     }
 
     private void ReleaseGoldenCatWhenDue()

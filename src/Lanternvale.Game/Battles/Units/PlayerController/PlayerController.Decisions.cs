@@ -141,12 +141,15 @@ public partial class PlayerController
         SetState(Attack(attackTarget));
     }
 
+    /// <summary>The way the heroes of the victory pose turn to face.</summary>
+    public const float VictoryFacing = 90;
+
     public IEnumerator Victory(bool bHasNextStage)
     {
         if (!bHasNextStage) animator.Play(UnitAnimation.VictoryPose);
         while (true)
         {
-            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Ground.Yaw(90), 0.1f);
+            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Ground.Yaw(VictoryFacing), 0.1f);
             yield return Wait.Step;
         }
     }
