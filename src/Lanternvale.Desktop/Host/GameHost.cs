@@ -44,7 +44,8 @@ public static class GameHost
         {
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);
             events.Pump();
-            var drawn = pacing.Draws(pacer.Now, Clock.TargetFrameRate, Motion.IsLively);
+            // Ways of drawing are made ready only in frames that are drawn, and a loading waits for them behind its curtain.
+            var drawn = pacing.Draws(pacer.Now, Clock.TargetFrameRate, Motion.IsLively || DrawingAhead.Count > 0);
             if (!App.IsQuitting) FrameLoop.Tick(seconds, drawn ? draw : null);
             if (Clock.Frame == 1) Log.Info(FirstFrameLine);
             afterFrame?.Invoke(window);

@@ -14,6 +14,10 @@ internal sealed unsafe class GpuProgram
     private readonly List<ShaderProperty> textures = [];
     private readonly int placement;
 
+    // A figure's map of light and shade where the scene gives none: white, and repeating as the scenes' maps do, for the driver
+    // compiles a program anew for each way that a texture is sampled.
+    private static readonly Texture NoLightMap = Repeating(Texture.Paint(1, 1, (_, _) => Color.White));
+
     public GpuProgram(GL gl, uint handle)
     {
         this.gl = gl;
@@ -86,7 +90,7 @@ internal sealed unsafe class GpuProgram
         var samplers = 0;
         for (var unit = 0; unit < textures.Count; unit++)
         {
-            var texture = material.GetTexture(textures[unit]) ?? Texture.White;
+            var texture = material.GetTexture(textures[unit]) ?? (textures[unit] == ProgramCache.LightMap ? NoLightMap : Texture.White);
             assets.Bind(texture, unit);
             samplers |= texture.SamplingKind << (unit * Texture.SamplingKinds);
         }
@@ -103,6 +107,12 @@ internal sealed unsafe class GpuProgram
             (columns[i * 3], columns[i * 3 + 1], columns[i * 3 + 2]) = (turned.X, turned.Y, turned.Z);
         }
         gl.UniformMatrix3x4(placement, (uint)matrices.Length, false, (float*)columns);
+    }
+
+    private static Texture Repeating(Texture texture)
+    {
+        (texture.Name, texture.Repeats) = ("No light map", true);
+        return texture;
     }
 
     private int Location(string name) => locations.GetValueOrDefault(name, -1);

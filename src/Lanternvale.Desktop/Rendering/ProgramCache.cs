@@ -15,12 +15,22 @@ internal sealed class ProgramCache(GL gl)
 
     private static readonly ulong optionalSet = optional.Aggregate(0UL, (set, property) => set | property.Bit);
 
+    /// <summary>
+    /// A figure is always lit through a map of light and shade, a white one where the scene has none, and its outline never is: so
+    /// a figure is drawn with the same programs in every scene, and those made ready behind the splash serve a battle's lit units.
+    /// </summary>
+    public static readonly ShaderProperty LightMap = "_LightMapTex";
+
+    private const string FigureFile = "figure";
+
     private readonly Dictionary<(string File, string Defines, ulong InUse, int Bones), GpuProgram> programs = [];
 
     /// <param name="bonesPerVertex">0 for a mesh without a skin.</param>
     public GpuProgram Get(ShaderPass pass, ulong propertiesInUse, int bonesPerVertex)
     {
-        var key = (pass.File, pass.Defines, InUse: propertiesInUse & optionalSet, bonesPerVertex);
+        var inUse = propertiesInUse & optionalSet;
+        if (pass.File == FigureFile) inUse = pass.IsHull ? inUse & ~LightMap.Bit : inUse | LightMap.Bit;
+        var key = (pass.File, pass.Defines, InUse: inUse, bonesPerVertex);
         if (!programs.TryGetValue(key, out var program)) programs[key] = program = Link(pass, key.InUse, bonesPerVertex);
         return program;
     }

@@ -28,6 +28,9 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     private readonly Mesh[] standInSkins = [StandInSkin(Vector4.UnitX), StandInSkin(new(0.25f))];
 
+    // The sky has a pass of its own, which no material asks for.
+    private bool skyReady;
+
     public int DrawCalls { get; private set; }
 
     /// <summary>Which kind of surface is bound, which the driver compiles its programs for: the window's, or one of ours.</summary>
@@ -75,7 +78,8 @@ internal sealed unsafe class ScenePainter(GL gl)
     /// </summary>
     private void PrepareAhead()
     {
-        if (DrawingAhead.Count == 0) return;
+        DrawingAhead.Serving();
+        if (DrawingAhead.Count == 0 && skyReady) return;
         var start = Stopwatch.GetTimestamp();
         Scissor(new PixelArea(area.X, area.Y, 1, 1));
         gl.FrontFace(FrontFaceDirection.CW);
@@ -100,6 +104,17 @@ internal sealed unsafe class ScenePainter(GL gl)
                 SetLayering(Layering.OverOutsideCovered);
                 DrawPart(mesh.Part(0), Layering.OverOutsideCovered);
             }
+        }
+        // After what the splash draws, as the sky is wanted only once a scene is up.
+        if (!skyReady && DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds)
+        {
+            skyReady = true;
+            assets.Bind(Primitives.Quad);
+            program = programs.Get(ShaderPass.Sky, 0, 0);
+            gl.UseProgram(program.Handle);
+            SetLayering(Layering.Solid);
+            SetFaces(Faces.Both);
+            DrawPart(Primitives.Quad.Part(0), Layering.Solid);
         }
         (program, material) = (null, null);
     }

@@ -11,6 +11,9 @@ public static class DrawingAhead
 {
     private const int PowerOfTwoSide = 2, OtherSide = 3, FigureBones = 2;
 
+    // Half a second of frames at sixty a second; a window drawn at its slowest rate draws more often than this.
+    private const int UnservedFrames = 30;
+
     /// <summary>The shaders that a figure's material is switched to as the game goes: outlined, fading, turned to stone.</summary>
     private static readonly Shader[] FigureLooks =
     [
@@ -21,6 +24,9 @@ public static class DrawingAhead
     private static readonly Queue<(Material Material, int BonesPerVertex)> Pending = [];
     private static readonly HashSet<(Shader, ulong InUse, bool OnTop, bool TwoSided, int Bones, int Textures)> Known = [];
     private static readonly Dictionary<int, Texture> StandIns = [];
+
+    // The last frame that the host drew.
+    private static int servedFrame;
 
     static DrawingAhead()
     {
@@ -37,8 +43,30 @@ public static class DrawingAhead
         }
     }
 
+    /// <summary>
+    /// Whether all that was added has been made ready, for a loading to wait on behind its curtain; or will not be soon, as no frame
+    /// has been drawn for a while (a window out of sight, a battle fought without one).
+    /// </summary>
+    public static bool IsReady => Count == 0 || Clock.Frame - servedFrame > UnservedFrames;
+
+    /// <summary>For the host, in every frame that it draws.</summary>
+    public static void Serving() => servedFrame = Clock.Frame;
+
+    /// <summary>Adds a material, and for a figure's the looks it may be given.</summary>
     /// <param name="bonesPerVertex">What <see cref="Mesh.BonesPerVertex"/> gives for the mesh it draws.</param>
     public static void Add(Material material, int bonesPerVertex = 0)
+    {
+        AddOne(material, bonesPerVertex);
+        if (Array.IndexOf(FigureLooks, material.Shader) < 0) return;
+        foreach (var look in FigureLooks)
+        {
+            var looking = material.Copy();
+            looking.Shader = look;
+            AddOne(looking, bonesPerVertex);
+        }
+    }
+
+    private static void AddOne(Material material, int bonesPerVertex)
     {
         var textures = 0;
         for (var slot = 0; slot < Material.TextureSlots; slot++)
@@ -53,15 +81,40 @@ public static class DrawingAhead
         }
     }
 
-    /// <summary>Adds what the renderers in a tree draw with, active or not; for figures, the looks they may be given too.</summary>
+    /// <summary>
+    /// Adds what the renderers in a tree draw with, active or not, as they draw (a text with its glyphs' page, say) and as the
+    /// tree's components will write into them; for figures, the looks they may be given too.
+    /// </summary>
     public static void Add(SceneObject tree)
     {
+        List<IWritesMaterials> writers = [];
         foreach (var renderer in tree.GetAllInChildren<Renderer>(includeInactive: true))
         {
-            var bones = renderer is SkinnedMeshRenderer { Mesh: { } mesh } ? mesh.BonesPerVertex : 0;
-            foreach (var material in renderer.SharedMaterials) AddLooks(material, bones);
+            FindWriters(renderer, tree, writers);
+            foreach (var material in renderer.MaterialsDrawn)
+            {
+                Add(material, BonesOf(renderer));
+                if (writers.Count == 0) continue;
+                var written = material.Copy();
+                foreach (var writer in writers) writer.WriteAhead(written);
+                Add(written, BonesOf(renderer));
+            }
         }
     }
+
+    /// <summary>What writes into a body's materials: the components of its own object, and those above it that write below.</summary>
+    private static void FindWriters(Renderer renderer, SceneObject tree, List<IWritesMaterials> writers)
+    {
+        writers.Clear();
+        if (renderer is not (MeshRenderer or SkinnedMeshRenderer)) return;
+        for (var place = renderer.SceneObject; place is not null; place = place == tree ? null : place.Parent)
+        {
+            foreach (var component in place.Components)
+                if (component is IWritesMaterials writer && (place == renderer.SceneObject || writer.WritesChildren)) writers.Add(writer);
+        }
+    }
+
+    private static int BonesOf(Renderer renderer) => renderer is SkinnedMeshRenderer { Mesh: { } mesh } ? mesh.BonesPerVertex : 0;
 
     /// <summary>Adds the materials of a model's meshes, and the looks that its figures may be given.</summary>
     public static void Add(Animation.Model model)
@@ -69,7 +122,7 @@ public static class DrawingAhead
         foreach (var node in model.Nodes)
         {
             if (node.Mesh is not { } mesh) continue;
-            foreach (var material in node.Materials) AddLooks(material, node.Joints.Length > 0 ? mesh.BonesPerVertex : 0);
+            foreach (var material in node.Materials) Add(material, node.Joints.Length > 0 ? mesh.BonesPerVertex : 0);
         }
     }
 
@@ -81,18 +134,6 @@ public static class DrawingAhead
             var any = Pending.TryDequeue(out var next);
             (material, bonesPerVertex) = next;
             return any;
-        }
-    }
-
-    private static void AddLooks(Material material, int bonesPerVertex)
-    {
-        Add(material, bonesPerVertex);
-        if (Array.IndexOf(FigureLooks, material.Shader) < 0) return;
-        foreach (var look in FigureLooks)
-        {
-            var looking = material.Copy();
-            looking.Shader = look;
-            Add(looking, bonesPerVertex);
         }
     }
 
@@ -123,6 +164,7 @@ public static class DrawingAhead
             Pending.Clear();
             Known.Clear();
         }
+        servedFrame = -UnservedFrames - 1;
         for (var kind = 0; kind < 1 << Texture.SamplingKinds; kind++)
         {
             if ((kind & Texture.RepeatsKind) != 0) continue;
@@ -133,6 +175,6 @@ public static class DrawingAhead
                 Add(widget);
             }
         }
-        AddLooks(new Material(Shader.Character), FigureBones);
+        Add(new Material(Shader.Character), FigureBones);
     }
 }

@@ -49,6 +49,12 @@ public sealed partial class Material(Shader shader) : Asset
 
     public bool Has(ShaderProperty property) => (Shader.Properties & property.Bit) != 0;
 
+    /// <summary>
+    /// Counts a property as in use whatever its value, as it will be once something that plays it over time has moved it from its
+    /// default: for a copy whose way of drawing is made ready ahead.
+    /// </summary>
+    public void WillUse(ShaderProperty property) => written |= property.Bit;
+
     public Vector4 GetVector(ShaderProperty property) => (PropertiesInUse & property.Bit) != 0 ? values[property.Index] : property.Default;
 
     public void SetVector(ShaderProperty property, Vector4 value)

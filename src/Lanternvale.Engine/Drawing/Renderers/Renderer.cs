@@ -20,6 +20,9 @@ public abstract class Renderer : Drawable
         }
     }
 
+    /// <summary>The materials as the renderer draws with them, for making their ways of drawing ready before they are needed.</summary>
+    internal virtual IEnumerable<Material> MaterialsDrawn => SharedMaterials.Length > 0 ? SharedMaterials : [DefaultMaterial];
+
     /// <summary>This renderer's own copies of its materials, made on first access.</summary>
     public Material[] Materials
     {

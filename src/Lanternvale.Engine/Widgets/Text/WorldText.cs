@@ -30,6 +30,17 @@ public sealed class WorldText : Renderer
 
     protected override Material DefaultMaterial => Material.Parse(nameof(Shader.Alpha));
 
+    // Whatever picture the material was given, the letters are drawn from the glyphs' page.
+    internal override IEnumerable<Material> MaterialsDrawn
+    {
+        get
+        {
+            var drawn = SharedMaterial.Copy();
+            drawn.Texture = GlyphAtlas.Texture;
+            return [drawn];
+        }
+    }
+
     public override void Draw(DrawList list)
     {
         if (Text.Length == 0) return;

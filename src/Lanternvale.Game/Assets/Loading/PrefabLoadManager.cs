@@ -83,6 +83,16 @@ public sealed class PrefabLoadManager : Component
         info.ahead = (copying, catalogue);
     }
 
+    /// <summary>
+    /// Reads a screen's template ahead of its first opening, a slice at the end of each frame, and makes no copy: the opening copies
+    /// it then. An opening before the last slice has the rest read at once.
+    /// </summary>
+    public void ReadAhead([ScreenName] string assetName)
+    {
+        if (GetLoadInfo(assetName) is not { bFindInScene: false, prefab: null } info) return;
+        Preparation.Start(() => LoadPrefab(info), assetName);
+    }
+
     // The copy made ahead, once it is whole, if it is a copy of the template that an opening copies now. It serves one opening.
     private static SceneObject? CopyAhead(LoadInfo info, SceneObject template)
     {

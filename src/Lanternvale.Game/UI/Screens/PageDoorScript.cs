@@ -17,6 +17,9 @@ public sealed class PageDoorScript : Component
     private const float FillSeconds = 0.2f;
     private const float PictureWaitSeconds = 5;
 
+    // A window out of sight is not drawn, and makes nothing ready: a loading does not wait for it longer than this.
+    private const float MostPreparingSeconds = 10;
+
     /// <summary>How far the loading has come, from 0 to 1. Whoever loads something adds their share.</summary>
     public static float NewProgressValue;
 
@@ -107,12 +110,34 @@ public sealed class PageDoorScript : Component
         if (LoadingInfos.Count == 0) ReadTable();
     }
 
+    /// <summary>Waits, a frame at a time, until the ways of drawing that what was read will need have been made ready.</summary>
+    public static IEnumerator WhileDrawingIsMadeReady()
+    {
+        var limit = Clock.RealTime + MostPreparingSeconds;
+        while (!DrawingAhead.IsReady && Clock.RealTime < limit) yield return null;
+    }
+
     protected override void WhenSceneLoaded()
     {
         if (SceneLoader.CurrentName.Contains("trans_map", StringComparison.OrdinalIgnoreCase)) return;
-        Animation?.Play(OpenClip);
-        (NewProgressValue, goalTime, closeMode) = (1, Clock.RealTime + (Animation?.GetClip(OpenClip)?.Length ?? OpenSeconds), true);
+        // Opening, but still whole until the scene's ways of drawing are ready.
+        (NewProgressValue, goalTime, closeMode) = (1, float.MaxValue, true);
         foreach (var area in GetAllInChildren<HitArea>()) area.Enabled = false;
+        Run(Opening());
+    }
+
+    /// <summary>
+    /// The scene's objects start in its first frame and make what they will soon show in the next, as a battle's units light their
+    /// bodies and stock their effects: then what they all draw with is made ready before the curtain lets the scene show.
+    /// </summary>
+    private IEnumerator Opening()
+    {
+        yield return null;
+        yield return null;
+        foreach (var root in SceneObject.Roots) DrawingAhead.Add(root);
+        yield return WhileDrawingIsMadeReady();
+        Animation?.Play(OpenClip);
+        goalTime = Clock.RealTime + (Animation?.GetClip(OpenClip)?.Length ?? OpenSeconds);
     }
 
     protected override void EachFrame()

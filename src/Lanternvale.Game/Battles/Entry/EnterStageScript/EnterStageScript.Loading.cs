@@ -35,6 +35,9 @@ public sealed partial class EnterStageScript
         yield return AssetBundleManager.Instance.LoadScene(levelName, ready => load = ready);
         if (load is null) yield break;
         AssetBundleManager.Instance.ReadScenesAhead(info.LaterScenes(FirstZoneOf(info)));
+        // What the scene, its units and their effects draw with is made ready while the curtain is still closed, a piece a frame;
+        // at the battle's first frame it would all be made in that one.
+        yield return PageDoorScript.WhileDrawingIsMadeReady();
 
         // Only now, so that a battle that is being left never runs a frame with the wrong heroes.
         CleanupLobbyParty();

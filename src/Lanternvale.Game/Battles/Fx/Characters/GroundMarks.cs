@@ -101,7 +101,10 @@ public sealed class GroundLargeShadowAnimation : Component
     protected override void WhenStarted()
     {
         env = EnvironmentScript.Find();
-        materials = GetAllInChildren<MeshRenderer>().MaterialsWith(LightMap);
+        // Only those with a map of their own: scrolling one that has none would give it the plain white one, to the same effect,
+        // with a way of drawing of its own.
+        materials = Array.FindAll(
+            GetAllInChildren<MeshRenderer>().MaterialsWith(LightMap), material => material.GetTexture(LightMap) is not null);
     }
 
     /// <summary>After the frame's drift, so that the ground is never a frame behind.</summary>

@@ -1,9 +1,13 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Writes into the material of the mesh on its own object in every frame, so that clips and code can change its fields.</summary>
-public abstract class MaterialSetter : Component
+public abstract class MaterialSetter : Component, IWritesMaterials
 {
     private Material? material;
+
+    public bool WritesChildren => false;
+
+    public void WriteAhead(Material copy) => Write(copy);
 
     protected abstract void Write(Material material);
 

@@ -1,7 +1,7 @@
 namespace Lanternvale.Game.Battles;
 
 /// <summary>Runs a material property from 0 to 1 of a gradient or curve, afresh whenever it is enabled.</summary>
-public abstract class MaterialTimeline : Component
+public abstract class MaterialTimeline : Component, IWritesMaterials
 {
     public bool isPlayOnAwake = true;
     public bool isAutoDestruction;
@@ -16,7 +16,11 @@ public abstract class MaterialTimeline : Component
     /// <summary>The delay is waited again in every round. None while there is nothing to play.</summary>
     protected abstract (float Delay, float Duration, bool Loops)? Timing { get; }
 
+    public abstract bool WritesChildren { get; }
+
     public void Play() => (startTime, bPlaying) = (Clock.Time, true);
+
+    public abstract void WriteAhead(Material copy);
 
     protected abstract void Write(float share);
 
@@ -27,10 +31,12 @@ public abstract class MaterialTimeline : Component
 
     protected void Collect(string name, string fallback, bool withChildren)
     {
-        property = name is "" ? fallback : name;
+        property = Named(name, fallback);
         materials = SceneObject.Bodies(withChildren).MaterialsWith(property);
         if (isPlayOnAwake) Play();
     }
+
+    protected static ShaderProperty Named(string name, string fallback) => name is "" ? fallback : name;
 
     protected override void WhenEnabled() => Play();
 
@@ -73,6 +79,10 @@ public sealed class MaterialColorGradient : SingleMaterialTimeline
 
     private Color[] orgColors = [];
 
+    public override bool WritesChildren => withChild;
+
+    public override void WriteAhead(Material copy) => copy.WillUse(Named(propname, "_Color"));
+
     protected override void WhenStarted()
     {
         Collect(propname, "_Color", withChild);
@@ -94,6 +104,10 @@ public sealed class MaterialFloatCurve : SingleMaterialTimeline
     public float initValue;
     public Curve valueCurve = Curve.Empty;
     public bool isSaturate;
+
+    public override bool WritesChildren => false;
+
+    public override void WriteAhead(Material copy) => copy.WillUse(Named(propname, "_Value0"));
 
     protected override void WhenStarted()
     {
@@ -125,6 +139,13 @@ public sealed class MaterialColorGradients : MaterialTimeline
     protected override (float, float, bool)? Timing => Current is { } run ? (run.startDelay, run.durationTime, run.isLoop) : null;
 
     private COLOR_GRADIENT? Current => gradients.ElementAtOrDefault(gradientIndex);
+
+    public override bool WritesChildren => Array.Exists(gradients, run => run.withChild);
+
+    public override void WriteAhead(Material copy)
+    {
+        foreach (var run in gradients) copy.WillUse(Named(run.propname, "_Color"));
+    }
 
     public void SetMaterialColorGradient(int index)
     {
