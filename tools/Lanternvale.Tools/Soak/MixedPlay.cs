@@ -102,7 +102,14 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
     /// </summary>
     private long PressHero(Func<CharacterInformation, bool> wanted, string what)
     {
-        var (hero, pixel) = InSight(wanted).MaxBy(seen => seen.Hero.star_rate);
+        // Once the heroes at the top of the list are grown, the list is scrolled on to the next, as a player does.
+        const int MostScrolls = 6;
+        for (var scrolls = 0; scrolls < MostScrolls && !InSight(wanted).Any(); scrolls++)
+        {
+            Drag(new(1010, 620), new(1010, 260));
+            Rest(1);
+        }
+        var (hero, pixel) = InSight(wanted).OrderByDescending(seen => seen.Hero.star_rate).FirstOrDefault();
         if (hero is null) throw new SoakMiss($"no {what} in sight");
         PressPixel(pixel);
         return hero.id;
