@@ -89,8 +89,8 @@ public sealed partial class NoticeScript : Component
     }
 
     /// <summary>
-    /// Makes the box as tall as its words need, never taller than it was made, so that a line is no lone line in a large box; a
-    /// picture has the whole box.
+    /// Makes the box as tall as its words need, from one line up to the height it was made with, so that a line is no lone line
+    /// in a large box; a picture has the whole box.
     /// </summary>
     private void FitToWords(bool pictured)
     {
@@ -120,7 +120,8 @@ public sealed partial class NoticeScript : Component
         }
     }
 
-    private const int FewestWordsHeight = 96, Grid = 8;
+    /// <summary>The words' least height: one line of the body style, so that even an empty notice keeps a line's room.</summary>
+    private const int FewestWordsHeight = 32, Grid = 8;
 
     private int shrunk;
     private int? fullTextHeight;
