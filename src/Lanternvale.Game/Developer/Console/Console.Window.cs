@@ -13,7 +13,8 @@ public sealed partial class Console
     private static readonly Color Parchment = Color.Parse("#F4ECD8"), Amber = Color.Parse("#F2A93B"), Red = Color.Parse("#F07470");
 
     private const int LineFontSize = 14;
-    private const float LineHeight = 14, TitleHeight = 32, Inset = 8;
+    // Inset parts the log from the menu; Edge keeps both clear of the window's frame.
+    private const float LineHeight = 14, TitleHeight = 32, Inset = 8, Edge = 16;
     private const float ColumnWidth = 196, MenuButtonHeight = 26, MenuGap = 4, MenuColumns = 2;
     private const float MenuWidth = MenuColumns * ColumnWidth + (MenuColumns - 1) * MenuGap;
 
@@ -22,10 +23,10 @@ public sealed partial class Console
 
     public Rect windowRect;
 
-    private static readonly Rect LogArea = new(Inset, TitleHeight + Inset,
-        VirtualScreen.X - MenuWidth - 3 * Inset, VirtualScreen.Y - TitleHeight - 2 * Inset);
+    private static readonly Rect LogArea = new(Edge, TitleHeight + Inset,
+        VirtualScreen.X - MenuWidth - 2 * Edge - Inset, VirtualScreen.Y - TitleHeight - Inset - Edge);
 
-    private static readonly Rect MenuArea = new(VirtualScreen.X - MenuWidth - Inset, TitleHeight + Inset, MenuWidth, LogArea.Height);
+    private static readonly Rect MenuArea = new(VirtualScreen.X - MenuWidth - Edge, TitleHeight + Inset, MenuWidth, LogArea.Height);
 
     private static readonly int VisibleLines = (int)(LogArea.Height / LineHeight);
     private static readonly int DoorsPerColumn = (int)((MenuArea.Height - 2 * MenuButtonHeight) / (MenuButtonHeight + MenuGap));
