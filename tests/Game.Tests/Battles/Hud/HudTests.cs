@@ -234,6 +234,29 @@ public sealed class HudTests : OfflineTest
         Assert.Contains(shown, Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.IsActive).Select(label => label.Text));
     }
 
+    [Theory]
+    [InlineData(Skill.EffectType.None, 0, null)]
+    [InlineData(Skill.EffectType.None, 40, "-40")]
+    [InlineData(Skill.EffectType.Shield, 40, "0")]
+    [InlineData(Skill.EffectType.Stone, 0, "0")]
+    public void ABlowThatTakesNothingShowsAFigureOnlyWhereAWardHeld(Skill.EffectType ward, int blow, string? shown)
+    {
+        var battle = Enter();
+        var hero = battle.HeroUnits[0];
+        foreach (var other in battle.HeroUnits.Skip(1).Concat(battle.MonsterUnits)) other.SceneObject.Active = false;
+        battle.bNoDamage = false;
+        if (ward != Skill.EffectType.None) hero.ActiveStatus(hero, ward, 30, 3, 0, 0, ignoreResist: true);
+        Seconds(1.2f);
+        Assert.Empty(Figures());
+        hero.OnDamage(new HITReportInfo(blow));
+        Frames(1);
+        Assert.Equal(shown is null ? [] : [shown], Figures());
+
+        List<string> Figures() =>
+            [.. Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.Active && label.SceneObject.Parent?.Name == "Numbers")
+                .Select(label => label.Text)];
+    }
+
     [Fact]
     public void OnceTheResultIsUpNoNumberOrBarFloatsOverIt()
     {

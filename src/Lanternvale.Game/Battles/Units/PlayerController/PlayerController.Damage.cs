@@ -111,10 +111,12 @@ public partial class PlayerController
             if (bTutorialUndead || (IsHero && TutorialScript.IsInTutorials)) characterInfo.HP = Math.Max(1, HP);
         }
 
-        // A ward always shows what it has left of a blow.
-        if (useDisplay || BlocksAllDamage || Has(Effect.InvincibilityHealth))
+        // A ward always shows what it has left of a blow, a 0 included, so that the player sees it hold; any other blow that takes
+        // nothing floats no figure.
+        var warded = BlocksAllDamage || Has(Effect.InvincibilityHealth);
+        if (useDisplay || warded)
         {
-            hud?.OnDamage(this, taken, bCritical);
+            if (taken > 0 || warded) hud?.OnDamage(this, taken, bCritical);
             var reported = InWorld(WORLD_TYPE.WORLDBOSS) ? taken : before - Math.Max(0, HP);
             if (!bDotDamage) Report(BattleReportTableScript.DAMAGETYPE.DAMAGE, reported, hitInfo);
         }
