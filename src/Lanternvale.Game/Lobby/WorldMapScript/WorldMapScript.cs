@@ -131,10 +131,10 @@ public sealed partial class WorldMapScript : Component
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
         yield return null;
-        // The screens that a player opens first, which would otherwise be read at the click, a tenth of a second and more each: the
-        // shop (with its summons) first, as it is read in a few frames; then the largest, the hero screen, and the mailbox, whose
-        // eleven templates took a third of a second, copied ahead too; then the quests. Copied ahead as well, the shop put frames of
-        // 60 to 170 ms into the battle that follows the town, so it is only read.
+        // The screens that a player opens first, which would otherwise be read at the click, a tenth of a second and more each, one
+        // after the other: the shop with its summons, read in a few frames; the largest, the hero screen, which shares many
+        // templates with it, and the mailbox, whose eleven templates took a third of a second, both copied ahead too; and the
+        // quests. Copied ahead as well, the shop put frames of 60 to 170 ms into the battle that follows the town, so it is only read.
         Registry.ReadAhead(UtilFunctions.crystalShopAssetName);
         Registry.Prepare(inventoryAssetName);
         Registry.Prepare(mailAssetName);
