@@ -46,6 +46,28 @@ internal static class EquipmentHooks
             throw new JourneyFailure($"The {stat} row shows '{shown.Text}'.");
     }
 
+    /// <summary>The card of the chosen piece or rune leaves the chosen cell of the spare list uncovered.</summary>
+    [JourneyHook]
+    public static void ExpectCardClearOfChosen(string kind)
+    {
+        SlotBase card = kind == "rune" ? RuneScreen.SelectedRuneDetail : Screen.currentItemSlot;
+        bool Holds(SlotBase cell) => cell != card && cell.SceneObject.IsActive && cell.UID == card.UID && cell.GetType() == card.GetType();
+        var chosen = SceneObject.FindComponents<SlotBase>().FirstOrDefault(Holds)
+                     ?? throw new JourneyFailure($"No cell of the list holds the chosen {kind}.");
+        var (cardLeft, cardRight) = Across(card.Transform);
+        var (cellLeft, cellRight) = Across(chosen.Transform);
+        if (cellRight > cardLeft && cellLeft < cardRight)
+            throw new JourneyFailure($"The {kind}'s card ({cardLeft:0} to {cardRight:0}) covers its cell ({cellLeft:0} to {cellRight:0}).");
+
+        // Its left and right edges, in pixels of the screen.
+        static (float Left, float Right) Across(Transform widget)
+        {
+            var camera = widget.SceneObject.GetInParents<WidgetRoot>()?.Camera ?? throw new JourneyFailure("The list is not on screen.");
+            var box = WidgetTree.Bounds(widget);
+            return (camera.WorldToScreen(widget.ToWorld(box.Min)).X, camera.WorldToScreen(widget.ToWorld(box.Max)).X);
+        }
+    }
+
     [JourneyHook]
     public static void SetGold(int gold) => User.userinfo.gold = gold;
 

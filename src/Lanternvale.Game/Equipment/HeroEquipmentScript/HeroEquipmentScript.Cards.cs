@@ -141,6 +141,7 @@ public sealed partial class HeroEquipmentScript
     private void Select(ItemSlot itemSlot, NewItemInformation item)
     {
         ShowCard(currentItemSlot, item);
+        CardPlace.AwayFrom(currentItemSlot.Transform, itemSlot.Transform);
         SetItemLock(item.is_lock, item.LEVEL == item.MAX_LEVEL);
         itemInventory.SelectItem(selectedItemUID, false);
         selectedItemUID = itemSlot.UID;

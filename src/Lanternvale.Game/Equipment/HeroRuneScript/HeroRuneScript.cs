@@ -184,6 +184,7 @@ public sealed partial class HeroRuneScript : Component
         runeContainer?.SelectItem(selectedRuneId, false);
         clicked.ShowSelectMarker(true);
         SelectedRuneDetail.SetActive(true);
+        CardPlace.AwayFrom(SelectedRuneDetail.Transform, clicked.Transform);
         SelectedRuneDetail.Initialize(rune);
         SetSelectdRuneLock(rune.is_lock);
         SetHeroStat();

@@ -161,3 +161,16 @@ public sealed class ScreenCentred : Component
         Transform.Position = new(middle.X, middle.Y, Transform.Position.Z);
     }
 }
+
+/// <summary>Where a card that floats over a list stands.</summary>
+public static class CardPlace
+{
+    /// <summary>Sets the card on the half of its list away from the chosen cell, so the cell and the columns beside it stay in view.
+    /// The card is laid out on one side of the list's middle; this only mirrors it across that middle.</summary>
+    public static void AwayFrom(Transform card, Transform chosen)
+    {
+        if (card.Parent is not { } list) return;
+        var side = MathF.Abs(card.LocalPosition.X);
+        card.LocalPosition = card.LocalPosition.WithX(chosen.Position.X > list.Position.X ? -side : side);
+    }
+}
