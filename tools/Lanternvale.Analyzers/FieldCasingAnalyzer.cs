@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Collections.Immutable;
 using System.Linq;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -12,7 +11,7 @@ namespace Lanternvale.Analyzers;
 /// Names that tables, the wire or older code gave a script's fields otherwise stand in a list of their own.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
-public sealed class FieldCasingAnalyzer : DiagnosticAnalyzer
+public sealed class FieldCasingAnalyzer() : ProjectRule(Casing)
 {
     private const string ComponentType = "Lanternvale.Engine.Scenes.Component";
     private const string CasingProperty = "build_property.PublicFieldCasing";
@@ -23,12 +22,8 @@ public sealed class FieldCasingAnalyzer : DiagnosticAnalyzer
         "The public field {0}.{1} of a script is named in {2}, as this project writes them: '{3}'", "Lanternvale",
         DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [Casing];
-
-    public override void Initialize(AnalysisContext context)
+    protected override void Register(AnalysisContext context)
     {
-        context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
-        context.EnableConcurrentExecution();
         context.RegisterCompilationStartAction(start =>
         {
             if (!start.Options.AnalyzerConfigOptionsProvider.GlobalOptions.TryGetValue(CasingProperty, out var casing)

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
 
@@ -6,7 +5,7 @@ namespace Lanternvale.Analyzers;
 
 /// <summary>Holds every line of code to the width that the style gives it, which .editorconfig states but nothing enforces.</summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
-public sealed class LineLengthAnalyzer : DiagnosticAnalyzer
+public sealed class LineLengthAnalyzer() : ProjectRule(LongLine)
 {
     private const int Columns = 140;
 
@@ -14,12 +13,8 @@ public sealed class LineLengthAnalyzer : DiagnosticAnalyzer
         "LV0004", "A line is too long", $"The line is {{0}} columns long; wrap it to {Columns}", "Lanternvale",
         DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [LongLine];
-
-    public override void Initialize(AnalysisContext context)
+    protected override void Register(AnalysisContext context)
     {
-        context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
-        context.EnableConcurrentExecution();
         context.RegisterSyntaxTreeAction(Check);
     }
 

@@ -16,7 +16,7 @@ namespace Lanternvale.Analyzers;
 /// nameof, so that renaming the method cannot orphan it.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
-public sealed class NamesAnalyzer : DiagnosticAnalyzer
+public sealed class NamesAnalyzer() : ProjectRule(UnknownScreen, LiteralScreen, LiteralMessage, UnknownMessage)
 {
     private const string Category = "Lanternvale";
     private const string CatalogueType = "Lanternvale.Game.UI.ScreenCatalog";
@@ -40,13 +40,8 @@ public sealed class NamesAnalyzer : DiagnosticAnalyzer
         "No component answers '{0}': declare the method, or send it through a constant marked [Unanswered]", Category,
         DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics =>
-        [UnknownScreen, LiteralScreen, LiteralMessage, UnknownMessage];
-
-    public override void Initialize(AnalysisContext context)
+    protected override void Register(AnalysisContext context)
     {
-        context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
-        context.EnableConcurrentExecution();
         context.RegisterCompilationStartAction(start =>
         {
             var catalogue = Catalogue(start.Compilation);

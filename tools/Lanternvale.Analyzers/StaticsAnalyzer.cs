@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Collections.Immutable;
 using System.Linq;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -11,7 +10,7 @@ namespace Lanternvale.Analyzers;
 /// game's design shares across scenes, and the seams that the host, the content builder and tests set, stand in a list.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
-public sealed class StaticsAnalyzer : DiagnosticAnalyzer
+public sealed class StaticsAnalyzer() : ProjectRule(Mutable)
 {
     private const string KeptFile = "PublicStatics.txt";
 
@@ -20,12 +19,8 @@ public sealed class StaticsAnalyzer : DiagnosticAnalyzer
         "{0}.{1} is a public static that anyone can change: make it read-only or instance state", "Lanternvale",
         DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [Mutable];
-
-    public override void Initialize(AnalysisContext context)
+    protected override void Register(AnalysisContext context)
     {
-        context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
-        context.EnableConcurrentExecution();
         context.RegisterCompilationStartAction(start =>
         {
             if (KeptList.Read(start.Options, KeptFile) is not { } kept) return;
