@@ -180,8 +180,13 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         for (; letter <= LettersInSight && Account.mailInfos.Count == mails && CanPress("text", "Take", 2, letter); letter++)
         {
             Click("text", "Take", number: letter);
-            // A job scroll asks which kind of hero shall answer it before its letter is taken.
-            if (ClickIfShown("text", "Tank", AnswerSeconds)) Click("text", "Summon");
+            // A job scroll asks which kind of hero shall answer it before its letter is taken, and then shows the hero on its
+            // reveal, which stays until it is closed.
+            if (ClickIfShown("text", "Tank", AnswerSeconds))
+            {
+                Click("text", "Summon");
+                Click("object", "CriticalSummon/Captions/Panel/Close");
+            }
             Answer("OK");
             Comes(() => Account.mailInfos.Count < mails, AnswerSeconds);
         }

@@ -29,6 +29,8 @@ public sealed partial class UserDataManagerStandalone
         {
             if (!mailInfos.TryGetValue(mailID, out var mail)) return;
             var chosen = optional_value is { Count: > 0 } ? MakeChosen(mail, optional_value) : null;
+            // A choice the mail's scrolls cannot answer is refused, and the mail stays as it was.
+            if (optional_value is { Count: > 0 } && chosen is null) return;
             var reward = CollectAndRemove([mail]);
             if (chosen is not null) AddChosen(reward, chosen);
             Reply(response, reward);
