@@ -135,4 +135,40 @@ public sealed class EquipmentScreenTests : HeroWidgetTest
         foreach (var toggle in reroll.Locks) toggle.Value = true;
         Assert.Equal((3, false), (reroll.lockCount, reroll.Locks[3].Value));
     }
+
+    [Fact]
+    public void ALongListShowsItsWindowAtOnce_LaysTheRestOutOverFramesAsIfWhole_AndMakesItWholeWhenACellIsAskedFor()
+    {
+        var ring = Items.Values.First(item => item.itemType == ITEM_TYPE.RING);
+        for (var id = 3_000_000L; id < 3_000_120; id++)
+        {
+            var copy = ring.Reissued();
+            (copy.id, copy.equip_char_id) = (id, 0);
+            Items[id] = copy;
+        }
+        var list = screen.itemInventory;
+        var grid = list.elementViewScript;
+        List<ItemSlot> Made() => [.. list.slotBase.SceneObject.Parent!.Children.Where(child => child != list.slotBase.SceneObject)
+            .Select(child => child.Get<ItemSlot>()).OfType<ItemSlot>().Where(cell => cell.SceneObject.IsAlive())];
+
+        screen.OnEquipmentMenu_type(ITEM_TYPE.RING);
+        var first = Made().Count;
+        Assert.False(list.IsWhole);
+        Assert.InRange(first, grid.column * 2, Listed.Count / 2);
+        Frames(10);
+        Assert.True(list.IsWhole);
+        var cells = Made();
+        Assert.Equal(Listed, cells.Select(cell => cell.CurrentInfo));
+        // Four to a line, lines downwards, as a list made at once lays them.
+        foreach (var (index, cell) in cells.Index())
+        {
+            var place = cell.SceneObject.Transform.LocalPosition;
+            Assert.Equal((grid.offsetX + index % grid.column * grid.width, -grid.offsetY - index / grid.column * grid.height),
+                (place.X, place.Y));
+        }
+
+        screen.OnEquipmentMenu_type(ITEM_TYPE.RING);
+        Assert.NotNull(list.GetSelectedItemSlot(Listed[^1].id));
+        Assert.True(list.IsWhole);
+    }
 }

@@ -68,14 +68,18 @@ internal sealed class Playthrough : IDisposable
 
     public void Click(string kind, string name) => hand.Press(Aim(kind, name));
 
-    /// <summary>The milliseconds of each frame from the click until what it opens shows, looked for at every frame.</summary>
-    public List<double> TimeClick(string kind, string name, (string Kind, string Name) shown)
+    /// <summary>
+    /// The milliseconds of each frame from the click until what it opens shows and is <paramref name="whole"/>, looked for at every
+    /// frame.
+    /// </summary>
+    public List<double> TimeClick(string kind, string name, (string Kind, string Name) shown, Func<bool> whole)
     {
         var pixel = Aim(kind, name);
         return Time(() =>
         {
             hand.Press(pixel);
             WaitFor(shown.Kind, shown.Name, FrameSeconds);
+            WaitUntil(whole, $"whole {shown.Name}", FrameSeconds);
         });
     }
 

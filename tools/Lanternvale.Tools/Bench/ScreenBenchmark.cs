@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Offline;
 using Lanternvale.Game.UserData;
 
@@ -28,6 +29,9 @@ public abstract class ScreenBenchmark : Benchmark
     // Long enough after leaving a screen for the GPU to have let go of its pictures, as a player comes back to a screen.
     private const float SecondsAway = 12;
 
+    /// <summary>Whether the screen that shows is whole: a list that makes its rows over several frames has made them all.</summary>
+    protected virtual bool IsWhole() => true;
+
     /// <summary>Whether the screen opens from the town, and is opened a second time once left by the back key.</summary>
     protected virtual bool OpensFromTown => false;
 
@@ -48,7 +52,7 @@ public abstract class ScreenBenchmark : Benchmark
     {
         var (pauses, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(1));
         var work = Environment.CpuUsage.TotalTime;
-        var opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown);
+        var opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown, IsWhole);
         work = Environment.CpuUsage.TotalTime - work;
         (pauses, collections) = (GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(1) - collections);
         // The bytes and the work over all cores do not depend on what else the machine is doing, as the times do.
@@ -132,6 +136,9 @@ public sealed class EquipmentListBenchmark : ScreenBenchmark
         game.Click("object", "Tabs/Tab_Equipment");
         game.WaitFor("text", "By kind");
     }
+
+    protected override bool IsWhole() =>
+        SceneObject.FindComponents<InventoryItemSplitContainer>().Any(list => list.SceneObject.IsActive && list.IsWhole);
 
     private protected override void Use(Playthrough game) => ScrollDownAndUp(game, new(400, 400));
 }

@@ -26,8 +26,13 @@ public sealed class InventoryItemSplitContainer : Component
     public EquipSortType equipSortType;
     public OrderType orderType = OrderType.DESCENDING;
 
+    // A long list makes the cells that fill its window at once and the others a slice a frame from the next on, so that two hundred
+    // rings open without a long frame; whatever asks for a cell first has the rest made.
+    private const int CellsPerFrame = 24;
+
     private readonly List<NewItemInformation> itemInfos = [];
     private readonly Dictionary<long, ItemSlot> itemSlots = [];
+    private int itemsMade, listedInFrame;
     private readonly List<GrinderInformation> GrinderInfos = [];
     private readonly Dictionary<long, GrinderSlot> grinderSlots = [];
 
@@ -43,9 +48,14 @@ public sealed class InventoryItemSplitContainer : Component
 
         elementViewScript.Initialize();
         SlotBase_Grinder.SetActive(false);
-        foreach (var item in itemInfos) itemSlots.Add(item.id, NewCell(slotBase, item, cell => cell.SetItemLock(item.is_lock)));
+        // A list that keeps its place may stand anywhere, so it is made whole.
+        MakeItemCells(ScrollViewFix ? itemInfos.Count : CellsInView());
+        listedInFrame = Clock.Frame;
         Lay(ScrollViewFix);
     }
+
+    /// <summary>Whether every listed item has its cell.</summary>
+    public bool IsWhole => itemsMade == itemInfos.Count;
 
     /// <summary>The grinders share the item list's order setting.</summary>
     public void Initialize(IEnumerable<GrinderInformation> grinders, bool ScrollViewFix)
@@ -77,6 +87,7 @@ public sealed class InventoryItemSplitContainer : Component
         }
         itemSlots.Clear();
         itemInfos.Clear();
+        itemsMade = 0;
         grinderSlots.Clear();
         GrinderInfos.Clear();
     }
@@ -85,18 +96,25 @@ public sealed class InventoryItemSplitContainer : Component
 
     public void AllSelectMarkerDelete()
     {
+        MakeWhole();
         foreach (var cell in itemSlots.Values) cell.ShowSelectMarker(false);
         foreach (var cell in grinderSlots.Values) cell.ShowSelectMarker(false);
     }
 
     public void SelectGrinder(long GrinderUID, bool bSelect) => GetSelectedGrinderSlot(GrinderUID)?.ShowSelectMarker(bSelect);
 
-    public ItemSlot? GetSelectedItemSlot(long id) => itemSlots.GetValueOrDefault(id);
+    public ItemSlot? GetSelectedItemSlot(long id)
+    {
+        MakeWhole();
+        return itemSlots.GetValueOrDefault(id);
+    }
+
     public GrinderSlot? GetSelectedGrinderSlot(long id) => grinderSlots.GetValueOrDefault(id);
 
     /// <summary>The unlocked items in the order shown, for choosing materials.</summary>
     public void TryGetItemSlotItemInformations(List<NewItemInformation> itemInfos)
     {
+        MakeWhole();
         itemInfos.Clear();
         itemInfos.AddRange(itemSlots.Values.Select(cell => cell.CurrentInfo).OfType<NewItemInformation>().Where(item => !item.is_lock));
     }
@@ -108,7 +126,37 @@ public sealed class InventoryItemSplitContainer : Component
         Initialize([.. itemInfos], ScrollViewFix: false);
     }
 
-    protected override void EachFrame() => elementViewScript.scrollView.Enabled = !TutorialScript.IsPlayingTutorial;
+    protected override void EachFrame()
+    {
+        elementViewScript.scrollView.Enabled = !TutorialScript.IsPlayingTutorial;
+        if (IsWhole || Clock.Frame == listedInFrame) return;
+        MakeItemCells(CellsPerFrame);
+        Lay(keepScroll: true);
+    }
+
+    private void MakeWhole()
+    {
+        if (IsWhole) return;
+        MakeItemCells(itemInfos.Count);
+        Lay(keepScroll: true);
+    }
+
+    private void MakeItemCells(int count)
+    {
+        for (var end = Math.Min(itemInfos.Count, itemsMade + count); itemsMade < end; itemsMade++)
+        {
+            var item = itemInfos[itemsMade];
+            itemSlots.Add(item.id, NewCell(slotBase, item, cell => cell.SetItemLock(item.is_lock)));
+        }
+    }
+
+    /// <summary>The cells of the lines that the list's window shows, with a line to spare.</summary>
+    private int CellsInView()
+    {
+        var (grid, window) = (elementViewScript, elementViewScript.scrollView.Panel.LocalArea.Size);
+        var lines = grid.gridType == CursorListView.GRID_TYPE.VERTICAL ? window.Y / grid.height : window.X / grid.width;
+        return ((int)MathF.Ceiling(lines) + 1) * grid.column;
+    }
 
     private static T NewCell<T>(T template, BaseInformation record, Action<T> dress) where T : SlotBase
     {
