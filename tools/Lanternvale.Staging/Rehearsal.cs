@@ -35,6 +35,9 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     /// <summary>Switches automatic skills on. Otherwise the setting stays as it is.</summary>
     public bool AutoSkills { get; init; } = true;
 
+    /// <summary>Frames that the load takes beyond its own, as a slower machine or a colder cache would make it.</summary>
+    public int SlowerLoadFrames { get; init; }
+
     /// <summary>Runs after every frame.</summary>
     public Action? Watch { get; set; }
 
@@ -136,6 +139,7 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
             yield return Account.GetWorldBossScore(info.Act, (success, scores) => info.WorldBossScoreTable = success ? scores ?? [] : []);
         }
 
+        for (var frame = 0; frame < SlowerLoadFrames; frame++) yield return null;
         yield return EnterStageScript.LoadBattle(info, starters, leader: 0, scene: Scene);
     }
 }

@@ -53,6 +53,18 @@ public static class Clock
     /// <summary>Makes the date read <paramref name="now"/>, and move on with the frames instead of the device.</summary>
     public static void UseVirtualDate(DateTime now) => virtualStart = DateTime.SpecifyKind(now, DateTimeKind.Utc).AddSeconds(-realTime);
 
+    /// <summary>
+    /// Starts game time again from zero, and the physics steps with it, as a fight does: what follows then depends on its own seconds,
+    /// not on how many frames came before it or how long they took. What waits in game time still waits the seconds it had left.
+    /// </summary>
+    public static void StartAfresh()
+    {
+        var gone = time;
+        time = stepTime = 0;
+        Routine.MoveSecondsBack(gone);
+        DelayedCalls.MoveBack(gone);
+    }
+
     internal static void BeginFrame(float realSeconds)
     {
         Frame++;

@@ -31,6 +31,11 @@ internal static class DelayedCalls
 
     public static void Reset() => Pending.Clear();
 
+    public static void MoveBack(double seconds)
+    {
+        for (var i = 0; i < Pending.Count; i++) Pending[i] = Pending[i] with { DueTime = Pending[i].DueTime - seconds };
+    }
+
     private static int IndexOf(ISceneEntity owner, Action? action)
     {
         for (var i = 0; i < Pending.Count; i++)

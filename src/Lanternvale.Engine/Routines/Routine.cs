@@ -65,6 +65,12 @@ public sealed class Routine : IOperation
         if (!advancing) Unwind();
     }
 
+    internal static void MoveSecondsBack(double seconds)
+    {
+        foreach (var routine in All)
+            if (routine.waitKind == WaitKind.Seconds) routine.dueTime -= seconds;
+    }
+
     private static void Resume(WaitKind kind, int startedBefore)
     {
         for (int i = 0, count = All.Count; i < count; i++)

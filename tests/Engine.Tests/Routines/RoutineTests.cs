@@ -87,6 +87,20 @@ public sealed class RoutineTests : EngineTest
         void Second() => trace.Add("second");
     }
 
+    [Fact]
+    public void TimeStartedAfreshLeavesWhatWaitsTheSecondsItHadLeft()
+    {
+        Seconds(10);
+        host.Run(After(Wait.Seconds(0.5f), "routine"));
+        host.CallAfter(0.5f, () => trace.Add("call"));
+        Clock.StartAfresh();
+        Assert.Equal(0, Clock.Time);
+        Seconds(0.4f);
+        Assert.Empty(trace);
+        Seconds(0.2f);
+        Assert.Equal(["call", "routine"], trace.Order());
+    }
+
     [Theory]
     [InlineData(3, 3, 3, 3)]
     [InlineData(0, 3, 0, 2)]

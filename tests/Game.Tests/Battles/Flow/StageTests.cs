@@ -82,12 +82,14 @@ public sealed class StageTests : OfflineTest
         var party = Party(100).ToList();
         Assert.Equal(Replay(7), Replay(7));
         Assert.NotEqual(Replay(7), Replay(8));
+        // However long the load takes on a machine, the fight is the same.
+        Assert.Equal(Replay(7), Replay(7, slowerLoad: 7));
 
-        string Replay(int seed)
+        string Replay(int seed, int slowerLoad = 0)
         {
             Runtime.Reset();
             Chance.Seed(seed);
-            var fight = Enter(DUNGEON, 4, 2, EASY, party);
+            var fight = Enter(DUNGEON, 4, 2, EASY, party, slowerLoad);
             fight.Fight();
             return $"{fight.Elapsed} {BattleReportTableScript.Instance.ToJson()}";
         }
@@ -178,9 +180,15 @@ public sealed class StageTests : OfflineTest
 
         // Its blows in flight would land in the report of the next battle, which has been emptied for it.
         SceneObject.FindComponent<PartyScript>()!.OnEnterDungeon();
-        var time = Clock.Time;
-        RunUntil(() => !left.IsAlive());
-        Assert.Equal(time, Clock.Time);
+        // Game time stands still until the next fight starts it afresh.
+        var ran = 0f;
+        for (var frames = 0; left.IsAlive() && frames < 600; frames++)
+        {
+            var time = Clock.Time;
+            Frames();
+            ran += MathF.Max(Clock.Time - time, 0);
+        }
+        Assert.Equal((false, 0), (left.IsAlive(), ran));
         RunUntil(() => fight.Battle.IsPlaying && Clock.Scale > 0);
         Assert.DoesNotContain(Logged, line => line.Contains("Key Not Find"));
     }
@@ -452,9 +460,10 @@ public sealed class StageTests : OfflineTest
 
     /// <summary>While the stage is fought, no unit may leave the world of numbers or hang in a state.</summary>
     private static Rehearsal Enter(
-        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, IEnumerable<CharacterInformation> party)
+        WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty, IEnumerable<CharacterInformation> party,
+        int slowerLoad = 0)
     {
-        var fight = new Rehearsal(new WorldDungeonKey(world, act, stage, difficulty), party).Enter();
+        var fight = new Rehearsal(new WorldDungeonKey(world, act, stage, difficulty), party) { SlowerLoadFrames = slowerLoad }.Enter();
         Dictionary<PlayerController, (string State, float Since)> states = [];
         fight.Watch = () =>
         {

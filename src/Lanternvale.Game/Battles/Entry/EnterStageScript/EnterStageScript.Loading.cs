@@ -39,6 +39,8 @@ public sealed partial class EnterStageScript
         // at the battle's first frame it would all be made in that one.
         yield return PageDoorScript.WhileDrawingIsMadeReady();
 
+        // The fight's time starts here, however many frames the reading took: a seed must decide the same fight on every machine.
+        Clock.StartAfresh();
         // Only now, so that a battle that is being left never runs a frame with the wrong heroes.
         CleanupLobbyParty();
         info.heroes = BuildHeroes(info.LoadedPrefabs, records, leader, info.world);
