@@ -113,18 +113,23 @@ public sealed class StoryPlayerTests : GameTest
     }
 
     [Fact]
-    public void DueTimeEventsFireOneAFrameInTheirOrder()
+    public void DueTimeEventsFireOneAFrameInTheirOrderAndKeepTheirSecondsWhenGameTimeStartsAfresh()
     {
         List<string> fired = [];
-        player.AddTimeEvent(Clock.Time + 1, () => fired.Add("later"));
-        player.AddTimeEvent(Clock.Time, () => fired.Add("first"));
-        player.AddTimeEvent(Clock.Time, () => fired.Add("second"));
+        player.AddTimeEvent(1, () => fired.Add("later"));
+        player.AddTimeEvent(0, () => fired.Add("first"));
+        player.AddTimeEvent(0, () => fired.Add("second"));
 
         Frames(1);
         Assert.Equal(["first"], fired);
         Frames(1);
         Assert.Equal(["first", "second"], fired);
-        Seconds(1);
+        // A battle that the story leads into starts game time afresh: what waits keeps the seconds it had left.
+        Seconds(0.5f);
+        Clock.StartAfresh();
+        Seconds(0.45f);
+        Assert.Equal(["first", "second"], fired);
+        Seconds(0.1f);
         Assert.Equal(["first", "second", "later"], fired);
     }
 

@@ -252,6 +252,25 @@ public sealed class SessionTests : NetworkTest
         RunUntil(() => LoadingProgressScript.LoadingCount == 0);
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("started afresh")]
+    public void TheIndicatorWaitsInRealTimeWhateverGameTimeDoes(string gameTime)
+    {
+        LogIn();
+        Seconds(2);
+        if (gameTime == "paused") Clock.Scale = 0;
+        else Clock.StartAfresh();
+        var answer = new TaskCompletionSource();
+        Server.Mishaps.Enqueue(_ => answer.Task);
+        Manager.Run(Manager.GetItems());
+        Frames(3);
+        Assert.Equal(1, LoadingProgressScript.LoadingCount);
+
+        answer.SetResult();
+        RunUntil(() => LoadingProgressScript.LoadingCount == 0);
+    }
+
     [Fact]
     public void LogLinesAreSentInOrderAndOnlyAfterTheLogin()
     {

@@ -5,7 +5,10 @@ namespace Lanternvale.Engine.Drawing;
 public sealed class TrailRenderer : Ribbon
 {
     // Oldest first. The last is the object itself, until that has moved far enough to leave it behind.
-    private readonly List<(Vector3 Position, float Time)> points = [];
+    private readonly List<(Vector3 Position, double Time)> points = [];
+
+    // The trail's own game seconds: a fight that starts game time afresh must not leave its points standing until it catches up.
+    private double lived;
 
     public TrailRenderer() => (Taper, EndColor) = (0.1f, new Color(1, 1, 1, 0));
 
@@ -21,8 +24,9 @@ public sealed class TrailRenderer : Ribbon
 
     internal override void Follow()
     {
-        while (points.Count > 1 && Clock.Time - points[1].Time >= Lifetime) points.RemoveAt(0);
-        var head = (Transform.Position, Clock.Time);
+        lived += Clock.Delta;
+        while (points.Count > 1 && lived - points[1].Time >= Lifetime) points.RemoveAt(0);
+        var head = (Transform.Position, lived);
         if (points.Count < 2 || Vector3.Distance(points[^1].Position, points[^2].Position) >= Spacing) points.Add(head);
         else points[^1] = head;
     }
@@ -35,5 +39,5 @@ public sealed class TrailRenderer : Ribbon
 
     protected override Vector3 WorldPoint(int index) => points[^(index + 1)].Position;
 
-    protected override float Progress(int index) => Maths.Clamp01((Clock.Time - points[^(index + 1)].Time) / Math.Max(Lifetime, 0.001f));
+    protected override float Progress(int index) => Maths.Clamp01((float)(lived - points[^(index + 1)].Time) / Math.Max(Lifetime, 0.001f));
 }

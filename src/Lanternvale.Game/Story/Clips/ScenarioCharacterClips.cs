@@ -141,7 +141,7 @@ public sealed class ScenarioAnimPause : ScenarioClipBase
         while ((found = FindObjectTransform(clip.SubValue01)) is null) yield return null;
         var target = found.SceneObject;
         var resumes = clip.MainValue == SCENE_FUNC.AnimResume;
-        player.AddTimeEvent(Clock.Time + clip.Time, () => Change(target, resumes));
+        player.AddTimeEvent(clip.Time, () => Change(target, resumes));
         yield return null;
     }
 

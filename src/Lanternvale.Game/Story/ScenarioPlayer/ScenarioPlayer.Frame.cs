@@ -23,6 +23,9 @@ public sealed partial class ScenarioPlayer
     public Vector3 initialCameraRootPos;
 
     private readonly LinkedList<TimeEvent> timeEvents = [];
+
+    // The player's own game seconds, which timed calls are due in: the player outlives scenes, and a fight starts game time afresh.
+    private float playedTime;
     private bool hasInitialCharacterCameraPos;
     private Vector3 initialCharacterCameraPos;
     private float initialCharacterCameraSize = 1;
@@ -32,7 +35,8 @@ public sealed partial class ScenarioPlayer
 
     public Camera? StoryCamera => characterCameraObject?.Get<Camera>();
 
-    public void AddTimeEvent(float t, EventFunc func) => timeEvents.AddLast(new TimeEvent(t, func));
+    /// <summary>Calls <paramref name="func"/> after <paramref name="seconds"/> of game time, after the calls due before it.</summary>
+    public void AddTimeEvent(float seconds, EventFunc func) => timeEvents.AddLast(new TimeEvent(playedTime + seconds, func));
 
     public void InitializeCamera()
     {
@@ -55,6 +59,7 @@ public sealed partial class ScenarioPlayer
 
     protected override void EachFrame()
     {
+        playedTime += Clock.Delta;
         // A story plays by itself, as a film: it is seen at the full rate.
         if (isPlaying) Motion.Mark();
         FollowPointer();
@@ -122,7 +127,7 @@ public sealed partial class ScenarioPlayer
     {
         for (var node = timeEvents.First; node is not null; node = node.Next)
         {
-            if (node.Value.eventTime > Clock.Time) continue;
+            if (node.Value.eventTime > playedTime) continue;
             timeEvents.Remove(node);
             node.Value.eventFunc();
             return;

@@ -9,6 +9,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
     private const string Unreadable = "NetworkUnknown";
 
     private string baseUrl = "";
+    // In real seconds: a request waits on the network, whether the game is paused or its time has started afresh for a fight.
     private float RequestTime;
     private LoadingProgressScript? LoadingProgress;
 
@@ -29,9 +30,9 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
         if (!Requesting || MessageBox.waitCount > 0)
         {
             HideLoadingProgress();
-            RequestTime = Clock.Time;
+            RequestTime = Clock.RealTime;
         }
-        else if (Clock.Time > RequestTime && !LoadingProgress.IsAlive())
+        else if (Clock.RealTime > RequestTime && !LoadingProgress.IsAlive())
         {
             LoadingProgress = UtilFunctions.GetLoadingProgress();
         }
