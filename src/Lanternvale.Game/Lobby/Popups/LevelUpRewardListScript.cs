@@ -13,8 +13,10 @@ public sealed class LevelUpRewardListScript : Component
 
     private const int RepeatTurns = 3;
 
-    public required Grid grid;
-    public required LevelUpRewardListSlotScript baseSlot;
+    /// <summary>The levels' rows, two to a line; the repeating rewards of the top level are larger cards, three to a line.</summary>
+    public required Grid grid, repeatGrid;
+
+    public required LevelUpRewardListSlotScript baseSlot, repeatSlot;
     public required SceneObject PrevButton, NextButton;
     public required Label tip;
 
@@ -50,16 +52,18 @@ public sealed class LevelUpRewardListScript : Component
     {
         CellList.Discard(RewardSlots);
         var tables = GameDataTable.Instance;
-        if (PageLevel == PAGELEVEL.MAXLEVEL_REPEAT)
+        var repeating = PageLevel == PAGELEVEL.MAXLEVEL_REPEAT;
+        (grid.SceneObject.Active, repeatGrid.SceneObject.Active) = (!repeating, repeating);
+        if (repeating)
         {
-            foreach (var row in tables.GetUserExpRepeatDataArr(TopLevel)) AddRow(row.TurnNumber, TurnsReached).Initialize(row);
+            foreach (var row in tables.GetUserExpRepeatDataArr(TopLevel))
+                AddRow(repeatSlot, row.TurnNumber, TurnsReached).Initialize(row);
+            repeatGrid.Reposition();
+            return;
         }
-        else
-        {
-            var rows = tables.GetUserExpDataArr().Where(row => row.Level >= FirstLevel);
-            foreach (var row in rows.Where(row => row.Level >= SecondPageLevel == (PageLevel == PAGELEVEL.LEVEL50)))
-                AddRow(row.Level, User.userinfo.level).Initialize(row);
-        }
+        var rows = tables.GetUserExpDataArr().Where(row => row.Level >= FirstLevel);
+        foreach (var row in rows.Where(row => row.Level >= SecondPageLevel == (PageLevel == PAGELEVEL.LEVEL50)))
+            AddRow(baseSlot, row.Level, User.userinfo.level).Initialize(row);
         grid.Reposition();
     }
 
@@ -72,9 +76,9 @@ public sealed class LevelUpRewardListScript : Component
         Refresh();
     }
 
-    private LevelUpRewardListSlotScript AddRow(int number, int reached)
+    private LevelUpRewardListSlotScript AddRow(LevelUpRewardListSlotScript template, int number, int reached)
     {
-        var row = CellList.Add(baseSlot, RewardSlots);
+        var row = CellList.Add(template, RewardSlots);
         row.SceneObject.Name = $"{number}";
         row.PlayAni(isReached: number <= reached, isNew: LevelUpOpen && number == reached);
         return row;
