@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Tools.Bench;
 
@@ -26,6 +27,19 @@ public abstract class Benchmark
     private static readonly TimeSpan measuring = TimeSpan.FromSeconds(0.5);
 
     public abstract IEnumerable<Measurement> Run();
+
+    /// <summary>
+    /// Draws until every way of drawing that the engine wants ready ahead is ready, as the game does behind its splash, so that a
+    /// row measures its own frames and not the driver compiling what the title screen would have.
+    /// </summary>
+    protected static void DrawUntilReady(GlWindow window)
+    {
+        while (DrawingAhead.Count > 0)
+        {
+            window.Draw();
+            window.Renderer.Finish();
+        }
+    }
 
     /// <summary>Repeats an action, first until the runtime has optimised it and then against the clock.</summary>
     protected static Measurement Measure(string name, Action action, double? maxMilliseconds = null, long? maxBytes = null)

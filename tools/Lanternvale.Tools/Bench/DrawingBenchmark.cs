@@ -18,6 +18,7 @@ public sealed class DrawingBenchmark : Benchmark
         AddCrowd(figures: 10, emitters: 10);
         AddStage();
         using var window = GlWindow.OpenHidden();
+        DrawUntilReady(window);
         var frame = Measure("10 figures, 500 particles, 40,000 triangles: a 720p frame", TickAndDraw, 1000 / 30.0, 0);
         yield return frame with { Note = window.Renderer.DeviceName };
 

@@ -59,6 +59,7 @@ public sealed class WidgetBenchmark : Benchmark
         yield return InPlace(Measure(name, MoveBars, 0.3, 0));
 
         using var window = GlWindow.OpenHidden();
+        DrawUntilReady(window);
         draw = () =>
         {
             window.Draw();
