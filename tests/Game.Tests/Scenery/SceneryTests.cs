@@ -47,6 +47,19 @@ public sealed class SceneryTests
         Assert.Equal(1, At(4, -8).Color.A);
     }
 
+    [Fact]
+    public void ABackdropDrawsItsNearestPropsFirstAndKeepsEveryTriangle()
+    {
+        var boxes = string.Concat(new[] { 30, 5, 15 }.Select(z => $"  box #808080 0,1,{z} 1,1,1\n"));
+        var field = Build(Lawn.Replace("stage", "backdrop") + boxes, StageBuilder.BackdropKind).Model.Nodes
+            .Single(node => node.Name == "Field").Mesh!;
+        var order = field.Indices.Chunk(3).Select(corners => Maths.RoundToInt(field.Vertices[corners[0]].Position.Z / 5) * 5).ToList();
+
+        Assert.Equal([5, 15, 30], order.Distinct());
+        Assert.Equal(order.Order(), order);
+        Assert.All(order.CountBy(z => z), box => Assert.True(box.Value >= 2, $"The box at {box.Key} lost its faces."));
+    }
+
     [Theory]
     [InlineData("  use Nothing", "test.kit:4: There is no prop 'Nothing'.")]
     [InlineData("  use Loop\nprop Loop\n  use Loop", "test.kit:6: This prop uses itself.")]
@@ -55,11 +68,11 @@ public sealed class SceneryTests
     public void AFaultIsReportedWithItsLine(string lines, string message) =>
         Assert.EndsWith(message, Assert.Throws<FormatException>(() => Build(Lawn + lines)).Message);
 
-    private static Stage Build(string text)
+    private static Stage Build(string text, string kind = StageBuilder.StageKind)
     {
         var kit = new Kit(StageBuilder.Kinds);
         kit.Add("test.kit", text);
-        return StageBuilder.Build(kit, StageBuilder.StageKind, "Test");
+        return StageBuilder.Build(kit, kind, "Test");
     }
 
     private static List<Vertex> Ground(Stage stage) => stage.Model.Nodes.Single(node => node.Name == "Ground").Mesh!.Vertices;

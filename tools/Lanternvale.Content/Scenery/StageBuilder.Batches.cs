@@ -25,6 +25,9 @@ public sealed partial class StageBuilder
     /// <summary>The prop that is being built.</summary>
     private readonly Mesh prop = new();
 
+    /// <summary>Where each prop or stone begins among the indices of a backdrop's one batch.</summary>
+    private readonly List<int> pieces = [];
+
     private static bool IsInView(Vector3 point) => Math.Abs(point.X) < (point.Z - Stage.BackdropEye.Z) * BackdropSpread + BackdropMargin;
 
     /// <summary>Whether any camera could see a triangle. Those of a battle stay above the ground and near the field.</summary>
@@ -44,8 +47,54 @@ public sealed partial class StageBuilder
     {
         Put(line, place);
         if (prop.Vertices.Count == 0) return;
-        Batch(BatchOf(prop.Bounds)).Append(prop, Matrix4x4.Identity, Color.White);
+        var batch = BatchOf(prop.Bounds);
+        if (batch == LowBatch) StartPiece();
+        Batch(batch).Append(prop, Matrix4x4.Identity, Color.White);
         prop.Clear();
+    }
+
+    private void StartPiece()
+    {
+        if (isBackdrop) pieces.Add(Batch(LowBatch).Indices.Count);
+    }
+
+    /// <summary>
+    /// A backdrop's batch with its pieces from the nearest to the farthest from the town's camera, which then shades each pixel about
+    /// once: what lies behind something drawn already fails the depth test before it is shaded. Pieces whose boxes touch keep their
+    /// order, and a piece its own, so that where two meet at one depth the same one shows as before; boxes apart never do.
+    /// </summary>
+    private Mesh NearestFirst(Mesh batch)
+    {
+        List<int> ends = [0, .. pieces.Where(start => start > 0), batch.Indices.Count];
+        var runs = Enumerable.Range(0, ends.Count - 1).Select(piece => batch.Indices.GetRange(ends[piece], ends[piece + 1] - ends[piece]))
+            .ToList();
+        var boxes = runs.ConvertAll(run => Bounds.Between(
+            run.Aggregate(new Vector3(float.MaxValue), (low, index) => Vector3.Min(low, batch.Vertices[index].Position)),
+            run.Aggregate(new Vector3(float.MinValue), (high, index) => Vector3.Max(high, batch.Vertices[index].Position))));
+        var after = runs.ConvertAll(_ => new List<int>());
+        var waiting = new int[runs.Count];
+        for (var later = 0; later < runs.Count; later++)
+        {
+            for (var earlier = 0; earlier < later; earlier++)
+            {
+                if (!boxes[earlier].Overlaps(boxes[later])) continue;
+                after[earlier].Add(later);
+                waiting[later]++;
+            }
+        }
+
+        var ready = new PriorityQueue<int, (float, int)>();
+        void Free(int piece) => ready.Enqueue(piece, (Vector3.Distance(boxes[piece].Center, Stage.BackdropEye), piece));
+        for (var piece = 0; piece < runs.Count; piece++)
+            if (waiting[piece] == 0) Free(piece);
+        var sorted = new Mesh { Vertices = batch.Vertices };
+        while (ready.TryDequeue(out var piece, out _))
+        {
+            sorted.Indices.AddRange(runs[piece]);
+            foreach (var next in after[piece])
+                if (--waiting[next] == 0) Free(next);
+        }
+        return sorted;
     }
 
     private string BatchOf(Bounds bounds)
@@ -65,7 +114,7 @@ public sealed partial class StageBuilder
         casters.Append(ground, Matrix4x4.Identity, Color.White);
         var lighting = new Lighting(casters, sunDirection, lamps, shades);
         List<ModelNode> nodes = [];
-        foreach (var (batch, mesh) in batches) Add(batch, mesh, PropMaterial);
+        foreach (var (batch, mesh) in batches) Add(batch, isBackdrop ? NearestFirst(mesh) : mesh, PropMaterial);
         Add("Ground", ground, nameof(Shader.Ground));
         if (terrain.Flood is { } flood) Add("Flood", terrain.BuildFlood(flood), flood.Material, isLit: false);
         return nodes;
