@@ -107,6 +107,8 @@ public sealed class Animator : Animated
         while (entries == entry && cursor.Take(playing.Events, (float)time, playing.Length, playing.Loop) is { } due)
             due.SendTo(SceneObject);
         if (!this.IsAlive()) return;
+        // A state that plays once and a fade from one to another are motion that the player follows; a loop on its own is not.
+        if (seconds * Speed > 0 && (fadeLeft > 0 || (!playing.Loop && before < playing.Length))) Motion.Mark();
         if (entries == entry) TakeTransition(playing);
         Pose();
         MoveRoot(playing.Travel * (float)travelled);

@@ -108,6 +108,25 @@ public sealed class AnimatorTests : EngineTest
         Assert.False(animator.GetBool("Attack"));
     }
 
+    [Theory]
+    [InlineData("Attack", 0, 0.4f, true)]
+    [InlineData("Attack", 0, 1, false)]
+    [InlineData("Run", 0, 0.2f, false)]
+    [InlineData("Run", 0.5f, 0.4f, true)]
+    [InlineData("Run", 0.5f, 1, false)]
+    public void AStateThatPlaysOnceAndAFadeAreMotionAndALoopIsNot(string state, float fade, float seconds, bool moving)
+    {
+        animator.SetBool("Move", true);
+        animator.CrossFade(state, fade);
+        Seconds(seconds);
+        Assert.Equal(moving, Motion.IsLively);
+
+        animator.Play("Attack");
+        animator.Speed = 0;
+        Frames(2);
+        Assert.False(Motion.IsLively);
+    }
+
     [Fact]
     public void AStateThatIsOnlyPassedThroughLastsLongerThanAStepAtAnySpeed()
     {
