@@ -18,10 +18,14 @@ internal sealed unsafe class GpuProgram
     // compiles a program anew for each way that a texture is sampled.
     private static readonly Texture NoLightMap = Repeating(Texture.Paint(1, 1, (_, _) => Color.White));
 
-    public GpuProgram(GL gl, uint handle)
+    // The textures of the material last set, unit by unit.
+    private readonly Texture?[] bound;
+
+    public GpuProgram(GL gl, uint handle, string title)
     {
         this.gl = gl;
         Handle = handle;
+        Name = title;
         gl.UseProgram(handle);
         for (uint i = 0; i < gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms); i++)
         {
@@ -39,9 +43,13 @@ internal sealed unsafe class GpuProgram
             }
         }
         placement = Math.Max(Location("model"), Location("bones[0]"));
+        bound = new Texture?[textures.Count];
     }
 
     public uint Handle { get; }
+
+    /// <summary>Its file, with the names defined for it.</summary>
+    public string Name { get; }
 
     /// <summary>Which view's camera and light the uniforms hold.</summary>
     public long ViewNumber { get; set; }
@@ -92,10 +100,18 @@ internal sealed unsafe class GpuProgram
         {
             var texture = material.GetTexture(textures[unit]) ?? (textures[unit] == ProgramCache.LightMap ? NoLightMap : Texture.White);
             assets.Bind(texture, unit);
+            bound[unit] = texture;
             samplers |= texture.SamplingKind << (unit * Texture.SamplingKinds);
         }
         Samplers = samplers;
     }
+
+    /// <summary>The textures of the material last set, as the driver samples them, for finding out why a draw was slow.</summary>
+    public string DescribeTextures() => string.Join(", ", Enumerable.Range(0, bound.Length).Select(unit => bound[unit] is { } texture
+        ? $"{textures[unit].Name} '{texture.Name}' {texture.Width}x{texture.Height} RGBA8"
+            + (texture.Mipmaps ? " with smaller copies, linear, nearest between them" : " linear")
+            + (texture.Repeats ? " repeating" : " clamped")
+        : $"{textures[unit].Name} none"));
 
     /// <summary>Sets the model's matrix, or its bones.</summary>
     public void SetPlacement(ReadOnlySpan<Matrix4x4> matrices)

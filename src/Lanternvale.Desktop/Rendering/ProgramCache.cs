@@ -55,7 +55,7 @@ internal sealed class ProgramCache(GL gl)
         gl.LinkProgram(handle);
         if (gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)
             throw new InvalidOperationException($"{pass.File}.glsl does not link: {gl.GetProgramInfoLog(handle)}");
-        return new GpuProgram(gl, handle);
+        return new GpuProgram(gl, handle, string.Join(' ', [pass.File, .. defines.Skip(1)]));
     }
 
     private void Attach(uint program, ShaderType stage, string file, List<string> defines)

@@ -15,16 +15,25 @@ internal sealed unsafe class ScenePainter(GL gl)
     private uint pixelCount;
     private bool leavingOut;
     private bool nearestOnly;
+    private bool preparing;
+    private Faces faces;
 
     // What the driver is given to make ready in a frame, at most, beside the frame's own drawing.
     private const double PreparingMilliseconds = 12;
+
+    // Sending a draw takes the thread microseconds, as the driver draws it later on threads of its own, unless it first compiles code
+    // for the draw's program and state, which takes from a few milliseconds (from a warm cache) to hundreds.
+    private static readonly long CompilingTicks = Stopwatch.Frequency * 3 / 1000;
+
+    // What the thread may spend on each vertex that it shades while sending: twice the most that a loaded machine was seen to.
+    private static readonly double ShadingTicksPerIndex = Stopwatch.Frequency * 200e-9;
 
     // The depth at which what ignores depth is drawn in a view with covered parts: just beyond the nearest depth, which only those
     // parts hold, and nearer than anything else that a view draws, in a depth buffer of 16 bits or more.
     private const double BeforeAll = 1.0 / (1 << 16);
 
     // The programs, with the states around them, that the driver has drawn with: it compiles each anew at its first draw.
-    private readonly HashSet<(GpuProgram Program, int State)> drawnWith = [];
+    private readonly HashSet<DrawState> drawnWith = [];
 
     private readonly Mesh[] standInSkins = [StandInSkin(Vector4.UnitX), StandInSkin(new(0.25f))];
 
@@ -81,6 +90,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         DrawingAhead.Serving();
         if (DrawingAhead.Count == 0 && skyReady) return;
         var start = Stopwatch.GetTimestamp();
+        preparing = true;
         Scissor(new PixelArea(area.X, area.Y, 1, 1));
         gl.FrontFace(FrontFaceDirection.CW);
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
@@ -116,7 +126,7 @@ internal sealed unsafe class ScenePainter(GL gl)
             SetFaces(Faces.Both);
             DrawPart(Primitives.Quad.Part(0), Layering.Solid);
         }
-        (program, material) = (null, null);
+        (program, material, preparing) = (null, null, false);
     }
 
     /// <summary>A quad on one bone, for two bones a vertex and for four.</summary>
@@ -214,18 +224,34 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     private static bool IsMirrored(in Matrix4x4 matrix) => matrix.GetDeterminant() < 0;
 
+    /// <summary>
+    /// Draws, and counts a first draw where the state is new to the painter or the driver took as long as a compile to take the
+    /// draw: the driver may key its code on more than the painter does, and such a draw is named with all it drew with.
+    /// </summary>
     private void DrawPart(MeshPart part, Layering layering)
     {
-        if (drawnWith.Add(StateOf(program!, layering)))
+        var isNew = drawnWith.Add(StateOf(program!, layering));
+        var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
+        DrawPart(part);
+        var took = Stopwatch.GetTimestamp() - start;
+        // A draw merely held up, by a busy machine or by the driver's threads, is not a compile; nor is the shading of its vertices.
+        if (took < CompilingTicks || ThreadClock.Now - worked < CompilingTicks + part.IndexCount * ShadingTicksPerIndex)
         {
-            using var measuring = FrameCosts.Begin(Cost.FirstDraws);
-            DrawPart(part);
+            if (isNew) FrameCosts.Add(Cost.FirstDraws, took);
+            return;
         }
-        else DrawPart(part);
+        var what = Describe(layering, isNew);
+        FrameCosts.Add(Cost.FirstDraws, took, what);
+        if (!preparing && FrameCosts.LogsLongFrames)
+            Log.Info($"[Draw] {Stopwatch.GetElapsedTime(0, took).TotalMilliseconds:0} ms to send a draw not made ready, {what}");
     }
 
-    private (GpuProgram, int) StateOf(GpuProgram drawing, Layering layering) =>
-        (drawing, drawing.Samplers | (int)layering << 24 | Surface << 28);
+    private string Describe(Layering layering, bool isNew) =>
+        $"{(preparing ? "made ready" : isNew ? "new" : "known")}: {program!.Name}; {program.DescribeTextures()}; "
+        + $"{material?.Name ?? "no material"}; {layering}, {faces} faces; surface {Surface}{(CountsPixels ? ", counting pixels" : "")}";
+
+    private DrawState StateOf(GpuProgram drawing, Layering layering) =>
+        new(drawing, drawing.Samplers, layering, Surface, CountsPixels);
 
     private void DrawPart(MeshPart part)
     {
@@ -284,6 +310,7 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     private void SetFaces(Faces faces)
     {
+        this.faces = faces;
         Switch(EnableCap.CullFace, faces != Faces.Both);
         gl.CullFace(faces == Faces.Back ? TriangleFace.Front : TriangleFace.Back);
     }
@@ -294,3 +321,10 @@ internal sealed unsafe class ScenePainter(GL gl)
         else gl.Disable(feature);
     }
 }
+
+/// <summary>
+/// What a driver compiles a program's code anew for, beside the program: how each texture is sampled, how the draw meets what is
+/// drawn (blending, depth, colours written), the surface's kind (its formats and samples), and whether pixels are being counted.
+/// The vertices' layout goes with the program, and every texture is RGBA8, blended alike and filtered as its kind says.
+/// </summary>
+internal readonly record struct DrawState(GpuProgram Program, int Samplers, Layering Layering, int Surface, bool CountsPixels);

@@ -9,7 +9,10 @@ public enum Cost
     /// <summary>GLSL programs compiled and linked.</summary>
     Programs,
 
-    /// <summary>Draws with a program and a state that the driver had not drawn with before, which it compiles then.</summary>
+    /// <summary>
+    /// Draws with a program and a state that the driver had not drawn with before, which it compiles then: those that the painter
+    /// knew to be new, and those that took as long to send as a compile takes.
+    /// </summary>
     FirstDraws,
 
     ImagesDecoded,
@@ -55,6 +58,11 @@ public static class FrameCosts
 
     private static readonly Tally[] Tallies = new Tally[Names.Length];
 
+    // What some of the frame's work was, each with its kind and time, in the order it came: a stall names what it stalled on.
+    private const int MostDetails = 6;
+    private static readonly List<(Cost Cost, long Ticks, string What)> Details = new(MostDetails);
+    private static int detailsLeftOut;
+
     [ThreadStatic] private static bool isGameThread;
 
     // What the work under way has spent in the work inside it, in stopwatch ticks.
@@ -87,10 +95,21 @@ public static class FrameCosts
         (tally.Count, tally.Ticks, tally.Bytes) = (tally.Count + 1, tally.Ticks + ticks, tally.Bytes + bytes);
     }
 
+    /// <summary>As <see cref="Add(Cost, long, long)"/>, for work that the frame's description names: what a long draw drew with.</summary>
+    public static void Add(Cost cost, long ticks, string what)
+    {
+        if (!isGameThread) return;
+        Add(cost, ticks);
+        if (Details.Count < MostDetails) Details.Add((cost, ticks, what));
+        else detailsLeftOut++;
+    }
+
     internal static void BeginFrame()
     {
         isGameThread = true;
         Array.Clear(Tallies);
+        Details.Clear();
+        detailsLeftOut = 0;
         innerTicks = 0;
         collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         paused = GC.GetTotalPauseDuration();
@@ -120,6 +139,7 @@ public static class FrameCosts
             text.Append(kind == (int)Cost.Drawing ? $"; {Names[kind]}" : $"; {tally.Count} {Names[kind]}");
             if (tally.Bytes > 0) text.Append($" ({Megabytes(tally.Bytes)})");
             text.Append($" {spent:0} ms");
+            AppendDetails(text, (Cost)kind);
         }
         var (young, middle, old) = (GC.CollectionCount(0) - collections.Young, GC.CollectionCount(1) - collections.Middle,
             GC.CollectionCount(2) - collections.Old);
@@ -130,6 +150,20 @@ public static class FrameCosts
             text.Append($"; {young} collections ({middle} of the older objects, {old} of all) {pause:0} ms");
         }
         return text.Append($"; the rest {Math.Max(0, rest):0} ms").ToString();
+    }
+
+    private static void AppendDetails(StringBuilder text, Cost cost)
+    {
+        var first = true;
+        foreach (var (kind, ticks, what) in Details)
+        {
+            if (kind != cost) continue;
+            text.Append(first ? " (" : ", ").Append($"{Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds:0} ms {what}");
+            first = false;
+        }
+        if (first) return;
+        if (detailsLeftOut > 0) text.Append($", and {detailsLeftOut} more");
+        text.Append(')');
     }
 
     private static string Megabytes(long bytes) => bytes >= 1 << 20 ? $"{bytes / (double)(1 << 20):0.0} MB" : $"{bytes >> 10} kB";

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Lanternvale.Engine.Tests;
@@ -50,6 +51,24 @@ public sealed partial class FrameCostsTests : EngineTest
         FrameLoop.Tick(1 / 60f);
         Assert.Single(entries, entry => entry.Message.StartsWith("[Frame]", StringComparison.Ordinal));
         Assert.DoesNotContain("images", FrameCosts.Describe());
+    }
+
+    [Fact]
+    public void WorkThatIsNamedIsNamedAfterItsKindAFewAFrameAndTheNextFrameForgetsIt()
+    {
+        const int Named = 9;
+        FrameLoop.Tick(1 / 60f, () =>
+        {
+            for (var draw = 0; draw < Named; draw++) FrameCosts.Add(Cost.FirstDraws, Stopwatch.Frequency / 100, $"draw {draw}");
+            FrameCosts.Add(Cost.Uploads, Stopwatch.Frequency / 1000);
+        });
+
+        var described = FrameCosts.Describe();
+        Assert.Contains($"{Named} first draws with a new state 90 ms (10 ms draw 0, 10 ms draw 1, ", described);
+        Assert.Contains($"10 ms draw 5, and {Named - 6} more); ", described);
+        Assert.Contains("; 1 uploads to the GPU 1 ms;", described);
+        FrameLoop.Tick(1 / 60f);
+        Assert.DoesNotContain("draw 0", FrameCosts.Describe());
     }
 
     [GeneratedRegex(@"; (?<what>[^;]+?) (?<ms>\d+) ms")]
