@@ -271,6 +271,25 @@ public sealed class RenderingTests : EngineTest
         Assert.DoesNotContain("programs", FrameCosts.Describe());
     }
 
+    [Fact]
+    public void AWidgetWithAMaterialOfItsOwnIsMadeReadyWithTheWidgetsPicture()
+    {
+        var root = WidgetRoot.Create();
+        MakeReadyAhead();
+        var template = MarkupLoader.Template("<Object active='false'><Picture material='Additive' size='80 80' /></Object>");
+        // The material names no picture; the widget's is of a kind that nothing else here is drawn with.
+        var picture = Texture.Paint(6, 5, (_, _) => Color.Red);
+        picture.Mipmaps = true;
+        template.GetInChildren<Picture>(includeInactive: true)!.Texture = picture;
+        DrawingAhead.Add(template);
+        MakeReadyAhead();
+
+        template.Clone(root.SceneObject).Active = true;
+        FrameLoop.Tick(1 / 60f, () => Screen.Capture());
+        Assert.DoesNotContain("first draws", FrameCosts.Describe());
+        AssertColors((0, 0, Color.Magenta));
+    }
+
     [Theory]
     [InlineData(2560, 1440, 0, 0, 2560, 1440)]
     [InlineData(1280, 1024, 0, 152, 1280, 720)]

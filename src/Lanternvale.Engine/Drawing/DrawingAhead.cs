@@ -10,6 +10,7 @@ namespace Lanternvale.Engine.Drawing;
 public static class DrawingAhead
 {
     private const int PowerOfTwoSide = 2, OtherSide = 3, FigureBones = 2;
+    private const int EffectsPicture = Texture.RepeatsKind | Texture.WidthIsPowerOfTwo | Texture.HeightIsPowerOfTwo;
 
     // Half a second of frames at sixty a second; a window drawn at its slowest rate draws more often than this.
     private const int UnservedFrames = 30;
@@ -82,8 +83,8 @@ public static class DrawingAhead
     }
 
     /// <summary>
-    /// Adds what the renderers in a tree draw with, active or not, as they draw (a text with its glyphs' page, say) and as the
-    /// tree's components will write into them; for figures, the looks they may be given too.
+    /// Adds what the renderers and widgets in a tree draw with, active or not, as they draw (a text with its glyphs' page, a widget's
+    /// own material with its picture) and as the tree's components will write into them; for figures, the looks they may be given.
     /// </summary>
     public static void Add(SceneObject tree)
     {
@@ -99,6 +100,14 @@ public static class DrawingAhead
                 foreach (var writer in writers) writer.WriteAhead(written);
                 Add(written, BonesOf(renderer));
             }
+        }
+        // A widget with a material of its own draws it with the widget's own picture, whatever picture the material names.
+        foreach (var widget in tree.GetAllInChildren<Widget>(includeInactive: true))
+        {
+            if (widget.MaterialAsSet is not { } own || widget.Source is not { } source) continue;
+            var drawn = own.Copy();
+            drawn.Texture = source;
+            Add(drawn);
         }
     }
 
@@ -154,8 +163,9 @@ public static class DrawingAhead
     }
 
     /// <summary>
-    /// The interface draws its pictures and its text with one shader, plain or greyed, from pictures of every kind; and the
-    /// figures, made of meshes whose vertices two bones move, are drawn in every look, from the title on.
+    /// The interface draws its pictures and its text with one shader, plain or greyed, from pictures of every kind that does not
+    /// repeat; the map's marks draw effects' pictures with it, which repeat and are powers of two, and each act's marks are read as
+    /// the act first shows. The figures, made of meshes whose vertices two bones move, are drawn in every look, from the title on.
     /// </summary>
     private static void Reset()
     {
@@ -175,6 +185,7 @@ public static class DrawingAhead
                 Add(widget);
             }
         }
+        Add(new Material(Shader.Widget) { Texture = StandIn(EffectsPicture) });
         Add(new Material(Shader.Character), FigureBones);
     }
 }

@@ -73,10 +73,10 @@ public sealed class Texture : Asset
 
     /// <summary>
     /// How the picture is sampled, as far as a graphics driver compiles its programs for each kind: whether it repeats, whether it
-    /// has smaller copies, and whether its sides are powers of two.
+    /// has smaller copies (a single pixel has none), and whether its sides are powers of two.
     /// </summary>
     public int SamplingKind =>
-        (Repeats ? RepeatsKind : 0) | (Mipmaps ? MipmapsKind : 0)
+        (Repeats ? RepeatsKind : 0) | (Mipmaps && Width * Height > 1 ? MipmapsKind : 0)
         | (BitOperations.IsPow2(Width) ? WidthIsPowerOfTwo : 0) | (BitOperations.IsPow2(Height) ? HeightIsPowerOfTwo : 0);
 
     /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>

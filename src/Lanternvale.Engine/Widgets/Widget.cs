@@ -92,6 +92,9 @@ public class Widget : Element
         set => Set(ref material, value);
     }
 
+    /// <summary>The material that it draws with in place of the plain one, as set, without making a copy of its own.</summary>
+    internal Material? MaterialAsSet => material;
+
     public override Area LocalArea => Area.Around(Pivot, Size);
 
     /// <summary>The size of what the widget shows, when nothing stretches it.</summary>

@@ -15,12 +15,16 @@ internal sealed class Playthrough : IDisposable
     private readonly Hand hand;
     private List<double> frames = [];
     private (double Took, string Spent) longest;
+    private bool countsPixels;
 
     public Playthrough()
     {
         GameHost.Boot(folder);
         Chance.Seed(1);
         Window = GlWindow.OpenHidden();
+        // The driver compiles its code anew for drawing while pixels are counted, so they are counted from the first frame: a count
+        // begun at a row would make every draw of its first frame a first draw that no player meets.
+        Window.Renderer.CountsPixels = true;
         hand = new(Frame);
         GameStartup.Start(null);
         WaitFor("text", "Adventure");
@@ -39,7 +43,7 @@ internal sealed class Playthrough : IDisposable
     /// <summary>Starts counting from nothing, or stops and keeps the count.</summary>
     public void CountPixels(bool on)
     {
-        Window.Renderer.CountsPixels = on;
+        countsPixels = on;
         if (on) PixelsShaded = 0;
     }
 
@@ -135,7 +139,7 @@ internal sealed class Playthrough : IDisposable
         var drawn = Stopwatch.GetTimestamp();
         Window.Renderer.Finish();
         FrameCosts.Add(Cost.Drawing, Stopwatch.GetTimestamp() - drawn);
-        if (Window.Renderer.CountsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
+        if (countsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         BytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytes;
         WorkInFrames += ScreenFrames.ThreadWork() - work;
