@@ -28,6 +28,7 @@ public static class GameHost
     public static void Play(Action start, WindowSize? size, Action<GlWindow>? afterFrame = null)
     {
         using var window = GlWindow.Open(size);
+        using var helpers = DrawingHelpers.Start();
         using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, WindowEvents.AskToClose);
         using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, WindowEvents.AskToClose);
         using var sound = new SoundDevice();

@@ -23,6 +23,20 @@ internal static partial class NativeHeap
         if (!found || mallopt(MapThresholdOption, MapThreshold) == 0) Log.Warning("[Host] The C library keeps its freed blocks.");
     }
 
+    /// <summary>Gives back to the system the free pages of every thread's heap, as a thread's burst of work leaves them.</summary>
+    public static void Trim()
+    {
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Library, out var library)
+            && NativeLibrary.TryGetExport(library, "malloc_trim", out _))
+        {
+            // Its answer only says whether there was anything to give back.
+            _ = malloc_trim(0);
+        }
+    }
+
     [LibraryImport(Library)]
     private static partial int mallopt(int option, int value);
+
+    [LibraryImport(Library)]
+    private static partial int malloc_trim(nuint pad);
 }

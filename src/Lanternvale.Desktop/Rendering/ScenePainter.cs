@@ -35,6 +35,8 @@ internal sealed unsafe class ScenePainter(GL gl)
     // The programs, with the states around them, that the driver has drawn with: it compiles each anew at its first draw.
     private readonly HashSet<DrawState> drawnWith = [];
 
+    // A painter's own, as meshes note what the host has uploaded of them, and a helper's painter works on another thread.
+    private readonly Mesh quad = StandInSkin(null);
     private readonly Mesh[] standInSkins = [StandInSkin(Vector4.UnitX), StandInSkin(new(0.25f))];
 
     // The sky has a pass of its own, which no material asks for.
@@ -65,11 +67,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     {
         (area, DrawCalls) = (target, 0);
         if (CountsPixels) StartCountingPixels();
-        gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-        gl.Enable(EnableCap.ScissorTest);
-        gl.DepthFunc(DepthFunction.Lequal);
-        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-
+        SetUp();
         PrepareAhead();
         var views = Painter.Build();
         if (views.IsEmpty || views[0].Camera.Clear is ClearMode.Depth or ClearMode.Nothing) Wipe(Color.Black);
@@ -79,6 +77,15 @@ internal sealed unsafe class ScenePainter(GL gl)
         gl.Disable(EnableCap.ScissorTest);
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
         assets.EndFrame();
+    }
+
+    // The state that every frame starts from, which the driver compiles into its programs: a helper's context starts from it too.
+    private void SetUp()
+    {
+        gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
     }
 
     /// <summary>
@@ -92,50 +99,67 @@ internal sealed unsafe class ScenePainter(GL gl)
         var start = Stopwatch.GetTimestamp();
         preparing = true;
         Scissor(new PixelArea(area.X, area.Y, 1, 1));
-        gl.FrontFace(FrontFaceDirection.CW);
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
             && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
-        {
-            var mesh = bonesPerVertex == 0 ? Primitives.Quad : standInSkins[bonesPerVertex / 4];
-            foreach (var pass in ShaderPass.Of(standIn.Shader))
-            {
-                assets.Bind(mesh);
-                var ready = programs.Get(pass, standIn.PropertiesInUse, bonesPerVertex);
-                gl.UseProgram(ready.Handle);
-                (program, material) = (ready, standIn);
-                ready.SetMaterial(standIn, assets);
-                ready.SetPlacement([Matrix4x4.Identity]);
-                var layering = standIn.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
-                SetFaces(standIn.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
-                SetLayering(layering);
-                DrawPart(mesh.Part(0), layering);
-                // What ignores depth is drawn in its other way too, which the driver compiles apart.
-                if (layering != Layering.Over) continue;
-                SetLayering(Layering.OverOutsideCovered);
-                DrawPart(mesh.Part(0), Layering.OverOutsideCovered);
-            }
-        }
+            MakeReady(standIn, bonesPerVertex);
         // After what the splash draws, as the sky is wanted only once a scene is up.
         if (!skyReady && DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds)
         {
             skyReady = true;
-            assets.Bind(Primitives.Quad);
+            assets.Bind(quad);
             program = programs.Get(ShaderPass.Sky, 0, 0);
             gl.UseProgram(program.Handle);
             SetLayering(Layering.Solid);
             SetFaces(Faces.Both);
-            DrawPart(Primitives.Quad.Part(0), Layering.Solid);
+            DrawPart(quad.Part(0), Layering.Solid);
         }
         (program, material, preparing) = (null, null, false);
     }
 
-    /// <summary>A quad on one bone, for two bones a vertex and for four.</summary>
-    private static Mesh StandInSkin(Vector4 shares) => new()
+    /// <summary>
+    /// For a helper's context of its own: draws a way of drawing into one pixel of its surface, as a frame of the game's would, and
+    /// waits until the driver has done so.
+    /// </summary>
+    public void DrawFirst(Material standIn, int bonesPerVertex)
     {
-        Vertices = Primitives.Quad.Vertices,
-        Indices = Primitives.Quad.Indices,
-        Weights = [.. Primitives.Quad.Vertices.Select(_ => new BoneWeights(0, 0, 0, 0, shares))],
-        BindPoses = [Matrix4x4.Identity],
+        area = new PixelArea(0, 0, 1, 1);
+        SetUp();
+        Scissor(area);
+        MakeReady(standIn, bonesPerVertex);
+        (program, material) = (null, null);
+        gl.Finish();
+    }
+
+    private void MakeReady(Material standIn, int bonesPerVertex)
+    {
+        gl.FrontFace(FrontFaceDirection.CW);
+        var mesh = bonesPerVertex == 0 ? quad : standInSkins[bonesPerVertex / 4];
+        foreach (var pass in ShaderPass.Of(standIn.Shader))
+        {
+            assets.Bind(mesh);
+            var ready = programs.Get(pass, standIn.PropertiesInUse, bonesPerVertex);
+            gl.UseProgram(ready.Handle);
+            (program, material) = (ready, standIn);
+            ready.SetMaterial(standIn, assets);
+            ready.SetPlacement([Matrix4x4.Identity]);
+            var layering = standIn.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
+            SetFaces(standIn.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
+            SetLayering(layering);
+            DrawPart(mesh.Part(0), layering);
+            // What ignores depth is drawn in its other way too, which the driver compiles apart.
+            if (layering != Layering.Over) continue;
+            SetLayering(Layering.OverOutsideCovered);
+            DrawPart(mesh.Part(0), Layering.OverOutsideCovered);
+        }
+    }
+
+    /// <summary>A quad on one bone, for two bones a vertex and for four; or with no bones.</summary>
+    private static Mesh StandInSkin(Vector4? shares) => new()
+    {
+        Vertices = [.. Primitives.Quad.Vertices],
+        Indices = [.. Primitives.Quad.Indices],
+        Weights = shares is { } share ? [.. Primitives.Quad.Vertices.Select(_ => new BoneWeights(0, 0, 0, 0, share))] : [],
+        BindPoses = shares is null ? [] : [Matrix4x4.Identity],
     };
 
     private void StartCountingPixels()

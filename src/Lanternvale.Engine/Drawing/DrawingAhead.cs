@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Lanternvale.Engine.Drawing;
 
 /// <summary>
@@ -5,7 +7,9 @@ namespace Lanternvale.Engine.Drawing;
 /// programs anew for each program, state and kind of texture that it first draws with, which takes a tenth of a second without a
 /// GPU and stalls a GPU's driver too on a new install, with nothing cached. Templates and models add what they draw as they are
 /// read, behind the curtains that hide the reading; the interface's ways of drawing are here from the start, behind the splash.
-/// What is kept is a copy of each material with small stand-ins for its pictures, so that nothing read is held.
+/// What is kept is a copy of each material with small stand-ins for its pictures, so that nothing read is held. Where the host has
+/// helpers, contexts of their own on other cores, they draw each way first, so that the driver's compiling leaves the game's frames;
+/// the game's context then draws it once more, which costs little, as the driver finds the code it compiled in its cache.
 /// </summary>
 public static class DrawingAhead
 {
@@ -23,11 +27,21 @@ public static class DrawingAhead
 
     private static readonly Lock Gate = new();
     private static readonly Queue<(Material Material, int BonesPerVertex)> Pending = [];
+
+    // What a helper has drawn first, for the host's own context, and when. The driver writes what it compiled to its cache on a
+    // thread of its own, so the game's context waits a moment before it draws the same, lest it compile it all again.
+    private static readonly Queue<(Material Material, int BonesPerVertex, long Drawn)> Compiled = [];
+    private static readonly TimeSpan CacheWrite = TimeSpan.FromMilliseconds(150);
     private static readonly HashSet<(Shader, ulong InUse, bool OnTop, bool TwoSided, int Bones, int Textures)> Known = [];
     private static readonly Dictionary<int, Texture> StandIns = [];
 
+    private static readonly ManualResetEventSlim Waiting = new();
+
     // The last frame that the host drew.
     private static int servedFrame;
+
+    // The helpers at work, and the ways that they have taken and not yet given back.
+    private static int helpers, helping;
 
     static DrawingAhead()
     {
@@ -40,7 +54,7 @@ public static class DrawingAhead
     {
         get
         {
-            lock (Gate) return Pending.Count;
+            lock (Gate) return Pending.Count + Compiled.Count + helping;
         }
     }
 
@@ -79,6 +93,7 @@ public static class DrawingAhead
             var standIn = material.Copy();
             standIn.ReplaceTextures(StandIn);
             Pending.Enqueue((standIn, bonesPerVertex));
+            Waiting.Set();
         }
     }
 
@@ -135,14 +150,80 @@ public static class DrawingAhead
         }
     }
 
-    /// <summary>For the host: the next way of drawing to make ready, with a stand-in for each of its pictures.</summary>
+    /// <summary>
+    /// For the host: the next way of drawing to make ready, with a stand-in for each of its pictures. While helpers work, only what
+    /// one of them has drawn first.
+    /// </summary>
     public static bool TryTake(out Material material, out int bonesPerVertex)
     {
         lock (Gate)
         {
-            var any = Pending.TryDequeue(out var next);
-            (material, bonesPerVertex) = next;
-            return any;
+            if (Compiled.TryPeek(out var drawn) && Stopwatch.GetElapsedTime(drawn.Drawn) >= CacheWrite)
+                (material, bonesPerVertex, _) = Compiled.Dequeue();
+            else if (helpers == 0 && Pending.TryDequeue(out var next))
+                (material, bonesPerVertex) = next;
+            else
+            {
+                (material, bonesPerVertex) = (null!, 0);
+                return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>For the host, while a helper starts and once it has stopped.</summary>
+    public static void Helps(bool starting)
+    {
+        lock (Gate) helpers += starting ? 1 : -1;
+    }
+
+    /// <summary>
+    /// For a helper, on its own thread: waits for the next way of drawing that no one has drawn, and gives it with a copy to draw
+    /// whose pictures are the helper's own, kept in <paramref name="pictures"/>, as a picture notes what the host has uploaded of it.
+    /// Gives false once <paramref name="stopping"/> is cancelled, or when nothing came for <paramref name="longest"/>.
+    /// </summary>
+    public static bool TryTakeFirst(CancellationToken stopping, TimeSpan longest, Dictionary<int, Texture> pictures,
+        out Material standIn, out Material own, out int bonesPerVertex)
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            lock (Gate)
+            {
+                if (Pending.TryDequeue(out var next))
+                {
+                    helping++;
+                    (standIn, bonesPerVertex) = next;
+                    own = standIn.Copy();
+                    own.ReplaceTextures(picture => pictures.TryGetValue(picture.SamplingKind, out var mine)
+                        ? mine
+                        : pictures[picture.SamplingKind] = new Texture(picture.Width, picture.Height)
+                        {
+                            Name = picture.Name, Repeats = picture.Repeats, Mipmaps = picture.Mipmaps,
+                        });
+                    return true;
+                }
+                Waiting.Reset();
+            }
+            try
+            {
+                if (!Waiting.Wait(longest, stopping)) break;
+            }
+            catch (OperationCanceledException)
+            {
+                break;
+            }
+        }
+        (standIn, own, bonesPerVertex) = (null!, null!, 0);
+        return false;
+    }
+
+    /// <summary>For a helper: the way taken has been drawn, and goes on to the host's own context.</summary>
+    public static void DrawnFirst(Material material, int bonesPerVertex)
+    {
+        lock (Gate)
+        {
+            helping = Math.Max(0, helping - 1);
+            Compiled.Enqueue((material, bonesPerVertex, Stopwatch.GetTimestamp()));
         }
     }
 
@@ -172,7 +253,9 @@ public static class DrawingAhead
         lock (Gate)
         {
             Pending.Clear();
+            Compiled.Clear();
             Known.Clear();
+            helping = 0;
         }
         servedFrame = -UnservedFrames - 1;
         for (var kind = 0; kind < 1 << Texture.SamplingKinds; kind++)
