@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
+using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Offline;
 using Lanternvale.Game.UserData;
 
@@ -97,6 +98,7 @@ public sealed class HeroScreenBenchmark : ScreenBenchmark
     protected override bool OpensFromTown => true;
     protected override (string, string) LastClick => ("object", "BottomMenu/Heroes");
     protected override (string, string) Shown => ("text", "Profile");
+    protected override bool IsWhole() => SceneObject.FindComponent<WorldInventoryScript>() is { IsWhole: true };
 
     private protected override void Use(Playthrough game)
     {

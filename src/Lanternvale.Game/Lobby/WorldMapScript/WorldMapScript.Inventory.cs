@@ -48,9 +48,9 @@ public sealed partial class WorldMapScript
         HideMap();
         if (Registry.IsActive(guildRaidAssetName)) CloseGuildRaid();
         currentMenu = ECurrentMenu.Inventory;
-        Push(inventoryScript).Initialize(TabOf(type), null);
+        Push(inventoryScript).Initialize(TabOf(type), null, behindCurtain: true);
         MakeRoom();
-    });
+    }, () => inventoryScript.IsWhole);
 
     /// <param name="toWorldMap">A screen away from the lobby sent the player to the inventory, and the world map follows it.</param>
     public void CloseInventory(bool toWorldMap = false)

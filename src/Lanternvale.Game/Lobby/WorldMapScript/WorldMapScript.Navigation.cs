@@ -81,15 +81,23 @@ public sealed partial class WorldMapScript
     }
 
     /// <summary>Records the menu, darkens the lobby, and brings it back with the screen on it.</summary>
-    private void FadeTo([ScreenName] string assetName, ECurrentMenu menu, Action show)
+    /// <param name="whole">Until it holds, at most a second, the curtain stays down over a screen that fills itself over frames.</param>
+    private void FadeTo([ScreenName] string assetName, ECurrentMenu menu, Action show, Func<bool>? whole = null)
     {
         if (!Has(assetName)) return;
         currentMenu = menu;
         FadeOut(() =>
         {
-            FadeIn();
+            if (whole is null) FadeIn();
             show();
+            if (whole is not null) Run(FadeInOnce(whole));
         });
+    }
+
+    private IEnumerator FadeInOnce(Func<bool> whole)
+    {
+        for (var end = Clock.UnscaledTime + 1; !whole() && Clock.UnscaledTime < end;) yield return null;
+        FadeIn();
     }
 
     private void FadeOut(Action? then = null) => StartFading(true, then);

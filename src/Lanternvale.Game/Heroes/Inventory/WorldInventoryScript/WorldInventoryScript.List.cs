@@ -27,8 +27,29 @@ public sealed partial class WorldInventoryScript
         var first = heroInventory.GetFirstHeroId();
         if (first == 0) first = FirstOfAll();
         if (SelectedCharacterID == 0 && !(SelectSellMode || FavoriteEditMode || bheroTranscendenceMode || bHeroFusionMode) && first != 0)
-            Run(OnHeroUID(first, false));
+        {
+            showingFirst = Clock.Frame == openedBehindCurtain;
+            Run(showingFirst ? ShowFirstNextFrame(first) : OnHeroUID(first, false));
+        }
         OnRefreshHeroes();
+    }
+
+    /// <summary>
+    /// At an opening behind the lobby's curtain the first hero's panels are filled a frame after the list: each does much for the
+    /// first time, and together they made one long frame.
+    /// </summary>
+    private IEnumerator ShowFirstNextFrame(long first)
+    {
+        try
+        {
+            yield return null;
+            // A mode entered meanwhile would take the hero as a pick.
+            if (!(SelectSellMode || FavoriteEditMode || bheroTranscendenceMode || bHeroFusionMode)) yield return OnHeroUID(first, false);
+        }
+        finally
+        {
+            showingFirst = false;
+        }
     }
 
     /// <param name="data">Null or empty shows every hero.</param>

@@ -101,6 +101,9 @@ public sealed partial class WorldInventoryScript : Component
     public bool bSavingParty;
     public float targetFov;
 
+    private int openedBehindCurtain = -1;
+    private bool showingFirst;
+
     private static UserDataManager Account => UserDataManager.Instance;
     private static GameDataTable Tables => GameDataTable.Instance;
 
@@ -117,9 +120,11 @@ public sealed partial class WorldInventoryScript : Component
     public void ClearCostume() => heroCostumeScript.ClearCostume();
 
     /// <param name="activeWhenClosing">What the screen covers away from the lobby, shown again when it closes.</param>
-    public void Initialize(CurrentMenu SelectMenu, SceneObject? activeWhenClosing)
+    /// <param name="behindCurtain">The lobby holds its curtain down until the screen <see cref="IsWhole"/>.</param>
+    public void Initialize(CurrentMenu SelectMenu, SceneObject? activeWhenClosing, bool behindCurtain = false)
     {
         this.activeWhenClosing = activeWhenClosing;
+        openedBehindCurtain = behindCurtain ? Clock.Frame : -1;
         HeroMixInfoObj?.Active = PlayerPrefsScript.GetInt(PREFS_SHOW_HEROMIX_INFO, 0) != 0;
         if (Visiting) GreyOutForVisitors();
         favoriteButton?.Interactable = !Visiting;
@@ -145,6 +150,9 @@ public sealed partial class WorldInventoryScript : Component
         lockButton?.Active = false;
         costumeButton?.Active = false;
     }
+
+    /// <summary>Whether the screen is whole: behind the curtain, the first hero's panels are filled a frame after the list.</summary>
+    public bool IsWhole => !showingFirst && Clock.Frame != openedBehindCurtain;
 
     private void ResetForOpening()
     {
