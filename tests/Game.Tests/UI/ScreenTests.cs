@@ -256,6 +256,21 @@ public sealed class ScreenTests : GameTest
     }
 
     [Fact]
+    public void ASceneThatHoldsTheCurtainIsShownOnlyOnceItLetsGo()
+    {
+        var curtain = UtilFunctions.GetPageDoor();
+        Frames(30);
+        SceneLoader.Load(new SceneAsset(SceneObject.NewTemplate("Town")));
+        // The scene's view comes some frames after it starts, as the town's does once it has the account.
+        PageDoorScript.Hold();
+        Seconds(2);
+        Assert.Equal(1, curtain.Cover.Alpha);
+        PageDoorScript.LetGo();
+        Seconds(1);
+        Assert.False(curtain.IsAlive() && curtain.Cover.Alpha > 0);
+    }
+
+    [Fact]
     public void TheBusyOverlayStaysUnseenAfterAShortWait()
     {
         // Requests that overlap each have one; together they must not add up to something seen.

@@ -130,6 +130,7 @@ public sealed partial class WorldMapScript : IScreenHost
 
     protected override void WhenDestroyed()
     {
+        LetGoOfCurtain();
         if (hostedStack is not null) hostedStack.News -= Hear;
     }
 }

@@ -45,6 +45,7 @@ public sealed partial class WorldMapScript : Component
     public string surveyUrl = "";
 
     private SceneObject? currentQuestComplete;
+    private bool holdsCurtain;
 
     private static UserDataManager User => UserDataManager.Instance;
 
@@ -103,7 +104,16 @@ public sealed partial class WorldMapScript : Component
         CBTSurveyButton.SetActive(surveyUrl != "" && User.userinfo.level >= SurveyLevel);
         SoundManager.Instance.PlayBGM(BGM);
         if (User.nRewardedHeroes > 0) HeroNotify.SetActive(true);
+        // The curtain stays whole until the view is up, as it comes only once the account is fetched.
+        PageDoorScript.Hold();
+        holdsCurtain = true;
         Run(StartUp());
+    }
+
+    private void LetGoOfCurtain()
+    {
+        if (holdsCurtain) PageDoorScript.LetGo();
+        holdsCurtain = false;
     }
 
     protected override void EachFrame()
@@ -130,7 +140,11 @@ public sealed partial class WorldMapScript : Component
         UpdateDailyQuestClearStatus();
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
+        // Read ahead once the town shows: behind the curtain it would only keep the town from showing.
+        LetGoOfCurtain();
         yield return null;
+        yield return null;
+        yield return PageDoorScript.WhileDrawingIsMadeReady();
         // The screens that a player opens first, which would otherwise be read at the click, a tenth of a second and more each, one
         // after the other: the shop with its summons, read in a few frames; the largest, the hero screen, which shares many
         // templates with it, and the mailbox, whose eleven templates took a third of a second, both copied ahead too; and the

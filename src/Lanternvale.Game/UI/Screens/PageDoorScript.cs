@@ -25,6 +25,9 @@ public sealed class PageDoorScript : Component
 
     private static readonly Dictionary<string, LoadingInfo> LoadingInfos = [];
 
+    // The scenes that put up their view some frames after they start, and hold the curtain whole until it is up.
+    private static int holds;
+
     public required TextFile TableCSV;
     public required Panel Cover;
     public required Picture Image;
@@ -104,11 +107,21 @@ public sealed class PageDoorScript : Component
     protected override void WhenCreated()
     {
         SceneObject.KeepAcrossScenes();
+        // A new change of scene: what held the last curtain is gone.
+        holds = 0;
         // One that is already opening gives way; one that is still closed is in the middle of a change of its own.
         foreach (var other in SceneObject.FindComponents<PageDoorScript>().Where(other => other != this))
             (other.closeMode ? other : this).SceneObject.Destroy();
         if (LoadingInfos.Count == 0) ReadTable();
     }
+
+    /// <summary>
+    /// For a scene that puts up its view some frames after it starts, as the town does once it has the account: the curtain stays
+    /// whole until <see cref="LetGo"/>, and then makes ready what the view draws before it opens.
+    /// </summary>
+    public static void Hold() => holds++;
+
+    public static void LetGo() => holds = Math.Max(0, holds - 1);
 
     /// <summary>Waits, a frame at a time, until the ways of drawing that what was read will need have been made ready.</summary>
     public static IEnumerator WhileDrawingIsMadeReady()
@@ -134,6 +147,7 @@ public sealed class PageDoorScript : Component
     {
         yield return null;
         yield return null;
+        for (var limit = Clock.RealTime + MostPreparingSeconds; holds > 0 && Clock.RealTime < limit;) yield return null;
         foreach (var root in SceneObject.Roots) DrawingAhead.Add(root);
         yield return WhileDrawingIsMadeReady();
         Animation?.Play(OpenClip);
