@@ -18,9 +18,6 @@ internal sealed unsafe class GpuProgram
     // compiles a program anew for each way that a texture is sampled.
     private static readonly Texture NoLightMap = Repeating(Texture.Paint(1, 1, (_, _) => Color.White));
 
-    // The textures of the material last set, unit by unit.
-    private readonly Texture?[] bound;
-
     public GpuProgram(GL gl, uint handle, string title)
     {
         this.gl = gl;
@@ -43,7 +40,6 @@ internal sealed unsafe class GpuProgram
             }
         }
         placement = Math.Max(Location("model"), Location("bones[0]"));
-        bound = new Texture?[textures.Count];
     }
 
     public uint Handle { get; }
@@ -98,20 +94,24 @@ internal sealed unsafe class GpuProgram
         var samplers = 0;
         for (var unit = 0; unit < textures.Count; unit++)
         {
-            var texture = material.GetTexture(textures[unit]) ?? (textures[unit] == ProgramCache.LightMap ? NoLightMap : Texture.White);
+            var texture = TextureOf(material, unit);
             assets.Bind(texture, unit);
-            bound[unit] = texture;
             samplers |= texture.SamplingKind << (unit * Texture.SamplingKinds);
         }
         Samplers = samplers;
     }
 
-    /// <summary>The textures of the material last set, as the driver samples them, for finding out why a draw was slow.</summary>
-    public string DescribeTextures() => string.Join(", ", Enumerable.Range(0, bound.Length).Select(unit => bound[unit] is { } texture
-        ? $"{textures[unit].Name} '{texture.Name}' {texture.Width}x{texture.Height} RGBA8"
+    /// <summary>The textures that a material is drawn with, as the driver samples them, for finding out why a draw was slow.</summary>
+    public string DescribeTextures(Material material) => string.Join(", ", Enumerable.Range(0, textures.Count).Select(unit =>
+    {
+        var texture = TextureOf(material, unit);
+        return $"{textures[unit].Name} '{texture.Name}' {texture.Width}x{texture.Height} RGBA8"
             + (texture.Mipmaps ? " with smaller copies, linear, nearest between them" : " linear")
-            + (texture.Repeats ? " repeating" : " clamped")
-        : $"{textures[unit].Name} none"));
+            + (texture.Repeats ? " repeating" : " clamped");
+    }));
+
+    private Texture TextureOf(Material material, int unit) =>
+        material.GetTexture(textures[unit]) ?? (textures[unit] == ProgramCache.LightMap ? NoLightMap : Texture.White);
 
     /// <summary>Sets the model's matrix, or its bones.</summary>
     public void SetPlacement(ReadOnlySpan<Matrix4x4> matrices)

@@ -271,8 +271,9 @@ internal sealed unsafe class ScenePainter(GL gl)
     }
 
     private string Describe(Layering layering, bool isNew) =>
-        $"{(preparing ? "made ready" : isNew ? "new" : "known")}: {program!.Name}; {program.DescribeTextures()}; "
-        + $"{material?.Name ?? "no material"}; {layering}, {faces} faces; surface {Surface}{(CountsPixels ? ", counting pixels" : "")}";
+        $"{(preparing ? "made ready" : isNew ? "new" : "known")}: {program!.Name}; "
+        + (material is null ? "no material" : $"{program.DescribeTextures(material)}; {material.Name}")
+        + $"; {layering}, {faces} faces; surface {Surface}{(CountsPixels ? ", counting pixels" : "")}";
 
     private DrawState StateOf(GpuProgram drawing, Layering layering) =>
         new(drawing, drawing.Samplers, layering, Surface, CountsPixels);
