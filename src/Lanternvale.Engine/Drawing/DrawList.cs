@@ -21,12 +21,16 @@ public record struct DrawCommand(Mesh Mesh, int Part, Matrix4x4 Matrix, Material
 /// <summary>What one camera draws in one frame, in drawing order. Lists are reused from frame to frame.</summary>
 public sealed class DrawList
 {
+    private static readonly Rect WholeView = new(0, 0, 1, 1);
+
     private readonly List<DrawCommand> commands = [];
     private readonly List<SortKey> order = [];
     private readonly List<Matrix4x4> bones = [];
     private readonly Dictionary<Material, Mesh> batches = [];
     private readonly List<Mesh> batchPool = [];
     private readonly List<Rect> opaque = [], hidden = [];
+    private readonly List<(Mesh Batch, Rect Share)> covers = [];
+    private readonly Dictionary<Mesh, bool> opaqueBatches = [];
     private int batchesUsed;
     private Frustum frustum;
     private (bool IsOn, Rect? Clip) turn;
@@ -52,7 +56,7 @@ public sealed class DrawList
     /// <summary>Rectangles of the world, in front of whatever earlier cameras draw, where this list draws something opaque.</summary>
     internal ReadOnlySpan<Rect> Opaque => CollectionsMarshal.AsSpan(opaque);
 
-    public int Count => commands.Count;
+    public int Count => order.Count;
     public ReadOnlySpan<Matrix4x4> Bones => CollectionsMarshal.AsSpan(bones);
 
     public ref readonly DrawCommand this[int index] => ref CollectionsMarshal.AsSpan(commands)[order[index].Index];
@@ -136,6 +140,26 @@ public sealed class DrawList
 
     internal void Hide(Rect share) => hidden.Add(share);
 
+    /// <summary>
+    /// Says that a batch paints every pixel of a part of the view, as shares of it from the bottom left, so that what the list draws
+    /// before the batch is left out there: what is opaque all over is drawn around that part instead.
+    /// </summary>
+    /// <summary>
+    /// Says whether something drawn in a batch hides all behind it; a batch counts as opaque only if all of it does. Only such a batch is
+    /// drawn around a cover, in bands: where two bands meet a multisampling rasteriser may shade a row twice, which only what is seen
+    /// through would show.
+    /// </summary>
+    internal void Vouch(Mesh batch, bool opaque) => opaqueBatches[batch] = opaque && opaqueBatches.GetValueOrDefault(batch, true);
+
+    internal void Cover(Mesh batch, Rect share)
+    {
+        // Taken in to whole pixels, whose edges every band that meets there then rounds to alike.
+        var pixels = Screen.Size;
+        var low = new Vector2(MathF.Ceiling(share.X * pixels.X), MathF.Ceiling(share.Y * pixels.Y)) / pixels;
+        var high = new Vector2(MathF.Floor(share.XMax * pixels.X), MathF.Floor(share.YMax * pixels.Y)) / pixels;
+        if (Vector2.LessThanAll(low, high)) covers.Add((batch, Rect.Between(low, high)));
+    }
+
     /// <summary>Whether the box, as this view shows it, lies wholly within one of the parts that a later camera covers.</summary>
     private bool IsHidden(in Bounds bounds)
     {
@@ -165,6 +189,8 @@ public sealed class DrawList
         batches.Clear();
         opaque.Clear();
         hidden.Clear();
+        covers.Clear();
+        opaqueBatches.Clear();
         (batchesUsed, turn, frame, CoversScreen) = (0, default, null, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
@@ -174,7 +200,43 @@ public sealed class DrawList
         (Eye, Right, Up, Forward) = (pose.Position, pose.Right, pose.Up, pose.Forward);
     }
 
-    internal void Sort() => order.Sort();
+    internal void Sort()
+    {
+        order.Sort();
+        foreach (var (batch, share) in CollectionsMarshal.AsSpan(covers)) LeaveOutUnder(batch, share);
+    }
+
+    /// <summary>
+    /// Draws what comes before a covering batch in the bands of its area around the cover, each clipped to whole pixels from the same
+    /// edges, so that every pixel outside the cover is drawn once, as it was, and none under it.
+    /// </summary>
+    private void LeaveOutUnder(Mesh batch, Rect cover)
+    {
+        var place = 0;
+        while (place < order.Count && commands[order[place].Index].Mesh != batch) place++;
+        while (--place >= 0)
+        {
+            var key = order[place];
+            var command = commands[key.Index];
+            var area = command.ViewArea ?? WholeView;
+            if (command.Clip is not null || !opaqueBatches.GetValueOrDefault(command.Mesh) || !area.Overlaps(cover)) continue;
+            var (low, high) = (Vector2.Max(area.Min, cover.Min), Vector2.Min(area.Max, cover.Max));
+            Span<Rect> bands =
+            [
+                Rect.Between(area.Min, new(area.XMax, low.Y)),
+                Rect.Between(new(area.X, high.Y), area.Max),
+                Rect.Between(new(area.X, low.Y), new(low.X, high.Y)),
+                Rect.Between(new(high.X, low.Y), new(area.XMax, high.Y)),
+            ];
+            order.RemoveAt(place);
+            foreach (var band in bands)
+            {
+                if (band.Width <= 0 || band.Height <= 0) continue;
+                order.Insert(place, key with { Index = commands.Count });
+                commands.Add(command with { ViewArea = band });
+            }
+        }
+    }
 
     /// <summary>Empties a list that is not drawn this frame, so that it holds no camera, scene or picture alive.</summary>
     internal void Forget()
@@ -186,6 +248,8 @@ public sealed class DrawList
         batches.Clear();
         opaque.Clear();
         hidden.Clear();
+        covers.Clear();
+        opaqueBatches.Clear();
         (Camera, Atmosphere) = (null!, null!);
     }
 

@@ -85,6 +85,37 @@ public sealed class DrawListTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0.9f, false)]
+    public void WhatIsOpaqueAllOverIsDrawnAroundALaterOpaquePictureAndWhatIsSeenThroughIsDrawnWhole(float alpha, bool cut)
+    {
+        camera.Orthographic = true;
+        var backdrop = AddSprite("Alpha queue=3000", 20, new Rect(0, 0, 1, 1)).SharedMaterial;
+        var haze = AddSprite("Alpha queue=3010", 20, null).SharedMaterial;
+        var land = AddSprite("Alpha queue=3050", 10, new Rect(0.25f, 0.25f, 0.5f, 0.5f));
+        (land.Color, land.Size) = (Color.White.WithAlpha(alpha), new Vector2(10 * camera.Aspect, 10));
+
+        var list = Painter.Build()[0];
+        var drawn = Enumerable.Range(0, list.Count).Select(index => list[index]).ToList();
+        var cover = Rect.Between(new Vector2(0.25f), new Vector2(0.75f));
+        Assert.Equal([backdrop, haze, land.SharedMaterial], drawn.Select(draw => draw.Material).Distinct());
+        Assert.All(drawn.Where(draw => draw.Material != backdrop), draw => Assert.Null(draw.ViewArea));
+        var bands = drawn.Where(draw => draw.Material == backdrop).Select(draw => draw.ViewArea ?? new Rect(0, 0, 1, 1)).ToList();
+        Assert.Equal(cut ? 4 : 1, bands.Count);
+        // The bands and the cover tile the view, each pixel once.
+        Assert.Equal(1, bands.Sum(band => band.Width * band.Height) + (cut ? cover.Width * cover.Height : 0), 1e-3f);
+        Assert.All(bands, band => Assert.Equal(!cut, band.Overlaps(cover)));
+
+        static SpriteRenderer AddSprite(string material, float depth, Rect? opaque)
+        {
+            var sprite = new SceneObject().Add<SpriteRenderer>();
+            (sprite.Material, sprite.Size, sprite.OpaquePart) = (Material.Parse(material), new Vector2(100), opaque);
+            sprite.Transform.Position = new Vector3(0, 0, depth);
+            return sprite;
+        }
+    }
+
+    [Theory]
     [InlineData(40, true, true)]
     [InlineData(3, true, false)]
     [InlineData(40, false, false)]
