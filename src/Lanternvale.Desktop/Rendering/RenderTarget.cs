@@ -27,8 +27,16 @@ internal sealed class RenderTarget(GL gl)
         var filter = from.Height == to.Height ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear;
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Handle);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+        // Without a GPU the driver copies by drawing, with code that it compiles at the first copy of each kind.
+        var call = DriverCall.Start();
         gl.BlitFramebuffer(
             0, 0, from.Width, from.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ClearBufferMask.ColorBufferBit, filter);
+        var took = call.Took;
+        if (call.Compiled(took, 0))
+        {
+            var what = $"a copy of {from.Width}x{from.Height} ({shape.Samples} samples) to {to.Width}x{to.Height}, {filter}";
+            FrameCosts.Add(Cost.FirstDraws, took, what);
+        }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 

@@ -21,13 +21,6 @@ internal sealed unsafe class ScenePainter(GL gl)
     // What the driver is given to make ready in a frame, at most, beside the frame's own drawing.
     private const double PreparingMilliseconds = 12;
 
-    // Sending a draw takes the thread microseconds, as the driver draws it later on threads of its own, unless it first compiles code
-    // for the draw's program and state, which takes from a few milliseconds (from a warm cache) to hundreds.
-    private static readonly long CompilingTicks = Stopwatch.Frequency * 3 / 1000;
-
-    // What the thread may spend on each vertex that it shades while sending: twice the most that a loaded machine was seen to.
-    private static readonly double ShadingTicksPerIndex = Stopwatch.Frequency * 200e-9;
-
     // The depth at which what ignores depth is drawn in a view with covered parts: just beyond the nearest depth, which only those
     // parts hold, and nearer than anything else that a view draws, in a depth buffer of 16 bits or more.
     private const double BeforeAll = 1.0 / (1 << 16);
@@ -255,11 +248,10 @@ internal sealed unsafe class ScenePainter(GL gl)
     private void DrawPart(MeshPart part, Layering layering)
     {
         var isNew = drawnWith.Add(StateOf(program!, layering));
-        var (start, worked) = (Stopwatch.GetTimestamp(), ThreadClock.Now);
+        var call = DriverCall.Start();
         DrawPart(part);
-        var took = Stopwatch.GetTimestamp() - start;
-        // A draw merely held up, by a busy machine or by the driver's threads, is not a compile; nor is the shading of its vertices.
-        if (took < CompilingTicks || ThreadClock.Now - worked < CompilingTicks + part.IndexCount * ShadingTicksPerIndex)
+        var took = call.Took;
+        if (!call.Compiled(took, part.IndexCount))
         {
             if (isNew) FrameCosts.Add(Cost.FirstDraws, took);
             return;
