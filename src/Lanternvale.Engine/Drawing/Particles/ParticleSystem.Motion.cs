@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lanternvale.Engine.Drawing;
 
 public sealed partial class ParticleSystem
@@ -44,6 +46,9 @@ public sealed partial class ParticleSystem
         }
     }
 
+    // Compiled in full from the start: the runtime's vector sine is left unoptimised for as long as new code keeps being compiled,
+    // as it is while a battle loads its zones, and then it cost particles more than all their other motion.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Drift(in Particle particle) =>
         Vector3.Sin(new Vector3(1.7f, 2.3f, 1.3f) * (particle.Age / particle.AgeRate) + new Vector3(1, 3, 7) * particle.Phase);
 
