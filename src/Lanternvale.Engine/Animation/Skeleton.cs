@@ -11,11 +11,15 @@ internal sealed class Skeleton
     private readonly BonePose[] shown;
     private readonly BonePose[] held;
 
+    /// <summary>For each track of the clip on show, the key that its last sample fell before.</summary>
+    private int[] keys;
+
     public Skeleton(SceneObject root, Model motions)
     {
         this.motions = motions;
         bones = new Transform?[motions.Nodes.Count];
         rest = new BonePose[bones.Length];
+        keys = new int[motions.Clips.Select(clip => clip.Tracks.Count).DefaultIfEmpty().Max()];
         Bind(root);
         shown = [.. rest];
         held = [.. rest];
@@ -32,8 +36,9 @@ internal sealed class Skeleton
     {
         rest.CopyTo(shown, 0);
         var nodes = motions.NodesOf(clip);
+        if (keys.Length < nodes.Length) keys = new int[nodes.Length];
         for (var i = 0; i < nodes.Length; i++)
-            if (bones[nodes[i]] != null) Sample(clip.Tracks[i], time, nodes[i]);
+            if (bones[nodes[i]] != null) Sample(clip.Tracks[i], time, nodes[i], ref keys[i]);
 
         for (var i = 0; i < bones.Length; i++)
         {
@@ -50,9 +55,9 @@ internal sealed class Skeleton
         }
     }
 
-    private void Sample(Track track, float time, int node)
+    private void Sample(Track track, float time, int node, ref int key)
     {
-        var value = track.Sample(time);
+        var value = track.Sample(time, ref key);
         ref var pose = ref shown[node];
         switch (track.Channel)
         {

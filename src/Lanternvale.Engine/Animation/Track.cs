@@ -22,12 +22,27 @@ public sealed class Track
 
     public Vector4 Sample(float time)
     {
+        var key = 0;
+        return Sample(time, ref key);
+    }
+
+    /// <summary>
+    /// The same value, for a caller that samples the track again and again as time goes on: <paramref name="key"/> is the key
+    /// that the last time fell before, and the search begins there.
+    /// </summary>
+    internal Vector4 Sample(float time, ref int key)
+    {
         var (times, values) = Keys;
-        var next = Array.BinarySearch(times, time);
-        if (next >= 0) return values[next];
-        next = ~next;
-        if (next == 0) return values[0];
-        if (next == times.Length || Stepped) return values[next - 1];
+        var next = key;
+        if (next <= 0 || next >= times.Length || !(times[next - 1] < time && time < times[next]))
+        {
+            next = Array.BinarySearch(times, time);
+            if (next >= 0) return values[next];
+            key = next = ~next;
+            if (next == 0) return values[0];
+            if (next == times.Length) return values[next - 1];
+        }
+        if (Stepped) return values[next - 1];
 
         var share = (time - times[next - 1]) / (times[next] - times[next - 1]);
         if (Smooth) share *= share * (3 - 2 * share);
