@@ -100,6 +100,19 @@ public sealed class Texture : Asset
         ? Ahead(new Texture(width, height, null) { Mipmaps = true, file = file }, Task.Run(() => Read(file, width, height)))
         : null;
 
+    /// <summary>What the pixels decoded ahead of an upload that has not come yet weigh, outside the managed heap.</summary>
+    public static long DecodedAheadBytes
+    {
+        get
+        {
+            var bytes = 0L;
+            foreach (var (picture, _) in DecodedAhead)
+                if (picture.TryGetTarget(out var waiting) && waiting.decoding is not null)
+                    bytes += (long)waiting.Width * waiting.Height * BytesPerPixel;
+            return bytes;
+        }
+    }
+
     /// <summary>
     /// Lets go of the pixels that were decoded ahead of an upload that has not come, by default those decoded more than 10 s ago.
     /// They are decoded again if they are needed after all. Called now and then by the host.

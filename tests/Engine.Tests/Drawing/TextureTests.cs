@@ -24,6 +24,7 @@ public sealed class TextureTests : EngineTest
         var painted = Texture.Paint(16, 8, (u, v) => new Color(u, v, 0.25f, 1));
         var waiting = Texture.Decode(painted.EncodePng())!;
         Assert.True(waiting.HoldsPixels);
+        Assert.True(Texture.DecodedAheadBytes >= 16 * 8 * Texture.BytesPerPixel);
         Texture.LetGoOfUnclaimedPixels(TimeSpan.Zero);
         Assert.False(waiting.HoldsPixels);
         var fresh = Texture.Decode(painted.EncodePng())!;

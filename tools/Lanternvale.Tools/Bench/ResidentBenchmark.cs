@@ -1,3 +1,4 @@
+using Lanternvale.Engine.Drawing;
 using Lanternvale.Tools.Soak;
 using SkiaSharp;
 
@@ -33,6 +34,7 @@ public sealed class ResidentBenchmark : Benchmark
         var managed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         var (uploaded, keptHere) = game.Window.Renderer.PictureBytes;
         var skia = SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed();
+        var decodedAhead = Texture.DecodedAheadBytes;
         yield return Share("memory that no file backs", heaps, "the heaps, the rows below and the rest of the native heaps");
         // The large-object heap holds every array of 85,000 bytes or more: pictures, sounds, meshes and tables.
         const int LargeObjects = 3;
@@ -40,10 +42,12 @@ public sealed class ResidentBenchmark : Benchmark
         yield return Share("the managed heap, committed", managed,
             $"{heap.HeapSizeBytes >> 20} MB of it in use, {heap.GenerationInfo[LargeObjects].SizeAfterBytes >> 20} MB in large objects");
         yield return Share("pictures in the GPU's copies", uploaded, "main memory too without a GPU");
-        yield return Share("pictures kept on the processor's side after upload", keptHere,
-            "written to by code, or decoded and not yet drawn");
+        yield return Share("pictures kept on the processor's side after upload", keptHere, "written to by code");
+        // A screen read ahead names pictures that it shows only once it is open: their pixels wait for it 10 s, then go.
+        yield return Share("pictures decoded ahead, not yet drawn", decodedAhead, "outside the managed heap, until drawn or let go");
         yield return Share("the 2D library's caches", skia, "glyphs and images that it keeps");
-        yield return Share("the rest of the native heaps", heaps - managed - uploaded - skia, "the driver's own, sound, the window's");
+        yield return Share("the rest of the native heaps", heaps - managed - uploaded - skia - decodedAhead,
+            "the driver's own, sound, the window's");
 
         // Each file counts once, for the first share that it belongs to.
         var files = pages.Where(page => page.Key.Length > 0 && !ToolsShare.IsToolsOwn(page.Key))
