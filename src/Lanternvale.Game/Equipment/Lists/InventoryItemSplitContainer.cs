@@ -28,7 +28,7 @@ public sealed class InventoryItemSplitContainer : Component
 
     // A long list makes the cells that fill its window at once and the others a slice a frame from the next on, so that two hundred
     // rings open without a long frame; whatever asks for a cell first has the rest made.
-    private const int CellsPerFrame = 24;
+    private const int CellsPerFrame = 48;
 
     private readonly List<NewItemInformation> itemInfos = [];
     private readonly Dictionary<long, ItemSlot> itemSlots = [];
