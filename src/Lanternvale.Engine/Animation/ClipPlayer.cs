@@ -85,6 +85,8 @@ public sealed class ClipPlayer : Animated
         var loops = clip.Loop && clip.Length > 0;
         var end = !loops ? clip.Length : waiting.Count == 0 ? float.MaxValue : (MathF.Floor(time / clip.Length) + 1) * clip.Length;
         time = Math.Clamp(time + seconds * Speed, 0, end);
+        // A clip that plays once is motion that the player follows; a loop on its own is not.
+        if (!loops && seconds * Speed > 0) Motion.Mark();
         Pose(clip);
         while (current == playback && cursor.Take(clip.Events, time, clip.Length, loops) is { } due) due.SendTo(SceneObject);
         if (current == playback && time >= end) StartNext();

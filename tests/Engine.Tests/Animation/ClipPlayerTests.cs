@@ -41,6 +41,19 @@ public sealed class ClipPlayerTests : EngineTest
     }
 
     [Fact]
+    public void AClipThatPlaysOnceIsMotionAndALoopIsNot()
+    {
+        Frames(3);
+        Assert.True(chest.Require<ClipPlayer>().IsPlayingClip("Rattle"));
+        Assert.False(Motion.IsLively);
+        chest.Require<ClipPlayer>().Play("Open");
+        Seconds(0.5f);
+        Assert.True(Motion.IsLively);
+        Seconds(1);
+        Assert.False(Motion.IsLively);
+    }
+
+    [Fact]
     public void SeekingPosesAtOnceAndSkipsEventsAndStoppingEndsAllThatWaits()
     {
         var (player, listener) = (chest.Require<ClipPlayer>(), chest.Add<Listener>());
