@@ -72,7 +72,7 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Click("object", "BottomMenu/Heroes");
         Await("text", "Profile");
         for (var turn = 0; turn < 3; turn++) Drag(new(300, 400), new(460, 400));
-        var target = PressHero(shown => !IsExperience(shown) && shown.LEVEL < shown.MAX_LEVEL, "a hero that can still grow");
+        var target = PressHero(shown => !IsExperience(shown) && shown.LEVEL < shown.MAX_LEVEL, "hero that can still grow");
         Click("text", "Enhance");
         Await("object", "Chosen/Target/TargetHero");
         // The heroes that are only experience to give, the battles' chicks among them, come by grade at one end of the list or
@@ -82,7 +82,7 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Rest(AnswerSeconds);
         if (!InSight(IsExperience).Any()) Click("object", "Sorting/Order");
         // One in a party, as the arena's first duel may have put it, is taken out of it when the player agrees.
-        PressHero(IsExperience, "a hero of experience to give");
+        PressHero(IsExperience, "hero of experience to give");
         Answer("OK");
         Shown("growth");
         Changes("the chosen hero's level and experience", () => Account.charInfo.GetValueOrDefault(target) is { } hero
