@@ -28,6 +28,7 @@ internal sealed class Blueprint
         this.type = type;
         IsNested = type.IsDefined(typeof(NestedAttribute));
         Handles = type.IsAssignableTo(typeof(Component)) ? Component.HandlesOf(type) : Handles.None;
+        SurveyRole = Survey.RoleOf(type);
         fields = [.. Lineage(type).SelectMany(ClonedFieldsOf)];
         collections = [.. fields.Where(field => field.IsPublic && ItemType(field.FieldType) is not null)];
         objectFields =
@@ -37,6 +38,9 @@ internal sealed class Blueprint
 
     public bool IsNested { get; }
     public Handles Handles { get; }
+
+    /// <summary>What a walk over a tree of widgets makes of a component of the type.</summary>
+    public SurveyRole SurveyRole { get; }
 
     public static Blueprint Of(Type type) => Known.GetOrAdd(type, static type => new(type));
 

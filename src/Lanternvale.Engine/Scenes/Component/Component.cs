@@ -78,6 +78,8 @@ public abstract partial class Component : ISceneEntity
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject}'";
 
+    internal SurveyRole SurveyRole => blueprint.SurveyRole;
+
     internal static Component Create(Type type, SceneObject host)
     {
         var blueprint = Blueprint.Of(type);
