@@ -1,15 +1,22 @@
+using System.Diagnostics;
+
 namespace Lanternvale.Engine.Assets;
 
 /// <summary>
 /// Reads an asset ahead of its first use, a slice at the end of each frame, so that no frame holds the whole of a large screen.
 /// The reading runs on a thread of its own, but only while the game's thread waits for it: one of the two runs at a time, so the
-/// reading sees the engine as the game's thread would. It stops for the frame between the elements of a template, and whoever
-/// asks for a template that it has begun before it is done has the rest read at once.
+/// reading sees the engine as the game's thread would. A slice goes on until it has spent its share of the frame and stops at the
+/// next gap between the elements of a template, so a slower machine takes more frames rather than longer ones. Whoever asks for a
+/// template that a reading has begun before it is done has the rest read at once.
 /// </summary>
 public sealed class Preparation
 {
-    /// <summary>A few milliseconds of a large template's reading: a frame that takes a slice stays well inside its budget.</summary>
-    public const int StepsPerSlice = 500;
+    /// <summary>
+    /// A quarter of a frame at 60 a second. The town's own work on the game's thread and the hand-over of its drawing fit in the
+    /// rest, so a frame that takes a slice stays well inside 33 ms; on a quiet machine it is about the 1000 elements a slice that
+    /// had the shop, the hero screen and the mailbox read before the first clicks.
+    /// </summary>
+    public static readonly TimeSpan SliceBudget = TimeSpan.FromMilliseconds(4);
 
     // Readings of screens that run on a deep stack of elements within elements: as much room as the game's own thread has.
     private const int StackBytes = 8 << 20;
@@ -22,31 +29,37 @@ public sealed class Preparation
     private readonly SemaphoreSlim toGame = new(0);
     private readonly Func<object?> read;
     private readonly string subject;
-    private readonly int stepsPerSlice;
+    private readonly long budgetTicks;
 
     // The assets begun and not yet done, each inside the one before it.
     private readonly List<object> unfinished = [];
 
-    private int steps;
-    private int allowance;
+    // The moment on the Stopwatch's clock at which the slice under way stops.
+    private long deadline;
     private Exception? failure;
 
-    private Preparation(Func<object?> read, string subject, int stepsPerSlice) =>
-        (this.read, this.subject, this.stepsPerSlice) = (read, subject, stepsPerSlice);
+    private Preparation(Func<object?> read, string subject, TimeSpan budget) =>
+        (this.read, this.subject, budgetTicks) = (read, subject, budget.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond);
+
+    /// <summary>The clock that the slices are measured by, in the Stopwatch's ticks.</summary>
+    internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
 
     public bool IsDone { get; private set; }
 
     /// <summary>What the reading gave, once it is done.</summary>
     public object? Result { get; private set; }
 
-    /// <summary>Starts reading at the end of this frame. <paramref name="subject"/> names it in the log if it fails.</summary>
-    public static Preparation Start(Func<object?> read, string subject, int stepsPerSlice = StepsPerSlice)
+    /// <summary>
+    /// Starts reading at the end of this frame, in slices of <see cref="SliceBudget"/> unless <paramref name="budget"/> says
+    /// otherwise (none at all gives one element a slice). <paramref name="subject"/> names it in the log if it fails.
+    /// </summary>
+    public static Preparation Start(Func<object?> read, string subject, TimeSpan? budget = null)
     {
-        var preparation = new Preparation(read, subject, stepsPerSlice);
+        var preparation = new Preparation(read, subject, budget ?? SliceBudget);
         // A reading that starts another has it read at once, in its own slice.
         if (current is not null)
         {
-            preparation.allowance = int.MaxValue;
+            preparation.deadline = long.MaxValue;
             preparation.Run();
         }
         else
@@ -60,14 +73,14 @@ public sealed class Preparation
     /// <summary>Reads the rest now.</summary>
     public void Finish()
     {
-        while (!IsDone) Slice(int.MaxValue);
+        while (!IsDone) Slice(long.MaxValue);
     }
 
     /// <summary>Gives the oldest reading its slice; run at the end of every frame.</summary>
     internal static void SliceOldest()
     {
         if (Pending is not [var oldest, ..]) return;
-        using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(oldest.stepsPerSlice);
+        using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(Now() + oldest.budgetTicks);
     }
 
     /// <summary>Whether any reading is under way, which is seldom: asked before the dearer questions below.</summary>
@@ -80,10 +93,10 @@ public sealed class Preparation
         while (Pending is [var oldest, ..]) oldest.Finish();
     }
 
-    /// <summary>Called by readers between elements: on a preparation's thread, waits for the next frame once its slice is used.</summary>
+    /// <summary>Called by readers between elements: on a preparation's thread, waits for the next frame once its slice is spent.</summary>
     internal static void Step()
     {
-        if (current is { } reading && ++reading.steps >= reading.allowance) reading.Pause();
+        if (current is { deadline: not long.MaxValue } reading && Now() >= reading.deadline) reading.Pause();
     }
 
     /// <summary>Brackets the reading of one asset, given by something that equals it and nothing else.</summary>
@@ -99,9 +112,9 @@ public sealed class Preparation
             if (preparation.unfinished.Contains(asset)) preparation.Finish();
     }
 
-    private void Slice(int allowed)
+    private void Slice(long until)
     {
-        (steps, allowance) = (0, allowed);
+        deadline = until;
         toReader.Release();
         toGame.Wait();
         if (!IsDone) return;

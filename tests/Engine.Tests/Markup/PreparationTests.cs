@@ -1,8 +1,14 @@
+using System.Diagnostics;
+
 namespace Lanternvale.Engine.Tests;
 
 public sealed class PreparationTests : EngineTest
 {
-    private const int Parts = 3 * Preparation.StepsPerSlice;
+    private const int StepsASlice = 500;
+    private const int Parts = 3 * StepsASlice;
+
+    // A slice's budget on a clock that moves a tick each time it is read, as it is at each gap between elements: a count of them.
+    private static readonly TimeSpan Gaps = TimeSpan.FromTicks(StepsASlice * TimeSpan.TicksPerSecond / Stopwatch.Frequency);
 
     // A screen's template with a part that is a template of its own, which is read whole inside one slice.
     private static readonly byte[] Screen = Zip(
@@ -14,19 +20,68 @@ public sealed class PreparationTests : EngineTest
             """),
         ("Cell.xml", """<Object name="Cell"><Repeat count="40"><Object name="Inside$i" /></Repeat></Object>"""));
 
+    private long now;
+
     // The same file read earlier would be given as it was read.
-    public PreparationTests() => AssetCatalog.Refresh();
+    public PreparationTests()
+    {
+        AssetCatalog.Refresh();
+        Preparation.Now = () => Interlocked.Increment(ref now);
+    }
+
+    public override void Dispose()
+    {
+        Preparation.Now = Stopwatch.GetTimestamp;
+        base.Dispose();
+    }
+
+    // Elements that take from nothing to more than a whole slice. Each slice must go on while it has time left, and may pass its
+    // budget only within its last element.
+    [Fact]
+    public void ASliceSpendsItsBudgetAndPassesItOnlyWithinItsLastElement()
+    {
+        double[] milliseconds = [0.3, 0.3, 2.5, 0.1, 0.8, 3.9, 0, 0, 1.2, 6, 0.4, 4, 0.05, 2, 2, 2, 9.5, 0.7, 1.1, 3.3];
+        var costs = Enumerable.Repeat(milliseconds, 5).SelectMany(each => each).Select(Ticks).ToArray();
+        var budget = Ticks(Preparation.SliceBudget.TotalMilliseconds);
+        var (clock, last, read) = (0L, 0L, 0);
+        Preparation.Now = () => Volatile.Read(ref clock);
+        var preparation = Preparation.Start(() =>
+        {
+            foreach (var cost in costs)
+            {
+                (clock, last) = (clock + cost, cost);
+                read++;
+                Preparation.Step();
+            }
+            return read;
+        }, "the costly screen");
+
+        var slices = 0;
+        for (; !preparation.IsDone; slices++)
+        {
+            var (start, before) = (clock, read);
+            Frames();
+            var spent = clock - start;
+            Assert.True(spent - last < budget, $"Slice {slices} spent {spent} ticks of {budget}, {last} of them in its last element.");
+            Assert.True(preparation.IsDone || spent >= budget, $"Slice {slices} stopped after {spent} ticks of {budget}.");
+            // The last may only find the reading's end, after the element that used up the slice before it.
+            Assert.True(read > before || preparation.IsDone, $"Slice {slices} read nothing.");
+        }
+        Assert.Equal(costs.Length, preparation.Result);
+
+        static long Ticks(double milliseconds) => (long)(milliseconds * Stopwatch.Frequency / 1000);
+    }
 
     [Fact]
     public void ATemplateIsReadASliceAFrameWhileTheFramesGoOnAndEqualsOneReadAtOnce()
     {
         var bundle = Bundle.Open(Screen)!;
         var ticks = new SceneObject("Ticks").Add<Ticker>();
-        var preparation = Preparation.Start(() => bundle.Load<SceneObject>("Screen"), "the screen");
+        var preparation = Preparation.Start(() => bundle.Load<SceneObject>("Screen"), "the screen", Gaps);
         var frames = 0;
         for (; !preparation.IsDone; frames++) Frames();
 
-        Assert.InRange(frames, Parts / Preparation.StepsPerSlice, 20);
+        Assert.InRange(frames, Parts / StepsASlice, 20);
         Assert.Equal(frames, ticks.frames);
         var prepared = (SceneObject)preparation.Result!;
         Assert.Equal(Parts + 1, prepared.Children.Count);
@@ -42,7 +97,7 @@ public sealed class PreparationTests : EngineTest
     public void WhoeverAsksForATemplateBeingPreparedGetsItWhole()
     {
         var bundle = Bundle.Open(Screen)!;
-        var preparation = Preparation.Start(() => bundle.Load<SceneObject>("Screen"), "the screen");
+        var preparation = Preparation.Start(() => bundle.Load<SceneObject>("Screen"), "the screen", Gaps);
         Frames(2);
         Assert.False(preparation.IsDone);
 
@@ -69,7 +124,7 @@ public sealed class PreparationTests : EngineTest
         var template = SceneObject.NewTemplate("Screen");
         for (var i = 0; i < Parts; i++) _ = new SceneObject($"Part{i}", template);
         template.Add<Pointer>().target = template.Children[^1];
-        var preparation = Preparation.Start(template.CloneAside, "the screen's copy");
+        var preparation = Preparation.Start(template.CloneAside, "the screen's copy", Gaps);
         Frames(2);
         Assert.False(preparation.IsDone);
         while (!preparation.IsDone) Frames();

@@ -6,8 +6,8 @@ namespace Lanternvale.Game.Tests;
 /// <summary>The game's templates read ahead in slices, between frames, against the same templates read at once.</summary>
 public sealed class PreparedTemplateTests : GameTest
 {
-    // A few elements a slice, so that nearly every template of the game is read across many frames.
-    private const int StepsPerSlice = 10;
+    // No time for a slice: one element each, so that every template of the game is read across as many frames as it can be.
+    private static readonly TimeSpan Budget = TimeSpan.Zero;
 
     private const int DeepestValue = 8;
 
@@ -21,7 +21,7 @@ public sealed class PreparedTemplateTests : GameTest
         // Smaller files first: one that is a part of a larger is then read in slices of its own before the larger reads it whole.
         foreach (var file in templates)
         {
-            var preparation = Preparation.Start(() => Read(file), file.File, StepsPerSlice);
+            var preparation = Preparation.Start(() => Read(file), file.File, Budget);
             // Frames that take no time: what a template takes from the clock as it is read is then the same in both readings.
             while (!preparation.IsDone) FrameLoop.Tick(0);
             Assert.Equal(atOnce[file], Describe((SceneObject)preparation.Result!));
@@ -34,7 +34,7 @@ public sealed class PreparedTemplateTests : GameTest
         foreach (var file in Templates())
         {
             var template = Read(file);
-            var copying = Preparation.Start(template.CloneAside, file.File, StepsPerSlice);
+            var copying = Preparation.Start(template.CloneAside, file.File, Budget);
             while (!copying.IsDone) FrameLoop.Tick(0);
             Assert.Equal(Describe(template.CloneAside()), Describe((SceneObject)copying.Result!));
         }

@@ -36,10 +36,6 @@ public sealed class PrefabLoadManager : Component
 
     private const string PreloadedBundle = "preui";
 
-    // Twice an asset's usual slice: the screens read ahead in the town are then ready before the first clicks, and a slice still
-    // takes a few milliseconds of a frame.
-    private const int StepsPerSlice = 2 * Preparation.StepsPerSlice;
-
     public List<LoadInfo> loadInfos = [];
 
     private readonly Dictionary<string, LoadInfo> loadInfosMap = [];
@@ -84,7 +80,7 @@ public sealed class PrefabLoadManager : Component
         if (GetLoadInfo(assetName) is not { bFindInScene: false, bOnlyPrefab: false, ahead: null } info || info.inst.IsAlive()) return;
         var catalogue = AssetCatalog.Refreshes;
         var copying = Preparation.Start(
-            () => LoadPrefab(info) is { } template ? (template, template.CloneAside()) : null, assetName, StepsPerSlice);
+            () => LoadPrefab(info) is { } template ? (template, template.CloneAside()) : null, assetName);
         info.ahead = (copying, catalogue);
     }
 
@@ -95,7 +91,7 @@ public sealed class PrefabLoadManager : Component
     public void ReadAhead([ScreenName] string assetName)
     {
         if (GetLoadInfo(assetName) is not { bFindInScene: false, prefab: null } info) return;
-        Preparation.Start(() => LoadPrefab(info), assetName, StepsPerSlice);
+        Preparation.Start(() => LoadPrefab(info), assetName);
     }
 
     // The copy made ahead, once it is whole, if it is a copy of the template that an opening copies now. It serves one opening.
