@@ -21,10 +21,12 @@ public sealed class QuestDetailSlot : Component
     public Label[] rewardLabel = [];
     public Sprite[] starRate01 = [], starRate02 = [], starRate03 = [];
     public SceneObject[] starContainer = [];
+    public SceneObject[] rewardSlot = [];
     public SceneObject? receiveDisable;
     public QuestInformation? quest;
 
     private readonly (REWARD_TYPE Type, string Path)[] icons = new (REWARD_TYPE, string)[Rewards];
+    private float[]? slotX;
 
     private Sprite[] StarRow(int reward) => reward switch { 0 => starRate01, 1 => starRate02, _ => starRate03 };
 
@@ -65,6 +67,27 @@ public sealed class QuestDetailSlot : Component
         var rewards = row.AllRewards;
         for (var n = 0; n < Rewards; n++) ShowReward(n, rewards[n].Type, rewards[n].Value0, rewards[n].Value1);
         RewardTextureLoad();
+        CenterRewards();
+    }
+
+    /// <summary>
+    /// Stands the rewards that the quest pays side by side in the middle of their row: the row is laid out for three, and an
+    /// empty place left the rewards of a quest that pays fewer off to one side.
+    /// </summary>
+    private void CenterRewards()
+    {
+        if (rewardSlot.Length < Rewards) return;
+        slotX ??= [.. rewardSlot.Select(slot => slot.Transform.LocalPosition.X)];
+        var pitch = slotX[1] - slotX[0];
+        var x = slotX[0] + (Rewards - icons.Count(icon => icon.Type != REWARD_TYPE.NONE)) * pitch / 2;
+        for (var n = 0; n < Rewards; n++)
+        {
+            var paid = icons[n].Type != REWARD_TYPE.NONE;
+            rewardSlot[n].Active = paid;
+            if (!paid) continue;
+            rewardSlot[n].Transform.LocalPosition = rewardSlot[n].Transform.LocalPosition with { X = x };
+            x += pitch;
+        }
     }
 
     public void RewardTextureLoad()
