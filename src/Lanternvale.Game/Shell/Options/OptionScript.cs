@@ -35,6 +35,7 @@ public sealed partial class OptionScript : Component
 
     private readonly Dictionary<Choice, int> edited = [];
     private bool bPushEnable, bChatToggleEnable, fullscreen;
+    private bool windowFullscreen;
     private (float Music, float Effects, bool MusicMute, bool EffectsMute) soundToReturnTo;
     private string locale = EditionLanguage;
     private bool closing;
@@ -68,7 +69,18 @@ public sealed partial class OptionScript : Component
         foreach (var choice in Choices) SwitchOn(choice, edited[choice] = choice.Stored);
         PushToggle.Value = bPushEnable = PlayerPrefsScript.GetBool("PushEnable", true);
         ChatToggle.Value = bChatToggleEnable = PlayerPrefsScript.GetBool("ChatToggleActive");
-        FullscreenToggle.Value = fullscreen = Device.Fullscreen;
+        FullscreenToggle.Value = fullscreen = windowFullscreen = Device.Fullscreen;
+    }
+
+    /// <summary>
+    /// The window can fill the screen or leave it while the options are open, by its own keys: the box follows it, so that OK
+    /// keeps what the player sees rather than what the box said at the opening.
+    /// </summary>
+    protected override void EachFrame()
+    {
+        if (Device.Fullscreen == windowFullscreen) return;
+        windowFullscreen = fullscreen = Device.Fullscreen;
+        FullscreenToggle.SetSilently(fullscreen);
     }
 
     /// <summary>A tab's name ends in its number.</summary>
