@@ -2,23 +2,25 @@ using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Desktop.Tests;
 
-/// <summary>The window's size and state, kept at a close for the next start.</summary>
+/// <summary>The window's size, place and state, kept at a close for the next start.</summary>
 public sealed class WindowPlacementTests : EngineTest
 {
+    public WindowPlacementTests() => Settings.Open(Path.Combine(Scratch, "settings.json"));
+
     [Theory]
-    // As it was left, maximised and full screen kept apart from the size that they cover.
+    // As it was left, maximised and full screen kept apart from the size and place that they cover.
     [InlineData(1100, 650, true, true, 1920, 1080, 1100, 650)]
     // A display that has shrunk since gets a window that fits it.
     [InlineData(2400, 1300, false, false, 1920, 1040, 1920, 1040)]
     public void APlacementComesBackAtTheNextStart(int width, int height, bool maximized, bool fullscreen, int roomWidth,
         int roomHeight, int keptWidth, int keptHeight)
     {
-        Settings.Open(Path.Combine(Scratch, "settings.json"));
-        Assert.Null(WindowPlacement.Kept(roomWidth, roomHeight));
-        new WindowPlacement(width, height, maximized, fullscreen).Keep();
+        Assert.Null(WindowPlacement.Kept());
+        new WindowPlacement(width, height, maximized, fullscreen, (10, 0)).Keep();
 
         Settings.Open(Path.Combine(Scratch, "settings.json"));
-        Assert.Equal(new WindowPlacement(keptWidth, keptHeight, maximized, fullscreen), WindowPlacement.Kept(roomWidth, roomHeight));
+        var kept = WindowPlacement.Kept()?.FittedInto(new(0, 0, roomWidth, roomHeight));
+        Assert.Equal(new WindowPlacement(keptWidth, keptHeight, maximized, fullscreen, keptWidth == width ? (10, 0) : null), kept);
         Assert.Equal(fullscreen, WindowPlacement.KeptFullscreen);
     }
 
@@ -27,8 +29,31 @@ public sealed class WindowPlacementTests : EngineTest
     [InlineData(1280, -5)]
     public void ANonsenseSizeIsNotKept(int width, int height)
     {
-        Settings.Open(Path.Combine(Scratch, "settings.json"));
-        new WindowPlacement(width, height, false, false).Keep();
-        Assert.Null(WindowPlacement.Kept(1920, 1080));
+        new WindowPlacement(width, height, false, false, (10, 10)).Keep();
+        Assert.Null(WindowPlacement.Kept());
+    }
+
+    [Fact]
+    public void APlaceNoLongerKnownIsForgottenNotTakenForTheCorner()
+    {
+        new WindowPlacement(1280, 720, false, false, (300, 200)).Keep();
+        new WindowPlacement(1280, 720, false, false).Keep();
+        Assert.Null(WindowPlacement.Kept()!.Value.Place);
+    }
+
+    [Theory]
+    // Within the room it stays where it was, on a second display to the right or above the first as well.
+    [InlineData(300, 200, 1280, 720, 0, 0, 1920, 1050, true)]
+    [InlineData(2100, -900, 1280, 720, 1920, -1080, 2560, 1440, true)]
+    // Past an edge of the room, or larger than the room, it is placed afresh rather than with its title bar off the display.
+    [InlineData(1500, 800, 1280, 720, 0, 0, 1920, 1050, false)]
+    [InlineData(0, 10, 1280, 720, 0, 24, 1920, 1050, false)]
+    [InlineData(0, 0, 1920, 1080, 0, 0, 1920, 1050, false)]
+    public void AKeptPlaceHoldsOnlyWhollyWithinTheRoomOfItsDisplay(int x, int y, int width, int height, int roomX, int roomY,
+        int roomWidth, int roomHeight, bool kept)
+    {
+        var fitted = new WindowPlacement(width, height, false, false, (x, y)).FittedInto(new(roomX, roomY, roomWidth, roomHeight));
+        Assert.Equal(kept ? (x, y) : null, fitted.Place);
+        Assert.True(fitted.Width <= roomWidth && fitted.Height <= roomHeight);
     }
 }

@@ -20,6 +20,7 @@ public sealed unsafe class GlWindow : IDisposable
     private readonly X11Sight? xSight;
     private bool keepsPlacement;
     private (int Width, int Height) usualSize;
+    private (int X, int Y)? usualPlace;
 
     private GlWindow(int width, int height, SDL_WindowFlags flags)
     {
@@ -57,8 +58,8 @@ public sealed unsafe class GlWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the game's window. Without a size it opens as the player left it at the last close, and the first time at the design
-    /// size, at the scale of the display; a size asked for is used as it is, and nothing of it is kept.
+    /// Opens the game's window. Without a size it opens as the player left it at the last close, where it was left, and the first
+    /// time at the design size, at the scale of the display; a size asked for is used as it is, and nothing of it is kept.
     /// </summary>
     public static GlWindow Open(WindowSize? size)
     {
@@ -67,13 +68,22 @@ public sealed unsafe class GlWindow : IDisposable
         if (!started || (SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) == null))
             throw new HostException($"{Title} needs a display and found none. Start it from a desktop session.");
 
-        var room = UsableRoom();
-        var kept = size is null ? WindowPlacement.Kept(room.w, room.h) : null;
+        var kept = size is null ? WindowPlacement.Kept() : null;
+        var room = UsableRoom(kept?.Area);
+        kept = kept?.FittedInto(room);
         var (width, height) = size ?? (kept is { } placement ? new(placement.Width, placement.Height) : DefaultSize(room));
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         if (kept?.Maximized == true) flags |= SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
         if (size is null && WindowPlacement.KeptFullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
-        var window = new GlWindow(width, height, flags) { keepsPlacement = size is null, usualSize = (width, height) };
+        // A window is placed before it is first shown, so that it does not show at the middle first and then jump.
+        var place = kept?.Place;
+        if (place is not null) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        var window = new GlWindow(width, height, flags) { keepsPlacement = size is null, usualSize = (width, height), usualPlace = place };
+        if (place is var (x, y))
+        {
+            SDL_SetWindowPosition(window.Handle, x, y);
+            SDL_ShowWindow(window.Handle);
+        }
         // Any smaller, and the smallest text of the interface falls under 11 pixels, too small to read.
         SDL_SetWindowMinimumSize(window.Handle, Math.Min(width, SmallestWidth), Math.Min(height, SmallestHeight));
         SDL_GL_SetSwapInterval(1);
@@ -95,12 +105,16 @@ public sealed unsafe class GlWindow : IDisposable
         }
     }
 
-    /// <summary>Notes the window's size while it is neither maximised nor full screen, the size that the next start opens with.</summary>
-    public void FollowResize()
+    /// <summary>
+    /// Notes the window's size and place while it is neither maximised nor full screen, where the next start opens it and at what
+    /// size.
+    /// </summary>
+    public void FollowPlacement()
     {
         if ((SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN)) != 0) return;
-        int width, height;
+        int width, height, x, y;
         if (SDL_GetWindowSize(Handle, &width, &height)) usualSize = (width, height);
+        if (SDL_GetWindowPosition(Handle, &x, &y)) usualPlace = (x, y);
     }
 
     /// <summary>Opens a window that is never shown, for taking pictures. On Linux it needs no display.</summary>
@@ -147,7 +161,7 @@ public sealed unsafe class GlWindow : IDisposable
         if (keepsPlacement)
         {
             var maximized = SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED);
-            new WindowPlacement(usualSize.Width, usualSize.Height, maximized, IsFullscreen).Keep();
+            new WindowPlacement(usualSize.Width, usualSize.Height, maximized, IsFullscreen, usualPlace).Keep();
         }
         Screen.FrameReader = null;
         xSight?.Dispose();
@@ -163,20 +177,29 @@ public sealed unsafe class GlWindow : IDisposable
         return SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &bounds) ? new(bounds.w, bounds.h) : null;
     }
 
-    /// <summary>The room that the main display leaves for windows; without an answer, as much as a window may have.</summary>
-    private static SDL_Rect UsableRoom()
+    /// <summary>
+    /// The room that a display leaves for windows: the one that the given area lies on, or is nearest, and without an area the main
+    /// display; without an answer, as much as a window may have.
+    /// </summary>
+    private static DesktopArea UsableRoom(DesktopArea? area)
     {
+        var display = SDL_GetPrimaryDisplay();
+        if (area is { } wanted)
+        {
+            var rectangle = new SDL_Rect { x = wanted.X, y = wanted.Y, w = wanted.Width, h = wanted.Height };
+            if (SDL_GetDisplayForRect(&rectangle) is var nearest && nearest != 0) display = nearest;
+        }
         SDL_Rect room;
         const int Unbounded = Lanternvale.Engine.Drawing.Texture.MaxSide;
-        return SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room) ? room : new SDL_Rect { w = Unbounded, h = Unbounded };
+        return SDL_GetDisplayUsableBounds(display, &room) ? new(room.x, room.y, room.w, room.h) : new(0, 0, Unbounded, Unbounded);
     }
 
-    private static WindowSize DefaultSize(SDL_Rect room)
+    private static WindowSize DefaultSize(DesktopArea room)
     {
         const float MostOfTheDisplay = 0.92f;
         var scale = Math.Max(1, SDL_GetDisplayContentScale(SDL_GetPrimaryDisplay()));
-        if (room.w < Screen.DesignWidth * scale || room.h < Screen.DesignHeight * scale)
-            scale = MostOfTheDisplay * Math.Min((float)room.w / Screen.DesignWidth, (float)room.h / Screen.DesignHeight);
+        if (room.Width < Screen.DesignWidth * scale || room.Height < Screen.DesignHeight * scale)
+            scale = MostOfTheDisplay * Math.Min((float)room.Width / Screen.DesignWidth, (float)room.Height / Screen.DesignHeight);
         return new WindowSize((int)(Screen.DesignWidth * scale), (int)(Screen.DesignHeight * scale));
     }
 }

@@ -44,8 +44,8 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
                 window.FitScreen();
                 pacing.Invalidate();
                 break;
-            case SDL_EVENT_WINDOW_RESIZED:
-                window.FollowResize();
+            case SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_MOVED:
+                window.FollowPlacement();
                 break;
             case SDL_EVENT_KEY_DOWN when IsFullscreenKey(happening.key):
                 if (!happening.key.repeat) window.IsFullscreen = !window.IsFullscreen;
