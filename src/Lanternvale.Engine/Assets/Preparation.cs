@@ -18,6 +18,12 @@ public sealed class Preparation
     /// </summary>
     public static readonly TimeSpan SliceBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>
+    /// A frame's share for a reading that an opening waits for: about two frames at 60 a second, so that the frame stays well under
+    /// a tenth of a second with the town's drawing beside it, and a small screen is ready in two or three frames.
+    /// </summary>
+    public static readonly TimeSpan HurriedBudget = TimeSpan.FromMilliseconds(30);
+
     // Readings of screens that run on a deep stack of elements within elements: as much room as the game's own thread has.
     private const int StackBytes = 8 << 20;
 
@@ -29,17 +35,24 @@ public sealed class Preparation
     private readonly SemaphoreSlim toGame = new(0);
     private readonly Func<object?> read;
     private readonly string subject;
-    private readonly long budgetTicks;
+    private long budgetTicks;
 
     // The assets begun and not yet done, each inside the one before it.
     private readonly List<object> unfinished = [];
 
     // The moment on the Stopwatch's clock at which the slice under way stops.
     private long deadline;
+
+    // While another reading needs an asset that this one has begun: the slice stops once that asset is whole.
+    private object? awaited;
+
+    // The reading that started this one inside its own, on the same thread; and whether this one waits for another to read on.
+    private Preparation? enclosing;
+    private bool waiting;
     private Exception? failure;
 
     private Preparation(Func<object?> read, string subject, TimeSpan budget) =>
-        (this.read, this.subject, budgetTicks) = (read, subject, budget.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond);
+        (this.read, this.subject, budgetTicks) = (read, subject, Ticks(budget));
 
     /// <summary>The clock that the slices are measured by, in the Stopwatch's ticks.</summary>
     internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
@@ -76,6 +89,17 @@ public sealed class Preparation
         while (!IsDone) Slice(long.MaxValue);
     }
 
+    /// <summary>
+    /// Reads on before the other readings, <see cref="HurriedBudget"/> a frame, for an opening that waits for it: at the slices of
+    /// a reading ahead, a screen clicked just after the town shows would wait a third of a second behind the others.
+    /// </summary>
+    public void Hurry()
+    {
+        if (IsDone || !Pending.Remove(this)) return;
+        Pending.Insert(0, this);
+        budgetTicks = Math.Max(budgetTicks, Ticks(HurriedBudget));
+    }
+
     /// <summary>Gives the oldest reading its slice; run at the end of every frame.</summary>
     internal static void SliceOldest()
     {
@@ -96,7 +120,9 @@ public sealed class Preparation
     /// <summary>Called by readers between elements: on a preparation's thread, waits for the next frame once its slice is spent.</summary>
     internal static void Step()
     {
-        if (current is { deadline: not long.MaxValue } reading && Now() >= reading.deadline) reading.Pause();
+        // A reading inside another is read whole: its deadline never comes, and nothing awaits a part of it.
+        if (current is not { } reading) return;
+        if (Now() >= reading.deadline || reading.awaited is { } asset && !reading.unfinished.Contains(asset)) reading.Pause();
     }
 
     /// <summary>Brackets the reading of one asset, given by something that equals it and nothing else.</summary>
@@ -104,12 +130,55 @@ public sealed class Preparation
 
     internal static void Leaving() => current?.unfinished.RemoveAt(current.unfinished.Count - 1);
 
-    /// <summary>An asset that a preparation has begun reading is read whole before anyone else is given it.</summary>
+    /// <summary>
+    /// An asset that a preparation has begun reading is read whole before anyone else is given it, another reading too: a hurried
+    /// one goes before readings that stopped inside a template that it shares with them. Only the asset is read on, not the rest
+    /// of that reading. A reading that waits, directly or through others, for the one that asks has the asset as far as it got, as
+    /// a template that names itself does within one reading.
+    /// </summary>
     internal static void Complete(object asset)
     {
-        if (current is not null) return;
         foreach (var preparation in Pending.ToArray())
-            if (preparation.unfinished.Contains(asset)) preparation.Finish();
+        {
+            if (!preparation.unfinished.Contains(asset) || preparation.waiting || Encloses(preparation, current)) continue;
+            Waiting(current, true);
+            try
+            {
+                preparation.ReadOn(asset);
+            }
+            finally
+            {
+                Waiting(current, false);
+            }
+        }
+    }
+
+    private static long Ticks(TimeSpan time) => time.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
+
+    private static bool Encloses(Preparation preparation, Preparation? reading)
+    {
+        for (; reading is not null; reading = reading.enclosing)
+            if (reading == preparation) return true;
+        return false;
+    }
+
+    private static void Waiting(Preparation? reading, bool waits)
+    {
+        for (; reading is not null; reading = reading.enclosing) reading.waiting = waits;
+    }
+
+    // Reads until the asset is whole, in one go, and then stops at the next gap as at the end of a slice.
+    private void ReadOn(object asset)
+    {
+        awaited = asset;
+        try
+        {
+            while (!IsDone && unfinished.Contains(asset)) Slice(long.MaxValue);
+        }
+        finally
+        {
+            awaited = null;
+        }
     }
 
     private void Slice(long until)
@@ -131,7 +200,7 @@ public sealed class Preparation
     private void Run()
     {
         var outer = current;
-        current = this;
+        (current, enclosing) = (this, outer);
         if (outer is null) toReader.Wait();
         try
         {

@@ -107,6 +107,31 @@ public sealed class PreparationTests : EngineTest
         Assert.Equal(Parts + 1, asked.Children.Count);
     }
 
+    // A screen opened just after the town shows: its reading is hurried past another that stopped inside a template they share.
+    // The hurried one must not be handed the half of that template read so far, and the other reads on from where it stopped.
+    [Fact]
+    public void AHurriedReadingGoesFirstAndGetsWholeTheTemplateThatAnotherHasHalfRead()
+    {
+        var bundle = Bundle.Open(Zip(
+            ("Large.xml", """<Object name="Large"><Object name="Cell" script="CellHolder" template="Shared" /></Object>"""),
+            ("Small.xml", """<Object name="Small"><Object name="Cell" script="CellHolder" template="Shared" /></Object>"""),
+            ("Shared.xml", $"""<Object name="Shared"><Repeat count="{Parts}"><Object name="Part$i" /></Repeat></Object>""")))!;
+        var large = Preparation.Start(() => bundle.Load<SceneObject>("Large"), "the large screen", Gaps);
+        var small = Preparation.Start(() => bundle.Load<SceneObject>("Small"), "the small screen", Gaps);
+        Frames();
+        Assert.False(large.IsDone);
+
+        small.Hurry();
+        Frames();
+        Assert.True(small.IsDone);
+        Assert.False(large.IsDone);
+        var shared = ((SceneObject)small.Result!).Child("Cell")!.Require<CellHolder>().template!;
+        Assert.Equal(Parts, shared.Children.Count);
+
+        while (!large.IsDone) Frames();
+        Assert.Same(shared, ((SceneObject)large.Result!).Child("Cell")!.Require<CellHolder>().template);
+    }
+
     [Fact]
     public void AReadingThatFailsIsLoggedAndTheFramesGoOn()
     {

@@ -1,6 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Social;
 
@@ -152,6 +153,27 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.Equal("2d 3h left", MailSlot.RemainText(new(2, 3, 40, 0)));
         Assert.Equal("5h 1m left", MailSlot.RemainText(new(5, 0, 0)));
         Assert.Equal("1m left", MailSlot.RemainText(TimeSpan.FromSeconds(30)));
+    }
+
+    // Clicked just after the town shows, before the copy made ahead is whole, the mailbox must not read and copy itself in the click's
+    // frame: it opens a few frames later, once, however often it was clicked meanwhile, and lists its mails.
+    [Fact]
+    public void ClickedBeforeItsCopyAheadIsWhole_TheMailboxOpensOnceAFewFramesLater()
+    {
+        var registry = UtilFunctions.GetPrefabLoadManager();
+        registry.Prepare(ScreenCatalog.MailPanel);
+        MailScript.Open();
+        MailScript.Open();
+        Assert.False(registry.IsInstantiate(ScreenCatalog.MailPanel));
+
+        for (var frames = 0; !registry.IsActive(ScreenCatalog.MailPanel); frames++)
+        {
+            Assert.True(frames < 100, "The mailbox did not open.");
+            Frames();
+        }
+        Settle();
+        var opened = Assert.Single(SceneObject.FindComponents<MailScript>());
+        Assert.Equal([1, 2, 4, 5, 6], opened.Listed.Select(mail => mail.id));
     }
 
     private void OpenMailbox()

@@ -41,6 +41,10 @@ public sealed class PrefabLoadManager : Component
     private readonly Dictionary<string, LoadInfo> loadInfosMap = [];
     private readonly Dictionary<string, (Bundle Bundle, int Holders)> assetBundlePool = [];
 
+    // The screens whose openings wait for their copies made ahead, and the scenes loaded so far: an opening outlives no scene.
+    private readonly HashSet<LoadInfo> awaited = [];
+    private int scenes;
+
     /// <summary>Null for a name that is not registered.</summary>
     public SceneObject? GetAsset([ScreenName] string assetName)
     {
@@ -82,6 +86,37 @@ public sealed class PrefabLoadManager : Component
         var copying = Preparation.Start(
             () => LoadPrefab(info) is { } template ? (template, template.CloneAside()) : null, assetName);
         info.ahead = (copying, catalogue);
+    }
+
+    /// <summary>
+    /// Opens a screen once its copy made ahead is whole. A copy still under way goes before the other readings, a larger slice a
+    /// frame, so that a click just after the town shows does not read and copy the whole screen in its own frame; a screen with
+    /// no copy under way opens at once. A second request while the first waits opens nothing more.
+    /// </summary>
+    public void OpenWhenPrepared([ScreenName] string assetName, Action open)
+    {
+        if (GetLoadInfo(assetName) is not { ahead: var (copying, _) } info || copying.IsDone || info.inst.IsAlive())
+        {
+            open();
+            return;
+        }
+        if (!awaited.Add(info)) return;
+        copying.Hurry();
+        Run(OpenOnceCopied(info, copying, open));
+    }
+
+    private IEnumerator OpenOnceCopied(LoadInfo info, Preparation copying, Action open)
+    {
+        var scene = scenes;
+        try
+        {
+            while (!copying.IsDone && scene == scenes) yield return null;
+        }
+        finally
+        {
+            awaited.Remove(info);
+        }
+        if (scene == scenes) open();
     }
 
     /// <summary>
@@ -162,6 +197,7 @@ public sealed class PrefabLoadManager : Component
     // a destroyed object still knows its parent, and the parent its children.
     protected override void WhenSceneLoaded()
     {
+        scenes++;
         foreach (var info in loadInfos)
         {
             info.ahead = null;

@@ -40,8 +40,12 @@ public sealed partial class MailScript : Component
     /// <summary>Unread, or with a reward still in it: a mail leaves the box when its reward is taken.</summary>
     public static bool IsNewMail(MailInformation mail) => !mail.isRead || mail.rewards.Count > 0;
 
-    /// <summary>Opens the mailbox wherever the player is: the battle and the result screen have no lobby to ask.</summary>
-    public static void Open() => UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)?.OpenMailMenu();
+    /// <summary>
+    /// Opens the mailbox wherever the player is: the battle and the result screen have no lobby to ask. Clicked before the town's
+    /// copy made ahead is whole, it opens a few frames later rather than read and copy the whole mailbox in the click's frame.
+    /// </summary>
+    public static void Open() => UtilFunctions.GetPrefabLoadManager().OpenWhenPrepared(ScreenCatalog.MailPanel,
+        static () => UtilFunctions.GetPanel<MailScript>(ScreenCatalog.MailPanel)?.OpenMailMenu());
 
     public void OpenMailMenu()
     {
