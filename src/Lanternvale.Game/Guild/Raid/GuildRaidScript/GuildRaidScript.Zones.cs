@@ -33,9 +33,9 @@ public sealed partial class GuildRaidScript
             zoneSlot[i].InitializeMob(bosses[i], true);
             zoneSlot[i].SetHeroPopupEvent(SceneObject);
             zoneSlot[i].SetDisable(i < zone);
+            // A zone not reached yet reads as the one in progress does, whole.
             var (text, fill) = i < zone ? (Localization.Get("Text_GuildRaid_ZoneClear"), 0f)
-                : i == zone ? (Localization.Format("Text_GuildRaid_In_Progress_Zone", left), left / 100f)
-                : ("100%", 1f);
+                : (Localization.Format("Text_GuildRaid_In_Progress_Zone", i == zone ? left : 100), i == zone ? left / 100f : 1f);
             zoneProgressLabel.ElementAtOrDefault(i)?.Text = text;
             zoneProgress.ElementAtOrDefault(i)?.Fill = fill;
         }
