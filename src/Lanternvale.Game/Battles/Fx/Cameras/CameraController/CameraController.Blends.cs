@@ -53,7 +53,10 @@ public sealed partial class CameraController
         if (IsFirstBattleCam)
         {
             var share = Clock.Time - StartTime - IntroHoldSeconds;
-            BlendOrbitWith(IntroCamera!, 1 - UtilFunctions.SinFactor(share));
+            // The opening sees the party from the front, where the battle's view sees it from the side; the camera climbs ahead
+            // of its swing, so that on the way no hero passes behind another.
+            var along = UtilFunctions.SinFactor(share);
+            BlendOrbitWith(IntroCamera!, 1 - along, climb: MathF.Cbrt(along));
             if (share >= 1) (IntroCameraComplete, bIntroCam) = (true, false);
             return;
         }
@@ -77,9 +80,9 @@ public sealed partial class CameraController
         else if (VictoryCamera is not null) BlendOrbitWith(VictoryCamera, weight);
     }
 
-    private void BlendOrbitWith(Camera pose, float weight)
+    private void BlendOrbitWith(Camera pose, float weight, float? climb = null)
     {
-        Calculate(pose.Transform.Position, pose.Transform.Rotation, 1 - weight);
+        Calculate(pose.Transform.Position, pose.Transform.Rotation, 1 - weight, climb);
         cameraComponent.FieldOfView = Maths.Lerp(savedTargetFov, pose.FieldOfView, weight);
     }
 

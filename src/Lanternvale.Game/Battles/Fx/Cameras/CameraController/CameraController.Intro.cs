@@ -97,6 +97,8 @@ public sealed partial class CameraController
         yield return Wait.Seconds(Beat);
         SetupIntroUI(OpeningGroup);
         yield return Wait.Seconds(Beat);
+        // The first zone's opening swings from the party's faces round to the battle's view; the fight begins once it is there.
+        yield return StepsWhile(() => bIntroCam && IsFirstBattleCam);
     }
 
     private void LetLeaderTalk()

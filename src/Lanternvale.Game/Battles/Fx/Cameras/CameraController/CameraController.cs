@@ -64,8 +64,11 @@ public sealed partial class CameraController : Component
         if (SkillCameraPos is var (owner, position, rotation) && owner == gameObject) Place(position, rotation);
     }
 
-    /// <summary>Frames the units and takes its place on the orbit, <paramref name="alpha"/> of the way there from another pose.</summary>
-    public void Calculate(Vector3 blend_pos, Quaternion blend_rot, float alpha)
+    /// <summary>
+    /// Frames the units and takes its place on the orbit, <paramref name="alpha"/> of the way there from another pose, and
+    /// <paramref name="climb"/> of the way up to its height (as far as along, unless given).
+    /// </summary>
+    public void Calculate(Vector3 blend_pos, Quaternion blend_rot, float alpha, float? climb = null)
     {
         if (FixedCamera)
         {
@@ -78,7 +81,17 @@ public sealed partial class CameraController : Component
         var focus = targetPosition;
         if (bShake && battleScript is not { IsSlomo: true } && Clock.Delta > 0) focus += ShakeOffset();
         var offset = OrbitOffset();
-        Place(Maths.Lerp(blend_pos, focus + offset, alpha), Maths.Lerp(blend_rot, Quaternion.LookAlong(-offset), alpha));
+        if (climb is not { } up)
+        {
+            Place(Maths.Lerp(blend_pos, focus + offset, alpha), Maths.Lerp(blend_rot, Quaternion.LookAlong(-offset), alpha));
+            return;
+        }
+
+        // Climbing ahead, it keeps its eyes on a point that moves from what the other pose looked at to the orbit's focus.
+        var position = Maths.Lerp(blend_pos, focus + offset, alpha);
+        position.Y = Maths.Lerp(blend_pos.Y, focus.Y + offset.Y, up);
+        var seen = blend_pos + blend_rot * Vector3.Forward * Vector3.Distance(blend_pos, focus);
+        Place(position, Quaternion.LookAlong(Maths.Lerp(seen, focus, alpha * alpha) - position));
     }
 
     public void RoteteCamera(float rotateX, float rotateY)
