@@ -22,13 +22,15 @@ internal static class ScreenFrames
         game.CountPixels(false);
         var bytes = game.BytesInFrames / frames.Count;
         work = (Environment.CpuUsage.TotalTime - work) / frames.Count;
+        var own = game.WorkInFrames / frames.Count;
         pauses = GC.GetTotalPauseDuration() - pauses;
         var resident = Environment.WorkingSet >> 20;
         return new(row, frames[frames.Count / 2], bytes)
         {
             MaxMilliseconds = usualFrame,
             Missed = frames[^1] > LongestFrame || resident > MostResidentMegabytes,
-            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores; "
+            Note = $"the longest took {frames[^1]:0} of {LongestFrame} ms; {work.TotalMilliseconds:0.0} ms of work over all cores, "
+                + $"{own.TotalMilliseconds:0.0} of it on the game's thread; "
                 + $"{game.Window.Renderer.DrawCalls} draws; "
                 + $"{Screens(game.PixelsShaded / frames.Count):0.00} screens of pixels shaded a frame; "
                 + $"{resident} of {MostResidentMegabytes} MB resident; "
