@@ -60,5 +60,5 @@ static void Crash(Exception exception)
     Log.Exception(exception);
     Console.Error.WriteLine($"{GlWindow.Title} has stopped: {exception.Message}");
     Console.Error.WriteLine(Log.FilePath is { } log ? $"The details are in {log}." : exception.ToString());
-    Environment.Exit(2);
+    ProcessEnd.Now(2);
 }
