@@ -20,6 +20,8 @@ public sealed class ResidentBenchmark : Benchmark
         ("the content package", file => file.StartsWith(App.PackageFolder, StringComparison.Ordinal)),
         ("the program's and the runtime's code", file => file.EndsWith(".dll", StringComparison.Ordinal)
             || file.Contains("/dotnet/", StringComparison.Ordinal)),
+        // The runtime writes the code that it compiles through a second mapping of the same memory, which it names so.
+        ("the code compiled as it runs", file => file.StartsWith("/memfd:doublemapper", StringComparison.Ordinal)),
     ];
 
     public override IEnumerable<Measurement> Run()
@@ -52,8 +54,9 @@ public sealed class ResidentBenchmark : Benchmark
         // Each file counts once, for the first share that it belongs to.
         var files = pages.Where(page => page.Key.Length > 0 && !ToolsShare.IsToolsOwn(page.Key))
             .ToLookup(page => Array.FindIndex(Files, share => share.Holds(page.Key)), page => page.Value);
-        for (var share = 0; share < Files.Length; share++) yield return Share(Files[share].Share, files[share].Sum(), "pages read in");
-        yield return Share("other files", files[-1].Sum(), "");
+        for (var share = 0; share < Files.Length - 1; share++) yield return Share(Files[share].Share, files[share].Sum(), "pages read in");
+        yield return Share(Files[^1].Share, files[Files.Length - 1].Sum(), "and the runtime's stubs: memory, not a file");
+        yield return Share("other files", files[-1].Sum(), "the native libraries, the shader cache's index");
     }
 
     private static Measurement Share(string name, long bytes, string note) => new($"Memory: {name}", 0, bytes) { Note = note };
