@@ -415,16 +415,42 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void TheSteeringHintLiesUnderEveryHealthBar()
+    public void TheSteeringHintIsDrawnOverTheBarsAndAFoesBarThatWouldLieUnderItStandsBelowIt()
     {
-        Enter();
-        RunUntil(() => Hud.GetInChildren<SteeringHints>()!.cards.Any(card => card.Active));
+        var battle = Enter();
+        var hints = Hud.GetInChildren<SteeringHints>()!;
+        RunUntil(() => hints.cards.Any(card => card.Active));
         Seconds(0.5f);
         var drawn = Hud.Require<WidgetRoot>().VisibleWidgets().Select(shown => shown.Widget.SceneObject).ToList();
-        var card = drawn.FindIndex(part => part.Name == nameof(SteeringHints.Lesson.Order));
+        var cardIndex = drawn.FindIndex(part => part.Name == nameof(SteeringHints.Lesson.Order));
         var bars = drawn.Index().Where(part => part.Item.Get<Widget_HP_Gage>() is not null).Select(part => part.Index).ToList();
-        Assert.True(card >= 0 && bars.Count >= 2, $"The card at {card}, {bars.Count} bars shown.");
-        Assert.All(bars, bar => Assert.True(bar > card, "A health bar is drawn under the steering hint."));
+        Assert.True(cardIndex >= 0 && bars.Count >= 2, $"The card at {cardIndex}, {bars.Count} bars shown.");
+        Assert.All(bars, bar => Assert.True(bar < cardIndex, "A health bar is drawn over the steering hint."));
+
+        // A foe at the back right, whose head is under the card.
+        var (foe, camera) = (battle.MonsterUnits[0], Camera.Main!);
+        var card = hints.CardArea(Hud.Transform)!.Value;
+        var scale = (float)Screen.Height / Screen.DesignHeight;
+        var aim = Screen.Size / 2 + card.Center * scale;
+        var spot = OnTheGround(aim);
+        foe.Transform.Position = spot;
+        spot = OnTheGround(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foe.Transform.Position = spot;
+            Frames();
+        }
+
+        var head = UIBattleHUD.GetHPScreenPoint(foe);
+        Assert.True(card.Contains((head - Screen.Size / 2) / scale), $"The foe's head at {head} is not under the card {card}.");
+        var (_, top) = Hud.ScreenBarSpan(foe)!.Value;
+        Assert.True(top <= Screen.Height / 2f + card.Min.Y * scale + 1, $"The foe's bar reaches {top}, under the card {card}.");
+
+        Vector3 OnTheGround(Vector2 pixel)
+        {
+            var ray = camera.ScreenRay(pixel);
+            return ray.At(-ray.Origin.Y / ray.Direction.Y);
+        }
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public sealed class Spacing
     public void Add(Box box) => boxes.Add(box);
 
     /// <param name="ceiling">No box reaches higher.</param>
-    public void Settle(float ceiling, float seconds)
+    /// <param name="keptClear">No box reaches into this from below: one that would stands under it instead.</param>
+    public void Settle(float ceiling, Area? keptClear, float seconds)
     {
         // Starting from the last frame's detours keeps neighbours from trading places at every step they take.
         foreach (var box in boxes) box.Detour *= 1 - Homing;
@@ -32,7 +33,11 @@ public sealed class Spacing
                 for (var j = 0; j < i; j++) Part(boxes[i], boxes[j]);
             }
 
-            foreach (var box in boxes) box.Detour.Y -= Math.Max(0, box.Goal.Max.Y - ceiling);
+            foreach (var box in boxes)
+            {
+                box.Detour.Y -= Math.Max(0, box.Goal.Max.Y - ceiling);
+                if (keptClear is { } clear && box.Goal.Overlaps(clear)) box.Detour.Y -= box.Goal.Max.Y - clear.Min.Y;
+            }
         }
 
         foreach (var box in boxes) box.Shift = Vector2.Lerp(box.Shift, box.Detour, Maths.Clamp01(GlideRate * seconds));

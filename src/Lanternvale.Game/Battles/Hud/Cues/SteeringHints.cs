@@ -18,6 +18,14 @@ public sealed class SteeringHints : Component
 
     private Lesson? shown;
 
+    /// <summary>Where the card that shows stands, in the space of <paramref name="root"/>; none while no card shows.</summary>
+    public Area? CardArea(Transform root)
+    {
+        if (shown is null) return null;
+        var bounds = WidgetTree.Bounds(root, Transform);
+        return new Area(bounds.Min.XY, bounds.Max.XY);
+    }
+
     public static void Learn(Lesson lesson)
     {
         if (!Knows(lesson)) PlayerPrefsScript.SetBool(LearnedKeys[(int)lesson], true);

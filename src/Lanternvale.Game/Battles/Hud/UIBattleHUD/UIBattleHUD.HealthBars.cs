@@ -53,6 +53,11 @@ public sealed partial class UIBattleHUD
 
     private float bossPlateDrop;
 
+    private SteeringHints? steeringHints;
+
+    /// <summary>The card for a newcomer is drawn over the bars and numbers, which stand below it rather than under it.</summary>
+    private Area? KeptClear => steeringHints?.CardArea(Transform);
+
     /// <summary>The screen height, in pixels from the bottom, at which the panels at the top begin.</summary>
     public float ScreenCeiling => Screen.Height / 2f + Ceiling * PixelScale;
 
@@ -200,7 +205,7 @@ public sealed partial class UIBattleHUD
             if (bar.Panel.Alpha > 0) barSpacing.Add(bar.Room);
         }
 
-        barSpacing.Settle(Ceiling, Clock.UnscaledDelta);
+        barSpacing.Settle(Ceiling, KeptClear, Clock.UnscaledDelta);
     }
 
     private bool ShowsBar(PlayerController unit)

@@ -35,6 +35,9 @@ public sealed partial class UIBattleHUD
     /// <summary>A number over a level badge reads as one number with it, so a badge weighs more than a fresh number.</summary>
     private const float BadgeWeight = 40;
 
+    /// <summary>A number under the card for a newcomer is not read at all.</summary>
+    private const float CardWeight = 1000;
+
     /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
     private static readonly Vector2[] NumberPlaces =
         [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84),
@@ -178,11 +181,14 @@ public sealed partial class UIBattleHUD
 
     /// <summary>
     /// The place near the wanted one that covers least of the other numbers, fresh ones weighing most, and of the bars that its rise
-    /// will cross.
+    /// will cross; none that would rise into the card for a newcomer while another is free.
     /// </summary>
     private Area FreePlace(Area wanted)
     {
         wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + NumberRise - Ceiling));
+        var clear = KeptClear;
+        if (clear is { } card && RiseOf(wanted) is var risen && risen.Overlaps(card))
+            wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - card.Min.Y));
         var (best, least) = (wanted, float.MaxValue);
         foreach (var step in NumberPlaces)
         {
@@ -192,7 +198,8 @@ public sealed partial class UIBattleHUD
                 if (other.IsActive) covered += Shared(other.Place, place) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : 10);
             }
 
-            var rise = place with { Max = place.Max + Vector2.UnitY * NumberRise };
+            var rise = RiseOf(place);
+            if (clear is { } kept) covered += Shared(kept, rise) * CardWeight;
             foreach (var bar in characterBars.Values)
             {
                 if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0)
@@ -203,6 +210,8 @@ public sealed partial class UIBattleHUD
         }
 
         return best;
+
+        static Area RiseOf(Area place) => place with { Max = place.Max + Vector2.UnitY * NumberRise };
 
         static float Shared(Area first, Area second)
         {

@@ -128,6 +128,7 @@ public sealed partial class UIBattleHUD : Component
     protected override void WhenStarted()
     {
         HPBarDisplay = PlayerPrefsScript.GetInt(nameof(HPBarDisplay), AlwaysShown);
+        steeringHints = GetInChildren<SteeringHints>();
         InitCharacters();
         InitializeZonePanel();
         Initialize_AutoButton();
