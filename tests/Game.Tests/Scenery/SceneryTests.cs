@@ -61,6 +61,23 @@ public sealed class SceneryTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData(" sway=1", true)]
+    public void ABackdropLeavesOutWhatStillSceneryHidesFromItsEye(string wallSway, bool hiddenBoxStays)
+    {
+        // From the eye, the wall covers the box behind it and not the one off to the side.
+        var props = $"  box #808080 0,2,0 4,2,0.2{wallSway}\n  box #808080 0,1,10 .5,.5,.5\n  box #808080 10,1,10 .5,.5,.5\n";
+        var field = Build(Lawn.Replace("stage", "backdrop") + props, StageBuilder.BackdropKind).Model.Nodes
+            .Single(node => node.Name == "Field").Mesh!;
+        var boxes = field.Indices.Chunk(3).Select(corners => field.Vertices[corners[0]].Position).Where(at => at.Z > 9)
+            .ToLookup(at => at.X > 5);
+
+        Assert.Equal(hiddenBoxStays, boxes[false].Any());
+        Assert.True(boxes[true].Count() >= 3, "The box beside the wall lost its faces.");
+        Assert.True(field.Indices.Count / 3 >= 6 + boxes[true].Count(), "The wall lost its faces.");
+    }
+
+    [Theory]
     [InlineData("  use Nothing", "test.kit:4: There is no prop 'Nothing'.")]
     [InlineData("  use Loop\nprop Loop\n  use Loop", "test.kit:6: This prop uses itself.")]
     [InlineData("  cover #FF0000 band=3", "test.kit:4: 'band' needs 2 numbers.")]

@@ -7,6 +7,9 @@ public sealed partial class StageBuilder
 {
     private const string LowBatch = "Field";
     private const string PropMaterial = "Scenery _Sway=0.07";
+
+    /// <summary>How far a prop's vertex sways for each unit of its first texture coordinate: the material's _Sway.</summary>
+    private const float PropSway = 0.07f;
     private const int NearSectors = 4, TallSectors = 12, FarSectors = 4;
     private const float FieldRadius = 9, FarRadius = 34;
 
@@ -114,27 +117,31 @@ public sealed partial class StageBuilder
         casters.Append(ground, Matrix4x4.Identity, Color.White);
         var lighting = new Lighting(casters, sunDirection, lamps, shades);
         List<ModelNode> nodes = [];
-        foreach (var (batch, mesh) in batches) Add(batch, isBackdrop ? NearestFirst(mesh) : mesh, PropMaterial);
-        Add("Ground", ground, nameof(Shader.Ground));
-        if (terrain.Flood is { } flood) Add("Flood", terrain.BuildFlood(flood), flood.Material, isLit: false);
+        var props = batches.Select(batch => (batch.Key, Mesh: isBackdrop ? NearestFirst(batch.Value) : batch.Value)).ToList();
+        // A backdrop is seen from one eye only, so what its still scenery hides from there is left out.
+        var sight = isBackdrop ? new Sightlines(Stage.BackdropEye, [.. props.Select(prop => (prop.Mesh, PropSway)), (ground, 0)]) : null;
+        foreach (var (batch, mesh) in props) Add(batch, mesh, PropMaterial, PropSway);
+        Add("Ground", ground, nameof(Shader.Ground), 0);
+        if (terrain.Flood is { } flood) Add("Flood", terrain.BuildFlood(flood), flood.Material, 0, isLit: false);
         return nodes;
 
-        void Add(string node, Mesh whole, string material, bool isLit = true)
+        void Add(string node, Mesh whole, string material, float sway, bool isLit = true)
         {
-            var mesh = Trimmed(whole);
+            var mesh = Trimmed(whole, sight, sway);
             if (isLit) lighting.Bake(mesh);
             if (mesh.Indices.Count > 0) nodes.Add(new ModelNode(node) { Mesh = mesh, Materials = [Material.Parse(material)] });
         }
     }
 
     /// <summary>A copy without the triangles that nobody can see, in which equal vertices are one.</summary>
-    private Mesh Trimmed(Mesh whole)
+    private Mesh Trimmed(Mesh whole, Sightlines? sight, float sway)
     {
         var mesh = new Mesh();
         var kept = new Dictionary<Vertex, int>();
         foreach (var corners in whole.Indices.Select(index => whole.Vertices[index]).Chunk(3))
         {
             if (!Shows(corners[0].Position, corners[1].Position, corners[2].Position)) continue;
+            if (sight?.Hides(corners[0], corners[1], corners[2], sway) == true) continue;
             foreach (var vertex in corners)
             {
                 if (kept.TryAdd(vertex, mesh.Vertices.Count)) mesh.Vertices.Add(vertex);
