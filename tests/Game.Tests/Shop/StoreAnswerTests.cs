@@ -48,7 +48,8 @@ public sealed class StoreAnswerTests : SocialScreenTest
         store.Initialize();
         for (var second = 0; second < 50; second++) OnlineSecond();
         Assert.Single(Server.Requests, request => request.Act == "getShopPackages");
-        Assert.StartsWith("00:00:", store.refreshTime.Text);
+        // Ten seconds are left, whether the answer was in at once or a frame later; a lost time would read 00:00:00.
+        Assert.Matches("^00:00:(09|10)$", store.refreshTime.Text);
 
         for (var second = 0; second < 15; second++) OnlineSecond();
         Assert.Equal(2, Server.Acts.Count(act => act == "getShopPackages"));

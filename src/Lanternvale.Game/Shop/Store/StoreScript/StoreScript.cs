@@ -34,10 +34,11 @@ public sealed partial class StoreScript : Component
 
     private static UserDataManager Account => UserDataManager.Instance;
 
+    // The old draw is forgotten before the store is asked: an answer may be in before the ask yields, and must not be lost.
     public void Initialize()
     {
-        Run(Initialize_Goods());
         refreshDate = null;
+        Run(Initialize_Goods());
     }
 
     public IEnumerator Initialize_Goods()
