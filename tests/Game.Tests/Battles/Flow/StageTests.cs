@@ -345,6 +345,29 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
+    public void AfterADefeatTheFoesStandWholeBesideTheResultsColumnAndBelowItsBanner()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(60));
+        PlayerPrefsScript.SetInt("AutoBattle", 1);
+        RunUntil(() => fight.Battle.IsPlaying && fight.Battle.MonsterUnits.Count >= 3);
+        foreach (var hero in fight.Battle.HeroUnits) hero.SetDie(null);
+        AwaitBox().OnRetry();
+        RunUntil(() => ResultScript.Current is { ResultWidgetObject.IsActive: true });
+        Seconds(1.5f);
+
+        var result = ResultScript.Current!;
+        var foes = Sides.Living(Sides.Monster);
+        Assert.True(foes.Count >= 2, $"{foes.Count} foes stand.");
+        var screen = Rect.Between(Vector2.Zero, Screen.Size);
+        Assert.All(foes, foe =>
+            Assert.True(screen.Contains(Figure(foe).Min) && screen.Contains(Figure(foe).Max), $"After the defeat {foe.Name} is cut."));
+        var lose = result.BattleResultSceneLose;
+        AssertClearOf(
+            [.. new[] { "Summary", "Party", "Loot" }.Select(name => result.ResultWidgetObject.Child(name)!), lose.Child("Banner")!,
+                lose.Child("Comfort")!], result.Transform, foes, "the defeat");
+    }
+
+    [Fact]
     public void AnArenaTimeOutCountsSurvivorsAndThenDamage()
     {
         var fight = Enter(ARENA_OFFENSE, 1, 1, EASY, Party(100));
@@ -427,13 +450,21 @@ public sealed class StageTests : OfflineTest
         RunUntil(() => ResultScript.Current is { ResultWidgetObject.IsActive: true });
         var result = ResultScript.Current!;
         Seconds(1);
+        AssertClearOf(
+            [.. new[] { "Summary", "Party", "Loot" }.Select(name => result.ResultWidgetObject.Child(name)!)], result.Transform,
+            Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero), "the victory pose");
+    }
+
+    /// <summary>No part of the interface covers any of the units.</summary>
+    private static void AssertClearOf(SceneObject[] parts, Transform root, IEnumerable<PlayerController> units, string when)
+    {
         var scale = (float)Screen.Height / Screen.DesignHeight;
-        foreach (var frame in new[] { "Summary", "Party", "Loot" }.Select(name => result.ResultWidgetObject.Child(name)!))
+        foreach (var part in parts)
         {
-            var box = WidgetTree.Bounds(result.Transform, frame.Transform);
+            var box = WidgetTree.Bounds(root, part.Transform);
             var onScreen = Rect.Between((box.Min.XY + WidgetRoot.DesignSize / 2) * scale, (box.Max.XY + WidgetRoot.DesignSize / 2) * scale);
-            foreach (var hero in Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero))
-                Assert.False(onScreen.Overlaps(Figure(hero)), $"In the victory pose the result's {frame.Name} covers {hero.Name}.");
+            foreach (var unit in units)
+                Assert.False(onScreen.Overlaps(Figure(unit)), $"In {when} the result's {part.Name} covers {unit.Name}.");
         }
     }
 

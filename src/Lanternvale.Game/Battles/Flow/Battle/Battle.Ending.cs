@@ -49,7 +49,11 @@ public sealed partial class Battle
         if (raidDrawn && !HasNextStage()) PlayJingle(WinBGM, WinBGMVolume);
         else PlayJingle(LoseBGM, LoseBGMVolume);
         if (raidDrawn) yield return Draw_GuildRaid();
-        else ShowResult(ResultScript.eRESULT.LOSE);
+        else
+        {
+            TellCamera(nameof(CameraController.SetDefeatCamera));
+            ShowResult(ResultScript.eRESULT.LOSE);
+        }
     }
 
     private IEnumerator WinZone()

@@ -16,10 +16,13 @@ public sealed partial class CameraController
     /// <summary>The poses before the first zone, between zones and after the last.</summary>
     public Camera? IntroCamera, WinCameraEnd, VictoryCamera;
 
+    /// <summary>The pose after a defeat, which is set to frame the foes that stand.</summary>
+    public Camera? defeatCamera;
+
     private Vector3 savedTargetPosition, savedPosition;
     private float savedTargetFov;
     private Matrix4x4 savedMatrix;
-    private bool bIntroCam = true, bWinCameraMode;
+    private bool bIntroCam = true, bWinCameraMode, defeated;
 
     /// <summary>The zone that was won is not the last.</summary>
     private bool leadsOn;
@@ -42,7 +45,7 @@ public sealed partial class CameraController
     {
         WinCameraTime = Clock.Time;
         bWinCameraMode = true;
-        leadsOn = battleScript?.HasNextStage() == true;
+        leadsOn = !defeated && battleScript?.HasNextStage() == true;
         if (!leadsOn && PlayerPrefsScript.GetInt("freecam") == 1) Transform.Position = SavedBattleCamPos;
         SetupIntroUI(ClosingGroup);
         SaveCamera();
@@ -73,11 +76,44 @@ public sealed partial class CameraController
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_INTRO_CAMERA_END);
     }
 
+    /// <summary>
+    /// Draws back from the fallen party to the foes that stand, as the victory shows the heroes: whole, left of the result's column
+    /// of panels and under its banner.
+    /// </summary>
+    public void SetDefeatCamera()
+    {
+        var foes = Sides.Living(Sides.Monster);
+        if (defeatCamera is null || foes.Count == 0) return;
+        var (center, reach, tallest) = (Vector3.Zero, 0f, 0f);
+        foreach (var foe in foes) center += foe.LandPosition / foes.Count;
+        foreach (var foe in foes)
+        {
+            reach = MathF.Max(reach, Vector3.Distance(foe.LandPosition, center) + foe.skinCollider.Radius * foe.Transform.WorldScale.X);
+            tallest = MathF.Max(tallest, foe.skinHeight * foe.Transform.WorldScale.Y);
+        }
+
+        // In design pixels: half the room left of the column, the room between the banner and the buttons, and the middle of
+        // that room from the screen's.
+        const float halfWidth = 340, height = 300;
+        var middle = new Vector2(-240, -80);
+        var focal = Screen.DesignHeight / 2f / MathF.Tan(defeatCamera.FieldOfView * MathF.PI / 360);
+        var turn = Quaternion.Euler(DefeatPitch, Transform.Rotation.Angles.Y, 0);
+        var distance = MathF.Max(MinDefeatDistance, focal * MathF.Max(reach / halfWidth, (tallest + reach * 0.5f) / height));
+        var toFoes = turn * new Vector3(middle / focal, 1).Normalized;
+        var pose = defeatCamera.Transform;
+        (pose.Position, pose.Rotation) = (center + Vector3.Up * (tallest / 2) - toFoes * distance, turn);
+
+        defeated = true;
+        SetWinCamera();
+    }
+
+    private const float DefeatPitch = 20, MinDefeatDistance = 9;
+
     private void BlendWin()
     {
         var weight = UtilFunctions.SinFactor(Clock.Time - WinCameraTime);
         if (leadsOn && WinCameraEnd is not null) BlendSavedPoseWith(WinCameraEnd, weight);
-        else if (VictoryCamera is not null) BlendOrbitWith(VictoryCamera, weight);
+        else if ((defeated ? defeatCamera : VictoryCamera) is { } pose) BlendOrbitWith(pose, weight);
     }
 
     private void BlendOrbitWith(Camera pose, float weight, float? climb = null)
