@@ -2,7 +2,10 @@ using Lanternvale.Tools.Soak;
 
 namespace Lanternvale.Desktop.Tests;
 
-/// <summary>The soak's judgement of its curve: the warm part against the end, each count on its own.</summary>
+/// <summary>
+/// The soak's judgement of its curve: the warm part against the end, each count on its own; the shares of the resident memory
+/// written beside them swing with what was last shown and are not judged.
+/// </summary>
 public sealed class WindowSoakTests : EngineTest
 {
     private const int Parts = 60;
@@ -21,11 +24,14 @@ public sealed class WindowSoakTests : EngineTest
         for (var part = 0; part < Parts; part++)
         {
             var objects = town[part % town.Length] + leftEachPart * part - (part < Parts / 4 ? warmUp : 0);
-            samples.Add(part / 2.0 + 0.5, 1 + part / town.Length, "battle", [("live objects", objects), ("routines", 3)]);
+            samples.Add(part / 2.0 + 0.5, 1 + part / town.Length, "battle", [("live objects", objects), ("routines", 3)],
+                [("bytes: pictures, kept", 1000L * part)]);
         }
         var judged = samples.Judge();
         Assert.Equal([grew, false], judged.Select(count => count.Grew));
         Assert.StartsWith("live objects: at most", judged[0].Line);
-        Assert.Equal(Parts + 1, File.ReadAllLines(Path.Combine(Scratch, "samples.csv")).Length);
+        var lines = File.ReadAllLines(Path.Combine(Scratch, "samples.csv"));
+        Assert.Equal(Parts + 1, lines.Length);
+        Assert.EndsWith("\"routines\",\"bytes: pictures, kept\"", lines[0]);
     }
 }

@@ -28,6 +28,9 @@ public sealed class Bundle
     /// <summary>How much reading the recent assets that are kept may have cost.</summary>
     internal static long RecentLimit { get; set; } = RecentBudget;
 
+    /// <summary>The recent assets kept after everyone has let go of them, and what reading them cost.</summary>
+    public static (int Count, long Cost) RecentKept => (Recent.Count, recentCost);
+
     // What it keeps alive, least recently read first, with what each one's file weighs.
     private readonly LinkedList<(object Asset, long Bytes)> heldOrder = [];
     private readonly Dictionary<object, LinkedListNode<(object Asset, long Bytes)>> held = new(ReferenceEqualityComparer.Instance);
@@ -137,8 +140,8 @@ public sealed class Bundle
         recentCost = 0;
     }
 
-    /// <summary>Stops keeping the loaded assets alive.</summary>
-    internal void ReleaseAssets()
+    /// <summary>Stops keeping the loaded assets alive: those that nothing else refers to go.</summary>
+    public void ReleaseAssets()
     {
         held.Clear();
         heldOrder.Clear();

@@ -18,4 +18,24 @@ public sealed class FaceBundleTests : HeroWidgetTest
         // The first face was let go long ago, but what still shows it gets the same picture again.
         Assert.Same(shown, AssetBundleManager.Instance.GetIcon(faces[0]));
     }
+
+    [Fact]
+    public void ASweepLetsGoOfWhatTheOpenBundlesKeepForNoOneButTheFacesWithinTheirBudget()
+    {
+        var icons = AssetBundleManager_Bundle.Instance.BundleLoaded("icon")!;
+        var faces = AssetBundleManager_Bundle.Instance.BundleLoaded("face")!;
+        var icon = Path.GetFileNameWithoutExtension(icons.Files[0]);
+        var shown = AssetBundleManager.Instance.GetIcon(icon);
+        Assert.NotNull(AssetBundleManager.Instance.GetIcon(Path.GetFileNameWithoutExtension(faces.Files[0])));
+        var facesKept = faces.HeldCount;
+        Assert.True(icons.HeldCount > 0 && facesKept > 0);
+
+        var sweep = AssetBundleManager.UnloadUnusedAssets(immediate: true);
+        while (sweep.MoveNext()) { }
+
+        Assert.Equal(0, icons.HeldCount);
+        Assert.Equal(facesKept, faces.HeldCount);
+        // What is still shown is found again as it is.
+        Assert.Same(shown, AssetBundleManager.Instance.GetIcon(icon));
+    }
 }

@@ -1,3 +1,4 @@
+using Lanternvale.Desktop.Rendering;
 using Lanternvale.Engine.Drawing;
 using Lanternvale.Tools.Soak;
 using SkiaSharp;
@@ -32,31 +33,41 @@ public sealed class ResidentBenchmark : Benchmark
         var whole = pages.Values.Sum() - ToolsShare.ResidentBytes();
         yield return new("Memory: the town, resident", 0, whole) { MaxBytes = MostResidentBytes, Note = "less the tools' own files" };
 
+        foreach (var (share, bytes, note) in Shares(game.Window.Renderer, pages)) yield return Share(share, bytes, note);
+    }
+
+    /// <summary>
+    /// The resident memory by what holds it: the heaps, as the managed heap, the pictures and the caches count their bytes, and
+    /// the files, by kind. The window's soak writes the same shares down after each part of its play.
+    /// </summary>
+    internal static IEnumerable<(string Share, long Bytes, string Note)> Shares(FrameRenderer renderer,
+        Dictionary<string, long> pages)
+    {
         var heaps = pages.GetValueOrDefault("");
         var managed = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        var (uploaded, keptHere) = game.Window.Renderer.PictureBytes;
+        var (uploaded, keptHere) = renderer.PictureBytes;
         var skia = SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed();
         var decodedAhead = Texture.DecodedAheadBytes;
-        yield return Share("memory that no file backs", heaps, "the heaps, the rows below and the rest of the native heaps");
+        yield return ("memory that no file backs", heaps, "the heaps, the rows below and the rest of the native heaps");
         // The large-object heap holds every array of 85,000 bytes or more: pictures, sounds, meshes and tables.
         const int LargeObjects = 3;
         var heap = GC.GetGCMemoryInfo();
-        yield return Share("the managed heap, committed", managed,
+        yield return ("the managed heap, committed", managed,
             $"{heap.HeapSizeBytes >> 20} MB of it in use, {heap.GenerationInfo[LargeObjects].SizeAfterBytes >> 20} MB in large objects");
-        yield return Share("pictures in the GPU's copies", uploaded, "main memory too without a GPU");
-        yield return Share("pictures kept on the processor's side after upload", keptHere, "written to by code");
+        yield return ("pictures in the GPU's copies", uploaded, "main memory too without a GPU");
+        yield return ("pictures kept on the processor's side after upload", keptHere, "written to by code");
         // A screen read ahead names pictures that it shows only once it is open: their pixels wait for it 10 s, then go.
-        yield return Share("pictures decoded ahead, not yet drawn", decodedAhead, "outside the managed heap, until drawn or let go");
-        yield return Share("the 2D library's caches", skia, "glyphs and images that it keeps");
-        yield return Share("the rest of the native heaps", heaps - managed - uploaded - skia - decodedAhead,
+        yield return ("pictures decoded ahead, not yet drawn", decodedAhead, "outside the managed heap, until drawn or let go");
+        yield return ("the 2D library's caches", skia, "glyphs and images that it keeps");
+        yield return ("the rest of the native heaps", heaps - managed - uploaded - skia - decodedAhead,
             "the driver's own, sound, the window's");
 
         // Each file counts once, for the first share that it belongs to.
         var files = pages.Where(page => page.Key.Length > 0 && !ToolsShare.IsToolsOwn(page.Key))
             .ToLookup(page => Array.FindIndex(Files, share => share.Holds(page.Key)), page => page.Value);
-        for (var share = 0; share < Files.Length - 1; share++) yield return Share(Files[share].Share, files[share].Sum(), "pages read in");
-        yield return Share(Files[^1].Share, files[Files.Length - 1].Sum(), "and the runtime's stubs: memory, not a file");
-        yield return Share("other files", files[-1].Sum(), "the native libraries, the shader cache's index");
+        for (var share = 0; share < Files.Length - 1; share++) yield return (Files[share].Share, files[share].Sum(), "pages read in");
+        yield return (Files[^1].Share, files[Files.Length - 1].Sum(), "and the runtime's stubs: memory, not a file");
+        yield return ("other files", files[-1].Sum(), "the native libraries, the shader cache's index");
     }
 
     private static Measurement Share(string name, long bytes, string note) => new($"Memory: {name}", 0, bytes) { Note = note };

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Lanternvale.Desktop.Rendering;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.UI;
 using Lanternvale.Tools.Bench;
 
 namespace Lanternvale.Tools.Soak;
@@ -7,7 +9,9 @@ namespace Lanternvale.Tools.Soak;
 /// <summary>
 /// What would grow if the play left something behind, counted now and then and written down as it goes, and the judgement of
 /// the whole curve: the highest counts of its last tenth against those of its second quarter, once the game is warm. Each holds a
-/// round or more, and so every part, since what the town keeps depends on the screens last opened.
+/// round or more, and so every part, since what the town keeps depends on the screens last opened. Beside the counts it writes
+/// down where the resident memory goes, as the resident bench divides it; those shares swing with what was last shown, and are
+/// there to be read, not judged.
 /// </summary>
 internal sealed class Samples(string file)
 {
@@ -20,6 +24,21 @@ internal sealed class Samples(string file)
     private const double Tolerance = 1.03;
 
     private readonly List<(double Minutes, (string Name, long Count)[] Counts)> taken = [];
+
+    /// <summary>The resident memory by what holds it, in the resident bench's shares.</summary>
+    public static (string Name, long Bytes)[] Shares(FrameRenderer renderer)
+    {
+        var (held, heldBytes) = AssetBundleManager_Bundle.Instance.Held;
+        var (recent, recentCost) = Bundle.RecentKept;
+        var (templates, instances) = UtilFunctions.GetPrefabLoadManager().Kept;
+        return
+        [
+            .. ResidentBenchmark.Shares(renderer, ToolsShare.ResidentByFile()).Select(share => ($"bytes: {share.Share}", share.Bytes)),
+            ("assets the open bundles keep", held), ("bytes of their files", heldBytes),
+            ("recent assets kept after use", recent), ("bytes allocated reading them", recentCost),
+            ("screens' templates the registry keeps", templates), ("screens' instances", instances),
+        ];
+    }
 
     /// <summary>
     /// What the benches count, the memory that the process holds, and that memory less the pages of the tools' own files, which is
@@ -35,12 +54,16 @@ internal sealed class Samples(string file)
         ];
     }
 
-    public void Add(double minutes, int round, string part, (string Name, long Count)[] counts)
+    public void Add(double minutes, int round, string part, (string Name, long Count)[] counts, (string Name, long Bytes)[] shares)
     {
         if (taken.Count == 0)
-            File.WriteAllText(file, $"minutes,round,part,{string.Join(',', counts.Select(count => count.Name))}\n");
+        {
+            var names = counts.Select(count => count.Name).Concat(shares.Select(share => share.Name));
+            File.WriteAllText(file, $"minutes,round,part,{string.Join(',', names.Select(name => $"\"{name}\""))}\n");
+        }
         taken.Add((minutes, counts));
-        var line = string.Join(',', counts.Select(count => count.Count.ToString(CultureInfo.InvariantCulture)));
+        var figures = counts.Select(count => count.Count).Concat(shares.Select(share => share.Bytes));
+        var line = string.Join(',', figures.Select(figure => figure.ToString(CultureInfo.InvariantCulture)));
         File.AppendAllText(file, $"{minutes:0.0},{round},{part},{line}\n");
     }
 

@@ -57,7 +57,7 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
                 foreach (var (name, part) in play.Parts)
                 {
                     Attempt(name, part, play);
-                    samples.Add(Minutes, round, name, Samples.Count(Turns.Window!.Renderer));
+                    samples.Add(Minutes, round, name, Samples.Count(Turns.Window!.Renderer), Samples.Shares(Turns.Window.Renderer));
                 }
             }
         }

@@ -30,6 +30,7 @@ public sealed partial class AssetBundleManager
     {
         pendingUnloadUnusedAssetsCount = 0;
         AssetCatalog.ReleaseUnused();
+        Registry.ReleaseUnused();
         Collect(GCCollectionMode.Optimized);
     }
 

@@ -62,6 +62,21 @@ public sealed class AssetBundleManager_Bundle : Component
         bundle_dictionary[name].ref_count++;
     }
 
+    /// <summary>How many assets the open bundles keep alive, and what their files weigh.</summary>
+    public (int Count, long Bytes) Held =>
+        (bundle_dictionary.Values.Sum(info => info.bundle.HeldCount), bundle_dictionary.Values.Sum(info => info.bundle.HeldBytes));
+
+    /// <summary>
+    /// Lets go of the assets that the open bundles keep and nothing else refers to, as the catalogue's bundles do at a sweep: the
+    /// screens' bundles stay open for good, and would keep every template and picture ever read from them. A bundle with a budget keeps
+    /// its latest within it.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        foreach (var info in bundle_dictionary.Values)
+            if (info.bundle.HeldBudget is null) info.bundle.ReleaseAssets();
+    }
+
     public Bundle? BundleLoaded(string name) => IsLoad ? bundle_dictionary.GetValueOrDefault(name)?.bundle : null;
 
     public string[] GetDefendencies(string name) => manifest?.GetValueOrDefault(name.ToLowerInvariant()) ?? [];

@@ -45,6 +45,10 @@ public sealed class PrefabLoadManager : Component
     private readonly HashSet<LoadInfo> awaited = [];
     private int scenes;
 
+    /// <summary>How many screens' templates it keeps, and how many instances of them.</summary>
+    public (int Templates, int Instances) Kept =>
+        (loadInfos.Count(info => info.prefab is not null), loadInfos.Count(info => info.inst.IsAlive()));
+
     /// <summary>Null for a name that is not registered.</summary>
     public SceneObject? GetAsset([ScreenName] string assetName)
     {
