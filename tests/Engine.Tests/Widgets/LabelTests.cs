@@ -36,6 +36,28 @@ public sealed class LabelTests : WidgetTest
     }
 
     [Fact]
+    public void AFullGlyphAtlasStartsAfreshAtItsFirstSizeAndGrowsOnlyWhenItFillsAtOnce()
+    {
+        var glyph = Font.Body.In(FontStyle.Regular)[new System.Text.Rune('W')];
+        var size = 100f;
+        // From a start of its own, whatever the atlas held before.
+        SideOnceFull();
+        Frames(GlyphAtlas.FramesToFill);
+        Assert.Equal(GlyphAtlas.FirstSide, SideOnceFull());
+        // Filled again at once: what is shown does not fit.
+        Assert.Equal(2 * GlyphAtlas.FirstSide, SideOnceFull());
+        Frames(GlyphAtlas.FramesToFill);
+        Assert.Equal(GlyphAtlas.FirstSide, SideOnceFull());
+
+        int SideOnceFull()
+        {
+            for (var generation = GlyphAtlas.Generation; GlyphAtlas.Generation == generation; size += 0.01f)
+                GlyphAtlas.Get(glyph, size, 0, 0);
+            return GlyphAtlas.Texture.Width;
+        }
+    }
+
+    [Fact]
     public void AnyTextIsLaidOutAndDrawn()
     {
         var label = Show("outline='1' shadow='1 1'", "");

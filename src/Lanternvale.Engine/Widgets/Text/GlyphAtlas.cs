@@ -8,7 +8,12 @@ namespace Lanternvale.Engine.Widgets;
 /// </summary>
 internal readonly record struct GlyphImage(Area Place, Area Uv, bool InColor = false);
 
-/// <summary>The one texture that all text is drawn from. Glyphs are added as they are needed; when it is full it starts afresh.</summary>
+/// <summary>
+/// The one texture that all text is drawn from. Glyphs are added as they are needed; when it is full it starts afresh, at its first
+/// size: what filled it was mostly text that is no longer shown, and a larger atlas would weigh four times as much, here and in the
+/// GPU's copy, for as long as the game runs. Only an atlas that fills again within moments of its start grows, since then what is
+/// shown at once does not fit.
+/// </summary>
 internal static class GlyphAtlas
 {
     /// <summary>Glyphs are drawn at this many positions within a pixel, which keeps small text evenly spaced.</summary>
@@ -17,12 +22,16 @@ internal static class GlyphAtlas
     /// <summary>Larger text is stretched from glyphs of this pixel size.</summary>
     public const float LargestSize = 160;
 
-    private const int FirstSide = 1024;
+    internal const int FirstSide = 1024;
     private const int LargestSide = 4096;
     private const int SolidSide = 4;
 
+    // An atlas that fills in fewer frames than these after its start holds what is shown at once, and grows.
+    internal const int FramesToFill = 60;
+
     private static readonly Dictionary<(Glyph, float Size, float Outline, int Phase), GlyphImage> Images = [];
     private static (int X, int Y, int RowHeight) shelf;
+    private static int started;
 
     public static Texture Texture { get; private set; } = Fresh(FirstSide);
 
@@ -81,8 +90,9 @@ internal static class GlyphAtlas
         if (shelf.X + width > Texture.Width) shelf = (0, shelf.Y + shelf.RowHeight, 0);
         if (shelf.Y + height > Texture.Height)
         {
+            var frames = Clock.Frame - started;
             Images.Clear();
-            Texture = Fresh(Math.Min(LargestSide, Texture.Width * 2));
+            Texture = Fresh(frames is >= 0 and < FramesToFill ? Math.Min(LargestSide, Texture.Width * 2) : FirstSide);
             Generation++;
         }
         var spot = (shelf.X, shelf.Y);
@@ -95,6 +105,7 @@ internal static class GlyphAtlas
         var texture = new Texture(side, side) { Name = "Glyphs" };
         for (var pixel = 0; pixel < SolidSide * SolidSide; pixel++) texture.SetPixel(pixel % SolidSide, pixel / SolidSide, Color.White);
         shelf = (SolidSide, 0, SolidSide);
+        started = Clock.Frame;
         return texture;
     }
 }
