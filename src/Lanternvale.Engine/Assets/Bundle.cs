@@ -14,15 +14,19 @@ public sealed class Bundle
 
     private readonly record struct Identity(string Path, uint Checksum, long Length, Type Kind);
 
+    private readonly record struct RecentAsset(Identity Identity, object Asset, long Cost, float LastRead);
+
     // The same file gives the same asset, whichever bundle object is asked, for as long as anyone holds that asset.
     private static readonly Dictionary<Identity, WeakReference> Loaded = [];
 
     // And the latest that were read are kept even after everyone has let go of them, up to what their reading cost, so that what
-    // comes back soon (the battle's interface in the next zone, the same stage played again) is not read anew.
+    // comes back soon (the battle's interface in the next zone, the same stage played again) is not read anew. What has not been
+    // read again for two minutes is not coming back soon: a summon's revealed heroes, a screen closed long ago.
     internal const long RecentBudget = 64 << 20;
+    internal const float RecentSeconds = 120;
     // Least recently used first: a large screen read at once pushes out hundreds of them, each found without a search.
-    private static readonly LinkedList<(Identity Identity, object Asset, long Cost)> RecentOrder = [];
-    private static readonly Dictionary<Identity, LinkedListNode<(Identity Identity, object Asset, long Cost)>> Recent = [];
+    private static readonly LinkedList<RecentAsset> RecentOrder = [];
+    private static readonly Dictionary<Identity, LinkedListNode<RecentAsset>> Recent = [];
     private static long recentCost;
 
     /// <summary>How much reading the recent assets that are kept may have cost.</summary>
@@ -242,8 +246,10 @@ public sealed class Bundle
         if (Recent.TryGetValue(identity, out var recent))
         {
             RecentOrder.Remove(recent);
+            recent.Value = recent.Value with { LastRead = Clock.RealTime };
             RecentOrder.AddLast(recent);
         }
+        ForgetStale();
         return wanted.IsInstanceOfType(asset) ? asset : null;
     }
 
@@ -267,20 +273,24 @@ public sealed class Bundle
 
     private static void Remember(Identity identity, object asset, long cost)
     {
-        if (Recent.Remove(identity, out var old)) Forget(old);
-        Recent[identity] = RecentOrder.AddLast((identity, asset, cost));
+        if (Recent.TryGetValue(identity, out var old)) Forget(old);
+        Recent[identity] = RecentOrder.AddLast(new RecentAsset(identity, asset, cost, Clock.RealTime));
         recentCost += cost;
-        while (recentCost > RecentLimit && RecentOrder.First is { } oldest && oldest != RecentOrder.Last)
-        {
-            Recent.Remove(oldest.Value.Identity);
-            Forget(oldest);
-        }
+        while (recentCost > RecentLimit && RecentOrder.First is { } oldest && oldest != RecentOrder.Last) Forget(oldest);
+    }
 
-        static void Forget(LinkedListNode<(Identity Identity, object Asset, long Cost)> recent)
-        {
-            RecentOrder.Remove(recent);
-            recentCost -= recent.Value.Cost;
-        }
+    // Read many times a frame, as icons are, it looks only at the least recently read.
+    private static void ForgetStale()
+    {
+        var before = Clock.RealTime - RecentSeconds;
+        while (RecentOrder.First is { Value.LastRead: var read } oldest && read < before) Forget(oldest);
+    }
+
+    private static void Forget(LinkedListNode<RecentAsset> recent)
+    {
+        Recent.Remove(recent.Value.Identity);
+        RecentOrder.Remove(recent);
+        recentCost -= recent.Value.Cost;
     }
 
     private object? Parse(ZipArchiveEntry entry, AssetReader reader, Identity identity)

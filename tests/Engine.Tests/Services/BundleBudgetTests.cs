@@ -35,6 +35,36 @@ public sealed class BundleBudgetTests : EngineTest
         Assert.Equal(Faces - 1, unbounded.HeldCount);
     }
 
+    [Fact]
+    public void ATemplateLetGoOfIsKeptForItsNextReadUntilItHasNotBeenReadForTwoMinutes()
+    {
+        Bundle.ForgetLoaded();
+        var bundle = Bundle.Open(Zip(("Read.xml", "<Object />"), ("ReadAgain.xml", "<Object />"), ("Later.xml", "<Object />")))!;
+        var read = ReadAndLetGo(bundle, "Read");
+        var readAgain = ReadAndLetGo(bundle, "ReadAgain");
+        Seconds(Bundle.RecentSeconds / 2);
+        ReadAndLetGo(bundle, "ReadAgain");
+        Collect();
+        Assert.True(read.IsAlive && readAgain.IsAlive);
+
+        Seconds(Bundle.RecentSeconds / 2 + 1);
+        // Whatever is read next looks at the oldest.
+        ReadAndLetGo(bundle, "Later");
+        Collect();
+        Assert.False(read.IsAlive);
+        Assert.True(readAgain.IsAlive);
+
+        void Collect()
+        {
+            bundle.ReleaseAssets();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ReadAndLetGo(Bundle bundle, string name) => new(bundle.Load<SceneObject>(name));
+
     /// <summary>Faces 1 to 7, each once, with the first read again before each of the others; none of them is held here.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> ReadInTurn(Bundle bundle)
