@@ -1,5 +1,8 @@
 using Lanternvale.Desktop.Rendering;
 using Lanternvale.Engine.Drawing;
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Battles;
+using Lanternvale.Tools.Journeys;
 using Lanternvale.Tools.Soak;
 using SkiaSharp;
 
@@ -12,6 +15,7 @@ namespace Lanternvale.Tools.Bench;
 public sealed class ResidentBenchmark : Benchmark
 {
     private const long MostResidentBytes = 400L << 20;
+    private const int MostSteps = 16;
 
     private static readonly (string Share, Func<string, bool> Holds)[] Files =
     [
@@ -34,6 +38,51 @@ public sealed class ResidentBenchmark : Benchmark
         yield return new("Memory: the town, resident", 0, whole) { MaxBytes = MostResidentBytes, Note = "less the tools' own files" };
 
         foreach (var (share, bytes, note) in Shares(game.Window.Renderer, pages)) yield return Share(share, bytes, note);
+
+        // The same town after a battle, its result and two screens: what their leaving let go of, and what the caches keep.
+        WinABattle(game);
+        foreach (var (door, shown) in Screens)
+        {
+            game.Click("object", door);
+            game.WaitFor("text", shown);
+            ScreenSoak.Home(game);
+        }
+        game.Rest(3);
+        pages = ToolsShare.ResidentByFile();
+        var (kept, cost) = Bundle.RecentKept;
+        var (held, _) = AssetBundleManager_Bundle.Instance.Held;
+        yield return new("Memory: the town after a battle and two screens, resident", 0, pages.Values.Sum() - ToolsShare.ResidentBytes())
+        {
+            MaxBytes = MostResidentBytes,
+            Note = $"{GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB of managed heap in use, "
+                + $"{game.Window.Renderer.PictureBytes.Uploaded >> 20} MB of pictures in the GPU's copies; "
+                + $"{kept} recent assets kept ({cost >> 20} MB to read), {held} kept by the open bundles",
+        };
+    }
+
+    private static readonly (string Door, string Shown)[] Screens = [("BottomMenu/Heroes", "Profile"), ("Counters/Crystals/More", "Goods")];
+
+    private static void WinABattle(Playthrough game)
+    {
+        Settings.Set("DUNGEON_AutoSkill", 1);
+        game.OpenParty();
+        game.Click("text", "To battle!");
+        game.WaitUntil(() => Battle.Current is { IsPlaying: true }, "battle");
+        // Drawn now and then, as the road's bench waits for the result.
+        game.FramesPerPicture = 10;
+        game.WaitFor("text", "Spoils");
+        game.FramesPerPicture = 1;
+        // The loot's pop-ups close with Escape; then the result's way to the town.
+        var town = new Target("text", "Town", 1);
+        for (var steps = 0; town.Reach() is null; steps++)
+        {
+            if (steps == MostSteps) throw new InvalidOperationException("The result never offered the way to the town.");
+            game.Strike(nameof(Key.Escape));
+            game.Rest(0.5f);
+        }
+        game.Click("text", "Town");
+        game.WaitFor("text", "Adventure");
+        game.Rest(1);
     }
 
     /// <summary>
