@@ -78,11 +78,14 @@ public static class FrameCosts
     /// <summary>The milliseconds that the last frame took, from its start to its end.</summary>
     public static double LastFrameMilliseconds { get; private set; }
 
+    /// <summary>The time in stopwatch ticks; a test moves it itself.</summary>
+    internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
+
     /// <summary>Starts timing a piece of work. Dispose the result when it is done.</summary>
     public static Measuring Begin(Cost cost, long bytes = 0)
     {
         if (!isGameThread) return default;
-        var measuring = new Measuring(cost, Stopwatch.GetTimestamp(), innerTicks, bytes);
+        var measuring = new Measuring(cost, Now(), innerTicks, bytes);
         innerTicks = 0;
         return measuring;
     }
@@ -113,12 +116,12 @@ public static class FrameCosts
         innerTicks = 0;
         collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         paused = GC.GetTotalPauseDuration();
-        frameStart = Stopwatch.GetTimestamp();
+        frameStart = Now();
     }
 
     internal static void EndFrame()
     {
-        LastFrameMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        LastFrameMilliseconds = Stopwatch.GetElapsedTime(frameStart, Now()).TotalMilliseconds;
         if (LogsLongFrames && LastFrameMilliseconds > LongFrameMilliseconds) Log.Info($"[Frame] {Describe()}");
     }
 
@@ -184,7 +187,7 @@ public static class FrameCosts
         public void End(long weight)
         {
             if (start == 0) return;
-            var ticks = Stopwatch.GetTimestamp() - start;
+            var ticks = Now() - start;
             Add(cost, ticks - innerTicks, weight);
             innerTicks = outerInner + ticks;
         }

@@ -5,7 +5,19 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed partial class FrameCostsTests : EngineTest
 {
-    private const int InnerMilliseconds = 60;
+    private const int OuterMilliseconds = 5, InnerMilliseconds = 60, DecoderMilliseconds = 2;
+
+    // The costs are read on a clock that only the work below moves, so a busy machine reads the same times. A measuring that
+    // starts at nought would count as none.
+    private long clock = 1;
+
+    public FrameCostsTests() => FrameCosts.Now = () => Interlocked.Read(ref clock);
+
+    public override void Dispose()
+    {
+        FrameCosts.Now = Stopwatch.GetTimestamp;
+        base.Dispose();
+    }
 
     [Fact]
     public void ALongFrameSaysWhatItSpentOnWithInnerWorkTakenOutOfTheOuterAndOtherThreadsLeftOut()
@@ -19,14 +31,15 @@ public sealed partial class FrameCostsTests : EngineTest
             {
                 using (FrameCosts.Begin(Cost.TemplatesRead, 2 << 20))
                 {
+                    Spend(OuterMilliseconds);
                     var inner = FrameCosts.Begin(Cost.ImagesDecoded);
-                    Thread.Sleep(InnerMilliseconds);
+                    Spend(InnerMilliseconds);
                     inner.End(3 << 10);
                 }
                 // A decoder on another core does not lengthen the frame, unless the frame waits for it.
                 var decoder = new Thread(() =>
                 {
-                    using (FrameCosts.Begin(Cost.Programs)) Thread.Sleep(1);
+                    using (FrameCosts.Begin(Cost.Programs)) Spend(DecoderMilliseconds);
                 });
                 decoder.Start();
                 decoder.Join();
@@ -40,12 +53,13 @@ public sealed partial class FrameCostsTests : EngineTest
 
         var line = Assert.Single(entries, entry => entry.Message.StartsWith("[Frame]", StringComparison.Ordinal)).Message;
         var spent = Spent().Matches(line).ToDictionary(match => match.Groups["what"].Value, match => int.Parse(match.Groups["ms"].Value));
-        Assert.InRange(spent["1 images decoded (3 kB)"], InnerMilliseconds, FrameCosts.LastFrameMilliseconds);
-        Assert.InRange(spent["1 templates read (2.0 MB)"], 0, InnerMilliseconds / 2);
+        Assert.Equal(OuterMilliseconds + InnerMilliseconds + DecoderMilliseconds, FrameCosts.LastFrameMilliseconds);
+        Assert.Equal(InnerMilliseconds, spent["1 images decoded (3 kB)"]);
+        Assert.Equal(OuterMilliseconds, spent["1 templates read (2.0 MB)"]);
         Assert.DoesNotContain("programs", line);
-        // The dearest comes first, and the frame's drawing is only what the work inside it left.
+        // The dearest comes first, and the frame's drawing is only what the work inside it left: here the wait for the decoder.
         Assert.StartsWith("1 images decoded", spent.Keys.First());
-        Assert.InRange(spent["drawing"], 0, InnerMilliseconds / 2);
+        Assert.Equal(DecoderMilliseconds, spent["drawing"]);
 
         // A short frame says nothing, and the next frame counts afresh.
         FrameLoop.Tick(1 / 60f);
@@ -70,6 +84,8 @@ public sealed partial class FrameCostsTests : EngineTest
         FrameLoop.Tick(1 / 60f);
         Assert.DoesNotContain("draw 0", FrameCosts.Describe());
     }
+
+    private void Spend(int milliseconds) => Interlocked.Add(ref clock, milliseconds * Stopwatch.Frequency / 1000);
 
     [GeneratedRegex(@"; (?<what>[^;]+?) (?<ms>\d+) ms")]
     private static partial Regex Spent();
