@@ -10,6 +10,10 @@ public sealed class DownloadTests : GameTest
 {
     private const string Changed = "icon_Android";
 
+    // The content server's time limits are real seconds: a download that should arrive has time enough on any machine, and only
+    // the one that stalls on purpose is given a short limit to run out.
+    private const int Patient = 60, Impatient = 1;
+
     private readonly LoopbackServer cdn = new(NetworkUtilFunctions.DefaultCryptKey);
     private readonly BuildVersion manifest;
     private readonly List<float> progress = [];
@@ -18,7 +22,7 @@ public sealed class DownloadTests : GameTest
     {
         WidgetRoot.Create();
         manifest = Json.Read<BuildVersion>(Encoding.UTF8.GetString(AssetBundleManager.ReadAllBytesFromAPK("Android/build_Android.json")!))!;
-        Assets.LoadServerInfo(Json.Write(new ServerInfo { CDN = cdn.Url, cdn_timeout_s = 1 }));
+        Assets.LoadServerInfo(Json.Write(new ServerInfo { CDN = cdn.Url, cdn_timeout_s = Patient }));
     }
 
     private static AssetBundleManager Assets => AssetBundleManager.Instance;
@@ -58,9 +62,11 @@ public sealed class DownloadTests : GameTest
         RunUntil(() => Box is not null);
         if (failure == "disk") Directory.CreateDirectory(Download + ".tmp");
         else cdn.Mishaps.Enqueue(context => Misbehave(context, failure));
+        if (failure == "stall") Assets.serverInfo.cdn_timeout_s = Impatient;
         Confirm("Text_Check_Download");
 
         RunUntil(() => Box is not null);
+        Assets.serverInfo.cdn_timeout_s = Patient;
         Assert.Equal("first", File.ReadAllText(Download));
         if (failure == "disk") Directory.Delete(Download + ".tmp");
         Confirm(message);
