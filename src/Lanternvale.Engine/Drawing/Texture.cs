@@ -79,7 +79,7 @@ public sealed class Texture : Asset
         (Repeats ? RepeatsKind : 0) | (Mipmaps && Width * Height > 1 ? MipmapsKind : 0)
         | (BitOperations.IsPow2(Width) ? WidthIsPowerOfTwo : 0) | (BitOperations.IsPow2(Height) ? HeightIsPowerOfTwo : 0);
 
-    /// <summary>Reads a PNG or JPEG. Anything else gives null.</summary>
+    /// <summary>Reads a PNG or JPEG. Anything else gives null. It keeps smaller copies unless its file is marked drawn large.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file)
     {
         var kept = file.ToArray();
@@ -88,7 +88,8 @@ public sealed class Texture : Asset
         var decoded = Read(kept, width, height);
         measuring.End(decoded?.Length ?? 0);
         if (decoded is null) return null;
-        return Ahead(new Texture(width, height, null) { Mipmaps = true, file = kept }, Task.FromResult<NativePixels?>(decoded));
+        return Ahead(new Texture(width, height, null) { Mipmaps = !PictureMark.IsDrawnLarge(kept), file = kept },
+            Task.FromResult<NativePixels?>(decoded));
     }
 
     /// <summary>
@@ -97,7 +98,8 @@ public sealed class Texture : Asset
     /// sizes of its images long before any is drawn, and a large screen names many pictures.
     /// </summary>
     internal static Texture? DecodeAside(byte[] file) => SizeOf(file) is var (width, height)
-        ? Ahead(new Texture(width, height, null) { Mipmaps = true, file = file }, Task.Run(() => Read(file, width, height)))
+        ? Ahead(new Texture(width, height, null) { Mipmaps = !PictureMark.IsDrawnLarge(file), file = file },
+            Task.Run(() => Read(file, width, height)))
         : null;
 
     /// <summary>What the pixels decoded ahead of an upload that has not come yet weigh, outside the managed heap.</summary>

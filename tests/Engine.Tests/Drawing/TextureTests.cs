@@ -33,4 +33,30 @@ public sealed class TextureTests : EngineTest
         Assert.Equal(painted.Pixels, waiting.Pixels);
         Assert.Equal(painted.Pixels, fresh.Pixels);
     }
+
+    // A file that the content build marked drawn large decodes to the same pixels and keeps no smaller copies, so that it is
+    // sampled, uploaded and made ready ahead as such; any other file, a damaged one too, keeps them as before.
+    [Fact]
+    public void OnlyAFileMarkedDrawnLargeGoesWithoutSmallerCopies()
+    {
+        var painted = Texture.Paint(6, 5, (u, v) => new Color(u, v, 0.5f, 0.75f));
+        var png = painted.EncodePng();
+        var marked = PictureMark.DrawnLarge(png);
+        var pastTheEnd = marked.ToArray();
+        pastTheEnd.AsSpan(8, 4).Fill(0xFF);
+        (byte[] File, bool SmallerCopies)[] cases =
+        [
+            (png, true), (marked, false), (PictureMark.DrawnLarge(marked), false), (painted.EncodeJpeg(), true),
+            (png.Concat(marked[(8 + 25)..(8 + 25 + 12)]).ToArray(), true),
+        ];
+        Assert.All(cases, test =>
+        {
+            var decoded = Texture.Decode(test.File)!;
+            Assert.Equal(test.SmallerCopies, decoded.Mipmaps);
+            Assert.Equal(test.SmallerCopies, (decoded.SamplingKind & Texture.MipmapsKind) != 0);
+        });
+        Assert.Equal(png.Length + 12, marked.Length);
+        Assert.Equal(painted.Pixels, Texture.Decode(marked)!.Pixels);
+        Assert.False(PictureMark.IsDrawnLarge(pastTheEnd));
+    }
 }

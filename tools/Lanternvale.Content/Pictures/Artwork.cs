@@ -4,8 +4,11 @@ using Svg.Skia;
 
 namespace Lanternvale.Content.Pictures;
 
-/// <summary>One picture, drawn. Its size and border are in design pixels; its bitmap may be denser.</summary>
-public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges Border)
+/// <summary>
+/// One picture, drawn. Its size and border are in design pixels; its bitmap may be denser. One that is never drawn at under about
+/// half its size needs no smaller copies.
+/// </summary>
+public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges Border, bool DrawnSmall = true)
 {
     private const int JpegQuality = 90;
 
@@ -31,7 +34,10 @@ public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges B
         XElement Alone(XElement member) => new(member.Name, member.Attributes(), root.Elements(Svg + "defs"), member.Elements());
     }
 
-    /// <summary>Draws an SVG element. <c>data-border</c> marks what slicing keeps, and <c>data-density</c> overrides the density.</summary>
+    /// <summary>
+    /// Draws an SVG element. <c>data-border</c> marks what slicing keeps, <c>data-density</c> overrides the density, and
+    /// <c>data-drawn-small="false"</c> says that the picture is drawn at no less than about half its size in the smallest window.
+    /// </summary>
     public static Artwork Draw(string name, XElement svg, float density)
     {
         using var document = new SKSvg();
@@ -44,14 +50,16 @@ public sealed record Artwork(string Name, SKBitmap Bitmap, Vector2 Size, Edges B
         canvas.Clear();
         canvas.Scale(pixels.X / size.X, pixels.Y / size.Y);
         canvas.DrawPicture(picture);
-        return new(name, bitmap, size, Edges.Parse((string?)svg.Attribute("data-border") ?? "0"));
+        return new(name, bitmap, size, Edges.Parse((string?)svg.Attribute("data-border") ?? "0"),
+            (bool?)svg.Attribute("data-drawn-small") ?? true);
     }
 
-    public static byte[] Encode(SKBitmap bitmap)
+    /// <summary>A PNG file, marked for the game when the picture, or every picture on an atlas's page, is only drawn large.</summary>
+    public static byte[] Encode(SKBitmap bitmap, bool drawnSmall = true)
     {
         using var pixels = bitmap.PeekPixels();
         using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
-        return data.ToArray();
+        return drawnSmall ? data.ToArray() : PictureMark.DrawnLarge(data.ToArray());
     }
 
     /// <summary>A banner has no see-through parts, so it goes on black.</summary>

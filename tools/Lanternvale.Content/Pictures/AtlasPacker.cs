@@ -32,7 +32,7 @@ public static class AtlasPacker
         using var canvas = new SKCanvas(sheet);
         canvas.Clear();
         var entries = sorted.Zip(places, (picture, place) => Stamp(canvas, picture, place)).ToList();
-        return Atlas.Write(entries, Artwork.Encode(sheet));
+        return Atlas.Write(entries, Artwork.Encode(sheet, sorted.Exists(picture => picture.DrawnSmall)));
     }
 
     // Aligned cells make the first mipmaps exact halvings of each picture.

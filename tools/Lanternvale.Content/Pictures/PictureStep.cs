@@ -17,7 +17,8 @@ public sealed class PictureStep : ContentStep
     /// <summary>The game reads the pictures of this bundle as the raw bytes of JPEG files, and decodes them itself.</summary>
     private const string BannerBundle = "bytesjpg";
 
-    public override IEnumerable<string> Code => [.. base.Code, "src/Lanternvale.Engine/Widgets/Pictures/Atlas.cs"];
+    public override IEnumerable<string> Code =>
+        [.. base.Code, "src/Lanternvale.Engine/Widgets/Pictures/Atlas.cs", "src/Lanternvale.Engine/Drawing/PictureMark.cs"];
 
     public override IEnumerable<ContentJob> Plan(ContentSources sources)
     {
@@ -47,7 +48,7 @@ public sealed class PictureStep : ContentStep
                     {
                         if (bundle == BannerBundle)
                             output.Add(bundle, $"{prefix}{picture.Name}.bytes", Artwork.EncodeJpeg(picture.Bitmap));
-                        else output.Add(bundle, $"{prefix}{picture.Name}.png", Artwork.Encode(picture.Bitmap));
+                        else output.Add(bundle, $"{prefix}{picture.Name}.png", Artwork.Encode(picture.Bitmap, picture.DrawnSmall));
                     }
                 });
             }
