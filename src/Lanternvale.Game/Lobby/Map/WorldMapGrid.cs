@@ -14,6 +14,9 @@ public sealed class WorldMapGrid : Component
 
     private const float Settling = 0.1f, OverScrollDamping = 0.5f;
 
+    /// <summary>How far from the middle, in acts, an act has its picture: the neighbours show at the edges.</summary>
+    private const float PicturedActs = 2.5f;
+
     /// <summary>Every act of every chapter, in order.</summary>
     public WorldMapRailContainer[] worldMapActs = [];
 
@@ -124,6 +127,8 @@ public sealed class WorldMapGrid : Component
         {
             var land = worldMapActs[act - 1];
             var away = act - firstAct - curScroll;
+            // The next act but one is out of sight, so its picture is decoded aside while the strip moves towards it.
+            if (Math.Abs(away) < PicturedActs) land.ShowPicture();
             land.Transform.LocalPosition = new(away * distance_side, 0, Math.Abs(away * distance_side * distance_depth));
             land.SetRailAlpha(Maths.Clamp01(Math.Abs(away)));
             land.SetLandEffect(act == SCROLL_ACT);

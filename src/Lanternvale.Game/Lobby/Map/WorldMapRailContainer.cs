@@ -18,6 +18,7 @@ public sealed class WorldMapRailContainer : Component
 
     private readonly List<SpriteRenderer> marks = [];
     private DUNGEON_DIFFICULTY currentDifficult;
+    private bool pictured;
 
     public int ACT { get; private set; }
     public bool CLOSED { get; private set; }
@@ -34,8 +35,6 @@ public sealed class WorldMapRailContainer : Component
         (ACT, currentDifficult) = (act, difficult);
         CLOSED = closed_object.Active = Stage(1) is null;
         if (CLOSED) ConditionLabel.Text = OpeningCondition();
-        // Loaded here, so that only the pictures of the chapters that are looked at take memory.
-        picture.Material.Texture = AssetCatalog.Find<Texture>($"map_act_{act}");
         picture.Color = IsHell ? hellMapColor : MapColor;
         picture.Material.SetFloat(Greying, CLOSED ? 1 : 0);
         railContainerObject.Active = !IsHell;
@@ -48,6 +47,17 @@ public sealed class WorldMapRailContainer : Component
         marks.Clear();
         railContainerObject.CollectInChildren(marks, includeInactive: true);
         marks.AddRange(hellIconObject.GetAllInChildren<SpriteRenderer>(includeInactive: true));
+    }
+
+    /// <summary>
+    /// Gives the act its picture once the strip comes near enough for it to be seen soon. A land's pixels weigh 5.8 MB, and the
+    /// acts of a chapter that lie two drags away or more need none yet.
+    /// </summary>
+    public void ShowPicture()
+    {
+        if (pictured) return;
+        picture.Material.Texture = AssetCatalog.Find<Texture>($"map_act_{ACT}");
+        pictured = true;
     }
 
     public void OpenStageFromTouch(int stage)
