@@ -149,6 +149,49 @@ public sealed class RenderingTests : EngineTest
             (0, -1.5f, Color.Magenta));
     }
 
+    [Fact]
+    public void TheSceneBehindAFullScreenDimmerIsDrawnOnceAndShownAsThatPictureUntilTheDimmerGoesOrTheViewChanges()
+    {
+        var scene = AddQuad("Scenery #00FF00 _Glow=1", Vector3.Zero);
+        var root = WidgetRoot.Create();
+        var dimmer = AddPicture(root, Color.Black, 0);
+        (dimmer.Size, dimmer.Alpha) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), 0.5f);
+        dimmer.SceneObject.Add<StillBehind>();
+        MakeReadyAhead();
+        Frames();
+        AssertColors((0, 0, new Color(0, 0.5f, 0)), (5, 5, new Color(0, 0, 0.5f)));
+
+        // Under the dimmer the scene is not drawn, and what shows is the picture of it: the change is not seen.
+        scene.Material = Material.Parse("Scenery #FF0000 _Glow=1");
+        Frames();
+        AssertColors((0, 0, new Color(0, 0.5f, 0)));
+        Assert.Equal(1, window.Renderer.DrawCalls);
+
+        // Without the dimmer it is drawn as it now is, and so it is once the dimmer is back.
+        dimmer.SceneObject.Active = false;
+        Frames();
+        AssertColors((0, 0, Color.Red));
+        dimmer.SceneObject.Active = true;
+        Frames();
+        AssertColors((0, 0, new Color(0.5f, 0, 0)));
+
+        // A view of another size draws the scene anew, as does a scene that shows change in a frame.
+        scene.Material = Material.Parse("Scenery #00FF00 _Glow=1");
+        Screen.Resize(160, 90);
+        Frames();
+        var middle = Screen.Capture()!.GetPixel(80, 45);
+        Assert.True(Vector4.Distance(middle, new Color(0, 0.5f, 0).WithAlpha(1)) < 0.02f, $"In the middle: {middle}.");
+        Screen.Resize(320, 180);
+        Frames();
+        AssertColors((0, 0, new Color(0, 0.5f, 0)));
+        scene.Material = Material.Parse("Scenery #FF0000 _Glow=1");
+        Frames();
+        AssertColors((0, 0, new Color(0, 0.5f, 0)));
+        DimmedScene.ShowChange();
+        Frames();
+        AssertColors((0, 0, new Color(0.5f, 0, 0)));
+    }
+
     // A decoded picture's smaller copies are made where its pixels lie, which go with the upload and leave no array for the
     // collector; a painted one's beside them.
     [Theory]

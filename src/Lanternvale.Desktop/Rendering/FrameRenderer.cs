@@ -58,7 +58,7 @@ public sealed class FrameRenderer(GL gl)
         if (!smooth && Screen.RenderScale == 1)
         {
             painter.Surface = WindowSurfaceKind;
-            painter.Paint(view);
+            painter.Paint(view, WindowSurface);
             return;
         }
         DrawOffScreen(new PixelArea(0, 0, Scaled(view.Width), Scaled(view.Height)), smooth);
@@ -92,7 +92,7 @@ public sealed class FrameRenderer(GL gl)
         plain.Bind(area, 0);
         if (smooth) sampled.Bind(area, SmoothSamples);
         painter.Surface = smooth ? SampledSurfaceKind : PlainSurfaceKind;
-        painter.Paint(area);
+        painter.Paint(area, smooth ? sampled.Handle : plain.Handle);
         if (smooth) sampled.CopyTo(plain.Handle, area);
     }
 }

@@ -2,14 +2,17 @@ using Silk.NET.OpenGL;
 
 namespace Lanternvale.Desktop.Rendering;
 
-/// <summary>An off-screen surface with colour and depth.</summary>
-internal sealed class RenderTarget(GL gl)
+/// <summary>An off-screen surface with colour, and depth unless it only keeps pictures.</summary>
+internal sealed class RenderTarget(GL gl, bool withDepth = true)
 {
     private readonly uint color = gl.GenRenderbuffer();
-    private readonly uint depth = gl.GenRenderbuffer();
+    private readonly uint depth = withDepth ? gl.GenRenderbuffer() : 0;
     private (PixelArea Area, uint Samples) shape;
 
     public uint Handle { get; } = gl.GenFramebuffer();
+
+    /// <summary>Whether it holds a picture, of the size and surface kind that <see cref="Keep"/> was last given.</summary>
+    public (int Width, int Height, int Surface)? Picture { get; private set; }
 
     /// <summary>Makes it the surface that is drawn on and read from, in the given shape.</summary>
     public void Bind(PixelArea area, uint samples)
@@ -18,25 +21,58 @@ internal sealed class RenderTarget(GL gl)
         if (shape == (area, samples)) return;
         shape = (area, samples);
         Attach(color, InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0);
-        Attach(depth, InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
+        if (withDepth) Attach(depth, InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
     }
 
-    public void CopyTo(uint framebuffer, PixelArea to)
+    /// <summary>
+    /// Copies an area of the bound surface, of the given kind, into a picture of its size, and binds the surface again. The scissor
+    /// test limits the copy as it does a draw.
+    /// </summary>
+    public void Keep(uint surface, int kind, PixelArea from)
     {
-        var from = shape.Area;
+        Bind(new PixelArea(0, 0, from.Width, from.Height), 0);
+        Copy(surface, Handle, from, shape.Area);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
+        Picture = (from.Width, from.Height, kind);
+    }
+
+    /// <summary>Copies the picture kept into an area of the same size on the bound surface.</summary>
+    public void PutBack(uint surface, PixelArea to)
+    {
+        Copy(Handle, surface, shape.Area, to);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
+    }
+
+    /// <summary>Gives back the memory of the picture kept, and binds the surface again.</summary>
+    public void Release(uint surface)
+    {
+        if (Picture is null) return;
+        Picture = null;
+        Bind(default, 0);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
+    }
+
+    private void Copy(uint source, uint target, PixelArea from, PixelArea to)
+    {
         var filter = from.Height == to.Height ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear;
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Handle);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
         // Without a GPU the driver copies by drawing, with code that it compiles at the first copy of each kind.
         var call = DriverCall.Start();
         gl.BlitFramebuffer(
-            0, 0, from.Width, from.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height, ClearBufferMask.ColorBufferBit, filter);
+            from.X, from.Y, from.X + from.Width, from.Y + from.Height, to.X, to.Y, to.X + to.Width, to.Y + to.Height,
+            ClearBufferMask.ColorBufferBit, filter);
         var took = call.Took;
         if (call.Compiled(took, 0))
         {
             var what = $"a copy of {from.Width}x{from.Height} ({shape.Samples} samples) to {to.Width}x{to.Height}, {filter}";
             FrameCosts.Add(Cost.FirstDraws, took, what);
         }
+    }
+
+    public void CopyTo(uint framebuffer, PixelArea to)
+    {
+        Copy(Handle, framebuffer, shape.Area, to);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 

@@ -8,6 +8,9 @@ internal sealed unsafe class ScenePainter(GL gl)
 {
     private readonly ProgramCache programs = new(gl);
     private readonly GpuAssets assets = new(gl);
+
+    // The scene behind a full-screen dimmer, drawn once and put back in the frames after.
+    private readonly RenderTarget behindDimmer = new(gl, withDepth: false);
     private PixelArea area;
     private long viewNumber;
     private GpuProgram? program;
@@ -56,15 +59,33 @@ internal sealed unsafe class ScenePainter(GL gl)
         }
     }
 
-    public void Paint(PixelArea target)
+    /// <summary>Draws a frame on an area of the surface bound, which is the framebuffer given.</summary>
+    public void Paint(PixelArea target, uint surface)
     {
         (area, DrawCalls) = (target, 0);
         if (CountsPixels) StartCountingPixels();
         SetUp();
         PrepareAhead();
+        if (behindDimmer.Picture != (area.Width, area.Height, Surface)) DimmedScene.Forget();
         var views = Painter.Build();
-        if (views.IsEmpty || views[0].Camera.Clear is ClearMode.Depth or ClearMode.Nothing) Wipe(Color.Black);
-        foreach (var view in views) Paint(view);
+        var behind = Painter.Backdrop == Backdrop.Keep ? Painter.ListsBehind : -1;
+        if (Painter.Backdrop == Backdrop.ShowKept)
+        {
+            Wipe(null);
+            behindDimmer.PutBack(surface, area);
+        }
+        else if (views.IsEmpty || views[0].Camera.Clear is ClearMode.Depth or ClearMode.Nothing) Wipe(Color.Black);
+        for (var i = 0; i < views.Length; i++)
+        {
+            if (i == behind)
+            {
+                Scissor(area);
+                SetLayering(Layering.Solid);
+                behindDimmer.Keep(surface, Surface, area);
+            }
+            Paint(views[i]);
+        }
+        if (Painter.Backdrop == Backdrop.None) behindDimmer.Release(surface);
 
         SetLayering(Layering.Solid);
         gl.Disable(EnableCap.ScissorTest);

@@ -47,6 +47,9 @@ public sealed class DrawList
     /// <summary>Set by something opaque that fills the view, so that the cameras under this one need not be drawn.</summary>
     internal bool CoversScreen { get; set; }
 
+    /// <summary>Set by a dimmer over the whole view that stills what the cameras under this one show.</summary>
+    internal bool DimsScreen { get; set; }
+
     /// <summary>
     /// The parts of the view, as shares of its width and height from the bottom left, that a later camera covers with something
     /// opaque: the host leaves them out, since without a GPU a pixel drawn and then hidden costs as much as one that is seen.
@@ -191,7 +194,7 @@ public sealed class DrawList
         hidden.Clear();
         covers.Clear();
         opaqueBatches.Clear();
-        (batchesUsed, turn, frame, CoversScreen) = (0, default, null, false);
+        (batchesUsed, turn, frame, CoversScreen, DimsScreen) = (0, default, null, false, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
         ViewProjection = camera.View * camera.Projection;

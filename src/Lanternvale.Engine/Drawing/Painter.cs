@@ -15,6 +15,12 @@ public static class Painter
 
     static Painter() => Runtime.Resetting += submitted.Clear;
 
+    /// <summary>What the host does with the scene behind a full-screen dimmer in the frame that <see cref="Build"/> gave.</summary>
+    public static Backdrop Backdrop { get; private set; }
+
+    /// <summary>With <see cref="Backdrop.Keep"/>, how many of the lists are the scene behind the dimmer, to be kept once drawn.</summary>
+    public static int ListsBehind { get; private set; }
+
     /// <summary>Draws a mesh in this frame only.</summary>
     public static void Submit(Mesh mesh, in Matrix4x4 matrix, Material material, int layer = 0)
     {
@@ -29,14 +35,31 @@ public static class Painter
         SortCameras();
         while (lists.Count < cameras.Count) lists.Add(new DrawList());
         var first = cameras.Count;
+        var dimmedAt = -1;
         hiddenSoFar.Clear();
+        Backdrop = Backdrop.None;
         while (first > 0)
         {
             Fill(lists[--first], cameras[first]);
             AddWhatItCovers(lists[first]);
             // A camera that clears the colour or draws the sky paints every pixel, as does an opaque layer over the whole view.
             if (lists[first].CoversScreen || cameras[first].Clear is ClearMode.Sky or ClearMode.Color) break;
+            if (dimmedAt >= 0 || !lists[first].DimsScreen || first == 0) continue;
+            dimmedAt = first;
+            if (DimmedScene.CanShow)
+            {
+                Backdrop = Backdrop.ShowKept;
+                break;
+            }
+            // The picture to be kept is drawn whole, as what lies in front of it may move off while it stands.
+            if (DimmedScene.MayKeep) hiddenSoFar.Clear();
         }
+        if (dimmedAt > first && Backdrop == Backdrop.None && DimmedScene.MayKeep)
+        {
+            (Backdrop, ListsBehind) = (Backdrop.Keep, dimmedAt - first);
+            DimmedScene.Keeping();
+        }
+        else if (Backdrop == Backdrop.None) DimmedScene.Forget();
         for (var unused = 0; unused < lists.Count; unused++)
             if (unused < first || unused >= cameras.Count) lists[unused].Forget();
         return CollectionsMarshal.AsSpan(lists)[first..cameras.Count];
@@ -97,4 +120,17 @@ public static class Painter
             Log.Exception(exception, drawable);
         }
     }
+}
+
+/// <summary>How a frame treats the scene behind a full-screen dimmer that stills it.</summary>
+public enum Backdrop : byte
+{
+    /// <summary>No such dimmer: the lists are drawn, and a picture kept is let go.</summary>
+    None,
+
+    /// <summary>The first <see cref="Painter.ListsBehind"/> lists are the scene behind the dimmer: drawn, then kept as a picture.</summary>
+    Keep,
+
+    /// <summary>The scene is not among the lists: the picture kept stands in for it, put back before the lists are drawn.</summary>
+    ShowKept,
 }

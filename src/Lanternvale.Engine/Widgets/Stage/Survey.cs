@@ -14,7 +14,7 @@ internal readonly record struct Rank(long PanelDepth, int Layer, long Depth, int
 }
 
 /// <summary>What a survey makes of a component, by its type.</summary>
-internal enum SurveyRole : byte { None, HitArea, Button, Element, Root, Renderer, Covered }
+internal enum SurveyRole : byte { None, HitArea, Button, Element, Root, Renderer, Covered, StillBehind }
 
 /// <summary>A widget, renderer or hit area with all that it inherits from the tree. The matrix and the clip are in world space.</summary>
 internal record struct Placed(Component Subject, int Version, Matrix3x2 Matrix, Area Clip, Rank Rank, float Alpha, float Shade, bool Gray);
@@ -61,6 +61,9 @@ internal sealed class Survey
     /// <summary>Whether the drawing order begins with an opaque backdrop.</summary>
     public bool CoversView => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]);
 
+    /// <summary>Whether a dimmer that stills the scene behind it is shown over the whole view.</summary>
+    public bool DimsView { get; private set; }
+
     private Lists Own => lists ??= Shelf.TryPop(out var kept) ? kept : new();
 
     /// <summary>Makes the room to record this many widgets and renderers at once.</summary>
@@ -77,6 +80,7 @@ internal sealed class Survey
         : type.IsAssignableTo(typeof(WidgetRoot)) ? SurveyRole.Root
         : type.IsAssignableTo(typeof(Renderer)) ? SurveyRole.Renderer
         : type.IsAssignableTo(typeof(Covered)) ? SurveyRole.Covered
+        : type.IsAssignableTo(typeof(StillBehind)) ? SurveyRole.StillBehind
         : SurveyRole.None;
 
     public void Take(WidgetRoot root)
@@ -85,6 +89,7 @@ internal sealed class Survey
         Own.HitAreas.Clear();
         Own.Covered.Clear();
         count = sequence = 0;
+        DimsView = false;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
         Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
         var items = Own.Items;
@@ -106,6 +111,7 @@ internal sealed class Survey
             done.Order.Clear();
             Shelf.Push(done);
         }
+        DimsView = false;
         Version++;
     }
 
@@ -139,13 +145,15 @@ internal sealed class Survey
         if (backdrop > 0) order.RemoveRange(0, backdrop);
     }
 
-    private bool IsBackdrop(in Placed item)
+    private bool IsBackdrop(in Placed item) =>
+        item is { Alpha: >= 1, Subject: ImageWidget image } && FillsView(image, item.Matrix, item.Clip) && image.IsOpaque;
+
+    private bool FillsView(Widget widget, in Matrix3x2 matrix, Area clip)
     {
         const float Slack = 0.001f;
-        if (item is not { Alpha: >= 1, Matrix: { M12: 0, M21: 0 }, Subject: ImageWidget { Width: >= Screen.DesignWidth } image })
-            return false;
-        var covered = image.LocalArea.Transformed(item.Matrix).Intersection(item.Clip);
-        return Vector2.GreaterThanAll(covered.Size, view.Size - new Vector2(Slack)) && image.IsOpaque;
+        if (matrix is not { M12: 0, M21: 0 } || widget is not ImageWidget { Width: >= Screen.DesignWidth } image) return false;
+        var covered = image.LocalArea.Transformed(matrix).Intersection(clip);
+        return Vector2.GreaterThanAll(covered.Size, view.Size - new Vector2(Slack));
     }
 
     private void Visit(SceneObject node, Inherited state)
@@ -154,6 +162,7 @@ internal sealed class Survey
         Button? button = null;
         HitArea? hitArea = null;
         Drawable? drawable = null;
+        var stills = false;
         foreach (var component in CollectionsMarshal.AsSpan(node.ComponentList))
         {
             if (!component.IsRunning) continue;
@@ -166,6 +175,7 @@ internal sealed class Survey
                 case SurveyRole.Root when sequence > 0: return;
                 case SurveyRole.Renderer: drawable = Unsafe.As<Renderer>(component); break;
                 case SurveyRole.Covered: Own.Covered.Add(Unsafe.As<Covered>(component)); break;
+                case SurveyRole.StillBehind: stills = true; break;
             }
         }
 
@@ -184,6 +194,7 @@ internal sealed class Survey
         {
             if (state.IsSqueezed) matrix *= state.Squeeze;
             Record(new(shown, shown.Version, matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
+            if (stills && !DimsView) DimsView = FillsView(shown, matrix, state.Clip);
         }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
         if (state.Alpha < Invisible) HideRenderersUnder(node);

@@ -74,7 +74,13 @@ public sealed class WidgetRoot : Drawable
 
     internal static void SurveyAll()
     {
-        for (var i = 0; i < Live.Count; i++) Live[i].Survey.Take(Live[i]);
+        var dimmed = false;
+        for (var i = 0; i < Live.Count; i++)
+        {
+            Live[i].Survey.Take(Live[i]);
+            dimmed |= Live[i].Survey.DimsView;
+        }
+        DimmedScene.Follow(dimmed);
     }
 
     protected override void WhenCreated()

@@ -61,7 +61,11 @@ public sealed partial class ScenarioPlayer
     {
         playedTime += Clock.Delta;
         // A story plays by itself, as a film: it is seen at the full rate.
-        if (isPlaying) Motion.Mark();
+        if (isPlaying)
+        {
+            Motion.Mark();
+            DimmedScene.ShowChange();
+        }
         FollowPointer();
         MoveCharacters();
         EaseCamera();

@@ -108,7 +108,12 @@ public sealed partial class Battle
             Clock.Scale = IsPlaying && bDragSlomo ? DragScale : Maths.Lerp(slomo, NormalScale, (Clock.Time - slomoTime) / slomo * 2);
 
         if (IsPlaying) playTime = PlayTime + Clock.Delta;
-        if (!bPause) Motion.Mark();
+        if (!bPause)
+        {
+            // A battle plays on behind a popup that does not pause it, so it is not stilled under the popup's dimmer.
+            Motion.Mark();
+            DimmedScene.ShowChange();
+        }
         Clock.Step = NormalStep * Maths.Clamp01(Clock.Scale);
         DrawOverlay();
     }
