@@ -21,6 +21,12 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
 
     private const int LettersInSight = 4;
 
+    // How far down the hero list a player looks for what is wanted, two rows at a time so that none slides by unseen.
+    private const int MostScrolls = 12;
+
+    /// <summary>Two places in the hero list, two rows apart, on the design from its bottom left.</summary>
+    private static readonly Vector2 ListHigh = new(1010, 520), ListLow = new(1010, 300);
+
     /// <summary>The first cells of the party screen's list, on the design's 1280 × 720 from its bottom left.</summary>
     private static readonly Vector2[] ArenaCells = [new(75, 260), new(190, 260)];
 
@@ -75,14 +81,21 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         var target = PressHero(shown => !IsExperience(shown) && shown.LEVEL < shown.MAX_LEVEL, "hero that can still grow");
         Click("text", "Enhance");
         Await("object", "Chosen/Target/TargetHero");
-        // The heroes that are only experience to give, the battles' chicks among them, come by grade at one end of the list or
-        // the other.
+        // The heroes that are only experience to give, the battles' chicks among them, have few stars: sorted by stars, the list
+        // is turned to put the fewest first. Once the account has none left, a player gives a spare hero of the fewest stars.
         Click("object", "Sorting/Sort");
         Click("object", "Sort_GRADE");
         Rest(AnswerSeconds);
-        if (!InSight(IsExperience).Any()) Click("object", "Sorting/Order");
+        if (new Target("object", "Sorting/Order", 1).Find().FirstOrDefault()?.Get<Toggle>() is { Value: true })
+        {
+            Click("object", "Sorting/Order");
+            Rest(AnswerSeconds);
+        }
+        (Func<CharacterInformation, bool> Wanted, string What) gift = Account.charInfo.Values.Any(IsExperience)
+            ? (IsExperience, "hero of experience to give")
+            : (Spare(target), "spare hero to give");
         // One in a party, as the arena's first duel may have put it, is taken out of it when the player agrees.
-        PressHero(IsExperience, "hero of experience to give");
+        PressHero(gift.Wanted, gift.What);
         Answer("OK");
         Shown("growth");
         Changes("the chosen hero's level and experience", () => Account.charInfo.GetValueOrDefault(target) is { } hero
@@ -97,20 +110,35 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
     private static bool IsExperience(CharacterInformation hero) => hero.proto.Job == JOB_TYPE.Exp;
 
     /// <summary>
+    /// A hero the player can spare: not the target, not locked, no skill sprite (it raises skills, not levels), and of the fewest
+    /// stars among the rest.
+    /// </summary>
+    private static Func<CharacterInformation, bool> Spare(long target)
+    {
+        bool Candidate(CharacterInformation hero) => hero.id != target && !hero.is_lock && hero.proto.Job != JOB_TYPE.Skill;
+        var fewest = Account.charInfo.Values.Where(Candidate).Select(hero => hero.star_rate).DefaultIfEmpty().Min();
+        return hero => Candidate(hero) && hero.star_rate == fewest;
+    }
+
+    /// <summary>
     /// Presses the hero of the most stars in sight that answers, as a player chooses whom to grow (the one shown first reaches its
     /// top level after a dozen rounds) and what to give, and gives its id.
     /// </summary>
     private long PressHero(Func<CharacterInformation, bool> wanted, string what)
     {
-        // Once the heroes at the top of the list are grown, the list is scrolled on to the next, as a player does.
-        const int MostScrolls = 6;
+        // Once the heroes at the top of the list are grown, or given, the list is scrolled on to the next, as a player does.
         for (var scrolls = 0; scrolls < MostScrolls && !InSight(wanted).Any(); scrolls++)
         {
-            Drag(new(1010, 620), new(1010, 260));
+            // The finger pushes the list up to bring on the heroes below.
+            Drag(ListLow, ListHigh);
             Rest(1);
         }
         var (hero, pixel) = InSight(wanted).OrderByDescending(seen => seen.Hero.star_rate).FirstOrDefault();
-        if (hero is null) throw new SoakMiss($"no {what} in sight");
+        if (hero is null)
+        {
+            var held = Account.charInfo.Values.Count(wanted);
+            throw new SoakMiss($"no {what} in sight, {held} held");
+        }
         PressPixel(pixel);
         return hero.id;
     }
