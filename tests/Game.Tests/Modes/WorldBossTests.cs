@@ -22,6 +22,16 @@ public sealed class WorldBossTests : HeroWidgetTest
     }
 
     [Theory]
+    [InlineData(1, 0, 0, "1d 0h 0m left")]
+    [InlineData(2, 3, 4, "2d 3h 4m left")]
+    [InlineData(0, 23, 59, "23h 59m left")]
+    [InlineData(0, 11, 59, "11h 59m left")]
+    [InlineData(0, 0, 5, "0h 5m left")]
+    [InlineData(0, 0, 0, "0h 0m left")]
+    public void The_time_left_shows_its_days_only_when_a_day_or_more_is_left(int days, int hours, int minutes, string text) =>
+        Assert.Equal(text, WorldBossScript.TimeLeft(new TimeSpan(days, hours, minutes, 30)));
+
+    [Theory]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 12345, 12345, true, "9,999+")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 9999, true, "No. 9,999")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 0, false, "-")]

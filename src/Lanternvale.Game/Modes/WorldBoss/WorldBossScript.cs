@@ -112,14 +112,18 @@ public sealed partial class WorldBossScript : Component
         bossFace?.Texture = FaceOf(info.boss_id);
         var name = GameDataTable.Instance.GetStageName(WORLD_TYPE.WORLDBOSS, info.boss_id, 1, DUNGEON_DIFFICULTY.EASY);
         bossName?.Text = Localization.Get(name);
-        var left = User.WORLD_BOOS_REMAIN;
-        remainTime?.Text = Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes);
+        remainTime?.Text = TimeLeft(User.WORLD_BOOS_REMAIN);
         currentScore?.Text = Amount(info.MyScore);
         currentRanking?.Text = Amount(info.MyRank);
         EnterCount?.Text = Localization.Format("Text_WorldBoss_EnterCount", Entries - info.EnterCount, Entries);
         EnterBtnOff.SetActive(info.EnterCount == Entries);
         EnterBtnOn.SetActive(info.EnterCount != Entries);
     }
+
+    /// <summary>Like "1d 2h 5m left", or "11h 59m left" once less than a day is left.</summary>
+    public static string TimeLeft(TimeSpan left) => left.Days > 0
+        ? Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes)
+        : Localization.Format("Text_WorldBoss_RemainTimeHours", left.Hours, left.Minutes);
 
     private static IEnumerator ShowEnterError()
     {
