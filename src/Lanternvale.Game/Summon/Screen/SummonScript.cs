@@ -17,7 +17,7 @@ public sealed partial class SummonScript : Component
     /// <summary>Said when a summon brings only heroes that the tables do not know, which were left out as they were read.</summary>
     public const string HeroesUnknownKey = "Text_Summon_HeroesUnknown";
 
-    private const int BoxDepth = 10000, RareStars = 3;
+    private const int BoxDepth = 10000, RareStars = 3, MarkGap = 6;
 
     public ScrollView? scrollView;
     public Grid? listGrid;
@@ -25,6 +25,7 @@ public sealed partial class SummonScript : Component
 
     /// <summary>The scrolls held, beside the buttons, which show what each summon costs.</summary>
     public Label? normalScrollsHeld, rareScrollsHeld;
+    public Picture? normalScrollMark, rareScrollMark;
     public SceneObject? rareCardIcon, rareCashIcon, rareHeroScrollNew;
     public SceneObject[] summonEventObj = [];
     public required SummonCardScript summonCardPrefab;
@@ -58,6 +59,8 @@ public sealed partial class SummonScript : Component
         normal10ScrollAmount?.Text = PriceOf(SUMMON_TYPE.NORMAL_SCROLL_10);
         normalScrollsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Resources.normal_scroll);
         rareScrollsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Resources.rare_scroll);
+        StandBefore(normalScrollMark, normalScrollsHeld);
+        StandBefore(rareScrollMark, rareScrollsHeld);
 
         var byCrystals = Resources.rare_scroll < 1;
         rareHeroScrollAmount?.Text = PriceOf(byCrystals ? SUMMON_TYPE.CRYSTAL_SCROLL : SUMMON_TYPE.RARE_SCROLL);
@@ -65,6 +68,14 @@ public sealed partial class SummonScript : Component
         rareCashIcon.SetActive(byCrystals);
         rare10ScrollAmount?.Text = PriceOf(SUMMON_TYPE.CRYSTAL_SCROLL_10);
         rareHeroScrollNew.SetActive(Resources.bScrollGet);
+    }
+
+    /// <summary>Stands an icon just before the centred words of a label, whatever their length.</summary>
+    private static void StandBefore(Picture? mark, Label? words)
+    {
+        if (mark is null || words is null) return;
+        var start = words.Transform.LocalPosition.X - Math.Min(words.PrintedSize.X, words.Width) / 2f;
+        mark.Transform.LocalPosition = mark.Transform.LocalPosition.WithX(start - MarkGap - mark.Width / 2f);
     }
 
     private static string PriceOf(SUMMON_TYPE kind) => UtilFunctions.GetMoneyUnit(SummonCost.Of(kind).Price);
