@@ -64,8 +64,10 @@ public sealed unsafe class GlWindow : IDisposable
     public static GlWindow Open(WindowSize? size)
     {
         // With no display SDL falls back to a driver that shows nothing, which only suits someone who asked for it.
+        var asked = SDL_GetHint(SDL_HINT_VIDEO_DRIVER) != null;
+        if (!asked) VideoDrivers.LeaveOutUnreachableWayland();
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
-        if (!started || (SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) == null))
+        if (!started || (!asked && SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy"))
             throw new HostException($"{Title} needs a display and found none. Start it from a desktop session.");
 
         var kept = size is null ? WindowPlacement.Kept() : null;
