@@ -345,7 +345,7 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
-    public void AfterADefeatTheFoesStandWholeBesideTheResultsColumnAndBelowItsBanner()
+    public void AfterADefeatTheFoesStandWholeBesideTheResultsColumnBelowItsBannerAndFaceTheCamera()
     {
         var fight = Enter(DUNGEON, 1, 1, EASY, Party(60));
         PlayerPrefsScript.SetInt("AutoBattle", 1);
@@ -365,6 +365,14 @@ public sealed class StageTests : OfflineTest
         AssertClearOf(
             [.. new[] { "Summary", "Party", "Loot" }.Select(name => result.ResultWidgetObject.Child(name)!), lose.Child("Banner")!,
                 lose.Child("Comfort")!], result.Transform, foes, "the defeat");
+
+        var lens = Camera.Main!.Transform.Position;
+        Assert.All(foes, foe =>
+        {
+            var (facing, toLens) = ((foe.Transform.Rotation * Vector3.Forward).WithY(0), (lens - foe.Transform.Position).WithY(0));
+            var angle = float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(facing.Normalized, toLens.Normalized), -1, 1)));
+            Assert.True(angle < 15, $"After the defeat {foe.Name} is turned {angle:0} degrees from the camera.");
+        });
     }
 
     [Fact]

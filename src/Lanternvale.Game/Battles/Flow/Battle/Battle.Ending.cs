@@ -52,6 +52,8 @@ public sealed partial class Battle
         else
         {
             TellCamera(nameof(CameraController.SetDefeatCamera));
+            // The victors turn to the camera, as the heroes of a victory do.
+            if (CameraRig?.DefeatLens is { } lens) Standing(monsters).ForEach(foe => foe.OnStandOver(lens));
             ShowResult(ResultScript.eRESULT.LOSE);
         }
     }

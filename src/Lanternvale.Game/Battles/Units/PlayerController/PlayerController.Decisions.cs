@@ -161,6 +161,26 @@ public partial class PlayerController
         SetState(Victory(bHasNextStage));
     }
 
+    /// <summary>A foe left standing after a defeat stops where it is and turns, over a moment, to face the camera.</summary>
+    public void OnStandOver(Vector3 lens)
+    {
+        StopWalking();
+        CancelSkills();
+        SetState(StandOver(lens));
+    }
+
+    private IEnumerator StandOver(Vector3 lens)
+    {
+        while (true)
+        {
+            TurnTowards((lens - Transform.Position).WithY(0), Maths.Clamp01(Clock.Delta * StandOverTurnRate));
+            yield return Wait.Step;
+        }
+    }
+
+    /// <summary>How fast a foe turns to the camera: the rate, per second, at which the angle left to turn shrinks.</summary>
+    private const float StandOverTurnRate = 4;
+
     /// <summary>Asks the unit to line up towards a direction on the clock face and wait for the next wave.</summary>
     public void OnWave(float wave_direction)
     {

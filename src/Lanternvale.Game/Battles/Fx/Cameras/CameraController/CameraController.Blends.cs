@@ -109,6 +109,9 @@ public sealed partial class CameraController
 
     private const float DefeatPitch = 20, MinDefeatDistance = 9;
 
+    /// <summary>Where the camera stands once it has drawn back after a defeat; null before a defeat.</summary>
+    public Vector3? DefeatLens => defeated ? defeatCamera?.Transform.Position : null;
+
     private void BlendWin()
     {
         var weight = UtilFunctions.SinFactor(Clock.Time - WinCameraTime);
