@@ -26,9 +26,11 @@ public sealed class WorldBossTests : HeroWidgetTest
     [InlineData(2, 3, 4, "2d 3h 4m left")]
     [InlineData(0, 23, 59, "23h 59m left")]
     [InlineData(0, 11, 59, "11h 59m left")]
-    [InlineData(0, 0, 5, "0h 5m left")]
-    [InlineData(0, 0, 0, "0h 0m left")]
-    public void The_time_left_shows_its_days_only_when_a_day_or_more_is_left(int days, int hours, int minutes, string text) =>
+    [InlineData(0, 1, 0, "1h 0m left")]
+    [InlineData(0, 0, 59, "59m left")]
+    [InlineData(0, 0, 5, "5m left")]
+    [InlineData(0, 0, 0, "0m left")]
+    public void The_time_left_shows_days_and_hours_only_when_there_are_any(int days, int hours, int minutes, string text) =>
         Assert.Equal(text, WorldBossScript.TimeLeft(new TimeSpan(days, hours, minutes, 30)));
 
     [Theory]

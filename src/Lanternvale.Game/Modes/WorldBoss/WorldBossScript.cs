@@ -120,10 +120,13 @@ public sealed partial class WorldBossScript : Component
         EnterBtnOn.SetActive(info.EnterCount != Entries);
     }
 
-    /// <summary>Like "1d 2h 5m left", or "11h 59m left" once less than a day is left.</summary>
-    public static string TimeLeft(TimeSpan left) => left.Days > 0
-        ? Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes)
-        : Localization.Format("Text_WorldBoss_RemainTimeHours", left.Hours, left.Minutes);
+    /// <summary>Like "1d 2h 5m left", "11h 59m left" once less than a day is left, and "5m left" under an hour.</summary>
+    public static string TimeLeft(TimeSpan left) => left switch
+    {
+        { Days: > 0 } => Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes),
+        { Hours: > 0 } => Localization.Format("Text_WorldBoss_RemainTimeHours", left.Hours, left.Minutes),
+        _ => Localization.Format("Text_WorldBoss_RemainTimeMinutes", left.Minutes),
+    };
 
     private static IEnumerator ShowEnterError()
     {
