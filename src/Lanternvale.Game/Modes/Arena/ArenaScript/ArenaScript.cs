@@ -145,6 +145,8 @@ public sealed partial class ArenaScript : Component
     public void OnMyInfoBtnHide(bool bShow)
     {
         MyInfoContainer.RefreshBtn.SetActive(bShow);
+        // The time to the next refresh goes with its button, so the card never shows it alone.
+        refreshTime?.SceneObject.Active = bShow;
         if (!bInGame) MyInfoContainer.DefenceBtn.SetActive(bShow);
     }
 
