@@ -57,6 +57,23 @@ public sealed class TitleRunTests : GameTest
         IEnumerable<Shader> Shaders() => heroes.SelectMany(hero => hero.GetAllInChildren<Renderer>()).Select(body => body.Material.Shader);
     }
 
+    [Fact]
+    public void BehindTheLogosTheTitleAndItsPartyAreReadSoThatTheTitleFindsThemAndReadsNothingAnew()
+    {
+        var ahead = TitleRunners.ReadAhead("Title");
+        Seconds(2);
+        Assert.True(ahead.IsDone);
+        var (scene, party) = ((SceneAsset?, List<SceneObject?>))ahead.Result!;
+
+        Assert.Same(AssetCatalog.Find<SceneAsset>("Title"), scene);
+        var marks = scene!.Template.GetInChildren<TitleRunners>(includeInactive: true)!.SceneObject.Children;
+        Assert.Equal(marks.Count, party.Count);
+        Assert.NotEmpty(party);
+        Assert.DoesNotContain(null, party);
+        AssetBundleManager.Instance.OpenShippedPackage();
+        Assert.All(marks.Zip(party), read => Assert.Same(AssetBundleManager.Instance.FindHero(read.First.Name), read.Second));
+    }
+
     private static TitleRunController Runner(Vector3 start, string tag, bool lastChecker)
     {
         var runner = new SceneObject(tag) { Tag = tag };

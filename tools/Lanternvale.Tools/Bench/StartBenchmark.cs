@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lanternvale.Desktop.Host;
 
 namespace Lanternvale.Tools.Bench;
@@ -10,9 +11,12 @@ namespace Lanternvale.Tools.Bench;
 /// </summary>
 public sealed class StartBenchmark : Benchmark
 {
-    // Two logos and a fade between them, the title's five fades, the offline server's tenth of a second for the version check and
+    // Two logos and a fade between them; the title's five fades, the offline server's tenth of a second for the version check and
     // each of the login's thirteen requests, and the curtain's fade.
-    private const double ScriptedMilliseconds = 2 * 900 + 200 + 5 * 150 + 14 * 100 + 300;
+    private const double SplashMilliseconds = 2 * 900 + 200;
+    private const double TitleMilliseconds = 5 * 150 + 14 * 100 + 300;
+    private const double ScriptedMilliseconds = SplashMilliseconds + TitleMilliseconds;
+    private const string TownLine = "[SceneLoader] WorldMap";
     private const long MostResidentBytes = ScreenFrames.MostResidentMegabytes << 20;
     private static readonly TimeSpan Settled = TimeSpan.FromSeconds(5);
 
@@ -31,9 +35,10 @@ public sealed class StartBenchmark : Benchmark
         try
         {
             yield return new("Start: the first frame", TimeUntil(GameHost.FirstFrameLine), 0) { MaxMilliseconds = 1000 };
-            yield return new("Start: the town, beyond the scripted waits", TimeUntil("[SceneLoader] WorldMap") - ScriptedMilliseconds, 0)
+            yield return new("Start: the town, beyond the scripted waits", TimeUntil(TownLine) - ScriptedMilliseconds, 0)
             {
                 MaxMilliseconds = 2000,
+                Note = Phases(File.ReadAllLines(Path.Combine(folder, "log.txt"))),
             };
             // What the town holds once its first seconds are over. In them the interface's pictures are decoded and uploaded at
             // once, the screens read ahead start, and the helpers compile the last ways of drawing, each letting go of its context
@@ -51,6 +56,17 @@ public sealed class StartBenchmark : Benchmark
             game.Kill();
             game.WaitForExit();
             Directory.Delete(folder, recursive: true);
+        }
+
+        // Which part of the start took the time, by the log's own clock: the splash's first frame, the logos, and the title to the town.
+        static string Phases(string[] log)
+        {
+            var (splash, title, town) = (At("[SceneLoader] Splash"), At("[SceneLoader] Title"), At(TownLine));
+            return $"the splash's first frame {At(GameHost.FirstFrameLine) - splash:0} ms; the logos {title - splash:0} ms "
+                + $"(scripted {SplashMilliseconds:0}); the title to the town {town - title:0} ms (scripted {TitleMilliseconds:0})";
+
+            double At(string line) => log.FirstOrDefault(each => each.Contains(line, StringComparison.Ordinal)) is { Length: > 12 } found
+                && TimeSpan.TryParse(found[..12], CultureInfo.InvariantCulture, out var time) ? time.TotalMilliseconds : double.NaN;
         }
 
         double TimeUntil(string line)

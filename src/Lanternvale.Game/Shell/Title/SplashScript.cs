@@ -51,6 +51,7 @@ public sealed class SplashScript : Component
 
     private IEnumerator Play()
     {
+        TitleRunners.ReadAhead(SceneLoader.BuiltInScenes[GameStartup.TitleScene]);
         Settings.Set("Language", OptionScript.EditionLanguage);
         ZerpiaPlatform.Instance.Initialize();
         Images.ForEach(logo => logo.SetActive(false));

@@ -49,9 +49,31 @@ public sealed class TitleRunners : Component
 {
     private const float StrideStagger = 0.37f;
 
+    /// <summary>
+    /// The splash draws little: its frames have room for a larger slice than the town's, and the logos last long enough for the
+    /// title and its party to be read whole.
+    /// </summary>
+    private static readonly TimeSpan SplashSlice = TimeSpan.FromMilliseconds(10);
+
+    // What was read ahead, kept until the party arrives: the title's own reads then find it and read nothing anew.
+    private static Preparation? readAhead;
+
     /// <summary>How far along the road the party is when it first appears.</summary>
     public float headStart = 20;
     public float fadeSeconds = 0.6f;
+
+    /// <summary>
+    /// Reads the title scene and its party's heroes from the package ahead, a slice at the end of each frame, while the logos show.
+    /// Without it the title's first frame reads its scene, and each hero's frame reads its models, a tenth of a second or more each.
+    /// A hero that a download replaces later is read again from the download, as before.
+    /// </summary>
+    /// <returns>The reading, whose result is the scene and the heroes in the order of their marks.</returns>
+    public static Preparation ReadAhead(string title) => readAhead = Preparation.Start(() =>
+    {
+        var scene = AssetCatalog.Find<SceneAsset>(title);
+        var party = scene?.Template.GetInChildren<TitleRunners>(includeInactive: true)?.SceneObject.Children ?? [];
+        return (scene, party.Select(mark => AssetCatalog.Find<SceneObject>(mark.Name)).ToList());
+    }, title, SplashSlice);
 
     public void Arrive() => Run(Arriving());
 
@@ -75,6 +97,7 @@ public sealed class TitleRunners : Component
             heroes.Add(hero);
             yield return null;
         }
+        readAhead = null;
 
         foreach (var (index, hero) in heroes.Index())
         {
