@@ -34,4 +34,25 @@ public sealed class WindowSoakTests : EngineTest
         Assert.Equal(Parts + 1, lines.Length);
         Assert.EndsWith("\"routines\",\"bytes: pictures, kept\"", lines[0]);
     }
+
+    [Theory]
+    // A quarter of an hour of rounds of 3 minutes, whose last tenth holds only the end of a round: the guild shows more on
+    // every other visit, which is the same in the warm part and at the end once each holds whole rounds.
+    [InlineData(0, false)]
+    // One object left behind every part is still growth.
+    [InlineData(1, true)]
+    public void AShortSoakIsJudgedOnWholeRounds(int leftEachPart, bool grew)
+    {
+        string[] parts = ["battle", "growth", "summon", "shop", "guild", "mail", "quests", "arena"];
+        var samples = new Samples(Path.Combine(Scratch, "samples.csv"));
+        for (var taken = 0; taken < 5 * parts.Length; taken++)
+        {
+            var (round, part) = (1 + taken / parts.Length, parts[taken % parts.Length]);
+            var objects = (part == "guild" ? 110 + round % 2 * 10 : 100) + leftEachPart * taken;
+            samples.Add((taken + 1) * 0.375, round, part, [("live objects", objects)], []);
+        }
+        var judged = Assert.Single(samples.Judge());
+        Assert.Equal(grew, judged.Grew);
+        Assert.EndsWith("in rounds 2-3 (minutes 3.4-9.0), at most " + (grew ? 156 : 120) + " in round 5 (minutes 12.4-15.0)", judged.Line);
+    }
 }

@@ -8,8 +8,9 @@ namespace Lanternvale.Tools.Soak;
 
 /// <summary>
 /// What would grow if the play left something behind, counted now and then and written down as it goes, and the judgement of
-/// the whole curve: the highest counts of its last tenth against those of its second quarter, once the game is warm. Each holds a
-/// round or more, and so every part, since what the town keeps depends on the screens last opened. Beside the counts it writes
+/// the whole curve: the highest counts of its last tenth against those of its second quarter, once the game is warm. Each is
+/// widened to the whole rounds it reaches into, so that both hold every part as often, since what the town keeps depends on the
+/// screens last opened: a round of a short soak, or on a busy machine, can take longer than its last tenth. Beside the counts it writes
 /// down where the resident memory goes, as the resident bench divides it; those shares swing with what was last shown, and are
 /// there to be read, not judged.
 /// </summary>
@@ -23,7 +24,7 @@ internal sealed class Samples(string file)
     // As for the benches' soaks: what is alive at a moment varies with what that moment shows.
     private const double Tolerance = 1.03;
 
-    private readonly List<(double Minutes, (string Name, long Count)[] Counts)> taken = [];
+    private readonly List<(double Minutes, int Round, (string Name, long Count)[] Counts)> taken = [];
 
     /// <summary>The resident memory by what holds it, in the resident bench's shares.</summary>
     public static (string Name, long Bytes)[] Shares(FrameRenderer renderer)
@@ -61,7 +62,7 @@ internal sealed class Samples(string file)
             var names = counts.Select(count => count.Name).Concat(shares.Select(share => share.Name));
             File.WriteAllText(file, $"minutes,round,part,{string.Join(',', names.Select(name => $"\"{name}\""))}\n");
         }
-        taken.Add((minutes, counts));
+        taken.Add((minutes, round, counts));
         var figures = counts.Select(count => count.Count).Concat(shares.Select(share => share.Bytes));
         var line = string.Join(',', figures.Select(figure => figure.ToString(CultureInfo.InvariantCulture)));
         File.AppendAllText(file, $"{minutes:0.0},{round},{part},{line}\n");
@@ -72,16 +73,21 @@ internal sealed class Samples(string file)
     {
         if (taken.Count == 0) return [];
         var length = taken[^1].Minutes;
-        var warm = Highest(sample => sample.Minutes > length * WarmFrom && sample.Minutes <= length * WarmTo);
-        var late = Highest(sample => sample.Minutes > length * LastPart);
-        return [.. warm.Zip(late, (early, end) => ($"{early.Name}: at most {early.Count:N0} in minutes {length * WarmFrom:0}-"
-            + $"{length * WarmTo:0}, at most {end.Count:N0} in minutes {length * LastPart:0}-{length:0}",
-            end.Count > early.Count * Tolerance + 2))];
+        var (warm, warmRounds) = Highest(minutes => minutes > length * WarmFrom && minutes <= length * WarmTo);
+        var (late, lateRounds) = Highest(minutes => minutes > length * LastPart);
+        return [.. warm.Zip(late, (early, end) => ($"{early.Name}: at most {early.Count:N0} in {warmRounds}, at most {end.Count:N0} "
+            + $"in {lateRounds}", end.Count > early.Count * Tolerance + 2))];
     }
 
-    private IEnumerable<(string Name, long Count)> Highest(Func<(double Minutes, (string Name, long Count)[] Counts), bool> part)
+    /// <summary>The highest of each count over the whole rounds that the minutes chosen reach into, and which they are.</summary>
+    private ((string Name, long Count)[] Counts, string Rounds) Highest(Func<double, bool> minutes)
     {
-        var chosen = taken.Where(part).DefaultIfEmpty(taken[^1]).ToList();
-        return chosen[0].Counts.Select((count, index) => (count.Name, chosen.Max(sample => sample.Counts[index].Count)));
+        var rounds = taken.Where(sample => minutes(sample.Minutes)).Select(sample => sample.Round).DefaultIfEmpty(taken[^1].Round)
+            .ToHashSet();
+        var chosen = taken.Where(sample => rounds.Contains(sample.Round)).ToList();
+        var (first, last) = (chosen[0], chosen[^1]);
+        var named = (first.Round == last.Round ? $"round {first.Round}" : $"rounds {first.Round}-{last.Round}")
+            + $" (minutes {first.Minutes:0.0}-{last.Minutes:0.0})";
+        return ([.. first.Counts.Select((count, index) => (count.Name, chosen.Max(sample => sample.Counts[index].Count)))], named);
     }
 }
