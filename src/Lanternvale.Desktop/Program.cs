@@ -40,6 +40,7 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     }
     AppDomain.CurrentDomain.UnhandledException += (_, fault) => Crash((Exception)fault.ExceptionObject);
     GameHost.Boot(folder);
+    GameStartup.Begin();
     try
     {
         GameHost.Play(() => GameStartup.Start(server?.FullName, developer), size);

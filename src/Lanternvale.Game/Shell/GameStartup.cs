@@ -13,11 +13,25 @@ public static class GameStartup
     public const int TitleScene = 1;
 
     private static bool isOnline;
+    private static Task? finding;
 
     private static void WarmUp()
     {
         GltfReader.WarmUp();
         Stamps.PaintAll();
+    }
+
+    /// <summary>
+    /// Starts on another core, while the host opens its window, what the start needs and nothing else touches yet: the search of
+    /// the game's few thousand types for those that markup names, a quarter of a second, and the texts that the start may show.
+    /// </summary>
+    public static void Begin() => finding ??= Task.Run(FindTypesAndTexts);
+
+    private static void FindTypesAndTexts()
+    {
+        MarkupTypes.Register(typeof(GameStartup).Assembly);
+        Localization.Merge(BuiltIn.Load<TextFile>("StartupTexts")?.Text
+            ?? throw new FileNotFoundException($"The game's content is missing from {App.PackageFolder}."));
     }
 
     /// <param name="serverFile">The JSON of a <see cref="ServerInfo"/>. Without one the game plays offline.</param>
@@ -27,11 +41,10 @@ public static class GameStartup
         // The title's heroes are the first models read, and their effects name most of the stamps: the model reader is readied and
         // the stamps are painted while the logos show, on another core.
         new Thread(WarmUp) { Name = "Warm-up", IsBackground = true }.Start();
-        MarkupTypes.Register(typeof(GameStartup).Assembly);
+        if (Interlocked.Exchange(ref finding, null) is { } begun) begun.GetAwaiter().GetResult();
+        else FindTypesAndTexts();
         SceneLoader.BuiltInScenes = ["Splash", "Title"];
         AssetCatalog.Locate = AssetBundleManager.LocateBundle;
-        Localization.Merge(BuiltIn.Load<TextFile>("StartupTexts")?.Text
-            ?? throw new FileNotFoundException($"The game's content is missing from {App.PackageFolder}."));
         Button.AnyClicked -= PlayClick;
         Button.AnyClicked += PlayClick;
 
