@@ -23,9 +23,9 @@ public sealed partial class SummonScript : Component
     public Grid? listGrid;
     public Label? normalHeroScrollAmount, normal10ScrollAmount, rareHeroScrollAmount, rare10ScrollAmount;
 
-    /// <summary>The scrolls held, beside the buttons, which show what each summon costs.</summary>
-    public Label? normalScrollsHeld, rareScrollsHeld;
-    public Picture? normalScrollMark, rareScrollMark;
+    /// <summary>The scrolls, crystals and hearts held, above the buttons, which show what each summon costs.</summary>
+    public Label? normalScrollsHeld, rareScrollsHeld, crystalsHeld, heartsHeld;
+    public Picture? normalScrollMark, rareScrollMark, crystalMark, heartMark;
     public SceneObject? rareCardIcon, rareCashIcon, rareHeroScrollNew;
     public SceneObject[] summonEventObj = [];
     public required SummonCardScript summonCardPrefab;
@@ -37,7 +37,7 @@ public sealed partial class SummonScript : Component
     public SUMMON_TYPE currentSummonType;
     public SummonCardScript? summonCardInstance;
 
-    private (int, int, bool, bool, bool) shown;
+    private (int, int, int, int, bool, bool, bool) shown;
 
     private static UserDataManager Account => UserDataManager.Instance;
     private static SummonResourceInformation Resources => Account.userSummonResourceInformation;
@@ -59,8 +59,12 @@ public sealed partial class SummonScript : Component
         normal10ScrollAmount?.Text = PriceOf(SUMMON_TYPE.NORMAL_SCROLL_10);
         normalScrollsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Resources.normal_scroll);
         rareScrollsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Resources.rare_scroll);
+        crystalsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Account.userinfo.cash);
+        heartsHeld?.Text = Localization.Format("Text_Summon_ScrollsHeld", Account.userinfo.friendshipScore);
         StandBefore(normalScrollMark, normalScrollsHeld);
         StandBefore(rareScrollMark, rareScrollsHeld);
+        StandBefore(crystalMark, crystalsHeld);
+        StandBefore(heartMark, heartsHeld);
 
         var byCrystals = Resources.rare_scroll < 1;
         rareHeroScrollAmount?.Text = PriceOf(byCrystals ? SUMMON_TYPE.CRYSTAL_SCROLL : SUMMON_TYPE.RARE_SCROLL);
@@ -119,9 +123,10 @@ public sealed partial class SummonScript : Component
     // The amounts are written again only when something they show has changed, so that a still screen makes no text.
     protected override void EachFrame()
     {
-        if (Account is not { userSummonResourceInformation: { } resources, userSummonEventInformation: { } events }) return;
-        var now = (resources.normal_scroll, resources.rare_scroll, resources.bScrollGet, events.IsSummonEvent,
-            events.IsParticularSummonEvent);
+        if (Account is not { userSummonResourceInformation: { } resources, userSummonEventInformation: { } events, userinfo: { } user })
+            return;
+        var now = (resources.normal_scroll, resources.rare_scroll, user.cash, user.friendshipScore, resources.bScrollGet,
+            events.IsSummonEvent, events.IsParticularSummonEvent);
         if (now == shown) return;
         shown = now;
         SetAmounts();
