@@ -86,7 +86,10 @@ public sealed class Preparation
     /// <summary>Reads the rest now.</summary>
     public void Finish()
     {
-        while (!IsDone) Slice(long.MaxValue);
+        if (IsDone) return;
+        // The reading's thread works while the frame waits: counted as a slice, it is not the frame's own unexplained time.
+        using (FrameCosts.Begin(Cost.ReadingAhead))
+            while (!IsDone) Slice(long.MaxValue);
     }
 
     /// <summary>

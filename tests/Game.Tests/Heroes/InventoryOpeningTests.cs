@@ -34,4 +34,30 @@ public sealed class InventoryOpeningTests : HeroWidgetTest
             screen.Initialize(WorldInventoryScript.CurrentMenu.INFO, null, behindCurtain: true);
         }
     }
+
+    // Clicked before its copy made ahead is whole, the screen's copy goes before the readings begun earlier, so that the curtain's
+    // frames read the rest and the opening only wakes it; a copy thrown away, or none at all, keeps no curtain down.
+    [Fact]
+    public void AHurriedCopyIsWholeInAFewFramesBeforeAnOlderReading_AndWhatItSaysHoldsOnceThereIsNoneToWaitFor()
+    {
+        var registry = UtilFunctions.GetPrefabLoadManager();
+        Assert.True(registry.Hurry(ScreenCatalog.NewInventory)());
+        registry.Prepare(ScreenCatalog.MailPanel);
+        registry.Prepare(ScreenCatalog.NewInventory);
+
+        var mailboxCopied = registry.Hurry(ScreenCatalog.MailPanel);
+        var whole = registry.Hurry(ScreenCatalog.NewInventory);
+        Assert.False(whole());
+        for (var frames = 0; !whole(); frames++)
+        {
+            Assert.True(frames < 60, "The hurried copy was not whole.");
+            Frames();
+        }
+        Assert.False(mailboxCopied());
+        var copy = registry.GetAsset(ScreenCatalog.NewInventory)!;
+        Assert.True(copy.IsAlive() && copy.Require<WorldInventoryScript>() is not null);
+
+        registry.Release(ScreenCatalog.MailPanel);
+        Assert.True(mailboxCopied());
+    }
 }

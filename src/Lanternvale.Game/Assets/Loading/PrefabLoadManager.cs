@@ -109,6 +109,18 @@ public sealed class PrefabLoadManager : Component
         Run(OpenOnceCopied(info, copying, open));
     }
 
+    /// <summary>
+    /// For an opening behind a curtain: the screen's copy made ahead, if one is still under way, goes before the other readings, a
+    /// larger slice a frame, so that the curtain's frames read the rest and the frame that opens the screen only wakes the copy.
+    /// Says when the copy is whole, or thrown away; at once if none is under way.
+    /// </summary>
+    public Func<bool> Hurry([ScreenName] string assetName)
+    {
+        if (GetLoadInfo(assetName) is not { ahead: var (copying, _) } info || copying.IsDone) return static () => true;
+        copying.Hurry();
+        return () => copying.IsDone || info.ahead?.Copying != copying;
+    }
+
     private IEnumerator OpenOnceCopied(LoadInfo info, Preparation copying, Action open)
     {
         var scene = scenes;

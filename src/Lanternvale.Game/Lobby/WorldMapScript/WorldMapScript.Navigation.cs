@@ -29,13 +29,20 @@ public sealed partial class WorldMapScript
 
     /// <param name="bReverse">True darkens the screen.</param>
     /// <param name="then">Until it runs, the curtain takes every click: the screen that is being left must not open another.</param>
-    public void StartFading(bool bReverse, Action? then = null)
+    /// <param name="ready">Once the fade is over, <paramref name="then"/> waits for this, the curtain held as it is.</param>
+    public void StartFading(bool bReverse, Action? then = null, Func<bool>? ready = null)
     {
         var seconds = SetFadePanel(true, bReverse, FadeSpeed);
         if (then is null) return;
         awaitedFades++;
         fadePanel.Require<HitArea>().Enabled = true;
         CallAfter(seconds, () =>
+        {
+            if (ready is null || ready()) Faded();
+            else Run(FadedOnce(ready));
+        });
+
+        void Faded()
         {
             awaitedFades--;
             try
@@ -46,7 +53,13 @@ public sealed partial class WorldMapScript
             {
                 fadePanel.Require<HitArea>().Enabled = IsChangingView;
             }
-        });
+        }
+
+        IEnumerator FadedOnce(Func<bool> ready)
+        {
+            while (!ready()) yield return null;
+            Faded();
+        }
     }
 
     public void SetMiddleMenu(bool bActive) =>
@@ -86,12 +99,14 @@ public sealed partial class WorldMapScript
     {
         if (!Has(assetName)) return;
         currentMenu = menu;
+        // A screen clicked before its copy made ahead is whole has the rest read in the fade's frames, and more if need be, not all
+        // in the frame that shows it.
         FadeOut(() =>
         {
             if (whole is null) FadeIn();
             show();
             if (whole is not null) Run(FadeInOnce(whole));
-        });
+        }, Registry.Hurry(assetName));
     }
 
     private IEnumerator FadeInOnce(Func<bool> whole)
@@ -100,7 +115,7 @@ public sealed partial class WorldMapScript
         FadeIn();
     }
 
-    private void FadeOut(Action? then = null) => StartFading(true, then);
+    private void FadeOut(Action? then = null, Func<bool>? ready = null) => StartFading(true, then, ready);
     private void FadeIn() => StartFading(false);
     private void SetPortrait(bool shown) => myInfoScript.TogglePortrait(shown);
 
