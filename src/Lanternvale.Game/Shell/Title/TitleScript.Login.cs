@@ -58,6 +58,7 @@ public sealed partial class TitleScript
 
     private IEnumerator LoginProcess()
     {
+        townAhead = Preparation.Start(() => AssetCatalog.Find<SceneAsset>(PageDoorScript.LobbyScene), PageDoorScript.LobbyScene);
         yield return HideStatus();
         yield return WaitForStart();
         startLabel.SetActive(false);
@@ -125,6 +126,8 @@ public sealed partial class TitleScript
             IntroScript.Play(UtilFunctions.GetPanel<EnterStageScript>(ScreenCatalog.StartEnterPanel)!, 0, 1);
             yield break;
         }
+        // What is left of the town's reading goes before the others while the curtain falls.
+        townAhead?.Hurry();
         var curtain = UtilFunctions.GetPageDoor();
         curtain.MoveToWorldMap();
         curtain.Initialize(WORLD_TYPE.DUNGEON, 0, 0, DUNGEON_DIFFICULTY.EASY);

@@ -22,6 +22,10 @@ public sealed partial class TitleScript : Component
     private bool bNextTravel;
     private bool bIgnoreAPKDownload;
 
+    // The town's scene, read while the login waits for its answers, so that the load behind the curtain finds it read. It starts
+    // once the content is loaded: a bundle let go finishes every reading at once, as the party's and the texts' are.
+    private Preparation? townAhead;
+
     private static AssetBundleManager Assets => AssetBundleManager.Instance;
 
     private Tween StatusFade => statusLabel.Require<AlphaTween>();
