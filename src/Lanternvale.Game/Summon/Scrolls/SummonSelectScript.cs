@@ -22,6 +22,9 @@ public sealed class SummonSelectScript : Component, IMailChoice
     public required SceneObject messagePopup;
     public required HeroSlot popupHeroInfo;
     public HeroSlot? lastSelectedSlot;
+
+    /// <summary>Asks for a choice where the chosen hero will stand, until one is chosen.</summary>
+    public Label? chooseHint;
     public MailInformation? mailInfo;
     public List<HeroSlot> selectHeroList = [];
     public Dictionary<int, int> lookupVnum = [];
@@ -91,6 +94,7 @@ public sealed class SummonSelectScript : Component, IMailChoice
         lastSelectedSlot?.ShowSelectMarker(false);
         heroSlot.ShowSelectMarker(true);
         lastSelectedSlot = heroSlot;
+        chooseHint?.SceneObject.Active = false;
         if (heroSlot.GetCharacterInformation() is { } hero) heroInfo.Initialize(hero);
     }
 
