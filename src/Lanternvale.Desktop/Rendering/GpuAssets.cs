@@ -6,7 +6,7 @@ namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
-/// scene has shown that it does not draw them.
+/// scene or a new view of the scene has shown that it does not draw them.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -16,11 +16,16 @@ internal sealed unsafe class GpuAssets(GL gl)
     // is over, 1.6 s in, and their pictures, shown in the zone before, would be decoded again.
     internal const int FramesToSettle = 180;
 
+    // A new view of the same scene (the lobby's world map over its town) draws all that it shows in its first frames. The pictures
+    // that the view left had drawn within this many frames before are the ones to decode again if it comes back.
+    private const int FramesToShowView = 30;
+
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
 
     private (string Name, long Start) scene = ("", 0);
+    private (int Number, long Start) view = (0, 0);
 
     public int Count => meshes.Count + textures.Count;
 
@@ -72,7 +77,9 @@ internal sealed unsafe class GpuAssets(GL gl)
     public void EndFrame()
     {
         if (SceneLoader.CurrentName != scene.Name) scene = (SceneLoader.CurrentName, frame);
+        if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
         if (++frame - scene.Start == FramesToSettle) Free(FramesToSettle);
+        else if (frame - view.Start == FramesToShowView && view.Start > scene.Start) LetGoOfTheViewLeft();
         else if (frame % (FramesKeptUnused / 4) == 0)
         {
             Free(FramesKeptUnused);
@@ -94,6 +101,18 @@ internal sealed unsafe class GpuAssets(GL gl)
             if (frame - copy.LastUsed < framesUnused) continue;
             gl.DeleteTexture(copy.Handle);
             textures.Remove(texture);
+        }
+    }
+
+    // The meshes stay: they are small, and their upload needs no decoding.
+    private void LetGoOfTheViewLeft()
+    {
+        foreach (var (texture, copy) in textures)
+        {
+            if (copy.LastUsed >= view.Start) continue;
+            gl.DeleteTexture(copy.Handle);
+            textures.Remove(texture);
+            if (view.Start - copy.LastUsed <= FramesToShowView) texture.LeftWithTheView();
         }
     }
 

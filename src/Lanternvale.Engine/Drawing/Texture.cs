@@ -20,6 +20,9 @@ public sealed class Texture : Asset
     // pictures from files (a preparation runs while it waits), so this needs no lock.
     private static readonly Queue<(WeakReference<Texture> Picture, long Since)> DecodedAhead = [];
 
+    // The pictures whose GPU copies went with the view that the scene left, to be decoded again if it comes back.
+    private static readonly List<WeakReference<Texture>> LeftWithView = [];
+
     private byte[]? pixels;
 
     // The file that the pixels were decoded from, for as long as nothing has written to them.
@@ -150,6 +153,33 @@ public sealed class Texture : Asset
         pixels = null;
         ForgetDecoded();
     }
+
+    /// <summary>
+    /// For the host: its copy of this picture went with the view that drew it, which the scene left (see
+    /// <see cref="SceneLoader.View"/>). If the scene goes back to that view, <see cref="DecodeForTheViewLeft"/> has it decoded again.
+    /// </summary>
+    public void LeftWithTheView()
+    {
+        if (file is not null) LeftWithView.Add(new(this));
+    }
+
+    /// <summary>
+    /// The scene is about to go back to the view it left: the pictures whose GPU copies went with that view are decoded again on
+    /// other cores, so that its first frames upload them rather than decode them. What is not drawn after all goes as any
+    /// picture decoded ahead does.
+    /// </summary>
+    public static void DecodeForTheViewLeft()
+    {
+        foreach (var reference in LeftWithView)
+        {
+            if (reference.TryGetTarget(out var picture) && picture is { pixels: null, decoding: null, file: { } kept })
+                Ahead(picture, Task.Run(() => Read(kept, picture.Width, picture.Height)));
+        }
+        LeftWithView.Clear();
+    }
+
+    /// <summary>A new scene has no view to go back to.</summary>
+    internal static void ForgetViewsLeft() => LeftWithView.Clear();
 
     /// <summary>
     /// For a picture that nothing will write to again: it keeps itself as a PNG file, so that its pixels can go once the GPU has a

@@ -27,7 +27,7 @@ public static class SceneLoader
 {
     private static SceneLoad? pending;
 
-    static SceneLoader() => Runtime.Resetting += () => (pending, CurrentName, CurrentIndex) = (null, "", -1);
+    static SceneLoader() => Runtime.Resetting += () => (pending, CurrentName, CurrentIndex, View) = (null, "", -1, 0);
 
     /// <summary>The names of the scenes that can be loaded by index.</summary>
     public static IReadOnlyList<string> BuiltInScenes { get; set; } = [];
@@ -36,6 +36,15 @@ public static class SceneLoader
 
     /// <summary>−1 for a scene that is not built in.</summary>
     public static int CurrentIndex { get; private set; } = -1;
+
+    /// <summary>
+    /// Rises each time the scene shows another view of itself, as the lobby does between its town and its world map. The host lets
+    /// go of what the view left drew soon after, as it does after a scene change.
+    /// </summary>
+    public static int View { get; private set; }
+
+    /// <summary>The scene shows another view of itself from this frame on.</summary>
+    public static void ChangeView() => View++;
 
     public static SceneLoad Load(int index) => Load(BuiltInScenes[index]);
 
@@ -65,6 +74,7 @@ public static class SceneLoader
         foreach (var root in SceneObject.RootList.ToArray())
             if (!root.IsKept && root.Parent is null) root.DestroyNow();
         ClonePool.Clear();
+        Texture.ForgetViewsLeft();
         (CurrentName, CurrentIndex) = (load.Scene!.Name, load.Index);
         load.Scene.Template.InstantiateScene();
         (load.Progress, load.IsDone) = (1, true);

@@ -59,4 +59,36 @@ public sealed class TextureTests : EngineTest
         Assert.Equal(painted.Pixels, Texture.Decode(marked)!.Pixels);
         Assert.False(PictureMark.IsDrawnLarge(pastTheEnd));
     }
+
+    // The lobby's town and its world map each let go of the other's GPU copies. Going back, the pictures of the view left are
+    // decoded again on other cores before its first frame, and come back as they were. Only once: a new scene goes back to no
+    // view.
+    [Fact]
+    public void PicturesOfTheViewLeftAreDecodedAgainOnlyForGoingBack()
+    {
+        var painted = Texture.Paint(16, 8, (u, v) => new Color(u, v, 0.25f, 1));
+        Texture Uploaded()
+        {
+            var picture = Texture.Decode(painted.EncodePng())!;
+            using (picture.LendPixels()) picture.ReleasePixels();
+            return picture;
+        }
+        var (left, forgotten) = (Uploaded(), Uploaded());
+        Assert.False(left.HoldsPixels);
+        left.LeftWithTheView();
+        Texture.DecodeForTheViewLeft();
+        Assert.True(left.HoldsPixels);
+        Assert.True(Texture.DecodedAheadBytes >= 16 * 8 * Texture.BytesPerPixel);
+        Assert.Equal(painted.Pixels, left.Pixels);
+
+        left.ReleasePixels();
+        Texture.DecodeForTheViewLeft();
+        Assert.False(left.HoldsPixels);
+
+        forgotten.LeftWithTheView();
+        SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene />")));
+        Frames();
+        Texture.DecodeForTheViewLeft();
+        Assert.False(forgotten.HoldsPixels);
+    }
 }

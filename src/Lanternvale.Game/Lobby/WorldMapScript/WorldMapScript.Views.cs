@@ -10,6 +10,9 @@ public sealed partial class WorldMapScript
     /// <summary>A full screen has hidden the view.</summary>
     private bool bSavedMapMode;
 
+    /// <summary>Which of the two views is up: the world map, or the town.</summary>
+    private bool showsWorldMap;
+
     public void ShowTownMap() => Run(ShowTownMapProcess());
 
     public void ReturnMap()
@@ -18,14 +21,25 @@ public sealed partial class WorldMapScript
         UpdateNotifies();
     }
 
-    public void SwitchWorldToTownMap() => FadeOut(ShowTownMap);
-    public void SwitchTownToWorldMap() => FadeOut(ShowWorldMap);
+    // The view that comes back has its pictures decoded again while the screen darkens.
+    public void SwitchWorldToTownMap()
+    {
+        Texture.DecodeForTheViewLeft();
+        FadeOut(ShowTownMap);
+    }
+
+    public void SwitchTownToWorldMap()
+    {
+        Texture.DecodeForTheViewLeft();
+        FadeOut(ShowWorldMap);
+    }
 
     public void ShowWorldMap()
     {
         FadeIn();
         currentMenu = ECurrentMenu.Adventure;
         TownMap.Active = false;
+        Shows(worldMap: true);
         MakeRoom();
         WorldMap.SceneObject.Active = true;
         worldInfoScript.Initialize(WorldMap);
@@ -106,6 +120,16 @@ public sealed partial class WorldMapScript
     {
         ReleaseWorldMap();
         TownMap.Active = Stands.Active = true;
+        Shows(worldMap: false);
         SetChrome(true);
+    }
+
+    // The town and the map draw different pictures: the one left lets go of its GPU copies soon after, not in ten seconds.
+    private void Shows(bool worldMap)
+    {
+        if (showsWorldMap == worldMap) return;
+        showsWorldMap = worldMap;
+        Texture.DecodeForTheViewLeft();
+        SceneLoader.ChangeView();
     }
 }
