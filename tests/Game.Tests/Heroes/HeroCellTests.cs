@@ -46,7 +46,7 @@ public sealed class HeroCellTests : HeroWidgetTest
     }
 
     [Fact]
-    public void ANewHeroInATeamWearsOnlyTheTeamTag()
+    public void ANewHeroInATeamWearsOnlyTheTeamTag_AndAChosenHeroNeither()
     {
         var hero = Hero(1);
         hero.bNewItem = true;
@@ -55,7 +55,11 @@ public sealed class HeroCellTests : HeroWidgetTest
         Cell.Initialize(hero);
         Assert.Equal((false, true), (Shown(Cell.newSprite), Shown(Cell.joinLabel)));
 
+        Cell.ShowSelectMarker(true);
+        Assert.Equal((false, false), (Shown(Cell.newSprite), Shown(Cell.joinLabel)));
         Cell.SetJoin(false);
+        Assert.Equal((false, false), (Shown(Cell.newSprite), Shown(Cell.joinLabel)));
+        Cell.ShowOnlyMarker(-1);
         Assert.Equal((true, false), (Shown(Cell.newSprite), Shown(Cell.joinLabel)));
     }
 

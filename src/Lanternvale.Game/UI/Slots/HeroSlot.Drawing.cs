@@ -52,12 +52,18 @@ public partial class HeroSlot
         ShowTopTag();
     }
 
-    /// <summary>The new and the team tags share the top of the cell; a hero that the player has put in a team is not new to them.</summary>
+    /// <summary>
+    /// The new and the team tags share the top of the cell; a hero that the player has put in a team is not new to them. A selection
+    /// marker says more than either and stands where they would, so neither shows over it.
+    /// </summary>
     private void ShowTopTag()
     {
-        newSprite.SetActive(isNew && !isJoined);
-        joinLabel.SetActive(isJoined);
+        var marked = IsMarked;
+        newSprite.SetActive(isNew && !isJoined && !marked);
+        joinLabel.SetActive(isJoined && !marked);
     }
+
+    protected override void MarkersChanged() => ShowTopTag();
 
     /// <summary>A banned cell cannot be touched.</summary>
     public void SetBanned(bool banned)

@@ -27,13 +27,21 @@ public abstract class SlotBase : Component
     {
         if (bShow) selectMarkers.ElementAtOrDefault(idx).SetActive(true);
         else selectMarkers.ForEach(marker => marker.SetActive(false));
+        MarkersChanged();
     }
 
     /// <summary>Shows one selection marker and hides the others; −1 hides all.</summary>
     public void ShowOnlyMarker(int index)
     {
         for (var i = 0; i < selectMarkers.Count; i++) selectMarkers[i].SetActive(i == index);
+        MarkersChanged();
     }
+
+    /// <summary>Whether a selection marker shows on the cell.</summary>
+    protected bool IsMarked => selectMarkers.Exists(static marker => marker.SceneObject.Active);
+
+    /// <summary>Lets a cell make room for its selection markers.</summary>
+    protected virtual void MarkersChanged() { }
 }
 
 /// <summary>Where widgets get hero faces and icons. They come from bundles that are always open, so there is never a wait.</summary>
