@@ -19,7 +19,10 @@ public sealed class FrameRenderer(GL gl)
     public string DeviceName { get; } = gl.GetStringS(StringName.Renderer);
 
     /// <summary>Without a GPU, smoothing edges would cost more than the rest of the frame.</summary>
-    private bool IsSoftware { get; } = softwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
+    private bool IsSoftware { get; } = HasNoGpu(gl);
+
+    /// <summary>Whether the driver draws on the processor.</summary>
+    internal static bool HasNoGpu(GL gl) => softwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
 
     /// <summary>How many the last frame took, each pass of a shader counted.</summary>
     public int DrawCalls => painter.DrawCalls;

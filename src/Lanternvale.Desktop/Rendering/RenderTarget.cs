@@ -3,7 +3,15 @@ using Silk.NET.OpenGL;
 namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>An off-screen surface with colour, and depth unless it only keeps pictures.</summary>
-internal sealed class RenderTarget(GL gl, bool withDepth = true)
+/// <param name="waitsAroundKeeping">
+/// Whether keeping and putting back a picture waits for the driver to finish what it was sent, before the copy and after it. A
+/// driver without a GPU queues its drawing in batches for its threads, and a copy between surfaces closes the batch so far and one
+/// of its own. It makes a new batch when all that it holds are still being drawn, and a batch that is done goes on holding the
+/// textures that it drew with until it is taken again, which may never happen once frames need fewer: the batches made for a
+/// popup's copies held tens of megabytes of the town's and the map's pictures, freed by the game long before, through the whole
+/// battle after. With each copy drawn alone, no more batches are made than a frame without copies needs.
+/// </param>
+internal sealed class RenderTarget(GL gl, bool withDepth = true, bool waitsAroundKeeping = false)
 {
     private readonly uint color = gl.GenRenderbuffer();
     private readonly uint depth = withDepth ? gl.GenRenderbuffer() : 0;
@@ -31,7 +39,7 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true)
     public void Keep(uint surface, int kind, PixelArea from)
     {
         Bind(new PixelArea(0, 0, from.Width, from.Height), 0);
-        Copy(surface, Handle, from, shape.Area);
+        CopyAlone(surface, Handle, from, shape.Area);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
         Picture = (from.Width, from.Height, kind);
     }
@@ -39,7 +47,7 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true)
     /// <summary>Copies the picture kept into an area of the same size on the bound surface.</summary>
     public void PutBack(uint surface, PixelArea to)
     {
-        Copy(Handle, surface, shape.Area, to);
+        CopyAlone(Handle, surface, shape.Area, to);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
     }
 
@@ -50,6 +58,13 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true)
         Picture = null;
         Bind(default, 0);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
+    }
+
+    private void CopyAlone(uint source, uint target, PixelArea from, PixelArea to)
+    {
+        if (waitsAroundKeeping) gl.Finish();
+        Copy(source, target, from, to);
+        if (waitsAroundKeeping) gl.Finish();
     }
 
     private void Copy(uint source, uint target, PixelArea from, PixelArea to)

@@ -10,7 +10,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     private readonly GpuAssets assets = new(gl);
 
     // The scene behind a full-screen dimmer, drawn once and put back in the frames after.
-    private readonly RenderTarget behindDimmer = new(gl, withDepth: false);
+    private readonly RenderTarget behindDimmer = new(gl, withDepth: false, waitsAroundKeeping: FrameRenderer.HasNoGpu(gl));
     private PixelArea area;
     private long viewNumber;
     private GpuProgram? program;

@@ -42,8 +42,18 @@ public sealed class RoadBenchmark : Benchmark
         yield return Screen(game, "result");
     }
 
-    private static Measurement Screen(Playthrough game, string name, float seconds = 3) =>
-        ScreenFrames.Measure(game, $"Road: a frame of the {name}", UsualFrame, () => game.Rest(seconds));
+    // Pictures that the game has freed and the driver still holds show in the C heap's blocks mapped apart, not in the GPU's copies.
+    private static Measurement Screen(Playthrough game, string name, float seconds = 3)
+    {
+        var frames = ScreenFrames.Measure(game, $"Road: a frame of the {name}", UsualFrame, () => game.Rest(seconds));
+        var (inArenas, mappedApart) = CHeap.InUse();
+        var pictures = game.Window.Renderer.PictureBytes.Uploaded;
+        return frames with
+        {
+            Note = $"{frames.Note}; {pictures >> 20} MB of pictures in the GPU's copies; "
+                + $"the C heap {inArenas >> 20} MB in its arenas, {mappedApart >> 20} MB in blocks mapped apart",
+        };
+    }
 }
 
 /// <summary>Fifty battles on automatic repeat. After the fifth, nothing may go on growing.</summary>
