@@ -4,7 +4,7 @@ namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>An off-screen surface with colour, and depth unless it only keeps pictures.</summary>
 /// <param name="waitsAroundKeeping">
-/// Whether keeping and putting back a picture waits for the driver to finish what it was sent, before the copy and after it. A
+/// Whether keeping and putting back a picture waits for the driver to finish what it was sent before the copy, and the copy. A
 /// driver without a GPU queues its drawing in batches for its threads, and a copy between surfaces closes the batch so far and one
 /// of its own. It makes a new batch when all that it holds are still being drawn, and a batch that is done goes on holding the
 /// textures that it drew with until it is taken again, which may never happen once frames need fewer: the batches made for a
@@ -39,15 +39,15 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true, bool waitsAroun
     public void Keep(uint surface, int kind, PixelArea from)
     {
         Bind(new PixelArea(0, 0, from.Width, from.Height), 0);
-        CopyAlone(surface, Handle, from, shape.Area);
+        CopyAlone(surface, Handle, from, shape.Area, drawnBefore: true);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
         Picture = (from.Width, from.Height, kind);
     }
 
-    /// <summary>Copies the picture kept into an area of the same size on the bound surface.</summary>
+    /// <summary>Copies the picture kept into an area of the same size on the bound surface, before the frame draws on it.</summary>
     public void PutBack(uint surface, PixelArea to)
     {
-        CopyAlone(Handle, surface, shape.Area, to);
+        CopyAlone(Handle, surface, shape.Area, to, drawnBefore: false);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
     }
 
@@ -60,9 +60,9 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true, bool waitsAroun
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
     }
 
-    private void CopyAlone(uint source, uint target, PixelArea from, PixelArea to)
+    private void CopyAlone(uint source, uint target, PixelArea from, PixelArea to, bool drawnBefore)
     {
-        if (waitsAroundKeeping) gl.Finish();
+        if (waitsAroundKeeping && drawnBefore) gl.Finish();
         Copy(source, target, from, to);
         if (waitsAroundKeeping) gl.Finish();
     }

@@ -71,8 +71,10 @@ internal sealed unsafe class ScenePainter(GL gl)
         var behind = Painter.Backdrop == Backdrop.Keep ? Painter.ListsBehind : -1;
         if (Painter.Backdrop == Backdrop.ShowKept)
         {
-            Wipe(null);
+            // First in the frame, so that the copy has nothing before it to wait for.
+            Scissor(area);
             behindDimmer.PutBack(surface, area);
+            Wipe(null);
         }
         else if (views.IsEmpty || views[0].Camera.Clear is ClearMode.Depth or ClearMode.Nothing) Wipe(Color.Black);
         for (var i = 0; i < views.Length; i++)
