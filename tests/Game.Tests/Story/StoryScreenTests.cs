@@ -76,6 +76,48 @@ public sealed class StoryScreenTests : OfflineTest
         Assert.Null(Model(spots[2]));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void AtTheResultAfterAStoryThePartyStandsWholeLeftOfTheColumnAndUnderTheBanner(int heroes)
+    {
+        // The party's spots as the story scenes have them, and the story player with its camera as it stands through a story.
+        (float X, float Z)[] places = [(-1.2f, 0.6f), (-2.4f, 1.2f), (1.2f, 0.6f), (2.4f, 1.2f)];
+        var spots = places.Select((at, i) => new SceneObject($"Spot{i + 1}") { Transform = { Position = new(at.X, 0, at.Z) } }).ToArray();
+        var loader = new SceneObject(ScenarioPartyLoader.ObjectName).Add<ScenarioPartyLoader>();
+        loader.HeroSpots = spots;
+        var story = AssetCatalog.Find<SceneObject>(ScreenCatalog.ScenarioPlayer)!.Clone().Require<ScenarioPlayer>();
+        story.SceneObject.Name = ScenarioPlayer.ObjectName;
+        long[] ids = [.. Manager.charInfo.Values.Take(heroes).Select(hero => hero.id)];
+        story.currentPartyInfo = new() { enterParty = new(0, ids), charInfos = Manager.charInfo };
+        Complete(loader.Initialize());
+        story.characterCameraObject!.Active = true;
+
+        story.FrameThePartyForTheResult();
+        Seconds(1.5f);
+
+        // The room in screen pixels: right of the edge, left of the column, under the banner's line and over the buttons.
+        var scale = (float)Screen.Height / Screen.DesignHeight;
+        var room = Rect.Between(new Vector2(16, 80) * scale, new Vector2(812, 470) * scale);
+        var camera = story.StoryCamera!;
+        var seen = 0;
+        foreach (var spot in spots.Take(heroes))
+        {
+            foreach (var drawn in spot.GetAllInChildren<Renderer>())
+            {
+                seen++;
+                var box = drawn.Bounds;
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var point = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+                    var onScreen = camera.WorldToScreen(point).XY;
+                    Assert.True(room.Contains(onScreen), $"{spot.Name}'s {drawn.SceneObject.Name} reaches {onScreen}, outside {room}.");
+                }
+            }
+        }
+        Assert.True(seen >= heroes, $"{seen} parts of the party are drawn.");
+    }
+
     private CharacterInformation Owned(int vnum) => Manager.charInfo.Values.First(hero => hero.vnum == vnum);
 
     private static string? Model(SceneObject spot) => spot.Children.FirstOrDefault(child => !child.IsDestroyed)

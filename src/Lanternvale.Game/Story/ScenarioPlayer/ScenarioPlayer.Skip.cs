@@ -58,5 +58,50 @@ public sealed partial class ScenarioPlayer
         panel.Transform.SetLocal(pose.LocalPosition, pose.LocalRotation, pose.LocalScale);
         panel.Active = true;
         panel.Require<ResultScript>().Initialize(ResultScript.eRESULT.WIN);
+        FrameThePartyForTheResult();
+    }
+
+    /// <summary>
+    /// The result's banner and its column of panels stand over the story's view, where the party that fought may stand under
+    /// them. The camera glides so that the party stands whole in the room they leave: left of the column, between the banner and
+    /// the buttons; it draws back only as far as the party needs.
+    /// </summary>
+    public void FrameThePartyForTheResult()
+    {
+        if (StoryCamera is not { Orthographic: true } camera || SceneObject.Find(ScenarioPartyLoader.ObjectName)?.Get<ScenarioPartyLoader>()
+            is not { } loader || PartyBounds(loader) is not { } party) return;
+        var pose = characterCameraObject!.Transform;
+        var (right, up) = (pose.Rotation * Vector3.Right, pose.Rotation * Vector3.Up);
+        var (least, most) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = party.Center + party.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+            var across = new Vector2(Vector3.Dot(point - pose.Position, right), Vector3.Dot(point - pose.Position, up));
+            (least, most) = (Vector2.Min(least, across), Vector2.Max(most, across));
+        }
+
+        var halfScreen = Lanternvale.Engine.Drawing.Screen.DesignHeight / 2f;
+        var size = MathF.Max(camera.OrthographicSize, halfScreen * MathF.Max(
+            (most.X - least.X) / (2 * ResultRoomHalf.X), (most.Y - least.Y) / (2 * ResultRoomHalf.Y)));
+        var shift = (least + most) / 2 - ResultRoomMiddle * (size / halfScreen);
+        var moved = pose.Position + right * shift.X + up * shift.Y;
+        (initialCameraPos, desiredCameraPos) = (pose.LocalPosition, pose.Parent?.ToLocal(moved) ?? moved);
+        (initialOrthoSize, desiredOrthoSize) = (camera.OrthographicSize, size);
+        (cameraPosInterpolationProcessTime, orthoSizeInterpolationProcessTime) = (0, 0);
+        (cameraPosInterpolationSpeed, orthoSizeInterpolationSpeed) = (1, 1);
+    }
+
+    // In design pixels from the screen's middle, up positive: the middle of the room that the result leaves, and half its size.
+    private static readonly Vector2 ResultRoomMiddle = new(-228, -88), ResultRoomHalf = new(364, 168);
+
+    private static Bounds? PartyBounds(ScenarioPartyLoader loader)
+    {
+        Bounds? all = null;
+        foreach (var spot in loader.HeroSpots)
+        {
+            foreach (var drawn in spot.GetAllInChildren<Renderer>())
+                all = all is { } some ? some.Including(drawn.Bounds) : drawn.Bounds;
+        }
+        return all;
     }
 }
