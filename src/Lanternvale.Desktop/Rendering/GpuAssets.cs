@@ -25,6 +25,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     private long frame;
 
     private (string Name, long Start) scene = ("", 0);
+
+    // The first frame since the scene changed that nothing opaque covered whole: a scene loads behind a curtain, and what the
+    // curtain alone drew (its picture of the valley) is known to be unused only once the scene shows. The curtain opens in under
+    // half a second.
+    private long? shown;
     private (int Number, long Start) view = (0, 0);
 
     public int Count => meshes.Count + textures.Count;
@@ -74,11 +79,13 @@ internal sealed unsafe class GpuAssets(GL gl)
         Upload(texture, rows);
     }
 
-    public void EndFrame()
+    /// <param name="covered">Whether something opaque covered the whole view in the frame.</param>
+    public void EndFrame(bool covered)
     {
-        if (SceneLoader.CurrentName != scene.Name) scene = (SceneLoader.CurrentName, frame);
+        if (SceneLoader.CurrentName != scene.Name) (scene, shown) = ((SceneLoader.CurrentName, frame), null);
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
-        if (++frame - scene.Start == FramesToSettle) Free(FramesToSettle);
+        if (!covered) shown ??= frame;
+        if (++frame - scene.Start == FramesToSettle || frame - shown == FramesToSettle + FramesToShowView) Free(FramesToSettle);
         else if (frame - view.Start == FramesToShowView && view.Start > scene.Start) LetGoOfTheViewLeft();
         else if (frame % (FramesKeptUnused / 4) == 0)
         {

@@ -92,7 +92,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         SetLayering(Layering.Solid);
         gl.Disable(EnableCap.ScissorTest);
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
-        assets.EndFrame();
+        assets.EndFrame(covered: views is [{ CoversScreen: true }, ..]);
     }
 
     // The state that every frame starts from, which the driver compiles into its programs: a helper's context starts from it too.

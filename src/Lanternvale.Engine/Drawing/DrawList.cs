@@ -45,7 +45,7 @@ public sealed class DrawList
     public Vector3 Forward { get; private set; }
 
     /// <summary>Set by something opaque that fills the view, so that the cameras under this one need not be drawn.</summary>
-    internal bool CoversScreen { get; set; }
+    public bool CoversScreen { get; internal set; }
 
     /// <summary>Set by a dimmer over the whole view that stills what the cameras under this one show.</summary>
     internal bool DimsScreen { get; set; }
