@@ -37,6 +37,9 @@ public sealed class SoulExtractionSelectScript : Component
     public List<HeroSlot> heroSlots = [];
     public Dictionary<long, int> slotIndexInfos = [];
 
+    /// <summary>Says how an extraction goes, where these picks stand while there are none.</summary>
+    public SceneObject? howTo;
+
     /// <summary>Made the first time heroes are extracted, over the workshop, and gone with the selection.</summary>
     private EffectSoulStonesExtract? SoulStoneEffect;
 
@@ -59,11 +62,13 @@ public sealed class SoulExtractionSelectScript : Component
         SoulStoneEffect = null;
         ClearSlots();
         SceneObject.Active = false;
+        howTo.SetActive(true);
     }
 
     public void Initialize()
     {
         SceneObject.Active = true;
+        howTo.SetActive(false);
         CurrentHeroName.Text = "";
         SetLabels();
         CreateEmptySlots();
