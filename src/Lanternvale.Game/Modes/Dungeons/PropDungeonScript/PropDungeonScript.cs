@@ -15,6 +15,9 @@ public sealed partial class PropDungeonScript : Component
 {
     private const int ActCount = 5;
 
+    /// <summary>Between two rows of the list.</summary>
+    private const float RowGap = 8;
+
     /// <summary>The act last entered in each mode, which the next opening selects again while it is open.</summary>
     public static int LastTabIndexForProp = -1, LastTabIndexForGuerilla = -1, LastTabIndexForSoul = -1;
 
@@ -90,6 +93,8 @@ public sealed partial class PropDungeonScript : Component
         if (dungeons is null) return;
         var template = dungeonType == WORLD_TYPE.PROP ? propListBase : guerillaListBase;
         (dungeonType == WORLD_TYPE.PROP ? guerillaListBase : propListBase).SetActive(false);
+        // The halls' rows and the taller rows of the short lists share the grid: its cells follow the row that it holds.
+        listGrid.CellHeight = template.SceneObject.Get<Element>()!.LocalArea.Size.Y + RowGap;
         InitDungeonType(dungeons, template);
         listGrid.Reposition();
         contentScrollView.ResetPosition();
