@@ -192,6 +192,32 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, new Color(0.5f, 0, 0)));
     }
 
+    [Fact]
+    public void BehindACurtainNewPicturesGoUpAFewAFrameAndTheCurtainWaitsForThemOtherwiseAllAtOnce()
+    {
+        MakeReadyAhead();
+        var png = Texture.Paint(1024, 1024, (_, _) => Color.Red).EncodePng();
+        var held = window.Renderer.AssetCount;
+        foreach (var covered in (ReadOnlySpan<bool>)[true, false])
+        {
+            DrawingAhead.Covered = covered;
+            for (var i = 0; i < 16; i++)
+                AddQuad("Alpha", new Vector3(i - 8, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Texture.Decode(png)! };
+            var frames = 0;
+            do
+            {
+                window.Draw();
+                frames++;
+            }
+            while (!DrawingAhead.IsReady && frames < 20);
+            Assert.True(covered ? frames is > 1 and <= 16 : frames == 1, $"Covered {covered}: {frames} frames.");
+            // Beside them, the first time, the stand-in that the pictures still waiting were drawn as.
+            Assert.InRange(window.Renderer.AssetCount - held, 16, covered ? 17 : 16);
+            held = window.Renderer.AssetCount;
+        }
+        AssertColors((-8, 0, Color.Red), (7, 0, Color.Red));
+    }
+
     // A decoded picture's smaller copies are made where its pixels lie, which go with the upload and leave no array for the
     // collector; a painted one's beside them.
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Texture = Lanternvale.Engine.Drawing.Texture;
@@ -20,9 +21,14 @@ internal sealed unsafe class GpuAssets(GL gl)
     // that the view left had drawn within this many frames before are the ones to decode again if it comes back.
     private const int FramesToShowView = 30;
 
+    // What a frame behind a curtain spends on new pictures; those that come after go up in the frames that follow.
+    private static readonly long CoveredUploadTicks = Stopwatch.Frequency * 8 / 1000;
+
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
+    private long uploadedTicks;
+    private bool picturesLeft;
 
     private (string Name, long Start) scene = ("", 0);
 
@@ -64,9 +70,19 @@ internal sealed unsafe class GpuAssets(GL gl)
         return copy.BonesPerVertex;
     }
 
+    /// <summary>
+    /// Makes a picture the one drawn from a texture unit. Behind a curtain, a new picture past the frame's share of uploading is drawn
+    /// as a transparent stand-in sampled as it is, and goes up in a later frame.
+    /// </summary>
     public void Bind(Texture texture, int unit)
     {
+        if (DrawingAhead.Covered && uploadedTicks >= CoveredUploadTicks && !textures.ContainsKey(texture))
+        {
+            picturesLeft = true;
+            texture = DrawingAhead.StandIn(texture);
+        }
         var isNew = !textures.TryGetValue(texture, out var copy);
+        var start = isNew ? Stopwatch.GetTimestamp() : 0;
         copy ??= textures[texture] = new TextureCopy(gl.GenTexture());
         copy.LastUsed = frame;
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
@@ -75,13 +91,15 @@ internal sealed unsafe class GpuAssets(GL gl)
         if (isNew) Allocate(texture);
         if (!isNew && rows.Count == 0) return;
         if (isNew) rows = (0, texture.Height);
-        using var measuring = FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel);
-        Upload(texture, rows);
+        using (FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel)) Upload(texture, rows);
+        if (isNew) uploadedTicks += Stopwatch.GetTimestamp() - start;
     }
 
     /// <param name="covered">Whether something opaque covered the whole view in the frame.</param>
     public void EndFrame(bool covered)
     {
+        DrawingAhead.PicturesLeft(picturesLeft);
+        (uploadedTicks, picturesLeft) = (0, false);
         if (SceneLoader.CurrentName != scene.Name) (scene, shown) = ((SceneLoader.CurrentName, frame), null);
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
         if (!covered) shown ??= frame;

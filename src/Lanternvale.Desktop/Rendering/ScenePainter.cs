@@ -35,8 +35,9 @@ internal sealed unsafe class ScenePainter(GL gl)
     private readonly Mesh quad = StandInSkin(null);
     private readonly Mesh[] standInSkins = [StandInSkin(Vector4.UnitX), StandInSkin(new(0.25f))];
 
-    // The sky has a pass of its own, which no material asks for.
+    // The sky has a pass of its own, which no material asks for; the copies of the scene behind a dimmer are the driver's own draws.
     private bool skyReady;
+    private bool copiesReady;
 
     public int DrawCalls { get; private set; }
 
@@ -65,7 +66,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         (area, DrawCalls) = (target, 0);
         if (CountsPixels) StartCountingPixels();
         SetUp();
-        PrepareAhead();
+        PrepareAhead(surface);
         if (behindDimmer.Picture != (area.Width, area.Height, Surface)) DimmedScene.Forget();
         var views = Painter.Build();
         var behind = Painter.Backdrop == Backdrop.Keep ? Painter.ListsBehind : -1;
@@ -108,18 +109,20 @@ internal sealed unsafe class ScenePainter(GL gl)
     /// Draws what is to be made ready with each new program and state, into one pixel that the frame then paints over, for a share
     /// of the frame's time.
     /// </summary>
-    private void PrepareAhead()
+    private void PrepareAhead(uint surface)
     {
         DrawingAhead.Serving();
-        if (DrawingAhead.Count == 0 && skyReady) return;
+        if (DrawingAhead.Count == 0 && skyReady && copiesReady) return;
         var start = Stopwatch.GetTimestamp();
         preparing = true;
         Scissor(new PixelArea(area.X, area.Y, 1, 1));
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
             && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
             MakeReady(standIn, bonesPerVertex);
-        // After what the splash draws, as the sky is wanted only once a scene is up.
-        if (!skyReady && DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds)
+        // After what the splash draws, as the sky is wanted only once a scene is up, and a dimmer later still; each in a frame of its
+        // own, as each is compiled on this thread.
+        var idle = DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
+        if (idle && !skyReady)
         {
             skyReady = true;
             assets.Bind(quad);
@@ -129,7 +132,23 @@ internal sealed unsafe class ScenePainter(GL gl)
             SetFaces(Faces.Both);
             DrawPart(quad.Part(0), Layering.Solid);
         }
+        else if (idle && !copiesReady && behindDimmer.Picture is null) MakeCopiesReady(surface);
         (program, material, preparing) = (null, null, false);
+    }
+
+    /// <summary>
+    /// Keeps one pixel of the surface and puts it back, as a full-screen dimmer keeps the scene behind it: without a GPU the driver
+    /// copies by drawing, and compiles that at its first copy of each kind, a quarter of a second under load in the first frame of
+    /// the town, whose notices dim it.
+    /// </summary>
+    private void MakeCopiesReady(uint surface)
+    {
+        copiesReady = true;
+        var pixel = new PixelArea(area.X, area.Y, 1, 1);
+        SetLayering(Layering.Solid);
+        behindDimmer.Keep(surface, Surface, pixel);
+        behindDimmer.PutBack(surface, pixel);
+        behindDimmer.Release(surface);
     }
 
     /// <summary>

@@ -37,8 +37,9 @@ public static class DrawingAhead
 
     private static readonly ManualResetEventSlim Waiting = new();
 
-    // The last frame that the host drew.
+    // The last frame that the host drew, and whether it left pictures to upload in the frames after.
     private static int servedFrame;
+    private static bool picturesWaiting;
 
     // The helpers at work, and the ways that they have taken and not yet given back.
     private static int helpers, helping;
@@ -62,10 +63,20 @@ public static class DrawingAhead
     /// Whether all that was added has been made ready, for a loading to wait on behind its curtain; or will not be soon, as no frame
     /// has been drawn for a while (a window out of sight, a battle fought without one).
     /// </summary>
-    public static bool IsReady => Count == 0 || Clock.Frame - servedFrame > UnservedFrames;
+    public static bool IsReady => (Count == 0 && !picturesWaiting) || Clock.Frame - servedFrame > UnservedFrames;
+
+    /// <summary>
+    /// Whether a curtain hides the whole screen. A view put up behind it, as the town puts up its interface with some forty
+    /// pictures, would upload them all in its first frame: the host then uploads a few a frame, and draws the rest as nothing until
+    /// their turn, which no one sees.
+    /// </summary>
+    public static bool Covered { get; set; }
 
     /// <summary>For the host, in every frame that it draws.</summary>
     public static void Serving() => servedFrame = Clock.Frame;
+
+    /// <summary>For the host, at the end of a frame: whether it left pictures to upload in the next.</summary>
+    public static void PicturesLeft(bool left) => picturesWaiting = left;
 
     /// <summary>Adds a material, and for a figure's the looks it may be given.</summary>
     /// <param name="bonesPerVertex">What <see cref="Mesh.BonesPerVertex"/> gives for the mesh it draws.</param>
@@ -227,7 +238,8 @@ public static class DrawingAhead
         }
     }
 
-    private static Texture StandIn(Texture texture) => StandIn(texture.SamplingKind);
+    /// <summary>A small transparent picture that the driver samples as it does the one given.</summary>
+    public static Texture StandIn(Texture texture) => StandIn(texture.SamplingKind);
 
     private static Texture StandIn(int kind)
     {
@@ -258,6 +270,7 @@ public static class DrawingAhead
             helping = 0;
         }
         servedFrame = -UnservedFrames - 1;
+        (picturesWaiting, Covered) = (false, false);
         for (var kind = 0; kind < 1 << Texture.SamplingKinds; kind++)
         {
             if ((kind & Texture.RepeatsKind) != 0) continue;

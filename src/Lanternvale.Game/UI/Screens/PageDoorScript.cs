@@ -130,6 +130,8 @@ public sealed class PageDoorScript : Component
         while (!DrawingAhead.IsReady && Clock.RealTime < limit) yield return null;
     }
 
+    protected override void WhenDestroyed() => DrawingAhead.Covered = false;
+
     protected override void WhenSceneLoaded()
     {
         if (SceneLoader.CurrentName.Contains("trans_map", StringComparison.OrdinalIgnoreCase)) return;
@@ -147,9 +149,12 @@ public sealed class PageDoorScript : Component
     {
         yield return null;
         yield return null;
+        // A view put up behind the curtain shows whole in the frame that puts it up: its pictures go up a few a frame instead.
+        DrawingAhead.Covered = holds > 0;
         for (var limit = Clock.RealTime + MostPreparingSeconds; holds > 0 && Clock.RealTime < limit;) yield return null;
         foreach (var root in SceneObject.Roots) DrawingAhead.Add(root);
         yield return WhileDrawingIsMadeReady();
+        DrawingAhead.Covered = false;
         Animation?.Play(OpenClip);
         goalTime = Clock.RealTime + (Animation?.GetClip(OpenClip)?.Length ?? OpenSeconds);
     }
