@@ -36,6 +36,7 @@ public sealed partial class ArenaScript
 
     public void OnRewardInfo(Toggle toggle)
     {
+        LeagueTopInfo.SetActive(!toggle.Value);
         if (!toggle.Value) return;
         Choose(3, "Text_League_RewardInfo", shownButtons: false);
         arenaRewardsInfoScript.SetActive(true);

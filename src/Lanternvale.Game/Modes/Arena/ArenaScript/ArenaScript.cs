@@ -18,7 +18,7 @@ public sealed partial class ArenaScript : Component
     /// <summary>The tab last shown: 1 opponents, 2 ranking, 3 rewards, 4 defence log. It is kept while the game runs.</summary>
     public static int toggleIndex = 1;
 
-    public SceneObject? receiveRewardBtn, AutoEventObject;
+    public SceneObject? receiveRewardBtn, AutoEventObject, LeagueTopInfo;
     public required Toggle battleListToggle, RankingToggle, RewardToggle, DefenceToggle;
     public Label? refreshTime, helpLabel;
     public ArenaOpponentUserSlot[] LeagueTopInfoSlots = [];
@@ -88,11 +88,9 @@ public sealed partial class ArenaScript : Component
         }
 
         MyInfoContainer.MyInfoContainer.Active = true;
-        // After a duel the card and the top three are filled too, so that no caption stands without its value and no empty band
-        // stands above the tabs.
-        ShowTopThree(arenaInfo);
-        SetMyInfomation();
-        if (!bInGame) receiveRewardBtn.SetActive(arenaInfo.bHasReward);
+        // After a duel the card is filled too, so that its captions never stand without their values.
+        if (bInGame) SetMyInfomation();
+        else ShowLeague(arenaInfo);
         ReopenTab();
         bRefresh = false;
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ARENA);
@@ -161,7 +159,7 @@ public sealed partial class ArenaScript : Component
 
     public void OnHallOfHonor() => HallOfArenaScript.MoveToHallOfHonor();
 
-    private void ShowTopThree(ArenaInfomation info)
+    private void ShowLeague(ArenaInfomation info)
     {
         var ranked = info.topRankInfos;
         for (var i = 0; i < Math.Min(LeagueTopInfoSlots.Length, ranked.Count); i++)
@@ -172,6 +170,8 @@ public sealed partial class ArenaScript : Component
                 foreach (var medal in medals.Children) medal.Active = medal.Name == $"Rank{ranked[i].rank}";
             slot.SetActive(true);
         }
+        SetMyInfomation();
+        receiveRewardBtn.SetActive(info.bHasReward);
     }
 
     private void ReopenTab()
