@@ -256,11 +256,17 @@ internal sealed class MixedPlay(Turns turns) : Player(turns)
         Changes("the arena's tickets", () => Holdings.arenaCost, () =>
         {
             Click("text", "To battle!");
-            // The arena keeps a party of its own, empty until the first duel: the first two heroes of the list join it.
+            // The arena keeps a party of its own, empty until the first duel and again whenever its heroes have gone: the
+            // first two heroes of the list join it. A hero of a kind that the party holds already is refused with a notice, which
+            // the player closes.
             if (Shows("text", "Put at least one of your own heroes*", AnswerSeconds))
             {
                 Click("text", "OK");
-                foreach (var cell in ArenaCells) Press(cell);
+                foreach (var cell in ArenaCells)
+                {
+                    Press(cell);
+                    ClickIfShown("text", "OK", 1);
+                }
                 Click("text", "To battle!");
             }
             Await("text", "Next duel", BattlePatience);
