@@ -40,6 +40,9 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     public int Count => meshes.Count + textures.Count;
 
+    /// <summary>Whether the last frame left new pictures to upload in the frames after, as it does behind a curtain.</summary>
+    public bool PicturesLeft { get; private set; }
+
     /// <summary>What the pictures that the GPU holds weigh there with their smaller copies, and what of them is also kept here.</summary>
     public (long Uploaded, long KeptHere) PictureBytes
     {
@@ -98,8 +101,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     /// <param name="covered">Whether something opaque covered the whole view in the frame.</param>
     public void EndFrame(bool covered)
     {
-        DrawingAhead.PicturesLeft(picturesLeft);
-        (uploadedTicks, picturesLeft) = (0, false);
+        (PicturesLeft, uploadedTicks, picturesLeft) = (picturesLeft, 0, false);
         if (SceneLoader.CurrentName != scene.Name) (scene, shown) = ((SceneLoader.CurrentName, frame), null);
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
         if (!covered) shown ??= frame;

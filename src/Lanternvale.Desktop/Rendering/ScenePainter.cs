@@ -94,6 +94,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         gl.Disable(EnableCap.ScissorTest);
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
         assets.EndFrame(covered: views is [{ CoversScreen: true }, ..]);
+        DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady);
     }
 
     // The state that every frame starts from, which the driver compiles into its programs: a helper's context starts from it too.

@@ -37,9 +37,9 @@ public static class DrawingAhead
 
     private static readonly ManualResetEventSlim Waiting = new();
 
-    // The last frame that the host drew, and whether it left pictures to upload in the frames after.
+    // The last frame that the host drew, and whether it left work of its own for the frames after.
     private static int servedFrame;
-    private static bool picturesWaiting;
+    private static bool hostBusy;
 
     // The helpers at work, and the ways that they have taken and not yet given back.
     private static int helpers, helping;
@@ -63,7 +63,7 @@ public static class DrawingAhead
     /// Whether all that was added has been made ready, for a loading to wait on behind its curtain; or will not be soon, as no frame
     /// has been drawn for a while (a window out of sight, a battle fought without one).
     /// </summary>
-    public static bool IsReady => (Count == 0 && !picturesWaiting) || Clock.Frame - servedFrame > UnservedFrames;
+    public static bool IsReady => (Count == 0 && !hostBusy) || Clock.Frame - servedFrame > UnservedFrames;
 
     /// <summary>
     /// Whether a curtain hides the whole screen. A view put up behind it, as the town puts up its interface with some forty
@@ -75,8 +75,11 @@ public static class DrawingAhead
     /// <summary>For the host, in every frame that it draws.</summary>
     public static void Serving() => servedFrame = Clock.Frame;
 
-    /// <summary>For the host, at the end of a frame: whether it left pictures to upload in the next.</summary>
-    public static void PicturesLeft(bool left) => picturesWaiting = left;
+    /// <summary>
+    /// For the host, at the end of a frame: whether it left work of its own for the next, pictures to upload or ways of drawing that
+    /// no material asks for.
+    /// </summary>
+    public static void HostLeft(bool left) => hostBusy = left;
 
     /// <summary>Adds a material, and for a figure's the looks it may be given.</summary>
     /// <param name="bonesPerVertex">What <see cref="Mesh.BonesPerVertex"/> gives for the mesh it draws.</param>
@@ -270,7 +273,7 @@ public static class DrawingAhead
             helping = 0;
         }
         servedFrame = -UnservedFrames - 1;
-        (picturesWaiting, Covered) = (false, false);
+        (hostBusy, Covered) = (false, false);
         for (var kind = 0; kind < 1 << Texture.SamplingKinds; kind++)
         {
             if ((kind & Texture.RepeatsKind) != 0) continue;

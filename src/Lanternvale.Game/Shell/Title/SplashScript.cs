@@ -9,6 +9,9 @@ public sealed class SplashScript : Component
     private const float LongestStep = 0.1f;
     private const float PermissionCheckSeconds = 2;
 
+    // The longest that the last logo stays for the ways of drawing that the title needs.
+    private const float MostPreparingSeconds = 0.5f;
+
     public List<Widget> Images = [];
 
     /// <summary>The background behind each logo.</summary>
@@ -62,6 +65,9 @@ public sealed class SplashScript : Component
             yield return Wait.Seconds(PermissionCheckSeconds);
         }
         foreach (var (logo, background) in Images.Zip(BGColors)) yield return Show(logo, background);
+        // What the title draws was added as it was read behind the logos: made ready now, it is not compiled in the title's first
+        // frames.
+        for (var limit = Clock.RealTime + MostPreparingSeconds; !DrawingAhead.IsReady && Clock.RealTime < limit;) yield return null;
         SceneLoader.Load(GameStartup.TitleScene);
     }
 
