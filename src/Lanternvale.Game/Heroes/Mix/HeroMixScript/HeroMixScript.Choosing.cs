@@ -26,7 +26,6 @@ public sealed partial class HeroMixScript
         lastShowMixHero = cell;
         currentMixID = targetLookup.GetValueOrDefault(cell);
         recipeHint.Active = false;
-        mixButton.Interactable = true;
         var recipe = Recipe;
         specialMixInfo.Active = recipe.bSpecial && recipe.mixHeroStar != SecondRandomLook;
         specialMixInfo2.Active = recipe.bSpecial && recipe.mixHeroStar == SecondRandomLook;

@@ -18,6 +18,11 @@ public sealed partial class HeroMixScript
 
     private IEnumerator ProcessMixHero()
     {
+        if (currentMixID == 0)
+        {
+            yield return MessageBox.ShowOk("Text_HeroMix_PleaseSelectMixHero");
+            yield break;
+        }
         var recipe = Recipe;
         if (Account.userinfo.gold < recipe.mixGold)
         {

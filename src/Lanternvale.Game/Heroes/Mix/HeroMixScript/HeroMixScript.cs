@@ -26,9 +26,6 @@ public sealed partial class HeroMixScript : Component
     public ScrollView? recipeScroll;
     public required SceneObject heroPopup, heroConditionPopup;
     public required SceneObject mixOnObj;
-
-    /// <summary>The one amber action, grey until a recipe is chosen: before that there is nothing to mix.</summary>
-    public required Button mixButton;
     public required SceneObject criticalSummonPrefab;
     public required List<HeroMixMtlSlot> mtlSlots;
     public List<SceneObject> mtlEmptySlots = [];
@@ -57,7 +54,6 @@ public sealed partial class HeroMixScript : Component
         heroMixInfo.SetActive(true);
         heroMixInfo.Initialize(null);
         mixOnObj.Active = false;
-        mixButton.Interactable = false;
         RefreshInventory(Account.charInfo.Values, []);
         ListRecipes();
         ResetMaterial();
