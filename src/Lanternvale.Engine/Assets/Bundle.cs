@@ -279,6 +279,20 @@ public sealed class Bundle
         while (recentCost > RecentLimit && RecentOrder.First is { } oldest && oldest != RecentOrder.Last) Forget(oldest);
     }
 
+    /// <summary>
+    /// Lets go of the recent assets that were last read from one moment and before another, such as what a trip away from a place
+    /// read that the place, once back, did not read again. What is still in use stays, and a read finds it again.
+    /// </summary>
+    public static void ForgetRecentReadBetween(float from, float before)
+    {
+        for (var recent = RecentOrder.First; recent is not null;)
+        {
+            var next = recent.Next;
+            if (recent.Value.LastRead >= from && recent.Value.LastRead < before) Forget(recent);
+            recent = next;
+        }
+    }
+
     // Read many times a frame, as icons are, it looks only at the least recently read.
     private static void ForgetStale()
     {

@@ -62,6 +62,29 @@ public sealed class BundleBudgetTests : EngineTest
         }
     }
 
+    [Fact]
+    public void RecentAssetsLastReadWithinAWindowAreLetGoOfAndTheRestAreKept()
+    {
+        Bundle.ForgetLoaded();
+        string[] names = ["Before", "Within", "WithinAndAfter", "After"];
+        var bundle = Bundle.Open(Zip([.. names.Select(name => ($"{name}.xml", "<Object />"))]))!;
+        var before = ReadAndLetGo(bundle, "Before");
+        Seconds(1);
+        var from = Clock.RealTime;
+        var within = ReadAndLetGo(bundle, "Within");
+        var withinAndAfter = ReadAndLetGo(bundle, "WithinAndAfter");
+        Seconds(1);
+        var until = Clock.RealTime;
+        ReadAndLetGo(bundle, "WithinAndAfter");
+        var after = ReadAndLetGo(bundle, "After");
+
+        Bundle.ForgetRecentReadBetween(from, until);
+        bundle.ReleaseAssets();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal([true, false, true, true], new[] { before, within, withinAndAfter, after }.Select(read => read.IsAlive));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference ReadAndLetGo(Bundle bundle, string name) => new(bundle.Load<SceneObject>(name));
 

@@ -54,7 +54,8 @@ public sealed class ResidentBenchmark : Benchmark
         yield return new("Memory: the town after a battle and two screens, resident", 0, pages.Values.Sum() - ToolsShare.ResidentBytes())
         {
             MaxBytes = MostResidentBytes,
-            Note = $"{GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB of managed heap in use, "
+            Note = $"{GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB of managed heap in use "
+                + $"({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} committed), "
                 + $"{game.Window.Renderer.PictureBytes.Uploaded >> 20} MB of pictures in the GPU's copies; "
                 + $"{kept} recent assets kept ({cost >> 20} MB to read), {held} kept by the open bundles",
         };

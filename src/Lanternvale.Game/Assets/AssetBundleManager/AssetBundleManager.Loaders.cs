@@ -60,6 +60,7 @@ public sealed partial class AssetBundleManager
     {
         Log.Info($"loadScene: {name}");
         var (theme, scene) = Locate(name);
+        Leaving(scene);
         if (buildVersion is not null) yield return SwitchTheme(theme);
 
         if ((themeBundle?.Load<SceneAsset>(scene) ?? AssetCatalog.Find<SceneAsset>(scene)) is not { } asset)

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Assets;
@@ -9,6 +10,12 @@ public sealed partial class AssetBundleManager
     private static int pendingUnloadUnusedAssetsCount;
 
     private bool bPendingLowMemoryWarning;
+
+    // When the town was last left, while the trip lasts, and when the latest change to the town began.
+    private float? leftTown;
+    private float homeward;
+
+    private static readonly string TownScene = PageDoorScript.LobbyScene.Split('/')[^1];
 
     public bool MINIMIZING { get; private set; }
 
@@ -57,7 +64,38 @@ public sealed partial class AssetBundleManager
 
     // What the scene that was left held is garbage now. A collection in the background gives its memory back while the new scene
     // starts, rather than whenever the heap next happens to fill.
-    protected override void WhenSceneLoaded() => Collect(GCCollectionMode.Forced);
+    protected override void WhenSceneLoaded()
+    {
+        if (SceneLoader.CurrentName == TownScene && ForgetTheTrip()) CompactBehindTheCurtain();
+        else Collect(GCCollectionMode.Forced);
+    }
+
+    // Back from a trip, the battle's scene, its units and what the trip read are garbage among the town's own, which a sweep would
+    // leave as holes in the heap's committed room for good. The town's curtain is still whole, so its pause is not seen.
+    private static void CompactBehindTheCurtain()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>Notes a change of scene as it starts: when the town was left, and when the way back to it began.</summary>
+    private void Leaving(string scene)
+    {
+        if (SceneLoader.CurrentName == TownScene && scene != TownScene) leftTown = Clock.RealTime;
+        if (scene == TownScene) homeward = Clock.RealTime;
+    }
+
+    // A trip away from the town (a battle, its zones, its result, a story) reads its stage, its models and its result's window, which
+    // the recent assets would keep for two minutes: for the next zone and the same stage played again, which all come before the town
+    // does. Back in the town they are kept for nothing but a next trip, whose curtain hides reading them again; what the town's own
+    // load read again stays.
+    private bool ForgetTheTrip()
+    {
+        if (leftTown is not { } left) return false;
+        Bundle.ForgetRecentReadBetween(left, homeward);
+        leftTown = null;
+        return true;
+    }
 
     // Swept, not compacted: a collection that may compact stops the game thread for all of it, 40-50 ms in one frame of a zone
     // change, where a sweep runs beside it.
