@@ -16,8 +16,13 @@ public static class Overlay
     /// <summary>Holds until the end of the frame.</summary>
     public static Vector2 Scale { get; set; } = Vector2.One;
 
-    /// <summary>True in the frame in which it is clicked.</summary>
-    public static bool Button(Rect place, string text) => Next(place, text, "button_secondary", Pivot.Center).TakeClick();
+    /// <summary>True in the frame in which it is clicked. A caption too long for the button shrinks to fit it.</summary>
+    public static bool Button(Rect place, string text, int fontSize = DefaultFontSize)
+    {
+        var piece = Next(place, text, "button_secondary", Pivot.Center);
+        piece.Label.FontSize = fontSize;
+        return piece.TakeClick();
+    }
 
     public static void Label(Rect place, string text, int fontSize = DefaultFontSize, FontStyle style = FontStyle.Regular)
     {

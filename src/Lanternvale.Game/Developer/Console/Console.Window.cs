@@ -12,10 +12,11 @@ public sealed partial class Console
 
     private static readonly Color Parchment = Color.Parse("#F4ECD8"), Amber = Color.Parse("#F2A93B"), Red = Color.Parse("#F07470");
 
-    private const int LineFontSize = 14;
+    // The doors' captions share one size, small enough for the longest screen names to sit clear of their buttons' ends.
+    private const int LineFontSize = 14, DoorFontSize = 16;
     // Inset parts the log from the menu; Edge keeps both clear of the window's frame.
     private const float LineHeight = 14, TitleHeight = 32, Inset = 8, Edge = 16;
-    private const float ColumnWidth = 196, MenuButtonHeight = 26, MenuGap = 4, MenuColumns = 2;
+    private const float ColumnWidth = 224, MenuButtonHeight = 26, MenuGap = 4, MenuColumns = 2;
     private const float MenuWidth = MenuColumns * ColumnWidth + (MenuColumns - 1) * MenuGap;
 
     /// <summary>The window fills a virtual screen of this size, whatever the real one.</summary>
@@ -82,9 +83,9 @@ public sealed partial class Console
         for (var slot = 0; slot < DoorsPerPage && doorPage * DoorsPerPage + slot < doors.Length; slot++)
         {
             var door = doors[doorPage * DoorsPerPage + slot];
-            if (Overlay.Button(MenuPlace(slot + 1), door)) Open(door);
+            if (Overlay.Button(MenuPlace(slot + 1), door, DoorFontSize)) Open(door);
         }
-        if (pages > 1 && Overlay.Button(MorePlace, MoreCaption)) doorPage++;
+        if (pages > 1 && Overlay.Button(MorePlace, MoreCaption, DoorFontSize)) doorPage++;
         if (doors.Length == 0) Overlay.Line(MenuPlace(1) with { Width = MenuWidth }, NoDoors, Parchment, LineFontSize);
     }
 
