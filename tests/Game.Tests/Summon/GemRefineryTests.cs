@@ -45,13 +45,11 @@ public sealed class GemRefineryTests : HeroWidgetTest
     public void TheGradesAtEitherEndShowWhatCannotBeDone()
     {
         var refinery = Open();
-        bool NoUpper() => refinery.noUpperGrade.Active;
-        bool NoLower() => refinery.noLowerGrade.Active;
         refinery.SelectGem(GEM_TYPE.BLUE_GEM, 2);
-        Assert.Equal(("0", "40,000", true, false), (refinery.refineCost.Text, refinery.decompositionCost.Text, NoUpper(), NoLower()));
+        Assert.Equal(("0", "40,000", 0.3f), (refinery.refineCost.Text, refinery.decompositionCost.Text, refinery.NextGemContainer.Alpha));
 
         refinery.SelectGem(GEM_TYPE.BLUE_GEM, 0);
-        Assert.Equal(("5,000", "0", false, true), (refinery.refineCost.Text, refinery.decompositionCost.Text, NoUpper(), NoLower()));
+        Assert.Equal(("5,000", "0", 0.3f), (refinery.refineCost.Text, refinery.decompositionCost.Text, refinery.PrevGemContainer.Alpha));
         refinery.OnDecompositionGem();
         Frames(2);
         Assert.Equal("This is the smallest grade already.", BoxText);

@@ -13,6 +13,7 @@ namespace Lanternvale.Game.Summon;
 public sealed partial class GemRefineryScript : Component
 {
     private const int TopGrade = 2, NoGrade = -1;
+    private const float Faded = 0.3f;
 
     [Nested]
     public sealed class MaterialGemClass
@@ -30,6 +31,7 @@ public sealed partial class GemRefineryScript : Component
     public MaterialGemClass[] GemAsMaterials = [];
     public Picture? RainbowGem;
     public required Label RainbowGemAmount;
+    public required Widget PrevGemContainer, NextGemContainer;
     public required Picture PrevGem, SrcGem, NextGem;
     public required Label needDecompositionGemAmount, needRefineGemAmount;
 
@@ -39,9 +41,6 @@ public sealed partial class GemRefineryScript : Component
 
     /// <summary>Says where to choose a gem while none is chosen.</summary>
     public required SceneObject chooseHint;
-
-    /// <summary>Stand in the box of a grade that the chosen gem has not, at either end.</summary>
-    public required SceneObject noLowerGrade, noUpperGrade;
 
     /// <summary>The prices of refining and breaking down, which say nothing until a gem is chosen.</summary>
     public List<SceneObject> costChips = [];
@@ -69,7 +68,6 @@ public sealed partial class GemRefineryScript : Component
         // Nothing is selected, so nothing can be spent until a grade is chosen again.
         (refineSelectGrade, src_gem_path, next_gem_path, prev_gem_path) = (NoGrade, "", "", "");
         chooseHint.Active = true;
-        noLowerGrade.Active = noUpperGrade.Active = false;
         costChips.ForEach(static chip => chip.Active = false);
         ContainerForRainbowGem.SetActive(false);
         ContainerForOthers.SetActive(true);
@@ -134,12 +132,12 @@ public sealed partial class GemRefineryScript : Component
         var refinable = index < TopGrade;
         Need(needRefineGemAmount, refinable, Constants.REFINE_GEM_AMOUNT, owned);
         NextAmount.Text = refinable ? $"{Owned(type, index + 1)}(+1)" : "";
-        noUpperGrade.Active = !refinable;
+        NextGemContainer.Alpha = refinable ? 1 : Faded;
 
         var decomposable = index >= 1;
         Need(needDecompositionGemAmount, decomposable, Constants.DECOMPOSITION_GEM_AMOUNT, owned);
         PrevAmount.Text = decomposable ? $"{Owned(type, index - 1)}(+{Constants.REFINE_GEM_AMOUNT})" : "";
-        noLowerGrade.Active = !decomposable;
+        PrevGemContainer.Alpha = decomposable ? 1 : Faded;
 
         refineCost.Text = refinable ? UtilFunctions.GetMoneyUnit(Constants.REFINE_GRADE_COSTS[index]) : "0";
         decompositionCost.Text = decomposable ? UtilFunctions.GetMoneyUnit(Constants.DECOMPOSITION_GRADE_COSTS[index]) : "0";
