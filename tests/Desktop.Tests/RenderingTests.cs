@@ -336,7 +336,7 @@ public sealed class RenderingTests : EngineTest
         var shown = template.Clone();
         (shown.Active, shown.Transform.LocalScale) = (true, new Vector3(4));
         FrameLoop.Tick(1 / 60f, () => Screen.Capture());
-        Assert.DoesNotContain("first draws", FrameCosts.Describe());
+        AssertNothingNewDrawn();
         Assert.DoesNotContain("programs", FrameCosts.Describe());
     }
 
@@ -355,7 +355,7 @@ public sealed class RenderingTests : EngineTest
 
         template.Clone(root.SceneObject).Active = true;
         FrameLoop.Tick(1 / 60f, () => Screen.Capture());
-        Assert.DoesNotContain("first draws", FrameCosts.Describe());
+        AssertNothingNewDrawn();
         AssertColors((0, 0, Color.Magenta));
     }
 
@@ -372,6 +372,13 @@ public sealed class RenderingTests : EngineTest
         for (var frame = 0; frame < 300 && DrawingAhead.Count > 0; frame++) FrameLoop.Tick(1 / 60f, () => Screen.Capture());
         Assert.Equal(0, DrawingAhead.Count);
     }
+
+    /// <summary>
+    /// That the last frame drew only with programs and states that were made ready before it. Whether the driver took long over a
+    /// draw is no test of that: on a busy machine a draw made ready may still take a compile's time.
+    /// </summary>
+    private void AssertNothingNewDrawn() =>
+        Assert.True(window.Renderer.NewStatesDrawn == 0, $"Drawn with a state not made ready: {FrameCosts.Describe()}");
 
     private static Camera AddCamera(int layer)
     {

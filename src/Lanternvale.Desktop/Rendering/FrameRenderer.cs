@@ -27,6 +27,11 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>How many the last frame took, each pass of a shader counted.</summary>
     public int DrawCalls => painter.DrawCalls;
 
+    /// <summary>
+    /// How many draws of the last frame the painter had neither made ready nor drawn with before: each one a compile in the frame.
+    /// </summary>
+    public int NewStatesDrawn => painter.NewStatesDrawn;
+
     /// <summary>Whether frames count the pixels that they shade, which <see cref="PixelsShaded"/> then gives for the last.</summary>
     public bool CountsPixels
     {

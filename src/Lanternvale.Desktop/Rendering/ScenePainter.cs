@@ -41,6 +41,9 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The draws of the last frame with a program and state that the painter had not drawn with, nor made ready before.</summary>
+    public int NewStatesDrawn { get; private set; }
+
     /// <summary>Which kind of surface is bound, which the driver compiles its programs for: the window's, or one of ours.</summary>
     public int Surface { get; set; }
     public int AssetCount => assets.Count;
@@ -63,7 +66,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     /// <summary>Draws a frame on an area of the surface bound, which is the framebuffer given.</summary>
     public void Paint(PixelArea target, uint surface)
     {
-        (area, DrawCalls) = (target, 0);
+        (area, DrawCalls, NewStatesDrawn) = (target, 0, 0);
         if (CountsPixels) StartCountingPixels();
         SetUp();
         PrepareAhead(surface);
@@ -291,6 +294,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     private void DrawPart(MeshPart part, Layering layering)
     {
         var isNew = drawnWith.Add(StateOf(program!, layering));
+        if (isNew && !preparing) NewStatesDrawn++;
         var call = DriverCall.Start();
         DrawPart(part);
         var took = call.Took;
