@@ -20,8 +20,13 @@ public sealed class NoticeMarkTests : GameTest
         NoticeScript.SaveNotToday(Night);
         Assert.Equal(["8"], NoticeScript.LoadNotTodayData()!.noticeInfos!.Keys);
 
+        // Taken back, the mark is gone from the store and the notice shows again; the others keep theirs.
+        NoticeScript.SaveNotToday(Fair);
         NoticeScript.RemoveNotToday(Night);
-        Assert.True(NoticeScript.IsNotToday(Night));
+        Assert.False(NoticeScript.IsNotToday(Night));
+        Assert.True(NoticeScript.IsNotToday(Fair));
+        NoticeScript.RemoveNotToday(Night);
+        Assert.Equal(["7"], NoticeScript.LoadNotTodayData()!.noticeInfos!.Keys);
     }
 
     [Theory]
