@@ -9,7 +9,7 @@ public sealed class LevelUpRewardListScript : Component
 {
     public enum PAGELEVEL { LEVEL40, LEVEL50, MAXLEVEL_REPEAT }
 
-    public const int FirstLevel = 41, SecondPageLevel = 51, TopLevel = 60;
+    public const int FirstLevel = 41, SecondPageLevel = 51, TopLevel = Constants.USER_MAX_LEVEL;
 
     private const int RepeatTurns = 3;
 

@@ -13,7 +13,7 @@ namespace Lanternvale.Game.Social;
 public sealed partial class MyInfoScript : Component, IAboveScreens
 {
     private const float RefreshSeconds = 0.5f;
-    private const int MaxLevel = 60;
+    private const int MaxLevel = Constants.USER_MAX_LEVEL;
 
     // From these amounts on, a counter is full and shines.
     private const int MostKeys = 999, MostGold = 99_999_999, MostFriendship = 1000, MostGuildPoints = 4999;
