@@ -52,7 +52,6 @@ public sealed partial class ChatScript : Component
 
     private static ChatManager Manager => ChatManager.Instance;
 
-    /// <summary>Opens the chat where there is no lobby to ask, as in a battle.</summary>
     /// <summary>The lobby's chat: the window is stacked as the screen over the others, then opened.</summary>
     public static void OpenInLobby(SceneObject chatBtn) => ScreenStack.Open<ChatScript>(ScreenCatalog.Chatting, chat =>
     {
@@ -60,6 +59,7 @@ public sealed partial class ChatScript : Component
         chat.Open(chatBtn);
     });
 
+    /// <summary>Opens the chat where there is no lobby to ask, as in a battle.</summary>
     public static void OpenAnywhere(SceneObject? btn)
     {
         if (UtilFunctions.GetPanel<ChatScript>(ScreenCatalog.Chatting) is not { } chat) return;
