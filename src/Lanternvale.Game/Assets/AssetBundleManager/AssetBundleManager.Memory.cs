@@ -71,11 +71,13 @@ public sealed partial class AssetBundleManager
     }
 
     // Back from a trip, the battle's scene, its units and what the trip read are garbage among the town's own, which a sweep would
-    // leave as holes in the heap's committed room for good. The town's curtain is still whole, so its pause is not seen.
+    // leave as holes in the heap's committed room for good. The town's curtain is still whole, so its pause is not seen. A forced
+    // compaction keeps the room that it empties committed and resident, about 25 MB after a battle, for the next allocations to
+    // fill; the aggressive one hands it back to the system, in a pause no longer.
     private static void CompactBehindTheCurtain()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Notes a change of scene as it starts: when the town was left, and when the way back to it began.</summary>
