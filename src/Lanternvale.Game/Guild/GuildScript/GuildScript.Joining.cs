@@ -17,7 +17,8 @@ public sealed partial class GuildScript
     public required SceneObject non_noGuildLabel, non_noRecordLabel, searchContainer;
     public TextField? searchField;
     public required SceneObject createFormObj;
-    public required Label guildCreationPriceLabel;
+    /// <summary>The price beside the Found button, and again in the form that names the guild.</summary>
+    public required Label guildCreationPriceLabel, guildFoundingPriceLabel;
     public required GuildInfoSlot searchSlotBase;
     public required Grid searchViewGrid;
     public required ScrollView searchScrollView;

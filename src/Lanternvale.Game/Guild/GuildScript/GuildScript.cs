@@ -44,7 +44,7 @@ public sealed partial class GuildScript : Component
 
     public void Initialize()
     {
-        guildCreationPriceLabel.Text = UtilFunctions.GetMoneyUnit(GuildCreationPrice);
+        guildCreationPriceLabel.Text = guildFoundingPriceLabel.Text = UtilFunctions.GetMoneyUnit(GuildCreationPrice);
         Run(InitializeProcess(Player.guildId != 0 ? Mode.Guild : Mode.Non));
     }
 

@@ -21,6 +21,7 @@ public sealed class GuildPopupInfoScript : Component
     public required GuildPopupInfoSlot attendRewardSlot, buffSlot, contributionRankRewardSlot, contributionRewardSlot, contributionRankSlot,
         guildMarkSlot;
     public required SceneObject guildMarkFooter, doneButton;
+    public required Label guildMarkPriceLabel;
     public required Picture selectedEmblem;
 
     private List<GuildPopupInfoSlot> rows = [];
@@ -78,6 +79,7 @@ public sealed class GuildPopupInfoScript : Component
         Show("Text_GuildMark_Title", guildMarkSlot, guildMarkViewGrid, Tables.GetGuildMarkDatas(), (row, mark) => row.Initialize(mark));
         guildLevelLabel.SceneObject.Active = pageContainer.Active = false;
         guildMarkFooter.Active = true;
+        guildMarkPriceLabel.Text = UtilFunctions.GetMoneyUnit(GuildScript.GuildMarkChangeGold);
         doneButton.Active = false;
     }
 
