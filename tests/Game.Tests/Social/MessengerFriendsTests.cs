@@ -81,20 +81,6 @@ public sealed class MessengerFriendsTests : SocialScreenTest
     }
 
     [Fact]
-    public void AFriendWhoPlaysIsVisited_AndOneWithoutAGameAccountOffersNoVisit()
-    {
-        Show();
-        var (ash, stranger) = (Panel.kakaoList[0], Panel.kakaoList[1]);
-        Assert.Equal((true, false), (ash.visitButton!.Active, stranger.visitButton!.Active));
-
-        var lobby = new SceneObject("Lobby").Add<Visits>();
-        UILoadManager.Instance.Host = lobby;
-        Panel.OnKaKaoFriendVisit(stranger);
-        Panel.OnKaKaoFriendVisit(ash);
-        Assert.Equal([70L], lobby.Visited);
-    }
-
-    [Fact]
     public void AFullFriendListAsksNoOne()
     {
         Show();
@@ -146,15 +132,5 @@ public sealed class MessengerFriendsTests : SocialScreenTest
         RunUntil(() => Box != null);
         Box!.OnQuit();
         Settle();
-    }
-
-    private sealed class Visits : Component, IScreenHost
-    {
-        public List<long> Visited { get; } = [];
-
-        public void Open(ScreenRow row, Action show, Action? left) => show();
-        public void Close(ScreenRow row) { }
-        public void Go(LobbyDoor door) { }
-        public void Visit(long player) => Visited.Add(player);
     }
 }

@@ -6,7 +6,7 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    private const long SearchHitId = 1234567898765, FirstMessengerPlayerId = 500_000;
+    private const long SearchHitId = 1234567898765;
 
     private static readonly int[] FriendLeaders = [28200, 28500, 30100];
     private static readonly int[] ApplicantLevels = [10, 15, 32, 43, 13, 5];
@@ -14,9 +14,6 @@ public sealed partial class UserDataManagerStandalone
 
     private readonly InviteInfo testInviteInfo = new();
     private readonly Dictionary<long, FriendInformation> requestAddDict = [];
-
-    // Messenger friends who play, by their messenger id, so that a visit to one finds the player that the list showed.
-    private readonly Dictionary<string, FriendInformation> messengerPlayers = [];
     private Dictionary<long, FriendInformation>? recommendFriendDict, awaitingDict;
     private FriendInformation? searchHit;
 
@@ -135,18 +132,7 @@ public sealed partial class UserDataManagerStandalone
     }));
 
     public override IEnumerator GetFriendByKIDs(string[] KIDs, Action<List<FriendInformation?>?>? response) =>
-        ThenAFrame(Answer(response, () => [.. KIDs.Select(MessengerPlayer)]));
-
-    /// <summary>The game account of a messenger friend: the same one each time it is asked for, whatever page it comes on.</summary>
-    private FriendInformation? MessengerPlayer(string kId)
-    {
-        if (messengerPlayers.TryGetValue(kId, out var known)) return known;
-        var count = messengerPlayers.Count;
-        return messengerPlayers[kId] = Stranger(FirstMessengerPlayerId + count, kId, SampleNames.Player(70 + count));
-    }
-
-    private FriendInformation? MessengerPlayerById(long vqguid) =>
-        messengerPlayers.Values.FirstOrDefault(player => player.vqguid == vqguid);
+        ThenAFrame(Answer(response, () => [.. KIDs.Select((kId, i) => Stranger(100 * i, kId, SampleNames.Player(70 + i)))]));
 
     private InviteInfo InviteCounts() => new() { totalCount = testInviteInfo.totalCount, rewardCount = testInviteInfo.rewardCount };
 

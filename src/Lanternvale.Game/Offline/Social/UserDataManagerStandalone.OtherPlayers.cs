@@ -26,10 +26,8 @@ public sealed partial class UserDataManagerStandalone
         {
             var leader = AsFriendHero(CreateCharacter(SampleLeader, 3, 1));
             leader.owner = vqguid;
-            // A friend, a messenger friend, a member of the player's guild or a foe of its war is known by name; anyone else is a
-            // made-up friend.
-            var known = friendInfos?.GetValueOrDefault(vqguid) ?? MessengerPlayerById(vqguid) ?? MemberOf(OwnedGuild, vqguid)
-                ?? MemberOf(CachedGuild, vqguid);
+            // A friend, a member of the player's guild or a foe of its war is known by name; anyone else is a made-up friend.
+            var known = friendInfos?.GetValueOrDefault(vqguid) ?? MemberOf(OwnedGuild, vqguid) ?? MemberOf(CachedGuild, vqguid);
             var foe = known is null ? warCamps.Foes.Find(each => each.vqguid == vqguid) : null;
             var profile = Regular<FriendInformation>(vqguid, known?.name ?? foe?.name ?? "Friend", SampleLeader);
             (profile.kId, profile.exp, profile.nextFriendshipSendableDate, profile.leaderInfo) = ("Unknown", 30, Now, leader);

@@ -32,10 +32,10 @@ public sealed partial class KaKaoFriendInfoScript
             RewardButtons[step].Descendant("Needs")?.Get<Label>()?.Text = Localization.Format("Text_Messenger_Step", RewardSteps[step]);
     }
 
-    /// <summary>Goes to the town of a friend who plays, as the friends list does; a row without a game account has no Visit.</summary>
     public void OnKaKaoFriendVisit(KaKaoFriendInfoSlot slot)
     {
-        if (slot.FriendData is { } player) ScreenStack.Visit(player.vqguid);
+        Log.Info($"OnKaKaoFriendVisit: {slot.Data.profile_nickname}");
+        if (slot.visitButton is { } button) Tooltip(button, "Text_NotYet");
     }
 
     public void OnKaKaoFriendInvitable(KaKaoFriendInfoSlot slot)

@@ -24,7 +24,6 @@ public sealed class KaKaoFriendInfoSlot : Component
     public void Initialize(KakaoPlatform.FriendInfo data, FriendInformation? friendInfo)
     {
         (Data, FriendData) = (data, friendInfo);
-        visitButton.SetActive(friendInfo is not null);
         msgDisableButton.SetActive(!data.allowed_msg);
         inviteButton.SetActive(data.allowed_msg);
         if (friendInfo is not null)
