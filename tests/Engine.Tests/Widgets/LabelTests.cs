@@ -35,6 +35,36 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(inColor, image.InColor);
     }
 
+    // Glyphs lie side by side in the atlas. Text placed between pixels, as it is at any window size but the design's, is sampled
+    // up to a texel past its box, so a box whose edge holds ink shows a sliver of it beside the neighbour drawn next to it.
+    [Theory]
+    [InlineData(14f, 0f)]
+    [InlineData(17.7f, 0f)]
+    [InlineData(22.4f, 1.6f)]
+    [InlineData(33.3f, 2.4f)]
+    public void EveryGlyphKeepsAnEmptyEdgeInTheAtlasAtEveryPhase(float size, float outline)
+    {
+        var face = Font.Body.In(FontStyle.Bold);
+        foreach (var character in "0123456789,.ABDHMOWabdgmow")
+        {
+            for (var phase = 0; phase < GlyphAtlas.Phases; phase++)
+            {
+                var image = GlyphAtlas.Get(face[new System.Text.Rune(character)], size, outline, phase);
+                var (side, pixels) = (GlyphAtlas.Texture.Width, GlyphAtlas.Texture.Pixels);
+                var (left, top) = ((int)MathF.Round(image.Uv.Min.X * side), (int)MathF.Round(image.Uv.Max.Y * side));
+                var (right, bottom) = ((int)MathF.Round(image.Uv.Max.X * side) - 1, (int)MathF.Round(image.Uv.Min.Y * side) - 1);
+                for (var y = top; y <= bottom; y++)
+                {
+                    for (var x = left; x <= right; x++)
+                    {
+                        var edge = x == left || x == right || y == top || y == bottom;
+                        if (edge) Assert.True(pixels[((y * side) + x) * Texture.BytesPerPixel + 3] == 0, $"'{character}' at phase {phase}");
+                    }
+                }
+            }
+        }
+    }
+
     [Fact]
     public void AFullGlyphAtlasStartsAfreshAtItsFirstSizeAndGrowsOnlyWhenItFillsAtOnce()
     {

@@ -56,6 +56,9 @@ internal static class GlyphAtlas
         glyph.Source.GetGlyphWidths([glyph.Id], [], ink);
         if (ink[0].IsEmpty) return default;
 
+        // The box holds the ink where the shift puts it and an empty pixel on each side: text drawn between pixels is sampled a
+        // little past its box, which must find nothing there, not the edge of the glyph beside it.
+        ink[0].Offset(shift, 0);
         var box = SKRectI.Ceiling(SKRect.Inflate(ink[0], outline + 1, outline + 1), outwards: true);
         using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
