@@ -301,15 +301,20 @@ public sealed class RenderingTests : EngineTest
         foreach (var shader in Shader.All)
         {
             quad.Material = new Material(shader);
-            var plain = Screen.Capture()!;
-            Assert.True(Enumerable.Range(-20, 40).Any(x => ColorAt(plain, x / 10f, 0) != Color.Blue), $"{shader.Name} drew nothing.");
+            AssertDrew($"{shader.Name} drew nothing.");
 
             foreach (var property in Optional.Split(' '))
             {
                 quad.Material.SetFloat(property, 0.5f);
                 quad.Material.SetTexture(property, Texture.White);
             }
-            Assert.NotNull(Screen.Capture());
+            AssertDrew($"{shader.Name} drew nothing with its optional properties.");
+        }
+
+        static void AssertDrew(string otherwise)
+        {
+            var frame = Screen.Capture()!;
+            Assert.True(Enumerable.Range(-20, 40).Any(x => ColorAt(frame, x / 10f, 0) != Color.Blue), otherwise);
         }
     }
 
