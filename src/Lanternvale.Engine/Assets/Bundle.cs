@@ -127,7 +127,7 @@ public sealed class Bundle
     /// <summary>Closes the bundle and its file. Assets that were loaded from it stay usable, and go when nothing refers to them.</summary>
     public void Unload()
     {
-        Preparation.FinishAll();
+        Preparation.FinishReadingsOf(this);
         ReleaseAssets();
         Files = [];
         byName = Index([]);
@@ -318,7 +318,7 @@ public sealed class Bundle
                 Publish = early => Loaded[identity] = new(early),
                 Keep = () => Keep(entry),
             };
-            Preparation.Entering(identity);
+            Preparation.Entering(identity, this);
             object? asset;
             var measuring = FrameCosts.Begin(CostOf(reader.Result), entry.Length);
             try

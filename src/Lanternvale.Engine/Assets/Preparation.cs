@@ -40,6 +40,9 @@ public sealed class Preparation
     // The assets begun and not yet done, each inside the one before it.
     private readonly List<object> unfinished = [];
 
+    // The bundles that it has read from, which it may go back to for more: closing one of them must wait for its end.
+    private readonly HashSet<Bundle> readFrom = new(ReferenceEqualityComparer.Instance);
+
     // The moment on the Stopwatch's clock at which the slice under way stops.
     private long deadline;
 
@@ -65,6 +68,8 @@ public sealed class Preparation
     /// <summary>
     /// Starts reading at the end of this frame, in slices of <see cref="SliceBudget"/> unless <paramref name="budget"/> says
     /// otherwise (none at all gives one element a slice). <paramref name="subject"/> names it in the log if it fails.
+    /// <paramref name="read"/> finds the bundles that it reads from as it goes, rather than being handed one: a bundle that closes
+    /// while readings are under way has only those that have read from it read to their end.
     /// </summary>
     public static Preparation Start(Func<object?> read, string subject, TimeSpan? budget = null)
     {
@@ -113,6 +118,17 @@ public sealed class Preparation
     /// <summary>Whether any reading is under way, which is seldom: asked before the dearer questions below.</summary>
     internal static bool AnyPending => Pending.Count > 0;
 
+    /// <summary>
+    /// Reads to the end the readings that have read from a bundle, before it closes: one may be inside an asset of it, or go back to
+    /// it for the next. The others go on a slice a frame, as a bundle opened for one asset and closed again is nothing of theirs.
+    /// </summary>
+    internal static void FinishReadingsOf(Bundle bundle)
+    {
+        if (current is not null) return;
+        foreach (var preparation in Pending.ToArray())
+            if (preparation.readFrom.Contains(bundle)) preparation.Finish();
+    }
+
     /// <summary>Reads everything that is being prepared, before the assets or the scene that the readings use go.</summary>
     internal static void FinishAll()
     {
@@ -128,8 +144,14 @@ public sealed class Preparation
         if (Now() >= reading.deadline || reading.awaited is { } asset && !reading.unfinished.Contains(asset)) reading.Pause();
     }
 
-    /// <summary>Brackets the reading of one asset, given by something that equals it and nothing else.</summary>
-    internal static void Entering(object asset) => current?.unfinished.Add(asset);
+    /// <summary>Brackets the reading of one asset of a bundle, given by something that equals it and nothing else.</summary>
+    internal static void Entering(object asset, Bundle from)
+    {
+        if (current is not { } reading) return;
+        reading.unfinished.Add(asset);
+        // A reading inside another is read whole in the other's slice, and the other holds what it read.
+        for (; reading is not null; reading = reading.enclosing) reading.readFrom.Add(from);
+    }
 
     internal static void Leaving() => current?.unfinished.RemoveAt(current.unfinished.Count - 1);
 

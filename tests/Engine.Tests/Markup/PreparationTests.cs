@@ -132,6 +132,29 @@ public sealed class PreparationTests : EngineTest
         Assert.Same(shared, ((SceneObject)large.Result!).Child("Cell")!.Require<CellHolder>().template);
     }
 
+    // A bundle opened for one asset and closed again, as the town does with its scenery while its screens are read ahead, is
+    // nothing of a reading that never read from it: that one goes on a slice a frame. One that has read from the bundle is read to
+    // its end before it closes, as it may be inside an asset of it or go back to it for the next.
+    [Fact]
+    public void ClosingABundleReadsToTheEndOnlyTheReadingsThatHaveReadFromIt()
+    {
+        var screens = Bundle.Open(Screen)!;
+        var reading = Preparation.Start(() => screens.Load<SceneObject>("Screen"), "the screen", Gaps);
+        Frames();
+        Assert.False(reading.IsDone);
+
+        var scenery = Bundle.Open(Zip(("Scenery.xml", """<Object name="Scenery"><Object name="Tree" /></Object>""")))!;
+        Assert.Single(scenery.Load<SceneObject>("Scenery")!.Children);
+        scenery.Unload();
+        Assert.False(reading.IsDone);
+        Frames();
+        Assert.False(reading.IsDone);
+
+        screens.Unload();
+        Assert.True(reading.IsDone);
+        Assert.Equal(Parts + 1, ((SceneObject)reading.Result!).Children.Count);
+    }
+
     [Fact]
     public void AReadingThatFailsIsLoggedAndTheFramesGoOn()
     {

@@ -140,19 +140,7 @@ public sealed partial class WorldMapScript : Component
         UpdateDailyQuestClearStatus();
         yield return ReopenScreen(currentMenu);
         if (!bVisitOtherUserMode) ChatManager.Instance.TryConnect();
-        // Read ahead once the town shows: behind the curtain it would only keep the town from showing.
         LetGoOfCurtain();
-        yield return null;
-        yield return null;
-        yield return PageDoorScript.WhileDrawingIsMadeReady();
-        // The screens that a player opens first, which would otherwise be read at the click, a tenth of a second and more each, one
-        // after the other: the shop with its summons, read in a few frames; the largest, the hero screen, which shares many
-        // templates with it, and the mailbox, whose eleven templates took a third of a second, both copied ahead too; and the
-        // quests. Copied ahead as well, the shop put frames of 60 to 170 ms into the battle that follows the town, so it is only read.
-        Registry.ReadAhead(UtilFunctions.crystalShopAssetName);
-        Registry.Prepare(inventoryAssetName);
-        Registry.Prepare(mailAssetName);
-        Registry.ReadAhead(questAssetName);
 
         if (!bFirstPlay) yield break;
         bFirstPlay = false;
@@ -161,10 +149,26 @@ public sealed partial class WorldMapScript : Component
         yield return network.CheckPendingPayment(bCheckOnly: true, _ => { });
     }
 
+    // The screens that a player opens first, which would otherwise be read at the click, a tenth of a second and more each, one
+    // after the other: the shop with its summons, read in a few frames; the largest, the hero screen, which shares many
+    // templates with it, and the mailbox, whose eleven templates took a third of a second, both copied ahead too; and the
+    // quests. Copied ahead as well, the shop put frames of 60 to 170 ms into the battle that follows the town, so it is only read.
+    // They begin behind the curtain, while the account is fetched and the game's thread has little else to do: begun once the
+    // town showed, the shop's and the hero screen's eighty-odd slices were still under way at a click 1.3 s later, and the hero
+    // screen's opening waited for the rest behind its curtain.
+    private void ReadScreensAhead()
+    {
+        Registry.ReadAhead(UtilFunctions.crystalShopAssetName);
+        Registry.Prepare(inventoryAssetName);
+        Registry.Prepare(mailAssetName);
+        Registry.ReadAhead(questAssetName);
+    }
+
     private IEnumerator FetchAccount()
     {
         yield return User.UpdateServerLockInfo();
         yield return AssetBundleManager.UnloadUnusedAssets(immediate: true);
+        ReadScreensAhead();
         if (bVisitOtherUserMode) yield break;
         yield return InitializeUserData();
         yield return InitializeDungeons();
