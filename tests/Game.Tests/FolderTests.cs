@@ -5,7 +5,7 @@ namespace Lanternvale.Game.Tests;
 /// <summary>The game's folders use one another only as the architecture's table of folders lets them.</summary>
 public sealed partial class FolderTests
 {
-    private static readonly string Root = FindRoot();
+    internal static readonly string Root = FindRoot();
 
     [Fact]
     public void NoFolderUsesOneThatItsRowLeavesOut()
