@@ -15,6 +15,9 @@ public sealed partial class AssetBundleManager
     private float? leftTown;
     private float homeward;
 
+    // Whether the scene being loaded is the first of a trip away from the town.
+    private bool tripBegins;
+
     private static readonly string TownScene = PageDoorScript.LobbyScene.Split('/')[^1];
 
     public bool MINIMIZING { get; private set; }
@@ -63,27 +66,31 @@ public sealed partial class AssetBundleManager
     }
 
     // What the scene that was left held is garbage now. A collection in the background gives its memory back while the new scene
-    // starts, rather than whenever the heap next happens to fill.
+    // starts, rather than whenever the heap next happens to fill. The town is the largest scene, and its garbage, left as holes in
+    // a battle's heap, kept about 10 MB resident through the battle and its result: the first scene of a trip compacts, as the
+    // town does back from one. The zones after it keep the sweep.
     protected override void WhenSceneLoaded()
     {
         if (SceneLoader.CurrentName == TownScene && ForgetTheTrip()) CompactBehindTheCurtain();
+        else if (tripBegins) CompactBehindTheCurtain();
         else Collect(GCCollectionMode.Forced);
+        tripBegins = false;
     }
 
     // Back from a trip, the battle's scene, its units and what the trip read are garbage among the town's own, which a sweep would
-    // leave as holes in the heap's committed room for good. The town's curtain is still whole, so its pause is not seen. A forced
-    // compaction keeps the room that it empties committed and resident, about 25 MB after a battle, for the next allocations to
-    // fill; the aggressive one hands it back to the system, in a pause no longer.
+    // leave as holes in the heap's committed room for good; at a trip's start, the town's are. The new scene's curtain is still
+    // whole, so its pause is not seen. A forced compaction keeps the room that it empties committed and resident, about 25 MB after
+    // a battle, for the next allocations to fill; the aggressive one hands it back to the system, in a pause no longer.
     private static void CompactBehindTheCurtain()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    /// <summary>Notes a change of scene as it starts: when the town was left, and when the way back to it began.</summary>
+    /// <summary>Notes a change of scene as it starts: when the town was left, for a trip, and when the way back to it began.</summary>
     private void Leaving(string scene)
     {
-        if (SceneLoader.CurrentName == TownScene && scene != TownScene) leftTown = Clock.RealTime;
+        if (SceneLoader.CurrentName == TownScene && scene != TownScene) (leftTown, tripBegins) = (Clock.RealTime, true);
         if (scene == TownScene) homeward = Clock.RealTime;
     }
 
