@@ -242,7 +242,7 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
-    public void TheBoxOfTheLastFoeStandsWholeBeforeTheVictoryPoseAndHidesNoHero()
+    public void TheBoxOfTheLastFoeStandsWholeAmongTheVictoryPoseAndHidesNoHero()
     {
         Manager.battleRewards = [new RewardInfo { reward = REWARD_TYPE.HERO }];
         var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
@@ -255,8 +255,12 @@ public sealed class StageTests : OfflineTest
         var drawn = Battle.DrawnBox(Camera.Main!, box);
         var screen = Rect.Between(Vector2.Zero, Screen.Size);
         Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"The box at {drawn} is cut by the picture's edge.");
-        Assert.All(Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero),
+        var heroes = Sides.Living(Sides.Player).Where(hero => !hero.summon_Hero).ToList();
+        Assert.All(heroes,
             hero => Assert.False(drawn.Overlaps(AboveTheKnees(Figure(hero))), $"In the victory pose the box stands before {hero.Name}."));
+        // Near the view it stood in the foreground, as tall as the heroes behind it.
+        var shortest = heroes.Min(hero => Figure(hero).Height);
+        Assert.True(drawn.Height < shortest / 2, $"The box is drawn {drawn.Height:0} tall beside heroes of {shortest:0}.");
 
         static Rect AboveTheKnees(Rect figure) => Rect.Between(figure.Min + new Vector2(0, figure.Height * 0.15f), figure.Max);
     }

@@ -99,6 +99,9 @@ public sealed partial class Battle
         droppedBoxes.Add(box.Clone(fallen.Get<PlayerController>()?.LandPosition ?? fallen.Transform.Position, fallen.Transform.Rotation));
     }
 
+    /// <summary>The size of a box in the victory pose: at the size it dropped at, it stood as tall as the heroes near it.</summary>
+    private const float PosedBoxScale = 0.75f;
+
     /// <summary>
     /// Sets the boxes on the ground before the heroes of the victory pose, where the pose's view shows each whole, clear of the
     /// buttons along its foot and the panels at its right, and in front of no hero: where the last foe fell may be at the view's
@@ -115,32 +118,39 @@ public sealed partial class Battle
         foreach (var box in droppedBoxes)
         {
             box.Transform.Rotation = facing;
+            box.Transform.LocalScale = new Vector3(PosedBoxScale);
             box.Active = view is not null && TryFreePlace(view, box, middle, front, side, taken);
         }
     }
 
     /// <summary>
-    /// Moves the box to the place nearest the view where it may stand, before the middle of the party if it can: the foot of the
-    /// view is bare ground. The room it takes there is kept.
+    /// Moves the box to the place nearest the party's middle where it may stand, before or behind: nearer the view it stood large
+    /// in the foreground, in front of the heroes it was won by. The room it takes there is kept.
     /// </summary>
     private static bool TryFreePlace(Camera view, SceneObject box, Vector3 middle, Vector3 front, Vector3 side, List<Rect> taken)
     {
         // As shares of the screen: a strip along the foot, under the result's buttons, and the column of its panels at the right.
         const float Foot = 0.06f, Column = 0.62f, Edge = 0.02f;
         var room = Rect.Between(Screen.Size * new Vector2(Edge, Foot), Screen.Size * new Vector2(Column, 1 - Edge));
-        for (var ahead = 6f; ahead >= 1.5f; ahead -= 0.25f)
+        foreach (var (ahead, across) in BoxPlaces)
         {
-            foreach (var across in (ReadOnlySpan<float>)[0, 1.2f, -1.2f, 2.4f, -2.4f, 3.6f, -3.6f])
-            {
-                box.Transform.Position = (middle + front * ahead + side * across).WithY(0);
-                var drawn = DrawnBox(view, box);
-                if (!room.Contains(drawn.Min) || !room.Contains(drawn.Max) || taken.Exists(drawn.Overlaps)) continue;
-                taken.Add(drawn);
-                return true;
-            }
+            box.Transform.Position = (middle + front * ahead + side * across).WithY(0);
+            var drawn = DrawnBox(view, box);
+            if (!room.Contains(drawn.Min) || !room.Contains(drawn.Max) || taken.Exists(drawn.Overlaps)) continue;
+            taken.Add(drawn);
+            return true;
         }
         return false;
     }
+
+    /// <summary>The places a box may take, as steps ahead of the party's middle and across it, the nearest to the middle first.</summary>
+    private static readonly (float Ahead, float Across)[] BoxPlaces =
+    [
+        .. from ahead in Enumerable.Range(-8, 33).Select(step => step * 0.25f)
+           from across in (float[])[0, 1.2f, -1.2f, 2.4f, -2.4f, 3.6f, -3.6f]
+           orderby ahead * ahead + across * across
+           select (ahead, across),
+    ];
 
     /// <summary>Where the chest itself is drawn, its shadow and its sparks aside.</summary>
     public static Rect DrawnBox(Camera view, SceneObject box)
@@ -154,12 +164,11 @@ public sealed partial class Battle
         return Rect.Between(min, max);
     }
 
-    /// <summary>What a box before a hero must leave clear: the hero as drawn, as wide as its collider, from its knees up.</summary>
+    /// <summary>What a box before a hero must leave clear: the hero as drawn, as wide as its collider, from its feet up.</summary>
     private static Rect FigureIn(Camera view, PlayerController hero)
     {
-        const float Knees = 0.15f;
-        var (width, height) = (2 * hero.skinCollider.Radius * hero.Transform.WorldScale.X, hero.skinHeight * (1 - Knees));
-        var middle = hero.LandPosition + Vector3.Up * (hero.skinHeight - height / 2);
+        var (width, height) = (2 * hero.skinCollider.Radius * hero.Transform.WorldScale.X, hero.skinHeight);
+        var middle = hero.LandPosition + Vector3.Up * (height / 2);
         return Drawn(view, new Bounds(middle, new Vector3(width, height, width)));
     }
 
