@@ -1,6 +1,10 @@
 # Shared by ./play, ./test and ./dev.
 set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+if ! command -v dotnet >/dev/null; then
+  echo "Lanternvale is built with the .NET 10 SDK, and its dotnet command is not on the PATH." >&2
+  exit 1
+fi
 packages="fonts-inter fonts-urw-base35 fonts-wqy-microhei fonts-noto-color-emoji libfontconfig1 libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6"
 
 # Installs the Debian packages that are missing or, for anyone but root, prints the line that does.

@@ -3,10 +3,12 @@ using Lanternvale.Desktop.Host;
 using Lanternvale.Game.Shell;
 
 var server = new Option<FileInfo>("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };
-var dataFolder = new Option<DirectoryInfo>("--data-dir") { Description = "Keep settings, saves and the log here", HelpName = "DIR" };
+var dataFolder =
+    new Option<DirectoryInfo>("--data-dir") { Description = "Keep the settings, the log and what is downloaded here", HelpName = "DIR" };
 var size = WindowSize.Option("The size of the window");
 var developer = new Option<bool>("--developer") { Description = "Turn developer mode on: the console, the report button and the builders" };
-var command = new RootCommand("Lanternvale") { server.AcceptExistingOnly(), dataFolder, size, developer };
+var command =
+    new RootCommand("Lanternvale, a hero-collecting role-playing game") { server.AcceptExistingOnly(), dataFolder, size, developer };
 command.SetAction(given => Play(given.GetValue(server), given.GetValue(dataFolder), given.GetValue(size), given.GetValue(developer)));
 return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 
