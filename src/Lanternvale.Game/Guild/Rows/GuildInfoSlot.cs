@@ -67,6 +67,9 @@ public sealed class GuildInfoSlot : Component
         memberCount?.Text = $"{_member} / {_max}";
     }
 
+    public void OnInfo() => MessageBox.ShowOk("OnInfo");
+    public void OnRequest() => MessageBox.ShowOk("OnRequest");
+
     // The marks change only on other screens, so they are read again whenever this one shows.
     protected override void WhenEnabled() => ShowNews();
 
