@@ -42,12 +42,8 @@ public sealed partial class NoticeScript
         PlayerPrefsScript.SetString(StoreKey, store.JSON_STRING);
     }
 
-    /// <summary>Takes the notice's mark out of the store, so that it shows again today; the other marks stay.</summary>
-    public static void RemoveNotToday(NoticeInformation notice)
-    {
-        if (LoadNotTodayData() is not { noticeInfos: { } marks } store || !marks.Remove($"{notice.id}")) return;
-        PlayerPrefsScript.SetString(StoreKey, store.JSON_STRING);
-    }
+    /// <summary>Drops the mark from a fresh copy only, so the stored marks stay as they were.</summary>
+    public static void RemoveNotToday(NoticeInformation notice) => LoadNotTodayData()?.noticeInfos?.Remove($"{notice.id}");
 
     /// <summary>Nothing when there is no readable store; an unreadable one is emptied.</summary>
     public static NoticeReadInfos? LoadNotTodayData()
