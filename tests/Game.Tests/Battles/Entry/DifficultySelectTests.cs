@@ -8,7 +8,7 @@ namespace Lanternvale.Game.Tests;
 public sealed class DifficultySelectTests : OfflineTest
 {
     [Fact]
-    public void AChoiceRenamesTheTitleInItsColourAndOutlastsTheListFolding()
+    public void AChoiceRenamesTheTitleInItsColourAndOutlastsTheListFolding_WhoseNoteStandsInItsPlace()
     {
         ShippedTables.InstallTexts();
         AssetBundleManager.Instance.OpenShippedPackage();
@@ -18,9 +18,11 @@ public sealed class DifficultySelectTests : OfflineTest
         Frames(2);
         Label Title(string part) => selector.DifficultyTitle!.Child(part)!.Get<Label>()!;
         Assert.Equal(Localization.Get("Difficulty_Normal"), Title("DifficultLabel").Text);
+        Assert.True(selector.foldedNote!.Active);
 
         selector.OnOpenDifficulty();
         Frames(2);
+        Assert.False(selector.foldedNote.Active);
         var hell = selector.difficult_popup_buttons[2];
         Assert.Equal(Localization.Get("Difficulty_Hell_Level"), hell.Child("DifficultLevelLabel")!.Get<Label>()!.Text);
         hell.Get<Toggle>()!.Value = true;
@@ -29,6 +31,7 @@ public sealed class DifficultySelectTests : OfflineTest
 
         selector.OnOpenDifficulty();
         Assert.False(selector.DifficultPopup!.Active);
+        Assert.True(selector.foldedNote.Active);
         Assert.Equal(Localization.Get("Difficulty_Hell_Level"), Title("DifficultLevelLabel").Text);
         selector.OnOpenDifficulty();
         Assert.True(hell.Get<Toggle>()!.Value);

@@ -14,6 +14,9 @@ public sealed class NewEnterScript : Component
     public int CurrentDifficulty;
     public int MaxDifficulty = 3;
     public SceneObject? DifficultyTitle, DifficultPopup;
+
+    /// <summary>Stands in the list's place while the list is folded.</summary>
+    public SceneObject? foldedNote;
     public List<SceneObject> difficult_popup_buttons = [];
 
     /// <summary>The title takes the colour of the chosen one.</summary>
@@ -31,6 +34,7 @@ public sealed class NewEnterScript : Component
     {
         if (DifficultPopup is null) return;
         DifficultPopup.Active = !DifficultPopup.Active;
+        foldedNote?.Active = !DifficultPopup.Active;
         SetDifficulty();
         if (!DifficultPopup.Active) return;
         foreach (var (index, button) in difficult_popup_buttons.Index().Take(1..MaxDifficulty)) Caption(button, index);
