@@ -85,7 +85,9 @@ public sealed partial class WorldInventoryScript
         if (!toggle.Value)
         {
             heroTranscendenceScript.SetActive(false);
-            SetCantHeroTransDisable(false, heroTranscendenceScript.GetCantTransHeroes());
+            // Only this tab disables the heroes that cannot ascend. The screen's first frame turns every tab but the first off,
+            // and asking each of two hundred heroes whether it can ascend reads all their tables: there is nothing to give back.
+            if (bheroTranscendenceMode) SetCantHeroTransDisable(false, heroTranscendenceScript.GetCantTransHeroes());
             bheroTranscendenceMode = false;
             return;
         }
