@@ -130,6 +130,54 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
+    // A screen over the whole view that stays a second lets go of what the view under it drew just before it came, and of nothing
+    // else. As it goes, the window goes on showing it while those pictures are decoded on other cores and uploaded, so that no frame
+    // of the view shown again decodes them itself; and it shows them as they were.
+    [Fact]
+    public void WhatAnOpaqueScreenHidesLeavesTheGpuAndComesBackDecodedAsideWhileTheScreenStillShows()
+    {
+        MakeReadyAhead();
+        var drawn = false;
+        Action draw = () => drawn = window.Draw();
+        void Drawn(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
+        }
+        var root = WidgetRoot.Create();
+        Picture Shown(Color color, float x, int side)
+        {
+            var shown = AddPicture(root, Color.White, x);
+            shown.Texture = Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
+            return shown;
+        }
+        var earlier = Shown(Color.Green, 40, 128);
+        Shown(Color.Red, -40, 256);
+        Drawn(1);
+        earlier.SceneObject.Active = false;
+        Drawn(40);
+        var screen = AddPicture(root, Color.Yellow, 0);
+        (screen.Size, screen.Opaque) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), true);
+        Drawn(1);
+        var (held, count) = (window.Renderer.PictureBytes.Uploaded, window.Renderer.AssetCount);
+        Drawn(GpuAssets.FramesUnderCover - 2);
+        Assert.Equal(count, window.Renderer.AssetCount);
+        Drawn(1);
+        Assert.Equal(count - 1, window.Renderer.AssetCount);
+        Assert.Equal(256 * 256 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
+
+        screen.SceneObject.Active = false;
+        var (framesHeld, spent) = (0, new List<string>());
+        for (drawn = false; !drawn && framesHeld <= GpuAssets.MostFramesHeld; framesHeld += drawn ? 0 : 1)
+        {
+            Drawn(1);
+            spent.Add(FrameCosts.Describe());
+        }
+        Assert.InRange(framesHeld, 1, GpuAssets.MostFramesHeld - 1);
+        Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
+        Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
+        AssertColors((-1, 0, Color.Red), (1, 0, Color.Blue));
+    }
+
     [Fact]
     public void WhatAnOpaqueWindowInFrontCoversIsLeftOutOfTheCamerasBehindItAndAllAroundItIsDrawn()
     {

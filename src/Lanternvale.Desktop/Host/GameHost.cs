@@ -40,7 +40,7 @@ public static class GameHost
         var pacing = new DrawPacing();
         var events = new WindowEvents(window, pacing);
         var pacer = new FramePacer();
-        Action draw = window.Draw;
+        Action draw = () => window.Draw();
         while (!App.IsQuitting)
         {
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);

@@ -152,10 +152,12 @@ public sealed unsafe class GlWindow : IDisposable
         return new Vector2(pixel.X + view.X, height - pixel.Y - view.Y) / density;
     }
 
-    public void Draw()
+    /// <summary>Draws a frame and shows it, and says whether it did: a frame held leaves the last one shown.</summary>
+    public bool Draw()
     {
-        Renderer.DrawToWindow(PixelSize.Width, PixelSize.Height);
+        if (!Renderer.DrawToWindow(PixelSize.Width, PixelSize.Height)) return false;
         SDL_GL_SwapWindow(Handle);
+        return true;
     }
 
     public void Dispose()

@@ -51,8 +51,11 @@ public sealed class FrameRenderer(GL gl)
     /// </summary>
     public (long Uploaded, long KeptHere) PictureBytes => painter.PictureBytes;
 
-    /// <summary>Draws on the window's back buffer, with black bars where its shape is not the design's.</summary>
-    public void DrawToWindow(int width, int height)
+    /// <summary>
+    /// Draws on the window's back buffer, with black bars where its shape is not the design's; or, while pictures that a cover hid
+    /// come back, leaves the frame undrawn and says so, for the window to show the last one still.
+    /// </summary>
+    public bool DrawToWindow(int width, int height)
     {
         var view = PixelArea.Letterboxed(width, height);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, WindowSurface);
@@ -66,11 +69,11 @@ public sealed class FrameRenderer(GL gl)
         if (!smooth && Screen.RenderScale == 1)
         {
             painter.Surface = WindowSurfaceKind;
-            painter.Paint(view, WindowSurface);
-            return;
+            return painter.Paint(view, WindowSurface, mayHold: true);
         }
-        DrawOffScreen(new PixelArea(0, 0, Scaled(view.Width), Scaled(view.Height)), smooth);
+        if (!DrawOffScreen(new PixelArea(0, 0, Scaled(view.Width), Scaled(view.Height)), smooth, mayHold: true)) return false;
         plain.CopyTo(WindowSurface, view);
+        return true;
     }
 
     /// <summary>Draws the scene at the screen's size, with smooth edges, and reads it back.</summary>
@@ -94,13 +97,14 @@ public sealed class FrameRenderer(GL gl)
 
     private static int Scaled(int pixels) => Math.Max(1, (int)(pixels * Screen.RenderScale));
 
-    /// <summary>Leaves the frame in the plain target, bound.</summary>
-    private void DrawOffScreen(PixelArea area, bool smooth)
+    /// <summary>Leaves the frame in the plain target, bound, unless it was held.</summary>
+    private bool DrawOffScreen(PixelArea area, bool smooth, bool mayHold = false)
     {
         plain.Bind(area, 0);
         if (smooth) sampled.Bind(area, SmoothSamples);
         painter.Surface = smooth ? SampledSurfaceKind : PlainSurfaceKind;
-        painter.Paint(area, smooth ? sampled.Handle : plain.Handle);
+        if (!painter.Paint(area, smooth ? sampled.Handle : plain.Handle, mayHold)) return false;
         if (smooth) sampled.CopyTo(plain.Handle, area);
+        return true;
     }
 }

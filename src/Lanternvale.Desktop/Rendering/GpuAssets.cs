@@ -7,7 +7,7 @@ namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
-/// scene or a new view of the scene has shown that it does not draw them.
+/// scene or a new view of the scene has shown that it does not draw them, or an opaque cover has hidden them for a second.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -21,8 +21,18 @@ internal sealed unsafe class GpuAssets(GL gl)
     // that the view left had drawn within this many frames before are the ones to decode again if it comes back.
     private const int FramesToShowView = 30;
 
+    // An opaque screen over the whole view that stays this long lets go of the pictures that the view under it drew in the frames
+    // before it came: most are left within a second, or not before the player has done something there.
+    internal const int FramesUnderCover = 60;
+
+    // How many frames at most the window goes on showing the last one while the pictures that a cover hid are decoded again.
+    internal const int MostFramesHeld = 20;
+
     // What a frame behind a curtain spends on new pictures; those that come after go up in the frames that follow.
     private static readonly long CoveredUploadTicks = Stopwatch.Frequency * 8 / 1000;
+
+    // What a frame held for the pictures coming back from under a cover spends on uploading them.
+    private static readonly long HeldUploadTicks = Stopwatch.Frequency * 12 / 1000;
 
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
@@ -37,6 +47,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     // half a second.
     private long? shown;
     private (int Number, long Start) view = (0, 0);
+    private (object? Backdrop, long Start) cover = (null, 0);
+
+    // The pictures whose copies went under a cover, until they are uploaded again or the scene changes.
+    private readonly HashSet<Texture> underCover = [];
+    private int framesHeld;
 
     public int Count => meshes.Count + textures.Count;
 
@@ -93,18 +108,57 @@ internal sealed unsafe class GpuAssets(GL gl)
         var rows = texture.TakeChangedRows();
         if (isNew) Allocate(texture);
         if (!isNew && rows.Count == 0) return;
-        if (isNew) rows = (0, texture.Height);
+        if (isNew)
+        {
+            rows = (0, texture.Height);
+            underCover.Remove(texture);
+        }
         using (FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel)) Upload(texture, rows);
         if (isNew) uploadedTicks += Stopwatch.GetTimestamp() - start;
     }
 
-    /// <param name="covered">Whether something opaque covered the whole view in the frame.</param>
-    public void EndFrame(bool covered)
+    /// <summary>
+    /// Whether the frame is to be left undrawn, the window showing the last one still, because it would draw pictures that a cover
+    /// hid and that are not uploaded again yet. Their pixels are decoded on other cores, and those at hand go up in the frames held,
+    /// a share a frame, so that the frame that shows them again neither decodes nor uploads them. A frame is held for no longer
+    /// than a third of a second; after that it waits for what is left.
+    /// </summary>
+    public bool HoldsFrameFor(ReadOnlySpan<DrawList> views)
+    {
+        if (underCover.Count == 0) return false;
+        var waiting = false;
+        foreach (var list in views)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var material = list[i].Material;
+                for (var slot = 0; slot < Material.TextureSlots; slot++)
+                {
+                    if (material.TextureAt(slot) is not { } picture || !underCover.Contains(picture)) continue;
+                    // A frame that uploads is held as well, so that the one shown has only its own drawing.
+                    if (picture.DecodeAgainAside() && uploadedTicks < HeldUploadTicks) Bind(picture, 0);
+                    waiting = true;
+                }
+            }
+        }
+        uploadedTicks = 0;
+        if (waiting && ++framesHeld <= MostFramesHeld) return true;
+        framesHeld = 0;
+        return false;
+    }
+
+    /// <param name="backdrop">What opaque covered the whole view in the frame, or null.</param>
+    public void EndFrame(object? backdrop)
     {
         (PicturesLeft, uploadedTicks, picturesLeft) = (picturesLeft, 0, false);
-        if (SceneLoader.CurrentName != scene.Name) (scene, shown) = ((SceneLoader.CurrentName, frame), null);
+        if (SceneLoader.CurrentName != scene.Name)
+        {
+            (scene, shown) = ((SceneLoader.CurrentName, frame), null);
+            underCover.Clear();
+        }
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
-        if (!covered) shown ??= frame;
+        if (cover.Backdrop != backdrop) cover = (backdrop, frame);
+        if (backdrop is null) shown ??= frame;
         if (++frame - scene.Start == FramesToSettle || frame - shown == FramesToSettle + FramesToShowView) Free(FramesToSettle);
         else if (frame - view.Start == FramesToShowView && view.Start > scene.Start) LetGoOfTheViewLeft();
         else if (frame % (FramesKeptUnused / 4) == 0)
@@ -112,6 +166,7 @@ internal sealed unsafe class GpuAssets(GL gl)
             Free(FramesKeptUnused);
             Texture.LetGoOfUnclaimedPixels();
         }
+        if (frame - cover.Start == FramesUnderCover && cover.Backdrop is not null && cover.Start > scene.Start) LetGoOfTheCovered();
     }
 
     private void Free(int framesUnused)
@@ -140,6 +195,19 @@ internal sealed unsafe class GpuAssets(GL gl)
             gl.DeleteTexture(copy.Handle);
             textures.Remove(texture);
             if (view.Start - copy.LastUsed <= FramesToShowView) texture.LeftWithTheView();
+        }
+    }
+
+    // Only pictures that come back from their files: the meshes and the pictures that code paints stay, as their upload would
+    // fall to the frame that shows them again.
+    private void LetGoOfTheCovered()
+    {
+        foreach (var (texture, copy) in textures)
+        {
+            if (copy.LastUsed >= cover.Start || cover.Start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
+            gl.DeleteTexture(copy.Handle);
+            textures.Remove(texture);
+            underCover.Add(texture);
         }
     }
 

@@ -63,8 +63,12 @@ internal sealed unsafe class ScenePainter(GL gl)
         }
     }
 
-    /// <summary>Draws a frame on an area of the surface bound, which is the framebuffer given.</summary>
-    public void Paint(PixelArea target, uint surface)
+    /// <summary>
+    /// Draws a frame on an area of the surface bound, which is the framebuffer given, and says whether it did. A frame that may be
+    /// held is not drawn while the pictures that an opaque cover hid come back (<see cref="GpuAssets.HoldsFrameFor"/>): the window
+    /// goes on showing the cover for those frames.
+    /// </summary>
+    public bool Paint(PixelArea target, uint surface, bool mayHold = false)
     {
         (area, DrawCalls, NewStatesDrawn) = (target, 0, 0);
         if (CountsPixels) StartCountingPixels();
@@ -72,6 +76,14 @@ internal sealed unsafe class ScenePainter(GL gl)
         PrepareAhead(surface);
         if (behindDimmer.Picture != (area.Width, area.Height, Surface)) DimmedScene.Forget();
         var views = Painter.Build();
+        if (mayHold && assets.HoldsFrameFor(views))
+        {
+            // A picture of the scene behind a dimmer that this frame was to keep is not kept.
+            if (Painter.Backdrop == Backdrop.Keep) DimmedScene.Forget();
+            gl.Disable(EnableCap.ScissorTest);
+            if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
+            return false;
+        }
         var behind = Painter.Backdrop == Backdrop.Keep ? Painter.ListsBehind : -1;
         if (Painter.Backdrop == Backdrop.ShowKept)
         {
@@ -96,8 +108,9 @@ internal sealed unsafe class ScenePainter(GL gl)
         SetLayering(Layering.Solid);
         gl.Disable(EnableCap.ScissorTest);
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
-        assets.EndFrame(covered: views is [{ CoversScreen: true }, ..]);
+        assets.EndFrame(views is [{ Backdrop: { } backdrop }, ..] ? backdrop : null);
         DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady);
+        return true;
     }
 
     // The state that every frame starts from, which the driver compiles into its programs: a helper's context starts from it too.

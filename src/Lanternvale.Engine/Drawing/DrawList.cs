@@ -45,7 +45,13 @@ public sealed class DrawList
     public Vector3 Forward { get; private set; }
 
     /// <summary>Set by something opaque that fills the view, so that the cameras under this one need not be drawn.</summary>
-    public bool CoversScreen { get; internal set; }
+    public bool CoversScreen => Backdrop is not null;
+
+    /// <summary>
+    /// The opaque backdrop that fills the view, or null. Another one is another cover, such as a screen opened over one: what the
+    /// one before showed is hidden from then on.
+    /// </summary>
+    public object? Backdrop { get; internal set; }
 
     /// <summary>Set by a dimmer over the whole view that stills what the cameras under this one show.</summary>
     internal bool DimsScreen { get; set; }
@@ -194,7 +200,7 @@ public sealed class DrawList
         hidden.Clear();
         covers.Clear();
         opaqueBatches.Clear();
-        (batchesUsed, turn, frame, CoversScreen, DimsScreen) = (0, default, null, false, false);
+        (batchesUsed, turn, frame, Backdrop, DimsScreen) = (0, default, null, null, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
         ViewProjection = camera.View * camera.Projection;

@@ -178,6 +178,17 @@ public sealed class Texture : Asset
         LeftWithView.Clear();
     }
 
+    /// <summary>
+    /// For the host, before it draws a picture whose GPU copy it let go: has the pixels decoded again on other cores if they are
+    /// not held, and says whether they are at hand, so that an upload now would not wait for them.
+    /// </summary>
+    public bool DecodeAgainAside()
+    {
+        if (pixels is not null || file is not { } kept) return true;
+        if (decoding is null) Ahead(this, Task.Run(() => Read(kept, Width, Height)));
+        return decoding!.IsCompleted;
+    }
+
     /// <summary>A new scene has no view to go back to.</summary>
     internal static void ForgetViewsLeft() => LeftWithView.Clear();
 
@@ -267,9 +278,15 @@ public sealed class Texture : Asset
         return picture;
     }
 
-    // A file whose header was whole may still be damaged further on: it shows as nothing rather than stopping the frame.
+    // A file whose header was whole may still be damaged further on: it shows as nothing rather than stopping the frame. Pixels
+    // that other cores have decoded already cost the frame nothing, and are not counted as decoded in it.
     private NativePixels? TakeDecoded()
     {
+        if (decoding is { IsCompleted: true } done)
+        {
+            decoding = null;
+            return done.GetAwaiter().GetResult();
+        }
         var measuring = FrameCosts.Begin(Cost.ImagesDecoded, (long)Width * Height * BytesPerPixel);
         var decoded = decoding is { } aside ? aside.GetAwaiter().GetResult() : Read(file!, Width, Height);
         measuring.Dispose();

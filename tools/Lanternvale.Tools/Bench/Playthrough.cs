@@ -13,6 +13,7 @@ internal sealed class Playthrough : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("road").FullName;
     private readonly Hand hand;
+    private readonly Action draw;
     private List<double> frames = [];
     private (double Took, string Spent) longest;
     private bool countsPixels;
@@ -25,6 +26,10 @@ internal sealed class Playthrough : IDisposable
         // The driver compiles its code anew for drawing while pixels are counted, so they are counted from the first frame: a count
         // begun at a row would make every draw of its first frame a first draw that no player meets.
         Window.Renderer.CountsPixels = true;
+        draw = () =>
+        {
+            if (!Window.Draw()) FramesHeld++;
+        };
         hand = new(Frame);
         GameStartup.Start(null);
         WaitFor("text", "Adventure");
@@ -56,6 +61,9 @@ internal sealed class Playthrough : IDisposable
     /// <summary>The time that the game's thread worked in those frames, which a loaded machine stretches less than their times.</summary>
     public TimeSpan WorkInFrames { get; private set; }
 
+    /// <summary>How many of those frames were left undrawn, the window showing the one before, while pictures came back.</summary>
+    public int FramesHeld { get; private set; }
+
     /// <summary>
     /// What the longest frame of the last <see cref="Time"/> spent its time on, if it took longer than a frame may, to be written
     /// after a row's note.
@@ -65,7 +73,7 @@ internal sealed class Playthrough : IDisposable
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
-        (frames, BytesInFrames, WorkInFrames, longest) = ([], 0, TimeSpan.Zero, default);
+        (frames, BytesInFrames, WorkInFrames, FramesHeld, longest) = ([], 0, TimeSpan.Zero, 0, default);
         action();
         return [.. frames];
     }
@@ -135,7 +143,7 @@ internal sealed class Playthrough : IDisposable
         var work = ScreenFrames.ThreadWork();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? Window.Draw : null);
+        FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? draw : null);
         var drawn = Stopwatch.GetTimestamp();
         Window.Renderer.Finish();
         FrameCosts.Add(Cost.Drawing, Stopwatch.GetTimestamp() - drawn);

@@ -70,7 +70,7 @@ public sealed class WidgetBenchmark : Benchmark
 
         root.SceneObject.DestroyNow();
         AssetCatalog.Find<SceneObject>("Gallery")!.Clone(WidgetRoot.Create().SceneObject);
-        draw = window.Draw;
+        draw = () => window.Draw();
         yield return Measure("The gallery: a 720p frame", TickAndDraw, 1000 / 30.0) with { Note = $"{Painter.Build()[0].Count} draws" };
 
         void TickAndDraw()

@@ -91,10 +91,10 @@ public sealed partial class Material(Shader shader) : Asset
         SetVector(property, GetVector(property) with { Z = offset.X, W = offset.Y });
 
     /// <summary>The number of texture slots, which <see cref="TextureAt"/> takes.</summary>
-    internal const int TextureSlots = ShaderProperty.TextureCount;
+    public const int TextureSlots = ShaderProperty.TextureCount;
 
     /// <summary>The texture in a slot, if the shader reads it.</summary>
-    internal Texture? TextureAt(int slot) => (Shader.Properties & (1UL << slot)) != 0 ? textures[slot] : null;
+    public Texture? TextureAt(int slot) => (Shader.Properties & (1UL << slot)) != 0 ? textures[slot] : null;
 
     /// <summary>Puts others in the place of its textures.</summary>
     internal void ReplaceTextures(Func<Texture, Texture> replacement)

@@ -57,7 +57,7 @@ internal sealed class Batcher
             Update(survey, view);
         }
 
-        (list.CoversScreen, list.DimsScreen) = (survey.CoversView, survey.DimsView);
+        (list.Backdrop, list.DimsScreen) = (survey.Backdrop, survey.DimsView);
         foreach (var covered in survey.Covered)
         {
             foreach (var cover in CollectionsMarshal.AsSpan(covered.Covers)) list.AddOpaque(Rect.Between(cover.Min, cover.Max));

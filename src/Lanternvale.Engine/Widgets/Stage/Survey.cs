@@ -58,8 +58,8 @@ internal sealed class Survey
     /// <summary>The images shown that opaque covers in front of them cut.</summary>
     public ReadOnlySpan<Covered> Covered => CollectionsMarshal.AsSpan(lists?.Covered);
 
-    /// <summary>Whether the drawing order begins with an opaque backdrop.</summary>
-    public bool CoversView => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]);
+    /// <summary>The opaque widget over the whole view that the drawing order begins with, or null.</summary>
+    public Component? Backdrop => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]) ? Items[first.Index].Subject : null;
 
     /// <summary>Whether a dimmer that stills the scene behind it is shown over the whole view.</summary>
     public bool DimsView { get; private set; }
