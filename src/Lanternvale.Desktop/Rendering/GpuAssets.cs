@@ -7,7 +7,7 @@ namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
-/// scene or a new view of the scene has shown that it does not draw them, or an opaque cover has hidden them for a second.
+/// scene or a new view of the scene has shown that it does not draw them, or a cover has hidden them for a second.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -21,12 +21,13 @@ internal sealed unsafe class GpuAssets(GL gl)
     // that the view left had drawn within this many frames before are the ones to decode again if it comes back.
     private const int FramesToShowView = 30;
 
-    // An opaque screen over the whole view that stays this long lets go of the pictures that the view under it drew in the frames
-    // before it came: most are left within a second, or not before the player has done something there.
+    // A cover that stays this long, an opaque screen over the whole view or a dimmer that stills the scene behind it, lets go of the
+    // pictures that the view under it drew in the frames before it came: most are left within a second, or not before the player
+    // has done something there.
     internal const int FramesUnderCover = 60;
 
-    // How many frames at most the window goes on showing the last one while the pictures that a cover hid are decoded again.
-    internal const int MostFramesHeld = 20;
+    // How long at most the window goes on showing the last frame while the pictures that a cover hid are decoded again.
+    private static readonly long MostHeldTicks = Stopwatch.Frequency / 3;
 
     // What a frame behind a curtain spends on new pictures; those that come after go up in the frames that follow.
     private static readonly long CoveredUploadTicks = Stopwatch.Frequency * 8 / 1000;
@@ -47,11 +48,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     // half a second.
     private long? shown;
     private (int Number, long Start) view = (0, 0);
-    private (object? Backdrop, long Start) cover = (null, 0);
+    private (object? Cover, long Start) hider = (null, 0);
 
     // The pictures whose copies went under a cover, until they are uploaded again or the scene changes.
     private readonly HashSet<Texture> underCover = [];
-    private int framesHeld;
+    private long heldSince;
 
     public int Count => meshes.Count + textures.Count;
 
@@ -120,8 +121,8 @@ internal sealed unsafe class GpuAssets(GL gl)
     /// <summary>
     /// Whether the frame is to be left undrawn, the window showing the last one still, because it would draw pictures that a cover
     /// hid and that are not uploaded again yet. Their pixels are decoded on other cores, and those at hand go up in the frames held,
-    /// a share a frame, so that the frame that shows them again neither decodes nor uploads them. A frame is held for no longer
-    /// than a third of a second; after that it waits for what is left.
+    /// a share a frame, so that the frame that shows them again neither decodes nor uploads them. The window shows the last frame
+    /// for a third of a second at most; after that the frame waits for what is left.
     /// </summary>
     public bool HoldsFrameFor(ReadOnlySpan<DrawList> views)
     {
@@ -142,13 +143,16 @@ internal sealed unsafe class GpuAssets(GL gl)
             }
         }
         uploadedTicks = 0;
-        if (waiting && ++framesHeld <= MostFramesHeld) return true;
-        framesHeld = 0;
+        var now = Stopwatch.GetTimestamp();
+        if (waiting && heldSince == 0) heldSince = now;
+        if (waiting && now - heldSince < MostHeldTicks) return true;
+        heldSince = 0;
         return false;
     }
 
-    /// <param name="backdrop">What opaque covered the whole view in the frame, or null.</param>
-    public void EndFrame(object? backdrop)
+    /// <param name="cover">What hid the view under it in the frame, or null.</param>
+    /// <param name="opaque">Whether that was something opaque over the whole view.</param>
+    public void EndFrame(object? cover, bool opaque)
     {
         (PicturesLeft, uploadedTicks, picturesLeft) = (picturesLeft, 0, false);
         if (SceneLoader.CurrentName != scene.Name)
@@ -157,8 +161,8 @@ internal sealed unsafe class GpuAssets(GL gl)
             underCover.Clear();
         }
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
-        if (cover.Backdrop != backdrop) cover = (backdrop, frame);
-        if (backdrop is null) shown ??= frame;
+        if (hider.Cover != cover) hider = (cover, frame);
+        if (!opaque) shown ??= frame;
         if (++frame - scene.Start == FramesToSettle || frame - shown == FramesToSettle + FramesToShowView) Free(FramesToSettle);
         else if (frame - view.Start == FramesToShowView && view.Start > scene.Start) LetGoOfTheViewLeft();
         else if (frame % (FramesKeptUnused / 4) == 0)
@@ -166,7 +170,7 @@ internal sealed unsafe class GpuAssets(GL gl)
             Free(FramesKeptUnused);
             Texture.LetGoOfUnclaimedPixels();
         }
-        if (frame - cover.Start == FramesUnderCover && cover.Backdrop is not null && cover.Start > scene.Start) LetGoOfTheCovered();
+        if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
     }
 
     private void Free(int framesUnused)
@@ -204,7 +208,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     {
         foreach (var (texture, copy) in textures)
         {
-            if (copy.LastUsed >= cover.Start || cover.Start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
+            if (copy.LastUsed >= hider.Start || hider.Start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
             gl.DeleteTexture(copy.Handle);
             textures.Remove(texture);
             underCover.Add(texture);

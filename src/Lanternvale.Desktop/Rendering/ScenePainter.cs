@@ -108,7 +108,9 @@ internal sealed unsafe class ScenePainter(GL gl)
         SetLayering(Layering.Solid);
         gl.Disable(EnableCap.ScissorTest);
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
-        assets.EndFrame(views is [{ Backdrop: { } backdrop }, ..] ? backdrop : null);
+        // The picture kept of the scene behind a dimmer hides that scene as an opaque screen does.
+        var opaque = views is [{ Backdrop: { } backdrop }, ..] ? backdrop : null;
+        assets.EndFrame(opaque ?? (Painter.Backdrop == Backdrop.ShowKept ? behindDimmer : null), opaque is not null);
         DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady);
         return true;
     }
