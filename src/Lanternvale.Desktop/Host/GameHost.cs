@@ -40,7 +40,11 @@ public static class GameHost
         var pacing = new DrawPacing();
         var events = new WindowEvents(window, pacing);
         var pacer = new FramePacer();
-        Action draw = () => window.Draw();
+        // A frame held while pictures come back is followed by the next, not by the slower pace of a still scene.
+        Action draw = () =>
+        {
+            if (!window.Draw()) pacing.Invalidate();
+        };
         while (!App.IsQuitting)
         {
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);

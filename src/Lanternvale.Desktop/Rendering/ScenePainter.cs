@@ -65,7 +65,7 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     /// <summary>
     /// Draws a frame on an area of the surface bound, which is the framebuffer given, and says whether it did. A frame that may be
-    /// held is not drawn while the pictures that an opaque cover hid come back (<see cref="GpuAssets.HoldsFrameFor"/>): the window
+    /// held is not drawn while the pictures that a cover hid come back (<see cref="GpuAssets.HoldsFrameFor"/>): the window
     /// goes on showing the cover for those frames.
     /// </summary>
     public bool Paint(PixelArea target, uint surface, bool mayHold = false)
