@@ -60,16 +60,19 @@ public sealed class RoadBenchmark : Benchmark
         };
     }
 
-    // Pictures that the game has freed and the driver still holds show in the C heap's blocks mapped apart, not in the GPU's copies.
+    // Pictures that the game has freed and the driver still held would show in the C heap's blocks mapped apart, not in the GPU's
+    // copies. The managed heap's committed room beside what it has in use shows the holes that a scene left behind.
     private static Measurement Screen(Playthrough game, string name, float seconds = 3)
     {
         var frames = ScreenFrames.Measure(game, $"Road: a frame of the {name}", UsualFrame, () => game.Rest(seconds));
         var (inArenas, mappedApart) = CHeap.InUse();
         var pictures = game.Window.Renderer.PictureBytes.Uploaded;
+        var heap = GC.GetGCMemoryInfo();
         return frames with
         {
             Note = $"{frames.Note}; {pictures >> 20} MB of pictures in the GPU's copies; "
-                + $"the C heap {inArenas >> 20} MB in its arenas, {mappedApart >> 20} MB in blocks mapped apart",
+                + $"the C heap {inArenas >> 20} MB in its arenas, {mappedApart >> 20} MB in blocks mapped apart; "
+                + $"the managed heap {heap.HeapSizeBytes >> 20} MB in use, {heap.TotalCommittedBytes >> 20} committed",
         };
     }
 }
