@@ -50,8 +50,9 @@ internal sealed unsafe class GpuAssets(GL gl)
     private (int Number, long Start) view = (0, 0);
     private (object? Cover, long Start) hider = (null, 0);
 
-    // The pictures whose copies went under a cover, until they are uploaded again or the scene changes.
-    private readonly HashSet<Texture> underCover = [];
+    // Whether some pictures' copies went under a cover in this scene. Each picture says so itself, so that one that nothing draws
+    // again (a screen's, closed under the cover) is not held here.
+    private bool anyUnderCover;
     private long heldSince;
 
     public int Count => meshes.Count + textures.Count;
@@ -112,7 +113,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         if (isNew)
         {
             rows = (0, texture.Height);
-            underCover.Remove(texture);
+            texture.WentUnderCover = false;
         }
         using (FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel)) Upload(texture, rows);
         if (isNew) uploadedTicks += Stopwatch.GetTimestamp() - start;
@@ -126,7 +127,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     /// </summary>
     public bool HoldsFrameFor(ReadOnlySpan<DrawList> views)
     {
-        if (underCover.Count == 0) return false;
+        if (!anyUnderCover) return false;
         var waiting = false;
         foreach (var list in views)
         {
@@ -135,7 +136,7 @@ internal sealed unsafe class GpuAssets(GL gl)
                 var material = list[i].Material;
                 for (var slot = 0; slot < Material.TextureSlots; slot++)
                 {
-                    if (material.TextureAt(slot) is not { } picture || !underCover.Contains(picture)) continue;
+                    if (material.TextureAt(slot) is not { WentUnderCover: true } picture || textures.ContainsKey(picture)) continue;
                     // A frame that uploads is held as well, so that the one shown has only its own drawing.
                     if (picture.DecodeAgainAside() && uploadedTicks < HeldUploadTicks) Bind(picture, 0);
                     waiting = true;
@@ -158,7 +159,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         if (SceneLoader.CurrentName != scene.Name)
         {
             (scene, shown) = ((SceneLoader.CurrentName, frame), null);
-            underCover.Clear();
+            anyUnderCover = false;
         }
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
         if (hider.Cover != cover) hider = (cover, frame);
@@ -211,7 +212,7 @@ internal sealed unsafe class GpuAssets(GL gl)
             if (copy.LastUsed >= hider.Start || hider.Start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
             gl.DeleteTexture(copy.Handle);
             textures.Remove(texture);
-            underCover.Add(texture);
+            (texture.WentUnderCover, anyUnderCover) = (true, true);
         }
     }
 

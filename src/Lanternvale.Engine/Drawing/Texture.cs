@@ -179,6 +179,12 @@ public sealed class Texture : Asset
     }
 
     /// <summary>
+    /// For the host: its copy of this picture went while a cover hid the view that drew it, and a frame that would draw it again
+    /// waits until it is decoded aside and uploaded.
+    /// </summary>
+    public bool WentUnderCover { get; set; }
+
+    /// <summary>
     /// For the host, before it draws a picture whose GPU copy it let go: has the pixels decoded again on other cores if they are
     /// not held, and says whether they are at hand, so that an upload now would not wait for them.
     /// </summary>
