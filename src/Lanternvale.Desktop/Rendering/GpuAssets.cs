@@ -122,13 +122,13 @@ internal sealed unsafe class GpuAssets(GL gl)
     /// <summary>
     /// Whether the frame is to be left undrawn, the window showing the last one still, because it would draw pictures that a cover
     /// hid and that are not uploaded again yet. Their pixels are decoded on other cores, and those at hand go up in the frames held,
-    /// a share a frame, so that the frame that shows them again neither decodes nor uploads them. The window shows the last frame
-    /// for a third of a second at most; after that the frame waits for what is left.
+    /// a share a frame, so that the frame that shows them again neither decodes nor uploads them. The window waits for the decoding
+    /// for a third of a second at most; after that the frame waits for what is left, having uploaded what was decoded.
     /// </summary>
     public bool HoldsFrameFor(ReadOnlySpan<DrawList> views)
     {
         if (!anyUnderCover) return false;
-        var waiting = false;
+        var (decoding, uploading) = (false, false);
         foreach (var list in views)
         {
             for (var i = 0; i < list.Count; i++)
@@ -137,16 +137,21 @@ internal sealed unsafe class GpuAssets(GL gl)
                 for (var slot = 0; slot < Material.TextureSlots; slot++)
                 {
                     if (material.TextureAt(slot) is not { WentUnderCover: true } picture || textures.ContainsKey(picture)) continue;
+                    if (!picture.DecodeAgainAside())
+                    {
+                        decoding = true;
+                        continue;
+                    }
                     // A frame that uploads is held as well, so that the one shown has only its own drawing.
-                    if (picture.DecodeAgainAside() && uploadedTicks < HeldUploadTicks) Bind(picture, 0);
-                    waiting = true;
+                    if (uploadedTicks < HeldUploadTicks) Bind(picture, 0);
+                    uploading = true;
                 }
             }
         }
         uploadedTicks = 0;
         var now = Stopwatch.GetTimestamp();
-        if (waiting && heldSince == 0) heldSince = now;
-        if (waiting && now - heldSince < MostHeldTicks) return true;
+        if ((decoding || uploading) && heldSince == 0) heldSince = now;
+        if (uploading || (decoding && now - heldSince < MostHeldTicks)) return true;
         heldSince = 0;
         return false;
     }
