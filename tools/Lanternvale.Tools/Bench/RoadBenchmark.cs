@@ -65,15 +65,7 @@ public sealed class RoadBenchmark : Benchmark
     private static Measurement Screen(Playthrough game, string name, float seconds = 3)
     {
         var frames = ScreenFrames.Measure(game, $"Road: a frame of the {name}", UsualFrame, () => game.Rest(seconds));
-        var (inArenas, mappedApart) = CHeap.InUse();
-        var pictures = game.Window.Renderer.PictureBytes.Uploaded;
-        var heap = GC.GetGCMemoryInfo();
-        return frames with
-        {
-            Note = $"{frames.Note}; {pictures >> 20} MB of pictures in the GPU's copies; "
-                + $"the C heap {inArenas >> 20} MB in its arenas, {mappedApart >> 20} MB in blocks mapped apart; "
-                + $"the managed heap {heap.HeapSizeBytes >> 20} MB in use, {heap.TotalCommittedBytes >> 20} committed",
-        };
+        return ScreenFrames.Weighed(game, frames);
     }
 }
 

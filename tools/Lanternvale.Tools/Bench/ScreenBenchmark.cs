@@ -42,7 +42,8 @@ public abstract class ScreenBenchmark : Benchmark
         Prepare(UserDataManager.Instance);
         Approach(game);
         yield return Open(game, $"Screens: opening the {Title}");
-        yield return ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game));
+        yield return ScreenFrames.Weighed(game,
+            ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game)));
         if (!OpensFromTown) yield break;
         ScreenSoak.Home(game);
         game.Rest(SecondsAway);

@@ -38,6 +38,23 @@ internal static class ScreenFrames
         };
     }
 
+    /// <summary>
+    /// The row with what holds the resident memory at its end: the pictures in the GPU's copies, the C heap, whose blocks mapped
+    /// apart are, without a GPU, mostly the driver's storage of pictures and surfaces, and the managed heap.
+    /// </summary>
+    public static Measurement Weighed(Playthrough game, Measurement frames)
+    {
+        var (inArenas, mappedApart) = CHeap.InUse();
+        var pictures = game.Window.Renderer.PictureBytes.Uploaded;
+        var heap = GC.GetGCMemoryInfo();
+        return frames with
+        {
+            Note = $"{frames.Note}; {pictures >> 20} MB of pictures in the GPU's copies; "
+                + $"the C heap {inArenas >> 20} MB in its arenas, {mappedApart >> 20} MB in blocks mapped apart; "
+                + $"the managed heap {heap.HeapSizeBytes >> 20} MB in use, {heap.TotalCommittedBytes >> 20} committed",
+        };
+    }
+
     /// <summary>Pixels as a share of the design screen's: the software rasteriser fills about one such screen a millisecond.</summary>
     private static double Screens(long pixels) => (double)pixels / (Screen.DesignWidth * Screen.DesignHeight);
 
