@@ -1,5 +1,8 @@
 using Lanternvale.Content.Building;
 using Lanternvale.Content.Icons;
+using Lanternvale.Content.Tables;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Pictures;
 
@@ -42,6 +45,31 @@ public sealed class IconTests : GameTest
     {
         var output = Build(Source.ReplaceLineEndings("\n").Replace(original, faulty));
         Assert.Equal($"content/art/icon/faces.icons:{problem}", Assert.Single(output.Problems));
+    }
+
+    /// <summary>
+    /// The town's page holds what the town shows on arrival, as the game itself names it: each day of the attendance book, the new
+    /// player's evenings and the daily package's offer; what a screen's markup names, such as the mileage card's placeholder; and
+    /// none of the rewards that only the shops' code names.
+    /// </summary>
+    [Fact]
+    public void TheTownsRewardPageHoldsWhatTheTownDrawsAndNoMore()
+    {
+        var sources = ContentSources.Locate();
+        var tables = TableSet.Read(sources.ContentFolder);
+        tables.Derive();
+        var book = tables.Load().GetAttendanceProtos(1)!;
+        var days = book.Select(day => UtilFunctions.GetRewardSpriteName(day.reward_type, day.reward_value0, "0")).ToHashSet();
+        string[] evenings = ["GOLD01", "KEY01", "CRYSTAL00", "RARESCROLL00", "SOULPACK00"], placeholder = ["GOLD00"];
+        var offer = UtilFunctions.GetRewardSpriteName(CProductData.PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1);
+        string[] sold = ["PASS01", "GOLD05", "NICKNAMEEDIT"];
+        HashSet<string> rewards = [.. days, .. evenings, .. placeholder, offer, .. sold];
+
+        var town = TownRewards.Of(sources, rewards);
+
+        Assert.True(days.Count > 10, "The book has a gift for most days.");
+        Assert.Superset(new HashSet<string>([.. days, .. evenings, .. placeholder, offer]), town);
+        Assert.Empty(town.Intersect(sold));
     }
 
     private static Color At(Texture icon, int x, int y) => icon.GetPixel((50 + x) * icon.Width / 100, (50 + y) * icon.Height / 100);

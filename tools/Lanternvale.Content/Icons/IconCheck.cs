@@ -27,12 +27,13 @@ public sealed class IconCheck : ContentCheck
     {
         var tables = TableSet.Read(sources.ContentFolder);
         tables.Derive();
-        var (icons, atlas) = (AssetCatalog.Open(IconStep.Bundle), AssetCatalog.Find<Atlas>(UtilFunctions.RewardAtlasName));
+        var icons = AssetCatalog.Open(IconStep.Bundle);
+        Atlas?[] pages = [AssetCatalog.Find<Atlas>(UtilFunctions.RewardAtlasName), AssetCatalog.Find<Atlas>(TownRewards.PageName)];
         string[] textures = [.. NamedByTables(tables), .. Equipment(), .. Rewards(tables.Load())];
         return
         [
             .. Missing("icon", textures, path => icons?.Load<Texture>(Path.GetFileName(path))),
-            .. Missing("reward", RewardSprites(), name => atlas?.Find(name)),
+            .. Missing("reward", RewardSprites(), name => Array.Find(pages, page => page?.Find(name) is not null)),
             .. Missing("built-in picture", BuiltInPictures, BuiltIn.Load<Texture>),
         ];
     }

@@ -4,7 +4,10 @@ using SkiaSharp;
 
 namespace Lanternvale.Content.Icons;
 
-/// <summary>Draws the icons that content/art/icon/*.icons describe. A PNG in that folder takes the place of the icon of its name.</summary>
+/// <summary>
+/// Draws the icons that content/art/icon/*.icons describe. A PNG in that folder takes the place of the icon of its name. The
+/// reward sprites are packed on two pages: those that the town draws, and the rest.
+/// </summary>
 public sealed class IconStep : ContentStep
 {
     public const string Bundle = "icon";
@@ -19,19 +22,23 @@ public sealed class IconStep : ContentStep
     private static readonly SKSizeI SpritePixels = new(192, 192);
     private static readonly SKSizeI PagePixels = new(1280, 720);
 
-    public override IEnumerable<string> Code => [.. base.Code, .. new PictureStep().Code];
+    public override IEnumerable<string> Code =>
+    [
+        .. base.Code, .. new PictureStep().Code, "tools/Lanternvale.Content/Tables", "tools/Lanternvale.Content/Templates",
+        "src/Lanternvale.Game/UI/UtilFunctions/UtilFunctions.Rewards.cs",
+    ];
 
     public override IEnumerable<ContentJob> Plan(ContentSources sources)
     {
         var files = sources.Files(Folder, "*.icons");
         var finished = sources.Files(Folder, "*.png");
         if (files.Length == 0) yield break;
-        yield return new ContentJob($"content/{Folder}", [.. files, .. finished], output =>
+        yield return new ContentJob($"content/{Folder}", [.. files, .. finished, .. TownRewards.Inputs(sources)], output =>
         {
             try
             {
                 var book = new IconBook(files.Select(path => (sources.Relative(path), File.ReadAllText(path))));
-                Draw(book, [.. finished.Select(path => Path.GetFileNameWithoutExtension(path))], output);
+                Draw(sources, book, [.. finished.Select(path => Path.GetFileNameWithoutExtension(path))], output);
             }
             catch (Exception fault) when (fault.GetBaseException() is InvalidDataException cause)
             {
@@ -40,7 +47,7 @@ public sealed class IconStep : ContentStep
         });
     }
 
-    private static void Draw(IconBook book, HashSet<string> replaced, ContentOutput output)
+    private static void Draw(ContentSources sources, IconBook book, HashSet<string> replaced, ContentOutput output)
     {
         var icons = book.Icons.Where(icon => icon.Verb != "icon" || !replaced.Contains(icon.Subject))
             .Select(icon => (Line: icon, Layers: IconLayer.Of(icon, book))).ToLookup(icon => icon.Line.Verb == "reward");
@@ -54,8 +61,15 @@ public sealed class IconStep : ContentStep
         });
         foreach (var (line, png) in textures) output.Add(line.Verb == "icon" ? Bundle : BuiltIn.BundleName, $"{line.Subject}.png", png);
 
+        if (!icons[true].Any()) return;
         var sprites = icons[true].AsParallel()
-            .Select(icon => new Artwork(icon.Line.Subject, IconPainter.Draw(icon.Layers, SpritePixels), new(SpriteDesignSize), default));
-        if (icons[true].Any()) output.Add(Bundle, UtilFunctions.RewardAtlasName + Atlas.Extension, AtlasPacker.Pack(sprites));
+            .Select(icon => new Artwork(icon.Line.Subject, IconPainter.Draw(icon.Layers, SpritePixels), new(SpriteDesignSize), default))
+            .ToList();
+        var town = TownRewards.Of(sources, sprites.Select(sprite => sprite.Name).ToHashSet());
+        foreach (var page in sprites.GroupBy(sprite => town.Contains(sprite.Name)))
+        {
+            var name = page.Key ? TownRewards.PageName : UtilFunctions.RewardAtlasName;
+            output.Add(Bundle, name + Atlas.Extension, AtlasPacker.Pack(page));
+        }
     }
 }

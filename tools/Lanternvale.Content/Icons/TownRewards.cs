@@ -1,0 +1,47 @@
+using Lanternvale.Content.Tables;
+using Lanternvale.Content.Templates;
+using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
+
+namespace Lanternvale.Content.Icons;
+
+/// <summary>
+/// The reward sprites that the town holds: those that any screen's markup names, for a screen looks them up as it is read and the
+/// town reads ahead the screens that a player opens first; the gifts of the attendance books, which the boards that the town opens
+/// by itself on arrival show; and the icons of the attendance packages, which the town's row of offers sells.
+/// They get a page of their own, so that the town holds that page and not the page of every reward, whose sprites only the code
+/// of the reward screens names, and which only those screens draw.
+/// </summary>
+public static class TownRewards
+{
+    public const string PageName = "RewardIcon_Town";
+
+    /// <summary>The files that decide which sprites the town holds.</summary>
+    public static IEnumerable<string> Inputs(ContentSources sources) => [.. sources.Files("screens", "*.xml"), .. sources.Files("tables")];
+
+    /// <summary>Those of <paramref name="rewards"/> that the town holds.</summary>
+    public static HashSet<string> Of(ContentSources sources, IReadOnlySet<string> rewards)
+    {
+        var named = from path in sources.Files("screens", "*.xml")
+                    from template in MarkupStep.Read(sources, path)
+                    from element in template.Element.DescendantsAndSelf()
+                    from attribute in element.Attributes()
+                    from word in attribute.Value.Split([',', ';', ' '], StringSplitOptions.RemoveEmptyEntries)
+                    select word;
+
+        var tables = TableSet.Read(sources.ContentFolder);
+        tables.Derive();
+        // A day shows its gift as the board's slot names it: a selection by its grade, every other reward by its first value.
+        var gifts = from day in tables.Table("AttendanceRewards").Rows
+                    let type = day.Enum<REWARD_TYPE>("reward_type")
+                    select UtilFunctions.GetRewardSpriteName(
+                        type, day.Text("reward_value0"), type == REWARD_TYPE.SELECT_SCROLL ? day.Text("reward_value1") : "0");
+        var packages = tables.Table("shopattendancedata").Rows.Select(day => day.Text("productType")).ToHashSet();
+        var offers = from product in tables.Table("shopproductdata").Rows
+                     where packages.Contains(product.Text("product_type"))
+                     select product.Text("product_icon") is { Length: > 0 } own
+                         ? own
+                         : UtilFunctions.GetRewardSpriteName(product.Enum<CProductData.PRODUCT_TYPE>("product_type"));
+        return [.. named.Concat(gifts).Concat(offers).Where(rewards.Contains)];
+    }
+}
