@@ -183,6 +183,39 @@ public sealed class RenderingTests : EngineTest
         AssertColors((-5, 0, Color.Red), (5, 0, Color.Blue));
     }
 
+    // While a frame is held the game has gone on to the view that is not shown yet: a press then would land on what the player
+    // has not seen. It waits, in its order with the rest of the input, for the next frame that is drawn.
+    [Fact]
+    public unsafe void InputThatComesWhileAFrameIsHeldWaitsUntilAFrameIsDrawn()
+    {
+        var events = new WindowEvents(window, new DrawPacing());
+        events.Pump();
+        Assert.True(InputQueue.IsEmpty);
+        var press = new SDL.SDL_Event
+        {
+            button = new SDL.SDL_MouseButtonEvent
+            {
+                type = SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, windowID = SDL.SDL3.SDL_GetWindowID(window.Handle),
+                button = (byte)SDL.SDLButton.SDL_BUTTON_LEFT, down = true, x = 10, y = 10,
+            },
+        };
+        var key = new SDL.SDL_Event
+        {
+            key = new SDL.SDL_KeyboardEvent
+            {
+                type = SDL.SDL_EventType.SDL_EVENT_KEY_DOWN, windowID = SDL.SDL3.SDL_GetWindowID(window.Handle),
+                key = SDL.SDL_Keycode.SDLK_A, down = true,
+            },
+        };
+        Assert.True(SDL.SDL3.SDL_PushEvent(&press) && SDL.SDL3.SDL_PushEvent(&key));
+
+        events.Pump(held: true);
+        events.Pump(held: true);
+        Assert.True(InputQueue.IsEmpty);
+        events.Pump();
+        Assert.False(InputQueue.IsEmpty);
+    }
+
     [Fact]
     public void WhatAnOpaqueWindowInFrontCoversIsLeftOutOfTheCamerasBehindItAndAllAroundItIsDrawn()
     {

@@ -41,14 +41,17 @@ public static class GameHost
         var events = new WindowEvents(window, pacing);
         var pacer = new FramePacer();
         // A frame held while pictures come back is followed by the next, not by the slower pace of a still scene.
+        var held = false;
         Action draw = () =>
         {
-            if (!window.Draw()) pacing.Invalidate();
+            held = !window.Draw();
+            if (held) pacing.Invalidate();
         };
         while (!App.IsQuitting)
         {
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);
-            events.Pump();
+            events.Pump(held);
+            held = false;
             // Ways of drawing are made ready only in frames that are drawn, and a loading waits for them behind its curtain.
             var drawn = pacing.Draws(pacer.Now, Clock.TargetFrameRate, Motion.IsLively || DrawingAhead.Count > 0);
             if (!App.IsQuitting) FrameLoop.Tick(seconds, drawn ? draw : null);

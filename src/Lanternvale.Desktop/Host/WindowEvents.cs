@@ -23,10 +23,24 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
         SDL_PushEvent(&quit);
     }
 
-    public void Pump()
+    /// <param name="held">
+    /// Whether the last frame was held, the window still showing what was there before: the player's presses, keys and moves stay
+    /// waiting until a frame shows what they would reach, or they would land on a view that the player has not seen yet.
+    /// </param>
+    public void Pump(bool held = false)
     {
         FollowTextFocus();
-        for (SDL_Event happening; SDL_PollEvent(&happening);) Handle(happening);
+        if (held)
+        {
+            // Input is the events from the keyboard's on; what comes before it (the window, the display, quitting) is taken now.
+            var (first, last) = ((uint)SDL_EVENT_FIRST, (uint)SDL_EVENT_KEY_DOWN - 1);
+            SDL_PumpEvents();
+            for (SDL_Event happening; SDL_PeepEvents(&happening, 1, SDL_EventAction.SDL_GETEVENT, first, last) > 0;) Handle(happening);
+        }
+        else
+        {
+            for (SDL_Event happening; SDL_PollEvent(&happening);) Handle(happening);
+        }
         // Asked at every frame: not every way out of sight comes as an event, and a window manager may take the window away unsaid.
         FollowSight();
     }
