@@ -126,6 +126,22 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(label.PrintedSize.Y, label.Height);
     }
 
+    [Theory]
+    [InlineData(" ", "Burns over 6 ")]
+    [InlineData("\u00A0", "Burns over ")]
+    public void ALineBreaksAtASpaceButNeverAtANoBreakSpace(string space, string firstLine)
+    {
+        var label = Show("fontSize='28' align='TopLeft' overflow='Cut'", "6 s.");
+        var spaced = label.NaturalSize;
+        label.Text = "6\u00A0s.";
+        Assert.Equal(spaced, label.NaturalSize);
+
+        label.Text = "Burns over 6";
+        label.Size = new(label.NaturalSize.X + 4, 40);
+        label.Text = $"Burns over 6{space}s.";
+        Assert.Equal(firstLine.Length, label.FittingLength(label.Text));
+    }
+
     [Fact]
     public void ALinkIsFoundUnderItsOwnLettersOnly()
     {

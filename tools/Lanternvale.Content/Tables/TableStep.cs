@@ -6,7 +6,8 @@ namespace Lanternvale.Content.Tables;
 /// <summary>Builds the table bundle, and the texts that the derived tables bring with them.</summary>
 public sealed class TableStep : ContentStep
 {
-    public override IEnumerable<string> Code => [.. base.Code, "src/Lanternvale.Game/Data"];
+    // The derived texts are written the way the text step writes its own.
+    public override IEnumerable<string> Code => [.. base.Code, "src/Lanternvale.Game/Data", "tools/Lanternvale.Content/Texts"];
 
     public override IEnumerable<ContentJob> Plan(ContentSources sources)
     {

@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Lanternvale.Content.Texts;
 
 /// <summary>Gathers the texts into the slots of the localisation table. A file that is not named after a slot goes into "Etc".</summary>
-public sealed class TextStep : ContentStep
+public sealed partial class TextStep : ContentStep
 {
     public const string Bundle = "localization";
     public const string Header = "Key,English\n";
@@ -17,7 +19,14 @@ public sealed class TextStep : ContentStep
 
     /// <summary>Adds a CSV text that begins with <see cref="Header"/>; other steps use this for the texts that they derive.</summary>
     public static void Add(ContentOutput output, string feature, string csv) =>
-        output.Add(Bundle, $"{Slots.FirstOrDefault(slot => slot.Equals(feature, StringComparison.OrdinalIgnoreCase)) ?? "Etc"}.csv", csv);
+        output.Add(Bundle, $"{Slots.FirstOrDefault(slot => slot.Equals(feature, StringComparison.OrdinalIgnoreCase)) ?? "Etc"}.csv",
+            JoinFiguresToUnits(csv));
+
+    /// <summary>
+    /// Joins a figure, written out or left for the game to fill, to the unit of time after it with a no-break space, so that
+    /// a line never ends on "over 6" and begins the next with "s.".
+    /// </summary>
+    public static string JoinFiguresToUnits(string text) => SpaceBeforeUnit().Replace(text, "\u00A0");
 
     public override IEnumerable<ContentJob> Plan(ContentSources sources)
     {
@@ -30,8 +39,11 @@ public sealed class TextStep : ContentStep
                 var (feature, csv) = (Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
                 if (csv.StartsWith(Header)) Add(output, feature, csv);
                 else output.Report($"{sources.Relative(path)}:1: the header must be {Header.Trim()}");
-                if (feature == StartupTexts) output.Add(BuiltIn.BundleName, "StartupTexts.csv", csv);
+                if (feature == StartupTexts) output.Add(BuiltIn.BundleName, "StartupTexts.csv", JoinFiguresToUnits(csv));
             }
         });
     }
+
+    [GeneratedRegex(@"(?<=[0-9}]) (?=(s|min|h|d)\b)")]
+    private static partial Regex SpaceBeforeUnit();
 }

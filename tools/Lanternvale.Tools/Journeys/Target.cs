@@ -74,8 +74,9 @@ internal sealed record Target(string Kind, string Pattern, int Number)
         static Area Around(Bounds bounds) => new(bounds.Min.XY, bounds.Max.XY);
     }
 
+    /// <summary>A no-break space reads as the space that it looks like.</summary>
     private bool Matches(string text) =>
-        Like(Pattern, text) || (Localization.Exists(Pattern) && RichText.Strip(Localization.Get(Pattern)) == text);
+        Like(Pattern, text.Replace('\u00A0', ' ')) || (Localization.Exists(Pattern) && RichText.Strip(Localization.Get(Pattern)) == text);
 
     private bool MatchesPath(SceneObject node) =>
         Like("*/" + Pattern, "/" + (Pattern.Contains('/') ? node.Path : node.Name).Replace("(Clone)", ""));
