@@ -17,6 +17,7 @@ internal sealed class Playthrough : IDisposable
     private List<double> frames = [];
     private (double Took, string Spent) longest;
     private bool countsPixels;
+    private bool held;
 
     public Playthrough()
     {
@@ -28,7 +29,8 @@ internal sealed class Playthrough : IDisposable
         Window.Renderer.CountsPixels = true;
         draw = () =>
         {
-            if (!Window.Draw()) FramesHeld++;
+            held = !Window.Draw();
+            if (held) FramesHeld++;
         };
         hand = new(Frame);
         GameStartup.Start(null);
@@ -64,6 +66,9 @@ internal sealed class Playthrough : IDisposable
     /// <summary>How many of those frames were left undrawn, the window showing the one before, while pictures came back.</summary>
     public int FramesHeld { get; private set; }
 
+    /// <summary>How long those frames took: the time that the window went on showing what was there before.</summary>
+    public double HeldMilliseconds { get; private set; }
+
     /// <summary>
     /// What the longest frame of the last <see cref="Time"/> spent its time on, if it took longer than a frame may, to be written
     /// after a row's note.
@@ -73,7 +78,7 @@ internal sealed class Playthrough : IDisposable
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
-        (frames, BytesInFrames, WorkInFrames, FramesHeld, longest) = ([], 0, TimeSpan.Zero, 0, default);
+        (frames, BytesInFrames, WorkInFrames, FramesHeld, HeldMilliseconds, longest) = ([], 0, TimeSpan.Zero, 0, 0, default);
         action();
         return [.. frames];
     }
@@ -143,6 +148,7 @@ internal sealed class Playthrough : IDisposable
         var work = ScreenFrames.ThreadWork();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
+        held = false;
         FrameLoop.Tick(FrameSeconds, Clock.Frame % FramesPerPicture == 0 ? draw : null);
         var drawn = Stopwatch.GetTimestamp();
         Window.Renderer.Finish();
@@ -152,6 +158,7 @@ internal sealed class Playthrough : IDisposable
         BytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytes;
         WorkInFrames += ScreenFrames.ThreadWork() - work;
         frames.Add(took);
+        if (held) HeldMilliseconds += took;
         // Only the longest frame is described, which takes a moment of its own.
         if (took > longest.Took && took > ScreenFrames.LongestFrame) longest = (took, FrameCosts.Describe(took));
     }

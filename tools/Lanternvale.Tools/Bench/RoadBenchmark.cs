@@ -22,7 +22,8 @@ public sealed class RoadBenchmark : Benchmark
         yield return Screen(game, "stage panel");
         game.Click("text", "Choose party");
         yield return Screen(game, "party");
-        yield return Closing(game, "the party, back to the stage panel");
+        yield return ScreenFrames.Closing(game, "Road: closing the party, back to the stage panel", "the party",
+            () => game.Strike(nameof(Key.Escape)));
         game.Click("text", "Choose party");
 
         var loading = game.Time(() =>
@@ -42,22 +43,6 @@ public sealed class RoadBenchmark : Benchmark
         game.WaitFor("text", "Spoils");
         game.FramesPerPicture = 1;
         yield return Screen(game, "result");
-    }
-
-    // What lay under a full screen shows again in the frames after it closes, and its pictures may have gone while it was covered.
-    private static Measurement Closing(Playthrough game, string name)
-    {
-        var frames = game.Time(() =>
-        {
-            game.Strike(nameof(Key.Escape));
-            game.Rest(1);
-        });
-        return new($"Road: closing {name}", frames.Max(), 0)
-        {
-            MaxMilliseconds = ScreenFrames.LongestFrame,
-            Note = $"{frames.Count} frames; {game.FramesHeld} of them left undrawn, the window showing the one before, while pictures "
-                + $"came back{game.LongestSpent}",
-        };
     }
 
     // Pictures that the game has freed and the driver still held would show in the C heap's blocks mapped apart, not in the GPU's

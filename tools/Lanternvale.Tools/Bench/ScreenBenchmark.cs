@@ -45,7 +45,7 @@ public abstract class ScreenBenchmark : Benchmark
         yield return ScreenFrames.Weighed(game,
             ScreenFrames.Measure(game, $"Screens: a frame of the {Title}", ScreenFrames.Refresh, () => Use(game)));
         if (!OpensFromTown) yield break;
-        ScreenSoak.Home(game);
+        yield return ScreenFrames.Closing(game, $"Screens: closing the {Title}", $"the {Title}", () => ScreenSoak.Home(game));
         game.Rest(SecondsAway);
         yield return Open(game, $"Screens: opening the {Title} again");
     }

@@ -39,6 +39,25 @@ internal static class ScreenFrames
     }
 
     /// <summary>
+    /// The row of a close and the second after it. What the closed screen covered may have let go of its pictures; the window goes
+    /// on showing the screen until they are back, and the note says for how many frames and how long.
+    /// </summary>
+    public static Measurement Closing(Playthrough game, string row, string shown, Action close)
+    {
+        var frames = game.Time(() =>
+        {
+            close();
+            game.Rest(1);
+        });
+        return new(row, frames.Max(), 0)
+        {
+            MaxMilliseconds = LongestFrame,
+            Note = $"{frames.Count} frames; {game.FramesHeld} of them left undrawn ({game.HeldMilliseconds:0} ms), the window showing "
+                + $"{shown} still, while pictures came back{game.LongestSpent}",
+        };
+    }
+
+    /// <summary>
     /// The row with what holds the resident memory at its end: the pictures in the GPU's copies, the C heap, whose blocks mapped
     /// apart are, without a GPU, mostly the driver's storage of pictures and surfaces, and the managed heap.
     /// </summary>
