@@ -1,3 +1,4 @@
+using Lanternvale.Engine.Widgets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Shop;
 using static Lanternvale.Game.Data.CProductData;
@@ -84,5 +85,16 @@ public sealed class ShopRulesTests : OfflineTest
         };
         if (bought > 0) Manager.limitedGoodsInformation[row.productType] = new() { buy_count = bought };
         Assert.Equal(listed, CrystalShopScript.IsListed(row));
+    }
+
+    [Theory]
+    [InlineData("Text_Shop_MoneyPrice", 2.99f, "$2.99")]
+    [InlineData("Text_Shop_MoneyPrice", 5f, "$5.00")]                       // a whole price keeps its cents
+    [InlineData("Text_EquipmentPackage_BuyButtonText_IOS", 0.1f, "$0.10")]
+    [InlineData("Text_Common_Package_BuyButtonText_IOS", 24.99f, "Buy for $24.99")]
+    public void AMoneyPriceWritesItsSignAgainstItsFigure(string format, float price, string read)
+    {
+        ShippedTables.InstallTexts();
+        Assert.Equal(read, RichText.Strip(PackageSale.PriceText(format, price)));
     }
 }

@@ -149,8 +149,7 @@ public sealed class CrystalShopSlot : Component
     private void ShowMoneyPrice(CProductData row)
     {
         cashPrice.SetActive(true);
-        cashPrice.Text = $"{row.moneyBuy_Android}";
-        UtilFunctions.FindChild(cashPrice.SceneObject, "IconLabel")?.Get<Label>()?.Text = "$";
+        cashPrice.Text = PackageSale.PriceText("Text_Shop_MoneyPrice", row.moneyBuy_Android);
 
         var doubled = ProductKinds.FamilyOf(row.productType) == ProductFamily.Crystals && (Limit?.buy_count ?? 0) == 0;
         if (doubled) packageTitleLabel?.Text = Localization.Get("Text_Crystal_2X");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -46,6 +47,9 @@ public static class PackageSale
         content?.Text = Localization.Get($"Text_ShopProduct_P{row.id}_Content");
     }
 
-    /// <summary>A real-money price in its plain text form, put into a price format.</summary>
-    public static string PriceText(string formatKey, float price) => Localization.Format(formatKey, $"{price}");
+    /// <summary>A real-money price put into a price format, whose sign stands against the figure.</summary>
+    public static string PriceText(string formatKey, float price) => Localization.Format(formatKey, MoneyFigure(price));
+
+    /// <summary>A real-money figure always with its cents, so that a whole price reads "5.00" beside "4.99".</summary>
+    public static string MoneyFigure(float price) => price.ToString("0.00", CultureInfo.InvariantCulture);
 }
