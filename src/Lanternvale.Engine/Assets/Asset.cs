@@ -40,6 +40,25 @@ public sealed record AssetFile(string Path, long Length, Func<byte[]> ReadBytes,
     /// </summary>
     internal Func<Func<Stream>?> Keep { get; init; } = () => null;
 
+    /// <summary>
+    /// A way to read the file's bytes from <paramref name="from"/> on once more, later and on any thread, from where they came
+    /// rather than from a copy kept meanwhile. Null if the file cannot be kept.
+    /// </summary>
+    internal Func<byte[]>? ReadAgain(int from = 0)
+    {
+        if (Keep() is not { } reopen) return null;
+        var length = checked((int)(Length - from));
+        return () =>
+        {
+            using var stream = reopen();
+            Span<byte> skipped = stackalloc byte[4096];
+            for (var left = from; left > 0; left -= skipped.Length) stream.ReadExactly(skipped[..Math.Min(left, skipped.Length)]);
+            var read = new byte[length];
+            stream.ReadExactly(read);
+            return read;
+        };
+    }
+
     /// <summary>Lets a reader hand out its result early, so that assets can refer to each other in a circle.</summary>
     internal Action<object>? Publish { get; init; }
 }

@@ -50,16 +50,24 @@ public static class Stamps
 
     public static Texture? Find(string name)
     {
-        if (!shapes.TryGetValue(name, out var shape)) return null;
+        if (!shapes.ContainsKey(name)) return null;
         lock (painted)
         {
             if (painted.TryGetValue(name, out var texture)) return texture;
-            texture = Texture.Paint(Side, Side, (u, v) => new Color(1, 1, 1, shape(u * 2 - 1, 1 - v * 2)));
-            texture.Name = name;
-            texture.Repeats = true;
+            texture = Paint(name)!;
             texture.KeepAsFile();
             return painted[name] = texture;
         }
+    }
+
+    /// <summary>A new picture of the stamp, as it is painted.</summary>
+    internal static Texture? Paint(string name)
+    {
+        if (!shapes.TryGetValue(name, out var shape)) return null;
+        var texture = Texture.Paint(Side, Side, (u, v) => new Color(1, 1, 1, shape(u * 2 - 1, 1 - v * 2)));
+        texture.Name = name;
+        texture.Repeats = true;
+        return texture;
     }
 
     private static float Radius(float x, float y) => Sqrt(x * x + y * y);

@@ -9,6 +9,12 @@ public sealed class Texture : Asset
     public const int BytesPerPixel = 4;
     public const int MaxSide = 8192;
 
+    /// <summary>
+    /// A picture's file larger than this is not kept to decode it again if it can be read again from its bundle, on the core that
+    /// decodes it: the town's large pages and backdrops would otherwise keep megabytes of files beside their GPU copies.
+    /// </summary>
+    internal const int MostKeptFileBytes = 256 << 10;
+
     /// <summary>The bits of <see cref="SamplingKind"/>, and their number.</summary>
     public const int RepeatsKind = 1, MipmapsKind = 2, WidthIsPowerOfTwo = 4, HeightIsPowerOfTwo = 8, SamplingKinds = 4;
 
@@ -25,8 +31,10 @@ public sealed class Texture : Asset
 
     private byte[]? pixels;
 
-    // The file that the pixels were decoded from, for as long as nothing has written to them.
+    // The file that the pixels were decoded from, for as long as nothing has written to them: its bytes, or for a large file of a
+    // bundle only a way to read it there again.
     private byte[]? file;
+    private Func<byte[]>? readAgain;
 
     private int changedTop;
     private int changedBottom;
@@ -100,10 +108,19 @@ public sealed class Texture : Asset
     /// are decoded on another core meanwhile and waited for when they are first needed. A screen's layout asks an atlas for the
     /// sizes of its images long before any is drawn, and a large screen names many pictures.
     /// </summary>
-    internal static Texture? DecodeAside(byte[] file) => SizeOf(file) is var (width, height)
-        ? Ahead(new Texture(width, height, null) { Mipmaps = !PictureMark.IsDrawnLarge(file), file = file },
-            Task.Run(() => Read(file, width, height)))
-        : null;
+    internal static Texture? DecodeAside(byte[] file, Func<byte[]>? readAgain = null)
+    {
+        if (SizeOf(file) is not var (width, height)) return null;
+        var picture = new Texture(width, height, null) { Mipmaps = !PictureMark.IsDrawnLarge(file) };
+        if (file.Length > MostKeptFileBytes && readAgain is not null) picture.readAgain = readAgain;
+        else picture.file = file;
+        return Ahead(picture, Task.Run(() => Read(file, width, height)));
+    }
+
+    /// <summary>Whether the picture keeps its file's bytes to decode it again, rather than a way to read them again.</summary>
+    internal bool KeepsFileBytes => file is not null;
+
+    private bool HasFile => file is not null || readAgain is not null;
 
     /// <summary>What the pixels decoded ahead of an upload that has not come yet weigh, outside the managed heap.</summary>
     public static long DecodedAheadBytes
@@ -138,7 +155,7 @@ public sealed class Texture : Asset
     /// </summary>
     public PixelLease LendPixels()
     {
-        if (pixels is not null || file is null) return new(Pixels, null);
+        if (pixels is not null || !HasFile) return new(Pixels, null);
         var decoded = TakeDecoded();
         return decoded is null ? new(pixels = Undecodable(), null) : new(decoded.Span, decoded);
     }
@@ -149,7 +166,7 @@ public sealed class Texture : Asset
     /// </summary>
     public void ReleasePixels()
     {
-        if (file is null) return;
+        if (!HasFile) return;
         pixels = null;
         ForgetDecoded();
     }
@@ -160,7 +177,7 @@ public sealed class Texture : Asset
     /// </summary>
     public void LeftWithTheView()
     {
-        if (file is not null) LeftWithView.Add(new(this));
+        if (HasFile) LeftWithView.Add(new(this));
     }
 
     /// <summary>
@@ -172,8 +189,8 @@ public sealed class Texture : Asset
     {
         foreach (var reference in LeftWithView)
         {
-            if (reference.TryGetTarget(out var picture) && picture is { pixels: null, decoding: null, file: { } kept })
-                Ahead(picture, Task.Run(() => Read(kept, picture.Width, picture.Height)));
+            if (reference.TryGetTarget(out var picture) && picture is { pixels: null, decoding: null, HasFile: true })
+                Ahead(picture, Task.Run(picture.FileReader()));
         }
         LeftWithView.Clear();
     }
@@ -190,8 +207,8 @@ public sealed class Texture : Asset
     /// </summary>
     public bool DecodeAgainAside()
     {
-        if (pixels is not null || file is not { } kept) return true;
-        if (decoding is null) Ahead(this, Task.Run(() => Read(kept, Width, Height)));
+        if (pixels is not null || !HasFile) return true;
+        if (decoding is null) Ahead(this, Task.Run(FileReader()));
         return decoding!.IsCompleted;
     }
 
@@ -199,10 +216,14 @@ public sealed class Texture : Asset
     internal static void ForgetViewsLeft() => LeftWithView.Clear();
 
     /// <summary>
-    /// For a picture that nothing will write to again: it keeps itself as a PNG file, so that its pixels can go once the GPU has a
-    /// copy, as a decoded picture's do.
+    /// For a picture that nothing will write to again: it keeps itself as a PNG file only, and its pixels go now. They are decoded
+    /// from the file for the upload, as a decoded picture's are: of the effects' stamps, painted at the start, the town draws few.
     /// </summary>
-    internal void KeepAsFile() => file = EncodePng();
+    internal void KeepAsFile()
+    {
+        file = EncodePng();
+        pixels = null;
+    }
 
     /// <summary>Makes a picture from a function of u and v that gives straight (not premultiplied) colours.</summary>
     public static Texture Paint(int width, int height, Func<float, float, Color> colorAt)
@@ -246,7 +267,7 @@ public sealed class Texture : Asset
 
     public void Changed(int top, int rows)
     {
-        file = null;
+        (file, readAgain) = (null, null);
         changedTop = changedBottom == 0 ? top : Math.Min(changedTop, top);
         changedBottom = Math.Max(changedBottom, top + rows);
     }
@@ -294,7 +315,7 @@ public sealed class Texture : Asset
             return done.GetAwaiter().GetResult();
         }
         var measuring = FrameCosts.Begin(Cost.ImagesDecoded, (long)Width * Height * BytesPerPixel);
-        var decoded = decoding is { } aside ? aside.GetAwaiter().GetResult() : Read(file!, Width, Height);
+        var decoded = decoding is { } aside ? aside.GetAwaiter().GetResult() : FileReader()();
         measuring.Dispose();
         decoding = null;
         return decoded;
@@ -321,6 +342,25 @@ public sealed class Texture : Asset
         else aside.ContinueWith(done => done.Result?.Dispose(), TaskScheduler.Default);
     }
 
+    // Decodes the file as it is now, on any core, whatever code writes to the picture meanwhile. A file read again from its bundle
+    // may have gone, or changed under it: the picture then shows as nothing, as a damaged one does.
+    private Func<NativePixels?> FileReader()
+    {
+        var (kept, again, width, height, name) = (file, readAgain, Width, Height, (Owner ?? this).Name);
+        return () =>
+        {
+            try
+            {
+                return Read(kept ?? again!(), width, height);
+            }
+            catch (Exception exception) when (exception.IsFileFault() || exception is InvalidDataException)
+            {
+                Log.Error($"[Texture] '{name}' could not be read again: {exception.Message}");
+                return null;
+            }
+        };
+    }
+
     private static unsafe NativePixels? Read(byte[] file, int width, int height)
     {
         using var data = SKData.CreateCopy(file);
@@ -334,7 +374,8 @@ public sealed class Texture : Asset
 
     [AssetReader(".png", ".jpg", ".jpeg")]
     private static Texture Read(AssetFile file) =>
-        DecodeAside(file.Bytes) ?? throw new InvalidDataException("It is not a PNG or JPEG.");
+        DecodeAside(file.Bytes, file.Length > MostKeptFileBytes ? file.ReadAgain() : null)
+        ?? throw new InvalidDataException("It is not a PNG or JPEG.");
 
     private static bool Fits(int width, int height) => width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
 

@@ -2,19 +2,58 @@ namespace Lanternvale.Engine.Tests;
 
 public sealed class TextureTests : EngineTest
 {
-    // The effects' stamps are painted once and drawn all battle long. Once the GPU has a copy their pixels go, as a decoded
-    // picture's do, and when they are needed again they come back exactly as painted.
+    // The effects' stamps are all painted at the start and drawn in battles. They keep only their files from then on, and once the
+    // GPU has a copy their pixels go again, as a decoded picture's do; whenever they are needed they come back exactly as painted.
     [Fact]
     public void AStampLetsGoOfItsPixelsAndGetsThemBackAsPainted() => Assert.All(Stamps.Names, name =>
     {
         var stamp = Stamps.Find(name)!;
-        var painted = stamp.Pixels.ToArray();
+        Assert.False(stamp.HoldsPixels, $"'{name}' kept the pixels that it was painted with.");
+        var painted = Stamps.Paint(name)!.Pixels;
+        Assert.Equal(painted, stamp.Pixels);
         stamp.ReleasePixels();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var again = stamp.Pixels;
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before >= painted.Length, $"'{name}' kept its pixels.");
         Assert.Equal(painted, again);
+        stamp.ReleasePixels();
     });
+
+    // A large picture of a bundle, plain or an atlas's page, keeps no copy of its file beside its GPU copy: decoded again, aside or
+    // at once, it reads the file from the bundle, and looks as it did, also when a download has been moved over the bundle since.
+    // A small one keeps its bytes, which cost less than opening the bundle again.
+    [Fact]
+    public void OnlyASmallPictureOfABundleKeepsItsFileToDecodeItAgain()
+    {
+        var large = Texture.Paint(320, 320, (u, v) => Noise((int)(u * 320) * 73856093 ^ (int)(v * 320) * 19349663));
+        var small = Texture.Paint(16, 8, (u, v) => new Color(u, v, 0.25f, 1));
+        var png = large.EncodePng();
+        Assert.True(png.Length > Texture.MostKeptFileBytes);
+        var path = Path.Combine(Scratch, "pictures.bundle");
+        File.WriteAllBytes(path, Zip(("Large.png", png), ("Small.png", small.EncodePng()),
+            ("Sheet.atlas", Atlas.Write([new("all", new(0, 0, 320, 320), new(320), default, true)], png))));
+        var bundle = Bundle.Open(path)!;
+        (Texture Picture, Texture Painted, bool KeepsFile)[] cases =
+        [
+            (bundle.Load<Texture>("Large")!, large, false), (bundle.Load<Atlas>("Sheet")!.Texture, large, false),
+            (bundle.Load<Texture>("Small")!, small, true),
+        ];
+        File.WriteAllBytes(path + ".new", Zip(("Other.txt", [1])));
+        File.Move(path + ".new", path, overwrite: true);
+        Assert.All(cases, test =>
+        {
+            Assert.Equal(test.KeepsFile, test.Picture.KeepsFileBytes);
+            using (test.Picture.LendPixels()) test.Picture.ReleasePixels();
+            Assert.Equal(test.Painted.Pixels, test.Picture.Pixels);
+            test.Picture.ReleasePixels();
+            while (!test.Picture.DecodeAgainAside()) Thread.Sleep(1);
+            using var decoded = test.Picture.LendPixels();
+            Assert.True(decoded.Pixels.SequenceEqual(test.Painted.Pixels));
+        });
+        Assert.DoesNotContain(Logged, line => line.Contains("[Texture]"));
+
+        static Color Noise(int hash) => new((hash & 255) / 255f, (hash >> 8 & 255) / 255f, (hash >> 16 & 255) / 255f, 1);
+    }
 
     // A picture that a screen names but does not show costs its file, not its pixels, once it has waited a while; shown later,
     // it looks as it would have. One that waits less keeps them for its upload.

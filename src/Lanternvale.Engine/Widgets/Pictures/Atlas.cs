@@ -16,7 +16,21 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     private readonly Dictionary<string, AtlasEntry> byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
 
-    public Texture Texture => field ??= Owned(loadTexture());
+    // Let go of once it has made the texture: it may hold the picture's file, which the texture keeps only while it needs to.
+    private Func<Texture>? loadTexture = loadTexture;
+
+    public Texture Texture
+    {
+        get
+        {
+            if (field is { } made) return made;
+            lock (byName)
+            {
+                if (field is null) (field, loadTexture) = (Owned(loadTexture!()), null);
+                return field;
+            }
+        }
+    }
 
     public IEnumerable<string> Names => byName.Keys;
 
@@ -90,12 +104,16 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
             var (name, pixels) = (reader.ReadString(), new Rect(Next(), Next(), Next(), Next()));
             entries.Add(new(name, pixels, new(Next(), Next()), new(Next(), Next(), Next(), Next()), reader.ReadBoolean()));
         }
-        // Only the picture's own bytes are kept, to decode it again: the texture keeps them, not a copy beside the whole file.
-        return new(entries, Decoding(file.Bytes[(int)reader.BaseStream.Position..]));
+        // Only the picture's own bytes are kept, to decode it again: the texture keeps them, not a copy beside the whole file, or
+        // if they are many, a way to read them again.
+        var start = (int)reader.BaseStream.Position;
+        var readAgain = file.Length - start > Texture.MostKeptFileBytes ? file.ReadAgain(start) : null;
+        return new(entries, Decoding(file.Bytes[start..], readAgain));
 
         float Next() => reader.ReadSingle();
     }
 
     // Made apart from the reading, whose reader a lambda beside it would hold, and with it the whole file, for as long as the atlas.
-    private static Func<Texture> Decoding(byte[] picture) => () => Texture.DecodeAside(picture) ?? new Texture(1, 1);
+    private static Func<Texture> Decoding(byte[] picture, Func<byte[]>? readAgain) =>
+        () => Texture.DecodeAside(picture, readAgain) ?? new Texture(1, 1);
 }
