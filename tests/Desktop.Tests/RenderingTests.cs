@@ -130,14 +130,15 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
-    // A cover that stays a second, an opaque screen over the whole view or a dimmer that stills the scene behind it, lets go of what
-    // the view under it drew just before it came, and of nothing else. As it goes, the window goes on showing it while those
-    // pictures are decoded on other cores and uploaded, so that no frame of the view shown again decodes them itself; and it shows
-    // them as they were.
+    // A cover that stays a second, an opaque screen over the whole view, a dimmer that stills the scene behind it or a camera that
+    // paints the whole view over the one before, lets go of what the view under it drew just before it came, and of nothing else.
+    // As it goes, the window goes on showing it while those pictures are decoded on other cores and uploaded, so that no frame of the
+    // view shown again decodes them itself; and it shows them as they were.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void WhatACoverHidesLeavesTheGpuAndComesBackDecodedAsideWhileTheCoverStillShows(bool dimmer)
+    [InlineData("opaque")]
+    [InlineData("dimmer")]
+    [InlineData("camera")]
+    public void WhatACoverHidesLeavesTheGpuAndComesBackDecodedAsideWhileTheCoverStillShows(string kind)
     {
         MakeReadyAhead();
         var drawn = false;
@@ -158,10 +159,21 @@ public sealed class RenderingTests : EngineTest
         Drawn(1);
         earlier.SceneObject.Active = false;
         Drawn(40);
-        var cover = AddPicture(WidgetRoot.Create(), Color.Black, 0);
-        cover.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
-        if (dimmer) (cover.Alpha, _) = (0.5f, cover.SceneObject.Add<StillBehind>());
-        else cover.Opaque = true;
+        SceneObject cover;
+        if (kind == "camera")
+        {
+            var stage = AddCamera(Layers.Default + 1);
+            (stage.Order, stage.Clear, stage.Background) = (1, ClearMode.Color, Color.Black);
+            cover = stage.SceneObject;
+        }
+        else
+        {
+            var screen = AddPicture(WidgetRoot.Create(), Color.Black, 0);
+            screen.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
+            if (kind == "dimmer") (screen.Alpha, _) = (0.5f, screen.SceneObject.Add<StillBehind>());
+            else screen.Opaque = true;
+            cover = screen.SceneObject;
+        }
         Drawn(3);
         var (held, count) = (window.Renderer.PictureBytes.Uploaded, window.Renderer.AssetCount);
         Drawn(GpuAssets.FramesUnderCover - 6);
@@ -170,7 +182,7 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(count - 1, window.Renderer.AssetCount);
         Assert.Equal(256 * 256 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
 
-        cover.SceneObject.Active = false;
+        cover.Active = false;
         var (framesHeld, spent) = (0, new List<string>());
         for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
         {

@@ -108,9 +108,11 @@ internal sealed unsafe class ScenePainter(GL gl)
         SetLayering(Layering.Solid);
         gl.Disable(EnableCap.ScissorTest);
         if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
-        // The picture kept of the scene behind a dimmer hides that scene as an opaque screen does.
+        // The picture kept of the scene behind a dimmer hides that scene as an opaque screen does, and so does a camera that paints
+        // the whole view over the cameras before it.
         var opaque = views is [{ Backdrop: { } backdrop }, ..] ? backdrop : null;
-        assets.EndFrame(opaque ?? (Painter.Backdrop == Backdrop.ShowKept ? behindDimmer : null), opaque is not null);
+        var cover = opaque ?? (Painter.Backdrop == Backdrop.ShowKept ? behindDimmer : null) ?? (object?)Painter.OpaqueCamera;
+        assets.EndFrame(cover, opaque is not null);
         DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady);
         return true;
     }

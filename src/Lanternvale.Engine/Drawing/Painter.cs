@@ -21,6 +21,12 @@ public static class Painter
     /// <summary>With <see cref="Backdrop.Keep"/>, how many of the lists are the scene behind the dimmer, to be kept once drawn.</summary>
     public static int ListsBehind { get; private set; }
 
+    /// <summary>
+    /// The camera that paints every pixel of the view over cameras before it, which are not drawn (a screen's own stage over the
+    /// whole view), or null.
+    /// </summary>
+    public static Camera? OpaqueCamera { get; private set; }
+
     /// <summary>Draws a mesh in this frame only.</summary>
     public static void Submit(Mesh mesh, in Matrix4x4 matrix, Material material, int layer = 0)
     {
@@ -60,6 +66,7 @@ public static class Painter
             DimmedScene.Keeping();
         }
         else if (Backdrop == Backdrop.None) DimmedScene.Forget();
+        OpaqueCamera = first > 0 && cameras[first].Clear is ClearMode.Sky or ClearMode.Color ? cameras[first] : null;
         for (var unused = 0; unused < lists.Count; unused++)
             if (unused < first || unused >= cameras.Count) lists[unused].Forget();
         return CollectionsMarshal.AsSpan(lists)[first..cameras.Count];
