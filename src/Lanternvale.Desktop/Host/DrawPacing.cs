@@ -12,6 +12,9 @@ internal sealed class DrawPacing
     public const int StillRate = 10;
     public const double StillSeconds = 2;
 
+    /// <summary>How long nothing moves and no input comes before the window rests: the player has left it alone.</summary>
+    public const double RestSeconds = 5;
+
     private double lastDrawn = double.NegativeInfinity;
     private double lastStirred = double.NegativeInfinity;
     private bool stirred = true;
@@ -27,6 +30,9 @@ internal sealed class DrawPacing
 
     /// <summary>What the window showed is lost or the wrong size: the next frame is drawn whatever the rate.</summary>
     public void Invalidate() => stale = true;
+
+    /// <summary>Whether nothing has moved and no input has come for <see cref="RestSeconds"/>, as of the frame last asked about.</summary>
+    public bool Rests(double now) => now - lastStirred >= RestSeconds;
 
     /// <summary>Whether the frame that runs at <paramref name="now"/> (in seconds) is drawn.</summary>
     /// <param name="gameRate">The game's frames a second, the most that are drawn.</param>

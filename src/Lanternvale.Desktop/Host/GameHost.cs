@@ -40,6 +40,7 @@ public static class GameHost
         var pacing = new DrawPacing();
         var events = new WindowEvents(window, pacing);
         var pacer = new FramePacer();
+        var heap = new HeapAtRest(ManagedHeap.SpareRoom, ManagedHeap.CompactAndGiveBack);
         // A frame held while pictures come back is followed by the next, not by the slower pace of a still scene.
         var held = false;
         Action draw = () =>
@@ -56,6 +57,7 @@ public static class GameHost
             var drawn = pacing.Draws(pacer.Now, Clock.TargetFrameRate, Motion.IsLively || DrawingAhead.Count > 0);
             if (!App.IsQuitting) FrameLoop.Tick(seconds, drawn ? draw : null);
             if (Clock.Frame == 1) Log.Info(FirstFrameLine);
+            heap.AfterFrame(pacing.Rests(pacer.Now), drawn || !pacing.InSight);
             afterFrame?.Invoke(window);
         }
     }

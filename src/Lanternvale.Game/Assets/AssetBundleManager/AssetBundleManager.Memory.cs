@@ -1,4 +1,3 @@
-using System.Runtime;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Assets;
@@ -79,13 +78,8 @@ public sealed partial class AssetBundleManager
 
     // Back from a trip, the battle's scene, its units and what the trip read are garbage among the town's own, which a sweep would
     // leave as holes in the heap's committed room for good; at a trip's start, the town's are. The new scene's curtain is still
-    // whole, so its pause is not seen. A forced compaction keeps the room that it empties committed and resident, about 25 MB after
-    // a battle, for the next allocations to fill; the aggressive one hands it back to the system, in a pause no longer.
-    private static void CompactBehindTheCurtain()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    // whole, so its pause is not seen, and the room it empties, about 25 MB after a battle, goes back to the system.
+    private static void CompactBehindTheCurtain() => ManagedHeap.CompactAndGiveBack();
 
     /// <summary>Notes a change of scene as it starts: when the town was left, for a trip, and when the way back to it began.</summary>
     private void Leaving(string scene)
