@@ -6,14 +6,19 @@ namespace Lanternvale.Tools.Soak;
 
 /// <summary>
 /// Plays rounds of mixed play through the window for as long as it is given, never restarting the game, and counts what is
-/// alive in the town after each part of each round. Pictures of what each part came for are kept from the first round and from
-/// every few after it.
+/// alive in the town once each part of each round has settled there. Pictures of what each part came for are kept from the
+/// first round and from every few after it.
 /// </summary>
 internal sealed class WindowSoak(Turns turns, float minutes, string output) : Player(turns)
 {
     private const float SecondsToTown = 240;
     private const int RoundsBetweenPictures = 6;
     private const int MostErrorsKept = 40;
+
+    // What a part's last requests leave fading is gone by then: each one's busy overlay fades for half a second of frames, whose
+    // time is clamped on a slow machine. Counted at once, a round after a battle held from one routine to nine, by how many
+    // requests the result made.
+    private const float SecondsToSettle = 2;
 
     private readonly Samples samples = new(Path.Combine(output, "samples.csv"));
     private readonly SortedDictionary<string, int> errors = new(StringComparer.Ordinal);
@@ -57,6 +62,7 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
                 foreach (var (name, part) in play.Parts)
                 {
                     Attempt(name, part, play);
+                    Rest(SecondsToSettle);
                     samples.Add(Minutes, round, name, Samples.Count(Turns.Window!.Renderer), Samples.Shares(Turns.Window.Renderer));
                 }
             }
