@@ -15,8 +15,17 @@ public sealed partial class PartyScript
     public List<PartySeat> seats = [];
     public required Grid seatGrid;
 
-    /// <summary>The width that the seats share.</summary>
-    public float seatRoom;
+    /// <summary>The width that the seats share, ending this far right of the bench's middle.</summary>
+    public float seatRoom, seatEnd;
+
+    /// <summary>The widest and the narrowest a seat may be: a seat's name plate needs the narrowest.</summary>
+    public float widestSeat = 185, narrowestSeat = 130;
+
+    /// <summary>
+    /// How far the longest weapon reaches beside a figure, and how far left of the bench's middle the frame's edge is: in a crowded
+    /// row the figures shrink, so that the first one's weapon stays inside the frame.
+    /// </summary>
+    public float figureReach, frameEdge;
 
     /// <summary>The tabs of the working parties.</summary>
     public List<Toggle> partyIndex = [];
@@ -161,8 +170,15 @@ public sealed partial class PartyScript
             seat.SetActive(i < count);
             seat.Prepare(isOpen: isMercenary || Array.IndexOf(opened_slots, i) < currentInfo.slots, isMercenary);
         }
-        seatGrid.CellWidth = seatRoom / count;
+        // The row keeps to the right of the room, clear of the frame's edge on the left, where the figures hold their weapons.
+        var pitch = Math.Clamp(seatRoom / count, narrowestSeat, widestSeat);
+        var row = pitch * count;
+        seatGrid.CellWidth = pitch;
+        seatGrid.Transform.LocalPosition = new(seatEnd - row / 2, 0, 0);
         seatGrid.Reposition();
+        var firstSeat = seatEnd - row + pitch / 2;
+        var size = Math.Min(1, (frameEdge + firstSeat) / figureReach);
+        foreach (var seat in seats) seat.FigureSize = size;
         leaderButton.SetSilently(false);
         UpdateMercenaryLeaderButton();
     }

@@ -26,6 +26,7 @@ public sealed class PartySeat : Component
     public Tween? arrival;
 
     private bool isOpen, isForMercenary;
+    private float figureSize = 1;
     private string? look;
     private SceneObject? figure;
 
@@ -49,6 +50,17 @@ public sealed class PartySeat : Component
         ShowFigure(hero is null ? null : EnterStageScript.ModelsOf(hero)[^1]);
     }
 
+    /// <summary>How much of its full size the figure is shown at, less in a crowded row.</summary>
+    public float FigureSize
+    {
+        set
+        {
+            if (value == figureSize) return;
+            figureSize = value;
+            if (figure is not null) figure.Transform.LocalScale = Fit(figure) * Vector3.One;
+        }
+    }
+
     public void ShowStandIn(int vnum) => Show(new CharacterInformation { vnum = vnum, level = 1, star_rate = 1 }, null, false, true);
 
     protected override void WhenDisabled() => ShowFigure(null);
@@ -59,6 +71,7 @@ public sealed class PartySeat : Component
         look = model;
         StopAllRoutines();
         UtilFunctions.Discard(figure);
+        figure = null;
         if (model is not null) Run(AssetBundleManager.Instance.LoadHeros([model], templates => Place(templates[0])));
     }
 
@@ -70,8 +83,10 @@ public sealed class PartySeat : Component
         figure.Tag = "Untagged";
         foreach (var part in figure.GetAll<Component>().Where(part => part is not (Animator or Renderer))) part.Enabled = false;
         UtilFunctions.ChangeLayer(figure, Layers.UI, includeInactive: true);
-        var size = Math.Min(1, TallestFigure / (figure.Get<CapsuleCollider>()?.Height ?? TallestFigure));
-        figure.Transform.SetLocal(Vector3.Zero, Ground.Yaw(FacingDegrees), size * Vector3.One);
+        figure.Transform.SetLocal(Vector3.Zero, Ground.Yaw(FacingDegrees), Fit(figure) * Vector3.One);
         arrival?.Restart();
     }
+
+    private float Fit(SceneObject shown) =>
+        figureSize * Math.Min(1, TallestFigure / (shown.Get<CapsuleCollider>()?.Height ?? TallestFigure));
 }
