@@ -18,6 +18,9 @@ public sealed partial class HeroMixScript : Component
 
     /// <summary>The price and its caption, shown with a price: with no recipe chosen there is none.</summary>
     public List<SceneObject> priceParts = [];
+
+    /// <summary>What stands in the price's place while there is none: the mix button in its slate look.</summary>
+    public List<SceneObject> unpricedParts = [];
     public required HeroInventoryDoc heroInventory_Doc;
     public required HeroSlot mixHeroBase, specialBase, specialBase2;
     public required HeroSlot heroMixInfo;
@@ -99,6 +102,7 @@ public sealed partial class HeroMixScript : Component
     {
         foreach (var label in mixGoldLabels) label.Text = gold is { } price ? UtilFunctions.GetMoneyUnit(price) : "";
         priceParts.ForEach(part => part.Active = gold is not null);
+        unpricedParts.ForEach(part => part.Active = gold is null);
     }
 
     private void ShowLastPlaces(bool shown)
