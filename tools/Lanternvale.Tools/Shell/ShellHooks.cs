@@ -1,5 +1,6 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Shell;
+using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
 
 namespace Lanternvale.Tools.Shell;
@@ -31,6 +32,17 @@ internal static class ShellHooks
     public static void ExpectFullscreen(int on)
     {
         if (Device.Fullscreen != (on != 0)) throw new JourneyFailure($"The game is {(Device.Fullscreen ? "" : "not ")}full screen.");
+    }
+
+    /// <summary>
+    /// Makes the account that the login is opening a new one, which nobody has named yet, as a first start on a server gives:
+    /// the title then asks for a name before it goes on. The offline account is named as it is made, and the name goes at once.
+    /// </summary>
+    [JourneyHook]
+    public static IEnumerator OpenNamelessAccount()
+    {
+        yield return Wait.Until(() => !string.IsNullOrEmpty(UserDataManager.Instance.userinfo?.username));
+        UserDataManager.Instance.userinfo.username = "";
     }
 
     /// <summary>The terms, which only a publisher's first start would put in front of the player.</summary>
