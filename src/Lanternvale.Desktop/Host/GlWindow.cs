@@ -22,6 +22,12 @@ public sealed unsafe class GlWindow : IDisposable
     private (int Width, int Height) usualSize;
     private (int X, int Y)? usualPlace;
 
+    /// <summary>
+    /// Whether the window was maximised when it came to fill the screen. A window manager takes the maximised state away while a
+    /// window fills the screen, and SDL follows it, so without this the window would come back at its usual size.
+    /// </summary>
+    private bool maximizedUnderFullscreen;
+
     private GlWindow(int width, int height, SDL_WindowFlags flags)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -42,6 +48,8 @@ public sealed unsafe class GlWindow : IDisposable
 
     /// <summary>Whether any of it can be seen: shown, not minimised and not wholly covered by other windows.</summary>
     public bool IsInSight => (SDL_GetWindowFlags(Handle) & OutOfSight) == 0 && xSight?.IsInSight() != false;
+
+    private bool IsMaximized => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED);
 
     public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
 
@@ -80,7 +88,13 @@ public sealed unsafe class GlWindow : IDisposable
         // A window is placed before it is first shown, so that it does not show at the middle first and then jump.
         var place = kept?.Place;
         if (place is not null) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
-        var window = new GlWindow(width, height, flags) { keepsPlacement = size is null, usualSize = (width, height), usualPlace = place };
+        var window = new GlWindow(width, height, flags)
+        {
+            keepsPlacement = size is null,
+            usualSize = (width, height),
+            usualPlace = place,
+            maximizedUnderFullscreen = kept?.Maximized == true && flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN),
+        };
         if (place is var (x, y))
         {
             SDL_SetWindowPosition(window.Handle, x, y);
@@ -101,10 +115,18 @@ public sealed unsafe class GlWindow : IDisposable
         {
             WindowPlacement.KeepFullscreen(value);
             if (value == IsFullscreen) return;
+            if (value) maximizedUnderFullscreen = IsMaximized;
             // Without a display mode of its own, full screen is the desktop's, which changes no mode and keeps other windows.
             SDL_SetWindowFullscreenMode(Handle, null);
             if (!SDL_SetWindowFullscreen(Handle, value)) Log.Warning($"The window cannot change to or from full screen: {SDL_GetError()}");
         }
+    }
+
+    /// <summary>The window has stopped filling the screen: it is maximised again if it was so before.</summary>
+    public void LeftFullscreen()
+    {
+        if (maximizedUnderFullscreen && !IsMaximized) SDL_MaximizeWindow(Handle);
+        maximizedUnderFullscreen = false;
     }
 
     /// <summary>
@@ -164,7 +186,7 @@ public sealed unsafe class GlWindow : IDisposable
     {
         if (keepsPlacement)
         {
-            var maximized = SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED);
+            var maximized = IsFullscreen ? maximizedUnderFullscreen : IsMaximized;
             new WindowPlacement(usualSize.Width, usualSize.Height, maximized, IsFullscreen, usualPlace).Keep();
         }
         Screen.FrameReader = null;
