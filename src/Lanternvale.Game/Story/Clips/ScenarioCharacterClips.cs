@@ -46,12 +46,18 @@ public sealed class ScenarioCharacterOnOff : ScenarioClipBase
 
     public static Vector3 ParsePosition(string text) => ParseVector(text);
 
+    /// <summary>How far apart in their first loop characters start.</summary>
+    private const float IdleStagger = 0.37f;
+
     public IEnumerator CharacterOnProcess()
     {
         if (characterInstance is not { } character) yield break;
         character.Add<SetupEnvironmentMaterial>();
         character.Transform.Rotation = Yaw(FacingCamera);
         character.Active = true;
+        // A character shown again starts its loop afresh, as do all that come on together.
+        if (character.GetInChildren<Animator>() is { } animator && animator.IsIn("Idle"))
+            animator.Play("Idle", IdleStagger * player.charactersShown++ % 1);
         var goal = ParsePosition(clip.SubValue03);
         character.Transform.Position = ParsePosition(clip.SubValue02);
         var factors = clip.SubValue04.Length == 0 ? Vector3.One : ParseVector(clip.SubValue04);

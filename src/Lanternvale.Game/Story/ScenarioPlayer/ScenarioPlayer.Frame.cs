@@ -14,6 +14,9 @@ public sealed partial class ScenarioPlayer
 
     public List<ConcurrencyCharacterMoveInfo> concurrencyMoveInfos = [];
 
+    /// <summary>How many characters have come on: each starts its first loop at another point, so that they do not blink as one.</summary>
+    public int charactersShown;
+
     public float initialOrthoSize = 1, desiredOrthoSize = 1;
     public float orthoSizeInterpolationSpeed = 1;
     public float orthoSizeInterpolationProcessTime;
