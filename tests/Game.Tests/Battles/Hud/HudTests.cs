@@ -578,4 +578,26 @@ public sealed class HudTests : OfflineTest
         RunUntil(() => battle.IsPlaying);
         return battle;
     }
+
+    [Fact]
+    public void APartysBlowsOnAFieldOfFoesStandApartWhileTheyAreRead()
+    {
+        // Skills that strike all around land many blows at once on foes standing close together.
+        var fight = new Rehearsal(new WorldDungeonKey(DUNGEON, 1, 3, EASY), Rehearsal.PartyOf("90100,139300,92500,87400", 31)).Enter();
+        var (opaque, runTogether) = (0, 0);
+        fight.Watch = () =>
+        {
+            List<Area> inks = [.. WidgetRoot.Current!.VisibleWidgets()
+                .Where(widget => widget.Widget.SceneObject.Parent?.Name == "Numbers" && widget.Widget.Alpha == 1)
+                .Select(widget => Ink(widget.Pixels, widget.Widget.Transform.LocalScale.X))];
+            opaque += inks.Count;
+            runTogether += inks.Index().Sum(first => inks.Skip(first.Index + 1).Count(second => second.Overlaps(first.Item)));
+        };
+        fight.Fight(20);
+        Assert.True(opaque > 1000);
+        Assert.Equal(0, runTogether);
+
+        // The figures fill the middle of a line's box; a number that pops up or grows swells over its neighbours for a moment.
+        static Area Ink(Area line, float swell) => Area.Around(Pivot.Center, line.Size / swell * new Vector2(1, 0.7f)).Moved(line.Center);
+    }
 }

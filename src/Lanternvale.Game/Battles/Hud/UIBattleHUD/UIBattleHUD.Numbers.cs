@@ -32,16 +32,23 @@ public sealed partial class UIBattleHUD
     /// </summary>
     private const float HealFoldSeconds = 0.2f, HealCrowd = 180;
 
-    /// <summary>A number over a level badge reads as one number with it, so a badge weighs more than a fresh number.</summary>
-    private const float BadgeWeight = 40;
+    /// <summary>
+    /// A number over a fresh one hides it before it is read, which weighs most. A number over a level badge would read as one number
+    /// with it, but the badge gives way under it, so a badge weighs less.
+    /// </summary>
+    private const float FreshWeight = 100, BadgeWeight = 40;
 
     /// <summary>A number under the card for a newcomer is not read at all.</summary>
     private const float CardWeight = 1000;
 
-    /// <summary>Where a number may start, nearest first. All rise alike, so those that start apart stay apart.</summary>
+    /// <summary>
+    /// Where a number may start, nearest first. All rise alike, so those that start apart stay apart. A skill that strikes all around
+    /// lands a blow on each of a crowd of foes at once, so there are places for a crowd's numbers at its sides and under it.
+    /// </summary>
     private static readonly Vector2[] NumberPlaces =
         [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84),
-            new(0, -112)];
+            new(0, -112), new(-34, 26), new(34, 26), new(-96, -42), new(96, -42), new(-90, 26), new(90, 26), new(-34, -140),
+            new(34, -140)];
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;
@@ -70,7 +77,7 @@ public sealed partial class UIBattleHUD
             if (info.Style != style || info.target != target || !info.IsActive || info.Age > FoldSeconds) continue;
             info.total += amount;
             info.text.Text = Written(target, info.total, style == criticalDamageObject);
-            info.swelled = Clock.Time;
+            Swell(info);
             return true;
         }
         return false;
@@ -89,7 +96,7 @@ public sealed partial class UIBattleHUD
             if (info.Style != healObject || !info.IsActive || info.Age > HealFoldSeconds || info.total != amount) continue;
             if (info.target is null || Vector2.Distance(HeadOf(info.target), head) > HealCrowd) continue;
             info.text.Text = $"+{amount:N0} ×{++info.count}";
-            info.swelled = Clock.Time;
+            Swell(info);
             return true;
         }
         return false;
@@ -144,14 +151,23 @@ public sealed partial class UIBattleHUD
             if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
         }
 
-        (info.time, info.swelled, info.target, info.total, info.count) = (Clock.Time, Clock.Time, target, 0, 1);
-        // A blow lands after this frame's update: the number is drawn where it belongs at once, and the badges under it give way.
+        (info.time, info.target, info.total, info.count) = (Clock.Time, target, 0, 1);
+        Swell(info);
+        return info;
+    }
+
+    /// <summary>
+    /// Starts the number's swell, as it comes up or grows. A blow lands after this frame's update: the number is drawn as it now is at
+    /// once, and the badges under its new size give way.
+    /// </summary>
+    private void Swell(DamageInfo info)
+    {
+        info.swelled = Clock.Time;
         Place(info);
         foreach (var bar in characterBars.Values)
         {
             if (info.Drawn.Overlaps(bar.Badge)) bar.Veil(true);
         }
-        return info;
     }
 
     /// <summary>
@@ -195,7 +211,8 @@ public sealed partial class UIBattleHUD
             var (place, covered) = (wanted.Moved(step), 0f);
             foreach (var other in damageInfos)
             {
-                if (other.IsActive) covered += Shared(other.Place, place) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : 10);
+                if (other.IsActive)
+                    covered += Shared(other.Place, place) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
             }
 
             var rise = RiseOf(place);
