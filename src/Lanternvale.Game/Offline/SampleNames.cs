@@ -1,8 +1,11 @@
+using System.Diagnostics;
+
 namespace Lanternvale.Game.Offline;
 
 /// <summary>
 /// The names of the sample account's fellow players and of their guilds, with each guild's welcome. A number always gives the same
-/// name, and the numbers of one list give different names, so a list of friends never shows two of one name.
+/// name, and the numbers below <see cref="Handles"/> give different names, so that no list, the whole arena's thousand included,
+/// shows two of one name. A name is a handle of two parts, as players choose them, and never carries a figure.
 /// </summary>
 internal static class SampleNames
 {
@@ -17,6 +20,22 @@ internal static class SampleNames
         "bell", "wick", "brook", "field", "light", "song", "leaf", "hollow", "wood", "ridge", "glow", "thorn", "dale", "mere",
         "spark", "wind", "lark", "moth", "vale", "stone",
     ];
+
+    private static readonly string[] LaterStarts =
+    [
+        "Alder", "Aspen", "Basil", "Cedar", "Thrush", "Gorse", "Finch", "Bryony", "Heather", "Thyme", "Ivy", "Larch", "Linden",
+        "Maple", "Mallow", "Otter", "Plum", "Robin", "Sage", "Sparrow", "Teasel", "Bracken", "Yarrow", "Heron", "Acorn",
+    ];
+
+    private static readonly string[] LaterEnds =
+    [
+        "fall", "fen", "ford", "gate", "grove", "heart", "hill", "holt", "moor", "shade", "shore", "tail", "tide", "well", "wing",
+        "beck", "down", "bloom", "crest", "haven", "pool", "rill", "burrow", "whistle",
+    ];
+
+    /// <summary>The parts that make the handles, in the order that the numbers reach them.</summary>
+    private static readonly (string[] Starts, string[] Ends)[] Rounds =
+        [(Starts, Ends), (LaterStarts, Ends), (Starts, LaterEnds), (LaterStarts, LaterEnds)];
 
     /// <summary>Each guild with the welcome that it writes for those who might join.</summary>
     private static readonly (string Name, string Welcome)[] Guilds =
@@ -39,16 +58,27 @@ internal static class SampleNames
         ("Kettle and Crown", "Reaching for the season's crown. Come if you play most days."),
     ];
 
-    private static int Handles => Starts.Length * Ends.Length;
+    /// <summary>How many different names there are; a number past them gives the name of the number as many below it.</summary>
+    public static int Handles { get; } = Rounds.Sum(round => round.Starts.Length * round.Ends.Length);
 
     public static string Player(long number)
     {
-        // A step that shares no factor with the number of handles visits every one of them before it repeats.
-        const int Step = 13;
-        var place = (int)(Math.Abs(number) % Handles * Step % Handles);
-        var handle = Starts[place % Starts.Length] + Ends[place / Starts.Length];
-        var round = Math.Abs(number) / Handles;
-        return round == 0 ? handle : $"{handle}{round + 1}";
+        var left = (int)(Math.Abs(number) % Handles);
+        foreach (var (starts, ends) in Rounds)
+        {
+            var count = starts.Length * ends.Length;
+            if (left >= count)
+            {
+                left -= count;
+                continue;
+            }
+            // A step that shares no factor with the number of handles of a round visits every one of them before it repeats, so
+            // that neighbouring numbers seldom share a part.
+            const int Step = 13;
+            var place = left * Step % count;
+            return starts[place % starts.Length] + ends[place / starts.Length];
+        }
+        throw new UnreachableException();
     }
 
     public static int GuildCount => Guilds.Length;

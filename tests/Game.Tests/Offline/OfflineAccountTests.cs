@@ -285,13 +285,19 @@ public sealed class OfflineAccountTests : OfflineTest
             ["recommended"] = [.. Ask<List<FriendInformation>?>(Manager.GetRecommendFriendList)!.Select(player => player.name)],
             ["applicants"] = [.. Ask<List<FriendInformation>>(Manager.GetAddAwaitingList).Select(player => player.name)],
             ["guild members"] = [.. guild.guild_members.Where(member => member.vqguid != User.vqguid).Select(member => member.name)],
+            ["arena league"] = [.. Ask<List<ArenaOpponentInformation>>(done =>
+                Manager.GetArenaUserRank(ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE, 0, done)).Select(player => player.name)],
+            ["whole arena"] = [.. Enumerable.Range(0, 100).SelectMany(page => Ask<List<ArenaOpponentInformation>>(done =>
+                Manager.GetArenaUserRank(ARENA_RANK_TYPE.ARENA_RANK_ALL, page, done))).Select(player => player.name)],
+            ["every handle"] = [.. Enumerable.Range(0, SampleNames.Handles).Select(number => SampleNames.Player(number))],
         };
         foreach (var (list, names) in lists)
         {
             Assert.Equal(names.Length, names.Distinct().Count());
             Assert.All(names, name => Assert.Matches("^[A-Z][a-z]+$", name));
         }
-        Assert.Equal(SampleNames.Player(4) + "2", SampleNames.Player(504));
+        Assert.Equal(1000, lists["whole arena"].Length);
+        Assert.Equal(SampleNames.Player(4), SampleNames.Player(SampleNames.Handles + 4));
         // Guilds to join differ by their welcomes too, not only by their names.
         var guilds = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!;
         Assert.Equal(guilds.Count, guilds.Select(each => each.name).Distinct().Count());
