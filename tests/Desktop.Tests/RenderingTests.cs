@@ -47,6 +47,23 @@ public sealed class RenderingTests : EngineTest
             (-8, 4, Color.Green), (0, 4, new Color(0.5f, 0, 0.5f)), (8, 4, Color.Magenta), (8, -4, Color.Blue), (-8, -4, Color.Blue));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void APictureLeavesTheSurfacesItWasDrawnOnOnlyToFramesThatAreDrawnOffTheWindow(float scale)
+    {
+        Screen.RenderScale = scale;
+        AddQuad("Scenery #00FF00 _Glow=1", new Vector3(-8, 4, 0));
+        // The second picture is drawn on surfaces made anew.
+        for (var picture = 0; picture < 2; picture++)
+        {
+            AssertColors((-8, 4, Color.Green), (8, -4, Color.Blue));
+            Assert.Equal(!window.Renderer.DrawsStraight, window.Renderer.OffScreenBytes > 0);
+        }
+        Assert.True(window.Draw());
+        AssertColors((-8, 4, Color.Green));
+    }
+
     [Fact]
     public void ALaterCameraDrawsOverAnEarlierOneWithClippedLayersAndMeshesByQueue()
     {

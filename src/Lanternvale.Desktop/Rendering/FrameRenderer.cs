@@ -65,8 +65,8 @@ public sealed class FrameRenderer(GL gl)
             gl.Clear(ClearBufferMask.ColorBufferBit);
         }
 
-        var smooth = !IsSoftware && Screen.DetailLevel >= Screen.FullDetail;
-        if (!smooth && Screen.RenderScale == 1)
+        var smooth = Smooths;
+        if (DrawsStraight)
         {
             painter.Surface = WindowSurfaceKind;
             return painter.Paint(view, WindowSurface, mayHold: true);
@@ -89,8 +89,24 @@ public sealed class FrameRenderer(GL gl)
             upsideDown[alpha] = byte.MaxValue;
         for (var row = 0; row < area.Height; row++)
             picture.SetPixels(0, area.Height - 1 - row, area.Width, 1, upsideDown.AsSpan(row * stride));
+        // Frames that go straight to the window have no use for the surfaces that the picture was drawn on: at 1280 x 720 they
+        // weigh 37 MB, four samples a pixel, which a window that took one picture would otherwise hold for good.
+        if (DrawsStraight)
+        {
+            sampled.LetGo();
+            plain.LetGo();
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, WindowSurface);
+        }
         return picture;
     }
+
+    /// <summary>What the surfaces drawn on off the window weigh in the driver's memory, which without a GPU is main memory too.</summary>
+    public long OffScreenBytes => plain.Bytes + sampled.Bytes;
+
+    private bool Smooths => !IsSoftware && Screen.DetailLevel >= Screen.FullDetail;
+
+    /// <summary>Whether the window's frames are drawn on its own surface, neither smoothed nor at another scale.</summary>
+    internal bool DrawsStraight => !Smooths && Screen.RenderScale == 1;
 
     /// <summary>Waits until everything sent has been drawn, for measuring.</summary>
     public void Finish() => gl.Finish();

@@ -51,6 +51,17 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true, bool waitsAroun
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface);
     }
 
+    /// <summary>What its surface weighs in the driver's memory: four bytes a sample for the colour, and as many for the depth.</summary>
+    public long Bytes => (long)shape.Area.Width * shape.Area.Height * Math.Max(1u, shape.Samples) * (withDepth ? 8 : 4);
+
+    /// <summary>Gives back the memory of its surface, whatever it holds; the next bind makes it anew. It stays bound.</summary>
+    public void LetGo()
+    {
+        if (shape == default) return;
+        Picture = null;
+        Bind(default, 0);
+    }
+
     /// <summary>Gives back the memory of the picture kept, and binds the surface again.</summary>
     public void Release(uint surface)
     {

@@ -98,6 +98,7 @@ public sealed class ResidentBenchmark : Benchmark
         var (uploaded, keptHere) = renderer.PictureBytes;
         var skia = SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed();
         var decodedAhead = Texture.DecodedAheadBytes;
+        var offScreen = renderer.OffScreenBytes;
         yield return ("memory that no file backs", heaps, "the heaps, the rows below and the rest of the native heaps");
         // The large-object heap holds every array of 85,000 bytes or more: pictures, sounds, meshes and tables.
         const int LargeObjects = 3;
@@ -109,7 +110,8 @@ public sealed class ResidentBenchmark : Benchmark
         // A screen read ahead names pictures that it shows only once it is open: their pixels wait for it 10 s, then go.
         yield return ("pictures decoded ahead, not yet drawn", decodedAhead, "outside the managed heap, until drawn or let go");
         yield return ("the 2D library's caches", skia, "glyphs and images that it keeps");
-        yield return ("the rest of the native heaps", heaps - managed - uploaded - skia - decodedAhead,
+        yield return ("surfaces drawn on off the window", offScreen, "frames smoothed or scaled; a picture's only while it is taken");
+        yield return ("the rest of the native heaps", heaps - managed - uploaded - skia - decodedAhead - offScreen,
             "the driver's own, sound, the window's");
 
         // Each file counts once, for the first share that it belongs to.
