@@ -9,9 +9,6 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int FirstMemberId = 10_000;
     private const int ApplicantCount = 5;
-
-    /// <summary>How far apart in the hero table the applicants' leaders are, so that neighbours in it do not look alike.</summary>
-    private const int ApplicantLeaderStride = 7;
     private const int MinSampleMembers = 12;
     private const long FirstSampleGuildId = 1000;
 
@@ -284,13 +281,8 @@ public sealed partial class UserDataManagerStandalone
         return member;
     }
 
-    /// <summary>An applicant, led by a hero of its own: a list of five who all sent the same face could not be told apart.</summary>
-    private static GuildMemberInformation SampleApplicant(long id, int number)
-    {
-        var kinds = AppearingHeroes();
-        var leader = kinds[number * ApplicantLeaderStride % kinds.Length];
-        return Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), leader.vnum);
-    }
+    private static GuildMemberInformation SampleApplicant(long id, int number) =>
+        Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), SampleLeader);
 
     /// <summary>The player as a member, with the leader that the top bar shows.</summary>
     private GuildMemberInformation PlayerAsMember()
