@@ -212,6 +212,57 @@ public sealed class RenderingTests : EngineTest
         AssertColors((-5, 0, Color.Red), (5, 0, Color.Blue));
     }
 
+    // A screen or a popup that closes lets go of what it alone drew once the view under it has shown for half a second without it,
+    // and of the pixels that it decoded ahead and never showed; what the view draws stays. Opened again, it is shown only once its
+    // pictures are back, decoded on other cores.
+    [Theory]
+    [InlineData("opaque")]
+    [InlineData("dimmer")]
+    public void WhatAClosedScreenDrewLeavesTheGpuSoonAfterAndComesBackDecodedAsideWhenItOpensAgain(string kind)
+    {
+        MakeReadyAhead();
+        var drawn = false;
+        Action draw = () => drawn = window.Draw();
+        void Drawn(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
+        }
+        Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
+        AddQuad("Alpha", new Vector3(-5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Red, 64) };
+        Drawn(2);
+        var root = WidgetRoot.Create();
+        var screen = AddPicture(root, Color.Black, 0);
+        screen.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
+        if (kind == "dimmer") (screen.Alpha, _) = (0.5f, screen.SceneObject.Add<StillBehind>());
+        else screen.Opaque = true;
+        var face = AddPicture(root, Color.White, 50);
+        face.Texture = Decoded(Color.Green, 128);
+        Drawn(10);
+        var named = Decoded(Color.Blue, 32);
+        Drawn(10);
+        var withScreen = window.Renderer.PictureBytes.Uploaded;
+
+        root.SceneObject.Active = false;
+        Drawn(GpuAssets.FramesToShowView - 1);
+        Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
+        Assert.True(named.HoldsPixels);
+        Drawn(1);
+        Assert.Equal(128 * 128 * Texture.BytesPerPixel * 4 / 3, withScreen - window.Renderer.PictureBytes.Uploaded);
+        Assert.False(named.HoldsPixels);
+        AssertColors((-5, 0, Color.Red));
+
+        root.SceneObject.Active = true;
+        var (framesHeld, spent) = (0, new List<string>());
+        for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
+        {
+            Drawn(1);
+            spent.Add(FrameCosts.Describe());
+        }
+        Assert.True(framesHeld > 0);
+        Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
+        Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
+    }
+
     // While a frame is held the game has gone on to the view that is not shown yet: a press then would land on what the player
     // has not seen. It waits, in its order with the rest of the input, for the next frame that is drawn.
     [Fact]

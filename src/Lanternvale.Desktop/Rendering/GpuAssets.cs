@@ -7,7 +7,8 @@ namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
-/// scene or a new view of the scene has shown that it does not draw them, or a cover has hidden them for a second.
+/// scene or a new view of the scene has shown that it does not draw them, a cover has hidden them for a second, or the cover that
+/// drew them has gone.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -19,7 +20,7 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     // A new view of the same scene (the lobby's world map over its town) draws all that it shows in its first frames. The pictures
     // that the view left had drawn within this many frames before are the ones to decode again if it comes back.
-    private const int FramesToShowView = 30;
+    internal const int FramesToShowView = 30;
 
     // A cover that stays this long, an opaque screen over the whole view or a dimmer that stills the scene behind it, lets go of the
     // pictures that the view under it drew in the frames before it came: most are left within a second, or not before the player
@@ -50,10 +51,14 @@ internal sealed unsafe class GpuAssets(GL gl)
     private (int Number, long Start) view = (0, 0);
     private (object? Cover, long Start) hider = (null, 0);
 
+    // The cover that went, while the view that it hid shows again: when it came, and the last moment it was drawn.
+    private (long Start, long LastShown)? coverGone;
+
     // Whether some pictures' copies went under a cover in this scene. Each picture says so itself, so that one that nothing draws
     // again (a screen's, closed under the cover) is not held here.
     private bool anyUnderCover;
     private long heldSince;
+    private long lastCovered;
 
     public int Count => meshes.Count + textures.Count;
 
@@ -163,11 +168,16 @@ internal sealed unsafe class GpuAssets(GL gl)
         (PicturesLeft, uploadedTicks, picturesLeft) = (picturesLeft, 0, false);
         if (SceneLoader.CurrentName != scene.Name)
         {
-            (scene, shown) = ((SceneLoader.CurrentName, frame), null);
+            (scene, shown, coverGone) = ((SceneLoader.CurrentName, frame), null, null);
             anyUnderCover = false;
         }
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
-        if (hider.Cover != cover) hider = (cover, frame);
+        if (hider.Cover != cover)
+        {
+            coverGone = cover is null && hider.Cover is not null && hider.Start > scene.Start ? (hider.Start, lastCovered) : null;
+            hider = (cover, frame);
+        }
+        if (cover is not null) lastCovered = Stopwatch.GetTimestamp();
         if (!opaque) shown ??= frame;
         if (++frame - scene.Start == FramesToSettle || frame - shown == FramesToSettle + FramesToShowView) Free(FramesToSettle);
         else if (frame - view.Start == FramesToShowView && view.Start > scene.Start) LetGoOfTheViewLeft();
@@ -177,6 +187,7 @@ internal sealed unsafe class GpuAssets(GL gl)
             Texture.LetGoOfUnclaimedPixels();
         }
         if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
+        if (frame - hider.Start == FramesToShowView && coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
     }
 
     private void Free(int framesUnused)
@@ -219,6 +230,23 @@ internal sealed unsafe class GpuAssets(GL gl)
             textures.Remove(texture);
             (texture.WentUnderCover, anyUnderCover) = (true, true);
         }
+    }
+
+    // A screen or popup that covered the view has closed, and the view has shown for a moment without drawing what it drew: its
+    // pictures are let go of now rather than after ten seconds unused, and so are the pixels that it had decoded ahead and never
+    // showed (a tab not opened, a page left as it closed). Opened again, it waits for its pictures to come back decoded aside,
+    // as the view under a cover does.
+    private void LetGoOfWhatTheCoverDrew(long coverStart, long lastShown)
+    {
+        foreach (var (texture, copy) in textures)
+        {
+            if (copy.LastUsed < coverStart || copy.LastUsed >= hider.Start || texture.HoldsPixels) continue;
+            gl.DeleteTexture(copy.Handle);
+            textures.Remove(texture);
+            (texture.WentUnderCover, anyUnderCover) = (true, true);
+        }
+        Texture.LetGoOfPixelsDecodedBefore(lastShown);
+        coverGone = null;
     }
 
     private MeshCopy CreateBuffers()

@@ -49,6 +49,9 @@ public sealed class Texture : Asset
     // go as soon as the copy is made, and leave no large array behind for the collector.
     private Task<NativePixels?>? decoding;
 
+    // When the pixels being decoded or waiting were asked for: a picture let go of and decoded again is in the queue twice.
+    private long decodedSince;
+
     private Texture(int width, int height, byte[]? pixels)
     {
         if (!Fits(width, height)) throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
@@ -139,13 +142,19 @@ public sealed class Texture : Asset
     /// Lets go of the pixels that were decoded ahead of an upload that has not come, by default those decoded more than 10 s ago.
     /// They are decoded again if they are needed after all. Called now and then by the host.
     /// </summary>
-    public static void LetGoOfUnclaimedPixels(TimeSpan? olderThan = null)
+    public static void LetGoOfUnclaimedPixels(TimeSpan? olderThan = null) =>
+        LetGoOfPixelsDecodedBefore(Stopwatch.GetTimestamp() - (long)((olderThan ?? UnclaimedFor).TotalSeconds * Stopwatch.Frequency));
+
+    /// <summary>
+    /// Lets go of the pixels decoded ahead, up to a moment (a <see cref="Stopwatch"/> timestamp), that no upload has claimed since:
+    /// the host's, once the screen that named them has gone. A picture decoded again later keeps its new pixels.
+    /// </summary>
+    public static void LetGoOfPixelsDecodedBefore(long moment)
     {
-        var before = Stopwatch.GetTimestamp() - (long)((olderThan ?? UnclaimedFor).TotalSeconds * Stopwatch.Frequency);
-        while (DecodedAhead.TryPeek(out var oldest) && oldest.Since <= before)
+        while (DecodedAhead.TryPeek(out var oldest) && oldest.Since <= moment)
         {
             DecodedAhead.Dequeue();
-            if (oldest.Picture.TryGetTarget(out var picture)) picture.ForgetDecoded();
+            if (oldest.Picture.TryGetTarget(out var picture) && picture.decodedSince == oldest.Since) picture.ForgetDecoded();
         }
     }
 
@@ -300,8 +309,8 @@ public sealed class Texture : Asset
     {
         while (DecodedAhead.TryPeek(out var oldest) && !(oldest.Picture.TryGetTarget(out var waiting) && waiting.decoding is not null))
             DecodedAhead.Dequeue();
-        picture.decoding = decoding;
-        DecodedAhead.Enqueue((new(picture), Stopwatch.GetTimestamp()));
+        (picture.decoding, picture.decodedSince) = (decoding, Stopwatch.GetTimestamp());
+        DecodedAhead.Enqueue((new(picture), picture.decodedSince));
         return picture;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Lanternvale.Engine.Tests;
 
 public sealed class TextureTests : EngineTest
@@ -56,7 +58,8 @@ public sealed class TextureTests : EngineTest
     }
 
     // A picture that a screen names but does not show costs its file, not its pixels, once it has waited a while; shown later,
-    // it looks as it would have. One that waits less keeps them for its upload.
+    // it looks as it would have. One that waits less keeps them for its upload, and so does one uploaded and decoded again since,
+    // however long ago it was first decoded.
     [Fact]
     public void PixelsDecodedAheadOfAnUploadThatDoesNotComeGoAndComeBackTheSame()
     {
@@ -71,6 +74,15 @@ public sealed class TextureTests : EngineTest
         Assert.True(fresh.HoldsPixels);
         Assert.Equal(painted.Pixels, waiting.Pixels);
         Assert.Equal(painted.Pixels, fresh.Pixels);
+
+        var (unclaimed, again) = (Texture.Decode(painted.EncodePng())!, Texture.Decode(painted.EncodePng())!);
+        again.ReleasePixels();
+        var uploaded = Stopwatch.GetTimestamp();
+        again.DecodeAgainAside();
+        Texture.LetGoOfPixelsDecodedBefore(uploaded);
+        Assert.False(unclaimed.HoldsPixels);
+        Assert.True(again.HoldsPixels);
+        Assert.Equal(painted.Pixels, again.Pixels);
     }
 
     // A file that the content build marked drawn large decodes to the same pixels and keeps no smaller copies, so that it is
