@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Desktop.Rendering;
 
@@ -261,6 +262,50 @@ public sealed class RenderingTests : EngineTest
         Assert.True(framesHeld > 0);
         Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
+    }
+
+    // A picture that the view drew long before the cover came is not let go of by the cover, but it may go while the cover stands,
+    // after ten seconds unused. It went under the cover all the same: the window holds its frame for it when the cover goes, if
+    // the view draws it again, and not otherwise.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APictureLeftLongUnusedUnderACoverComesBackAsTheCoveredDoIfItIsDrawnAgain(bool drawnAgain)
+    {
+        MakeReadyAhead();
+        var drawn = false;
+        Action draw = () => drawn = window.Draw();
+        void Drawn(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
+        }
+        var shown = AddQuad("Alpha", new Vector3(-5, 0, 0));
+        shown.Material = new Material(Shader.Alpha) { Texture = Texture.Decode(Texture.Paint(256, 256, (_, _) => Color.Red).EncodePng())! };
+        Drawn(GpuAssets.FramesToSettle + 40);
+        shown.SceneObject.Active = false;
+        Drawn(40);
+        var screen = AddPicture(WidgetRoot.Create(), Color.Black, 0);
+        (screen.Size, screen.Opaque) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), true);
+        shown.SceneObject.Active = drawnAgain;
+        Drawn(3);
+        var held = window.Renderer.PictureBytes.Uploaded;
+        Drawn(GpuAssets.FramesKeptUnused * 5 / 4);
+        const int PictureBytes = 256 * 256 * Texture.BytesPerPixel * 4 / 3;
+        Assert.Equal(PictureBytes, held - window.Renderer.PictureBytes.Uploaded);
+
+        screen.SceneObject.Active = false;
+        // The window waits a third of a second at most for the decoding, and then for the uploads, a share a frame.
+        var (framesHeld, spent, since) = (0, new List<string>(), Stopwatch.StartNew());
+        for (drawn = false; !drawn && since.Elapsed.TotalSeconds < 3; framesHeld += drawn ? 0 : 1)
+        {
+            Drawn(1);
+            spent.Add(FrameCosts.Describe());
+        }
+        Assert.True(drawn, $"Held for {framesHeld} frames.");
+        Assert.Equal(drawnAgain, framesHeld > 0);
+        Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
+        Assert.Equal(drawnAgain ? held : held - PictureBytes, window.Renderer.PictureBytes.Uploaded);
+        AssertColors((-5, 0, drawnAgain ? Color.Red : Color.Blue));
     }
 
     // While a frame is held the game has gone on to the view that is not shown yet: a press then would land on what the player

@@ -12,7 +12,7 @@ namespace Lanternvale.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
-    private const int FramesKeptUnused = 600;
+    internal const int FramesKeptUnused = 600;
 
     // A new scene may show some of what it holds only after its opening: a battle's zone shows its controls when its opening glide
     // is over, 1.6 s in, and their pictures, shown in the zone before, would be decoded again.
@@ -202,8 +202,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         foreach (var (texture, copy) in textures)
         {
             if (frame - copy.LastUsed < framesUnused) continue;
-            gl.DeleteTexture(copy.Handle);
-            textures.Remove(texture);
+            LetGo(texture, copy);
         }
     }
 
@@ -213,8 +212,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         foreach (var (texture, copy) in textures)
         {
             if (copy.LastUsed >= view.Start) continue;
-            gl.DeleteTexture(copy.Handle);
-            textures.Remove(texture);
+            LetGo(texture, copy);
             if (view.Start - copy.LastUsed <= FramesToShowView) texture.LeftWithTheView();
         }
     }
@@ -226,9 +224,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         foreach (var (texture, copy) in textures)
         {
             if (copy.LastUsed >= hider.Start || hider.Start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
-            gl.DeleteTexture(copy.Handle);
-            textures.Remove(texture);
-            (texture.WentUnderCover, anyUnderCover) = (true, true);
+            LetGo(texture, copy);
         }
     }
 
@@ -247,6 +243,16 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
         Texture.LetGoOfPixelsDecodedBefore(lastShown);
         coverGone = null;
+    }
+
+    // A picture that comes back from its file and goes while a cover stands, for whatever reason, went under that cover: one that
+    // the view under it drew long before it came and leaves after ten seconds unused comes back as those drawn just before it do,
+    // in the frames held when the cover goes. Only a frame that would draw it waits for it.
+    private void LetGo(Texture texture, TextureCopy copy)
+    {
+        gl.DeleteTexture(copy.Handle);
+        textures.Remove(texture);
+        if (hider.Cover is not null && !texture.HoldsPixels) (texture.WentUnderCover, anyUnderCover) = (true, true);
     }
 
     private MeshCopy CreateBuffers()
