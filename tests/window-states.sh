@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays the window's states under a window manager, as a player leaves them: resized and moved, maximised, full screen over a
-# maximised window and back, closed while full screen and started again, minimised and shown. Run it under an X server, such as
-# xvfb-run's, with room for a window of 1100 x 650; it starts its own window manager.
+# maximised window and back, closed while full screen or minimised and started again, minimised and shown. Run it under an X
+# server, such as xvfb-run's, with room for a window of 1100 x 650; it starts its own window manager.
 set -euo pipefail
 program=$1
 data=$(mktemp -d)
@@ -34,12 +34,16 @@ fail() {
 }
 kept() { grep -qF "[\"$1\",$2]" "$data/settings.json"; }
 
-# With no size given, so that it opens as it was left; the game's first frame means that its window is up.
+# The window manager answers at once, the game at its next frame. A player leaves it a moment between two changes of state; two
+# within one frame come to SDL as one, the last, so a window maximised and minimised at once would never have been maximised.
+settle() { sleep 2; }
+# With no size given, so that it opens as it was left.
 start() {
   : >"$data/log.txt"
   dotnet "$program" --data-dir "$data" 2>"$data/stderr" &
   game=$!
-  within 120 logged "The first frame is drawn." || fail "The game drew no frame."
+  within 180 logged "[SceneLoader] WorldMap" || fail "The game did not reach the town."
+  settle
   window=$(xdotool search --name '^Lanternvale$' | head -n 1)
 }
 # As the window's close button does: the game saves what it keeps and ends.
@@ -54,27 +58,47 @@ maximize() { wmctrl -i -r "$window" -b "$1,maximized_vert,maximized_horz"; }
 start
 wmctrl -i -r "$window" -e 0,150,100,1100,650
 within 10 sized 1100x650 || fail "The window did not take the size it was given."
+settle
 usual=$(place)
 maximize add
 within 10 is MAXIMIZED_VERT || fail "The window did not maximise."
+settle
 f11
 within 10 is FULLSCREEN || fail "F11 did not fill the screen."
+settle
 f11
 within 10 is MAXIMIZED_VERT || fail "Leaving full screen did not bring the window back maximised."
+settle
 isnt FULLSCREEN || fail "F11 did not leave full screen."
 
 # Closed while it fills the screen over a maximised window: both come back, and under them the usual size and place.
 f11
 within 10 is FULLSCREEN || fail "F11 did not fill the screen again."
+settle
 close
 kept WindowFullscreen 1 && kept WindowMaximized 1 || fail "Full screen over a maximised window was not kept: $(cat "$data/settings.json")"
 start
 within 10 is FULLSCREEN || fail "The window did not open filling the screen as it was left."
+settle
 f11
 within 10 is MAXIMIZED_VERT || fail "After a start in full screen, leaving it did not bring the window back maximised."
+settle
 maximize remove
 within 10 sized 1100x650 || fail "The window did not come back at its usual size."
+settle
 [ "$(place)" = "$usual" ] || fail "The window did not come back at its usual place, $usual."
+
+# Closed while minimised, it keeps what it was under: maximised here.
+maximize add
+within 10 is MAXIMIZED_VERT || fail "The window did not maximise again."
+settle
+xdotool windowminimize "$window"
+within 10 logged "The window is out of sight, so nothing is drawn." || fail "A minimised window was not taken for out of sight."
+close
+kept WindowMaximized 1 || fail "A maximised window closed while minimised was not kept maximised: $(cat "$data/settings.json")"
+start
+within 10 is MAXIMIZED_VERT || fail "The window did not open maximised as it was left."
+settle
 
 # Nothing is drawn while it is minimised, and the picture comes back with it.
 xdotool windowminimize "$window"

@@ -28,6 +28,12 @@ public sealed unsafe class GlWindow : IDisposable
     /// </summary>
     private bool maximizedUnderFullscreen;
 
+    /// <summary>
+    /// Whether the window was maximised when it last showed as itself, neither minimised nor filling the screen: SDL counts a
+    /// minimised window as no longer maximised, though the window manager brings it back maximised.
+    /// </summary>
+    private bool shownMaximized;
+
     private GlWindow(int width, int height, SDL_WindowFlags flags)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -84,7 +90,8 @@ public sealed unsafe class GlWindow : IDisposable
         var (width, height) = size ?? (kept is { } placement ? new(placement.Width, placement.Height) : DefaultSize(room));
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         if (kept?.Maximized == true) flags |= SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
-        if (size is null && WindowPlacement.KeptFullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        var fullscreen = size is null && WindowPlacement.KeptFullscreen;
+        if (fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
         // A window is placed before it is first shown, so that it does not show at the middle first and then jump.
         var place = kept?.Place;
         if (place is not null) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
@@ -93,7 +100,8 @@ public sealed unsafe class GlWindow : IDisposable
             keepsPlacement = size is null,
             usualSize = (width, height),
             usualPlace = place,
-            maximizedUnderFullscreen = kept?.Maximized == true && flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN),
+            maximizedUnderFullscreen = kept?.Maximized == true && fullscreen,
+            shownMaximized = kept?.Maximized == true,
         };
         if (place is var (x, y))
         {
@@ -127,6 +135,17 @@ public sealed unsafe class GlWindow : IDisposable
     {
         if (maximizedUnderFullscreen && !IsMaximized) SDL_MaximizeWindow(Handle);
         maximizedUnderFullscreen = false;
+    }
+
+    /// <summary>
+    /// Notes that the window was maximised, or restored: from being maximised, or from being minimised, and then to what it was,
+    /// which SDL tells apart only by its maximised state after it. Filling the screen takes the maximised state away unasked.
+    /// </summary>
+    public void FollowMaximized(bool maximized)
+    {
+        const SDL_WindowFlags Covering = SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        if (maximized) shownMaximized = true;
+        else if ((SDL_GetWindowFlags(Handle) & Covering) == 0) shownMaximized = IsMaximized;
     }
 
     /// <summary>
@@ -186,7 +205,7 @@ public sealed unsafe class GlWindow : IDisposable
     {
         if (keepsPlacement)
         {
-            var maximized = IsFullscreen ? maximizedUnderFullscreen : IsMaximized;
+            var maximized = IsFullscreen ? maximizedUnderFullscreen : shownMaximized;
             new WindowPlacement(usualSize.Width, usualSize.Height, maximized, IsFullscreen, usualPlace).Keep();
         }
         Screen.FrameReader = null;
