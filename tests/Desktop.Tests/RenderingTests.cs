@@ -341,9 +341,16 @@ public sealed class RenderingTests : EngineTest
         Assert.False(InputQueue.IsEmpty);
     }
 
-    [Fact]
-    public void WhatAnOpaqueWindowInFrontCoversIsLeftOutOfTheCamerasBehindItAndAllAroundItIsDrawn()
+    // The driver clears the covered parts' depth by drawing, and compiles that at its first such clear: ahead, in frames that wait
+    // for what is made ready, it is not the covered frame's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhatAnOpaqueWindowInFrontCoversIsLeftOutOfTheCamerasBehindItAndAllAroundItIsDrawn(bool madeReadyAhead)
     {
+        // The host says what it has left to make ready only once it has drawn.
+        for (var frame = 0; madeReadyAhead && frame < 300 && (frame == 0 || !DrawingAhead.IsReady); frame++)
+            FrameLoop.Tick(1 / 60f, () => Screen.Capture());
         AddQuad("Scenery #00FF00 _Glow=1", Vector3.Zero);
         // A picture drawn as widgets are, over the land and ignoring depth, is left out as well.
         AddQuad("Widget #FF00FF", new Vector3(0, -2, 0));
@@ -358,6 +365,7 @@ public sealed class RenderingTests : EngineTest
         AssertColors(
             (0, 0, Color.Blue), (0.9f, 0.9f, Color.Blue), (0, -0.9f, Color.Blue), (1.5f, 0.5f, Color.Green), (1.5f, -0.5f, Color.Magenta),
             (0, -1.5f, Color.Magenta));
+        Assert.Equal(!madeReadyAhead, FrameCosts.Describe().Contains("covered parts' depth cleared", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -39,6 +39,11 @@ internal sealed unsafe class ScenePainter(GL gl)
     private bool skyReady;
     private bool copiesReady;
 
+    // The kinds of surface on which the depth of parts that a later camera covers has been cleared. The driver clears a part of a
+    // surface by drawing, and compiles that at its first such clear on each kind: 30-50 ms in the first frame of a battle whose
+    // controls cover a part of the field.
+    private readonly HashSet<int> partsClearedOn = [];
+
     public int DrawCalls { get; private set; }
 
     /// <summary>The draws of the last frame with a program and state that the painter had not drawn with, nor made ready before.</summary>
@@ -113,7 +118,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         var opaque = views is [{ Backdrop: { } backdrop }, ..] ? backdrop : null;
         var cover = opaque ?? (Painter.Backdrop == Backdrop.ShowKept ? behindDimmer : null) ?? (object?)Painter.OpaqueCamera;
         assets.EndFrame(cover, opaque is not null);
-        DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady);
+        DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady || !partsClearedOn.Contains(Surface));
         return true;
     }
 
@@ -133,15 +138,15 @@ internal sealed unsafe class ScenePainter(GL gl)
     private void PrepareAhead(uint surface)
     {
         DrawingAhead.Serving();
-        if (DrawingAhead.Count == 0 && skyReady && copiesReady) return;
+        if (DrawingAhead.Count == 0 && skyReady && copiesReady && partsClearedOn.Contains(Surface)) return;
         var start = Stopwatch.GetTimestamp();
         preparing = true;
         Scissor(new PixelArea(area.X, area.Y, 1, 1));
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
             && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
             MakeReady(standIn, bonesPerVertex);
-        // After what the splash draws, as the sky is wanted only once a scene is up, and a dimmer later still; each in a frame of its
-        // own, as each is compiled on this thread.
+        // After what the splash draws, as the sky is wanted only once a scene is up, and a dimmer and a view's covered parts later
+        // still; each in a frame of its own, as each is compiled on this thread.
         var idle = DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
         if (idle && !skyReady)
         {
@@ -154,6 +159,13 @@ internal sealed unsafe class ScenePainter(GL gl)
             DrawPart(quad.Part(0), Layering.Solid);
         }
         else if (idle && !copiesReady && behindDimmer.Picture is null) MakeCopiesReady(surface);
+        else if (idle && partsClearedOn.Add(Surface))
+        {
+            // And back, so that the frame finds the pixel as it would have.
+            var pixel = new PixelArea(area.X, area.Y, 1, 1);
+            ClearDepth(pixel, 0);
+            ClearDepth(pixel, 1);
+        }
         (program, material, preparing) = (null, null, false);
     }
 
@@ -253,8 +265,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     private void LeaveOutHidden(DrawList view)
     {
         if (view.Hidden.IsEmpty) return;
-        SetLayering(Layering.Solid);
-        gl.ClearDepth(0);
+        var (start, cleared) = (Stopwatch.GetTimestamp(), false);
         foreach (var share in view.Hidden)
         {
             // Rounded inwards: a pixel on the edge is drawn rather than left out.
@@ -262,9 +273,20 @@ internal sealed unsafe class ScenePainter(GL gl)
             var (left, bottom) = ((int)MathF.Ceiling(low.X), (int)MathF.Ceiling(low.Y));
             var (right, top) = ((int)MathF.Floor(high.X), (int)MathF.Floor(high.Y));
             if (right <= left || top <= bottom) continue;
-            Scissor(new PixelArea(area.X + left, area.Y + bottom, right - left, top - bottom));
-            gl.Clear(ClearBufferMask.DepthBufferBit);
+            ClearDepth(new PixelArea(area.X + left, area.Y + bottom, right - left, top - bottom), 0);
+            cleared = true;
         }
+        if (!cleared || !partsClearedOn.Add(Surface)) return;
+        NewStatesDrawn++;
+        FrameCosts.Add(Cost.FirstDraws, Stopwatch.GetTimestamp() - start, $"new: the covered parts' depth cleared; surface {Surface}");
+    }
+
+    private void ClearDepth(PixelArea part, double depth)
+    {
+        SetLayering(Layering.Solid);
+        Scissor(part);
+        gl.ClearDepth(depth);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
         gl.ClearDepth(1);
     }
 
