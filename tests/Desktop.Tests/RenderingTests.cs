@@ -215,10 +215,11 @@ public sealed class RenderingTests : EngineTest
 
     // A screen or a popup that closes lets go of what it alone drew once the view under it has shown for half a second without it,
     // and of the pixels that it decoded ahead and never showed; what the view draws stays. Opened again, it is shown only once its
-    // pictures are back, decoded on other cores.
+    // pictures are back, decoded on other cores. A cover's going says that it closed; a screen that covers nothing says so itself.
     [Theory]
     [InlineData("opaque")]
     [InlineData("dimmer")]
+    [InlineData("screen")]
     public void WhatAClosedScreenDrewLeavesTheGpuSoonAfterAndComesBackDecodedAsideWhenItOpensAgain(string kind)
     {
         MakeReadyAhead();
@@ -235,7 +236,8 @@ public sealed class RenderingTests : EngineTest
         var screen = AddPicture(root, Color.Black, 0);
         screen.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
         if (kind == "dimmer") (screen.Alpha, _) = (0.5f, screen.SceneObject.Add<StillBehind>());
-        else screen.Opaque = true;
+        else if (kind == "opaque") screen.Opaque = true;
+        else screen.Size = new Vector2(40);
         var face = AddPicture(root, Color.White, 50);
         face.Texture = Decoded(Color.Green, 128);
         Drawn(10);
@@ -244,6 +246,7 @@ public sealed class RenderingTests : EngineTest
         var withScreen = window.Renderer.PictureBytes.Uploaded;
 
         root.SceneObject.Active = false;
+        if (kind == "screen") SceneLoader.ScreenClosed();
         Drawn(GpuAssets.FramesToShowView - 1);
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
         Assert.True(named.HoldsPixels);

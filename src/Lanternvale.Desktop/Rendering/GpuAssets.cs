@@ -54,6 +54,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     // The cover that went, while the view that it hid shows again: when it came, and the last moment it was drawn.
     private (long Start, long LastShown)? coverGone;
 
+    // The screens that closed, up to the latest, while the view after them shows: the frame of the first, that of the latest and
+    // its moment.
+    private (long First, long Latest, long At)? closed;
+    private int screensClosed;
+
     // Whether some pictures' copies went under a cover in this scene. Each picture says so itself, so that one that nothing draws
     // again (a screen's, closed under the cover) is not held here.
     private bool anyUnderCover;
@@ -168,10 +173,15 @@ internal sealed unsafe class GpuAssets(GL gl)
         (PicturesLeft, uploadedTicks, picturesLeft) = (picturesLeft, 0, false);
         if (SceneLoader.CurrentName != scene.Name)
         {
-            (scene, shown, coverGone) = ((SceneLoader.CurrentName, frame), null, null);
+            (scene, shown, coverGone, closed) = ((SceneLoader.CurrentName, frame), null, null, null);
             anyUnderCover = false;
         }
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
+        if (SceneLoader.ScreensClosed != screensClosed)
+        {
+            screensClosed = SceneLoader.ScreensClosed;
+            closed = (closed?.First ?? frame, frame, Stopwatch.GetTimestamp());
+        }
         if (hider.Cover != cover)
         {
             coverGone = cover is null && hider.Cover is not null && hider.Start > scene.Start ? (hider.Start, lastCovered) : null;
@@ -188,6 +198,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
         if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
         if (frame - hider.Start == FramesToShowView && coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
+        if (closed is { } screens && frame - screens.Latest == FramesToShowView) LetGoOfWhatTheScreensDrew(screens);
     }
 
     private void Free(int framesUnused)
@@ -237,8 +248,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         foreach (var (texture, copy) in textures)
         {
             if (copy.LastUsed < coverStart || copy.LastUsed >= hider.Start || texture.HoldsPixels) continue;
-            gl.DeleteTexture(copy.Handle);
-            textures.Remove(texture);
+            LetGo(texture, copy);
             (texture.WentUnderCover, anyUnderCover) = (true, true);
         }
         Texture.LetGoOfPixelsDecodedBefore(lastShown);
@@ -253,6 +263,23 @@ internal sealed unsafe class GpuAssets(GL gl)
         gl.DeleteTexture(copy.Handle);
         textures.Remove(texture);
         if (hider.Cover is not null && !texture.HoldsPixels) (texture.WentUnderCover, anyUnderCover) = (true, true);
+    }
+
+    // Screens and popups that close need not cover the view (the hero screen stands where the town's map was hidden): what the
+    // scene drew in the half second before the first of them closed, and has not drawn since the latest did, was theirs. It goes,
+    // and so do the pixels that they decoded ahead and never showed. Opened again, they wait for their pictures as a cover's going
+    // does. What the scene before drew stays for the scene's own rule: a zone shows some of it only after its opening.
+    private void LetGoOfWhatTheScreensDrew((long First, long Latest, long At) screens)
+    {
+        var from = Math.Max(screens.First - FramesToShowView, scene.Start);
+        foreach (var (texture, copy) in textures)
+        {
+            if (copy.LastUsed < from || copy.LastUsed >= screens.Latest || texture.HoldsPixels) continue;
+            LetGo(texture, copy);
+            (texture.WentUnderCover, anyUnderCover) = (true, true);
+        }
+        Texture.LetGoOfPixelsDecodedBefore(screens.At);
+        closed = null;
     }
 
     private MeshCopy CreateBuffers()

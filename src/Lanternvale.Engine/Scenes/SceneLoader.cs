@@ -27,7 +27,8 @@ public static class SceneLoader
 {
     private static SceneLoad? pending;
 
-    static SceneLoader() => Runtime.Resetting += () => (pending, CurrentName, CurrentIndex, View) = (null, "", -1, 0);
+    static SceneLoader() =>
+        Runtime.Resetting += () => (pending, CurrentName, CurrentIndex, View, ScreensClosed) = (null, "", -1, 0, 0);
 
     /// <summary>The names of the scenes that can be loaded by index.</summary>
     public static IReadOnlyList<string> BuiltInScenes { get; set; } = [];
@@ -45,6 +46,15 @@ public static class SceneLoader
 
     /// <summary>The scene shows another view of itself from this frame on.</summary>
     public static void ChangeView() => View++;
+
+    /// <summary>
+    /// Rises each time a screen or a popup that the scene makes room for closes, as the lobby's do. The host lets go of what it drew
+    /// just before, and the scene does not draw again, soon after.
+    /// </summary>
+    public static int ScreensClosed { get; private set; }
+
+    /// <summary>A screen or a popup is not shown from this frame on.</summary>
+    public static void ScreenClosed() => ScreensClosed++;
 
     public static SceneLoad Load(int index) => Load(BuiltInScenes[index]);
 

@@ -116,6 +116,8 @@ public sealed class UILoadManager : Component
     private void Switch(SceneObject obj, bool shown, string action, string? reason = null)
     {
         HistoryAdd(action + obj.Name, reason);
+        // The lobby's screens stand where the town's map was hidden, not over it: the drawing cannot see them go by itself.
+        if (!shown && obj.Active && Host is not null) SceneLoader.ScreenClosed();
         obj.Active = shown;
     }
 }
