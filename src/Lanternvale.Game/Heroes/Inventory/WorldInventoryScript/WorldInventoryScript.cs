@@ -203,5 +203,18 @@ public sealed partial class WorldInventoryScript : Component
         }
         LeftMainMenus[InfoTab].SetActive(false);
         LeftMainMenus[^1].SetActive(false);
+        CloseUpTabs();
+    }
+
+    /// <summary>The tabs that stay move up into the places of the hidden ones, so the column starts at the top of the screen.</summary>
+    private void CloseUpTabs()
+    {
+        var places = LeftMainMenus.ConvertAll(tab => tab.Transform.LocalPosition);
+        var next = 0;
+        foreach (var (index, tab) in LeftMainMenus.Index())
+        {
+            if (!tab.SceneObject.Active) continue;
+            tab.Transform.LocalPosition = places[next++].WithZ(places[index].Z);
+        }
     }
 }
