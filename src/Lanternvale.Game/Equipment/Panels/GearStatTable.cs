@@ -33,7 +33,10 @@ public abstract class GearStatTable : Component
 
     public readonly Dictionary<string, StatInfo> infos = [];
 
-    public readonly record struct StatInfo(LocalizedText statName, Label statValue, Label statResultValue, SceneObject BG);
+    /// <param name="besideX">Where the value stands when the value with other gear is written beside it.</param>
+    /// <param name="aloneX">Where the value stands on its own: its right edge at the right edge of the other gear's value.</param>
+    public readonly record struct StatInfo(LocalizedText statName, Label statValue, Label statResultValue, SceneObject BG,
+        float besideX, float aloneX);
 
     /// <summary>A whole percentage, halves to the even neighbour.</summary>
     public static int ToPercent(float value) => (int)MathF.Round(value * 100, MidpointRounding.ToEven);
@@ -59,7 +62,9 @@ public abstract class GearStatTable : Component
         background.Active = bBGOn;
         caption.Key = "Text_Inv_Item_" + Name;
         caption.Refresh();
-        infos[Name] = new(caption, Part(copy, "StatValue"), Part(copy, "AddValue"), background);
+        var (value, result) = (Part(copy, "StatValue"), Part(copy, "AddValue"));
+        var aloneX = result.Transform.LocalPosition.X + (result.Size.X - value.Size.X) / 2;
+        infos[Name] = new(caption, value, result, background, value.Transform.LocalPosition.X, aloneX);
         StatBase.Active = false;
     }
 
@@ -78,6 +83,8 @@ public abstract class GearStatTable : Component
         var (now, then) = (row.Shown(stat), row.Shown(newStat));
         labels.statValue.Text = row.Text(stat);
         labels.statResultValue.SetActive(!bNoCompare);
+        var place = labels.statValue.Transform;
+        place.LocalPosition = place.LocalPosition.WithX(bNoCompare ? labels.aloneX : labels.besideX);
         if (bNoCompare) return;
         var (word, color) = then.CompareTo(now) switch
         {
