@@ -45,11 +45,15 @@ public sealed class ArenaTests : HeroWidgetTest
         Assert.Equal(Expected(tableKey), ArenaRewardInfoSlot.RankText(band, position));
     }
 
-    [Fact]
-    public void A_band_of_standings_reads_as_the_table_wrote_it()
+    /// <summary>A band from the very top is named by its bottom alone.</summary>
+    [Theory]
+    [InlineData("3,30", "Top 3% to 30%")]
+    [InlineData("2.5,10", "Top 2.5% to 10%")]
+    [InlineData("0,30", "Top 30%")]
+    public void A_band_of_standings_reads_as_the_table_wrote_it(string row, string text)
     {
-        var band = new ZNUtil().GetArenaRewards("ArenaGradePercentMin,ArenaGradePercentMax\n3,30\n")[0];
-        Assert.Equal("Top 3% to 30%", ArenaRewardInfoSlot.RankText(band, 4));
+        var band = new ZNUtil().GetArenaRewards($"ArenaGradePercentMin,ArenaGradePercentMax\n{row}\n")[0];
+        Assert.Equal(text, ArenaRewardInfoSlot.RankText(band, 4));
         Assert.Equal(ArenaRewardInfoSlot.RankText(band, 4), ArenaScript.RankText(band));
     }
 
