@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Lanternvale.Desktop.Host;
+namespace Lanternvale.Engine.Services;
 
 /// <summary>
 /// Makes the C library's heap give large blocks back to the system when they are freed. By default it raises the size that it maps
@@ -8,7 +8,7 @@ namespace Lanternvale.Desktop.Host;
 /// (a picture's pixels, the GL driver's copy of a texture) comes from a heap that keeps its pages after the block is freed: memory
 /// that the game let go of stays resident for good.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     private const string Library = "libc.so.6";
 
@@ -23,7 +23,10 @@ internal static partial class NativeHeap
         if (!found || mallopt(MapThresholdOption, MapThreshold) == 0) Log.Warning("[Host] The C library keeps its freed blocks.");
     }
 
-    /// <summary>Gives back to the system the free pages of every thread's heap, as a thread's burst of work leaves them.</summary>
+    /// <summary>
+    /// Gives back to the system the free pages of every thread's heap, as a thread's burst of work or a trip away from the town leaves
+    /// them: a millisecond or two.
+    /// </summary>
     public static void Trim()
     {
         if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Library, out var library)
