@@ -118,14 +118,18 @@ internal sealed unsafe class GpuAssets(GL gl)
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         var rows = texture.TakeChangedRows();
-        if (isNew) Allocate(texture);
         if (!isNew && rows.Count == 0) return;
         if (isNew)
         {
             rows = (0, texture.Height);
             texture.WentUnderCover = false;
         }
-        using (FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel)) Upload(texture, rows);
+        // The room that the driver makes for a new picture is part of its upload: without a GPU, 6-30 ms for a large one.
+        using (FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel))
+        {
+            if (isNew) Allocate(texture);
+            Upload(texture, rows);
+        }
         if (isNew) uploadedTicks += Stopwatch.GetTimestamp() - start;
     }
 
