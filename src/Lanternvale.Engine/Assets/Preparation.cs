@@ -54,6 +54,9 @@ public sealed class Preparation
     private bool waiting;
     private Exception? failure;
 
+    // While the reading works on its own beside the game's frames: it has no slice until that work is done.
+    private volatile bool aside;
+
     private Preparation(Func<object?> read, string subject, TimeSpan budget) =>
         (this.read, this.subject, budgetTicks) = (read, subject, Ticks(budget));
 
@@ -108,10 +111,10 @@ public sealed class Preparation
         budgetTicks = Math.Max(budgetTicks, Ticks(HurriedBudget));
     }
 
-    /// <summary>Gives the oldest reading its slice; run at the end of every frame.</summary>
+    /// <summary>Gives the oldest reading that is not at work aside its slice; run at the end of every frame.</summary>
     internal static void SliceOldest()
     {
-        if (Pending is not [var oldest, ..]) return;
+        if (Pending.Find(reading => !reading.aside) is not { } oldest) return;
         using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(Now() + oldest.budgetTicks);
     }
 
@@ -142,6 +145,27 @@ public sealed class Preparation
         // A reading inside another is read whole: its deadline never comes, and nothing awaits a part of it.
         if (current is not { } reading) return;
         if (Now() >= reading.deadline || reading.awaited is { } asset && !reading.unfinished.Contains(asset)) reading.Pause();
+    }
+
+    /// <summary>
+    /// Does work that touches nothing of the engine's and has no gap in it, such as parsing a model's file, on a reading's thread
+    /// while the game's frames go on: the slice ends where the work begins, and the reading has its next slice once the work is
+    /// done. A reading that the game waits for, one inside another, and any other thread do the work at once.
+    /// </summary>
+    internal static T Aside<T>(Func<T> work)
+    {
+        if (current is not { enclosing: null, awaited: null } reading || reading.deadline == long.MaxValue) return work();
+        reading.aside = true;
+        reading.toGame.Release();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            reading.aside = false;
+            reading.toReader.Wait();
+        }
     }
 
     /// <summary>Brackets the reading of one asset of a bundle, given by something that equals it and nothing else.</summary>

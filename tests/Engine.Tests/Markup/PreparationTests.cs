@@ -194,6 +194,68 @@ public sealed class PreparationTests : EngineTest
         Assert.Throws<InvalidOperationException>(() => template.CloneAside().WakeUnder(template));
     }
 
+    // Work with no gap in it, as a model's parse is, goes on beside the frames, which do not wait for it; whoever then needs the
+    // reading whole waits for the work and has the rest read at once, and otherwise the reading goes on in the frames after it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WorkAsideLeavesTheFramesFreeUntilTheReadingIsNeeded(bool finished)
+    {
+        using var gate = new ManualResetEventSlim();
+        var (before, after) = (0, 0);
+        var preparation = Preparation.Start(() =>
+        {
+            before++;
+            var parsed = Preparation.Aside(() => gate.Wait(TimeSpan.FromSeconds(30)) ? "parsed" : "never let go");
+            after++;
+            return parsed;
+        }, "the model", Gaps);
+        var ticks = new SceneObject("Ticks").Add<Ticker>();
+
+        Frames(5);
+        Assert.Equal((1, 0, 5, false), (before, after, ticks.frames, preparation.IsDone));
+
+        if (finished)
+        {
+            _ = Task.Delay(50).ContinueWith(_ => gate.Set(), TaskScheduler.Default);
+            preparation.Finish();
+        }
+        else
+        {
+            gate.Set();
+            for (var frames = 0; !preparation.IsDone && frames < 2000; frames++)
+            {
+                Frames();
+                Thread.Sleep(1);
+            }
+        }
+        Assert.Equal(("parsed", 1), (preparation.Result, after));
+    }
+
+    // A model read ahead, its parse aside and the rest a slice a frame, is the model that a read at once gives.
+    [Fact]
+    public void AModelReadAheadEqualsOneReadAtOnce()
+    {
+        var file = GltfReader.WarmUpModel();
+        var bundle = Bundle.Open(Zip(("Tiny.glb", file)))!;
+        var preparation = Preparation.Start(() => bundle.Load<Model>("Tiny"), "the model", Gaps);
+        for (var frames = 0; !preparation.IsDone && frames < 2000; frames++)
+        {
+            Frames();
+            Thread.Sleep(1);
+        }
+
+        var ahead = Assert.IsType<Model>(preparation.Result);
+        var atOnce = GltfReader.Read(file);
+        Assert.Equal(Described(atOnce), Described(ahead));
+
+        static IEnumerable<string> Described(Model model) =>
+        [
+            .. model.Nodes.Select(node => $"{node.Name} {node.Position} {node.Mesh?.Vertices.Count} {node.Mesh?.Indices.Count}"),
+            .. model.Clips.Select(clip => $"{clip.Name} {clip.Tracks.Count}"),
+        ];
+    }
+
     private sealed class Pointer : Component
     {
         public SceneObject? target;

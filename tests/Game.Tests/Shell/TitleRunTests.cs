@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Shell;
 
@@ -61,7 +62,12 @@ public sealed class TitleRunTests : GameTest
     public void BehindTheLogosTheTitleAndItsPartyAreReadSoThatTheTitleFindsThemAndReadsNothingAnew()
     {
         var ahead = TitleRunners.ReadAhead("Title");
-        Seconds(2);
+        // The models' files are parsed beside the frames, in real time: frames at the game's pace, with room for a loaded machine.
+        for (var waited = Stopwatch.StartNew(); !ahead.IsDone && waited.Elapsed.TotalSeconds < 10;)
+        {
+            Frames();
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+        }
         Assert.True(ahead.IsDone);
         var (scene, party) = ((SceneAsset?, List<SceneObject?>))ahead.Result!;
 

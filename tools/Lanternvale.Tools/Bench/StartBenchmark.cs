@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lanternvale.Desktop.Host;
+using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Tools.Bench;
 
@@ -40,6 +41,11 @@ public sealed class StartBenchmark : Benchmark
                 MaxMilliseconds = 2000,
                 Note = Phases(File.ReadAllLines(Path.Combine(folder, "log.txt"))),
             };
+            // The logos are shown while the title's scene and party are read ahead, a slice a frame: a slice too long is a stall.
+            yield return new("Start: the logos' longest frame, after the first", LongestLogoFrame(), 0)
+            {
+                MaxMilliseconds = FrameCosts.LongFrameMilliseconds,
+            };
             // What the town holds once its first seconds are over. In them the interface's pictures are decoded and uploaded at
             // once, the screens read ahead start, and the helpers compile the last ways of drawing, each letting go of its context
             // a second after its last way: the most at any moment is reached then, for a moment, and is kept beside it.
@@ -67,6 +73,14 @@ public sealed class StartBenchmark : Benchmark
 
             double At(string line) => log.FirstOrDefault(each => each.Contains(line, StringComparison.Ordinal)) is { Length: > 12 } found
                 && TimeSpan.TryParse(found[..12], CultureInfo.InvariantCulture, out var time) ? time.TotalMilliseconds : double.NaN;
+        }
+
+        double LongestLogoFrame()
+        {
+            const string Said = SplashScript.LongestFrameLine;
+            var line = File.ReadLines(Path.Combine(folder, "log.txt")).First(each => each.Contains(Said, StringComparison.Ordinal));
+            var after = line[(line.IndexOf(Said, StringComparison.Ordinal) + Said.Length)..];
+            return double.Parse(after.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0], CultureInfo.InvariantCulture);
         }
 
         double TimeUntil(string line)

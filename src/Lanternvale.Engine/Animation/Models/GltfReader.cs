@@ -13,25 +13,34 @@ public static class GltfReader
 
     /// <param name="checkFormat">Whether the file is checked against every rule of the format as well.</param>
     /// <exception cref="InvalidDataException">The file is damaged, or needs something that cannot be drawn.</exception>
-    public static Model Read(byte[] file, bool checkFormat = false)
+    public static Model Read(byte[] file, bool checkFormat = false) =>
+        Refusing(() => Convert(Gltf.ModelRoot.ParseGLB(file, checkFormat ? new Gltf.ReadSettings() : Trusting)));
+
+    /// <summary>
+    /// Read ahead, the parse, a tenth of a second for a hero's motions on a slow machine, runs beside the game's frames rather than
+    /// in one of them; the rest stops between nodes and between tracks for the next frame.
+    /// </summary>
+    [AssetReader(".glb")]
+    private static Model Read(AssetFile file)
+    {
+        var bytes = file.Bytes;
+        var root = Preparation.Aside(() => Refusing(() => Gltf.ModelRoot.ParseGLB(bytes, Trusting)));
+        var model = Refusing(() => Convert(root));
+        DrawingAhead.Add(model);
+        return model;
+    }
+
+    private static T Refusing<T>(Func<T> read)
     {
         try
         {
-            return Convert(Gltf.ModelRoot.ParseGLB(file, checkFormat ? new Gltf.ReadSettings() : Trusting));
+            return read();
         }
         // The parser has no one exception of its own: a damaged file surfaces as any of a dozen.
         catch (Exception exception) when (exception is not (InvalidDataException or OutOfMemoryException))
         {
             throw new InvalidDataException($"The model cannot be read: {exception.Message}", exception);
         }
-    }
-
-    [AssetReader(".glb")]
-    private static Model Read(AssetFile file)
-    {
-        var model = Read(file.Bytes);
-        DrawingAhead.Add(model);
-        return model;
     }
 
     /// <summary>
@@ -84,10 +93,16 @@ public static class GltfReader
         foreach (var top in scene.VisualChildren) AddWithDescendants(top, nodes);
         return new Model
         {
-            Nodes = nodes.ConvertAll(node => ReadNode(node, nodes)),
+            Nodes = nodes.ConvertAll(node => Stepping(ReadNode(node, nodes))),
             Clips = [.. root.LogicalAnimations.Select(animation => ReadClip(animation, nodes))],
             Facts = (scene.Extras as JsonObject)?.ToDictionary(fact => fact.Key, fact => $"{fact.Value}") ?? [],
         };
+    }
+
+    private static T Stepping<T>(T read)
+    {
+        Preparation.Step();
+        return read;
     }
 
     // Unchecked, a damaged file may make a node its own descendant: refused here rather than followed until the stack overflows.
@@ -184,6 +199,7 @@ public static class GltfReader
             if (track == null) continue;
             track.Target = NameOf(channel.TargetNode);
             clip.Tracks.Add(track);
+            Preparation.Step();
         }
         return clip;
     }

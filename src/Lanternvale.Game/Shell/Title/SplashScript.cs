@@ -5,6 +5,9 @@ namespace Lanternvale.Game.Shell;
 /// <summary>The first scene: gets the publisher's overlay permission, shows the logos in turn and goes on to the title.</summary>
 public sealed class SplashScript : Component
 {
+    /// <summary>Says, as the title comes, how long the longest frame of the logos took, for the start's benchmark to find.</summary>
+    public const string LongestFrameLine = "The logos' longest frame took";
+
     private const string AudioPlugin = "AudioManager";
     private const float LongestStep = 0.1f;
     private const float PermissionCheckSeconds = 2;
@@ -22,6 +25,10 @@ public sealed class SplashScript : Component
     public float FADEIN_TIME = 0.2f;
     public float STAY_TIME = 0.5f;
     public float FADEOUT_TIME = 0.2f;
+
+    // The longest frame since the first, which sets up the window and the splash and is timed on its own.
+    private double longestFrame;
+    private int framesSeen;
 
     public static int RingerMode => Phone.Call(AudioPlugin, "getRingerMode") as int? ?? 0;
 
@@ -42,6 +49,12 @@ public sealed class SplashScript : Component
 
     protected override void WhenStarted() => Run(Play());
 
+    // Each frame sees the one before it: the second sees the first.
+    protected override void EachFrame()
+    {
+        if (++framesSeen > 2) longestFrame = Math.Max(longestFrame, FrameCosts.LastFrameMilliseconds);
+    }
+
     private static IEnumerator Phase(float seconds, Action<float>? show = null)
     {
         for (var progress = 0f; progress <= 1;)
@@ -54,7 +67,7 @@ public sealed class SplashScript : Component
 
     private IEnumerator Play()
     {
-        TitleRunners.ReadAhead(SceneLoader.BuiltInScenes[GameStartup.TitleScene]);
+        var ahead = TitleRunners.ReadAhead(SceneLoader.BuiltInScenes[GameStartup.TitleScene]);
         Settings.Set("Language", OptionScript.EditionLanguage);
         ZerpiaPlatform.Instance.Initialize();
         Images.ForEach(logo => logo.SetActive(false));
@@ -66,8 +79,10 @@ public sealed class SplashScript : Component
         }
         foreach (var (logo, background) in Images.Zip(BGColors)) yield return Show(logo, background);
         // What the title draws was added as it was read behind the logos: made ready now, it is not compiled in the title's first
-        // frames.
-        for (var limit = Clock.RealTime + MostPreparingSeconds; !DrawingAhead.IsReady && Clock.RealTime < limit;) yield return null;
+        // frames. The reading's models are parsed beside the frames, and what is left of it when the title comes is read at once.
+        for (var limit = Clock.RealTime + MostPreparingSeconds; (!DrawingAhead.IsReady || !ahead.IsDone) && Clock.RealTime < limit;)
+            yield return null;
+        Log.Info($"{LongestFrameLine} {longestFrame:0} ms.");
         SceneLoader.Load(GameStartup.TitleScene);
     }
 
