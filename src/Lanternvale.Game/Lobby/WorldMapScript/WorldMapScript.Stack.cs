@@ -32,8 +32,17 @@ public sealed partial class WorldMapScript : IScreenHost
 
     void IScreenHost.Close(ScreenRow row)
     {
-        if (row.Fades) FadeOut(Leave);
+        if (row.Fades) FadeOut(LeaveInTheDark);
         else Leave();
+
+        // What the screen held is garbage once it has gone, by the next frame. The lobby is still dark then, its fade back only
+        // begun, so the compaction's pause is not seen, and the room that it empties goes back to the system rather than staying
+        // committed for the town's next allocations, as a trip's curtain does.
+        void LeaveInTheDark()
+        {
+            Leave();
+            CallAfter(0, ManagedHeap.CompactAndGiveBack);
+        }
 
         void Leave()
         {
