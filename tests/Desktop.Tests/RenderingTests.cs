@@ -311,6 +311,48 @@ public sealed class RenderingTests : EngineTest
         AssertColors((-5, 0, drawnAgain ? Color.Red : Color.Blue));
     }
 
+    // A picture that weighs more than a held frame sends goes up over several of them, its rows in bands and its smaller copies
+    // last, and the window goes on holding until it is whole: the frame that shows it again neither uploads nor draws a part.
+    [Fact]
+    public void ALargePictureComesBackFromUnderACoverOverSeveralHeldFramesAndIsShownOnlyWhole()
+    {
+        MakeReadyAhead();
+        var drawn = false;
+        Action draw = () => drawn = window.Draw();
+        void Drawn(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
+        }
+        var (width, height) = (1024, (int)(GpuAssets.HeldUploadBytes * 3 / 2 / (1024 * Texture.BytesPerPixel)));
+        var picture = Texture.Decode(Texture.Paint(width, height, (_, v) => v < 0.5f ? Color.Red : Color.Green).EncodePng())!;
+        picture.Mipmaps = true;
+        var shown = AddQuad("Alpha", new Vector3(-5, 0, 0));
+        shown.Material = new Material(Shader.Alpha) { Texture = picture };
+        Drawn(40);
+        var screen = AddPicture(WidgetRoot.Create(), Color.Black, 0);
+        (screen.Size, screen.Opaque) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), true);
+        Drawn(3);
+        var whole = window.Renderer.PictureBytes.Uploaded;
+        Drawn(GpuAssets.FramesUnderCover + 3);
+        Assert.Equal((long)width * height * Texture.BytesPerPixel * 4 / 3, whole - window.Renderer.PictureBytes.Uploaded);
+
+        screen.SceneObject.Active = false;
+        var (uploading, since) = (0, Stopwatch.StartNew());
+        string spent;
+        do
+        {
+            Drawn(1);
+            spent = FrameCosts.Describe();
+            if (!drawn && spent.Contains("uploads to the GPU", StringComparison.Ordinal)) uploading++;
+        }
+        while (!drawn && since.Elapsed.TotalSeconds < 5);
+        Assert.True(drawn);
+        Assert.True(uploading >= 2, $"Uploaded in {uploading} held frames.");
+        Assert.DoesNotContain("uploads to the GPU", spent, StringComparison.Ordinal);
+        Assert.Equal(whole, window.Renderer.PictureBytes.Uploaded);
+        AssertColors((-5, 1.5f, Color.Red), (-5, -1.5f, Color.Green));
+    }
+
     // While a frame is held the game has gone on to the view that is not shown yet: a press then would land on what the player
     // has not seen. It waits, in its order with the rest of the input, for the next frame that is drawn.
     [Fact]

@@ -36,10 +36,16 @@ internal sealed unsafe class GpuAssets(GL gl)
     // What a frame held for the pictures coming back from under a cover spends on uploading them.
     private static readonly long HeldUploadTicks = Stopwatch.Frequency * 12 / 1000;
 
+    // And what at most it sends: a large picture (the world map's atlas weighs 18 MB) goes up over several held frames, in bands
+    // of rows, each frame a few milliseconds of copying.
+    internal const long HeldUploadBytes = 4 << 20;
+    private const int BandBytes = 1 << 20;
+
     private readonly Dictionary<Mesh, MeshCopy> meshes = [];
     private readonly Dictionary<Texture, TextureCopy> textures = [];
     private long frame;
     private long uploadedTicks;
+    private long uploadedBytes;
     private bool picturesLeft;
 
     private (string Name, long Start) scene = ("", 0);
@@ -111,26 +117,15 @@ internal sealed unsafe class GpuAssets(GL gl)
             picturesLeft = true;
             texture = DrawingAhead.StandIn(texture);
         }
-        var isNew = !textures.TryGetValue(texture, out var copy);
-        var start = isNew ? Stopwatch.GetTimestamp() : 0;
-        copy ??= textures[texture] = new TextureCopy(gl.GenTexture());
+        if (!textures.TryGetValue(texture, out var copy))
+            textures[texture] = copy = new TextureCopy(gl.GenTexture()) { Rows = (0, texture.Height), SmallerDue = texture.Mipmaps };
         copy.LastUsed = frame;
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        // A picture that code writes to sends its changed rows; one begun in a held frame is finished before it is drawn.
         var rows = texture.TakeChangedRows();
-        if (!isNew && rows.Count == 0) return;
-        if (isNew)
-        {
-            rows = (0, texture.Height);
-            texture.WentUnderCover = false;
-        }
-        // The room that the driver makes for a new picture is part of its upload: without a GPU, 6-30 ms for a large one.
-        using (FrameCosts.Begin(Cost.Uploads, (long)rows.Count * texture.Width * Texture.BytesPerPixel))
-        {
-            if (isNew) Allocate(texture);
-            Upload(texture, rows);
-        }
-        if (isNew) uploadedTicks += Stopwatch.GetTimestamp() - start;
+        if (copy.Whole && rows.Count > 0) (copy.Rows, copy.SmallerDue) = (rows, texture.Mipmaps);
+        if (!copy.Whole) Send(texture, copy, long.MaxValue, long.MaxValue);
     }
 
     /// <summary>
@@ -150,19 +145,21 @@ internal sealed unsafe class GpuAssets(GL gl)
                 var material = list[i].Material;
                 for (var slot = 0; slot < Material.TextureSlots; slot++)
                 {
-                    if (material.TextureAt(slot) is not { WentUnderCover: true } picture || textures.ContainsKey(picture)) continue;
+                    if (material.TextureAt(slot) is not { WentUnderCover: true } picture) continue;
+                    if (textures.TryGetValue(picture, out var sent) && sent.Whole) continue;
                     if (!picture.DecodeAgainAside())
                     {
                         decoding = true;
                         continue;
                     }
                     // A frame that uploads is held as well, so that the one shown has only its own drawing.
-                    if (uploadedTicks < HeldUploadTicks) Bind(picture, 0);
+                    // Until it is whole the frames go on being held, whatever the cap on waiting for the decoding.
+                    if (uploadedTicks < HeldUploadTicks && uploadedBytes < HeldUploadBytes) SendHeld(picture);
                     uploading = true;
                 }
             }
         }
-        uploadedTicks = 0;
+        (uploadedTicks, uploadedBytes) = (0, 0);
         var now = Stopwatch.GetTimestamp();
         if ((decoding || uploading) && heldSince == 0) heldSince = now;
         if (uploading || (decoding && now - heldSince < MostHeldTicks)) return true;
@@ -174,7 +171,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     /// <param name="opaque">Whether that was something opaque over the whole view.</param>
     public void EndFrame(object? cover, bool opaque)
     {
-        (PicturesLeft, uploadedTicks, picturesLeft) = (picturesLeft, 0, false);
+        (PicturesLeft, uploadedTicks, uploadedBytes, picturesLeft) = (picturesLeft, 0, 0, false);
         if (SceneLoader.CurrentName != scene.Name)
         {
             (scene, shown, coverGone, closed) = ((SceneLoader.CurrentName, frame), null, null, null);
@@ -266,6 +263,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     {
         gl.DeleteTexture(copy.Handle);
         textures.Remove(texture);
+        copy.Kept?.Dispose();
         if (hider.Cover is not null && !texture.HoldsPixels) (texture.WentUnderCover, anyUnderCover) = (true, true);
     }
 
@@ -347,17 +345,66 @@ internal sealed unsafe class GpuAssets(GL gl)
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
     }
 
-    private void Upload(Texture texture, (int Top, int Count) rows)
+    // A held frame's share of a picture coming back from under a cover.
+    private void SendHeld(Texture texture)
     {
-        using (var lent = texture.LendPixels())
+        if (!textures.TryGetValue(texture, out var copy))
+            textures[texture] = copy = new TextureCopy(gl.GenTexture()) { Rows = (0, texture.Height), SmallerDue = texture.Mipmaps };
+        copy.LastUsed = frame;
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        Send(texture, copy, Stopwatch.GetTimestamp() + HeldUploadTicks - uploadedTicks, HeldUploadBytes - uploadedBytes);
+    }
+
+    /// <summary>
+    /// Sends what is left of the bound copy of a picture, until a moment or a weight: the room for it first, then its rows in bands,
+    /// and its smaller copies last. The room that the driver makes for a new picture is part of its upload: without a GPU, 6-30 ms
+    /// for a large one. A copy left unfinished keeps the pixels that it is sent from, and no frame draws it until it is whole.
+    /// </summary>
+    private void Send(Texture texture, TextureCopy copy, long until, long mostBytes)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var measuring = FrameCosts.Begin(Cost.Uploads);
+        var sent = 0L;
+        if (!copy.Allocated)
         {
-            var (width, height) = ((uint)texture.Width, (uint)rows.Count);
-            fixed (byte* pixels = lent.Pixels[(rows.Top * texture.Width * Texture.BytesPerPixel)..])
-                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, rows.Top, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
-            if (texture.Mipmaps) UploadSmallerCopies(texture, lent);
+            Allocate(texture);
+            copy.Allocated = true;
         }
-        // The driver keeps a copy of its own (in main memory, where there is no GPU): a decoded picture is not held twice.
-        texture.ReleasePixels();
+        bool HasRoom() => Stopwatch.GetTimestamp() < until && sent < mostBytes;
+        if ((copy.Rows.Count > 0 || copy.SmallerDue) && HasRoom())
+        {
+            var lent = copy.Kept is { } kept ? new PixelLease(kept.Span, kept) : texture.LendPixels();
+            var rowBytes = texture.Width * Texture.BytesPerPixel;
+            var band = Math.Max(1, BandBytes / rowBytes);
+            while (copy.Rows.Count > 0 && HasRoom())
+            {
+                var (top, count) = (copy.Rows.Top, Math.Min(band, copy.Rows.Count));
+                fixed (byte* pixels = lent.Pixels[(top * rowBytes)..])
+                {
+                    gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, top, (uint)texture.Width, (uint)count, PixelFormat.Rgba,
+                        PixelType.UnsignedByte, pixels);
+                }
+                copy.Rows = (top + count, copy.Rows.Count - count);
+                sent += (long)count * rowBytes;
+            }
+            if (copy.Rows.Count == 0 && copy.SmallerDue && HasRoom())
+            {
+                UploadSmallerCopies(texture, lent);
+                copy.SmallerDue = false;
+            }
+            copy.Kept = lent.Own;
+            if (copy.Whole)
+            {
+                lent.Dispose();
+                copy.Kept = null;
+                // The driver keeps a copy of its own (in main memory, where there is no GPU): a decoded picture is not held twice.
+                texture.ReleasePixels();
+            }
+        }
+        if (copy.Whole) texture.WentUnderCover = false;
+        measuring.End(sent);
+        (uploadedTicks, uploadedBytes) = (uploadedTicks + Stopwatch.GetTimestamp() - start, uploadedBytes + sent);
     }
 
     /// <summary>
@@ -393,5 +440,17 @@ internal sealed unsafe class GpuAssets(GL gl)
     private sealed record TextureCopy(uint Handle)
     {
         public long LastUsed { get; set; }
+
+        public bool Allocated { get; set; }
+
+        /// <summary>The rows still to send, and whether the smaller copies are to be made again after them.</summary>
+        public (int Top, int Count) Rows { get; set; }
+
+        public bool SmallerDue { get; set; }
+
+        /// <summary>The decoded pixels of a picture whose upload goes on in later frames.</summary>
+        public NativePixels? Kept { get; set; }
+
+        public bool Whole => Allocated && Rows.Count == 0 && !SmallerDue;
     }
 }

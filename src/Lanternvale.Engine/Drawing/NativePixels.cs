@@ -41,5 +41,8 @@ public readonly ref struct PixelLease(Span<byte> pixels, NativePixels? own)
     /// <summary>Whether the pixels are the lease's own, which the host may write over (as it makes the smaller copies).</summary>
     public bool IsOwn => own is not null;
 
+    /// <summary>The pixels that are the lease's own, for an upload that goes on after the lease: they go when those are disposed.</summary>
+    public NativePixels? Own => own;
+
     public void Dispose() => own?.Dispose();
 }
