@@ -344,6 +344,8 @@ public sealed class RenderingTests : EngineTest
             Drawn(1);
             spent = FrameCosts.Describe();
             if (!drawn && spent.Contains("uploads to the GPU", StringComparison.Ordinal)) uploading++;
+            // What is left of it is sent from the pixels that its first share took, not from pixels decoded again.
+            if (uploading > 0) Assert.Equal(0, Texture.DecodedAheadBytes);
         }
         while (!drawn && since.Elapsed.TotalSeconds < 5);
         Assert.True(drawn);

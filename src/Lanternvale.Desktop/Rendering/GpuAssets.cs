@@ -146,8 +146,10 @@ internal sealed unsafe class GpuAssets(GL gl)
                 for (var slot = 0; slot < Material.TextureSlots; slot++)
                 {
                     if (material.TextureAt(slot) is not { WentUnderCover: true } picture) continue;
-                    if (textures.TryGetValue(picture, out var sent) && sent.Whole) continue;
-                    if (!picture.DecodeAgainAside())
+                    var begun = textures.TryGetValue(picture, out var sent);
+                    if (begun && sent!.Whole) continue;
+                    // One begun in a frame before is sent from the pixels that its copy kept.
+                    if (!begun && !picture.DecodeAgainAside())
                     {
                         decoding = true;
                         continue;
