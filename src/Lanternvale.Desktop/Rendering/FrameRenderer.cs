@@ -45,6 +45,9 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>How many meshes and textures the GPU holds.</summary>
     public int AssetCount => painter.AssetCount;
 
+    /// <summary>Frees now the meshes and textures that have gone unused long enough to be freed at the next check.</summary>
+    public void FreeLongUnused() => painter.FreeLongUnused();
+
     /// <summary>
     /// What the pictures uploaded weigh in the GPU's memory, which without a GPU is main memory too, and what of them is also kept on
     /// the processor's side.

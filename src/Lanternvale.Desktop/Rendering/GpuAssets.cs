@@ -204,6 +204,12 @@ internal sealed unsafe class GpuAssets(GL gl)
         if (closed is { } screens && frame - screens.Latest == FramesToShowView) LetGoOfWhatTheScreensDrew(screens);
     }
 
+    /// <summary>
+    /// Frees what has gone unused long enough now, rather than at the next of the checks that come every 150 frames: a count of
+    /// what is kept then does not depend on where it falls between two checks.
+    /// </summary>
+    public void FreeLongUnused() => Free(FramesKeptUnused);
+
     private void Free(int framesUnused)
     {
         foreach (var (mesh, copy) in meshes)

@@ -85,7 +85,7 @@ public sealed class SoakBenchmark : Benchmark
         {
             game.WaitUntil(() => Battle.Current is { IsPlaying: true }, "battle");
             game.WaitFor("text", "Spoils");
-            counts.Add(Count(game.Window.Renderer));
+            counts.Add(CountSettled(game.Window.Renderer));
         }
         return Highest(counts[Settled..(Settled + Window)]).Zip(Highest(counts[^Window..]), (early, late) =>
             new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
@@ -99,6 +99,18 @@ public sealed class SoakBenchmark : Benchmark
     /// <summary>Each count at its highest over the samples given.</summary>
     internal static (string Name, long Count)[] Highest(List<(string Name, long Count)[]> battles) =>
         [.. battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)))];
+
+    /// <summary>
+    /// The counts after the GPU's copies unused for ten seconds are freed. The host frees them at a check every 150 frames, so that
+    /// a count taken just before one holds up to 150 frames' worth more than one taken just after: a summon's reveal leaves some
+    /// fifty meshes a time, and with each opening about as long as that span, its counts drifted between the two over a few dozen
+    /// openings.
+    /// </summary>
+    internal static (string Name, long Count)[] CountSettled(FrameRenderer renderer)
+    {
+        renderer.FreeLongUnused();
+        return Count(renderer);
+    }
 
     /// <summary>
     /// What would grow if something were left behind; and the faces that their bundle keeps, which the arena's opponents and a

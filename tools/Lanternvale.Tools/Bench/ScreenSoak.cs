@@ -60,7 +60,7 @@ public abstract partial class ScreenSoak : Benchmark
                 return new(name, 0, 0) { Missed = true, Note = $"the {time + 1}th opening failed: {lack.Message.Split('\n')[0]}" };
             }
             Home(game);
-            counts.Add(SoakBenchmark.Count(game.Window.Renderer));
+            counts.Add(SoakBenchmark.CountSettled(game.Window.Renderer));
         }
         var (early, late) = (SoakBenchmark.Highest(counts[Settled..(Settled + Window)]), SoakBenchmark.Highest(counts[^Window..]));
         var ends = early.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count,
