@@ -85,7 +85,7 @@ public sealed class SoakBenchmark : Benchmark
         {
             game.WaitUntil(() => Battle.Current is { IsPlaying: true }, "battle");
             game.WaitFor("text", "Spoils");
-            counts.Add(CountSettled(game.Window.Renderer));
+            counts.Add(Count(game.Window.Renderer));
         }
         return Highest(counts[Settled..(Settled + Window)]).Zip(Highest(counts[^Window..]), (early, late) =>
             new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
