@@ -379,7 +379,8 @@ internal sealed unsafe class GpuAssets(GL gl)
             Allocate(texture);
             copy.Allocated = true;
         }
-        bool HasRoom() => Stopwatch.GetTimestamp() < until && sent < mostBytes;
+        // A share begun sends one band at least, whatever the driver's making room took, so that every held frame moves it on.
+        bool HasRoom() => sent == 0 || (Stopwatch.GetTimestamp() < until && sent < mostBytes);
         if ((copy.Rows.Count > 0 || copy.SmallerDue) && HasRoom())
         {
             var lent = copy.Kept is { } kept ? new PixelLease(kept.Span, kept) : texture.LendPixels();
