@@ -23,7 +23,10 @@ public static class MarkupTypes
     private static readonly Dictionary<string, List<Type>> ByName = [];
     private static readonly HashSet<Assembly> Scanned = [];
     private static readonly ConcurrentDictionary<string, bool> OwnObjects = [];
-    private static HashSet<string>? answered;
+
+    // The names of every component's methods, looked through once: a tenth of a second or more in a new process, which the game
+    // has done on another core as it starts (FindAnswersAhead).
+    private static Lazy<HashSet<string>> answered = new(Answered);
 
     static MarkupTypes() => Register(typeof(MarkupTypes).Assembly);
 
@@ -31,7 +34,7 @@ public static class MarkupTypes
     {
         if (!Scanned.Add(assembly)) return;
         OwnObjects.Clear();
-        answered = null;
+        answered = new(Answered);
         foreach (var type in assembly.GetTypes().Where(type => type is { IsAbstract: false, ContainsGenericParameters: false }))
         {
             if (!type.IsAssignableTo(typeof(Component)) && !IsRecord(type)) continue;
@@ -42,8 +45,22 @@ public static class MarkupTypes
 
     public static Type? Component(string name) => Record(name, typeof(Component));
 
-    /// <summary>Whether a component of the registered assemblies has a method that a message of that name can call.</summary>
-    public static bool IsAnswered(string message) => (answered ??= Answered()).Contains(message);
+    /// <summary>
+    /// Whether a component of the registered assemblies has a method that a message of that name can call. A reading ahead that
+    /// asks before the names are found waits for them beside the frames, not in its slice.
+    /// </summary>
+    public static bool IsAnswered(string message)
+    {
+        var answers = answered;
+        return (answers.IsValueCreated ? answers.Value : Preparation.Aside(() => answers.Value)).Contains(message);
+    }
+
+    /// <summary>Finds on another core the names that <see cref="IsAnswered"/> knows, once every assembly is registered.</summary>
+    public static void FindAnswersAhead()
+    {
+        var answers = answered;
+        Task.Run(() => answers.Value);
+    }
 
     private static HashSet<string> Answered() =>
     [

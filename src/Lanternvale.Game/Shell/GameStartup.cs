@@ -43,6 +43,8 @@ public static class GameStartup
         new Thread(WarmUp) { Name = "Warm-up", IsBackground = true }.Start();
         if (Interlocked.Exchange(ref finding, null) is { } begun) begun.GetAwaiter().GetResult();
         else FindTypesAndTexts();
+        // The first hero's animation graph names the messages of its events, and each is checked against every component's methods.
+        MarkupTypes.FindAnswersAhead();
         SceneLoader.BuiltInScenes = ["Splash", "Title"];
         AssetCatalog.Locate = AssetBundleManager.LocateBundle;
         Button.AnyClicked -= PlayClick;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.Emit;
 
 namespace Lanternvale.Engine.Tests;
 
@@ -230,6 +231,28 @@ public sealed class PreparationTests : EngineTest
             }
         }
         Assert.Equal(("parsed", 1), (preparation.Result, after));
+    }
+
+    // The first message that a template names has every component's methods looked through, longer than a slice in a new process:
+    // a reading ahead has that done beside the frames, and finds the message as a read at once does.
+    [Fact]
+    public void AReadingThatChecksTheFirstMessageLooksThroughTheMethodsBesideTheFrames()
+    {
+        // A newly registered assembly has the names found afresh.
+        MarkupTypes.Register(AssemblyBuilder.DefineDynamicAssembly(new("Answers afresh"), AssemblyBuilderAccess.Run));
+        const string Markup = "<Object><Signal message='OnTurn' /></Object>";
+        var preparation = Preparation.Start(() => MarkupLoader.Template(Markup), "the signal", Gaps);
+
+        Frames();
+        Assert.False(preparation.IsDone);
+        for (var frames = 0; !preparation.IsDone && frames < 2000; frames++)
+        {
+            Frames();
+            Thread.Sleep(1);
+        }
+        Assert.Equal("OnTurn", Assert.IsType<SceneObject>(preparation.Result).Require<MarkupTests.Signal>().message);
+        Assert.Contains("no script has a method 'OnTrun'",
+            Assert.Throws<MarkupException>(() => MarkupLoader.Template(Markup.Replace("OnTurn", "OnTrun"))).Message);
     }
 
     // A model read ahead, its parse aside and the rest a slice a frame, is the model that a read at once gives.
