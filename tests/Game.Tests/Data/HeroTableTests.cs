@@ -11,11 +11,11 @@ public sealed class HeroTableTests : TableTest
     public HeroTableTests()
     {
         Texts["hero_table"] = """
-            vnum,Grade,Name,Kind,TYPE,Prop,StartStarRate,AWAKEN,AwakeDest,trans_to,Atk,Def,Hp,CriRate
-            100100,A,Knight,1001,Melee,Fire,1,0,100101,0,100,10,1000,0.2
-            100101,A,Knight,1001,Melee,Fire,1,1,0,100103,100,10,1000,0.2
-            100103,A,Knight,1001,Melee,Fire,1,1,0,100100,100,10,1000,0.2
-            200100,A,Page,2001,Melee,Fire,2,0,0,0,100,10,1000,0.2
+            vnum,Grade,Name,Kind,TYPE,Prop,StartStarRate,AWAKEN,AwakeDest,trans_to,Atk,Def,Hp,CriRate,APPEARANCE
+            100100,A,Knight,1001,Melee,Fire,1,0,100101,0,100,10,1000,0.2,True
+            100101,A,Knight,1001,Melee,Fire,1,1,0,100103,100,10,1000,0.2,False
+            100103,A,Knight,1001,Melee,Fire,1,1,0,100100,100,10,1000,0.2,True
+            200100,A,Page,2001,Melee,Fire,2,0,0,0,100,10,1000,0.2,True
             """;
         Texts["HeroSkillData"] = """
             ID,Slot,Level,Cost,AttackType,Amount,AmountBase,Status1_Type,Status1_Rate
@@ -61,14 +61,16 @@ public sealed class HeroTableTests : TableTest
     }
 
     [Fact]
-    public void TheHeroNumbersAreThoseOfTheBuiltHeroesAndFollowATableReadAgain()
+    public void TheHeroNumbersAndTheHeroesThatMayBeOwnedAreThoseOfTheBuiltHeroesAndFollowATableReadAgain()
     {
         Assert.Equal(Tables.GetHeroInfos().Select(kind => kind.vnum), Tables.HeroNumbers);
+        Assert.Equal([new(100100, 1), new(100103, 1), new AppearingHero(200100, 2)], Tables.AppearingHeroes);
 
         // A row that the index lacks is no hero to either.
         Texts["hero_data_dict"] = string.Join('\n', Texts["hero_data_dict"].Split('\n').Where(line => !line.StartsWith("100103")));
         Tables.Initialize_HeroDataTable();
         Assert.Equal([100100, 100101, 200100], Tables.HeroNumbers);
+        Assert.Equal([100100, 200100], Tables.AppearingHeroes.Select(kind => kind.vnum));
         Assert.Equal(Tables.HeroNumbers, Tables.GetHeroInfos().Select(kind => kind.vnum));
         ExpectError("Not found hero data vnum : 100103");
     }

@@ -16,6 +16,7 @@ public sealed partial class GameDataTable
     public CSVReader hero_leader_passive_csv = new();
 
     private int[]? heroNumbers;
+    private AppearingHero[]? appearingHeroes;
 
     public void Initialize_HeroDataTable()
     {
@@ -23,7 +24,7 @@ public sealed partial class GameDataTable
         static CSVReader Table(string asset) => CSVReader.LoadCSV(Text(asset))!;
 
         BeginLoad();
-        heroNumbers = null;
+        (heroNumbers, appearingHeroes) = (null, null);
         var builder = ZNUtil.Instance;
         builder.ReadHeroBaseDataDict(Text("hero_data_dict"), out hero_table_dict, out hero_table_kind_dict);
         hero_skill_table_dict = builder.ReadSkillLevelDict(Text("hero_skill_dict"));
@@ -48,6 +49,13 @@ public sealed partial class GameDataTable
     /// random pick from the whole table needs only the number.
     /// </summary>
     public IReadOnlyList<int> HeroNumbers => heroNumbers ??= [.. hero_table_csv.Rows.Select(row => row.Int("vnum")).Where(HasHero)];
+
+    /// <summary>
+    /// The heroes that a player may own, in table order. Read once: building every record takes milliseconds, and the offline
+    /// server picks a leader from them for each member of a guild that it shows.
+    /// </summary>
+    public IReadOnlyList<AppearingHero> AppearingHeroes => appearingHeroes ??=
+        [.. GetHeroInfos().Where(kind => kind.Appearance).Select(kind => new AppearingHero(kind.vnum, kind.StartStarRate))];
 
     /// <summary>A new record of the hero; null, with an error logged, for an unknown number.</summary>
     public CHeroData? GetHeroInfo(int vnum)
@@ -98,3 +106,6 @@ public sealed partial class GameDataTable
 
     public int GetHeroImmune(int vnum) => heroImmuneDict.GetValueOrDefault(vnum);
 }
+
+/// <summary>A hero that a player may own: its number and the stars that it starts with.</summary>
+public readonly record struct AppearingHero(int vnum, int StartStarRate);

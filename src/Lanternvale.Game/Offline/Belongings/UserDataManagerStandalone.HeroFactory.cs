@@ -110,7 +110,7 @@ public sealed partial class UserDataManagerStandalone
         }
     }
 
-    private static CHeroData[] AppearingHeroes() => [.. Tables.GetHeroInfos().Where(kind => kind.Appearance)];
+    private static IReadOnlyList<AppearingHero> AppearingHeroes() => Tables.AppearingHeroes;
 
     private CharacterInformation NewHero(int vnum, int star) =>
         UnlockSkills(new CharacterInformation { owner = userinfo.vqguid, id = HeroID, vnum = vnum, star_rate = star });

@@ -151,7 +151,7 @@ public sealed partial class UserDataManagerStandalone
     }
 
     /// <summary>Some weeks had no champion.</summary>
-    private HallOfHonorInformation Champion(int weeksAgo, Dice dice, CHeroData[] leaders)
+    private HallOfHonorInformation Champion(int weeksAgo, Dice dice, IReadOnlyList<AppearingHero> leaders)
     {
         var date = Clock.Now.AddDays(-7 * weeksAgo);
         if (dice.Value <= 0.3f) return new() { date = date };
@@ -161,7 +161,7 @@ public sealed partial class UserDataManagerStandalone
         {
             date = date, name = SampleNames.Player(250 + weeksAgo), vqguid = weeksAgo + 1, score =
                 dice.Range(1000, 10_000), level = dice.Range(1, 50),
-            tier = (ARENA_TIER)dice.Range(1, 7), leader_vnum = leaders[dice.Range(0, leaders.Length)].vnum, partyLeader = party.leader,
+            tier = (ARENA_TIER)dice.Range(1, 7), leader_vnum = leaders[dice.Range(0, leaders.Count)].vnum, partyLeader = party.leader,
             party_slot0 = party[0], party_slot1 = party[1], party_slot2 = party[2], party_slot3 = party[3], party_slot4 = party[4],
             heroInfo = [.. arenaOpponents.Heroes.Values.Select(AsFriendHero)], itemInfo = [.. arenaOpponents.Items.Values],
         };
