@@ -149,6 +149,27 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(window.Height, sentences == 1 ? 200 : 400, sentences == 1 ? 248 : 640);
     }
 
+    // A screen whose upper middle shows its own (a title's name) keeps its boxes' tops, title plates included, under a line there;
+    // a box too tall for the room under it keeps its foot on the screen instead.
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(1, "A new land lies open")]
+    [InlineData(14, null)]
+    public void AScreenCanKeepItsBoxesUnderALine(int sentences, string? title)
+    {
+        MarkupLoader.Template("<Object script='MessageBoxPlace' top='300' />").Clone(UtilFunctions.GetUIRoot());
+        MessageBox.ShowOk(string.Join(" ", Enumerable.Repeat("The lanterns of the vale wake one by one.", sentences)), title: title);
+        Seconds(0.5f);
+        var (screen, window) = (Box.Require<Panel>(), Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
+        var unit = (screen.WorldCorners[2].Y - screen.WorldCorners[0].Y) / screen.LocalArea.Size.Y;
+        var plaque = Box.titleLabel.Transform.Parent!.SceneObject.Require<Element>();
+        var top = title is null ? window.WorldCorners[2].Y : plaque.WorldCorners[2].Y;
+
+        if (sentences == 1) Assert.Equal(screen.WorldCorners[2].Y - 300 * unit, top, 0.5f * unit);
+        else Assert.Equal(screen.WorldCorners[0].Y + 16 * unit, window.WorldCorners[0].Y, 0.5f * unit);
+        Assert.True(top < screen.WorldCorners[2].Y);
+    }
+
     [Theory]
     [InlineData(0.99f, 0.96f, 2)]
     [InlineData(0.01f, 0.1f, 1)]

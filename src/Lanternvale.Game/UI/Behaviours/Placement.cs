@@ -174,3 +174,29 @@ public static class CardPlace
         card.LocalPosition = card.LocalPosition.WithX(chosen.Position.X > list.Position.X ? -side : side);
     }
 }
+
+/// <summary>
+/// Keeps the message boxes opened over its screen under a line, for a screen whose upper middle shows something of its own (the
+/// title's name and motto). A box whose top, title plate included, would stand above the line is lowered to it, and no lower than
+/// leaves its foot on the screen; a box that fits under the line as it is stays where it is.
+/// </summary>
+public sealed class MessageBoxPlace : Component
+{
+    /// <summary>The line, in layout units down from the top of the screen.</summary>
+    public float top = 304;
+
+    /// <summary>What is left free under the box at the least.</summary>
+    public float foot = 16;
+
+    /// <param name="above">How far the window's title plate stands over its top edge.</param>
+    public void Place(Widget window, float above)
+    {
+        if (window.Transform.Parent?.SceneObject.Get<Element>() is not { } screen) return;
+        var area = screen.LocalArea;
+        var half = window.Height / 2f;
+        var highest = area.Max.Y - top - above - half;
+        var lowest = area.Min.Y + foot + half;
+        var y = window.Transform.LocalPosition.Y;
+        window.Transform.LocalPosition = window.Transform.LocalPosition.WithY(Math.Min(y, Math.Max(highest, lowest)));
+    }
+}

@@ -17,6 +17,9 @@ public sealed class MessageBox : Component
     // The window's room around its words, as the template lays it out.
     private const int Frame = 36 + 28 + 84, TitleRoom = 24, FewestWords = 64, IconRoom = 140, TallestWindow = 640;
 
+    // How far a title's plate stands over the window's top edge, as the theme docks it.
+    private const float PlaqueAbove = 22;
+
     /// <summary>How many boxes are waiting for an answer.</summary>
     public static int waitCount;
 
@@ -146,6 +149,7 @@ public sealed class MessageBox : Component
         Raise(plaque.Transform, grow / 2f);
         Raise(quitButton.Transform, -grow / 2f);
         Raise(retryButton.Transform, -grow / 2f);
+        SceneObject.FindComponents<MessageBoxPlace>().LastOrDefault()?.Place(window, plaque.Active ? PlaqueAbove : 0);
 
         static void Raise(Transform transform, float by) => transform.LocalPosition += new Vector3(0, by, 0);
     }
