@@ -21,8 +21,8 @@ public sealed partial class CostumeShopListScript
     public required Widget bound_top, bound_bottom;
     public StatusLabelScript[] StatusLabelArr = [];
 
-    /// <summary>Holds the stat lines, and is shown only while one of them is.</summary>
-    public SceneObject? bonusPanel;
+    /// <summary>Says that the look gives nothing, shown while no stat line is.</summary>
+    public SceneObject? noBonuses;
     public required CostumeShopBuyPopupScript BuyPopupScript;
     public bool bHeorLoading;
     public float targetFov = ModelFraming.WidestFov;
@@ -88,7 +88,7 @@ public sealed partial class CostumeShopListScript
     public void ShowStat(int id)
     {
         foreach (var line in StatusLabelArr) line.SceneObject.Active = false;
-        bonusPanel?.SetActive(false);
+        noBonuses?.SetActive(true);
         if (id == 0) return;
         if (GameDataTable.Instance.GetHeroCostumeData(id) is not { } row)
         {
@@ -97,7 +97,7 @@ public sealed partial class CostumeShopListScript
         }
         var count = 0;
         foreach (var (type, value) in Bonuses(row)) SetSatusLabelInit(type, value, ref count);
-        bonusPanel?.SetActive(count > 0);
+        noBonuses?.SetActive(count == 0);
     }
 
     public void SetSatusLabelInit(STATTYPE type, string value, ref int Cnt)
