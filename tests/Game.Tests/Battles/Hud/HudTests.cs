@@ -206,6 +206,30 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InADuelTheNumbersStandClearOfTheBars()
+    {
+        // Ten heroes fight in a knot, whose bars fill the space over it; the numbers are counted while they are read, half clear or more.
+        var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        var (numbers, overBars) = (0, 0);
+        fight.Watch = () =>
+        {
+            var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
+            var bars = shown.Where(widget => widget.Widget.SceneObject.Name == "HPBar").Select(widget => widget.Pixels).ToList();
+            foreach (var (number, pixels) in shown.Where(widget =>
+                         widget.Widget.SceneObject.Parent?.Name == "Numbers" && widget.Widget.Alpha > 0.5f))
+            {
+                numbers++;
+                var ink = Area.Around(Pivot.Center, pixels.Size / number.Transform.LocalScale.X * new Vector2(1, 0.7f))
+                    .Moved(pixels.Center);
+                if (bars.Any(bar => bar.Overlaps(ink))) overBars++;
+            }
+        };
+        fight.Fight(20);
+        Assert.True(numbers > 1000);
+        Assert.True(overBars < numbers / 25, $"{overBars} of {numbers} numbers lay over a bar.");
+    }
+
+    [Fact]
     public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGoneAndLeavesWithTheOtherPanels()
     {
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();

@@ -16,7 +16,7 @@ internal sealed class HPBarInfo
     /// <summary>How far the bar and its level badge reach beyond the panel's width, and over its anchor.</summary>
     private static readonly Area Rim = new(new(-13, -3), new(9, 19));
 
-    private readonly Sprite HPBar;
+    private readonly Sprite HPBar, HPFrame;
     private readonly Sprite LevelFrame;
     private readonly Sprite? SPBar;
     private readonly SceneObject? AggroMarker;
@@ -34,6 +34,7 @@ internal sealed class HPBarInfo
         (Template, Panel) = (template, panel);
         var root = panel.SceneObject;
         HPBar = root.Part<Sprite>("HP");
+        HPFrame = root.Part<Sprite>("HPBar");
         LevelFrame = root.Part<Sprite>("LevelFrame");
         SPBar = root.Descendant("SP")?.Get<Sprite>();
         AggroMarker = root.Descendant("AggroMarker");
@@ -52,6 +53,10 @@ internal sealed class HPBarInfo
     /// <summary>Where the level badge is drawn, in design pixels from the middle of the screen.</summary>
     public Area Badge =>
         Area.Around(Pivot.Center, LevelFrame.Size).Moved(Panel.Transform.LocalPosition.XY + LevelFrame.Transform.LocalPosition.XY);
+
+    /// <summary>Where the health itself is drawn, in design pixels from the middle of the screen.</summary>
+    public Area Strip =>
+        Area.Around(Pivot.Center, HPFrame.Size).Moved(Panel.Transform.LocalPosition.XY + HPFrame.Transform.LocalPosition.XY);
 
     /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
     public void Serve(PlayerController owner)

@@ -33,10 +33,11 @@ public sealed partial class UIBattleHUD
     private const float HealFoldSeconds = 0.2f, HealCrowd = 180;
 
     /// <summary>
-    /// A number over a fresh one hides it before it is read, which weighs most. A number over a level badge would read as one number
-    /// with it, but the badge gives way under it, so a badge weighs less.
+    /// A number over a fresh one hides it before it is read, which weighs most, and one over a bar hides the health it shows, which
+    /// weighs as much. A number over a level badge would read as one number with it, but the badge gives way under it, so a badge
+    /// weighs less.
     /// </summary>
-    private const float FreshWeight = 100, BadgeWeight = 40;
+    private const float FreshWeight = 100, BadgeWeight = 40, BarWeight = 100;
 
     /// <summary>A number under the card for a newcomer is not read at all.</summary>
     private const float CardWeight = 1000;
@@ -145,7 +146,7 @@ public sealed partial class UIBattleHUD
         info.WasShown = true;
         info.text.Text = text;
         info.Start =
-            FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(HeadOf(target) + Vector2.UnitY * height));
+            FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(OverBarOf(target) + Vector2.UnitY * height));
         foreach (var other in damageInfos)
         {
             if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
@@ -155,6 +156,10 @@ public sealed partial class UIBattleHUD
         Swell(info);
         return info;
     }
+
+    /// <summary>Where a unit's bar hangs: over its head, or beside it where the bars of a crowd make room for each other.</summary>
+    private Vector2 OverBarOf(PlayerController target) =>
+        HeadOf(target) + (characterBars.TryGetValue(target, out var bar) && bar.Panel.SceneObject.Active ? bar.Room.Shift : default);
 
     /// <summary>
     /// Starts the number's swell, as it comes up or grows. A blow lands after this frame's update: the number is drawn as it now is at
@@ -196,8 +201,8 @@ public sealed partial class UIBattleHUD
     }
 
     /// <summary>
-    /// The place near the wanted one that covers least of the other numbers, fresh ones weighing most, and of the bars that its rise
-    /// will cross; none that would rise into the card for a newcomer while another is free.
+    /// The place near the wanted one that covers least of the other numbers, fresh ones weighing most, and of the bars and their
+    /// statuses that its rise will cross; none that would rise into the card for a newcomer while another is free.
     /// </summary>
     private Area FreePlace(Area wanted)
     {
@@ -220,7 +225,10 @@ public sealed partial class UIBattleHUD
             foreach (var bar in characterBars.Values)
             {
                 if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0)
-                    covered += Shared(bar.Room.Home.Moved(bar.Room.Shift), rise) + Shared(bar.Badge, rise) * BadgeWeight;
+                {
+                    covered += Shared(bar.Room.Home.Moved(bar.Room.Shift), rise) + Shared(bar.Strip, rise) * BarWeight
+                        + Shared(bar.Badge, rise) * BadgeWeight;
+                }
             }
 
             if (covered < least) (best, least) = (place, covered);
@@ -240,7 +248,13 @@ public sealed partial class UIBattleHUD
 
     private void UpdateDamageInfos()
     {
-        foreach (var info in damageInfos) Place(info);
+        foreach (var info in damageInfos)
+        {
+            // Units walk under the numbers over them. One that has been read begins to fade once a bar comes under it.
+            if (info.IsActive && info.Age is > ReadingSeconds and < NumberSeconds - NumberFadeSeconds && UnderABar(info.Drawn))
+                info.time = Clock.Time - (NumberSeconds - NumberFadeSeconds);
+            Place(info);
+        }
 
         // Numbers are drawn over the bars; a badge that one still crosses fades under it, so that their figures never run together.
         foreach (var bar in characterBars.Values)
@@ -249,6 +263,15 @@ public sealed partial class UIBattleHUD
             foreach (var info in damageInfos) covered |= info.IsActive && info.Drawn.Overlaps(bar.Badge);
             bar.Veil(covered);
         }
+    }
+
+    private bool UnderABar(Area drawn)
+    {
+        foreach (var bar in characterBars.Values)
+        {
+            if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0 && drawn.Overlaps(bar.Strip)) return true;
+        }
+        return false;
     }
 
     private void Place(DamageInfo info)
