@@ -18,14 +18,21 @@ public sealed partial class PartyScript
     /// <summary>The width that the seats share, ending this far right of the bench's middle.</summary>
     public float seatRoom, seatEnd;
 
-    /// <summary>The widest and the narrowest a seat may be: a seat's name plate needs the narrowest.</summary>
-    public float widestSeat = 185, narrowestSeat = 130;
+    /// <summary>The widest and the narrowest a seat may be: the marks of the element and job beside the level need the narrowest.</summary>
+    public float widestSeat = 185, narrowestSeat = 125;
 
     /// <summary>
     /// How far the longest weapon reaches beside a figure, and how far left of the bench's middle the frame's edge is: in a crowded
     /// row the figures shrink, so that the first one's weapon stays inside the frame.
     /// </summary>
     public float figureReach, frameEdge;
+
+    /// <summary>
+    /// The width that a figure at its full size needs, its weapon held out beside a neighbour's, and the most of its full size that a
+    /// figure is shown at, which keeps the tallest under the leader's mark. Every row follows the same rule: a figure as large as its
+    /// seat, the frame's edge and the mark let it be.
+    /// </summary>
+    public float figureWidth, largestFigure = 1;
 
     /// <summary>The tabs of the working parties.</summary>
     public List<Toggle> partyIndex = [];
@@ -177,7 +184,7 @@ public sealed partial class PartyScript
         seatGrid.Transform.LocalPosition = new(seatEnd - row / 2, 0, 0);
         seatGrid.Reposition();
         var firstSeat = seatEnd - row + pitch / 2;
-        var size = Math.Min(1, (frameEdge + firstSeat) / figureReach);
+        var size = Math.Min(largestFigure, Math.Min(pitch / figureWidth, (frameEdge + firstSeat) / figureReach));
         foreach (var seat in seats) seat.FigureSize = size;
         leaderButton.SetSilently(false);
         UpdateMercenaryLeaderButton();
