@@ -47,6 +47,25 @@ public sealed class OfflineRulesTests : OfflineTest
         Assert.All(best, player => Assert.Equal(after.grade, player.tier));
     }
 
+    [Fact]
+    public void The_players_of_a_league_stand_between_its_marks_and_its_best_three_are_no_pile_at_the_mark()
+    {
+        Complete(Manager.GetArenaInfo(null));
+        var card = Manager.arenaInfomation!;
+        var marks = GameDataTable.Instance.GetArenaInfo(card.grade)!;
+        List<ArenaOpponentInformation> league = [];
+        for (var page = 0; Ask<List<ArenaOpponentInformation>>(done =>
+                 Manager.GetArenaUserRank(ARENA_RANK_TYPE.ARENA_RANK_MY_LEAGUE, page, done)) is { Count: > 0 } rows; page++)
+            league.AddRange(rows);
+        Assert.True(league.Count > 100);
+        Assert.All(league, player => Assert.InRange(player.score, marks.StayPoint, marks.UpPoint - 1));
+
+        // The few best are not a pile at the mark to rise, as they are when the scores are spread evenly between the marks.
+        var best = card.topRankInfos.Select(player => player.score).ToList();
+        Assert.Equal(3, best.Count);
+        Assert.True(marks.UpPoint - best[^1] >= 10, string.Join(", ", best));
+    }
+
     [Theory]
     [InlineData(new[] { 1325 }, ARENA_TIER.IRON)]
     [InlineData(new[] { 1460 }, ARENA_TIER.CHROME)]

@@ -84,14 +84,31 @@ public sealed partial class UserDataManagerStandalone
 
     private int PlaceAmong(List<ArenaOpponentInformation> players) => 1 + players.Count(player => player.score > league.Score);
 
-    /// <summary>The players of the player's league, made when the player first stands in it.</summary>
+    /// <summary>
+    /// The players of the player's league, made when the player first stands in it. Most stand around its middle and ever fewer
+    /// nearer its marks, since a player who reaches the mark to rise goes up a league and one who falls under its floor goes down; so
+    /// the few best stand well apart, as the leaders of a league do.
+    /// </summary>
     private List<ArenaOpponentInformation> LeagueRankers()
     {
         if (league.Rankers is { Count: > 0 } known && known[0].tier == league.Tier) return known;
         var row = Tables.GetArenaInfo(league.Tier);
         var (low, high) = (row?.StayPoint ?? LowestScore, Math.Min(row?.UpPoint ?? HighestScore, HighestScore));
         low = Math.Max(low, LowestScore);
-        return league.Rankers = Rankers(500, LeaguePlayers, () => Chance.Range(low, Math.Max(high, low + 1)), league.Tier);
+        high = Math.Max(high, low + 1);
+        var (middle, spread) = ((low + high) / 2.0, (high - low) / 6.0);
+        return league.Rankers = Rankers(500, LeaguePlayers, Score, league.Tier);
+
+        // A bell whose three standard deviations either side reach the marks; the rare score beyond them is drawn again.
+        int Score()
+        {
+            while (true)
+            {
+                var bell = Math.Sqrt(-2 * Math.Log(Math.Max(1 - Chance.Value, 1e-9))) * Math.Cos(2 * Math.PI * Chance.Value);
+                var score = (int)Math.Round(middle + spread * bell);
+                if (score >= low && score < high) return score;
+            }
+        }
     }
 
     /// <summary>The whole arena, where most players stand low and few high.</summary>
