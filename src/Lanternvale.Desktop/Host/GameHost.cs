@@ -8,6 +8,10 @@ public static class GameHost
 {
     public const string FirstFrameLine = "The first frame is drawn.";
 
+    // What a frame may have taken when a reading ahead's slice ends: a long frame, less room for the slice's last element and the
+    // hand-over of the frame to the window.
+    private static readonly TimeSpan FrameAllowance = TimeSpan.FromMilliseconds(FrameCosts.LongFrameMilliseconds - 8);
+
     private const string LogFile = "log.txt";
     private const string SettingsFile = "settings.json";
 
@@ -35,6 +39,7 @@ public static class GameHost
         Log.Info($"Drawing with {window.Renderer.DeviceName} at {Screen.Width} x {Screen.Height}.");
         Device.Host = new DesktopServices(window);
         PhoneStandIn.Display = GlWindow.DisplaySize;
+        Preparation.FrameAllowance = FrameAllowance;
         start();
 
         var pacing = new DrawPacing();

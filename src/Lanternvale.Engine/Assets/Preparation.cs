@@ -111,11 +111,21 @@ public sealed class Preparation
         budgetTicks = Math.Max(budgetTicks, Ticks(HurriedBudget));
     }
 
+    /// <summary>
+    /// Where frames are timed for real, how long a frame may have taken, its slice included. A slice ends within what is left of it,
+    /// and a frame that has already spent it, as one that made a way of drawing ready or uploaded a large picture, reads one element
+    /// and no more, so that a slow frame is not made slower still. A hurried reading keeps its budget: an opening waits for it.
+    /// </summary>
+    public static TimeSpan? FrameAllowance { get; set; }
+
     /// <summary>Gives the oldest reading that is not at work aside its slice; run at the end of every frame.</summary>
     internal static void SliceOldest()
     {
         if (Pending.Find(reading => !reading.aside) is not { } oldest) return;
-        using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(Now() + oldest.budgetTicks);
+        var budget = oldest.budgetTicks;
+        if (FrameAllowance is { } allowance && budget < Ticks(HurriedBudget))
+            budget = Math.Clamp(Ticks(allowance - FrameCosts.SpentThisFrame), 0, budget);
+        using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(Now() + budget);
     }
 
     /// <summary>Whether any reading is under way, which is seldom: asked before the dearer questions below.</summary>

@@ -78,6 +78,9 @@ public static class FrameCosts
     /// <summary>The milliseconds that the last frame took, from its start to its end.</summary>
     public static double LastFrameMilliseconds { get; private set; }
 
+    /// <summary>How long the frame under way has taken so far.</summary>
+    internal static TimeSpan SpentThisFrame => Stopwatch.GetElapsedTime(frameStart, Now());
+
     /// <summary>The time in stopwatch ticks; a test moves it itself.</summary>
     internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
 

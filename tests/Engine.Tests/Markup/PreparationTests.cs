@@ -255,6 +255,52 @@ public sealed class PreparationTests : EngineTest
             Assert.Throws<MarkupException>(() => MarkupLoader.Template(Markup.Replace("OnTurn", "OnTrun"))).Message);
     }
 
+    // A frame whose own work has already taken what a frame may, as one that made a way of drawing ready, reads one element and no
+    // more; the next frame has its slice again. A hurried reading keeps its budget, as an opening waits for it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFrameThatHasSpentItsTimeReadsOneElementUnlessTheReadingIsHurried(bool hurried)
+    {
+        var frameClock = 0L;
+        FrameCosts.Now = () => Volatile.Read(ref frameClock);
+        Preparation.FrameAllowance = TimeSpan.FromMilliseconds(25);
+        try
+        {
+            var read = 0;
+            var preparation = Preparation.Start(() =>
+            {
+                for (; read < Parts; Preparation.Step()) read++;
+                return read;
+            }, "the screen", Gaps);
+            if (hurried) preparation.Hurry();
+            var stall = new SceneObject("Drawing").Add<Stall>();
+            stall.clock = () => Interlocked.Add(ref frameClock, 30 * Stopwatch.Frequency / 1000);
+
+            int Frame(bool slow)
+            {
+                var before = read;
+                stall.enabled = slow;
+                Frames();
+                return read - before;
+            }
+
+            if (hurried)
+            {
+                Assert.Equal(Parts, Frame(slow: true));
+                return;
+            }
+            Assert.InRange(Frame(slow: false), StepsASlice / 2, StepsASlice);
+            Assert.Equal([1, 1], [Frame(slow: true), Frame(slow: true)]);
+            Assert.InRange(Frame(slow: false), StepsASlice / 2, StepsASlice);
+        }
+        finally
+        {
+            FrameCosts.Now = Stopwatch.GetTimestamp;
+            Preparation.FrameAllowance = null;
+        }
+    }
+
     // A model read ahead, its parse aside and the rest a slice a frame, is the model that a read at once gives.
     [Fact]
     public void AModelReadAheadEqualsOneReadAtOnce()
@@ -285,6 +331,18 @@ public sealed class PreparationTests : EngineTest
         public int created;
 
         protected override void WhenCreated() => created++;
+    }
+
+    // Takes a frame's time, as a way of drawing made ready does, on a clock of the test's own.
+    private sealed class Stall : Component
+    {
+        public Action clock = () => { };
+        public bool enabled;
+
+        protected override void EachFrame()
+        {
+            if (enabled) clock();
+        }
     }
 
     private sealed class Ticker : Component
