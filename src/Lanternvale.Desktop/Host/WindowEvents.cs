@@ -116,8 +116,9 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
     }
 
     /// <summary>
-    /// A window that cannot be seen is not drawn, and the game hears that it is in the background, as a phone's game does; what it
-    /// showed is drawn again as soon as some of it shows.
+    /// A window that cannot be seen is not drawn, and the game hears that it is in the background, as a phone's game does: its own
+    /// time stands still meanwhile, so a fight left in a minimised window waits for the player. What it showed is drawn again as
+    /// soon as some of it shows.
     /// </summary>
     private void FollowSight()
     {
@@ -126,6 +127,7 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
         paused = hidden;
         Log.Info(hidden ? "The window is out of sight, so nothing is drawn." : "The window is in sight again.");
         pacing.InSight = !hidden;
+        Clock.Held = hidden;
         pacing.Invalidate();
         App.ReportPause(paused);
     }

@@ -16,6 +16,12 @@ public static class Clock
 
     public static float Scale { get; set => field = MathF.Max(value, 0); } = 1;
 
+    /// <summary>
+    /// Holds the game's own time, whatever its scale, while real time and the frames go on: a game that no one can see stands
+    /// still, as it would on a phone in the background, so a fight waits for the player who comes back to it.
+    /// </summary>
+    public static bool Held { get; set; }
+
     /// <summary>Game seconds between physics steps. At 0 no step runs.</summary>
     public static float Step { get; set; } = DefaultStep;
 
@@ -70,7 +76,7 @@ public static class Clock
         Frame++;
         realTime += realSeconds;
         UnscaledDelta = MathF.Min(realSeconds, LongestFrame);
-        frameDelta = UnscaledDelta * Scale;
+        frameDelta = Held ? 0 : UnscaledDelta * Scale;
         time += frameDelta;
     }
 
@@ -90,6 +96,6 @@ public static class Clock
         time = stepTime = realTime = 0;
         frameDelta = UnscaledDelta = 0;
         Frame = StepCount = 0;
-        (Scale, Step, TargetFrameRate, InStep, virtualStart) = (1, DefaultStep, 60, false, null);
+        (Scale, Held, Step, TargetFrameRate, InStep, virtualStart) = (1, false, DefaultStep, 60, false, null);
     }
 }

@@ -8,16 +8,22 @@ public sealed class RoutineTests : EngineTest
     // Field initialisers run before the base class resets the engine.
     public RoutineTests() => host = new SceneObject().Add<Host>();
 
-    [Fact]
-    public void AtTimeScaleZeroOnlyFramesAndRealTimeGoOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AtTimeScaleZeroOrWithTheClockHeldOnlyFramesAndRealTimeGoOn(bool held)
     {
-        Clock.Scale = 0;
+        // A hold stands whatever scale the game keeps setting.
+        (Clock.Scale, Clock.Held) = held ? (1, true) : (0, false);
         foreach (var (name, wait) in new[] { ("frame", null), ("real", Wait.RealSeconds(0.5f)), ("game", Wait.Seconds(0.5f)),
             ("step", Wait.Step) })
             host.Run(After(wait, name));
+        var (time, realTime) = (Clock.Time, Clock.RealTime);
         Seconds(1);
         Assert.Equal(["frame", "real"], trace);
-        Clock.Scale = 1;
+        Assert.Equal(time, Clock.Time);
+        Assert.InRange(Clock.RealTime - realTime, 1, 1.1f);
+        (Clock.Scale, Clock.Held) = (1, false);
         Seconds(0.6f);
         Assert.Equal(["frame", "real", "step", "game"], trace);
     }
