@@ -49,6 +49,33 @@ public sealed class EquipmentScreenTests : HeroWidgetTest
         Assert.Equal("0", screen.amountOfSetATKLabel!.Text);
     }
 
+    // The card beside the list is as tall as its item's stats need: fewer extra stats make its well and the card shorter from the
+    // foot, its buttons drawn up with it; a piece with all four afterwards gets the whole card back.
+    [Fact]
+    public void TheItemCardIsAsTallAsItsStats()
+    {
+        var card = screen.currentItemSlot;
+        card.SceneObject.Active = true;
+        var (panel, wear) = (card.Require<Panel>(), card.SceneObject.Descendant("Equip")!.Require<Widget>());
+        static int Extras(NewItemInformation item) => item.Options.Count(option => !option.IsEmpty);
+        (float Top, float Height, float Foot) Measure(NewItemInformation item)
+        {
+            card.Initialize(item);
+            Seconds(0.5f);
+            var (sheet, button) = (panel.WorldCorners, wear.WorldCorners);
+            return (sheet[2].Y, sheet[2].Y - sheet[0].Y, button[0].Y - sheet[0].Y);
+        }
+
+        var (full, few) = (Items.Values.First(item => Extras(item) == 4), Items.Values.First(item => Extras(item) < 4));
+        var whole = Measure(full);
+        var shorter = Measure(few);
+        var unit = whole.Height / 496;
+        Assert.Equal(whole.Top, shorter.Top, unit / 2);
+        Assert.Equal(whole.Foot, shorter.Foot, unit / 2);
+        Assert.Equal(whole.Height - (4 - Extras(few)) * 27 * unit, shorter.Height, unit / 2);
+        Assert.Equal(whole, Measure(full));
+    }
+
     [Fact]
     public void ASaleKeepsItsPicksInOrder_AndItsPanelShowsTheLastAndTheSum()
     {

@@ -200,3 +200,29 @@ public sealed class MessageBoxPlace : Component
         window.Transform.LocalPosition = window.Transform.LocalPosition.WithY(Math.Min(y, Math.Max(highest, lowest)));
     }
 }
+
+/// <summary>Shortens a card from its foot by what a part of it leaves unused.</summary>
+public static class CardFit
+{
+    /// <summary>
+    /// Makes the part <paramref name="cut"/> shorter than it was laid out, and the card with it: what stands above the part stays
+    /// where it is, what stands below it comes up with the card's foot. A child that follows the card by its anchors (its sheet)
+    /// follows it. <paramref name="done"/> is what the last call cut; a later call measures from the full height again.
+    /// </summary>
+    public static void Shorten(Panel card, Widget part, int cut, ref int done)
+    {
+        var by = cut - done;
+        if (by == 0 || part.Transform.Parent != card.Transform) return;
+        var bottom = part.Transform.LocalPosition.Y - part.Height / 2f;
+        part.Height -= by;
+        foreach (var inside in part.SceneObject.Children) Raise(inside.Transform, -by / 2f);
+        // The card's top stays, and so its middle comes up by half; the part's middle with it.
+        card.Size = card.Size with { Y = card.Size.Y - by };
+        Raise(card.Transform, by / 2f);
+        foreach (var child in card.SceneObject.Children)
+            if (child != part.SceneObject) Raise(child.Transform, child.Transform.LocalPosition.Y < bottom ? by / 2f : -by / 2f);
+        done = cut;
+    }
+
+    private static void Raise(Transform transform, float by) => transform.LocalPosition += new Vector3(0, by, 0);
+}
