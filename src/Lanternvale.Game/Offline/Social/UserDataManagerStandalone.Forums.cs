@@ -4,12 +4,23 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    private static readonly string[] PostLines =
+    /// <summary>What the members of a guild say on its board.</summary>
+    private static readonly string[] GuildPostLines =
     [
         "Raid at eight tonight, bring healers!", "Who wants to try the hard halls with me?", "Thanks for the gear, it fits perfectly.",
         "Check in every day and the guild grows faster.", "Our war deck needs a sturdy front line. Any volunteers?",
         "Good luck in the arena this week, everyone.", "Does anyone have a whetstone to spare?", "Welcome to all our new members!",
         "The boss of the second zone hits hard. Go in with full health.", "Lovely emblem! Who picked it?",
+    ];
+
+    /// <summary>What players say on a hero's board, as many lines as the guild's.</summary>
+    private static readonly string[] HeroPostLines =
+    [
+        "Levelled this one first and never looked back.", "Worth awakening early. The second skill is the real prize.",
+        "Pairs nicely with a healer in the back row.", "Great in the arena once the gear is right.",
+        "Does anyone run this hero as leader?", "The skill clears a whole wave if you time it.", "Finally got one from a summon today!",
+        "Best with attack runes, in my experience.", "A bit slow at first, but strong at high levels.",
+        "Looks lovely in the second costume.",
     ];
 
     private const int ForumWriterCount = 10;
@@ -68,8 +79,9 @@ public sealed partial class UserDataManagerStandalone
     public void GenerateTestForumData(long ContentId)
     {
         var writers = ForumWriters(ContentId);
+        var lines = ContentId != 0 && ContentId == userinfo.guildId ? GuildPostLines : HeroPostLines;
         TestContentData = writers.Count == 0 ? []
-            : Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers)));
+            : Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers), lines));
         TestForumInfo = new() { Id = ContentId, Point_UserCount = writers.Count, Point_TotalCount = Chance.Range(0, 5 * writers.Count) };
     }
 
@@ -119,13 +131,13 @@ public sealed partial class UserDataManagerStandalone
         return (true, post.likeCount, post.dislikeCount);
     }
 
-    private static UserForumData SamplePost(int index, ForumWriter writer) => new()
+    private static UserForumData SamplePost(int index, ForumWriter writer, string[] lines) => new()
     {
         Id = index,
         nickname = writer.Name,
         vqguid = writer.Id,
         level = writer.Level,
-        content = Luck.Pick(PostLines),
+        content = Luck.Pick(lines),
         likeCount = Chance.Range(0, 100),
         dislikeCount = Chance.Range(0, 100),
         isBest = Chance.Value < 0.1f,
