@@ -159,13 +159,14 @@ public sealed partial class UserDataManagerStandalone
         var party = ArenaOpponent(0);
         var champion = new HallOfHonorInformation
         {
-            date = date, name = SampleNames.Player(250 + weeksAgo), vqguid = weeksAgo + 1, score =
-                dice.Range(1000, 10_000), level = dice.Range(1, 50),
-            tier = (ARENA_TIER)dice.Range(1, 7), leader_vnum = leaders[dice.Range(0, leaders.Count)].vnum, partyLeader = party.leader,
+            date = date, name = SampleNames.Player(250 + weeksAgo), vqguid = weeksAgo + 1,
+            score = dice.Range(HighestScore - 400, HighestScore), level = dice.Range(40, 60),
+            tier = ARENA_TIER.TITANIUM, leader_vnum = leaders[dice.Range(0, leaders.Count)].vnum, partyLeader = party.leader,
             party_slot0 = party[0], party_slot1 = party[1], party_slot2 = party[2], party_slot3 = party[3], party_slot4 = party[4],
             heroInfo = [.. arenaOpponents.Heroes.Values.Select(AsFriendHero)], itemInfo = [.. arenaOpponents.Items.Values],
         };
-        (champion.win, champion.draw, champion.lose) = AnyRecord(dice);
+        // The week's best, at the top of the highest league, and won most of the duels fought.
+        (champion.win, champion.draw, champion.lose) = (dice.Range(60, 100), dice.Range(0, 10), dice.Range(3, 25));
         (champion.guildId, champion.guildInfo) = AnyGuild(dice);
         return champion;
     }
