@@ -611,6 +611,18 @@ public sealed class RenderingTests : EngineTest
         Assert.DoesNotContain("programs", FrameCosts.Describe());
     }
 
+    // The sky, which only the window's own context compiles, is made ready in the first frame, before anything moves, even while
+    // the ways of drawing that the content added still wait.
+    [Fact]
+    public void TheFirstFrameMakesTheSkyReady()
+    {
+        Assert.NotEqual(0, DrawingAhead.Count);
+        FrameLoop.Tick(1 / 60f, () => Screen.Capture());
+        camera.Clear = ClearMode.Sky;
+        FrameLoop.Tick(1 / 60f, () => Screen.Capture());
+        AssertNothingNewDrawn();
+    }
+
     [Fact]
     public void AWidgetWithAMaterialOfItsOwnIsMadeReadyWithTheWidgetsPicture()
     {

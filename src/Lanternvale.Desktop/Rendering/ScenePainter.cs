@@ -146,20 +146,15 @@ internal sealed unsafe class ScenePainter(GL gl)
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
             && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
             MakeReady(standIn, bonesPerVertex);
-        // After what the splash draws, as the sky is wanted only once a scene is up, and a dimmer and a view's covered parts later
-        // still; each in a frame of its own, as each is compiled on this thread.
+        // The sky and the dimmer's copies are compiled on this thread alone, a twentieth of a second or more each without a GPU: in the
+        // first frame, which sets up the window and is timed on its own, before anything moves. A view's covered parts, wanted later
+        // still, once nothing else waits.
         var idle = DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
-        if (idle && !skyReady)
+        if (!skyReady)
         {
-            skyReady = true;
-            assets.Bind(quad);
-            program = programs.Get(ShaderPass.Sky, 0, 0);
-            gl.UseProgram(program.Handle);
-            SetLayering(Layering.Solid);
-            SetFaces(Faces.Both);
-            DrawPart(quad.Part(0), Layering.Solid);
+            MakeSkyReady();
+            MakeCopiesReady(surface);
         }
-        else if (idle && !copiesReady && behindDimmer.Picture is null) MakeCopiesReady(surface);
         else if (idle && partsClearedOn.Add(Surface))
         {
             // And back, so that the frame finds the pixel as it would have.
@@ -168,6 +163,17 @@ internal sealed unsafe class ScenePainter(GL gl)
             ClearDepth(pixel, 1);
         }
         (program, material, preparing) = (null, null, false);
+    }
+
+    private void MakeSkyReady()
+    {
+        skyReady = true;
+        assets.Bind(quad);
+        program = programs.Get(ShaderPass.Sky, 0, 0);
+        gl.UseProgram(program.Handle);
+        SetLayering(Layering.Solid);
+        SetFaces(Faces.Both);
+        DrawPart(quad.Part(0), Layering.Solid);
     }
 
     /// <summary>
