@@ -60,9 +60,14 @@ public sealed class LoadingProgressScript : Component
     {
         foreach (var area in GetAllInChildren<HitArea>()) area.Enabled = false;
         var start = Shown;
+
+        // Only the dimming fades: the spinner and its words go at once, since they are drawn over what the wait has brought up, and
+        // fading they read through a popup's lines.
+        var fading = parts.Where(part => part.Get<HitArea>() is not null).ToList();
+        foreach (var part in parts.Except(fading)) part.Alpha = 0;
         for (var faded = 0f; faded < 1; faded += Clock.UnscaledDelta * FadePerSecond)
         {
-            Shown = MathF.Max(start - faded, MathF.Min(FadeOutFloor, start));
+            foreach (var part in fading) part.Alpha = MathF.Max(start - faded, MathF.Min(FadeOutFloor, start));
             yield return null;
         }
         SceneObject.Destroy();
