@@ -155,6 +155,9 @@ public sealed class PageDoorScript : Component
         foreach (var root in SceneObject.Roots) DrawingAhead.Add(root);
         yield return WhileDrawingIsMadeReady();
         DrawingAhead.Covered = false;
+
+        // Only the picture fades as the curtain opens: fading, the tip and the bar would read through the words of the scene.
+        foreach (var part in (ReadOnlySpan<Widget?>)[Tip, Progress.Get<Widget>(), ProgressLabel]) part?.Alpha = 0;
         Animation?.Play(OpenClip);
         goalTime = Clock.RealTime + (Animation?.GetClip(OpenClip)?.Length ?? OpenSeconds);
     }
