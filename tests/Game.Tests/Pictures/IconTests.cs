@@ -48,12 +48,12 @@ public sealed class IconTests : GameTest
     }
 
     /// <summary>
-    /// The town's page holds what the town shows on arrival, as the game itself names it: each day of the attendance book, the new
-    /// player's evenings and the daily package's offer; what a screen's markup names, such as the mileage card's placeholder; and
-    /// none of the rewards that only the shops' code names.
+    /// The town's pages hold what the town shows, as the game itself names it: the daily package's offer, which its row of offers
+    /// draws in every frame, on a page of its own; each day of the attendance book, the new player's evenings and what a screen's
+    /// markup names, such as the mileage card's placeholder, on the other; and none of the rewards that only the shops' code names.
     /// </summary>
     [Fact]
-    public void TheTownsRewardPageHoldsWhatTheTownDrawsAndNoMore()
+    public void TheTownsRewardPagesHoldWhatTheTownDrawsAndNoMore()
     {
         var sources = ContentSources.Locate();
         var tables = TableSet.Read(sources.ContentFolder);
@@ -66,9 +66,12 @@ public sealed class IconTests : GameTest
         HashSet<string> rewards = [.. days, .. evenings, .. placeholder, offer, .. sold];
 
         var town = TownRewards.Of(sources, rewards);
+        var offers = TownRewards.Offers(sources, rewards);
 
         Assert.True(days.Count > 10, "The book has a gift for most days.");
-        Assert.Superset(new HashSet<string>([.. days, .. evenings, .. placeholder, offer]), town);
+        Assert.Equal([offer], offers);
+        Assert.Superset(new HashSet<string>([.. days, .. evenings, .. placeholder]).Except(offers).ToHashSet(), town);
+        Assert.DoesNotContain(offer, town);
         Assert.Empty(town.Intersect(sold));
     }
 

@@ -6,7 +6,8 @@ namespace Lanternvale.Content.Icons;
 
 /// <summary>
 /// Draws the icons that content/art/icon/*.icons describe. A PNG in that folder takes the place of the icon of its name. The
-/// reward sprites are packed on two pages: those that the town draws, and the rest.
+/// reward sprites are packed on three pages: those that the town's row of offers draws, those that the town looks up or its boards
+/// show, and the rest.
 /// </summary>
 public sealed class IconStep : ContentStep
 {
@@ -65,11 +66,10 @@ public sealed class IconStep : ContentStep
         var sprites = icons[true].AsParallel()
             .Select(icon => new Artwork(icon.Line.Subject, IconPainter.Draw(icon.Layers, SpritePixels), new(SpriteDesignSize), default))
             .ToList();
-        var town = TownRewards.Of(sources, sprites.Select(sprite => sprite.Name).ToHashSet());
-        foreach (var page in sprites.GroupBy(sprite => town.Contains(sprite.Name)))
-        {
-            var name = page.Key ? TownRewards.PageName : UtilFunctions.RewardAtlasName;
-            output.Add(Bundle, name + Atlas.Extension, AtlasPacker.Pack(page));
-        }
+        var names = sprites.Select(sprite => sprite.Name).ToHashSet();
+        var (offers, town) = (TownRewards.Offers(sources, names), TownRewards.Of(sources, names));
+        var pages = sprites.GroupBy(sprite => offers.Contains(sprite.Name) ? TownRewards.OffersPageName
+            : town.Contains(sprite.Name) ? TownRewards.PageName : UtilFunctions.RewardAtlasName);
+        foreach (var page in pages) output.Add(Bundle, page.Key + Atlas.Extension, AtlasPacker.Pack(page));
     }
 }
