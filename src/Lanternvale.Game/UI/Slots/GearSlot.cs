@@ -23,6 +23,11 @@ public abstract class GearSlot : SlotBase
 
     public const int MostOptionLines = 4;
 
+    /// <summary>On a card, the well of its stats: the card keeps it as tall as the lines shown need, and is shortened with it.</summary>
+    public Widget? statsWell;
+
+    private int statsCut;
+
     /// <summary>How many of the extra stats' lines say something.</summary>
     public int ShownOptionLines => OptionLines.Count(line => line.Name?.Enabled == true);
 
@@ -33,6 +38,13 @@ public abstract class GearSlot : SlotBase
         new(opt1Stat, opt1Value, opt1Value_01), new(opt2Stat, opt2Value, opt2Value_01),
         new(opt3Stat, opt3Value, opt3Value_01), new(opt4Stat, opt4Value, opt4Value_01),
     ];
+
+    /// <summary>Shortens a card's well of stats, and the card, by the lines of extra stats that its piece lacks.</summary>
+    protected void FitCard(int lineHeight)
+    {
+        if (statsWell is not null && SceneObject.Get<Panel>() is { } card)
+            CardFit.Shorten(card, statsWell, (MostOptionLines - ShownOptionLines) * lineHeight, ref statsCut);
+    }
 
     /// <summary>Colours a cell by a grade of items or runes, from 1 to 5; 0 is plain.</summary>
     public static void PaintGrade(Sprite? frame, Widget? glow, int grade)

@@ -23,12 +23,8 @@ public sealed class ItemSlot : GearSlot
     public SceneObject? itemPopupPrefab;
     public SlotTextRepositionScript? TextReposition;
 
-    /// <summary>On a card, the well of its stats: the card keeps it as tall as the lines shown need, and is shortened with it.</summary>
-    public Widget? statsWell;
-
-    // The height of one extra stat's line in a card's well, and what the well has been shortened by.
+    // The height of one extra stat's line in a card's well.
     private const int OptionLineHeight = 27;
-    private int statsCut;
 
     private NewItemInformation? myInfo;
 
@@ -173,8 +169,7 @@ public sealed class ItemSlot : GearSlot
         MainLine.Show(StatKey(myInfo.main_stat), myInfo.MAIN_VALUE_STR);
         foreach (var (line, option) in OptionLines.Zip(myInfo.Options))
             line.Show(StatKey(option.Stat), option.ValueText, withBonuses ? option.BonusText : "");
-        if (statsWell is not null && SceneObject.Get<Panel>() is { } card)
-            CardFit.Shorten(card, statsWell, (MostOptionLines - ShownOptionLines) * OptionLineHeight, ref statsCut);
+        FitCard(OptionLineHeight);
     }
 
     /// <summary>The wearer's pieces of a set are grouped in slot order; the ones left over give no bonus.</summary>

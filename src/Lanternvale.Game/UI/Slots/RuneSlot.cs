@@ -12,6 +12,9 @@ public sealed class RuneSlot : GearSlot
     /// <summary>The icon's width and height; 0 leaves it at its natural size.</summary>
     public int TextureSize;
 
+    // The height of one extra stat's line in a card's well.
+    private const int OptionLineHeight = 24;
+
     private RuneInformation? myInfo;
 
     public RuneInformation? CurrentInfo => myInfo;
@@ -57,6 +60,7 @@ public sealed class RuneSlot : GearSlot
         if (myInfo is null) return;
         MainLine.Show(StatKey(myInfo.main_stat), myInfo.MAIN_VALUE_STR);
         foreach (var (line, option) in OptionLines.Zip(myInfo.Options)) line.Show(StatKey(option.Stat), option.ValueText);
+        FitCard(OptionLineHeight);
     }
 
     public void ShowPopUp()
