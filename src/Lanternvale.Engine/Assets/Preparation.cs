@@ -24,6 +24,9 @@ public sealed class Preparation
     /// </summary>
     public static readonly TimeSpan HurriedBudget = TimeSpan.FromMilliseconds(30);
 
+    // The least of its budget that a slice has in a frame that has spent its allowance.
+    private const int LeastShare = 4;
+
     // Readings of screens that run on a deep stack of elements within elements: as much room as the game's own thread has.
     private const int StackBytes = 8 << 20;
 
@@ -113,8 +116,9 @@ public sealed class Preparation
 
     /// <summary>
     /// Where frames are timed for real, how long a frame may have taken, its slice included. A slice ends within what is left of it,
-    /// and a frame that has already spent it, as one that made a way of drawing ready or uploaded a large picture, reads one element
-    /// and no more, so that a slow frame is not made slower still. A hurried reading keeps its budget: an opening waits for it.
+    /// and a frame that has already spent it, as one that made a way of drawing ready or uploaded a large picture, reads a quarter
+    /// of a slice, so that a slow frame is not made much slower, and a machine whose every frame is slow still reads on. A hurried
+    /// reading keeps its budget: an opening waits for it.
     /// </summary>
     public static TimeSpan? FrameAllowance { get; set; }
 
@@ -124,7 +128,7 @@ public sealed class Preparation
         if (Pending.Find(reading => !reading.aside) is not { } oldest) return;
         var budget = oldest.budgetTicks;
         if (FrameAllowance is { } allowance && budget < Ticks(HurriedBudget))
-            budget = Math.Clamp(Ticks(allowance - FrameCosts.SpentThisFrame), 0, budget);
+            budget = Math.Clamp(Ticks(allowance - FrameCosts.SpentThisFrame), budget / LeastShare, budget);
         using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(Now() + budget);
     }
 

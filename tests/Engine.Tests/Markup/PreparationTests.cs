@@ -255,12 +255,12 @@ public sealed class PreparationTests : EngineTest
             Assert.Throws<MarkupException>(() => MarkupLoader.Template(Markup.Replace("OnTurn", "OnTrun"))).Message);
     }
 
-    // A frame whose own work has already taken what a frame may, as one that made a way of drawing ready, reads one element and no
-    // more; the next frame has its slice again. A hurried reading keeps its budget, as an opening waits for it.
+    // A frame whose own work has already taken what a frame may, as one that made a way of drawing ready, reads a quarter of a slice
+    // and goes on; the next frame has its slice again. A hurried reading keeps its budget, as an opening waits for it.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFrameThatHasSpentItsTimeReadsOneElementUnlessTheReadingIsHurried(bool hurried)
+    public void AFrameThatHasSpentItsTimeReadsAQuarterOfASliceUnlessTheReadingIsHurried(bool hurried)
     {
         var frameClock = 0L;
         FrameCosts.Now = () => Volatile.Read(ref frameClock);
@@ -291,7 +291,7 @@ public sealed class PreparationTests : EngineTest
                 return;
             }
             Assert.InRange(Frame(slow: false), StepsASlice / 2, StepsASlice);
-            Assert.Equal([1, 1], [Frame(slow: true), Frame(slow: true)]);
+            foreach (var slow in (int[])[Frame(slow: true), Frame(slow: true)]) Assert.InRange(slow, StepsASlice / 8, StepsASlice / 4);
             Assert.InRange(Frame(slow: false), StepsASlice / 2, StepsASlice);
         }
         finally
