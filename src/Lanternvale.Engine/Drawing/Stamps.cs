@@ -39,6 +39,7 @@ public static class Stamps
     };
 
     private static readonly Dictionary<string, Texture> painted = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<Texture, Reach> reaches = [];
 
     public static IEnumerable<string> Names => shapes.Keys;
 
@@ -55,9 +56,40 @@ public static class Stamps
         {
             if (painted.TryGetValue(name, out var texture)) return texture;
             texture = Paint(name)!;
+            reaches[texture] = Measure(texture);
             texture.KeepAsFile();
             return painted[name] = texture;
         }
+    }
+
+    /// <summary>How far a stamp's texels of each strength reach from its middle; none for a picture that is not a stamp.</summary>
+    public static Reach? ReachOf(Texture? texture)
+    {
+        if (texture is null) return null;
+        lock (painted) return reaches.GetValueOrDefault(texture);
+    }
+
+    /// <summary>
+    /// How far a stamp's texels of each strength reach from its middle. <paramref name="Farthest"/>[v] is the distance, as a share of
+    /// half the side, of the farthest corner of a texel whose alpha is at least v of 255.
+    /// </summary>
+    public sealed record Reach(IReadOnlyList<float> Farthest, int Side);
+
+    private static Reach Measure(Texture texture)
+    {
+        var (farthest, pixels, half) = (new float[256], texture.Pixels, new Vector2(texture.Width, texture.Height) / 2);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var corner = (Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) + new Vector2(0.5f)) / half;
+                ref var reach = ref farthest[pixels[(y * texture.Width + x) * Texture.BytesPerPixel + 3]];
+                reach = Max(reach, corner.Length());
+            }
+        }
+        for (var strength = farthest.Length - 2; strength >= 0; strength--)
+            farthest[strength] = Max(farthest[strength], farthest[strength + 1]);
+        return new Reach(farthest, Math.Max(texture.Width, texture.Height));
     }
 
     /// <summary>A new picture of the stamp, as it is painted.</summary>

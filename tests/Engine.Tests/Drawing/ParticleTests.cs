@@ -114,6 +114,92 @@ public sealed class ParticleTests : EngineTest
         }
     }
 
+    // Beyond the share that a faint additive particle keeps, what its stamp adds rounds to nothing in eight bits, wherever the copies
+    // of the stamp that its size on the screen samples are filtered (nearest copy, texels blended, repeating).
+    [Theory]
+    [InlineData(0.5f, 400f, false)]
+    [InlineData(0.08f, 400f, true)]
+    [InlineData(0.02f, 150f, true)]
+    [InlineData(0.01f, 60f, true)]
+    [InlineData(0.004f, 300f, true)]
+    [InlineData(0.05f, 12f, false)]
+    public void AFaintAdditiveParticleKeepsAllThatShows(float brightest, float pixelsAcross, bool trimmed)
+    {
+        var stamp = Stamps.Find("glow")!;
+        var reach = Stamps.ReachOf(stamp)!;
+        var shown = ParticleSystem.Shown(0.95f, reach, brightest, pixelsAcross);
+        Assert.Equal(trimmed, shown < 0.9f);
+
+        // Painted afresh, as the stamp's own pixels are kept only as a file.
+        var copies = Copies(Stamps.Paint("glow")!);
+        var chosen = MathF.Log2(stamp.Width / pixelsAcross) - 0.45f;
+        foreach (var sampled in new[] { (int)MathF.Floor(chosen), (int)MathF.Ceiling(chosen) })
+        {
+            var level = Math.Clamp(sampled, 0, copies.Count - 1);
+            var (side, alpha) = copies[level];
+            for (var degrees = 0; degrees < 360; degrees += 2)
+            {
+                var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+                // Out to the quad's edge, beyond which nothing is drawn.
+                for (var radius = shown; radius * MathF.Max(MathF.Abs(sin), MathF.Abs(cos)) <= 1; radius += 1f / 512)
+                {
+                    var seen = Filtered(alpha, side, (1 + cos * radius) / 2, (1 - sin * radius) / 2) * brightest;
+                    Assert.True(seen < 0.5f, $"{seen} of a step at {radius} of the half side, copy {level}");
+                }
+            }
+        }
+        Assert.Equal(0, ParticleSystem.Shown(0.95f, reach, 0.0015f, 400));
+
+        static List<(int Side, float[] Alpha)> Copies(Texture stamp)
+        {
+            var side = stamp.Width;
+            var alpha = Enumerable.Range(0, side * side).Select(i => (float)stamp.Pixels[i * Texture.BytesPerPixel + 3]).ToArray();
+            var copies = new List<(int, float[])> { (side, alpha) };
+            for (; side > 1; copies.Add((side, alpha)))
+            {
+                var smaller = new float[side / 2 * (side / 2)];
+                for (var y = 0; y < side / 2; y++)
+                {
+                    for (var x = 0; x < side / 2; x++)
+                    {
+                        var sum = alpha[2 * y * side + 2 * x] + alpha[2 * y * side + 2 * x + 1] + alpha[(2 * y + 1) * side + 2 * x]
+                            + alpha[(2 * y + 1) * side + 2 * x + 1];
+                        smaller[y * (side / 2) + x] = MathF.Round(sum / 4);
+                    }
+                }
+                (side, alpha) = (side / 2, smaller);
+            }
+            return copies;
+        }
+
+        static float Filtered(float[] alpha, int side, float u, float v)
+        {
+            var (x, y) = (u * side - 0.5f, v * side - 0.5f);
+            var (left, top) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+            var (across, down) = (x - left, y - top);
+            float At(int column, int row) => alpha[(row % side + side) % side * side + (column % side + side) % side];
+            return float.Lerp(float.Lerp(At(left, top), At(left + 1, top), across),
+                float.Lerp(At(left, top + 1), At(left + 1, top + 1), across), down);
+        }
+    }
+
+    [Theory]
+    [InlineData("Additive glow", true)]
+    [InlineData("Additive glow _Scroll=0,1", false)]
+    [InlineData("Alpha glow", false)]
+    public void OnlyAParticleThatAddsItsStampAloneIsTrimmed(string material, bool trimmed)
+    {
+        new SceneObject("Camera").Add<Camera>();
+        var system = Add(s => (s.Burst, s.Size, s.Life, s.Round, s.Color) = (1, 2, 10, 0.95f, new Color(1, 1, 1, 0.02f)));
+        system.SharedMaterial = Material.Parse(material);
+        system.Transform.Position = new Vector3(0, 0, 5);
+        Frames();
+        var round = Painter.Build()[0][0].Mesh;
+        var center = round.Vertices.Aggregate(Vector3.Zero, (sum, v) => sum + v.Position) / round.Vertices.Count;
+        var farthest = round.Vertices.Max(v => Vector3.Distance(v.Position, center)) * MathF.Cos(MathF.PI / 12);
+        Assert.Equal(trimmed, farthest < 0.9f * 0.95f);
+    }
+
     private static ParticleSystem Add(Action<ParticleSystem> fill, SceneObject? parent = null) =>
         new SceneObject("Effect", parent).Add(fill);
 }

@@ -74,6 +74,8 @@ public sealed partial class ParticleSystem
     {
         if (ParticleCount == 0 || !list.Sees(Bounds)) return;
         var batch = list.Batch(SharedMaterial, Transform.Position);
+        var (faint, reach) = Round > 0 ? Faintness(SharedMaterial) : default;
+        var pixelsHigh = list.Camera.Projection.M22 / 2 * Screen.Height * Screen.RenderScale;
         var (frame, unit, rotation) = (ParticleFrame, UnitSize, Transform.Rotation);
         var (right, up) = Facing switch
         {
@@ -105,8 +107,56 @@ public sealed partial class ParticleSystem
                 : (Vector3.Cross(heading, list.Forward).Normalized, heading);
             along *= size * Stretch / 2;
             var middle = Facing == ParticleFacing.Upright ? center + along : center;
-            if (Round > 0) batch.AddRound(middle, across * (size / 2), along, color, Round);
+            if (Round > 0)
+            {
+                var wide = reach is null ? 0 : size / MathF.Max(Vector3.Dot(center - list.Eye, list.Forward), 1e-3f) * pixelsHigh;
+                var round = reach is null ? Round : Shown(Round, reach, faint.Brightest(color), wide);
+                if (round > 0) batch.AddRound(middle, across * (size / 2), along, color, round);
+            }
             else batch.AddQuad(middle, across * (size / 2), along, color);
+        }
+    }
+
+    /// <summary>
+    /// The share of a round particle's size that can show, for a particle that only adds light: where its stamp is so faint that
+    /// what it adds rounds to nothing in a colour of eight bits, it is left out. Zero when nothing of it shows.
+    /// </summary>
+    /// <param name="reach">How far the stamp's texels of each strength reach (<see cref="Stamps.ReachOf"/>).</param>
+    /// <param name="brightest">What the particle adds where its stamp is whole, in its brightest channel.</param>
+    /// <param name="pixelsAcross">About how many pixels across it is drawn: that says which of the stamp's smaller copies show.</param>
+    internal static float Shown(float round, Stamps.Reach reach, float brightest, float pixelsAcross)
+    {
+        // A little under half a step, for the rounding of the shade's result to eight bits.
+        var faintest = MathF.Ceiling(0.45f / MathF.Max(brightest, 1e-9f));
+        if (faintest >= reach.Farthest.Count) return 0;
+        // A smaller copy's texel is the mean of a square of the stamp's, and the filter blends in the next texel and the next copy:
+        // the one whose texels come nearest a pixel's size, and one smaller again to spare.
+        var side = reach.Side;
+        var copy = pixelsAcross >= side ? 1 : (int)MathF.Ceiling(MathF.Log2(side / MathF.Max(pixelsAcross, 1))) + 1;
+        var spread = (1.5f * MathF.Sqrt(2) * (1 << Math.Min(copy, 16)) + 1) * 2 / side;
+        return MathF.Min(round, reach.Farthest[(int)faintest] + spread);
+    }
+
+    /// <summary>For a material that adds its stamp's light and nothing else, what a particle adds and how far the stamp reaches.</summary>
+    private static (Brightness, Stamps.Reach?) Faintness(Material material)
+    {
+        if (material.Shader != Shader.Additive || (material.PropertiesInUse & ~Plain) != 0) return default;
+        if (material.GetVector(ShaderProperty.MainTexture) != new Vector4(1, 1, 0, 0)) return default;
+        var reach = Stamps.ReachOf(material.GetTexture(ShaderProperty.MainTexture));
+        var strength = material.GetFloat(alpha) * (1 - material.GetFloat(timer));
+        return reach is null ? default : (new(material.GetColor(ShaderProperty.MainColor), strength), reach);
+    }
+
+    private static readonly ShaderProperty alpha = "_Alpha", timer = "_TimerValue0";
+    private static readonly ulong Plain = ShaderProperty.Set("_MainTex _Color _Alpha _TimerValue0");
+
+    /// <summary>What a particle of a colour adds in its brightest channel, as the additive effect works it out.</summary>
+    private readonly record struct Brightness(Color Tint, float Alpha)
+    {
+        public float Brightest(Color particle)
+        {
+            var paint = particle * Tint;
+            return MathF.Max(paint.R, MathF.Max(paint.G, paint.B)) * Maths.Clamp01(paint.A * Alpha);
         }
     }
 
