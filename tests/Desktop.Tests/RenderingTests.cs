@@ -9,6 +9,10 @@ public sealed class RenderingTests : EngineTest
 {
     private readonly GlWindow window;
     private readonly Camera camera;
+    private readonly Action draw;
+
+    // Whether the last frame played was drawn, rather than held while pictures that a cover hid come back.
+    private bool drawn;
 
     public RenderingTests()
     {
@@ -16,6 +20,7 @@ public sealed class RenderingTests : EngineTest
         window = GlWindow.OpenHidden();
         camera = AddCamera(Layers.Default);
         (camera.Clear, camera.Background) = (ClearMode.Color, Color.Blue);
+        draw = () => drawn = window.Draw();
     }
 
     public override void Dispose()
@@ -159,12 +164,6 @@ public sealed class RenderingTests : EngineTest
     public void WhatACoverHidesLeavesTheGpuAndComesBackDecodedAsideWhileTheCoverStillShows(string kind)
     {
         MakeReadyAhead();
-        var drawn = false;
-        Action draw = () => drawn = window.Draw();
-        void Drawn(int frames)
-        {
-            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
-        }
         MeshRenderer Shown(Color color, float x, int side)
         {
             var shown = AddQuad("Alpha", new Vector3(x, 0, 0));
@@ -174,9 +173,9 @@ public sealed class RenderingTests : EngineTest
         }
         var earlier = Shown(Color.Green, 5, 128);
         Shown(Color.Red, -5, 256);
-        Drawn(1);
+        Play(1);
         earlier.SceneObject.Active = false;
-        Drawn(40);
+        Play(40);
         SceneObject cover;
         if (kind == "camera")
         {
@@ -192,11 +191,11 @@ public sealed class RenderingTests : EngineTest
             else screen.Opaque = true;
             cover = screen.SceneObject;
         }
-        Drawn(3);
+        Play(3);
         var (held, count) = (window.Renderer.PictureBytes.Uploaded, window.Renderer.AssetCount);
-        Drawn(GpuAssets.FramesUnderCover - 6);
+        Play(GpuAssets.FramesUnderCover - 6);
         Assert.Equal(count, window.Renderer.AssetCount);
-        Drawn(6);
+        Play(6);
         Assert.Equal(count - 1, window.Renderer.AssetCount);
         Assert.Equal(256 * 256 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
 
@@ -204,7 +203,7 @@ public sealed class RenderingTests : EngineTest
         var (framesHeld, spent) = (0, new List<string>());
         for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
         {
-            Drawn(1);
+            Play(1);
             spent.Add(FrameCosts.Describe());
         }
         Assert.True(framesHeld > 0);
@@ -223,15 +222,9 @@ public sealed class RenderingTests : EngineTest
     public void WhatAClosedScreenDrewLeavesTheGpuSoonAfterAndComesBackDecodedAsideWhenItOpensAgain(string kind)
     {
         MakeReadyAhead();
-        var drawn = false;
-        Action draw = () => drawn = window.Draw();
-        void Drawn(int frames)
-        {
-            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
-        }
         Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
         AddQuad("Alpha", new Vector3(-5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Red, 64) };
-        Drawn(2);
+        Play(2);
         var root = WidgetRoot.Create();
         var screen = AddPicture(root, Color.Black, 0);
         screen.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
@@ -240,17 +233,17 @@ public sealed class RenderingTests : EngineTest
         else screen.Size = new Vector2(40);
         var face = AddPicture(root, Color.White, 50);
         face.Texture = Decoded(Color.Green, 128);
-        Drawn(10);
+        Play(10);
         var named = Decoded(Color.Blue, 32);
-        Drawn(10);
+        Play(10);
         var withScreen = window.Renderer.PictureBytes.Uploaded;
 
         root.SceneObject.Active = false;
         if (kind == "screen") SceneLoader.ScreenClosed();
-        Drawn(GpuAssets.FramesToShowView - 1);
+        Play(GpuAssets.FramesToShowView - 1);
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
         Assert.True(named.HoldsPixels);
-        Drawn(1);
+        Play(1);
         Assert.Equal(128 * 128 * Texture.BytesPerPixel * 4 / 3, withScreen - window.Renderer.PictureBytes.Uploaded);
         Assert.False(named.HoldsPixels);
         AssertColors((-5, 0, Color.Red));
@@ -259,7 +252,7 @@ public sealed class RenderingTests : EngineTest
         var (framesHeld, spent) = (0, new List<string>());
         for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
         {
-            Drawn(1);
+            Play(1);
             spent.Add(FrameCosts.Describe());
         }
         Assert.True(framesHeld > 0);
@@ -276,23 +269,17 @@ public sealed class RenderingTests : EngineTest
     public void APictureLeftLongUnusedUnderACoverComesBackAsTheCoveredDoIfItIsDrawnAgain(bool drawnAgain)
     {
         MakeReadyAhead();
-        var drawn = false;
-        Action draw = () => drawn = window.Draw();
-        void Drawn(int frames)
-        {
-            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
-        }
         var shown = AddQuad("Alpha", new Vector3(-5, 0, 0));
         shown.Material = new Material(Shader.Alpha) { Texture = Texture.Decode(Texture.Paint(256, 256, (_, _) => Color.Red).EncodePng())! };
-        Drawn(GpuAssets.FramesToSettle + 40);
+        Play(GpuAssets.FramesToSettle + 40);
         shown.SceneObject.Active = false;
-        Drawn(40);
+        Play(40);
         var screen = AddPicture(WidgetRoot.Create(), Color.Black, 0);
         (screen.Size, screen.Opaque) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), true);
         shown.SceneObject.Active = drawnAgain;
-        Drawn(3);
+        Play(3);
         var held = window.Renderer.PictureBytes.Uploaded;
-        Drawn(GpuAssets.FramesKeptUnused * 5 / 4);
+        Play(GpuAssets.FramesKeptUnused * 5 / 4);
         const int PictureBytes = 256 * 256 * Texture.BytesPerPixel * 4 / 3;
         Assert.Equal(PictureBytes, held - window.Renderer.PictureBytes.Uploaded);
 
@@ -301,7 +288,7 @@ public sealed class RenderingTests : EngineTest
         var (framesHeld, spent, since) = (0, new List<string>(), Stopwatch.StartNew());
         for (drawn = false; !drawn && since.Elapsed.TotalSeconds < 3; framesHeld += drawn ? 0 : 1)
         {
-            Drawn(1);
+            Play(1);
             spent.Add(FrameCosts.Describe());
         }
         Assert.True(drawn, $"Held for {framesHeld} frames.");
@@ -317,23 +304,17 @@ public sealed class RenderingTests : EngineTest
     public void ALargePictureComesBackFromUnderACoverOverSeveralHeldFramesAndIsShownOnlyWhole()
     {
         MakeReadyAhead();
-        var drawn = false;
-        Action draw = () => drawn = window.Draw();
-        void Drawn(int frames)
-        {
-            for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
-        }
         var (width, height) = (1024, (int)(GpuAssets.HeldUploadBytes * 3 / 2 / (1024 * Texture.BytesPerPixel)));
         var picture = Texture.Decode(Texture.Paint(width, height, (_, v) => v < 0.5f ? Color.Red : Color.Green).EncodePng())!;
         picture.Mipmaps = true;
         var shown = AddQuad("Alpha", new Vector3(-5, 0, 0));
         shown.Material = new Material(Shader.Alpha) { Texture = picture };
-        Drawn(40);
+        Play(40);
         var screen = AddPicture(WidgetRoot.Create(), Color.Black, 0);
         (screen.Size, screen.Opaque) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), true);
-        Drawn(3);
+        Play(3);
         var whole = window.Renderer.PictureBytes.Uploaded;
-        Drawn(GpuAssets.FramesUnderCover + 3);
+        Play(GpuAssets.FramesUnderCover + 3);
         Assert.Equal((long)width * height * Texture.BytesPerPixel * 4 / 3, whole - window.Renderer.PictureBytes.Uploaded);
 
         screen.SceneObject.Active = false;
@@ -341,7 +322,7 @@ public sealed class RenderingTests : EngineTest
         string spent;
         do
         {
-            Drawn(1);
+            Play(1);
             spent = FrameCosts.Describe();
             if (!drawn && spent.Contains("uploads to the GPU", StringComparison.Ordinal)) uploading++;
             // What is left of it is sent from the pixels that its first share took, not from pixels decoded again.
@@ -648,6 +629,12 @@ public sealed class RenderingTests : EngineTest
     [InlineData(2000, 720, 360, 0, 1280, 720)]
     public void OtherShapesAreLetterboxed(int width, int height, int x, int y, int shownWidth, int shownHeight) =>
         Assert.Equal(new PixelArea(x, y, shownWidth, shownHeight), PixelArea.Letterboxed(width, height));
+
+    /// <summary>Plays frames as the game's loop does, each drawn to the window unless it is held.</summary>
+    private void Play(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++) FrameLoop.Tick(1 / 60f, draw);
+    }
 
     /// <summary>Draws frames until all that waits to be made ready is.</summary>
     private static void MakeReadyAhead()
