@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Desktop.Rendering;
+using Lanternvale.Tools.Bench;
 
 namespace Lanternvale.Desktop.Tests;
 
@@ -225,6 +226,7 @@ public sealed class RenderingTests : EngineTest
         Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
         AddQuad("Alpha", new Vector3(-5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Red, 64) };
         Play(2);
+        var alone = window.Renderer.AssetCount;
         var root = WidgetRoot.Create();
         var screen = AddPicture(root, Color.Black, 0);
         screen.Size = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
@@ -246,6 +248,8 @@ public sealed class RenderingTests : EngineTest
         Play(1);
         Assert.Equal(128 * 128 * Texture.BytesPerPixel * 4 / 3, withScreen - window.Renderer.PictureBytes.Uploaded);
         Assert.False(named.HoldsPixels);
+        // Its meshes go with its pictures: no more is kept than before it opened but the white that code paints, which stays.
+        Assert.InRange(window.Renderer.AssetCount, 0, alone + 1);
         AssertColors((-5, 0, Color.Red));
 
         root.SceneObject.Active = true;
@@ -296,6 +300,41 @@ public sealed class RenderingTests : EngineTest
         Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
         Assert.Equal(drawnAgain ? held : held - PictureBytes, window.Renderer.PictureBytes.Uploaded);
         AssertColors((-5, 0, drawnAgain ? Color.Red : Color.Blue));
+    }
+
+    // The bench's soaks count what the GPU keeps once it has let go of all but what the view shows: a screen that draws new meshes
+    // each time it opens, as a summon's reveal does, more of them each time and for longer or shorter, leaves the same count every
+    // time once closed, and one that leaves a mesh drawn behind each time is seen to grow.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASoakCountsTheSameAfterEachOpeningOfAScreenUnlessItLeavesAMeshBehind(bool leavesOne)
+    {
+        MakeReadyAhead();
+        AddQuad("Alpha", new Vector3(-5, 0, 0));
+        MeshRenderer NewMesh(SceneObject? under)
+        {
+            var shown = new SceneObject("Piece", under).Add<MeshRenderer>();
+            (shown.Mesh, shown.Material) = (new Mesh(), Material.Parse("Alpha"));
+            shown.Mesh.Append(Primitives.Quad, Matrix4x4.CreateScale(2), Color.White);
+            return shown;
+        }
+        List<(string Name, long Count)[]> counts = [];
+        for (var time = 0; time < 50; time++)
+        {
+            var screen = new SceneObject("Screen");
+            for (var piece = 0; piece < 10 + time / 2; piece++) NewMesh(screen);
+            Play(10 + time % 13 * 10);
+            screen.DestroyNow();
+            SceneLoader.ScreenClosed();
+            if (leavesOne) NewMesh(null);
+            Play(5);
+            window.Renderer.Settle();
+            counts.Add([("GL meshes and textures", window.Renderer.AssetCount)]);
+        }
+        var (_, early, late, grew) = Assert.Single(SoakBenchmark.Ends(counts, 15, 10));
+        Assert.Equal(leavesOne, grew);
+        if (!leavesOne) Assert.Equal(early, late);
     }
 
     // A picture that weighs more than a held frame sends goes up over several of them, its rows in bands and its smaller copies

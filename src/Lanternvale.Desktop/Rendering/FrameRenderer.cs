@@ -45,8 +45,11 @@ public sealed class FrameRenderer(GL gl)
     /// <summary>How many meshes and textures the GPU holds.</summary>
     public int AssetCount => painter.AssetCount;
 
-    /// <summary>Frees now the meshes and textures that have gone unused long enough to be freed at the next check.</summary>
-    public void FreeLongUnused() => painter.FreeLongUnused();
+    /// <summary>
+    /// Frees now the meshes and textures that the view would free had it stood still for ten seconds: all but what it shows, so that
+    /// a count of them does not depend on the moment.
+    /// </summary>
+    public void Settle() => painter.Settle();
 
     /// <summary>
     /// What the pictures uploaded weigh in the GPU's memory, which without a GPU is main memory too, and what of them is also kept on

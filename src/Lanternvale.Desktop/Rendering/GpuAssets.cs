@@ -205,19 +205,24 @@ internal sealed unsafe class GpuAssets(GL gl)
     }
 
     /// <summary>
-    /// Frees what has gone unused long enough now, rather than at the next of the checks that come every 150 frames: a count of
-    /// what is kept then does not depend on where it falls between two checks.
+    /// Lets go now of what the view would have let go of had it stood still for ten seconds: what the screens that closed and the
+    /// cover that went drew, by their own rules, and then all that it has not drawn in its last half second. What is kept is then
+    /// what the view shows, wherever the moment falls: left to the check every 150 frames, what a summon's reveal or a battle's
+    /// effects leave (some fifty meshes each time) stays for ten seconds, and a count drifted by as much from one moment to another.
     /// </summary>
-    public void FreeLongUnused() => Free(FramesKeptUnused);
+    public void Settle()
+    {
+        if (coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
+        if (closed is { } screens) LetGoOfWhatTheScreensDrew(screens);
+        Free(FramesToShowView);
+    }
 
     private void Free(int framesUnused)
     {
         foreach (var (mesh, copy) in meshes)
         {
             if (frame - copy.LastUsed < framesUnused) continue;
-            gl.DeleteVertexArray(copy.Layout);
-            gl.DeleteBuffers([copy.Vertices, copy.Indices, copy.Weights]);
-            meshes.Remove(mesh);
+            LetGo(mesh, copy);
         }
         foreach (var (texture, copy) in textures)
         {
@@ -254,6 +259,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     // as the view under a cover does.
     private void LetGoOfWhatTheCoverDrew(long coverStart, long lastShown)
     {
+        LetGoOfMeshesDrawnBetween(coverStart, hider.Start);
         foreach (var (texture, copy) in textures)
         {
             if (copy.LastUsed < coverStart || copy.LastUsed >= hider.Start || texture.HoldsPixels) continue;
@@ -282,6 +288,7 @@ internal sealed unsafe class GpuAssets(GL gl)
     private void LetGoOfWhatTheScreensDrew((long First, long Latest, long At) screens)
     {
         var from = Math.Max(screens.First - FramesToShowView, scene.Start);
+        LetGoOfMeshesDrawnBetween(from, screens.Latest);
         foreach (var (texture, copy) in textures)
         {
             if (copy.LastUsed < from || copy.LastUsed >= screens.Latest || texture.HoldsPixels) continue;
@@ -290,6 +297,25 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
         Texture.LetGoOfPixelsDecodedBefore(screens.At);
         closed = null;
+    }
+
+    // What a screen or a popup that closed drew goes with its pictures, its meshes too (a summon's reveal leaves some fifty): a
+    // screen made anew draws new ones when it opens again, and one that was kept sends its own again in its first frame, which needs
+    // no decoding.
+    private void LetGoOfMeshesDrawnBetween(long from, long until)
+    {
+        foreach (var (mesh, copy) in meshes)
+        {
+            if (copy.LastUsed < from || copy.LastUsed >= until) continue;
+            LetGo(mesh, copy);
+        }
+    }
+
+    private void LetGo(Mesh mesh, MeshCopy copy)
+    {
+        gl.DeleteVertexArray(copy.Layout);
+        gl.DeleteBuffers([copy.Vertices, copy.Indices, copy.Weights]);
+        meshes.Remove(mesh);
     }
 
     private MeshCopy CreateBuffers()

@@ -52,7 +52,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     /// <summary>Which kind of surface is bound, which the driver compiles its programs for: the window's, or one of ours.</summary>
     public int Surface { get; set; }
     public int AssetCount => assets.Count;
-    public void FreeLongUnused() => assets.FreeLongUnused();
+    public void Settle() => assets.Settle();
     public (long Uploaded, long KeptHere) PictureBytes => assets.PictureBytes;
 
     /// <summary>Whether each frame counts the pixels it shades, for measuring.</summary>

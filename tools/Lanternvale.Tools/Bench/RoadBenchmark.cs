@@ -60,10 +60,12 @@ public sealed class SoakBenchmark : Benchmark
     private const int Battles = 50;
     private const int Settled = 5;
 
-    // What is alive at the moment of counting varies with the monsters that came and with the GPU's copies that have yet to
-    // expire: the GL count swings by a seventh from one battle to the next. So each end is judged by its highest count over a
-    // few battles, and a leak of two objects or a quarter of a megabyte a battle still shows.
+    // What is alive at the moment of counting varies with the monsters that came, and the heap with what the battle left for the
+    // collector: so each end is judged by its highest count over a few battles, and a leak of two objects or a quarter of a
+    // megabyte a battle still shows.
     private const int Window = 5;
+
+    // A few objects come and go with the town's life, and the heap holds what plays at the moment, such as a sound.
     private const double Tolerance = 1.03;
     private const string FaceBundle = "face";
 
@@ -80,35 +82,64 @@ public sealed class SoakBenchmark : Benchmark
         game.Click("text", "Start repeating");
         game.Click("object", "MessagePopup/*/Confirm");
 
+        var (heroes, items) = (UserDataManager.Instance.charInfo.Keys.ToHashSet(), UserDataManager.Instance.ITEMS.Keys.ToHashSet());
         List<(string Name, long Count)[]> counts = [];
         while (counts.Count < Battles)
         {
             game.WaitUntil(() => Battle.Current is { IsPlaying: true }, "battle");
             game.WaitFor("text", "Spoils");
-            counts.Add(Count(game.Window.Renderer));
+            counts.Add(CountSettled(game.Window.Renderer));
+            SellWhatCame(game, heroes, items);
         }
-        return Highest(counts[Settled..(Settled + Window)]).Zip(Highest(counts[^Window..]), (early, late) =>
-            new Measurement($"Soak: {early.Name} after {Battles} battles", 0, 0)
-            {
-                Missed = late.Count > early.Count * Tolerance + 2,
-                Note = $"at most {late.Count:N0} in battles {Battles - Window + 1}-{Battles}; "
-                    + $"{early.Count:N0} in {Settled + 1}-{Settled + Window}",
-            });
+        return Ends(counts, Settled, Window).Select(end => new Measurement($"Soak: {end.Name} after {Battles} battles", 0, 0)
+        {
+            Missed = end.Grew,
+            Note = $"at most {end.Late:N0} in battles {Battles - Window + 1}-{Battles}; {end.Early:N0} in {Settled + 1}-{Settled + Window}",
+        });
     }
+
+    /// <summary>
+    /// The heroes and the equipment that the battle dropped, sold, so that the account stays as it was: each battle brings a hero
+    /// and a piece of equipment, and by the fiftieth the heap held 0.15-0.3 MB more for them, up to a sixth of what it may grow.
+    /// </summary>
+    private static void SellWhatCame(Playthrough game, HashSet<long> heroes, HashSet<long> items)
+    {
+        var account = UserDataManager.Instance;
+        List<long> newHeroes = [.. account.charInfo.Keys.Where(id => !heroes.Contains(id))];
+        List<long> newItems = [.. account.ITEMS.Keys.Where(id => !items.Contains(id))];
+        var host = new SceneObject(nameof(SoakBenchmark));
+        var selling = host.Add<Runner>().Run(Sell());
+        game.WaitUntil(() => selling.IsDone, "sold");
+        host.Destroy();
+
+        IEnumerator Sell()
+        {
+            if (newHeroes.Count > 0) yield return account.SellHero(newHeroes);
+            if (newItems.Count > 0) yield return account.SellItem(newItems);
+        }
+    }
+
+    /// <summary>
+    /// Each count at its highest over the window after the first samples, while what came first settles, and over the last window;
+    /// and whether it grew between them by more than a few of spread.
+    /// </summary>
+    internal static List<(string Name, long Early, long Late, bool Grew)> Ends(
+        List<(string Name, long Count)[]> counts, int settled, int window) =>
+        [.. Highest(counts[settled..(settled + window)]).Zip(Highest(counts[^window..]),
+            (early, late) => (early.Name, early.Count, late.Count, late.Count > early.Count * Tolerance + 2))];
 
     /// <summary>Each count at its highest over the samples given.</summary>
     internal static (string Name, long Count)[] Highest(List<(string Name, long Count)[]> battles) =>
         [.. battles[0].Select((measure, index) => (measure.Name, battles.Max(battle => battle[index].Count)))];
 
     /// <summary>
-    /// The counts after the GPU's copies unused for ten seconds are freed. The host frees them at a check every 150 frames, so that
-    /// a count taken just before one holds up to 150 frames' worth more than one taken just after: a summon's reveal leaves some
-    /// fifty meshes a time, and with each opening about as long as that span, its counts drifted between the two over a few dozen
-    /// openings.
+    /// The counts once the GPU has let go of all but what the view shows, as it would have after ten seconds standing still: left to
+    /// its checks, what a summon's reveal or a battle's effects leave for it to expire swung the count by some fifty copies, with
+    /// where the moment fell between them.
     /// </summary>
     internal static (string Name, long Count)[] CountSettled(FrameRenderer renderer)
     {
-        renderer.FreeLongUnused();
+        renderer.Settle();
         return Count(renderer);
     }
 
@@ -124,4 +155,6 @@ public sealed class SoakBenchmark : Benchmark
         ("bytes of managed heap", GC.GetTotalMemory(forceFullCollection: true)),
         ("faces kept", AssetBundleManager_Bundle.Instance.BundleLoaded(FaceBundle)?.HeldCount ?? 0),
     ];
+
+    private sealed class Runner : Component;
 }

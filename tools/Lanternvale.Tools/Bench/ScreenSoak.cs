@@ -11,18 +11,14 @@ public abstract partial class ScreenSoak : Benchmark
 {
     private const int Openings = 50;
 
-    // The GPU keeps a picture's copy for some ten openings after it was last drawn, so a screen that shows other pictures each
-    // time, such as the arena's opponents, fills that window over its first ten or so.
+    // A screen that shows other faces each time, such as the arena's opponents, fills the faces' bundle's budget over its first
+    // ten openings or so.
     private const int Settled = 15;
 
-    // As for the battles' soak, each end is judged by its highest count over several openings: what a summon's reveal leaves
-    // for the GPU to expire swings its count by a sixth from one opening to the next.
+    // As for the battles' soak, each end is judged by its highest count over several openings.
     private const int Window = 10;
     private const int MostSteps = 16;
     private const float SecondsForADoor = 3;
-
-    // As for the battles' soak: the GPU's copies expire in their own time, and a few objects come and go with the town's life.
-    private const double Tolerance = 1.03;
 
     // A screen may have an "Adventure" of its own, as the hero screen's party tab does: the town is where the dock is, too.
     private static readonly Target Town = new("text", "Adventure", 1);
@@ -62,14 +58,12 @@ public abstract partial class ScreenSoak : Benchmark
             Home(game);
             counts.Add(SoakBenchmark.CountSettled(game.Window.Renderer));
         }
-        var (early, late) = (SoakBenchmark.Highest(counts[Settled..(Settled + Window)]), SoakBenchmark.Highest(counts[^Window..]));
-        var ends = early.Zip(late, (before, after) => (before.Name, before.Count, After: after.Count,
-            Grew: after.Count > before.Count * Tolerance + 2)).ToList();
+        var ends = SoakBenchmark.Ends(counts, Settled, Window);
         return new(name, 0, 0)
         {
             Missed = ends.Exists(count => count.Grew),
             Note = $"at most, after the {Settled}th time and at the end: " + string.Join("; ",
-                ends.Select(count => $"{count.Name} {count.Count:N0} → {count.After:N0}{(count.Grew ? " GREW" : "")}")),
+                ends.Select(count => $"{count.Name} {count.Early:N0} → {count.Late:N0}{(count.Grew ? " GREW" : "")}")),
         };
     }
 
