@@ -130,13 +130,17 @@ public sealed class ScreenTests : GameTest
         Assert.Equal("button_secondary", Box.retryButton.Require<Sprite>().SpriteName);
     }
 
+    // A box of one line, the same with a title, and one of words enough to fill the screen.
+    public static TheoryData<int, string?> Boxes => new() { { 1, null }, { 1, "A new land lies open" }, { 14, null } };
+
+    private static void ShowBox(int sentences, string? title) =>
+        MessageBox.ShowOk(string.Join(" ", Enumerable.Repeat("The lanterns of the vale wake one by one.", sentences)), title: title);
+
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(1, "A new land lies open")]
-    [InlineData(14, null)]
+    [MemberData(nameof(Boxes))]
     public void ABoxIsAsTallAsItsWordsBetweenItsTitleAndItsButtons(int sentences, string? title)
     {
-        MessageBox.ShowOk(string.Join(" ", Enumerable.Repeat("The lanterns of the vale wake one by one.", sentences)), title: title);
+        ShowBox(sentences, title);
         Frames();
         var (words, window) = (Box.messageLabel, Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
         float Top(Element element) => element.WorldCorners[2].Y;
@@ -152,13 +156,11 @@ public sealed class ScreenTests : GameTest
     // A screen whose upper middle shows its own (a title's name) keeps its boxes' tops, title plates included, under a line there;
     // a box too tall for the room under it keeps its foot on the screen instead.
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(1, "A new land lies open")]
-    [InlineData(14, null)]
+    [MemberData(nameof(Boxes))]
     public void AScreenCanKeepItsBoxesUnderALine(int sentences, string? title)
     {
         MarkupLoader.Template("<Object script='MessageBoxPlace' top='300' />").Clone(UtilFunctions.GetUIRoot());
-        MessageBox.ShowOk(string.Join(" ", Enumerable.Repeat("The lanterns of the vale wake one by one.", sentences)), title: title);
+        ShowBox(sentences, title);
         Seconds(0.5f);
         var (screen, window) = (Box.Require<Panel>(), Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
         var unit = (screen.WorldCorners[2].Y - screen.WorldCorners[0].Y) / screen.LocalArea.Size.Y;
