@@ -68,6 +68,7 @@ public sealed class SoakBenchmark : Benchmark
     // A few objects come and go with the town's life, and the heap holds what plays at the moment, such as a sound.
     private const double Tolerance = 1.03;
     private const string FaceBundle = "face";
+    private const string HeapName = "bytes of managed heap";
 
     public override IEnumerable<Measurement> Run()
     {
@@ -135,12 +136,14 @@ public sealed class SoakBenchmark : Benchmark
     /// <summary>
     /// The counts once the GPU has let go of all but what the view shows, as it would have after ten seconds standing still: left to
     /// its checks, what a summon's reveal or a battle's effects leave for it to expire swung the count by some fifty copies, with
-    /// where the moment fell between them.
+    /// where the moment fell between them. The heap is read before, as the game holds it at the moment: letting go of the copies
+    /// frees the meshes that only they kept, 1.4-1.9 MB in the battles' soak, and the heap's allowance was measured with them.
     /// </summary>
     internal static (string Name, long Count)[] CountSettled(FrameRenderer renderer)
     {
+        var heap = Heap();
         renderer.Settle();
-        return Count(renderer);
+        return [.. Count(renderer).Select(count => count.Name == HeapName ? (count.Name, heap) : count)];
     }
 
     /// <summary>
@@ -152,9 +155,11 @@ public sealed class SoakBenchmark : Benchmark
         ("live objects", SceneObject.Roots.Sum(root => root.Tree().Count())),
         ("routines", Routine.LiveCount),
         ("GL meshes and textures", renderer.AssetCount),
-        ("bytes of managed heap", GC.GetTotalMemory(forceFullCollection: true)),
+        (HeapName, Heap()),
         ("faces kept", AssetBundleManager_Bundle.Instance.BundleLoaded(FaceBundle)?.HeldCount ?? 0),
     ];
+
+    private static long Heap() => GC.GetTotalMemory(forceFullCollection: true);
 
     private sealed class Runner : Component;
 }
