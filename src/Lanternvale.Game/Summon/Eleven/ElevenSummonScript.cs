@@ -89,13 +89,13 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
 
         if (Part(go, "Face")?.Get<Renderer>() is { } face) face.Material.Texture = UtilFunctions.GetTextureLoader().GetFace(kind.FACE);
         Part(go, "Face").SetActive(true);
-        Write(Part(go, "Name"), Localization.Get(kind.NAME), Color.White);
+        Write(Part(go, "Name"), Localization.Get(kind.NAME));
         Part(go, $"Star{hero.star_rate}_{kind.Awaken}").SetActive(true);
         var colour = propColor.Length == 0 ? Color.White : propColor.ElementAtOrDefault(Array.IndexOf(ColorOrder, kind.Prop));
         Write(Part(go, "Attr"), Localization.Get($"Text_Common_Prop_{kind.Prop}"), colour);
         // Material heroes have no job to name.
         var job = $"TextCommonCharacter_Job_{kind.Job}";
-        if (Localization.Exists(job)) Write(Part(go, "Type"), Localization.Get(job), Color.White);
+        if (Localization.Exists(job)) Write(Part(go, "Type"), Localization.Get(job));
     }
 
     public void OnOpenAll()
@@ -220,10 +220,15 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
 
     private static SceneObject? Part(SceneObject card, string name) => UtilFunctions.FindChild(card, name, includeInactive: true);
 
-    private static void Write(SceneObject? part, string text, Color colour)
+    // The name and the job keep the colours that the card's layout gives them; only the element is tinted here.
+    private static void Write(SceneObject? part, string text, Color? colour = null)
     {
         if (part is null) return;
-        foreach (var line in part.GetAllInChildren<WorldText>(includeInactive: true)) (line.Text, line.Color) = (text, colour);
+        foreach (var line in part.GetAllInChildren<WorldText>(includeInactive: true))
+        {
+            line.Text = text;
+            if (colour is { } tint) line.Color = tint;
+        }
         part.Active = true;
     }
 }
