@@ -25,6 +25,9 @@ public sealed class CheatManager : Component, IDeveloperDoor
     /// <summary>Stands where the values would, while no kind is chosen.</summary>
     public SceneObject? noKindHint;
 
+    /// <summary>Stands where the values would, for a kind that asks for none.</summary>
+    public SceneObject? noValuesHint;
+
     /// <summary>As the panel is set up where it is made: hidden and let go, with the kinds in its list.</summary>
     public void Initialize()
     {
@@ -53,6 +56,7 @@ public sealed class CheatManager : Component, IDeveloperDoor
     {
         foreach (var slot in Values) slot.Initialize(cheatType);
         noKindHint.SetActive(cheatType == CHEAT_TYPE.NONE);
+        noValuesHint.SetActive(cheatType != CHEAT_TYPE.NONE && Values.TrueForAll(slot => !slot.SceneObject.Active));
     }
 
     public void GetValuesKey()
