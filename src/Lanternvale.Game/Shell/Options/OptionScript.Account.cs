@@ -13,6 +13,10 @@ public sealed partial class OptionScript
     public required Label memberNumber;
     public required Label platformId;
 
+    /// <summary>The copy button, under whose left edge the word that the number was copied appears: under its middle the
+    /// bubble would reach over the window's frame.</summary>
+    public required Widget copyButton;
+
     /// <summary>The links to web pages, which the server can switch off.</summary>
     public List<SceneObject> AbleOnOffObjects = [];
 
@@ -34,7 +38,8 @@ public sealed partial class OptionScript
     public void OnMemberNumberCopy()
     {
         PlatformScript.SetClipboard("Orvanta UserID", memberNumber.Text);
-        UtilFunctions.CreateTooltipBox(memberNumber.Transform.Position, Localization.Get("Text_Copy_Sucess"), TBLR: 2);
+        var corners = copyButton.WorldCorners;
+        UtilFunctions.CreateTooltipBox((corners[0] + corners[1]) / 2, Localization.Get("Text_Copy_Sucess"), TBLR: 2);
         Log.Info($"[OnMemberNumberCopy] Copyed - {PlatformScript.GetClipboard()}");
     }
 
