@@ -88,8 +88,10 @@ public sealed class GuildWarBannedHero : Component
         {
             if (GameDataTable.Instance.GetHeroInfo(vnum) is null) return;
             row.Initialize(vnum, 0, 0);
-            // A kind is banned whatever its level.
+            // A kind is banned whatever its level and stars: an awakened kind would otherwise draw a full row of them.
             row.level.SetActive(false);
+            foreach (var stars in (ReadOnlySpan<Sprite?>)[row.starSprite, row.awakenStarSprite, row.awakenTwoLevelStar])
+                stars.SetActive(false);
         });
         Grid.Reposition();
     }
