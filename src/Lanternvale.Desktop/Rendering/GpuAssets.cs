@@ -284,14 +284,16 @@ internal sealed unsafe class GpuAssets(GL gl)
     // Screens and popups that close need not cover the view (the hero screen stands where the town's map was hidden): what the
     // scene drew in the half second before the first of them closed, and has not drawn since the latest did, was theirs. It goes,
     // and so do the pixels that they decoded ahead and never showed. Opened again, they wait for their pictures as a cover's going
-    // does. What the scene before drew stays for the scene's own rule: a zone shows some of it only after its opening.
+    // does. What the scene before drew stays for the scene's own rule: a zone shows some of it only after its opening. The frame in
+    // which the latest closed is theirs too: a popup closed as it opened (the attendance board, at a quick Escape) had its pictures
+    // sent in that frame, held for them, and drew nothing after.
     private void LetGoOfWhatTheScreensDrew((long First, long Latest, long At) screens)
     {
-        var from = Math.Max(screens.First - FramesToShowView, scene.Start);
-        LetGoOfMeshesDrawnBetween(from, screens.Latest);
+        var (from, until) = (Math.Max(screens.First - FramesToShowView, scene.Start), screens.Latest + 1);
+        LetGoOfMeshesDrawnBetween(from, until);
         foreach (var (texture, copy) in textures)
         {
-            if (copy.LastUsed < from || copy.LastUsed >= screens.Latest || texture.HoldsPixels) continue;
+            if (copy.LastUsed < from || copy.LastUsed >= until || texture.HoldsPixels) continue;
             LetGo(texture, copy);
             (texture.WentUnderCover, anyUnderCover) = (true, true);
         }

@@ -46,6 +46,28 @@ public sealed class ScreenStackTests : GameTest
         Assert.Equal(hosted, stack.UIStack.TryPeek(out var top) && top.Obj == screen);
     }
 
+    // The drawing lets go of a closed screen's pictures when it hears that one closed: a popup that its own button hid first (the
+    // attendance board) must still be heard when the stack takes it off, and one that never left the stack must not.
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 0)]
+    public void APopupTakenOffTheStackTellsTheDrawingThatAScreenClosedEvenIfItHidItselfFirst(bool hidItself, bool onTop, int heard)
+    {
+        var stack = UILoadManager.Instance;
+        stack.Host = new SceneObject("Lobby").Add<Host>();
+        var popup = new SceneObject("Board", UtilFunctions.GetUIRoot()) { Active = false };
+        stack.Open(popup, IsPopup: true);
+        if (!onTop) stack.Open(new SceneObject("Over", UtilFunctions.GetUIRoot()) { Active = false }, IsPopup: true);
+        if (hidItself) popup.Active = false;
+        var before = SceneLoader.ScreensClosed;
+
+        stack.Close(popup);
+        stack.Close(popup);
+        Assert.Equal(heard, SceneLoader.ScreensClosed - before);
+        Assert.Equal(!onTop && !hidItself, popup.Active);
+    }
+
     [Fact]
     public void AScreenWithoutARowIsRefusedByName() =>
         Assert.Throws<ArgumentException>(() => ScreenStack.Open<Component>(ScreenCatalog.Gallery));

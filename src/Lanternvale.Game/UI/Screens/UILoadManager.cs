@@ -86,13 +86,13 @@ public sealed class UILoadManager : Component
         else if (top.key == obj.Name)
         {
             if (!top.IsBaseUI) UIStack.Pop();
-            Switch(obj, false, "[Close]");
+            Switch(obj, false, "[Close]", taken: !top.IsBaseUI);
         }
     }
 
     public void AllClose()
     {
-        while (Top is { IsBaseUI: false }) Switch(UIStack.Pop().Obj, false, "[AllClose]");
+        while (Top is { IsBaseUI: false }) Switch(UIStack.Pop().Obj, false, "[AllClose]", taken: true);
     }
 
     /// <summary>Replaces the stack with the lobby's base screens.</summary>
@@ -113,11 +113,14 @@ public sealed class UILoadManager : Component
 
     private static int DepthOf(SceneObject obj) => obj.Get<Panel>()?.Depth ?? obj.Get<Widget>()?.Depth ?? 0;
 
-    private void Switch(SceneObject obj, bool shown, string action, string? reason = null)
+    /// <param name="taken">Whether the screen was taken off the stack, and so had shown, even if it has hidden itself already.</param>
+    private void Switch(SceneObject obj, bool shown, string action, string? reason = null, bool taken = false)
     {
         HistoryAdd(action + obj.Name, reason);
-        // The lobby's screens stand where the town's map was hidden, not over it: the drawing cannot see them go by itself.
-        if (!shown && obj.Active && Host is not null) SceneLoader.ScreenClosed();
+        // The lobby's screens stand where the town's map was hidden, not over it: the drawing cannot see them go by itself. A popup
+        // that its own button hid (the attendance board) is closed here after it: when it went before its dimmer had kept a picture
+        // of the town, nothing else tells the drawing that it has gone, and its pictures stayed for ten seconds.
+        if (!shown && (obj.Active || taken) && Host is not null) SceneLoader.ScreenClosed();
         obj.Active = shown;
     }
 }
