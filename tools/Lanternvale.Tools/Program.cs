@@ -8,7 +8,10 @@ using Lanternvale.Tools.Preview;
 using Lanternvale.Tools.Soak;
 
 MarkupTypes.Register(typeof(GameDataTable).Assembly);
-var root = new RootCommand("Lanternvale's developer tools")
+// ./dev answers "content" and "play" itself, before it builds these tools.
+var root = new RootCommand(
+    "Lanternvale's developer tools, run as ./dev COMMAND. Besides these, ./dev content checks the content, and ./dev play opens the "
+    + "game in developer mode with the options of ./play")
 {
     new PreviewCommand(),
     new JourneyCommand(),
