@@ -106,9 +106,10 @@ public sealed class ArenaOpponentDefenceDeckInfo : Component
 
     public ArenaOpponentUserSlot? battleSlot { get; private set; }
 
-    public void Initialize(ArenaOpponentUserSlot _slot)
+    /// <param name="offersBattle">Whether its button leads into a duel with that opponent.</param>
+    public void Initialize(ArenaOpponentUserSlot _slot, bool offersBattle = true)
     {
-        battleSlot = _slot;
+        battleSlot = offersBattle ? _slot : null;
         Open(Vector3.Zero);
         labelUserLv.SetActive(true);
         var info = _slot.currentInfo;

@@ -14,6 +14,7 @@ public sealed partial class ArenaScript
     public const string AutoBattleKey = "AutoBattle";
 
     private long targetBattleVQGUID, battleID;
+    private ArenaOpponentUserSlot? targetSlot;
     private string targetName = "";
     private bool bRevenge, bReplayReporting;
 
@@ -46,8 +47,15 @@ public sealed partial class ArenaScript
     public void OnOpponentBattleDeckInfo(ArenaOpponentUserSlot slot) => opponentDeckInfoScript.Initialize(slot);
     public void OnOpponentBattleDeckInfoRanker(ArenaRankerSlot slot) => opponentDeckInfoScript.Initialize(slot.TARGET);
 
-    /// <summary>The deck of the opponent whose attack is being prepared.</summary>
-    public void OpenOpponentBattleDeckInfo() => opponentDeckInfoScript.Initialize(targetBattleVQGUID);
+    /// <summary>
+    /// The deck of the opponent whose attack is being prepared, with the card of its row while that stays, and no way into a second
+    /// attack.
+    /// </summary>
+    public void OpenOpponentBattleDeckInfo()
+    {
+        if (targetSlot is { } slot && slot.IsAlive() && slot.TARGET == targetBattleVQGUID) opponentDeckInfoScript.Initialize(slot, false);
+        else opponentDeckInfoScript.Initialize(targetBattleVQGUID);
+    }
 
     /// <summary>The season's reward is named by the band of ranks or standings that it was won in.</summary>
     public static string RankText(CArenaReward row) => row switch
@@ -85,7 +93,7 @@ public sealed partial class ArenaScript
     {
         if (arenaInfo is null) yield break;
         SaveListPosition();
-        targetBattleVQGUID = slot.TARGET;
+        (targetBattleVQGUID, targetSlot) = (slot.TARGET, slot);
         Dictionary<long, CharacterInformation>? heroes = null;
         // Busy, so that the back key waits for the answer instead of closing the arena under the party that it opens.
         yield return UtilFunctions.WhileBusy(User.GetArenaOpponentPartyInfo(targetBattleVQGUID, (_, got) => heroes = got));
