@@ -160,6 +160,28 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void AWordSaidAgainOverAUnitWhileItIsFreshStandsOnceAndAnotherWordOrUnitGetsItsOwn()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        var (boss, hero) = (fight.Battle.MonsterUnits.First(unit => unit.Boss), fight.Battle.HeroUnits[0]);
+        foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits)) unit.SceneObject.Active = false;
+        List<string> Shown() => [.. Hud.GetAllInChildren<Label>()
+            .Where(label => label.SceneObject.Active && label.SceneObject.Parent?.Name == "Numbers").Select(label => label.Text).Order()];
+
+        for (var status = 0; status < 4; status++) Hud.OnImmune(boss, ImmuneType.Knockback);
+        Hud.OnMagicResist(boss);
+        Hud.OnImmune(hero, ImmuneType.Knockback);
+        Frames(1);
+        Assert.Equal(["Immune", "Immune", "Resisted"], Shown());
+
+        // Once the word has been up a while, it is said anew.
+        Seconds(0.5f);
+        Hud.OnImmune(boss, ImmuneType.Knockback);
+        Frames(1);
+        Assert.Equal(["Immune", "Immune", "Immune", "Resisted"], Shown());
+    }
+
+    [Fact]
     public void HealsOfOneAmountOnHeroesStandingTogetherReadAsOneCountedNumber()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();

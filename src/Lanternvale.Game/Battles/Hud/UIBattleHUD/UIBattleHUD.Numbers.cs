@@ -113,12 +113,27 @@ public sealed partial class UIBattleHUD
 
     private void ShowWord(PlayerController target, Label style)
     {
-        if (target.IsDead) return;
+        if (target.IsDead || SaidAgain(target, style)) return;
         var word = SpawnDamageInfo(target, style, Localization.Get(style.Text), WordHeight).text;
         word.OutlineColor = target.IsMonster ? Color.Black : Color.White;
 
         // Dark letters read better inside the white outline.
         word.Color = (style.Color * (target.IsMonster ? 1 : 0.45f)).WithAlpha(1);
+    }
+
+    /// <summary>
+    /// Swells the fresh word of this look over the target again; false if there is none. A boss that shrugs off every status of a
+    /// party's skills would otherwise stand under a pile of one word.
+    /// </summary>
+    private bool SaidAgain(PlayerController target, Label style)
+    {
+        foreach (var info in damageInfos)
+        {
+            if (info.Style != style || info.target != target || !info.IsActive || info.Age > FoldSeconds) continue;
+            Swell(info);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>As many numbers of each look as the units may have up at once, which is one each at most in a crowd.</summary>
