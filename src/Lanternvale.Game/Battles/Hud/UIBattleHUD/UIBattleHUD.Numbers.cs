@@ -293,7 +293,9 @@ public sealed partial class UIBattleHUD
     {
         info.text.SetActive(info.IsActive && choiceTargets.Count == 0 && !ResultIsUp);
         if (!info.IsActive) return;
-        info.text.Alpha = Maths.Clamp01((NumberSeconds - info.Age) / NumberFadeSeconds);
+        // Full while it is read, then fading as it rises, to less than a third by the time it goes: in a crowd, the numbers that
+        // are not new stand back behind those that are.
+        info.text.Alpha = 1 - Maths.Clamp01(info.Age - ReadingSeconds);
         info.text.Transform.LocalPosition = new(info.Place.Center, 0);
         info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01((Clock.Time - info.swelled) * 4)));
     }
