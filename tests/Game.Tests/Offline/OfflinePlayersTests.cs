@@ -68,6 +68,15 @@ public sealed class OfflinePlayersTests : OfflineTest
         Ask<(Party[], Dictionary<long, CharacterInformation>)>(done =>
             Manager.GetWorldBossPartyInfo(1, ranker, false, (parties, heroes) => done((parties, heroes))));
 
+    [Fact]
+    public void Friends_lend_leaders_of_many_kinds_not_the_same_few_faces()
+    {
+        Complete(Manager.GetGameFriendList());
+        var leaders = Manager.friendInfos!.Values.Select(friend => friend.leaderInfo!.vnum).ToList();
+        Assert.True(leaders.Distinct().Count() >= 8, $"{leaders.Distinct().Count()} kinds among {leaders.Count} friends");
+        Assert.True(leaders.GroupBy(vnum => vnum).Max(kind => kind.Count()) <= leaders.Count / 4);
+    }
+
     private static List<long> Slots(IEnumerable<Party> parties) =>
         [.. parties.SelectMany(party => party.GetPartySlotArr()).Where(id => id != 0)];
 }

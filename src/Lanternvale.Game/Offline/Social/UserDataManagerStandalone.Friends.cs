@@ -8,7 +8,13 @@ public sealed partial class UserDataManagerStandalone
 {
     private const long SearchHitId = 1234567898765;
 
-    private static readonly int[] FriendLeaders = [28200, 28500, 30100];
+    /// <summary>The kinds that other players lead with: heroes of two or three stars, so that a list of friends shows many faces.</summary>
+    private static readonly int[] FriendLeaders =
+    [
+        28200, 28500, 30100, 29500, 31300, 32500, 139300, 90100, 108300, 80100,
+        80200, 80300, 80400, 80500, 1100, 3100, 7500, 11100, 96400, 115200,
+    ];
+
     private static readonly int[] ApplicantLevels = [10, 15, 32, 43, 13, 5];
     private static readonly DateTime LongAgo = new(2015, 8, 10);
 
