@@ -77,6 +77,19 @@ public sealed class OfflinePlayersTests : OfflineTest
         Assert.True(leaders.GroupBy(vnum => vnum).Max(kind => kind.Count()) <= leaders.Count / 4);
     }
 
+    [Fact]
+    public void Each_step_of_the_invitation_track_mails_the_reward_its_table_row_promises_in_order()
+    {
+        var mails = Manager.mailInfos.Keys.ToHashSet();
+        Complete(Manager.OpenInviteReward(null));
+        Complete(Manager.OpenInviteReward(null));
+        var sent = Manager.mailInfos.Values.Where(mail => !mails.Contains(mail.id)).OrderBy(mail => mail.id)
+            .Select(mail => Assert.Single(mail.rewards)).Select(line => (line.reward, line.value0)).ToList();
+        var rows = Tables.invitableReward.Values.OrderBy(row => row.count).Take(2).Select(row => (row.rewardType, $"{row.value0}"));
+        Assert.Equal(rows, sent);
+        Assert.Equal(2, Ask<UserDataManager.InviteInfo?>(Manager.GetInviteInfo)!.rewardCount);
+    }
+
     private static List<long> Slots(IEnumerable<Party> parties) =>
         [.. parties.SelectMany(party => party.GetPartySlotArr()).Where(id => id != 0)];
 }

@@ -131,8 +131,13 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetInviteInfo(Action<InviteInfo?>? onSuccess) => ThenAFrame(Answer(onSuccess, InviteCounts));
 
+    /// <summary>The next step's reward, the table's rows in the order of their counts, comes by mail.</summary>
     public override IEnumerator OpenInviteReward(Action<InviteInfo?>? onSuccess) => ThenAFrame(Answer(onSuccess, () =>
     {
+        var step = Tables.invitableReward.Values.OrderBy(row => row.count).ElementAtOrDefault(testInviteInfo.rewardCount);
+        if (step is not null)
+            Post([FromTheValley("A gift for your invitations", "Thank you for bringing your friends to the vale.",
+                [Line(step.rewardType, $"{step.value0}", $"{step.value1}")])]);
         testInviteInfo.rewardCount++;
         return InviteCounts();
     }));

@@ -26,10 +26,18 @@ public sealed partial class KaKaoFriendInfoScript
     /// <summary>When a message last went to each friend from this panel; kept only while it lives.</summary>
     private readonly Dictionary<string, DateTime> MessageDate = [];
 
+    /// <summary>Each step says how many invitations it asks for and, when the reward table has it, shows what it gives.</summary>
     protected override void WhenStarted()
     {
         for (var step = 0; step < Math.Min(RewardButtons.Count, RewardSteps.Length); step++)
-            RewardButtons[step].Descendant("Needs")?.Get<Label>()?.Text = Localization.Format("Text_Messenger_Step", RewardSteps[step]);
+        {
+            var place = RewardButtons[step];
+            place.Descendant("Needs")?.Get<Label>()?.Text = Localization.Format("Text_Messenger_Step", RewardSteps[step]);
+            var gift = GameDataTable.Instance.invitableReward.GetValueOrDefault(RewardSteps[step]);
+            if (gift is not null)
+                place.Descendant("Gift")?.Get<RewardSlot>()?.Initialize(gift.rewardType, $"{gift.value0}", $"{gift.value1}");
+            place.Descendant("GiftPlace")?.Active = gift is not null;
+        }
     }
 
     public void OnKaKaoFriendVisit(KaKaoFriendInfoSlot slot)
