@@ -61,6 +61,17 @@ internal sealed unsafe class DrawingHelpers : IDisposable
                 try
                 {
                     var painter = new ScenePainter(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+                    if (DrawingAhead.TryTakeOwnWays())
+                    {
+                        try
+                        {
+                            painter.DrawOwnWaysFirst();
+                        }
+                        finally
+                        {
+                            DrawingAhead.OwnWaysDrawnFirst();
+                        }
+                    }
                     do
                     {
                         try

@@ -38,6 +38,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     // The sky has a pass of its own, which no material asks for; the copies of the scene behind a dimmer are the driver's own draws.
     private bool skyReady;
     private bool copiesReady;
+    private bool preparedBefore;
 
     // The kinds of surface on which the depth of parts that a later camera covers has been cleared. The driver clears a part of a
     // surface by drawing, and compiles that at its first such clear on each kind: 30-50 ms in the first frame of a battle whose
@@ -146,23 +147,26 @@ internal sealed unsafe class ScenePainter(GL gl)
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
             && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
             MakeReady(standIn, bonesPerVertex);
-        // The sky and the dimmer's copies are compiled on this thread alone, a twentieth of a second or more each without a GPU: in the
-        // first frame, which sets up the window and is timed on its own, before anything moves. A view's covered parts, wanted later
-        // still, once nothing else waits.
-        var idle = DrawingAhead.Count == 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
+        // The sky and the dimmer's copies, a twentieth of a second or more each without a GPU where the driver compiles them: once a
+        // helper has drawn them, and with no helper in the first frame, which sets up the window and is timed on its own. A view's
+        // covered parts, wanted later still, once nothing else waits.
+        var roomLeft = Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
         if (!skyReady)
         {
-            MakeSkyReady();
-            MakeCopiesReady(surface);
+            if (DrawingAhead.OwnWaysDue && (roomLeft || !preparedBefore))
+            {
+                MakeSkyReady();
+                MakeCopiesReady(surface);
+            }
         }
-        else if (idle && partsClearedOn.Add(Surface))
+        else if (roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface))
         {
             // And back, so that the frame finds the pixel as it would have.
             var pixel = new PixelArea(area.X, area.Y, 1, 1);
             ClearDepth(pixel, 0);
             ClearDepth(pixel, 1);
         }
-        (program, material, preparing) = (null, null, false);
+        (program, material, preparing, preparedBefore) = (null, null, false, true);
     }
 
     private void MakeSkyReady()
@@ -189,6 +193,21 @@ internal sealed unsafe class ScenePainter(GL gl)
         behindDimmer.Keep(surface, Surface, pixel);
         behindDimmer.PutBack(surface, pixel);
         behindDimmer.Release(surface);
+    }
+
+    /// <summary>
+    /// For a helper's context of its own, on a surface of the window's kind: draws the sky and copies one pixel as the window's
+    /// painter makes them ready, and waits until the driver has done so.
+    /// </summary>
+    public void DrawOwnWaysFirst()
+    {
+        area = new PixelArea(0, 0, 1, 1);
+        SetUp();
+        Scissor(area);
+        MakeSkyReady();
+        MakeCopiesReady(0);
+        (program, material) = (null, null);
+        gl.Finish();
     }
 
     /// <summary>
