@@ -17,6 +17,8 @@ internal sealed class LayoutBox
         (Margin, Padding) = (EdgesOf("margin"), EdgesOf("padding"));
         (Bleeds, Gap) = (bool.Parse(Text("bleed") ?? "false"), float.Parse(Text("gap") ?? "0"));
         FlowAxis = Element.Kind switch { "Row" => 0, "Column" => 1, _ => null };
+        (ClosesUp, ShrinksParent) = (bool.Parse(Text("closeUp") ?? "false"), bool.Parse(Text("shrinksParent") ?? "false"));
+        if (ShrinksParent && !ClosesUp) throw new FormatException("shrinksParent needs closeUp='true'");
         FollowsParent = Text("anchor") switch
         {
             null => false,
@@ -48,6 +50,12 @@ internal sealed class LayoutBox
     public bool FollowsParent { get; }
     public int? FlowAxis { get; }
     public float Gap { get; }
+
+    /// <summary>Whether the children of a row or column that are switched off give up their room at run time.</summary>
+    public bool ClosesUp { get; }
+
+    /// <summary>Whether the widget that holds such a line gets shorter with it.</summary>
+    public bool ShrinksParent { get; }
 
     /// <summary>The share of a row's or column's spare room that comes before its children.</summary>
     public float Justify { get; }

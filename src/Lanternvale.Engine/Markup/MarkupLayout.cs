@@ -15,7 +15,7 @@ internal static partial class MarkupLayout
     public static bool Claims(MarkupNode node, string attribute) => attribute switch
     {
         "dock" or "margin" or "bleed" => true,
-        "gap" or "justify" => node.Element.Kind is "Row" or "Column",
+        "gap" or "justify" or "closeUp" or "shrinksParent" => node.Element.Kind is "Row" or "Column",
         "size" or "width" or "height" or "padding" or "anchor" => node.Main is Element or Arranger || IsContainer(node.Element.Kind),
         "alpha" => node.Main is Widget,
         "sprite" => node.Main is Sprite,
@@ -56,14 +56,28 @@ internal static partial class MarkupLayout
         var taken = line.Children.Sum(child => (child.Length(axis) ?? 0) + child.Margin.Total[axis]) + line.Gap * (line.Children.Count - 1);
         var spare = room.Size[axis] - taken;
         var pen = stretching > 0 ? 0 : spare * line.Justify;
-        foreach (var child in line.Children)
+        var closeUp = line.ClosesUp ? CloseUpOf(line, axis, room.Size[axis]) : null;
+        foreach (var (index, child) in line.Children.Index())
         {
             var length = (child.Length(axis) ?? MathF.Floor(MathF.Max(0, spare) / stretching)) + child.Margin.Total[axis];
             var rest = room.Size[axis] - pen - length;
             child.IsPlaced = true;
             Place(child, room.Inset(axis == Across ? new(pen, 0, rest, 0) : new(0, pen, 0, rest)), room);
+            if (closeUp is not null) (closeUp.Starts[index], closeUp.Lengths[index]) = (pen, length);
             pen += length + line.Gap;
         }
+    }
+
+    /// <summary>What a line needs to close up at run time; where each child starts, and its length, come as they are placed.</summary>
+    private static CloseUp CloseUpOf(LayoutBox line, int axis, float room)
+    {
+        var closeUp = line.Node.Object.GetOrAdd<CloseUp>();
+        (closeUp.Axis, closeUp.Gap, closeUp.Justify, closeUp.Room, closeUp.ShrinksParent) =
+            (axis, line.Gap, line.Justify, room, line.ShrinksParent);
+        closeUp.Members = [.. line.Children.Select(child => child.Node.Object)];
+        (closeUp.Starts, closeUp.Lengths) = (new float[line.Children.Count], new float[line.Children.Count]);
+        closeUp.Stretched = [.. line.Children.Select(child => child.Length(axis) is null)];
+        return closeUp;
     }
 
     private static void Follow(SceneObject follower, Area area, Area parentArea)

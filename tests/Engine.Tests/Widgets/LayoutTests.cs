@@ -71,6 +71,78 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal("535 340 100 40", PlaceOf("A"));
     }
 
+    /// <summary>
+    /// Three children 20 high with gaps of 10, in a column 100 high inside a box 120 high; the named ones are switched off, then on
+    /// again. The top of each shown child, and the box's top and height when it shrinks with the line.
+    /// </summary>
+    [Theory]
+    [InlineData("", "justify='center'", "A 20, B 50, C 80")]
+    [InlineData("B", "justify='center'", "A 35, C 65")]
+    [InlineData("A", "justify='center'", "B 35, C 65")]
+    [InlineData("C", "justify='center'", "A 35, B 65")]
+    [InlineData("A C", "justify='center'", "B 50")]
+    [InlineData("A B C", "justify='center'", "")]
+    [InlineData("B", "", "A 10, C 40")]
+    [InlineData("C", "justify='end'", "A 60, B 90")]
+    [InlineData("B", "shrinksParent='true'", "A 10, C 40, box 0 90")]
+    [InlineData("A", "shrinksParent='true' justify='center'", "B 20, C 50, box 0 90")]
+    [InlineData("C", "shrinksParent='true' justify='end'", "A 30, B 60, box 0 90")]
+    [InlineData("A B C", "shrinksParent='true'", "box 0 40")]
+    public void AColumnThatClosesUpGivesTheRoomOfHiddenChildrenToTheOthers(string hidden, string line, string expected)
+    {
+        Show($"<Widget name='Box' size='200 120' dock='top' padding='10'><Column dock='fill' gap='10' closeUp='true' {line}>"
+            + "<Widget name='A' height='20' /><Widget name='B' height='20' /><Widget name='C' height='20' /></Column></Widget>");
+        var all = Tops();
+        var gone = hidden.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var name in gone) The<Widget>(name).SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal(expected, Tops());
+        foreach (var name in gone) The<Widget>(name).SceneObject.SetActive(true);
+        Frames();
+        Assert.Equal(all, Tops());
+
+        string Tops()
+        {
+            var shown = new[] { "A", "B", "C" }.Where(name => Root.SceneObject.Descendant(name)!.IsActive);
+            var tops = shown.Select(name => $"{name} {PlaceOf(name).Split(' ')[1]}").ToList();
+            if (line.Contains("shrinksParent") && PlaceOf("Box").Split(' ') is [_, var top, _, var height]) tops.Add($"box {top} {height}");
+            return string.Join(", ", tops);
+        }
+    }
+
+    [Fact]
+    public void ARowThatClosesUpShrinksItsBoxFromTheRightAndWhatFollowsTheBoxByAnchorsWithIt()
+    {
+        Show("<Widget name='Box' size='200 40' dock='left' pivot='Right'><Sprite name='Sheet' dock='fill' anchor='parent' />"
+            + "<Row dock='fill' gap='8' closeUp='true' shrinksParent='true'><Widget name='A' width='50' />"
+            + "<Widget name='B' width='50' margin='4 0' /><Widget name='C' width='50' /></Row></Widget>");
+        The<Widget>("B").SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal(("0 340 50 40", "58 340 50 40", "0 340 134 40"), (PlaceOf("A"), PlaceOf("C"), PlaceOf("Sheet")));
+        Assert.Equal(134, The<Widget>("Box").Width);
+    }
+
+    [Fact]
+    public void AHiddenStretchedChildOrARowWithNothingShownGivesUpItsRoom()
+    {
+        Show("<Widget size='200 120' dock='top' padding='10'><Column dock='fill' gap='10' justify='center' closeUp='true'>"
+            + "<Widget name='A' height='20' /><Row height='20'><Widget name='L1' /><Widget name='L2' /></Row>"
+            + "<Object name='Spare' active='false' /></Column></Widget>");
+        Assert.Equal("550 35 180 20", PlaceOf("A"));
+        foreach (var link in new[] { "L1", "L2" }) The<Widget>(link).SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal("550 50 180 20", PlaceOf("A"));
+    }
+
+    [Fact]
+    public void ALineThatDoesNotCloseUpKeepsTheRoomOfAHiddenChild()
+    {
+        Show("<Column dock='fill' gap='10'><Widget name='A' height='20' /><Widget name='B' height='20' /></Column>");
+        The<Widget>("A").SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal("0 30 1280 20", PlaceOf("B"));
+    }
+
     [Fact]
     public void AGridAskedForTheNextFrameLeavesNoGapForADestroyedChild()
     {
@@ -82,8 +154,10 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal("0 0 100 100", PlaceOf("A"));
     }
 
-    [Fact]
-    public void ABadLayoutAttributeNamesItsLine() =>
+    [Theory]
+    [InlineData("<Widget dock='up' />")]
+    [InlineData("<Column shrinksParent='true' />")]
+    public void ABadLayoutAttributeNamesItsLine(string markup) =>
         Assert.Contains("markup.xml:2",
-            Assert.Throws<MarkupException>(() => MarkupLoader.Template("<Panel>\n<Widget dock='up' /></Panel>")).Message);
+            Assert.Throws<MarkupException>(() => MarkupLoader.Template($"<Panel>\n{markup}</Panel>")).Message);
 }
