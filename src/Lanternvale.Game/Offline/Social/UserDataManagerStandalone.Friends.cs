@@ -31,7 +31,7 @@ public sealed partial class UserDataManagerStandalone
 
     private Dictionary<long, FriendInformation> FriendApplicants => awaitingDict ??= ById(
         ApplicantLevels.Select((level, i) =>
-            Stranger(1111 * (i + 1), $"{1000 * (i + 1)}", SampleNames.Player(61 + i), level, FriendLeaders[0])));
+            Stranger(1111 * (i + 1), $"{1000 * (i + 1)}", SampleNames.Player(61 + i), level, FriendLeaders[^(i + 1)])));
 
     /// <summary>How many hearts can be sent or taken before the friendship points are full.</summary>
     private int RoomForHearts => (Constants.USER_FRIENDSHIPSCORE_MAX - userinfo.friendshipScore) / Constants.USER_SEND_FRIENDSHIPSCORE;
