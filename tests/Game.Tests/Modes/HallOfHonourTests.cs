@@ -64,6 +64,29 @@ public sealed class HallOfHonourTests : HeroWidgetTest
     }
 
     [Fact]
+    public void A_plinth_without_a_champions_name_holds_its_date_in_the_middle_and_gives_it_back_its_line_for_a_champion()
+    {
+        var hall = Open();
+        var labels = new SceneObject("Labels");
+        labels.SetParent(hall.HeroSpots[0]);
+        var (name, date) = (new SceneObject("Name").Add<WorldText>(), new SceneObject("Date").Add<WorldText>());
+        name.SceneObject.SetParent(labels);
+        date.SceneObject.SetParent(labels);
+        (name.Transform.LocalPosition, date.Transform.LocalPosition) = (new(0, 0.07f, 0), new(0, -0.16f, 0));
+        void Dress(string champion)
+        {
+            var dressing = hall.InitModel(hall.HeroSpots[0], new() { name = champion, date = new DateTime(2026, 3, 3) }, null);
+            while (dressing.MoveNext()) { }
+        }
+
+        Dress("");
+        Assert.Equal("2026, week 10", date.Text);
+        Assert.Equal(-0.045f, date.Transform.LocalPosition.Y, 0.0001f);
+        Dress("Wren");
+        Assert.Equal(-0.16f, date.Transform.LocalPosition.Y, 0.0001f);
+    }
+
+    [Fact]
     public void The_panel_shows_the_champions_party_without_ids_and_leaves_an_unknown_hero_out()
     {
         var hall = Open();

@@ -14,14 +14,29 @@ public sealed partial class HallOfArenaScript
     public IEnumerator InitModel(SceneObject HeroSpot, HallOfHonorInformation info, SceneObject? inPrefab)
     {
         ClearSpot(HeroSpot);
-        if (UtilFunctions.FindChild(HeroSpot, "Name", true)?.Get<WorldText>() is { } name) name.Text = info.name;
-        if (UtilFunctions.FindChild(HeroSpot, "Date", true)?.Get<WorldText>() is { } date) date.Text = MakeDateString(info.date);
+        var name = UtilFunctions.FindChild(HeroSpot, "Name", true)?.Get<WorldText>();
+        name?.Text = info.name;
+        if (UtilFunctions.FindChild(HeroSpot, "Date", true)?.Get<WorldText>() is { } date)
+        {
+            date.Text = MakeDateString(info.date);
+            PlaceDate(date, name);
+        }
         UtilFunctions.FindChild(HeroSpot, "Labels", true).SetActive(true);
 
         var model = inPrefab;
         if (model is null && StatueName(info) is { } statue)
             yield return AssetBundleManager.Instance.LoadHero(statue, loaded => model = loaded);
         if (model is not null) RaiseStatue(model, HeroSpot);
+    }
+
+    /// <summary>Where each plinth's date stands under a name.</summary>
+    private readonly Dictionary<WorldText, Vector3> dateLines = [];
+
+    /// <summary>A week without a champion has no name over its date, which then stands in the middle of the plinth's face.</summary>
+    private void PlaceDate(WorldText date, WorldText? name)
+    {
+        var line = dateLines.TryGetValue(date, out var kept) ? kept : dateLines[date] = date.Transform.LocalPosition;
+        date.Transform.LocalPosition = name is null || name.Text.Length > 0 ? line : (line + name.Transform.LocalPosition) / 2;
     }
 
     /// <summary>The model of the champion's leader, in the costume it wore; none for a week without one.</summary>
