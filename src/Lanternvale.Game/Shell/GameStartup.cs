@@ -17,6 +17,7 @@ public static class GameStartup
 
     private static void WarmUp()
     {
+        Atlas.WarmUp();
         GltfReader.WarmUp();
         Stamps.PaintAll();
     }
@@ -39,7 +40,7 @@ public static class GameStartup
     public static void Start(string? serverFile, bool developer = false)
     {
         // The title's heroes are the first models read, and their effects name most of the stamps: the model reader is readied and
-        // the stamps are painted while the logos show, on another core.
+        // the stamps are painted while the logos show, on another core, and so is the code that the first search of atlases runs.
         new Thread(WarmUp) { Name = "Warm-up", IsBackground = true }.Start();
         if (Interlocked.Exchange(ref finding, null) is { } begun) begun.GetAwaiter().GetResult();
         else FindTypesAndTexts();

@@ -67,6 +67,28 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
         return new(Texture, uv, entry.Size, entry.Border, entry.IsOpaque);
     }
 
+    /// <summary>
+    /// Runs, on the thread that calls it and with nothing shared, the generic code that the first search for an image and the first
+    /// reading of an atlas go through: the runtime compiles it at its first use, some 60 methods and 10-30 ms, which would otherwise
+    /// fall into a single slice of the splash's reading ahead.
+    /// </summary>
+    public static void WarmUp()
+    {
+        // As many as grow the collections past their first sizes.
+        (string Bundle, string File)[] files = [.. Enumerable.Range(0, 64).Select(at => ("warm", at + (at % 2 == 0 ? Extension : ".png")))];
+        var byBundle = files.ToLookup(file => file.Bundle);
+        (string Bundle, string File)[] atlases = [.. byBundle.SelectMany(each => each).Where(file => file.File.EndsWith(Extension))];
+        List<AtlasEntry> entries = [];
+        foreach (var (_, file) in atlases) entries.Add(new(file, default, Vector2.One, default, false));
+        var byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
+        Dictionary<string, ImageRegion?> found = [];
+        foreach (var name in atlases.Select(file => file.File))
+        {
+            if (found.TryGetValue(name, out var region)) continue;
+            found[name] = byName.TryGetValue(name, out var entry) && !entry.IsOpaque ? region : null;
+        }
+    }
+
     internal static void ForgetSearches()
     {
         Everywhere.Clear();
