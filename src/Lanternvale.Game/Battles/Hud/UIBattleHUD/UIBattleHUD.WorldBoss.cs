@@ -11,7 +11,7 @@ public sealed partial class UIBattleHUD
     public required UIWorldBossImmuneInfo worldBossImmuneInfo;
 
     /// <summary>How far the repeat's button and tally move down, under the damage meter that takes the top left here.</summary>
-    private const float UnderDamageMeter = 220;
+    private const float UnderDamageMeter = 230;
 
     /// <summary>The ranks not yet reached, worst first, with the score that each has to beat.</summary>
     private Queue<KeyValuePair<long, long>>? worldBossRank;
