@@ -8,7 +8,12 @@ namespace Lanternvale.Desktop.Host;
 /// </summary>
 internal sealed class ClickEchoes
 {
-    public const double EchoMilliseconds = 5;
+    /// <summary>
+    /// The repeat mostly comes a fraction of a millisecond after the release, but the times are taken as the events are read: on a
+    /// busy machine some came 8-9 ms after, and got through as a second click on whatever the first had uncovered. A person's
+    /// quickest double click lets go for several times this long.
+    /// </summary>
+    public const double EchoMilliseconds = 30;
 
     private const int Buttons = 3;
 
