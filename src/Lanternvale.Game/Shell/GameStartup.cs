@@ -18,6 +18,8 @@ public static class GameStartup
     private static void WarmUp()
     {
         Atlas.WarmUp();
+        // The effects' keyed tracks are read with generic code over tuples of times and values, which the runtime compiles at first use.
+        _ = TrackKeys.Parse("0: 0; 0.5: 0 1 0; 1: 0 1 0 1");
         GltfReader.WarmUp();
         Stamps.PaintAll();
     }
