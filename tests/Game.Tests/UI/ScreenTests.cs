@@ -155,6 +155,28 @@ public sealed class ScreenTests : GameTest
 
     // A screen whose upper middle shows its own (a title's name) keeps its boxes' tops, title plates included, under a line there;
     // a box too tall for the room under it keeps its foot on the screen instead.
+    // A box opened over the screen's own window stands on that window's middle while it is open, and by the line once it is shut.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoxAboutAnOpenWindowStandsOnItsMiddle(bool open)
+    {
+        var screen = MarkupLoader.Template("""
+            <Object><Widget name='Under' size='680 288' position='0 -106' />
+            <Object script='MessageBoxPlace' top='300' over='#Under' /></Object>
+            """).Clone(UtilFunctions.GetUIRoot());
+        var under = screen.Child("Under")!;
+        under.SetActive(open);
+        ShowBox(1, null);
+        Seconds(0.5f);
+        var (panel, window) = (Box.Require<Panel>(), Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
+        var unit = (panel.WorldCorners[2].Y - panel.WorldCorners[0].Y) / panel.LocalArea.Size.Y;
+        float Middle(Element element) => (element.WorldCorners[0].Y + element.WorldCorners[2].Y) / 2f;
+
+        if (open) Assert.Equal(Middle(under.Require<Widget>()), Middle(window), 0.5f * unit);
+        else Assert.Equal(panel.WorldCorners[2].Y - 300 * unit, window.WorldCorners[2].Y, 0.5f * unit);
+    }
+
     [Theory]
     [MemberData(nameof(Boxes))]
     public void AScreenCanKeepItsBoxesUnderALine(int sentences, string? title)

@@ -178,7 +178,9 @@ public static class CardPlace
 /// <summary>
 /// Keeps the message boxes opened over its screen under a line, for a screen whose upper middle shows something of its own (the
 /// title's name and motto). A box whose top, title plate included, would stand above the line is lowered to it, and no lower than
-/// leaves its foot on the screen; a box that fits under the line as it is stays where it is.
+/// leaves its foot on the screen; a box that fits under the line as it is stays where it is. While the screen's own window
+/// <see cref="over"/> is open, a box stands on that window's middle instead (under the line all the same), so that a notice about
+/// it reads as laid over it rather than as a second box cut into it along one edge.
 /// </summary>
 public sealed class MessageBoxPlace : Component
 {
@@ -188,6 +190,9 @@ public sealed class MessageBoxPlace : Component
     /// <summary>What is left free under the box at the least.</summary>
     public float foot = 16;
 
+    /// <summary>A window of the screen that the boxes stand on the middle of while it is open; none by default.</summary>
+    public Widget? over;
+
     /// <param name="above">How far the window's title plate stands over its top edge.</param>
     public void Place(Widget window, float above)
     {
@@ -196,8 +201,16 @@ public sealed class MessageBoxPlace : Component
         var half = window.Height / 2f;
         var highest = area.Max.Y - top - above - half;
         var lowest = area.Min.Y + foot + half;
-        var y = window.Transform.LocalPosition.Y;
+        var y = over is { SceneObject.IsActive: true } under ? MiddleOf(under, screen) : window.Transform.LocalPosition.Y;
         window.Transform.LocalPosition = window.Transform.LocalPosition.WithY(Math.Min(y, Math.Max(highest, lowest)));
+    }
+
+    // The window's middle in the screen's layout units, wherever the two stand in the tree.
+    private static float MiddleOf(Element window, Element screen)
+    {
+        var (corners, frame) = (window.WorldCorners, screen.WorldCorners);
+        var unit = (frame[2].Y - frame[0].Y) / screen.LocalArea.Size.Y;
+        return screen.LocalArea.Min.Y + ((corners[0].Y + corners[2].Y) / 2f - frame[0].Y) / unit;
     }
 }
 
