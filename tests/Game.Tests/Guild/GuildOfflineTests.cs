@@ -68,6 +68,34 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
     }
 
+    // A guild just founded tells only what happened to it, the newest first; one of the valley's keeps its made-up past.
+    [Fact]
+    public void A_founded_guilds_history_holds_its_own_events_and_a_valley_guild_its_made_up_past()
+    {
+        User.username = "Wren";
+        Complete(Manager.CreateGuild("Lumen", true, null));
+        Ask<bool>(done => Manager.RequestGuildCheck(done));
+        Complete(Manager.UpdateGuildInfo("Raid at eight", null));
+        var applicant = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.awaiting_members[0];
+        Assert.True(Ask<bool>(done => Manager.AgreeGuildRequest(User.guildId, applicant.vqguid, done)));
+        Assert.True(Ask<bool>(done => Manager.ExileGuildMemeber(applicant.vqguid, done)));
+
+        var told = Ask<List<GuildHistory>>(done => Manager.GetGuildHistroy(done)).Select(entry => (entry.type, entry.user1, entry.user2));
+        Assert.Equal(
+        [
+            (GuildHistory.Type.Exile, "Wren", applicant.name), (GuildHistory.Type.Joined, applicant.name, ""),
+            (GuildHistory.Type.ModifyNotice, "Wren", ""), (GuildHistory.Type.Attendance, "Wren", ""),
+            (GuildHistory.Type.Joined, "Wren", ""),
+        ], told);
+
+        Assert.True(Ask<bool>(done => Manager.DeleteGuild(done)));
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
+        var past = Ask<List<GuildHistory>>(done => Manager.GetGuildHistroy(done));
+        Assert.Equal(50, past.Count);
+        Assert.DoesNotContain(past, entry => entry.user1 == "Wren");
+    }
+
     [Fact]
     public void The_guild_shops_goods_wait_in_the_mailbox_and_its_points_come_once_until_the_next_fight()
     {

@@ -89,26 +89,33 @@ public sealed partial class UserDataManagerStandalone
     {
         if (!string.IsNullOrEmpty(notice)) FoundedGuild?.notice = notice;
         if (!string.IsNullOrEmpty(introduce)) FoundedGuild?.introduce = introduce;
+        if (!string.IsNullOrEmpty(notice)) Happened(GuildHistory.Type.ModifyNotice, userinfo.username);
+        if (!string.IsNullOrEmpty(introduce)) Happened(GuildHistory.Type.ModifyIntroduce, userinfo.username);
     });
 
     public override IEnumerator DeleteGuild(Action<bool>? response) => Answer(response, () =>
     {
         if (OwnedGuild is not { } guild) return false;
         guildList.Remove(guild);
+        foundedHistory.Remove(guild.id);
         JoinGuild(0);
         return true;
     });
 
     public override IEnumerator ExileGuildMemeber(long vqguid, Action<bool>? response) => Answer(response, () =>
     {
-        if (vqguid == userinfo.vqguid || TakeFirst(OwnedGuild?.guild_members, member => member.vqguid == vqguid) is null) return false;
+        if (vqguid == userinfo.vqguid || TakeFirst(OwnedGuild?.guild_members, member => member.vqguid == vqguid) is not { } exiled)
+            return false;
         OwnedGuild!.members = OwnedGuild.guild_members.Count;
+        Happened(GuildHistory.Type.Exile, userinfo.username, exiled.name);
         return true;
     });
 
     public override IEnumerator ChangeGuildOwner(long vqguid) => Request(() =>
     {
-        if (MemberOf(OwnedGuild, vqguid) is not null) OwnedGuild!.owner = vqguid;
+        if (MemberOf(OwnedGuild, vqguid) is not { } heir) return;
+        Happened(GuildHistory.Type.ChangeOwner, userinfo.username, heir.name);
+        OwnedGuild!.owner = vqguid;
     });
 
     public override IEnumerator GetGuildMemberLeaderInfo(
@@ -124,12 +131,17 @@ public sealed partial class UserDataManagerStandalone
         if (TakeApplicant(vqguid) is not { } applicant) return false;
         OwnedGuild!.guild_members.Add(applicant);
         OwnedGuild.members = OwnedGuild.guild_members.Count;
+        Happened(GuildHistory.Type.Joined, applicant.name);
         return true;
     });
 
     public override IEnumerator RejectGuildRequest(long guild_id, long vqguid) => Request(() => TakeApplicant(vqguid));
 
-    public override IEnumerator WithdrawalGuild() => Request(() => JoinGuild(0));
+    public override IEnumerator WithdrawalGuild() => Request(() =>
+    {
+        Happened(GuildHistory.Type.Leave, userinfo.username);
+        JoinGuild(0);
+    });
 
     public override IEnumerator SetGuildJoinType(long guild_id, bool bFree, Action<bool>? response) => AtOnce(() =>
     {
@@ -225,6 +237,7 @@ public sealed partial class UserDataManagerStandalone
             guild_members = [PlayerAsMember()],
             max_members = Tables.GetGuildEXPData(1).guildPlayerMaxCount,
         });
+        Happened(GuildHistory.Type.Joined, userinfo.username);
     }
 
     private static long AnyGuildId() => Chance.Range(1, int.MaxValue);

@@ -28,6 +28,7 @@ public sealed partial class UserDataManagerStandalone
         if (player is null) return;
         player.bTodayAttendanced = true;
         FoundedGuild!.checkCount++;
+        Happened(GuildHistory.Type.Attendance, userinfo.username);
     });
 
     public override IEnumerator RequestGuildCheckReward(Action<int>? onRewardGrade) => Answer(onRewardGrade, () =>
@@ -80,8 +81,21 @@ public sealed partial class UserDataManagerStandalone
     // The made-up events lie this far apart, the newest first.
     private const int HistoryStepMinutes = 53;
 
+    // What has happened to each guild that the player founded, the newest first, from its founding on.
+    private readonly Dictionary<long, List<GuildHistory>> foundedHistory = [];
+
+    /// <summary>A guild that the player founded tells what happened to it; one of the valley's tells a made-up past.</summary>
     public override IEnumerator GetGuildHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
-        Luck.Numbered(50, number => History((GuildHistory.Type)Chance.Range(0, (int)GuildHistory.Type.Exile), number)));
+        FoundedGuild is { } founded ? [.. foundedHistory.GetValueOrDefault(founded.id) ?? []]
+            : Luck.Numbered(50, number => History((GuildHistory.Type)Chance.Range(0, (int)GuildHistory.Type.Exile), number)));
+
+    /// <summary>Notes an event in the history of the player's guild, if the player founded it; the valley's guilds keep none.</summary>
+    private void Happened(GuildHistory.Type type, string who, string whom = "")
+    {
+        if (FoundedGuild is not { } guild) return;
+        if (!foundedHistory.TryGetValue(guild.id, out var events)) foundedHistory[guild.id] = events = [];
+        events.Insert(0, new GuildHistory { type = type, user1 = who, user2 = whom, date = Now });
+    }
 
     public override IEnumerator GetGuildRewardHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
     [
