@@ -151,12 +151,14 @@ internal sealed unsafe class ScenePainter(GL gl)
         // helper has drawn them, and with no helper in the first frame, which sets up the window and is timed on its own. A view's
         // covered parts, wanted later still, once nothing else waits.
         var roomLeft = Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
-        if (!skyReady)
+        if (!skyReady || !copiesReady)
         {
+            // After the first frame one a frame, as each may still cost the driver a few hundredths of a second.
             if (DrawingAhead.OwnWaysDue && (roomLeft || !preparedBefore))
             {
-                MakeSkyReady();
-                MakeCopiesReady(surface);
+                if (!skyReady) MakeSkyReady();
+                else MakeCopiesReady(surface);
+                if (!preparedBefore && !copiesReady) MakeCopiesReady(surface);
             }
         }
         else if (roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface))
