@@ -62,6 +62,16 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
 
+    // The tooltip's variant that stands to the right of its point.
+    private const int LeftPointing = 3;
+
+    private static Vector3 RightEdgeOf(Toggle toggle)
+    {
+        if (toggle.SceneObject.Get<Element>() is not { } tab) return toggle.Transform.Position;
+        var corners = tab.WorldCorners;
+        return new(Math.Max(corners[0].X, corners[2].X), (corners[0].Y + corners[2].Y) / 2f, toggle.Transform.Position.Z);
+    }
+
     public void OnToggle(Toggle toggle)
     {
         if (!toggle.Value || !int.TryParse(toggle.Name, out var day)) return;
@@ -69,9 +79,10 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
         {
             // A locked day shows its lock and its date, so a press on it is expected and nothing to warn of: it is told when it opens.
             Log.Info($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
+            // The tip points at the tab from beside it, over the edge of the list, so that the tab and its date stay in view.
             if (Info is not null)
-                UtilFunctions.CreateTooltipBox(toggle.Transform.Position, Localization.Format("Text_Festival_DayOpens", day,
-                    Info.DateOf(day).ToString(FestivalEventDayToggleScript.DateFormat)), LRreverse: true, timeout: DayTipSeconds);
+                UtilFunctions.CreateTooltipBox(RightEdgeOf(toggle), Localization.Format("Text_Festival_DayOpens", day,
+                    Info.DateOf(day).ToString(FestivalEventDayToggleScript.DateFormat)), TBLR: LeftPointing, timeout: DayTipSeconds);
             // The day that stays chosen keeps its look.
             if (SelectQuestDay >= 1 && SelectQuestDay <= Toggles.Length) Toggles[SelectQuestDay - 1].Toggle.SetSilently(true);
             return;
