@@ -504,6 +504,25 @@ public sealed class RenderingTests : EngineTest
         AssertColors((-8, 0, Color.Red), (7, 0, Color.Red));
     }
 
+    [Fact]
+    public void BehindACurtainTheCurtainsOwnNewPictureIsDrawnWhateverTheFrameSpentOnTheSceneBehind()
+    {
+        MakeReadyAhead();
+        var png = Texture.Paint(1024, 1024, (_, _) => Color.Red).EncodePng();
+        for (var i = 0; i < 16; i++)
+            AddQuad("Alpha", new Vector3(i - 8, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Texture.Decode(png)! };
+        var root = WidgetRoot.Create();
+        var curtain = AddPicture(root, Color.White, 0);
+        (curtain.Texture, curtain.Size) = (Texture.Decode(Texture.Paint(64, 64, (_, _) => Color.Green).EncodePng())!,
+            new Vector2(Screen.DesignWidth, Screen.DesignHeight));
+        (DrawingAhead.Covered, DrawingAhead.Curtain) = (true, root.SceneObject);
+
+        Frames();
+        // The curtain, drawn last, is whole over a scene that went up only in part.
+        AssertColors((0, 0, Color.Green), (-14, 8, Color.Green), (7, 0, Color.Green));
+        Assert.False(DrawingAhead.IsReady);
+    }
+
     // A decoded picture's smaller copies are made where its pixels lie, which go with the upload and leave no array for the
     // collector; a painted one's beside them.
     [Theory]

@@ -108,11 +108,12 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     /// <summary>
     /// Makes a picture the one drawn from a texture unit. Behind a curtain, a new picture past the frame's share of uploading is drawn
-    /// as a transparent stand-in sampled as it is, and goes up in a later frame.
+    /// as a transparent stand-in sampled as it is, and goes up in a later frame; but never one of the curtain's own.
     /// </summary>
     public void Bind(Texture texture, int unit)
     {
-        if (DrawingAhead.Covered && uploadedTicks >= CoveredUploadTicks && !textures.ContainsKey(texture))
+        if (DrawingAhead.Covered && uploadedTicks >= CoveredUploadTicks && !textures.ContainsKey(texture)
+            && !DrawingAhead.OnTheCurtain(texture))
         {
             picturesLeft = true;
             texture = DrawingAhead.StandIn(texture);

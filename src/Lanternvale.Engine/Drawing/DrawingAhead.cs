@@ -76,6 +76,25 @@ public static class DrawingAhead
     /// </summary>
     public static bool Covered { get; set; }
 
+    /// <summary>
+    /// What hides the screen while <see cref="Covered"/>. Its own pictures go up whatever the frame's share: drawn last, over the
+    /// scene, a curtain whose picture is new would otherwise be drawn as nothing and show what it is there to hide.
+    /// </summary>
+    public static SceneObject? Curtain { get; set; }
+
+    private static readonly List<Widget> CurtainParts = [];
+
+    /// <summary>Whether the curtain draws from the picture.</summary>
+    public static bool OnTheCurtain(Texture texture)
+    {
+        if (Curtain is not { IsDestroyed: false } curtain) return false;
+        CurtainParts.Clear();
+        curtain.CollectInChildren(CurtainParts);
+        foreach (var part in CurtainParts)
+            if (part.Source == texture) return true;
+        return false;
+    }
+
     /// <summary>For the host, in every frame that it draws.</summary>
     public static void Serving() => servedFrame = Clock.Frame;
 
@@ -311,7 +330,7 @@ public static class DrawingAhead
             (ownTaken, ownDrawn) = (false, 0);
         }
         servedFrame = -UnservedFrames - 1;
-        (hostBusy, Covered) = (false, false);
+        (hostBusy, Covered, Curtain) = (false, false, null);
         for (var kind = 0; kind < 1 << Texture.SamplingKinds; kind++)
         {
             if ((kind & Texture.RepeatsKind) != 0) continue;

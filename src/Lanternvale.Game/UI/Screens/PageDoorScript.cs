@@ -130,7 +130,11 @@ public sealed class PageDoorScript : Component
         while (!DrawingAhead.IsReady && Clock.RealTime < limit) yield return null;
     }
 
-    protected override void WhenDestroyed() => DrawingAhead.Covered = false;
+    protected override void WhenDestroyed()
+    {
+        DrawingAhead.Covered = false;
+        if (DrawingAhead.Curtain == SceneObject) DrawingAhead.Curtain = null;
+    }
 
     protected override void WhenSceneLoaded()
     {
@@ -150,7 +154,7 @@ public sealed class PageDoorScript : Component
         yield return null;
         yield return null;
         // A view put up behind the curtain shows whole in the frame that puts it up: its pictures go up a few a frame instead.
-        DrawingAhead.Covered = holds > 0;
+        (DrawingAhead.Covered, DrawingAhead.Curtain) = (holds > 0, SceneObject);
         for (var limit = Clock.RealTime + MostPreparingSeconds; holds > 0 && Clock.RealTime < limit;) yield return null;
         foreach (var root in SceneObject.Roots) DrawingAhead.Add(root);
         yield return WhileDrawingIsMadeReady();
