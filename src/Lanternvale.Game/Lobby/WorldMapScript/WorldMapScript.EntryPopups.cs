@@ -25,16 +25,17 @@ public sealed partial class WorldMapScript
     {
         List<NoticeInformation>? notices = null;
         yield return User.RequestNotice(answer => notices = answer);
-        yield return ShowNotices(notices ?? [], bForceOpen);
+        yield return ShowNotices(notices ?? [], bForceOpen, LetGoOfCurtain);
 
         if (bOpendNotice && !bForceOpen) yield break;
         bOpendNotice = true;
         var page = UtilFunctions.OpenWebView(User.NOTICE_URL, Localization.Get("Text_Option_Notice"));
-        while (page.IsAlive() && page.SceneObject.Active) yield return null;
+        yield return WhileShown(() => page.IsAlive() && page.SceneObject.Active);
     }
 
     /// <summary>One at a time, in the server's order. Asked for, they show even if marked or seen already.</summary>
-    public static IEnumerator ShowNotices(List<NoticeInformation> notices, bool bForceOpen)
+    /// <param name="showing">Called as each is shown, before it is waited for.</param>
+    public static IEnumerator ShowNotices(List<NoticeInformation> notices, bool bForceOpen, Action? showing = null)
     {
         foreach (var notice in notices.Where(IsForThisVersion))
         {
@@ -42,6 +43,7 @@ public sealed partial class WorldMapScript
             if (!bForceOpen && (seen || NoticeScript.IsNotToday(notice))) continue;
             if (UtilFunctions.CreateNoticePanel() is not { } panel) continue;
             panel.Initialize(notice, false);
+            showing?.Invoke();
             yield return Wait.While(() => panel.IsAlive() && panel.SceneObject.Active);
             UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.newNoticePanelAssetName);
         }
@@ -60,16 +62,25 @@ public sealed partial class WorldMapScript
         {
             newbieBoard.SceneObject.Active = true;
             newbieBoard.Initialize();
-            yield return Wait.While(() => newbieBoard.IsAlive() && newbieBoard.SceneObject.Active);
+            yield return WhileShown(() => newbieBoard.IsAlive() && newbieBoard.SceneObject.Active);
             UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.newbieAttendanceAssetName);
         }
         if (UtilFunctions.CreateAttendancePanel() is not { } board) yield break;
         UILoadManager.Instance.Open(board.SceneObject, IsPopup: true);
         board.Initialize();
         daily.new_event = false;
-        yield return Wait.While(() => board.IsAlive() && board.SceneObject.Active);
+        yield return WhileShown(() => board.IsAlive() && board.SceneObject.Active);
         if (board.IsAlive()) UILoadManager.Instance.Close(board.SceneObject);
         UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.attendanceAssetName);
+    }
+
+    // What shows unasked waits for the player, and the curtain that the town holds until its view is up must not wait with it: the
+    // town shows such a board as it comes back from a world boss or a raid, and the curtain stood whole over it, at 100 %, until
+    // its ten seconds ran out.
+    private IEnumerator WhileShown(Func<bool> shown)
+    {
+        LetGoOfCurtain();
+        yield return Wait.While(shown);
     }
 
     public IEnumerator CheckRefreshLimitedGoodsInfo() => UtilFunctions.WhileBusy(User.GetLimitedGoodsInfo());
