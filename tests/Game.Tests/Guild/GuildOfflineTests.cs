@@ -68,7 +68,8 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
     }
 
-    // A guild just founded tells only what happened to it, the newest first; one of the valley's keeps its made-up past.
+    // A guild just founded tells only what happened to it, the newest first, and its warehouse only what was handed out of it;
+    // one of the valley's keeps its made-up past.
     [Fact]
     public void A_founded_guilds_history_holds_its_own_events_and_a_valley_guild_its_made_up_past()
     {
@@ -88,12 +89,21 @@ public sealed class GuildOfflineTests : OfflineTest
             (GuildHistory.Type.Joined, "Wren", ""),
         ], told);
 
+        var store = Ask<List<GuildWareHouseRequestedItemInfo>>(done => Manager.GetGuildWareHouseItems(done));
+        var keys = store.Find(entry => entry.iteminfo.reward_type == REWARD_TYPE.KEY)!.iteminfo;
+        Assert.True(Ask<bool>(done => Manager.RequestGuildWareHouseMemberRewardGiving(
+            [User.vqguid], [new(keys.id, "")], default, done)));
+        var handed = Assert.Single(Ask<List<GuildHistory>>(done => Manager.GetGuildRewardHistroy(done)));
+        Assert.Equal((GuildHistory.Type.GiveItem, "Wren", REWARD_TYPE.KEY, keys.reward_value2),
+            (handed.type, handed.user1, handed.rewardType, handed.value2));
+
         Assert.True(Ask<bool>(done => Manager.DeleteGuild(done)));
         var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
         Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
         var past = Ask<List<GuildHistory>>(done => Manager.GetGuildHistroy(done));
         Assert.Equal(50, past.Count);
         Assert.DoesNotContain(past, entry => entry.user1 == "Wren");
+        Assert.NotEmpty(Ask<List<GuildHistory>>(done => Manager.GetGuildRewardHistroy(done)));
     }
 
     [Fact]

@@ -86,23 +86,37 @@ public sealed partial class UserDataManagerStandalone
 
     /// <summary>A guild that the player founded tells what happened to it; one of the valley's tells a made-up past.</summary>
     public override IEnumerator GetGuildHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
-        FoundedGuild is { } founded ? [.. foundedHistory.GetValueOrDefault(founded.id) ?? []]
+        FoundedGuild is not null ? FoundedEvents(ofWarehouse: false)
             : Luck.Numbered(50, number => History((GuildHistory.Type)Chance.Range(0, (int)GuildHistory.Type.Exile), number)));
 
+    private List<GuildHistory> FoundedEvents(bool ofWarehouse) =>
+    [
+        .. (foundedHistory.GetValueOrDefault(FoundedGuild!.id) ?? [])
+            .Where(entry => entry.type >= GuildHistory.Type.StockItem == ofWarehouse),
+    ];
+
     /// <summary>Notes an event in the history of the player's guild, if the player founded it; the valley's guilds keep none.</summary>
-    private void Happened(GuildHistory.Type type, string who, string whom = "")
+    private void Happened(
+        GuildHistory.Type type, string who, string whom = "",
+        (REWARD_TYPE Type, string Value0, string Value1, string Amount) reward = default)
     {
         if (FoundedGuild is not { } guild) return;
         if (!foundedHistory.TryGetValue(guild.id, out var events)) foundedHistory[guild.id] = events = [];
-        events.Insert(0, new GuildHistory { type = type, user1 = who, user2 = whom, date = Now });
+        events.Insert(0, new GuildHistory
+        {
+            type = type, user1 = who, user2 = whom, date = Now,
+            rewardType = reward.Type, value0 = reward.Value0 ?? "", value1 = reward.Value1 ?? "", value2 = reward.Amount ?? "",
+        });
     }
 
+    /// <summary>The warehouse's events, in the same way: a founded guild's are the rewards handed out of its store.</summary>
     public override IEnumerator GetGuildRewardHistroy(Action<List<GuildHistory>>? onResponse) => Answer(onResponse, () =>
-    [
-        .. Luck.Numbered(5, number =>
-            RewardHistory(Luck.Coin ? GuildHistory.Type.StockItem : GuildHistory.Type.GiveItem, REWARD_TYPE.GOLD, number)),
-        RewardHistory(GuildHistory.Type.DiscardItem, REWARD_TYPE.CASH, 6),
-    ]);
+        FoundedGuild is not null ? FoundedEvents(ofWarehouse: true) :
+        [
+            .. Luck.Numbered(5, number =>
+                RewardHistory(Luck.Coin ? GuildHistory.Type.StockItem : GuildHistory.Type.GiveItem, REWARD_TYPE.GOLD, number)),
+            RewardHistory(GuildHistory.Type.DiscardItem, REWARD_TYPE.CASH, 6),
+        ]);
 
     private static GuildHistory History(GuildHistory.Type type, int number) => new()
     {

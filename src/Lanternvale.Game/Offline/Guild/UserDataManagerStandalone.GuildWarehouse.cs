@@ -76,7 +76,9 @@ public sealed partial class UserDataManagerStandalone
     {
         foreach (var (id, _) in lstSelectItems)
         {
-            TakeFirst(wareHouseItemInfo, entry => entry.iteminfo.id == id);
+            if (TakeFirst(wareHouseItemInfo, entry => entry.iteminfo.id == id)?.iteminfo is { } given)
+                Happened(GuildHistory.Type.GiveItem, userinfo.username, "",
+                    (given.reward_type, given.reward_value0, given.reward_value1, given.reward_value2));
             TakeFirst(requestedItemList, entry => entry.iteminfo.id == id);
         }
     });
