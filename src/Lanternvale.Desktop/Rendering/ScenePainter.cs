@@ -21,8 +21,10 @@ internal sealed unsafe class ScenePainter(GL gl)
     private bool preparing;
     private Faces faces;
 
-    // What the driver is given to make ready in a frame, at most, beside the frame's own drawing.
-    private const double PreparingMilliseconds = 12;
+    // What the driver is given to make ready in a frame, at most, beside the frame's own drawing; and, where helpers draw each
+    // way first, in the first frame, which sets up the window and is timed on its own, before anything moves.
+    private const double PreparingMilliseconds = 12, FirstPreparingMilliseconds = 100;
+    private static readonly TimeSpan OwnWaysWait = TimeSpan.FromMilliseconds(250);
 
     // The depth at which what ignores depth is drawn in a view with covered parts: just beyond the nearest depth, which only those
     // parts hold, and nearer than anything else that a view draws, in a depth buffer of 16 bits or more.
@@ -144,8 +146,8 @@ internal sealed unsafe class ScenePainter(GL gl)
         var start = Stopwatch.GetTimestamp();
         preparing = true;
         Scissor(new PixelArea(area.X, area.Y, 1, 1));
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds
-            && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
+        var share = preparedBefore || !DrawingAhead.Helped ? PreparingMilliseconds : FirstPreparingMilliseconds;
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < share && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
             MakeReady(standIn, bonesPerVertex);
         // The sky and the dimmer's copies, a twentieth of a second or more each without a GPU where the driver compiles them: once a
         // helper has drawn them, and with no helper in the first frame, which sets up the window and is timed on its own. A view's
@@ -153,15 +155,17 @@ internal sealed unsafe class ScenePainter(GL gl)
         var roomLeft = Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
         if (!skyReady || !copiesReady)
         {
-            // After the first frame one a frame, as each may still cost the driver a few hundredths of a second.
-            if (DrawingAhead.OwnWaysDue && (roomLeft || !preparedBefore))
+            // The first frame waits a moment for the helper that draws them, as they cost the window a few hundredths of a second
+            // each even when the driver finds them in its cache; after it, one a frame.
+            var due = preparedBefore ? DrawingAhead.OwnWaysDue : DrawingAhead.WaitForOwnWays(OwnWaysWait);
+            if (due && (roomLeft || !preparedBefore))
             {
                 if (!skyReady) MakeSkyReady();
                 else MakeCopiesReady(surface);
                 if (!preparedBefore && !copiesReady) MakeCopiesReady(surface);
             }
         }
-        else if (roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface))
+        else if (preparedBefore && roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface))
         {
             // And back, so that the frame finds the pixel as it would have.
             var pixel = new PixelArea(area.X, area.Y, 1, 1);

@@ -208,6 +208,15 @@ public static class DrawingAhead
         }
     }
 
+    /// <summary>Whether helpers draw the ways first, so that what the host takes costs it little.</summary>
+    public static bool Helped
+    {
+        get
+        {
+            lock (Gate) return helpers > 0;
+        }
+    }
+
     /// <summary>For the host, while a helper starts and once it has stopped.</summary>
     public static void Helps(bool starting)
     {
@@ -269,6 +278,18 @@ public static class DrawingAhead
                 return helpers == 0 || (!ownTaken && Pending.Count == 0 && helping == 0);
             }
         }
+    }
+
+    /// <summary>For the host: waits until its own ways are due, for as long as given at most, and says whether they are.</summary>
+    public static bool WaitForOwnWays(TimeSpan longest)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (!OwnWaysDue)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= longest) return false;
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     /// <summary>For a helper with a context: whether it is the one to draw the host's own ways first, which it then does.</summary>
