@@ -23,7 +23,7 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     // What the driver is given to make ready in a frame, at most, beside the frame's own drawing; and, where helpers draw each
     // way first, in the first frame, which sets up the window and is timed on its own, before anything moves.
-    private const double PreparingMilliseconds = 12, FirstPreparingMilliseconds = 100;
+    private const double PreparingMilliseconds = 12, FirstPreparingMilliseconds = 50;
     private static readonly TimeSpan OwnWaysWait = TimeSpan.FromMilliseconds(250);
 
     // The depth at which what ignores depth is drawn in a view with covered parts: just beyond the nearest depth, which only those
