@@ -16,6 +16,7 @@ need() {
   done
   [ ${#missing[@]} -gt 0 ] || return 0
   if [ "$(id -u)" = 0 ]; then
+    echo "Installing the system packages that are missing: ${missing[*]}" >&2
     apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
   else
     echo "Some system packages are missing: sudo apt-get install ${missing[*]}" >&2
