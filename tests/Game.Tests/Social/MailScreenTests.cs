@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Social;
@@ -166,11 +167,13 @@ public sealed class MailScreenTests : SocialScreenTest
         MailScript.Open();
         Assert.False(registry.IsInstantiate(ScreenCatalog.MailPanel));
 
-        for (var frames = 0; !registry.IsActive(ScreenCatalog.MailPanel); frames++)
+        // Parts of the copy are parsed beside the frames, in real time: frames at the game's pace, with room for a loaded machine.
+        for (var waited = Stopwatch.StartNew(); !registry.IsActive(ScreenCatalog.MailPanel) && waited.Elapsed.TotalSeconds < 20;)
         {
-            Assert.True(frames < 100, "The mailbox did not open.");
             Frames();
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
         }
+        Assert.True(registry.IsActive(ScreenCatalog.MailPanel), "The mailbox did not open.");
         Settle();
         var opened = Assert.Single(SceneObject.FindComponents<MailScript>());
         Assert.Equal([1, 2, 4, 5, 6], opened.Listed.Select(mail => mail.id));
