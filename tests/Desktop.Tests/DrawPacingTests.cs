@@ -27,6 +27,29 @@ public sealed class DrawPacingTests
         Assert.Equal(drawn, Play(pacing, gameRate, moving, 1, from: DrawPacing.StillSeconds));
     }
 
+    [Theory]
+    // At the design's size or smaller, the still rate.
+    [InlineData(1280, 720, true, false, DrawPacing.StillRate)]
+    [InlineData(1024, 576, true, false, DrawPacing.StillRate)]
+    // Larger, as many as draw the design's pixels a second: maximised or full screen at 1920 x 1080, focused or not.
+    [InlineData(1920, 1080, true, false, 4.44)]
+    [InlineData(1886, 1061, false, false, 4.6)]
+    [InlineData(1600, 900, true, false, 6.4)]
+    // Never under the slowest, however large.
+    [InlineData(3840, 2160, true, false, DrawPacing.SlowestStillRate)]
+    // What moves keeps the game's rate at any size, and without the focus the unfocused rate.
+    [InlineData(1920, 1080, true, true, 60)]
+    [InlineData(3840, 2160, false, true, DrawPacing.UnfocusedRate)]
+    public void AStillViewLargerThanTheDesignsIsDrawnLessOften(int width, int height, bool focused, bool moving, double perSecond)
+    {
+        const double Seconds = 6;
+        var pacing = new DrawPacing { Focused = focused, ViewPixels = (long)width * height };
+        Play(pacing, 60, moving, DrawPacing.StillSeconds);
+        var drawn = Play(pacing, 60, moving, Seconds, from: DrawPacing.StillSeconds);
+        // Drawn in whole frames of the game's, so a little more often than the rate's own interval.
+        Assert.InRange(drawn / Seconds, perSecond - 0.1, perSecond + 0.35);
+    }
+
     [Fact]
     public void InputOrAPictureLostIsDrawnAtOnce()
     {

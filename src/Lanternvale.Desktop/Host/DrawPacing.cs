@@ -4,12 +4,16 @@ namespace Lanternvale.Desktop.Host;
 /// Chooses the frames that are drawn. The game runs every frame at its own rate, because some motion is per frame, but without a GPU
 /// a drawn frame costs several cores: a window out of sight is not drawn at all, one without the focus at most at
 /// <see cref="UnfocusedRate"/>, and one where nothing has moved and no input has come for <see cref="StillSeconds"/> at
-/// <see cref="StillRate"/>. The game's own rate stays the ceiling.
+/// <see cref="StillRate"/>, or less often in a view larger than the design's (<see cref="StillRateFor"/>). The game's own rate stays
+/// the ceiling.
 /// </summary>
 internal sealed class DrawPacing
 {
     public const int UnfocusedRate = 30;
     public const int StillRate = 10;
+
+    /// <summary>The fewest frames a second that a still view of any size is drawn at, so that what loops in it still goes round.</summary>
+    public const int SlowestStillRate = 4;
     public const double StillSeconds = 2;
 
     /// <summary>How long nothing moves and no input comes before the window rests: the player has left it alone.</summary>
@@ -24,6 +28,19 @@ internal sealed class DrawPacing
     public bool InSight { get; set; } = true;
 
     public bool Focused { get; set; } = true;
+
+    /// <summary>How many pixels the view has that a frame draws.</summary>
+    public long ViewPixels { get; set; } = DesignPixels;
+
+    private const long DesignPixels = Screen.DesignWidth * Screen.DesignHeight;
+
+    /// <summary>
+    /// The frames a second of a still view of so many pixels: <see cref="StillRate"/> at the design's size, and in a larger one as
+    /// many as draw the same pixels a second, down to <see cref="SlowestStillRate"/>. Without a GPU a frame's cost follows its pixels,
+    /// so a still screen maximised at 1920 x 1080 costs no more than at 1280 x 720: 4.4 frames a second there.
+    /// </summary>
+    public static double StillRateFor(long pixels) =>
+        Math.Clamp(StillRate * (double)DesignPixels / Math.Max(pixels, 1), SlowestStillRate, StillRate);
 
     /// <summary>Input came: the next frames are drawn at the full rate.</summary>
     public void Stir() => stirred = true;
@@ -41,9 +58,9 @@ internal sealed class DrawPacing
     {
         if (stirred || moving) (lastStirred, stirred) = (now, false);
         if (!InSight) return false;
-        var rate = gameRate;
+        double rate = gameRate;
         if (!Focused) rate = Math.Min(rate, UnfocusedRate);
-        if (now - lastStirred >= StillSeconds) rate = Math.Min(rate, StillRate);
+        if (now - lastStirred >= StillSeconds) rate = Math.Min(rate, StillRateFor(ViewPixels));
         // Half a frame early still counts, or a slower rate would fall to every other frame of it.
         if (!stale && now - lastDrawn < (1.0 / rate) - (0.5 / gameRate)) return false;
         (lastDrawn, stale) = (now, false);

@@ -58,6 +58,7 @@ public static class GameHost
             var seconds = pacer.NextFrame(Clock.TargetFrameRate);
             events.Pump(held);
             held = false;
+            pacing.ViewPixels = (long)(Screen.Width * Screen.RenderScale) * (long)(Screen.Height * Screen.RenderScale);
             // Ways of drawing are made ready only in frames that are drawn, and a loading waits for them behind its curtain.
             var drawn = pacing.Draws(pacer.Now, Clock.TargetFrameRate, Motion.IsLively || DrawingAhead.Count > 0);
             if (!App.IsQuitting) FrameLoop.Tick(seconds, drawn ? draw : null);
