@@ -181,6 +181,28 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal(0, moves);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void ARailThatCentersWhenItFitsStartsAtItsLeftWhenItDoesNot(int cells)
+    {
+        Show($$"""
+            <Panel name="List" size="400 100" clips="true" script="ScrollView" axis="Horizontal" contentPivot="Left" centersWhenFits="true">
+              <Grid name="Grid" rows="1" cellWidth="100" cellHeight="100" pivot="TopLeft" dock="top-left">
+                <Repeat count="{{cells}}"><Widget name="Cell$i" size="100" /></Repeat>
+              </Grid>
+            </Panel>
+            """);
+        var list = The<ScrollView>("List");
+        list.ResetPosition();
+        var (content, view) = (list.Content, list.Panel.LocalArea);
+        if (cells * 100 <= 400) Assert.Equal(view.Center.X, content.Center.X, 0.5f);
+        else Assert.Equal(view.Min.X, content.Min.X, 0.5f);
+        list.RestrictToBounds();
+        Assert.Equal(content.Min.X, list.Content.Min.X, 0.5f);
+    }
+
     [Fact]
     public void ASliderInAListKeepsItsDragAndSnapsToSteps()
     {

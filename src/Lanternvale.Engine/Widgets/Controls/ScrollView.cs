@@ -33,6 +33,9 @@ public sealed class ScrollView : Control
 
     public bool DragWhenFits;
 
+    /// <summary>Rests content that is smaller than the view in its middle, wherever it starts when it is larger.</summary>
+    public bool CentersWhenFits;
+
     public Panel Panel => Require<Panel>();
 
     public bool IsDragging { get; private set; }
@@ -144,7 +147,8 @@ public sealed class ScrollView : Control
     {
         var view = Panel.LocalArea;
         var slack = Vector2.Max(view.Size - content.Size, default);
-        var padded = new Area(content.Min - slack * ContentPivot.Fraction, content.Max + slack * (Vector2.One - ContentPivot.Fraction));
+        var rest = CentersWhenFits ? new Vector2(0.5f) : ContentPivot.Fraction;
+        var padded = new Area(content.Min - slack * rest, content.Max + slack * (Vector2.One - rest));
         return (Vector2.Min(view.Min - padded.Min, default) + Vector2.Max(view.Max - padded.Max, default)) * Freedom;
     }
 }
