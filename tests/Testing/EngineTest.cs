@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using System.Text;
 
@@ -7,6 +8,9 @@ namespace Lanternvale.Testing;
 public abstract class EngineTest : IDisposable
 {
     protected const float FrameTime = 1f / 60;
+
+    // How long work beside the frames may take on a loaded machine before a test calls it stuck.
+    private static readonly TimeSpan WorkBesideLimit = TimeSpan.FromSeconds(30);
 
     private readonly List<string> errors = [];
     private string? scratch;
@@ -52,6 +56,22 @@ public abstract class EngineTest : IDisposable
             SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromMilliseconds(100));
             Frames();
         }
+    }
+
+    /// <summary>
+    /// Runs frames at the game's pace until work that goes on beside them, on a thread of its own, is done: a model's parse, the
+    /// names that messages may call. That work has whatever share of the machine it is given, so it is waited for by the clock, with
+    /// room for a loaded machine, and never by a count of frames, which a busy machine runs through before the work is done. How
+    /// soon the work is done is no part of any test.
+    /// </summary>
+    protected static void FramesUntil(Func<bool> done, string failure)
+    {
+        for (var waited = Stopwatch.StartNew(); !done() && waited.Elapsed < WorkBesideLimit;)
+        {
+            Frames();
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+        }
+        Assert.True(done(), failure);
     }
 
     /// <summary>Runs a routine to its end, on an object of its own.</summary>

@@ -224,11 +224,7 @@ public sealed class PreparationTests : EngineTest
         else
         {
             gate.Set();
-            for (var frames = 0; !preparation.IsDone && frames < 2000; frames++)
-            {
-                Frames();
-                Thread.Sleep(1);
-            }
+            FramesUntil(() => preparation.IsDone, "The reading did not go on once the work aside was done.");
         }
         Assert.Equal(("parsed", 1), (preparation.Result, after));
     }
@@ -245,11 +241,7 @@ public sealed class PreparationTests : EngineTest
 
         Frames();
         Assert.False(preparation.IsDone);
-        for (var frames = 0; !preparation.IsDone && frames < 2000; frames++)
-        {
-            Frames();
-            Thread.Sleep(1);
-        }
+        FramesUntil(() => preparation.IsDone, "The reading did not go on once the methods were looked through.");
         Assert.Equal("OnTurn", Assert.IsType<SceneObject>(preparation.Result).Require<MarkupTests.Signal>().message);
         Assert.Contains("no script has a method 'OnTrun'",
             Assert.Throws<MarkupException>(() => MarkupLoader.Template(Markup.Replace("OnTurn", "OnTrun"))).Message);
@@ -308,11 +300,7 @@ public sealed class PreparationTests : EngineTest
         var file = GltfReader.WarmUpModel();
         var bundle = Bundle.Open(Zip(("Tiny.glb", file)))!;
         var preparation = Preparation.Start(() => bundle.Load<Model>("Tiny"), "the model", Gaps);
-        for (var frames = 0; !preparation.IsDone && frames < 2000; frames++)
-        {
-            Frames();
-            Thread.Sleep(1);
-        }
+        FramesUntil(() => preparation.IsDone, "The model's reading did not end.");
 
         var ahead = Assert.IsType<Model>(preparation.Result);
         var atOnce = GltfReader.Read(file);

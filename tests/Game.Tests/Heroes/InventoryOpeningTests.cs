@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
@@ -49,13 +48,8 @@ public sealed class InventoryOpeningTests : HeroWidgetTest
         var mailboxCopied = registry.Hurry(ScreenCatalog.MailPanel);
         var whole = registry.Hurry(ScreenCatalog.NewInventory);
         Assert.False(whole());
-        // Parts of the copy are parsed beside the frames, in real time: frames at the game's pace, with room for a loaded machine.
-        for (var waited = Stopwatch.StartNew(); !whole() && waited.Elapsed.TotalSeconds < 20;)
-        {
-            Frames();
-            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
-        }
-        Assert.True(whole(), "The hurried copy was not whole.");
+        // Parts of the copy are parsed beside the frames.
+        FramesUntil(whole, "The hurried copy was not whole.");
         Assert.False(mailboxCopied());
         var copy = registry.GetAsset(ScreenCatalog.NewInventory)!;
         Assert.True(copy.IsAlive() && copy.Require<WorldInventoryScript>() is not null);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Shell;
 
@@ -62,13 +61,8 @@ public sealed class TitleRunTests : GameTest
     public void BehindTheLogosTheTitleAndItsPartyAreReadSoThatTheTitleFindsThemAndReadsNothingAnew()
     {
         var ahead = TitleRunners.ReadAhead("Title");
-        // The models' files are parsed beside the frames, in real time: frames at the game's pace, with room for a loaded machine.
-        for (var waited = Stopwatch.StartNew(); !ahead.IsDone && waited.Elapsed.TotalSeconds < 10;)
-        {
-            Frames();
-            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
-        }
-        Assert.True(ahead.IsDone);
+        // The models' files are parsed beside the frames.
+        FramesUntil(() => ahead.IsDone, "The title and its party were not read.");
         var (scene, party) = ((SceneAsset?, List<SceneObject?>))ahead.Result!;
 
         Assert.Same(AssetCatalog.Find<SceneAsset>("Title"), scene);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Social;
@@ -167,13 +166,8 @@ public sealed class MailScreenTests : SocialScreenTest
         MailScript.Open();
         Assert.False(registry.IsInstantiate(ScreenCatalog.MailPanel));
 
-        // Parts of the copy are parsed beside the frames, in real time: frames at the game's pace, with room for a loaded machine.
-        for (var waited = Stopwatch.StartNew(); !registry.IsActive(ScreenCatalog.MailPanel) && waited.Elapsed.TotalSeconds < 20;)
-        {
-            Frames();
-            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
-        }
-        Assert.True(registry.IsActive(ScreenCatalog.MailPanel), "The mailbox did not open.");
+        // Parts of the copy are parsed beside the frames.
+        FramesUntil(() => registry.IsActive(ScreenCatalog.MailPanel), "The mailbox did not open.");
         Settle();
         var opened = Assert.Single(SceneObject.FindComponents<MailScript>());
         Assert.Equal([1, 2, 4, 5, 6], opened.Listed.Select(mail => mail.id));
