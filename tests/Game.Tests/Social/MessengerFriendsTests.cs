@@ -46,6 +46,10 @@ public sealed class MessengerFriendsTests : SocialScreenTest
         var leaderFace = UtilFunctions.GetTextureLoader().GetFace(Panel.kakaoList[0].FriendData!.leaderInfo!.FACE);
         Assert.NotNull(leaderFace);
         Assert.Equal((leaderFace, null), (Panel.kakaoList[0].thumbnailImage!.Texture, Panel.kakaoList[1].thumbnailImage!.Texture));
+        // Without a picture or a leader, the row shows the first letter of the name in place of the mark.
+        var (led, plain) = (Panel.kakaoList[0], Panel.kakaoList[1]);
+        Assert.Equal((false, true, true, false, "K"), (led.initialDisc!.SceneObject.Active, led.noPicture!.Active,
+            plain.initialDisc!.SceneObject.Active, plain.noPicture!.Active, plain.initialLetter!.Text));
 
         given = 15;
         Serve();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Shell;
 using Lanternvale.Game.UI;
@@ -14,6 +15,18 @@ public sealed class KaKaoFriendInfoSlot : Component
     public SceneObject? visitButton, RequestButton, AlreadyRequestButton, FriendButton, inviteButton, alreadyInviteButton, msgDisableButton;
     public Label? kakaoNickName, lastTime, Level;
     public Picture? thumbnailImage;
+
+    /// <summary>What stands in the picture's place until it comes: a mark, or the first letter of the name on a disc.</summary>
+    public SceneObject? noPicture;
+    public Sprite? initialDisc;
+    public Label? initialLetter;
+
+    /// <summary>The discs' colours, picked by the name so that a friend keeps one and neighbours seldom share it.</summary>
+    private static readonly Color[] DiscColours =
+    [
+        new(0.36f, 0.48f, 0.84f, 1), new(0.31f, 0.64f, 0.48f, 1), new(0.75f, 0.41f, 0.31f, 1), new(0.55f, 0.39f, 0.79f, 1),
+        new(0.79f, 0.61f, 0.25f, 1), new(0.25f, 0.62f, 0.69f, 1), new(0.78f, 0.36f, 0.55f, 1),
+    ];
 
     private bool bCompletedLoadThumbnail;
     private Routine? loading;
@@ -39,6 +52,7 @@ public sealed class KaKaoFriendInfoSlot : Component
         lastTime?.Text = friendInfo?.LastPlayTimeSpan ?? "";
         Level?.Text = friendInfo is null ? "Lv.?" : $"Lv.{friendInfo.level}";
         ShowLeaderUntilPicture(friendInfo);
+        ShowInitialUntilPicture(friendInfo is null || friendInfo.leaderInfo is null ? data.profile_nickname : "");
         StartThumbnail();
     }
 
@@ -60,7 +74,11 @@ public sealed class KaKaoFriendInfoSlot : Component
             yield break;
         }
         if (thumbnailImage is null) yield break;
-        if (Texture.Decode(request.Bytes) is { } picture) thumbnailImage.Texture = picture;
+        if (Texture.Decode(request.Bytes) is { } picture)
+        {
+            thumbnailImage.Texture = picture;
+            ShowInitialUntilPicture("");
+        }
         bCompletedLoadThumbnail = true;
     }
 
@@ -73,6 +91,25 @@ public sealed class KaKaoFriendInfoSlot : Component
     {
         if (!bCompletedLoadThumbnail && friendInfo?.leaderInfo is { } leader)
             thumbnailImage?.Texture = UtilFunctions.GetTextureLoader().GetFace(leader.FACE);
+    }
+
+    /// <summary>The name's first letter on its disc in place of the mark, or the mark again for no name.</summary>
+    private void ShowInitialUntilPicture(string name)
+    {
+        var letter = bCompletedLoadThumbnail ? "" : FirstLetter(name);
+        initialDisc.SetActive(letter != "");
+        noPicture.SetActive(letter == "");
+        if (letter == "") return;
+        initialLetter?.Text = letter;
+        var sum = 0;
+        foreach (var character in name) sum = (sum * 31 + character) & 0xFFFF;
+        initialDisc!.Color = DiscColours[sum % DiscColours.Length];
+    }
+
+    private static string FirstLetter(string name)
+    {
+        var trimmed = name.TrimStart();
+        return trimmed == "" ? "" : StringInfo.GetNextTextElement(trimmed).ToUpperInvariant();
     }
 
     private void StartThumbnail()
