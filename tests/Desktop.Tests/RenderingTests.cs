@@ -154,6 +154,59 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
+    // A scene that starts afresh, as the town does back from a trip, lets go of what only the scenes before it drew once it has shown
+    // for half a second, and keeps what it draws itself and what it drew in its last seconds before it was left, which a screen of
+    // its own may show again; what it drew long before goes. A picture of theirs that it draws after all comes back decoded aside,
+    // the window showing the frame before meanwhile.
+    [Fact]
+    public void ASceneThatStartsAfreshLetsGoOfWhatOnlyTheScenesBeforeItDrewAsSoonAsItShows()
+    {
+        MakeReadyAhead();
+        Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
+        void Draw(Texture picture, float x) =>
+            AddQuad("Alpha", new Vector3(x, 0, 0)).Material = new Material(Shader.Alpha) { Texture = picture };
+        void Enter(string name)
+        {
+            SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene />")) { Name = name });
+            Frames();
+        }
+        camera.SceneObject.KeepAcrossScenes();
+        var (trip, home, both) = (Decoded(Color.Red, 128), Decoded(Color.White, 32), Decoded(Color.Green, 64));
+        var early = Decoded(Color.Black, 16);
+        Enter("Town");
+        var shownEarly = AddQuad("Alpha", new Vector3(0, 5, 0));
+        shownEarly.Material = new Material(Shader.Alpha) { Texture = early };
+        Play(2);
+        shownEarly.SceneObject.Active = false;
+        Play(GpuAssets.FramesKeptUnused);
+        Draw(home, 0);
+        Play(2);
+        Enter("Battle");
+        foreach (var (picture, x) in new[] { (trip, -5f), (home, 0), (both, 5), (early, 0) }) Draw(picture, x);
+        Play(2);
+        var held = window.Renderer.PictureBytes.Uploaded;
+
+        Enter("Town");
+        SceneLoader.StartsAfresh();
+        Draw(both, 5);
+        Play(GpuAssets.FramesToShowView - 1);
+        Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
+        Play(1);
+        Assert.Equal((128 * 128 + 16 * 16) * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
+
+        Draw(trip, -5);
+        var (framesHeld, spent) = (0, new List<string>());
+        for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
+        {
+            Play(1);
+            spent.Add(FrameCosts.Describe());
+        }
+        Assert.True(framesHeld > 0);
+        Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
+        Assert.Equal(held - 16 * 16 * Texture.BytesPerPixel * 4 / 3, window.Renderer.PictureBytes.Uploaded);
+        AssertColors((-5, 0, Color.Red), (5, 0, Color.Green));
+    }
+
     // A cover that stays a second, an opaque screen over the whole view, a dimmer that stills the scene behind it or a camera that
     // paints the whole view over the one before, lets go of what the view under it drew just before it came, and of nothing else.
     // As it goes, the window goes on showing it while those pictures are decoded on other cores and uploaded, so that no frame of the

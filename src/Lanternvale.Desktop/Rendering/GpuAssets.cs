@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Texture = Lanternvale.Engine.Drawing.Texture;
@@ -8,7 +9,7 @@ namespace Lanternvale.Desktop.Rendering;
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
 /// scene or a new view of the scene has shown that it does not draw them, a cover has hidden them for a second, or the cover that
-/// drew them has gone.
+/// drew them has gone. A scene that starts afresh lets go of what only the scenes before it drew as soon as it has shown.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -65,6 +66,13 @@ internal sealed unsafe class GpuAssets(GL gl)
     private (long First, long Latest, long At)? closed;
     private int screensClosed;
 
+    // Whether the scene shown said that it draws nothing later of what the scenes before it drew. What it drew itself in its last
+    // ten seconds before it was left, its screens may show again soon: back in the town, the hero screen shows the heroes' page and
+    // faces that the party showed before the battle and its result after it.
+    private int freshStarts;
+    private bool afresh;
+    private readonly Dictionary<string, ConditionalWeakTable<Texture, object>> drawnBeforeLeaving = [];
+
     // Whether some pictures' copies went under a cover in this scene. Each picture says so itself, so that one that nothing draws
     // again (a screen's, closed under the cover) is not held here.
     private bool anyUnderCover;
@@ -120,6 +128,8 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
         if (!textures.TryGetValue(texture, out var copy))
             textures[texture] = copy = new TextureCopy(gl.GenTexture()) { Rows = (0, texture.Height), SmallerDue = texture.Mipmaps };
+        // The first frame of a new scene draws before the scene's change is noted, at the frame's end.
+        if (copy.Scene != SceneLoader.CurrentName) (copy.Scene, copy.Before) = (SceneLoader.CurrentName, (copy.Scene, copy.LastUsed));
         copy.LastUsed = frame;
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
@@ -177,9 +187,11 @@ internal sealed unsafe class GpuAssets(GL gl)
         (PicturesLeft, uploadedTicks, uploadedBytes, picturesLeft) = (picturesLeft, 0, 0, false);
         if (SceneLoader.CurrentName != scene.Name)
         {
+            NoteWhatTheSceneDrewLast();
             (scene, shown, coverGone, closed) = ((SceneLoader.CurrentName, frame), null, null, null);
-            anyUnderCover = false;
+            (anyUnderCover, afresh) = (false, false);
         }
+        if (SceneLoader.FreshStarts != freshStarts) (freshStarts, afresh) = (SceneLoader.FreshStarts, true);
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
         if (SceneLoader.ScreensClosed != screensClosed)
         {
@@ -200,6 +212,7 @@ internal sealed unsafe class GpuAssets(GL gl)
             Free(FramesKeptUnused);
             Texture.LetGoOfUnclaimedPixels();
         }
+        if (afresh && frame - shown >= FramesToShowView) LetGoOfTheScenesLeft();
         if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
         if (frame - hider.Start == FramesToShowView && coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
         if (closed is { } screens && frame - screens.Latest == FramesToShowView) LetGoOfWhatTheScreensDrew(screens);
@@ -230,6 +243,35 @@ internal sealed unsafe class GpuAssets(GL gl)
             if (frame - copy.LastUsed < framesUnused) continue;
             LetGo(texture, copy);
         }
+    }
+
+    // The scene shown starts afresh and has drawn for half a second: what only the scenes before it drew goes now, and not after the
+    // time that a battle's next zone takes to show the controls of the zone before: back in the town from a trip, the battle's and
+    // its result's pages, some 20 MB, would stay for three seconds. Their meshes go too, but not the pictures that code paints, nor
+    // those that this scene drew just before it was left, which keep the ordinary rule. One that the scene draws after all went
+    // under a cover: the window waits for it to come back decoded aside.
+    private void LetGoOfTheScenesLeft()
+    {
+        LetGoOfMeshesDrawnBetween(long.MinValue, scene.Start);
+        foreach (var (texture, copy) in textures)
+        {
+            if (copy.LastUsed >= scene.Start || texture.HoldsPixels) continue;
+            if (drawnBeforeLeaving.GetValueOrDefault(scene.Name)?.TryGetValue(texture, out _) == true) continue;
+            LetGo(texture, copy);
+            (texture.WentUnderCover, anyUnderCover) = (true, true);
+        }
+        afresh = false;
+    }
+
+    private void NoteWhatTheSceneDrewLast()
+    {
+        var drawn = new ConditionalWeakTable<Texture, object>();
+        foreach (var (texture, copy) in textures)
+        {
+            var last = copy.Scene == scene.Name ? copy.LastUsed : copy.Before.Scene == scene.Name ? copy.Before.LastUsed : -1;
+            if (last >= 0 && frame - last < FramesKeptUnused) drawn.Add(texture, scene.Name);
+        }
+        drawnBeforeLeaving[scene.Name] = drawn;
     }
 
     // The meshes stay: they are small, and their upload needs no decoding.
@@ -478,6 +520,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     private sealed record TextureCopy(uint Handle)
     {
         public long LastUsed { get; set; }
+
+        /// <summary>The scene in which it was last drawn, and the one before with the last frame drawn there.</summary>
+        public string? Scene { get; set; }
+
+        public (string? Scene, long LastUsed) Before { get; set; }
 
         public bool Allocated { get; set; }
 

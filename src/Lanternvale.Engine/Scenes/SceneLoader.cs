@@ -28,7 +28,7 @@ public static class SceneLoader
     private static SceneLoad? pending;
 
     static SceneLoader() =>
-        Runtime.Resetting += () => (pending, CurrentName, CurrentIndex, View, ScreensClosed) = (null, "", -1, 0, 0);
+        Runtime.Resetting += () => (pending, CurrentName, CurrentIndex, View, ScreensClosed, FreshStarts) = (null, "", -1, 0, 0, 0);
 
     /// <summary>The names of the scenes that can be loaded by index.</summary>
     public static IReadOnlyList<string> BuiltInScenes { get; set; } = [];
@@ -55,6 +55,16 @@ public static class SceneLoader
 
     /// <summary>A screen or a popup is not shown from this frame on.</summary>
     public static void ScreenClosed() => ScreensClosed++;
+
+    /// <summary>
+    /// Rises each time the scene shown is known to draw nothing later of what the scenes before it drew, as the town does back
+    /// from a trip. The host then lets go of that as soon as the scene has shown for a moment, rather than after the time that a
+    /// battle's next zone takes to show again the controls of the zone before.
+    /// </summary>
+    public static int FreshStarts { get; private set; }
+
+    /// <summary>The scene shown starts afresh: nothing that the scenes before it drew is to be kept for it.</summary>
+    public static void StartsAfresh() => FreshStarts++;
 
     public static SceneLoad Load(int index) => Load(BuiltInScenes[index]);
 

@@ -67,10 +67,15 @@ public sealed partial class AssetBundleManager
     // What the scene that was left held is garbage now. A collection in the background gives its memory back while the new scene
     // starts, rather than whenever the heap next happens to fill. The town is the largest scene, and its garbage, left as holes in
     // a battle's heap, kept about 10 MB resident through the battle and its result: the first scene of a trip compacts, as the
-    // town does back from one. The zones after it keep the sweep.
+    // town does back from one. The zones after it keep the sweep. Back in the town, nothing that the trip drew is shown again, and
+    // the window lets go of its pictures as soon as the town shows.
     protected override void WhenSceneLoaded()
     {
-        if (SceneLoader.CurrentName == TownScene && ForgetTheTrip()) CompactBehindTheCurtain();
+        if (SceneLoader.CurrentName == TownScene && ForgetTheTrip())
+        {
+            SceneLoader.StartsAfresh();
+            CompactBehindTheCurtain();
+        }
         else if (tripBegins) CompactBehindTheCurtain();
         else Collect(GCCollectionMode.Forced);
         tripBegins = false;
