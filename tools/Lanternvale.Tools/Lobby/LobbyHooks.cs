@@ -132,6 +132,8 @@ internal static class LobbyHooks
         var party = User.GetParty(PARTY_TYPE.DUNGEON, 0);
         User.charInfo = User.charInfo.Where(hero => party.Holds(hero.Key)).Take(2).ToDictionary();
         (User.userinfo.level, User.userinfo.exp, User.bTutorialEnd) = (1, 0, false);
+        // A new account starts with its keys full at the first level's cap, not with more than that cap.
+        User.userinfo.dungeonCost = User.userinfo.maxKey;
         var lobby = UtilFunctions.GetWorldMapScript()!;
         lobby.LockIconInit();
         lobby.ReturnMap();
