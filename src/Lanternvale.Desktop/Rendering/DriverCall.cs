@@ -24,6 +24,12 @@ internal readonly struct DriverCall
     /// <summary>The stopwatch ticks since the start.</summary>
     public long Took => Stopwatch.GetTimestamp() - start;
 
+    // What the thread spends on a draw whose code the driver finds in its cache, at the most seen: a compile takes more.
+    private static readonly long FoundTicks = Stopwatch.Frequency * 20 / 1000;
+
+    /// <summary>Whether the call took the thread as long as a compile, and longer than finding the code in the driver's cache.</summary>
+    public bool CompiledAnew => ThreadClock.Now - worked >= FoundTicks;
+
     /// <summary>
     /// Whether the driver compiled in the call: a call merely held up, by a busy machine or by the driver's threads, spent little of
     /// the thread's own time; nor is the shading of the call's vertices a compile.

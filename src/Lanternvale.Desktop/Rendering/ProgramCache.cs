@@ -28,11 +28,21 @@ internal sealed class ProgramCache(GL gl)
     /// <param name="bonesPerVertex">0 for a mesh without a skin.</param>
     public GpuProgram Get(ShaderPass pass, ulong propertiesInUse, int bonesPerVertex)
     {
-        var inUse = propertiesInUse & optionalSet;
-        if (pass.File == FigureFile) inUse = pass.IsHull ? inUse & ~LightMap.Bit : inUse | LightMap.Bit;
-        var key = (pass.File, pass.Defines, InUse: inUse, bonesPerVertex);
+        var key = (pass.File, pass.Defines, InUse: InUse(pass, propertiesInUse), bonesPerVertex);
         if (!programs.TryGetValue(key, out var program)) programs[key] = program = Link(pass, key.InUse, bonesPerVertex);
         return program;
+    }
+
+    /// <summary>The same program as <see cref="Get"/> gives, linked anew and not kept: <see cref="Delete"/> it after its draws.</summary>
+    public GpuProgram LinkApart(ShaderPass pass, ulong propertiesInUse, int bonesPerVertex) =>
+        Link(pass, InUse(pass, propertiesInUse), bonesPerVertex);
+
+    public void Delete(GpuProgram program) => gl.DeleteProgram(program.Handle);
+
+    private static ulong InUse(ShaderPass pass, ulong propertiesInUse)
+    {
+        var inUse = propertiesInUse & optionalSet;
+        return pass.File == FigureFile ? pass.IsHull ? inUse & ~LightMap.Bit : inUse | LightMap.Bit : inUse;
     }
 
     private static string Read(string file)

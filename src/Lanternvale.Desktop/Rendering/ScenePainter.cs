@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Silk.NET.OpenGL;
 
@@ -32,6 +33,16 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     // The programs, with the states around them, that the driver has drawn with: it compiles each anew at its first draw.
     private readonly HashSet<DrawState> drawnWith = [];
+
+    // A helper's programs that have compiled a draw in its context, and the state that its context compiles them with first.
+    private readonly HashSet<GpuProgram> compiledBefore = [];
+    private int? asideState;
+    private static int asideStates;
+    private bool helping;
+
+    // The programs, by name, that the game's context may have compiled a draw with, and whether it has drawn its first frame.
+    private static readonly ConcurrentDictionary<string, bool> compiledByHost = [];
+    private static volatile bool hostDrewFirstFrame;
 
     // A painter's own, as meshes note what the host has uploaded of them, and a helper's painter works on another thread.
     private readonly Mesh quad = StandInSkin(null);
@@ -123,6 +134,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         var cover = opaque ?? (Painter.Backdrop == Backdrop.ShowKept ? behindDimmer : null) ?? (object?)Painter.OpaqueCamera;
         assets.EndFrame(cover, opaque is not null);
         DrawingAhead.HostLeft(assets.PicturesLeft || !skyReady || !copiesReady || !partsClearedOn.Contains(Surface));
+        hostDrewFirstFrame = true;
         return true;
     }
 
@@ -207,7 +219,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     /// </summary>
     public void DrawOwnWaysFirst()
     {
-        area = new PixelArea(0, 0, 1, 1);
+        (area, helping) = (new PixelArea(0, 0, 1, 1), true);
         SetUp();
         Scissor(area);
         MakeSkyReady();
@@ -218,39 +230,79 @@ internal sealed unsafe class ScenePainter(GL gl)
 
     /// <summary>
     /// For a helper's context of its own: draws a way of drawing into one pixel of its surface, as a frame of the game's would, and
-    /// waits until the driver has done so.
+    /// waits until the driver has done so. The driver keys the code that it keeps for a program on whether that program has compiled
+    /// anything before in the context: the game's context asks for the first kind for a program whose draws it has only found in
+    /// the cache so far, and for the second once it has compiled one of its own, as the splash's first frame does for the
+    /// interface's program. So the way is drawn with a program linked for it alone, whose first compile it is; and, where the
+    /// game's context may have compiled with the program or has not drawn its first frame yet, with the helper's own program too,
+    /// which has compiled before.
     /// </summary>
     public void DrawFirst(Material standIn, int bonesPerVertex)
     {
-        area = new PixelArea(0, 0, 1, 1);
+        (area, helping) = (new PixelArea(0, 0, 1, 1), true);
         SetUp();
         Scissor(area);
+        MakeReady(standIn, bonesPerVertex, apart: true);
         MakeReady(standIn, bonesPerVertex);
         (program, material) = (null, null);
         gl.Finish();
     }
 
-    private void MakeReady(Material standIn, int bonesPerVertex)
+    /// <param name="apart">
+    /// Whether each draw is made with a program linked for it alone, which is deleted after it, so that it is that program's first.
+    /// </param>
+    private void MakeReady(Material standIn, int bonesPerVertex, bool apart = false)
     {
         gl.FrontFace(FrontFaceDirection.CW);
         var mesh = bonesPerVertex == 0 ? quad : standInSkins[bonesPerVertex / 4];
         foreach (var pass in ShaderPass.Of(standIn.Shader))
         {
             assets.Bind(mesh);
-            var ready = programs.Get(pass, standIn.PropertiesInUse, bonesPerVertex);
-            gl.UseProgram(ready.Handle);
-            (program, material) = (ready, standIn);
-            ready.SetMaterial(standIn, assets);
-            ready.SetPlacement([Matrix4x4.Identity]);
             var layering = standIn.OnTop && pass.Layering == Layering.Blended ? Layering.Over : pass.Layering;
             SetFaces(standIn.TwoSided && pass.Faces == Faces.Front ? Faces.Both : pass.Faces);
-            SetLayering(layering);
-            DrawPart(mesh.Part(0), layering);
+            Draw(layering);
             // What ignores depth is drawn in its other way too, which the driver compiles apart.
-            if (layering != Layering.Over) continue;
-            SetLayering(Layering.OverOutsideCovered);
-            DrawPart(mesh.Part(0), Layering.OverOutsideCovered);
+            if (layering == Layering.Over) Draw(Layering.OverOutsideCovered);
+
+            void Draw(Layering layering)
+            {
+                var ready = apart
+                    ? programs.LinkApart(pass, standIn.PropertiesInUse, bonesPerVertex)
+                    : programs.Get(pass, standIn.PropertiesInUse, bonesPerVertex);
+                if (helping && !apart && hostDrewFirstFrame && !compiledByHost.ContainsKey(ready.Name)) return;
+                gl.UseProgram(ready.Handle);
+                (program, material) = (ready, standIn);
+                ready.SetMaterial(standIn, assets);
+                ready.SetPlacement([Matrix4x4.Identity]);
+                if (!apart && !preparing && compiledBefore.Add(ready)) CompileAside(mesh.Part(0));
+                SetLayering(layering);
+                DrawPart(mesh.Part(0), layering);
+                if (apart) programs.Delete(ready);
+            }
         }
+    }
+
+    /// <summary>
+    /// Makes the helper's own program one that has compiled before, with a draw in a state that no frame draws in, and that no
+    /// other helper's context of the same run draws in either: found in the driver's cache, it would not be compiled.
+    /// </summary>
+    private void CompileAside(MeshPart part)
+    {
+        ReadOnlySpan<DepthFunction> tests =
+        [
+            DepthFunction.Never, DepthFunction.Less, DepthFunction.Equal, DepthFunction.Greater, DepthFunction.Notequal,
+            DepthFunction.Gequal, DepthFunction.Always,
+        ];
+        // Neither all of the colours nor none of them, as frames write.
+        const int Masks = 14;
+        asideState ??= Interlocked.Increment(ref asideStates) % (tests.Length * Masks);
+        var (test, mask) = (tests[asideState.Value % tests.Length], 1 + asideState.Value / tests.Length);
+        SetLayering(Layering.Solid);
+        gl.DepthFunc(test);
+        gl.ColorMask((mask & 1) != 0, (mask & 2) != 0, (mask & 4) != 0, (mask & 8) != 0);
+        DrawPart(part);
+        gl.DepthFunc(DepthFunction.Lequal);
+        SetLayering(Layering.Solid);
     }
 
     /// <summary>A quad on one bone, for two bones a vertex and for four; or with no bones.</summary>
@@ -369,6 +421,9 @@ internal sealed unsafe class ScenePainter(GL gl)
         var call = DriverCall.Start();
         DrawPart(part);
         var took = call.Took;
+        // A frame's draw of a state not made ready has compiled, unless a helper happened to have drawn the same; one made ready
+        // too, where the cache did not have it.
+        if (!helping && ((isNew && !preparing) || call.CompiledAnew)) compiledByHost.TryAdd(program!.Name, true);
         if (!call.Compiled(took, part.IndexCount))
         {
             if (isNew) FrameCosts.Add(Cost.FirstDraws, took);
