@@ -122,18 +122,23 @@ internal sealed partial class ValueReader(SceneObject? host, AssetNames assets, 
         };
     }
 
-    /// <summary>"#." is the host and "#.." its parent; "#name" or "#a/b" is the nearest such object, looking ever further up.</summary>
+    /// <summary>
+    /// "#." is the host and "#.." its parent; "#name" or "#a/b" is the nearest such object, looking ever further up, where an
+    /// enclosing object of that name comes before the others at its level.
+    /// </summary>
     private object Reference(string text, Type type)
     {
         var path = text[1..];
         var found = path switch { "." => host, ".." => host?.Parent, _ => null };
         // Each level up searches only what the levels below it have not: the whole tree again at each would make the references
-        // of a large screen cost the square of its size.
+        // of a large screen cost the square of its size. An enclosing object of that name is nearer than anything beside it: a
+        // button on a card called "Worn" means that card, not a badge called "Worn" on the card's face.
         SceneObject? searched = null;
         for (var scope = host; scope is not null && found is null; (searched, scope) = (scope, scope.Parent))
         {
-            found = scope.Child(path) ?? (searched is null ? scope.Descendant(path) : scope.DescendantBeside(path, searched))
-                ?? (scope.Name == path ? scope : null);
+            found = searched is not null && scope.Name == path ? scope
+                : scope.Child(path) ?? (searched is null ? scope.Descendant(path) : scope.DescendantBeside(path, searched))
+                    ?? (scope.Name == path ? scope : null);
         }
         return (found ?? throw new FormatException($"there is no object '{path}'")).As(type)
             ?? throw new FormatException($"'{path}' has no {type.Name}");

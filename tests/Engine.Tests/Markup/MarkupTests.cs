@@ -43,8 +43,8 @@ public sealed class MarkupTests : EngineTest
         Assert.Equal((7, 8), (named.Require<Machine>().turns, named.Require<Dial>().turns));
     }
 
-    // At each level up, a child of that name or at that path comes first, then the first at any depth; each level searches
-    // only what the levels below it have not.
+    // At each level up, the enclosing object itself if it has that name, then a child of that name or at that path, then the
+    // first at any depth; each level searches only what the levels below it have not.
     [Fact]
     public void AReferenceFindsTheNearestSuchObjectLookingEverFurtherUp()
     {
@@ -57,12 +57,17 @@ public sealed class MarkupTests : EngineTest
               <Object name="Side"><Object name="Knob" script="Crank" /><Object name="Far" script="Crank" /></Object>
               <Object name="Far" script="Crank" />
               <Object name="Knob" script="Crank" />
+              <Object name="Card" script="Crank">
+                <Object name="Face"><Object name="Card" /></Object>
+                <Object name="Actions"><Object name="Press" script="Machine" main="#Card" /></Object>
+              </Object>
             </Object>
             """);
 
         var asker = top.Child("Near/Deep/Asker")!.Require<Machine>();
         Assert.Equal(["Top/Near/Branch/Knob", "Top/Side/Knob"], new[] { asker.main, asker.spare! }.Select(each => each.SceneObject.Path));
         Assert.Equal(["Top/Far"], asker.cranks.Select(crank => crank.SceneObject.Path));
+        Assert.Equal("Top/Card", top.Child("Card/Actions/Press")!.Require<Machine>().main.SceneObject.Path);
     }
 
     [Theory]
