@@ -72,6 +72,13 @@ public static class FrameCosts
     private static (int Young, int Middle, int Old) collections;
     private static TimeSpan paused;
 
+    // The log has a long frame's line at most once a second, the next saying how many it left out: on a machine whose every frame
+    // is long, a line a frame would push all else out of the console's hundred entries within two seconds, exceptions too.
+    private static long lastLongFrameLogged;
+    private static int longFramesUntold;
+
+    static FrameCosts() => Runtime.Resetting += () => (lastLongFrameLogged, longFramesUntold) = (0, 0);
+
     /// <summary>Whether a long frame writes what it spent its time on to the log.</summary>
     public static bool LogsLongFrames { get; set; }
 
@@ -124,8 +131,17 @@ public static class FrameCosts
 
     internal static void EndFrame()
     {
-        LastFrameMilliseconds = Stopwatch.GetElapsedTime(frameStart, Now()).TotalMilliseconds;
-        if (LogsLongFrames && LastFrameMilliseconds > LongFrameMilliseconds) Log.Info($"[Frame] {Describe()}");
+        var end = Now();
+        LastFrameMilliseconds = Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds;
+        if (!LogsLongFrames || LastFrameMilliseconds <= LongFrameMilliseconds) return;
+        if (lastLongFrameLogged != 0 && end - lastLongFrameLogged < Stopwatch.Frequency)
+        {
+            longFramesUntold++;
+            return;
+        }
+        var untold = longFramesUntold > 0 ? $" ({longFramesUntold} long frames since the last line)" : "";
+        Log.Info($"[Frame] {Describe()}{untold}");
+        (lastLongFrameLogged, longFramesUntold) = (end, 0);
     }
 
     /// <summary>What the last frame spent its time on, the dearest first, and what is left for the game's own code.</summary>

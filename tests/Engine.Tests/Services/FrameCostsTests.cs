@@ -67,6 +67,34 @@ public sealed partial class FrameCostsTests : EngineTest
         Assert.DoesNotContain("images", FrameCosts.Describe());
     }
 
+    // On a machine whose every frame is long, a line a frame would push all else out of the console: a line a second, and the next
+    // says how many it left out.
+    [Fact]
+    public void ARunOfLongFramesIsLoggedOnceASecondWithTheCountOfThoseLeftOut()
+    {
+        List<string> lines = [];
+        void Take(LogEntry entry)
+        {
+            if (entry.Message.StartsWith("[Frame]", StringComparison.Ordinal)) lines.Add(entry.Message);
+        }
+        Log.Recorded += Take;
+        FrameCosts.LogsLongFrames = true;
+        try
+        {
+            // Thirty frames of 40 ms: the first is told, and the 26th, a second after it.
+            for (var frame = 0; frame < 30; frame++) FrameLoop.Tick(1 / 60f, () => Spend(40));
+        }
+        finally
+        {
+            FrameCosts.LogsLongFrames = false;
+            Log.Recorded -= Take;
+        }
+
+        Assert.Equal(2, lines.Count);
+        Assert.DoesNotContain("since the last line", lines[0]);
+        Assert.EndsWith("(24 long frames since the last line)", lines[1]);
+    }
+
     [Fact]
     public void WorkThatIsNamedIsNamedAfterItsKindAFewAFrameAndTheNextFrameForgetsIt()
     {
