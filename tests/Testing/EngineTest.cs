@@ -9,8 +9,9 @@ public abstract class EngineTest : IDisposable
 {
     protected const float FrameTime = 1f / 60;
 
-    // How long work beside the frames may take on a loaded machine before a test calls it stuck.
-    private static readonly TimeSpan WorkBesideLimit = TimeSpan.FromSeconds(30);
+    // How long work beside the frames may take before a test calls it stuck: with every suite at once on a loaded machine, a
+    // hurried copy of the hero screen took more than 20 s.
+    private static readonly TimeSpan WorkBesideLimit = TimeSpan.FromSeconds(120);
 
     private readonly List<string> errors = [];
     private string? scratch;

@@ -221,7 +221,9 @@ public sealed class ChatTests : NetworkTest
         Assert.Equal("Chat is not connected.", window.channelLabel.Text);
 
         Server.Plain["auth.php"] = sound;
-        RunUntil(() => Chat.Channel == "3", limitSeconds: 61);
+        // The next login comes within the minute of the game's clock; the broker is then reached over a socket, in real time.
+        RunUntil(() => Server.Requests.Count == 8, limitSeconds: 61);
+        Await(() => Chat.Channel == "3");
         Frames();
         Assert.Equal("Channel 3", window.channelLabel.Text);
     }
