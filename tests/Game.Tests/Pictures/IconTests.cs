@@ -51,9 +51,11 @@ public sealed class IconTests : GameTest
     /// The town's pages hold what the town shows, as the game itself names it: the daily package's offer, which its row of offers
     /// draws in every frame, on a page of its own; each day of the attendance book, the new player's evenings and what a screen's
     /// markup names, such as the mileage card's placeholder, on the other; and none of the rewards that only the shops' code names.
+    /// Those are on the shops' page, with none that the town holds and none that no shop sells: a tab of goods puts up that page,
+    /// not the page of every reward.
     /// </summary>
     [Fact]
-    public void TheTownsRewardPagesHoldWhatTheTownDrawsAndNoMore()
+    public void TheTownsAndTheShopsRewardPagesHoldWhatTheyDrawAndNoMore()
     {
         var sources = ContentSources.Locate();
         var tables = TableSet.Read(sources.ContentFolder);
@@ -62,7 +64,7 @@ public sealed class IconTests : GameTest
         var days = book.Select(day => UtilFunctions.GetRewardSpriteName(day.reward_type, day.reward_value0, "0")).ToHashSet();
         string[] evenings = ["GOLD01", "KEY01", "CRYSTAL00", "RARESCROLL00", "SOULPACK00"], placeholder = ["GOLD00"];
         var offer = UtilFunctions.GetRewardSpriteName(CProductData.PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1);
-        string[] sold = ["PASS01", "GOLD05", "NICKNAMEEDIT"];
+        string[] sold = ["PASS01", "GOLD05", "NICKNAMEEDIT", "ARENAMAX"];
         HashSet<string> rewards = [.. days, .. evenings, .. placeholder, offer, .. sold];
 
         var town = TownRewards.Of(sources, rewards);
@@ -73,6 +75,7 @@ public sealed class IconTests : GameTest
         Assert.Superset(new HashSet<string>([.. days, .. evenings, .. placeholder]).Except(offers).ToHashSet(), town);
         Assert.DoesNotContain(offer, town);
         Assert.Empty(town.Intersect(sold));
+        Assert.Equal(sold.ToHashSet(), TownRewards.Sold(sources, rewards));
     }
 
     private static Color At(Texture icon, int x, int y) => icon.GetPixel((50 + x) * icon.Width / 100, (50 + y) * icon.Height / 100);

@@ -28,7 +28,8 @@ public sealed class IconCheck : ContentCheck
         var tables = TableSet.Read(sources.ContentFolder);
         tables.Derive();
         var icons = AssetCatalog.Open(IconStep.Bundle);
-        string[] pageNames = [UtilFunctions.RewardAtlasName, TownRewards.PageName, TownRewards.OffersPageName];
+        string[] pageNames =
+            [UtilFunctions.RewardAtlasName, TownRewards.PageName, TownRewards.OffersPageName, TownRewards.ShopPageName];
         var pages = Array.ConvertAll(pageNames, name => AssetCatalog.Find<Atlas>(name));
         string[] textures = [.. NamedByTables(tables), .. Equipment(), .. Rewards(tables.Load())];
         return

@@ -6,8 +6,8 @@ namespace Lanternvale.Content.Icons;
 
 /// <summary>
 /// Draws the icons that content/art/icon/*.icons describe. A PNG in that folder takes the place of the icon of its name. The
-/// reward sprites are packed on three pages: those that the town's row of offers draws, those that the town looks up or its boards
-/// show, and the rest.
+/// reward sprites are packed on four pages: those that the town's row of offers draws, those that the town looks up or its boards
+/// show, those that the shops sell besides, and the rest.
 /// </summary>
 public sealed class IconStep : ContentStep
 {
@@ -68,8 +68,10 @@ public sealed class IconStep : ContentStep
             .ToList();
         var names = sprites.Select(sprite => sprite.Name).ToHashSet();
         var (offers, town) = (TownRewards.Offers(sources, names), TownRewards.Of(sources, names));
+        var sold = TownRewards.Sold(sources, names);
         var pages = sprites.GroupBy(sprite => offers.Contains(sprite.Name) ? TownRewards.OffersPageName
-            : town.Contains(sprite.Name) ? TownRewards.PageName : UtilFunctions.RewardAtlasName);
+            : town.Contains(sprite.Name) ? TownRewards.PageName
+            : sold.Contains(sprite.Name) ? TownRewards.ShopPageName : UtilFunctions.RewardAtlasName);
         foreach (var page in pages) output.Add(Bundle, page.Key + Atlas.Extension, AtlasPacker.Pack(page));
     }
 }

@@ -12,7 +12,8 @@ namespace Lanternvale.Content.Icons;
 /// They get pages of their own, so that the town holds those pages and not the page of every reward, whose sprites only the code
 /// of the reward screens names, and which only those screens draw. The row of offers is all that the town itself draws of them,
 /// in every frame: its icons are a small page apart, so that the town's frames keep that one on the GPU, and the page of what
-/// the town looks up goes up only while a board or a screen shows it.
+/// the town looks up goes up only while a board or a screen shows it. What the shops sell and the town does not hold is a page
+/// apart as well: a tab of a shop puts up that small page, not the page of every reward.
 /// </summary>
 public static class TownRewards
 {
@@ -22,6 +23,8 @@ public static class TownRewards
     public static IEnumerable<string> Inputs(ContentSources sources) => [.. sources.Files("screens", "*.xml"), .. sources.Files("tables")];
 
     public const string OffersPageName = "RewardIcon_Offers";
+
+    public const string ShopPageName = "RewardIcon_Shop";
 
     /// <summary>Those of <paramref name="rewards"/> that the town looks up or its boards show, less the row of offers' icons.</summary>
     public static HashSet<string> Of(ContentSources sources, IReadOnlySet<string> rewards)
@@ -47,6 +50,15 @@ public static class TownRewards
     public static HashSet<string> Offers(ContentSources sources, IReadOnlySet<string> rewards) =>
         [.. OffersOf(Tables(sources)).Where(rewards.Contains)];
 
+    /// <summary>Those of <paramref name="rewards"/> that the shops' rows show and that neither of the town's pages holds.</summary>
+    public static HashSet<string> Sold(ContentSources sources, IReadOnlySet<string> rewards)
+    {
+        var tables = Tables(sources);
+        var held = Of(sources, rewards);
+        held.UnionWith(OffersOf(tables));
+        return [.. ProductIcons(tables, _ => true).Where(name => rewards.Contains(name) && !held.Contains(name))];
+    }
+
     private static TableSet Tables(ContentSources sources)
     {
         var tables = TableSet.Read(sources.ContentFolder);
@@ -57,13 +69,16 @@ public static class TownRewards
     private static HashSet<string> OffersOf(TableSet tables)
     {
         var packages = tables.Table("shopattendancedata").Rows.Select(day => day.Text("productType")).ToHashSet();
-        return
-        [
-            .. from product in tables.Table("shopproductdata").Rows
-               where packages.Contains(product.Text("product_type"))
-               select product.Text("product_icon") is { Length: > 0 } own
-                   ? own
-                   : UtilFunctions.GetRewardSpriteName(product.Enum<CProductData.PRODUCT_TYPE>("product_type")),
-        ];
+        return ProductIcons(tables, packages.Contains);
     }
+
+    // A product's row shows its own icon, or failing that the one of its kind.
+    private static HashSet<string> ProductIcons(TableSet tables, Func<string, bool> ofType) =>
+    [
+        .. from product in tables.Table("shopproductdata").Rows
+           where ofType(product.Text("product_type"))
+           select product.Text("product_icon") is { Length: > 0 } own
+               ? own
+               : UtilFunctions.GetRewardSpriteName(product.Enum<CProductData.PRODUCT_TYPE>("product_type")),
+    ];
 }
