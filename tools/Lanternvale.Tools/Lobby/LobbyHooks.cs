@@ -33,6 +33,35 @@ internal static class LobbyHooks
         Expect(standing == heroes, $"{standing} heroes stand in the town.");
     }
 
+    /// <summary>
+    /// Holds when no two of the town's heroes, nor a hero and the garden lamp, cover one pixel in common at a few moments of their
+    /// idle: each figure's meshes, its weapon, wings and staff among them, are filled in the pose that they are drawn in.
+    /// </summary>
+    [JourneyHook]
+    public static IEnumerator ExpectHeroesApart()
+    {
+        const int Moments = 4;
+        var town = UtilFunctions.GetWorldMapScript() ?? throw new JourneyFailure("The town is not shown.");
+        var camera = town.mainCam.Require<Camera>();
+        var stands = town.hero_positions[0].Parent!;
+        var heroes = stands.Children.Where(model => model.Active && model.Get<Animator>() is not null).ToList();
+        List<SceneObject> figures = [.. heroes, town.TownMap.Children.First(child => child.Name == "TownLamp")];
+        for (var moment = 0; moment < Moments; moment++)
+        {
+            var silhouettes = figures.Select(figure => Silhouette.Of(figure, camera)).ToList();
+            for (var one = 0; one < heroes.Count; one++)
+            {
+                for (var other = one + 1; other < figures.Count; other++)
+                {
+                    var shared = Silhouette.Shared(silhouettes[one], silhouettes[other]);
+                    if (shared > 0)
+                        throw new JourneyFailure($"{figures[one].Name} and {figures[other].Name} overlap by {shared} px.");
+                }
+            }
+            yield return Wait.Seconds(0.45f);
+        }
+    }
+
     [JourneyHook]
     public static void OpenHelp(HelpScript.HELP_TYPE type, int topic) => HelpScript.Open(new(type, ToggleActiveNumber: topic));
 
@@ -112,6 +141,15 @@ internal static class LobbyHooks
     public static void FillParty()
     {
         var heroes = User.charInfo.Values.DistinctBy(hero => hero.vnum / 100).Take(4).Select(hero => hero.id).ToArray();
+        User.partyInfo[PARTY_TYPE.DUNGEON][0] = new Party(0, heroes);
+        UtilFunctions.GetWorldMapScript()!.ReturnMap();
+    }
+
+    /// <summary>Puts a hero of the player's of each of these numbers (such as 90100,139300) into the first party.</summary>
+    [JourneyHook]
+    public static void SetParty(string numbers)
+    {
+        var heroes = numbers.Split(',').Select(number => User.charInfo.Values.First(hero => hero.vnum == int.Parse(number)).id).ToArray();
         User.partyInfo[PARTY_TYPE.DUNGEON][0] = new Party(0, heroes);
         UtilFunctions.GetWorldMapScript()!.ReturnMap();
     }
