@@ -182,6 +182,41 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void NoWordOrNumberRisesUnderTheBandOfARankJustReached()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        fight.Battle.BATTLE_INFO!.WorldBossScoreTable = new() { [10] = 1 };
+        var boss = fight.Battle.MonsterUnits.First(unit => unit.Boss);
+        foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits)) unit.SceneObject.Active = false;
+        IEnumerable<Area> Shown() => Hud.GetAllInChildren<Label>()
+            .Where(label => label.SceneObject.Active && label.Alpha > 0 && label.SceneObject.Parent?.Name == "Numbers")
+            .Select(label => Area.Around(Pivot.Center, label.PrintedSize * label.Transform.LocalScale.XY)
+                .Moved(label.Transform.LocalPosition.XY));
+        Area Band()
+        {
+            var bounds = WidgetTree.Bounds(Hud.Transform, Hud.rankLabel_WorldBoss.Transform);
+            return new Area(bounds.Min.XY, bounds.Max.XY);
+        }
+
+        // A word comes up over the boss, and a moment later the band of a rank comes a little above it, across its rise.
+        Hud.OnImmune(boss, ImmuneType.Knockback);
+        Frames(1);
+        var word = Assert.Single(Shown());
+        Hud.rankLabel_WorldBoss.Transform.LocalPosition = new(word.Center.X, word.Max.Y + 20 + (Band().Size.Y / 2), 0);
+        Seconds(0.1f);
+        Hud.SetDamage_WorldBoss(5);
+        Assert.True(Hud.rankLabel_WorldBoss.SceneObject.Active, "No rank was reached.");
+        for (var frame = 0; frame < 40; frame++)
+        {
+            // Another word said while the band is up starts under it.
+            if (frame == 5) Hud.OnMagicResist(boss);
+            Frames(1);
+            var band = Band();
+            Assert.All(Shown(), shown => Assert.False(shown.Overlaps(band), $"{shown} reads under the band {band}."));
+        }
+    }
+
+    [Fact]
     public void HealsOfOneAmountOnHeroesStandingTogetherReadAsOneCountedNumber()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();

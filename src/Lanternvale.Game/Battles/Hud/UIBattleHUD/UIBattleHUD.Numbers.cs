@@ -225,6 +225,10 @@ public sealed partial class UIBattleHUD
         var clear = KeptClear;
         if (clear is { } card && RiseOf(wanted) is var risen && risen.Overlaps(card))
             wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - card.Min.Y));
+        // A rank's band is drawn over the fight: what would rise under it starts low enough to rise up to its edge.
+        var band = RankBand;
+        if (band is { } over && RiseOf(wanted) is var rising && rising.Overlaps(over))
+            wanted = wanted.Moved(-Vector2.UnitY * (rising.Max.Y - over.Min.Y));
         var (best, least) = (wanted, float.MaxValue);
         foreach (var step in NumberPlaces)
         {
@@ -237,6 +241,7 @@ public sealed partial class UIBattleHUD
 
             var rise = RiseOf(place);
             if (clear is { } kept) covered += Shared(kept, rise) * CardWeight;
+            if (band is { } under) covered += Shared(under, rise) * CardWeight;
             foreach (var bar in characterBars.Values)
             {
                 if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0)
@@ -263,11 +268,19 @@ public sealed partial class UIBattleHUD
 
     private void UpdateDamageInfos()
     {
+        var band = RankBand;
         foreach (var info in damageInfos)
         {
             // Units walk under the numbers over them. One that has been read begins to fade once a bar comes under it.
             if (info.IsActive && info.Age is > ReadingSeconds and < NumberSeconds - NumberFadeSeconds && UnderABar(info.Drawn))
                 info.time = Clock.Time - (NumberSeconds - NumberFadeSeconds);
+            // A rank's band is drawn over the fight. One that was up before it came goes as it reaches the band, once it has been
+            // read; until then it waits at the band's edge.
+            if (info.IsActive && band is { } over && info.Drawn.Overlaps(over))
+            {
+                if (info.Age > ReadingSeconds) info.time = float.MinValue;
+                else info.Start = info.Start.Moved(-Vector2.UnitY * (info.Drawn.Max.Y - over.Min.Y));
+            }
             Place(info);
         }
 

@@ -19,6 +19,17 @@ public sealed partial class UIBattleHUD
     /// <summary>The best rank reached so far, or -1.</summary>
     public long worldBossRankIndex { get; private set; } = -1;
 
+    /// <summary>Where the band of a rank just reached stands while it shows, in the HUD's space; numbers keep out from under it.</summary>
+    private Area? RankBand
+    {
+        get
+        {
+            if (!rankLabel_WorldBoss.SceneObject.IsActive || rankLabel_WorldBoss.Alpha <= 0) return null;
+            var bounds = WidgetTree.Bounds(Transform, rankLabel_WorldBoss.Transform);
+            return new Area(bounds.Min.XY, bounds.Max.XY);
+        }
+    }
+
     public void SetDamage_WorldBoss(long damage)
     {
         damageLabel_WorldBoss.Text = damage.ToString("N0");
