@@ -1,5 +1,7 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Developer;
 using Lanternvale.Game.Offline;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Developer.Console;
 
@@ -68,6 +70,31 @@ public sealed class ConsoleTests : GameTest
         Frames();
         Assert.False(second.IsAlive());
         Assert.Same(console, Current);
+    }
+
+    // While the log holds less than a window of lines, each new one is drawn above the doors: a line logged between the press on a
+    // door and its release, as a slow machine logs a long frame, must not move the door from under the pointer.
+    [Fact]
+    public void ADoorPressedAsALineIsLoggedStillOpens()
+    {
+        DeveloperMode.TurnOn();
+        AssetBundleManager.Instance.OpenShippedPackage();
+        ShippedTables.Install();
+        Complete(new SceneObject(nameof(UserDataManager)).Add<UserDataManagerStandalone>().Initialize());
+        WidgetRoot.Create();
+        console.OnToggle();
+        Frames();
+        var door = ScreenCatalog.DeveloperDoors.First();
+        var shown = WidgetRoot.Current!.VisibleWidgets()
+            .Single(each => each.Widget is Sprite && each.Widget.GetInChildren<Label>()?.Text == door);
+        InputQueue.MoveMouse(shown.Pixels.Center);
+        InputQueue.SetButton(0, true);
+        Frames();
+        Log.Info("A line logged while the button is held");
+        InputQueue.SetButton(0, false);
+        Frames();
+        Assert.False(is_show);
+        Assert.Contains($"[DeveloperDoors] {door}", console.log);
     }
 
     [Theory]

@@ -49,8 +49,10 @@ public sealed partial class Console
         windowRect = new(0, 0, VirtualScreen.X, VirtualScreen.Y);
         Overlay.Scale = Screen.Size / VirtualScreen;
         Overlay.Window(windowRect, Title);
-        DrawEntries();
+        // The doors before the entries: the overlay's pieces go in the order drawn, and while the log holds less than a window of
+        // lines each new one would move every door to the next piece, so that a press held as a line came would land on none.
         DrawMenu();
+        DrawEntries();
     }
 
     private void DrawEntries()
