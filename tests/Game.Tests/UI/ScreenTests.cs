@@ -120,6 +120,28 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(darkness, 0.5f, 0.9f);
     }
 
+    // A window under another shows no cross of its own beside the front one's, and has it back when the front one goes.
+    [Fact]
+    public void AWindowUnderANewerOneHidesItsCloseButtonUntilItIsInFrontAgain()
+    {
+        static (SceneObject popup, Sprite close) Window(string name)
+        {
+            var popup = new SceneObject(name, UtilFunctions.GetUIRoot()) { Active = false };
+            new SceneObject("Dimmer", popup).Add<Sprite>().SceneObject.Add<SingleDimmer>();
+            var close = new SceneObject("Close", new SceneObject("Window", popup)).Add<Sprite>();
+            return (popup, close);
+        }
+        var ((under, underClose), (over, overClose)) = (Window("Under"), Window("Over"));
+        under.Active = true;
+        Frames(2);
+        over.Active = true;
+        Frames(2);
+        Assert.Equal((0f, 1f), (underClose.Alpha, overClose.Alpha));
+        over.Active = false;
+        Frames(2);
+        Assert.Equal(1f, underClose.Alpha);
+    }
+
     [Theory]
     [InlineData(false, "button_primary")]
     [InlineData(true, "button_danger")]

@@ -2,7 +2,8 @@ namespace Lanternvale.Game.UI;
 
 /// <summary>
 /// Of the dimmers shown at once only the newest darkens, so that a box over a window dims the screen once, as a box over the
-/// screen alone does, and the window under it with the screen. The others still catch the pointer.
+/// screen alone does, and the window under it with the screen. The others still catch the pointer. A window under a newer one also
+/// hides its close button, so that only the one in front shows a cross.
 /// </summary>
 public sealed class SingleDimmer : Component
 {
@@ -26,5 +27,6 @@ public sealed class SingleDimmer : Component
         var tween = Get<AlphaTween>();
         if (tween is not null) tween.Enabled = false;
         Require<Element>().Alpha = darken ? tween?.To ?? 1 : 0;
+        if (SceneObject.Parent?.Child("Window/Close")?.Get<Element>() is { } close) close.Alpha = darken ? 1 : 0;
     }
 }
