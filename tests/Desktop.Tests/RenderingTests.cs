@@ -195,14 +195,7 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal((128 * 128 + 16 * 16) * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
 
         Draw(trip, -5);
-        var (framesHeld, spent) = (0, new List<string>());
-        for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
-        {
-            Play(1);
-            spent.Add(FrameCosts.Describe());
-        }
-        Assert.True(framesHeld > 0);
-        Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
+        Assert.True(FramesHeldWithoutDecoding() > 0);
         Assert.Equal(held - 16 * 16 * Texture.BytesPerPixel * 4 / 3, window.Renderer.PictureBytes.Uploaded);
         AssertColors((-5, 0, Color.Red), (5, 0, Color.Green));
     }
@@ -254,14 +247,7 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(256 * 256 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
 
         cover.Active = false;
-        var (framesHeld, spent) = (0, new List<string>());
-        for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
-        {
-            Play(1);
-            spent.Add(FrameCosts.Describe());
-        }
-        Assert.True(framesHeld > 0);
-        Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
+        Assert.True(FramesHeldWithoutDecoding() > 0);
         Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
         AssertColors((-5, 0, Color.Red), (5, 0, Color.Blue));
     }
@@ -306,15 +292,22 @@ public sealed class RenderingTests : EngineTest
         AssertColors((-5, 0, Color.Red));
 
         root.SceneObject.Active = true;
-        var (framesHeld, spent) = (0, new List<string>());
-        for (drawn = false; !drawn; framesHeld += drawn ? 0 : 1)
+        Assert.True(FramesHeldWithoutDecoding() > 0);
+        Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
+    }
+
+    // Plays until the window draws again, and says how many frames it held meanwhile: none of them decodes a picture itself.
+    private int FramesHeldWithoutDecoding()
+    {
+        var (framesHeld, spent, since) = (0, new List<string>(), Stopwatch.StartNew());
+        for (drawn = false; !drawn && since.Elapsed.TotalSeconds < 30; framesHeld += drawn ? 0 : 1)
         {
             Play(1);
             spent.Add(FrameCosts.Describe());
         }
-        Assert.True(framesHeld > 0);
+        Assert.True(drawn, $"Held for {framesHeld} frames.");
         Assert.DoesNotContain(spent, frame => frame.Contains("images decoded", StringComparison.Ordinal));
-        Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
+        return framesHeld;
     }
 
     // A picture that the view drew long before the cover came is not let go of by the cover, but it may go while the cover stands,
