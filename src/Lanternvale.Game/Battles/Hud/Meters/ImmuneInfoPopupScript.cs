@@ -14,7 +14,7 @@ public sealed class ImmuneInfoPopupScript : Component
     private readonly List<ImmuneInfoPopupSlotScript> ImmuneslotList = [];
 
     // The window's room above and below its list, as the template pads it, and the tallest it grows before the list scrolls.
-    private const int Frame = 48 + 28, TallestWindow = 440;
+    private const int Frame = 48 + 36, TallestWindow = 448;
 
     public static bool ImmuneInfo(int vnum) => GameDataTable.Instance.GetHeroImmune(vnum) != 0;
 
