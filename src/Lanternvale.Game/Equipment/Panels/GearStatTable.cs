@@ -33,6 +33,10 @@ public abstract class GearStatTable : Component
 
     public readonly Dictionary<string, StatInfo> infos = [];
 
+    /// <summary>The height from the top of the first row to the foot of the well, which the rows share with the lines under them
+    /// (set bonuses, special runes); none keeps the rows as the table spaces them.</summary>
+    public float rowRoom;
+
     /// <param name="besideX">Where the value stands when the value with other gear is written beside it.</param>
     /// <param name="aloneX">Where the value stands on its own: its right edge at the right edge of the other gear's value.</param>
     public readonly record struct StatInfo(LocalizedText statName, Label statValue, Label statResultValue, SceneObject BG,
@@ -51,6 +55,18 @@ public abstract class GearStatTable : Component
             SetAbilityValue(row, stat, newStat ?? stat, bNoCompare: newStat is null);
             infos[row.Name].statValue.Color = row.Raw(pure) < row.Raw(stat) ? RaisedByGear : Color.White;
         }
+    }
+
+    /// <summary>Parts the rows evenly down the room, less what the lines under them take at its foot, so that no band stays empty
+    /// between the table and those lines.</summary>
+    protected void SpreadRows(float taken)
+    {
+        if (rowRoom <= 0 || grid is not Table table || infos.Count < 2) return;
+        var rows = infos.Values.Sum(row => row.statName.SceneObject.Get<Widget>()?.Height ?? 0);
+        var gap = MathF.Max(0, MathF.Floor((rowRoom - taken - rows) / (infos.Count - 1)));
+        if (table.Gap.Y == gap) return;
+        table.Gap = table.Gap with { Y = gap };
+        table.Reposition();
     }
 
     public void AddStat(string Name, bool bBGOn)

@@ -8,13 +8,21 @@ public sealed class HeroRuneStatScript : GearStatTable
 {
     public Label? SpecialRuneEffect0, SpecialRuneEffect1, SpecialRuneEffect2;
 
+    private const float SpecialsGap = 2;
+
     public void Initialize(CharacterInformation info, CharacterStatInfo stat, CharacterStatInfo? newStat)
     {
         ShowStats(info, stat, newStat);
         // The lines that say something stand at the top.
         var lines = info.RuneIds.Select(id => EffectOf(info, id)).Where(text => text.Length > 0).ToList();
-        foreach (var (index, label) in ((Label?[])[SpecialRuneEffect0, SpecialRuneEffect1, SpecialRuneEffect2]).Index())
+        Label?[] labels = [SpecialRuneEffect0, SpecialRuneEffect1, SpecialRuneEffect2];
+        foreach (var (index, label) in labels.Index())
+        {
             label?.Text = lines.ElementAtOrDefault(index) ?? "";
+            label.SetActive(index < lines.Count);
+        }
+        // A line that is not shown gives its room, and the gap above it, to the rows.
+        SpreadRows(labels.Take(lines.Count).Sum(label => (label?.Height ?? 0) + SpecialsGap));
     }
 
     public static void SetSpecialRuneEffectText(CharacterInformation info, long runeId, Label label) => label.Text = EffectOf(info, runeId);
