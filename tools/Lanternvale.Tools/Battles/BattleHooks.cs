@@ -47,6 +47,13 @@ internal static class BattleHooks
             unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 40;
     }
 
+    /// <summary>Gives the party too much health to fall, as a party far above the stage would have.</summary>
+    [JourneyHook]
+    public static void ToughenParty()
+    {
+        foreach (var unit in Sides.Living(Sides.Player)) unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 40;
+    }
+
     [JourneyHook]
     public static void ChargeSkills() =>
         Sides.Living(Sides.Player).ForEach(hero => Array.ForEach(hero.Skills, skill => skill.ForceMaxSkillCost()));
