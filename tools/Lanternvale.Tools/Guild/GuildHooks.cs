@@ -2,6 +2,7 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Offline;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
@@ -53,6 +54,10 @@ internal static class GuildHooks
         (guild ?? throw new JourneyFailure($"No guild in the list is called {name}.")).join_free = joinable;
     }
 
+    /// <summary>The guild is on a hard raid, as one that has come through the easy raids is.</summary>
+    [JourneyHook]
+    public static void HoldHardRaid() => ((UserDataManagerStandalone)User).RaidDifficulty = DUNGEON_DIFFICULTY.HARD;
+
     /// <summary>The server lets the guild raid and the guild war open.</summary>
     [JourneyHook]
     public static void OpenGuildBattles() => (User.serverLockInfo.bGuildRaid, User.serverLockInfo.bGuildWar) = (true, true);
@@ -80,13 +85,6 @@ internal static class GuildHooks
         var fighting = Battle.Current!.MonsterUnits.FirstOrDefault(unit => unit.Boss) ?? throw new JourneyFailure("No boss fights.");
         Expect(fighting.characterInfo.HPMaximum > plain, $"The boss has {fighting.characterInfo.HPMaximum} health, unraised {plain}.");
     }
-
-    /// <summary>
-    /// The sample account's raid is an easy one, whose screen has no ranking button; this stands for the button of a hard raid.
-    /// </summary>
-    [JourneyHook]
-    public static void PressRaidRanking() =>
-        UtilFunctions.GetUIRoot()!.GetInChildren<GuildRaidScript>()!.OnClickOpenRaidRank();
 
     [JourneyHook]
     public static void SetGuildPoints(int points) => User.userinfo.guildPoint = points;

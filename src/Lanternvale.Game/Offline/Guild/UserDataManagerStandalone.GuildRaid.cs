@@ -10,9 +10,12 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int EliteHealth = 10_000;
 
+    /// <summary>The difficulty of the raid that the guild is on: the sample guild's is an easy one.</summary>
+    public DUNGEON_DIFFICULTY RaidDifficulty { get; set; } = DUNGEON_DIFFICULTY.EASY;
+
     public override IEnumerator RequestGuildRaidReward(Action<int>? OnResponse) => Answer(OnResponse, () => Chance.Range(1, 4));
 
-    /// <summary>The raid keeps no state: it is always at the same point.</summary>
+    /// <summary>The raid keeps no state: it is always at the same point of its stage.</summary>
     public override IEnumerator GetGuildRaidInfo(long guildId, Action<GuildRaidInfo?>? OnResponse, bool bShowMsg = false) =>
         Answer(OnResponse, () => new()
         {
@@ -23,7 +26,8 @@ public sealed partial class UserDataManagerStandalone
             hasRaidReward = true,
             currentJoinUserStartDate = Now,
             next_raid_dungeon_id = 80_000,
-            raid_dungeon_id = StagesOf(WORLD_TYPE.GUILDRAID).FirstOrDefault().id,
+            raid_dungeon_id = StagesOf(WORLD_TYPE.GUILDRAID).FirstOrDefault(stage => stage.difficulty == RaidDifficulty).id,
+            raid_dungeon_difficulty = RaidDifficulty,
             used_char_infos = [.. charInfo.Keys.Take(5)],
             used_member_vqguid = [],
             member_damage_dict =
