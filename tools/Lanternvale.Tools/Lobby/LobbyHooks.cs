@@ -65,6 +65,10 @@ internal static class LobbyHooks
     [JourneyHook]
     public static void OpenHelp(HelpScript.HELP_TYPE type, int topic) => HelpScript.Open(new(type, ToggleActiveNumber: topic));
 
+    /// <summary>Leaves the account one point of experience short of its next level.</summary>
+    [JourneyHook]
+    public static void ComeNearLevel() => User.userinfo.exp = User.userinfo.maxExp - 1;
+
     [JourneyHook]
     public static void ShowLevelUp(int level)
     {
