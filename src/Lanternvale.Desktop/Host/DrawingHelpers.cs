@@ -26,8 +26,10 @@ internal sealed unsafe class DrawingHelpers : IDisposable
         var count = Math.Clamp(Environment.ProcessorCount / CoresEach, 1, Most);
         for (var index = 0; index < count; index++)
         {
-            // The surface is made as the game's is, and the driver compiles for the kind of surface drawn on.
-            var window = SDL_CreateWindow("", 1, 1, SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            // The surface is made as the game's is, and the driver compiles for the kind of surface drawn on. A helper draws into
+            // one pixel, and the surface is two wide, so that clearing that pixel's depth clears a part of it, as the game's frames
+            // do: the driver clears a whole surface without drawing, and would compile nothing for the game's context to find.
+            var window = SDL_CreateWindow("", 2, 1, SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OPENGL);
             if (window == null)
             {
                 Log.Warning($"A helper for drawing cannot start ({SDL_GetError()}); the game's own context makes every way ready.");

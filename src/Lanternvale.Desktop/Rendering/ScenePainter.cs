@@ -177,14 +177,16 @@ internal sealed unsafe class ScenePainter(GL gl)
                 if (!preparedBefore && !copiesReady) MakeCopiesReady(surface);
             }
         }
-        else if (preparedBefore && roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface))
-        {
-            // And back, so that the frame finds the pixel as it would have.
-            var pixel = new PixelArea(area.X, area.Y, 1, 1);
-            ClearDepth(pixel, 0);
-            ClearDepth(pixel, 1);
-        }
+        else if (preparedBefore && roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface)) ClearPartsAhead();
         (program, material, preparing, preparedBefore) = (null, null, false, true);
+    }
+
+    /// <summary>Clears one pixel's depth, as a view's covered parts are cleared, and back, so that the frame finds it as it was.</summary>
+    private void ClearPartsAhead()
+    {
+        var pixel = new PixelArea(area.X, area.Y, 1, 1);
+        ClearDepth(pixel, 0);
+        ClearDepth(pixel, 1);
     }
 
     private void MakeSkyReady()
@@ -214,8 +216,9 @@ internal sealed unsafe class ScenePainter(GL gl)
     }
 
     /// <summary>
-    /// For a helper's context of its own, on a surface of the window's kind: draws the sky and copies one pixel as the window's
-    /// painter makes them ready, and waits until the driver has done so.
+    /// For a helper's context of its own, on a surface of the window's kind that is wider than a pixel: draws the sky, copies one
+    /// pixel and clears that pixel's depth as the window's painter makes them ready, and waits until the driver has done so. Found
+    /// in the cache, the clearing costs the window 4-5 ms of its thread; compiled there, 25-40 ms.
     /// </summary>
     public void DrawOwnWaysFirst()
     {
@@ -224,6 +227,7 @@ internal sealed unsafe class ScenePainter(GL gl)
         Scissor(area);
         MakeSkyReady();
         MakeCopiesReady(0);
+        ClearPartsAhead();
         (program, material) = (null, null);
         gl.Finish();
     }
