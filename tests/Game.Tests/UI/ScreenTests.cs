@@ -231,6 +231,23 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(Math.Max(words[0].X, words[2].X), screen[0].X, screen[2].X);
     }
 
+    // Beside a point near a side of the screen, the bubble stands above it low on the screen and below it high up, clear of the
+    // point's neighbours in a row of buttons; a side that the caller asks for keeps it level with the point.
+    [Theory]
+    [InlineData(0.2f, 0.1f, 0, 1)]
+    [InlineData(0.9f, 0.85f, 0, -1)]
+    [InlineData(0.1f, 0.3f, 3, 0)]
+    public void ATooltipBesideItsPointStandsClearOfTheRowUnlessASideIsAskedFor(float x, float y, int side, int above)
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var point = UtilFunctions.GetUICamera()!.ViewportToWorld(new(x, y, 0));
+        var tooltip = UtilFunctions.CreateTooltipBox(point, "Clear stage 1-4 to unlock this.", TBLR: side)!;
+        Frames();
+        var words = tooltip.GetInChildren<Label>()!.WorldCorners;
+        var (low, high) = (Math.Min(words[0].Y, words[2].Y), Math.Max(words[0].Y, words[2].Y));
+        Assert.Equal(above, low > point.Y ? 1 : high < point.Y ? -1 : 0);
+    }
+
     [Fact]
     public void OnePressOfTheBackKeyClosesOneScreen()
     {

@@ -48,6 +48,9 @@ public sealed class TooltipBox : TapToClosePopup
     /// <summary>How far the bubble's frame reaches beyond its words, and then a little room.</summary>
     private const float FrameWidth = 18 + 8;
 
+    /// <summary>How far a bubble beside a row stands from its point, its frame included.</summary>
+    private const float RowClearance = 12 + 24;
+
     public required SceneObject top;
     public required SceneObject bottom;
     public required SceneObject left;
@@ -66,7 +69,23 @@ public sealed class TooltipBox : TapToClosePopup
         bubble.Transform.Position = position;
         // The label is mirrored a second time, so that it reads the right way round.
         bubble.Transform.Angles = label.Transform.LocalAngles = new(TBReverse ? 180 : 0, LRreverse ? 180 : 0, 0);
+        if (TBLR == 0 && (bubble == left || bubble == right)) StandClearOfRow(bubble, label, position);
         KeepOnScreen(bubble, label);
+    }
+
+    /// <summary>
+    /// A bubble that is beside its point because the point is near a side of the screen would lie over the point's neighbours in
+    /// a row of buttons; it stands just above the point in the lower half of the screen and just below it in the upper half. A
+    /// caller that asks for a side keeps the bubble level with its point.
+    /// </summary>
+    private void StandClearOfRow(SceneObject bubble, Label label, Vector3 position)
+    {
+        var screen = Require<Panel>().WorldCorners;
+        var words = label.WorldCorners;
+        var perUnit = Math.Abs(screen[2].Y - screen[0].Y) / WidgetRoot.DesignSize.Y;
+        var half = Math.Abs(words[2].Y - words[0].Y) / 2 + RowClearance * perUnit;
+        var upper = UtilFunctions.GetUICamera()?.WorldToViewport(position).Y > 0.5f;
+        bubble.Transform.Position += new Vector3(0, upper ? -half : half, 0);
     }
 
     /// <summary>Moves the bubble sideways as far as it takes to keep it, frame and all, on the screen.</summary>
