@@ -47,11 +47,16 @@ internal static class BattleHooks
             unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 40;
     }
 
-    /// <summary>Gives the party too much health to fall, as a party far above the stage would have.</summary>
+    /// <summary>
+    /// In the next fight that the player enters, the party has the health and the blows of one far above the stage: its heroes
+    /// cannot fall, and a blow fells any foe. The fight is entered and played as usual; this ends with its result.
+    /// </summary>
     [JourneyHook]
-    public static void ToughenParty()
+    public static void Overmatch()
     {
-        foreach (var unit in Sides.Living(Sides.Player)) unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 40;
+        var helper = new SceneObject(nameof(Overmatch));
+        helper.KeepAcrossScenes();
+        helper.Add<Overmatching>();
     }
 
     [JourneyHook]
@@ -160,6 +165,24 @@ internal static class BattleHooks
         if (!UserDataManager.Instance.IsAlive()) OfflineWorld.LogIn();
         TutorialScript.bNoTutorial = true;
         PlayerPrefsScript.SetInt("AutoBattle", 1);
+    }
+
+    private sealed class Overmatching : Component
+    {
+        private readonly HashSet<PlayerController> toughened = [];
+
+        protected override void EachFrame()
+        {
+            if (ResultScript.Current.IsAlive())
+            {
+                SceneObject.Destroy();
+                return;
+            }
+            if (Battle.Current is not { IsPlaying: true }) return;
+            foreach (var hero in Sides.Living(Sides.Player).Where(toughened.Add))
+                hero.characterInfo.HP = hero.characterInfo.HPMaximum *= 40;
+            foreach (var foe in Sides.Living(Sides.Monster)) foe.characterInfo.HP = Math.Min(foe.characterInfo.HP, 1);
+        }
     }
 
     private static PlayerController Unit(string side, int number) => Sides.Living(side)[number];
