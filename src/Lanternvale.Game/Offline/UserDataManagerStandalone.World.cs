@@ -63,8 +63,8 @@ public sealed partial class UserDataManagerStandalone
                 finish.reward = Spoils(stage);
                 ClimbTo(stage);
                 if (playData is not null) RecordPlayTime(stage, playData.play_time);
-                if (IsRanked(stage))
-                    finish.rankInfo = new() { rank = Chance.Range(1, 10_000), timespan = Chance.Range(1, 1_000_000) };
+                // The player's place is made up; the time is the fight's own, as the ranking is by clear time.
+                if (IsRanked(stage)) finish.rankInfo = new() { rank = Chance.Range(1, 10_000), timespan = playData?.play_time ?? 0 };
             }
             Grant(finish.reward);
             return finish;

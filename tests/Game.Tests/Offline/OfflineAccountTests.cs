@@ -86,6 +86,18 @@ public sealed class OfflineAccountTests : OfflineTest
         Assert.True(finish.bFirstDefeat);
     }
 
+    [Theory]
+    [InlineData(DUNGEON_DIFFICULTY.HELL, true)]
+    [InlineData(DUNGEON_DIFFICULTY.EASY, false)]
+    public void A_won_hell_stage_ranks_the_player_by_the_fight_s_own_time(DUNGEON_DIFFICULTY difficulty, bool ranked)
+    {
+        Complete(Manager.DungeonEnter(WORLD_TYPE.DUNGEON, 1, 1, Manager.ActiveParty, difficulty, false, null));
+        var finish = Ask<DungeonFinishInfo>(done =>
+            Manager.DungeonLeave(DungeonLeaveReason.CLEAR, new UserPlayData { play_time = 95 }, done));
+        Assert.Equal(ranked ? 95L : null, finish.rankInfo?.timespan);
+        if (ranked) Assert.InRange(finish.rankInfo!.rank, 1, 10_000);
+    }
+
     [Fact]
     public void A_stage_keeps_its_times_through_the_run_and_a_win_records_its_own()
     {
