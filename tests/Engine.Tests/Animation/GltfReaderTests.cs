@@ -15,6 +15,22 @@ public sealed class GltfReaderTests : EngineTest
         GltfReader.WarmUp();
     }
 
+    // Read on the warm-up thread, a file that failed would stop the game; and one that the content's figures do not match would
+    // leave their generic code to be compiled in the title's reading.
+    [Fact]
+    public void TheWarmUpFigureIsReadAsTheContentsFiguresAre()
+    {
+        var model = GltfReader.Read(GltfReader.WarmUpFigure());
+
+        var body = Assert.Single(model.Nodes, node => node.Mesh is not null);
+        Assert.Equal([2], body.Joints);
+        Assert.Equal((3, 3), (body.Mesh!.Weights.Count, body.Mesh.Hull?.Weights.Count));
+        Assert.Equal((1, Shader.Character), (body.Mesh.BindPoses.Count, Assert.Single(body.Materials).Shader));
+        Assert.Equal([Channel.Position, Channel.Rotation, Channel.Scale], Assert.Single(model.Clips).Tracks.Select(track => track.Channel));
+        Assert.True(Assert.Single(model.Clips).Tracks[2].Stepped);
+        Assert.Equal("2", model.Facts["height"]);
+    }
+
     [Theory]
     [InlineData("""{"name":"Root","mesh":0,"children":[0]}""")]
     [InlineData("""{"name":"Root","mesh":0,"children":[1]},{"name":"Back","children":[0]}""")]

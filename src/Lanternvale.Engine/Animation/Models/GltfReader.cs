@@ -44,16 +44,15 @@ public static class GltfReader
     }
 
     /// <summary>
-    /// Parses a model of one node, one triangle and one clip, on any thread. The parser's first model costs a tenth of a second
-    /// more than the next; done on a spare core early, that is not spent on the game's thread when the first hero comes.
+    /// Reads a model of one node, one triangle and one clip, and a figure's of one bone, on any thread. The parser's first model
+    /// costs a tenth of a second more than the next, and the first figure read has sixty methods of generic code over its vertices'
+    /// and bones' values compiled, 10-20 ms in one slice of the title's reading: done on a spare core early, that is not spent
+    /// while a frame waits.
     /// </summary>
     public static void WarmUp()
     {
-        var root = Gltf.ModelRoot.ParseGLB(WarmUpModel());
-        foreach (var part in root.LogicalMeshes.SelectMany(mesh => mesh.Primitives))
-            _ = part.GetVertexAccessor("POSITION").AsVector3Array()[0];
-        foreach (var channel in root.LogicalAnimations.SelectMany(clip => clip.Channels))
-            _ = channel.GetTranslationSampler().GetLinearKeys().ToList();
+        _ = Read(WarmUpModel());
+        _ = Read(WarmUpFigure());
     }
 
     internal static byte[] WarmUpModel()
@@ -70,16 +69,69 @@ public static class GltfReader
             "channels":[{"sampler":0,"target":{"node":0,"path":"translation"}}]}]}
             """;
         float[] data = [0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0];
-        var json = System.Text.Encoding.UTF8.GetBytes(Json.PadRight((Json.Length + 3) / 4 * 4));
-        var binary = MemoryMarshal.AsBytes(data.AsSpan());
+        return Glb(Json, MemoryMarshal.AsBytes(data.AsSpan()));
+    }
+
+    /// <summary>
+    /// A figure as the content's are made: a skinned triangle and its hull, their vertices with colours of 16 bits and bones of 8,
+    /// a bone that a clip moves, turns and scales by steps, and the scene's facts.
+    /// </summary>
+    internal static byte[] WarmUpFigure()
+    {
+        const string Json = """
+            {"asset":{"version":"2.0"},"scene":0,"scenes":[{"nodes":[0],"extras":{"height":"2"}}],
+            "nodes":[{"name":"Rig","children":[1,2]},{"name":"Body","mesh":0,"skin":0,"extras":{"hull":1}},{"name":"Bone"}],
+            "meshes":[{"primitives":[{"attributes":{"POSITION":0,"NORMAL":1,"TEXCOORD_0":2,"COLOR_0":3,"JOINTS_0":4,"WEIGHTS_0":5},
+            "indices":6,"material":0}]},{"primitives":[{"attributes":{"POSITION":0,"NORMAL":1,"TEXCOORD_0":2,"COLOR_0":3,
+            "JOINTS_0":4,"WEIGHTS_0":5},"indices":6,"material":0}]}],
+            "materials":[{"name":"Character"}],"skins":[{"joints":[2],"inverseBindMatrices":7}],"buffers":[{"byteLength":344}],
+            "bufferViews":[{"buffer":0,"byteLength":36},{"buffer":0,"byteOffset":36,"byteLength":36},
+            {"buffer":0,"byteOffset":72,"byteLength":24},{"buffer":0,"byteOffset":96,"byteLength":24},
+            {"buffer":0,"byteOffset":120,"byteLength":12},{"buffer":0,"byteOffset":132,"byteLength":48},
+            {"buffer":0,"byteOffset":180,"byteLength":12},{"buffer":0,"byteOffset":192,"byteLength":64},
+            {"buffer":0,"byteOffset":256,"byteLength":8},{"buffer":0,"byteOffset":264,"byteLength":24},
+            {"buffer":0,"byteOffset":288,"byteLength":32},{"buffer":0,"byteOffset":320,"byteLength":24}],
+            "accessors":[{"bufferView":0,"componentType":5126,"count":3,"type":"VEC3","min":[0,0,0],"max":[1,1,0]},
+            {"bufferView":1,"componentType":5126,"count":3,"type":"VEC3"},{"bufferView":2,"componentType":5126,"count":3,"type":"VEC2"},
+            {"bufferView":3,"componentType":5123,"normalized":true,"count":3,"type":"VEC4"},
+            {"bufferView":4,"componentType":5121,"count":3,"type":"VEC4"},{"bufferView":5,"componentType":5126,"count":3,"type":"VEC4"},
+            {"bufferView":6,"componentType":5125,"count":3,"type":"SCALAR"},{"bufferView":7,"componentType":5126,"count":1,"type":"MAT4"},
+            {"bufferView":8,"componentType":5126,"count":2,"type":"SCALAR","min":[0],"max":[1]},
+            {"bufferView":9,"componentType":5126,"count":2,"type":"VEC3"},{"bufferView":10,"componentType":5126,"count":2,"type":"VEC4"},
+            {"bufferView":11,"componentType":5126,"count":2,"type":"VEC3"}],
+            "animations":[{"name":"Idle","samplers":[{"input":8,"output":9},{"input":8,"output":10},
+            {"input":8,"output":11,"interpolation":"STEP"}],"channels":[{"sampler":0,"target":{"node":2,"path":"translation"}},
+            {"sampler":1,"target":{"node":2,"path":"rotation"}},{"sampler":2,"target":{"node":2,"path":"scale"}}]}]}
+            """;
+        using var data = new MemoryStream();
+        using var writer = new BinaryWriter(data);
+        foreach (var value in (ReadOnlySpan<float>)[0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0, 0, 1])
+            writer.Write(value);
+        for (var i = 0; i < 12; i++) writer.Write(ushort.MaxValue);
+        writer.Write(new byte[12]);
+        for (var i = 0; i < 3; i++)
+        {
+            foreach (var share in (ReadOnlySpan<float>)[1, 0, 0, 0]) writer.Write(share);
+        }
+        foreach (var index in (ReadOnlySpan<uint>)[0, 1, 2]) writer.Write(index);
+        foreach (var value in (ReadOnlySpan<float>)[1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1]) writer.Write(value);
+        float[] keys = [0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 1, 1, 1, 1, 1, 1, 1];
+        foreach (var value in keys) writer.Write(value);
+        writer.Flush();
+        return Glb(Json, data.ToArray());
+    }
+
+    private static byte[] Glb(string json, ReadOnlySpan<byte> binary)
+    {
+        var text = System.Text.Encoding.UTF8.GetBytes(json.PadRight((json.Length + 3) / 4 * 4));
         using var file = new MemoryStream();
         using var writer = new BinaryWriter(file);
         writer.Write("glTF"u8);
         writer.Write(2);
-        writer.Write(12 + 8 + json.Length + 8 + binary.Length);
-        writer.Write(json.Length);
+        writer.Write(12 + 8 + text.Length + 8 + binary.Length);
+        writer.Write(text.Length);
         writer.Write("JSON"u8);
-        writer.Write(json);
+        writer.Write(text);
         writer.Write(binary.Length);
         writer.Write("BIN\0"u8);
         writer.Write(binary);
