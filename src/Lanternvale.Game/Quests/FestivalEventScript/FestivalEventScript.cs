@@ -62,14 +62,15 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
 
-    // The tooltip's variant that stands to the right of its point.
-    private const int LeftPointing = 3;
+    // The tooltip's variants that stand above and below their point.
+    private const int Above = 1, Below = 2;
 
-    private static Vector3 RightEdgeOf(Toggle toggle)
+    /// <summary>A locked day's tip stands over the neighbouring tab, toward the middle of the screen, and so clear of the quests.</summary>
+    private static void TellWhenItOpens(Toggle toggle, string text)
     {
-        if (toggle.SceneObject.Get<Element>() is not { } tab) return toggle.Transform.Position;
-        var corners = tab.WorldCorners;
-        return new(Math.Max(corners[0].X, corners[2].X), (corners[0].Y + corners[2].Y) / 2f, toggle.Transform.Position.Z);
+        var at = toggle.Transform.Position;
+        var high = UtilFunctions.GetUICamera()?.WorldToViewport(at).Y > 0.5f;
+        UtilFunctions.CreateTooltipBox(at, text, TBLR: high ? Below : Above, timeout: DayTipSeconds);
     }
 
     public void OnToggle(Toggle toggle)
@@ -79,10 +80,9 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
         {
             // A locked day shows its lock and its date, so a press on it is expected and nothing to warn of: it is told when it opens.
             Log.Info($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
-            // The tip points at the tab from beside it, over the edge of the list, so that the tab and its date stay in view.
             if (Info is not null)
-                UtilFunctions.CreateTooltipBox(RightEdgeOf(toggle), Localization.Format("Text_Festival_DayOpens", day,
-                    Info.DateOf(day).ToString(FestivalEventDayToggleScript.DateFormat)), TBLR: LeftPointing, timeout: DayTipSeconds);
+                TellWhenItOpens(toggle, Localization.Format("Text_Festival_DayOpens", day,
+                    Info.DateOf(day).ToString(FestivalEventDayToggleScript.DateFormat)));
             // The day that stays chosen keeps its look.
             if (SelectQuestDay >= 1 && SelectQuestDay <= Toggles.Length) Toggles[SelectQuestDay - 1].Toggle.SetSilently(true);
             return;
