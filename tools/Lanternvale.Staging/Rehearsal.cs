@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
@@ -17,6 +18,10 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
     public const float FrameSeconds = 1 / 60f;
 
     private const int LoadingFrames = 600;
+
+    // The stage's scene and models are read in slices and parsed beside the frames, which a loaded machine may take long over: the
+    // load is given frames at the game's pace for as long as this too.
+    private static readonly TimeSpan LoadingLimit = TimeSpan.FromSeconds(120);
 
     private static long lastHeroId = 1_000_000;
 
@@ -88,11 +93,13 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         Battle.Zone = 1;
 
         info.Run(Load(info));
-        for (var frames = 0; frames < LoadingFrames && Battle.Current is null; frames++)
+        var waited = Stopwatch.StartNew();
+        for (var frames = 0; (frames < LoadingFrames || waited.Elapsed < LoadingLimit) && Battle.Current is null; frames++)
         {
             // A request on the way, such as the world boss's score table against a server, takes real time.
             SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromMilliseconds(100));
             FrameLoop.Tick(FrameSeconds);
+            if (frames >= LoadingFrames) Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
         }
         return this;
     }

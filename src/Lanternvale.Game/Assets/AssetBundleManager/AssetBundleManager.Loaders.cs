@@ -11,8 +11,12 @@ public sealed partial class AssetBundleManager
     private readonly Cache<SceneObject> heroPrefabCache = new(CachedHeroes);
     private readonly List<SceneLoad> asyncOperations = [];
 
+    // A scene's reading behind a curtain, which waits for nothing else: as much of each frame as the curtain leaves under a long
+    // frame. A stage's 80-odd templates, read whole in one frame, made it 140-220 ms long.
+    private static readonly TimeSpan SceneSlice = TimeSpan.FromMilliseconds(12);
+
     // Read before they are needed, and kept until they are loaded or another scene is.
-    private readonly List<SceneAsset> scenesAhead = [];
+    private readonly List<(string Name, Preparation Reading)> scenesAhead = [];
     private string? lastSceneTheme;
     private Bundle? themeBundle;
     private Bundle? bgmBundle;
@@ -24,6 +28,9 @@ public sealed partial class AssetBundleManager
 
     /// <summary>The names of the scenes read ahead that have yet to be loaded.</summary>
     public IEnumerable<string> ScenesAhead => scenesAhead.Select(scene => scene.Name);
+
+    /// <summary>Whether the scenes read ahead have all been read.</summary>
+    public bool ScenesAheadRead => scenesAhead.TrueForAll(scene => scene.Reading.IsDone);
 
     /// <summary>The number of the bundle that holds a model such as "H010512_Name"; −1 for a name without a number.</summary>
     public static int HeroShadKey(string name) =>
@@ -63,12 +70,18 @@ public sealed partial class AssetBundleManager
         Leaving(scene);
         if (buildVersion is not null) yield return SwitchTheme(theme);
 
-        if ((themeBundle?.Load<SceneAsset>(scene) ?? AssetCatalog.Find<SceneAsset>(scene)) is not { } asset)
+        // Read a slice a frame: whatever the scene names is read with it, and a stage names its markers, its statuses, its
+        // interface and its result.
+        var ahead = scenesAhead.FindIndex(read => read.Name == scene);
+        var reading = ahead >= 0 ? scenesAhead[ahead].Reading : ReadScene(themeBundle, scene);
+        if (ahead >= 0) scenesAhead.RemoveAt(ahead);
+        else scenesAhead.Clear();
+        while (!reading.IsDone) yield return null;
+        if (reading.Result is not SceneAsset asset)
         {
             Log.Error($"Level is not register to build settings : {scene}");
             yield break;
         }
-        if (!scenesAhead.Remove(asset)) scenesAhead.Clear();
         var load = SceneLoader.Load(asset);
         load.AllowActivation = false;
         asyncOperations.Add(load);
@@ -85,10 +98,13 @@ public sealed partial class AssetBundleManager
     {
         foreach (var (theme, scene) in names.Select(Locate))
         {
-            if (theme == lastSceneTheme && themeBundle?.Load<SceneAsset>(scene) is { } asset && !scenesAhead.Contains(asset))
-                scenesAhead.Add(asset);
+            if (theme != lastSceneTheme || themeBundle is not { } bundle || !bundle.Contains(scene)) continue;
+            if (!scenesAhead.Exists(read => read.Name == scene)) scenesAhead.Add((scene, ReadScene(bundle, scene)));
         }
     }
+
+    private static Preparation ReadScene(Bundle? bundle, string scene) =>
+        Preparation.Start(() => bundle?.Load<SceneAsset>(scene) ?? AssetCatalog.Find<SceneAsset>(scene), scene, SceneSlice);
 
     /// <summary>The theme and the scene of "theme/scene", or of a scene of the last theme.</summary>
     private (string Theme, string Scene) Locate(string name)

@@ -35,6 +35,8 @@ public sealed partial class EnterStageScript
         yield return AssetBundleManager.Instance.LoadScene(levelName, ready => load = ready);
         if (load is null) yield break;
         AssetBundleManager.Instance.ReadScenesAhead(info.LaterScenes(FirstZoneOf(info)));
+        // Behind the curtain too, rather than in slices of the fight's first frames.
+        while (!AssetBundleManager.Instance.ScenesAheadRead) yield return null;
         // What the scene, its units and their effects draw with is made ready while the curtain is still closed, a piece a frame;
         // at the battle's first frame it would all be made in that one.
         yield return PageDoorScript.WhileDrawingIsMadeReady();
