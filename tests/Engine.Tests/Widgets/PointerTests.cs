@@ -181,15 +181,18 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal(0, moves);
     }
 
+    // A rail whose cards are drawn larger (scale) is measured as drawn: three cards at 1.4 no longer fit.
     [Theory]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(10)]
-    public void ARailThatCentersWhenItFitsStartsAtItsLeftWhenItDoesNot(int cells)
+    [InlineData(2, 1f)]
+    [InlineData(4, 1f)]
+    [InlineData(10, 1f)]
+    [InlineData(2, 1.4f)]
+    [InlineData(3, 1.4f)]
+    public void ARailThatCentersWhenItFitsStartsAtItsLeftWhenItDoesNot(int cells, float scale)
     {
         Show($$"""
             <Panel name="List" size="400 100" clips="true" script="ScrollView" axis="Horizontal" contentPivot="Left" centersWhenFits="true">
-              <Grid name="Grid" rows="1" cellWidth="100" cellHeight="100" pivot="TopLeft" dock="top-left">
+              <Grid name="Grid" rows="1" cellWidth="100" cellHeight="100" pivot="TopLeft" dock="top-left" scale="{{scale}}">
                 <Repeat count="{{cells}}"><Widget name="Cell$i" size="100" /></Repeat>
               </Grid>
             </Panel>
@@ -197,7 +200,8 @@ public sealed class PointerTests : WidgetTest
         var list = The<ScrollView>("List");
         list.ResetPosition();
         var (content, view) = (list.Content, list.Panel.LocalArea);
-        if (cells * 100 <= 400) Assert.Equal(view.Center.X, content.Center.X, 0.5f);
+        Assert.Equal(cells * 100 * scale, content.Size.X, 0.5f);
+        if (cells * 100 * scale <= 400) Assert.Equal(view.Center.X, content.Center.X, 0.5f);
         else Assert.Equal(view.Min.X, content.Min.X, 0.5f);
         list.RestrictToBounds();
         Assert.Equal(content.Min.X, list.Content.Min.X, 0.5f);
