@@ -73,6 +73,9 @@ internal sealed unsafe class DrawingHelpers : IDisposable
                         {
                             DrawingAhead.OwnWaysDrawnFirst();
                         }
+                        // Only then, as the game's first frame waits for those: the game clears a view's covered parts ahead
+                        // once every way is ready.
+                        painter.ClearPartsFirst();
                     }
                     do
                     {

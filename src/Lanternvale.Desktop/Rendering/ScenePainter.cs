@@ -216,9 +216,8 @@ internal sealed unsafe class ScenePainter(GL gl)
     }
 
     /// <summary>
-    /// For a helper's context of its own, on a surface of the window's kind that is wider than a pixel: draws the sky, copies one
-    /// pixel and clears that pixel's depth as the window's painter makes them ready, and waits until the driver has done so. Found
-    /// in the cache, the clearing costs the window 4-5 ms of its thread; compiled there, 25-40 ms.
+    /// For a helper's context of its own, on a surface of the window's kind: draws the sky and copies one pixel as the window's
+    /// painter makes them ready, and waits until the driver has done so.
     /// </summary>
     public void DrawOwnWaysFirst()
     {
@@ -227,8 +226,20 @@ internal sealed unsafe class ScenePainter(GL gl)
         Scissor(area);
         MakeSkyReady();
         MakeCopiesReady(0);
-        ClearPartsAhead();
         (program, material) = (null, null);
+        gl.Finish();
+    }
+
+    /// <summary>
+    /// For a helper's context of its own, on a surface of the window's kind that is wider than a pixel: clears one pixel's depth as
+    /// the window's painter makes a view's covered parts ready, and waits until the driver has done so. Found in the cache, that
+    /// costs the window 4-5 ms of its thread; compiled there, 25-40 ms.
+    /// </summary>
+    public void ClearPartsFirst()
+    {
+        (area, helping) = (new PixelArea(0, 0, 1, 1), true);
+        SetUp();
+        ClearPartsAhead();
         gl.Finish();
     }
 
