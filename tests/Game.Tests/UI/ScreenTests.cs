@@ -177,7 +177,8 @@ public sealed class ScreenTests : GameTest
 
     // A screen whose upper middle shows its own (a title's name) keeps its boxes' tops, title plates included, under a line there;
     // a box too tall for the room under it keeps its foot on the screen instead.
-    // A box opened over the screen's own window stands on that window's middle while it is open, and by the line once it is shut.
+    // A box opened over the screen's own window stands on that window's middle while it is open, narrower than it by the inset at
+    // each side with its words wrapped inside, and by the line at its own width once the window is shut.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -185,7 +186,7 @@ public sealed class ScreenTests : GameTest
     {
         var screen = MarkupLoader.Template("""
             <Object><Widget name='Under' size='680 288' position='0 -106' />
-            <Object script='MessageBoxPlace' top='300' over='#Under' /></Object>
+            <Object script='MessageBoxPlace' top='300' over='#Under' inset='120' /></Object>
             """).Clone(UtilFunctions.GetUIRoot());
         var under = screen.Child("Under")!;
         under.SetActive(open);
@@ -197,6 +198,9 @@ public sealed class ScreenTests : GameTest
 
         if (open) Assert.Equal(Middle(under.Require<Widget>()), Middle(window), 0.5f * unit);
         else Assert.Equal(panel.WorldCorners[2].Y - 300 * unit, window.WorldCorners[2].Y, 0.5f * unit);
+        Assert.Equal(open ? 680 - 2 * 120 : 600, window.Width);
+        Assert.InRange(Box.messageLabel.PrintedSize.X, 1, Box.messageLabel.Width);
+        Assert.InRange(Box.messageLabel.Width, 1, window.Width);
     }
 
     [Theory]

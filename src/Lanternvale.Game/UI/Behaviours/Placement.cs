@@ -193,6 +193,19 @@ public sealed class MessageBoxPlace : Component
     /// <summary>A window of the screen that the boxes stand on the middle of while it is open; none by default.</summary>
     public Widget? over;
 
+    /// <summary>
+    /// How much narrower than <see cref="over"/> a box on it is at each side, so that its frame does not run along the window's own
+    /// a hand's breadth inside it; 0 leaves a box its own width.
+    /// </summary>
+    public int inset;
+
+    /// <summary>Narrows a box that is about to stand on the open window, before its words are measured, to no less than it needs.</summary>
+    public void Narrow(Widget window, int least)
+    {
+        if (inset > 0 && over is { SceneObject.IsActive: true } under)
+            window.Width = Math.Min(window.Width, Math.Max(least, under.Width - 2 * inset));
+    }
+
     /// <param name="above">How far the window's title plate stands over its top edge.</param>
     public void Place(Widget window, float above)
     {

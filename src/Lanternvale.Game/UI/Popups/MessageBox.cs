@@ -15,7 +15,7 @@ public sealed class MessageBox : Component
     public const int DefaultDepth = 10000;
 
     // The window's room around its words, as the template lays it out.
-    private const int Frame = 36 + 28 + 84, TitleRoom = 24, FewestWords = 64, IconRoom = 140, TallestWindow = 640;
+    private const int Side = 36, Frame = 36 + 28 + 84, TitleRoom = 24, FewestWords = 64, IconRoom = 140, TallestWindow = 640;
 
     // How far a title's plate stands over the window's top edge, as the theme docks it.
     private const float PlaqueAbove = 22;
@@ -136,9 +136,14 @@ public sealed class MessageBox : Component
         plaque.Active = !string.IsNullOrEmpty(title);
         if (plaque.Active) titleLabel.Text = Localization.Exists(title!) ? Localization.Get(title!) : title!;
         var titleRoom = plaque.Active ? TitleRoom : 0;
+        var window = messageLabel.Transform.Parent!.SceneObject.Require<Widget>();
+        var place = SceneObject.FindComponents<MessageBoxPlace>().LastOrDefault();
+        var wide = window.Width;
+        place?.Narrow(window, Side * 2 + ButtonsWidth());
+        messageLabel.Width -= wide - window.Width;
+        iconModeMessage.Width -= wide - window.Width;
         messageLabel.Height = TallestWindow;
         var words = iconModeObject.Active ? IconRoom : Math.Max(FewestWords, (int)MathF.Ceiling(messageLabel.PrintedSize.Y));
-        var window = messageLabel.Transform.Parent!.SceneObject.Require<Widget>();
         var height = Math.Min(TallestWindow, (Frame + titleRoom + words + 7) / 8 * 8);
         var grow = height - window.Height;
         window.Height = height;
@@ -149,9 +154,19 @@ public sealed class MessageBox : Component
         Raise(plaque.Transform, grow / 2f);
         Raise(quitButton.Transform, -grow / 2f);
         Raise(retryButton.Transform, -grow / 2f);
-        SceneObject.FindComponents<MessageBoxPlace>().LastOrDefault()?.Place(window, plaque.Active ? PlaqueAbove : 0);
+        place?.Place(window, plaque.Active ? PlaqueAbove : 0);
 
         static void Raise(Transform transform, float by) => transform.LocalPosition += new Vector3(0, by, 0);
+    }
+
+    // From the left edge of the first button shown to the right edge of the last.
+    private int ButtonsWidth()
+    {
+        var shown = new[] { retryButton, quitButton }.Where(button => button.SceneObject.IsActive)
+            .Select(button => button.Require<Widget>()).ToList();
+        return (int)MathF.Ceiling(
+            shown.Max(button => button.Transform.LocalPosition.X + button.Width / 2f) -
+            shown.Min(button => button.Transform.LocalPosition.X - button.Width / 2f));
     }
 
     /// <summary>Dresses the confirming button in the theme's look for a loss instead of the primary one.</summary>
