@@ -296,6 +296,22 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
     }
 
+    // Pixels decoded ahead that no upload claims in time go (a screen's tab that the player opens only after ten seconds). The frame
+    // that draws the picture after all is held while they are decoded again on other cores, and shows it as it was.
+    [Fact]
+    public void APictureWhosePixelsDecodedAheadWentUnclaimedComesBackDecodedAsideWhenItIsFirstDrawn()
+    {
+        MakeReadyAhead();
+        var picture = Texture.Decode(Texture.Paint(128, 128, (_, _) => Color.Red).EncodePng())!;
+        Play(2);
+        Texture.LetGoOfUnclaimedPixels(TimeSpan.Zero);
+        Assert.False(picture.HoldsPixels);
+
+        AddQuad("Alpha", new Vector3(-5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = picture };
+        Assert.True(FramesHeldWithoutDecoding() > 0);
+        AssertColors((-5, 0, Color.Red), (5, 0, Color.Blue));
+    }
+
     // Plays until the window draws again, and says how many frames it held meanwhile: none of them decodes a picture itself.
     private int FramesHeldWithoutDecoding()
     {

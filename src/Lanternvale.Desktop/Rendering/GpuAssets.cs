@@ -73,9 +73,10 @@ internal sealed unsafe class GpuAssets(GL gl)
     private bool afresh;
     private readonly Dictionary<string, ConditionalWeakTable<Texture, object>> drawnBeforeLeaving = [];
 
-    // Whether some pictures' copies went under a cover in this scene. Each picture says so itself, so that one that nothing draws
-    // again (a screen's, closed under the cover) is not held here.
-    private bool anyUnderCover;
+    // Whether some pictures' copies went under a cover in this scene, or pixels decoded ahead went unclaimed (the count of those
+    // seen). Each picture says so itself, so that one that nothing draws again (a screen's, closed under the cover) is not held here.
+    private bool anyToComeBack;
+    private int unclaimedSeen;
     private long heldSince;
     private long lastCovered;
 
@@ -141,13 +142,15 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     /// <summary>
     /// Whether the frame is to be left undrawn, the window showing the last one still, because it would draw pictures that a cover
-    /// hid and that are not uploaded again yet. Their pixels are decoded on other cores, and those at hand go up in the frames held,
-    /// a share a frame, so that the frame that shows them again neither decodes nor uploads them. The window waits for the decoding
-    /// for a third of a second at most; after that the frame waits for what is left, having uploaded what was decoded.
+    /// hid and that are not uploaded again yet, or whose pixels decoded ahead went before it came (a screen's tab first opened ten
+    /// seconds after the screen). Their pixels are decoded on other cores, and those at hand go up in the frames held, a share a
+    /// frame, so that the frame that shows them neither decodes nor uploads them. The window waits for the decoding for a third of
+    /// a second at most; after that the frame waits for what is left, having uploaded what was decoded.
     /// </summary>
     public bool HoldsFrameFor(ReadOnlySpan<DrawList> views)
     {
-        if (!anyUnderCover) return false;
+        if (Texture.UnclaimedLetGo != unclaimedSeen) (unclaimedSeen, anyToComeBack) = (Texture.UnclaimedLetGo, true);
+        if (!anyToComeBack) return false;
         var (decoding, uploading) = (false, false);
         foreach (var list in views)
         {
@@ -156,7 +159,7 @@ internal sealed unsafe class GpuAssets(GL gl)
                 var material = list[i].Material;
                 for (var slot = 0; slot < Material.TextureSlots; slot++)
                 {
-                    if (material.TextureAt(slot) is not { WentUnderCover: true } picture) continue;
+                    if (material.TextureAt(slot) is not { ComesBackAside: true } picture) continue;
                     var begun = textures.TryGetValue(picture, out var sent);
                     if (begun && sent!.Whole) continue;
                     // One begun in a frame before is sent from the pixels that its copy kept.
@@ -189,7 +192,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         {
             NoteWhatTheSceneDrewLast();
             (scene, shown, coverGone, closed) = ((SceneLoader.CurrentName, frame), null, null, null);
-            (anyUnderCover, afresh) = (false, false);
+            (anyToComeBack, afresh) = (false, false);
         }
         if (SceneLoader.FreshStarts != freshStarts) (freshStarts, afresh) = (SceneLoader.FreshStarts, true);
         if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
@@ -258,7 +261,7 @@ internal sealed unsafe class GpuAssets(GL gl)
             if (copy.LastUsed >= scene.Start || texture.HoldsPixels) continue;
             if (drawnBeforeLeaving.GetValueOrDefault(scene.Name)?.TryGetValue(texture, out _) == true) continue;
             LetGo(texture, copy);
-            (texture.WentUnderCover, anyUnderCover) = (true, true);
+            (texture.ComesBackAside, anyToComeBack) = (true, true);
         }
         afresh = false;
     }
@@ -307,7 +310,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         {
             if (copy.LastUsed < coverStart || copy.LastUsed >= hider.Start || texture.HoldsPixels) continue;
             LetGo(texture, copy);
-            (texture.WentUnderCover, anyUnderCover) = (true, true);
+            (texture.ComesBackAside, anyToComeBack) = (true, true);
         }
         Texture.LetGoOfPixelsDecodedBefore(lastShown);
         coverGone = null;
@@ -321,7 +324,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         gl.DeleteTexture(copy.Handle);
         textures.Remove(texture);
         copy.Kept?.Dispose();
-        if (hider.Cover is not null && !texture.HoldsPixels) (texture.WentUnderCover, anyUnderCover) = (true, true);
+        if (hider.Cover is not null && !texture.HoldsPixels) (texture.ComesBackAside, anyToComeBack) = (true, true);
     }
 
     // Screens and popups that close need not cover the view (the hero screen stands where the town's map was hidden): what the
@@ -338,7 +341,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         {
             if (copy.LastUsed < from || copy.LastUsed >= until || texture.HoldsPixels) continue;
             LetGo(texture, copy);
-            (texture.WentUnderCover, anyUnderCover) = (true, true);
+            (texture.ComesBackAside, anyToComeBack) = (true, true);
         }
         Texture.LetGoOfPixelsDecodedBefore(screens.At);
         closed = null;
@@ -482,7 +485,7 @@ internal sealed unsafe class GpuAssets(GL gl)
                 texture.ReleasePixels();
             }
         }
-        if (copy.Whole) texture.WentUnderCover = false;
+        if (copy.Whole) texture.ComesBackAside = false;
         measuring.End(sent);
         (uploadedTicks, uploadedBytes) = (uploadedTicks + Stopwatch.GetTimestamp() - start, uploadedBytes + sent);
     }

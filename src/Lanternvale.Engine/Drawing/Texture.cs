@@ -147,16 +147,25 @@ public sealed class Texture : Asset
 
     /// <summary>
     /// Lets go of the pixels decoded ahead, up to a moment (a <see cref="Stopwatch"/> timestamp), that no upload has claimed since:
-    /// the host's, once the screen that named them has gone. A picture decoded again later keeps its new pixels.
+    /// the host's, once the screen that named them has gone. A picture decoded again later keeps its new pixels. One let go of
+    /// comes back as a covered picture does, should it be drawn after all: a screen's hidden tab, opened after ten seconds, would
+    /// otherwise decode its pictures in the frame that first shows them.
     /// </summary>
     public static void LetGoOfPixelsDecodedBefore(long moment)
     {
         while (DecodedAhead.TryPeek(out var oldest) && oldest.Since <= moment)
         {
             DecodedAhead.Dequeue();
-            if (oldest.Picture.TryGetTarget(out var picture) && picture.decodedSince == oldest.Since) picture.ForgetDecoded();
+            if (!oldest.Picture.TryGetTarget(out var picture) || picture.decodedSince != oldest.Since) continue;
+            if (picture.decoding is null) continue;
+            picture.ForgetDecoded();
+            picture.ComesBackAside = true;
+            UnclaimedLetGo++;
         }
     }
+
+    /// <summary>How many pictures have had their pixels decoded ahead let go of before an upload claimed them, so far.</summary>
+    public static int UnclaimedLetGo { get; private set; }
 
     /// <summary>
     /// For the host's upload: the pixels without a copy. A decoded picture's are its own, outside the managed heap, and go with
@@ -205,10 +214,10 @@ public sealed class Texture : Asset
     }
 
     /// <summary>
-    /// For the host: its copy of this picture went while a cover hid the view that drew it, and a frame that would draw it again
-    /// waits until it is decoded aside and uploaded.
+    /// For the host: a frame that would draw this picture waits until it is decoded aside and uploaded. Its copy went while a cover
+    /// hid the view that drew it, or the pixels decoded ahead for it went before any upload claimed them.
     /// </summary>
-    public bool WentUnderCover { get; set; }
+    public bool ComesBackAside { get; set; }
 
     /// <summary>
     /// For the host, before it draws a picture whose GPU copy it let go: has the pixels decoded again on other cores if they are
