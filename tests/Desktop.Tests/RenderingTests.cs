@@ -296,6 +296,36 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
     }
 
+    // A screen that closes takes with it, besides its own, what the view drew long before and has not drawn since: a screen opened
+    // from another left the first one's pictures well before it closed. What the view still draws stays; the one drawn again comes
+    // back decoded aside.
+    [Fact]
+    public void AClosedScreenTakesWithItWhatTheViewDrewLongBeforeAndHasNotDrawnSince()
+    {
+        MakeReadyAhead();
+        Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
+        AddQuad("Alpha", new Vector3(-5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Red, 64) };
+        var earlier = AddQuad("Alpha", new Vector3(5, 0, 0));
+        earlier.Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Green, 128) };
+        Play(2);
+        earlier.SceneObject.Active = false;
+        Play(GpuAssets.FramesToShowView * 2);
+        var root = WidgetRoot.Create();
+        AddPicture(root, Color.Black, 0).Size = new Vector2(40);
+        Play(10);
+        var held = window.Renderer.PictureBytes.Uploaded;
+
+        root.SceneObject.Active = false;
+        SceneLoader.ScreenClosed();
+        Play(GpuAssets.FramesToShowView);
+        Assert.Equal(128 * 128 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
+        AssertColors((-5, 0, Color.Red), (5, 0, Color.Blue));
+
+        earlier.SceneObject.Active = true;
+        Assert.True(FramesHeldWithoutDecoding() > 0);
+        AssertColors((-5, 0, Color.Red), (5, 0, Color.Green));
+    }
+
     // Pixels decoded ahead that no upload claims in time go (a screen's tab that the player opens only after ten seconds). The frame
     // that draws the picture after all is held while they are decoded again on other cores, and shows it as it was.
     [Fact]

@@ -61,9 +61,8 @@ internal sealed unsafe class GpuAssets(GL gl)
     // The cover that went, while the view that it hid shows again: when it came, and the last moment it was drawn.
     private (long Start, long LastShown)? coverGone;
 
-    // The screens that closed, up to the latest, while the view after them shows: the frame of the first, that of the latest and
-    // its moment.
-    private (long First, long Latest, long At)? closed;
+    // The screens that closed, up to the latest, while the view after them shows: the frame of the latest and its moment.
+    private (long Latest, long At)? closed;
     private int screensClosed;
 
     // Whether the scene shown said that it draws nothing later of what the scenes before it drew. What it drew itself in its last
@@ -199,7 +198,7 @@ internal sealed unsafe class GpuAssets(GL gl)
         if (SceneLoader.ScreensClosed != screensClosed)
         {
             screensClosed = SceneLoader.ScreensClosed;
-            closed = (closed?.First ?? frame, frame, Stopwatch.GetTimestamp());
+            closed = (frame, Stopwatch.GetTimestamp());
         }
         if (hider.Cover != cover)
         {
@@ -328,14 +327,16 @@ internal sealed unsafe class GpuAssets(GL gl)
     }
 
     // Screens and popups that close need not cover the view (the hero screen stands where the town's map was hidden): what the
-    // scene drew in the half second before the first of them closed, and has not drawn since the latest did, was theirs. It goes,
-    // and so do the pixels that they decoded ahead and never showed. Opened again, they wait for their pictures as a cover's going
-    // does. What the scene before drew stays for the scene's own rule: a zone shows some of it only after its opening. The frame in
-    // which the latest closed is theirs too: a popup closed as it opened (the attendance board, at a quick Escape) had its pictures
-    // sent in that frame, held for them, and drew nothing after.
-    private void LetGoOfWhatTheScreensDrew((long First, long Latest, long At) screens)
+    // scene drew before the latest of them closed, and has not drawn since, was theirs, and goes; so do the pixels that they
+    // decoded ahead and never showed. Not only what was drawn in the half second before the first closed: a screen opened from
+    // another (the guild's war from its hall) left the first one's pictures long before. Opened again, they wait for their
+    // pictures as a cover's going does; so does anything else of the view's that it draws again. What the scene before drew stays
+    // for the scene's own rule: a zone shows some of it only after its opening. The frame in which the latest closed is theirs
+    // too: a popup closed as it opened (the attendance board, at a quick Escape) had its pictures sent in that frame, held for
+    // them, and drew nothing after.
+    private void LetGoOfWhatTheScreensDrew((long Latest, long At) screens)
     {
-        var (from, until) = (Math.Max(screens.First - FramesToShowView, scene.Start), screens.Latest + 1);
+        var (from, until) = (scene.Start, screens.Latest + 1);
         LetGoOfMeshesDrawnBetween(from, until);
         foreach (var (texture, copy) in textures)
         {
