@@ -18,7 +18,7 @@ internal sealed class LayoutBox
         (Bleeds, Gap) = (bool.Parse(Text("bleed") ?? "false"), float.Parse(Text("gap") ?? "0"));
         FlowAxis = Element.Kind switch { "Row" => 0, "Column" => 1, _ => null };
         (ClosesUp, ShrinksParent) = (bool.Parse(Text("closeUp") ?? "false"), bool.Parse(Text("shrinksParent") ?? "false"));
-        if (ShrinksParent && !ClosesUp) throw new FormatException("shrinksParent needs closeUp='true'");
+        if (ShrinksParent && !ClosesUp && node.Main is not Grid) throw new FormatException("shrinksParent needs closeUp='true'");
         FollowsParent = Text("anchor") switch
         {
             null => false,
@@ -54,7 +54,7 @@ internal sealed class LayoutBox
     /// <summary>Whether the children of a row or column that are switched off give up their room at run time.</summary>
     public bool ClosesUp { get; }
 
-    /// <summary>Whether the widget that holds such a line gets shorter with it.</summary>
+    /// <summary>Whether the widget that holds such a line, or a grid, gets shorter with it.</summary>
     public bool ShrinksParent { get; }
 
     /// <summary>The share of a row's or column's spare room that comes before its children.</summary>

@@ -15,7 +15,8 @@ internal static partial class MarkupLayout
     public static bool Claims(MarkupNode node, string attribute) => attribute switch
     {
         "dock" or "margin" or "bleed" => true,
-        "gap" or "justify" or "closeUp" or "shrinksParent" => node.Element.Kind is "Row" or "Column",
+        "gap" or "justify" or "closeUp" => node.Element.Kind is "Row" or "Column",
+        "shrinksParent" => node.Element.Kind is "Row" or "Column" || node.Main is Grid,
         "size" or "width" or "height" or "padding" or "anchor" => node.Main is Element or Arranger || IsContainer(node.Element.Kind),
         "alpha" => node.Main is Widget,
         "sprite" => node.Main is Sprite,
@@ -26,7 +27,11 @@ internal static partial class MarkupLayout
     /// <summary>Runs when every field has been set.</summary>
     public static void Apply(MarkupNode root, MarkupProblems problems)
     {
-        if (LayoutBox.Read(root, problems) is { } box) Place(box, WidgetRoot.DesignArea, WidgetRoot.DesignArea);
+        if (LayoutBox.Read(root, problems) is { } box)
+        {
+            Place(box, WidgetRoot.DesignArea, WidgetRoot.DesignArea);
+            StartFollowing(box);
+        }
         foreach (var label in root.Object.GetAllInChildren<Label>(includeInactive: true))
         {
             if (TextKey().IsMatch(label.Text)) label.SceneObject.GetOrAdd<LocalizedText>().Adopt(label);
@@ -41,13 +46,52 @@ internal static partial class MarkupLayout
         var area = new Area(default, size).Moved(Vector2.Round(room.At(box.Dock.Fraction) - size * box.Dock.Fraction));
         var inside = box.Occupy(area);
         if (box.FollowsParent) Follow(box.Node.Object, area, parentArea);
+        if (box is { ShrinksParent: true, Node.Main: Grid grid })
+        {
+            grid.Room = size;
+            HolderOf(box.Node.Object)?.GetOrAdd<Shrinkable>();
+        }
+        if (box is { ShrinksParent: true, ClosesUp: true } && box.Node.Object.Parent is { } parent && parent.Get<Widget>() is not null)
+            parent.GetOrAdd<Shrinkable>();
 
         if (box.FlowAxis is { } axis) Flow(box, inside.Inset(box.Padding), axis);
         else
         {
             foreach (var child in box.Children) Place(child, child.Bleeds ? inside : inside.Inset(box.Padding), inside);
         }
+        if (box.Node.Object.Get<Shrinkable>() is { } shrinkable) Record(shrinkable, box);
         box.Node.Object.Get<Arranger>()?.Reposition();
+    }
+
+    /// <summary>Tells a box that a line or grid inside it shrinks where it and its children are docked.</summary>
+    private static void Record(Shrinkable shrinkable, LayoutBox box)
+    {
+        for (var axis = Across; axis <= Down; axis++)
+        {
+            if (box.IsPlaced && box.Length(axis) is not null) shrinkable.Stays[axis] = box.Dock.Fraction[axis];
+        }
+        var docked = box.Children.Where(child => child.IsPlaced).ToList();
+        shrinkable.Docked = [.. docked.Select(child => child.Node.Object)];
+        shrinkable.DockedAt = [.. docked.Select(child => new Vector2(DockedAt(child, Across), DockedAt(child, Down)))];
+
+        static float DockedAt(LayoutBox child, int axis) => child.Length(axis) is null ? float.NaN : child.Dock.Fraction[axis];
+    }
+
+    private static SceneObject? HolderOf(SceneObject inside)
+    {
+        for (var above = inside.Parent; above is not null; above = above.Parent)
+        {
+            if (above.Get<Widget>() is not null) return above;
+        }
+        return null;
+    }
+
+    /// <summary>Lets the lines that close up and the grids that shrink their holders move, now that the whole tree is in place.</summary>
+    private static void StartFollowing(LayoutBox box)
+    {
+        if (box is { ShrinksParent: true, Node.Main: Grid grid }) grid.ShrinksParent = true;
+        box.Node.Object.Get<CloseUp>()?.Ready = true;
+        foreach (var child in box.Children) StartFollowing(child);
     }
 
     private static void Flow(LayoutBox line, Area room, int axis)
@@ -76,6 +120,7 @@ internal static partial class MarkupLayout
             (axis, line.Gap, line.Justify, room, line.ShrinksParent);
         closeUp.Members = [.. line.Children.Select(child => child.Node.Object)];
         (closeUp.Starts, closeUp.Lengths) = (new float[line.Children.Count], new float[line.Children.Count]);
+        closeUp.Margins = [.. line.Children.Select(child => child.Margin.Total[axis])];
         closeUp.Stretched = [.. line.Children.Select(child => child.Length(axis) is null)];
         return closeUp;
     }

@@ -134,6 +134,98 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal("550 50 180 20", PlaceOf("A"));
     }
 
+    /// <summary>
+    /// Five cells of 50 × 40 in a grid that shrinks its box, 300 × 200 with a padding of 10; all but the first are switched off, then
+    /// on again. The box's own rectangle (the cells of a list may stand out of it), the tops of its children docked to the top and
+    /// to the bottom, of the sheet anchored to it (and its height), and of the first cell. A grid in one row shrinks its box across.
+    /// </summary>
+    [Theory]
+    [InlineData("columns='2'", "box 490 290 300 140, title 300, foot 400, sheet 300 120, first 300",
+        "box 490 330 300 60, title 340, foot 360, sheet 340 40, first 340")]
+    [InlineData("columns='1'", "box 490 260 300 200, title 270, foot 430, sheet 270 180, first 270",
+        "box 490 330 300 60, title 340, foot 360, sheet 340 40, first 340")]
+    [InlineData("columns='2' dock='top'", "box 490 0 300 140, title 10, foot 110, sheet 10 120, first 10",
+        "box 490 0 300 60, title 10, foot 30, sheet 10 40, first 10")]
+    [InlineData("columns='0'", "box 505 260 270 200, title 270, foot 430, sheet 270 180, first 270",
+        "box 605 260 70 200, title 270, foot 430, sheet 270 180, first 270")]
+    public void AGridThatShrinksItsBoxMakesItAsTallAsItsRows(string grid, string allShown, string oneShown)
+    {
+        var (cells, dock) = grid.Split(" dock=") is [var columns, var edge] ? (columns, $"dock={edge}") : (grid, "");
+        Show($"<Widget name='Box' size='300 200' padding='10' {dock}><Widget name='Sheet' dock='fill' anchor='parent' />"
+            + "<Widget name='Title' size='40 20' dock='top' /><Widget name='Foot' size='40 20' dock='bottom' />"
+            + $"<Grid name='Cells' {cells} cellWidth='50' cellHeight='40' shrinksParent='true'>"
+            + "<Widget name='C1' size='50 40' /><Widget name='C2' size='50 40' /><Widget name='C3' size='50 40' />"
+            + "<Widget name='C4' size='50 40' /><Widget name='C5' size='50 40' /></Grid></Widget>");
+        Assert.Equal(allShown, Places());
+        foreach (var cell in new[] { "C2", "C3", "C4", "C5" }) The<Widget>(cell).SceneObject.SetActive(false);
+        The<Grid>("Cells").Reposition();
+        Assert.Equal(oneShown, Places());
+        foreach (var cell in new[] { "C2", "C3", "C4", "C5" }) The<Widget>(cell).SceneObject.SetActive(true);
+        The<Grid>("Cells").Reposition();
+        Assert.Equal(allShown, Places());
+
+        string Places()
+        {
+            string[] Of(string name) => PlaceOf(name).Split(' ');
+            var corners = The<Widget>("Box").WorldCorners;
+            var (low, high) = (Root.Transform.ToLocal(corners[0]), Root.Transform.ToLocal(corners[2]));
+            var box = $"{MathF.Round(low.X) + 640} {360 - MathF.Round(high.Y)} {high.X - low.X:0} {high.Y - low.Y:0}";
+            return $"box {box}, title {Of("Title")[1]}, foot {Of("Foot")[1]}, "
+                + $"sheet {Of("Sheet")[1]} {Of("Sheet")[3]}, first {Of("C1")[1]}";
+        }
+    }
+
+    /// <summary>
+    /// A line that closes up follows the lengths its children take at run time: code resizes a widget ("B=30"), or switches one off
+    /// ("B off"). A stretched child takes the room given up; without one the others keep to the justified end. Undone, it all goes back.
+    /// </summary>
+    [Theory]
+    [InlineData("<Row dock='top' size='* 20' justify='end' closeUp='true'><Widget name='A' width='100' /><Widget name='B' width='20' />"
+        + "<Widget name='C' width='100' pivot='Right' /></Row>", "A=38 C=19", "A 1203 0 38 20, B 1241 0 20 20, C 1261 0 19 20")]
+    [InlineData("<Row dock='top' height='20' gap='4' closeUp='true'><Widget name='A' width='*' pivot='Left' />"
+        + "<Widget name='B' width='100' /><Widget name='C' width='50' /></Row>", "B=40 C off", "A 0 0 1236 20, B 1240 0 40 20")]
+    [InlineData("<Column dock='fill' gap='8' closeUp='true'><Grid name='G' columns='2' cellWidth='50' cellHeight='40' height='80' "
+        + "pivot='TopLeft' dock='top-left'><Widget name='A' size='50 40' /><Widget name='L2' size='50 40' />"
+        + "<Widget name='L3' size='50 40' /><Widget name='L4' size='50 40' /></Grid>"
+        + "<Widget name='B' height='*'><Widget name='C' dock='fill' margin='4' anchor='parent' /></Widget></Column>",
+        "L3 off L4 off", "A 0 0 50 40, B 0 48 1280 672, C 4 52 1272 664")]
+    [InlineData("<Column dock='fill' closeUp='true'><Widget name='A' height='100' /><Widget name='B' height='*' />"
+        + "<Widget name='C' height='100' /></Column>", "A off", "B 0 0 1280 620, C 0 620 1280 100")]
+    public void ALineThatClosesUpFollowsTheLengthsOfItsChildren(string markup, string changes, string expected)
+    {
+        Show(markup);
+        var names = new[] { "A", "B", "C" };
+        var before = Places();
+        var row = markup.StartsWith("<Row");
+        var undo = new List<Action>();
+        foreach (var change in changes.Split(' '))
+        {
+            if (change == "off") continue;
+            if (change.Split('=') is [var name, var length])
+            {
+                var widget = The<Widget>(name);
+                var old = row ? widget.Width : widget.Height;
+                if (row) widget.Width = int.Parse(length);
+                else widget.Height = int.Parse(length);
+                undo.Add(() => { if (row) widget.Width = old; else widget.Height = old; });
+            }
+            else if (changes.Contains($"{change} off"))
+            {
+                var hidden = Root.SceneObject.Descendant(change)!;
+                hidden.SetActive(false);
+                undo.Add(() => hidden.SetActive(true));
+            }
+        }
+        Frames();
+        Assert.Equal(expected, Places());
+        undo.ForEach(step => step());
+        Frames();
+        Assert.Equal(before, Places());
+
+        string Places() => string.Join(", ",
+            names.Where(name => Root.SceneObject.Descendant(name)!.IsActive).Select(name => $"{name} {PlaceOf(name)}"));
+    }
+
     [Fact]
     public void ALineThatDoesNotCloseUpKeepsTheRoomOfAHiddenChild()
     {

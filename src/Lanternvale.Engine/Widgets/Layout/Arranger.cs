@@ -28,11 +28,20 @@ public abstract class Arranger : Component
         {
             if (child.Active) members.Add(child);
         }
-        if (members.Count == 0) return;
-        var order = Order ?? (SortByName ? ByName : null);
-        // List.Sort would shuffle children that compare as equal.
-        Arrange(order is null ? members : [.. members.Order(Comparer<SceneObject>.Create(order))]);
+        Arranged = members.Count;
+        if (members.Count > 0)
+        {
+            var order = Order ?? (SortByName ? ByName : null);
+            // List.Sort would shuffle children that compare as equal.
+            Arrange(order is null ? members : [.. members.Order(Comparer<SceneObject>.Create(order))]);
+        }
+        // A line that closes up around this one hears of it at once, so that what is laid out after it in this frame sees its room.
+        Transform.Parent?.SceneObject.Get<CloseUp>()?.Follow();
+        AfterArranging();
     }
+
+    /// <summary>How many children the last arrangement placed.</summary>
+    public int Arranged { get; private set; }
 
     /// <summary>Waits for the next frame, when the children destroyed in this one are gone.</summary>
     public void RepositionNextFrame()
@@ -54,6 +63,8 @@ public abstract class Arranger : Component
     }
 
     private protected abstract void Arrange(List<SceneObject> children);
+
+    private protected virtual void AfterArranging() { }
 
     private protected static void Place(SceneObject child, Vector2 position) =>
         child.Transform.LocalPosition = new(position, child.Transform.LocalPosition.Z);

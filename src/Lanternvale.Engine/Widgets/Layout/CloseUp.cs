@@ -1,13 +1,12 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
-/// Lets the children of a row or column that are switched off give up their room: the others close up as the layout would have put
-/// them without those children, gaps included, and move back when they are shown again. A child that is no widget (a row, a column,
-/// a group) and whose own children are all switched off gives up its room too. A stretched child keeps the length it was given, and
-/// while one is shown the room given up goes to the end of the line. With <see cref="ShrinksParent"/> the widget that holds the line
-/// gets shorter by the room given up, its top (in a row its left) edge staying, so that a box fits what it shows; what else it holds
-/// keeps its place, unless it follows the box by anchors. The layout fills in the rest when it lays the line out; the line notices
-/// children switched on or off by itself.
+/// Lets a row or column follow the lengths of its children at run time, as the layout would have put them then. A child that is
+/// switched off gives up its room and its gap; so does a child that is no widget (a row, a column, a group) and whose own children
+/// are all switched off. A grid takes only the lines of cells that it lays out, and lays them out again when one is switched on or
+/// off; a widget that code resizes takes its new length. The room given up goes to the children that stretch, and while none is
+/// shown the others close up by the line's justify. With <see cref="ShrinksParent"/> the widget that holds the line gets shorter
+/// by the room given up instead (see <see cref="Shrinkable"/>). The layout fills in the rest when it lays the line out.
 /// </summary>
 public sealed class CloseUp : Component
 {
@@ -24,50 +23,83 @@ public sealed class CloseUp : Component
     /// <summary>The length of the room that the children were laid out in.</summary>
     public float Room;
 
-    /// <summary>The children as laid out; for each, where its room began along the line and its length, margins included.</summary>
+    /// <summary>The children as laid out; for each, where its room began along the line, its length, and its margins along it.</summary>
     public SceneObject[] Members = [];
 
-    public float[] Starts = [], Lengths = [];
+    public float[] Starts = [], Lengths = [], Margins = [];
 
     /// <summary>Whether each child took a share of what was left of the room.</summary>
     public bool[] Stretched = [];
 
+    /// <summary>Set once the layout has placed the whole tree; until then the line does not move.</summary>
+    public bool Ready;
+
     private bool[] shown = [];
-    private float[] moved = [];
-    private float shrunk;
-    private bool arranged;
+    private float[] now = [];
+    [Cloned] private float[] moved = [], grown = [];
+    [Cloned] private float shrunk;
+    private bool arranged, following;
 
     protected override void WhenStarted() => Follow();
 
     protected override void EachFrame() => Follow();
 
-    private void Follow()
+    /// <summary>Lays the line out again if a child was switched on or off or changed its length since the last time.</summary>
+    internal void Follow()
     {
         var count = Members.Length;
-        if (shown.Length != count) (shown, moved, arranged) = (new bool[count], new float[count], false);
-        if (arranged && Unchanged()) return;
-        arranged = true;
+        if (!Ready || following) return;
+        if (shown.Length != count) (shown, now, arranged) = (new bool[count], new float[count], false);
+        if (moved.Length != count) (moved, grown) = (new float[count], new float[count]);
+        following = true;
+        try
+        {
+            ArrangeGrids();
+            if (arranged && Unchanged()) return;
+            arranged = true;
+            Arrange(count);
+        }
+        finally
+        {
+            following = false;
+        }
+    }
+
+    private void Arrange(int count)
+    {
         using var measuring = FrameCosts.Begin(Cost.Layouts);
-        var (taken, visible, stretches) = (0f, 0, false);
+        var (taken, visible, stretching) = (0f, 0, 0);
         for (var index = 0; index < count; index++)
         {
             shown[index] = IsShown(Members[index]);
+            now[index] = LengthNow(index);
             if (!shown[index]) continue;
-            taken += Lengths[index];
             visible++;
-            stretches |= Stretched[index];
+            if (Stretched[index]) stretching++;
+            else taken += now[index];
+        }
+        var laidOutStretches = 0f;
+        for (var index = 0; index < count; index++)
+        {
+            if (shown[index] && Stretched[index]) laidOutStretches += Lengths[index];
         }
         if (visible > 1) taken += Gap * (visible - 1);
-        var given = AllTaken(count) - taken;
+        var given = AllTaken(count) - taken - laidOutStretches;
         // A parent that shrinks with the line takes its room with it, and so the spare room stays what it was.
-        var spare = Room - taken - (ShrinksParent ? given : 0);
-        var pen = stretches ? 0 : spare * Justify;
+        var spare = Room - taken - laidOutStretches - (ShrinksParent ? given : 0);
+        var growth = stretching > 0 && !ShrinksParent ? MathF.Floor(given / stretching) : 0;
+        var pen = stretching > 0 ? 0 : spare * Justify;
         for (var index = 0; index < count; index++)
         {
             if (!shown[index]) continue;
-            Move(Members[index].Transform, pen - Starts[index] - moved[index]);
-            moved[index] = pen - Starts[index];
-            pen += Lengths[index] + Gap;
+            var length = Stretched[index] ? MathF.Max(0, Lengths[index] + growth) : now[index];
+            if (Stretched[index]) Grow(index, length - Lengths[index]);
+            // A child keeps its pivot where the layout put it within its room; a shorter or longer child moves its pivot with it.
+            var pivotShare = Axis == 0 ? PivotOf(Members[index]).X : 1 - PivotOf(Members[index]).Y;
+            var offset = pen - Starts[index] + pivotShare * (length - Lengths[index]);
+            Move(Members[index].Transform, offset - moved[index]);
+            moved[index] = offset;
+            pen += length + Gap;
         }
         if (ShrinksParent) Shrink(given - shrunk);
     }
@@ -83,11 +115,38 @@ public sealed class CloseUp : Component
         return false;
     }
 
+    /// <summary>The length that a child not stretched takes now, margins included.</summary>
+    private float LengthNow(int index)
+    {
+        var member = Members[index];
+        if (Stretched[index] || !member.IsAlive()) return Lengths[index];
+        if (member.Get<Grid>() is { } grid) return MathF.Min(Lengths[index], grid.Extent[Axis] + Margins[index]);
+        return member.Get<Widget>() is { } widget ? widget.Size[Axis] + Margins[index] : Lengths[index];
+    }
+
+    /// <summary>Lays out again a grid of the line that has had a cell switched on or off since it last did.</summary>
+    private void ArrangeGrids()
+    {
+        foreach (var member in Members)
+        {
+            if (!member.IsAlive() || member.Get<Grid>() is not { } grid) continue;
+            var active = 0;
+            foreach (var child in member.ChildList)
+            {
+                if (child.Active) active++;
+            }
+            if (active != grid.Arranged) grid.Reposition();
+        }
+    }
+
+    private static Vector2 PivotOf(SceneObject member) =>
+        member.Get<Widget>()?.Pivot.Fraction ?? member.Get<Arranger>()?.Pivot.Fraction ?? new Vector2(0.5f);
+
     private bool Unchanged()
     {
         for (var index = 0; index < shown.Length; index++)
         {
-            if (IsShown(Members[index]) != shown[index]) return false;
+            if (IsShown(Members[index]) != shown[index] || LengthNow(index) != now[index]) return false;
         }
         return true;
     }
@@ -99,6 +158,17 @@ public sealed class CloseUp : Component
         return count > 1 ? all + Gap * (count - 1) : all;
     }
 
+    /// <summary>Gives a stretching widget its share of the room given up; what is anchored to it follows at once.</summary>
+    private void Grow(int index, float by)
+    {
+        if (by == grown[index] || Members[index].Get<Widget>() is not { } widget) return;
+        var change = (int)(by - grown[index]);
+        if (Axis == 0) widget.Width += change;
+        else widget.Height += change;
+        grown[index] += change;
+        foreach (var child in widget.SceneObject.ChildList) child.Get<Element>()?.UpdateAnchors();
+    }
+
     /// <summary>Moves a child further along the line: rightwards in a row, downwards in a column.</summary>
     private void Move(Transform child, float by)
     {
@@ -108,17 +178,8 @@ public sealed class CloseUp : Component
     private void Shrink(float by)
     {
         by = MathF.Round(by);
-        if (by == 0 || Transform.Parent?.SceneObject.Get<Widget>() is not { } box) return;
+        if (by == 0 || Transform.Parent?.SceneObject is not { } holder || holder.Get<Widget>() is null) return;
         shrunk += by;
-        var fraction = box.Pivot.Fraction;
-        // The pivot moves so that the top or left edge stays; what the box holds moves back by as much, and so stays in place.
-        var shift = Axis == 0 ? new Vector3(-fraction.X * by, 0, 0) : new Vector3(0, (1 - fraction.Y) * by, 0);
-        if (Axis == 0) box.Width -= (int)by;
-        else box.Height -= (int)by;
-        box.Transform.LocalPosition += shift;
-        foreach (var child in box.SceneObject.ChildList)
-        {
-            if (child.Get<Element>() is not { IsAnchored: true }) child.Transform.LocalPosition -= shift;
-        }
+        holder.GetOrAdd<Shrinkable>().ShrinkBy(Axis, by);
     }
 }

@@ -9,15 +9,66 @@ public sealed class Grid : Arranger
     /// <summary>With no <see cref="Arranger.Columns"/>: fills columns of this many cells, from left to right.</summary>
     public int Rows;
 
+    /// <summary>
+    /// Makes the nearest widget that holds the grid as short as the cells that it lays out need, never longer than the room that the
+    /// layout gave the grid: down, or across for a grid that fills columns or lies in one row. A list that needs more room scrolls.
+    /// </summary>
+    public bool ShrinksParent;
+
+    /// <summary>The room that the layout gave the grid.</summary>
+    public Vector2 Room;
+
+    private float shrunk;
+
+    /// <summary>The rectangle of the cells that the last arrangement filled.</summary>
+    public Vector2 Extent
+    {
+        get
+        {
+            if (Arranged == 0) return default;
+            var (along, lines) = Lines(Arranged);
+            return (DownFirst ? new Vector2(lines, along) : new(along, lines)) * new Vector2(CellWidth, CellHeight);
+        }
+    }
+
+    /// <summary>The axis along which the grid adds lines of cells: 1 down, 0 across.</summary>
+    public int Growth => DownFirst || Columns <= 0 ? 0 : 1;
+
+    private bool DownFirst => Columns <= 0 && Rows > 0;
+
     private protected override void Arrange(List<SceneObject> children)
     {
-        var downFirst = Columns <= 0 && Rows > 0;
-        var perLine = Math.Min(children.Count, Columns > 0 ? Columns : downFirst ? Rows : children.Count);
-        var last = Cell(perLine - 1, (children.Count - 1) / perLine);
+        var (perLine, lines) = Lines(children.Count);
+        var last = Cell(perLine - 1, lines - 1);
         var shift = last * new Vector2(Pivot.Fraction.X, 1 - Pivot.Fraction.Y);
         for (var index = 0; index < children.Count; index++) Place(children[index], Cell(index % perLine, index / perLine) - shift);
 
         Vector2 Cell(int along, int line) =>
-            (downFirst ? new Vector2(line, along) : new(along, line)) * new Vector2(CellWidth, -CellHeight);
+            (DownFirst ? new Vector2(line, along) : new(along, line)) * new Vector2(CellWidth, -CellHeight);
+    }
+
+    private protected override void AfterArranging()
+    {
+        if (!ShrinksParent) return;
+        var given = MathF.Max(0, Room[Growth] - Extent[Growth]);
+        if (given == shrunk || Holder() is not { } holder) return;
+        holder.GetOrAdd<Shrinkable>().ShrinkBy(Growth, given - shrunk);
+        shrunk = given;
+    }
+
+    /// <summary>Cells in a line, and lines.</summary>
+    private (int PerLine, int Lines) Lines(int count)
+    {
+        var perLine = Math.Min(count, Columns > 0 ? Columns : DownFirst ? Rows : count);
+        return (perLine, (count + perLine - 1) / perLine);
+    }
+
+    private SceneObject? Holder()
+    {
+        for (var above = Transform.Parent; above is not null; above = above.Parent)
+        {
+            if (above.SceneObject.Get<Widget>() is not null) return above.SceneObject;
+        }
+        return null;
     }
 }

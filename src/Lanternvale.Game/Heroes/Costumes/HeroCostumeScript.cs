@@ -14,11 +14,9 @@ public sealed class HeroCostumeScript : Component
     public required Arranger costumeGrid;
     public ScrollView? costumeScroll;
 
-    /// <summary>The well of the list, under the looks; it takes the second row of looks' room while that row is empty.</summary>
-    public Widget? costumeWell;
+    /// <summary>The looks that the hero can be shown in; the list under them takes the room of a row that they leave empty.</summary>
+    public required Grid looksGrid;
 
-    private const int LookRow = 44;
-    private int listRise;
     public required Toggle hideCostumeToggle, awaken0CostumeToggle, awaken1CostumeToggle, awaken2CostumeToggle;
     public required WorldInventoryScript invScript;
     public CostumeState costumeState;
@@ -102,18 +100,7 @@ public sealed class HeroCostumeScript : Component
         awaken0CostumeToggle.SetActive(awakened > 0 || ascended > 0);
         awaken1CostumeToggle.SetActive(awakened > 1 || ascended > 0);
         awaken2CostumeToggle.SetActive(hero.IS_NAMED ? ascended > 0 : ascended == Growth.LimitBreakTranscendence);
-        RaiseList(awaken1CostumeToggle.SceneObject.Active || awaken2CostumeToggle.SceneObject.Active ? 0 : LookRow);
-    }
-
-    /// <summary>Moves the list's top edge up into the room of the looks' second row, or back down; its foot stays.</summary>
-    private void RaiseList(int rise)
-    {
-        if (costumeWell is null || rise == listRise) return;
-        var by = rise - listRise;
-        listRise = rise;
-        costumeWell.Height += by;
-        costumeWell.Transform.LocalPosition += new Vector3(0, costumeWell.Pivot.Fraction.Y * by, 0);
-        costumeScroll?.Panel.UpdateAnchors();
+        looksGrid.Reposition();
     }
 
     private void ChangeStyle(Toggle toggle, CostumeState whenOn) =>

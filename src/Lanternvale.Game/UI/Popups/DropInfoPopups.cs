@@ -11,7 +11,6 @@ public sealed class ItemDropInfoScript : DetailPopup
     public required ScrollView setScrollView;
     public required Grid setGrid;
     public required Sprite minStar, maxStar;
-    public required Label starsBetween;
     public required Label itemGradeValue, itemName;
     public required ItemSlot itemSlot;
     public required ItemSetInfoSlot itemSetSlot;
@@ -34,21 +33,9 @@ public sealed class ItemDropInfoScript : DetailPopup
         itemName.Text = Localization.Get($"Text_Item_ITEMTYPE_{sample.itemType}");
         minStar.Width = StarWidth * range.GetMinStar();
         maxStar.Width = StarWidth * range.GetMaxStar();
-        PlaceStarRange();
         itemGradeValue.Text = $"{GradeName(range.GetMinGrade())} ~ {GradeName(range.GetMaxGrade())}";
         var sets = range.SetWeights.Index().Where(weight => weight.Item != 0).Select(weight => ITEM_SET.SetATK + weight.Index);
         CellList.Fill(itemSetSlot, setGrid, setScrollView, sets, (row, set) => row.Initialize(set));
-    }
-
-    /// <summary>Ends the star range at the row's right edge, as the grade's value below it ends: the most stars there, the "~" and
-    /// the least stars just before them, however many stars each has.</summary>
-    private void PlaceStarRange()
-    {
-        var mostStart = maxStar.Transform.LocalPosition.X - maxStar.Width;
-        var between = starsBetween.Transform.LocalPosition;
-        starsBetween.Transform.LocalPosition = between with { X = mostStart - starsBetween.Width / 2f };
-        var least = minStar.Transform.LocalPosition;
-        minStar.Transform.LocalPosition = least with { X = mostStart - starsBetween.Width };
     }
 
     private static CItemPerData RangeOf(CWorldDropData row) => GameDataTable.Instance.GetItemPerData(int.Parse(row.RewardType03));

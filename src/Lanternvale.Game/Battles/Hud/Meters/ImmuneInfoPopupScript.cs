@@ -13,9 +13,6 @@ public sealed class ImmuneInfoPopupScript : Component
 
     private readonly List<ImmuneInfoPopupSlotScript> ImmuneslotList = [];
 
-    // The window's room above and below its list, as the template pads it, and the tallest it grows before the list scrolls.
-    private const int Frame = 48 + 36, TallestWindow = 448;
-
     public static bool ImmuneInfo(int vnum) => GameDataTable.Instance.GetHeroImmune(vnum) != 0;
 
     public void Initialize(int vnum, string name)
@@ -30,23 +27,7 @@ public sealed class ImmuneInfoPopupScript : Component
         }
 
         grid.Reposition();
-        FitWindow();
         scrollView.ResetPosition();
-    }
-
-    /// <summary>Makes the window as tall as its rows need, so that a monster immune to a few things has no empty band under them;
-    /// the title and the close button keep to its top edge, and the list's view shrinks with it about its middle.</summary>
-    private void FitWindow()
-    {
-        var window = scrollView.Transform.Parent!.SceneObject.Require<Widget>();
-        var rows = Math.Max(1, (ImmuneslotList.Count + grid.Columns - 1) / grid.Columns);
-        var height = Math.Min(TallestWindow, Frame + rows * (int)grid.CellHeight);
-        var shrink = window.Height - height;
-        if (shrink == 0) return;
-        window.Height = height;
-        scrollView.Panel.Size -= new Vector2(0, shrink);
-        foreach (var child in window.SceneObject.Children)
-            if (child.Name is "Plaque" or "Close") child.Transform.LocalPosition -= new Vector3(0, shrink / 2f, 0);
     }
 
     public void OnClose()

@@ -1,0 +1,44 @@
+namespace Lanternvale.Engine.Widgets;
+
+/// <summary>
+/// A widget that a line or a grid inside it makes shorter at run time, so that the box fits what it shows. It gets shorter where
+/// the layout docked it: a box docked to the top keeps its top edge, one in the middle its middle. What it holds goes with it: a
+/// child anchored to it follows its anchors at once, a child that the layout docked to an edge keeps to that edge, and anything
+/// else keeps to the box's top edge (in a row, its left edge). Without the layout's word the box keeps its top or left edge.
+/// </summary>
+public sealed class Shrinkable : Component
+{
+    /// <summary>For each axis, the share of the box's length, from its left or bottom edge, that stays in place.</summary>
+    public Vector2 Stays = new(0, 1);
+
+    /// <summary>The children that the layout docked, and for each, the point of the box that it keeps to, as a share of each axis;
+    /// NaN on an axis along which it stretches.</summary>
+    public SceneObject[] Docked = [];
+
+    public Vector2[] DockedAt = [];
+
+    /// <summary>Makes the box shorter along one axis (0 across, 1 down) by design pixels; a negative length makes it longer.</summary>
+    public void ShrinkBy(int axis, float by)
+    {
+        by = MathF.Round(by);
+        if (by == 0 || Get<Widget>() is not { } box) return;
+        var pivot = box.Pivot.Fraction[axis];
+        if (axis == 0) box.Width -= (int)by;
+        else box.Height -= (int)by;
+        box.Transform.LocalPosition += Along(axis, (Stays[axis] - pivot) * by);
+        foreach (var child in SceneObject.ChildList)
+        {
+            if (child.Get<Element>() is { IsAnchored: true } anchored) anchored.UpdateAnchors();
+            else child.Transform.LocalPosition += Along(axis, (pivot - KeepsTo(child, axis)) * by);
+        }
+    }
+
+    private float KeepsTo(SceneObject child, int axis)
+    {
+        var at = Array.IndexOf(Docked, child);
+        var point = at < 0 ? float.NaN : DockedAt[at][axis];
+        return float.IsNaN(point) ? axis == 0 ? 0 : 1 : point;
+    }
+
+    private static Vector3 Along(int axis, float length) => axis == 0 ? new(length, 0, 0) : new(0, length, 0);
+}
