@@ -11,13 +11,7 @@ public sealed class UIWorldBossDamageMeter : Component
     public required UIDamageMeterHeroInfo baseHeroMeter;
     public required Grid grid;
 
-    /// <summary>The rows' view, which scrolls when there are more of them than it shows.</summary>
-    public required ScrollView view;
-
     private readonly Dictionary<long, UIDamageMeterHeroInfo> dicDamageMeter = [];
-
-    /// <summary>The plate's height around the view, as laid out.</summary>
-    private int? frame;
 
     public void Init(Party[] parts, int maxIndex)
     {
@@ -32,7 +26,6 @@ public sealed class UIWorldBossDamageMeter : Component
 
         grid.Order = static (first, second) => DamageOf(second).CompareTo(DamageOf(first));
         grid.Reposition();
-        FitPlate();
     }
 
     public void UpdateDamageMeter(long id, long total, int damage)
@@ -56,15 +49,6 @@ public sealed class UIWorldBossDamageMeter : Component
     }
 
     public void DieHero(long id) => dicDamageMeter.GetValueOrDefault(id)?.disabelSprite.Active = true;
-
-    /// <summary>Makes the plate as tall as its rows, up to the view's height, so that a small party has no empty plate under it.</summary>
-    private void FitPlate()
-    {
-        var plate = SceneObject.Require<Widget>();
-        var shown = (int)view.Panel.Size.Y;
-        frame ??= plate.Height - shown;
-        plate.Height = frame.Value + Math.Min(shown, dicDamageMeter.Count * (int)grid.CellHeight);
-    }
 
     private static int DamageOf(SceneObject row) => row.Require<UIDamageMeterHeroInfo>().damage;
 }

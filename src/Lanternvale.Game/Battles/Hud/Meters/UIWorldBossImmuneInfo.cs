@@ -5,14 +5,8 @@ namespace Lanternvale.Game.Battles;
 /// <summary>The icons of what a world boss is immune to at its current step of rage.</summary>
 public sealed class UIWorldBossImmuneInfo : Component
 {
-    /// <summary>The plate's room under the last row of icons.</summary>
-    private const int PlateEdge = 6;
-
-    /// <summary>The template of an icon, in a grid.</summary>
+    /// <summary>The template of an icon, in a grid that makes the plate behind it as tall as its rows.</summary>
     public required Sprite baseSpr;
-
-    /// <summary>The plate behind the caption and the icons, its top at its position.</summary>
-    public required Widget plate;
 
     private readonly List<Sprite> immuneList = [];
 
@@ -33,10 +27,6 @@ public sealed class UIWorldBossImmuneInfo : Component
         }
 
         SceneObject.Active = immuneList.Count > 0;
-        if (baseSpr.GetInParents<Grid>() is not { } grid) return;
-        grid.Reposition();
-        var rows = (immuneList.Count + grid.Columns - 1) / grid.Columns;
-        var aboveIcons = plate.Transform.LocalPosition.Y - grid.Transform.LocalPosition.Y;
-        plate.Height = (int)MathF.Ceiling(aboveIcons + rows * grid.CellHeight + PlateEdge);
+        baseSpr.GetInParents<Grid>()?.Reposition();
     }
 }
