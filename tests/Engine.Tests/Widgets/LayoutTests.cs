@@ -135,9 +135,11 @@ public sealed class LayoutTests : WidgetTest
     }
 
     /// <summary>
-    /// Five cells of 50 × 40 in a grid that shrinks its box, 300 × 200 with a padding of 10; all but the first are switched off, then
-    /// on again. The box's own rectangle (the cells of a list may stand out of it), the tops of its children docked to the top and
-    /// to the bottom, of the sheet anchored to it (and its height), and of the first cell. A grid in one row shrinks its box across.
+    /// Five cells of 50 × 40 in a grid that shrinks its box, 300 × 200 with a padding of 10, inside a list's view that follows the
+    /// box; all but the first are switched off, then none, then all again. The box's own rectangle (the cells of a list may stand
+    /// out of it), the tops of its children docked to the top and to the bottom, of the sheet anchored to it (and its height), and
+    /// of the first cell, which stays at the top of the view. A grid in one row shrinks its box across; with no cell shown the box
+    /// keeps the room of one.
     /// </summary>
     [Theory]
     [InlineData("columns='2'", "box 490 290 300 140, title 300, foot 400, sheet 300 120, first 300",
@@ -153,14 +155,17 @@ public sealed class LayoutTests : WidgetTest
         var (cells, dock) = grid.Split(" dock=") is [var columns, var edge] ? (columns, $"dock={edge}") : (grid, "");
         Show($"<Widget name='Box' size='300 200' padding='10' {dock}><Widget name='Sheet' dock='fill' anchor='parent' />"
             + "<Widget name='Title' size='40 20' dock='top' /><Widget name='Foot' size='40 20' dock='bottom' />"
-            + $"<Grid name='Cells' {cells} cellWidth='50' cellHeight='40' shrinksParent='true'>"
+            + $"<ScrollView anchor='parent'><Grid name='Cells' {cells} cellWidth='50' cellHeight='40' shrinksParent='true'>"
             + "<Widget name='C1' size='50 40' /><Widget name='C2' size='50 40' /><Widget name='C3' size='50 40' />"
-            + "<Widget name='C4' size='50 40' /><Widget name='C5' size='50 40' /></Grid></Widget>");
+            + "<Widget name='C4' size='50 40' /><Widget name='C5' size='50 40' /></Grid></ScrollView></Widget>");
         Assert.Equal(allShown, Places());
         foreach (var cell in new[] { "C2", "C3", "C4", "C5" }) The<Widget>(cell).SceneObject.SetActive(false);
         The<Grid>("Cells").Reposition();
         Assert.Equal(oneShown, Places());
-        foreach (var cell in new[] { "C2", "C3", "C4", "C5" }) The<Widget>(cell).SceneObject.SetActive(true);
+        The<Widget>("C1").SceneObject.SetActive(false);
+        The<Grid>("Cells").Reposition();
+        Assert.Equal(oneShown[..oneShown.IndexOf(", first")], Places());
+        foreach (var cell in new[] { "C1", "C2", "C3", "C4", "C5" }) The<Widget>(cell).SceneObject.SetActive(true);
         The<Grid>("Cells").Reposition();
         Assert.Equal(allShown, Places());
 
@@ -170,8 +175,8 @@ public sealed class LayoutTests : WidgetTest
             var corners = The<Widget>("Box").WorldCorners;
             var (low, high) = (Root.Transform.ToLocal(corners[0]), Root.Transform.ToLocal(corners[2]));
             var box = $"{MathF.Round(low.X) + 640} {360 - MathF.Round(high.Y)} {high.X - low.X:0} {high.Y - low.Y:0}";
-            return $"box {box}, title {Of("Title")[1]}, foot {Of("Foot")[1]}, "
-                + $"sheet {Of("Sheet")[1]} {Of("Sheet")[3]}, first {Of("C1")[1]}";
+            var first = Root.SceneObject.Descendant("C1")!.IsActive ? $", first {Of("C1")[1]}" : "";
+            return $"box {box}, title {Of("Title")[1]}, foot {Of("Foot")[1]}, sheet {Of("Sheet")[1]} {Of("Sheet")[3]}{first}";
         }
     }
 

@@ -166,7 +166,10 @@ public sealed class CloseUp : Component
         if (Axis == 0) widget.Width += change;
         else widget.Height += change;
         grown[index] += change;
-        foreach (var child in widget.SceneObject.ChildList) child.Get<Element>()?.UpdateAnchors();
+        foreach (var child in widget.SceneObject.ChildList)
+        {
+            if (child.Get<Element>() is { IsAnchored: true } anchored) Shrinkable.Follow(anchored);
+        }
     }
 
     /// <summary>Moves a child further along the line: rightwards in a row, downwards in a column.</summary>

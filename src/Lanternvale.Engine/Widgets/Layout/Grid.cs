@@ -11,7 +11,8 @@ public sealed class Grid : Arranger
 
     /// <summary>
     /// Makes the nearest widget that holds the grid as short as the cells that it lays out need, never longer than the room that the
-    /// layout gave the grid: down, or across for a grid that fills columns or lies in one row. A list that needs more room scrolls.
+    /// layout gave the grid: down, or across for a grid that fills columns or lies in one row. A list that needs more room scrolls;
+    /// an empty one keeps the room of one line of cells.
     /// </summary>
     public bool ShrinksParent;
 
@@ -50,7 +51,8 @@ public sealed class Grid : Arranger
     private protected override void AfterArranging()
     {
         if (!ShrinksParent) return;
-        var given = MathF.Max(0, Room[Growth] - Extent[Growth]);
+        var needed = Arranged == 0 ? new Vector2(CellWidth, CellHeight)[Growth] : Extent[Growth];
+        var given = MathF.Max(0, Room[Growth] - needed);
         if (given == shrunk || Holder() is not { } holder) return;
         holder.GetOrAdd<Shrinkable>().ShrinkBy(Growth, given - shrunk);
         shrunk = given;

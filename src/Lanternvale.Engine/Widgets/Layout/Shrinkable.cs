@@ -28,9 +28,17 @@ public sealed class Shrinkable : Component
         box.Transform.LocalPosition += Along(axis, (Stays[axis] - pivot) * by);
         foreach (var child in SceneObject.ChildList)
         {
-            if (child.Get<Element>() is { IsAnchored: true } anchored) anchored.UpdateAnchors();
+            if (child.Get<Element>() is { IsAnchored: true } anchored) Follow(anchored);
             else child.Transform.LocalPosition += Along(axis, (pivot - KeepsTo(child, axis)) * by);
         }
+    }
+
+    /// <summary>Brings an anchored child to its anchors now. A list's view that they resize keeps its content in its range, which
+    /// would otherwise move with the view's middle.</summary>
+    internal static void Follow(Element anchored)
+    {
+        anchored.UpdateAnchors();
+        anchored.Get<ScrollView>()?.RestrictToBounds();
     }
 
     private float KeepsTo(SceneObject child, int axis)

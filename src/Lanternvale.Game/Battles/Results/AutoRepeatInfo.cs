@@ -13,9 +13,6 @@ public sealed class AutoRepeatInfo : Component
 {
     public const string PREFS_SHOW_DETAIL_INFO = "AutoRepeatInfo_ShowDetailInfo";
 
-    /// <summary>The list's box is drawn for this many lines, and scrolls beyond them.</summary>
-    private const int MostLines = 6;
-
     /// <summary>The stop button is hidden because the inventory lies over the result.</summary>
     public static bool bHide;
 
@@ -70,20 +67,7 @@ public sealed class AutoRepeatInfo : Component
         PlayInfo?.Text =
             Localization.Format("Text_AutoRepeatInfo_Play", PlayRepeatCount + 1, (double)PlayRepeatWin / Math.Max(PlayRepeatCount, 1));
         CellList.Fill(InfoObj, GridObj, null, Summary, (row, text) => row.Text = text);
-        FitDetails(Totals.Count);
         ShowDetails(PlayerPrefsScript.GetBool(PREFS_SHOW_DETAIL_INFO));
-    }
-
-    /// <summary>Shortens the list's box from the bottom to the lines it has; the list inside follows its edges.</summary>
-    private void FitDetails(int lines)
-    {
-        if (DropWidgets?.Get<Widget>() is not { } box) return;
-        var spare = (MostLines - Math.Clamp(lines, 1, MostLines)) * (int)GridObj.CellHeight;
-        box.Height -= spare;
-        box.Transform.LocalPosition += new Vector3(0, spare / 2f, 0);
-        if (box.SceneObject.GetInChildren<ScrollView>() is not { } list) return;
-        list.Require<Element>().UpdateAnchors();
-        list.ResetPosition();
     }
 
     /// <summary>Currencies come with every win, so they keep the place of their first arrival.</summary>
