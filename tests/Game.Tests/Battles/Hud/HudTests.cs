@@ -287,6 +287,38 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InAKnotTheNearestUnitsKeepTheirBarsOverTheirHeadsAndTheBarsBehindThemStepBack()
+    {
+        // Ten heroes fight in a knot: were every bar shown, they would push one another far from their heads to make room.
+        var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        var (shown, farFromHead, behind, turns) = (0, 0, 0, 0);
+        Dictionary<PlayerController, bool> wasInFront = [];
+        fight.Watch = () =>
+        {
+            foreach (var unit in Sides.Living(Sides.Player).Concat(Sides.Living(Sides.Monster)))
+            {
+                if (Hud.ScreenBarSpan(unit) is not var (bottom, _)) continue;
+                var inFront = Hud.BarHoldsFront(unit);
+                if (wasInFront.TryGetValue(unit, out var was) && was != inFront) turns++;
+                wasInFront[unit] = inFront;
+                if (!inFront)
+                {
+                    behind++;
+                    continue;
+                }
+                shown++;
+                if (Math.Abs(bottom - UIBattleHUD.GetHPScreenPoint(unit).Y) > 24) farFromHead++;
+            }
+        };
+        fight.Fight(20);
+        Assert.True(shown > 1000 && behind > 0);
+        Assert.True(farFromHead < shown / 10, $"{farFromHead} of {shown} bars stood far from their heads.");
+
+        // A bar that steps back waits to be wholly clear before it comes forward: at most a turn for each unit in four seconds.
+        Assert.True(turns <= 10 * 20 / 4, $"The bars stepped back or forward {turns} times.");
+    }
+
+    [Fact]
     public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGoneAndLeavesWithTheOtherPanels()
     {
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();

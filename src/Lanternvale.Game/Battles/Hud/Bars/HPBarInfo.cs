@@ -13,6 +13,14 @@ internal sealed class HPBarInfo
     private const float VeiledAlpha = 0.2f;
     private const float VeilPerSecond = 8;
 
+    /// <summary>A bar steps back once a nearer bar covers this share of the room that it needs.</summary>
+    private const float CoveredShare = 0.05f;
+
+    /// <summary>How long a bar that has stepped back has to be wholly clear before it comes forward, so that it does not blink.</summary>
+    private const float ClearSeconds = 0.6f;
+
+    private const float StepsPerSecond = 5;
+
     /// <summary>How far the bar and its level badge reach beyond the panel's width, and over its anchor.</summary>
     private static readonly Area Rim = new(new(-13, -3), new(9, 19));
 
@@ -26,6 +34,11 @@ internal sealed class HPBarInfo
     private PlayerController unit = null!;
     private AI_Base? ai;
     private float LastTime;
+
+    /// <summary>1 while the bar is in front, 0 once it has stepped back behind a nearer unit's bar.</summary>
+    private float presence = 1;
+
+    private float coveredAt;
 
     /// <param name="icons">Where the status icons that the bar no longer shows wait for the bars of the same template.</param>
     /// <param name="owner">None for a bar made ahead, which waits hidden for the unit that it will serve.</param>
@@ -50,6 +63,9 @@ internal sealed class HPBarInfo
 
     public Spacing.Box Room { get; private set; } = new();
 
+    /// <summary>Whether a nearer unit's bar would cover this one: it then fades, and leaves its room to the bars in front.</summary>
+    public bool Behind { get; private set; }
+
     /// <summary>Where the level badge is drawn, in design pixels from the middle of the screen.</summary>
     public Area Badge =>
         Area.Around(Pivot.Center, LevelFrame.Size).Moved(Panel.Transform.LocalPosition.XY + LevelFrame.Transform.LocalPosition.XY);
@@ -61,7 +77,7 @@ internal sealed class HPBarInfo
     /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
     public void Serve(PlayerController owner)
     {
-        (unit, ai, LastTime, Room) = (owner, owner.Get<AI_Base>(), float.MinValue, new());
+        (unit, ai, LastTime, Room, Behind, presence) = (owner, owner.Get<AI_Base>(), float.MinValue, new(), false, 1);
         var root = Panel.SceneObject;
         HPBar.Fill = unit.HPRate;
         SPBar.SetActive(unit.Get<Skill>() is not null && (ai is not null || !unit.Boss));
@@ -103,6 +119,27 @@ internal sealed class HPBarInfo
         Panel.Transform.LocalPosition = new(head + Room.Shift, 0);
     }
 
+    /// <summary>Where the bar would stand were it alone: over the head, but no higher than the ceiling.</summary>
+    public Area Place(float ceiling) => Room.Home.Moved(new(0, -Math.Max(0, Room.Home.Max.Y - ceiling)));
+
+    /// <summary>Steps back while the bars in front, nearer units' bars, would cover enough of the room that this one would take.</summary>
+    /// <param name="inFront">Where the nearer units' bars that stay in front would stand, and where they are drawn.</param>
+    public void StandAmong(IReadOnlyList<Area> inFront, float ceiling, bool keptInFront)
+    {
+        var home = Place(ceiling);
+        var covered = 0f;
+        foreach (var nearer in inFront)
+        {
+            if (!nearer.Overlaps(home)) continue;
+            var shared = nearer.Intersection(home).Size;
+            covered = MathF.Max(covered, shared.X * shared.Y);
+        }
+        var share = covered / MathF.Max(1, home.Size.X * home.Size.Y);
+        if (share >= CoveredShare || Behind && share > 0) coveredAt = Clock.UnscaledTime;
+        Behind = !keptInFront && (share >= CoveredShare || Behind && Clock.UnscaledTime - coveredAt < ClearSeconds);
+        presence = Maths.MoveTowards(presence, Behind ? 0 : 1, StepsPerSecond * Clock.UnscaledDelta);
+    }
+
     /// <param name="holdsStill">The bar stays even if the unit is unhurt.</param>
     public void UpdateGauges(bool aiming, bool holdsStill, bool isHunted)
     {
@@ -116,6 +153,6 @@ internal sealed class HPBarInfo
             SPBar.Fill = charge;
         }
 
-        Panel.Alpha = holdsStill ? 1 : float.SinPi(Maths.Clamp01(LingerSeconds - (Clock.Time - LastTime)) / 2);
+        Panel.Alpha = presence * (holdsStill ? 1 : float.SinPi(Maths.Clamp01(LingerSeconds - (Clock.Time - LastTime)) / 2));
     }
 }

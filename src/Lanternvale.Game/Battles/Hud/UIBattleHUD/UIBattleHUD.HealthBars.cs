@@ -36,6 +36,11 @@ public sealed partial class UIBattleHUD
     /// <summary>The hidden status icons of the bars of each template.</summary>
     private readonly Dictionary<Widget, StatusIconRow.Shelf> iconShelves = [];
     private readonly Spacing barSpacing = new();
+
+    /// <summary>This frame's shown bars, nearest unit first, and the rooms of those that stay in front.</summary>
+    private readonly List<(float Depth, PlayerController Unit, HPBarInfo Bar)> shownBars = [];
+
+    private readonly List<Area> barsInFront = [];
     private readonly List<PlayerController> bossPC = [];
     private PlayerController? bossCurrentAggroTarget;
     private SceneObject? bossCurrentAggroMarker;
@@ -69,6 +74,9 @@ public sealed partial class UIBattleHUD
         return (Screen.Height / 2f + drawn.Min.Y * PixelScale, Screen.Height / 2f + drawn.Max.Y * PixelScale);
     }
 
+    /// <summary>Whether a unit's bar is in front, rather than stepping back behind a nearer unit's.</summary>
+    public bool BarHoldsFront(PlayerController unit) => characterBars.TryGetValue(unit, out var bar) && !bar.Behind;
+
     /// <summary>Moves the boss's plate down, and the bars with it, to make room above it.</summary>
     public void LowerBossPlate(float by)
     {
@@ -77,11 +85,23 @@ public sealed partial class UIBattleHUD
     }
 
     /// <summary>The screen point over a unit's head, kept clear of the edges and of the panels at the top.</summary>
-    public static Vector2 GetHPScreenPoint(PlayerController pc)
+    public static Vector2 GetHPScreenPoint(PlayerController pc) => Vector2.Clamp(HeadOnScreen(pc), LowestHead, HighestHead);
+
+    private static Vector2 LowestHead => new Vector2(45, 50) * PixelScale;
+
+    private static Vector2 HighestHead => Screen.Size - new Vector2(45, 110) * PixelScale;
+
+    private static Vector2 HeadOnScreen(PlayerController pc)
     {
         var head = pc.LandPosition + Vector3.Up * (pc.RealHPBarHeight * pc.Transform.WorldScale.Y);
-        var point = Camera.Main?.WorldToScreen(head).XY ?? default;
-        return Vector2.Clamp(point, new Vector2(45, 50) * PixelScale, Screen.Size - new Vector2(45, 110) * PixelScale);
+        return Camera.Main?.WorldToScreen(head).XY ?? default;
+    }
+
+    /// <summary>Whether the unit's bar hangs over its head, not held at an edge: a close view of a skill holds many bars there.</summary>
+    private static bool HeadIsSeen(PlayerController pc)
+    {
+        var head = HeadOnScreen(pc);
+        return Vector2.GreaterThanOrEqualAll(head, LowestHead) && Vector2.LessThanOrEqualAll(head, HighestHead);
     }
 
     public void OnNewCharacter(PlayerController pc)
@@ -199,12 +219,29 @@ public sealed partial class UIBattleHUD
             if (!present) continue;
             bar.UpdateStatus(unit.Status.GetStatusList());
             if (!bar.Panel.SceneObject.Active) continue;
-            var holdsStill = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit.Status.IsActive || unit == hunted;
-            bar.UpdateGauges(aiming: CurrentSkillObject is not null, holdsStill, isHunted: unit == hunted);
             bar.HangOver(HeadOf(unit));
-            if (bar.Panel.Alpha > 0) barSpacing.Add(bar.Room);
+            shownBars.Add((Camera.Main?.WorldToScreen(unit.LandPosition).Z ?? 0, unit, bar));
         }
 
+        // In a knot the nearest units keep their bars, close over their heads; a bar that theirs would cover steps back and fades,
+        // so that the crowd's bars do not stack into a wall that is read as nobody's. The boss, the unit that it hunts, every unit
+        // while a skill is aimed, and units whose heads are held at the screen's edge, which stand in no knot, keep theirs.
+        shownBars.Sort((one, other) => one.Depth.CompareTo(other.Depth));
+        foreach (var (_, unit, bar) in shownBars)
+        {
+            var kept = unit.Boss || unit == hunted || CurrentSkillObject is not null || !HeadIsSeen(unit);
+            bar.StandAmong(kept ? [] : barsInFront, Ceiling, keptInFront: kept);
+            var holdsStill = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit.Status.IsActive || unit == hunted;
+            bar.UpdateGauges(aiming: CurrentSkillObject is not null, holdsStill, isHunted: unit == hunted);
+            if (bar.Behind || bar.Panel.Alpha <= 0) continue;
+            barSpacing.Add(bar.Room);
+            if (kept && !HeadIsSeen(unit)) continue;
+            barsInFront.Add(bar.Place(Ceiling));
+            barsInFront.Add(bar.Room.Home.Moved(bar.Room.Shift));
+        }
+
+        shownBars.Clear();
+        barsInFront.Clear();
         barSpacing.Settle(Ceiling, KeptClear, Clock.UnscaledDelta);
     }
 
