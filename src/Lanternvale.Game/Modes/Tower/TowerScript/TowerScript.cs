@@ -111,6 +111,7 @@ public sealed partial class TowerScript : Component
             towerInfo = received;
             ShowHead();
             yield return ShowTopRanks();
+            ShowTower();
             ShowFloors();
         }
         finally
@@ -150,10 +151,23 @@ public sealed partial class TowerScript : Component
     /// <summary>Whole days, and one more for any hours; the minutes do not count.</summary>
     public static int DaysLeft(TimeSpan left) => left.Days + (left.Hours > 0 ? 1 : 0);
 
+    /// <summary>
+    /// Names the tower, and hides its floors and climbers until they come: the template's rows, with no number or name, showed for
+    /// the frames that the tower's records took.
+    /// </summary>
     private void ShowDifficulty()
     {
         var hard = Difficulty == DUNGEON_DIFFICULTY.HARD;
         DifficultyLabel?.Text = Localization.Get(hard ? "Text_TowerHard_Hard" : "Text_TowerHard_Easy");
+        EasyContaniner.Active = HardContaniner.Active = false;
+        HardEtcContainer.SetActive(false);
+        foreach (var slot in RankInfoSlots) slot.SetActive(false);
+        RankInfoEmpty.SetActive(false);
+    }
+
+    private void ShowTower()
+    {
+        var hard = Difficulty == DUNGEON_DIFFICULTY.HARD;
         EasyContaniner.Active = !hard;
         HardContaniner.Active = hard;
         HardEtcContainer.SetActive(hard);
