@@ -12,7 +12,7 @@ namespace Lanternvale.Desktop.Host;
 /// helper holds its context only while there is work: a context keeps all that it compiled, and the compiler's memory stays in the
 /// thread's heap until it is given back.
 /// </summary>
-internal sealed unsafe class DrawingHelpers : IDisposable
+public sealed unsafe class DrawingHelpers : IDisposable
 {
     private const int Most = 3;
     private const int CoresEach = 4;

@@ -44,6 +44,10 @@ internal sealed unsafe class ScenePainter(GL gl)
     private static readonly ConcurrentDictionary<string, bool> compiledByHost = [];
     private static volatile bool hostDrewFirstFrame;
 
+    // Whether the game's context counts the pixels that it shades, as the bench has it do from its first frame: the driver compiles
+    // apart for draws made while pixels are counted, so a helper counts them too.
+    private static volatile bool hostCountsPixels;
+
     // A painter's own, as meshes note what the host has uploaded of them, and a helper's painter works on another thread.
     private readonly Mesh quad = StandInSkin(null);
     private readonly Mesh[] standInSkins = [StandInSkin(Vector4.UnitX), StandInSkin(new(0.25f))];
@@ -92,6 +96,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     {
         (area, DrawCalls, NewStatesDrawn) = (target, 0, 0);
         if (CountsPixels) StartCountingPixels();
+        hostCountsPixels = CountsPixels;
         SetUp();
         PrepareAhead(surface);
         if (behindDimmer.Picture != (area.Width, area.Height, Surface)) DimmedScene.Forget();
@@ -222,12 +227,23 @@ internal sealed unsafe class ScenePainter(GL gl)
     public void DrawOwnWaysFirst()
     {
         (area, helping) = (new PixelArea(0, 0, 1, 1), true);
+        CountLikeTheHost(true);
         SetUp();
         Scissor(area);
         MakeSkyReady();
         MakeCopiesReady(0);
         (program, material) = (null, null);
+        CountLikeTheHost(false);
         gl.Finish();
+    }
+
+    // For a helper: counts the pixels of its draws, from the start to the end, where the game's context counts those of its frames.
+    private void CountLikeTheHost(bool starting)
+    {
+        if (starting) CountsPixels = hostCountsPixels;
+        if (!CountsPixels) return;
+        if (starting) StartCountingPixels();
+        else gl.EndQuery(QueryTarget.SamplesPassed);
     }
 
     /// <summary>
@@ -255,11 +271,13 @@ internal sealed unsafe class ScenePainter(GL gl)
     public void DrawFirst(Material standIn, int bonesPerVertex)
     {
         (area, helping) = (new PixelArea(0, 0, 1, 1), true);
+        CountLikeTheHost(true);
         SetUp();
         Scissor(area);
         MakeReady(standIn, bonesPerVertex, apart: true);
         MakeReady(standIn, bonesPerVertex);
         (program, material) = (null, null);
+        CountLikeTheHost(false);
         gl.Finish();
     }
 

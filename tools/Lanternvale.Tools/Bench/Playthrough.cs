@@ -14,6 +14,7 @@ internal sealed class Playthrough : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("road").FullName;
     private readonly Hand hand;
     private readonly Action draw;
+    private readonly DrawingHelpers helpers;
     private List<double> frames = [];
     private (double Took, string Spent) longest;
     private bool countsPixels;
@@ -24,6 +25,8 @@ internal sealed class Playthrough : IDisposable
         GameHost.Boot(folder);
         Chance.Seed(1);
         Window = GlWindow.OpenHidden();
+        // As the program's window has them: without, the window compiled every way of drawing itself behind the curtains.
+        helpers = DrawingHelpers.Start();
         // The driver compiles its code anew for drawing while pixels are counted, so they are counted from the first frame: a count
         // begun at a row would make every draw of its first frame a first draw that no player meets.
         Window.Renderer.CountsPixels = true;
@@ -138,6 +141,7 @@ internal sealed class Playthrough : IDisposable
 
     public void Dispose()
     {
+        helpers.Dispose();
         Window.Dispose();
         Log.CloseFile();
         Directory.Delete(folder, recursive: true);
