@@ -120,26 +120,26 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(darkness, 0.5f, 0.9f);
     }
 
-    // A window under another shows no cross of its own beside the front one's, and has it back when the front one goes.
+    // A window under another shows no cross or title of its own beside the front one's, and has them back when the front one goes.
     [Fact]
-    public void AWindowUnderANewerOneHidesItsCloseButtonUntilItIsInFrontAgain()
+    public void AWindowUnderANewerOneHidesItsCloseButtonAndTitleUntilItIsInFrontAgain()
     {
-        static (SceneObject popup, Sprite close) Window(string name)
+        static (SceneObject popup, Sprite close, Sprite title) Window(string name)
         {
             var popup = new SceneObject(name, UtilFunctions.GetUIRoot()) { Active = false };
             new SceneObject("Dimmer", popup).Add<Sprite>().SceneObject.Add<SingleDimmer>();
-            var close = new SceneObject("Close", new SceneObject("Window", popup)).Add<Sprite>();
-            return (popup, close);
+            var window = new SceneObject("Window", popup);
+            return (popup, new SceneObject("Close", window).Add<Sprite>(), new SceneObject("Plaque", window).Add<Sprite>());
         }
-        var ((under, underClose), (over, overClose)) = (Window("Under"), Window("Over"));
+        var ((under, underClose, underTitle), (over, overClose, overTitle)) = (Window("Under"), Window("Over"));
         under.Active = true;
         Frames(2);
         over.Active = true;
         Frames(2);
-        Assert.Equal((0f, 1f), (underClose.Alpha, overClose.Alpha));
+        Assert.Equal((0f, 0f, 1f, 1f), (underClose.Alpha, underTitle.Alpha, overClose.Alpha, overTitle.Alpha));
         over.Active = false;
         Frames(2);
-        Assert.Equal(1f, underClose.Alpha);
+        Assert.Equal((1f, 1f), (underClose.Alpha, underTitle.Alpha));
     }
 
     [Theory]
