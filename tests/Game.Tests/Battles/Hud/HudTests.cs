@@ -286,11 +286,15 @@ public sealed class HudTests : OfflineTest
         Assert.True(overBars < numbers / 25, $"{overBars} of {numbers} numbers lay over a bar.");
     }
 
-    [Fact]
-    public void InAKnotTheNearestUnitsKeepTheirBarsOverTheirHeadsAndTheBarsBehindThemStepBack()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void InAKnotTheNearestUnitsKeepTheirBarsOverTheirHeadsAndTheBarsBehindThemStepBack(int barDisplay)
     {
         // Ten heroes fight in a knot: were every bar shown, they would push one another far from their heads to make room.
+        // The player lets the bars of unhurt units fade (0), or asks in the options for bars always shown (1).
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        Hud.HPBarDisplay = barDisplay;
         var (shown, farFromHead, behind, turns) = (0, 0, 0, 0);
         Dictionary<PlayerController, bool> wasInFront = [];
         fight.Watch = () =>
@@ -311,7 +315,16 @@ public sealed class HudTests : OfflineTest
             }
         };
         fight.Fight(20);
-        Assert.True(shown > 1000 && behind > 0);
+        Assert.True(shown > 1000);
+
+        // Bars always shown stay in front however close the knot.
+        if (barDisplay == 1)
+        {
+            Assert.Equal(0, behind);
+            return;
+        }
+
+        Assert.True(behind > 0);
         Assert.True(farFromHead < shown / 10, $"{farFromHead} of {shown} bars stood far from their heads.");
 
         // A bar that steps back waits to be wholly clear before it comes forward: at most a turn for each unit in four seconds.

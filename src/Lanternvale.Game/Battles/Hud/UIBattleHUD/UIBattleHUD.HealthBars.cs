@@ -223,13 +223,15 @@ public sealed partial class UIBattleHUD
             shownBars.Add((Camera.Main?.WorldToScreen(unit.LandPosition).Z ?? 0, unit, bar));
         }
 
-        // In a knot the nearest units keep their bars, close over their heads; a bar that theirs would cover steps back and fades,
-        // so that the crowd's bars do not stack into a wall that is read as nobody's. The boss, the unit that it hunts, every unit
-        // while a skill is aimed, and units whose heads are held at the screen's edge, which stand in no knot, keep theirs.
+        // Where the player lets bars come and go, in a knot the nearest units keep their bars, close over their heads, and a bar
+        // that theirs would cover steps back and fades, so that the crowd's bars do not stack into a wall that is read as nobody's.
+        // The boss, the unit that it hunts, every unit while a skill is aimed, and units whose heads are held at the screen's edge,
+        // which stand in no knot, keep theirs; so does every bar where the player asked for bars always shown.
         shownBars.Sort((one, other) => one.Depth.CompareTo(other.Depth));
         foreach (var (_, unit, bar) in shownBars)
         {
-            var kept = unit.Boss || unit == hunted || CurrentSkillObject is not null || !HeadIsSeen(unit);
+            var kept = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit == hunted || CurrentSkillObject is not null
+                || !HeadIsSeen(unit);
             bar.StandAmong(kept ? [] : barsInFront, Ceiling, keptInFront: kept);
             var holdsStill = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit.Status.IsActive || unit == hunted;
             bar.UpdateGauges(aiming: CurrentSkillObject is not null, holdsStill, isHunted: unit == hunted);
