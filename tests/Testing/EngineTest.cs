@@ -48,13 +48,21 @@ public abstract class EngineTest : IDisposable
 
     protected static void Seconds(float seconds) => Frames(Maths.CeilToInt(seconds / FrameTime));
 
-    /// <summary>Runs frames until the condition holds. Time spent on the network does not count against the limit.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. Time spent on the network, or by a reading at work beside the frames (a model's
+    /// parse, which a loaded machine may take seconds over), does not count against the limit: it is waited for by the clock.
+    /// </summary>
     protected static void RunUntil(Func<bool> condition, float limitSeconds = 60)
     {
-        for (var frames = 0; !condition(); frames++)
+        var aside = TimeSpan.Zero;
+        for (var frames = 0; !condition();)
         {
             Assert.True(frames * FrameTime < limitSeconds, $"The condition did not hold within {limitSeconds} s.");
-            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, TimeSpan.FromMilliseconds(100));
+            var spun = Stopwatch.GetTimestamp();
+            SpinWait.SpinUntil(() => WebRequest.RunningCount == 0 && !Preparation.WorkingAside, TimeSpan.FromMilliseconds(100));
+            if (Preparation.WorkingAside) aside += Stopwatch.GetElapsedTime(spun);
+            else frames++;
+            Assert.True(aside < WorkBesideLimit, "The work beside the frames did not end.");
             Frames();
         }
     }

@@ -132,6 +132,12 @@ public sealed class Preparation
         using (FrameCosts.Begin(Cost.ReadingAhead)) oldest.Slice(Now() + budget);
     }
 
+    /// <summary>
+    /// Whether a reading is at work beside the frames, as a model's parse, and has no slice until that work is done: whoever runs
+    /// frames faster than the clock waits for it by the clock.
+    /// </summary>
+    public static bool WorkingAside => Pending.Exists(reading => reading.aside);
+
     /// <summary>Whether any reading is under way, which is seldom: asked before the dearer questions below.</summary>
     internal static bool AnyPending => Pending.Count > 0;
 
