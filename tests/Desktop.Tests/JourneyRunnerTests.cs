@@ -60,14 +60,36 @@ public sealed class JourneyRunnerTests : EngineTest
         LookOnce();
         Assert.Contains("too small to read", Assert.Single(watch.Faults));
 
-        void LookOnce()
+        void LookOnce() => LookAgain(watch);
+    }
+
+    /// <summary>
+    /// A card that grows in slowly shows its text at sizes that read the same to a tenth of a pixel from one look to the next: it is
+    /// not small until the card has arrived, and small it then counts.
+    /// </summary>
+    [Fact]
+    public void TextThatATweenStillGrowsIsNotYetTooSmall()
+    {
+        var card = MarkupLoader.Template(
+                "<Panel name='Card'><ScaleTween from='0.6' to='0.61' duration='4' /><Label text='Shrunk' fontSize='22' /></Panel>")
+            .Clone(WidgetRoot.Create().SceneObject);
+        var watch = new Watch();
+        for (var look = 0; look < 5; look++) LookAgain(watch);
+        Assert.Empty(watch.Faults);
+        RunUntil(() => !card.Get<ScaleTween>()!.Enabled, 5);
+        LookAgain(watch);
+        LookAgain(watch);
+        Assert.Contains("too small to read", Assert.Single(watch.Faults));
+    }
+
+    /// <summary>Plays frames up to the watch's next look.</summary>
+    private static void LookAgain(Watch watch)
+    {
+        do
         {
-            do
-            {
-                Frames();
-                watch.AfterFrame();
-            }
-            while (Clock.Frame % Watch.FramesBetweenLooks != 0);
+            Frames();
+            watch.AfterFrame();
         }
+        while (Clock.Frame % Watch.FramesBetweenLooks != 0);
     }
 }

@@ -160,8 +160,22 @@ internal static partial class Sight
 
     private static string? SizeBlemishOf(Widget widget) =>
         widget is Label { Text.Length: > 0 } label && ShownFontSize(label) is >= 1 and < SmallestFontSize - Rounding and var size
+            && !Easing(label)
             ? $"is too small to read: \"{Shorten(label.PlainText)}\" at {size:0.0} px"
             : null;
+
+    /// <summary>
+    /// Whether a tween of the widget or of what holds it is still on its way, as a card that grows in: the text is not at its size
+    /// yet, and a tween begun again between two looks can show it at sizes that read the same to a tenth of a pixel.
+    /// </summary>
+    private static bool Easing(Widget widget)
+    {
+        for (var holder = widget.SceneObject; holder is not null; holder = holder.Parent)
+        {
+            if (holder.GetAll<Tween>().Exists(tween => tween is { Enabled: true, Mode: TweenMode.Once })) return true;
+        }
+        return false;
+    }
 
     /// <summary>The theme's shade behind a pop-up, which must reach every edge of the screen.</summary>
     private const string DimmerName = "Dimmer";
