@@ -90,6 +90,38 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         Assert.InRange(list.SceneObject.Children.Count, 6, 8);
     }
 
+    /// <summary>
+    /// A list whose box shrinks to its rows, 100 high under a gap of 10 in a view of 400: the box ends that gap under the last
+    /// row, keeps one line when empty, grows back when the rows return, stays as laid out once they fill the view, and keeps its top.
+    /// </summary>
+    [Fact]
+    public void ARecyclingListThatShrinksItsHolderEndsUnderItsLastRow()
+    {
+        var box = MarkupLoader.Template("""
+            <Widget name="Box" size="300 400" position="0 100">
+              <Panel name="Scroll" clips="true" dock="fill" anchor="parent" script="ScrollView">
+                <Widget name="Back" pivot="Top" size="200 1" dock="top" />
+                <Widget name="Rows" size="0 0" dock="top-left" margin="150 60 0 0" script="ZNEmptyGrid ZNListView" viewPanel="#.."
+                        maxPerLine="1" cellHeight="100" baseObject="#Row" grid="#." ScrollView="#.." backScroll="#Back"
+                        shrinksHolder="true">
+                  <Widget name="Row" size="200 90" active="false" />
+                </Widget>
+              </Panel>
+            </Widget>
+            """).Clone(WidgetRoot.Create().SceneObject).Require<Widget>();
+        box.SceneObject.GetInChildren<ZNListView>()!.SetDoc(this);
+        var top = box.Transform.LocalPosition.Y + box.Height / 2;
+        foreach (var (rows, height) in new[] { (2, 220), (0, 120), (6, 400), (3, 320), (9, 400) })
+        {
+            data.Clear();
+            data.AddRange(Enumerable.Range(0, rows));
+            Frames(2);
+            Assert.Equal((rows, height), (rows, box.Height));
+            Assert.Equal((rows, height), (rows, (int)box.SceneObject.Child("Scroll")!.Require<Panel>().Size.Y));
+            Assert.Equal(top, box.Transform.LocalPosition.Y + box.Height / 2f);
+        }
+    }
+
     int CListDocInterface.GetObjectCount() => data.Count;
     void CListDocInterface.OnShowObject(int idx, SceneObject showObject) => ShowRow(idx, showObject);
 

@@ -63,14 +63,26 @@ public sealed class ZNListView : Component
     public required ZNEmptyGrid grid;
     public ScrollView? ScrollView;
 
+    /// <summary>
+    /// Makes the widget that holds <see cref="ScrollView"/> as short as the rows need, never longer than it was laid out: a list
+    /// with fewer rows than its view shows ends under its last row, keeping there the room that it has above the first (from the
+    /// top of <see cref="backScroll"/>), and one with more scrolls. An empty list keeps one line. The view follows its holder
+    /// only if it is anchored to it.
+    /// </summary>
+    public bool shrinksHolder;
+
     private readonly CellPool rows = new();
     private CListDocInterface? doc;
+    private float shrunk;
 
     public void SetDoc(CListDocInterface doc) => this.doc = doc;
 
     public void Reposition()
     {
-        if (doc is not null) backScroll?.Height = (int)(grid.cellHeight * grid.LinesFor(doc.GetObjectCount()));
+        if (doc is null) return;
+        var lines = grid.LinesFor(doc.GetObjectCount());
+        backScroll?.Height = (int)(grid.cellHeight * lines);
+        if (shrinksHolder) FitHolder(lines);
     }
 
     public void Clear(bool bDestroyAll) => rows.Clear(bDestroyAll);
@@ -96,6 +108,18 @@ public sealed class ZNListView : Component
         }
         rows.HideSpares();
         baseObject.Active = false;
+    }
+
+    private void FitHolder(int lines)
+    {
+        if (ScrollView?.Transform.Parent?.SceneObject is not { } holder || holder.Get<Widget>() is null) return;
+        var above = backScroll is null ? 0
+            : MathF.Max(0, backScroll.Transform.LocalPosition.Y - Transform.LocalPosition.Y - grid.cellHeight / 2);
+        var laidOut = ScrollView.Panel.Size.Y + shrunk;
+        var given = MathF.Max(0, laidOut - grid.cellHeight * Math.Max(lines, 1) - 2 * above);
+        if (given == shrunk) return;
+        holder.GetOrAdd<Shrinkable>().ShrinkBy(1, given - shrunk);
+        shrunk = given;
     }
 }
 
