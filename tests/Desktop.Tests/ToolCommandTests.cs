@@ -15,7 +15,14 @@ public sealed class ToolCommandTests : EngineTest
     [InlineData("No benchmark is named like 'NoSuchBenchmark'.", "bench", "NoSuchBenchmark")]
     [InlineData("--minutes takes a number above 0", "monkey", "--minutes", "0")]
     [InlineData("--minutes takes a number above 0", "soak-window", "--minutes", "-1")]
-    public void AWrongNameIsToldInOneLine(string told, params string[] arguments) => AssertRefused(told, arguments);
+    [InlineData("--minutes takes a number above 0", "monkey", "--minutes", "ten")]
+    [InlineData("There is no journey no-such.journey.", "journey", "no-such.journey")]
+    [InlineData("preview takes what to draw, then the PNG to write", "preview", "Model_H090100_Rowan")]
+    [InlineData("preview takes what to draw, then the PNG to write", "preview", "Model_H090100_Rowan", "notes.txt")]
+    [InlineData("There is no hero '12345'", "battle", "DUNGEON", "1", "1", "EASY", "--party", "12345")]
+    [InlineData("There is no hero 'x'", "harness", "--party", "90100,x")]
+    [InlineData("--every takes a number of seconds above 0", "battle", "DUNGEON", "1", "1", "EASY", "--every", "0")]
+    public void AWrongNameOrNumberIsToldInOneLine(string told, params string[] arguments) => AssertRefused(told, arguments);
 
     [Fact]
     public void AJourneyAgainstAServerFileThatIsNoServerIsToldInOneLine()

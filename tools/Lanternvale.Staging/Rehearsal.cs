@@ -71,6 +71,14 @@ public sealed class Rehearsal(WorldDungeonKey stage, IEnumerable<CharacterInform
         _ => choice.Split(',').Select(number => Enlist(int.Parse(number), level)),
     };
 
+    /// <summary>Why <see cref="PartyOf"/> cannot enlist <paramref name="choice"/>, or null if it can.</summary>
+    public static string? PartyFault(string choice)
+    {
+        if (choice is "first" or "best") return null;
+        var wrong = choice.Split(',').FirstOrDefault(word => !int.TryParse(word, out var vnum) || !GameDataTable.Instance.HasHero(vnum));
+        return wrong is null ? null : $"There is no hero '{wrong}': a party is hero numbers parted by commas, such as 90100,139300.";
+    }
+
     /// <summary>The first level of one star. Below it the table's levels are those of monsters, which have no stars.</summary>
     public static int LowestLevel => GameDataTable.Instance.GetMinLevel(1);
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
@@ -11,8 +12,8 @@ internal sealed class BattleCommand : Command
 {
     private readonly Argument<WORLD_TYPE> world =
         new("mode") { HelpName = "mode", Description = "The mode, such as DUNGEON, ARENA or WORLDBOSS" };
-    private readonly Argument<int> act = new("act");
-    private readonly Argument<int> stage = new("stage");
+    private readonly Argument<int> act = new("act") { Description = "The act of the mode" };
+    private readonly Argument<int> stage = new("stage") { Description = "The stage of the act" };
     private readonly Argument<DUNGEON_DIFFICULTY> difficulty =
         new("difficulty") { HelpName = "difficulty", Description = "EASY, HARD or HELL" };
     private readonly Option<int> seed = new("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
@@ -28,9 +29,19 @@ internal sealed class BattleCommand : Command
             DefaultValueFactory = _ => 100
         };
     private readonly Option<string> shots = new("--shots") { Description = "Write a picture every few seconds here", HelpName = "DIR" };
-    private readonly Option<float> every = new("--every") { Description = "The seconds between pictures", DefaultValueFactory = _ => 5 };
+    private readonly Option<float> every = new("--every")
+    {
+        Description = "The seconds between pictures",
+        DefaultValueFactory = _ => 5,
+        CustomParser = result =>
+        {
+            if (float.TryParse(result.Tokens[0].Value, CultureInfo.InvariantCulture, out var seconds) && seconds > 0) return seconds;
+            result.AddError("--every takes a number of seconds above 0, such as 5.");
+            return 0;
+        },
+    };
     private readonly Option<string> dataFolder =
-        new("--data-dir") { Description = "Keep the settings and the log, with every warning, here" };
+        new("--data-dir") { Description = "Keep the settings and the log, with every warning, here", HelpName = "DIR" };
 
     public BattleCommand() : base("battle", "Fights one battle without a window; the exit code is 0 if it ended without an error")
     {
@@ -49,6 +60,12 @@ internal sealed class BattleCommand : Command
             || tables.GetStageRewardInfo(waves, key.act, key.stage, key.difficulty).slots == 0)
         {
             Console.Error.WriteLine($"There is no stage {key}.");
+            return 1;
+        }
+
+        if (Rehearsal.PartyFault(given.GetRequiredValue(party)) is { } fault)
+        {
+            Console.Error.WriteLine(fault);
             return 1;
         }
 

@@ -19,7 +19,13 @@ internal sealed class HarnessCommand : Command
         SetAction(given =>
         {
             using var world = new OfflineWorld(seed: 1);
+            if (Rehearsal.PartyFault(given.GetRequiredValue(party)) is { } fault)
+            {
+                Console.Error.WriteLine(fault);
+                return 1;
+            }
             GameHost.Play(() => Enter(given.GetRequiredValue(party)), size: null);
+            return 0;
         });
     }
 

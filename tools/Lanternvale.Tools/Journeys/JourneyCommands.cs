@@ -10,9 +10,10 @@ internal sealed class JourneyCommand : Command
     private readonly Argument<string> file = new("file") { Description = "The journey's script" };
     private readonly Option<string> shots = new("--shots") { Description = "Write its pictures into this folder", HelpName = "DIR" };
     private readonly Option<int> seed = new("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
-    private readonly Option<string> server = new("--server") { Description = "Play against the server that this JSON file describes" };
+    private readonly Option<string> server =
+        new("--server") { Description = "Play against the server that this JSON file describes", HelpName = "FILE" };
     private readonly Option<string> dataFolder =
-        new("--data-dir") { Description = "Keep settings, saves and the log here, not in a scratch folder" };
+        new("--data-dir") { Description = "Keep settings, saves and the log here, not in a scratch folder", HelpName = "DIR" };
     private readonly Option<int> firstStep = new("--first-step") { Hidden = true };
 
     public JourneyCommand() : base("journey", "Plays a journey; the exit code is 0 only if it held")
@@ -41,6 +42,11 @@ internal sealed class JourneyCommand : Command
         if (given.GetValue(server) is { } named && ServerFile.Fault(named) is { } problem)
         {
             Console.Error.WriteLine($"The journey cannot use the server file {Path.GetFullPath(named)}: {problem}");
+            return 1;
+        }
+        if (!File.Exists(given.GetRequiredValue(file)))
+        {
+            Console.Error.WriteLine($"There is no journey {given.GetRequiredValue(file)}.");
             return 1;
         }
         var scratch = given.GetValue(dataFolder) is null ? Directory.CreateTempSubdirectory("journey").FullName : null;

@@ -232,8 +232,11 @@ internal sealed class MonkeyCommand : Command
     {
         var seed = new Option<int>("--seed") { Description = "The seed of all chance", DefaultValueFactory = _ => 1 };
         var minutes = MinutesOption.Create("How long, in game time", 10);
-        var folder =
-            new Option<string>("--data-dir") { Description = "Keep the log, which lists every move, and a picture of a failure here" };
+        var folder = new Option<string>("--data-dir")
+        {
+            Description = "Keep the log, which lists every move, and a picture of a failure here",
+            HelpName = "DIR",
+        };
         foreach (var option in new Option[] { seed, minutes, folder }) Add(option);
         SetAction(given =>
         {

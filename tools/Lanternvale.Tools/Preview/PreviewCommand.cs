@@ -8,7 +8,16 @@ internal sealed class PreviewCommand : Command
     private readonly Argument<string[]> paths = new("names")
     {
         Description = "Templates, scenes, models, meshes or pictures (* matches anything), then the PNG to write",
-        Arity = new ArgumentArity(2, ArgumentArity.OneOrMore.MaximumNumberOfValues),
+        Arity = ArgumentArity.OneOrMore,
+        Validators =
+        {
+            result =>
+            {
+                // The last word is written over, so it has to say that it is a picture, and something has to come before it.
+                if (result.Tokens is not [_, _, ..] || !result.Tokens[^1].Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    result.AddError("preview takes what to draw, then the PNG to write: ./dev preview Model_H090100_Rowan out.png");
+            },
+        },
     };
 
     private readonly Option<WindowSize?> size = WindowSize.Option("The size of each picture");
