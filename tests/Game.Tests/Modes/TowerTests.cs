@@ -57,6 +57,23 @@ public sealed class TowerTests : HeroWidgetTest
         Assert.False(UtilFunctions.FindChild(tower.EASY_stageObjects[11], "LevelLock", true)!.Active);
     }
 
+    [Fact]
+    public void While_the_records_come_the_wells_hold_a_spinner_in_place_of_floors_and_climbers_and_it_goes_when_they_show()
+    {
+        var tower = Show<TowerScript>("<Include template='TowerOfExam_r' />");
+        tower.SetActive(true);
+
+        tower.Initialize(DUNGEON_DIFFICULTY.HARD);
+
+        Assert.Equal(2, tower.waitingSigns.Length);
+        Assert.All(tower.waitingSigns, sign => Assert.True(sign.IsActive));
+        Assert.False(tower.HardContaniner.Active || tower.EasyContaniner.Active);
+        Assert.All(tower.RankInfoSlots, slot => Assert.False(slot.SceneObject.Active));
+        RunUntil(() => tower.HardContaniner.Active);
+        Assert.All(tower.waitingSigns, sign => Assert.False(sign.Active));
+        Assert.False(tower.EasyContaniner.Active);
+    }
+
     [Theory]
     [InlineData(20, 20, false)]
     [InlineData(20, 21, true)]

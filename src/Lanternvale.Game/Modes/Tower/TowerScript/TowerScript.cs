@@ -32,6 +32,9 @@ public sealed partial class TowerScript : Component
     public SceneObject? HardEtcContainer;
     public ScrollView? floorView;
 
+    /// <summary>The spinners that stand in the floors' and the climbers' wells while the tower's records are on their way.</summary>
+    public SceneObject[] waitingSigns = [];
+
     public TowerInfo? towerInfo;
 
     private bool bInitialized;
@@ -152,8 +155,8 @@ public sealed partial class TowerScript : Component
     public static int DaysLeft(TimeSpan left) => left.Days + (left.Hours > 0 ? 1 : 0);
 
     /// <summary>
-    /// Names the tower, and hides its floors and climbers until they come: the template's rows, with no number or name, showed for
-    /// the frames that the tower's records took.
+    /// Names the tower, and hides its floors and climbers until they come, a spinner in their place: the template's rows, with no
+    /// number or name, showed for the frames that the tower's records took.
     /// </summary>
     private void ShowDifficulty()
     {
@@ -163,11 +166,13 @@ public sealed partial class TowerScript : Component
         HardEtcContainer.SetActive(false);
         foreach (var slot in RankInfoSlots) slot.SetActive(false);
         RankInfoEmpty.SetActive(false);
+        foreach (var sign in waitingSigns) sign.Active = true;
     }
 
     private void ShowTower()
     {
         var hard = Difficulty == DUNGEON_DIFFICULTY.HARD;
+        foreach (var sign in waitingSigns) sign.Active = false;
         EasyContaniner.Active = !hard;
         HardContaniner.Active = hard;
         HardEtcContainer.SetActive(hard);
