@@ -7,8 +7,12 @@ var dataFolder =
     new Option<DirectoryInfo>("--data-dir") { Description = "Keep the settings, the log and what is downloaded here", HelpName = "DIR" };
 var size = WindowSize.Option("The size of the window");
 var developer = new Option<bool>("--developer") { Description = "Turn developer mode on: the console, the report button and the builders" };
-var command =
-    new RootCommand("Lanternvale, a hero-collecting role-playing game") { server.AcceptExistingOnly(), dataFolder, size, developer };
+var command = new RootCommand("Lanternvale, a hero-collecting role-playing game")
+{
+    server.AcceptExistingOnly(), dataFolder, size, developer,
+};
+// The help names the script that players run, not this program's file.
+command.HelpName = "./play";
 command.SetAction(given => Play(given.GetValue(server), given.GetValue(dataFolder), given.GetValue(size), given.GetValue(developer)));
 return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 

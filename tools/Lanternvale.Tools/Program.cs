@@ -10,8 +10,8 @@ using Lanternvale.Tools.Soak;
 MarkupTypes.Register(typeof(GameDataTable).Assembly);
 // ./dev answers "content" and "play" itself, before it builds these tools.
 var root = new RootCommand(
-    "Lanternvale's developer tools, run as ./dev COMMAND. Besides these, ./dev content checks the content, and ./dev play opens the "
-    + "game in developer mode with the options of ./play")
+    "Lanternvale's developer tools. Besides these, ./dev content checks the content, and ./dev play opens the game in developer "
+    + "mode with the options of ./play")
 {
     new PreviewCommand(),
     new JourneyCommand(),
@@ -22,6 +22,7 @@ var root = new RootCommand(
     BenchCommand.Create(),
     new WindowSoakCommand(),
 };
+root.HelpName = "./dev";
 try
 {
     return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
