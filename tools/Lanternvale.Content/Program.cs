@@ -3,7 +3,8 @@ using System.Diagnostics;
 using Lanternvale.Game.Data;
 
 var check = new Option<bool>("--check") { Description = "Also load everything with the game's own loaders" };
-var command = new RootCommand("Builds Lanternvale's content into artifacts/package") { check };
+var command = new RootCommand("Builds Lanternvale's content into artifacts/package; ./dev content checks it too") { check };
+command.HelpName = "./dev content";
 command.SetAction(arguments =>
 {
     var watch = Stopwatch.StartNew();
