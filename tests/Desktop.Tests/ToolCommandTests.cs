@@ -17,6 +17,7 @@ public sealed class ToolCommandTests : EngineTest
     [InlineData("--minutes takes a number above 0", "soak-window", "--minutes", "-1")]
     [InlineData("--minutes takes a number above 0", "monkey", "--minutes", "ten")]
     [InlineData("There is no journey no-such.journey.", "journey", "no-such.journey")]
+    [InlineData("There is no journey in .", "journeys", ".")]
     [InlineData("preview takes what to draw, then the PNG to write", "preview", "Model_H090100_Rowan")]
     [InlineData("preview takes what to draw, then the PNG to write", "preview", "Model_H090100_Rowan", "notes.txt")]
     [InlineData("There is no hero '12345'", "battle", "DUNGEON", "1", "1", "EASY", "--party", "12345")]

@@ -99,6 +99,11 @@ internal sealed class JourneysCommand : Command
             return 1;
         }
         var files = Directory.GetFiles(top, "*.journey", SearchOption.AllDirectories);
+        if (files.Length == 0)
+        {
+            Console.Error.WriteLine($"There is no journey in {top}.");
+            return 1;
+        }
         var failed = 0;
         Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>
         {
