@@ -113,7 +113,7 @@ public sealed partial class BugReportScript
             }
         }
         MessageInput.Text = "";
-        OutcomeLabel.Text = outcome;
+        ShowOutcome(outcome);
     }
 
     /// <summary>Writes the report into the data folder; says where, or why it could not.</summary>

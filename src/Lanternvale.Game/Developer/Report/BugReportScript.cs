@@ -58,7 +58,7 @@ public sealed partial class BugReportScript : Component
     {
         if (isProcessing) return;
         MessageInput.Text = "";
-        OutcomeLabel.Text = "";
+        ShowOutcome("");
         ReportPanel.SetActive(false);
         Clock.Scale = SavedTimeScale;
     }
@@ -84,9 +84,16 @@ public sealed partial class BugReportScript : Component
             savedShot = picture.EncodeJpeg();
         }
         CapturedScreen.SetActive(savedShot is not null);
-        OutcomeLabel.Text = "";
+        ShowOutcome("");
         ReportPanel.SetActive(true);
         isProcessing = false;
+    }
+
+    /// <summary>The line under the picture says what became of the report; with nothing to say it is off.</summary>
+    private void ShowOutcome(string outcome)
+    {
+        OutcomeLabel.Text = outcome;
+        OutcomeLabel.SetActive(outcome.Length > 0);
     }
 
     private void ShowShot(Texture picture)
