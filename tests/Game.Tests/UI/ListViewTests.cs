@@ -122,6 +122,35 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         }
     }
 
+    /// <summary>The same for a repeating list, 100 a row in a view of 400, as it is filled and loses rows one by one.</summary>
+    [Fact]
+    public void ARepeatingListThatShrinksItsHolderFollowsItsRowsDown()
+    {
+        var box = MarkupLoader.Template("""
+            <Widget name="Box" size="300 400">
+              <Panel name="Scroll" clips="true" dock="fill" anchor="parent" script="ScrollView">
+                <Widget name="Holder" pivot="TopLeft" size="2" dock="top-left">
+                  <ZNUIElementViewGrid_Repeat gridType="VERTICAL" height="100" widgetForScroll="#Holder" scrollView="#Scroll"
+                                              shrinksHolder="true" />
+                  <Repeat count="5"><Widget name="$i" size="200 90" /></Repeat>
+                </Widget>
+              </Panel>
+            </Widget>
+            """).Clone(WidgetRoot.Create().SceneObject).Require<Widget>();
+        var list = box.SceneObject.GetInChildren<ZNUIElementViewGrid_Repeat>()!;
+        List<int> heights = [];
+        list.InitChild(6, 5);
+        heights.Add(box.Height);
+        list.InitChild(3, 3);
+        heights.Add(box.Height);
+        for (var left = 2; left >= 0; left--)
+        {
+            list.DeleteElement(left, execFunc: false);
+            heights.Add(box.Height);
+        }
+        Assert.Equal([400, 300, 200, 100, 100], heights);
+    }
+
     int CListDocInterface.GetObjectCount() => data.Count;
     void CListDocInterface.OnShowObject(int idx, SceneObject showObject) => ShowRow(idx, showObject);
 

@@ -72,8 +72,8 @@ public sealed class ZNListView : Component
     public bool shrinksHolder;
 
     private readonly CellPool rows = new();
+    private readonly HolderFit fit = new();
     private CListDocInterface? doc;
-    private float shrunk;
 
     public void SetDoc(CListDocInterface doc) => this.doc = doc;
 
@@ -112,14 +112,10 @@ public sealed class ZNListView : Component
 
     private void FitHolder(int lines)
     {
-        if (ScrollView?.Transform.Parent?.SceneObject is not { } holder || holder.Get<Widget>() is null) return;
+        if (ScrollView is null) return;
         var above = backScroll is null ? 0
             : MathF.Max(0, backScroll.Transform.LocalPosition.Y - Transform.LocalPosition.Y - grid.cellHeight / 2);
-        var laidOut = ScrollView.Panel.Size.Y + shrunk;
-        var given = MathF.Max(0, laidOut - grid.cellHeight * Math.Max(lines, 1) - 2 * above);
-        if (given == shrunk) return;
-        holder.GetOrAdd<Shrinkable>().ShrinkBy(1, given - shrunk);
-        shrunk = given;
+        fit.Fit(ScrollView, grid.cellHeight * Math.Max(lines, 1) + 2 * above);
     }
 }
 

@@ -19,12 +19,22 @@ public class ZNUIElementView_Repeat : PagedListView
 
     public GRID_TYPE gridType;
 
+    /// <summary>
+    /// Makes the widget that holds <see cref="CursorListView.scrollView"/> as short as the elements need, never longer than it was
+    /// laid out: a vertical list with fewer elements than its view shows ends under its last one, and one with more scrolls. An
+    /// empty list keeps the room of one. The view, and whatever stands in it in the list's place, follow the holder only if they
+    /// are anchored to it.
+    /// </summary>
+    public bool shrinksHolder;
+
     protected SetDataSlot? eventFunc;
     protected SetSlotChange? slotChangeFunc;
     protected SetSlotDelete? slotDeleteFunc;
     protected int maxCount;
     protected int elementCount;
     protected float elementSize;
+
+    private readonly HolderFit fit = new();
 
     /// <summary>From one element to the next.</summary>
     private Vector2 Stride => gridType == GRID_TYPE.VERTICAL ? new(0, -elementSize) : new(elementSize, 0);
@@ -68,7 +78,10 @@ public class ZNUIElementView_Repeat : PagedListView
     {
         if (gridType == GRID_TYPE.VERTICAL) widgetForScroll?.Height = maxCount * (int)elementSize;
         else widgetForScroll?.Width = maxCount * (int)elementSize;
+        if (shrinksHolder && gridType == GRID_TYPE.VERTICAL) FitHolder();
     }
+
+    private void FitHolder() => fit.Fit(scrollView, Math.Max(maxCount, 1) * elementSize);
 
     protected void MovePage(CullPageInfo page, int index)
     {
