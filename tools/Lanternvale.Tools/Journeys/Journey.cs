@@ -74,8 +74,9 @@ internal sealed partial class Journey(JourneySettings settings) : IDisposable
     {
         if (!started) GameStartup.Start(settings.Server);
         started = true;
-        // The network and the table load take real time, which must not use up the game's.
-        SpinWait.SpinUntil(() => WebRequest.RunningCount == 0 && !GameDataTable.IsLoading, LongestRequest);
+        // The network, the table load and a reading at work beside the frames (a model's parse) take real time, which must not
+        // use up the game's: a loaded machine may take seconds over them, while the game's clock runs far ahead of real time.
+        SpinWait.SpinUntil(() => WebRequest.RunningCount == 0 && !GameDataTable.IsLoading && !Preparation.WorkingAside, LongestRequest);
         FrameLoop.Tick(1f / (Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : 60));
         watch.AfterFrame();
     }
