@@ -14,7 +14,8 @@ namespace Lanternvale.Tools.Social;
 internal sealed class JourneyChatServer : LoopbackService
 {
     private const string FirstChannel = "PUB_1";
-    private static readonly TimeSpan ListenerWait = TimeSpan.FromSeconds(5);
+    // The game subscribes on its broker connection's own thread, which a loaded machine may keep waiting for many seconds.
+    private static readonly TimeSpan ListenerWait = TimeSpan.FromSeconds(60);
 
     private readonly ConcurrentDictionary<string, bool> heard = [];
 
