@@ -29,6 +29,20 @@ public sealed class GuildTabsTests : HeroWidgetTest
         Assert.Equal((true, false), (screen.group_contribution.Active, screen.group_manage.Active));
     }
 
+    [Fact]
+    public void The_notice_form_of_a_new_guild_holds_its_notice_in_words_not_the_key_it_is_stored_under()
+    {
+        Complete(Manager.CreateGuild("Lumen", true, null));
+        var screen = Show<GuildScript>("<Include template='Guild' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        Answer(null);
+
+        screen.OnGuildNoticePopup();
+
+        Assert.Equal(Localization.Get("Text_Guild_BaseNotice"), screen.noticeInput.Text);
+    }
+
     /// <summary>Lets the screen settle, closing the boxes it shows, and gives the text of the last one.</summary>
     private static string? Answer(string? awaited)
     {

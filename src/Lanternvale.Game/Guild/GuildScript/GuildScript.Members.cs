@@ -83,7 +83,7 @@ public sealed partial class GuildScript
             return;
         }
         form.Active = true;
-        input.Text = text ?? "";
+        input.Text = GuildInfoSlot.LocalizedOrSelf(text ?? "");
     }
 
     private IEnumerator GuildManagementProcess(bool requests)

@@ -74,7 +74,8 @@ public sealed class GuildInfoSlot : Component
     protected override void WhenEnabled() => ShowNews();
 
     /// <summary>A text that happens to be a key of the table is shown in the player's language.</summary>
-    private static string LocalizedOrSelf(string text) => Localization.Exists(text) ? Localization.Get(text) : text;
+    /// <summary>A guild's words as its members read them: a new guild's notice and introduction are the game's own, by key.</summary>
+    public static string LocalizedOrSelf(string text) => Localization.Exists(text) ? Localization.Get(text) : text;
 
     /// <summary>The template's sample words go before the first fill, never after it.</summary>
     private void ClearOnce()
