@@ -19,6 +19,14 @@ internal sealed class LayoutBox
         FlowAxis = Element.Kind switch { "Row" => 0, "Column" => 1, _ => null };
         (ClosesUp, ShrinksParent) = (bool.Parse(Text("closeUp") ?? "false"), bool.Parse(Text("shrinksParent") ?? "false"));
         if (ShrinksParent && !ClosesUp && node.Main is not Grid) throw new FormatException("shrinksParent needs closeUp='true'");
+        GrowsParent = bool.Parse(Text("growsParent") ?? "false");
+        FitsText = Text("fitsText")?.Split(' ', StringSplitOptions.RemoveEmptyEntries) switch
+        {
+            null => null,
+            [var least] => (float.Parse(least), float.NaN),
+            [var least, var most] => (float.Parse(least), float.Parse(most)),
+            _ => throw new FormatException("fitsText is the least height, and the most if it is not the laid-out one"),
+        };
         FollowsParent = Text("anchor") switch
         {
             null => false,
@@ -56,6 +64,12 @@ internal sealed class LayoutBox
 
     /// <summary>Whether the widget that holds such a line, or a grid, gets shorter with it.</summary>
     public bool ShrinksParent { get; }
+
+    /// <summary>Whether a grid makes the widget that holds it longer for the lines of cells beyond its room.</summary>
+    public bool GrowsParent { get; }
+
+    /// <summary>For a label whose boxes follow its text, the least height and the most (NaN: as laid out).</summary>
+    public (float Least, float Most)? FitsText { get; }
 
     /// <summary>The share of a row's or column's spare room that comes before its children.</summary>
     public float Justify { get; }

@@ -17,6 +17,8 @@ internal static partial class MarkupLayout
         "dock" or "margin" or "bleed" => true,
         "gap" or "justify" or "closeUp" => node.Element.Kind is "Row" or "Column",
         "shrinksParent" => node.Element.Kind is "Row" or "Column" || node.Main is Grid,
+        "growsParent" => node.Main is Grid,
+        "fitsText" => node.Main is Label,
         "size" or "width" or "height" or "padding" or "anchor" => node.Main is Element or Arranger || IsContainer(node.Element.Kind),
         "alpha" => node.Main is Widget,
         "sprite" => node.Main is Sprite,
@@ -29,8 +31,8 @@ internal static partial class MarkupLayout
     {
         if (LayoutBox.Read(root, problems) is { } box)
         {
-            Place(box, WidgetRoot.DesignArea, WidgetRoot.DesignArea);
-            StartFollowing(box);
+            Place(box, WidgetRoot.DesignArea, WidgetRoot.DesignArea, null);
+            StartFollowing(box, []);
         }
         foreach (var label in root.Object.GetAllInChildren<Label>(includeInactive: true))
         {
@@ -39,14 +41,20 @@ internal static partial class MarkupLayout
     }
 
     /// <summary>Puts a box into the room that its parent has for it, and then its children into it.</summary>
-    private static void Place(LayoutBox box, Area room, Area parentArea)
+    /// <param name="line">The axis of the row or column that holds the box, if one does.</param>
+    private static void Place(LayoutBox box, Area room, Area parentArea, int? line)
     {
         room = room.Inset(box.Margin);
         var size = new Vector2(box.Length(Across) ?? room.Size.X, box.Length(Down) ?? room.Size.Y);
         var area = new Area(default, size).Moved(Vector2.Round(room.At(box.Dock.Fraction) - size * box.Dock.Fraction));
         var inside = box.Occupy(area);
-        if (box.FollowsParent) Follow(box.Node.Object, area, parentArea);
-        if (box is { ShrinksParent: true, Node.Main: Grid grid })
+        if (box.FollowsParent) Follow(box.Node.Object, area, parentArea, line);
+        if (box.FitsText is var (least, most))
+        {
+            var fit = box.Node.Object.GetOrAdd<TextFit>();
+            (fit.Least, fit.Most, fit.LaidOut) = (least, most, size.Y);
+        }
+        if (box.Node.Main is Grid grid && (box.ShrinksParent || box.GrowsParent))
         {
             grid.Room = size;
             HolderOf(box.Node.Object)?.GetOrAdd<Shrinkable>();
@@ -57,7 +65,7 @@ internal static partial class MarkupLayout
         if (box.FlowAxis is { } axis) Flow(box, inside.Inset(box.Padding), axis);
         else
         {
-            foreach (var child in box.Children) Place(child, child.Bleeds ? inside : inside.Inset(box.Padding), inside);
+            foreach (var child in box.Children) Place(child, child.Bleeds ? inside : inside.Inset(box.Padding), inside, null);
         }
         if (box.Node.Object.Get<Shrinkable>() is { } shrinkable) Record(shrinkable, box);
         box.Node.Object.Get<Arranger>()?.Reposition();
@@ -86,12 +94,42 @@ internal static partial class MarkupLayout
         return null;
     }
 
-    /// <summary>Lets the lines that close up and the grids that shrink their holders move, now that the whole tree is in place.</summary>
-    private static void StartFollowing(LayoutBox box)
+    /// <summary>
+    /// Lets the lines that close up, the grids that resize their holders and the labels that fit their boxes to their text move,
+    /// now that the whole tree is in place. <paramref name="above"/> holds the boxes that hold this one, the nearest last.
+    /// </summary>
+    private static void StartFollowing(LayoutBox box, List<LayoutBox> above)
     {
-        if (box is { ShrinksParent: true, Node.Main: Grid grid }) grid.ShrinksParent = true;
+        if (box.Node.Main is Grid grid)
+        {
+            grid.ShrinksParent |= box.ShrinksParent;
+            grid.GrowsParent |= box.GrowsParent;
+        }
         box.Node.Object.Get<CloseUp>()?.Ready = true;
-        foreach (var child in box.Children) StartFollowing(child);
+        if (box.Node.Object.Get<TextFit>() is { } fit) (fit.Boxes, fit.Ready) = ([.. BoxesOf(box, above)], true);
+        above.Add(box);
+        foreach (var child in box.Children) StartFollowing(child, above);
+        above.RemoveAt(above.Count - 1);
+    }
+
+    /// <summary>
+    /// What grows with a label's text: the label, unless a line that closes up places it, and each widget that holds it by filling
+    /// it, up to the first with a height of its own. Each learns where it stays as it changes.
+    /// </summary>
+    private static IEnumerable<SceneObject> BoxesOf(LayoutBox label, List<LayoutBox> above)
+    {
+        if (above is [.., { FlowAxis: not null, ClosesUp: true }]) yield break;
+        var inner = label;
+        for (var index = above.Count; ; index--)
+        {
+            if (inner.Node.Main is Widget)
+            {
+                Record(inner.Node.Object.GetOrAdd<Shrinkable>(), inner);
+                yield return inner.Node.Object;
+            }
+            if (inner.Length(Down) is not null || index == 0) yield break;
+            inner = above[index - 1];
+        }
     }
 
     private static void Flow(LayoutBox line, Area room, int axis)
@@ -106,7 +144,7 @@ internal static partial class MarkupLayout
             var length = (child.Length(axis) ?? MathF.Floor(MathF.Max(0, spare) / stretching)) + child.Margin.Total[axis];
             var rest = room.Size[axis] - pen - length;
             child.IsPlaced = true;
-            Place(child, room.Inset(axis == Across ? new(pen, 0, rest, 0) : new(0, pen, 0, rest)), room);
+            Place(child, room.Inset(axis == Across ? new(pen, 0, rest, 0) : new(0, pen, 0, rest)), room, axis);
             if (closeUp is not null) (closeUp.Starts[index], closeUp.Lengths[index]) = (pen, length);
             pen += length + line.Gap;
         }
@@ -125,10 +163,22 @@ internal static partial class MarkupLayout
         return closeUp;
     }
 
-    private static void Follow(SceneObject follower, Area area, Area parentArea)
+    /// <summary>
+    /// Anchors an element to its parent, or, in a row or column, to the nearest widget holding the line; there only across the line,
+    /// as the line places it along.
+    /// </summary>
+    private static void Follow(SceneObject follower, Area area, Area parentArea, int? line)
     {
+        if (follower.Get<Element>() is not { } element) return;
+        var (holder, offset) = (follower.Parent, Vector2.Zero);
+        while (holder is not null && holder.Get<Element>() is null)
+            (offset, holder) = (offset + holder.Transform.LocalPosition.XY, holder.Parent);
+        if (holder is null) return;
+        if (holder != follower.Parent) parentArea = holder.Get<Element>()!.LocalArea.Moved(-offset);
         var (low, high) = (area.Min - parentArea.Min, parentArea.Max - area.Max);
-        if (follower.Parent is { } parent) follower.Get<Element>()?.AnchorTo(parent.Transform, new(low.X, high.Y, high.X, low.Y));
+        element.AnchorTo(holder.Transform, new(low.X, high.Y, high.X, low.Y));
+        if (line == Down) (element.TopAnchor, element.BottomAnchor) = (null, null);
+        if (line == Across) (element.LeftAnchor, element.RightAnchor) = (null, null);
     }
 
     [GeneratedRegex(@"^(Text|Error)_\w+$")]

@@ -74,36 +74,12 @@ public sealed class QuestRewardPopup : Component
 
     private void InitRewardSlots(params (REWARD_TYPE Type, string Value0, string Value1)[] rewards)
     {
-        var shown = 0;
         foreach (var (type, value0, value1) in rewards.Where(reward => reward.Type != REWARD_TYPE.NONE))
         {
             if (listBase_RewardBase is not null) CellList.Add(listBase_RewardBase).Initialize(type, value0, value1, false);
             else if (listBase is not null) CellList.Add(listBase).Initialize(type, value0, value1);
-            shown++;
         }
-        if (rewardGrid is null) return;
-        GrowFor(rewardGrid, shown);
-        rewardGrid.Reposition();
-    }
-
-    /// <summary>
-    /// Spreads the cells evenly over as few rows as the grid's width allows, and makes the window taller by a row of cells for each
-    /// row past the first, moving what is above and below the grid apart.
-    /// </summary>
-    private static void GrowFor(Grid grid, int cells)
-    {
-        if (grid.Columns <= 0 || cells <= 0) return;
-        var rows = (cells + grid.Columns - 1) / grid.Columns;
-        grid.Columns = (cells + rows - 1) / rows;
-        var extra = (int)grid.CellHeight * (rows - 1);
-        if (extra == 0 || grid.Transform.Parent?.SceneObject is not { } window || window.Get<Widget>() is not { } frame) return;
-        frame.Height += extra;
-        foreach (var part in window.Children)
-        {
-            if (part == grid.SceneObject || part.Get<Element>() is { IsAnchored: true }) continue;
-            var y = part.Transform.LocalPosition.Y - grid.Transform.LocalPosition.Y;
-            if (y != 0) part.Transform.LocalPosition += new Vector3(0, MathF.Sign(y) * extra / 2f, 0);
-        }
+        rewardGrid?.Reposition();
     }
 }
 

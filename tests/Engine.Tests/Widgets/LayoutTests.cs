@@ -251,9 +251,99 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal("0 0 100 100", PlaceOf("A"));
     }
 
+    /// <summary>
+    /// A label of 20-pixel lines, laid out 120 high in a well that fills a box of 300 × 200 (padding 10, the well 30 from its top and
+    /// bottom), with a child docked to the top and one to the bottom; the box is centred. Given so many lines of text, the places of
+    /// the box, its top and bottom children, the well and the label; then with the label switched off, and on again.
+    /// </summary>
+    [Theory]
+    [InlineData("24", 1, "box 490 308 300 104, top 318, foot 382, well 348 24, words 348 24")]
+    [InlineData("0", 3, "box 490 288 300 144, top 298, foot 402, well 328 64, words 328 64")]
+    [InlineData("0", 12, "box 490 260 300 200, top 270, foot 430, well 300 120, words 300 120")]
+    [InlineData("0 400", 8, "box 490 240 300 240, top 250, foot 450, well 280 160, words 280 160")]
+    [InlineData("0 140", 7, "box 490 250 300 220, top 260, foot 440, well 290 140, words 290 140")]
+    public void ALabelThatFitsItsTextMakesTheBoxesThatItFillsFollowIt(string fits, int lines, string expected)
+    {
+        Show("<Widget name='Box' size='300 200' padding='10'><Widget name='Top' size='40 20' dock='top' />"
+            + "<Widget name='Foot' size='40 20' dock='bottom' /><Widget name='Well' dock='fill' margin='0 30'>"
+            + $"<Label name='Words' fontSize='16' dock='fill' fitsText='{fits}' /></Widget></Widget>");
+        const string laidOut = "box 490 260 300 200, top 270, foot 430, well 300 120, words 300 120";
+        var words = The<Label>("Words");
+        words.Text = string.Join("\n", Enumerable.Repeat("line", lines));
+        Frames();
+        Assert.Equal(expected, Places());
+        words.SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal(laidOut, Places());
+        words.SceneObject.SetActive(true);
+        Assert.Equal(expected, Places());
+
+        string Places()
+        {
+            string[] Of(string name) => PlaceOf(name).Split(' ');
+            return $"box {PlaceOf("Box")}, top {Of("Top")[1]}, foot {Of("Foot")[1]}, well {Of("Well")[1]} {Of("Well")[3]}, "
+                + $"words {Of("Words")[1]} {Of("Words")[3]}";
+        }
+    }
+
+    /// <summary>In a line that closes up, the label only takes its height and the line does the rest; anchored, it keeps the
+    /// width of the box that holds the line.</summary>
+    [Fact]
+    public void ALabelThatFitsItsTextInALineThatClosesUpShrinksTheLinesBoxAndFollowsItsWidth()
+    {
+        Show("<Widget name='Box' size='300 200' padding='10'><Column dock='fill' gap='10' closeUp='true' shrinksParent='true'>"
+            + "<Widget name='Top' height='20' /><Label name='Words' fontSize='16' height='100' fitsText='0 300' anchor='parent' />"
+            + "<Widget name='Foot' height='20' /></Column></Widget>");
+        The<Label>("Words").Text = "one\ntwo\nthree";
+        The<Label>("Words").Require<TextFit>().Fit();
+        Assert.Equal(("490 280 300 160", "500 320 280 60", "500 390 280 20"), (PlaceOf("Box"), PlaceOf("Words"), PlaceOf("Foot")));
+        The<Widget>("Box").Width = 200;
+        Frames();
+        Assert.Equal("550 320 180 60", PlaceOf("Words"));
+    }
+
+    /// <summary>Cells of 50 × 40 in five columns, spread evenly over as few rows as they need, in a box 200 high that grows by
+    /// each row past the first; its top child keeps to its top.</summary>
+    [Theory]
+    [InlineData(3, "box 200, top 270, C1 565 340, C3 665 340")]
+    [InlineData(6, "box 240, top 250, C1 565 320, C3 665 320, C4 565 360")]
+    [InlineData(11, "box 280, top 230, C1 540 300, C4 690 300, C5 540 340, C11 640 380")]
+    [InlineData(0, "box 200, top 270")]
+    public void AGridThatGrowsItsBoxSpreadsItsCellsEvenlyOverTheRowsItAdds(int cells, string expected)
+    {
+        Show("<Widget name='Box' size='400 200' padding='10'><Widget name='Top' size='40 20' dock='top' />"
+            + "<Grid name='Cells' columns='5' cellWidth='50' cellHeight='40' size='250 40' pivot='Center' growsParent='true' "
+            + "evenLines='true'>" + string.Concat(Enumerable.Range(1, 11).Select(i => $"<Widget name='C{i}' size='50 40' />"))
+            + "</Grid></Widget>");
+        for (var i = 1; i <= 11; i++) The<Widget>($"C{i}").SceneObject.SetActive(i <= cells);
+        The<Grid>("Cells").Reposition();
+        var places = new[] { 1, 3, 4, 5, 11 }.Where(i => i <= cells && expected.Contains($"C{i} "))
+            .Select(i => $"C{i} {string.Join(' ', PlaceOf($"C{i}").Split(' ')[..2])}");
+        Assert.Equal(expected, string.Join(", ", new[] { $"box {The<Widget>("Box").Height}", $"top {PlaceOf("Top").Split(' ')[1]}" }
+            .Concat(places)));
+    }
+
+    /// <summary>A disabled widget with nothing inside, and a group whose widgets are all disabled, give up their room; the line
+    /// tells how much room its shown children leave.</summary>
+    [Fact]
+    public void ALineThatClosesUpGivesUpTheRoomOfWhatIsDisabled()
+    {
+        Show("<Column dock='top' height='200' closeUp='true'><Widget name='A' height='20' /><Widget name='B' height='20' />"
+            + "<Group height='30'><Widget name='L1' /><Widget name='L2' /></Group><Widget name='C' height='20' /></Column>");
+        var line = Root.SceneObject.Descendant("A")!.Parent!.Require<CloseUp>();
+        Assert.Equal(110, line.Unused);
+        foreach (var name in new[] { "B", "L1", "L2" }) The<Widget>(name).Enabled = false;
+        Frames();
+        Assert.Equal(("0 20 1280 20", 160f), (PlaceOf("C"), line.Unused));
+        The<Widget>("L2").Enabled = true;
+        Frames();
+        Assert.Equal("0 50 1280 20", PlaceOf("C"));
+    }
+
     [Theory]
     [InlineData("<Widget dock='up' />")]
     [InlineData("<Column shrinksParent='true' />")]
+    [InlineData("<Label fitsText='0 100 8' />")]
     public void ABadLayoutAttributeNamesItsLine(string markup) =>
         Assert.Contains("markup.xml:2",
             Assert.Throws<MarkupException>(() => MarkupLoader.Template($"<Panel>\n{markup}</Panel>")).Message);

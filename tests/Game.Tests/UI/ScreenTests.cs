@@ -164,7 +164,7 @@ public sealed class ScreenTests : GameTest
     {
         ShowBox(sentences, title);
         Frames();
-        var (words, window) = (Box.messageLabel, Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
+        var (words, window) = (Box.messageLabel, Box.SceneObject.Descendant("Window")!.Require<Widget>());
         float Top(Element element) => element.WorldCorners[2].Y;
         float Bottom(Element element) => element.WorldCorners[0].Y;
 
@@ -192,7 +192,7 @@ public sealed class ScreenTests : GameTest
         under.SetActive(open);
         ShowBox(1, null);
         Seconds(0.5f);
-        var (panel, window) = (Box.Require<Panel>(), Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
+        var (panel, window) = (Box.Require<Panel>(), Box.SceneObject.Descendant("Window")!.Require<Widget>());
         var unit = (panel.WorldCorners[2].Y - panel.WorldCorners[0].Y) / panel.LocalArea.Size.Y;
         float Middle(Element element) => (element.WorldCorners[0].Y + element.WorldCorners[2].Y) / 2f;
 
@@ -210,7 +210,7 @@ public sealed class ScreenTests : GameTest
         MarkupLoader.Template("<Object script='MessageBoxPlace' top='300' />").Clone(UtilFunctions.GetUIRoot());
         ShowBox(sentences, title);
         Seconds(0.5f);
-        var (screen, window) = (Box.Require<Panel>(), Box.messageLabel.Transform.Parent!.SceneObject.Require<Widget>());
+        var (screen, window) = (Box.Require<Panel>(), Box.SceneObject.Descendant("Window")!.Require<Widget>());
         var unit = (screen.WorldCorners[2].Y - screen.WorldCorners[0].Y) / screen.LocalArea.Size.Y;
         var plaque = Box.titleLabel.Transform.Parent!.SceneObject.Require<Element>();
         var top = title is null ? window.WorldCorners[2].Y : plaque.WorldCorners[2].Y;

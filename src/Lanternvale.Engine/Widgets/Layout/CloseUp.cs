@@ -2,11 +2,12 @@ namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
 /// Lets a row or column follow the lengths of its children at run time, as the layout would have put them then. A child that is
-/// switched off gives up its room and its gap; so does a child that is no widget (a row, a column, a group) and whose own children
-/// are all switched off. A grid takes only the lines of cells that it lays out, and lays them out again when one is switched on or
-/// off; a widget that code resizes takes its new length. The room given up goes to the children that stretch, and while none is
-/// shown the others close up by the line's justify. With <see cref="ShrinksParent"/> the widget that holds the line gets shorter
-/// by the room given up instead (see <see cref="Shrinkable"/>). The layout fills in the rest when it lays the line out.
+/// switched off gives up its room and its gap; so does a widget that is disabled, or a child that is no widget (a row, a column, a
+/// group), when nothing inside it is shown. A grid takes only the lines of cells that it lays out, and lays them out again when one
+/// is switched on or off; a widget that code resizes takes its new length. The room given up goes to the children that stretch,
+/// and while none is shown the others close up by the line's justify. With <see cref="ShrinksParent"/> the widget that holds the
+/// line gets shorter by the room given up instead (see <see cref="Shrinkable"/>). The layout fills in the rest when it lays the
+/// line out.
 /// </summary>
 public sealed class CloseUp : Component
 {
@@ -104,13 +105,32 @@ public sealed class CloseUp : Component
         if (ShrinksParent) Shrink(given - shrunk);
     }
 
+    /// <summary>The room along the line that its shown children leave unused now.</summary>
+    public float Unused
+    {
+        get
+        {
+            var (taken, visible) = (0f, 0);
+            for (var index = 0; index < Members.Length; index++)
+            {
+                if (!IsShown(Members[index])) continue;
+                taken += LengthNow(index);
+                visible++;
+            }
+            return Room - taken - (visible > 1 ? Gap * (visible - 1) : 0);
+        }
+    }
+
+    /// <summary>Whether a child shows something: a widget switched on, unless it is disabled and shows nothing inside; anything
+    /// else that is on and has no children, or shows one of them.</summary>
     private static bool IsShown(SceneObject member)
     {
         if (!member.IsAlive() || !member.Active) return false;
-        if (member.ChildList.Count == 0 || member.Get<Element>() is not null) return true;
+        var element = member.Get<Element>();
+        if (element is { Enabled: true } || member.ChildList.Count == 0) return element?.Enabled ?? true;
         foreach (var child in member.ChildList)
         {
-            if (child.Active) return true;
+            if (IsShown(child)) return true;
         }
         return false;
     }

@@ -16,6 +16,12 @@ public sealed class Grid : Arranger
     /// </summary>
     public bool ShrinksParent;
 
+    /// <summary>Makes the nearest widget that holds the grid longer by the lines of cells beyond the room the layout gave it.</summary>
+    public bool GrowsParent;
+
+    /// <summary>Spreads the cells evenly over as few lines as <see cref="Arranger.Columns"/> or <see cref="Rows"/> allow.</summary>
+    public bool EvenLines;
+
     /// <summary>The room that the layout gave the grid.</summary>
     public Vector2 Room;
 
@@ -50,9 +56,11 @@ public sealed class Grid : Arranger
 
     private protected override void AfterArranging()
     {
-        if (!ShrinksParent) return;
+        if (!ShrinksParent && !GrowsParent) return;
         var needed = Arranged == 0 ? new Vector2(CellWidth, CellHeight)[Growth] : Extent[Growth];
-        var given = MathF.Max(0, Room[Growth] - needed);
+        var given = Room[Growth] - needed;
+        given = GrowsParent ? given : MathF.Max(0, given);
+        given = ShrinksParent ? given : MathF.Min(0, given);
         if (given == shrunk || Holder() is not { } holder) return;
         holder.GetOrAdd<Shrinkable>().ShrinkBy(Growth, given - shrunk);
         shrunk = given;
@@ -62,7 +70,9 @@ public sealed class Grid : Arranger
     private (int PerLine, int Lines) Lines(int count)
     {
         var perLine = Math.Min(count, Columns > 0 ? Columns : DownFirst ? Rows : count);
-        return (perLine, (count + perLine - 1) / perLine);
+        if (perLine == 0) return (0, 0);
+        var lines = (count + perLine - 1) / perLine;
+        return (EvenLines ? (count + lines - 1) / lines : perLine, lines);
     }
 
     private SceneObject? Holder()

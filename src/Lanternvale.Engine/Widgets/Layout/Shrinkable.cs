@@ -31,6 +31,8 @@ public sealed class Shrinkable : Component
             if (child.Get<Element>() is { IsAnchored: true } anchored) Follow(anchored);
             else child.Transform.LocalPosition += Along(axis, (pivot - KeepsTo(child, axis)) * by);
         }
+        // A line that closes up around the box hears of its new length at once, as it would of a grid's.
+        Transform.Parent?.SceneObject.Get<CloseUp>()?.Follow();
     }
 
     /// <summary>Brings an anchored child to its anchors now. A list's view that they resize keeps its content in its range, which

@@ -136,17 +136,30 @@ public sealed partial class Label : Widget
         return trial;
     }
 
+    /// <summary>How tall the text is set when the label is that tall at its width, its letters shrinking as they would then; and
+    /// whether all of it is shown.</summary>
+    internal (float Height, bool Whole) PrintedHeightAt(float height)
+    {
+        var trial = new TextLayout();
+        Set(trial, Box with { Y = Overflow >= Overflow.GrowHeight || Editing is not null ? Unbounded : height });
+        return (trial.Size.Y, trial.IsComplete);
+    }
+
+    private void Set(TextLayout into, Vector2 box)
+    {
+        into.Read(Text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
+        var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, FontSize) : FontSize;
+        var size = FontSize;
+        do into.Wrap(size, Spacing.Y, box, MaxLines);
+        while ((!into.IsComplete || into.SplitsWord) && --size >= smallest);
+    }
+
     private void LayOut()
     {
         using var measuring = FrameCosts.Begin(Cost.Layouts);
         layingOut = true;
         var box = Box;
-        layout.Read(Text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
-        var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, FontSize) : FontSize;
-        var size = FontSize;
-        do layout.Wrap(size, Spacing.Y, box, MaxLines);
-        while ((!layout.IsComplete || layout.SplitsWord) && --size >= smallest);
-
+        Set(layout, box);
         if (!layout.IsComplete && Ellipsis) layout.EndWithEllipsis(box.X);
         if (Overflow == Overflow.Grow) Size = WholePixels(layout.Size);
         if (Overflow == Overflow.GrowHeight) Height = (int)WholePixels(layout.Size).Y;

@@ -15,9 +15,6 @@ public sealed partial class GuildScript : Component
 
     private const int NoticeSeconds = 5;
 
-    /// <summary>How much shorter than laid out the details stand, fitted to the last guild's words.</summary>
-    private int detailShrunk;
-
     public required GuildInfoSlot detailGuildInfo;
     public required SceneObject NonGuildObj, GuildObj;
     public required Toggle NonGuildFirstToggle, GuildFirstToggle;
@@ -187,33 +184,6 @@ public sealed partial class GuildScript : Component
         if (guild is null) yield break;
         detailGuildInfo.SceneObject.Active = true;
         detailGuildInfo.Initialize(guild, false);
-        FitDetail();
-    }
-
-    /// <summary>
-    /// Makes the details only as tall as the guild's words need, up to the four lines that the box holds: most guilds say one. The
-    /// frame follows the window by itself; the rows above the words keep their place under its top.
-    /// </summary>
-    private void FitDetail()
-    {
-        if (detailGuildInfo.introduce is not { } words) return;
-        var well = words.Transform.Parent!.SceneObject.Require<Widget>();
-        var window = well.Transform.Parent!.SceneObject.Require<Widget>();
-        words.Height += detailShrunk;
-        var unused = (int)(words.Height - MathF.Ceiling(words.PrintedSize.Y));
-        var shrink = Math.Max(0, unused) / 8 * 8;
-        var change = shrink - detailShrunk;
-        (detailShrunk, window.Height, well.Height, words.Height) =
-            (shrink, window.Height - change, well.Height - change, words.Height - shrink);
-        foreach (var child in window.SceneObject.Children)
-        {
-            if (child == well.SceneObject || child.Get<Element>() is { IsAnchored: true }) continue;
-            child.Transform.LocalPosition -= new Vector3(0, change / 2f, 0);
-        }
-        foreach (var child in well.SceneObject.Children)
-        {
-            if (child != words.SceneObject) child.Transform.LocalPosition -= new Vector3(0, change / 2f, 0);
-        }
     }
 
     public void OnCloseDetail() => detailGuildInfo.SceneObject.Active = false;

@@ -69,7 +69,6 @@ public sealed partial class NoticeScript : Component
         ImageURLContainer.Active = pictured;
         TextContentLabel.SetActive(!pictured);
         readMoreBtn.SetActive(Device.IsWebAddress(notice.LinkURL_ANDROID));
-        FitToWords(pictured);
         noticeContainer.Active = true;
         if (!bNoTween) opencloseTween.PlayForward();
     }
@@ -87,42 +86,4 @@ public sealed partial class NoticeScript : Component
         }
         done(picture);
     }
-
-    /// <summary>
-    /// Makes the box as tall as its words need, from one line up to the height it was made with, so that a line is no lone line
-    /// in a large box; a picture has the whole box.
-    /// </summary>
-    private void FitToWords(bool pictured)
-    {
-        if (noticeContainer.Parent?.Get<Widget>() is not { } window) return;
-        fullTextHeight ??= TextContentLabel.Height + shrunk;
-        TextContentLabel.Height = fullTextHeight.Value;
-        var needed = Math.Max(FewestWordsHeight, (int)MathF.Ceiling(TextContentLabel.PrintedSize.Y));
-        var shrink = pictured ? 0 : Math.Max(0, fullTextHeight.Value - needed) / Grid * Grid;
-        var by = shrink - shrunk;
-        shrunk = shrink;
-        window.Height -= by;
-        TextContentLabel.Height = fullTextHeight.Value - shrink;
-        foreach (var part in (Widget?[])[noticeContainer.Get<Widget>(), TextContentLabel.Transform.Parent?.SceneObject.Get<Widget>()])
-            part?.Height -= by;
-        Move(window.SceneObject, by);
-        Move(noticeContainer, by);
-
-        void Move(SceneObject parent, int shrinking)
-        {
-            foreach (var child in parent.Children)
-            {
-                if (child == noticeContainer || child == TextContentLabel.Transform.Parent?.SceneObject
-                    || child.Get<Element>() is { IsAnchored: true }) continue;
-                var y = child.Transform.LocalPosition.Y;
-                if (y != 0) child.Transform.LocalPosition -= new Vector3(0, MathF.Sign(y) * shrinking / 2f, 0);
-            }
-        }
-    }
-
-    /// <summary>The words' least height: one line of the body style, so that even an empty notice keeps a line's room.</summary>
-    private const int FewestWordsHeight = 32, Grid = 8;
-
-    private int shrunk;
-    private int? fullTextHeight;
 }

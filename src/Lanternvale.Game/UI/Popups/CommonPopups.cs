@@ -5,7 +5,7 @@ using static Lanternvale.Game.Assets.UISoundManager.UISOUNDKEY;
 
 namespace Lanternvale.Game.UI;
 
-public sealed class CommonItemPopup : GearPopup
+public sealed class CommonItemPopup : DetailPopup
 {
     public required ItemSlot itemSlot;
 
@@ -19,12 +19,11 @@ public sealed class CommonItemPopup : GearPopup
     public void Initialize(NewItemInformation itemInfo)
     {
         itemSlot.Initialize(itemInfo);
-        FitStats(itemSlot);
         PlayTweens();
     }
 }
 
-public sealed class CommonRunePopup : GearPopup
+public sealed class CommonRunePopup : DetailPopup
 {
     public required RuneSlot runeSlot;
 
@@ -33,21 +32,7 @@ public sealed class CommonRunePopup : GearPopup
     public void Initialize(RuneInformation runeInfo)
     {
         runeSlot.Initialize(runeInfo);
-        FitStats(runeSlot);
         PlayTweens();
-    }
-}
-
-/// <summary>A pop-up about a piece of gear or a rune: its box of stats has a line for each of up to four extra stats.</summary>
-public abstract class GearPopup : DetailPopup
-{
-    private const float StatLine = 30;
-
-    public Widget? statsBox;
-
-    protected void FitStats(GearSlot gear)
-    {
-        if (statsBox is not null) FitPart(statsBox, (GearSlot.MostOptionLines - gear.ShownOptionLines) * StatLine);
     }
 }
 

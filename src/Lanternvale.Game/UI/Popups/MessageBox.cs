@@ -14,9 +14,6 @@ public sealed class MessageBox : Component
 
     public const int DefaultDepth = 10000;
 
-    // The window's room around its words, as the template lays it out.
-    private const int Side = 36, Frame = 36 + 28 + 84, TitleRoom = 24, FewestWords = 64, IconRoom = 140, TallestWindow = 640;
-
     // How far a title's plate stands over the window's top edge, as the theme docks it.
     private const float PlaqueAbove = 22;
 
@@ -39,6 +36,9 @@ public sealed class MessageBox : Component
     public required Label iconModeIconName;
     public required Picture icon;
     public required Label titleLabel;
+
+    /// <summary>The room that a title takes above the words.</summary>
+    public required SceneObject titleRoom;
 
     private bool? answer;
 
@@ -129,44 +129,20 @@ public sealed class MessageBox : Component
         SetCaption(retryButton, yesText);
     }
 
-    /// <summary>Makes the window as tall as its words need, the title's room included, so that a short notice is a small box.</summary>
+    /// <summary>
+    /// Shows the title, if there is one, with its room above the words; the window then fits its words, narrowed over a window that
+    /// it stands on as far as its buttons allow, before it takes its place.
+    /// </summary>
     private void FitWindow(string? title)
     {
         var plaque = titleLabel.Transform.Parent!.SceneObject;
-        plaque.Active = !string.IsNullOrEmpty(title);
+        plaque.Active = titleRoom.Active = !string.IsNullOrEmpty(title);
         if (plaque.Active) titleLabel.Text = Localization.Exists(title!) ? Localization.Get(title!) : title!;
-        var titleRoom = plaque.Active ? TitleRoom : 0;
-        var window = messageLabel.Transform.Parent!.SceneObject.Require<Widget>();
+        var window = plaque.Parent!.Require<Widget>();
         var place = SceneObject.FindComponents<MessageBoxPlace>().LastOrDefault();
-        var wide = window.Width;
-        place?.Narrow(window, Side * 2 + ButtonsWidth());
-        messageLabel.Width -= wide - window.Width;
-        iconModeMessage.Width -= wide - window.Width;
-        messageLabel.Height = TallestWindow;
-        var words = iconModeObject.Active ? IconRoom : Math.Max(FewestWords, (int)MathF.Ceiling(messageLabel.PrintedSize.Y));
-        var height = Math.Min(TallestWindow, (Frame + titleRoom + words + 7) / 8 * 8);
-        var grow = height - window.Height;
-        window.Height = height;
-        messageLabel.Height = height - Frame - titleRoom;
-        iconModeMessage.Height = IconRoom;
-        Raise(messageLabel.Transform, -titleRoom / 2f);
-        Raise(iconModeObject.Transform, -titleRoom / 2f);
-        Raise(plaque.Transform, grow / 2f);
-        Raise(quitButton.Transform, -grow / 2f);
-        Raise(retryButton.Transform, -grow / 2f);
+        place?.Narrow(window, window.Width - (int)quitButton.Transform.Parent!.SceneObject.Require<CloseUp>().Unused);
+        messageLabel.Require<TextFit>().Fit();
         place?.Place(window, plaque.Active ? PlaqueAbove : 0);
-
-        static void Raise(Transform transform, float by) => transform.LocalPosition += new Vector3(0, by, 0);
-    }
-
-    // From the left edge of the first button shown to the right edge of the last.
-    private int ButtonsWidth()
-    {
-        var shown = new[] { retryButton, quitButton }.Where(button => button.SceneObject.IsActive)
-            .Select(button => button.Require<Widget>()).ToList();
-        return (int)MathF.Ceiling(
-            shown.Max(button => button.Transform.LocalPosition.X + button.Width / 2f) -
-            shown.Min(button => button.Transform.LocalPosition.X - button.Width / 2f));
     }
 
     /// <summary>Dresses the confirming button in the theme's look for a loss instead of the primary one.</summary>
@@ -177,11 +153,7 @@ public sealed class MessageBox : Component
         (caption.Color, caption.ShadowColor) = (sample.Color, sample.ShadowColor);
     }
 
-    private void SetQuitMode()
-    {
-        retryButton.SetActive(false);
-        quitButton.Transform.LocalPosition = Vector3.Lerp(quitButton.Transform.LocalPosition, retryButton.Transform.LocalPosition, 0.5f);
-    }
+    private void SetQuitMode() => retryButton.SetActive(false);
 
     private void Answer(bool value)
     {

@@ -113,15 +113,17 @@ public sealed class RewardCellTests : OfflineTest
         var shown = DetailPopup.Open<CommonRunePopup>();
         RUNE_STAT[] stats = [.. Enumerable.Repeat(RUNE_STAT.CriRate, extras), .. Enumerable.Repeat(RUNE_STAT.NONE, 4 - extras)];
         shown.Initialize(new RuneInformation { itemType = RUNE_TYPE.Rune1, main_stat = RUNE_STAT.AtkPoint, opt1_stat = RUNE_STAT.CriRate });
+        Frames();
         shown.Initialize(new RuneInformation
         {
             itemType = RUNE_TYPE.Rune1, main_stat = RUNE_STAT.AtkPoint,
             opt1_stat = stats[0], opt2_stat = stats[1], opt3_stat = stats[2], opt4_stat = stats[3],
         });
+        Frames();
 
         static (float Top, float Bottom) Edges(Widget part) => (part.WorldCorners[1].Y, part.WorldCorners[0].Y);
-        var box = Edges(shown.statsBox!);
         var slot = shown.runeSlot;
+        var box = Edges(slot.mainStat!.SceneObject.Parent!.Parent!.Parent!.Require<Widget>());
         var last = Edges(new[] { slot.mainStat, slot.opt1Stat, slot.opt2Stat, slot.opt3Stat, slot.opt4Stat }[extras]!);
         var line = last.Top - last.Bottom;
         Assert.InRange(box.Bottom, last.Bottom - line, last.Bottom);
