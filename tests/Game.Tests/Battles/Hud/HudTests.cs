@@ -82,7 +82,7 @@ public sealed class HudTests : OfflineTest
         Hud.OnDeadCharacter(fallen);
         Hud.OnNewCharacter(next);
         Frames(2);
-        Assert.Equal(bars, BarsNow());
+        Assert.Equal(bars.ToHashSet(), BarsNow().ToHashSet());
         Assert.DoesNotContain(Hud.GetAllInChildren<Sprite>(), sprite => sprite.SpriteName == "Buff_019");
 
         List<SceneObject> BarsNow() =>
@@ -291,44 +291,53 @@ public sealed class HudTests : OfflineTest
     [InlineData(1)]
     public void InAKnotTheNearestUnitsKeepTheirBarsOverTheirHeadsAndTheBarsBehindThemStepBack(int barDisplay)
     {
-        // Ten heroes fight in a knot: were every bar shown, they would push one another far from their heads to make room.
+        // Ten heroes fight in a knot: were every bar shown in full, they would push one another far from their heads to make room.
         // The player lets the bars of unhurt units fade (0), or asks in the options for bars always shown (1).
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         Hud.HPBarDisplay = barDisplay;
-        var (shown, farFromHead, behind, turns) = (0, 0, 0, 0);
+        var (shown, farFromHead, behind, hidden, turns, fronts, overFronts) = (0, 0, 0, 0, 0, 0, 0);
         Dictionary<PlayerController, bool> wasInFront = [];
         fight.Watch = () =>
         {
-            foreach (var unit in Sides.Living(Sides.Player).Concat(Sides.Living(Sides.Monster)))
+            var units = Sides.Living(Sides.Player).Concat(Sides.Living(Sides.Monster)).ToList();
+            var withBars = units.Count(unit => Hud.ScreenBarSpan(unit) is not null);
+            hidden += withBars > 0 ? units.Count - withBars : 0;
+            foreach (var unit in units)
             {
-                if (Hud.ScreenBarSpan(unit) is not var (bottom, _)) continue;
+                if (Hud.ScreenBarSpan(unit) is not var (bottom, top)) continue;
                 var inFront = Hud.BarHoldsFront(unit);
                 if (wasInFront.TryGetValue(unit, out var was) && was != inFront) turns++;
                 wasInFront[unit] = inFront;
-                if (!inFront)
-                {
-                    behind++;
-                    continue;
-                }
+                behind += inFront ? 0 : 1;
+                if (!inFront && barDisplay == 0) continue;
                 shown++;
-                if (Math.Abs(bottom - UIBattleHUD.GetHPScreenPoint(unit).Y) > 24) farFromHead++;
+                // The panels at the top hold down the bars under them.
+                farFromHead += top < Hud.ScreenCeiling - 1 && Math.Abs(bottom - UIBattleHUD.GetHPScreenPoint(unit).Y) > 24 ? 1 : 0;
+            }
+
+            // A bar in front is whole: no other bar's level badge or status icon is drawn over its health.
+            var drawn = WidgetRoot.Current!.VisibleWidgets().Where(widget => widget.Widget.Alpha > 0.5f).ToList();
+            var marks = drawn.Where(widget => widget.Widget.SceneObject.Name is "LevelFrame" or "Status").ToList();
+            foreach (var (strip, pixels) in drawn.Where(widget => widget.Widget.SceneObject.Name == "HPBar"))
+            {
+                var bar = strip.SceneObject.Parent;
+                if (!marks.Any(mark => mark.Widget.SceneObject.Name == "LevelFrame" && mark.Widget.SceneObject.Parent == bar)) continue;
+                fronts++;
+                if (marks.Any(mark => !mark.Widget.SceneObject.IsUnder(bar!) && mark.Pixels.Overlaps(pixels.Inset(new(2, 2, 2, 2)))))
+                    overFronts++;
             }
         };
         fight.Fight(20);
         Assert.True(shown > 1000);
-
-        // Bars always shown stay in front however close the knot.
-        if (barDisplay == 1)
-        {
-            Assert.Equal(0, behind);
-            return;
-        }
-
         Assert.True(behind > 0);
-        Assert.True(farFromHead < shown / 10, $"{farFromHead} of {shown} bars stood far from their heads.");
+        Assert.True(farFromHead < shown / 15, $"{farFromHead} of {shown} bars stood far from their heads.");
+        Assert.True(overFronts < fronts / 20, $"{overFronts} of {fronts} bars in front were drawn over.");
 
         // A bar that steps back waits to be wholly clear before it comes forward: at most a turn for each unit in four seconds.
         Assert.True(turns <= 10 * 20 / 4, $"The bars stepped back or forward {turns} times.");
+
+        // Bars always shown stay, however close the knot: one that steps back stays over its unit, drawn under the bars in front.
+        if (barDisplay == 1) Assert.Equal(0, hidden);
     }
 
     [Fact]

@@ -25,10 +25,11 @@ internal sealed class HPBarInfo
     private static readonly Area Rim = new(new(-13, -3), new(9, 19));
 
     private readonly Sprite HPBar, HPFrame;
-    private readonly Sprite LevelFrame;
+    private readonly Sprite LevelFrame, Property;
     private readonly Sprite? SPBar;
     private readonly SceneObject? AggroMarker;
     private readonly StatusIconRow statuses;
+    private readonly SceneObject statusGrid;
     private readonly Color plainElement;
     private StatusIconRow? mirroredStatuses;
     private PlayerController unit = null!;
@@ -39,6 +40,10 @@ internal sealed class HPBarInfo
     private float presence = 1;
 
     private float coveredAt;
+
+    /// <summary>A bar that stepped back but stays shows its health alone: its badge and statuses, drawn over every bar, would cover
+    /// the bars in front.</summary>
+    private bool slim;
 
     /// <param name="icons">Where the status icons that the bar no longer shows wait for the bars of the same template.</param>
     /// <param name="owner">None for a bar made ahead, which waits hidden for the unit that it will serve.</param>
@@ -51,8 +56,10 @@ internal sealed class HPBarInfo
         LevelFrame = root.Part<Sprite>("LevelFrame");
         SPBar = root.Descendant("SP")?.Get<Sprite>();
         AggroMarker = root.Descendant("AggroMarker");
-        statuses = new StatusIconRow(root.Part<Grid>("Grid"), icons);
-        plainElement = root.Part<Sprite>("Property").Color;
+        var grid = root.Part<Grid>("Grid");
+        (statuses, statusGrid) = (new StatusIconRow(grid, icons), grid.SceneObject);
+        Property = root.Part<Sprite>("Property");
+        plainElement = Property.Color;
         if (owner is not null) Serve(owner);
     }
 
@@ -63,7 +70,7 @@ internal sealed class HPBarInfo
 
     public Spacing.Box Room { get; private set; } = new();
 
-    /// <summary>Whether a nearer unit's bar would cover this one: it then fades, and leaves its room to the bars in front.</summary>
+    /// <summary>Whether a nearer unit's bar would cover this one: it then leaves its room to the bars in front.</summary>
     public bool Behind { get; private set; }
 
     /// <summary>Where the level badge is drawn, in design pixels from the middle of the screen.</summary>
@@ -74,19 +81,33 @@ internal sealed class HPBarInfo
     public Area Strip =>
         Area.Around(Pivot.Center, HPFrame.Size).Moved(Panel.Transform.LocalPosition.XY + HPFrame.Transform.LocalPosition.XY);
 
+    /// <summary>Where the status icons over the health are drawn, in design pixels from the middle of the screen; none if slim.</summary>
+    public Area Statuses
+    {
+        get
+        {
+            var drawn = Room.Home.Moved(Room.Shift);
+            return slim ? default : drawn with { Min = new(drawn.Min.X, drawn.Max.Y - statuses.Size.Y) };
+        }
+    }
+
+    /// <summary>The top of what the bar draws, its statuses included, in design pixels from the middle of the screen.</summary>
+    public float Top => slim ? Strip.Max.Y : Room.Home.Max.Y + Room.Shift.Y;
+
     /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
     public void Serve(PlayerController owner)
     {
         (unit, ai, LastTime, Room, Behind, presence) = (owner, owner.Get<AI_Base>(), float.MinValue, new(), false, 1);
+        Slim(false);
         var root = Panel.SceneObject;
         HPBar.Fill = unit.HPRate;
         SPBar.SetActive(unit.Get<Skill>() is not null && (ai is not null || !unit.Boss));
         root.Part<Sprite>("HPBar").SpriteName = unit.bBeyond2 ? "stage_hero_hp_fr02" : "stage_hero_hp_fr";
-        LevelFrame.Alpha = 1;
+        LevelFrame.Alpha = Property.Alpha = 1;
         LevelFrame.SpriteName =
             unit.bBeyond2 ? "LevelFrameBeyond02" : unit.bBeyond ? "LevelFrameBeyond" : "LevelFrame";
         root.Part<Label>("Level").Text = unit.characterInfo.LEVEL.ToString();
-        root.Part<Sprite>("Property").Color = ColorOf(unit.characterInfo.Type) ?? plainElement;
+        Property.Color = ColorOf(unit.characterInfo.Type) ?? plainElement;
     }
 
     public static Color? ColorOf(PROPERTY_TYPE element) => element switch
@@ -99,9 +120,9 @@ internal sealed class HPBarInfo
         _ => null,
     };
 
-    /// <summary>Fades the level badge, quickly, while something is drawn over it.</summary>
-    public void Veil(bool covered) =>
-        LevelFrame.Alpha = Maths.MoveTowards(LevelFrame.Alpha, covered ? VeiledAlpha : 1, VeilPerSecond * Clock.UnscaledDelta);
+    /// <summary>Fades the level badge, quickly, while something is drawn over it, and out while the bar is slim.</summary>
+    public void Veil(bool covered) => LevelFrame.Alpha = Property.Alpha =
+        Maths.MoveTowards(LevelFrame.Alpha, slim ? 0 : covered ? VeiledAlpha : 1, VeilPerSecond * Clock.UnscaledDelta);
 
     public void MirrorStatusesIn(Grid grid) => mirroredStatuses = new StatusIconRow(grid);
 
@@ -124,7 +145,8 @@ internal sealed class HPBarInfo
 
     /// <summary>Steps back while the bars in front, nearer units' bars, would cover enough of the room that this one would take.</summary>
     /// <param name="inFront">Where the nearer units' bars that stay in front would stand, and where they are drawn.</param>
-    public void StandAmong(IReadOnlyList<Area> inFront, float ceiling, bool keptInFront)
+    /// <param name="fades">A bar that steps back fades out; else it stays over its unit, drawn under the bars in front.</param>
+    public void StandAmong(IReadOnlyList<Area> inFront, float ceiling, bool keptInFront, bool fades)
     {
         var home = Place(ceiling);
         var covered = 0f;
@@ -137,7 +159,15 @@ internal sealed class HPBarInfo
         var share = covered / MathF.Max(1, home.Size.X * home.Size.Y);
         if (share >= CoveredShare || Behind && share > 0) coveredAt = Clock.UnscaledTime;
         Behind = !keptInFront && (share >= CoveredShare || Behind && Clock.UnscaledTime - coveredAt < ClearSeconds);
-        presence = Maths.MoveTowards(presence, Behind ? 0 : 1, StepsPerSecond * Clock.UnscaledDelta);
+        presence = Maths.MoveTowards(presence, Behind && fades ? 0 : 1, StepsPerSecond * Clock.UnscaledDelta);
+        Slim(Behind && !fades);
+    }
+
+    private void Slim(bool slimmed)
+    {
+        if (slimmed == slim) return;
+        slim = slimmed;
+        statusGrid.SetActive(!slim);
     }
 
     /// <param name="holdsStill">The bar stays even if the unit is unhurt.</param>

@@ -16,9 +16,13 @@ public sealed class Spacing
     private const float GlideRate = 16;
 
     private readonly List<Box> boxes = [];
+    private readonly List<Box> pinned = [];
 
     /// <summary>Takes a box into the next <see cref="Settle"/>.</summary>
     public void Add(Box box) => boxes.Add(box);
+
+    /// <summary>Takes a box that neither moves for the others nor moves them: it goes back over its unit, under the ceiling.</summary>
+    public void Pin(Box box) => pinned.Add(box);
 
     /// <param name="ceiling">No box reaches higher.</param>
     /// <param name="keptClear">No box reaches into this from below: one that would stands under it instead.</param>
@@ -40,9 +44,15 @@ public sealed class Spacing
             }
         }
 
-        foreach (var box in boxes) box.Shift = Vector2.Lerp(box.Shift, box.Detour, Maths.Clamp01(GlideRate * seconds));
+        foreach (var box in pinned) box.Detour = new(0, -Math.Max(0, box.Home.Max.Y - ceiling));
+        foreach (var box in boxes) Glide(box, seconds);
+        foreach (var box in pinned) Glide(box, seconds);
         boxes.Clear();
+        pinned.Clear();
     }
+
+    private static void Glide(Box box, float seconds) =>
+        box.Shift = Vector2.Lerp(box.Shift, box.Detour, Maths.Clamp01(GlideRate * seconds));
 
     private static void Part(Box first, Box second)
     {

@@ -41,6 +41,9 @@ public sealed partial class UIBattleHUD
     private readonly List<(float Depth, PlayerController Unit, HPBarInfo Bar)> shownBars = [];
 
     private readonly List<Area> barsInFront = [];
+
+    /// <summary>The shown bars in the order in which they are drawn, as last stacked and as this frame wants them.</summary>
+    private readonly List<HPBarInfo> stackedBars = [], barStack = [];
     private readonly List<PlayerController> bossPC = [];
     private PlayerController? bossCurrentAggroTarget;
     private SceneObject? bossCurrentAggroMarker;
@@ -223,28 +226,59 @@ public sealed partial class UIBattleHUD
             shownBars.Add((Camera.Main?.WorldToScreen(unit.LandPosition).Z ?? 0, unit, bar));
         }
 
-        // Where the player lets bars come and go, in a knot the nearest units keep their bars, close over their heads, and a bar
-        // that theirs would cover steps back and fades, so that the crowd's bars do not stack into a wall that is read as nobody's.
+        // In a knot the nearest units keep their bars, close over their heads, and a bar that theirs would cover steps back, so that
+        // the crowd's bars do not stack into a wall that is read as nobody's. Where the player lets bars come and go, one that steps
+        // back fades; where the player asked for bars always shown, it stays over its own unit, drawn under the bars in front.
         // The boss, the unit that it hunts, every unit while a skill is aimed, and units whose heads are held at the screen's edge,
-        // which stand in no knot, keep theirs; so does every bar where the player asked for bars always shown.
+        // which stand in no knot, keep theirs.
         shownBars.Sort((one, other) => one.Depth.CompareTo(other.Depth));
         foreach (var (_, unit, bar) in shownBars)
         {
-            var kept = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit == hunted || CurrentSkillObject is not null
-                || !HeadIsSeen(unit);
-            bar.StandAmong(kept ? [] : barsInFront, Ceiling, keptInFront: kept);
+            var kept = unit.Boss || unit == hunted || CurrentSkillObject is not null || !HeadIsSeen(unit);
+            bar.StandAmong(kept ? [] : barsInFront, Ceiling, keptInFront: kept, fades: HPBarDisplay == FadeWhenUnhurt);
             var holdsStill = HPBarDisplay != FadeWhenUnhurt || unit.Boss || unit.Status.IsActive || unit == hunted;
             bar.UpdateGauges(aiming: CurrentSkillObject is not null, holdsStill, isHunted: unit == hunted);
-            if (bar.Behind || bar.Panel.Alpha <= 0) continue;
+            if (bar.Panel.Alpha <= 0) continue;
+            if (bar.Behind)
+            {
+                barSpacing.Pin(bar.Room);
+                continue;
+            }
             barSpacing.Add(bar.Room);
             if (kept && !HeadIsSeen(unit)) continue;
             barsInFront.Add(bar.Place(Ceiling));
             barsInFront.Add(bar.Room.Home.Moved(bar.Room.Shift));
         }
 
+        StackBars();
         shownBars.Clear();
         barsInFront.Clear();
         barSpacing.Settle(Ceiling, KeptClear, Clock.UnscaledDelta);
+    }
+
+    /// <summary>
+    /// Draws the bars that stepped back first, then those in front, each group from the farthest unit to the nearest, so that a bar in
+    /// front is whole and a nearer one is drawn over a farther one. The order is touched only when it changes.
+    /// </summary>
+    private void StackBars()
+    {
+        barStack.Clear();
+        for (var i = shownBars.Count - 1; i >= 0; i--)
+            if (shownBars[i].Bar.Behind) barStack.Add(shownBars[i].Bar);
+        for (var i = shownBars.Count - 1; i >= 0; i--)
+            if (!shownBars[i].Bar.Behind) barStack.Add(shownBars[i].Bar);
+        if (Same(barStack, stackedBars)) return;
+        foreach (var bar in barStack) bar.Panel.SceneObject.MoveToLast();
+        stackedBars.Clear();
+        stackedBars.AddRange(barStack);
+
+        static bool Same(List<HPBarInfo> one, List<HPBarInfo> other)
+        {
+            if (one.Count != other.Count) return false;
+            for (var i = 0; i < one.Count; i++)
+                if (one[i] != other[i]) return false;
+            return true;
+        }
     }
 
     private bool ShowsBar(PlayerController unit)
