@@ -263,15 +263,17 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void InADuelTheNumbersStandClearOfTheBars()
+    public void InADuelTheNumbersStandClearOfTheBarsAndTheirStatuses()
     {
         // Ten heroes fight in a knot, whose bars fill the space over it; the numbers are counted while they are read, half clear or more.
+        // A number starts over its unit's bar and statuses, beside the others that start at once.
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         var (numbers, overBars) = (0, 0);
         fight.Watch = () =>
         {
             var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
-            var bars = shown.Where(widget => widget.Widget.SceneObject.Name == "HPBar").Select(widget => widget.Pixels).ToList();
+            List<Area> bars =
+                [.. shown.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status").Select(widget => widget.Pixels)];
             foreach (var (number, pixels) in shown.Where(widget =>
                          widget.Widget.SceneObject.Parent?.Name == "Numbers" && widget.Widget.Alpha > 0.5f))
             {
@@ -283,7 +285,7 @@ public sealed class HudTests : OfflineTest
         };
         fight.Fight(20);
         Assert.True(numbers > 1000);
-        Assert.True(overBars < numbers / 25, $"{overBars} of {numbers} numbers lay over a bar.");
+        Assert.True(overBars < numbers / 50, $"{overBars} of {numbers} numbers lay over a bar or its statuses.");
     }
 
     [Theory]

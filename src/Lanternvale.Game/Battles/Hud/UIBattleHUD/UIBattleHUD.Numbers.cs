@@ -9,6 +9,9 @@ public sealed partial class UIBattleHUD
     private const float NumberFadeSeconds = 0.3f;
     private const float NumberRise = 56;
     private const float NumberHeight = 48;
+
+    /// <summary>How far over the top of a unit's bar and its statuses a number starts, and apart from its neighbours.</summary>
+    private const float LaneGap = 3;
     private const float WordHeight = -20;
 
     /// <summary>A number that has been up for this long has been read, and gives way to a new one.</summary>
@@ -35,21 +38,22 @@ public sealed partial class UIBattleHUD
     /// <summary>
     /// A number over a fresh one hides it before it is read, which weighs most, and one over a bar hides the health it shows, which
     /// weighs as much. A number over a level badge would read as one number with it, but the badge gives way under it, so a badge
-    /// weighs less.
+    /// weighs less, and a number over a bar's statuses hides what they say, which weighs a little less again.
     /// </summary>
-    private const float FreshWeight = 100, BadgeWeight = 40, BarWeight = 100;
+    private const float FreshWeight = 400, BadgeWeight = 40, BarWeight = 100, StatusWeight = 30;
 
     /// <summary>A number under the card for a newcomer is not read at all.</summary>
     private const float CardWeight = 1000;
 
     /// <summary>
-    /// Where a number may start, nearest first. All rise alike, so those that start apart stay apart. A skill that strikes all around
-    /// lands a blow on each of a crowd of foes at once, so there are places for a crowd's numbers at its sides and under it.
+    /// Where a number may start, nearest first, in steps of its own size: over its unit's bar, then beside that, then above. All rise
+    /// alike, so those that start apart stay apart: the blows of a skill that strikes a crowd at once stand side by side. Under the
+    /// panels at the top there is no room above a knot, and the last places are under the bar.
     /// </summary>
     private static readonly Vector2[] NumberPlaces =
-        [new(0, 0), new(-34, -26), new(34, -26), new(0, 26), new(-62, 0), new(62, 0), new(0, -84), new(-56, -84), new(56, -84),
-            new(0, -112), new(-34, 26), new(34, 26), new(-96, -42), new(96, -42), new(-90, 26), new(90, 26), new(-34, -140),
-            new(34, -140)];
+        [new(0, 0), new(-1, 0), new(1, 0), new(0, 1), new(-1, 1), new(1, 1), new(-2, 0), new(2, 0), new(0, 2), new(-2, 1), new(2, 1),
+            new(-1, 2), new(1, 2), new(-3, 0), new(3, 0), new(0, 3), new(-3, 1), new(3, 1), new(0, -2),
+            new(-1, -2), new(1, -2), new(0, -3), new(-2, -2), new(2, -2), new(-1, -3), new(1, -3), new(0, -4)];
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;
@@ -146,7 +150,8 @@ public sealed partial class UIBattleHUD
         }
     }
 
-    private DamageInfo SpawnDamageInfo(PlayerController target, Label style, string text, float height = NumberHeight)
+    /// <param name="height">How far under its unit's head a word starts; none for a number, which starts over the unit's bar.</param>
+    private DamageInfo SpawnDamageInfo(PlayerController target, Label style, string text, float? height = null)
     {
         var info = Free(style);
         if (info is null) damageInfos.Add(info = new DamageInfo(style));
@@ -160,8 +165,8 @@ public sealed partial class UIBattleHUD
         info.text.SceneObject.MoveToLast();
         info.WasShown = true;
         info.text.Text = text;
-        info.Start =
-            FreePlace(Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink).Moved(OverBarOf(target) + Vector2.UnitY * height));
+        var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
+        info.Start = FreePlace(ink.Moved(height is { } under ? OverBarOf(target) + Vector2.UnitY * under : LaneOver(target, ink.Size.Y)));
         foreach (var other in damageInfos)
         {
             if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
@@ -175,6 +180,14 @@ public sealed partial class UIBattleHUD
     /// <summary>Where a unit's bar hangs: over its head, or beside it where the bars of a crowd make room for each other.</summary>
     private Vector2 OverBarOf(PlayerController target) =>
         HeadOf(target) + (characterBars.TryGetValue(target, out var bar) && bar.Panel.SceneObject.Active ? bar.Room.Shift : default);
+
+    /// <summary>The middle of a number of this height that starts just over the unit's bar and its statuses, as drawn.</summary>
+    private Vector2 LaneOver(PlayerController target, float height)
+    {
+        if (!characterBars.TryGetValue(target, out var bar) || !bar.Panel.SceneObject.Active || bar.Panel.Alpha <= 0)
+            return HeadOf(target) + Vector2.UnitY * NumberHeight;
+        return new(HeadOf(target).X + bar.Room.Shift.X, bar.Top + LaneGap + height / 2);
+    }
 
     /// <summary>
     /// Starts the number's swell, as it comes up or grows. A blow lands after this frame's update: the number is drawn as it now is at
@@ -232,7 +245,7 @@ public sealed partial class UIBattleHUD
         var (best, least) = (wanted, float.MaxValue);
         foreach (var step in NumberPlaces)
         {
-            var (place, covered) = (wanted.Moved(step), 0f);
+            var (place, covered) = (wanted.Moved(step * (wanted.Size + new Vector2(LaneGap))), 0f);
             foreach (var other in damageInfos)
             {
                 if (other.IsActive)
@@ -240,13 +253,14 @@ public sealed partial class UIBattleHUD
             }
 
             var rise = RiseOf(place);
+            covered += Math.Max(0, rise.Max.Y - Ceiling) * rise.Size.X * CardWeight;
             if (clear is { } kept) covered += Shared(kept, rise) * CardWeight;
             if (band is { } under) covered += Shared(under, rise) * CardWeight;
             foreach (var bar in characterBars.Values)
             {
                 if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0)
                 {
-                    covered += Shared(bar.Room.Home.Moved(bar.Room.Shift), rise) + Shared(bar.Strip, rise) * BarWeight
+                    covered += Shared(bar.Statuses, rise) * StatusWeight + Shared(bar.Strip, rise) * BarWeight
                         + Shared(bar.Badge, rise) * BadgeWeight;
                 }
             }
