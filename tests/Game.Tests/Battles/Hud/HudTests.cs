@@ -343,6 +343,27 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void ATauntedUnitsSignStandsOverItsBarNotUnderIt()
+    {
+        var battle = Enter();
+        Frames(2);
+        // The sign, as tall as a row of statuses, stands over the bar and its statuses, its lower edge clear of them.
+        foreach (var unit in (PlayerController[])[battle.HeroUnits[0], battle.MonsterUnits[0]])
+        {
+            unit.ActiveStatus(unit, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
+            Frames(2);
+            unit.Send(nameof(EffectController.OnSkillAggro));
+            Frames(1);
+            var sign = SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith("Fx_State_Aggro"))
+                .MinBy(root => Vector3.Distance(root.Transform.Position, unit.Transform.Position));
+            var (_, top) = Assert.NotNull(Hud.ScreenBarSpan(unit));
+            Assert.NotNull(sign);
+            var pixel = Screen.Height / 720f;
+            Assert.InRange(Camera.Main!.WorldToScreen(sign.Transform.Position).Y, top + 10 * pixel, top + 40 * pixel);
+        }
+    }
+
+    [Fact]
     public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGoneAndLeavesWithTheOtherPanels()
     {
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();

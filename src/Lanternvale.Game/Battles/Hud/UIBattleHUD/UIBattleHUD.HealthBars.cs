@@ -77,6 +77,20 @@ public sealed partial class UIBattleHUD
         return (Screen.Height / 2f + drawn.Min.Y * PixelScale, Screen.Height / 2f + drawn.Max.Y * PixelScale);
     }
 
+    /// <summary>
+    /// The point in the field straight over a unit whose picture is at the top of its bar and statuses, as drawn: a sign over the head
+    /// would otherwise stand under the bar. None while the unit shows no bar.
+    /// </summary>
+    public Vector3? FieldPointOverBar(PlayerController unit)
+    {
+        if (!characterBars.TryGetValue(unit, out var bar) || !bar.Panel.SceneObject.Active || bar.Panel.Alpha <= 0) return null;
+        if (Camera.Main is not { } camera) return null;
+        var anchor = unit.LandPosition + Vector3.Up * (unit.RealHPBarHeight * unit.Transform.WorldScale.Y);
+        var (at, above) = (camera.WorldToScreen(anchor).Y, camera.WorldToScreen(anchor + Vector3.Up).Y);
+        if (above - at < 1) return null;
+        return anchor + Vector3.Up * ((Screen.Height / 2f + bar.Top * PixelScale - at) / (above - at));
+    }
+
     /// <summary>Whether a unit's bar is in front, rather than stepping back behind a nearer unit's.</summary>
     public bool BarHoldsFront(PlayerController unit) => characterBars.TryGetValue(unit, out var bar) && !bar.Behind;
 

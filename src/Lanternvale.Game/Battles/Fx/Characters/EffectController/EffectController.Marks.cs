@@ -8,6 +8,9 @@ public sealed partial class EffectController
     private const float AggroSeconds = 1;
     private const float VengeanceSeconds = 1.5f;
 
+    /// <summary>Half the height of the sign over the head, and its bob.</summary>
+    private const float SignHalfHeight = 0.42f;
+
     private EffectCharacterState? characterStateEffect;
 
     public void OnStunStart() => ShowMark(Mark.Groggy);
@@ -49,7 +52,15 @@ public sealed partial class EffectController
         CallAfter(seconds, end);
     }
 
-    private void ShowMark(Mark mark) => characterStateEffect?.Create(mark, Height);
+    private void ShowMark(Mark mark) => characterStateEffect?.Create(mark, mark is Mark.Aggro or Mark.Vengeance ? OverBar : Height);
+
+    /// <summary>
+    /// Where a brief sign over the head reads: over the unit's bar and its statuses, its lower edge clear of them, or over the head
+    /// while the unit shows no bar.
+    /// </summary>
+    private Vector3 OverBar => PC is not null && Battle.Hud?.FieldPointOverBar(PC) is { } over
+        ? over + Vector3.Up * (SignHalfHeight * Transform.WorldScale.Y)
+        : Height;
 
     private void EndMark(Mark mark) => characterStateEffect?.End(mark);
 }
