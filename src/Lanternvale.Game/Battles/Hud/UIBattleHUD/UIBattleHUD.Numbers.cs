@@ -10,8 +10,11 @@ public sealed partial class UIBattleHUD
     private const float NumberRise = 56;
     private const float NumberHeight = 48;
 
-    /// <summary>How far over the top of a unit's bar and its statuses a number starts, and apart from its neighbours.</summary>
-    private const float LaneGap = 3;
+    /// <summary>
+    /// How far over the top of a unit's bar and its statuses a number starts, and over or under its neighbours; beside them it stands
+    /// further apart, as two figures a few pixels apart on one line read as one.
+    /// </summary>
+    private const float LaneGap = 3, SideGap = 18;
     private const float WordHeight = -20;
 
     /// <summary>A number that has been up for this long has been read, and gives way to a new one.</summary>
@@ -245,7 +248,7 @@ public sealed partial class UIBattleHUD
         var (best, least) = (wanted, float.MaxValue);
         foreach (var step in NumberPlaces)
         {
-            var (place, covered) = (wanted.Moved(step * (wanted.Size + new Vector2(LaneGap))), 0f);
+            var (place, covered) = (wanted.Moved(step * (wanted.Size + new Vector2(SideGap, LaneGap))), 0f);
             foreach (var other in damageInfos)
             {
                 if (other.IsActive)
