@@ -142,6 +142,45 @@ public sealed class ScreenTests : GameTest
         Assert.Equal((1f, 1f), (underClose.Alpha, underTitle.Alpha));
     }
 
+    // Whatever the order in which popups open and close, only the one drawn in front darkens and shows its cross: a popup opened
+    // while one of a higher depth is up waits behind it, and one opened again has its cross back. Each step opens (A) or closes (-A)
+    // a popup; the outcome names the open ones, in capitals if darkened with a cross, in small letters if bare.
+    [Theory]
+    [InlineData("0 0 0", "A B", "a B")]
+    [InlineData("0 0 0", "A B -B", "A")]
+    [InlineData("0 0 0", "A B -A", "B")]
+    [InlineData("0 0 0", "A B C -B", "a C")]
+    [InlineData("0 0 0", "A B C -C", "a B")]
+    [InlineData("5 0 0", "A B", "A b")]
+    [InlineData("5 0 0", "A B C -A", "b C")]
+    [InlineData("0 5 0", "A B C", "a B c")]
+    [InlineData("0 0 0", "A B -A -B A", "A")]
+    [InlineData("0 0 0", "A B -A A", "a B")]
+    public void OnlyThePopupDrawnInFrontDarkensWhateverTheOrderTheyCameIn(string depths, string steps, string outcome)
+    {
+        var popups = depths.Split(' ').Select((depth, i) =>
+        {
+            var popup = new SceneObject(((char)('A' + i)).ToString(), UtilFunctions.GetUIRoot()) { Active = false };
+            popup.Add<Panel>().Depth = int.Parse(depth);
+            var dimmer = new SceneObject("Dimmer", popup).Add<Sprite>();
+            dimmer.SceneObject.Add<SingleDimmer>();
+            var close = new SceneObject("Close", new SceneObject("Window", popup)).Add<Sprite>();
+            return (popup, dimmer, close);
+        }).ToArray();
+        foreach (var step in steps.Split(' '))
+        {
+            popups[step[^1] - 'A'].popup.Active = step[0] != '-';
+            Frames(2);
+        }
+        var seen = popups.Where(p => p.popup.Active).Select(p => (p.dimmer.Alpha, p.close.Alpha) switch
+        {
+            (1, 1) => p.popup.Name,
+            (0, 0) => p.popup.Name.ToLowerInvariant(),
+            var (dark, cross) => $"{p.popup.Name}?{dark}/{cross}",
+        });
+        Assert.Equal(outcome, string.Join(" ", seen));
+    }
+
     [Theory]
     [InlineData(false, "button_primary")]
     [InlineData(true, "button_danger")]

@@ -1,33 +1,66 @@
 namespace Lanternvale.Game.UI;
 
 /// <summary>
-/// Of the dimmers shown at once only the newest darkens, so that a box over a window dims the screen once, as a box over the
-/// screen alone does, and the window under it with the screen. The others still catch the pointer. A window under a newer one also
+/// Of the dimmers shown at once only the one drawn in front darkens, so that a box over a window dims the screen once, as a box over
+/// the screen alone does, and the window under it with the screen. The others still catch the pointer. A window under another also
 /// hides its close button and its title, so that only the one in front shows a cross and a plaque, not one above the other.
+/// The one in front is found by the drawing order, not by which was shown last: a popup shown while another of a higher depth is up
+/// waits behind it, and one shown again keeps its place among the rest.
 /// </summary>
 public sealed class SingleDimmer : Component
 {
     private static readonly List<SingleDimmer> shown = [];
     private static readonly string[] WindowParts = ["Window/Close", "Window/Plaque"];
+    private static readonly List<SingleDimmer> entered = [];
+    private static SingleDimmer? front;
 
+    // Which one is in front is settled at the end of the frame, not as each comes in: a popup's depth is often set only after it
+    // is shown, and a screen may change the depths of those already up.
     protected override void WhenEnabled()
     {
-        if (shown.Count > 0) shown[^1].Darken(false);
         shown.Add(this);
+        entered.Add(this);
     }
 
     protected override void WhenDisabled()
     {
-        var wasNewest = shown.Count > 0 && shown[^1] == this;
         shown.Remove(this);
-        if (wasNewest && shown.Count > 0) shown[^1].Darken(true);
+        entered.Remove(this);
+        if (front == this) front = null;
     }
 
-    private void Darken(bool darken)
+    protected override void AfterFrame()
+    {
+        if (shown[0] == this) PickFront();
+    }
+
+    private static void PickFront()
+    {
+        var inFront = shown[0];
+        foreach (var dimmer in shown)
+        {
+            if (DrawingOrder.Compare(dimmer.SceneObject, inFront.SceneObject) > 0) inFront = dimmer;
+        }
+        // One that has just come in front eases in on its own tweens; one left under it lets go of its darkness at once.
+        if (front is not null && front != inFront) front.Darken(false);
+        foreach (var dimmer in entered)
+        {
+            if (dimmer != inFront) dimmer.Darken(false);
+        }
+        if (inFront != front) inFront.Darken(true, easing: entered.Contains(inFront));
+        front = inFront;
+        entered.Clear();
+    }
+
+    private void Darken(bool darken, bool easing = false)
     {
         var tween = Get<AlphaTween>();
-        if (tween is not null) tween.Enabled = false;
-        Require<Element>().Alpha = darken ? tween?.To ?? 1 : 0;
+        if (!easing)
+        {
+            if (tween is not null) tween.Enabled = false;
+            Require<Element>().Alpha = darken ? tween?.To ?? 1 : 0;
+        }
+        else if (tween is not { Enabled: true }) Require<Element>().Alpha = tween?.To ?? 1;
         foreach (var part in WindowParts)
         {
             if (SceneObject.Parent?.Child(part)?.Get<Element>() is { } element) element.Alpha = darken ? 1 : 0;
