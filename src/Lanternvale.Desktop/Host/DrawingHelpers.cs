@@ -65,8 +65,15 @@ public sealed unsafe class DrawingHelpers : IDisposable
                     var painter = new ScenePainter(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
                     if (DrawingAhead.TryTakeOwnWays())
                     {
-                        painter.DrawOwnWaysFirst();
-                        // After those, which the game's first frame makes ready: the game clears a view's covered parts ahead
+                        try
+                        {
+                            painter.DrawOwnWaysFirst();
+                        }
+                        finally
+                        {
+                            DrawingAhead.OwnWaysDrawnFirst();
+                        }
+                        // Only then, as the game's first frame waits for those: the game clears a view's covered parts ahead
                         // once every way is ready.
                         painter.ClearPartsFirst();
                     }

@@ -25,6 +25,7 @@ internal sealed unsafe class ScenePainter(GL gl)
     // What the driver is given to make ready in a frame, at most, beside the frame's own drawing; and, where helpers draw each
     // way first, in the first frame, which sets up the window and is timed on its own, before anything moves.
     private const double PreparingMilliseconds = 12, FirstPreparingMilliseconds = 50;
+    private static readonly TimeSpan OwnWaysWait = TimeSpan.FromMilliseconds(250);
 
     // The depth at which what ignores depth is drawn in a view with covered parts: just beyond the nearest depth, which only those
     // parts hold, and nearer than anything else that a view draws, in a depth buffer of 16 bits or more.
@@ -165,22 +166,23 @@ internal sealed unsafe class ScenePainter(GL gl)
         var share = preparedBefore || !DrawingAhead.Helped ? PreparingMilliseconds : FirstPreparingMilliseconds;
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < share && DrawingAhead.TryTake(out var standIn, out var bonesPerVertex))
             MakeReady(standIn, bonesPerVertex);
-        // The sky and the dimmer's copies, a twentieth of a second or more each without a GPU where the driver compiles them, in the
-        // first frame, which sets up the window and is timed on its own, before anything moves. The first helper draws them before
-        // anything else, and the window finds them in the driver's cache if it comes after; it does not wait for that helper, which
-        // would save it the sky's 50 ms at most (the copies cost the window as much found as compiled) and keep it waiting the
-        // helper's compiling and then the cache's moment to write, up to a quarter of a second. A view's covered parts, wanted
-        // later still, once nothing else waits.
-        if (!preparedBefore)
+        // The sky and the dimmer's copies, a twentieth of a second or more each without a GPU where the driver compiles them: once a
+        // helper has drawn them, and with no helper in the first frame, which sets up the window and is timed on its own. A view's
+        // covered parts, wanted later still, once nothing else waits.
+        var roomLeft = Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds;
+        if (!skyReady || !copiesReady)
         {
-            MakeSkyReady();
-            MakeCopiesReady(surface);
+            // The first frame waits a moment for the helper that draws them, as they cost the window a few hundredths of a second
+            // each even when the driver finds them in its cache; after it, one a frame.
+            var due = preparedBefore ? DrawingAhead.OwnWaysDue : DrawingAhead.WaitForOwnWays(OwnWaysWait);
+            if (due && (roomLeft || !preparedBefore))
+            {
+                if (!skyReady) MakeSkyReady();
+                else MakeCopiesReady(surface);
+                if (!preparedBefore && !copiesReady) MakeCopiesReady(surface);
+            }
         }
-        else if (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreparingMilliseconds && DrawingAhead.Count == 0
-            && partsClearedOn.Add(Surface))
-        {
-            ClearPartsAhead();
-        }
+        else if (preparedBefore && roomLeft && DrawingAhead.Count == 0 && partsClearedOn.Add(Surface)) ClearPartsAhead();
         (program, material, preparing, preparedBefore) = (null, null, false, true);
     }
 

@@ -44,8 +44,9 @@ public static class DrawingAhead
     // The helpers at work, and the ways that they have taken and not yet given back.
     private static int helpers, helping;
 
-    // Whether a helper has taken the host's own ways of drawing, which no material asks for, to draw them first.
+    // The host's own ways of drawing, which no material asks for: whether a helper has taken them to draw first, and when it had.
     private static bool ownTaken;
+    private static long ownDrawn;
 
     static DrawingAhead()
     {
@@ -263,9 +264,35 @@ public static class DrawingAhead
     }
 
     /// <summary>
-    /// For a helper with a context: whether it is the one to draw the host's own ways first (the sky and the copies of the screen),
-    /// which it then does, so that the host's first frame finds them in the driver's cache if it comes after.
+    /// For the host: whether to make ready now the ways of drawing of its own that no material asks for, such as the sky and copies
+    /// of the screen. Where helpers work, one of them draws these first as well, and the host waits until it has; unless none has
+    /// taken them and none has anything left to do.
     /// </summary>
+    public static bool OwnWaysDue
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (ownDrawn != 0) return Stopwatch.GetElapsedTime(ownDrawn) >= CacheWrite;
+                return helpers == 0 || (!ownTaken && Pending.Count == 0 && helping == 0);
+            }
+        }
+    }
+
+    /// <summary>For the host: waits until its own ways are due, for as long as given at most, and says whether they are.</summary>
+    public static bool WaitForOwnWays(TimeSpan longest)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (!OwnWaysDue)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= longest) return false;
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>For a helper with a context: whether it is the one to draw the host's own ways first, which it then does.</summary>
     public static bool TryTakeOwnWays()
     {
         lock (Gate)
@@ -273,6 +300,12 @@ public static class DrawingAhead
             if (ownTaken) return false;
             return ownTaken = true;
         }
+    }
+
+    /// <summary>For the helper that took the host's own ways: they have been drawn, or could not be.</summary>
+    public static void OwnWaysDrawnFirst()
+    {
+        lock (Gate) ownDrawn = Stopwatch.GetTimestamp();
     }
 
     /// <summary>For a helper: the way taken has been drawn, and goes on to the host's own context.</summary>
@@ -315,7 +348,7 @@ public static class DrawingAhead
             Compiled.Clear();
             Known.Clear();
             helping = 0;
-            ownTaken = false;
+            (ownTaken, ownDrawn) = (false, 0);
         }
         servedFrame = -UnservedFrames - 1;
         (hostBusy, Covered, Curtain) = (false, false, null);

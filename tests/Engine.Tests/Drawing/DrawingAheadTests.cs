@@ -37,4 +37,39 @@ public sealed class DrawingAheadTests : EngineTest
             DrawingAhead.Helps(starting: false);
         }
     }
+
+    // The host's own ways (the sky, the copies behind a dimmer) wait for the helper that draws them first and for the driver's
+    // cache; with no helper, or with helpers that have nothing left to do and never took them, they are due at once.
+    [Fact]
+    public void TheHostsOwnWaysWaitForTheHelperThatTookThem()
+    {
+        Assert.True(DrawingAhead.OwnWaysDue);
+        DrawingAhead.Helps(starting: true);
+        try
+        {
+            Assert.NotEqual(0, DrawingAhead.Count);
+            Assert.False(DrawingAhead.OwnWaysDue);
+            Assert.True(DrawingAhead.TryTakeOwnWays());
+            Assert.False(DrawingAhead.TryTakeOwnWays());
+            Dictionary<int, Texture> pictures = [];
+            while (DrawingAhead.TryTakeFirst(CancellationToken.None, TimeSpan.Zero, pictures, out var standIn, out _, out var bones))
+                DrawingAhead.DrawnFirst(standIn, bones);
+            // Taken and not yet drawn: the host waits though the helpers have nothing else left.
+            Assert.False(DrawingAhead.OwnWaysDue);
+
+            DrawingAhead.OwnWaysDrawnFirst();
+            Assert.False(DrawingAhead.OwnWaysDue);
+            Assert.True(SpinWait.SpinUntil(() => DrawingAhead.OwnWaysDue, TimeSpan.FromSeconds(5)));
+
+            Runtime.Reset();
+            Assert.False(DrawingAhead.OwnWaysDue);
+            while (DrawingAhead.TryTakeFirst(CancellationToken.None, TimeSpan.Zero, pictures, out var standIn, out _, out var bones))
+                DrawingAhead.DrawnFirst(standIn, bones);
+            Assert.True(DrawingAhead.OwnWaysDue);
+        }
+        finally
+        {
+            DrawingAhead.Helps(starting: false);
+        }
+    }
 }
