@@ -192,14 +192,7 @@ public sealed class DrawList
 
     internal void Begin(Camera camera)
     {
-        commands.Clear();
-        order.Clear();
-        bones.Clear();
-        batches.Clear();
-        opaque.Clear();
-        hidden.Clear();
-        covers.Clear();
-        opaqueBatches.Clear();
+        Empty();
         (batchesUsed, turn, frame, Backdrop, DimsScreen) = (0, default, null, null, false);
         Camera = camera;
         Atmosphere = Atmosphere.For(camera);
@@ -251,6 +244,12 @@ public sealed class DrawList
     internal void Forget()
     {
         if (Camera is null) return;
+        Empty();
+        (Camera, Atmosphere) = (null!, null!);
+    }
+
+    private void Empty()
+    {
         commands.Clear();
         order.Clear();
         bones.Clear();
@@ -259,7 +258,6 @@ public sealed class DrawList
         hidden.Clear();
         covers.Clear();
         opaqueBatches.Clear();
-        (Camera, Atmosphere) = (null!, null!);
     }
 
     private void Add(in DrawCommand command, int queue, float rank)
