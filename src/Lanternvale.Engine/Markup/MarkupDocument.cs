@@ -108,10 +108,6 @@ public static class MarkupElements
         public string[] Words(string attribute) =>
             element.Text(attribute)?.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) ?? [];
 
-        /// <summary>The attributes that the author wrote, less those named.</summary>
-        public IEnumerable<XAttribute> AttributesBut(params string[] names) =>
-            element.Attributes().Where(attribute => IsWritten(attribute, names));
-
         /// <summary>Whether the author wrote an attribute other than those named.</summary>
         public bool HasAttributesBut(string[] names)
         {

@@ -13,7 +13,6 @@ public static class Chance
     public static float Value => rules.Value;
 
     public static Vector2 InsideUnitCircle => rules.InsideUnitCircle;
-    public static Vector3 InsideUnitSphere => rules.InsideUnitSphere;
     public static Vector3 OnUnitSphere => rules.OnUnitSphere;
 
     public static void Seed(int seed)
@@ -40,7 +39,6 @@ public sealed class Dice(int seed)
 
     public float Value => (Next() >> 40) / (float)((1 << 24) - 1);
     public Vector2 InsideUnitCircle => Heading() * MathF.Sqrt(Value);
-    public Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
 
     public Vector3 OnUnitSphere
     {

@@ -52,9 +52,6 @@ public sealed partial class ChatManager
 
     private bool IsConnected => client is { IsConnected: true };
 
-    /// <summary>False in a game without a chat server, which stays silent.</summary>
-    public bool HasServer => !string.IsNullOrEmpty(BaseUrl);
-
     /// <summary>Does nothing in a game without a chat server.</summary>
     public void TryConnect()
     {
