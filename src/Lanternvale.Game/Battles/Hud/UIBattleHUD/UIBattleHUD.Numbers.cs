@@ -40,8 +40,8 @@ public sealed partial class UIBattleHUD
 
     /// <summary>
     /// A number over a fresh one hides it before it is read, which weighs most, and one over a bar hides the health it shows, which
-    /// weighs as much. A number over a level badge would read as one number with it, but the badge gives way under it, so a badge
-    /// weighs less, and a number over a bar's statuses hides what they say, which weighs a little less again.
+    /// weighs a quarter of that. A number over a level badge would read as one number with it, but the badge gives way under it, so a
+    /// badge weighs less, and a number over a bar's statuses hides what they say, which weighs a little less again.
     /// </summary>
     private const float FreshWeight = 400, BadgeWeight = 40, BarWeight = 100, StatusWeight = 30;
 
