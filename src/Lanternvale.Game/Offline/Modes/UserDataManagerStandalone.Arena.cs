@@ -118,7 +118,7 @@ public sealed partial class UserDataManagerStandalone
     private List<ArenaOpponentInformation> Challengers(Func<int, ArenaOpponentInformation> make)
     {
         var (dice, leaders) = (Chance.Derive(), AppearingHeroes());
-        return Luck.Numbered(10, number =>
+        return Luck.Numbered(OpponentCount, number =>
         {
             var player = make(number);
             player.vqguid = number;
