@@ -143,15 +143,7 @@ public sealed class WorldGachaDrawScript : Component
         var icon = PrizeIcon(selectedProductShopType);
         totalMovingAmount = 0;
         var speed = FullSpeed;
-        var duration = FullSpeedSeconds;
-
-        MoveLeft(speed);
-        yield return StepWait;
-        while ((duration -= StepSeconds) > 0)
-        {
-            MoveLeft(speed);
-            yield return StepWait;
-        }
+        yield return Roll(speed, FullSpeedSeconds);
 
         while (speed > LandingSpeed)
         {
@@ -159,17 +151,8 @@ public sealed class WorldGachaDrawScript : Component
             yield return StepWait;
         }
 
-        duration = Chance.Range(0, MostCoasting) / CoastingScale;
-        if (duration > 0)
-        {
-            MoveLeft(speed);
-            yield return StepWait;
-            while ((duration -= StepSeconds) > 0)
-            {
-                MoveLeft(speed);
-                yield return StepWait;
-            }
-        }
+        var coasting = Chance.Range(0, MostCoasting) / CoastingScale;
+        if (coasting > 0) yield return Roll(speed, coasting);
 
         // A prize without an icon can never be placed, so the reel stops where it has coasted to.
         spriteNameForce = icon;
@@ -186,6 +169,17 @@ public sealed class WorldGachaDrawScript : Component
         }
         spriteNameForce = null;
         StopSpinObj.Active = true;
+    }
+
+    /// <summary>Moves the strip at one speed for that long, a step at least.</summary>
+    private IEnumerator Roll(float speed, float seconds)
+    {
+        do
+        {
+            MoveLeft(speed);
+            yield return StepWait;
+        }
+        while ((seconds -= StepSeconds) > 0);
     }
 
     /// <summary>Shows the icon of that key, or keeps what the widget shows when there is none.</summary>
