@@ -20,6 +20,7 @@ internal sealed class LayoutBox
         (ClosesUp, ShrinksParent) = (bool.Parse(Text("closeUp") ?? "false"), bool.Parse(Text("shrinksParent") ?? "false"));
         if (ShrinksParent && !ClosesUp && node.Main is not Grid) throw new FormatException("shrinksParent needs closeUp='true'");
         GrowsParent = bool.Parse(Text("growsParent") ?? "false");
+        FitsLargest = bool.Parse(Text("fitsLargest") ?? "false");
         FitsText = Text("fitsText")?.Split(' ', StringSplitOptions.RemoveEmptyEntries) switch
         {
             null => null,
@@ -67,6 +68,9 @@ internal sealed class LayoutBox
 
     /// <summary>Whether a grid makes the widget that holds it longer for the lines of cells beyond its room.</summary>
     public bool GrowsParent { get; }
+
+    /// <summary>Whether a widget that lines, grids or labels side by side resize takes the largest length they ask for.</summary>
+    public bool FitsLargest { get; }
 
     /// <summary>For a label whose boxes follow its text, the least height and the most (NaN: as laid out).</summary>
     public (float Least, float Most)? FitsText { get; }

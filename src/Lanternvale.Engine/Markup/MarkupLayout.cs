@@ -19,6 +19,7 @@ internal static partial class MarkupLayout
         "shrinksParent" => node.Element.Kind is "Row" or "Column" || node.Main is Grid,
         "growsParent" => node.Main is Grid,
         "fitsText" => node.Main is Label,
+        "fitsLargest" => node.Main is Widget,
         "size" or "width" or "height" or "padding" or "anchor" => node.Main is Element or Arranger || IsContainer(node.Element.Kind),
         "alpha" => node.Main is Widget,
         "sprite" => node.Main is Sprite,
@@ -54,6 +55,7 @@ internal static partial class MarkupLayout
             var fit = box.Node.Object.GetOrAdd<TextFit>();
             (fit.Least, fit.Most, fit.LaidOut) = (least, most, size.Y);
         }
+        if (box.FitsLargest) box.Node.Object.GetOrAdd<Shrinkable>().Largest = true;
         if (box.Node.Main is Grid grid && (box.ShrinksParent || box.GrowsParent))
         {
             grid.Room = size;

@@ -323,6 +323,44 @@ public sealed class LayoutTests : WidgetTest
             .Concat(places)));
     }
 
+    /// <summary>
+    /// Words of 20-pixel lines and a grid of two cells to a row stand side by side in a box of 300 × 240 (padding 10) that takes the
+    /// largest of what they ask: it is as tall as the taller of them, and follows the one left when the other is switched off, however
+    /// often. The grid's first cell keeps to the box's top. Added up, their changes would make the box far too short.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 4, "words grid", "box 120, first 10")]
+    [InlineData(8, 2, "words grid", "box 184, first 10")]
+    [InlineData(3, 12, "words grid", "box 280, first 10")]
+    [InlineData(3, 4, "words", "box 80")]
+    [InlineData(3, 4, "grid", "box 120, first 10")]
+    [InlineData(3, 4, "", "box 240")]
+    public void ABoxThatTakesTheLargestIsAsTallAsTheTallerOfWhatStandsSideBySideInIt(int lines, int cells, string shown,
+        string expected)
+    {
+        Show("<Widget name='Box' size='300 240' padding='10' fitsLargest='true'><Widget name='Side' dock='left' width='140'>"
+            + "<Label name='Words' fontSize='16' dock='fill' fitsText='0' /></Widget><Group name='Rewards' dock='right' width='140'>"
+            + "<Grid name='Cells' columns='2' cellWidth='70' cellHeight='40' size='140 200' dock='top' pivot='TopLeft' "
+            + "shrinksParent='true' growsParent='true'>"
+            + string.Concat(Enumerable.Range(1, 12).Select(i => $"<Widget name='C{i}' size='70 40' />")) + "</Grid></Group></Widget>");
+        The<Label>("Words").Text = string.Join("\n", Enumerable.Repeat("line", lines));
+        for (var i = 1; i <= 12; i++) The<Widget>($"C{i}").SceneObject.SetActive(i <= cells);
+        The<Grid>("Cells").Reposition();
+        Frames();
+        for (var round = 0; round < 2; round++)
+        {
+            The<Label>("Words").SceneObject.SetActive(shown.Contains("words"));
+            Root.SceneObject.Descendant("Rewards")!.SetActive(shown.Contains("grid"));
+            Frames();
+            int Top(string name) => int.Parse(PlaceOf(name).Split(' ')[1]);
+            var first = shown.Contains("grid") ? $", first {Top("C1") - Top("Box")}" : "";
+            Assert.Equal(expected, $"box {The<Widget>("Box").Height}{first}");
+            The<Label>("Words").SceneObject.SetActive(true);
+            Root.SceneObject.Descendant("Rewards")!.SetActive(true);
+            Frames();
+        }
+    }
+
     /// <summary>A disabled widget with nothing inside, and a group whose widgets are all disabled, give up their room; the line
     /// tells how much room its shown children leave.</summary>
     [Fact]

@@ -201,8 +201,8 @@ public sealed class CloseUp : Component
     private void Shrink(float by)
     {
         by = MathF.Round(by);
-        if (by == 0 || Transform.Parent?.SceneObject is not { } holder || holder.Get<Widget>() is null) return;
+        if (Transform.Parent?.SceneObject is not { } holder || holder.Get<Widget>() is null) return;
         shrunk += by;
-        holder.GetOrAdd<Shrinkable>().ShrinkBy(Axis, by);
+        holder.GetOrAdd<Shrinkable>().ShrinkBy(Axis, by, shrunk, this);
     }
 }

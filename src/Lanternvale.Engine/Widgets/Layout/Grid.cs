@@ -61,9 +61,23 @@ public sealed class Grid : Arranger
         var given = Room[Growth] - needed;
         given = GrowsParent ? given : MathF.Max(0, given);
         given = ShrinksParent ? given : MathF.Min(0, given);
-        if (given == shrunk || Holder() is not { } holder) return;
-        holder.GetOrAdd<Shrinkable>().ShrinkBy(Growth, given - shrunk);
+        if (Holder()?.GetOrAdd<Shrinkable>() is not { } holder || (given == shrunk && !holder.Largest)) return;
+        holder.ShrinkBy(Growth, given - shrunk, given, this);
         shrunk = given;
+    }
+
+    /// <summary>A holder that takes the largest of what resizes it hears again of a grid shown again.</summary>
+    protected override void WhenEnabled()
+    {
+        if ((ShrinksParent || GrowsParent) && Holder()?.Get<Shrinkable>() is { Largest: true }) Reposition();
+    }
+
+    /// <summary>A holder that takes the largest of what resizes it forgets a grid that no longer shows.</summary>
+    protected override void WhenDisabled()
+    {
+        if ((!ShrinksParent && !GrowsParent) || Holder()?.Get<Shrinkable>() is not { Largest: true } holder) return;
+        holder.Withdraw(this);
+        shrunk = 0;
     }
 
     /// <summary>Cells in a line, and lines.</summary>

@@ -5,6 +5,7 @@ namespace Lanternvale.Engine.Widgets;
 /// the layout docked it: a box docked to the top keeps its top edge, one in the middle its middle. What it holds goes with it: a
 /// child anchored to it follows its anchors at once, a child that the layout docked to an edge keeps to that edge, and anything
 /// else keeps to the box's top edge (in a row, its left edge). Without the layout's word the box keeps its top or left edge.
+/// Where several lines, grids or labels resize the box, their changes add up, unless it takes the <see cref="Largest"/> of them.
 /// </summary>
 public sealed class Shrinkable : Component
 {
@@ -16,6 +17,48 @@ public sealed class Shrinkable : Component
     public SceneObject[] Docked = [];
 
     public Vector2[] DockedAt = [];
+
+    /// <summary>Whether what resizes the box stands side by side in it: the box is then as long as the longest of them asks, not
+    /// changed by the sum of their changes. One that is switched off asks nothing.</summary>
+    public bool Largest;
+
+    private Dictionary<Component, float>[]? asked;
+    [Cloned] private float[] settled = [0, 0];
+
+    /// <summary>
+    /// Makes the box shorter for one that resizes it: by <paramref name="by"/>, or, where the box takes the largest, by the least
+    /// of what each asks in all (<paramref name="inAll"/> from this one).
+    /// </summary>
+    public void ShrinkBy(int axis, float by, float inAll, Component asker)
+    {
+        if (!Largest)
+        {
+            ShrinkBy(axis, by);
+            return;
+        }
+        asked ??= [[], []];
+        asked[axis][asker] = MathF.Round(inAll);
+        Settle(axis);
+    }
+
+    /// <summary>Forgets what one that no longer shows asked, where the box takes the largest.</summary>
+    public void Withdraw(Component asker)
+    {
+        for (var axis = 0; axis < 2 && asked is not null; axis++)
+        {
+            if (asked[axis].Remove(asker)) Settle(axis);
+        }
+    }
+
+    private void Settle(int axis)
+    {
+        var least = float.PositiveInfinity;
+        foreach (var length in asked![axis].Values) least = MathF.Min(least, length);
+        if (float.IsPositiveInfinity(least)) least = 0;
+        var change = least - settled[axis];
+        settled[axis] = least;
+        ShrinkBy(axis, change);
+    }
 
     /// <summary>Makes the box shorter along one axis (0 across, 1 down) by design pixels; a negative length makes it longer.</summary>
     public void ShrinkBy(int axis, float by)

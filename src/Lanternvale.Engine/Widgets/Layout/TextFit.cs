@@ -39,6 +39,10 @@ public sealed class TextFit : Component
     protected override void WhenDisabled()
     {
         if (Ready) GrowBy(-grown);
+        foreach (var box in Boxes)
+        {
+            if (box.IsAlive()) box.Get<Shrinkable>()?.Withdraw(this);
+        }
         fittedFor = (-1, false);
     }
 
@@ -66,16 +70,16 @@ public sealed class TextFit : Component
         return MathF.Min(most, LaidOut + MathF.Ceiling((needed - LaidOut) / Step) * Step);
     }
 
+    /// <summary>A box that takes the largest of what resizes it hears of each fit, a change or none.</summary>
     private void GrowBy(float by)
     {
         by = MathF.Round(by);
-        if (by == 0) return;
         grown += by;
-        if (Boxes.Length == 0 || Boxes[0] != SceneObject) Get<Label>()?.Height += (int)by;
+        if (by != 0 && (Boxes.Length == 0 || Boxes[0] != SceneObject)) Get<Label>()?.Height += (int)by;
         foreach (var box in Boxes)
         {
             if (!box.IsAlive()) continue;
-            box.GetOrAdd<Shrinkable>().ShrinkBy(1, -by);
+            box.GetOrAdd<Shrinkable>().ShrinkBy(1, -by, -grown, this);
         }
     }
 }
