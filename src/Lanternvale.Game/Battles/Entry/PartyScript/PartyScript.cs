@@ -16,7 +16,7 @@ public sealed partial class PartyScript : Component
     public required SceneObject partyMainContainer;
     public required SceneObject BattleEnterContainer, ArenaPartySaveContainer, oppenentDeckButton;
     public required Button enterButton, continueButton;
-    public required Label stageName, stageKind, enterPropType;
+    public required Label stageName, stageKind, enterPropType, duelInfoLabel;
     public required EntryCostView cost;
 
     private WORLD_TYPE world;
@@ -117,6 +117,7 @@ public sealed partial class PartyScript : Component
             : world == DUNGEON ? $"{kind} {act}-{stage} · {Localization.Get($"Text_Difficulty_{difficult}")}"
             : kind;
         enterPropType.Text = RequiredElement is null ? "" : Localization.Get($"Text_EnterProp_{act}");
+        duelInfoLabel.SetActive(world == FRIEND_BATTLE);
         cost.SetActive(!bNoCost && !IsDefenceDeck);
         cost.Show(currentInfo);
     }
