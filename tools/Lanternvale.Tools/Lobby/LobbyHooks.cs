@@ -62,6 +62,29 @@ internal static class LobbyHooks
         }
     }
 
+    /// <summary>
+    /// Holds when the town's heroes stand as a group in the middle of the view: the middle of each hero's covered pixels, averaged
+    /// over the heroes, lies within a twentieth of the screen's width of its middle.
+    /// </summary>
+    [JourneyHook]
+    public static void ExpectPartyCentred()
+    {
+        var town = UtilFunctions.GetWorldMapScript() ?? throw new JourneyFailure("The town is not shown.");
+        var camera = town.mainCam.Require<Camera>();
+        var heroes = town.hero_positions[0].Parent!.Children.Where(model => model.Active && model.Get<Animator>() is not null).ToList();
+        Expect(heroes.Count > 0, "No hero stands in the town.");
+        double Middle(SceneObject hero)
+        {
+            var columns = Silhouette.Of(hero, camera).Select((covered, pixel) => (covered, x: pixel % Screen.Width))
+                .Where(pixel => pixel.covered).Select(pixel => (double)pixel.x).ToList();
+            return columns.Count > 0 ? columns.Average() : throw new JourneyFailure($"{hero.Name} covers no pixel.");
+        }
+        var middles = heroes.Select(Middle).ToList();
+        var off = middles.Average() - Screen.Width / 2.0;
+        var each = string.Join(", ", middles.Select(x => $"{x:0}"));
+        Expect(Math.Abs(off) <= Screen.Width / 20.0, $"The party stands {off:+0;-0} px from the middle of the view (heroes at {each}).");
+    }
+
     [JourneyHook]
     public static void OpenHelp(HelpScript.HELP_TYPE type, int topic) => HelpScript.Open(new(type, ToggleActiveNumber: topic));
 

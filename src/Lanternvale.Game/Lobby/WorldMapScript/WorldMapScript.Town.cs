@@ -22,6 +22,9 @@ public sealed partial class WorldMapScript
     private readonly List<SceneObject> prev_heroes = [];
     private SceneObject? loadedTheme;
 
+    /// <summary>Where the stands stand for a whole party; a smaller one moves them sideways from here.</summary>
+    private Vector3? standsHome;
+
     /// <summary>The kind of hero in each slot when the models were placed.</summary>
     private int[] loadedParty = [];
 
@@ -74,9 +77,11 @@ public sealed partial class WorldMapScript
     /// <summary>The slightest heroes take the front stands, so that nobody is hidden.</summary>
     private void PlaceHeroes(SceneObject?[] templates)
     {
+        List<Transform> taken = [];
         foreach (var template in templates.OfType<SceneObject>().OrderBy(template => template.Get<CapsuleCollider>()?.Radius ?? 0))
         {
             var stand = hero_positions[(prev_heroes.Count + 1) % hero_positions.Length].Transform;
+            taken.Add(stand);
             var model = template.Clone(Stands);
             model.SetLayerOfTree(Layers.Named("Player"));
             model.Get<PlayerController>()?.Enabled = false;
@@ -87,5 +92,26 @@ public sealed partial class WorldMapScript
             pose.SetLocal(stand.LocalPosition, pose.LocalRotation * stand.LocalRotation, stand.LocalScale * pose.LocalScale);
             prev_heroes.Add(model);
         }
+        CentreParty(taken);
+    }
+
+    /// <summary>
+    /// The stands are laid out for a whole party. A smaller one leaves a stand empty, and the rest would lean to one side of the
+    /// view (three heroes to the right, the left back stand being the empty one), so the stands move sideways as one until the
+    /// middle of the taken ones on the screen is the view's middle. Moved as one, the heroes keep their distances to each other.
+    /// </summary>
+    private void CentreParty(List<Transform> taken)
+    {
+        var stands = Stands.Transform;
+        standsHome ??= stands.LocalPosition;
+        stands.LocalPosition = standsHome.Value;
+        if (taken.Count is 0 || taken.Count == hero_positions.Length || mainCam.Get<Camera>() is not { } camera) return;
+        var sideways = stands.Parent is { } parent
+            ? parent.ToWorld(standsHome.Value + Vector3.UnitX) - parent.ToWorld(standsHome.Value)
+            : Vector3.UnitX;
+        float Across(Vector3 world) => camera.WorldToViewport(world).X;
+        var off = taken.Average(stand => Across(stand.Position)) - 0.5f;
+        var perStep = taken.Average(stand => Across(stand.Position + sideways) - Across(stand.Position));
+        if (perStep > 0) stands.LocalPosition = standsHome.Value - Vector3.UnitX * (off / perStep);
     }
 }
