@@ -16,7 +16,7 @@ public sealed partial class PartyScript : Component
     public required SceneObject partyMainContainer;
     public required SceneObject BattleEnterContainer, ArenaPartySaveContainer, oppenentDeckButton;
     public required Button enterButton, continueButton;
-    public required Label stageName, stageKind, enterPropType, duelInfoLabel;
+    public required Label stageName, stageKind, enterPropType, aboutLabel;
     public required EntryCostView cost;
 
     private WORLD_TYPE world;
@@ -117,7 +117,9 @@ public sealed partial class PartyScript : Component
             : world == DUNGEON ? $"{kind} {act}-{stage} · {Localization.Get($"Text_Difficulty_{difficult}")}"
             : kind;
         enterPropType.Text = RequiredElement is null ? "" : Localization.Get($"Text_EnterProp_{act}");
-        duelInfoLabel.SetActive(world == FRIEND_BATTLE);
+        var about = $"Text_Party_About_{world}";
+        aboutLabel.SetActive(Localization.Exists(about));
+        if (aboutLabel.SceneObject.Active) aboutLabel.Text = Localization.Get(about);
         cost.SetActive(!bNoCost && !IsDefenceDeck);
         cost.Show(currentInfo);
     }
