@@ -63,9 +63,11 @@ public sealed partial class InventoryScript
         {
             itemInfoCell.Initialize(null);
             itemInfoPanel.Active = false;
+            itemSideHint.SetActive(true);
             return;
         }
         itemInfoPanel.Active = true;
+        itemSideHint.SetActive(false);
         foreach (var tween in itemInfoPanel.GetAllInChildren<Tween>())
         {
             tween.ResetToBeginning();

@@ -40,6 +40,9 @@ public sealed partial class InventoryScript : Component
     public SceneObject? heroSubmenuButtonsContainer, heroEquipButtonContainer, itemFusionButtonContainer, heroFusionButtonContainer;
     public SceneObject? heroEvolveButtonContainer, heroAwakeButtonContainer, defaultInvMenuContainer, itemEquipMenuContainer;
     public SceneObject? itemEquipButtonContainer, itemInfoButtons;
+
+    /// <summary>The words that stand in the items' side while no piece is shown there.</summary>
+    public SceneObject? itemSideHint;
     public required SceneObject itemInfoPanel;
     public required ItemSlot itemInfoCell;
     public SceneObject? heroItemInfoAnchor, itemInfoAnchor;
