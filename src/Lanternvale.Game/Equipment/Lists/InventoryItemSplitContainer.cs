@@ -22,6 +22,9 @@ public sealed class InventoryItemSplitContainer : Component
     public HeroEquipmentScript? equipScript;
     public required ZNUIElementViewGrid elementViewScript;
 
+    /// <summary>The words that stand in the list while it has nothing to show.</summary>
+    public Label? emptyHint;
+
     public SortType sortType;
     public EquipSortType equipSortType;
     public OrderType orderType = OrderType.DESCENDING;
@@ -47,6 +50,7 @@ public sealed class InventoryItemSplitContainer : Component
         ItemOrder.Sort(itemInfos, sortType, equipSortType, orderType);
 
         elementViewScript.Initialize();
+        emptyHint?.Text = Localization.Get("Text_Equip_NoSpare");
         SlotBase_Grinder.SetActive(false);
         // A list that keeps its place may stand anywhere, so it is made whole.
         MakeItemCells(ScrollViewFix ? itemInfos.Count : CellsInView());
@@ -67,6 +71,7 @@ public sealed class InventoryItemSplitContainer : Component
         ItemOrder.Sort(GrinderInfos, sortType, orderType);
 
         elementViewScript.Initialize();
+        emptyHint?.Text = Localization.Get("Text_Equip_NoGrinder");
         slotBase.SetActive(false);
         if (SlotBase_Grinder is { } template)
             foreach (var grinder in GrinderInfos) grinderSlots.Add(grinder.id, NewCell(template, grinder, _ => { }));
@@ -170,6 +175,7 @@ public sealed class InventoryItemSplitContainer : Component
 
     private void Lay(bool keepScroll)
     {
+        emptyHint.SetActive(itemInfos.Count + GrinderInfos.Count == 0);
         elementViewScript.Reposition();
         if (!keepScroll) elementViewScript.scrollView.ResetPosition();
     }
