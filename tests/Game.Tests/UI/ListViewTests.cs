@@ -151,6 +151,33 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         Assert.Equal([400, 300, 200, 100, 100], heights);
     }
 
+    /// <summary>The same for a grid of four columns, 100 a line in a view of 400, by the lines that its shown cells fill.</summary>
+    [Fact]
+    public void AGridThatShrinksItsHolderEndsUnderItsLastLine()
+    {
+        var box = MarkupLoader.Template("""
+            <Widget name="Box" size="400 400">
+              <Panel name="Scroll" clips="true" dock="fill" anchor="parent" script="ScrollView">
+                <Widget name="Holder" pivot="TopLeft" size="2" dock="top-left">
+                  <ZNUIElementViewGrid gridType="VERTICAL" column="4" width="100" height="100" countPerPage="8"
+                                       widgetForScroll="#Holder" scrollView="#Scroll" shrinksHolder="true" />
+                  <Repeat count="20"><Widget name="$i" size="90" /></Repeat>
+                </Widget>
+              </Panel>
+            </Widget>
+            """).Clone(WidgetRoot.Create().SceneObject).Require<Widget>();
+        var grid = box.SceneObject.GetInChildren<ZNUIElementViewGrid>()!;
+        var cells = box.SceneObject.Child("Scroll/Holder")!.Children.ToList();
+        foreach (var (shown, height) in new[] { (2, 100), (0, 100), (5, 200), (20, 400), (9, 300), (4, 100) })
+        {
+            foreach (var (index, cell) in cells.Index()) cell.Active = index < shown;
+            grid.Initialize();
+            grid.Reposition();
+            Assert.Equal((shown, height), (shown, box.Height));
+            Assert.Equal((shown, height), (shown, (int)box.SceneObject.Child("Scroll")!.Require<Panel>().Size.Y));
+        }
+    }
+
     int CListDocInterface.GetObjectCount() => data.Count;
     void CListDocInterface.OnShowObject(int idx, SceneObject showObject) => ShowRow(idx, showObject);
 

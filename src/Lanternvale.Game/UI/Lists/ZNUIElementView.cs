@@ -47,10 +47,28 @@ public sealed class ZNUIElementViewGrid : ZNUIElementView
     public float height;
     public int countPerPage;
 
+    /// <summary>
+    /// Makes the widget that holds <see cref="CursorListView.scrollView"/> as short as the lines of cells need, never longer than it
+    /// was laid out, as <see cref="ZNUIElementView_Repeat.shrinksHolder"/> does: a vertical grid of fewer lines than its view shows
+    /// ends under its last line, and one of more scrolls. An empty grid keeps one line. The view follows its holder only if it is
+    /// anchored to it.
+    /// </summary>
+    public bool shrinksHolder;
+
+    private readonly HolderFit fit = new();
+
     public void Reposition()
     {
         LayOutGrid(gridType, column, new(width, height), countPerPage);
         ApplyBounds();
+        if (shrinksHolder && gridType == GRID_TYPE.VERTICAL) FitHolder();
+    }
+
+    private void FitHolder()
+    {
+        var cells = pages.Sum(page => page.childs.Count);
+        var lines = (cells + column - 1) / Math.Max(column, 1);
+        fit.Fit(scrollView, Math.Max(lines, 1) * height);
     }
 }
 
