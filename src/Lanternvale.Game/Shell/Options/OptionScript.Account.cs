@@ -13,10 +13,6 @@ public sealed partial class OptionScript
     public required Label memberNumber;
     public required Label platformId;
 
-    /// <summary>The copy button, under whose left edge the word that the number was copied appears: under its middle the
-    /// bubble would reach over the window's frame.</summary>
-    public required Widget copyButton;
-
     /// <summary>The links to web pages, which the server can switch off.</summary>
     public List<SceneObject> AbleOnOffObjects = [];
 
@@ -38,9 +34,18 @@ public sealed partial class OptionScript
     public void OnMemberNumberCopy()
     {
         PlatformScript.SetClipboard("Orvanta UserID", memberNumber.Text);
-        var corners = copyButton.WorldCorners;
-        UtilFunctions.CreateTooltipBox((corners[0] + corners[1]) / 2, Localization.Get("Text_Copy_Sucess"), TBLR: 2);
+        UtilFunctions.CreateTooltipBox(BeforeNumber(), Localization.Get("Text_Copy_Sucess"), TBLR: 4);
         Log.Info($"[OnMemberNumberCopy] Copyed - {PlatformScript.GetClipboard()}");
+    }
+
+    /// <summary>
+    /// Where the word that the number was copied stands: in the row's bare middle, ending just before the number, as long as it is.
+    /// Under the button it stood over the rule that parts the account's rows from the buttons, with its corner on Log out.
+    /// </summary>
+    private Vector3 BeforeNumber()
+    {
+        var (min, max) = memberNumber.LocalArea;
+        return memberNumber.Transform.ToWorld(new(max.X - memberNumber.PrintedSize.X, (min.Y + max.Y) / 2, 0));
     }
 
     public void OnLogout() => MessageBox.ShowYesNo("Text_AskLogout", declined =>
