@@ -44,6 +44,7 @@ public sealed partial class HeroEquipmentScript
     {
         sortMenuBtnContainer.SetActive(true);
         batchSellBtn.SetActive(false);
+        BottomInfoScrollbar?.Get<Label>()?.Text = Localization.Get("Text_Equip_SpareGrinders");
         if (CurrentMode != MenuMode.GRINDING) CurrentMode = MenuMode.GRINDER;
         currentGrinderSet = set_type;
         UpdateAllItemAmount();

@@ -77,6 +77,7 @@ public sealed partial class HeroEquipmentScript
     {
         sortMenuBtnContainer.SetActive(true);
         batchSellBtn.SetActive(false);
+        BottomInfoScrollbar?.Get<Label>()?.Text = Localization.Get("Text_Equip_Spare");
         UpdateAllItemAmount();
         itemInventory.SetActive(true);
         itemInventory.Initialize(Items.Values.Where(item => IsListed(item, item_type, set_type)), ScorllViewFix);
