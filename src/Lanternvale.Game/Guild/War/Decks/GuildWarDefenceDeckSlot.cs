@@ -95,6 +95,7 @@ public static class DeckView
         var skill = hero is null ? null : GameDataTable.Instance.GetLeaderSkill(hero.vnum);
         icon?.Texture = null;
         name?.Text = skill?.GetSkillName() ?? "";
+        name.SetActive(skill is not null);
         text?.Text = skill is null ? Localization.Get("Text_Party_NoLeaderSkill") : skill.GetSkillDesc(hero!.leader_level, true);
         icon?.Texture = AssetBundleManager.Instance.GetIcon("Skill/" + (skill?.IconPath ?? "riddle"));
         container.SetActive(true);
