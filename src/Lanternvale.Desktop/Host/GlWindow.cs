@@ -57,8 +57,6 @@ public sealed unsafe class GlWindow : IDisposable
 
     private bool IsMaximized => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED);
 
-    public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
-
     internal SDL_Window* Handle { get; }
 
     private (int Width, int Height) PixelSize

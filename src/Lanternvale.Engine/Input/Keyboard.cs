@@ -18,8 +18,6 @@ public static class Keyboard
 
     public static bool WentDown(Key key) => Keys.WentDown((int)key);
 
-    public static bool WentUp(Key key) => Keys.WentUp((int)key);
-
     /// <summary>A key whose press went to a text field, which the rest of the game must not answer again in this frame.</summary>
     internal static void Take(Key key) => Keys.Take((int)key);
 }

@@ -13,7 +13,6 @@ public static class Chance
     public static float Value => rules.Value;
 
     public static Vector2 InsideUnitCircle => rules.InsideUnitCircle;
-    public static Vector3 OnUnitSphere => rules.OnUnitSphere;
 
     public static void Seed(int seed)
     {

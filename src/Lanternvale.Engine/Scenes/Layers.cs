@@ -23,8 +23,6 @@ public static class Layers
         }
     }
 
-    public static string NameOf(int layer) => layer >= 0 && layer < Names.Count ? Names[layer] : "";
-
     public static LayerMask Mask(params ReadOnlySpan<string> names)
     {
         var bits = 0;

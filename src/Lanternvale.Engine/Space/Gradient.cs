@@ -7,8 +7,6 @@ public sealed class Gradient(params Gradient.Stop[] stops) : IShared
 
     public static Gradient White { get; } = new(new Stop(0, Color.White));
 
-    public ReadOnlySpan<Stop> Stops => stops;
-
     /// <summary>Reads "0:#FFFFFF 0.3:#FF8000 1:#FF000000"; colours without a time are spread evenly.</summary>
     public static Gradient Parse(string text)
     {

@@ -77,12 +77,4 @@ public static class Maths
         velocity = (velocity - frequency * drift) * decay;
         return to + (offset + drift) * decay;
     }
-
-    public static float SmoothDamp(float from, float to, ref float velocity, float smoothTime, float delta)
-    {
-        var speed = new Vector3(velocity, 0, 0);
-        var result = SmoothDamp(new Vector3(from, 0, 0), new Vector3(to, 0, 0), ref speed, smoothTime, delta);
-        velocity = speed.X;
-        return result.X;
-    }
 }

@@ -14,13 +14,6 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
     public readonly bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
-
-    /// <summary>What both cover; empty when they do not meet.</summary>
-    public readonly Rect Intersect(Rect other)
-    {
-        var min = Vector2.Max(Min, other.Min);
-        return Between(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
-    }
 }
 
 /// <summary>An axis-aligned box.</summary>
