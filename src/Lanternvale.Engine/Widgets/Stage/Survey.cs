@@ -3,21 +3,12 @@ using System.Runtime.InteropServices;
 
 namespace Lanternvale.Engine.Widgets;
 
-/// <summary>A place in the drawing order.</summary>
-internal readonly record struct Rank(long PanelDepth, int Layer, long Depth, int Sequence) : IComparable<Rank>
-{
-    public int CompareTo(Rank other) =>
-        PanelDepth != other.PanelDepth ? PanelDepth.CompareTo(other.PanelDepth)
-        : Layer != other.Layer ? Layer - other.Layer
-        : Depth != other.Depth ? Depth.CompareTo(other.Depth)
-        : Sequence - other.Sequence;
-}
-
 /// <summary>What a survey makes of a component, by its type.</summary>
 internal enum SurveyRole : byte { None, HitArea, Button, Element, Root, Renderer, Covered, StillBehind }
 
 /// <summary>A widget, renderer or hit area with all that it inherits from the tree. The matrix and the clip are in world space.</summary>
-internal record struct Placed(Component Subject, int Version, Matrix3x2 Matrix, Area Clip, Rank Rank, float Alpha, float Shade, bool Gray);
+internal record struct Placed(
+    Component Subject, int Version, Matrix3x2 Matrix, Area Clip, Rank<int> Rank, float Alpha, float Shade, bool Gray);
 
 /// <summary>
 /// One walk over a root's tree in every frame. Comparing its outcome with the last one is all the change tracking there is:
@@ -46,7 +37,7 @@ internal sealed class Survey
     public int Version { get; private set; }
 
     /// <summary>Indexes into <see cref="Items"/> from back to front, without what an opaque backdrop hides.</summary>
-    public ReadOnlySpan<(Rank Rank, int Index)> DrawingOrder
+    public ReadOnlySpan<(Rank<int> Rank, int Index)> DrawingOrder
     {
         get
         {
@@ -91,7 +82,7 @@ internal sealed class Survey
         count = sequence = 0;
         DimsView = false;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
-        Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
+        Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view, Rank = Rank<int>.Top(0) });
         var items = Own.Items;
         if (count == items.Count) return;
         items.RemoveRange(count, items.Count - count);
@@ -118,7 +109,7 @@ internal sealed class Survey
     /// <summary>The topmost hit area at a point of the world.</summary>
     public HitArea? HitAt(Vector2 point)
     {
-        (HitArea? Area, Rank Rank) top = default;
+        (HitArea? Area, Rank<int> Rank) top = default;
         foreach (ref readonly var placed in CollectionsMarshal.AsSpan(lists?.HitAreas))
         {
             if (!placed.Clip.Contains(point) || (top.Area is not null && placed.Rank.CompareTo(top.Rank) < 0)) continue;
@@ -181,13 +172,12 @@ internal sealed class Survey
 
         element?.UpdateAnchors();
         var matrix = node.Pose.LocalToWorld.Flat;
-        var turn = sequence++;
-        if (element is Panel panel) state.Enter(panel, matrix, turn);
-        if (element is Widget widget) (state.Depth, state.Gray) = (state.Depth + widget.Depth, state.Gray || widget.Gray);
+        var rank = state.Rank = state.Rank.Enter(element, sequence++);
+        if (element is Panel { Clips: true } panel) state.Clip = state.Clip.Intersection(panel.LocalArea.Transformed(matrix));
+        if (element is Widget { Gray: true }) state.Gray = true;
         if (button is not null) state.Enter(button, element, matrix);
 
         // A widget's own alpha does not stop it from catching the pointer, so that covers can be invisible.
-        var rank = new Rank(state.PanelDepth, state.Layer, state.Depth, turn);
         if (hitArea is not null) Own.HitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
         state.Alpha *= element?.Alpha ?? 1;
         if (element is Widget shown && state.Alpha >= Invisible)
@@ -210,7 +200,7 @@ internal sealed class Survey
         }
     }
 
-    private void Host(Drawable drawable, Area clip, Rank rank)
+    private void Host(Drawable drawable, Area clip, Rank<int> rank)
     {
         drawable.IsHosted = true;
         Own.Guests.Add(drawable);
@@ -248,15 +238,13 @@ internal sealed class Survey
         public readonly List<Placed> Items = [], HitAreas = [];
         public readonly List<Drawable> Guests = [];
         public readonly List<Covered> Covered = [];
-        public readonly List<(Rank Rank, int Index)> Order = [];
+        public readonly List<(Rank<int> Rank, int Index)> Order = [];
     }
 
     private struct Inherited
     {
         public Area Clip;
-        public long PanelDepth;
-        public long Depth;
-        public int Layer;
+        public Rank<int> Rank;
         public float Alpha;
         public float Shade;
         public bool Gray;
@@ -264,12 +252,6 @@ internal sealed class Survey
 
         /// <summary>How a pressed button shrinks, as a further transformation of the world.</summary>
         public Matrix3x2 Squeeze;
-
-        public void Enter(Panel panel, in Matrix3x2 matrix, int turn)
-        {
-            if (panel.IsLayer) (PanelDepth, Layer, Depth) = (PanelDepth + panel.Depth, turn, 0);
-            if (panel.Clips) Clip = Clip.Intersection(panel.LocalArea.Transformed(matrix));
-        }
 
         public void Enter(Button button, Element? element, in Matrix3x2 matrix)
         {
