@@ -93,12 +93,9 @@ public sealed class Toggle : Control
         // Handlers may switch toggles in and out of the list.
         foreach (var other in Live.FindAll(toggle => toggle != this && toggle.Group == Group))
         {
-            if (other.isOn && LayerOf(other.SceneObject) == LayerOf(SceneObject)) other.Set(false, notify);
+            if (other.isOn && DrawingOrder.LayerOf(other.SceneObject) == DrawingOrder.LayerOf(SceneObject)) other.Set(false, notify);
         }
     }
-
-    private static SceneObject? LayerOf(SceneObject? node) =>
-        node is null || node.Get<Panel>() is { IsLayer: true } ? node : LayerOf(node.Parent);
 
     private static void Show(List<SceneObject> objects, bool shown)
     {

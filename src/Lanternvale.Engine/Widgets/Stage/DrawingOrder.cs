@@ -1,72 +1,58 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
-/// Which of two objects of one interface is drawn in front, worked out from the tree as the survey orders what it draws: by the
-/// depths of the layers around each, then by which layer comes later in the tree, then by the depths of the widgets inside the
-/// layer, and last by which object comes later in the tree.
+/// The drawing order of any object of an interface, worked out from the tree by the rank that the survey draws by, without a survey:
+/// for an object that has only just been shown or moved, or one that shows nothing itself.
 /// </summary>
 public static class DrawingOrder
 {
     /// <summary>Greater than zero if <paramref name="a"/> is drawn in front of <paramref name="b"/>, zero if they are the same.</summary>
-    public static int Compare(SceneObject a, SceneObject b)
+    public static int Compare(SceneObject a, SceneObject b) => a == b ? 0 : RankOf(a).CompareTo(RankOf(b));
+
+    /// <summary>The layer panel that an object is drawn in (itself if it is one), or else the top of its tree of widgets.</summary>
+    public static SceneObject LayerOf(SceneObject node) => RankOf(node).Layer.Node;
+
+    // The rank is inherited down from the top of the tree of widgets, as the survey's walk hands it on.
+    private static Rank<Place> RankOf(SceneObject node)
     {
-        if (a == b) return 0;
-        var (first, second) = (PlaceOf(a), PlaceOf(b));
-        return first.PanelDepth != second.PanelDepth ? first.PanelDepth.CompareTo(second.PanelDepth)
-            : first.Layer != second.Layer ? TreeOrder(first.Layer, second.Layer)
-            : first.Depth != second.Depth ? first.Depth.CompareTo(second.Depth)
-            : TreeOrder(a, b);
+        var (element, isRoot) = Survey.RolesOf(node);
+        var place = new Place(node);
+        var inherited = !isRoot && node.Parent is { } parent ? RankOf(parent) : Rank<Place>.Top(place);
+        return inherited.Enter(element, place);
     }
 
-    private static (long PanelDepth, SceneObject Layer, long Depth) PlaceOf(SceneObject node)
+    /// <summary>An object's place in a walk of its tree that visits a parent before its children, and children in their order.</summary>
+    private readonly record struct Place(SceneObject Node) : IComparable<Place>
     {
-        long panelDepth = 0, depth = 0;
-        SceneObject? layer = null;
-        var top = node;
-        for (var at = node; at is not null; at = at.Parent)
+        public int CompareTo(Place other)
         {
-            top = at;
-            var element = at.Get<Element>();
-            if (element is Panel { IsLayer: true } panel)
+            var (a, b) = (Node, other.Node);
+            if (a == b) return 0;
+            var (levelA, levelB) = (LevelOf(a), LevelOf(b));
+            var (upA, upB) = (a, b);
+            for (var level = levelA; level > levelB; level--) upA = upA.Parent!;
+            for (var level = levelB; level > levelA; level--) upB = upB.Parent!;
+            // One holds the other, and a parent comes before what it holds.
+            if (upA == upB) return levelA.CompareTo(levelB);
+            while (upA.Parent != upB.Parent) (upA, upB) = (upA.Parent!, upB.Parent!);
+            if (upA.Parent is not { } parent) return 0;
+            return IndexOf(parent.ChildList, upA).CompareTo(IndexOf(parent.ChildList, upB));
+        }
+
+        private static int LevelOf(SceneObject node)
+        {
+            var level = 0;
+            for (var at = node.Parent; at is not null; at = at.Parent) level++;
+            return level;
+        }
+
+        private static int IndexOf(List<SceneObject> siblings, SceneObject child)
+        {
+            for (var i = 0; i < siblings.Count; i++)
             {
-                panelDepth += panel.Depth;
-                layer ??= at;
+                if (siblings[i] == child) return i;
             }
-            else if (layer is null && element is Widget widget) depth += widget.Depth;
-            if (at.Get<WidgetRoot>() is not null) break;
+            return -1;
         }
-        return (panelDepth, layer ?? top, depth);
-    }
-
-    // Whether a comes after b in a walk of the tree that visits a parent before its children, and children in their order.
-    private static int TreeOrder(SceneObject a, SceneObject b)
-    {
-        var (depthA, depthB) = (LevelOf(a), LevelOf(b));
-        var (upA, upB) = (a, b);
-        for (; depthA > depthB; depthA--) upA = upA.Parent!;
-        for (; depthB > depthA; depthB--) upB = upB.Parent!;
-        if (upA == upB) return LevelOf(a).CompareTo(LevelOf(b));
-        while (upA.Parent != upB.Parent)
-        {
-            (upA, upB) = (upA.Parent!, upB.Parent!);
-        }
-        if (upA.Parent is not { } parent) return 0;
-        return IndexOf(parent.Children, upA).CompareTo(IndexOf(parent.Children, upB));
-    }
-
-    private static int LevelOf(SceneObject node)
-    {
-        var level = 0;
-        for (var at = node.Parent; at is not null; at = at.Parent) level++;
-        return level;
-    }
-
-    private static int IndexOf(IReadOnlyList<SceneObject> siblings, SceneObject child)
-    {
-        for (var i = 0; i < siblings.Count; i++)
-        {
-            if (siblings[i] == child) return i;
-        }
-        return -1;
     }
 }

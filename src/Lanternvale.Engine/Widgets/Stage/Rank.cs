@@ -5,7 +5,7 @@ namespace Lanternvale.Engine.Widgets;
 /// drawn over the plain widgets of the layer around it. Layers go by the sum of the depths of the layer panels around them, then by
 /// the order of the tree; inside a layer widgets go by the sum of their own depths and those of the widgets around them, then by the
 /// order of the tree. <typeparamref name="TTurn"/> tells places in the tree apart: the survey's count of its walk, or the object
-/// itself where one object is asked about.
+/// itself where one object is asked about (<see cref="DrawingOrder"/>).
 /// </summary>
 internal readonly record struct Rank<TTurn>(long PanelDepth, TTurn Layer, long Depth, TTurn Turn) : IComparable<Rank<TTurn>>
     where TTurn : IComparable<TTurn>

@@ -74,6 +74,19 @@ internal sealed class Survey
         : type.IsAssignableTo(typeof(StillBehind)) ? SurveyRole.StillBehind
         : SurveyRole.None;
 
+    /// <summary>What a walk makes of an object: the element that draws it, and whether it is the top of a tree of widgets.</summary>
+    public static (Element? Element, bool IsRoot) RolesOf(SceneObject node)
+    {
+        var (element, isRoot) = ((Element?)null, false);
+        foreach (var component in CollectionsMarshal.AsSpan(node.ComponentList))
+        {
+            if (!component.IsRunning) continue;
+            if (component.SurveyRole == SurveyRole.Element) element = Unsafe.As<Element>(component);
+            isRoot |= component.SurveyRole == SurveyRole.Root;
+        }
+        return (element, isRoot);
+    }
+
     public void Take(WidgetRoot root)
     {
         ReleaseGuests();
