@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
@@ -7,6 +10,7 @@ namespace Lanternvale.Engine.Widgets;
 /// order of the tree. <typeparamref name="TTurn"/> tells places in the tree apart: the survey's count of its walk, or the object
 /// itself where one object is asked about (<see cref="DrawingOrder"/>).
 /// </summary>
+[StructLayout(LayoutKind.Auto)]
 internal readonly record struct Rank<TTurn>(long PanelDepth, TTurn Layer, long Depth, TTurn Turn) : IComparable<Rank<TTurn>>
     where TTurn : IComparable<TTurn>
 {
@@ -20,10 +24,22 @@ internal readonly record struct Rank<TTurn>(long PanelDepth, TTurn Layer, long D
         : Turn.CompareTo(other.Turn);
 
     /// <summary>The rank of an object at <paramref name="turn"/> in this one, or in the top, drawn by its element if it has one.</summary>
-    public Rank<TTurn> Enter(Element? element, TTurn turn) => element switch
+    public Rank<TTurn> Enter(Element? element, TTurn turn)
     {
-        Panel { IsLayer: true } layer => new(PanelDepth + layer.Depth, turn, 0, turn),
-        Widget widget => new(PanelDepth, Layer, Depth + widget.Depth, turn),
-        _ => this with { Turn = turn },
-    };
+        var (panelDepth, layer, depth) = (PanelDepth, Layer, Depth);
+        return Enter(element, turn, ref panelDepth, ref layer, ref depth);
+    }
+
+    /// <summary>
+    /// The rank of an object at <paramref name="turn"/>, drawn by its element if it has one, in one that hands it these parts of its
+    /// rank; they become those that the object hands on. The survey keeps them as fields of its own: a whole rank in what it hands
+    /// down the tree made its walk slower.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Rank<TTurn> Enter(Element? element, TTurn turn, ref long panelDepth, ref TTurn layer, ref long depth)
+    {
+        if (element is Panel { IsLayer: true } panel) (panelDepth, layer, depth) = (panelDepth + panel.Depth, turn, 0);
+        else if (element is Widget widget) depth += widget.Depth;
+        return new(panelDepth, layer, depth, turn);
+    }
 }

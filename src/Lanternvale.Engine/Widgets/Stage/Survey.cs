@@ -95,7 +95,7 @@ internal sealed class Survey
         count = sequence = 0;
         DimsView = false;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
-        Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view, Rank = Rank<int>.Top(0) });
+        Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
         var items = Own.Items;
         if (count == items.Count) return;
         items.RemoveRange(count, items.Count - count);
@@ -185,19 +185,20 @@ internal sealed class Survey
 
         element?.UpdateAnchors();
         var matrix = node.Pose.LocalToWorld.Flat;
-        var rank = state.Rank = state.Rank.Enter(element, sequence++);
+        var rank = Rank<int>.Enter(element, sequence++, ref state.PanelDepth, ref state.Layer, ref state.Depth);
+        var widget = element as Widget;
         if (element is Panel { Clips: true } panel) state.Clip = state.Clip.Intersection(panel.LocalArea.Transformed(matrix));
-        if (element is Widget { Gray: true }) state.Gray = true;
+        state.Gray |= widget is { Gray: true };
         if (button is not null) state.Enter(button, element, matrix);
 
         // A widget's own alpha does not stop it from catching the pointer, so that covers can be invisible.
         if (hitArea is not null) Own.HitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
         state.Alpha *= element?.Alpha ?? 1;
-        if (element is Widget shown && state.Alpha >= Invisible)
+        if (widget is not null && state.Alpha >= Invisible)
         {
             if (state.IsSqueezed) matrix *= state.Squeeze;
-            Record(new(shown, shown.Version, matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
-            if (stills && !DimsView) DimsView = FillsView(shown, matrix, state.Clip);
+            Record(new(widget, widget.Version, matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
+            if (stills && !DimsView) DimsView = FillsView(widget, matrix, state.Clip);
         }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
         if (state.Alpha < Invisible) HideRenderersUnder(node);
@@ -257,7 +258,9 @@ internal sealed class Survey
     private struct Inherited
     {
         public Area Clip;
-        public Rank<int> Rank;
+        public long PanelDepth;
+        public long Depth;
+        public int Layer;
         public float Alpha;
         public float Shade;
         public bool Gray;
