@@ -266,7 +266,8 @@ public sealed class HudTests : OfflineTest
     public void InADuelTheNumbersStandClearOfTheBarsAndTheirStatuses()
     {
         // Ten heroes fight in a knot, whose bars fill the space over it; the numbers are counted while they are read, half clear or more.
-        // A number starts over its unit's bar and statuses, beside the others that start at once.
+        // A number starts over its unit's bar and statuses, beside the others that start at once. It keeps near its unit, so where the
+        // knot leaves no room near it, it lies over a bar.
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         var (numbers, overBars) = (0, 0);
         fight.Watch = () =>
@@ -285,7 +286,39 @@ public sealed class HudTests : OfflineTest
         };
         fight.Fight(20);
         Assert.True(numbers > 1000);
-        Assert.True(overBars < numbers / 50, $"{overBars} of {numbers} numbers lay over a bar or its statuses.");
+        Assert.True(overBars < numbers / 12, $"{overBars} of {numbers} numbers lay over a bar or its statuses.");
+    }
+
+    [Fact]
+    public void InAKnotANumberStandsNearItsOwnUnitAndOffTheOtherUnitsBars()
+    {
+        // Ten heroes fight in a knot under the panels at the top, their bars always shown. While a number is read, it stands at most
+        // a step and a half beside its own unit's bar, and seldom over another unit's health, level or statuses.
+        var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        Hud.HPBarDisplay = 1;
+        var (read, far, overOthers) = (0, 0, 0);
+        fight.Watch = () =>
+        {
+            var drawn = WidgetRoot.Current!.VisibleWidgets().Where(widget => widget.Widget.Alpha > 0.5f).ToList();
+            var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
+            var barParts = drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame").ToList();
+            foreach (var (number, unit, age) in Hud.NumbersUp)
+            {
+                if (age > 0.3f || !pixelsOf.TryGetValue(number, out var pixels) || Hud.BarPanelOf(unit) is not { Active: true } own)
+                    continue;
+                read++;
+                var ink = Area.Around(Pivot.Center, pixels.Size / number.Transform.LocalScale.X * new Vector2(1, 0.7f))
+                    .Moved(pixels.Center);
+                if (barParts.Any(part => !part.Widget.SceneObject.IsUnder(own) && part.Pixels.Overlaps(ink))) overOthers++;
+                var strip = barParts.FirstOrDefault(part =>
+                    part.Widget.SceneObject.Name == "HPBar" && part.Widget.SceneObject.IsUnder(own));
+                if (strip.Widget is not null && Math.Abs(ink.Center.X - strip.Pixels.Center.X) > 1.5f * (ink.Size.X + 18)) far++;
+            }
+        };
+        fight.Fight(20);
+        Assert.True(read > 1000);
+        Assert.True(far < read / 3, $"{far} of {read} numbers stood far beside their unit's bar.");
+        Assert.True(overOthers < read / 10, $"{overOthers} of {read} numbers lay over another unit's bar.");
     }
 
     [Theory]

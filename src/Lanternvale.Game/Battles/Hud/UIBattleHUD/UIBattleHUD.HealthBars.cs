@@ -91,6 +91,9 @@ public sealed partial class UIBattleHUD
         return anchor + Vector3.Up * ((Screen.Height / 2f + bar.Top * PixelScale - at) / (above - at));
     }
 
+    /// <summary>The panel of a unit's bar, shown or not; none for a unit without one.</summary>
+    internal SceneObject? BarPanelOf(PlayerController unit) => characterBars.TryGetValue(unit, out var bar) ? bar.Panel.SceneObject : null;
+
     /// <summary>Whether a unit's bar is in front, rather than stepping back behind a nearer unit's.</summary>
     public bool BarHoldsFront(PlayerController unit) => characterBars.TryGetValue(unit, out var bar) && !bar.Behind;
 

@@ -49,19 +49,31 @@ public sealed partial class UIBattleHUD
     private const float CardWeight = 1000;
 
     /// <summary>
-    /// Where a number may start, nearest first, in steps of its own size: over its unit's bar, then beside that, then above. All rise
-    /// alike, so those that start apart stay apart: the blows of a skill that strikes a crowd at once stand side by side. Under the
-    /// panels at the top there is no room above a knot, and the last places are under the bar.
+    /// Where a number may start, nearest first, in steps of its own size: over its unit's bar, then above or a step beside that; where
+    /// the panels at the top leave no room above a knot, beside the bar and under it. All rise alike, so those that start apart stay
+    /// apart: the blows of a skill that strikes a crowd at once stand side by side. Two steps beside come last, for a number that would
+    /// otherwise run into fresh ones.
     /// </summary>
     private static readonly Vector2[] NumberPlaces =
-        [new(0, 0), new(-1, 0), new(1, 0), new(0, 1), new(-1, 1), new(1, 1), new(-2, 0), new(2, 0), new(0, 2), new(-2, 1), new(2, 1),
-            new(-1, 2), new(1, 2), new(-3, 0), new(3, 0), new(0, 3), new(-3, 1), new(3, 1), new(0, -2),
-            new(-1, -2), new(1, -2), new(0, -3), new(-2, -2), new(2, -2), new(-1, -3), new(1, -3), new(0, -4)];
+        [new(0, 0), new(0, 1), new(-1, 0), new(1, 0), new(-1, 1), new(1, 1), new(0, 2), new(-1, 2), new(1, 2), new(-1, -1), new(1, -1),
+            new(0, 3), new(0, -2), new(-1, -2), new(1, -2), new(0, -3), new(-2, 0), new(2, 0), new(-2, 1), new(2, 1), new(-2, -1),
+            new(2, -1)];
+
+    /// <summary>
+    /// A place away from the unit's own weighs, for each height of the number that it lies away, as much as a bar's health under this
+    /// share of the number: a step beside weighs about as much as a quarter of a bar's health under it. A place under the bar, on the
+    /// unit itself, weighs twice as much for its distance.
+    /// </summary>
+    private const float AwayWeight = 0.03f * BarWeight;
 
     public required Label damageObject, enemyDamageObject, criticalDamageObject, healObject;
     public required Label physImmuneObject, magicResistObject, physResistObject, magicMissObject;
 
     private readonly List<DamageInfo> damageInfos = [];
+
+    /// <summary>The numbers up now, each with the unit it is over and how long it has been up.</summary>
+    internal IEnumerable<(Label Text, PlayerController Over, float Age)> NumbersUp =>
+        from info in damageInfos where info.IsActive && info.target is not null select (info.text, info.target, info.Age);
 
     /// <summary>A blow on a friend reads as a loss and one on a foe as a plain figure; a plus is for healing alone.</summary>
     public void OnDamage(PlayerController target, int amount, bool critical)
@@ -85,6 +97,7 @@ public sealed partial class UIBattleHUD
             if (info.Style != style || info.target != target || !info.IsActive || info.Age > FoldSeconds) continue;
             info.total += amount;
             info.text.Text = Written(target, info.total, style == criticalDamageObject);
+            Replace(info);
             Swell(info);
             return true;
         }
@@ -104,6 +117,7 @@ public sealed partial class UIBattleHUD
             if (info.Style != healObject || !info.IsActive || info.Age > HealFoldSeconds || info.total != amount) continue;
             if (info.target is null || Vector2.Distance(HeadOf(info.target), head) > HealCrowd) continue;
             info.text.Text = $"+{amount:N0} ×{++info.count}";
+            Replace(info);
             Swell(info);
             return true;
         }
@@ -168,16 +182,31 @@ public sealed partial class UIBattleHUD
         info.text.SceneObject.MoveToLast();
         info.WasShown = true;
         info.text.Text = text;
-        var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
-        info.Start = FreePlace(ink.Moved(height is { } under ? OverBarOf(target) + Vector2.UnitY * under : LaneOver(target, ink.Size.Y)));
-        foreach (var other in damageInfos)
-        {
-            if (other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start)) other.time = float.MinValue;
-        }
-
         (info.time, info.target, info.total, info.count) = (Clock.Time, target, 0, 1);
+        var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
+        var wanted = height is { } under ? OverBarOf(target) + Vector2.UnitY * under : LaneOver(target, ink.Size.Y);
+        StartAt(info, FreePlace(ink.Moved(wanted), info));
         Swell(info);
         return info;
+    }
+
+    /// <summary>Starts a number at its place; the numbers that have been read and lie there give way.</summary>
+    private void StartAt(DamageInfo info, Area start)
+    {
+        info.Start = start;
+        foreach (var other in damageInfos)
+        {
+            if (other != info && other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start))
+                other.time = float.MinValue;
+        }
+    }
+
+    /// <summary>A number that has grown longer, as a blow or a heal was added to it, looks again for a place near its unit.</summary>
+    private void Replace(DamageInfo info)
+    {
+        var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
+        var lane = ink.Moved(LaneOver(info.target!, ink.Size.Y));
+        StartAt(info, FreePlace(lane, info).Moved(info.Start.Center - info.Place.Center));
     }
 
     /// <summary>Where a unit's bar hangs: over its head, or beside it where the bars of a crowd make room for each other.</summary>
@@ -232,48 +261,54 @@ public sealed partial class UIBattleHUD
     }
 
     /// <summary>
-    /// The place near the wanted one that covers least of the other numbers, fresh ones weighing most, and of the bars and their
-    /// statuses that its rise will cross; none that would rise into the card for a newcomer while another is free.
+    /// The nearest place to the wanted one whose rise, as far as the panels at the top let it, covers nothing: no other number, no bar
+    /// and no statuses. Else the place that covers least for the distance it lies away, fresh numbers weighing most. None is read under
+    /// the panels at the top, nor rises into the card for a newcomer or a rank's band, while another is free.
     /// </summary>
-    private Area FreePlace(Area wanted)
+    private Area FreePlace(Area wanted, DamageInfo placed)
     {
-        wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + NumberRise - Ceiling));
+        const float readRise = NumberRise * ReadingSeconds;
+        wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + readRise - Ceiling));
         var clear = KeptClear;
-        if (clear is { } card && RiseOf(wanted) is var risen && risen.Overlaps(card))
+        if (clear is { } card && RiseOf(wanted, NumberRise) is var risen && risen.Overlaps(card))
             wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - card.Min.Y));
         // A rank's band is drawn over the fight: what would rise under it starts low enough to rise up to its edge.
         var band = RankBand;
-        if (band is { } over && RiseOf(wanted) is var rising && rising.Overlaps(over))
+        if (band is { } over && RiseOf(wanted, NumberRise) is var rising && rising.Overlaps(over))
             wanted = wanted.Moved(-Vector2.UnitY * (rising.Max.Y - over.Min.Y));
-        var (best, least) = (wanted, float.MaxValue);
-        foreach (var step in NumberPlaces)
+        var (best, least, step) = (wanted, float.MaxValue, wanted.Size + new Vector2(SideGap, LaneGap));
+        var (area, ceiling) = (wanted.Size.X * wanted.Size.Y, Ceiling);
+        foreach (var place in NumberPlaces)
         {
-            var (place, covered) = (wanted.Moved(step * (wanted.Size + new Vector2(SideGap, LaneGap))), 0f);
+            var at = wanted.Moved(place * step);
+            var through = RiseOf(at, Math.Clamp(ceiling - at.Max.Y, 0, NumberRise));
+            var covered = Math.Max(0, at.Max.Y + readRise - ceiling) * at.Size.X * CardWeight;
             foreach (var other in damageInfos)
             {
-                if (other.IsActive)
-                    covered += Shared(other.Place, place) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
+                if (other != placed && other.IsActive)
+                    covered += Shared(other.Place, at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
             }
 
-            var rise = RiseOf(place);
-            covered += Math.Max(0, rise.Max.Y - Ceiling) * rise.Size.X * CardWeight;
-            if (clear is { } kept) covered += Shared(kept, rise) * CardWeight;
-            if (band is { } under) covered += Shared(under, rise) * CardWeight;
+            if (clear is { } kept) covered += Shared(kept, through) * CardWeight;
+            if (band is { } under) covered += Shared(under, through) * CardWeight;
             foreach (var bar in characterBars.Values)
             {
                 if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0)
-                {
-                    covered += Shared(bar.Statuses, rise) * StatusWeight + Shared(bar.Strip, rise) * BarWeight
-                        + Shared(bar.Badge, rise) * BadgeWeight;
-                }
+                    covered += Cover(bar, through);
             }
 
-            if (covered < least) (best, least) = (place, covered);
+            if (covered == 0) return at;
+            var away = Math.Abs(place.X) * step.X + Math.Abs(place.Y) * step.Y * (place.Y < 0 ? 2 : 1);
+            covered += away / wanted.Size.Y * area * AwayWeight;
+            if (covered < least) (best, least) = (at, covered);
         }
 
         return best;
 
-        static Area RiseOf(Area place) => place with { Max = place.Max + Vector2.UnitY * NumberRise };
+        static float Cover(HPBarInfo bar, Area number) =>
+            Shared(bar.Statuses, number) * StatusWeight + Shared(bar.Strip, number) * BarWeight + Shared(bar.Badge, number) * BadgeWeight;
+
+        static Area RiseOf(Area place, float rise) => place with { Max = place.Max + Vector2.UnitY * rise };
 
         static float Shared(Area first, Area second)
         {
@@ -285,7 +320,7 @@ public sealed partial class UIBattleHUD
 
     private void UpdateDamageInfos()
     {
-        var band = RankBand;
+        var (band, ceiling) = (RankBand, Ceiling);
         foreach (var info in damageInfos)
         {
             // Units walk under the numbers over them. One that has been read begins to fade once a bar comes under it.
@@ -297,6 +332,14 @@ public sealed partial class UIBattleHUD
             {
                 if (info.Age > ReadingSeconds) info.time = float.MinValue;
                 else info.Start = info.Start.Moved(-Vector2.UnitY * (info.Drawn.Max.Y - over.Min.Y));
+            }
+            // One that reaches the panels at the top stays under them, and fades there once it has been read: numbers that start
+            // low enough to rise all the way would lie over the bars of a knot.
+            if (info.IsActive && info.Place.Max.Y > ceiling)
+            {
+                if (info.Age is > ReadingSeconds and < NumberSeconds - NumberFadeSeconds)
+                    info.time = Clock.Time - (NumberSeconds - NumberFadeSeconds);
+                info.Start = info.Start.Moved(-Vector2.UnitY * (info.Place.Max.Y - ceiling));
             }
             Place(info);
         }
@@ -350,6 +393,7 @@ public sealed partial class UIBattleHUD
         /// <summary>How many heals of one amount the number stands for.</summary>
         public int count;
         public Area Start;
+
         public bool WasShown;
 
         public float Age => Clock.Time - time;
