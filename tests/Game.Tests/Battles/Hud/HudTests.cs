@@ -293,12 +293,14 @@ public sealed class HudTests : OfflineTest
     public void InAKnotANumberStandsNearItsOwnUnitAndOffTheOtherUnitsBars()
     {
         // Ten heroes fight in a knot under the panels at the top, their bars always shown. While a number is read, it stands at most
-        // a step and a half beside its own unit's bar, and seldom over another unit's health, level or statuses.
+        // a step and a half beside its own unit's bar, seldom over another unit's health, level or statuses, and never a few pixels
+        // beside another number on its line, which would read as one figure with it.
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         Hud.HPBarDisplay = 1;
-        var (read, far, overOthers) = (0, 0, 0);
+        var (read, far, overOthers, runTogether) = (0, 0, 0, 0);
         fight.Watch = () =>
         {
+            List<Area> inks = [];
             var drawn = WidgetRoot.Current!.VisibleWidgets().Where(widget => widget.Widget.Alpha > 0.5f).ToList();
             var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
             var barParts = drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame").ToList();
@@ -310,6 +312,9 @@ public sealed class HudTests : OfflineTest
                 var ink = Area.Around(Pivot.Center, pixels.Size / number.Transform.LocalScale.X * new Vector2(1, 0.7f))
                     .Moved(pixels.Center);
                 if (barParts.Any(part => !part.Widget.SceneObject.IsUnder(own) && part.Pixels.Overlaps(ink))) overOthers++;
+                var line = new Area(ink.Min - new Vector2(4, 0), ink.Max + new Vector2(4, 0));
+                runTogether += inks.Count(other => other.Overlaps(line));
+                inks.Add(line);
                 var strip = barParts.FirstOrDefault(part =>
                     part.Widget.SceneObject.Name == "HPBar" && part.Widget.SceneObject.IsUnder(own));
                 if (strip.Widget is not null && Math.Abs(ink.Center.X - strip.Pixels.Center.X) > 1.5f * (ink.Size.X + 18)) far++;
@@ -319,6 +324,7 @@ public sealed class HudTests : OfflineTest
         Assert.True(read > 1000);
         Assert.True(far < read / 3, $"{far} of {read} numbers stood far beside their unit's bar.");
         Assert.True(overOthers < read / 10, $"{overOthers} of {read} numbers lay over another unit's bar.");
+        Assert.True(runTogether < read / 100, $"{runTogether} times two of {read} numbers ran together.");
     }
 
     [Theory]

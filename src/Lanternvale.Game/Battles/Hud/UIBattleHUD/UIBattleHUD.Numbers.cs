@@ -190,16 +190,22 @@ public sealed partial class UIBattleHUD
         return info;
     }
 
-    /// <summary>Starts a number at its place; the numbers that have been read and lie there give way.</summary>
+    /// <summary>
+    /// Starts a number at its place; the numbers that have been read and lie there, or so near beside it that they would read as one
+    /// figure with it, give way.
+    /// </summary>
     private void StartAt(DamageInfo info, Area start)
     {
         info.Start = start;
         foreach (var other in damageInfos)
         {
-            if (other != info && other.IsActive && other.Age > ReadingSeconds && other.Place.Overlaps(info.Start))
+            if (other != info && other.IsActive && other.Age > ReadingSeconds && Beside(other.Place).Overlaps(info.Start))
                 other.time = float.MinValue;
         }
     }
+
+    /// <summary>A number's place and the gap beside it that keeps another on its line from reading as one figure with it.</summary>
+    private static Area Beside(Area place) => new(place.Min - Vector2.UnitX * SideGap, place.Max + Vector2.UnitX * SideGap);
 
     /// <summary>A number that has grown longer, as a blow or a heal was added to it, looks again for a place near its unit.</summary>
     private void Replace(DamageInfo info)
@@ -286,7 +292,7 @@ public sealed partial class UIBattleHUD
             foreach (var other in damageInfos)
             {
                 if (other != placed && other.IsActive)
-                    covered += Shared(other.Place, at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
+                    covered += Shared(Beside(other.Place), at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
             }
 
             if (clear is { } kept) covered += Shared(kept, through) * CardWeight;
