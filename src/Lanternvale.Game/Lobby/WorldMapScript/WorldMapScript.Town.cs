@@ -92,26 +92,114 @@ public sealed partial class WorldMapScript
             pose.SetLocal(stand.LocalPosition, pose.LocalRotation * stand.LocalRotation, stand.LocalScale * pose.LocalScale);
             prev_heroes.Add(model);
         }
-        CentreParty(taken);
+        var placed = prev_heroes[^taken.Count..];
+        SpreadSmallParty(taken, placed);
+        CentreParty(placed.Select(model => model.Transform).ToList());
+    }
+
+    /// <summary>
+    /// The stands are close enough for a whole party. A smaller one leaves a stand empty, and the room it leaves is given to the
+    /// widths that the others hold, weapons, wings and staffs included, as they are drawn across the view in their first pose:
+    /// where the front pair would meet, the front hero on the side of the empty stand steps out into its room; a hero behind
+    /// steps outward from the front hero on its side. Run once for each placing, never in a frame.
+    /// </summary>
+    private void SpreadSmallParty(List<Transform> taken, List<SceneObject> placed)
+    {
+        const float Gap = 0.012f;
+        if (taken.Count < 2 || taken.Count >= hero_positions.Length || mainCam.Get<Camera>() is not { } camera) return;
+        foreach (var model in placed) model.Get<Animator>()?.Advance(0);
+        var stands = Stands.Transform;
+        var across = stands.ToWorld(Vector3.UnitX) - stands.ToWorld(Vector3.Zero);
+        var reach = placed.Select(model => Reach(model, camera)).ToList();
+        // How far across the view one step of the stands' own unit carries each hero.
+        var perStep = placed.Select(model =>
+            camera.WorldToViewport(model.Transform.Position + across).X - camera.WorldToViewport(model.Transform.Position).X).ToList();
+        if (perStep.Any(step => step <= 0)) return;
+        void Step(int hero, float viewport)
+        {
+            placed[hero].Transform.LocalPosition += Vector3.UnitX * (viewport / perStep[hero]);
+            reach[hero] = (reach[hero].Min + viewport, reach[hero].Max + viewport);
+        }
+        var (left, right) = reach[0].Min + reach[0].Max <= reach[1].Min + reach[1].Max ? (0, 1) : (1, 0);
+        var overlap = reach[left].Max - reach[right].Min + Gap;
+        if (overlap > 0)
+        {
+            var middle = (taken[0].LocalPosition.X + taken[1].LocalPosition.X) / 2;
+            var empty = hero_positions.Select(stand => stand.Transform).Except(taken).ToList();
+            float leftRoom = empty.Count(stand => stand.LocalPosition.X < middle), rightRoom = empty.Count - leftRoom;
+            var leftShare = leftRoom + rightRoom > 0 ? leftRoom / (leftRoom + rightRoom) : 0.5f;
+            Step(left, -overlap * leftShare);
+            Step(right, overlap * (1 - leftShare));
+        }
+        for (var behind = 2; behind < placed.Count; behind++)
+        {
+            var middle = reach[behind].Min + reach[behind].Max;
+            if (middle >= reach[right].Min + reach[right].Max)
+            {
+                if (reach[right].Max - reach[behind].Min + Gap is > 0 and var pushRight) Step(behind, pushRight);
+            }
+            else if (reach[behind].Max - reach[left].Min + Gap is > 0 and var pushLeft) Step(behind, -pushLeft);
+        }
+    }
+
+    /// <summary>How far across the view a figure's meshes reach, in the pose of this moment, as the GPU bends them.</summary>
+    private static (float Min, float Max) Reach(SceneObject figure, Camera camera)
+    {
+        var (min, max) = (float.MaxValue, float.MinValue);
+        void Take(Vector3 world)
+        {
+            var x = camera.WorldToViewport(world).X;
+            (min, max) = (MathF.Min(min, x), MathF.Max(max, x));
+        }
+        foreach (var renderer in figure.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer is not { Enabled: true, Mesh: { } mesh }) continue;
+            foreach (var vertex in mesh.Vertices) Take(Vector3.Transform(vertex.Position, renderer.Transform.LocalToWorld));
+        }
+        foreach (var renderer in figure.GetAllInChildren<SkinnedMeshRenderer>())
+        {
+            if (renderer is not { Enabled: true, Mesh: { } mesh }) continue;
+            var rest = renderer.Transform.LocalToWorld;
+            var bones = Math.Min(Math.Min(renderer.Bones.Count, Mesh.MaxBones), mesh.BindPoses.Count);
+            var poses = new Matrix4x4[bones];
+            for (var bone = 0; bone < bones; bone++)
+                poses[bone] = renderer.Bones[bone].IsAlive() ? mesh.BindPoses[bone] * renderer.Bones[bone].LocalToWorld : rest;
+            Matrix4x4 Pose(byte bone) => bone < poses.Length ? poses[bone] : rest;
+            var four = mesh.BonesPerVertex == 4;
+            for (var vertex = 0; vertex < mesh.Vertices.Count; vertex++)
+            {
+                var at = mesh.Vertices[vertex].Position;
+                if (poses.Length == 0 || vertex >= mesh.Weights.Count)
+                {
+                    Take(Vector3.Transform(at, rest));
+                    continue;
+                }
+                var weights = mesh.Weights[vertex];
+                var blend = Pose(weights.Bone0) * weights.Shares.X + Pose(weights.Bone1) * weights.Shares.Y;
+                if (four) blend += Pose(weights.Bone2) * weights.Shares.Z + Pose(weights.Bone3) * weights.Shares.W;
+                Take(Vector3.Transform(at, blend));
+            }
+        }
+        return min <= max ? (min, max) : (0.5f, 0.5f);
     }
 
     /// <summary>
     /// The stands are laid out for a whole party. A smaller one leaves a stand empty, and the rest would lean to one side of the
     /// view (three heroes to the right, the left back stand being the empty one), so the stands move sideways as one until the
-    /// middle of the taken ones on the screen is the view's middle. Moved as one, the heroes keep their distances to each other.
+    /// middle of the heroes on the screen is the view's middle. Moved as one, the heroes keep their distances to each other.
     /// </summary>
-    private void CentreParty(List<Transform> taken)
+    private void CentreParty(List<Transform> heroes)
     {
         var stands = Stands.Transform;
         standsHome ??= stands.LocalPosition;
         stands.LocalPosition = standsHome.Value;
-        if (taken.Count is 0 || taken.Count == hero_positions.Length || mainCam.Get<Camera>() is not { } camera) return;
+        if (heroes.Count is 0 || heroes.Count == hero_positions.Length || mainCam.Get<Camera>() is not { } camera) return;
         var sideways = stands.Parent is { } parent
             ? parent.ToWorld(standsHome.Value + Vector3.UnitX) - parent.ToWorld(standsHome.Value)
             : Vector3.UnitX;
         float Across(Vector3 world) => camera.WorldToViewport(world).X;
-        var off = taken.Average(stand => Across(stand.Position)) - 0.5f;
-        var perStep = taken.Average(stand => Across(stand.Position + sideways) - Across(stand.Position));
+        var off = heroes.Average(hero => Across(hero.Position)) - 0.5f;
+        var perStep = heroes.Average(hero => Across(hero.Position + sideways) - Across(hero.Position));
         if (perStep > 0) stands.LocalPosition = standsHome.Value - Vector3.UnitX * (off / perStep);
     }
 }
