@@ -173,6 +173,31 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.Equal([1, 2, 4, 5, 6], opened.Listed.Select(mail => mail.id));
     }
 
+    // A reward letter with a picture keeps the reader's whole height: fitted to two lines and one reward, the picture at the foot
+    // of its words stood past the window's lower edge.
+    [Fact]
+    public void AReaderWithRewardsAndAPictureHoldsThePictureInsideItsWindow()
+    {
+        Server.Accept("getMailList", $"'mails':[{{'id':9,'title':'Festival','msg':'Come and see.',{Later},"
+            + "'ImageURL':'https://example.invalid/festival.png','rewards':[{'reward':'GOLD','value0':'100'}]}]");
+        Server.Accept("openMail", "");
+        OpenMailbox();
+        Mailbox.OnReadMail(Mailbox.Rows[0]);
+        Settle();
+
+        var reader = Mailbox.mailReaderScript;
+        Assert.True(reader.mailImageForReward.SceneObject.IsActive);
+        var (window, picture) = (Span(reader.SceneObject.Child("Window")!.Get<Widget>()!), Span(reader.mailImageForReward));
+        Assert.True(window.Low <= picture.Low && picture.High <= window.High, $"The picture {picture} stands outside {window}.");
+        ExcuseRefusals();
+    }
+
+    private static (float Low, float High) Span(Element element)
+    {
+        var corners = element.WorldCorners;
+        return (corners[0].Y, corners[1].Y);
+    }
+
     private void OpenMailbox()
     {
         Mailbox.OpenMailMenu();

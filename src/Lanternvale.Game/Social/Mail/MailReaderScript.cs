@@ -24,6 +24,7 @@ public sealed class MailReaderScript : Component
 
     private readonly List<RewardSlot> rewardCells = [];
     private long minutesShown = -1;
+    private float wordsLeast = float.NaN;
 
     public MailInformation? currentMailInfo { get; private set; }
 
@@ -114,9 +115,20 @@ public sealed class MailReaderScript : Component
         var pictured = Device.IsWebAddress(mail.ImageURL);
         textLabel.SetActive(!pictured);
         picture.SetActive(pictured);
+        KeepWholeHeight(pictured);
         if (!pictured) return;
         picture.Texture = null;
         Run(LoadImageURL(picture));
+    }
+
+    /// <summary>Beside the rewards the words stay shown over the picture, so while a picture is shown they ask for the whole
+    /// height they were laid out with: the window, as tall as the taller of words and rewards, then holds the picture too.</summary>
+    private void KeepWholeHeight(bool pictured)
+    {
+        if (textLabelForReward.Get<TextFit>() is not { } fit) return;
+        if (float.IsNaN(wordsLeast)) wordsLeast = fit.Least;
+        fit.Least = pictured ? fit.LaidOut : wordsLeast;
+        fit.Fit();
     }
 
     /// <summary>Experience first, then gold, then the rest as they came; the mail keeps that order.</summary>
