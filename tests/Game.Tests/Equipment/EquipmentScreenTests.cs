@@ -98,6 +98,44 @@ public sealed class EquipmentScreenTests : HeroWidgetTest
         Assert.False(Shown(sale));
     }
 
+    // While enhancing, the card beside the panel shows the material added last; it goes when that one is taken out, when the
+    // enhancement is asked for and when the panel closes.
+    [Fact]
+    public void TheMaterialCardShowsTheLastAdded_AndGoesWhenItIsTakenOutOrMeltedDown()
+    {
+        screen.OnEquipmentMenu_type(ITEM_TYPE.RING);
+        screen.OnItem(screen.itemInventory.GetSelectedItemSlot(Listed[0].id)!);
+        screen.OnFusionForInv();
+        var card = screen.materialInfo;
+        Assert.False(Shown(card));
+        var spare = Listed.Where(item => !item.is_lock && item.id != screen.fusionItemUID).Take(3).ToList();
+        ItemSlot Cell(NewItemInformation item) => screen.itemInventory.GetSelectedItemSlot(item.id)!;
+
+        screen.OnItem(Cell(spare[0]));
+        screen.OnItem(Cell(spare[1]));
+        Assert.True(Shown(card));
+        Assert.Same(spare[1], card.CurrentInfo);
+
+        // Taking out the one shown hides the card; it comes back with the next one added, from its first pop.
+        screen.OnItem(Cell(spare[1]));
+        Assert.False(Shown(card));
+        Seconds(0.5f);
+        screen.OnItem(Cell(spare[2]));
+        Assert.True(Shown(card));
+        Assert.Same(spare[2], card.CurrentInfo);
+        Frames(1);
+        Assert.True(card.Transform.LocalScale.X > 1.05f);
+
+        screen.heroItemFusionScript.OnFusion();
+        Assert.False(Shown(card));
+        Confirm();
+
+        screen.OnItem(Cell(spare[1]));
+        Assert.True(Shown(card));
+        screen.OnCloseFusionInfo();
+        Assert.False(Shown(card));
+    }
+
     [Fact]
     public void SellingSeveralWarnsTwiceOfAStrongPiece_AndPaysForThemAll()
     {

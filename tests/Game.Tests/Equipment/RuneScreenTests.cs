@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Equipment;
@@ -78,6 +79,41 @@ public sealed class RuneScreenTests : HeroWidgetTest
         Assert.Equal($"{legend}", bulk.SelectedCount.Text);
         bulk.Grades[4].Value = false;
         Assert.Equal((0, 0), (bulk.selectedCount, bulk.totalPrice));
+    }
+
+    // The rune's material card lies over the list: its own close hides it, and so do taking the rune out and closing the panel.
+    [Fact]
+    public void TheMaterialCardShowsTheLastRuneAdded_UntilItsCloseOrThePanelsClose()
+    {
+        var target = Runes.Values.Where(rune => rune.equip_char_id == 0).MinBy(rune => rune.level)!;
+        screen.SelectedRuneDetail.Initialize(target);
+        screen.OnEnhanceForSelected();
+        Frames(2);
+        var (fusion, card) = (screen.RuneFusionScript, screen.MaterialInfo);
+        var spare = Runes.Values.Where(rune => rune is { equip_char_id: 0, is_lock: false } && rune.id != target.id)
+            .OrderBy(rune => rune.FUSION_EXP).Select(rune => screen.runeContainer!.RuneGrid.FindSlot(rune.id)).OfType<RuneSlot>()
+            .Take(2).ToList();
+        Assert.Equal(2, spare.Count);
+
+        fusion.OnRune(spare[0]);
+        fusion.OnRune(spare[1]);
+        Assert.Equal((2, true, spare[1].UID), (fusion.CurrentMTL_COUNT, Shown(card), card.UID));
+        fusion.OnCloseMaterialInfo();
+        Assert.False(Shown(card));
+
+        // Taken out from the list or by its cell in the panel, the rune shown takes the card with it.
+        fusion.OnRune(spare[1]);
+        fusion.OnRune(spare[1]);
+        Assert.True(Shown(card));
+        fusion.OnRune(spare[1]);
+        Assert.False(Shown(card));
+        fusion.OnRune(spare[1]);
+        fusion.OnMaterialRune(fusion.mtlSlots.First(cell => cell.UID == spare[1].UID));
+        Assert.False(Shown(card));
+
+        fusion.OnRune(spare[1]);
+        screen.OnCloseEnhancePopUp();
+        Assert.False(Shown(card));
     }
 
     [Fact]

@@ -96,6 +96,7 @@ public sealed partial class HeroEquipmentScript
 
     public void OnCloseFusionInfo()
     {
+        materialInfo.SetActive(false);
         heroItemFusionScript.SetActive(false);
         bFusionMode = false;
         RefreshItem(currentItemType, currentItemSet, false);

@@ -39,7 +39,7 @@ public sealed partial class HeroEquipmentScript : Component
 
     /// <summary>What stands in each of the six slots while it is empty, in the same order.</summary>
     public List<SceneObject> emptyEquippedSlots = [];
-    public required ItemSlot equipItemSlot, currentItemSlot;
+    public required ItemSlot equipItemSlot, currentItemSlot, materialInfo;
     public required InventoryItemSplitContainer itemInventory;
     public required HeroItemStatScript heroItemStatScript;
     public required HeroItemFusionScript heroItemFusionScript;
@@ -125,7 +125,7 @@ public sealed partial class HeroEquipmentScript : Component
 
     private void ShowFirstMenu()
     {
-        foreach (var hidden in (Component?[])[currentItemSlot, equipItemSlot, heroItemFusionScript, HeroItemSellScript,
+        foreach (var hidden in (Component?[])[currentItemSlot, equipItemSlot, materialInfo, heroItemFusionScript, HeroItemSellScript,
             SaleWarningPopupScript, OptionChagePopup, equipmentBatchSellScript])
             hidden.SetActive(false);
         foreach (var hidden in (SceneObject?[])[itemInventory.SceneObject, sortMenu, itemMenuBackBtn]) hidden.SetActive(false);

@@ -53,6 +53,7 @@ public sealed partial class HeroRuneScript
 
     public void OnCloseEnhancePopUp()
     {
+        MaterialInfo.SetActive(false);
         RuneFusionScript.SetActive(false);
         currentMode = Mode.Default;
         RefreshInventory(false);

@@ -26,7 +26,7 @@ public sealed partial class HeroRuneScript : Component
     public required HeroRuneStatScript Stat;
     public List<Toggle> MainMenuToggles = [];
     public required SceneObject RuneTypePage, RunePage;
-    public required RuneSlot EquippedRuneDetail, SelectedRuneDetail;
+    public required RuneSlot EquippedRuneDetail, SelectedRuneDetail, MaterialInfo;
     public Label?[] RuneAmounts = [];
     public required Label RuneInventorySize;
     public SceneObject? RuneAmount, VisitModeContainer;
@@ -63,7 +63,7 @@ public sealed partial class HeroRuneScript : Component
         }
         OnEquippedRuneDetailClose();
         OnSelectedRuneDetailClose();
-        foreach (var panel in (Component[])[RuneFusionScript, RuneBatchSellScript, RunePromoteScript, RuneSellScript])
+        foreach (var panel in (Component[])[MaterialInfo, RuneFusionScript, RuneBatchSellScript, RunePromoteScript, RuneSellScript])
             panel.SetActive(false);
         SetTargetHero(initialSelectedHeroId);
         InitialSelectEquippedSlot();

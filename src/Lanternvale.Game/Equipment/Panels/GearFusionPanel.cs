@@ -25,6 +25,9 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
     public int CurrentMTL_EXP => UsedSlots.Sum(cell => InfoOf(cell)!.FUSION_EXP);
     public int CurrentMTL_COUNT => mtlSlots.Count(cell => cell.SceneObject.Active);
 
+    /// <summary>The card of the host screen that shows the material added last, until it is taken out or melted down.</summary>
+    protected abstract TSlot MaterialCard { get; }
+
     /// <summary>The question asked before materials that are worth keeping are used up.</summary>
     protected abstract string WarningQuestion { get; }
 
@@ -35,7 +38,11 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
         UpdateNextStat();
     }
 
-    public void OnFusion() => Run(StartFusionProcess());
+    public void OnFusion()
+    {
+        MaterialCard.SetActive(false);
+        Run(StartFusionProcess());
+    }
 
     public bool IsMaterialSlotsFull() => mtlSlots.TrueForAll(cell => cell.UID != 0);
     public bool ContainsMaterialSlot(long uid) => uid != 0 && mtlSlots.Exists(cell => cell.UID == uid);
@@ -81,6 +88,7 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
             MarkInList(info.id, false);
             Free(used);
             UpdateNextStat();
+            MaterialCard.SetActive(false);
             Play(UISOUNDKEY.UI_SlotOff);
             return;
         }
@@ -91,6 +99,10 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
         MarkInList(info.id, true);
         UpdateNextStat();
         Play(UISOUNDKEY.UI_SlotOn);
+        var card = MaterialCard;
+        card.SetActive(true);
+        card.SceneObject.GetInChildren<Tween>()?.Restart();
+        card.Initialize(info);
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_ADD_MATERIAL);
     }
 

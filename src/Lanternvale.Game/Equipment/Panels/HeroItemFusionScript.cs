@@ -15,6 +15,7 @@ public sealed class HeroItemFusionScript : GearFusionPanel<NewItemInformation, I
     /// <summary>The target and the materials, for marking them again in a rebuilt list.</summary>
     public IEnumerable<long> MarkedIds => UsedSlots.Select(cell => cell.UID).Prepend(targetSlot.UID);
 
+    protected override ItemSlot MaterialCard => equipScript.materialInfo;
     protected override string WarningQuestion => "Text_Equipment_Reinforce_Warning";
 
     public void OnItem(NewItemInformation info) => Toggle(info);

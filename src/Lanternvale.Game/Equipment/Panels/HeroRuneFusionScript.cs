@@ -13,6 +13,7 @@ public sealed class HeroRuneFusionScript : GearFusionPanel<RuneInformation, Rune
 
     public IEnumerable<long> MaterialIds => UsedSlots.Select(cell => cell.UID);
 
+    protected override RuneSlot MaterialCard => runeScript.MaterialInfo;
     protected override string WarningQuestion => "Text_Rune_Reinforce_Warning";
 
     public void OnRune(RuneSlot slot)
@@ -26,6 +27,7 @@ public sealed class HeroRuneFusionScript : GearFusionPanel<RuneInformation, Rune
         MarkInList(rune.id, false);
         Free(slot);
         UpdateNextStat();
+        if (MaterialCard.UID == rune.id) MaterialCard.SetActive(false);
     }
 
     /// <summary>Plain low runes go first and special ones last.</summary>
@@ -40,6 +42,7 @@ public sealed class HeroRuneFusionScript : GearFusionPanel<RuneInformation, Rune
         }
     }
 
+    public void OnCloseMaterialInfo() => runeScript.MaterialInfo.SetActive(false);
 
     public void ResetSlots() => FreeAll(unmark: true);
 
