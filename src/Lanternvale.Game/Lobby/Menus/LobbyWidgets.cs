@@ -85,3 +85,16 @@ public sealed class LobbyRewardIcon : Component
         _ => "",
     };
 }
+
+/// <summary>
+/// The lock on a button of the town's. While it shows, what tells of the locked feature's progress (the day's quests done) gives
+/// way to it: the count invites a click that the lock refuses.
+/// </summary>
+public sealed class LockMark : Component
+{
+    public SceneObject? givesWay;
+
+    protected override void WhenEnabled() => givesWay?.Active = false;
+
+    protected override void WhenDisabled() => givesWay?.Active = true;
+}
