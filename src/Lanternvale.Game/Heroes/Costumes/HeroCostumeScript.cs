@@ -77,6 +77,11 @@ public sealed class HeroCostumeScript : Component
 
     public void OnClose() => SceneObject.Active = false;
 
+    /// <summary>The panel stands where the stats do, and is shorter than they are with few outfits: they give way while it shows.</summary>
+    protected override void WhenEnabled() => invScript.ShowStats();
+
+    protected override void WhenDisabled() => invScript.ShowStats();
+
     private HeroCostumeSlot AddCell(CharacterInformation hero, CHeroCostumeData? row)
     {
         var cell = UtilFunctions.MakeClone(costumeSlot);

@@ -18,10 +18,10 @@ public sealed partial class WorldInventoryScript
         if (SelectSellMode) return;
         heroSelectSellScript.Initialize();
         heroSelectSellScript.SetActive(true);
-        heroStatInfo?.Active = false;
+        (SelectSellMode, SelectedSellHeorPrice) = (true, 0);
         heroInformationScript.OnCloseDetailStatInfo();
         heroCostumeScript.SetActive(false);
-        (SelectSellMode, SelectedSellHeorPrice) = (true, 0);
+        ShowStats();
         SelectSellHeroUIDs.Clear();
         heroInventory.ClearSelectedInfo();
     }
@@ -32,13 +32,16 @@ public sealed partial class WorldInventoryScript
         if (!SelectSellMode) return;
         SelectSellMode = false;
         heroSelectSellScript.SetActive(false);
-        heroStatInfo?.Active = true;
+        ShowStats();
         SelectSellHeroUIDs.Clear();
         SelectedSellHeorPrice = 0;
         if (!Account.charInfo.ContainsKey(SelectedCharacterID)) SelectedCharacterID = 0;
         heroInventory.ClearSelectedInfo();
         if (!bIsExitInv) RefreshAllHeroes(true, false);
     }
+
+    /// <summary>The stats show beside the model unless the sale's list or the outfits stand in their place.</summary>
+    public void ShowStats() => heroStatInfo?.Active = !SelectSellMode && !heroCostumeScript.SceneObject.Active;
 
     public void OnHeroLock() => Run(HeroLockProcess());
 

@@ -1,0 +1,53 @@
+using Lanternvale.Game.Assets;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
+using Lanternvale.Game.UserData;
+
+namespace Lanternvale.Game.Tests.Heroes;
+
+/// <summary>The outfits panel of the hero screen, on the sample account.</summary>
+public sealed class CostumePanelTests : HeroWidgetTest
+{
+    // The outfits stand where the stats do and end under their cells, so the stats give way while they show; they come back as the
+    // outfits close, but not while a sale's list has taken their place.
+    [Fact]
+    public void TheOutfitsTakeThePlaceOfTheStats_AndTheirSheetEndsUnderTheirCells()
+    {
+        var screen = UtilFunctions.GetPanel<WorldInventoryScript>(ScreenCatalog.NewInventory)!;
+        screen.SetActive(true);
+        Complete(Open());
+        Frames(2);
+        Assert.True(Shown(screen.heroStatInfo));
+        var sheet = screen.heroCostumeScript.GetAllInChildren<Widget>(includeInactive: true)
+            .First(part => part.SceneObject.Name == "Sheet");
+
+        // Rowan has his own clothes and one costume, and no look but the plain clothes: one line of looks and two outfits.
+        screen.SelectedCharacterID = UserDataManager.Instance.charInfo.Values.First(hero => hero.vnum == Rowan).id;
+        screen.OnCostume();
+        Frames(2);
+        Assert.False(Shown(screen.heroStatInfo));
+        Assert.Equal(2, screen.heroCostumeScript.GetAllInChildren<HeroCostumeSlot>().Count());
+        Assert.Equal(SheetOf(lines: 1, outfits: 2), sheet.Height);
+
+        screen.heroCostumeScript.OnClose();
+        Assert.True(Shown(screen.heroStatInfo));
+
+        screen.OnCostume();
+        screen.OnSelectSell();
+        Assert.False(Shown(screen.heroStatInfo));
+        Assert.False(Shown(screen.heroCostumeScript));
+        screen.OffSelectSell(false);
+        Assert.True(Shown(screen.heroStatInfo));
+
+        // As the lobby opens it, inside a frame.
+        IEnumerator Open()
+        {
+            yield return null;
+            screen.Initialize(WorldInventoryScript.CurrentMenu.INFO, null, behindCurtain: true);
+        }
+    }
+
+    // The sheet of 608 holds its title (76), two lines of looks (88) and a gap, and a well of 436 whose list has 424 of room, three
+    // outfits and a half.
+    private static int SheetOf(int lines, int outfits) => 608 - (2 - lines) * 44 - (424 - outfits * 124);
+}
