@@ -2,7 +2,7 @@ namespace Lanternvale.Tools.Lobby;
 
 /// <summary>
 /// The pixels that a figure's meshes cover on the screen, in its pose of this moment: each triangle is bent by its bones as the
-/// GPU bends it, seen through the camera and filled at the pixels' middles. Glows, sparks and outlines are left out.
+/// renderer draws it, seen through the camera and filled at the pixels' middles. Glows, sparks and outlines are left out.
 /// </summary>
 internal static class Silhouette
 {
@@ -17,26 +17,13 @@ internal static class Silhouette
         foreach (var renderer in figure.GetAllInChildren<SkinnedMeshRenderer>())
         {
             if (renderer is not { Enabled: true, Mesh: { } mesh }) continue;
-            var bones = Math.Min(Math.Min(renderer.Bones.Count, Mesh.MaxBones), mesh.BindPoses.Count);
-            var poses = Enumerable.Range(0, bones).Select(bone => renderer.Bones[bone].IsAlive()
-                ? mesh.BindPoses[bone] * renderer.Bones[bone].LocalToWorld : renderer.Transform.LocalToWorld).ToArray();
-            Fill(covered, camera, mesh, vertex => Bent(mesh, poses, vertex, renderer.Transform.LocalToWorld));
+            var posed = renderer.PosedVertices();
+            Fill(covered, camera, mesh, vertex => posed[vertex]);
         }
         return covered;
     }
 
     public static int Shared(bool[] one, bool[] other) => one.Zip(other).Count(pair => pair.First && pair.Second);
-
-    private static Vector3 Bent(Mesh mesh, Matrix4x4[] poses, int vertex, Matrix4x4 rest)
-    {
-        var at = mesh.Vertices[vertex].Position;
-        if (poses.Length == 0 || vertex >= mesh.Weights.Count) return Vector3.Transform(at, rest);
-        var weights = mesh.Weights[vertex];
-        Matrix4x4 Pose(byte bone) => bone < poses.Length ? poses[bone] : rest;
-        var blend = Pose(weights.Bone0) * weights.Shares.X + Pose(weights.Bone1) * weights.Shares.Y;
-        if (mesh.BonesPerVertex == 4) blend += Pose(weights.Bone2) * weights.Shares.Z + Pose(weights.Bone3) * weights.Shares.W;
-        return Vector3.Transform(at, blend);
-    }
 
     private static void Fill(bool[] covered, Camera camera, Mesh mesh, Func<int, Vector3> world)
     {

@@ -102,23 +102,10 @@ internal sealed class Studio(string name, PreviewSettings settings, WindowSize? 
             .Select(renderer => renderer switch
             {
                 ParticleSystem => renderer.Bounds with { Size = renderer.Bounds.Size * 0.6f },
-                SkinnedMeshRenderer skin => PosedBounds(skin) ?? skin.Bounds,
+                SkinnedMeshRenderer { Mesh.Weights.Count: > 0 } skin => skin.PosedBounds(),
                 _ => renderer.Bounds,
             })
             .Where(bounds => bounds.Size != Vector3.Zero);
-    }
-
-    /// <summary>The box of the skin as it is posed, where the engine's own box only follows the first bone.</summary>
-    private static Bounds? PosedBounds(SkinnedMeshRenderer skin)
-    {
-        if (skin.Mesh is not { Weights.Count: > 0 } mesh || skin.Bones.Count < mesh.BindPoses.Count) return null;
-        var poses = mesh.BindPoses.Select((bind, bone) => bind * skin.Bones[bone].LocalToWorld).ToArray();
-        return mesh.Vertices.Zip(mesh.Weights, (vertex, weights) =>
-            Vector3.Transform(vertex.Position, poses[weights.Bone0]) * weights.Shares.X + Vector3.Transform(
-            vertex.Position, poses[weights.Bone1]) * weights.Shares.Y
-            + Vector3.Transform(vertex.Position, poses[weights.Bone2]) * weights.Shares.Z + Vector3.Transform(
-                vertex.Position, poses[weights.Bone3]) * weights.Shares.W)
-            .Aggregate(new Bounds?(), (box, point) => box?.Including(point) ?? new Bounds(point, Vector3.Zero));
     }
 
     private static Camera AddCamera(Vector3 position, Vector3 target, float fieldOfView)

@@ -142,7 +142,7 @@ public sealed partial class WorldMapScript
         }
     }
 
-    /// <summary>How far across the view a figure's meshes reach, in the pose of this moment, as the GPU bends them.</summary>
+    /// <summary>How far across the view a figure's meshes reach, in the pose of this moment, as its renderers draw them.</summary>
     private static (float Min, float Max) Reach(SceneObject figure, Camera camera)
     {
         var (min, max) = (float.MaxValue, float.MinValue);
@@ -158,27 +158,7 @@ public sealed partial class WorldMapScript
         }
         foreach (var renderer in figure.GetAllInChildren<SkinnedMeshRenderer>())
         {
-            if (renderer is not { Enabled: true, Mesh: { } mesh }) continue;
-            var rest = renderer.Transform.LocalToWorld;
-            var bones = Math.Min(Math.Min(renderer.Bones.Count, Mesh.MaxBones), mesh.BindPoses.Count);
-            var poses = new Matrix4x4[bones];
-            for (var bone = 0; bone < bones; bone++)
-                poses[bone] = renderer.Bones[bone].IsAlive() ? mesh.BindPoses[bone] * renderer.Bones[bone].LocalToWorld : rest;
-            Matrix4x4 Pose(byte bone) => bone < poses.Length ? poses[bone] : rest;
-            var four = mesh.BonesPerVertex == 4;
-            for (var vertex = 0; vertex < mesh.Vertices.Count; vertex++)
-            {
-                var at = mesh.Vertices[vertex].Position;
-                if (poses.Length == 0 || vertex >= mesh.Weights.Count)
-                {
-                    Take(Vector3.Transform(at, rest));
-                    continue;
-                }
-                var weights = mesh.Weights[vertex];
-                var blend = Pose(weights.Bone0) * weights.Shares.X + Pose(weights.Bone1) * weights.Shares.Y;
-                if (four) blend += Pose(weights.Bone2) * weights.Shares.Z + Pose(weights.Bone3) * weights.Shares.W;
-                Take(Vector3.Transform(at, blend));
-            }
+            if (renderer.Enabled) foreach (var vertex in renderer.PosedVertices()) Take(vertex);
         }
         return min <= max ? (min, max) : (0.5f, 0.5f);
     }
