@@ -120,31 +120,36 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(darkness, 0.5f, 0.9f);
     }
 
-    // A window under another shows no cross or title of its own beside the front one's, and has them back when the front one goes.
+    // A window under another keeps its cross and its title, darkened with the screen by the front one's dimmer, and is itself dark
+    // behind nothing: it reads as the window it is, not as a bare frame.
     [Fact]
-    public void AWindowUnderANewerOneHidesItsCloseButtonAndTitleUntilItIsInFrontAgain()
+    public void AWindowUnderAnotherKeepsItsCloseButtonAndTitleUnderTheFrontOnesDimmer()
     {
-        static (SceneObject popup, Sprite close, Sprite title) Window(string name)
+        static (SceneObject popup, Sprite dimmer, Sprite close, Sprite title) Window(string name)
         {
             var popup = new SceneObject(name, UtilFunctions.GetUIRoot()) { Active = false };
-            new SceneObject("Dimmer", popup).Add<Sprite>().SceneObject.Add<SingleDimmer>();
+            var dimmer = new SceneObject("Dimmer", popup).Add<Sprite>();
+            dimmer.SceneObject.Add<SingleDimmer>();
             var window = new SceneObject("Window", popup);
-            return (popup, new SceneObject("Close", window).Add<Sprite>(), new SceneObject("Plaque", window).Add<Sprite>());
+            return (popup, dimmer, new SceneObject("Close", window).Add<Sprite>(), new SceneObject("Plaque", window).Add<Sprite>());
         }
-        var ((under, underClose, underTitle), (over, overClose, overTitle)) = (Window("Under"), Window("Over"));
+        var ((under, underDimmer, underClose, underTitle), (over, overDimmer, _, _)) = (Window("Under"), Window("Over"));
         under.Active = true;
         Frames(2);
         over.Active = true;
         Frames(2);
-        Assert.Equal((0f, 0f, 1f, 1f), (underClose.Alpha, underTitle.Alpha, overClose.Alpha, overTitle.Alpha));
+        Assert.Equal((0f, 1f), (underDimmer.Alpha, overDimmer.Alpha));
+        Assert.Equal((1f, 1f), (underClose.Alpha, underTitle.Alpha));
+        Assert.True(DrawingOrder.Compare(overDimmer.SceneObject, underClose.SceneObject) > 0);
+        Assert.True(DrawingOrder.Compare(overDimmer.SceneObject, underTitle.SceneObject) > 0);
         over.Active = false;
         Frames(2);
-        Assert.Equal((1f, 1f), (underClose.Alpha, underTitle.Alpha));
+        Assert.Equal((1f, 1f, 1f), (underDimmer.Alpha, underClose.Alpha, underTitle.Alpha));
     }
 
-    // Whatever the order in which popups open and close, only the one drawn in front darkens and shows its cross: a popup opened
-    // while one of a higher depth is up waits behind it, and one opened again has its cross back. Each step opens (A) or closes (-A)
-    // a popup; the outcome names the open ones, in capitals if darkened with a cross, in small letters if bare.
+    // Whatever the order in which popups open and close, only the one drawn in front darkens: a popup opened while one of a higher
+    // depth is up waits behind it, and one opened again takes its place among the rest; every open one keeps its cross. Each step
+    // opens (A) or closes (-A) a popup; the outcome names the open ones, in capitals if darkening, in small letters if not.
     [Theory]
     [InlineData("0 0 0", "A B", "a B")]
     [InlineData("0 0 0", "A B -B", "A")]
@@ -172,13 +177,14 @@ public sealed class ScreenTests : GameTest
             popups[step[^1] - 'A'].popup.Active = step[0] != '-';
             Frames(2);
         }
-        var seen = popups.Where(p => p.popup.Active).Select(p => (p.dimmer.Alpha, p.close.Alpha) switch
+        var seen = popups.Where(p => p.popup.Active).Select(p => p.dimmer.Alpha switch
         {
-            (1, 1) => p.popup.Name,
-            (0, 0) => p.popup.Name.ToLowerInvariant(),
-            var (dark, cross) => $"{p.popup.Name}?{dark}/{cross}",
+            1 => p.popup.Name,
+            0 => p.popup.Name.ToLowerInvariant(),
+            var dark => $"{p.popup.Name}?{dark}",
         });
         Assert.Equal(outcome, string.Join(" ", seen));
+        Assert.All(popups.Where(p => p.popup.Active), p => Assert.Equal(1f, p.close.Alpha));
     }
 
     [Theory]

@@ -2,15 +2,14 @@ namespace Lanternvale.Game.UI;
 
 /// <summary>
 /// Of the dimmers shown at once only the one drawn in front darkens, so that a box over a window dims the screen once, as a box over
-/// the screen alone does, and the window under it with the screen. The others still catch the pointer. A window under another also
-/// hides its close button and its title, so that only the one in front shows a cross and a plaque, not one above the other.
+/// the screen alone does, and the window under it with the screen: that window keeps its title and its close button, darkened with
+/// the rest, so that it still reads as the window it is. The others still catch the pointer, so nothing under the front one answers.
 /// The one in front is found by the drawing order, not by which was shown last: a popup shown while another of a higher depth is up
 /// waits behind it, and one shown again keeps its place among the rest.
 /// </summary>
 public sealed class SingleDimmer : Component
 {
     private static readonly List<SingleDimmer> shown = [];
-    private static readonly string[] WindowParts = ["Window/Close", "Window/Plaque"];
     private static readonly List<SingleDimmer> entered = [];
     private static SingleDimmer? front;
 
@@ -61,9 +60,5 @@ public sealed class SingleDimmer : Component
             Require<Element>().Alpha = darken ? tween?.To ?? 1 : 0;
         }
         else if (tween is not { Enabled: true }) Require<Element>().Alpha = tween?.To ?? 1;
-        foreach (var part in WindowParts)
-        {
-            if (SceneObject.Parent?.Child(part)?.Get<Element>() is { } element) element.Alpha = darken ? 1 : 0;
-        }
     }
 }
