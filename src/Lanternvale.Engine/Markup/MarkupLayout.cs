@@ -146,6 +146,8 @@ internal static partial class MarkupLayout
             var length = (child.Length(axis) ?? MathF.Floor(MathF.Max(0, spare) / stretching)) + child.Margin.Total[axis];
             var rest = room.Size[axis] - pen - length;
             child.IsPlaced = true;
+            // A widget that takes the room given up learns where what it holds is docked, to take it along as it grows.
+            if (closeUp is not null && child.Length(axis) is null && child.Node.Main is Widget) child.Node.Object.GetOrAdd<Shrinkable>();
             Place(child, room.Inset(axis == Across ? new(pen, 0, rest, 0) : new(0, pen, 0, rest)), room, axis);
             if (closeUp is not null) (closeUp.Starts[index], closeUp.Lengths[index]) = (pen, length);
             pen += length + line.Gap;

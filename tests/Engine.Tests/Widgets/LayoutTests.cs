@@ -182,7 +182,8 @@ public sealed class LayoutTests : WidgetTest
 
     /// <summary>
     /// A line that closes up follows the lengths its children take at run time: code resizes a widget ("B=30"), or switches one off
-    /// ("B off"). A stretched child takes the room given up; without one the others keep to the justified end. Undone, it all goes back.
+    /// ("B off"). A stretched child takes the room given up, and what it holds keeps to its docked edge; without one the others
+    /// keep to the justified end. Undone, it all goes back.
     /// </summary>
     [Theory]
     [InlineData("<Row dock='top' size='* 20' justify='end' closeUp='true'><Widget name='A' width='100' /><Widget name='B' width='20' />"
@@ -196,6 +197,11 @@ public sealed class LayoutTests : WidgetTest
         "L3 off L4 off", "A 0 0 50 40, B 0 48 1280 672, C 4 52 1272 664")]
     [InlineData("<Column dock='fill' closeUp='true'><Widget name='A' height='100' /><Widget name='B' height='*' />"
         + "<Widget name='C' height='100' /></Column>", "A off", "B 0 0 1280 620, C 0 620 1280 100")]
+    [InlineData("<Column dock='fill' closeUp='true'><Widget name='A' height='100' /><Widget name='B' height='*'>"
+        + "<Widget name='C' dock='top' height='20' /></Widget></Column>", "A off", "B 0 0 1280 720, C 0 0 1280 20")]
+    [InlineData("<Column dock='fill' closeUp='true'><Widget name='A' height='100' /><Widget name='B' height='*'><Group dock='fill'>"
+        + "<Widget name='C' dock='top' height='20' margin='0 8 0 0' /></Group></Widget></Column>", "A off",
+        "B 0 0 1280 720, C 0 8 1280 20")]
     public void ALineThatClosesUpFollowsTheLengthsOfItsChildren(string markup, string changes, string expected)
     {
         Show(markup);

@@ -178,7 +178,8 @@ public sealed class CloseUp : Component
         return count > 1 ? all + Gap * (count - 1) : all;
     }
 
-    /// <summary>Gives a stretching widget its share of the room given up; what is anchored to it follows at once.</summary>
+    /// <summary>Gives a stretching widget its share of the room given up. What it holds goes with it, as with a box that shrinks:
+    /// what is anchored to it follows at once, and the rest keep to where they are docked.</summary>
     private void Grow(int index, float by)
     {
         if (by == grown[index] || Members[index].Get<Widget>() is not { } widget) return;
@@ -186,6 +187,11 @@ public sealed class CloseUp : Component
         if (Axis == 0) widget.Width += change;
         else widget.Height += change;
         grown[index] += change;
+        if (widget.SceneObject.Get<Shrinkable>() is { } box)
+        {
+            box.Carry(Axis, -change);
+            return;
+        }
         foreach (var child in widget.SceneObject.ChildList)
         {
             if (child.Get<Element>() is { IsAnchored: true } anchored) Shrinkable.Follow(anchored);

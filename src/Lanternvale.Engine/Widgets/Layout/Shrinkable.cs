@@ -69,21 +69,56 @@ public sealed class Shrinkable : Component
         if (axis == 0) box.Width -= (int)by;
         else box.Height -= (int)by;
         box.Transform.LocalPosition += Along(axis, (Stays[axis] - pivot) * by);
-        foreach (var child in SceneObject.ChildList)
-        {
-            if (child.Get<Element>() is { IsAnchored: true } anchored) Follow(anchored);
-            else child.Transform.LocalPosition += Along(axis, (pivot - KeepsTo(child, axis)) * by);
-        }
+        Carry(axis, by);
         // A line that closes up around the box hears of its new length at once, as it would of a grid's.
         Transform.Parent?.SceneObject.Get<CloseUp>()?.Follow();
     }
 
-    /// <summary>Brings an anchored child to its anchors now. A list's view that they resize keeps its content in its range, which
-    /// would otherwise move with the view's middle.</summary>
+    /// <summary>
+    /// Takes what the box holds along, now that it has become shorter by <paramref name="by"/> (longer where negative) about its pivot:
+    /// a child anchored to it follows its anchors, and the rest keep to where they are docked. What anchors to the box from inside
+    /// a group or a plain object follows once that has moved.
+    /// </summary>
+    internal void Carry(int axis, float by)
+    {
+        var pivot = Require<Widget>().Pivot.Fraction[axis];
+        foreach (var child in SceneObject.ChildList)
+        {
+            if (child.Get<Element>() is { IsAnchored: true } anchored) Follow(anchored);
+            else
+            {
+                child.Transform.LocalPosition += Along(axis, (pivot - KeepsTo(child, axis)) * by);
+                if (child.Get<Element>() is null) FollowWithin(child);
+            }
+        }
+    }
+
+    private static void FollowWithin(SceneObject holder)
+    {
+        foreach (var child in holder.ChildList)
+        {
+            if (child.Get<Element>() is { } element)
+            {
+                if (element.IsAnchored) Follow(element);
+            }
+            else FollowWithin(child);
+        }
+    }
+
+    /// <summary>Brings an anchored child to its anchors now. A list's view that they resize keeps its content where it was from the
+    /// edge where the list starts, and in its range; it would otherwise move with the view's middle.</summary>
     internal static void Follow(Element anchored)
     {
+        if (anchored.Get<ScrollView>() is not { } view)
+        {
+            anchored.UpdateAnchors();
+            return;
+        }
+        var start = view.ContentPivot.Fraction;
+        var before = view.Content.At(start) - view.Panel.LocalArea.At(start);
         anchored.UpdateAnchors();
-        anchored.Get<ScrollView>()?.RestrictToBounds();
+        view.MoveBy((before - (view.Content.At(start) - view.Panel.LocalArea.At(start))) * view.Freedom);
+        view.RestrictToBounds();
     }
 
     private float KeepsTo(SceneObject child, int axis)
