@@ -97,12 +97,12 @@ public sealed class ArenaTests : HeroWidgetTest
     [InlineData(9, false)]
     public void After_a_duel_the_opponents_stand_where_they_were_unless_the_list_has_changed(int savedRows, bool restored)
     {
-        var top = OpenArena().opponentView.Transform.LocalPosition.Y;
+        var top = ArenaScript.Scrolled(OpenArena().opponentView);
         (ArenaScript.scrollChildCount, ArenaScript.curScrollPosY) = (savedRows, top + 150);
 
         var again = OpenArena();
         Assert.Equal(10, again.OpponentList.Count);
-        Assert.Equal(restored ? top + 150 : top, again.opponentView.Transform.LocalPosition.Y, 1);
+        Assert.Equal(restored ? top + 150 : top, ArenaScript.Scrolled(again.opponentView), 1);
     }
 
     private ArenaScript OpenArena()

@@ -6,7 +6,8 @@ public sealed partial class ArenaScript
     /// <summary>A restored list keeps at least this many of its rows in view.</summary>
     private const int RowsKeptInView = 3;
 
-    /// <summary>The list's rows and its scroll offset when the last duel was started from it; kept while the game runs.</summary>
+    /// <summary>The list's rows and how far it had been scrolled from its start when the last duel was started from it; kept while
+    /// the game runs. The distance holds whatever room the list's view has when it comes back.</summary>
     public static int scrollChildCount;
     public static float curScrollPosY = float.NaN;
 
@@ -23,8 +24,11 @@ public sealed partial class ArenaScript
         var (view, rows) = toggleIndex == 4
             ? (arenaDefenceScript.view, arenaDefenceScript.slotList.Count)
             : (opponentView, OpponentList.Count);
-        if (view is not null) (curScrollPosY, scrollChildCount) = (view.Transform.LocalPosition.Y, rows);
+        if (view is not null) (curScrollPosY, scrollChildCount) = (Scrolled(view), rows);
     }
+
+    /// <summary>How far the content's top stands above the top of the view.</summary>
+    public static float Scrolled(ScrollView view) => view.Content.Max.Y - view.Panel.LocalArea.Max.Y;
 
     private void RestoreList(ScrollView? view, int rows, float rowHeight)
     {
@@ -37,10 +41,9 @@ public sealed partial class ArenaScript
         }
         bInit = true;
         view.ResetPosition();
-        var resting = view.Transform.LocalPosition.Y;
-        if (changed || !(curScrollPosY > resting)) return;
+        if (changed || !(curScrollPosY > Scrolled(view))) return;
         var furthest = Math.Max(rows - RowsKeptInView, 0) * rowHeight;
-        view.MoveBy(new(0, Math.Min(curScrollPosY - resting, furthest)));
+        view.MoveBy(new(0, Math.Min(curScrollPosY - Scrolled(view), furthest)));
         view.RestrictToBounds();
     }
 }
