@@ -49,6 +49,28 @@ public sealed class HeroListTests : HeroWidgetTest
         Assert.Equal(Doc.FindIndex(6), Doc.FindHeroInfoIdx(70));
     }
 
+    // A list of only some heroes ends its well under its last line, keeping under it the room above the first (4 px); an empty one
+    // keeps a line. A longer one, and the whole inventory, keep the well's room, and so does the list once it shows them all again.
+    [Theory]
+    [InlineData(true, 5, 2)]
+    [InlineData(true, 0, 1)]
+    [InlineData(true, 40, 0)]
+    [InlineData(false, 5, 0)]
+    public void AListOfSomeHeroesEndsItsWellUnderItsLastLine(bool partial, int heroes, int lines)
+    {
+        var doc = Show<HeroInventoryDoc>("<HeroList columns='4' inventory='true' shrinks='true' width='472' height='600' />");
+        var well = doc.view!.ScrollView!.Transform.Parent!.SceneObject.Require<Widget>();
+        var laidOut = well.Height;
+        doc.view.Partial = partial;
+        doc.Initialize(Enumerable.Range(1, heroes).Select(id => Hero(id)), true, false);
+        Frames(2);
+        Assert.Equal(lines == 0 ? laidOut : lines * 112 + 2 * 4 + 2 * 2, well.Height);
+
+        doc.view.Partial = false;
+        Frames(1);
+        Assert.Equal(laidOut, well.Height);
+    }
+
     [Fact]
     public void ScrollingReusesTheCells()
     {

@@ -21,6 +21,13 @@ public sealed class HeroInventoryView : Component
     /// <summary>Kept as long as the whole list, so that there is something to scroll over.</summary>
     public Widget? backScroll;
 
+    /// <summary>
+    /// Makes the widget that holds <see cref="ScrollView"/> end under the last line of a <see cref="Partial"/> list that is shorter
+    /// than the view, keeping there the room that it has above the first line; an empty one keeps one line. The whole inventory and
+    /// a longer list keep their room. The view keeps its length: such a list does not scroll.
+    /// </summary>
+    public bool shrinksHolder;
+
     public required HeroSlot heroSlot;
     public HeroSlot? heroSlotForFriend;
     public SceneObject? emptyBase;
@@ -31,6 +38,7 @@ public sealed class HeroInventoryView : Component
 
     private readonly CellPool heroSlotPool = new();
     private readonly CellPool emptySlotPool = new();
+    private float shrunk;
 
     public int GetHeroCount() => StandsForRoom ? UserDataManager.Instance.userinfo.HERO_SLOTS : doc.COUNT;
 
@@ -75,7 +83,11 @@ public sealed class HeroInventoryView : Component
     /// <summary>Lets the next frame place the lock cells after a new capacity.</summary>
     public void RefreshEmptyLockSlot() => slotLock.ForEach(static cell => cell.SetActive(false));
 
-    public void Resposition() => backScroll?.Height = (int)(grid.cellHeight * (grid.LinesFor(GetHeroCount()) + (StandsForRoom ? 1 : 0)));
+    public void Resposition()
+    {
+        backScroll?.Height = (int)(grid.cellHeight * (grid.LinesFor(GetHeroCount()) + (StandsForRoom ? 1 : 0)));
+        if (shrinksHolder) FitHolder();
+    }
 
     protected override void EachFrame()
     {
@@ -86,6 +98,21 @@ public sealed class HeroInventoryView : Component
         if (SelectSellMode) UpdateEmpty(first, last);
         else UpdateEmpty(Math.Max(first, doc.COUNT), Math.Min(last, GetHeroCount() - 1));
         UpdateLock();
+    }
+
+    private void FitHolder()
+    {
+        if (ScrollView?.Transform.Parent?.SceneObject is not { } holder || backScroll?.Transform.Parent is not { } space) return;
+        var given = 0f;
+        if (Partial)
+        {
+            // A list shorter than its view rests at its start, where the room above its first line is what the layout left there.
+            var above = MathF.Max(0, CursorListView.WindowIn(ScrollView.Panel, space).Max.Y - backScroll.Transform.LocalPosition.Y);
+            given = MathF.Max(0, ScrollView.Panel.Size.Y - grid.cellHeight * Math.Max(grid.LinesFor(doc.COUNT), 1) - 2 * above);
+        }
+        if (given == shrunk || holder.Get<Widget>() is null) return;
+        holder.GetOrAdd<Shrinkable>().ShrinkBy(1, given - shrunk);
+        shrunk = given;
     }
 
     private void UpdateHeroSlot(int first, int last)
