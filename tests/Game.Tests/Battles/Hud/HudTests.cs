@@ -152,11 +152,12 @@ public sealed class HudTests : OfflineTest
         Frames(1);
         Assert.Equal(["-10", "-20", "3,200", "345 Critical!"], Shown());
 
-        // Once the number has been up a while, a new blow starts a number of its own.
+        // Once the number has been up a while, a new blow starts a number of its own. (The numbers read by then that lie where it
+        // starts give way to it.)
         Seconds(0.5f);
         Hud.OnDamage(boss, 7, critical: false);
         Frames(1);
-        Assert.Equal(["-10", "-20", "3,200", "345 Critical!", "7"], Shown());
+        Assert.Equal(["3,200", "7"], Shown().Intersect(["3,200", "3,207", "7"]).Order());
     }
 
     [Fact]
@@ -233,11 +234,11 @@ public sealed class HudTests : OfflineTest
         Frames(1);
         Assert.Equal(["+500", "+500 ×2", "+80"], Shown());
 
-        // A heal once the number has been read starts one of its own.
+        // A heal once the number has been read starts one of its own, and the read one that lies there gives way to it.
         Seconds(0.3f);
         Hud.OnHeal(heroes[0], 500);
         Frames(1);
-        Assert.Equal(["+500", "+500", "+500 ×2", "+80"], Shown());
+        Assert.Equal(["+500", "+500", "+80"], Shown());
     }
 
     [Fact]
@@ -294,23 +295,31 @@ public sealed class HudTests : OfflineTest
     {
         // Ten heroes fight in a knot under the panels at the top, their bars always shown. While a number is read, it stands at most
         // a step and a half beside its own unit's bar, seldom over another unit's health, level or statuses, and never a few pixels
-        // beside another number on its line, which would read as one figure with it.
+        // beside another number on its line, which would read as one figure with it. No number that has been read stays under a newer
+        // one, as a smudge behind it: not where both rose from their units, nor where one stopped under the panels.
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         Hud.HPBarDisplay = 1;
-        var (read, far, overOthers, runTogether) = (0, 0, 0, 0);
+        var (read, far, overOthers, runTogether, faded, smudges) = (0, 0, 0, 0, 0, 0);
         fight.Watch = () =>
         {
             List<Area> inks = [];
-            var drawn = WidgetRoot.Current!.VisibleWidgets().Where(widget => widget.Widget.Alpha > 0.5f).ToList();
+            var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
+            var drawn = shown.Where(widget => widget.Widget.Alpha > 0.5f).ToList();
             var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
             var barParts = drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame").ToList();
+            var numbers = shown.Join(Hud.NumbersUp, widget => widget.Widget, number => number.Text,
+                (widget, number) => (Ink: Ink(widget.Pixels, number.Text.Transform.LocalScale.X), number.Age)).ToList();
+            foreach (var older in numbers.Where(number => number.Age > 0.3f))
+            {
+                faded++;
+                smudges += numbers.Count(newer => newer.Age < older.Age && newer.Ink.Overlaps(older.Ink));
+            }
             foreach (var (number, unit, age) in Hud.NumbersUp)
             {
                 if (age > 0.3f || !pixelsOf.TryGetValue(number, out var pixels) || Hud.BarPanelOf(unit) is not { Active: true } own)
                     continue;
                 read++;
-                var ink = Area.Around(Pivot.Center, pixels.Size / number.Transform.LocalScale.X * new Vector2(1, 0.7f))
-                    .Moved(pixels.Center);
+                var ink = Ink(pixels, number.Transform.LocalScale.X);
                 if (barParts.Any(part => !part.Widget.SceneObject.IsUnder(own) && part.Pixels.Overlaps(ink))) overOthers++;
                 var line = new Area(ink.Min - new Vector2(4, 0), ink.Max + new Vector2(4, 0));
                 runTogether += inks.Count(other => other.Overlaps(line));
@@ -325,6 +334,10 @@ public sealed class HudTests : OfflineTest
         Assert.True(far < read / 3, $"{far} of {read} numbers stood far beside their unit's bar.");
         Assert.True(overOthers < read / 10, $"{overOthers} of {read} numbers lay over another unit's bar.");
         Assert.True(runTogether < read / 100, $"{runTogether} times two of {read} numbers ran together.");
+        Assert.True(faded > 1000);
+        Assert.Equal(0, smudges);
+
+        static Area Ink(Area line, float swell) => Area.Around(Pivot.Center, line.Size / swell * new Vector2(1, 0.7f)).Moved(line.Center);
     }
 
     [Theory]

@@ -71,6 +71,9 @@ public sealed partial class UIBattleHUD
 
     private readonly List<DamageInfo> damageInfos = [];
 
+    /// <summary>How many numbers have come up: a number's place in that count tells which of two is newer, whatever their fades.</summary>
+    private int numbersShown;
+
     /// <summary>The numbers up now, each with the unit it is over and how long it has been up.</summary>
     internal IEnumerable<(Label Text, PlayerController Over, float Age)> NumbersUp =>
         from info in damageInfos where info.IsActive && info.target is not null select (info.text, info.target, info.Age);
@@ -182,7 +185,7 @@ public sealed partial class UIBattleHUD
         info.text.SceneObject.MoveToLast();
         info.WasShown = true;
         info.text.Text = text;
-        (info.time, info.target, info.total, info.count) = (Clock.Time, target, 0, 1);
+        (info.time, info.target, info.total, info.count, info.order) = (Clock.Time, target, 0, 1, ++numbersShown);
         var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
         var wanted = height is { } under ? OverBarOf(target) + Vector2.UnitY * under : LaneOver(target, ink.Size.Y);
         StartAt(info, FreePlace(ink.Moved(wanted), info));
@@ -350,12 +353,34 @@ public sealed partial class UIBattleHUD
             Place(info);
         }
 
+        GiveWayToNewer();
+
         // Numbers are drawn over the bars; a badge that one still crosses fades under it, so that their figures never run together.
         foreach (var bar in characterBars.Values)
         {
             var covered = false;
             foreach (var info in damageInfos) covered |= info.IsActive && info.Drawn.Overlaps(bar.Badge);
             bar.Veil(covered);
+        }
+    }
+
+    /// <summary>
+    /// A number that has been read goes once a newer one comes near it, wherever either rose from: a fresh figure over or just under
+    /// a faded one reads as a smudge, not as two blows. One that stopped under the panels at the top is met by those that rise after
+    /// it.
+    /// </summary>
+    private void GiveWayToNewer()
+    {
+        foreach (var newer in damageInfos)
+        {
+            if (!newer.IsActive) continue;
+            var near = newer.Near;
+            foreach (var older in damageInfos)
+            {
+                if (older.order >= newer.order || !older.IsActive || older.Age <= ReadingSeconds || !near.Overlaps(older.Lines)) continue;
+                older.time = float.MinValue;
+                Place(older);
+            }
         }
     }
 
@@ -398,6 +423,10 @@ public sealed partial class UIBattleHUD
 
         /// <summary>How many heals of one amount the number stands for.</summary>
         public int count;
+
+        /// <summary>The count of numbers shown when this one came up.</summary>
+        public int order;
+
         public Area Start;
 
         public bool WasShown;
@@ -405,6 +434,20 @@ public sealed partial class UIBattleHUD
         public float Age => Clock.Time - time;
         public bool IsActive => Age <= NumberSeconds;
         public Area Place => Start.Moved(Vector2.UnitY * (NumberRise * Age));
+
+        /// <summary>The boxes of its lines where it stands now, its swell left out.</summary>
+        public Area Lines => Area.Around(Pivot.Center, text.PrintedSize).Moved(Place.Center);
+
+        /// <summary>Its lines, and half a line over and under them.</summary>
+        public Area Near
+        {
+            get
+            {
+                var lines = Lines;
+                var reach = new Vector2(0, text.PrintedSize.Y / (text.Text.AsSpan().Count('\n') + 1) / 2);
+                return new(lines.Min - reach, lines.Max + reach);
+            }
+        }
 
         /// <summary>All that the number covers as it is drawn now, its outline and its swell included.</summary>
         public Area Drawn => Area.Around(Pivot.Center, text.PrintedSize * text.Transform.LocalScale.XY).Moved(Place.Center);
