@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text;
 
 namespace Lanternvale.Engine.Services;
@@ -36,6 +37,12 @@ public enum Cost
     /// <summary>Texts laid out in lines, and lists and grids arranged.</summary>
     Layouts,
 
+    /// <summary>
+    /// Methods that the runtime compiled as they were first called: the program's own code is compiled ahead, but not generic code
+    /// of the framework's over the program's own value types (a dictionary keyed by an enum, a query over a list of structs).
+    /// </summary>
+    Compiling,
+
     /// <summary>The rest of carrying out the draw lists.</summary>
     Drawing,
 }
@@ -53,7 +60,8 @@ public static class FrameCosts
     private static readonly string[] Names =
     [
         "programs compiled", "first draws with a new state", "images decoded", "uploads to the GPU", "templates read", "models read",
-        "sounds read", "other assets read", "slices read ahead", "objects copied", "glyphs drawn", "layouts", "drawing",
+        "sounds read", "other assets read", "slices read ahead", "objects copied", "glyphs drawn", "layouts", "methods compiled",
+        "drawing",
     ];
 
     private static readonly Tally[] Tallies = new Tally[Names.Length];
@@ -67,6 +75,9 @@ public static class FrameCosts
 
     // What the work under way has spent in the work inside it, in stopwatch ticks.
     [ThreadStatic] private static long innerTicks;
+
+    // What the runtime had compiled on the game's thread when last asked.
+    private static (long Methods, TimeSpan Time) compiledBefore;
 
     private static long frameStart;
     private static (int Young, int Middle, int Old) collections;
@@ -91,10 +102,15 @@ public static class FrameCosts
     /// <summary>The time in stopwatch ticks; a test moves it itself.</summary>
     internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
 
+    /// <summary>The methods that the runtime has compiled on the calling thread, and how long that took; a test moves them.</summary>
+    internal static Func<(long Methods, TimeSpan Time)> Compiled { get; set; } =
+        static () => (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+
     /// <summary>Starts timing a piece of work. Dispose the result when it is done.</summary>
     public static Measuring Begin(Cost cost, long bytes = 0)
     {
         if (!isGameThread) return default;
+        TakeCompiling();
         var measuring = new Measuring(cost, Now(), innerTicks, bytes);
         innerTicks = 0;
         return measuring;
@@ -126,11 +142,13 @@ public static class FrameCosts
         innerTicks = 0;
         collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         paused = GC.GetTotalPauseDuration();
+        compiledBefore = Compiled();
         frameStart = Now();
     }
 
     internal static void EndFrame()
     {
+        TakeCompiling();
         var end = Now();
         LastFrameMilliseconds = Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds;
         if (!LogsLongFrames || LastFrameMilliseconds <= LongFrameMilliseconds) return;
@@ -174,6 +192,19 @@ public static class FrameCosts
         return text.Append($"; the rest {Math.Max(0, rest):0} ms").ToString();
     }
 
+    // What the runtime compiled since it was last asked is counted apart, and taken out of the work under way as inner work is. It
+    // is asked at each start and end of a piece of work, so each piece loses only what was compiled inside it.
+    private static void TakeCompiling()
+    {
+        var (methods, time) = Compiled();
+        if (methods == compiledBefore.Methods) return;
+        var ticks = (time - compiledBefore.Time).Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
+        ref var tally = ref Tallies[(int)Cost.Compiling];
+        (tally.Count, tally.Ticks) = (tally.Count + (int)(methods - compiledBefore.Methods), tally.Ticks + ticks);
+        innerTicks += ticks;
+        compiledBefore = (methods, time);
+    }
+
     private static void AppendDetails(StringBuilder text, Cost cost)
     {
         var first = true;
@@ -206,6 +237,7 @@ public static class FrameCosts
         public void End(long weight)
         {
             if (start == 0) return;
+            TakeCompiling();
             var ticks = Now() - start;
             Add(cost, ticks - innerTicks, weight);
             innerTicks = outerInner + ticks;

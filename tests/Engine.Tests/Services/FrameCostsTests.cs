@@ -7,15 +7,24 @@ public sealed partial class FrameCostsTests : EngineTest
 {
     private const int OuterMilliseconds = 5, InnerMilliseconds = 60, DecoderMilliseconds = 2;
 
+    private static readonly Func<(long, TimeSpan)> RuntimeCompiled = FrameCosts.Compiled;
+
     // The costs are read on a clock that only the work below moves, so a busy machine reads the same times. A measuring that
     // starts at nought would count as none.
     private long clock = 1;
 
-    public FrameCostsTests() => FrameCosts.Now = () => Interlocked.Read(ref clock);
+    // The runtime's compiling, which only the work below does: what the test itself has compiled is not counted.
+    private (long Methods, TimeSpan Time) compiled;
+
+    public FrameCostsTests()
+    {
+        FrameCosts.Now = () => Interlocked.Read(ref clock);
+        FrameCosts.Compiled = () => compiled;
+    }
 
     public override void Dispose()
     {
-        FrameCosts.Now = Stopwatch.GetTimestamp;
+        (FrameCosts.Now, FrameCosts.Compiled) = (Stopwatch.GetTimestamp, RuntimeCompiled);
         base.Dispose();
     }
 
@@ -111,6 +120,39 @@ public sealed partial class FrameCostsTests : EngineTest
         Assert.Contains("; 1 uploads to the GPU 1 ms;", described);
         FrameLoop.Tick(1 / 60f);
         Assert.DoesNotContain("draw 0", FrameCosts.Describe());
+    }
+
+    // Methods compiled as they are first called are counted apart, and taken out of the work that called them as inner work is: a
+    // layout's first call of a generic method is not the layout's time.
+    [Fact]
+    public void MethodsCompiledInAFrameAreCountedApartFromTheWorkThatCalledThem()
+    {
+        FrameLoop.Tick(1 / 60f, () =>
+        {
+            using (FrameCosts.Begin(Cost.Layouts))
+            {
+                Spend(OuterMilliseconds);
+                Compile(methods: 3, milliseconds: 7);
+            }
+            Compile(methods: 2, milliseconds: 4);
+            Spend(InnerMilliseconds);
+        });
+
+        var text = FrameCosts.Describe();
+        var spent = Spent().Matches(text).ToDictionary(match => match.Groups["what"].Value, match => int.Parse(match.Groups["ms"].Value));
+        Assert.Equal(7 + 4, spent["5 methods compiled"]);
+        Assert.Equal(OuterMilliseconds, spent["1 layouts"]);
+        // The frame's drawing, here all of the frame's work outside the layout, keeps only its own time too.
+        Assert.Equal(InnerMilliseconds, spent["drawing"]);
+        Assert.Equal(OuterMilliseconds + InnerMilliseconds + 7 + 4, FrameCosts.LastFrameMilliseconds);
+        FrameLoop.Tick(1 / 60f);
+        Assert.DoesNotContain("compiled", FrameCosts.Describe());
+    }
+
+    private void Compile(int methods, int milliseconds)
+    {
+        Spend(milliseconds);
+        compiled = (compiled.Methods + methods, compiled.Time + TimeSpan.FromMilliseconds(milliseconds));
     }
 
     private void Spend(int milliseconds) => Interlocked.Add(ref clock, milliseconds * Stopwatch.Frequency / 1000);

@@ -160,10 +160,17 @@ internal sealed class Playthrough : IDisposable
         if (countsPixels) PixelsShaded += Window.Renderer.PixelsShaded;
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         BytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        WorkInFrames += ScreenFrames.ThreadWork() - work;
+        var ran = ScreenFrames.ThreadWork() - work;
+        WorkInFrames += ran;
         frames.Add(took);
         if (held) HeldMilliseconds += took;
         // Only the longest frame is described, which takes a moment of its own.
-        if (took > longest.Took && took > ScreenFrames.LongestFrame) longest = (took, FrameCosts.Describe(took));
+        if (took > longest.Took && took > ScreenFrames.LongestFrame) longest = (took, Described(took, ran));
     }
+
+    // What the frame spent its time on, and how long of it the game's thread ran on a core: what it did not, it waited, for the
+    // driver, for a reading ahead or for the machine's other work.
+    private static string Described(double took, TimeSpan ran) => ran > TimeSpan.Zero
+        ? $"{FrameCosts.Describe(took)}; the game's thread ran for {ran.TotalMilliseconds:0} of its {took:0} ms"
+        : FrameCosts.Describe(took);
 }
