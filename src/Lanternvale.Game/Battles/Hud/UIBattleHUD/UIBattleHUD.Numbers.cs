@@ -278,9 +278,11 @@ public sealed partial class UIBattleHUD
     {
         const float readRise = NumberRise * ReadingSeconds;
         wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + readRise - Ceiling));
-        var clear = KeptClear;
-        if (clear is { } card && RiseOf(wanted, NumberRise) is var risen && risen.Overlaps(card))
-            wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - card.Min.Y));
+        // The card keeps the gaps that a number keeps from another, so that none stands flush against its edge.
+        var gaps = new Vector2(SideGap, LaneGap);
+        var clear = KeptClear is { } card ? new Area(card.Min - gaps, card.Max + gaps) : (Area?)null;
+        if (clear is { } kept && RiseOf(wanted, NumberRise) is var risen && risen.Overlaps(kept))
+            wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - kept.Min.Y));
         // A rank's band is drawn over the fight: what would rise under it starts low enough to rise up to its edge.
         var band = RankBand;
         if (band is { } over && RiseOf(wanted, NumberRise) is var rising && rising.Overlaps(over))
@@ -298,7 +300,7 @@ public sealed partial class UIBattleHUD
                     covered += Shared(Beside(other.Place), at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
             }
 
-            if (clear is { } kept) covered += Shared(kept, through) * CardWeight;
+            if (clear is { } cardRoom) covered += Shared(cardRoom, through) * CardWeight;
             if (band is { } under) covered += Shared(under, through) * CardWeight;
             foreach (var bar in characterBars.Values)
             {
