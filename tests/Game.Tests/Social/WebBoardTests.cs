@@ -52,6 +52,7 @@ public sealed class WebBoardTests : SocialScreenTest
     }
 
     private string[] ShownPages => [.. Board.pageObjects.Select(button => button.Name)];
+    private string[] LitPages => [.. Board.pageObjects.Where(button => button.Descendant("On")!.Active).Select(button => button.Name)];
 
     [Theory]
     [InlineData(0, 10, 0, 4)]
@@ -74,6 +75,7 @@ public sealed class WebBoardTests : SocialScreenTest
         Assert.Equal(2, Board.curPage);
         Assert.Equal(("4", "11"), (Sent[^1]["id"], Sent[^1]["page"]));
         Assert.Equal(["000001", "000002", "000003"], ShownPages);
+        Assert.Equal(["000003"], LitPages);
         Assert.False(Board.PageFirst.Active || Board.PageEnd.Active);
         Assert.Equal(["01", "02", "03", "04", "05"], Board.commentObjects.Select(row => row.Name));
         Assert.Same(Board.Comment_Even, Board.commentObjects[1]);
@@ -83,6 +85,7 @@ public sealed class WebBoardTests : SocialScreenTest
         Board.Run(Board.DoUpdate(7));
         Settle();
         Assert.Equal(["000006", "000007", "000008", "000009", "000010"], ShownPages);
+        Assert.Equal(["000008"], LitPages);
         Assert.True(Board.PageFirst.Active && Board.PageEnd.Active);
         Assert.Equal(2, Board.commentObjects.Count);
         Assert.Equal(2, Board.CommentGrid.SceneObject.Children.Count(row => row.Active && row.Name.Length == 2));

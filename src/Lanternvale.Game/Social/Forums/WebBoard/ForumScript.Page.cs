@@ -34,6 +34,7 @@ public sealed partial class ForumScript
             button.Active = true;
             if (button.GetInChildren<Label>(includeInactive: true) is { } number)
                 (number.Text, number.Color) = ($"{n + 1}", n == cur ? CurrentPage : OtherPage);
+            button.Descendant("On")?.Active = n == cur;
             pageObjects.Add(button);
         }
         PageFirst.Active = first > 0;
