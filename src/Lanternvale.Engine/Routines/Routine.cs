@@ -100,6 +100,7 @@ public sealed class Routine : IOperation
     private bool TakeStep()
     {
         var current = nesting.Peek();
+        using var weighing = FrameCosts.WeighStep(current);
         try
         {
             if (current.MoveNext()) return Accept(current.Current);

@@ -79,6 +79,12 @@ public static class FrameCosts
     // What the runtime had compiled on the game's thread when last asked.
     private static (long Methods, TimeSpan Time) compiledBefore;
 
+    // The game's own handlers and routines of the frame, where they are weighed, by type and handler (a routine's is -1): how many
+    // ran and their time without the work inside them. The room is made when weighing starts, so that the frames weighed do not
+    // count the list's growth as their own allocations.
+    private const int RoutineStep = -1, DearestHandlers = 3, HandlersRoom = 1024;
+    private static Dictionary<(Type Type, int Handler), (int Count, long Ticks)>? handlers;
+
     private static long frameStart;
     private static (int Young, int Middle, int Old) collections;
     private static TimeSpan paused;
@@ -92,6 +98,20 @@ public static class FrameCosts
 
     /// <summary>Whether a long frame writes what it spent its time on to the log.</summary>
     public static bool LogsLongFrames { get; set; }
+
+    /// <summary>
+    /// Whether the game's own code is weighed by its handlers and routines, so that a frame's description names the dearest among
+    /// the rest. Each handler is then timed, which a benchmark can afford where it looks for what made a frame long.
+    /// </summary>
+    public static bool WeighsHandlers
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value) handlers ??= new(HandlersRoom);
+        }
+    }
 
     /// <summary>The milliseconds that the last frame took, from its start to its end.</summary>
     public static double LastFrameMilliseconds { get; private set; }
@@ -137,6 +157,7 @@ public static class FrameCosts
     {
         isGameThread = true;
         Array.Clear(Tallies);
+        handlers?.Clear();
         Details.Clear();
         detailsLeftOut = 0;
         innerTicks = 0;
@@ -189,7 +210,46 @@ public static class FrameCosts
             rest -= pause;
             text.Append($"; {young} collections ({middle} of the older objects, {old} of all) {pause:0} ms");
         }
-        return text.Append($"; the rest {Math.Max(0, rest):0} ms").ToString();
+        text.Append($"; the rest {Math.Max(0, rest):0} ms");
+        AppendHandlers(text);
+        return text.ToString();
+    }
+
+    /// <summary>Starts weighing a component's handler, or a routine's step, where handlers are weighed. Dispose it on return.</summary>
+    internal static Weighing Weigh(Type type, int handler)
+    {
+        if (!WeighsHandlers || !isGameThread) return default;
+        TakeCompiling();
+        var weighing = new Weighing(type, handler, Now(), innerTicks);
+        innerTicks = 0;
+        return weighing;
+    }
+
+    /// <summary>As <see cref="Weigh(Type, int)"/>, for a step of a routine.</summary>
+    internal static Weighing WeighStep(object routine) => WeighsHandlers ? Weigh(routine.GetType(), RoutineStep) : default;
+
+    // The dearest of the game's handlers that took a millisecond or more, each with what it spent outside the work that is counted
+    // apart, which the rest holds.
+    private static void AppendHandlers(StringBuilder text)
+    {
+        if (handlers is null) return;
+        var first = true;
+        var dearest = handlers.Where(pair => pair.Value.Ticks >= Stopwatch.Frequency / 1000).OrderByDescending(pair => pair.Value.Ticks);
+        foreach (var ((type, handler), (count, ticks)) in dearest.Take(DearestHandlers))
+        {
+            text.Append(first ? ", the dearest of it " : ", ").Append($"{Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds:0} ms in ");
+            text.Append($"{count} {HandlerName(type, handler)}");
+            first = false;
+        }
+    }
+
+    // A routine's type is made by the compiler from its method's name: "<ShowFirst>d__12" in a screen's script is "Screen.ShowFirst".
+    private static string HandlerName(Type type, int handler)
+    {
+        if (handler != RoutineStep) return $"{type.Name}.{(Scenes.Signal)handler}";
+        var name = type.Name;
+        var method = name.StartsWith('<') && name.IndexOf('>') is var end and > 1 ? name[1..end] : name;
+        return type.DeclaringType is { } owner ? $"{owner.Name}.{method}" : method;
     }
 
     // What the runtime compiled since it was last asked is counted apart, and taken out of the work under way as inner work is. It
@@ -220,6 +280,21 @@ public static class FrameCosts
     }
 
     private static string Megabytes(long bytes) => bytes >= 1 << 20 ? $"{bytes / (double)(1 << 20):0.0} MB" : $"{bytes >> 10} kB";
+
+    /// <summary>A handler being weighed.</summary>
+    internal readonly struct Weighing(Type? type, int handler, long start, long outerInner) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (type is null || handlers is null) return;
+            TakeCompiling();
+            var ticks = Now() - start;
+            var (count, spent) = handlers.GetValueOrDefault((type, handler));
+            handlers[(type, handler)] = (count + 1, spent + ticks - innerTicks);
+            // Outside it, its time is the game's own, not the work's that it ran inside: that stays in the rest.
+            innerTicks = outerInner + ticks;
+        }
+    }
 
     private struct Tally
     {

@@ -149,6 +149,53 @@ public sealed partial class FrameCostsTests : EngineTest
         Assert.DoesNotContain("compiled", FrameCosts.Describe());
     }
 
+    // Where handlers are weighed, the rest names the dearest of the game's own handlers and routines, each without the work inside
+    // it that is counted apart, the handlers of a kind together.
+    [Fact]
+    public void WhereHandlersAreWeighedTheRestNamesTheDearestWithoutTheWorkCountedApart()
+    {
+        var busy = new SceneObject("Busy").Add<Busy>();
+        var other = new SceneObject("Other").Add<Busy>();
+        busy.Work = () =>
+        {
+            Spend(20);
+            using (FrameCosts.Begin(Cost.Layouts)) Spend(OuterMilliseconds);
+        };
+        other.Work = () => Spend(3);
+        FrameLoop.Tick(1 / 60f);
+        busy.Run(Slowly());
+        FrameCosts.WeighsHandlers = true;
+        try
+        {
+            FrameLoop.Tick(1 / 60f);
+        }
+        finally
+        {
+            FrameCosts.WeighsHandlers = false;
+        }
+
+        Assert.EndsWith(
+            $"1 layouts {OuterMilliseconds} ms; the rest 31 ms, the dearest of it 23 ms in 2 Busy.Frame, 8 ms in 1 FrameCostsTests.Slowly",
+            FrameCosts.Describe());
+        FrameLoop.Tick(1 / 60f);
+        Assert.DoesNotContain("dearest", FrameCosts.Describe());
+    }
+
+    // It starts at once, and goes on in the next frame.
+    private IEnumerator Slowly()
+    {
+        yield return null;
+        Spend(8);
+        yield return null;
+    }
+
+    private sealed class Busy : Component
+    {
+        public Action Work = () => { };
+
+        protected override void EachFrame() => Work();
+    }
+
     private void Compile(int methods, int milliseconds)
     {
         Spend(milliseconds);

@@ -54,7 +54,17 @@ public abstract class ScreenBenchmark : Benchmark
     {
         var (pauses, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(1));
         var work = Environment.CpuUsage.TotalTime;
-        var opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown, IsWhole);
+        // The rest of a long frame of an opening is mostly the screen's own code: the note names its dearest handlers.
+        FrameCosts.WeighsHandlers = true;
+        List<double> opening;
+        try
+        {
+            opening = game.TimeClick(LastClick.Kind, LastClick.Name, Shown, IsWhole);
+        }
+        finally
+        {
+            FrameCosts.WeighsHandlers = false;
+        }
         work = Environment.CpuUsage.TotalTime - work;
         (pauses, collections) = (GC.GetTotalPauseDuration() - pauses, GC.CollectionCount(1) - collections);
         // The bytes and the work over all cores do not depend on what else the machine is doing, as the times do.

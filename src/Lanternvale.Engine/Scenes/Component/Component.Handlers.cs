@@ -58,6 +58,7 @@ public abstract partial class Component
     /// <summary>Runs a handler. What it throws is logged, and the frame goes on.</summary>
     internal void Raise(Signal signal, bool flag = false, Vector3 vector = default, Collider? other = null)
     {
+        using var weighing = FrameCosts.Weigh(GetType(), (int)signal);
         try
         {
             switch (signal)
