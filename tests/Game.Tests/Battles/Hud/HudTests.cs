@@ -294,9 +294,10 @@ public sealed class HudTests : OfflineTest
     public void InAKnotANumberStandsNearItsOwnUnitAndOffTheOtherUnitsBars()
     {
         // Ten heroes fight in a knot under the panels at the top, their bars always shown. While a number is read, it stands at most
-        // a step and a half beside its own unit's bar, seldom over another unit's health, level or statuses, and never a few pixels
-        // beside another number on its line, which would read as one figure with it. No number that has been read stays under a newer
-        // one, as a smudge behind it: not where both rose from their units, nor where one stopped under the panels.
+        // a step and a half beside its own unit's bar, seldom over another unit's health, level or statuses as they are drawn (where
+        // the knot leaves no room, the bar under it fades while it is read), and never a few pixels beside another number on its line,
+        // which would read as one figure with it. No number that has been read stays under a newer one, as a smudge behind it: not
+        // where both rose from their units, nor where one stopped under the panels.
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         Hud.HPBarDisplay = 1;
         var (read, far, overOthers, runTogether, faded, smudges) = (0, 0, 0, 0, 0, 0);
@@ -304,7 +305,7 @@ public sealed class HudTests : OfflineTest
         {
             List<Area> inks = [];
             var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
-            var drawn = shown.Where(widget => widget.Widget.Alpha > 0.5f).ToList();
+            var drawn = shown.Where(widget => DrawnAlpha(widget.Widget) > 0.5f).ToList();
             var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
             var barParts = drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame").ToList();
             var numbers = shown.Join(Hud.NumbersUp, widget => widget.Widget, number => number.Text,
@@ -332,12 +333,20 @@ public sealed class HudTests : OfflineTest
         fight.Fight(20);
         Assert.True(read > 1000);
         Assert.True(far < read / 3, $"{far} of {read} numbers stood far beside their unit's bar.");
-        Assert.True(overOthers < read / 10, $"{overOthers} of {read} numbers lay over another unit's bar.");
+        Assert.True(overOthers < read / 25, $"{overOthers} of {read} numbers lay over another unit's bar, as drawn.");
         Assert.True(runTogether < read / 100, $"{runTogether} times two of {read} numbers ran together.");
         Assert.True(faded > 1000);
         Assert.Equal(0, smudges);
 
         static Area Ink(Area line, float swell) => Area.Around(Pivot.Center, line.Size / swell * new Vector2(1, 0.7f)).Moved(line.Center);
+
+        // A bar fades as a whole, its parts with it.
+        static float DrawnAlpha(Widget widget)
+        {
+            var alpha = 1f;
+            for (var part = widget.SceneObject; part is not null; part = part.Parent) alpha *= part.Get<Widget>()?.Alpha ?? 1;
+            return alpha;
+        }
     }
 
     [Theory]

@@ -41,6 +41,9 @@ internal sealed class HPBarInfo
 
     private float coveredAt;
 
+    /// <summary>1 while nothing is read over the bar, down to the veil while a fresh number of another unit crosses it.</summary>
+    private float clearness = 1;
+
     /// <summary>A bar that stepped back but stays shows its health alone: its badge and statuses, drawn over every bar, would cover
     /// the bars in front.</summary>
     private bool slim;
@@ -97,7 +100,7 @@ internal sealed class HPBarInfo
     /// <summary>Shows a unit, as a new copy of the template would: nothing of a unit that it showed before stays.</summary>
     public void Serve(PlayerController owner)
     {
-        (unit, ai, LastTime, Room, Behind, presence) = (owner, owner.Get<AI_Base>(), float.MinValue, new(), false, 1);
+        (unit, ai, LastTime, Room, Behind, presence, clearness) = (owner, owner.Get<AI_Base>(), float.MinValue, new(), false, 1, 1);
         Slim(false);
         var root = Panel.SceneObject;
         HPBar.Fill = unit.HPRate;
@@ -123,6 +126,10 @@ internal sealed class HPBarInfo
     /// <summary>Fades the level badge, quickly, while something is drawn over it, and out while the bar is slim.</summary>
     public void Veil(bool covered) => LevelFrame.Alpha = Property.Alpha =
         Maths.MoveTowards(LevelFrame.Alpha, slim ? 0 : covered ? VeiledAlpha : 1, VeilPerSecond * Clock.UnscaledDelta);
+
+    /// <summary>Fades the whole bar, quickly, while another unit's number is read over its health or statuses.</summary>
+    public void VeilUnder(bool crossed) =>
+        clearness = Maths.MoveTowards(clearness, crossed ? VeiledAlpha : 1, VeilPerSecond * Clock.UnscaledDelta);
 
     public void MirrorStatusesIn(Grid grid) => mirroredStatuses = new StatusIconRow(grid);
 
@@ -183,6 +190,6 @@ internal sealed class HPBarInfo
             SPBar.Fill = charge;
         }
 
-        Panel.Alpha = presence * (holdsStill ? 1 : float.SinPi(Maths.Clamp01(LingerSeconds - (Clock.Time - LastTime)) / 2));
+        Panel.Alpha = presence * clearness * (holdsStill ? 1 : float.SinPi(Maths.Clamp01(LingerSeconds - (Clock.Time - LastTime)) / 2));
     }
 }

@@ -357,12 +357,20 @@ public sealed partial class UIBattleHUD
 
         GiveWayToNewer();
 
-        // Numbers are drawn over the bars; a badge that one still crosses fades under it, so that their figures never run together.
-        foreach (var bar in characterBars.Values)
+        // Numbers are drawn over the bars; a badge that one still crosses fades under it, so that their figures never run together,
+        // and a bar of another unit that a number is read over fades under it while it is read, so that it reads clear of the bar.
+        foreach (var (owner, bar) in characterBars)
         {
-            var covered = false;
-            foreach (var info in damageInfos) covered |= info.IsActive && info.Drawn.Overlaps(bar.Badge);
+            var (covered, crossed) = (false, false);
+            foreach (var info in damageInfos)
+            {
+                if (!info.IsActive) continue;
+                covered |= info.Drawn.Overlaps(bar.Badge);
+                crossed |= info.Age <= ReadingSeconds && info.target != owner
+                    && (info.Place.Overlaps(bar.Strip) || info.Place.Overlaps(bar.Statuses));
+            }
             bar.Veil(covered);
+            bar.VeilUnder(crossed);
         }
     }
 
