@@ -69,16 +69,18 @@ internal static partial class MarkupLayout
         {
             foreach (var child in box.Children) Place(child, child.Bleeds ? inside : inside.Inset(box.Padding), inside, null);
         }
-        if (box.Node.Object.Get<Shrinkable>() is { } shrinkable) Record(shrinkable, box);
+        if (box.Node.Object.Get<Shrinkable>() is { } shrinkable) Record(shrinkable, box, line);
         box.Node.Object.Get<Arranger>()?.Reposition();
     }
 
-    /// <summary>Tells a box that a line or grid inside it shrinks where it and its children are docked.</summary>
-    private static void Record(Shrinkable shrinkable, LayoutBox box)
+    /// <summary>Tells a box that a line or grid inside it shrinks where it and its children are docked. A box that stretches along
+    /// the line that holds it keeps its pivot, as the line places it about that when it follows the box's new length.</summary>
+    private static void Record(Shrinkable shrinkable, LayoutBox box, int? line)
     {
         for (var axis = Across; axis <= Down; axis++)
         {
             if (box.IsPlaced && box.Length(axis) is not null) shrinkable.Stays[axis] = box.Dock.Fraction[axis];
+            else if (box.IsPlaced && axis == line && box.Node.Main is Widget widget) shrinkable.Stays[axis] = widget.Pivot.Fraction[axis];
         }
         var docked = box.Children.Where(child => child.IsPlaced).ToList();
         shrinkable.Docked = [.. docked.Select(child => child.Node.Object)];
@@ -126,7 +128,7 @@ internal static partial class MarkupLayout
         {
             if (inner.Node.Main is Widget)
             {
-                Record(inner.Node.Object.GetOrAdd<Shrinkable>(), inner);
+                Record(inner.Node.Object.GetOrAdd<Shrinkable>(), inner, null);
                 yield return inner.Node.Object;
             }
             if (inner.Length(Down) is not null || index == 0) yield break;

@@ -183,7 +183,7 @@ public sealed class LayoutTests : WidgetTest
     /// <summary>
     /// A line that closes up follows the lengths its children take at run time: code resizes a widget ("B=30"), or switches one off
     /// ("B off"). A stretched child takes the room given up, and what it holds keeps to its docked edge; without one the others
-    /// keep to the justified end. Undone, it all goes back.
+    /// keep to the justified end. A stretched child that code resizes takes its new length as any other. Undone, it all goes back.
     /// </summary>
     [Theory]
     [InlineData("<Row dock='top' size='* 20' justify='end' closeUp='true'><Widget name='A' width='100' /><Widget name='B' width='20' />"
@@ -202,6 +202,8 @@ public sealed class LayoutTests : WidgetTest
     [InlineData("<Column dock='fill' closeUp='true'><Widget name='A' height='100' /><Widget name='B' height='*'><Group dock='fill'>"
         + "<Widget name='C' dock='top' height='20' margin='0 8 0 0' /></Group></Widget></Column>", "A off",
         "B 0 0 1280 720, C 0 8 1280 20")]
+    [InlineData("<Column dock='fill' closeUp='true'><Widget name='A' height='100' /><Widget name='B' height='*' />"
+        + "<Widget name='C' height='100' /></Column>", "B=300", "A 0 0 1280 100, B 0 100 1280 300, C 0 400 1280 100")]
     public void ALineThatClosesUpFollowsTheLengthsOfItsChildren(string markup, string changes, string expected)
     {
         Show(markup);
@@ -235,6 +237,19 @@ public sealed class LayoutTests : WidgetTest
 
         string Places() => string.Join(", ",
             names.Where(name => Root.SceneObject.Descendant(name)!.IsActive).Select(name => $"{name} {PlaceOf(name)}"));
+    }
+
+    /// <summary>A stretched well that its list shrinks to its rows keeps its top, and the box that closes up around it ends under
+    /// it.</summary>
+    [Fact]
+    public void AStretchedWellThatItsListShrinksTakesItsBoxAlong()
+    {
+        Show("<Widget name='Box' dock='top' height='400'><Column dock='fill' closeUp='true' shrinksParent='true'>"
+            + "<Widget height='100' /><Widget name='Well' height='*'>"
+            + "<Grid columns='1' cellWidth='50' cellHeight='40' dock='top-left' pivot='TopLeft' shrinksParent='true'>"
+            + "<Widget name='First' size='50 40' /><Widget size='50 40' /><Widget size='50 40' /></Grid>"
+            + "</Widget></Column></Widget>");
+        Assert.Equal(["0 0 1280 220", "0 100 1280 120", "0 100 50 40"], new[] { "Box", "Well", "First" }.Select(PlaceOf));
     }
 
     [Fact]

@@ -76,13 +76,13 @@ public sealed class CloseUp : Component
             now[index] = LengthNow(index);
             if (!shown[index]) continue;
             visible++;
-            if (Stretched[index]) stretching++;
+            if (Stretches(index)) stretching++;
             else taken += now[index];
         }
         var laidOutStretches = 0f;
         for (var index = 0; index < count; index++)
         {
-            if (shown[index] && Stretched[index]) laidOutStretches += Lengths[index];
+            if (shown[index] && Stretches(index)) laidOutStretches += Lengths[index];
         }
         if (visible > 1) taken += Gap * (visible - 1);
         var given = AllTaken(count) - taken - laidOutStretches;
@@ -93,8 +93,8 @@ public sealed class CloseUp : Component
         for (var index = 0; index < count; index++)
         {
             if (!shown[index]) continue;
-            var length = Stretched[index] ? MathF.Max(0, Lengths[index] + growth) : now[index];
-            if (Stretched[index]) Grow(index, length - Lengths[index]);
+            var length = Stretches(index) ? MathF.Max(0, Lengths[index] + growth) : now[index];
+            if (Stretches(index)) Grow(index, length - Lengths[index]);
             // A child keeps its pivot where the layout put it within its room; a shorter or longer child moves its pivot with it.
             var pivotShare = Axis == 0 ? PivotOf(Members[index]).X : 1 - PivotOf(Members[index]).Y;
             var offset = pen - Starts[index] + pivotShare * (length - Lengths[index]);
@@ -135,11 +135,12 @@ public sealed class CloseUp : Component
         return false;
     }
 
-    /// <summary>The length that a child not stretched takes now, margins included.</summary>
+    /// <summary>The length that a child takes now, margins included: a stretching child the length the layout gave it.</summary>
     private float LengthNow(int index)
     {
         var member = Members[index];
-        if (Stretched[index] || !member.IsAlive()) return Lengths[index];
+        if (Stretches(index) || !member.IsAlive()) return Lengths[index];
+        if (Stretched[index]) return OwnLength(index);
         if (member.Get<Grid>() is { } grid) return MathF.Min(Lengths[index], grid.Extent[Axis] + Margins[index]);
         return member.Get<Widget>() is { } widget ? widget.Size[Axis] + Margins[index] : Lengths[index];
     }
@@ -158,6 +159,16 @@ public sealed class CloseUp : Component
             if (active != grid.Arranged) grid.Reposition();
         }
     }
+
+    /// <summary>Whether a child takes a share of the room given up: one the layout stretched, unless code has resized it since,
+    /// as a list that shrinks its well to its rows does. That one takes its new length as any other child would.</summary>
+    private bool Stretches(int index) => Stretched[index] && OwnLength(index) == Lengths[index];
+
+    /// <summary>The length of a stretched child, margins included, apart from what the line has given it.</summary>
+    private float OwnLength(int index) =>
+        Members[index].IsAlive() && Members[index].Get<Widget>() is { } widget
+            ? widget.Size[Axis] + Margins[index] - grown[index]
+            : Lengths[index];
 
     private static Vector2 PivotOf(SceneObject member) =>
         member.Get<Widget>()?.Pivot.Fraction ?? member.Get<Arranger>()?.Pivot.Fraction ?? new Vector2(0.5f);
