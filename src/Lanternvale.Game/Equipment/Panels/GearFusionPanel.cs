@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -21,6 +22,10 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
     public List<LocalizedText> results = [];
     public bool maxLevelReached;
 
+    // Where the target and the card of the material added last stand on their own, and whether they stand as a pair now.
+    private (Vector3 Target, Vector3 Card)? homes;
+    private bool paired;
+
     protected IEnumerable<TSlot> UsedSlots => mtlSlots.Where(cell => cell.SceneObject.Active && InfoOf(cell) is not null);
     public int CurrentMTL_EXP => UsedSlots.Sum(cell => InfoOf(cell)!.FUSION_EXP);
     public int CurrentMTL_COUNT => mtlSlots.Count(cell => cell.SceneObject.Active);
@@ -30,6 +35,24 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
 
     /// <summary>The question asked before materials that are worth keeping are used up.</summary>
     protected abstract string WarningQuestion { get; }
+
+    // The card of the material added last and the target read as one group, centred on the sheet: alone, the target keeps the
+    // middle; beside the card, both stand half their step to the right, so the pair is centred as the target was. Settled after
+    // each frame, since the card is hidden from several places.
+    protected override void AfterFrame()
+    {
+        var card = MaterialCard.Transform;
+        var target = targetSlot.Transform;
+        homes ??= (target.LocalPosition, card.LocalPosition);
+        var shown = MaterialCard.SceneObject.IsActive;
+        if (shown == paired) return;
+        paired = shown;
+        (target.LocalPosition, card.LocalPosition) = homes.Value;
+        if (!shown) return;
+        var halfStep = new Vector3((target.Position.X - card.Position.X) / 2, 0, 0);
+        target.Position += halfStep;
+        card.Position += halfStep;
+    }
 
     public void Initialize(TInfo? target)
     {
