@@ -100,6 +100,8 @@ public sealed class HeroFavoriteEditScript : Component
     private void ShowList(bool bFixedScrollView)
     {
         var heroes = favoriteHeroIds.Select(Account.charInfo.GetValueOrDefault).OfType<CharacterInformation>();
+        // A favourite list holds only some of the heroes: its well ends under them.
+        FavoriteInventory_doc.view?.Partial = true;
         FavoriteInventory_doc.Initialize(heroes, false, bFixedScrollView);
         FavoriteCountLabel.Text = $"{favoriteHeroIds.Count}/{Constants.HERO_FAVORITE_COUNT_PER_SLOT}";
     }
