@@ -1,4 +1,3 @@
-using Lanternvale.Game.Assets;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -13,8 +12,7 @@ public sealed class CostumePanelTests : HeroWidgetTest
     [Fact]
     public void TheOutfitsTakeThePlaceOfTheStats_AndTheirSheetEndsUnderTheirCells()
     {
-        var screen = UtilFunctions.GetPanel<WorldInventoryScript>(ScreenCatalog.NewInventory)!;
-        screen.SetActive(true);
+        var screen = HeroScreen();
         Complete(Open());
         Frames(2);
         Assert.True(Shown(screen.heroStatInfo));

@@ -1,4 +1,6 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Heroes;
@@ -16,6 +18,14 @@ public abstract class HeroWidgetTest : OfflineTest
         ShippedTables.InstallTexts();
         root = WidgetRoot.Create().SceneObject;
         root.Tag = "UIRoot";
+    }
+
+    /// <summary>The hero screen from the registry, switched on but not yet opened.</summary>
+    protected static WorldInventoryScript HeroScreen()
+    {
+        var screen = UtilFunctions.GetPanel<WorldInventoryScript>(ScreenCatalog.NewInventory)!;
+        screen.SetActive(true);
+        return screen;
     }
 
     protected T Show<T>(string markup) where T : Component =>

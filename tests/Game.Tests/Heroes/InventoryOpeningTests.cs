@@ -10,8 +10,7 @@ public sealed class InventoryOpeningTests : HeroWidgetTest
     [Fact]
     public void BehindTheCurtain_TheScreenIsWholeOnceTheFirstHeroIsShown_AFrameAfterItsList()
     {
-        var screen = UtilFunctions.GetPanel<WorldInventoryScript>(ScreenCatalog.NewInventory)!;
-        screen.SetActive(true);
+        var screen = HeroScreen();
 
         // Inside a frame, as the lobby opens it once its curtain is down: the list is made later in that same frame.
         Complete(OpenInAFrame());
