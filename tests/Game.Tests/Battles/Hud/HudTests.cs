@@ -619,10 +619,17 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void TheSteeringHintGivesWayToTheContinueOffer()
+    public void TheSteeringHintGivesWayToThePauseMenuAndTheContinueOffer()
     {
         var battle = Enter();
         var hints = Hud.GetInChildren<SteeringHints>()!.cards;
+        Frames(2);
+        Assert.True(hints[(int)SteeringHints.Lesson.Order].Active);
+
+        Hud.OpenPauseMenu();
+        Frames(2);
+        Assert.DoesNotContain(hints, card => card.Active);
+        Hud.ClosePauseMenu();
         Frames(2);
         Assert.True(hints[(int)SteeringHints.Lesson.Order].Active);
 

@@ -48,6 +48,8 @@ public sealed class SteeringHints : Component
         // The tutorial has words of its own, a box asks for the player's whole attention, and a fallen party cannot be steered.
         if (AutoRepeat.IsRunning || battle.HeroUnits is [{ bTutorialControl: true }, ..]) return null;
         if (MessageBox.waitCount > 0 || !AnyStands(battle.HeroUnits)) return null;
+        // The pause menu holds every lesson itself, and its window stands where the card would.
+        if (Battle.Hud is { bPauseMenu: true }) return null;
         // While a hero or a skill is aimed the controls stand aside, and the card with them.
         if (Battle.Hud is { stageProgressContainer.Active: false }) return null;
         if (!Knows(Lesson.Skill) && !battle.IsAutoMode && AnySkillIsCharged(battle.HeroUnits)) return Lesson.Skill;
