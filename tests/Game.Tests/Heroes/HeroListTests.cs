@@ -72,6 +72,35 @@ public sealed class HeroListTests : HeroWidgetTest
     }
 
     [Fact]
+    public void AnEmptyListOfSomeHeroesSaysWhyInItsWell()
+    {
+        var doc = Show<HeroInventoryDoc>("<HeroList columns='4' inventory='true' shrinks='true' width='472' height='600' />");
+        var note = doc.view!.emptyNote!;
+        var why = "";
+        doc.view.WhyEmpty = () => why;
+        doc.view.Partial = true;
+        doc.Initialize(Array.Empty<CharacterInformation>(), true, false);
+        Frames(2);
+        Assert.False(Shown(note), "a list with nothing to say keeps its well bare");
+
+        why = "None fits.";
+        Frames(1);
+        Assert.True(Shown(note));
+        Assert.Equal("None fits.", note.Text);
+        // In the one line of well that the empty list keeps.
+        var well = doc.view.ScrollView!.Transform.Parent!.SceneObject.Require<Widget>();
+        Assert.InRange(note.WorldCorners[0].Y, well.WorldCorners[0].Y, well.WorldCorners[1].Y);
+
+        doc.Initialize([Hero(1)], true, false);
+        Frames(1);
+        Assert.False(Shown(note), "the words go when a hero shows");
+        doc.Initialize(Array.Empty<CharacterInformation>(), true, false);
+        doc.view.Partial = false;
+        Frames(1);
+        Assert.False(Shown(note), "the whole list shows every hero, none is left out");
+    }
+
+    [Fact]
     public void ScrollingReusesTheCells()
     {
         User.heroSlotBuyCount = 140;

@@ -28,6 +28,15 @@ public sealed class HeroInventoryView : Component
     /// </summary>
     public bool shrinksHolder;
 
+    /// <summary>
+    /// Says in the well why a <see cref="Partial"/> list shows no hero, with the words that <see cref="WhyEmpty"/> gives for what the
+    /// list is showing; it stays hidden while they are empty.
+    /// </summary>
+    public Label? emptyNote;
+
+    /// <summary>The words for an empty list, asked for while it is empty; the screen that holds the list knows what it shows.</summary>
+    public Func<string>? WhyEmpty { get; set; }
+
     public required HeroSlot heroSlot;
     public HeroSlot? heroSlotForFriend;
     public SceneObject? emptyBase;
@@ -98,6 +107,15 @@ public sealed class HeroInventoryView : Component
         if (SelectSellMode) UpdateEmpty(first, last);
         else UpdateEmpty(Math.Max(first, doc.COUNT), Math.Min(last, GetHeroCount() - 1));
         UpdateLock();
+        SayWhyEmpty();
+    }
+
+    private void SayWhyEmpty()
+    {
+        if (emptyNote is null) return;
+        var why = Partial && doc.COUNT == 0 ? WhyEmpty?.Invoke() ?? "" : "";
+        if (why.Length > 0 && emptyNote.Text != why) emptyNote.Text = why;
+        emptyNote.SetActive(why.Length > 0);
     }
 
     private void FitHolder()

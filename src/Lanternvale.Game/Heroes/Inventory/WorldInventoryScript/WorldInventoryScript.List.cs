@@ -83,6 +83,17 @@ public sealed partial class WorldInventoryScript
         LockScrollForTutorial();
     }
 
+    /// <summary>
+    /// Why the list shows no hero. On the ascent tab it lists what may be given: none, because the hero has ascended as far as it can,
+    /// or because no hero of the player fits.
+    /// </summary>
+    private string WhyNoHeroes() =>
+        bheroTranscendenceMode && heroTranscendenceScript.targetSlot.GetCharacterInformation() is { } target
+            ? Localization.Get(target.trans_level >= target.MAX_TRANSCENDENCE
+                ? "Text_Inv_Transcendence_Limit"
+                : "Text_Inv_Transcendence_NoMaterial")
+            : "";
+
     public void RefreshHeroAmount() => ShowHeroAmount(myHeroAmount);
 
     /// <summary>The heroes held against the room for them, whatever part of them the list shows (an ascent's materials, say).</summary>

@@ -73,6 +73,7 @@ public sealed partial class WorldInventoryScript
 
     protected override void WhenStarted()
     {
+        heroInventory.view?.WhyEmpty = WhyNoHeroes;
         if (PreviewCamera is { } camera) targetFov = camera.FieldOfView;
     }
 
