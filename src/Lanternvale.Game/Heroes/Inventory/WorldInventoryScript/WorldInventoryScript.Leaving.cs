@@ -26,6 +26,7 @@ public sealed partial class WorldInventoryScript
     public void CloseInventory()
     {
         RemoveModel();
+        FreeStageMotes();
         GetInChildren<SkillLevelUpScript>(includeInactive: true)?.SetActive(false);
         heroDetailstatInfoScript?.SetActive(false);
         if (SlotExpendPopup is { Active: true }) SlotExpendPopup.Active = false;

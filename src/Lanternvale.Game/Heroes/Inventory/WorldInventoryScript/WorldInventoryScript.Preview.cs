@@ -12,8 +12,12 @@ public sealed partial class WorldInventoryScript
     /// <summary>Steps that bring a camera aimed elsewhere onto the first model; each one closes most of what is left.</summary>
     private const int FramingSteps = 8;
 
+    /// <summary>The lobby's object that holds the stand's dais, glow and motes, beside the stand.</summary>
+    private const string PreviewStage = "PreviewStage";
+
     private List<SkinnedMeshRenderer> previewSkins = [];
     private List<Drawable> previewParts = [];
+    private List<Drawable>? stageMotes;
 
     /// <summary>
     /// The lobby's preview camera looks past the screen's panels until it meets the first model; that one is framed at once,
@@ -96,10 +100,25 @@ public sealed partial class WorldInventoryScript
     private bool ModelCovered => bHeroFusionMode || bHeroAwakeMode || bheroTranscendenceMode || bHeroPartyMode;
 
     // The model is turned and framed freely: a long weapon or wide wings would otherwise reach over the tabs or show between panels.
+    // The motes of its stage drift wider than the area, so they keep to it too: else they are stray dots in the gaps between panels.
     private void HoldModelInItsArea()
     {
-        if (previewParts.Count == 0 || bound_top.Transform.Parent?.SceneObject.Get<Element>() is not { } area) return;
-        ModelFraming.HoldIn(previewParts, ModelCovered ? default : ModelFraming.ShareOfView(area));
+        if (bound_top.Transform.Parent?.SceneObject.Get<Element>() is not { } area) return;
+        var shown = ModelCovered ? default : ModelFraming.ShareOfView(area);
+        ModelFraming.HoldIn(previewParts, shown);
+        ModelFraming.HoldIn(StageMotes(), shown);
+    }
+
+    /// <summary>The particles of the stage round the stand (not the model's own, which come and go with it); found once.</summary>
+    private List<Drawable> StageMotes() =>
+        stageMotes ??= Lobby?.previewModelForInv?.Transform.Parent?.SceneObject.Child(PreviewStage)?.GetAllInChildren<ParticleSystem>()
+            .Cast<Drawable>().ToList() ?? [];
+
+    /// <summary>Other screens show heroes on the same stage, with its motes over the whole view.</summary>
+    private void FreeStageMotes()
+    {
+        foreach (var motes in stageMotes ?? []) motes.ViewArea = null;
+        stageMotes = null;
     }
 
     private void FrameAtOnce(Camera camera)
