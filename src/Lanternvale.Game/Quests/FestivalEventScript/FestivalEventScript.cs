@@ -62,15 +62,18 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
 
-    // The tooltip's variants that stand above and below their point.
-    private const int Above = 1, Below = 2;
+    // The tooltip's variant that stands to the right of its point.
+    private const int RightOfThePoint = 3;
 
-    /// <summary>A locked day's tip stands over the neighbouring tab, toward the middle of the screen, and so clear of the quests.</summary>
+    /// <summary>
+    /// A locked day's tip stands beside its tab, pointing at the tab's right edge, over the edge of the day's list. Above or below
+    /// the tab it would cover the neighbouring day's name and read as that day's.
+    /// </summary>
     private static void TellWhenItOpens(Toggle toggle, string text)
     {
         var at = toggle.Transform.Position;
-        var high = UtilFunctions.GetUICamera()?.WorldToViewport(at).Y > 0.5f;
-        UtilFunctions.CreateTooltipBox(at, text, TBLR: high ? Below : Above, timeout: DayTipSeconds);
+        if (toggle.Get<Element>()?.WorldCorners is { } corners) at = (corners[2] + corners[3]) / 2;
+        UtilFunctions.CreateTooltipBox(at, text, TBLR: RightOfThePoint, timeout: DayTipSeconds);
     }
 
     public void OnToggle(Toggle toggle)
