@@ -82,6 +82,41 @@ public sealed class StoryPlayerTests : GameTest
     }
 
     [Fact]
+    public void TheSpeechBoxIsAsTallAsItsWholeLineFromItsFirstLetterAndKeepsItsFootBetweenLines()
+    {
+        Play(1, SCENE_TYPE.PRE, Speech("H001100_Pip", "A7S8A01"), Speech("H001100_Pip", "Skip"), Show("End"));
+        var window = player.SpeechWindow.Transform;
+        var frame = player.SpeechLabel.SceneObject.Parent!;
+        RunUntil(() => player.SpeechLabel.Text.Length > 0, 5);
+        // Once the box has eased in, with a few letters typed.
+        Seconds(0.3f);
+        var typing = Box();
+        Seconds(0.5f);
+        Assert.Equal(typing, Box());
+        Touch();
+        var whole = Box();
+        Assert.Equal(typing, whole);
+
+        Touch();
+        RunUntil(() => player.SpeechLabel.Text == Localization.Get("Text_Scenario_Skip"), 5);
+        var shortLine = Box();
+        Assert.Equal(whole.Foot, shortLine.Foot, 0.5f);
+        Assert.True(shortLine.Height <= whole.Height - 24, $"Two lines stand in {whole.Height} px, one in {shortLine.Height}.");
+        var label = WidgetTree.Bounds(window, player.SpeechLabel.Transform);
+        Assert.True(label.Max.Y <= shortLine.Top && label.Min.Y >= shortLine.Foot, $"The line {label} is outside its box {shortLine}.");
+        // The face keeps its size and stands on the box's foot.
+        var face = WidgetTree.Bounds(window, player.SpeechPortrait.Transform);
+        Assert.Equal(148, face.Size.Y, 1f);
+        Assert.True(face.Min.Y > shortLine.Foot, $"The face {face} reaches under the box {shortLine}.");
+
+        (float Foot, float Top, float Height) Box()
+        {
+            var bounds = WidgetTree.Bounds(window, frame.Child("Box")!.Transform);
+            return (bounds.Min.Y, bounds.Max.Y, bounds.Size.Y);
+        }
+    }
+
+    [Fact]
     public void ASkipTakesDownACardThatIsShowing()
     {
         Play(1, SCENE_TYPE.PRE, Row(SCENE_FUNC.ChapterName, s1: "Skip", s2: "Skip", time: 10), Show("End"));

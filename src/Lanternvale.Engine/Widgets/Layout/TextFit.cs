@@ -23,6 +23,13 @@ public sealed class TextFit : Component
     /// <summary>What gets taller and shorter with the text, the label first unless its line places it, and then outwards.</summary>
     public SceneObject[] Boxes = [];
 
+    /// <summary>
+    /// The whole of a text that the label shows the start of for a while, as a line typed out a letter at a time: while the label's
+    /// text is a start of it, the label is fitted to all of it, so that its box has its height from the first letter and does not
+    /// grow under the reader's eyes as the lines fill.
+    /// </summary>
+    public string? Whole;
+
     /// <summary>Set once the layout has placed the whole tree; until then nothing moves.</summary>
     public bool Ready;
 
@@ -64,7 +71,8 @@ public sealed class TextFit : Component
     {
         var most = float.IsNaN(Most) ? LaidOut : Most;
         // Text that does not find room in the most height keeps it all.
-        var (printed, whole) = label.PrintedHeightAt(most);
+        var text = Whole is { } all && all.StartsWith(label.Text, StringComparison.Ordinal) ? all : null;
+        var (printed, whole) = label.PrintedHeightAt(most, text);
         if (!whole) return most;
         var needed = MathF.Max(Least, MathF.Ceiling(printed));
         return MathF.Min(most, LaidOut + MathF.Ceiling((needed - LaidOut) / Step) * Step);

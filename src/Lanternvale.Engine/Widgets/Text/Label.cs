@@ -137,17 +137,19 @@ public sealed partial class Label : Widget
     }
 
     /// <summary>How tall the text is set when the label is that tall at its width, its letters shrinking as they would then; and
-    /// whether all of it is shown.</summary>
-    internal (float Height, bool Whole) PrintedHeightAt(float height)
+    /// whether all of it is shown. A <paramref name="text"/> is set in its place where given.</summary>
+    internal (float Height, bool Whole) PrintedHeightAt(float height, string? text = null)
     {
         var trial = new TextLayout();
-        Set(trial, Box with { Y = Overflow >= Overflow.GrowHeight || Editing is not null ? Unbounded : height });
+        Set(trial, Box with { Y = Overflow >= Overflow.GrowHeight || Editing is not null ? Unbounded : height }, text ?? Text);
         return (trial.Size.Y, trial.IsComplete);
     }
 
-    private void Set(TextLayout into, Vector2 box)
+    private void Set(TextLayout into, Vector2 box) => Set(into, box, Text);
+
+    private void Set(TextLayout into, Vector2 box, string text)
     {
-        into.Read(Text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
+        into.Read(text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
         var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, FontSize) : FontSize;
         var size = FontSize;
         do into.Wrap(size, Spacing.Y, box, MaxLines);

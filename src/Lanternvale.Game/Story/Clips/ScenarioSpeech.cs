@@ -58,6 +58,12 @@ public sealed class ScenarioSpeech : ScenarioClipBase
         var text = ScenarioText(clip.SubValue03);
         var typing = ShowSpeaker();
         typing.Text = "";
+        // The box takes the height of the whole line before its first letter.
+        if (typing.Get<TextFit>() is { } fit)
+        {
+            fit.Whole = text;
+            fit.Fit();
+        }
         var tweens = player.SpeechWindow.GetAllInChildren<Tween>();
         if (!ContinuesRun(player.GetPrevClip(this))) Open(tweens);
 
