@@ -248,6 +248,32 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(Box.messageLabel.Width, 1, window.Width);
     }
 
+    // A box opened over a window that is up (a box among them) stands a margin inside it at each side with its words wrapped to it,
+    // where one as wide as the window ran its frame along the window's; over a wide window or a shut one it keeps its own width.
+    [Theory]
+    [InlineData("window 600", 1, 600 - 2 * MessageBox.InsetOverWindow)]
+    [InlineData("window 600", 3, 600 - 2 * MessageBox.InsetOverWindow)]
+    [InlineData("box", 1, 600 - 2 * MessageBox.InsetOverWindow)]
+    [InlineData("window 1100", 1, 600)]
+    [InlineData("shut 600", 1, 600)]
+    public void ABoxOverAWindowStandsInsideIt(string under, int sentences, int width)
+    {
+        if (under == "box") MessageBox.ShowOk("under");
+        else
+        {
+            var (state, size) = (under.Split(' ')[0], under.Split(' ')[1]);
+            var popup = MarkupLoader.Template($"<Popup size='{size} 400' title='Fire Calling' />").Clone(UtilFunctions.GetUIRoot());
+            popup.SetActive(state == "window");
+        }
+        Frames(2);
+        ShowBox(sentences, null);
+        Seconds(0.5f);
+        var box = SceneObject.FindComponents<MessageBox>().Last();
+        Assert.Equal(width, box.SceneObject.Descendant("Window")!.Require<Widget>().Width);
+        Assert.False(box.messageLabel.IsCutOff);
+        Assert.InRange(box.messageLabel.PrintedSize.X, 1, box.messageLabel.Width);
+    }
+
     [Theory]
     [MemberData(nameof(Boxes))]
     public void AScreenCanKeepItsBoxesUnderALine(int sentences, string? title)

@@ -199,12 +199,20 @@ public sealed class MessageBoxPlace : Component
     /// </summary>
     public int inset;
 
-    /// <summary>Narrows a box that is about to stand on the open window, before its words are measured, to no less than it needs.</summary>
-    public void Narrow(Widget window, int least)
+    /// <summary>
+    /// Narrows a box that is about to stand on the open window, before its words are measured, to no less than it needs; false
+    /// when the screen leaves the box to the game's own rule (no inset, or the window is shut).
+    /// </summary>
+    public bool Narrow(Widget window, int least)
     {
-        if (inset > 0 && over is { SceneObject.IsActive: true } under)
-            window.Width = Math.Min(window.Width, Math.Max(least, under.Width - 2 * inset));
+        if (inset <= 0 || over is not { SceneObject.IsActive: true } under) return false;
+        Within(window, under, inset, least);
+        return true;
     }
+
+    /// <summary>Narrows a box to stand inside the window under it by the inset at each side, to no less than it needs.</summary>
+    public static void Within(Widget window, Widget under, int inset, int least) =>
+        window.Width = Math.Min(window.Width, Math.Max(least, under.Width - 2 * inset));
 
     /// <param name="above">How far the window's title plate stands over its top edge.</param>
     public void Place(Widget window, float above)

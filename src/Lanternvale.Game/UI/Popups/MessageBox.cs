@@ -17,6 +17,10 @@ public sealed class MessageBox : Component
     // How far a title's plate stands over the window's top edge, as the theme docks it.
     private const float PlaqueAbove = 22;
 
+    // How much narrower than a window that is up under it a box is at each side: a box as wide as the window it opens over ran its
+    // frame along the window's own, and the window's title and buttons above and below it read as one window cut in two.
+    public const int InsetOverWindow = 80;
+
     /// <summary>How many boxes are waiting for an answer.</summary>
     public static int waitCount;
 
@@ -131,7 +135,8 @@ public sealed class MessageBox : Component
 
     /// <summary>
     /// Shows the title, if there is one, with its room above the words; the window then fits its words, narrowed over a window that
-    /// it stands on as far as its buttons allow, before it takes its place.
+    /// it stands on as far as its buttons allow (by its screen's own margin where the screen sets one, else by
+    /// <see cref="InsetOverWindow"/>), before it takes its place.
     /// </summary>
     private void FitWindow(string? title)
     {
@@ -140,10 +145,18 @@ public sealed class MessageBox : Component
         if (plaque.Active) titleLabel.Text = Localization.Exists(title!) ? Localization.Get(title!) : title!;
         var window = plaque.Parent!.Require<Widget>();
         var place = SceneObject.FindComponents<MessageBoxPlace>().LastOrDefault();
-        place?.Narrow(window, window.Width - (int)quitButton.Transform.Parent!.SceneObject.Require<CloseUp>().Unused);
+        var least = window.Width - (int)quitButton.Transform.Parent!.SceneObject.Require<CloseUp>().Unused;
+        if (place?.Narrow(window, least) != true && WindowUnder() is { } under)
+            MessageBoxPlace.Within(window, under, InsetOverWindow, least);
         messageLabel.Require<TextFit>().Fit();
         place?.Place(window, plaque.Active ? PlaqueAbove : 0);
     }
+
+    // The window of the pop-up drawn in front of the others that are up, which this box opens over; none over a bare screen.
+    private Widget? WindowUnder() =>
+        SingleDimmer.InFrontBesides(SceneObject)?.Transform.Parent?.SceneObject.Child("Window") is { IsActive: true } under
+            ? under.Get<Widget>()
+            : null;
 
     /// <summary>Dresses the confirming button in the theme's look for a loss instead of the primary one.</summary>
     private void LookDangerous()

@@ -28,6 +28,21 @@ public sealed class SingleDimmer : Component
         if (front == this) front = null;
     }
 
+    /// <summary>
+    /// The dimmer drawn in front among those shown, leaving out the ones under <paramref name="own"/>: what a window that has just
+    /// opened stands over.
+    /// </summary>
+    public static SingleDimmer? InFrontBesides(SceneObject own)
+    {
+        SingleDimmer? inFront = null;
+        foreach (var dimmer in shown)
+        {
+            if (!dimmer.SceneObject.IsUnder(own) && (inFront is null || DrawingOrder.Compare(dimmer.SceneObject, inFront.SceneObject) > 0))
+                inFront = dimmer;
+        }
+        return inFront;
+    }
+
     protected override void AfterFrame()
     {
         if (shown[0] == this) PickFront();
