@@ -142,6 +142,28 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(firstLine.Length, label.FittingLength(label.Text));
     }
 
+    // A balanced label keeps the lines that its text takes and sets them about as long as one another, where the plain wrap left its
+    // last words alone on a line of their own (the label is as wide as all but those words); a line's text is set as it is.
+    [Theory]
+    [InlineData("4 pieces: 12% chance to stun for", " 1\u00A0s")]
+    [InlineData("Lanterns wake one by one all along the valley, from the ford to the", " pass")]
+    [InlineData("Lanterns wake", "")]
+    public void ABalancedLabelSetsItsLinesEvenlyInAsManyLines(string most, string last)
+    {
+        var label = Show("fontSize='18' align='TopLeft' overflow='Cut'", most);
+        label.Size = new(label.NaturalSize.X + 4, 200);
+        label.Text = most + last;
+        float[] Widths() => [.. label.Layout.Lines.Select(line => line.Width)];
+        var (lines, plain) = (label.LineCount, Widths());
+
+        label.Balanced = true;
+        var even = Widths();
+        Assert.Equal(last.Length > 0 ? 2 : 1, lines);
+        Assert.True(label is { IsCutOff: false } && label.LineCount == lines && even.Max() <= label.Width);
+        if (lines == 1) Assert.Equal(plain, even);
+        else Assert.True(even.Min() >= 0.6f * even.Max() && plain.Min() < 0.4f * plain.Max(), string.Join(", ", even));
+    }
+
     [Fact]
     public void ALinkIsFoundUnderItsOwnLettersOnly()
     {

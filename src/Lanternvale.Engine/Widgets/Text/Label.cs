@@ -39,6 +39,12 @@ public sealed partial class Label : Widget
     /// <summary>0 is no limit.</summary>
     public int MaxLines { get; set => Set(ref field, value); }
 
+    /// <summary>
+    /// A text that wraps is set in the narrowest width that keeps it to as many lines, so that its lines are about as long as one
+    /// another and its last words do not stand alone on their line.
+    /// </summary>
+    public bool Balanced { get; set => Set(ref field, value); }
+
     /// <summary>Ends a text that was cut with "…".</summary>
     public bool Ellipsis { get; set => Set(ref field, value); }
 
@@ -154,6 +160,22 @@ public sealed partial class Label : Widget
         var size = FontSize;
         do into.Wrap(size, Spacing.Y, box, MaxLines);
         while ((!into.IsComplete || into.SplitsWord) && --size >= smallest);
+        if (Balanced && into is { IsComplete: true, SplitsWord: false, Lines.Count: > 1 }) Balance(into, box);
+    }
+
+    // Halves the way, to a pixel, between a width that is too narrow to keep the text to its lines and one that keeps it.
+    private void Balance(TextLayout into, Vector2 box)
+    {
+        var (lines, size) = (into.Lines.Count, into.FontSize);
+        var (narrow, wide) = (0f, MathF.Ceiling(into.Size.X));
+        while (wide - narrow > 1)
+        {
+            var width = MathF.Floor((narrow + wide) / 2);
+            into.Wrap(size, Spacing.Y, box with { X = width }, MaxLines);
+            if (into is { IsComplete: true, SplitsWord: false } && into.Lines.Count == lines) wide = width;
+            else narrow = width;
+        }
+        into.Wrap(size, Spacing.Y, box with { X = wide }, MaxLines);
     }
 
     private void LayOut()
