@@ -317,6 +317,24 @@ public sealed class BatchingTests : WidgetTest
         Assert.Equal(TextArea("over"), glyphs.Sum(draw => QuadArea(draw.Mesh)), 0.5f);
     }
 
+    [Theory]
+    // A window's frame that reaches into a word drawn before it leaves the word out whole, even where the frame's edge lets it show.
+    [InlineData("<Label text='cut' position='150 0' />", "hidesCutWords='true'", "")]
+    [InlineData("<Label text='cut' position='150 0' />", "hidesCutWords='true' alpha='0.5'", "")]
+    [InlineData("<Label text='cut' position='150 0' />", "", "cut")]
+    [InlineData("<Label text='clear' position='400 0' />", "hidesCutWords='true'", "clear")]
+    [InlineData("<Label text='faded' position='150 0' />", "hidesCutWords='true' alpha='0'", "faded")]
+    public void AWindowThatHidesTheWordsItCutsLeavesOutWholeEachWordDrawnBeforeItThatItReaches(string word, string frame, string drawn)
+    {
+        Show($"{word}<Picture name='Frame' size='300' {frame} /><Label text='over' position='0 0' />");
+        The<Picture>("Frame").Texture = Texture.White;
+        Frames();
+        var list = Painter.Build().ToArray().Single(each => each.Camera == Root.Camera);
+        var glyphs = Enumerable.Range(0, list.Count).Select(index => list[index]).Where(draw => draw.Material.Texture != Texture.White);
+        var expected = TextArea("over") + (drawn == "" ? 0 : TextArea(drawn));
+        Assert.Equal(expected, glyphs.Sum(draw => QuadArea(draw.Mesh)), 0.5f);
+    }
+
     /// <summary>How many design pixels of a picture named "Under" are drawn, with the rest of the markup drawn in its order.</summary>
     private float DrawnArea(string first, string second)
     {

@@ -48,6 +48,37 @@ public sealed class LayoutTests : WidgetTest
         Assert.Equal("0 0 1280 720", PlaceOf("A"));
     }
 
+    /// <summary>
+    /// A 400 x 200 window over a screen's word, with a plaque over the right of its top edge and a shadow round it; the word is no
+    /// more than 24 high and keeps a step of 8 round it.
+    /// </summary>
+    [Theory]
+    [InlineData("0 100", "400 200", -24)] // cut by the top edge: down, clear of it (or up, over it, as far; down goes first)
+    [InlineData("0 -104", "400 200", 16)] // cut by the bottom edge: up, clear of it, is nearer than down, over it
+    [InlineData("0 0", "400 200", 0)] // wholly under the window
+    [InlineData("400 100", "400 200", 0)] // beside it
+    [InlineData("150 124", "400 200", -32)] // cut by the plaque, which reaches out of the window's top
+    [InlineData("0 350", "400 700", 0)] // no place on the screen clears it: the window keeps its own
+    public void AWindowStandsByTheFewestStepsOfTheGridWhereItsEdgesCutNoWordOfWhatItMustNotCover(string word, string size, int moved)
+    {
+        Show("<Panel name='Holder' size='1280 720'><Widget name='Under' size='1280 720'>"
+            + $"<Label name='Word' text='Tag' size='60 24' position='{word}' /></Widget>"
+            + $"<Widget name='Window' size='{size}' script='StandsClear' of='#Under' active='false'>"
+            + "<Widget name='Plaque' size='100 40' /><Sprite name='Shadow' mode='Frame' size='600 900' /></Widget></Panel>");
+        var window = Root.SceneObject.Descendant("Window")!;
+        window.Descendant("Plaque")!.Transform.LocalPosition = new(150, window.Require<Widget>().Height / 2f + 10, 0);
+        window.Active = true;
+        Frames();
+        Assert.Equal(moved, window.Transform.LocalPosition.Y);
+
+        // Shown again over a word it cuts nowhere, it starts from its own place.
+        window.Active = false;
+        Root.SceneObject.Descendant("Word")!.Transform.LocalPosition = new(0, 0, 0);
+        window.Active = true;
+        Frames();
+        Assert.Equal(0, window.Transform.LocalPosition.Y);
+    }
+
     [Fact]
     public void AnAnchoredWidgetOfACloneFollowsItsOwnParent()
     {

@@ -56,6 +56,12 @@ public abstract class ImageWidget : Widget
     /// </summary>
     public Edges? OpaqueWithin { get; set => Set(ref field, value); }
 
+    /// <summary>
+    /// Leaves out whole any text drawn before the image that its rectangle would cut, as a window's frame over the screen under it
+    /// does: a word shows whole or not at all, never sliced at the window's edge. It holds while the image is shown at all.
+    /// </summary>
+    public bool HidesCutWords { get; set => Set(ref field, value); }
+
     /// <summary>The part of its rectangle where nothing shows through, when the texture or whoever placed it says so.</summary>
     internal Area? OpaquePart
     {

@@ -159,7 +159,7 @@ internal sealed class Batcher
         }
         if (widget.Shape(density) is not { Length: > 0 } shape) return;
         var ink = widget.Ink.Transformed(matrix).Intersection(item.Clip);
-        if (widget is not ImageWidget && covers.Hide(position, ink)) return;
+        if (widget is not ImageWidget && (covers.Hide(position, ink) || covers.CutsWords(position, ink))) return;
         var batch = BatchFor(widget, MaterialOf(widget, texture, item.Gray), item.Clip, ink);
         batch.Inks.Add(ink);
         batch.Members.Add(new(widget, widget.Shapings, shape.Length, matrix, new(item.Shade, item.Shade, item.Shade, item.Alpha)));

@@ -23,8 +23,9 @@ internal sealed class Covers
     private const float Margin = 1 / 64f, ClipMargin = 0.5f;
 
     private readonly List<(int Position, Area World)> parts = [];
+    private readonly List<(int Position, Area World)> cutters = [];
     private readonly List<Area> holes = [];
-    private int passed;
+    private int passed, cuttersPassed;
 
     /// <summary>The opaque parts in the world, back to front.</summary>
     public ReadOnlySpan<(int Position, Area World)> Parts => CollectionsMarshal.AsSpan(parts);
@@ -32,12 +33,19 @@ internal sealed class Covers
     /// <summary>Finds the covers among what is drawn, placed as the batcher places them.</summary>
     public void Gather(Survey survey, Vector2 viewCorner, float pixelsPerUnit)
     {
-        passed = 0;
+        (passed, cuttersPassed) = (0, 0);
         parts.Clear();
+        cutters.Clear();
         var order = survey.DrawingOrder;
         for (var position = 0; position < order.Length; position++)
         {
             ref readonly var item = ref survey.Items[order[position].Index];
+            if (item is { Alpha: > 0, Subject: ImageWidget { IsDestroyed: false, HidesCutWords: true } cutter } && !item.Clip.IsNothing)
+            {
+                var whole = new Area(default, cutter.Size)
+                    .Transformed(Batcher.Placement(cutter.LocalArea, item.Matrix, viewCorner, pixelsPerUnit)).Intersection(item.Clip);
+                if (whole.Size is { X: > 0, Y: > 0 }) cutters.Add((position, whole));
+            }
             if (item is not { Alpha: >= 1, Subject: ImageWidget { IsDestroyed: false, OpaquePart: { } opaque } image }) continue;
             if (item.Clip.IsNothing) continue;
             var matrix = Batcher.Placement(image.LocalArea, item.Matrix, viewCorner, pixelsPerUnit);
@@ -76,6 +84,20 @@ internal sealed class Covers
         foreach (var (_, cover) in Later(position))
         {
             if (cover.Contains(world)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an image after a position that hides the words it cuts would cut this text, which is then left out whole. Positions
+    /// must be asked in order.
+    /// </summary>
+    public bool CutsWords(int position, in Area ink)
+    {
+        while (cuttersPassed < cutters.Count && cutters[cuttersPassed].Position <= position) cuttersPassed++;
+        foreach (var (_, cutter) in CollectionsMarshal.AsSpan(cutters)[cuttersPassed..])
+        {
+            if (cutter.Overlaps(ink)) return true;
         }
         return false;
     }
