@@ -140,6 +140,25 @@ internal sealed unsafe class GpuAssets(GL gl)
     }
 
     /// <summary>
+    /// Sends what code wrote to its pictures since they were last sent, before the frame draws: without a GPU, the driver changes a
+    /// picture only once it has finished all that was drawn since the frame began, which in a battle, whose numbers add glyphs every
+    /// few frames, cost a frame 15-30 ms each time. Binds texture unit 0 to each picture sent.
+    /// </summary>
+    public void SendWhatCodeWrote()
+    {
+        foreach (var (texture, copy) in textures)
+        {
+            if (!copy.Whole || !texture.HoldsPixels) continue;
+            var rows = texture.TakeChangedRows();
+            if (rows.Count == 0) continue;
+            (copy.Rows, copy.SmallerDue) = (rows, texture.Mipmaps);
+            gl.ActiveTexture(TextureUnit.Texture0);
+            gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+            Send(texture, copy, long.MaxValue, long.MaxValue);
+        }
+    }
+
+    /// <summary>
     /// Whether the frame is to be left undrawn, the window showing the last one still, because it would draw pictures that a cover
     /// hid and that are not uploaded again yet, or whose pixels decoded ahead went before it came (a screen's tab first opened ten
     /// seconds after the screen). Their pixels are decoded on other cores, and those at hand go up in the frames held, a share a
@@ -449,7 +468,8 @@ internal sealed unsafe class GpuAssets(GL gl)
         var start = Stopwatch.GetTimestamp();
         var measuring = FrameCosts.Begin(Cost.Uploads);
         var sent = 0L;
-        if (!copy.Allocated)
+        var madeRoom = !copy.Allocated;
+        if (madeRoom)
         {
             Allocate(texture);
             copy.Allocated = true;
@@ -487,7 +507,12 @@ internal sealed unsafe class GpuAssets(GL gl)
             }
         }
         if (copy.Whole) texture.ComesBackAside = false;
-        measuring.End(sent);
+        // A dear one is named in the frame's description: a long frame says which pictures went up in it.
+        if (measuring.End(sent) is var own && own >= Stopwatch.Frequency / 1000)
+        {
+            var room = madeRoom ? ", its room made" : "";
+            FrameCosts.Name(Cost.Uploads, own, $"'{texture.Title}' {texture.Width} × {texture.Height}{room}");
+        }
         (uploadedTicks, uploadedBytes) = (uploadedTicks + Stopwatch.GetTimestamp() - start, uploadedBytes + sent);
     }
 

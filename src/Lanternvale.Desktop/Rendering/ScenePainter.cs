@@ -109,6 +109,8 @@ internal sealed unsafe class ScenePainter(GL gl)
             if (CountsPixels) gl.EndQuery(QueryTarget.SamplesPassed);
             return false;
         }
+        assets.SendWhatCodeWrote();
+        material = null;
         var behind = Painter.Backdrop == Backdrop.Keep ? Painter.ListsBehind : -1;
         if (Painter.Backdrop == Backdrop.ShowKept)
         {

@@ -82,6 +82,9 @@ public sealed class Texture : Asset
     /// </summary>
     internal Asset? Owner { get; set; }
 
+    /// <summary>The name that a report gives the picture: its own, or that of what it is a part of.</summary>
+    public string Title => (Owner ?? this).Name;
+
     /// <summary>Keeps smaller copies, so that the picture stays smooth when drawn at under half its size.</summary>
     public bool Mipmaps { get; set; }
 
@@ -347,7 +350,7 @@ public sealed class Texture : Asset
 
     private byte[] Undecodable()
     {
-        Log.Error($"[Texture] '{(Owner ?? this).Name}' could not be decoded: it shows as nothing.");
+        Log.Error($"[Texture] '{Title}' could not be decoded: it shows as nothing.");
         return new byte[Width * Height * BytesPerPixel];
     }
 
@@ -364,7 +367,7 @@ public sealed class Texture : Asset
     // may have gone, or changed under it: the picture then shows as nothing, as a damaged one does.
     private Func<NativePixels?> FileReader()
     {
-        var (kept, again, width, height, name) = (file, readAgain, Width, Height, (Owner ?? this).Name);
+        var (kept, again, width, height, name) = (file, readAgain, Width, Height, Title);
         return () =>
         {
             try

@@ -149,6 +149,13 @@ public static class FrameCosts
     {
         if (!isGameThread) return;
         Add(cost, ticks);
+        Name(cost, ticks, what);
+    }
+
+    /// <summary>Names in the frame's description a piece of work already counted, with its time in stopwatch ticks.</summary>
+    public static void Name(Cost cost, long ticks, string what)
+    {
+        if (!isGameThread) return;
         if (Details.Count < MostDetails) Details.Add((cost, ticks, what));
         else detailsLeftOut++;
     }
@@ -308,14 +315,16 @@ public static class FrameCosts
     {
         public void Dispose() => End(bytes);
 
-        /// <summary>Ends the work, which weighed what is known only now.</summary>
-        public void End(long weight)
+        /// <summary>Ends the work, which weighed what is known only now, and gives its own time in stopwatch ticks.</summary>
+        public long End(long weight)
         {
-            if (start == 0) return;
+            if (start == 0) return 0;
             TakeCompiling();
             var ticks = Now() - start;
-            Add(cost, ticks - innerTicks, weight);
+            var own = ticks - innerTicks;
+            Add(cost, own, weight);
             innerTicks = outerInner + ticks;
+            return own;
         }
     }
 }

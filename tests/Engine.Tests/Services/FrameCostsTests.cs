@@ -118,7 +118,16 @@ public sealed partial class FrameCostsTests : EngineTest
         Assert.Contains($"{Named} first draws with a new state 90 ms (10 ms draw 0, 10 ms draw 1, ", described);
         Assert.Contains($"10 ms draw 5, and {Named - 6} more); ", described);
         Assert.Contains("; 1 uploads to the GPU 1 ms;", described);
-        FrameLoop.Tick(1 / 60f);
+
+        // Work timed as it runs gives its own time, without what ran inside it, for naming once it is known to be dear.
+        FrameLoop.Tick(1 / 60f, () =>
+        {
+            var upload = FrameCosts.Begin(Cost.Uploads);
+            Spend(2);
+            using (FrameCosts.Begin(Cost.ImagesDecoded)) Spend(OuterMilliseconds);
+            FrameCosts.Name(Cost.Uploads, upload.End(1 << 20), "'Glyphs'");
+        });
+        Assert.Contains("1 uploads to the GPU (1.0 MB) 2 ms (2 ms 'Glyphs');", FrameCosts.Describe());
         Assert.DoesNotContain("draw 0", FrameCosts.Describe());
     }
 
