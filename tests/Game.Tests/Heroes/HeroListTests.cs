@@ -71,6 +71,33 @@ public sealed class HeroListTests : HeroWidgetTest
         Assert.Equal(laidOut, well.Height);
     }
 
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(2, 1)]
+    public void AShortListInALineThatClosesUpBringsWhatFollowsUnderItsWell(int heroes, int lines)
+    {
+        var doc = Show<HeroInventoryDoc>(
+            "<Widget name='Sheet' size='472 600' dock='top'><Column dock='fill' gap='8' closeUp='true' shrinksParent='true'>"
+            + "<HeroList columns='4' top='0' inventory='true' shrinks='true' height='*' />"
+            + "<Widget name='Save' height='56' /></Column></Widget>");
+        var sheet = doc.Transform.Parent!.Parent!.SceneObject.Require<Widget>();
+        var save = sheet.SceneObject.Descendant("Save")!.Require<Widget>();
+        var well = doc.view!.ScrollView!.Transform.Parent!.SceneObject.Require<Widget>();
+        doc.view.Partial = true;
+        doc.Initialize(Enumerable.Range(1, heroes).Select(id => Hero(id)), true, false);
+        Frames(3);
+
+        Assert.Equal(lines * 112 + 2 * 4 + 2 * 2, well.Height);
+        // Edges in design pixels: Save 8 under the well's last line, the sheet's foot under Save, the well at the sheet's top.
+        var perPixel = (sheet.WorldCorners[1].Y - sheet.WorldCorners[0].Y) / sheet.Height;
+        float Bottom(Widget widget) => widget.WorldCorners[0].Y / perPixel;
+        float Top(Widget widget) => widget.WorldCorners[1].Y / perPixel;
+        Assert.Equal(Bottom(well) - 8, Top(save), 0.5f);
+        Assert.Equal(Bottom(sheet), Bottom(save), 0.5f);
+        Assert.Equal(Top(sheet), Top(well), 0.5f);
+        Assert.Equal(well.Height + 8 + 56, sheet.Height);
+    }
+
     [Fact]
     public void AnEmptyListOfSomeHeroesSaysWhyInItsWell()
     {

@@ -130,6 +130,9 @@ public sealed class HeroInventoryView : Component
         }
         if (given == shrunk || holder.Get<Widget>() is null) return;
         holder.GetOrAdd<Shrinkable>().ShrinkBy(1, given - shrunk);
+        // A list that stands in a line that closes up gets shorter with its well, so that what follows it in the line moves up.
+        if (holder != SceneObject && Transform.Parent?.SceneObject.Get<CloseUp>() is not null && Get<Widget>() is not null)
+            SceneObject.GetOrAdd<Shrinkable>().ShrinkBy(1, given - shrunk);
         shrunk = given;
     }
 
