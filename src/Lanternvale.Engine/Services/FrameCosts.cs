@@ -109,7 +109,14 @@ public static class FrameCosts
         set
         {
             field = value;
-            if (value) handlers ??= new(HandlersRoom);
+            if (!value || handlers is not null) return;
+            handlers = new(HandlersRoom);
+            // The weighing's own code, some sixty methods of the framework's over its keys, is compiled the first time it runs: here,
+            // rather than in the frames that it weighs.
+            var key = (typeof(FrameCosts), 0);
+            handlers[key] = (1, handlers.GetValueOrDefault(key).Ticks + Stopwatch.Frequency);
+            AppendHandlers(new StringBuilder());
+            handlers.Clear();
         }
     }
 
