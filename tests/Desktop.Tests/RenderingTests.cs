@@ -296,6 +296,32 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
     }
 
+    // The curtain over a change of scene takes its pictures with it once the scene has shown for half a second without it; one that
+    // the scene draws as well stays, and so does what only the scene draws.
+    [Fact]
+    public void TheCurtainsPicturesLeaveTheGpuHalfASecondAfterItHasGone()
+    {
+        MakeReadyAhead();
+        Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
+        var shared = Decoded(Color.Green, 32);
+        AddQuad("Alpha", new Vector3(-5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Red, 64) };
+        AddQuad("Alpha", new Vector3(5, 0, 0)).Material = new Material(Shader.Alpha) { Texture = shared };
+        var root = WidgetRoot.Create();
+        var (own, alsoTheScenes) = (AddPicture(root, Color.White, 0), AddPicture(root, Color.White, 100));
+        (own.Texture, own.Size, alsoTheScenes.Texture, alsoTheScenes.Size) = (Decoded(Color.Black, 128), new(40), shared, new(40));
+        DrawingAhead.Curtain = root.SceneObject;
+        Play(10);
+        var held = window.Renderer.PictureBytes.Uploaded;
+
+        // It goes at the end of the next frame; the frames after it show the scene alone.
+        root.SceneObject.Destroy();
+        Play(1 + GpuAssets.FramesToShowView);
+        Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
+        Play(1);
+        Assert.Equal(128 * 128 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
+        AssertColors((-5, 0, Color.Red), (5, 0, Color.Green), (0, 0, Color.Blue));
+    }
+
     // A screen that closes takes with it, besides its own, what the view drew long before and has not drawn since: a screen opened
     // from another left the first one's pictures well before it closed. What the view still draws stays; the one drawn again comes
     // back decoded aside.

@@ -75,9 +75,14 @@ internal sealed unsafe class GpuAssets(GL gl)
     // Whether some pictures' copies went under a cover in this scene, or pixels decoded ahead went unclaimed (the count of those
     // seen). Each picture says so itself, so that one that nothing draws again (a screen's, closed under the cover) is not held here.
     private bool anyToComeBack;
+
     private int unclaimedSeen;
     private long heldSince;
     private long lastCovered;
+
+    // The pictures that the curtain over a change of scene drew, while it stood, and the frame in which it went.
+    private readonly HashSet<Texture> curtainDrew = [];
+    private long? curtainWent;
 
     public int Count => meshes.Count + textures.Count;
 
@@ -234,6 +239,13 @@ internal sealed unsafe class GpuAssets(GL gl)
             Texture.LetGoOfUnclaimedPixels();
         }
         if (afresh && frame - shown >= FramesToShowView) LetGoOfTheScenesLeft();
+        if (DrawingAhead.Curtain is { IsDestroyed: false })
+        {
+            DrawingAhead.CollectCurtainPictures(curtainDrew);
+            curtainWent = null;
+        }
+        else if (curtainDrew.Count > 0) curtainWent ??= frame;
+        if (frame - curtainWent == FramesToShowView) LetGoOfWhatTheCurtainDrew();
         if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
         if (frame - hider.Start == FramesToShowView && coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
         if (closed is { } screens && frame - screens.Latest == FramesToShowView) LetGoOfWhatTheScreensDrew(screens);
@@ -282,6 +294,19 @@ internal sealed unsafe class GpuAssets(GL gl)
             (texture.ComesBackAside, anyToComeBack) = (true, true);
         }
         afresh = false;
+    }
+
+    // The curtain over a change of scene has opened, and the scene has shown for half a second without it: what it drew goes now,
+    // not at the scene's settling or after ten seconds unused. The loading page's picture, 8 MB when it fills the window, stayed up
+    // through a battle's first seconds and in the town back from it. The next curtain decodes its picture again, as it did after those.
+    private void LetGoOfWhatTheCurtainDrew()
+    {
+        foreach (var picture in curtainDrew)
+        {
+            if (textures.TryGetValue(picture, out var copy) && copy.LastUsed < curtainWent && !picture.HoldsPixels) LetGo(picture, copy);
+        }
+        curtainDrew.Clear();
+        curtainWent = null;
     }
 
     private void NoteWhatTheSceneDrewLast()

@@ -95,6 +95,16 @@ public static class DrawingAhead
         return false;
     }
 
+    /// <summary>Adds the pictures that the curtain draws from, while it stands.</summary>
+    public static void CollectCurtainPictures(HashSet<Texture> pictures)
+    {
+        if (Curtain is not { IsDestroyed: false } curtain) return;
+        CurtainParts.Clear();
+        curtain.CollectInChildren(CurtainParts);
+        foreach (var part in CurtainParts)
+            if (part.Source is { } picture) pictures.Add(picture);
+    }
+
     /// <summary>For the host, in every frame that it draws.</summary>
     public static void Serving() => servedFrame = Clock.Frame;
 
