@@ -322,6 +322,36 @@ public sealed class RenderingTests : EngineTest
         AssertColors((-5, 0, Color.Red), (5, 0, Color.Green), (0, 0, Color.Blue));
     }
 
+    // A picture that code writes to and has given up for another, as the text's atlas does, leaves the GPU half a second after,
+    // unless it is still drawn; one painted and merely not drawn for a while stays, as its upload would fall to the frame that shows
+    // it again.
+    [Fact]
+    public void APaintedPictureGivenUpForAnotherLeavesTheGpuHalfASecondAfterUnlessItIsStillDrawn()
+    {
+        MakeReadyAhead();
+        var (resting, givenUp, stillDrawn) = (Texture.Paint(16, 16, (_, _) => Color.Red), Texture.Paint(64, 64, (_, _) => Color.Green),
+            Texture.Paint(32, 32, (_, _) => Color.White));
+        var quads = new[] { (resting, -5f), (givenUp, 0), (stillDrawn, 5) }.Select(drawn =>
+        {
+            var quad = AddQuad("Alpha", new Vector3(drawn.Item2, 0, 0));
+            quad.Material = new Material(Shader.Alpha) { Texture = drawn.Item1 };
+            return quad;
+        }).ToArray();
+        Play(2);
+        (quads[0].SceneObject.Active, quads[1].SceneObject.Active) = (false, false);
+        Play(2);
+        var held = window.Renderer.PictureBytes.Uploaded;
+
+        // Noted in the next frame, as the atlas is given up in the middle of one.
+        givenUp.GiveUp();
+        stillDrawn.GiveUp();
+        Play(1 + GpuAssets.FramesToShowView - 1);
+        Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
+        Play(1);
+        Assert.Equal(64 * 64 * Texture.BytesPerPixel, held - window.Renderer.PictureBytes.Uploaded);
+        AssertColors((5, 0, Color.White));
+    }
+
     // A screen that closes takes with it, besides its own, what the view drew long before and has not drawn since: a screen opened
     // from another left the first one's pictures well before it closed. What the view still draws stays; the one drawn again comes
     // back decoded aside.

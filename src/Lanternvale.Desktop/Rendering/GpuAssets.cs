@@ -84,6 +84,10 @@ internal sealed unsafe class GpuAssets(GL gl)
     private readonly HashSet<Texture> curtainDrew = [];
     private long? curtainWent;
 
+    // The pictures given up so far, and the frame in which the latest was.
+    private int givenUpSeen;
+    private long? givenUpAt;
+
     public int Count => meshes.Count + textures.Count;
 
     /// <summary>Whether the last frame left new pictures to upload in the frames after, as it does behind a curtain.</summary>
@@ -246,6 +250,8 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
         else if (curtainDrew.Count > 0) curtainWent ??= frame;
         if (frame - curtainWent == FramesToShowView) LetGoOfWhatTheCurtainDrew();
+        if (Texture.GivenUp != givenUpSeen) (givenUpSeen, givenUpAt) = (Texture.GivenUp, frame);
+        if (frame - givenUpAt == FramesToShowView) LetGoOfTheGivenUp();
         if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
         if (frame - hider.Start == FramesToShowView && coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
         if (closed is { } screens && frame - screens.Latest == FramesToShowView) LetGoOfWhatTheScreensDrew(screens);
@@ -307,6 +313,17 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
         curtainDrew.Clear();
         curtainWent = null;
+    }
+
+    // A picture that code wrote to and gave up for another (the text's atlas, started afresh: 4 MB here and 4 MB of pixels) goes
+    // once the frames after have drawn with the new one, not after ten seconds unused; one still drawn keeps the ordinary rule.
+    private void LetGoOfTheGivenUp()
+    {
+        foreach (var (texture, copy) in textures)
+        {
+            if (texture.IsGivenUp && frame - copy.LastUsed > 1) LetGo(texture, copy);
+        }
+        givenUpAt = null;
     }
 
     private void NoteWhatTheSceneDrewLast()

@@ -74,6 +74,21 @@ public sealed class Texture : Asset
     /// <summary>Whether the pixels are held on the processor's side, as they are until an upload lets go of a decoded picture's.</summary>
     public bool HoldsPixels => pixels is not null || decoding is not null;
 
+    /// <summary>
+    /// Whether the code that writes to the picture has given it up for another, as the text's atlas does when it starts afresh: once
+    /// what was built from it has been built again, nothing draws it, and its GPU's copy need not wait ten seconds unused to go.
+    /// </summary>
+    public bool IsGivenUp { get; private set; }
+
+    /// <summary>Rises each time a picture is given up.</summary>
+    public static int GivenUp { get; private set; }
+
+    public void GiveUp()
+    {
+        IsGivenUp = true;
+        GivenUp++;
+    }
+
     public bool Repeats { get; set; }
 
     /// <summary>

@@ -72,8 +72,11 @@ public sealed class LabelTests : WidgetTest
         var size = 100f;
         // From a start of its own, whatever the atlas held before.
         SideOnceFull();
+        var full = GlyphAtlas.Texture;
         Frames(GlyphAtlas.FramesToFill);
         Assert.Equal(GlyphAtlas.FirstSide, SideOnceFull());
+        // The full one is given up, for its GPU's copy to go.
+        Assert.True(full.IsGivenUp && !GlyphAtlas.Texture.IsGivenUp);
         // Filled again at once: what is shown does not fit.
         Assert.Equal(2 * GlyphAtlas.FirstSide, SideOnceFull());
         Frames(GlyphAtlas.FramesToFill);

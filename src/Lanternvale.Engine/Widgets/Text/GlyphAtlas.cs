@@ -95,7 +95,9 @@ internal static class GlyphAtlas
         {
             var frames = Clock.Frame - started;
             Images.Clear();
+            var full = Texture;
             Texture = Fresh(frames is >= 0 and < FramesToFill ? Math.Min(LargestSide, Texture.Width * 2) : FirstSide);
+            full.GiveUp();
             Generation++;
         }
         var spot = (shelf.X, shelf.Y);
