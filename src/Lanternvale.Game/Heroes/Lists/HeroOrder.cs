@@ -9,22 +9,31 @@ public sealed class HeroOrder
 {
     private enum Key { Joined, Star, Transcendence, Level, Attack, Health, Defence, Newest, StartingStar, Number, Element, Job }
 
-    private readonly Dictionary<SortType, Key[]> chains = new()
-    {
-        [SortType.DEFAULT] = [Key.Joined, Key.Star, Key.Transcendence, Key.Level, Key.Attack, Key.Newest],
-        [SortType.ATK] = [Key.Attack, Key.Newest],
-        [SortType.HP] = [Key.Health, Key.Newest],
-        [SortType.DEF] = [Key.Defence, Key.Newest],
-        [SortType.LATEST] = [Key.Newest],
-        [SortType.GRADE] = [Key.Star, Key.Transcendence, Key.Level, Key.Attack, Key.Newest],
-        [SortType.PROP] = [Key.Element, Key.Star, Key.Transcendence, Key.Level, Key.Attack, Key.Newest],
-        [SortType.JOB] = [Key.Job, Key.Star, Key.Transcendence, Key.Level, Key.Element, Key.Newest],
-        [SortType.KIND] = [Key.StartingStar, Key.Number, Key.Element, Key.Star, Key.Attack, Key.Health, Key.Defence, Key.Newest],
-    };
+    // By sort type, in the enum's order: a dictionary keyed by it, and a query over its chains, are the framework's code over the
+    // game's own enums, which no compiled-ahead image holds; they were compiled as the hero screen first showed, in that frame.
+    private readonly Key[][] chains =
+    [
+        /* DEFAULT */ [Key.Joined, Key.Star, Key.Transcendence, Key.Level, Key.Attack, Key.Newest],
+        /* ATK */ [Key.Attack, Key.Newest],
+        /* HP */ [Key.Health, Key.Newest],
+        /* DEF */ [Key.Defence, Key.Newest],
+        /* LATEST */ [Key.Newest],
+        /* GRADE */ [Key.Star, Key.Transcendence, Key.Level, Key.Attack, Key.Newest],
+        /* PROP */ [Key.Element, Key.Star, Key.Transcendence, Key.Level, Key.Attack, Key.Newest],
+        /* JOB */ [Key.Job, Key.Star, Key.Transcendence, Key.Level, Key.Element, Key.Newest],
+        /* KIND */ [Key.StartingStar, Key.Number, Key.Element, Key.Star, Key.Attack, Key.Health, Key.Defence, Key.Newest],
+    ];
 
     private HeroOrder(params SortType[] ignoringTranscendence)
     {
-        foreach (var type in ignoringTranscendence) chains[type] = [.. chains[type].Where(key => key != Key.Transcendence)];
+        foreach (var type in ignoringTranscendence)
+        {
+            var (chain, kept) = (chains[(int)type], 0);
+            foreach (var key in chain)
+                if (key != Key.Transcendence) chain[kept++] = key;
+            chains[(int)type] = new Key[kept];
+            Array.Copy(chain, chains[(int)type], kept);
+        }
     }
 
     public static HeroOrder OfRecords { get; } = new();
@@ -54,7 +63,7 @@ public sealed class HeroOrder
     /// <summary>Story guests come first and items without a hero last; ascending is the exact mirror.</summary>
     public void Sort<T>(List<T> items, SortType type, OrderType order, Func<T, CharacterInformation?> heroOf, Predicate<T> isJoined)
     {
-        var chain = chains[type];
+        var chain = chains[(int)type];
         var subjects = items.Select(item => new Subject(heroOf(item), isJoined(item))).ToArray();
         subjects.AsSpan().Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items), (a, b) => Compare(a, b, chain));
         if (order == OrderType.ASCENDING) items.Reverse();

@@ -98,14 +98,30 @@ public abstract class SortedHeroList : Component
     protected static long KeyOf(long heroUID, bool bScenario) => bScenario ? -heroUID : heroUID;
 
     /// <summary>The heroes in the saved parties of some types, or of all.</summary>
-    protected static HashSet<long> PartyMembers(params PARTY_TYPE[] types) =>
-    [
-        .. from saved in Account?.partyInfo ?? []
-           where types.Length == 0 || types.Contains(saved.Key)
-           from id in saved.Value.Values.SelectMany(party => party.GetPartySlotArr())
-           where id != 0
-           select id,
-    ];
+    protected static HashSet<long> PartyMembers(params PARTY_TYPE[] types)
+    {
+        // Loops and look-ups rather than a query over the parties by type: such a query is the framework's code over the game's own
+        // enum, which no compiled-ahead image holds, and it was compiled as the hero screen first showed, in that frame.
+        var members = new HashSet<long>();
+        if (Account?.partyInfo is not { } saved) return members;
+        if (types.Length == 0)
+        {
+            foreach (var parties in saved.Values) Add(parties);
+        }
+        else
+        {
+            foreach (var type in types)
+                if (saved.TryGetValue(type, out var parties)) Add(parties);
+        }
+        return members;
+
+        void Add(Dictionary<int, Party> parties)
+        {
+            foreach (var party in parties.Values)
+                foreach (var id in party.GetPartySlotArr())
+                    if (id != 0) members.Add(id);
+        }
+    }
 
     protected static HashSet<long> Defenders() => PartyMembers(PARTY_TYPE.ARENA_DEFENCE, PARTY_TYPE.GUILD_ARENA_DEFENCE);
 
