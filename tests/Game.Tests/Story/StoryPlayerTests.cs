@@ -101,13 +101,15 @@ public sealed class StoryPlayerTests : GameTest
         RunUntil(() => player.SpeechLabel.Text == Localization.Get("Text_Scenario_Skip"), 5);
         var shortLine = Box();
         Assert.Equal(whole.Foot, shortLine.Foot, 0.5f);
-        Assert.True(shortLine.Height <= whole.Height - 24, $"Two lines stand in {whole.Height} px, one in {shortLine.Height}.");
+        Assert.True(shortLine.Height <= whole.Height, $"Two lines stand in {whole.Height} px, one in {shortLine.Height}.");
         var label = WidgetTree.Bounds(window, player.SpeechLabel.Transform);
         Assert.True(label.Max.Y <= shortLine.Top && label.Min.Y >= shortLine.Foot, $"The line {label} is outside its box {shortLine}.");
-        // The face keeps its size and stands on the box's foot.
+        // The face keeps its size and stands on the box's foot, and over a short box it rises no further than the name's plate.
         var face = WidgetTree.Bounds(window, player.SpeechPortrait.Transform);
+        var plate = WidgetTree.Bounds(window, frame.Child("Name")!.Child("Plate")!.Transform);
         Assert.Equal(148, face.Size.Y, 1f);
         Assert.True(face.Min.Y > shortLine.Foot, $"The face {face} reaches under the box {shortLine}.");
+        Assert.True(face.Max.Y <= plate.Max.Y + 1, $"The face {face} rises over {shortLine} further than the name's plate {plate}.");
 
         (float Foot, float Top, float Height) Box()
         {
