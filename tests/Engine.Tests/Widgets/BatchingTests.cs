@@ -318,21 +318,32 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Theory]
-    // A window's frame that reaches into a word drawn before it leaves the word out whole, even where the frame's edge lets it show.
+    // A window's frame whose edge cuts a word drawn before it leaves that word out whole, even where the frame's edge lets it show;
+    // the label's other words, wholly inside the frame or wholly outside it, stay.
     [InlineData("<Label text='cut' position='150 0' />", "hidesCutWords='true'", "")]
     [InlineData("<Label text='cut' position='150 0' />", "hidesCutWords='true' alpha='0.5'", "")]
     [InlineData("<Label text='cut' position='150 0' />", "", "cut")]
     [InlineData("<Label text='clear' position='400 0' />", "hidesCutWords='true'", "clear")]
     [InlineData("<Label text='faded' position='150 0' />", "hidesCutWords='true' alpha='0'", "faded")]
-    public void AWindowThatHidesTheWordsItCutsLeavesOutWholeEachWordDrawnBeforeItThatItReaches(string word, string frame, string drawn)
+    [InlineData("<Label text='xx  mmmm  yy' position='150 0' size='400 30' />", "hidesCutWords='true'", "xx yy")]
+    [InlineData("<Label text='in&#10;out' position='0 150' size='200 90' spacing='0 20' />", "hidesCutWords='true'", "in out")]
+    [InlineData("<Label text='in' position='0 0' size='600 30' />", "hidesCutWords='true'", "in")]
+    public void AWindowThatHidesTheWordsItCutsLeavesOutWholeEachWordDrawnBeforeItThatItsEdgeCuts(string word, string frame, string drawn)
     {
         Show($"{word}<Picture name='Frame' size='300' {frame} /><Label text='over' position='0 0' />");
         The<Picture>("Frame").Texture = Texture.White;
         Frames();
         var list = Painter.Build().ToArray().Single(each => each.Camera == Root.Camera);
-        var glyphs = Enumerable.Range(0, list.Count).Select(index => list[index]).Where(draw => draw.Material.Texture != Texture.White);
-        var expected = TextArea("over") + (drawn == "" ? 0 : TextArea(drawn));
-        Assert.Equal(expected, glyphs.Sum(draw => QuadArea(draw.Mesh)), 0.5f);
+        var letters = Enumerable.Range(0, list.Count).Select(index => list[index]).Where(draw => draw.Material.Texture != Texture.White)
+            .Sum(draw => draw.Mesh.Vertices.Chunk(4).Count(quad => quad[2].Position != quad[0].Position));
+        Assert.Equal(("over" + drawn).Count(char.IsLetter), letters);
+
+        // Once the window has gone, the label shows all its words again.
+        The<Picture>("Frame").SceneObject.Active = false;
+        Frames();
+        Painter.Build();
+        var label = Root.GetAllInChildren<Label>().Single(each => each.Text != "over");
+        Assert.Equal(label.Text.Count(char.IsLetter), label.Shape(1).Length / 4);
     }
 
     /// <summary>How many design pixels of a picture named "Under" are drawn, with the rest of the markup drawn in its order.</summary>

@@ -157,9 +157,12 @@ internal sealed class Batcher
             widget.ReleaseShape();
             return;
         }
-        if (widget.Shape(density) is not { Length: > 0 } shape) return;
+        var shape = widget.Shape(density);
+        // Asked even of a label whose words are all left out, so that they come back once the window has gone.
+        if (widget is Label label && covers.CutWords(label, position, matrix, item.Clip)) shape = widget.Shape(density);
+        if (shape.IsEmpty) return;
         var ink = widget.Ink.Transformed(matrix).Intersection(item.Clip);
-        if (widget is not ImageWidget && (covers.Hide(position, ink) || covers.CutsWords(position, ink))) return;
+        if (widget is not ImageWidget && covers.Hide(position, ink)) return;
         var batch = BatchFor(widget, MaterialOf(widget, texture, item.Gray), item.Clip, ink);
         batch.Inks.Add(ink);
         batch.Members.Add(new(widget, widget.Shapings, shape.Length, matrix, new(item.Shade, item.Shade, item.Shade, item.Alpha)));

@@ -24,7 +24,7 @@ internal sealed class Covers
 
     private readonly List<(int Position, Area World)> parts = [];
     private readonly List<(int Position, Area World)> cutters = [];
-    private readonly List<Area> holes = [];
+    private readonly List<Area> holes = [], edges = [];
     private int passed, cuttersPassed;
 
     /// <summary>The opaque parts in the world, back to front.</summary>
@@ -89,17 +89,23 @@ internal sealed class Covers
     }
 
     /// <summary>
-    /// Whether an image after a position that hides the words it cuts would cut this text, which is then left out whole. Positions
-    /// must be asked in order.
+    /// Leaves out of a label whole each word that the edge of an image after its position, one that hides the words it cuts, would
+    /// cut; the words wholly inside or outside the image stay. <paramref name="matrix"/> places the label's rectangle, from its bottom
+    /// left, in the world. True when the words left out changed. Positions must be asked in order.
     /// </summary>
-    public bool CutsWords(int position, in Area ink)
+    public bool CutWords(Label label, int position, in Matrix3x2 matrix, in Area clip)
     {
         while (cuttersPassed < cutters.Count && cutters[cuttersPassed].Position <= position) cuttersPassed++;
-        foreach (var (_, cutter) in CollectionsMarshal.AsSpan(cutters)[cuttersPassed..])
+        edges.Clear();
+        if (cuttersPassed < cutters.Count && Matrix3x2.Invert(matrix, out var toLabel))
         {
-            if (cutter.Overlaps(ink)) return true;
+            var letters = label.Lettering.Transformed(matrix).Intersection(clip);
+            foreach (var (_, cutter) in CollectionsMarshal.AsSpan(cutters)[cuttersPassed..])
+            {
+                if (cutter.Overlaps(letters) && !cutter.Contains(letters)) edges.Add(cutter.Transformed(toLabel));
+            }
         }
-        return false;
+        return label.LeaveOutWordsCutBy(CollectionsMarshal.AsSpan(edges));
     }
 
     private ReadOnlySpan<(int Position, Area World)> Later(int position)

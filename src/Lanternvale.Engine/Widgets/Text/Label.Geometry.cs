@@ -4,12 +4,38 @@ public sealed partial class Label
 {
     private static readonly Color SelectionColor = new(0.95f, 0.66f, 0.23f, 0.4f);
 
+    /// <summary>How far a word's letters reach above and below the middle of its line, as a multiple of the font size.</summary>
+    private const float WordReach = 0.6f;
+
     private enum Pass { Shadow, Outline, Face }
+
+    /// <summary>The edges, from the label's bottom left, that leave out whole each word they cut; the room only grows.</summary>
+    private Area[] cutters = [];
+    private int cutterCount;
+
+    /// <summary>The rectangle round the label's letters from its bottom left, the words that a window's edge leaves out included.</summary>
+    internal Area Lettering { get; private set; }
+
+    /// <summary>
+    /// Leaves out whole each word that one of these rectangles, from the label's bottom left, reaches into without holding all of
+    /// it: a window's frame drawn over the label, whose edge would slice the word. The words wholly inside or outside stay. False
+    /// when the rectangles are those already in force.
+    /// </summary>
+    internal bool LeaveOutWordsCutBy(ReadOnlySpan<Area> edges)
+    {
+        if (edges.SequenceEqual(cutters.AsSpan(0, cutterCount))) return false;
+        if (edges.Length > cutters.Length) Array.Resize(ref cutters, Math.Max(edges.Length, 2 * cutters.Length));
+        edges.CopyTo(cutters);
+        cutterCount = edges.Length;
+        Reshape();
+        return true;
+    }
 
     internal override Texture? Source => Text.Length > 0 || Editing is not null ? GlyphAtlas.Texture : null;
 
     private protected override void Build(Quads quads, float density)
     {
+        Lettering = LetteringArea();
         if (Editing is { } editing) AddCaret(quads, editing);
         if (Shadow != default) AddLetters(quads, density, Pass.Shadow);
         if (Outline > 0) AddLetters(quads, density, Pass.Outline);
@@ -26,8 +52,12 @@ public sealed partial class Label
             var middle = LineMiddle(line);
             var baseline = MathF.Round((middle - TextLayout.BaselineDrop * layout.FontSize) * density) + MathF.Round(offset.Y * density);
             var pen = LineLeft(line);
+            var leftOutUntil = -1;
             for (var index = layout.Lines[line].Start; index < layout.Lines[line].End; pen += layout.Advance(index++))
             {
+                if (cutterCount > 0 && index >= leftOutUntil && StartsWord(index, line))
+                    leftOutUntil = WordCutEnd(index, line, pen, middle);
+                if (index < leftOutUntil) continue;
                 if (Editing is not null && !IsInView(pen, pen + layout.Advance(index), middle)) continue;
                 var letter = layout.Letters[index];
                 var steps = MathF.Round((pen + offset.X) * density * GlyphAtlas.Phases);
@@ -41,6 +71,34 @@ public sealed partial class Label
                 else quads.Add(place, image.Uv, FaceColor(letter, place.Max.Y - middle), FaceColor(letter, place.Min.Y - middle));
             }
         }
+    }
+
+    private bool StartsWord(int index, int line) =>
+        layout.Letters[index].Rune.Value != ' ' && (index == layout.Lines[line].Start || layout.Letters[index - 1].Rune.Value == ' ');
+
+    /// <summary>The end of the word that starts here if an edge cuts it, else where it starts.</summary>
+    private int WordCutEnd(int start, int line, float pen, float middle)
+    {
+        var (end, right) = (start, pen);
+        while (end < layout.Lines[line].End && layout.Letters[end].Rune.Value != ' ') right += layout.Advance(end++);
+        var reach = WordReach * layout.FontSize;
+        var word = new Area(new(pen, middle - reach), new(right, middle + reach));
+        foreach (var edge in cutters.AsSpan(0, cutterCount))
+        {
+            if (edge.Overlaps(word) && !edge.Contains(word)) return end;
+        }
+        return start;
+    }
+
+    private Area LetteringArea()
+    {
+        var (area, reach) = (Area.Nothing, WordReach * Layout.FontSize);
+        for (var line = 0; line < layout.Lines.Count; line++)
+        {
+            var (left, middle) = (LineLeft(line), LineMiddle(line));
+            area = area.Union(new(new(left, middle - reach), new(left + layout.Lines[line].Width, middle + reach)));
+        }
+        return area;
     }
 
     private bool IsInView(float left, float right, float middle) => left > -1 && right < Width + 1 && middle >= 0 && middle <= Height;
