@@ -62,18 +62,18 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
 
-    // The tooltip's variant that stands to the right of its point.
-    private const int RightOfThePoint = 3;
+    // The tooltip's variant that stands on its point.
+    private const int OverThePoint = 5;
 
     /// <summary>
-    /// A locked day's tip stands beside its tab, pointing at the tab's right edge, over the edge of the day's list. Above or below
-    /// the tab it would cover the neighbouring day's name and read as that day's.
+    /// A locked day's tip stands on its own tab, whose name and date it says again. Above or below the tab it would cover the
+    /// neighbouring day's name and read as that day's; beside it, the first column of the day's list (a quest's icon and count).
     /// </summary>
     private static void TellWhenItOpens(Toggle toggle, string text)
     {
         var at = toggle.Transform.Position;
-        if (toggle.Get<Element>()?.WorldCorners is { } corners) at = (corners[2] + corners[3]) / 2;
-        UtilFunctions.CreateTooltipBox(at, text, TBLR: RightOfThePoint, timeout: DayTipSeconds);
+        if (toggle.Get<Element>()?.WorldCorners is { } corners) at = (corners[0] + corners[2]) / 2;
+        UtilFunctions.CreateTooltipBox(at, text, TBLR: OverThePoint, timeout: DayTipSeconds);
     }
 
     public void OnToggle(Toggle toggle)

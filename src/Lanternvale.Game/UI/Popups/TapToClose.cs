@@ -55,13 +55,16 @@ public sealed class TooltipBox : TapToClosePopup
     public required SceneObject bottom;
     public required SceneObject left;
     public required SceneObject right;
+    public required SceneObject over;
 
-    /// <param name="TBLR">1 to 4 choose the top, bottom, left or right variant, in place of the one that fits the position.</param>
+    /// <param name="TBLR">
+    /// 1 to 4 choose the top, bottom, left or right variant, in place of the one that fits the position; 5 stands the bubble on it.
+    /// </param>
     public void Initialize(Vector3 position, string text, float timeout, bool TBReverse = false, bool LRreverse = false, int TBLR = 0)
     {
         CloseAfter(timeout);
-        SceneObject[] variants = [top, bottom, left, right];
-        var bubble = TBLR is >= 1 and <= 4 ? variants[TBLR - 1] : FittingVariant(position);
+        SceneObject[] variants = [top, bottom, left, right, over];
+        var bubble = TBLR >= 1 && TBLR <= variants.Length ? variants[TBLR - 1] : FittingVariant(position);
         foreach (var variant in variants) variant.Active = variant == bubble;
 
         var label = bubble.GetInChildren<Label>()!;
