@@ -23,6 +23,18 @@ public sealed class TopBarTests : HeroWidgetTest
         Assert.False(Shown(Bar.refreshTimeLabel[0]));
     }
 
+    // A reward may carry the keys past the cap; only the count above it stands out, and no refill is counted down.
+    [Theory]
+    [InlineData(0, "{0}/{1}")]
+    [InlineData(20, "[F2A93B]{0}[-]/{1}")]
+    public void KeysAtOrOverTheCapAreCountedAsTheyStand(int over, string shown)
+    {
+        User.dungeonCost = User.maxKey + over;
+        Bar.RefreshInfo();
+        Assert.Equal(string.Format(shown, User.dungeonCost, User.maxKey), Bar.dungeonCostLabel[0].Text);
+        Assert.False(Shown(Bar.refreshTimeLabel[0]));
+    }
+
     [Fact]
     public void AVisitShowsTheHostAndNothingElse()
     {

@@ -22,6 +22,9 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
     private static readonly Color CheckTopColor = Color.FromBytes(255, 215, 93), CheckBottomColor = Color.FromBytes(255, 126, 31);
     private static readonly Color OriTopColor = Color.White, OriBottomColor = Color.FromBytes(212, 198, 185);
 
+    // A reward may add tickets above the cap that the refill stops at; a count above it is shown in amber, as meant.
+    private const string OverCapColor = "F2A93B";
+
     public Picture? portrait;
     public Label? nameLabel, levelLabel, expLabel;
     public Sprite? expProgress;
@@ -81,7 +84,7 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
     private static void ShowTicket(List<Label> counters, List<Label> countdowns, int count, int cap, int most, DateTime nextRefill)
     {
         if (counters.Count == 0) return;
-        Write($"{count}/{cap}", count >= most, counters);
+        Write(count > cap ? $"[{OverCapColor}]{count}[-]/{cap}" : $"{count}/{cap}", count >= most, counters);
         var left = nextRefill - UserDataManager.Now;
         if (count < cap && left <= TimeSpan.Zero)
         {
