@@ -32,7 +32,8 @@ public sealed class FusionPreviewTests : OfflineTest
     }
 
     // Awakening takes no heroes, so the form that the hero takes stands just under the awakening's words, where the materials' room
-    // left a bare band between them; back to levelling up, it stands under the materials again.
+    // left a bare band between them, and the two stand in the middle of the room between the base and the buttons; back to
+    // levelling up, the form stands under the materials again.
     [Fact]
     public void InAwakeningTheFormItTakesStandsUnderTheWords()
     {
@@ -43,16 +44,27 @@ public sealed class FusionPreviewTests : OfflineTest
         var bench = screen.heroFusionScript;
         bench.SceneObject.Active = true;
         bench.InitializeHero(UserDataManager.Instance.charInfo.Keys.First());
-        var (form, words) = (bench.evolveContainer!, bench.awakeHint!);
-        float Top(SceneObject part) => part.GetAllInChildren<Element>(includeInactive: true).Max(element => element.WorldCorners[2].Y);
-        var unit = words.WorldCorners[2].Y - words.WorldCorners[0].Y;
-        unit /= words.Height;
-        var laidOut = Top(form);
+        var sheet = bench.SceneObject.Child("Sheet")!;
+        var (form, words) = (bench.evolveContainer!, sheet.Child("Parts/Hint")!.Get<Label>()!);
+        var (baseCard, buttons) = (sheet.Child("Base")!.Get<Element>()!, sheet.Child("AwakeSide/Awaken")!.Get<Element>()!);
+        // A group has no box of its own: its edges are those of what it shows.
+        Element[] Shown(SceneObject part) => [.. part.GetAllInChildren<Element>()];
+        float Top(SceneObject part) => Shown(part).Max(element => element.WorldCorners[2].Y);
+        float Bottom(SceneObject part) => Shown(part).Min(element => element.WorldCorners[0].Y);
+        var unit = (words.WorldCorners[2].Y - words.WorldCorners[0].Y) / words.Height;
+        bench.SetSeeFusion();
+        Frames(1);
+        var laidOut = Top(sheet.Child("Parts/Stats")!);
 
         bench.SetSeeAwake();
-        Assert.Equal(words.WorldCorners[0].Y - 16 * unit, Top(form), 0.5f * unit);
-        Assert.True(laidOut < Top(form) - 100 * unit);
+        bench.InitializeHero(UserDataManager.Instance.charInfo.Keys.First());
+        Frames(1);
+        Assert.Equal(words.WorldCorners[0].Y - 10 * unit, Top(form), 3 * unit);
+        Assert.True(laidOut < Top(form) - 64 * unit);
+        var (above, below) = (baseCard.WorldCorners[0].Y - words.WorldCorners[2].Y, Bottom(form) - buttons.WorldCorners[2].Y);
+        Assert.Equal(above, below, 8 * unit);
         bench.SetSeeFusion();
-        Assert.Equal(laidOut, Top(form), 0.01f * unit);
+        Frames(1);
+        Assert.Equal(laidOut, Top(sheet.Child("Parts/Stats")!), 0.01f * unit);
     }
 }

@@ -35,19 +35,13 @@ public partial class FusionScript : Component
     public SceneObject? backBtn, evolveBtn, fusionBtn;
     public SkillLevelUpScript? levelupScript;
     public SceneObject? criticalExp;
-    public SceneObject? evolveContainer, CanEvolveText, evolveFusionBottomContainer, awkaeBottomContainer, AwakeInfoPanel, CantAwake;
-    /// <summary>The words over the awakening's side; what the awakening makes stands under them.</summary>
-    public Label? awakeHint;
+    public SceneObject? evolveContainer, CanEvolveText, AwakeInfoPanel, CantAwake;
+    /// <summary>What only the fusion's look shows, and what only the awakening's does.</summary>
+    public List<SceneObject> evolveFusionBottomContainer = [], awkaeBottomContainer = [];
     public Grid? awakeGemGrid;
     public GemSlot? awakeGemBase;
     public EffectSpriteStarDest? fusionEffectBase;
     public SceneObject? fusionEffectMainSlot;
-
-    // How far under the awakening's words what it makes stands.
-    private const float UnderHint = 16;
-
-    // Where the parts shown under the materials' room were laid out, taken before the first switch of looks.
-    private (SceneObject Part, Vector3 At)[]? laidOut;
 
     public long FUSION_BASE => targetFusionBase?.id ?? 0;
 
@@ -193,27 +187,9 @@ public partial class FusionScript : Component
     {
         isAwake = awake;
         foreach (var tween in SwitchTweens()) tween.PlayReverse();
-        awkaeBottomContainer.SetActive(awake);
-        evolveFusionBottomContainer.SetActive(!awake);
-        PlaceUnderHint(awake);
+        foreach (var part in awkaeBottomContainer) part.SetActive(awake);
+        foreach (var part in evolveFusionBottomContainer) part.SetActive(!awake);
         ResetSlots();
-    }
-
-    // Awakening takes no heroes for the base, so what it makes of the base, or why it cannot, stands just under its words instead
-    // of under the materials' room, which it left as a bare band between the two.
-    private void PlaceUnderHint(bool awake)
-    {
-        if (awakeHint is null) return;
-        laidOut ??= [.. new[] { evolveContainer, CantAwake }.OfType<SceneObject>().Select(part => (part, part.Transform.LocalPosition))];
-        foreach (var (part, at) in laidOut)
-        {
-            part.Transform.LocalPosition = at;
-            if (!awake || part.Transform.Parent is not { } sheet) continue;
-            var line = sheet.ToLocal(awakeHint.WorldCorners[0]).Y - UnderHint;
-            // A group has no box of its own: its top is that of the highest of what it holds.
-            var top = part.GetAllInChildren<Element>(includeInactive: true).Max(element => sheet.ToLocal(element.WorldCorners[2]).Y);
-            part.Transform.LocalPosition = at with { Y = at.Y + line - top };
-        }
     }
 
     private IEnumerable<Tween> SwitchTweens() =>
