@@ -113,9 +113,13 @@ public sealed class DungeonListBaseSlot : Component
         // (easy, normal, hard...) would read as other difficulties under it, its element as a repeat of the heading.
         difficultyTitle.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
         difficulty.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
-        var element = dungeonData.world != WORLD_TYPE.ADVENT ? ElementOfAct.ElementAtOrDefault(act - 1)
-            : ElementOfAct.Contains(monster.Type) ? monster.Type
-            : PROPERTY_TYPE.Fire;
+        // The soul wells' acts follow an order of their own: the first is the water well.
+        var element = dungeonData.world switch
+        {
+            WORLD_TYPE.ADVENT => ElementOfAct.Contains(monster.Type) ? monster.Type : PROPERTY_TYPE.Fire,
+            WORLD_TYPE.SOUL => ElementAct.SoulElementOf(act) ?? PROPERTY_TYPE.None,
+            _ => ElementOfAct.ElementAtOrDefault(act - 1),
+        };
         if (!isCampaign && ElementOfAct.Contains(element))
             difficultyTitle.Text = Localization.Get($"Text_GuerillaCondition_PROP_{element}");
     }

@@ -113,6 +113,8 @@ public sealed class DungeonScreenTests : HeroWidgetTest
 
         Assert.All(screen.dungeonListInfos, row => Assert.Equal(4, row.dungeonData.act));
         Assert.Contains("Dark", screen.dungeonListInfos[0].dungeonTitle.Text);
+        var foes = Localization.Get("Text_GuerillaCondition_PROP_Dark");
+        Assert.All(screen.dungeonListInfos, row => Assert.Equal(foes, row.difficultyTitle!.Text));
         var lit = screen.soulPropIcons.Select((icon, index) => (icon!.Alpha, index)).Where(icon => icon.Alpha == 1)
             .Select(icon => icon.index);
         Assert.Equal([(int)PROPERTY_TYPE.Dark - 1], lit);
