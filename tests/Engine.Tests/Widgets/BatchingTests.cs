@@ -47,6 +47,30 @@ public sealed class BatchingTests : WidgetTest
         AssertEvents("Press");
     }
 
+    // The batches are kept from update to update for their buffers, and a screen that closed must not live on in them: neither in
+    // the widgets that a batch drawn again had before, nor in the renderer of one that is no longer drawn.
+    [Theory]
+    [InlineData("<Picture size='50' /><Label text='a' />")]
+    [InlineData("<Picture size='50' /><Object><MeshRenderer mesh='Quad' /></Object><Picture size='50' position='0 100' />")]
+    public void AScreenThatClosedIsLetGoOnceTheStageIsDrawnWithoutIt(string closing)
+    {
+        var closed = DrawnAndClosed(closing);
+        Show("<Picture size='60' /><Label text='b' />");
+        Draw();
+        GC.Collect();
+        Assert.False(closed.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference DrawnAndClosed(string markup)
+    {
+        Show(markup);
+        Draw();
+        var screen = Root.SceneObject.Children[^1];
+        screen.DestroyNow();
+        return new WeakReference(screen);
+    }
+
     [Fact]
     public void GeometryIsUpdatedForEveryKindOfChangeAndOnlyThenAndWhatOnlyMovesIsRewrittenInPlace()
     {

@@ -280,11 +280,11 @@ internal sealed class Batcher
             return false;
         }
 
-        /// <summary>Lets go of the widgets of a batch that is not drawn.</summary>
+        /// <summary>Lets go of the widgets and the renderer of a batch that is not drawn.</summary>
         public void Empty()
         {
+            Guest = null;
             if (InMesh.Count == 0) return;
-            Members.Clear();
             InMesh.Clear();
             Mesh.Clear();
         }
@@ -315,7 +315,10 @@ internal sealed class Batcher
                 foreach (ref readonly var member in members[kept..]) Append(Mesh, Shape(member), member.Matrix, member.Tint);
                 Mesh.Changed();
             }
+            // The list that comes back for the next update held the last update's widgets: emptied now, it keeps no screen that has
+            // closed since alive until the batch is opened again.
             (Members, InMesh) = (InMesh, Members);
+            Members.Clear();
             return whole;
 
             ReadOnlySpan<Vertex> Shape(in Member member) => member.Widget.Shape(density);
