@@ -36,6 +36,21 @@ public sealed class CostumeShopTests : HeroWidgetTest
         Assert.All(groups.Where(group => group.Key != grade), group => Assert.Empty(group.Value));
     }
 
+    // A grade's box is as wide as its heroes need, three cells at least for its title; the boxes stand side by side while the
+    // line has room, and a grade with more heroes than the list's columns takes a line of its own, as tall as its rows.
+    [Theory]
+    [InlineData("1 2 2", 1196, "0 0 352 160 3; 376 0 352 160 3; 752 0 352 160 3")]
+    [InlineData("1 2 2", 756, "0 0 352 160 3; 376 0 352 160 3; 0 190 352 160 3")]
+    [InlineData("4 12", 1196, "0 0 464 160 4; 0 190 1024 280 9")]
+    [InlineData("2", 200, "0 0 240 160 2")]
+    public void AHeroListStandsItsGradesSideBySideWhileALineHasRoom(string counts, int width, string expected)
+    {
+        var columns = width < 240 ? 2 : 9;
+        var shape = new CostumeShopHeroListScript.Shape(columns, CellWidth: 112, CellHeight: 120, TitleHeight: 40, width);
+        var boxes = CostumeShopHeroListScript.Flow([.. counts.Split(' ').Select(int.Parse)], shape);
+        Assert.Equal(expected, string.Join("; ", boxes.Select(box => $"{box.Left} {box.Top} {box.Width} {box.Height} {box.Columns}")));
+    }
+
     [Fact]
     public void ACostumeIsWornByAHeroOfItsKindAndElementOnly()
     {

@@ -6,11 +6,14 @@ namespace Lanternvale.Game.Shop;
 
 /// <summary>
 /// The heroes who have a costume on sale, under a title for each starting grade from five stars down; used by the hero tab
-/// for every series and by the pop-up of one series.
+/// for every series and by the pop-up of one series. A grade's box is as wide as its heroes need, never narrower than its
+/// title, and the boxes stand side by side while a line of the list has room for them.
 /// </summary>
 public sealed class CostumeShopHeroListScript : Component
 {
-    private const int GroupGap = 30;
+    private const int GroupGap = 30, SideGap = 24;
+    // Room for the widest title, five stars and "Legendary"; and the box's edge round its cells.
+    private const int LeastColumns = 3, BoxPadding = 16;
     private static readonly int[] Grades = [5, 4, 3, 2, 1];
 
     public Dictionary<int, List<CHeroData>> heroGroups = [];
@@ -22,8 +25,6 @@ public sealed class CostumeShopHeroListScript : Component
     public int heroWidth = 112, heroHeight = 120, heroColumnSize = 9;
     public required SceneObject ListsContainer;
     public required CostumeShopListScript costumeShopList;
-
-    private float cursor;
 
     public void Initialize() => Fill(GameDataTable.Instance.GetShopCostumeDatas());
 
@@ -47,39 +48,58 @@ public sealed class CostumeShopHeroListScript : Component
         {
             if (child != titleBase.SceneObject && child != heroBase.SceneObject) UtilFunctions.Discard(child);
         }
-        (titleBase.SceneObject.Active, heroBase.SceneObject.Active, cursor) = (true, true, 0);
-        var groupStart = 0;
-        foreach (var grade in Grades)
+        (titleBase.SceneObject.Active, heroBase.SceneObject.Active) = (true, true);
+        var grades = Grades.Where(grade => heroGroups[grade].Count > 0).ToArray();
+        var boxes = Flow([.. grades.Select(grade => heroGroups[grade].Count)], new Shape(heroColumnSize, heroWidth, heroHeight,
+            titleHeight, (int)titleBase.bgWidget.Width));
+        foreach (var (grade, box) in grades.Zip(boxes))
         {
-            if (heroGroups[grade] is not { Count: > 0 } heroes) continue;
-            HeroCatalogueTitleSlot title = null!;
-            AddTitle(grade, ref title);
-            AddHeroes([.. heroes]);
-            title.SetBGHeight((int)cursor - groupStart);
-            cursor += GroupGap;
-            groupStart = (int)cursor;
+            var title = UtilFunctions.MakeClone(titleBase);
+            title.Initialize(grade);
+            title.Transform.LocalPosition = titleBase.Transform.LocalPosition + new Vector3(box.Left, -box.Top, 0);
+            title.SetBGHeight(box.Height);
+            title.bgWidget.Width = box.Width;
+            AddHeroes([.. heroGroups[grade]], box);
         }
         (titleBase.SceneObject.Active, heroBase.SceneObject.Active) = (false, false);
         heroScrollView.ResetPosition();
     }
 
-    public void AddTitle(int group_idx, ref HeroCatalogueTitleSlot script)
+    /// <summary>How the list is laid out: its columns of cells at most, a cell's size, a title's height and a line's width.</summary>
+    public readonly record struct Shape(int Columns, int CellWidth, int CellHeight, int TitleHeight, int Width);
+
+    /// <summary>Where a grade's box stands from the list's top left, how large it is and how many columns of cells it has.</summary>
+    public readonly record struct Box(int Left, int Top, int Width, int Height, int Columns);
+
+    /// <summary>
+    /// The boxes of grades with these numbers of heroes, in order: each as wide as its heroes in up to the list's columns, at
+    /// least as wide as a title, beside the one before it while the line has room and else at the start of the next line.
+    /// </summary>
+    public static Box[] Flow(IReadOnlyList<int> counts, Shape shape)
     {
-        script = UtilFunctions.MakeClone(titleBase);
-        script.Initialize(group_idx);
-        script.Transform.LocalPosition = titleBase.Transform.LocalPosition - new Vector3(0, cursor, 0);
-        cursor += titleHeight;
+        var boxes = new Box[counts.Count];
+        var (left, top, lineHeight) = (0, 0, 0);
+        for (var i = 0; i < counts.Count; i++)
+        {
+            var columns = Math.Clamp(counts[i], Math.Min(LeastColumns, shape.Columns), shape.Columns);
+            var rows = (counts[i] + columns - 1) / columns;
+            var (width, height) = (columns * shape.CellWidth + BoxPadding, shape.TitleHeight + rows * shape.CellHeight);
+            if (left > 0 && left + width > shape.Width) (left, top, lineHeight) = (0, top + lineHeight + GroupGap, 0);
+            boxes[i] = new Box(left, top, width, height, columns);
+            (left, lineHeight) = (left + width + SideGap, Math.Max(lineHeight, height));
+        }
+        return boxes;
     }
 
-    public void AddHeroes(CHeroData[] heroes)
+    private void AddHeroes(CHeroData[] heroes, Box box)
     {
         for (var i = 0; i < heroes.Length; i++)
         {
             var cell = UtilFunctions.MakeClone(heroBase);
             cell.Initialize(heroes[i].vnum, 1, heroes[i].StartStarRate);
-            var column = i % heroColumnSize;
-            cell.Transform.LocalPosition = heroBase.Transform.LocalPosition + new Vector3(column * heroWidth, -cursor, 0);
-            if (column == heroColumnSize - 1 || i == heroes.Length - 1) cursor += heroHeight;
+            var (row, column) = Math.DivRem(i, box.Columns);
+            var at = new Vector3(box.Left + column * heroWidth, -(box.Top + titleHeight + row * heroHeight), 0);
+            cell.Transform.LocalPosition = heroBase.Transform.LocalPosition + at;
         }
     }
 
