@@ -67,6 +67,21 @@ public sealed class EarlierFriendScreenTests : SocialScreenTest
     }
 
     [Fact]
+    public void ALeadersCellGivesItsLevelAsANumber_AtItsCapToo()
+    {
+        Screen.toggleMenus[0].Value = true;
+        Settle();
+        var grid = FriendGrid.Get<FriendGridScript>()!;
+        var cap = new CharacterInformationFriend { vnum = 90100, star_rate = 1 }.MAX_LEVEL;
+        grid.UpdateGrid([.. new[] { cap, 1 }.Select((level, i) => new FriendInformation
+        {
+            vqguid = i + 1, name = $"P{i}", level = 30, leaderInfo = new() { vnum = 90100, star_rate = 1, level = level },
+        })]);
+        string[] shown = [.. grid.GetAllInChildren<FriendSlot>().Select(row => row.GetInChildren<HeroSlot>()!.level!.Text)];
+        Assert.Equal([$"{cap}", "1"], shown);
+    }
+
+    [Fact]
     public void AnAnswerIsToldOnlyWhenTheServerTookIt()
     {
         OpenSuggested();

@@ -24,7 +24,11 @@ public sealed class FriendGridScript : Component
             row.Active = true;
             row.Name = $"Friend{i:D2}";
             row.Get<FriendSlot>()!.Initialize(items[i]);
-            row.GetInChildren<HeroSlot>()?.Initialize(items[i].leaderInfo);
+            if (row.GetInChildren<HeroSlot>() is not { } leader) continue;
+            leader.Initialize(items[i].leaderInfo);
+            // The old hero cell gives the leader's level as its number: "Lv.MAX" on the face, beside the friend's own "Lv.30",
+            // read as a second level of the friend's.
+            if (items[i].leaderInfo is { } hero) leader.level?.Text = $"{hero.level}";
         }
         Get<Grid>()?.Reposition();
     }
