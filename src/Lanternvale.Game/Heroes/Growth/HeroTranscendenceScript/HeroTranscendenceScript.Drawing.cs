@@ -109,8 +109,9 @@ public sealed partial class HeroTranscendenceScript
     private void ShowHint(string top, int size, string bottom)
     {
         ShowDetails(false);
-        topInfoLabel.Text = Localization.Get(top);
+        // The size first, so that the label is fitted to the words as they are set.
         topInfoLabel.FontSize = size;
+        topInfoLabel.Text = Localization.Get(top);
         bottomInfoLabel.Text = Localization.Get(bottom);
         foreach (var label in priceLabels) label.Text = "0";
     }
