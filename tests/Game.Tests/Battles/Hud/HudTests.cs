@@ -297,10 +297,11 @@ public sealed class HudTests : OfflineTest
         // a step and a half beside its own unit's bar, seldom over another unit's health, level or statuses as they are drawn (where
         // the knot leaves no room, the bar under it fades while it is read), and never a few pixels beside another number on its line,
         // which would read as one figure with it. No number that has been read stays under a newer one, as a smudge behind it: not
-        // where both rose from their units, nor where one stopped under the panels.
+        // where both rose from their units, nor where one stopped under the panels; nor over a bar as drawn. A heal stands apart
+        // from the blows' numbers.
         var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
         Hud.HPBarDisplay = 1;
-        var (read, far, overOthers, runTogether, faded, smudges) = (0, 0, 0, 0, 0, 0);
+        var (read, far, overOthers, runTogether, faded, smudges, fadedOverBars, healsOnBlows) = (0, 0, 0, 0, 0, 0, 0, 0);
         fight.Watch = () =>
         {
             List<Area> inks = [];
@@ -309,11 +310,19 @@ public sealed class HudTests : OfflineTest
             var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
             var barParts = drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame").ToList();
             var numbers = shown.Join(Hud.NumbersUp, widget => widget.Widget, number => number.Text,
-                (widget, number) => (Ink: Ink(widget.Pixels, number.Text.Transform.LocalScale.X), number.Age)).ToList();
+                (widget, number) => (Ink: Ink(widget.Pixels, number.Text.Transform.LocalScale.X), number.Age,
+                    Heal: number.Text.Text.StartsWith('+'))).ToList();
             foreach (var older in numbers.Where(number => number.Age > 0.3f))
             {
                 faded++;
                 smudges += numbers.Count(newer => newer.Age < older.Age && newer.Ink.Overlaps(older.Ink));
+                if (barParts.Any(part => part.Pixels.Overlaps(older.Ink))) fadedOverBars++;
+            }
+            // A heal flush against a blow's number, over, under or beside it, reads as one pile with it.
+            foreach (var heal in numbers.Where(number => number.Heal && number.Age <= 0.3f))
+            {
+                var near = new Area(heal.Ink.Min - new Vector2(12, 8), heal.Ink.Max + new Vector2(12, 8));
+                healsOnBlows += numbers.Count(blow => !blow.Heal && blow.Age <= 0.3f && blow.Ink.Overlaps(near));
             }
             foreach (var (number, unit, age) in Hud.NumbersUp)
             {
@@ -337,6 +346,8 @@ public sealed class HudTests : OfflineTest
         Assert.True(runTogether < read / 100, $"{runTogether} times two of {read} numbers ran together.");
         Assert.True(faded > 1000);
         Assert.Equal(0, smudges);
+        Assert.True(fadedOverBars < faded / 100, $"{fadedOverBars} of {faded} numbers lay over a bar once they had been read.");
+        Assert.True(healsOnBlows < read / 500, $"{healsOnBlows} times a heal stood against a blow's number.");
 
         static Area Ink(Area line, float swell) => Area.Around(Pivot.Center, line.Size / swell * new Vector2(1, 0.7f)).Moved(line.Center);
 
@@ -640,8 +651,10 @@ public sealed class HudTests : OfflineTest
         Assert.DoesNotContain(hints, card => card.Active);
     }
 
-    [Fact]
-    public void TheSteeringHintIsDrawnOverTheBarsAndAFoesBarThatWouldLieUnderItStandsBelowIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSteeringHintIsDrawnOverTheBarsAndAFoesBarThatWouldLieUnderItStandsBelowItOrBesideIt(bool nearItsLeftEdge)
     {
         var battle = Enter();
         var hints = Hud.GetInChildren<SteeringHints>()!;
@@ -653,11 +666,11 @@ public sealed class HudTests : OfflineTest
         Assert.True(cardIndex >= 0 && bars.Count >= 2, $"The card at {cardIndex}, {bars.Count} bars shown.");
         Assert.All(bars, bar => Assert.True(bar < cardIndex, "A health bar is drawn over the steering hint."));
 
-        // A foe at the back right, whose head is under the card.
+        // A foe at the back right, whose head is under the card, or a little left of it, where its bar would reach in at the edge.
         var (foe, camera) = (battle.MonsterUnits[0], Camera.Main!);
         var card = hints.CardArea(Hud.Transform)!.Value;
         var scale = (float)Screen.Height / Screen.DesignHeight;
-        var aim = Screen.Size / 2 + card.Center * scale;
+        var aim = Screen.Size / 2 + (nearItsLeftEdge ? new Vector2(card.Min.X - 30, card.Center.Y) : card.Center) * scale;
         var spot = OnTheGround(aim);
         foe.Transform.Position = spot;
         spot = OnTheGround(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
@@ -667,8 +680,17 @@ public sealed class HudTests : OfflineTest
             Frames();
         }
 
-        var head = UIBattleHUD.GetHPScreenPoint(foe);
-        Assert.True(card.Contains((head - Screen.Size / 2) / scale), $"The foe's head at {head} is not under the card {card}.");
+        var head = (UIBattleHUD.GetHPScreenPoint(foe) - Screen.Size / 2) / scale;
+        var bar = WidgetTree.Bounds(Hud.Transform, Hud.BarPanelOf(foe)!.Transform);
+        if (nearItsLeftEdge)
+        {
+            // The shorter way out is to the left: the bar stays at its unit's height, a gap clear of the card's edge.
+            Assert.True(head.X < card.Min.X && head.Y > card.Min.Y, $"The foe's head at {head} is not beside the card {card}.");
+            Assert.True(bar.Max.Y > card.Min.Y, $"The foe's bar {bar} was held under the card {card}.");
+            Assert.True(bar.Max.X <= card.Min.X - 12, $"The foe's bar {bar} stands against the card {card}.");
+            return;
+        }
+        Assert.True(card.Contains(head), $"The foe's head at {head} is not under the card {card}.");
         var (_, top) = Hud.ScreenBarSpan(foe)!.Value;
         Assert.True(top <= Screen.Height / 2f + card.Min.Y * scale + 1, $"The foe's bar reaches {top}, under the card {card}.");
 

@@ -25,7 +25,9 @@ public sealed class Spacing
     public void Pin(Box box) => pinned.Add(box);
 
     /// <param name="ceiling">No box reaches higher.</param>
-    /// <param name="keptClear">No box reaches into this from below: one that would stands under it instead.</param>
+    /// <param name="keptClear">
+    /// No box reaches into this: one that would stands under it instead, or beside it where that is the shorter way.
+    /// </param>
     public void Settle(float ceiling, Area? keptClear, float seconds)
     {
         // Starting from the last frame's detours keeps neighbours from trading places at every step they take.
@@ -40,7 +42,7 @@ public sealed class Spacing
             foreach (var box in boxes)
             {
                 box.Detour.Y -= Math.Max(0, box.Goal.Max.Y - ceiling);
-                if (keptClear is { } clear && box.Goal.Overlaps(clear)) box.Detour.Y -= box.Goal.Max.Y - clear.Min.Y;
+                if (keptClear is { } clear && box.Goal.Overlaps(clear)) StepOutOf(box, clear);
             }
         }
 
@@ -49,6 +51,17 @@ public sealed class Spacing
         foreach (var box in pinned) Glide(box, seconds);
         boxes.Clear();
         pinned.Clear();
+    }
+
+    /// <summary>
+    /// Moves a box out of the kept room under it, or out of its left side where a box that only reaches in at that edge has less to go:
+    /// the room is a card at the top right, and a bar held under its left end stood far from its unit.
+    /// </summary>
+    private static void StepOutOf(Box box, Area clear)
+    {
+        var (down, left) = (box.Goal.Max.Y - clear.Min.Y, box.Goal.Max.X - clear.Min.X);
+        if (left * SidewaysCost < down) box.Detour.X -= left;
+        else box.Detour.Y -= down;
     }
 
     private static void Glide(Box box, float seconds) =>

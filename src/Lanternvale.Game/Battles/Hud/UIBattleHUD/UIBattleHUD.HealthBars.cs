@@ -66,6 +66,9 @@ public sealed partial class UIBattleHUD
     /// <summary>The card for a newcomer is drawn over the bars and numbers, which stand below it rather than under it.</summary>
     private Area? KeptClear => steeringHints?.CardArea(Transform);
 
+    /// <summary>How far the bars keep from the card for a newcomer, beside and under it, so none stands flush against its edge.</summary>
+    private static readonly Vector2 CardGap = new(16, 12);
+
     /// <summary>The screen height, in pixels from the bottom, at which the panels at the top begin.</summary>
     public float ScreenCeiling => Screen.Height / 2f + Ceiling * PixelScale;
 
@@ -270,7 +273,7 @@ public sealed partial class UIBattleHUD
         StackBars();
         shownBars.Clear();
         barsInFront.Clear();
-        barSpacing.Settle(Ceiling, KeptClear, Clock.UnscaledDelta);
+        barSpacing.Settle(Ceiling, KeptClear is { } card ? new Area(card.Min - CardGap, card.Max + CardGap) : null, Clock.UnscaledDelta);
     }
 
     /// <summary>

@@ -15,6 +15,12 @@ public sealed partial class UIBattleHUD
     /// further apart, as two figures a few pixels apart on one line read as one.
     /// </summary>
     private const float LaneGap = 3, SideGap = 18;
+
+    /// <summary>
+    /// How much further a heal keeps from a blow's number, over, under and beside it: a green figure flush against a red one, in a
+    /// knot where both kinds land at once, read as one pile of numbers rather than as a heal and a blow.
+    /// </summary>
+    private static readonly Vector2 KindGap = new(SideGap, 14);
     private const float WordHeight = -20;
 
     /// <summary>A number that has been up for this long has been read, and gives way to a new one.</summary>
@@ -210,6 +216,14 @@ public sealed partial class UIBattleHUD
     /// <summary>A number's place and the gap beside it that keeps another on its line from reading as one figure with it.</summary>
     private static Area Beside(Area place) => new(place.Min - Vector2.UnitX * SideGap, place.Max + Vector2.UnitX * SideGap);
 
+    /// <summary>The room that a number keeps another from: the gap beside it, and more between a heal and a blow.</summary>
+    private Area Apart(DamageInfo other, DamageInfo placed)
+    {
+        var beside = Beside(other.Place);
+        if ((other.Style == healObject) == (placed.Style == healObject)) return beside;
+        return new(beside.Min - KindGap, beside.Max + KindGap);
+    }
+
     /// <summary>A number that has grown longer, as a blow or a heal was added to it, looks again for a place near its unit.</summary>
     private void Replace(DamageInfo info)
     {
@@ -297,7 +311,7 @@ public sealed partial class UIBattleHUD
             foreach (var other in damageInfos)
             {
                 if (other != placed && other.IsActive)
-                    covered += Shared(Beside(other.Place), at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
+                    covered += Shared(Apart(other, placed), at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
             }
 
             if (clear is { } cardRoom) covered += Shared(cardRoom, through) * CardWeight;
@@ -334,9 +348,9 @@ public sealed partial class UIBattleHUD
         var (band, ceiling) = (RankBand, Ceiling);
         foreach (var info in damageInfos)
         {
-            // Units walk under the numbers over them. One that has been read begins to fade once a bar comes under it.
-            if (info.IsActive && info.Age is > ReadingSeconds and < NumberSeconds - NumberFadeSeconds && UnderABar(info.Drawn))
-                info.time = Clock.Time - (NumberSeconds - NumberFadeSeconds);
+            // Units walk under the numbers over them, and a number that has been read goes once a bar, its badge or its statuses come
+            // under it: fading from there, it still lay over the bars of a crowd at more than half its strength.
+            if (info.IsActive && info.Age > ReadingSeconds && UnderABar(info.Drawn)) info.time = float.MinValue;
             // A rank's band is drawn over the fight. One that was up before it came goes as it reaches the band, once it has been
             // read; until then it waits at the band's edge.
             if (info.IsActive && band is { } over && info.Drawn.Overlaps(over))
@@ -398,7 +412,8 @@ public sealed partial class UIBattleHUD
     {
         foreach (var bar in characterBars.Values)
         {
-            if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0 && drawn.Overlaps(bar.Strip)) return true;
+            if (bar.Panel.SceneObject.Active && bar.Panel.Alpha > 0
+                && (drawn.Overlaps(bar.Strip) || drawn.Overlaps(bar.Statuses) || drawn.Overlaps(bar.Badge))) return true;
         }
         return false;
     }
