@@ -101,6 +101,7 @@ public sealed unsafe class GlWindow : IDisposable
             maximizedUnderFullscreen = kept?.Maximized == true && fullscreen,
             shownMaximized = kept?.Maximized == true,
         };
+        WindowIcon.Give(window.Handle);
         if (place is var (x, y))
         {
             SDL_SetWindowPosition(window.Handle, x, y);
