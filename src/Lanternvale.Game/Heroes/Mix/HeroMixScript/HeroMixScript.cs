@@ -90,7 +90,13 @@ public sealed partial class HeroMixScript : Component
         var materials = Recipe.materialList;
         if (materials.Count == MostMaterials) HiddenSlotOn();
         else HiddenSlotOff();
-        foreach (var (i, slot) in mtlSlots.Index()) slot.Initialize(materials.ElementAtOrDefault(i));
+        foreach (var (i, slot) in mtlSlots.Index())
+        {
+            var material = materials.ElementAtOrDefault(i);
+            slot.Initialize(material);
+            // A place that the recipe leaves out gives its room up, so that the others stand in the middle of their line.
+            slot.SetActive(material is not null);
+        }
     }
 
     /// <summary>The sixth and seventh places, and their frames, show only for a recipe of seven.</summary>
