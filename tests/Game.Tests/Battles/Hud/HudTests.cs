@@ -652,9 +652,10 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheSteeringHintIsDrawnOverTheBarsAndAFoesBarThatWouldLieUnderItStandsBelowItOrBesideIt(bool nearItsLeftEdge)
+    [InlineData("under the card")]
+    [InlineData("at the card's left edge")]
+    [InlineData("at the repeat's right edge")]
+    public void TheSteeringHintIsDrawnOverTheBarsAndAFoesBarThatWouldLieUnderARoomOverTheFieldStandsBelowItOrBesideIt(string where)
     {
         var battle = Enter();
         var hints = Hud.GetInChildren<SteeringHints>()!;
@@ -666,11 +667,26 @@ public sealed class HudTests : OfflineTest
         Assert.True(cardIndex >= 0 && bars.Count >= 2, $"The card at {cardIndex}, {bars.Count} bars shown.");
         Assert.All(bars, bar => Assert.True(bar < cardIndex, "A health bar is drawn over the steering hint."));
 
-        // A foe at the back right, whose head is under the card, or a little left of it, where its bar would reach in at the edge.
+        // A foe whose head is under the card at the top right, or a little left of it, where its bar would reach in at the edge; or
+        // a little right of the stop button and totals of an automatic repeat at the top left.
         var (foe, camera) = (battle.MonsterUnits[0], Camera.Main!);
         var card = hints.CardArea(Hud.Transform)!.Value;
+        if (where == "at the repeat's right edge")
+        {
+            // Its list of totals starts folded.
+            Hud.SetAutoStopButton(true);
+            Frames(2);
+        }
+        var repeat = Hud.autoStopButton.Children.Where(part => part.Active)
+            .Select(part => WidgetTree.Bounds(Hud.Transform, part.Transform))
+            .Aggregate(Area.Nothing, (room, part) => room.Union(new(part.Min.XY, part.Max.XY)));
         var scale = (float)Screen.Height / Screen.DesignHeight;
-        var aim = Screen.Size / 2 + (nearItsLeftEdge ? new Vector2(card.Min.X - 30, card.Center.Y) : card.Center) * scale;
+        var aim = Screen.Size / 2 + scale * where switch
+        {
+            "under the card" => card.Center,
+            "at the card's left edge" => new Vector2(card.Min.X - 30, card.Center.Y),
+            _ => new Vector2(repeat.Max.X + 30, repeat.Center.Y),
+        };
         var spot = OnTheGround(aim);
         foe.Transform.Position = spot;
         spot = OnTheGround(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
@@ -682,17 +698,25 @@ public sealed class HudTests : OfflineTest
 
         var head = (UIBattleHUD.GetHPScreenPoint(foe) - Screen.Size / 2) / scale;
         var bar = WidgetTree.Bounds(Hud.Transform, Hud.BarPanelOf(foe)!.Transform);
-        if (nearItsLeftEdge)
+        switch (where)
         {
-            // The shorter way out is to the left: the bar stays at its unit's height, a gap clear of the card's edge.
-            Assert.True(head.X < card.Min.X && head.Y > card.Min.Y, $"The foe's head at {head} is not beside the card {card}.");
-            Assert.True(bar.Max.Y > card.Min.Y, $"The foe's bar {bar} was held under the card {card}.");
-            Assert.True(bar.Max.X <= card.Min.X - 12, $"The foe's bar {bar} stands against the card {card}.");
-            return;
+            case "under the card":
+                Assert.True(card.Contains(head), $"The foe's head at {head} is not under the card {card}.");
+                var (_, top) = Hud.ScreenBarSpan(foe)!.Value;
+                Assert.True(top <= Screen.Height / 2f + card.Min.Y * scale + 1, $"The foe's bar reaches {top}, under the card {card}.");
+                break;
+            case "at the card's left edge":
+                // The shorter way out is to the left: the bar stays at its unit's height, a gap clear of the card's edge.
+                Assert.True(head.X < card.Min.X && head.Y > card.Min.Y, $"The foe's head at {head} is not beside the card {card}.");
+                Assert.True(bar.Max.Y > card.Min.Y, $"The foe's bar {bar} was held under the card {card}.");
+                Assert.True(bar.Max.X <= card.Min.X - 12, $"The foe's bar {bar} stands against the card {card}.");
+                break;
+            default:
+                Assert.True(head.X > repeat.Max.X && head.Y < repeat.Max.Y, $"The foe's head at {head} is not beside the totals {repeat}.");
+                Assert.True(bar.Max.Y > repeat.Min.Y, $"The foe's bar {bar} was held under the totals {repeat}.");
+                Assert.True(bar.Min.X >= repeat.Max.X + 12, $"The foe's bar {bar} stands under or against the totals {repeat}.");
+                break;
         }
-        Assert.True(card.Contains(head), $"The foe's head at {head} is not under the card {card}.");
-        var (_, top) = Hud.ScreenBarSpan(foe)!.Value;
-        Assert.True(top <= Screen.Height / 2f + card.Min.Y * scale + 1, $"The foe's bar reaches {top}, under the card {card}.");
 
         Vector3 OnTheGround(Vector2 pixel)
         {

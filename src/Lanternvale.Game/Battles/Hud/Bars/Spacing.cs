@@ -26,9 +26,9 @@ public sealed class Spacing
 
     /// <param name="ceiling">No box reaches higher.</param>
     /// <param name="keptClear">
-    /// No box reaches into this: one that would stands under it instead, or beside it where that is the shorter way.
+    /// No box reaches into these: one that would stands under one instead, or beside it where that is the shorter way.
     /// </param>
-    public void Settle(float ceiling, Area? keptClear, float seconds)
+    public void Settle(float ceiling, List<Area> keptClear, float seconds)
     {
         // Starting from the last frame's detours keeps neighbours from trading places at every step they take.
         foreach (var box in boxes) box.Detour *= 1 - Homing;
@@ -42,7 +42,10 @@ public sealed class Spacing
             foreach (var box in boxes)
             {
                 box.Detour.Y -= Math.Max(0, box.Goal.Max.Y - ceiling);
-                if (keptClear is { } clear && box.Goal.Overlaps(clear)) StepOutOf(box, clear);
+                foreach (var clear in keptClear)
+                {
+                    if (box.Goal.Overlaps(clear)) StepOutOf(box, clear);
+                }
             }
         }
 
@@ -54,13 +57,14 @@ public sealed class Spacing
     }
 
     /// <summary>
-    /// Moves a box out of the kept room under it, or out of its left side where a box that only reaches in at that edge has less to go:
-    /// the room is a card at the top right, and a bar held under its left end stood far from its unit.
+    /// Moves a box out of a kept room, under it, or out of its nearer side where a box that only reaches in at that edge has less to go:
+    /// the rooms hang from the top of the screen, and a bar held under the end of one stood far from its unit.
     /// </summary>
     private static void StepOutOf(Box box, Area clear)
     {
-        var (down, left) = (box.Goal.Max.Y - clear.Min.Y, box.Goal.Max.X - clear.Min.X);
-        if (left * SidewaysCost < down) box.Detour.X -= left;
+        var (down, left, right) = (box.Goal.Max.Y - clear.Min.Y, box.Goal.Max.X - clear.Min.X, clear.Max.X - box.Goal.Min.X);
+        var aside = left < right ? -left : right;
+        if (Math.Abs(aside) * SidewaysCost < down) box.Detour.X += aside;
         else box.Detour.Y -= down;
     }
 

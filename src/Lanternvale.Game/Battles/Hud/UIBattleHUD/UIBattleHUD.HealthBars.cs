@@ -63,11 +63,32 @@ public sealed partial class UIBattleHUD
 
     private SteeringHints? steeringHints;
 
-    /// <summary>The card for a newcomer is drawn over the bars and numbers, which stand below it rather than under it.</summary>
-    private Area? KeptClear => steeringHints?.CardArea(Transform);
-
-    /// <summary>How far the bars keep from the card for a newcomer, beside and under it, so none stands flush against its edge.</summary>
+    /// <summary>How far the bars keep from the rooms drawn over them, beside and under them, so none stands against an edge.</summary>
     private static readonly Vector2 CardGap = new(16, 12);
+
+    private readonly List<Area> keptRooms = new(2), keptBarRooms = new(2);
+
+    /// <summary>
+    /// The rooms drawn over the bars and numbers, which stand below them or beside them rather than under them: the card for a newcomer
+    /// at the top right, and the stop button and the totals of an automatic repeat at the top left. Each is widened by the gap.
+    /// </summary>
+    private List<Area> KeptRooms(List<Area> rooms, Vector2 gap)
+    {
+        rooms.Clear();
+        if (steeringHints?.CardArea(Transform) is { } card) rooms.Add(new(card.Min - gap, card.Max + gap));
+        if (!autoStopButton.Active) return rooms;
+        var repeat = Area.Nothing;
+        var parts = autoStopButton.Children;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (!part.Active) continue;
+            var bounds = WidgetTree.Bounds(Transform, part.Transform);
+            if (bounds.Size != default) repeat = repeat.Union(new(bounds.Min.XY, bounds.Max.XY));
+        }
+        if (!repeat.IsNothing) rooms.Add(new(repeat.Min - gap, repeat.Max + gap));
+        return rooms;
+    }
 
     /// <summary>The screen height, in pixels from the bottom, at which the panels at the top begin.</summary>
     public float ScreenCeiling => Screen.Height / 2f + Ceiling * PixelScale;
@@ -273,7 +294,7 @@ public sealed partial class UIBattleHUD
         StackBars();
         shownBars.Clear();
         barsInFront.Clear();
-        barSpacing.Settle(Ceiling, KeptClear is { } card ? new Area(card.Min - CardGap, card.Max + CardGap) : null, Clock.UnscaledDelta);
+        barSpacing.Settle(Ceiling, KeptRooms(keptBarRooms, CardGap), Clock.UnscaledDelta);
     }
 
     /// <summary>

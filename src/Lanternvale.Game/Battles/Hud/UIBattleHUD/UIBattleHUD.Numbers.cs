@@ -51,7 +51,7 @@ public sealed partial class UIBattleHUD
     /// </summary>
     private const float FreshWeight = 400, BadgeWeight = 40, BarWeight = 100, StatusWeight = 30;
 
-    /// <summary>A number under the card for a newcomer is not read at all.</summary>
+    /// <summary>A number under the card for a newcomer, or any other room drawn over the fight, is not read at all.</summary>
     private const float CardWeight = 1000;
 
     /// <summary>
@@ -286,17 +286,20 @@ public sealed partial class UIBattleHUD
     /// <summary>
     /// The nearest place to the wanted one whose rise, as far as the panels at the top let it, covers nothing: no other number, no bar
     /// and no statuses. Else the place that covers least for the distance it lies away, fresh numbers weighing most. None is read under
-    /// the panels at the top, nor rises into the card for a newcomer or a rank's band, while another is free.
+    /// the panels at the top, nor rises into the card for a newcomer, an automatic repeat's totals or a rank's band, while another is
+    /// free.
     /// </summary>
     private Area FreePlace(Area wanted, DamageInfo placed)
     {
         const float readRise = NumberRise * ReadingSeconds;
         wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + readRise - Ceiling));
-        // The card keeps the gaps that a number keeps from another, so that none stands flush against its edge.
-        var gaps = new Vector2(SideGap, LaneGap);
-        var clear = KeptClear is { } card ? new Area(card.Min - gaps, card.Max + gaps) : (Area?)null;
-        if (clear is { } kept && RiseOf(wanted, NumberRise) is var risen && risen.Overlaps(kept))
-            wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - kept.Min.Y));
+        // The rooms drawn over the fight keep the gaps that a number keeps from another, so that none stands flush against an edge.
+        var rooms = KeptRooms(keptRooms, new Vector2(SideGap, LaneGap));
+        foreach (var kept in rooms)
+        {
+            if (RiseOf(wanted, NumberRise) is var risen && risen.Overlaps(kept))
+                wanted = wanted.Moved(-Vector2.UnitY * (risen.Max.Y - kept.Min.Y));
+        }
         // A rank's band is drawn over the fight: what would rise under it starts low enough to rise up to its edge.
         var band = RankBand;
         if (band is { } over && RiseOf(wanted, NumberRise) is var rising && rising.Overlaps(over))
@@ -314,7 +317,7 @@ public sealed partial class UIBattleHUD
                     covered += Shared(Apart(other, placed), at) * (other.Age > ReadingSeconds ? NumberSeconds - other.Age : FreshWeight);
             }
 
-            if (clear is { } cardRoom) covered += Shared(cardRoom, through) * CardWeight;
+            foreach (var room in rooms) covered += Shared(room, through) * CardWeight;
             if (band is { } under) covered += Shared(under, through) * CardWeight;
             foreach (var bar in characterBars.Values)
             {
