@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the window's states under a window manager, as a player leaves them: resized and moved, maximised, full screen over a
-# maximised window and back, closed while full screen or minimised and started again, minimised and shown. Run it under an X
-# server, such as xvfb-run's, with room for a window of 1100 x 650; it starts its own window manager.
+# maximised window and back, closed while full screen or minimised and started again, minimised and shown; and checks the name
+# and the icon that it gives the window system. Run it under an X server, such as xvfb-run's, with room for a window of
+# 1100 x 650; it starts its own window manager.
 set -euo pipefail
 program=$1
 data=$(mktemp -d)
@@ -56,6 +57,9 @@ f11() { xdotool key --window "$window" F11; }
 maximize() { wmctrl -i -r "$window" -b "$1,maximized_vert,maximized_horz"; }
 
 start
+# The task bar and the switcher know it by its name and show its icon, where they would have shown the runtime's and none.
+xprop -id "$window" WM_CLASS | grep -qF '"Lanternvale"' || fail "The window does not name itself: $(xprop -id "$window" WM_CLASS)"
+[[ $(xprop -id "$window" -notype 32c _NET_WM_ICON | head -c 30) == "_NET_WM_ICON = 128, 128, "* ]] || fail "The window has no icon."
 wmctrl -i -r "$window" -e 0,150,100,1100,650
 within 10 sized 1100x650 || fail "The window did not take the size it was given."
 settle

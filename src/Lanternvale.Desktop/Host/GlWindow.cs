@@ -78,6 +78,9 @@ public sealed unsafe class GlWindow : IDisposable
         // With no display SDL falls back to a driver that shows nothing, which only suits someone who asked for it.
         var asked = SDL_GetHint(SDL_HINT_VIDEO_DRIVER) != null;
         if (!asked) VideoDrivers.LeaveOutUnreachableWayland();
+        // The name that the window system, the task bar and the sound server know the program by: without it, the window's class
+        // is the runtime's name, dotnet, and the sound server hears from an unnamed SDL application.
+        SDL_SetAppMetadata(Title, null, Title);
         var started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
         if (!started || (!asked && SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy"))
             throw new HostException($"{Title} needs a display and found none. Start it from a desktop session.");
