@@ -29,6 +29,9 @@ public sealed class SkillSlot : Component
     /// <summary>The template of a line about one level, with labels named "Level" and "Desc".</summary>
     public SceneObject? levelDescObject;
 
+    /// <summary>What holds the lines about the levels, shown only when there is one: a leader's skill has a single level.</summary>
+    public SceneObject? levelList;
+
     public CSkillDesc? DESC { get; private set; }
     public bool PASSIVE { get; private set; }
     public bool LEADER { get; private set; }
@@ -132,13 +135,16 @@ public sealed class SkillSlot : Component
     {
         template.Active = false;
         foreach (var old in template.Parent!.Children.Where(line => line != template).ToList()) UtilFunctions.Discard(old);
+        var listed = false;
         for (var level = 2; level <= LEVEL_MAX && !skill.IsTranscendence(); level++)
         {
+            listed = true;
             var line = UtilFunctions.MakeClone(template);
             line.Active = true;
             Write(line.Child("Level"), $"Lv.{level}", level);
             Write(line.Child("Desc"), skill.GetSkillLevelDesc(level) ?? "", level);
         }
+        levelList?.SetActive(listed);
         skillLevelExplantionGrid?.Reposition();
         scrollView?.ResetPosition();
 
