@@ -63,8 +63,11 @@ public sealed partial class UIBattleHUD
 
     private SteeringHints? steeringHints;
 
-    /// <summary>How far the bars keep from the rooms drawn over them, beside and under them, so none stands against an edge.</summary>
-    private static readonly Vector2 CardGap = new(16, 12);
+    /// <summary>
+    /// How far the bars keep from the rooms drawn over them, beside and under them, so none stands against an edge. Under a room the
+    /// gap holds the sign ("!") that stands over a taunted unit's bar, which would otherwise reach in under the room's edge.
+    /// </summary>
+    private static readonly Vector2 CardGap = new(16, 40);
 
     private readonly List<Area> keptRooms = new(2), keptBarRooms = new(2);
 
