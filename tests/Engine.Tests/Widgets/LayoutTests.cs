@@ -141,6 +141,26 @@ public sealed class LayoutTests : WidgetTest
         }
     }
 
+    /// <summary>
+    /// Three children 40 high with gaps of 10 laid out past a column 100 high, as two looks of which one shows at a time: the box
+    /// that shrinks with the line gives up only the room that the shown children leave of the column, not that of the overflow.
+    /// </summary>
+    [Theory]
+    [InlineData("B", "A 10, C 60, box 0 110")]
+    [InlineData("A B", "C 10, box 0 60")]
+    [InlineData("", "A 10, B 60, C 110, box 0 120")]
+    public void ABoxShrinksOnlyByTheRoomThatItsOverflowingLineLeaves(string hidden, string expected)
+    {
+        Show("<Widget name='Box' size='200 120' dock='top' padding='10'><Column dock='fill' gap='10' closeUp='true' shrinksParent='true'>"
+            + "<Widget name='A' height='40' /><Widget name='B' height='40' /><Widget name='C' height='40' /></Column></Widget>");
+        foreach (var name in hidden.Split(' ', StringSplitOptions.RemoveEmptyEntries)) The<Widget>(name).SceneObject.SetActive(false);
+        Frames();
+        var tops = new[] { "A", "B", "C" }.Where(name => Root.SceneObject.Descendant(name)!.IsActive)
+            .Select(name => $"{name} {PlaceOf(name).Split(' ')[1]}");
+        var box = The<Widget>("Box");
+        Assert.Equal(expected, string.Join(", ", [.. tops, $"box {PlaceOf("Box").Split(' ')[1]} {box.Height}"]));
+    }
+
     [Fact]
     public void ARowThatClosesUpShrinksItsBoxFromTheRightAndWhatFollowsTheBoxByAnchorsWithIt()
     {

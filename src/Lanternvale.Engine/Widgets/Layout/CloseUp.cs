@@ -86,6 +86,9 @@ public sealed class CloseUp : Component
         }
         if (visible > 1) taken += Gap * (visible - 1);
         var given = AllTaken(count) - taken - laidOutStretches;
+        // Children laid out past the room, such as two looks stacked where one shows at a time, were never room of the parent's:
+        // what they give up fills that overflow first, and only the rest is room given up.
+        if (given > 0) given = MathF.Max(0, given - MathF.Max(0, AllTaken(count) - Room));
         // A parent that shrinks with the line takes its room with it, and so the spare room stays what it was.
         var spare = Room - taken - laidOutStretches - (ShrinksParent ? given : 0);
         var growth = stretching > 0 && !ShrinksParent ? MathF.Floor(given / stretching) : 0;
