@@ -19,6 +19,13 @@ public sealed class BattleEnterInfoScript : Component
     public required HeroSlot monsterSlot;
     public required RewardSlot rewardSlot;
     public required Grid monsterGrid, rewardGrid;
+
+    /// <summary>A world boss's monster and drops, side by side on one line in place of the two lines that a stage's crowd takes.</summary>
+    public SceneObject? bossLine;
+    public HeroSlot? bossMonsterSlot;
+    public RewardSlot? bossRewardSlot;
+    public Grid? bossMonsterGrid, bossRewardGrid;
+    public List<SceneObject> crowdSections = [];
     public required Label stageNumberText, stageTitle, gold_text, exp_text, difficulty_text, bestPlayTime_text, lastPlayTime_text;
     public required SceneObject infoContainer, playTimes, enterButton, UserForumButton;
     public required EntryCostView cost;
@@ -143,10 +150,15 @@ public sealed class BattleEnterInfoScript : Component
     {
         CellList.Discard(monsters);
         CellList.Discard(drops);
+        var alone = row.world == WORLDBOSS && bossLine is not null;
+        bossLine.SetActive(alone);
+        foreach (var section in crowdSections) section.SetActive(!alone);
+        var (monsterCell, monsterCells) = alone ? (bossMonsterSlot!, bossMonsterGrid!) : (monsterSlot, monsterGrid);
+        var (dropCell, dropCells) = alone ? (bossRewardSlot!, bossRewardGrid!) : (rewardSlot, rewardGrid);
         monsters =
-            CellList.Fill(monsterSlot, monsterGrid, monsterGrid.GetInParents<ScrollView>(), enemies,
+            CellList.Fill(monsterCell, monsterCells, monsterCells.GetInParents<ScrollView>(), enemies,
                 (cell, enemy) => cell.InitializeMob(enemy));
-        drops = CellList.Fill(rewardSlot, rewardGrid, rewardGrid.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
+        drops = CellList.Fill(dropCell, dropCells, dropCells.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
             (cell, drop) => cell.Initialize(drop, row.world));
         portrait?.Texture = monsters.FirstOrDefault()?.portrait?.Texture;
     }
