@@ -63,6 +63,46 @@ public sealed class AtlasTests : EngineTest
         Assert.Equal(painted.GetPixel(3, 1), atlas.Find("dot")!.Value.Texture.GetPixel(3, 1));
     }
 
+    // A search reads the packaged atlases in the catalogue's order until one has the name. An atlas that nothing draws from goes
+    // once its bundle lets go of it and its recent use is over, and each later search read it again only to find that it lacks the
+    // name: the boss's portrait frame, shown first at a zone change, read three pages of reward icons in that frame, 11-19 ms.
+    [Fact]
+    public void ASearchPassesOverAnAtlasThatLacksTheNameWithoutReadingItAgain()
+    {
+        var png = new Texture(2, 2).EncodePng();
+        (string Bundle, byte[] Bytes)[] bundles =
+        [
+            (AssetCatalog.IndexBundle, Zip((AssetCatalog.IndexFile, "icons\tIcons.atlas\nhud\tHud.atlas\n"))),
+            ("icons", Zip(("Icons.atlas", Sheet("coin")))),
+            ("hud", Zip(("Hud.atlas", Sheet("plate", "chest")))),
+        ];
+        foreach (var (bundle, bytes) in bundles) File.WriteAllBytes(Path.Combine(Scratch, bundle), bytes);
+        var locate = AssetCatalog.Locate;
+        (AssetCatalog.Locate, Bundle.RecentLimit) = (bundle => Path.Combine(Scratch, bundle), 0);
+        AssetCatalog.Refresh();
+        try
+        {
+            Assert.NotNull(Atlas.FindAnywhere("plate"));
+            AssetCatalog.ReleaseUnused();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            ImageRegion? chest = null;
+            FrameLoop.Tick(1 / 60f, () => chest = Atlas.FindAnywhere("chest"));
+
+            Assert.Equal(new Vector2(2), chest?.Size);
+            Assert.DoesNotContain("assets read", FrameCosts.Describe());
+            Assert.Equal(new Vector2(2), Atlas.FindAnywhere("coin")?.Size);
+        }
+        finally
+        {
+            (AssetCatalog.Locate, Bundle.RecentLimit) = (locate, Bundle.RecentBudget);
+            AssetCatalog.Refresh();
+        }
+
+        byte[] Sheet(params string[] names) =>
+            Atlas.Write([.. names.Select(name => new AtlasEntry(name, new(0, 0, 2, 2), new(2), default, true))], png);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (Atlas, WeakReference) AtlasReadFromAFileLetGo(byte[] sheet)
     {

@@ -14,6 +14,10 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
     private static (string Bundle, string File)[]? packaged;
     private static string[]? builtIn;
 
+    // The names in each packaged atlas read so far, so that a search passes over one that lacks the name without reading it again:
+    // an atlas whose pictures nothing draws goes with its recent use, and reading a page of icons again took a frame 3-12 ms.
+    private static readonly Dictionary<(string Bundle, string File), Dictionary<string, AtlasEntry>.KeyCollection> NamesIn = [];
+
     private readonly Dictionary<string, AtlasEntry> byName = entries.ToDictionary(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
 
     // Let go of once it has made the texture: it may hold the picture's file, which the texture keeps only while it needs to.
@@ -92,6 +96,7 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
     internal static void ForgetSearches()
     {
         Everywhere.Clear();
+        NamesIn.Clear();
         packaged = null;
         builtIn = null;
     }
@@ -105,12 +110,18 @@ public sealed class Atlas(IEnumerable<AtlasEntry> entries, Func<Texture> loadTex
 
     private static ImageRegion? Search(string name)
     {
-        packaged ??= [.. AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))];
-        var atlases = packaged.Select(entry => AssetCatalog.Open(entry.Bundle)?.Load<Atlas>(entry.File));
         builtIn ??= [.. BuiltIn.Bundle?.Files.Where(file => file.EndsWith(Extension)) ?? []];
-        foreach (var atlas in builtIn.Select(file => BuiltIn.Load<Atlas>(file)).Concat(atlases))
+        foreach (var atlas in builtIn.Select(file => BuiltIn.Load<Atlas>(file)))
         {
             if (atlas?.Find(name) is { } region) return region;
+        }
+        packaged ??= [.. AssetCatalog.Files.Where(entry => entry.File.EndsWith(Extension))];
+        foreach (var file in packaged)
+        {
+            if (NamesIn.TryGetValue(file, out var names) && !names.Contains(name)) continue;
+            if (AssetCatalog.Open(file.Bundle)?.Load<Atlas>(file.File) is not { } atlas) continue;
+            NamesIn[file] = atlas.byName.Keys;
+            if (atlas.Find(name) is { } region) return region;
         }
         if (AssetCatalog.Find<Texture>(name) is not { } texture) return null;
         return new(texture, new(Vector2.UnitY, Vector2.UnitX), new(texture.Width, texture.Height));
