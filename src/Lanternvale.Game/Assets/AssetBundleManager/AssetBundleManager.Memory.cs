@@ -6,6 +6,9 @@ public sealed partial class AssetBundleManager
 {
     private const int RequestsPerSweep = 10;
 
+    // Game seconds from a scene's start to the sweep of the one left: past the frames that wake it and warm its battle up.
+    private const float SweepDelay = 0.25f;
+
     private static int pendingUnloadUnusedAssetsCount;
 
     private bool bPendingLowMemoryWarning;
@@ -67,8 +70,9 @@ public sealed partial class AssetBundleManager
     // What the scene that was left held is garbage now. A collection in the background gives its memory back while the new scene
     // starts, rather than whenever the heap next happens to fill. The town is the largest scene, and its garbage, left as holes in
     // a battle's heap, kept about 10 MB resident through the battle and its result: the first scene of a trip compacts, as the
-    // town does back from one. The zones after it keep the sweep. Back in the town, nothing that the trip drew is shown again, and
-    // the window lets go of its pictures as soon as the town shows.
+    // town does back from one. The zones after it keep the sweep, a few frames on: its start stops the game's thread for 4-7 ms, and
+    // up to 17 ms on a busy machine, which came on top of the frame that wakes the new scene, a zone change's longest. Back in the
+    // town, nothing that the trip drew is shown again, and the window lets go of its pictures as soon as the town shows.
     protected override void WhenSceneLoaded()
     {
         if (SceneLoader.CurrentName == TownScene && ForgetTheTrip())
@@ -77,9 +81,11 @@ public sealed partial class AssetBundleManager
             CompactBehindTheCurtain();
         }
         else if (tripBegins) CompactBehindTheCurtain();
-        else Collect(GCCollectionMode.Forced);
+        else if (!IsCallPending(SweepTheSceneLeft)) CallAfter(SweepDelay, SweepTheSceneLeft);
         tripBegins = false;
     }
+
+    private static void SweepTheSceneLeft() => Collect(GCCollectionMode.Forced);
 
     // Back from a trip, the battle's scene, its units and what the trip read are garbage among the town's own, which a sweep would
     // leave as holes in the heap's committed room for good; at a trip's start, the town's are. The new scene's curtain is still
