@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using Microsoft.Win32.SafeHandles;
 
@@ -327,7 +328,9 @@ public sealed class Bundle
             }
             finally
             {
-                measuring.Dispose();
+                // A dear one is named in the frame's description, as a dear upload is: a long frame says which files it read.
+                if (measuring.End(entry.Length) is var own && own >= Stopwatch.Frequency / 1000)
+                    FrameCosts.Name(CostOf(reader.Result), own, $"'{entry.FullName}'");
                 Preparation.Leaving();
             }
             if (asset is Asset named) named.Name = file.Name;

@@ -27,7 +27,7 @@ public sealed class ZoneChangeBenchmark : Benchmark
     public override IEnumerable<Measurement> Run()
     {
         Play(WarmUp);
-        var changes = Play(Measured);
+        var (changes, spent) = Play(Measured);
         var longest = changes.SelectMany(frames => frames).MaxBy(frame => frame.Work);
         yield return new Measurement("a zone change: the longest frame of the game thread", longest.Work, 0)
         {
@@ -36,12 +36,15 @@ public sealed class ZoneChangeBenchmark : Benchmark
             Note =
                 $"{changes.Count} of {Changes} changes, {changes.Sum(frames => frames.Count)} frames; that frame took {longest.Wall:0} ms "
                 + $"to draw; the slowest of each change: "
-                + $"{string.Join(" / ", changes.Select(frames => $"{frames.Max(frame => frame.Work):0}"))} ms",
+                + $"{string.Join(" / ", changes.Select(frames => $"{frames.Max(frame => frame.Work):0}"))} ms; it spent {spent}",
         };
     }
 
-    /// <summary>The frames of each zone change, of the game thread's work and of the clock, in milliseconds.</summary>
-    private static List<List<(double Work, double Wall)>> Play(WorldDungeonKey stage)
+    /// <summary>
+    /// The frames of each zone change, of the game thread's work and of the clock, in milliseconds, and what the longest of them
+    /// spent its time on, drawing included.
+    /// </summary>
+    private static (List<List<(double Work, double Wall)>> Changes, string Spent) Play(WorldDungeonKey stage)
     {
         using var world = new OfflineWorld(1);
         using var window = GlWindow.OpenHidden();
@@ -49,6 +52,7 @@ public sealed class ZoneChangeBenchmark : Benchmark
         List<List<(double, double)>> changes = [];
         List<(double, double)> frames = [];
         var played = false;
+        (double Work, string What) longest = (0, ""), longestOfChange = (0, "");
         var (work, watch) = (ThreadWork(), Stopwatch.StartNew());
         fight.Watch = () =>
         {
@@ -58,17 +62,19 @@ public sealed class ZoneChangeBenchmark : Benchmark
             if (Battle.Current is { IsPlaying: true })
             {
                 if (frames.Count > 0) changes.Add(frames);
-                (frames, played) = ([], true);
+                if (longestOfChange.Work > longest.Work) longest = longestOfChange;
+                (frames, played, longestOfChange) = ([], true, (0, ""));
             }
             else if (played)
             {
                 frames.Add((now - work, wall));
+                if (now - work > longestOfChange.Work) longestOfChange = (now - work, FrameCosts.Describe(now - work));
             }
             work = ThreadWork();
             watch.Restart();
         };
         if (!fight.Fight()) throw new InvalidOperationException($"{stage} did not end.");
-        return changes;
+        return (changes, longest.What);
     }
 
     private record struct TimeSpec(long Seconds, long Nanoseconds);
