@@ -19,21 +19,46 @@ public sealed class BattleBenchmark : Benchmark
 
     private const int MeleeSeconds = 20;
 
+    private const int WarmUpRounds = 5;
+
+    /// <summary>
+    /// Each row is the median of as many runs, as the rows timed by repetition are: a single run, early in the benchmarks while
+    /// the machine's load still falls from the build, could put a row over its budget alone.
+    /// </summary>
+    private const int MeasuredRuns = 3;
+
     private static readonly int[] Party = [86500, 90100, 139300, 54200, 82400];
 
     public override IEnumerable<Measurement> Run()
     {
         // The first fights are for the runtime to optimise the code.
-        for (var round = 0; round < 5; round++) Stage();
-        var (stage, fighting) = Stage();
+        for (var round = 0; round < WarmUpRounds; round++) Stage();
+        var rounds = Runs(Stage);
+        var stage = Median(rounds.Select(round => round.Stage));
         yield return stage with
         {
             MaxMilliseconds = 10 * FrameSeconds,
             MaxBytes = BytesPerFrame,
-            Note = $"{1000 * FrameSeconds / stage.Milliseconds:0} x real time; with the loads of the later zones",
+            Note = $"{1000 * FrameSeconds / stage.Milliseconds:0} x real time; with the loads of the later zones; {stage.Note}",
         };
+        var fighting = Median(rounds.Select(round => round.Fighting));
         yield return fighting with { MaxBytes = BytesPerFrame };
-        foreach (var units in new[] { 10, 20, 40, 80 }) yield return Melee(units);
+        foreach (var units in new[] { 10, 20, 40, 80 }) yield return Median(Runs(() => Melee(units)));
+    }
+
+    private static List<T> Runs<T>(Func<T> run) => [.. Enumerable.Range(0, MeasuredRuns).Select(_ => run())];
+
+    /// <summary>A row of the median time and the median allocation of its runs, which the note gives each of.</summary>
+    private static Measurement Median(IEnumerable<Measurement> runs)
+    {
+        var all = runs.ToList();
+        var times = all.Select(run => run.Milliseconds).Order().ToList();
+        return all[0] with
+        {
+            Milliseconds = times[times.Count / 2],
+            Bytes = all.Select(run => run.Bytes).Order().ElementAt(all.Count / 2),
+            Note = $"the median of {all.Count} runs: {string.Join(" / ", all.Select(run => $"{run.Milliseconds:0.000}"))} ms",
+        };
     }
 
     /// <summary>
