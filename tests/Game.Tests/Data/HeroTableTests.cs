@@ -51,7 +51,7 @@ public sealed class HeroTableTests : TableTest
         Assert.Equal([(0, 1), (0, 2), (1, 1), (102, 1)], hero.skillLevelData.Select(row => (row.Slot, row.Level)));
         Assert.Equal((2, 0), (Tables.GetSkillLevelMax(Knight, 0), Tables.GetSkillLevelMax(Knight, 2)));
         Assert.Equal(3, Tables.GetHeroImmune(Knight));
-        Assert.Equal([0, 0.0312f, 0.0313f], Tables.heroStateDataDict[JOB_TYPE.Melee].WakeState);
+        Assert.Equal([0, 0.0312f, 0.0313f], Tables.heroStateDataDict[(int)JOB_TYPE.Melee].WakeState);
 
         var wholeTable = ZNUtil.Instance.GetHeroDataFromGameTables(
             Texts["hero_table"], Texts["hero_awake_table"], Texts["HeroSkillData"], Texts["HeroSkillData_LeaderPassive"]);

@@ -46,7 +46,8 @@ internal sealed class TextLayout
         get
         {
             var width = 0f;
-            foreach (var line in Lines) width = MathF.Max(width, line.Width);
+            // By index: the list's enumerator over the engine's own lines is the framework's code, held by no compiled-ahead image.
+            for (var line = 0; line < Lines.Count; line++) width = MathF.Max(width, Lines[line].Width);
             return new(width, Lines.Count * LineHeight);
         }
     }

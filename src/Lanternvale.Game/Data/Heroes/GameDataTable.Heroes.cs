@@ -4,7 +4,9 @@ namespace Lanternvale.Game.Data;
 public sealed partial class GameDataTable
 {
     public Dictionary<int, CHeroAIData> heroAIDataDict = [];
-    public Dictionary<JOB_TYPE, CHeroStateData> heroStateDataDict = [];
+    // By the job's number: a dictionary keyed by the job type is the framework's code over the game's own enum, which no
+    // compiled-ahead image holds, and its look-up was compiled as the hero screen first showed.
+    public Dictionary<int, CHeroStateData> heroStateDataDict = [];
     public Dictionary<int, CHeroLevelStateData> heroLevelStateDataDict = [];
     public Dictionary<int, int> heroImmuneDict = [];
     public Dictionary<int, List<CHeroAwakeData>> hero_awake_data = [];

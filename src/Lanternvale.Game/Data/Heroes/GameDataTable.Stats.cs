@@ -63,7 +63,7 @@ public sealed partial class GameDataTable
     {
         var target = Math.Max(realLevel, 1);
         if (!heroLevelStateDataDict.ContainsKey(target)) target = Math.Max(heroLevelStateDataDict.Keys.LastOrDefault(), 0);
-        var job = heroStateDataDict[hero.Job];
+        var job = heroStateDataDict[(int)hero.Job];
         float attack = hero.BaseATK, defence = hero.BaseDEF, health = hero.BaseHP;
         for (var level = Constants.BASE_1STAR_LEVEL; level != target;)
         {

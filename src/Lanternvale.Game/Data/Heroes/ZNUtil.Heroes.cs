@@ -69,7 +69,8 @@ public sealed partial class ZNUtil
             HealthLevelState = RoundRate(row.Float("HealthLevelState"), 1),
         });
 
-    public Dictionary<JOB_TYPE, CHeroStateData>? GetHeroStateData(string csvHeroStateData) =>
+    /// <summary>The rates of each job, by the job's number.</summary>
+    public Dictionary<int, CHeroStateData>? GetHeroStateData(string csvHeroStateData) =>
         CSVReader.LoadCSV(csvHeroStateData)?.Rows.Select(row => new CHeroStateData
         {
             job = row.Enum<JOB_TYPE>("Job"),
@@ -77,7 +78,7 @@ public sealed partial class ZNUtil
             DefenseState = RoundRate(row.Float("DefenseState"), 4),
             HealthState = RoundRate(row.Float("HealthState"), 4),
             WakeState = [0, RoundRate(row.Float("WakeState01"), 4), RoundRate(row.Float("WakeState02"), 4)],
-        }).ToDictionary(state => state.job);
+        }).ToDictionary(state => (int)state.job);
 
     public Dictionary<int, List<CHeroAwakeData>>? GetHeroAwakeData(string csv_awake) =>
         CSVReader.LoadCSV(csv_awake)?.Rows.GroupBy(row => row.Int("baseHeroVnum"))

@@ -35,8 +35,13 @@ public static class ItemOrder
         }, order);
 
     /// <summary>A stored name that is no member gives the default, so that a stale setting cannot break the list.</summary>
+    /// <remarks>
+    /// The parse goes by the type's object rather than by the type itself, which is the framework's code over the game's own enum,
+    /// held by no compiled-ahead image.
+    /// </remarks>
     public static T Stored<T>(string key, T fallback) where T : struct, Enum =>
-        PlayerPrefsScript.HasKey(key) && Enum.TryParse<T>(PlayerPrefsScript.GetString(key), out var value) && Enum.IsDefined(value)
+        PlayerPrefsScript.HasKey(key) && Enum.TryParse(typeof(T), PlayerPrefsScript.GetString(key), out var parsed) && parsed is T value
+        && Enum.IsDefined(value)
             ? value
             : fallback;
 

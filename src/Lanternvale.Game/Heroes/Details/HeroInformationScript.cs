@@ -104,8 +104,10 @@ public sealed class HeroInformationScript : HeroStatRows
     public void SetSkills(CharacterInformation info) =>
         skillNotFound.SetActive(!SkillSlot.ShowSkills(skillSlot, SceneObject.Active ? info : null, 0, PASSIVE_SLOT, LEADER_SLOT));
 
-    public void ShowPropInformation(PROPERTY_TYPE type) => propTypes.ForEach(marker => marker.Active = marker.Name == $"{type}");
-    public void ShowJobInformation(JOB_TYPE type) => jobTypes.ForEach(marker => marker.Active = marker.Name == $"{type}");
+    // The enums' own names rather than interpolated ones: an enum in an interpolated string is the framework's code over the game's
+    // own enum, which no compiled-ahead image holds, and it was compiled as the hero screen first showed.
+    public void ShowPropInformation(PROPERTY_TYPE type) => propTypes.ForEach(marker => marker.Active = marker.Name == type.ToString());
+    public void ShowJobInformation(JOB_TYPE type) => jobTypes.ForEach(marker => marker.Active = marker.Name == type.ToString());
 
     /// <param name="obj">Its name ends in the number of an active skill; a number beyond them stands for the passive one.</param>
     public void OnSkillDesc(SceneObject obj)

@@ -24,21 +24,24 @@ public sealed class HeroOrder
         /* KIND */ [Key.StartingStar, Key.Number, Key.Element, Key.Star, Key.Attack, Key.Health, Key.Defence, Key.Newest],
     ];
 
-    private HeroOrder(params SortType[] ignoringTranscendence)
+    // A test of each sort type rather than an array of them: an empty one, and the enum's list of its values, were the framework's
+    // code over the game's own enum too.
+    private HeroOrder(Predicate<SortType> ignoresTranscendence)
     {
-        foreach (var type in ignoringTranscendence)
+        for (var type = 0; type < chains.Length; type++)
         {
-            var (chain, kept) = (chains[(int)type], 0);
+            if (!ignoresTranscendence((SortType)type)) continue;
+            var (chain, kept) = (chains[type], 0);
             foreach (var key in chain)
                 if (key != Key.Transcendence) chain[kept++] = key;
-            chains[(int)type] = new Key[kept];
-            Array.Copy(chain, chains[(int)type], kept);
+            chains[type] = new Key[kept];
+            Array.Copy(chain, chains[type], kept);
         }
     }
 
-    public static HeroOrder OfRecords { get; } = new();
-    public static HeroOrder OfEntries { get; } = new(SortType.JOB);
-    public static HeroOrder OfPortraits { get; } = new(Enum.GetValues<SortType>());
+    public static HeroOrder OfRecords { get; } = new(_ => false);
+    public static HeroOrder OfEntries { get; } = new(type => type == SortType.JOB);
+    public static HeroOrder OfPortraits { get; } = new(_ => true);
 
     public static int GetScoreForProp(PROPERTY_TYPE element) => element switch
     {

@@ -63,7 +63,7 @@ public abstract class SortedHeroList : Component
 
     public void Initialize_HeroSort()
     {
-        sortMenuLabel?.Text = Localization.Get($"Text_HeroSort_{StoredSort}");
+        sortMenuLabel?.Text = Localization.Get("Text_HeroSort_" + StoredSort);
         orderToggle?.SetSilently(StoredOrder == OrderType.DESCENDING);
     }
 
@@ -97,30 +97,29 @@ public abstract class SortedHeroList : Component
     /// <summary>A story guest may have the id of an owned hero, so it is filed under the negative.</summary>
     protected static long KeyOf(long heroUID, bool bScenario) => bScenario ? -heroUID : heroUID;
 
-    /// <summary>The heroes in the saved parties of some types, or of all.</summary>
+    // Loops and look-ups rather than a query over the parties by type: such a query is the framework's code over the game's own
+    // enum, which no compiled-ahead image holds, and it was compiled as the hero screen first showed, in that frame. So are an
+    // empty array of types and the ways through the dictionary itself, so the parties of all types are looked up type by type.
+    private static readonly PARTY_TYPE[] AllPartyTypes = (PARTY_TYPE[])Enum.GetValues(typeof(PARTY_TYPE));
+
+    /// <summary>The heroes in the saved parties of all types.</summary>
+    protected static HashSet<long> PartyMembers() => PartyMembers(AllPartyTypes);
+
+    /// <summary>The heroes in the saved parties of some types.</summary>
     protected static HashSet<long> PartyMembers(params PARTY_TYPE[] types)
     {
-        // Loops and look-ups rather than a query over the parties by type: such a query is the framework's code over the game's own
-        // enum, which no compiled-ahead image holds, and it was compiled as the hero screen first showed, in that frame.
         var members = new HashSet<long>();
         if (Account?.partyInfo is not { } saved) return members;
-        if (types.Length == 0)
-        {
-            foreach (var parties in saved.Values) Add(parties);
-        }
-        else
-        {
-            foreach (var type in types)
-                if (saved.TryGetValue(type, out var parties)) Add(parties);
-        }
+        foreach (var type in types)
+            if (saved.TryGetValue(type, out var parties)) AddMembers(members, parties);
         return members;
+    }
 
-        void Add(Dictionary<int, Party> parties)
-        {
-            foreach (var party in parties.Values)
-                foreach (var id in party.GetPartySlotArr())
-                    if (id != 0) members.Add(id);
-        }
+    private static void AddMembers(HashSet<long> members, Dictionary<int, Party> parties)
+    {
+        foreach (var party in parties.Values)
+            foreach (var id in party.GetPartySlotArr())
+                if (id != 0) members.Add(id);
     }
 
     protected static HashSet<long> Defenders() => PartyMembers(PARTY_TYPE.ARENA_DEFENCE, PARTY_TYPE.GUILD_ARENA_DEFENCE);
@@ -135,5 +134,8 @@ public abstract class SortedHeroList : Component
     protected override void WhenDisabled() => SetSortMenu(false);
 
     private static T Stored<T>(string key, T fallback) where T : struct, Enum =>
-        Enum.TryParse<T>(PlayerPrefsScript.GetString(key), out var value) && Enum.IsDefined(value) ? value : fallback;
+        // The parse by the type's object rather than by the type itself, which is the framework's code over the game's own enum.
+        Enum.TryParse(typeof(T), PlayerPrefsScript.GetString(key), out var parsed) && parsed is T value && Enum.IsDefined(value)
+            ? value
+            : fallback;
 }

@@ -35,8 +35,9 @@ public sealed class HeroSlotCard : HeroSlot
         jobInfo.SetActive(kind is { Job: not JOB_TYPE.Max });
         if (kind is null) return;
 
-        propInfo?.Text = Localization.Get($"Text_Common_Prop_{kind.Prop}");
-        jobInfo?.Text = kind.Job == JOB_TYPE.Max ? "" : Localization.Get($"TextCommonCharacter_Job_{kind.Job}");
+        // Joined rather than interpolated: an enum in an interpolated string is the framework's code over it, compiled as it runs.
+        propInfo?.Text = Localization.Get("Text_Common_Prop_" + kind.Prop);
+        jobInfo?.Text = kind.Job == JOB_TYPE.Max ? "" : Localization.Get("TextCommonCharacter_Job_" + kind.Job);
         if (propColor.Length > 0) propInfo?.Color = Array.IndexOf(ColorOrder, kind.Prop) is >= 0 and var i ? propColor[i] : Color.White;
     }
 }

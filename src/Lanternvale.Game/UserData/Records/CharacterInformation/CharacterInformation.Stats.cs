@@ -154,12 +154,23 @@ public partial class CharacterInformation
         sheet.RecoveryRate += recovery;
     }
 
+    // Loops rather than a query and a comparison of sequences: over the sets, which are the game's own enum, they are the
+    // framework's code that no compiled-ahead image holds, and they were compiled as the hero screen first showed.
     private CItemSetInfo[] CompleteSets(List<NewItemInformation> items)
     {
-        var kinds = items.Select(item => item.set_type).ToArray();
-        if (!kinds.SequenceEqual(statCache.item_sets))
+        var kinds = new ITEM_SET[items.Count];
+        for (var index = 0; index < kinds.Length; index++) kinds[index] = items[index].set_type;
+        if (!Same(kinds, statCache.item_sets))
             (statCache.set_info, statCache.item_sets) = (Tables.GetItemSetCompletes(kinds), kinds);
         return statCache.set_info;
+
+        static bool Same(ITEM_SET[] these, ITEM_SET[] those)
+        {
+            if (these.Length != those.Length) return false;
+            for (var index = 0; index < these.Length; index++)
+                if (these[index] != those[index]) return false;
+            return true;
+        }
     }
 
     /// <summary>The last table results, each beside the inputs it was fetched for.</summary>
