@@ -23,11 +23,15 @@ public static class RichText
         List<Letter> letters = [];
         Parse(text, true, letters, [], []);
         var plain = new StringBuilder(letters.Count);
-        foreach (var letter in letters) plain.Append(letter.Rune.ToString());
+        // By index: the list's enumerator over the engine's own letters is the framework's code, held by no compiled-ahead image.
+        for (var index = 0; index < letters.Count; index++) plain.Append(letters[index].Rune.ToString());
         return plain.ToString();
     }
 
-    internal static void Parse(string text, bool markup, List<Letter> letters, List<string> links, Stack<int> tints)
+    /// <param name="tints">
+    /// The colours open, the innermost last: a list rather than a stack, whose code over numbers no compiled-ahead image holds.
+    /// </param>
+    internal static void Parse(string text, bool markup, List<Letter> letters, List<string> links, List<int> tints)
     {
         letters.Clear();
         links.Clear();
@@ -43,18 +47,18 @@ public static class RichText
                 Rune.DecodeFromUtf16(rest, out var rune, out length);
                 if (rune.Value == '\t') rune = new(' ');
                 if (rune.Value == '\n' || !Rune.IsControl(rune))
-                    letters.Add(new(rune, index, tints.TryPeek(out var tint) ? tint : None, link));
+                    letters.Add(new(rune, index, tints.Count > 0 ? tints[^1] : None, link));
             }
             index += length;
         }
     }
 
     /// <summary>Applies the tag that the text starts with and gives its length, or 0 when it is no tag.</summary>
-    private static int ReadTag(ReadOnlySpan<char> text, Stack<int> tints, List<string> links, ref int link)
+    private static int ReadTag(ReadOnlySpan<char> text, List<int> tints, List<string> links, ref int link)
     {
         if (text.StartsWith(ColorEnd))
         {
-            tints.TryPop(out _);
+            if (tints.Count > 0) tints.RemoveAt(tints.Count - 1);
             return ColorEnd.Length;
         }
         if (text.StartsWith(LinkEnd))
@@ -70,7 +74,7 @@ public static class RichText
         }
         if (text.Length < ColorTagLength || text[ColorTagLength - 1] != ']') return 0;
         if (!int.TryParse(text[1..(ColorTagLength - 1)], NumberStyles.AllowHexSpecifier, null, out var tint)) return 0;
-        tints.Push(tint);
+        tints.Add(tint);
         return ColorTagLength;
     }
 }

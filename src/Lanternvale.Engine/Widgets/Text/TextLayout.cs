@@ -20,7 +20,7 @@ internal sealed class TextLayout
     private static readonly Rune EllipsisMark = new('…');
 
     private readonly List<Letter> letters = [];
-    private readonly Stack<int> tints = [];
+    private readonly List<int> tints = [];
     private int sourceLength;
 
     public List<TextLine> Lines { get; } = [];

@@ -80,7 +80,14 @@ public sealed class CRunePerData
     public RUNE_GRADE GetMinGrade() => (RUNE_GRADE)Weights.Possible(GradeWeights).FirstOrDefault();
     public RUNE_GRADE GetMaxGrade() => (RUNE_GRADE)Weights.Possible(GradeWeights).LastOrDefault();
     public IEnumerable<RUNE_TYPE> PossibleTypes() => Weights.Possible(TypeWeights).Select(type => (RUNE_TYPE)type);
-    public bool IsOnlySpecialRune() => PossibleTypes().All(RuneInformation.IsSpecial);
+
+    /// <remarks>A loop over the numbers: a query over the rune types is the framework's code over the game's own enum.</remarks>
+    public bool IsOnlySpecialRune()
+    {
+        foreach (var type in Weights.Possible(TypeWeights))
+            if (!RuneInformation.IsSpecial((RUNE_TYPE)type)) return false;
+        return true;
+    }
 }
 
 public sealed class CGrinderPerData : SetRange

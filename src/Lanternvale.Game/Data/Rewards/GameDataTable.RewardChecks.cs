@@ -30,7 +30,7 @@ public sealed partial class GameDataTable
             case REWARD_TYPE.EXP2X:
                 return MendCount(ref line.value0, kind);
             default:
-                return CountedRewardIcons.ContainsKey(kind) ? MendCount(ref line.value0, kind) : null;
+                return CountedRewardIcons.ContainsKey((int)kind) ? MendCount(ref line.value0, kind) : null;
         }
 
         static bool Known(string text, Func<int, bool> has) => int.TryParse(text, out var id) && has(id);

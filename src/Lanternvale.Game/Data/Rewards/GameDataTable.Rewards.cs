@@ -8,28 +8,32 @@ public sealed partial class GameDataTable
     private const int GoldBoxId = 1000001;
     private const int SilverBoxId = 1000002;
 
-    /// <summary>The rewards whose first value is simply their amount, with their icons.</summary>
-    private static readonly Dictionary<REWARD_TYPE, string> CountedRewardIcons = new()
+    /// <summary>
+    /// The rewards whose first value is simply their amount, with their icons, by the type's number: a dictionary keyed by the
+    /// type itself is the framework's code over the game's own enum, which no compiled-ahead image holds, and its look-ups were
+    /// compiled as the mailbox first opened.
+    /// </summary>
+    private static readonly Dictionary<int, string> CountedRewardIcons = new()
     {
-        [REWARD_TYPE.GOLD] = "etc/gold_icon",
-        [REWARD_TYPE.EXP] = "etc/exp_icon",
-        [REWARD_TYPE.USER_EXP] = "etc/exp02_icon",
-        [REWARD_TYPE.CASH] = "etc/crystal",
-        [REWARD_TYPE.SOUL_COIN] = "etc/soul_coin",
-        [REWARD_TYPE.FRIENDSHIP] = "etc/friendship_icon",
-        [REWARD_TYPE.HONOR] = "etc/honor_icon",
-        [REWARD_TYPE.KEY] = "etc/key_icon",
-        [REWARD_TYPE.ARENA_KEY] = "etc/arena_key",
-        [REWARD_TYPE.GOLDEN_TICKET] = "etc/golden_ticket",
-        [REWARD_TYPE.SOULSTONE_RED] = "etc/soulstone_red",
-        [REWARD_TYPE.SOULSTONE_BLUE] = "etc/soulstone_blue",
-        [REWARD_TYPE.SOULSTONE_GREEN] = "etc/soulstone_green",
-        [REWARD_TYPE.SOULSTONE_YELLOW] = "etc/soulstone_light",
-        [REWARD_TYPE.SOULSTONE_GRAY] = "etc/soulstone_dark",
-        [REWARD_TYPE.NORMAL_SCROLL] = "etc/normal_scroll",
-        [REWARD_TYPE.RARE_SCROLL] = "etc/rare_scroll_op",
-        [REWARD_TYPE.GUILD_POINT] = "etc/guild_coin",
-        [REWARD_TYPE.EVENT_ITEM_00] = "etc/event_item_00",
+        [(int)REWARD_TYPE.GOLD] = "etc/gold_icon",
+        [(int)REWARD_TYPE.EXP] = "etc/exp_icon",
+        [(int)REWARD_TYPE.USER_EXP] = "etc/exp02_icon",
+        [(int)REWARD_TYPE.CASH] = "etc/crystal",
+        [(int)REWARD_TYPE.SOUL_COIN] = "etc/soul_coin",
+        [(int)REWARD_TYPE.FRIENDSHIP] = "etc/friendship_icon",
+        [(int)REWARD_TYPE.HONOR] = "etc/honor_icon",
+        [(int)REWARD_TYPE.KEY] = "etc/key_icon",
+        [(int)REWARD_TYPE.ARENA_KEY] = "etc/arena_key",
+        [(int)REWARD_TYPE.GOLDEN_TICKET] = "etc/golden_ticket",
+        [(int)REWARD_TYPE.SOULSTONE_RED] = "etc/soulstone_red",
+        [(int)REWARD_TYPE.SOULSTONE_BLUE] = "etc/soulstone_blue",
+        [(int)REWARD_TYPE.SOULSTONE_GREEN] = "etc/soulstone_green",
+        [(int)REWARD_TYPE.SOULSTONE_YELLOW] = "etc/soulstone_light",
+        [(int)REWARD_TYPE.SOULSTONE_GRAY] = "etc/soulstone_dark",
+        [(int)REWARD_TYPE.NORMAL_SCROLL] = "etc/normal_scroll",
+        [(int)REWARD_TYPE.RARE_SCROLL] = "etc/rare_scroll_op",
+        [(int)REWARD_TYPE.GUILD_POINT] = "etc/guild_coin",
+        [(int)REWARD_TYPE.EVENT_ITEM_00] = "etc/event_item_00",
     };
 
     /// <summary>The icon of a reward; empty when it has none.</summary>
@@ -62,19 +66,19 @@ public sealed partial class GameDataTable
                 SilverBoxId => "etc/random_silver",
                 _ => "etc/random_bronze",
             },
-            _ => CountedRewardIcons.GetValueOrDefault(reward_type, ""),
+            _ => CountedRewardIcons.GetValueOrDefault((int)reward_type, ""),
         };
     }
 
     /// <summary>Whether the reward's first value is simply how many of it there are.</summary>
-    public static bool IsCountedReward(REWARD_TYPE reward_type) => CountedRewardIcons.ContainsKey(reward_type);
+    public static bool IsCountedReward(REWARD_TYPE reward_type) => CountedRewardIcons.ContainsKey((int)reward_type);
 
     public int GetRewardAmount(REWARD_TYPE reward_type, string reward_value_0, string reward_value_1) => reward_type switch
     {
         REWARD_TYPE.HERO or REWARD_TYPE.ITEM or REWARD_TYPE.RUNE or REWARD_TYPE.COSTUME => 1,
         >= REWARD_TYPE.GEM_RED and <= REWARD_TYPE.GEM_RAINBOW => int.Parse(reward_value_1),
         REWARD_TYPE.EXP2X => int.Parse(reward_value_0) / (int)TimeSpan.MinutesPerHour,
-        _ => CountedRewardIcons.ContainsKey(reward_type) ? int.Parse(reward_value_0) : 0,
+        _ => CountedRewardIcons.ContainsKey((int)reward_type) ? int.Parse(reward_value_0) : 0,
     };
 
     /// <summary>The kind of item that one of the six item-selection rewards offers.</summary>
@@ -91,7 +95,8 @@ public sealed partial class GameDataTable
     private static string RandomRuneIcon(string kind, CRunePerData range, bool least)
     {
         if (range.IsOnlySpecialRune()) return RuneInformation.SPECIAL_ICON_PATH;
-        var type = Enum.TryParse(kind, out RUNE_TYPE named) ? named : RUNE_TYPE.NONE;
+        // Parsed by the type's object: the parse by the type itself is the framework's code over the game's own enum.
+        var type = Enum.TryParse(typeof(RUNE_TYPE), kind, out var named) ? (RUNE_TYPE)named! : RUNE_TYPE.NONE;
         return new RuneInformation { itemType = type, grade = least ? range.GetMinGrade() : range.GetMaxGrade() }.ICON_PATH;
     }
 }

@@ -40,7 +40,7 @@ public static class ProductKinds
     private static readonly Vector2 CharacterCell = new(208, 208), CharacterPopup = new(140, 140);
     private static readonly Vector2 ElementSummonCell = new(92, 148);
 
-    private static readonly Dictionary<CProductData.PRODUCT_TYPE, ProductKind> Rows = new()
+    private static readonly Table Rows = new()
     {
         [NONE] = new(None),
         [RARE_SCROLL_1] = new(Summons, CellIcon: ScrollCell, PopupIcon: ScrollPopup),
@@ -177,10 +177,30 @@ public static class ProductKinds
     };
 
     /// <summary>The kinds that have a row.</summary>
-    public static IEnumerable<CProductData.PRODUCT_TYPE> Described => Rows.Keys;
+    public static IEnumerable<CProductData.PRODUCT_TYPE> Described => Rows.Described;
 
     /// <summary>A kind's row; a number that names no kind, as a screen's button may send, is of no family and grants nothing.</summary>
-    public static ProductKind Of(CProductData.PRODUCT_TYPE type) => Rows.GetValueOrDefault(type);
+    public static ProductKind Of(CProductData.PRODUCT_TYPE type) => Rows[type];
 
     public static ProductFamily FamilyOf(CProductData.PRODUCT_TYPE type) => Of(type).Family;
+
+    /// <summary>
+    /// The rows in an array by the kind's number, which runs from 0 without a gap: a dictionary keyed by the kind, or holding the
+    /// rows, is the framework's code over the game's own types, which no compiled-ahead image holds, and it was compiled as the
+    /// shop first opened.
+    /// </summary>
+    private sealed class Table
+    {
+        private readonly ProductKind[] rows = new ProductKind[Enum.GetValues(typeof(CProductData.PRODUCT_TYPE)).Length];
+        private readonly bool[] written = new bool[Enum.GetValues(typeof(CProductData.PRODUCT_TYPE)).Length];
+
+        public ProductKind this[CProductData.PRODUCT_TYPE type]
+        {
+            get => (uint)type < (uint)rows.Length ? rows[(int)type] : default;
+            init => (rows[(int)type], written[(int)type]) = (value, true);
+        }
+
+        public IEnumerable<CProductData.PRODUCT_TYPE> Described =>
+            Enumerable.Range(0, rows.Length).Where(number => written[number]).Select(number => (CProductData.PRODUCT_TYPE)number);
+    }
 }

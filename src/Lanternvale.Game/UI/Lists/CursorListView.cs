@@ -105,11 +105,17 @@ public abstract class PagedListView : CursorListView
 
     protected void MeasurePages(Transform space)
     {
+        // A loop rather than a query over the children's bounds, which are the engine's own values: that query is the framework's
+        // code over them, which no compiled-ahead image holds.
         foreach (var page in pages)
         {
-            page.bounds = page.childs.Where(child => child.IsAlive())
-                .Select(child => WidgetTree.Bounds(space, child.Transform))
-                .Aggregate(Area.Nothing, (all, each) => all.Union(new(each.Min.XY, each.Max.XY)));
+            page.bounds = Area.Nothing;
+            foreach (var child in page.childs)
+            {
+                if (!child.IsAlive()) continue;
+                var each = WidgetTree.Bounds(space, child.Transform);
+                page.bounds = page.bounds.Union(new(each.Min.XY, each.Max.XY));
+            }
         }
     }
 

@@ -73,7 +73,9 @@ public sealed partial class MailScript : Component
     public void OnToggleMenu(Toggle toggle)
     {
         if (isRecieving || isReceiveAll || !toggle.Value) return;
-        if (Enum.TryParse(toggle.Name.ToUpperInvariant(), out MAIL_CATEGORY category)) Run(UpdateMailList(category));
+        // Parsed by the type's object: the parse by the type itself is the framework's code over the game's own enum.
+        if (Enum.TryParse(typeof(MAIL_CATEGORY), toggle.Name.ToUpperInvariant(), out var category))
+            Run(UpdateMailList((MAIL_CATEGORY)category!));
     }
 
     public IEnumerator UpdateMailList(MAIL_CATEGORY category)
