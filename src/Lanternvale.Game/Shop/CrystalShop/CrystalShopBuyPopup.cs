@@ -19,6 +19,11 @@ public sealed partial class CrystalShopBuyPopup : Component
 
     public required Label title, content;
     public required Sprite productIcon;
+
+    /// <summary>The price that the card showed, with its currency; hidden for a product that is sold for money.</summary>
+    public SceneObject? priceChip;
+    public Label? priceLabel;
+    public Sprite? priceIcon;
     public InputBoxScript? inputBoxScript;
     public CProductData? productData;
     public CrystalShopSlot? productSlot;
@@ -37,6 +42,12 @@ public sealed partial class CrystalShopBuyPopup : Component
         productIcon.SpriteName = slot.productIcon.SpriteName;
         productIcon.FitNaturalSize();
         productIcon.Size = ProductKinds.Of(productData.productType).PopupIcon ?? UtilFunctions.GetSpriteResize(productIcon.Size, IconWidth);
+
+        var price = slot.ShownPrice;
+        priceChip.SetActive(price is not null);
+        if (price is not { } shown) return;
+        priceLabel?.Text = shown.Amount;
+        priceIcon?.SpriteName = shown.Currency;
     }
 
     public void OnBuy() => Run(ProcessBuy(productData!.productType));

@@ -43,7 +43,7 @@ public sealed class CrystalShopSlot : Component
         productData = data;
         SetTypeContainer();
 
-        foreach (var label in (ReadOnlySpan<Label>)[crystalPrice, goldPrice, friendPointPrice, cashPrice, soulPrice])
+        foreach (var label in (ReadOnlySpan<Label>)[crystalPrice, goldPrice, friendPointPrice, cashPrice, soulPrice, honorPrice])
             label.SetActive(false);
         if (PriceLabel(data.priceType1) is { } price)
         {
@@ -135,6 +135,13 @@ public sealed class CrystalShopSlot : Component
             _ => null,
         };
     }
+
+    /// <summary>The price that the card shows and the sprite of its currency; null for a product sold for money.</summary>
+    public (string Amount, string Currency)? ShownPrice =>
+        productData is not null && !IsSoldForMoney(productData) && PriceLabel(productData.priceType1) is { SceneObject.Active: true } label
+        && label.SceneObject.GetInChildren<Sprite>() is { } currency
+            ? (label.Text, currency.SpriteName)
+            : null;
 
     private Label? PriceLabel(PRICE_TYPE type) => type switch
     {
