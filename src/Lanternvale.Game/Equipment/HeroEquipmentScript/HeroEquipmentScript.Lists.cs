@@ -36,10 +36,19 @@ public sealed partial class HeroEquipmentScript
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_ITEM_INV_SETMENU_BUTTON);
     }
 
+    // Parsed by the type's object: the parse by the type itself is the framework's code over the game's own enum, which no
+    // compiled-ahead image holds, and it was compiled as the equipment list first showed.
+    private static bool Named<T>(string name, out T value) where T : struct, Enum
+    {
+        var parsed = Enum.TryParse(typeof(T), name, out var named);
+        value = parsed ? (T)named! : default;
+        return parsed;
+    }
+
     /// <param name="btn">Named as the type it lists.</param>
     public void OnEquipmentMenu(SceneObject btn)
     {
-        if (!Visiting && Enum.TryParse<ITEM_TYPE>(btn.Name, out var type)) OnEquipmentMenu_type(type);
+        if (!Visiting && Named(btn.Name, out ITEM_TYPE type)) OnEquipmentMenu_type(type);
     }
 
     public void OnEquipmentMenu_type(ITEM_TYPE type)
@@ -55,7 +64,7 @@ public sealed partial class HeroEquipmentScript
         if (Visiting) return;
         if (bItemSaleMode) PressSaleSaleOffBtn();
         CloseGrindingPanel();
-        if (!Enum.TryParse<ITEM_TYPE>(btn.Name.Split('_')[0].ToUpperInvariant(), out var type)) return;
+        if (!Named(btn.Name.Split('_')[0].ToUpperInvariant(), out ITEM_TYPE type)) return;
         if (EquipmentTab is { Value: false } tab) tab.Value = true;
         OnEquipmentMenu_type(type);
     }
@@ -63,7 +72,7 @@ public sealed partial class HeroEquipmentScript
     /// <param name="btn">Named as the set it lists.</param>
     public void OnSetMenu(SceneObject btn)
     {
-        if (!Enum.TryParse<ITEM_SET>(btn.Name, out var set)) return;
+        if (!Named(btn.Name, out ITEM_SET set)) return;
         BottomInfoScrollbar.SetActive(true);
         if (CurrentMode == MenuMode.GRINDER) RefreshGrinder(set, false);
         else if (CurrentMode == MenuMode.SET) RefreshItem(ITEM_TYPE.NONE, set, false);

@@ -16,7 +16,13 @@ public static class ItemOrder
     ];
 
     /// <summary>SetATK ranks 8 and SetCriDmg 1; the two sets without a rank come after all the others.</summary>
-    public static int ScoreForSetType(ITEM_SET set) => Array.IndexOf(SetRanking, set) + 1;
+    /// <remarks>A loop: the framework's search of an array of the game's own enum is held by no compiled-ahead image.</remarks>
+    public static int ScoreForSetType(ITEM_SET set)
+    {
+        for (var place = 0; place < SetRanking.Length; place++)
+            if (SetRanking[place] == set) return place + 1;
+        return 0;
+    }
 
     /// <summary>Swords first and rings last.</summary>
     public static int ScoreForItemType(ITEM_TYPE type) => type is > ITEM_TYPE.NONE and <= ITEM_TYPE.RING ? 7 - (int)type : 0;

@@ -138,7 +138,10 @@ public sealed class ItemSlot : GearSlot
         if (itemPopupPrefab is not null && myInfo is not null) DetailPopup.Open<CommonItemPopup>(itemPopupPrefab).Initialize(myInfo);
     }
 
-    private static string? StatKey(ITEM_STAT stat) => stat == ITEM_STAT.NONE ? null : $"Text_Item_ITEMSTAT_{stat}";
+    // Joined rather than interpolated, and the lines gone through by index rather than zipped with the options or asked by a
+    // query: over the stats and the lines, which are the game's own values, those are the framework's code that no compiled-ahead
+    // image holds, and they were compiled as the equipment list first showed.
+    private static string? StatKey(ITEM_STAT stat) => stat == ITEM_STAT.NONE ? null : "Text_Item_ITEMSTAT_" + stat;
 
     private void Show(NewItemInformation item)
     {
@@ -146,13 +149,20 @@ public sealed class ItemSlot : GearSlot
         SetStarMarker(item.star_rate);
         SetLevel(item.level, bPreviewMode: false);
         UpdateGrinderLevel();
-        if (OptionLines.All(line => line.Bonus is not null)) UpdateOptionStat_Grinder();
+        if (HasBonusLabels()) UpdateOptionStat_Grinder();
         else UpdateOptionStat();
         itemSetDescription?.Text = ItemSetInfoSlot.EffectOf(item.set_type);
         equippedHeroText?.Text = Wearer is { } wearer ? Localization.Get(wearer.proto.NAME) : "";
         equippedHeroFace?.Texture = UtilFunctions.GetTextureLoader().GetFace(Wearer?.proto?.FACE);
         UpdateSetType();
         UpdateButton();
+    }
+
+    private bool HasBonusLabels()
+    {
+        foreach (var line in OptionLines)
+            if (line.Bonus is null) return false;
+        return true;
     }
 
     private void ShowNothing()
@@ -167,8 +177,12 @@ public sealed class ItemSlot : GearSlot
     {
         if (myInfo is null) return;
         MainLine.Show(StatKey(myInfo.main_stat), myInfo.MAIN_VALUE_STR);
-        foreach (var (line, option) in OptionLines.Zip(myInfo.Options))
-            line.Show(StatKey(option.Stat), option.ValueText, withBonuses ? option.BonusText : "");
+        var lines = OptionLines;
+        for (var index = 0; index < Math.Min(lines.Length, NewItemInformation.OptionCount); index++)
+        {
+            var option = myInfo.GetOption(index);
+            lines[index].Show(StatKey(option.Stat), option.ValueText, withBonuses ? option.BonusText : "");
+        }
         FitCard(OptionLineHeight);
     }
 

@@ -59,7 +59,14 @@ public sealed class RuneSlot : GearSlot
     {
         if (myInfo is null) return;
         MainLine.Show(StatKey(myInfo.main_stat), myInfo.MAIN_VALUE_STR);
-        foreach (var (line, option) in OptionLines.Zip(myInfo.Options)) line.Show(StatKey(option.Stat), option.ValueText);
+        // By index, and the keys joined: a zip of the lines with the options, and a rune stat in an interpolated string, are the
+        // framework's code over the game's own values, which no compiled-ahead image holds.
+        var lines = OptionLines;
+        for (var index = 0; index < Math.Min(lines.Length, RuneInformation.OptionCount); index++)
+        {
+            var option = myInfo.GetOption(index);
+            lines[index].Show(StatKey(option.Stat), option.ValueText);
+        }
         FitCard(OptionLineHeight);
     }
 
@@ -68,7 +75,7 @@ public sealed class RuneSlot : GearSlot
         if (RunePopUpPrefab is not null && myInfo is not null) DetailPopup.Open<CommonRunePopup>(RunePopUpPrefab).Initialize(myInfo);
     }
 
-    private static string? StatKey(RUNE_STAT stat) => stat == RUNE_STAT.NONE ? null : $"Text_Rune_RUNESTAT_{stat}";
+    private static string? StatKey(RUNE_STAT stat) => stat == RUNE_STAT.NONE ? null : "Text_Rune_RUNESTAT_" + stat;
 
     private void SizeIcon()
     {
