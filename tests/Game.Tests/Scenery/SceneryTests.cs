@@ -60,6 +60,27 @@ public sealed class SceneryTests
         Assert.All(order.CountBy(z => z), box => Assert.True(box.Value >= 2, $"The box at {box.Key} lost its faces."));
     }
 
+    [Fact]
+    public void WithinAPropABackdropDrawsTheNearerFacesFirstAndALayerOnAWallAfterTheWall()
+    {
+        // A far box written before a near one in one prop, and a beam whose front lies in the plane of the wall's front.
+        var lines = "  use House\n  box #808080 0,2,20 4,2,.2\n  box #C04040 0,2,19.85 1,.2,.05\n"
+            + "prop House\n  box #808080 0,1,12 1,1,1\n  box #808080 0,1,4 1,1,1\n";
+        var field = Build(Lawn.Replace("stage", "backdrop") + lines, StageBuilder.BackdropKind).Model.Nodes
+            .Single(node => node.Name == "Field").Mesh!;
+        var faces = field.Indices.Chunk(3).Select(corners => corners.Select(index => field.Vertices[index].Position).ToList()).ToList();
+        int Place(Func<Vector3, bool> of) => faces.FindIndex(face => face.All(of));
+
+        var near = faces.FindLastIndex(face => face.All(at => at.Z < 6));
+        Assert.True(near < Place(at => at.Z is > 10 and < 14), "The far box came before the near one.");
+        bool InFront(Vector3 at) => Math.Abs(at.Z - 19.8f) < 0.01f;
+        // The part of the wall's front behind the beam, and not the rest, which is farther and free to go after the beam.
+        var wall = faces.FindLastIndex(face => face.All(at => InFront(at) && Math.Abs(at.X) < 1.4f)
+            && face.Exists(at => at.Y < 1.7f) && face.Exists(at => at.Y > 2.2f));
+        var beam = Place(at => InFront(at) && Math.Abs(at.X) <= 1 && at.Y is > 1.7f and < 2.2f);
+        Assert.True(wall >= 0 && beam > wall, "The beam on the wall's front came before the wall.");
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData(" sway=1", true)]

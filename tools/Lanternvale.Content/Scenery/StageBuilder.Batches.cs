@@ -22,14 +22,14 @@ public sealed partial class StageBuilder
     /// <summary>A backdrop is seen this far to each side for each unit ahead, and a little more.</summary>
     private const float BackdropSpread = 0.6f, BackdropMargin = 2;
 
+    /// <summary>How alike two triangles' facings are, and how near their planes, for them to be taken as one surface's layers.</summary>
+    private const float FlatAlike = 0.98f, FlatGap = 0.02f;
+
     private readonly SortedDictionary<string, Mesh> batches = new(StringComparer.Ordinal);
     private readonly Mesh casters = new();
 
     /// <summary>The prop that is being built.</summary>
     private readonly Mesh prop = new();
-
-    /// <summary>Where each prop or stone begins among the indices of a backdrop's one batch.</summary>
-    private readonly List<int> pieces = [];
 
     private static bool IsInView(Vector3 point) => Math.Abs(point.X) < (point.Z - Stage.BackdropEye.Z) * BackdropSpread + BackdropMargin;
 
@@ -50,55 +50,64 @@ public sealed partial class StageBuilder
     {
         Put(line, place);
         if (prop.Vertices.Count == 0) return;
-        var batch = BatchOf(prop.Bounds);
-        if (batch == LowBatch) StartPiece();
-        Batch(batch).Append(prop, Matrix4x4.Identity, Color.White);
+        Batch(BatchOf(prop.Bounds)).Append(prop, Matrix4x4.Identity, Color.White);
         prop.Clear();
     }
 
-    private void StartPiece()
-    {
-        if (isBackdrop) pieces.Add(Batch(LowBatch).Indices.Count);
-    }
-
     /// <summary>
-    /// A backdrop's batch with its pieces from the nearest to the farthest from the town's camera, which then shades each pixel about
-    /// once: what lies behind something drawn already fails the depth test before it is shaded. Pieces whose boxes touch keep their
-    /// order, and a piece its own, so that where two meet at one depth the same one shows as before; boxes apart never do.
+    /// A backdrop's batch with its triangles from the nearest to the farthest from the town's camera, which then shades each pixel
+    /// about once: what lies behind something drawn already fails the depth test before it is shaded. A triangle that lies in about
+    /// the same plane as an earlier one that it touches stays after it (a beam laid on a wall, a stone on the next), so that where two
+    /// meet at one depth the same one shows as before.
     /// </summary>
-    private Mesh NearestFirst(Mesh batch)
+    private static Mesh NearestFirst(Mesh batch)
     {
-        List<int> ends = [0, .. pieces.Where(start => start > 0), batch.Indices.Count];
-        var runs = Enumerable.Range(0, ends.Count - 1).Select(piece => batch.Indices.GetRange(ends[piece], ends[piece + 1] - ends[piece]))
-            .ToList();
-        var boxes = runs.ConvertAll(run => Bounds.Between(
-            run.Aggregate(new Vector3(float.MaxValue), (low, index) => Vector3.Min(low, batch.Vertices[index].Position)),
-            run.Aggregate(new Vector3(float.MinValue), (high, index) => Vector3.Max(high, batch.Vertices[index].Position))));
-        var after = runs.ConvertAll(_ => new List<int>());
-        var waiting = new int[runs.Count];
-        for (var later = 0; later < runs.Count; later++)
+        var (vertices, run) = (batch.Vertices, batch.Indices);
+        var count = run.Count / 3;
+        var faces = new Face[count];
+        for (var face = 0; face < count; face++)
+        {
+            var (a, b, c) = (vertices[run[3 * face]].Position, vertices[run[3 * face + 1]].Position, vertices[run[3 * face + 2]].Position);
+            var normal = Vector3.Cross(b - a, c - a).Normalized;
+            var box = Bounds.Between(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            faces[face] = new(normal, Vector3.Dot(normal, a), box, Vector3.Distance((a + b + c) / 3, Stage.BackdropEye));
+        }
+        var after = new List<int>?[count];
+        var waiting = new int[count];
+        for (var later = 0; later < count; later++)
         {
             for (var earlier = 0; earlier < later; earlier++)
             {
-                if (!boxes[earlier].Overlaps(boxes[later])) continue;
-                after[earlier].Add(later);
+                if (!MayMeetFlat(faces[earlier], faces[later])) continue;
+                (after[earlier] ??= []).Add(later);
                 waiting[later]++;
             }
         }
-
         var ready = new PriorityQueue<int, (float, int)>();
-        void Free(int piece) => ready.Enqueue(piece, (Vector3.Distance(boxes[piece].Center, Stage.BackdropEye), piece));
-        for (var piece = 0; piece < runs.Count; piece++)
-            if (waiting[piece] == 0) Free(piece);
-        var sorted = new Mesh { Vertices = batch.Vertices };
-        while (ready.TryDequeue(out var piece, out _))
+        for (var face = 0; face < count; face++)
+            if (waiting[face] == 0) ready.Enqueue(face, (faces[face].Distance, face));
+        var sorted = new Mesh { Vertices = vertices };
+        while (ready.TryDequeue(out var face, out _))
         {
-            sorted.Indices.AddRange(runs[piece]);
-            foreach (var next in after[piece])
-                if (--waiting[next] == 0) Free(next);
+            sorted.Indices.AddRange(run.GetRange(3 * face, 3));
+            foreach (var next in after[face] ?? [])
+                if (--waiting[next] == 0) ready.Enqueue(next, (faces[next].Distance, next));
         }
         return sorted;
+
+        // Facing about the same way, or the opposite, a little apart at most, with their boxes touching across that gap.
+        static bool MayMeetFlat(in Face one, in Face other)
+        {
+            var alike = Vector3.Dot(one.Normal, other.Normal);
+            if (MathF.Abs(alike) < FlatAlike || MathF.Abs(one.Offset - MathF.Sign(alike) * other.Offset) > FlatGap) return false;
+            var gap = new Vector3(FlatGap);
+            return Vector3.LessThanOrEqualAll(one.Box.Min - gap, other.Box.Max)
+                && Vector3.LessThanOrEqualAll(other.Box.Min - gap, one.Box.Max);
+        }
     }
+
+    /// <summary>A triangle's plane, as its facing and its offset from the origin along it, its box and how far the eye is.</summary>
+    private readonly record struct Face(Vector3 Normal, float Offset, Bounds Box, float Distance);
 
     private string BatchOf(Bounds bounds)
     {

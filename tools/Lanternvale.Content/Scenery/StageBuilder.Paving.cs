@@ -51,7 +51,6 @@ public sealed partial class StageBuilder
 
     private void LayStone(IEnumerable<Vector2> outline, Color color)
     {
-        StartPiece();
         var mesh = Batch(LowBatch);
         var first = mesh.Vertices.Count;
         foreach (var point in outline)
