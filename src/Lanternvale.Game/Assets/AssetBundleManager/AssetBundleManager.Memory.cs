@@ -81,8 +81,16 @@ public sealed partial class AssetBundleManager
             CompactBehindTheCurtain();
         }
         else if (tripBegins) CompactBehindTheCurtain();
-        else if (!IsCallPending(SweepTheSceneLeft)) CallAfter(SweepDelay, SweepTheSceneLeft);
+        else if (!IsCallPending(PromoteTheNewScene) && !IsCallPending(SweepTheSceneLeft)) CallAfter(SweepDelay, PromoteTheNewScene);
         tripBegins = false;
+    }
+
+    // The new scene's objects are young and nearly all alive, and the collection that starts a sweep moves them up: some 6 MB, 6-11
+    // ms of the game's thread. Done first and apart, in a frame of its own, it leaves the sweep's start little to move.
+    private void PromoteTheNewScene()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        CallAfter(SweepDelay, SweepTheSceneLeft);
     }
 
     private static void SweepTheSceneLeft() => Collect(GCCollectionMode.Forced);
