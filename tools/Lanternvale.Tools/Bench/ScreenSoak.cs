@@ -5,7 +5,8 @@ namespace Lanternvale.Tools.Bench;
 /// <summary>
 /// Screens opened fifty times from the town and closed again with Escape: what they make must go with them, so that after the
 /// fifteenth time nothing goes on growing. A door that goes away in the meantime, as an offer does once it is taken, is left there
-/// and said to be gone.
+/// and said to be gone. A screen kept for its next opening, as the party editor, the world boss's and the crystal shop are, stays
+/// hidden in the town until a battle's return lets it go: the rows after the one that opened it count it too, and that row names it.
 /// </summary>
 public abstract partial class ScreenSoak : Benchmark
 {
@@ -26,6 +27,9 @@ public abstract partial class ScreenSoak : Benchmark
 
     private static bool InTown => Town.Reach() is not null && Dock.Reach() is not null;
 
+    // A hidden tree this large is a screen or a panel, not a button or a mark that the town switches off and on.
+    private const int ScreenObjects = 100;
+
     public override IEnumerable<Measurement> Run()
     {
         using var game = new Playthrough { FramesPerPicture = 6 };
@@ -42,6 +46,7 @@ public abstract partial class ScreenSoak : Benchmark
     {
         var name = $"Soak: {way.Name}, opened and closed {Openings} times";
         List<(string Name, long Count)[]> counts = [];
+        var hiddenBefore = Hidden().Select(screen => screen.Path).ToHashSet();
         for (var time = 0; time < Openings; time++)
         {
             if (!Shows(game, way.Door))
@@ -59,13 +64,25 @@ public abstract partial class ScreenSoak : Benchmark
             counts.Add(SoakBenchmark.CountSettled(game.Window.Renderer));
         }
         var ends = SoakBenchmark.Ends(counts, Settled, Window);
+        var left = Hidden().Where(screen => !hiddenBefore.Contains(screen.Path)).ToList();
         return new(name, 0, 0)
         {
             Missed = ends.Exists(count => count.Grew),
             Note = $"at most, after the {Settled}th time and at the end: " + string.Join("; ",
-                ends.Select(count => $"{count.Name} {count.Early:N0} → {count.Late:N0}{(count.Grew ? " GREW" : "")}")),
+                ends.Select(count => $"{count.Name} {count.Early:N0} → {count.Late:N0}{(count.Grew ? " GREW" : "")}")) +
+                (left.Count == 0 ? "" : "; left hidden in the town after it: " +
+                    string.Join(", ", left.Select(screen => $"{screen.Path} ({screen.Objects:N0} live objects)"))),
         };
     }
+
+    /// <summary>The hidden trees of screens' size under shown parents, with their objects.</summary>
+    private static List<(string Path, int Objects)> Hidden() =>
+    [
+        .. SceneObject.Roots.SelectMany(root => root.Tree())
+            .Where(top => !top.Active && top.Parent is { IsActive: true })
+            .Select(top => (top.Path, Objects: top.Tree().Count()))
+            .Where(top => top.Objects >= ScreenObjects),
+    ];
 
     /// <summary>Whether the first click of a way can be made from the town, given a moment to come.</summary>
     private static bool Shows(Playthrough game, Target target)
