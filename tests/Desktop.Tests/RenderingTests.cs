@@ -154,12 +154,16 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
-    // A scene that starts afresh, as the town does back from a trip, lets go of what only the scenes before it drew once it has shown
-    // for half a second, and keeps what it draws itself and what it drew in its last seconds before it was left, which a screen of
-    // its own may show again; what it drew long before goes. A picture of theirs that it draws after all comes back decoded aside,
-    // the window showing the frame before meanwhile.
-    [Fact]
-    public void ASceneThatStartsAfreshLetsGoOfWhatOnlyTheScenesBeforeItDrewAsSoonAsItShows()
+    // A scene that starts afresh, as the town does back from a trip, lets go of what only the scenes before it drew once its curtain
+    // has gone, however few frames it stood (a busy machine draws few), or once it has shown for half a second if no curtain stood
+    // over it; it keeps what it draws itself and what it drew in its last seconds before it was left, which a screen of its own may
+    // show again; what it drew long before goes. A picture of theirs that it draws after all comes back decoded aside, the window
+    // showing the frame before meanwhile.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(GpuAssets.FramesToShowView + 10)]
+    public void ASceneThatStartsAfreshLetsGoOfWhatOnlyTheScenesBeforeItDrewAsSoonAsItShows(int curtainFrames)
     {
         MakeReadyAhead();
         Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
@@ -189,7 +193,17 @@ public sealed class RenderingTests : EngineTest
         Enter("Town");
         SceneLoader.StartsAfresh();
         Draw(both, 5);
-        Play(GpuAssets.FramesToShowView - 1);
+        if (curtainFrames == 0) Play(GpuAssets.FramesToShowView - 1);
+        else
+        {
+            var curtain = WidgetRoot.Create();
+            DrawingAhead.Curtain = curtain.SceneObject;
+            Play(curtainFrames);
+            Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
+            // It goes at the end of the next frame.
+            curtain.SceneObject.Destroy();
+            Play(1);
+        }
         Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
         Play(1);
         Assert.Equal((128 * 128 + 16 * 16) * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);
@@ -296,10 +310,10 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal(withScreen, window.Renderer.PictureBytes.Uploaded);
     }
 
-    // The curtain over a change of scene takes its pictures with it once the scene has shown for half a second without it; one that
-    // the scene draws as well stays, and so does what only the scene draws.
+    // The curtain over a change of scene takes its pictures with it once the scene has drawn a frame without it, not after a count of
+    // frames that a busy machine draws slowly; one that the scene draws as well stays, and so does what only the scene draws.
     [Fact]
-    public void TheCurtainsPicturesLeaveTheGpuHalfASecondAfterItHasGone()
+    public void TheCurtainsPicturesLeaveTheGpuOnceItHasGone()
     {
         MakeReadyAhead();
         Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
@@ -315,7 +329,7 @@ public sealed class RenderingTests : EngineTest
 
         // It goes at the end of the next frame; the frames after it show the scene alone.
         root.SceneObject.Destroy();
-        Play(1 + GpuAssets.FramesToShowView);
+        Play(1);
         Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
         Play(1);
         Assert.Equal(128 * 128 * Texture.BytesPerPixel * 4 / 3, held - window.Renderer.PictureBytes.Uploaded);

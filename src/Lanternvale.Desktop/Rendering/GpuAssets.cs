@@ -9,7 +9,7 @@ namespace Lanternvale.Desktop.Rendering;
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
 /// scene or a new view of the scene has shown that it does not draw them, a cover has hidden them for a second, or the cover that
-/// drew them has gone. A scene that starts afresh lets go of what only the scenes before it drew as soon as it has shown.
+/// drew them has gone. A scene that starts afresh lets go of what only the scenes before it drew as soon as its curtain has gone.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -80,9 +80,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     private long heldSince;
     private long lastCovered;
 
-    // The pictures that the curtain over a change of scene drew, while it stood, and the frame in which it went.
+    // The pictures that the curtain over a change of scene drew, while it stood.
     private readonly HashSet<Texture> curtainDrew = [];
-    private long? curtainWent;
+
+    // The last frame that a curtain stood in: the scene that it opened on has drawn all that it shows by the frame after it went.
+    private long curtainStood = long.MinValue;
 
     // The pictures given up so far, and the frame in which the latest was.
     private int givenUpSeen;
@@ -242,14 +244,15 @@ internal sealed unsafe class GpuAssets(GL gl)
             Free(FramesKeptUnused);
             Texture.LetGoOfUnclaimedPixels();
         }
-        if (afresh && frame - shown >= FramesToShowView) LetGoOfTheScenesLeft();
-        if (DrawingAhead.Curtain is { IsDestroyed: false })
+        var curtainStands = DrawingAhead.Curtain is { IsDestroyed: false };
+        if (curtainStands)
         {
             DrawingAhead.CollectCurtainPictures(curtainDrew);
-            curtainWent = null;
+            curtainStood = frame;
         }
-        else if (curtainDrew.Count > 0) curtainWent ??= frame;
-        if (frame - curtainWent == FramesToShowView) LetGoOfWhatTheCurtainDrew();
+        else if (curtainDrew.Count > 0) LetGoOfWhatTheCurtainDrew();
+        if (afresh && shown is not null && (curtainStood > scene.Start ? !curtainStands : frame - shown >= FramesToShowView))
+            LetGoOfTheScenesLeft();
         if (Texture.GivenUp != givenUpSeen) (givenUpSeen, givenUpAt) = (Texture.GivenUp, frame);
         if (frame - givenUpAt == FramesToShowView) LetGoOfTheGivenUp();
         if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
@@ -284,11 +287,13 @@ internal sealed unsafe class GpuAssets(GL gl)
         }
     }
 
-    // The scene shown starts afresh and has drawn for half a second: what only the scenes before it drew goes now, and not after the
-    // time that a battle's next zone takes to show the controls of the zone before: back in the town from a trip, the battle's and
-    // its result's pages, some 20 MB, would stay for three seconds. Their meshes go too, but not the pictures that code paints, nor
-    // those that this scene drew just before it was left, which keep the ordinary rule. One that the scene draws after all went
-    // under a cover: the window waits for it to come back decoded aside.
+    // The scene shown starts afresh, and its curtain has gone, or it has drawn for half a second if none stood over it: what only the
+    // scenes before it drew goes now, and not after the time that a battle's next zone takes to show the controls of the zone before:
+    // back in the town from a trip, the battle's and its result's pages, some 20 MB, would stay for three seconds. Nor after a count
+    // of frames once shown: behind the fading curtain the town has drawn all that it shows, and on a busy machine half a second of
+    // its frames took over two seconds, the trip's hundred meshes and pictures and 30 MB still up in the town. Their meshes go too,
+    // but not the pictures that code paints, nor those that this scene drew just before it was left, which keep the ordinary rule.
+    // One that the scene draws after all went under a cover: the window waits for it to come back decoded aside.
     private void LetGoOfTheScenesLeft()
     {
         LetGoOfMeshesDrawnBetween(long.MinValue, scene.Start);
@@ -302,17 +307,17 @@ internal sealed unsafe class GpuAssets(GL gl)
         afresh = false;
     }
 
-    // The curtain over a change of scene has opened, and the scene has shown for half a second without it: what it drew goes now,
-    // not at the scene's settling or after ten seconds unused. The loading page's picture, 8 MB when it fills the window, stayed up
-    // through a battle's first seconds and in the town back from it. The next curtain decodes its picture again, as it did after those.
+    // The curtain over a change of scene has opened, and the scene has drawn a frame without it: what the curtain drew and that frame
+    // did not goes now, not at the scene's settling or after ten seconds unused. The loading page's picture, 8 MB when it fills the
+    // window, stayed up through a battle's first seconds and in the town back from it. The next curtain decodes its picture again.
     private void LetGoOfWhatTheCurtainDrew()
     {
+        var drawnLast = frame - 1;
         foreach (var picture in curtainDrew)
         {
-            if (textures.TryGetValue(picture, out var copy) && copy.LastUsed < curtainWent && !picture.HoldsPixels) LetGo(picture, copy);
+            if (textures.TryGetValue(picture, out var copy) && copy.LastUsed < drawnLast && !picture.HoldsPixels) LetGo(picture, copy);
         }
         curtainDrew.Clear();
-        curtainWent = null;
     }
 
     // A picture that code wrote to and gave up for another (the text's atlas, started afresh: 4 MB here and 4 MB of pixels) goes
