@@ -23,7 +23,8 @@ public partial class ResultScript
     private const float LevelUpMomentSeconds = 1.2f;
 
     public required SceneObject BattleResultSceneObject, BattleResultSceneWin, BattleResultSceneLose;
-    public required Label loseWord, loseComfort;
+    public required Label loseWord, loseComfort, duelComfort;
+    public required SceneObject loseComfortLine, duelComfortLine;
 
     /// <summary>How many seconds each banner has the screen to itself.</summary>
     public float ResultPanelTimingWin = 1.5f, ResultPanelTimingLose = 0.1f;
@@ -116,7 +117,9 @@ public partial class ResultScript
         var (word, comfort) = outcome == eRESULT.DRAW ? ("Text_Result_Draw", "Text_Result_DefeatComfort")
             : Shown.world == WORLDBOSS ? ("Text_Result_WellFought", "Text_Result_WellFoughtComfort")
             : ("Text_Result_Defeat", "Text_Result_DefeatComfort");
-        (loseWord.Text, loseComfort.Text) = (Localization.Get(word), Localization.Get(comfort));
+        var duel = IsArenaBattle(Shown.world);
+        (loseComfortLine.Active, duelComfortLine.Active) = (!duel, duel);
+        (loseWord.Text, (duel ? duelComfort : loseComfort).Text) = (Localization.Get(word), Localization.Get(comfort));
         UISoundManager.Play(won ? UI_Winner : UI_Loser);
         yield return Wait.Seconds(won ? ResultPanelTimingWin : ResultPanelTimingLose);
     }
