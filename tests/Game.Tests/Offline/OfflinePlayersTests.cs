@@ -7,7 +7,10 @@ using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Offline;
 
-/// <summary>The sample's other players: the world boss's rankers, the guild board's writers and the guilds a search finds.</summary>
+/// <summary>
+/// The sample's other players: the world boss's rankers, the arena's challengers, the guild board's writers and the guilds a search
+/// finds.
+/// </summary>
 public sealed class OfflinePlayersTests : OfflineTest
 {
     [Fact]
@@ -29,6 +32,17 @@ public sealed class OfflinePlayersTests : OfflineTest
         Assert.Equal(Slots(first.Parties), Slots(again.Parties));
         Assert.Empty(Slots(first.Parties).Intersect(Slots(second.Parties)));
         Assert.DoesNotContain(Slots(first.Parties), Manager.charInfo.ContainsKey);
+    }
+
+    [Fact]
+    public void The_defence_logs_duels_stand_newest_first_each_at_a_time_of_its_own_before_now()
+    {
+        var log = Ask<List<ArenaOpponentInformation>>(done => Manager.GetArenaDefenceList(done));
+        var times = log.Select(duel => duel.battleTime).ToList();
+        Assert.True(times.Count >= 2, $"{times.Count} duels");
+        Assert.All(times, time => Assert.True(time < UserDataManager.Now, $"{time} is not before {UserDataManager.Now}"));
+        Assert.Equal(times.OrderDescending(), times);
+        Assert.Equal(times.Count, times.Distinct().Count());
     }
 
     [Fact]

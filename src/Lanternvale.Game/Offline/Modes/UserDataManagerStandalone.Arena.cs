@@ -13,6 +13,7 @@ public sealed partial class UserDataManagerStandalone
     private const int RankPageSize = 10;
     private const int EmblemCount = 20;
     private const int WinHonour = 10;
+    private static readonly (int Min, int Max) DuelGapSeconds = (9 * 60, 7 * 60 * 60);
 
     private readonly Rivals arenaOpponents = new();
     private List<ArenaOpponentInformation>? arenaMyFriendRankers;
@@ -87,16 +88,23 @@ public sealed partial class UserDataManagerStandalone
             return [.. rankers.Skip(page * RankPageSize).Take(RankPageSize)];
         }));
 
+    /// <summary>
+    /// The duels fought against the defence, newest first, each some minutes to hours before the one above it. The gaps have dice
+    /// of their own, seeded by the league's score, so that the rest of the sample's draws are those they were.
+    /// </summary>
     public override IEnumerator GetArenaDefenceList(Action<List<ArenaOpponentInformation>>? response) => Answer(response, () =>
-        Challengers(number => new ArenaOpponentInformation
+    {
+        var (fought, gaps) = (Now, new Dice(league.Score));
+        return Challengers(number => new ArenaOpponentInformation
         {
             name = SampleNames.Player(150 + number),
             level = Chance.Range(1, 60),
             score = league.Score + Chance.Range(-OpponentSpread, OpponentSpread),
             tier = league.Tier,
             status = Luck.Coin ? ARENA_BATTLE_STATUS.WIN : ARENA_BATTLE_STATUS.LOSE,
-            battleTime = Now,
-        }));
+            battleTime = fought = fought.AddSeconds(-gaps.Range(DuelGapSeconds.Min, DuelGapSeconds.Max)),
+        });
+    });
 
     /// <summary>Three pages, the last one short. A page has dice of its own, so it reads the same each time.</summary>
     public override IEnumerator GetHallOfHonor(
