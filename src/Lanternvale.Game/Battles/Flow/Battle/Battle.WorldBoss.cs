@@ -92,6 +92,10 @@ public sealed partial class Battle
         yield return Wait.Seconds(SettleSeconds);
         ResetWalksBack();
         PlayJingle(LoseBGM, LoseBGMVolume);
+        // The camera draws back as after a defeat, so that the boss stands whole beside the score rather than filling the screen,
+        // and the boss turns to it.
+        TellCamera(nameof(CameraController.SetDefeatCamera));
+        if (CameraRig?.DefeatLens is { } lens) Standing(monsters).ForEach(foe => foe.OnStandOver(lens));
         ShowResult(ResultScript.eRESULT.LOSE);
     }
 
