@@ -25,6 +25,9 @@ public sealed class CostumeShopHeroListScript : Component
     public int heroWidth = 112, heroHeight = 120, heroColumnSize = 9;
     public required SceneObject ListsContainer;
     public required CostumeShopListScript costumeShopList;
+    /// <summary>A pop-up's window that is as short as the list's lines need, never taller than it was laid out; none in a tab.</summary>
+    public Widget? fitsWindow;
+    private float windowShrunk;
 
     public void Initialize() => Fill(GameDataTable.Instance.GetShopCostumeDatas());
 
@@ -62,7 +65,26 @@ public sealed class CostumeShopHeroListScript : Component
             AddHeroes([.. heroGroups[grade]], box);
         }
         (titleBase.SceneObject.Active, heroBase.SceneObject.Active) = (false, false);
+        FitWindow(boxes);
         heroScrollView.ResetPosition();
+    }
+
+    /// <summary>Shrinks the window by the room that the lines of boxes leave under them, or gives back what it took before.</summary>
+    private void FitWindow(Box[] boxes)
+    {
+        if (fitsWindow?.Get<Shrinkable>() is not { } window) return;
+        var bottom = 0;
+        foreach (var box in boxes) bottom = Math.Max(bottom, box.Top + box.Height);
+        // The first box's back stands a little above the list's top edge, as its title's does; the same room stays under the last.
+        var needed = bottom + BoxPadding;
+        var spare = MathF.Round(MathF.Max(0, heroScrollView.Panel.Size.Y + windowShrunk - needed));
+        // The window keeps its top edge, where the list starts, as it shrinks, and then moves down by half of it to stay centred.
+        window.Stays = window.Stays with { Y = 1 };
+        window.ShrinkBy(1, spare - windowShrunk);
+        window.Transform.LocalPosition -= new Vector3(0, MathF.Round((spare - windowShrunk) / 2), 0);
+        windowShrunk = spare;
+        // The view stands in the well, which the window's edges carry: it follows the well's new edges before it goes to its top.
+        heroScrollView.Get<Element>()?.UpdateAnchors();
     }
 
     /// <summary>How the list is laid out: its columns of cells at most, a cell's size, a title's height and a line's width.</summary>
