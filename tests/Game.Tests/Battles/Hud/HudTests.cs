@@ -419,19 +419,27 @@ public sealed class HudTests : OfflineTest
     {
         var battle = Enter();
         Frames(2);
-        // The sign, as tall as a row of statuses, stands over the bar and its statuses, its lower edge clear of them.
+        // The sign, as tall as a row of statuses, stands over the bar and its statuses, its lower edge clear of them, and over the
+        // middle of the bar; a row of statuses that comes after it lifts it with the bar.
         foreach (var unit in (PlayerController[])[battle.HeroUnits[0], battle.MonsterUnits[0]])
         {
-            unit.ActiveStatus(unit, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
-            Frames(2);
             unit.Send(nameof(EffectController.OnSkillAggro));
             Frames(1);
             var sign = SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith("Fx_State_Aggro"))
                 .MinBy(root => Vector3.Distance(root.Transform.Position, unit.Transform.Position));
-            var (_, top) = Assert.NotNull(Hud.ScreenBarSpan(unit));
             Assert.NotNull(sign);
             var pixel = Screen.Height / 720f;
-            Assert.InRange(Camera.Main!.WorldToScreen(sign.Transform.Position).Y, top + 10 * pixel, top + 40 * pixel);
+            foreach (var statuses in (bool[])[false, true])
+            {
+                if (statuses) unit.ActiveStatus(unit, Skill.EffectType.Shield, 30, 3, 0, 0, ignoreResist: true);
+                Frames(2);
+                var (_, top) = Assert.NotNull(Hud.ScreenBarSpan(unit));
+                var at = Camera.Main!.WorldToScreen(sign.Transform.Position);
+                Assert.InRange(at.Y, top + 10 * pixel, top + 40 * pixel);
+                var strip = WidgetRoot.Current!.VisibleWidgets()
+                    .First(widget => widget.Widget.SceneObject.Name == "HPBar" && widget.Widget.SceneObject.IsUnder(Hud.BarPanelOf(unit)!));
+                Assert.InRange(at.X, strip.Pixels.Min.X, strip.Pixels.Max.X);
+            }
         }
     }
 

@@ -14,10 +14,12 @@ public sealed class EffectCharacterState : Component
     // Room for a few marks at once, made with the character rather than in the fight.
     private readonly Dictionary<TYPE, KeptEffect> effects = new(4);
 
-    /// <summary>The marks shown or fading, each with its pose in this object's space.</summary>
-    private readonly List<(KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale)> carried = new(4);
+    /// <summary>The marks shown or fading, each with its pose in this object's space and, for one that follows, its place.</summary>
+    private readonly List<(KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale, Func<Vector3?>? Follow)> carried = new(4);
 
-    public void Create(TYPE type, Vector3 position)
+    /// <param name="follow">Where the mark stands in the field from frame to frame, if not at a fixed place over the character; while it
+    /// gives none, the mark keeps its last place over the character.</param>
+    public void Create(TYPE type, Vector3 position, Func<Vector3?>? follow = null)
     {
         if (effects.ContainsKey(type)) return;
         foreach (var template in characterStateEffectPrefabs)
@@ -31,7 +33,7 @@ public sealed class EffectCharacterState : Component
                 var mark = template.Keep(position, template.Transform.Rotation);
                 effects[type] = mark;
                 var turn = Quaternion.Conjugate(Transform.Rotation) * template.Transform.Rotation;
-                carried.Add((mark, Transform.ToLocal(position), turn, template.Transform.LocalScale));
+                carried.Add((mark, Transform.ToLocal(position), turn, template.Transform.LocalScale, follow));
                 Carry();
                 return;
             }
@@ -49,7 +51,7 @@ public sealed class EffectCharacterState : Component
     // A fallen character cannot be told to end its marks, and must not come back with them.
     protected override void WhenDisabled()
     {
-        foreach (var (mark, _, _, _) in carried)
+        foreach (var (mark, _, _, _, _) in carried)
             if (mark.Effect is { } shown) ClonePool.Retire(shown);
         effects.Clear();
         carried.Clear();
@@ -58,8 +60,10 @@ public sealed class EffectCharacterState : Component
     private void Carry()
     {
         carried.RemoveAll(static entry => entry.Mark.Effect is not { Active: true } mark || !mark.IsAlive());
-        foreach (var (mark, offset, turn, scale) in carried)
+        for (var i = 0; i < carried.Count; i++)
         {
+            var (mark, offset, turn, scale, follow) = carried[i];
+            if (follow?.Invoke() is { } place) carried[i] = (mark, offset = Transform.ToLocal(place), turn, scale, follow);
             var pose = mark.Effect!.Transform;
             (pose.Position, pose.Rotation, pose.LocalScale) =
                 (Transform.ToWorld(offset), Transform.Rotation * turn, Transform.WorldScale * scale);

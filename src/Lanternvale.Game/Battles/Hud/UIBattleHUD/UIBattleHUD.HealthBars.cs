@@ -105,17 +105,20 @@ public sealed partial class UIBattleHUD
     }
 
     /// <summary>
-    /// The point in the field straight over a unit whose picture is at the top of its bar and statuses, as drawn: a sign over the head
-    /// would otherwise stand under the bar. None while the unit shows no bar.
+    /// The point in the field, at the unit's depth, whose picture is at the middle of the top of its bar and statuses, as drawn: a sign
+    /// over the head would otherwise stand under the bar, or beside a bar that stepped aside. None while the unit shows no bar.
     /// </summary>
     public Vector3? FieldPointOverBar(PlayerController unit)
     {
         if (!characterBars.TryGetValue(unit, out var bar) || !bar.Panel.SceneObject.Active || bar.Panel.Alpha <= 0) return null;
         if (Camera.Main is not { } camera) return null;
         var anchor = unit.LandPosition + Vector3.Up * (unit.RealHPBarHeight * unit.Transform.WorldScale.Y);
-        var (at, above) = (camera.WorldToScreen(anchor).Y, camera.WorldToScreen(anchor + Vector3.Up).Y);
-        if (above - at < 1) return null;
-        return anchor + Vector3.Up * ((Screen.Height / 2f + bar.Top * PixelScale - at) / (above - at));
+        var side = camera.Transform.Right;
+        var at = camera.WorldToScreen(anchor).XY;
+        var (beside, above) = (camera.WorldToScreen(anchor + side).X - at.X, camera.WorldToScreen(anchor + Vector3.Up).Y - at.Y);
+        if (beside < 1 || above < 1) return null;
+        var drawn = Screen.Size / 2 + new Vector2(HeadOf(unit).X + bar.Room.Shift.X, bar.Top) * PixelScale;
+        return anchor + side * ((drawn.X - at.X) / beside) + Vector3.Up * ((drawn.Y - at.Y) / above);
     }
 
     /// <summary>The panel of a unit's bar, shown or not; none for a unit without one.</summary>

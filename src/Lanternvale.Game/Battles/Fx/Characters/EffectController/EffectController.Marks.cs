@@ -52,15 +52,21 @@ public sealed partial class EffectController
         CallAfter(seconds, end);
     }
 
-    private void ShowMark(Mark mark) => characterStateEffect?.Create(mark, mark is Mark.Aggro or Mark.Vengeance ? OverBar : Height);
+    private void ShowMark(Mark mark)
+    {
+        if (mark is not (Mark.Aggro or Mark.Vengeance)) characterStateEffect?.Create(mark, Height);
+        else characterStateEffect?.Create(mark, OverBar() ?? Height, overBar ??= OverBar);
+    }
 
     /// <summary>
-    /// Where a brief sign over the head reads: over the unit's bar and its statuses, its lower edge clear of them, or over the head
-    /// while the unit shows no bar.
+    /// Where a brief sign over the head reads: over the unit's bar and its statuses as the bar is drawn, its lower edge clear of them,
+    /// so it follows a bar that steps aside or grows a row; none while the unit shows no bar.
     /// </summary>
-    private Vector3 OverBar => PC is not null && Battle.Hud?.FieldPointOverBar(PC) is { } over
+    private Vector3? OverBar() => PC is not null && Battle.Hud?.FieldPointOverBar(PC) is { } over
         ? over + Vector3.Up * (SignHalfHeight * Transform.WorldScale.Y)
-        : Height;
+        : null;
+
+    private Func<Vector3?>? overBar;
 
     private void EndMark(Mark mark) => characterStateEffect?.End(mark);
 }
