@@ -121,25 +121,31 @@ public sealed class ScreenTests : GameTest
     }
 
     // A window under another keeps its cross and its title, darkened with the screen by the front one's dimmer, and is itself dark
-    // behind nothing: it reads as the window it is, not as a bare frame.
-    [Fact]
-    public void AWindowUnderAnotherKeepsItsCloseButtonAndTitleUnderTheFrontOnesDimmer()
+    // behind nothing: it reads as the window it is, not as a bare frame. Only where the front one's cross stands close by (a window
+    // stacked a little lower over it) does the cross under it hide, so that the stack shows one cross, not two a hand apart.
+    [Theory]
+    [InlineData(300f, 1f)]
+    [InlineData(55f, 0f)]
+    public void AWindowUnderAnotherKeepsItsCloseButtonAndTitleUnderTheFrontOnesDimmer(float crossesApart, float underCross)
     {
-        static (SceneObject popup, Sprite dimmer, Sprite close, Sprite title) Window(string name)
+        static (SceneObject popup, Sprite dimmer, Sprite close, Sprite title) Window(string name, float crossDown)
         {
             var popup = new SceneObject(name, UtilFunctions.GetUIRoot()) { Active = false };
             var dimmer = new SceneObject("Dimmer", popup).Add<Sprite>();
             dimmer.SceneObject.Add<SingleDimmer>();
             var window = new SceneObject("Window", popup);
-            return (popup, dimmer, new SceneObject("Close", window).Add<Sprite>(), new SceneObject("Plaque", window).Add<Sprite>());
+            var close = new SceneObject("Close", window).Add<Sprite>();
+            close.Transform.LocalPosition = new(500, 300 - crossDown, 0);
+            return (popup, dimmer, close, new SceneObject("Plaque", window).Add<Sprite>());
         }
-        var ((under, underDimmer, underClose, underTitle), (over, overDimmer, _, _)) = (Window("Under"), Window("Over"));
+        var ((under, underDimmer, underClose, underTitle), (over, overDimmer, overClose, _)) =
+            (Window("Under", 0), Window("Over", crossesApart));
         under.Active = true;
         Frames(2);
         over.Active = true;
         Frames(2);
         Assert.Equal((0f, 1f), (underDimmer.Alpha, overDimmer.Alpha));
-        Assert.Equal((1f, 1f), (underClose.Alpha, underTitle.Alpha));
+        Assert.Equal((underCross, 1f, 1f), (underClose.Alpha, underTitle.Alpha, overClose.Alpha));
         Assert.True(DrawingOrder.Compare(overDimmer.SceneObject, underClose.SceneObject) > 0);
         Assert.True(DrawingOrder.Compare(overDimmer.SceneObject, underTitle.SceneObject) > 0);
         over.Active = false;
@@ -148,8 +154,9 @@ public sealed class ScreenTests : GameTest
     }
 
     // Whatever the order in which popups open and close, only the one drawn in front darkens: a popup opened while one of a higher
-    // depth is up waits behind it, and one opened again takes its place among the rest; every open one keeps its cross. Each step
-    // opens (A) or closes (-A) a popup; the outcome names the open ones, in capitals if darkening, in small letters if not.
+    // depth is up waits behind it, and one opened again takes its place among the rest; every open one keeps its cross, as no two
+    // stand near. Each step opens (A) or closes (-A) a popup; the outcome names the open ones, in capitals if darkening, in small
+    // letters if not.
     [Theory]
     [InlineData("0 0 0", "A B", "a B")]
     [InlineData("0 0 0", "A B -B", "A")]
@@ -170,6 +177,7 @@ public sealed class ScreenTests : GameTest
             var dimmer = new SceneObject("Dimmer", popup).Add<Sprite>();
             dimmer.SceneObject.Add<SingleDimmer>();
             var close = new SceneObject("Close", new SceneObject("Window", popup)).Add<Sprite>();
+            close.Transform.LocalPosition = new(-400 + i * 400, 0, 0);
             return (popup, dimmer, close);
         }).ToArray();
         foreach (var step in steps.Split(' '))

@@ -3,7 +3,8 @@ namespace Lanternvale.Game.UI;
 /// <summary>
 /// Of the dimmers shown at once only the one drawn in front darkens, so that a box over a window dims the screen once, as a box over
 /// the screen alone does, and the window under it with the screen: that window keeps its title and its close button, darkened with
-/// the rest, so that it still reads as the window it is. The others still catch the pointer, so nothing under the front one answers.
+/// the rest, so that it still reads as the window it is, but for its cross where a window in front has one close by: stacked, two dark
+/// crosses stood a hand apart, and one reads as the stack's. The others still catch the pointer, so nothing under the front one answers.
 /// The one in front is found by the drawing order, not by which was shown last: a popup shown while another of a higher depth is up
 /// waits behind it, and one shown again keeps its place among the rest.
 /// </summary>
@@ -13,10 +14,16 @@ public sealed class SingleDimmer : Component
     private static readonly List<SingleDimmer> entered = [];
     private static SingleDimmer? front;
 
+    /// <summary>How near, in design pixels, a cross of a window in front hides the cross of a window under it.</summary>
+    private const float CrossNeighbourhood = 120;
+
+    private Element? cross;
+
     // Which one is in front is settled at the end of the frame, not as each comes in: a popup's depth is often set only after it
     // is shown, and a screen may change the depths of those already up.
     protected override void WhenEnabled()
     {
+        cross = SceneObject.Parent?.Child("Window/Close")?.Get<Element>();
         shown.Add(this);
         entered.Add(this);
     }
@@ -64,6 +71,23 @@ public sealed class SingleDimmer : Component
         if (inFront != front) inFront.Darken(true, easing: entered.Contains(inFront));
         front = inFront;
         entered.Clear();
+        foreach (var dimmer in shown)
+        {
+            if (dimmer.cross.IsAlive()) dimmer.cross.Alpha = HasCrossNearInFront(dimmer) ? 0 : 1;
+        }
+    }
+
+    private static bool HasCrossNearInFront(SingleDimmer under)
+    {
+        var place = under.cross!.Transform.Position;
+        var reach = CrossNeighbourhood * 2 / Screen.DesignHeight;
+        foreach (var dimmer in shown)
+        {
+            if (dimmer == under || !dimmer.cross.IsAlive() || !dimmer.cross.SceneObject.IsActive) continue;
+            var near = Vector3.Distance(dimmer.cross.Transform.Position, place) < reach;
+            if (near && DrawingOrder.Compare(dimmer.SceneObject, under.SceneObject) > 0) return true;
+        }
+        return false;
     }
 
     private void Darken(bool darken, bool easing = false)
