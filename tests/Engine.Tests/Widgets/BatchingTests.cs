@@ -342,17 +342,20 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Theory]
-    // A window's frame whose edge cuts a word drawn before it leaves that word out whole, even where the frame's edge lets it show;
-    // the label's other words, wholly inside the frame or wholly outside it, stay.
+    // A window's frame whose edge cuts a word drawn before it leaves that word's line out whole, even where the frame's edge lets it
+    // show, so that no fragment of a phrase stands beside the window; the label's other lines, wholly inside the frame or wholly
+    // outside it, stay.
     [InlineData("<Label text='cut' position='150 0' />", "hidesCutWords='true'", "")]
     [InlineData("<Label text='cut' position='150 0' />", "hidesCutWords='true' alpha='0.5'", "")]
     [InlineData("<Label text='cut' position='150 0' />", "", "cut")]
     [InlineData("<Label text='clear' position='400 0' />", "hidesCutWords='true'", "clear")]
     [InlineData("<Label text='faded' position='150 0' />", "hidesCutWords='true' alpha='0'", "faded")]
-    [InlineData("<Label text='xx  mmmm  yy' position='150 0' size='400 30' />", "hidesCutWords='true'", "xx yy")]
+    [InlineData("<Label text='xx  mmmm  yy' position='150 0' size='400 30' />", "hidesCutWords='true'", "")]
+    [InlineData("<Label text='xx  mmmm  yy&#10;mmmmmmmmmmmmmmmmmmmm' position='150 0' size='400 90' spacing='0 20' align='Right' />",
+        "hidesCutWords='true'", "xx mmmm yy")]
     [InlineData("<Label text='in&#10;out' position='0 150' size='200 90' spacing='0 20' />", "hidesCutWords='true'", "in out")]
     [InlineData("<Label text='in' position='0 0' size='600 30' />", "hidesCutWords='true'", "in")]
-    public void AWindowThatHidesTheWordsItCutsLeavesOutWholeEachWordDrawnBeforeItThatItsEdgeCuts(string word, string frame, string drawn)
+    public void AWindowThatHidesTheWordsItCutsLeavesOutWholeEachLineWithAWordThatItsEdgeCuts(string word, string frame, string drawn)
     {
         Show($"{word}<Picture name='Frame' size='300' {frame} /><Label text='over' position='0 0' />");
         The<Picture>("Frame").Texture = Texture.White;

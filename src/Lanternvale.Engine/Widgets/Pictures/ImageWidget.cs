@@ -57,9 +57,10 @@ public abstract class ImageWidget : Widget
     public Edges? OpaqueWithin { get; set => Set(ref field, value); }
 
     /// <summary>
-    /// Leaves out whole each word of the text drawn before the image that its rectangle's edge would cut, as a window's frame over the
-    /// screen under it does: a word shows whole or not at all, never sliced at the window's edge, and the words wholly inside or
-    /// outside the rectangle stay, those of a card under the window's edge too. It holds while the image is shown at all.
+    /// Leaves out whole each line of the text drawn before the image with a word that its rectangle's edge would cut, as a window's
+    /// frame over the screen under it does: a line shows whole or not at all, never sliced at the window's edge nor as the fragment
+    /// of a phrase, and the lines wholly inside or outside the rectangle stay, those of a card under the window's edge too. It holds
+    /// while the image is shown at all.
     /// </summary>
     public bool HidesCutWords { get; set => Set(ref field, value); }
 

@@ -89,9 +89,9 @@ internal sealed class Covers
     }
 
     /// <summary>
-    /// Leaves out of a label whole each word that the edge of an image after its position, one that hides the words it cuts, would
-    /// cut; the words wholly inside or outside the image stay. <paramref name="matrix"/> places the label's rectangle, from its bottom
-    /// left, in the world. True when the words left out changed. Positions must be asked in order.
+    /// Leaves out of a label whole each line with a word that the edge of an image after its position, one that hides the words it
+    /// cuts, would cut; the lines wholly inside or outside the image stay. <paramref name="matrix"/> places the label's rectangle,
+    /// from its bottom left, in the world. True when the lines left out changed. Positions must be asked in order.
     /// </summary>
     public bool CutWords(Label label, int position, in Matrix3x2 matrix, in Area clip)
     {
@@ -105,7 +105,7 @@ internal sealed class Covers
                 if (cutter.Overlaps(letters) && !cutter.Contains(letters)) edges.Add(cutter.Transformed(toLabel));
             }
         }
-        return label.LeaveOutWordsCutBy(CollectionsMarshal.AsSpan(edges));
+        return label.LeaveOutLinesCutBy(CollectionsMarshal.AsSpan(edges));
     }
 
     private ReadOnlySpan<(int Position, Area World)> Later(int position)

@@ -9,19 +9,20 @@ public sealed partial class Label
 
     private enum Pass { Shadow, Outline, Face }
 
-    /// <summary>The edges, from the label's bottom left, that leave out whole each word they cut; the room only grows.</summary>
+    /// <summary>The edges, from the label's bottom left, that leave out each line with a word they cut; the room only grows.</summary>
     private Area[] cutters = [];
     private int cutterCount;
 
-    /// <summary>The rectangle round the label's letters from its bottom left, the words that a window's edge leaves out included.</summary>
+    /// <summary>The rectangle round the label's letters from its bottom left, the lines that a window's edge leaves out included.</summary>
     internal Area Lettering { get; private set; }
 
     /// <summary>
-    /// Leaves out whole each word that one of these rectangles, from the label's bottom left, reaches into without holding all of
-    /// it: a window's frame drawn over the label, whose edge would slice the word. The words wholly inside or outside stay. False
-    /// when the rectangles are those already in force.
+    /// Leaves out whole each line with a word that one of these rectangles, from the label's bottom left, reaches into without
+    /// holding all of it: a window's frame drawn over the label, whose edge would slice the word. A line whose words are all wholly
+    /// inside or outside stays; a line with its cut word alone left out would read as a fragment ("Big gift in 27"). False when the
+    /// rectangles are those already in force.
     /// </summary>
-    internal bool LeaveOutWordsCutBy(ReadOnlySpan<Area> edges)
+    internal bool LeaveOutLinesCutBy(ReadOnlySpan<Area> edges)
     {
         if (edges.SequenceEqual(cutters.AsSpan(0, cutterCount))) return false;
         if (edges.Length > cutters.Length) Array.Resize(ref cutters, Math.Max(edges.Length, 2 * cutters.Length));
@@ -51,13 +52,10 @@ public sealed partial class Label
         {
             var middle = LineMiddle(line);
             var baseline = MathF.Round((middle - TextLayout.BaselineDrop * layout.FontSize) * density) + MathF.Round(offset.Y * density);
+            if (cutterCount > 0 && IsCut(line, middle)) continue;
             var pen = LineLeft(line);
-            var leftOutUntil = -1;
             for (var index = layout.Lines[line].Start; index < layout.Lines[line].End; pen += layout.Advance(index++))
             {
-                if (cutterCount > 0 && index >= leftOutUntil && StartsWord(index, line))
-                    leftOutUntil = WordCutEnd(index, line, pen, middle);
-                if (index < leftOutUntil) continue;
                 if (Editing is not null && !IsInView(pen, pen + layout.Advance(index), middle)) continue;
                 var letter = layout.Letters[index];
                 var steps = MathF.Round((pen + offset.X) * density * GlyphAtlas.Phases);
@@ -73,21 +71,27 @@ public sealed partial class Label
         }
     }
 
-    private bool StartsWord(int index, int line) =>
-        layout.Letters[index].Rune.Value != ' ' && (index == layout.Lines[line].Start || layout.Letters[index - 1].Rune.Value == ' ');
-
-    /// <summary>The end of the word that starts here if an edge cuts it, else where it starts.</summary>
-    private int WordCutEnd(int start, int line, float pen, float middle)
+    /// <summary>Whether an edge cuts a word of the line.</summary>
+    private bool IsCut(int line, float middle)
     {
-        var (end, right) = (start, pen);
-        while (end < layout.Lines[line].End && layout.Letters[end].Rune.Value != ' ') right += layout.Advance(end++);
-        var reach = WordReach * layout.FontSize;
-        var word = new Area(new(pen, middle - reach), new(right, middle + reach));
-        foreach (var edge in cutters.AsSpan(0, cutterCount))
+        var (reach, pen) = (WordReach * layout.FontSize, LineLeft(line));
+        var (index, end) = (layout.Lines[line].Start, layout.Lines[line].End);
+        while (index < end)
         {
-            if (edge.Overlaps(word) && !edge.Contains(word)) return end;
+            if (layout.Letters[index].Rune.Value == ' ')
+            {
+                pen += layout.Advance(index++);
+                continue;
+            }
+            var left = pen;
+            while (index < end && layout.Letters[index].Rune.Value != ' ') pen += layout.Advance(index++);
+            var word = new Area(new(left, middle - reach), new(pen, middle + reach));
+            foreach (var edge in cutters.AsSpan(0, cutterCount))
+            {
+                if (edge.Overlaps(word) && !edge.Contains(word)) return true;
+            }
         }
-        return start;
+        return false;
     }
 
     private Area LetteringArea()
