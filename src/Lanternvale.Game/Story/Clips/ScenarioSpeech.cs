@@ -64,6 +64,7 @@ public sealed class ScenarioSpeech : ScenarioClipBase
             fit.Whole = text;
             fit.Fit();
         }
+        if (!IsNarration) CentreIfOneLine(typing, text);
         var tweens = player.SpeechWindow.GetAllInChildren<Tween>();
         if (!ContinuesRun(player.GetPrevClip(this))) Open(tweens);
 
@@ -162,6 +163,18 @@ public sealed class ScenarioSpeech : ScenarioClipBase
         foreach (var picture in player.SpeechPortrait.GetAllInChildren<Picture>()) picture.Texture = Face;
         player.SpeechHeroName.Text = Localization.Get("Text_CharacterName_" + clip.SubValue01.Split('_')[0]);
         return player.SpeechLabel;
+    }
+
+    /// <summary>
+    /// A line that takes one line of the box stands in the middle of its height, which is two lines so that the face does not rise far
+    /// over it; a longer one starts at the top, where it stays while it is typed out.
+    /// </summary>
+    private static void CentreIfOneLine(Label typing, string text)
+    {
+        typing.Text = text;
+        var oneLine = typing.LineCount <= 1;
+        typing.Text = "";
+        typing.Align = oneLine ? Pivot.Left : Pivot.TopLeft;
     }
 
     private bool ContinuesRun(ScenarioClipBase? neighbour) => neighbour is ScenarioSpeech other && other.clip.Identity == clip.Identity;
