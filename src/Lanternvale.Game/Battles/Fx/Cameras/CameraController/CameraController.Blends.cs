@@ -92,10 +92,11 @@ public sealed partial class CameraController
             tallest = MathF.Max(tallest, foe.skinHeight * foe.Transform.WorldScale.Y);
         }
 
-        // In design pixels: half the room left of the column, the room between the banner and the buttons, and the middle of
-        // that room from the screen's.
-        const float halfWidth = 340, height = 300;
-        var middle = new Vector2(-240, -80);
+        // In design pixels: half the room left of the column, the room between the banner's lines of words and the buttons, and the
+        // middle of that room from the screen's. Its top keeps 40 px under the comfort's line, as a crest or a flame over a
+        // head rises over the height that the room is reckoned for.
+        const float halfWidth = 340, height = 264;
+        var middle = new Vector2(-240, -104);
         var focal = Screen.DesignHeight / 2f / MathF.Tan(defeatCamera.FieldOfView * MathF.PI / 360);
         var turn = Quaternion.Euler(DefeatPitch, Transform.Rotation.Angles.Y, 0);
         var distance = MathF.Max(MinDefeatDistance, focal * MathF.Max(reach / halfWidth, (tallest + reach * 0.5f) / height));
