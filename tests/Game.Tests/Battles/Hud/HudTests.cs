@@ -698,14 +698,22 @@ public sealed class HudTests : OfflineTest
         var spot = OnTheGround(aim);
         foe.Transform.Position = spot;
         spot = OnTheGround(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
+        // Taunted as it comes, its sign follows the bar as the bar makes way for the room.
+        foe.Send(nameof(EffectController.OnSkillAggro));
+        var sign = SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith("Fx_State_Aggro"))
+            .MinBy(root => Vector3.Distance(root.Transform.Position, foe.Transform.Position));
+        var signAt = Vector2.Zero;
         for (var frame = 0; frame < 60; frame++)
         {
             foe.Transform.Position = spot;
             Frames();
+            if (frame == 40 && sign is not null) signAt = (camera.WorldToScreen(sign.Transform.Position).XY - Screen.Size / 2) / scale;
         }
 
         var head = (UIBattleHUD.GetHPScreenPoint(foe) - Screen.Size / 2) / scale;
         var bar = WidgetTree.Bounds(Hud.Transform, Hud.BarPanelOf(foe)!.Transform);
+        Assert.NotNull(sign);
+        Assert.True(signAt.X > bar.Min.X && signAt.X < bar.Max.X && signAt.Y > bar.Max.Y, $"The sign {signAt} is not over the bar {bar}.");
         switch (where)
         {
             case "under the card":
