@@ -112,3 +112,16 @@ public sealed class ZNPlayTweenEvent : Component
         if (TurnOffSelf && destTweener.Count > 0) SceneObject.Active = false;
     }
 }
+
+/// <summary>
+/// On a cover that a script shows over a button with nothing to do: while the cover is shown the button stands grey, as one that
+/// is off does, so that it does not read live under a see-through wash.
+/// </summary>
+public sealed class GreysButton : Component
+{
+    public required Button button;
+
+    protected override void WhenEnabled() => button.Interactable = false;
+
+    protected override void WhenDisabled() => button.Interactable = true;
+}
