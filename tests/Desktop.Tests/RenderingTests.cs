@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lanternvale.Desktop.Host;
 using Lanternvale.Desktop.Rendering;
 using Lanternvale.Tools.Bench;
+using OpenGL = Silk.NET.OpenGL;
 
 namespace Lanternvale.Desktop.Tests;
 
@@ -638,6 +639,39 @@ public sealed class RenderingTests : EngineTest
         DimmedScene.ShowChange();
         Frames();
         AssertColors((0, 0, new Color(0.5f, 0, 0)));
+    }
+
+    // The window's frames are drawn in the middle of a window of another shape, between black bars; the picture of the scene behind
+    // a dimmer is kept whole there, its edges on the bars' side too.
+    [Theory]
+    [InlineData(240, 180)]
+    [InlineData(320, 160)]
+    public void TheSceneBehindADimmerIsShownWholeInALetterboxedWindow(int width, int height)
+    {
+        var view = PixelArea.Letterboxed(width, height);
+        Assert.True(view.X > 0 || view.Y > 0);
+        Screen.Resize(view.Width, view.Height);
+        var scene = AddQuad("Scenery #00FF00 _Glow=1", Vector3.Zero);
+        scene.Transform.LocalScale = new Vector3(40);
+        var dimmer = AddPicture(WidgetRoot.Create(), Color.Black, 0);
+        (dimmer.Size, dimmer.Alpha) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), 0.5f);
+        dimmer.SceneObject.Add<StillBehind>();
+        MakeReadyAhead();
+        // A picture kept before, green, of the same size: where the copy leaves the picture, it would show through.
+        scene.Material = Material.Parse("Scenery #FF0000 _Glow=1");
+        DimmedScene.ShowChange();
+        for (var frame = 0; frame < 5; frame++) FrameLoop.Tick(1 / 60f, () => window.Renderer.DrawToWindow(width, height));
+        Assert.Equal(1, window.Renderer.DrawCalls);
+
+        var gl = OpenGL.GL.GetApi(name => SDL.SDL3.SDL_GL_GetProcAddress(name));
+        var pixels = new byte[view.Width * view.Height * 4];
+        var (rgba, bytes) = (OpenGL.PixelFormat.Rgba, OpenGL.PixelType.UnsignedByte);
+        OpenGL.GLOverloads.ReadPixels<byte>(gl, view.X, view.Y, (uint)view.Width, (uint)view.Height, rgba, bytes, pixels.AsSpan());
+        // Red at half, as the dimmer leaves it, in each corner of the view.
+        var corners = new[] { (0, 0), (view.Width - 1, 0), (0, view.Height - 1), (view.Width - 1, view.Height - 1) };
+        var seen = corners.Select(corner => pixels.AsSpan((corner.Item2 * view.Width + corner.Item1) * 4, 3).ToArray()).ToArray();
+        Assert.True(seen.All(rgb => rgb[0] is > 120 and < 136 && rgb[1] < 8 && rgb[2] < 8),
+            $"At the corners from the bottom left: {string.Join(", ", seen.Select(rgb => string.Join('/', rgb)))}.");
     }
 
     [Fact]

@@ -32,10 +32,7 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true, bool waitsAroun
         if (withDepth) Attach(depth, InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
     }
 
-    /// <summary>
-    /// Copies an area of the bound surface, of the given kind, into a picture of its size, and binds the surface again. The scissor
-    /// test limits the copy as it does a draw.
-    /// </summary>
+    /// <summary>Copies an area of the bound surface, of the given kind, into a picture of its size, and binds the surface again.</summary>
     public void Keep(uint surface, int kind, PixelArea from)
     {
         Bind(new PixelArea(0, 0, from.Width, from.Height), 0);
@@ -74,7 +71,13 @@ internal sealed class RenderTarget(GL gl, bool withDepth = true, bool waitsAroun
     private void CopyAlone(uint source, uint target, PixelArea from, PixelArea to, bool drawnBefore)
     {
         if (waitsAroundKeeping && drawnBefore) gl.Finish();
+        // The scissor limits a copy as it does a draw, and the painter keeps it at the view's area of the window, which in a
+        // letterboxed window lies off the picture's corner: a picture kept under it lost a bar's width of its bottom or its left,
+        // which then showed black behind a popup.
+        var scissored = gl.IsEnabled(EnableCap.ScissorTest);
+        if (scissored) gl.Disable(EnableCap.ScissorTest);
         Copy(source, target, from, to);
+        if (scissored) gl.Enable(EnableCap.ScissorTest);
         if (waitsAroundKeeping) gl.Finish();
     }
 
