@@ -15,6 +15,9 @@ public sealed partial class GuildScript
     public required Toggle guildJoinTypeToggle;
     public required Toggle manageMembersTab, manageRequestsTab;
 
+    /// <summary>The member page's tab of the members' list, which only the master may open.</summary>
+    public Toggle? membersTab;
+
     private List<GuildMemberSlot> guildManageList = [];
 
     /// <summary>The switch reports its first setting at its start, which is no choice of the player's.</summary>

@@ -147,6 +147,8 @@ public sealed partial class GuildScript : Component
         managementSummary.Initialize(guild, false);
         var manager = IsManager(guild);
         foreach (var control in managerMenu) control.Active = manager;
+        // Only the master may see the members' list: for anyone else its tab is greyed, not a box after the press.
+        membersTab?.Require<Button>().Interactable = manager;
         group_info_managerObj.Active = manager;
         group_info_memberObj.Active = !manager;
         getRewardOn.Active = guild.hasReward;
