@@ -11,6 +11,9 @@ public sealed class ScenarioReplaySlot : Component
 
     public required Label StageTitle;
     public required SceneObject PlayButton, LockButton, LockDesc;
+
+    /// <summary>The whole act's own button, amber as the list's first choice; the stories' button where there is none.</summary>
+    public SceneObject? playAllButton;
     public required ScenarioReplayScript ScenarioReplayScript;
 
     /// <summary>The face of the stage's boss, or the lantern of the act's opening and of the whole act.</summary>
@@ -100,7 +103,9 @@ public sealed class ScenarioReplaySlot : Component
 
     private void Show(bool locked)
     {
-        PlayButton.Active = !locked;
+        var wholeAct = playAll && playAllButton is not null;
+        PlayButton.Active = !locked && !wholeAct;
+        playAllButton.SetActive(!locked && wholeAct);
         LockButton.Active = locked;
         LockDesc.Active = false;
     }
