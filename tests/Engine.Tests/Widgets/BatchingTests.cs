@@ -355,6 +355,9 @@ public sealed class BatchingTests : WidgetTest
         "hidesCutWords='true'", "xx mmmm yy")]
     [InlineData("<Label text='in&#10;out' position='0 150' size='200 90' spacing='0 20' />", "hidesCutWords='true'", "in out")]
     [InlineData("<Label text='in' position='0 0' size='600 30' />", "hidesCutWords='true'", "in")]
+    // An edge just under a word's baseline cuts it only if it has letters that hang under the line.
+    [InlineData("<Label text='MINT' position='0 157' />", "hidesCutWords='true'", "MINT")]
+    [InlineData("<Label text='gym' position='0 157' />", "hidesCutWords='true'", "")]
     public void AWindowThatHidesTheWordsItCutsLeavesOutWholeEachLineWithAWordThatItsEdgeCuts(string word, string frame, string drawn)
     {
         Show($"{word}<Picture name='Frame' size='300' {frame} /><Label text='over' position='0 0' />");

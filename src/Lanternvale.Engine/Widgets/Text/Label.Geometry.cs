@@ -7,6 +7,19 @@ public sealed partial class Label
     /// <summary>How far a word's letters reach above and below the middle of its line, as a multiple of the font size.</summary>
     private const float WordReach = 0.6f;
 
+    /// <summary>
+    /// How far the ink of a word reaches above the middle of its line, and below it with and without a letter that hangs under the
+    /// baseline, as multiples of the font size, less a sliver of a pixel or two that no one sees cut: an edge that only touches the
+    /// foot of a line of figures, as a title plaque's rim does the top bar's amounts, cuts none of them.
+    /// </summary>
+    private const float InkAbove = 0.35f, InkBelowHanging = 0.5f, InkBelowBaseline = 0.3f;
+
+    /// <summary>
+    /// The letters whose ink hangs well under the baseline; any letter beyond Latin counts as one. A comma's short tail does not: an
+    /// amount's figures would otherwise go under a rim that only touches their feet.
+    /// </summary>
+    private const string Hanging = "gjpqyQ()[]{}|";
+
     private enum Pass { Shadow, Outline, Face }
 
     /// <summary>The edges, from the label's bottom left, that leave out each line with a word they cut; the room only grows.</summary>
@@ -74,7 +87,7 @@ public sealed partial class Label
     /// <summary>Whether an edge cuts a word of the line.</summary>
     private bool IsCut(int line, float middle)
     {
-        var (reach, pen) = (WordReach * layout.FontSize, LineLeft(line));
+        var (size, pen) = (layout.FontSize, LineLeft(line));
         var (index, end) = (layout.Lines[line].Start, layout.Lines[line].End);
         while (index < end)
         {
@@ -83,9 +96,11 @@ public sealed partial class Label
                 pen += layout.Advance(index++);
                 continue;
             }
-            var left = pen;
-            while (index < end && layout.Letters[index].Rune.Value != ' ') pen += layout.Advance(index++);
-            var word = new Area(new(left, middle - reach), new(pen, middle + reach));
+            var (left, hangs) = (pen, false);
+            for (; index < end && layout.Letters[index].Rune.Value is var rune && rune != ' '; pen += layout.Advance(index++))
+                hangs |= rune > 0x24F || Hanging.Contains((char)rune);
+            var below = (hangs ? InkBelowHanging : InkBelowBaseline) * size;
+            var word = new Area(new(left, middle - below), new(pen, middle + InkAbove * size));
             foreach (var edge in cutters.AsSpan(0, cutterCount))
             {
                 if (edge.Overlaps(word) && !edge.Contains(word)) return true;
