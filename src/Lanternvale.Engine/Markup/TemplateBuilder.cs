@@ -133,6 +133,7 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
             return null;
         }
         var component = target.Add(type);
+        Blueprint.Of(type).PrepareCopy();
         components.Add((component, element));
         return component;
     }

@@ -86,6 +86,18 @@ internal sealed class Blueprint
 
     public void Copy(object source, object target, Cloner cloner) => (copy ??= EmitCopy())(source, target, cloner);
 
+    /// <summary>
+    /// Makes the copy and has the runtime compile it before the first clone, as a template that holds the type is read: where the
+    /// template is read ahead, that is the reading's work and not the work of the screen's opening, which made the copies of its
+    /// own components when it cloned them (the shop's eight took some 5 ms).
+    /// </summary>
+    public void PrepareCopy()
+    {
+        if (copy is not null) return;
+        copy = EmitCopy();
+        RuntimeHelpers.PrepareDelegate(copy);
+    }
+
     /// <summary>Whether a used instance can be brought back to the state of a new one: see <see cref="ReusableAttribute"/>.</summary>
     public bool IsReusable => renewal.Value is not null;
 
