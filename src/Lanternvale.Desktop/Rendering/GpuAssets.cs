@@ -429,7 +429,10 @@ internal sealed unsafe class GpuAssets(GL gl)
     private void LetGo(Mesh mesh, MeshCopy copy)
     {
         gl.DeleteVertexArray(copy.Layout);
-        gl.DeleteBuffers([copy.Vertices, copy.Indices, copy.Weights]);
+        // One by one: a span of the three over an inline array had its helpers compiled by the first screen that let a mesh go.
+        gl.DeleteBuffer(copy.Vertices);
+        gl.DeleteBuffer(copy.Indices);
+        gl.DeleteBuffer(copy.Weights);
         meshes.Remove(mesh);
     }
 

@@ -112,9 +112,11 @@ public static class FrameCosts
             if (!value || handlers is not null) return;
             handlers = new(HandlersRoom);
             // The weighing's own code, some sixty methods of the framework's over its keys, is compiled the first time it runs: here,
-            // rather than in the frames that it weighs.
+            // rather than in the frames that it weighs, with a handler dear enough to be named and with none.
             var key = (typeof(FrameCosts), 0);
             handlers[key] = (1, handlers.GetValueOrDefault(key).Ticks + Stopwatch.Frequency);
+            AppendHandlers(new StringBuilder());
+            handlers[key] = (1, 0);
             AppendHandlers(new StringBuilder());
             handlers.Clear();
         }

@@ -40,10 +40,10 @@ public sealed class CItemPerData : SetRange
     public int[] StarWeights => [StarPerVelue1, StarPerVelue2, StarPerVelue3, StarPerVelue4, StarPerVelue5, StarPerVelue6];
     public int[] GradeWeights => [NORMALPerValue, MAGICPerValue, RAREPerValue, HEROICPerValue, LEGENDPerValue];
 
-    public int GetMinStar() => Weights.Possible(StarWeights).FirstOrDefault();
-    public int GetMaxStar() => Weights.Possible(StarWeights).LastOrDefault();
-    public int GetMinGrade() => Weights.Possible(GradeWeights).FirstOrDefault();
-    public int GetMaxGrade() => Weights.Possible(GradeWeights).LastOrDefault();
+    public int GetMinStar() => Weights.First(StarWeights);
+    public int GetMaxStar() => Weights.Last(StarWeights);
+    public int GetMinGrade() => Weights.First(GradeWeights);
+    public int GetMaxGrade() => Weights.Last(GradeWeights);
 
     public string GetItemMinStar() => IconDigits(GetMinStar(), "01");
     public string GetItemMaxStar() => IconDigits(GetMaxStar(), "06");
@@ -77,8 +77,8 @@ public sealed class CRunePerData
         Rune7PerValue, Rune8PerValue, Rune9PerValue, Rune10PerValue, Rune11PerValue,
     ];
 
-    public RUNE_GRADE GetMinGrade() => (RUNE_GRADE)Weights.Possible(GradeWeights).FirstOrDefault();
-    public RUNE_GRADE GetMaxGrade() => (RUNE_GRADE)Weights.Possible(GradeWeights).LastOrDefault();
+    public RUNE_GRADE GetMinGrade() => (RUNE_GRADE)Weights.First(GradeWeights);
+    public RUNE_GRADE GetMaxGrade() => (RUNE_GRADE)Weights.Last(GradeWeights);
     public IEnumerable<RUNE_TYPE> PossibleTypes() => Weights.Possible(TypeWeights).Select(type => (RUNE_TYPE)type);
 
     /// <remarks>A loop over the numbers: a query over the rune types is the framework's code over the game's own enum.</remarks>
@@ -117,4 +117,23 @@ file static class Weights
 {
     /// <summary>The positions, counted from 1, of the weights above 0.</summary>
     public static IEnumerable<int> Possible(int[] weights) => Enumerable.Range(1, weights.Length).Where(place => weights[place - 1] > 0);
+
+    // The first and the last are found by loops: the query's first or last of the numbers is the framework's code over them, which
+    // was compiled as the mailbox showed its first random item.
+
+    /// <summary>The first position of a weight above 0, or 0 when there is none.</summary>
+    public static int First(int[] weights)
+    {
+        for (var place = 1; place <= weights.Length; place++)
+            if (weights[place - 1] > 0) return place;
+        return 0;
+    }
+
+    /// <summary>The last position of a weight above 0, or 0 when there is none.</summary>
+    public static int Last(int[] weights)
+    {
+        for (var place = weights.Length; place >= 1; place--)
+            if (weights[place - 1] > 0) return place;
+        return 0;
+    }
 }

@@ -43,8 +43,13 @@ public sealed class CrystalShopSlot : Component
         productData = data;
         SetTypeContainer();
 
-        foreach (var label in (ReadOnlySpan<Label>)[crystalPrice, goldPrice, friendPointPrice, cashPrice, soulPrice, honorPrice])
-            label.SetActive(false);
+        // Each price hidden by name: a span of the six over an inline array had its helpers compiled as the shop opened.
+        crystalPrice.SetActive(false);
+        goldPrice.SetActive(false);
+        friendPointPrice.SetActive(false);
+        cashPrice.SetActive(false);
+        soulPrice.SetActive(false);
+        honorPrice.SetActive(false);
         if (PriceLabel(data.priceType1) is { } price)
         {
             price.SetActive(true);

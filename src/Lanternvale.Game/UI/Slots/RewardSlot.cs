@@ -175,6 +175,7 @@ public sealed class RewardSlot : Component
             each.SetActive(count > 0 && each == strip);
         strip?.Width = ItemSlot.StarWidth * count;
         StarContainer.SetActive(strip is null && count > 0);
-        foreach (var (index, star) in Stars.Index()) star.Active = strip is null && index < count;
+        // By index: numbering an empty array by a query is the framework's code over pairs of the number and the object.
+        for (var index = 0; index < Stars.Length; index++) Stars[index].Active = strip is null && index < count;
     }
 }

@@ -173,11 +173,11 @@ public sealed partial class MailScript : Component
     /// <summary>The first checked toggle of the two decides.</summary>
     private MAIL_CATEGORY ChosenTab()
     {
+        // By index: the pairs of numbers and toggles that a query makes are the framework's code over a type of its own.
         var category = MAIL_CATEGORY.EMAIL_GENERAL;
-        foreach (var (position, toggle) in menuToggles.Index())
+        for (var position = 0; position < menuToggles.Count && position <= (int)MAIL_CATEGORY.EMAIL_COMMUNITY; position++)
         {
-            if (position > (int)MAIL_CATEGORY.EMAIL_COMMUNITY) break;
-            if (toggle.Value) category = (MAIL_CATEGORY)position;
+            if (menuToggles[position].Value) category = (MAIL_CATEGORY)position;
         }
         return category;
     }
