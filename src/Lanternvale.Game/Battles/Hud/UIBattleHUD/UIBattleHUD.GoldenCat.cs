@@ -31,7 +31,7 @@ public sealed partial class UIBattleHUD
     {
         boxObject.Active = true;
         boxObject.GetInParents<Grid>()?.Reposition();
-        boxObject.GetInChildren<Label>()?.Text = totalCount.ToString();
+        boxObject.GetInChildren<Label>()?.Text = totalCount.ToString("N0");
     }
 
     public void OnAppearanceCat()
@@ -49,6 +49,6 @@ public sealed partial class UIBattleHUD
     {
         var shown = Maths.RoundToInt(Maths.Lerp(goldencat_CurrentCoins, goldencat_Coins, goldencat_UpdateT));
         goldencat_UpdateT += Clock.Delta;
-        if (shown != goldencat_CurrentCoins) GoldencatCoinLabel.Text = (goldencat_CurrentCoins = shown).ToString();
+        if (shown != goldencat_CurrentCoins) GoldencatCoinLabel.Text = (goldencat_CurrentCoins = shown).ToString("N0");
     }
 }
