@@ -99,8 +99,12 @@ public partial class HeroSlot
         ResetTypeMarker(JOB_TYPE.None);
         ResetPropertyMarker(PROPERTY_TYPE.None);
         ResetSoulStoneIcon(PROPERTY_TYPE.None);
-        ReadOnlySpan<ISceneEntity?> marks = [arenaDeckIcon, heroLockIcon, representIcon, starSprite, awakenStarSprite, awakenTwoLevelStar];
-        foreach (var mark in marks) mark.SetActive(false);
+        arenaDeckIcon.SetActive(false);
+        heroLockIcon.SetActive(false);
+        representIcon.SetActive(false);
+        starSprite.SetActive(false);
+        awakenStarSprite.SetActive(false);
+        awakenTwoLevelStar.SetActive(false);
         ShowOnlyMarker(-1);
         SetBanned(false);
         SetDisable(false);
@@ -114,9 +118,15 @@ public partial class HeroSlot
     public void ResetSoulStoneIcon(PROPERTY_TYPE element) =>
         ShowOne(element - PROPERTY_TYPE.Water, blueStone, redStone, greenStone, lightStone, darkStone);
 
-    private static void ShowOne(int index, params ReadOnlySpan<Sprite?> markers)
+    // The slot's marks are named one by one: a span of them over an inline array had its helpers compiled as the first list of
+    // heroes opened.
+    private static void ShowOne(int index, Sprite? first, Sprite? second, Sprite? third, Sprite? fourth, Sprite? fifth)
     {
-        for (var i = 0; i < markers.Length; i++) markers[i].SetActive(i == index);
+        first.SetActive(index == 0);
+        second.SetActive(index == 1);
+        third.SetActive(index == 2);
+        fourth.SetActive(index == 3);
+        fifth.SetActive(index == 4);
     }
 
     private static void ShowNumber(Label? label, int number)
@@ -128,7 +138,11 @@ public partial class HeroSlot
     private void Draw(CharacterInformation hero)
     {
         var kind = hero.proto;
-        foreach (var part in (ReadOnlySpan<Widget?>)[portrait, gradeFrame, displayName, level, star]) part.SetActive(true);
+        portrait.SetActive(true);
+        gradeFrame.SetActive(true);
+        displayName.SetActive(true);
+        level.SetActive(true);
+        star.SetActive(true);
         SetThumbnail(hero.FACE);
         displayName?.Text = Localization.Get(kind.NAME);
         ResetTypeMarker(kind.Job);
@@ -159,8 +173,8 @@ public partial class HeroSlot
 
     private void InkLevel((Color Top, Color Bottom) ink)
     {
-        foreach (var label in (ReadOnlySpan<Label?>)[level, lvLabel])
-            if (label is not null) (label.GradientTop, label.GradientBottom) = ink;
+        if (level is not null) (level.GradientTop, level.GradientBottom) = ink;
+        if (lvLabel is not null) (lvLabel.GradientTop, lvLabel.GradientBottom) = ink;
     }
 
     private void DrawDisabled()
