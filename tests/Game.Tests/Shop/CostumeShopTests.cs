@@ -37,11 +37,12 @@ public sealed class CostumeShopTests : HeroWidgetTest
     }
 
     // A grade's box is as wide as its heroes need, three cells at least for its title; the boxes stand side by side while the
-    // line has room, and a grade with more heroes than the list's columns takes a line of its own, as tall as its rows.
+    // line has room, and a grade with more heroes than the list's columns takes a line of its own, as tall as its rows. Each line
+    // stands in the middle of the list's width; one wider than the list starts at its left edge.
     [Theory]
-    [InlineData("1 2 2", 1196, "0 0 352 160 3; 376 0 352 160 3; 752 0 352 160 3")]
-    [InlineData("1 2 2", 756, "0 0 352 160 3; 376 0 352 160 3; 0 190 352 160 3")]
-    [InlineData("4 12", 1196, "0 0 464 160 4; 0 190 1024 280 9")]
+    [InlineData("1 2 2", 1196, "46 0 352 160 3; 422 0 352 160 3; 798 0 352 160 3")]
+    [InlineData("1 2 2", 756, "14 0 352 160 3; 390 0 352 160 3; 202 190 352 160 3")]
+    [InlineData("4 12", 1196, "366 0 464 160 4; 86 190 1024 280 9")]
     [InlineData("2", 200, "0 0 240 160 2")]
     public void AHeroListStandsItsGradesSideBySideWhileALineHasRoom(string counts, int width, string expected)
     {

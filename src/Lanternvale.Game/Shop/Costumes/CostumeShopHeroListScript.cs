@@ -95,22 +95,35 @@ public sealed class CostumeShopHeroListScript : Component
 
     /// <summary>
     /// The boxes of grades with these numbers of heroes, in order: each as wide as its heroes in up to the list's columns, at
-    /// least as wide as a title, beside the one before it while the line has room and else at the start of the next line.
+    /// least as wide as a title, beside the one before it while the line has room and else at the start of the next line. Each
+    /// line stands in the middle of the list's width, so that the room that a line leaves is on both sides, not all on the right.
     /// </summary>
     public static Box[] Flow(IReadOnlyList<int> counts, Shape shape)
     {
         var boxes = new Box[counts.Count];
-        var (left, top, lineHeight) = (0, 0, 0);
+        var (left, top, lineHeight, lineStart) = (0, 0, 0, 0);
         for (var i = 0; i < counts.Count; i++)
         {
             var columns = Math.Clamp(counts[i], Math.Min(LeastColumns, shape.Columns), shape.Columns);
             var rows = (counts[i] + columns - 1) / columns;
             var (width, height) = (columns * shape.CellWidth + BoxPadding, shape.TitleHeight + rows * shape.CellHeight);
-            if (left > 0 && left + width > shape.Width) (left, top, lineHeight) = (0, top + lineHeight + GroupGap, 0);
+            if (left > 0 && left + width > shape.Width)
+            {
+                Centre(boxes, lineStart, i, shape.Width);
+                (left, top, lineHeight, lineStart) = (0, top + lineHeight + GroupGap, 0, i);
+            }
             boxes[i] = new Box(left, top, width, height, columns);
             (left, lineHeight) = (left + width + SideGap, Math.Max(lineHeight, height));
         }
+        Centre(boxes, lineStart, counts.Count, shape.Width);
         return boxes;
+    }
+
+    private static void Centre(Box[] boxes, int first, int end, int width)
+    {
+        if (end <= first) return;
+        var shift = Math.Max(0, (width - (boxes[end - 1].Left + boxes[end - 1].Width)) / 2);
+        for (var i = first; i < end; i++) boxes[i] = boxes[i] with { Left = boxes[i].Left + shift };
     }
 
     private void AddHeroes(CHeroData[] heroes, Box box)
