@@ -367,6 +367,86 @@ public sealed class RenderingTests : EngineTest
         AssertColors((5, 0, Color.White));
     }
 
+    // What goes once the view has shown for a moment without it, a closed screen's, a gone cover's, a left view's, a given-up
+    // picture's or the trip's back in a town that starts afresh, goes after as long in real time where frames come slowly (a busy
+    // machine drew the town under ten a second, and half a second of its frames took over two), but only once a few frames have
+    // drawn, so that what the view shows is claimed; so do the view's pictures under a cover that has stood for a second.
+    [Theory]
+    [InlineData("screen")]
+    [InlineData("cover")]
+    [InlineData("view")]
+    [InlineData("given up")]
+    [InlineData("afresh")]
+    [InlineData("under cover")]
+    public void WhatGoesAfterAMomentGoesAfterItsTimeWhenFramesComeSlowly(string kind)
+    {
+        MakeReadyAhead();
+        Texture Decoded(Color color, int side) => Texture.Decode(Texture.Paint(side, side, (_, _) => color).EncodePng())!;
+        camera.SceneObject.KeepAcrossScenes();
+        if (kind == "afresh")
+        {
+            SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene />")) { Name = "Battle" });
+            Frames();
+        }
+        var stays = AddQuad("Alpha", new Vector3(-5, 0, 0));
+        stays.Material = new Material(Shader.Alpha) { Texture = Decoded(Color.Red, 32) };
+        stays.SceneObject.KeepAcrossScenes();
+        var (painted, left) = (Texture.Paint(128, 128, (_, _) => Color.Green), AddQuad("Alpha", new Vector3(5, 0, 0)));
+        left.Material = new Material(Shader.Alpha) { Texture = kind == "given up" ? painted : Decoded(Color.Green, 128) };
+        Play(2);
+        var root = WidgetRoot.Create();
+        root.SceneObject.KeepAcrossScenes();
+        var screen = AddPicture(root, Color.Black, 0);
+        (screen.Size, screen.Opaque) = (new Vector2(Screen.DesignWidth, Screen.DesignHeight), kind == "cover");
+        AddPicture(root, Color.White, 50).Texture = Decoded(Color.Blue, 128);
+        root.SceneObject.Active = kind is "screen" or "cover";
+        // A camera that paints the whole view over the one before hides it, drawing no picture of its own.
+        var stage = AddCamera(Layers.Default + 1);
+        (stage.Order, stage.Clear, stage.Background, stage.Enabled) = (1, ClearMode.Color, Color.Black, false);
+        Play(2);
+        var held = window.Renderer.PictureBytes.Uploaded;
+
+        var clock = Stopwatch.GetTimestamp();
+        GpuAssets.Now = () => clock;
+        try
+        {
+            if (kind == "screen") SceneLoader.ScreenClosed();
+            (root.SceneObject.Active, stage.Enabled) = (false, kind == "under cover");
+            if (kind is "view" or "given up") left.SceneObject.Active = false;
+            if (kind == "view") SceneLoader.ChangeView();
+            if (kind == "given up") painted.GiveUp();
+            if (kind == "afresh")
+            {
+                SceneLoader.Load(new SceneAsset(MarkupLoader.Template("<Scene />")) { Name = "Town" });
+                SceneLoader.StartsAfresh();
+            }
+            // Two and a half frames a second: a second has gone by the third, and the fourth is the fewest.
+            void Slowly(int frames)
+            {
+                for (var frame = 0; frame < frames; frame++, Play(1)) clock += Stopwatch.Frequency * 4 / 10;
+            }
+            // A picture given up is counted from the frame after the one that notes it, as the text's atlas is given up in one.
+            Slowly(GpuAssets.FewestFramesShown - (kind == "given up" ? 0 : 1));
+            Assert.Equal(held, window.Renderer.PictureBytes.Uploaded);
+            Slowly(1);
+            // The screen's face, the view's own picture left, or, under the cover, both pictures that the view drew.
+            var gone = kind switch
+            {
+                "given up" => 128 * 128 * Texture.BytesPerPixel,
+                "under cover" => (128 * 128 + 32 * 32) * Texture.BytesPerPixel * 4 / 3,
+                _ => 128 * 128 * Texture.BytesPerPixel * 4 / 3,
+            };
+            // The view's leaving takes besides what nothing has drawn since it came, the stand-ins for what was made ready.
+            var released = held - window.Renderer.PictureBytes.Uploaded;
+            Assert.InRange(released, gone, kind == "view" ? gone + 1024 : gone);
+        }
+        finally
+        {
+            GpuAssets.Now = Stopwatch.GetTimestamp;
+        }
+        if (kind != "under cover") AssertColors((-5, 0, Color.Red));
+    }
+
     // A screen that closes takes with it, besides its own, what the view drew long before and has not drawn since: a screen opened
     // from another left the first one's pictures well before it closed. What the view still draws stays; the one drawn again comes
     // back decoded aside.

@@ -8,8 +8,8 @@ namespace Lanternvale.Desktop.Rendering;
 
 /// <summary>
 /// The GPU's copies of meshes and textures: made when first drawn, kept in step, and freed when long unused, or soon after a new
-/// scene or a new view of the scene has shown that it does not draw them, a cover has hidden them for a second, or the cover that
-/// drew them has gone. A scene that starts afresh lets go of what only the scenes before it drew as soon as its curtain has gone.
+/// scene or a new view of the scene has shown for a moment without drawing them, a cover has hidden them for a second, or the cover
+/// that drew them has gone. A scene that starts afresh lets go of what only the scenes before it drew as soon as its curtain has gone.
 /// </summary>
 internal sealed unsafe class GpuAssets(GL gl)
 {
@@ -27,6 +27,16 @@ internal sealed unsafe class GpuAssets(GL gl)
     // pictures that the view under it drew in the frames before it came: most are left within a second, or not before the player
     // has done something there.
     internal const int FramesUnderCover = 60;
+
+    // The counts of frames above are times at 60 frames a second. A machine that draws fewer (without a GPU and busy with other
+    // work, the town drew under ten a second) waits as long, not as many frames: half a second of its frames took over two seconds,
+    // and a closed screen's or the guild's war's pictures were still up in the town then. But never for fewer frames than these,
+    // so that what the view shows has been drawn, and so claimed, before the rest goes.
+    private const int FramesASecond = 60;
+    internal const int FewestFramesShown = 4;
+
+    /// <summary>The clock by which a moment lasts, in the stopwatch's ticks.</summary>
+    internal static Func<long> Now { get; set; } = Stopwatch.GetTimestamp;
 
     // How long at most the window goes on showing the last frame while the pictures that a cover hid are decoded again.
     private static readonly long MostHeldTicks = Stopwatch.Frequency / 3;
@@ -54,15 +64,21 @@ internal sealed unsafe class GpuAssets(GL gl)
     // The first frame since the scene changed that nothing opaque covered whole: a scene loads behind a curtain, and what the
     // curtain alone drew (its picture of the valley) is known to be unused only once the scene shows. The curtain opens in under
     // half a second.
-    private long? shown;
+    private Moment? shown;
     private (int Number, long Start) view = (0, 0);
-    private (object? Cover, long Start) hider = (null, 0);
+
+    // A new view of the scene, while it has not yet shown for a moment.
+    private Moment? viewLeft;
+    private (object? Cover, Moment Start) hider = (null, default);
+
+    // The cover that stands, while it has not yet let go of what the view under it drew.
+    private bool coverDue;
 
     // The cover that went, while the view that it hid shows again: when it came, and the last moment it was drawn.
     private (long Start, long LastShown)? coverGone;
 
     // The screens that closed, up to the latest, while the view after them shows: the frame of the latest and its moment.
-    private (long Latest, long At)? closed;
+    private (Moment Latest, long At)? closed;
     private int screensClosed;
 
     // Whether the scene shown said that it draws nothing later of what the scenes before it drew. What it drew itself in its last
@@ -88,7 +104,7 @@ internal sealed unsafe class GpuAssets(GL gl)
 
     // The pictures given up so far, and the frame in which the latest was.
     private int givenUpSeen;
-    private long? givenUpAt;
+    private Moment? givenUpAt;
 
     public int Count => meshes.Count + textures.Count;
 
@@ -217,28 +233,31 @@ internal sealed unsafe class GpuAssets(GL gl)
     public void EndFrame(object? cover, bool opaque)
     {
         (PicturesLeft, uploadedTicks, uploadedBytes, picturesLeft) = (picturesLeft, 0, 0, false);
+        var now = new Moment(frame, Now());
         if (SceneLoader.CurrentName != scene.Name)
         {
             NoteWhatTheSceneDrewLast();
-            (scene, shown, coverGone, closed) = ((SceneLoader.CurrentName, frame), null, null, null);
+            (scene, shown, viewLeft, coverDue, coverGone, closed) = ((SceneLoader.CurrentName, frame), null, null, false, null, null);
             (anyToComeBack, afresh) = (false, false);
         }
         if (SceneLoader.FreshStarts != freshStarts) (freshStarts, afresh) = (SceneLoader.FreshStarts, true);
-        if (SceneLoader.View != view.Number) view = (SceneLoader.View, frame);
+        if (SceneLoader.View != view.Number) (view, viewLeft) = ((SceneLoader.View, frame), frame > scene.Start ? now : null);
         if (SceneLoader.ScreensClosed != screensClosed)
         {
             screensClosed = SceneLoader.ScreensClosed;
-            closed = (frame, Stopwatch.GetTimestamp());
+            closed = (now, Stopwatch.GetTimestamp());
         }
         if (hider.Cover != cover)
         {
-            coverGone = cover is null && hider.Cover is not null && hider.Start > scene.Start ? (hider.Start, lastCovered) : null;
-            hider = (cover, frame);
+            var start = hider.Start.Frame;
+            coverGone = cover is null && hider.Cover is not null && start > scene.Start ? (start, lastCovered) : null;
+            (hider, coverDue) = ((cover, now), cover is not null && frame > scene.Start);
         }
         if (cover is not null) lastCovered = Stopwatch.GetTimestamp();
-        if (!opaque) shown ??= frame;
-        if (++frame - scene.Start == FramesToSettle || frame - shown == FramesToSettle + FramesToShowView) Free(FramesToSettle);
-        else if (frame - view.Start == FramesToShowView && view.Start > scene.Start) LetGoOfTheViewLeft();
+        if (!opaque) shown ??= now;
+        ++frame;
+        if (frame - scene.Start == FramesToSettle || frame - shown?.Frame == FramesToSettle + FramesToShowView) Free(FramesToSettle);
+        else if (viewLeft is { } left && Lasted(left, FramesToShowView)) LetGoOfTheViewLeft();
         else if (frame % (FramesKeptUnused / 4) == 0)
         {
             Free(FramesKeptUnused);
@@ -251,13 +270,22 @@ internal sealed unsafe class GpuAssets(GL gl)
             curtainStood = frame;
         }
         else if (curtainDrew.Count > 0) LetGoOfWhatTheCurtainDrew();
-        if (afresh && shown is not null && (curtainStood > scene.Start ? !curtainStands : frame - shown >= FramesToShowView))
+        if (afresh && shown is { } first && (curtainStood > scene.Start ? !curtainStands : Lasted(first, FramesToShowView)))
             LetGoOfTheScenesLeft();
-        if (Texture.GivenUp != givenUpSeen) (givenUpSeen, givenUpAt) = (Texture.GivenUp, frame);
-        if (frame - givenUpAt == FramesToShowView) LetGoOfTheGivenUp();
-        if (frame - hider.Start == FramesUnderCover && hider.Cover is not null && hider.Start > scene.Start) LetGoOfTheCovered();
-        if (frame - hider.Start == FramesToShowView && coverGone is { } gone) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
-        if (closed is { } screens && frame - screens.Latest == FramesToShowView) LetGoOfWhatTheScreensDrew(screens);
+        // Noted from the frame after, as the text's atlas is given up in the middle of one.
+        if (Texture.GivenUp != givenUpSeen) (givenUpSeen, givenUpAt) = (Texture.GivenUp, now with { Frame = frame });
+        if (givenUpAt is { } givenUp && Lasted(givenUp, FramesToShowView)) LetGoOfTheGivenUp();
+        if (coverDue && Lasted(hider.Start, FramesUnderCover)) LetGoOfTheCovered();
+        if (coverGone is { } gone && Lasted(hider.Start, FramesToShowView)) LetGoOfWhatTheCoverDrew(gone.Start, gone.LastShown);
+        if (closed is { } screens && Lasted(screens.Latest, FramesToShowView)) LetGoOfWhatTheScreensDrew(screens);
+    }
+
+    // Whether the view has shown for a while since the moment: so many frames, or, where they come slower, the time that they take
+    // at the full rate, the fewest frames drawn.
+    private bool Lasted(Moment since, int frames)
+    {
+        var drawn = frame - since.Frame;
+        return drawn >= frames || (drawn >= FewestFramesShown && Now() - since.At >= Stopwatch.Frequency * frames / FramesASecond);
     }
 
     /// <summary>
@@ -351,17 +379,20 @@ internal sealed unsafe class GpuAssets(GL gl)
             LetGo(texture, copy);
             if (view.Start - copy.LastUsed <= FramesToShowView) texture.LeftWithTheView();
         }
+        viewLeft = null;
     }
 
     // Only pictures that come back from their files: the meshes and the pictures that code paints stay, as their upload would
     // fall to the frame that shows them again.
     private void LetGoOfTheCovered()
     {
+        var start = hider.Start.Frame;
         foreach (var (texture, copy) in textures)
         {
-            if (copy.LastUsed >= hider.Start || hider.Start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
+            if (copy.LastUsed >= start || start - copy.LastUsed > FramesToShowView || texture.HoldsPixels) continue;
             LetGo(texture, copy);
         }
+        coverDue = false;
     }
 
     // A screen or popup that covered the view has closed, and the view has shown for a moment without drawing what it drew: its
@@ -370,10 +401,11 @@ internal sealed unsafe class GpuAssets(GL gl)
     // as the view under a cover does.
     private void LetGoOfWhatTheCoverDrew(long coverStart, long lastShown)
     {
-        LetGoOfMeshesDrawnBetween(coverStart, hider.Start);
+        var went = hider.Start.Frame;
+        LetGoOfMeshesDrawnBetween(coverStart, went);
         foreach (var (texture, copy) in textures)
         {
-            if (copy.LastUsed < coverStart || copy.LastUsed >= hider.Start || texture.HoldsPixels) continue;
+            if (copy.LastUsed < coverStart || copy.LastUsed >= went || texture.HoldsPixels) continue;
             LetGo(texture, copy);
             (texture.ComesBackAside, anyToComeBack) = (true, true);
         }
@@ -400,9 +432,9 @@ internal sealed unsafe class GpuAssets(GL gl)
     // for the scene's own rule: a zone shows some of it only after its opening. The frame in which the latest closed is theirs
     // too: a popup closed as it opened (the attendance board, at a quick Escape) had its pictures sent in that frame, held for
     // them, and drew nothing after.
-    private void LetGoOfWhatTheScreensDrew((long Latest, long At) screens)
+    private void LetGoOfWhatTheScreensDrew((Moment Latest, long At) screens)
     {
-        var (from, until) = (scene.Start, screens.Latest + 1);
+        var (from, until) = (scene.Start, screens.Latest.Frame + 1);
         LetGoOfMeshesDrawnBetween(from, until);
         foreach (var (texture, copy) in textures)
         {
@@ -587,6 +619,9 @@ internal sealed unsafe class GpuAssets(GL gl)
             from = halved;
         }
     }
+
+    /// <summary>A frame, and when it ended by <see cref="Now"/>.</summary>
+    private readonly record struct Moment(long Frame, long At);
 
     private sealed record MeshCopy(uint Layout, uint Vertices, uint Indices, uint Weights)
     {
