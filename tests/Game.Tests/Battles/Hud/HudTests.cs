@@ -136,6 +136,23 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void AFallenBossTakesItsStatusesOffItsPlate()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        RunUntil(() => fight.Battle.IsPlaying);
+        var boss = fight.Battle.MonsterUnits.First(unit => unit.Boss);
+        var plate = Hud.bossContainer.Part<Grid>("Grid").SceneObject;
+        int Shown() => plate.Children.Count(icon => icon.Active && icon.Name != "Status");
+        boss.ActiveStatus(boss, Skill.EffectType.Shield, 30, 30, 0, 0, ignoreResist: true);
+        Frames(2);
+        Assert.True(Shown() > 0, "The boss's plate shows no status.");
+
+        Hud.OnDeadCharacter(boss);
+        Frames(2);
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
     public void BlowsOnABossInQuickSuccessionAddUpToOneNumberOfEachLookAndAHeroStillGetsOneForEach()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();

@@ -169,8 +169,12 @@ public sealed partial class UIBattleHUD
     {
         if (!characterBars.Remove(pc, out var bar)) return;
 
-        // A boss's bar also shows its statuses on the boss's plate.
-        if (pc.Boss) UtilFunctions.Discard(bar.Panel);
+        // A boss's bar also shows its statuses on the boss's plate, which stays after the boss has fallen: they go with it.
+        if (pc.Boss)
+        {
+            bar.UpdateStatus([]);
+            UtilFunctions.Discard(bar.Panel);
+        }
         else
         {
             bar.Panel.SetActive(false);
