@@ -50,7 +50,17 @@ public sealed partial class GameDataTable
     /// The numbers of the heroes and monsters that <see cref="GetHeroInfos"/> builds, in the same order, without building any: a
     /// random pick from the whole table needs only the number.
     /// </summary>
-    public IReadOnlyList<int> HeroNumbers => heroNumbers ??= [.. hero_table_csv.Rows.Select(row => row.Int("vnum")).Where(HasHero)];
+    public IReadOnlyList<int> HeroNumbers => heroNumbers ??= ListHeroNumbers();
+
+    // By a loop: a query from the rows to their numbers is the framework's code over the row's value, compiled as the first
+    // summon showed.
+    private int[] ListHeroNumbers()
+    {
+        List<int> numbers = [];
+        foreach (var row in hero_table_csv.Rows)
+            if (row.Int("vnum") is var vnum && HasHero(vnum)) numbers.Add(vnum);
+        return [.. numbers];
+    }
 
     /// <summary>
     /// The heroes that a player may own, in table order. Read once: building every record takes milliseconds, and the offline
