@@ -16,6 +16,8 @@ public sealed class SkillInfoScript : BaseInfoScript
         Name.Text = skillDesc.GetSkillName();
         Description.Text = skillDesc.GetSkillDesc(Level, true);
         Icon.Texture = AssetBundleManager.Instance.GetIcon($"Skill/{skillDesc.IconPath}");
+        // The note is as tall as its description, and stands on the pointer at that height.
+        Description.Get<TextFit>()?.Fit();
         ResetPosition();
     }
 }
