@@ -22,6 +22,9 @@ public static class GameStartup
         _ = TrackKeys.Parse("0: 0; 0.5: 0 1 0; 1: 0 1 0 1");
         GltfReader.WarmUp();
         Stamps.PaintAll();
+        // The dates kept in the settings, which screens such as the shop read as they open, are written and read with code that
+        // the JSON library makes for their record at first use.
+        _ = Json.Read<UtilFunctions.DateTimeStorageInfo>(Json.Write(new UtilFunctions.DateTimeStorageInfo()));
     }
 
     /// <summary>
