@@ -457,6 +457,14 @@ public sealed class HudTests : OfflineTest
                     .First(widget => widget.Widget.SceneObject.Name == "HPBar" && widget.Widget.SceneObject.IsUnder(Hud.BarPanelOf(unit)!));
                 Assert.InRange(at.X, strip.Pixels.Min.X, strip.Pixels.Max.X);
             }
+            // Bars shown only while a skill is aimed (the option's third setting): the sign stands over the head, not in the air
+            // where the bar stood.
+            var display = Hud.HPBarDisplay;
+            Hud.HPBarDisplay = 2;
+            Frames(2);
+            Assert.Null(Hud.FieldPointOverBar(unit));
+            Assert.True(Vector3.Distance(sign.Transform.Position, unit.Get<EffectController>()!.Height) < 0.01f);
+            Hud.HPBarDisplay = display;
         }
     }
 

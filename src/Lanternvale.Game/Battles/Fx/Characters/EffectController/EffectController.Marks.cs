@@ -55,18 +55,19 @@ public sealed partial class EffectController
     private void ShowMark(Mark mark)
     {
         if (mark is not (Mark.Aggro or Mark.Vengeance)) characterStateEffect?.Create(mark, Height);
-        else characterStateEffect?.Create(mark, OverBar() ?? Height, overBar ??= OverBar);
+        else characterStateEffect?.Create(mark, SignPlace(), signPlace ??= () => SignPlace());
     }
 
     /// <summary>
     /// Where a brief sign over the head reads: over the unit's bar and its statuses as the bar is drawn, its lower edge clear of them,
-    /// so it follows a bar that steps aside or grows a row; none while the unit shows no bar.
+    /// so it follows a bar that steps aside or grows a row; over the head while the unit shows no bar, as when its bar has faded
+    /// in a crowd, rather than where the bar last stood.
     /// </summary>
-    private Vector3? OverBar() => PC is not null && Battle.Hud?.FieldPointOverBar(PC) is { } over
+    private Vector3 SignPlace() => PC is not null && Battle.Hud?.FieldPointOverBar(PC) is { } over
         ? over + Vector3.Up * (SignHalfHeight * Transform.WorldScale.Y)
-        : null;
+        : Height;
 
-    private Func<Vector3?>? overBar;
+    private Func<Vector3?>? signPlace;
 
     private void EndMark(Mark mark) => characterStateEffect?.End(mark);
 }
