@@ -192,6 +192,30 @@ public sealed class MailScreenTests : SocialScreenTest
         ExcuseRefusals();
     }
 
+    // A letter without rewards after one with them: the rewards' words, switched off, asked the window for its whole height still,
+    // so a one-line letter opened in a tall, bare well.
+    [Fact]
+    public void APlainLetterAfterOneWithRewardsIsAsShortAsItsWords()
+    {
+        const string gold = "'rewards':[{'reward':'GOLD','value0':'100'}]";
+        Server.Accept("getMailList", $"'mails':[{{'id':8,'title':'Gift','msg':'For you.',{Later},{gold}}},"
+            + $"{{'id':9,'title':'Festival','msg':'Come and see.',{Later},'rewards':[]}}]");
+        Server.Accept("openMail", "");
+        OpenMailbox();
+        MailSlot Row(long id) => Mailbox.Rows.Single(row => row.mailInfo?.id == id);
+        Mailbox.OnReadMail(Row(8));
+        Settle();
+        Mailbox.mailReaderScript.OnCloseButton();
+        Settle();
+        Mailbox.OnReadMail(Row(9));
+        Settle();
+
+        var reader = Mailbox.mailReaderScript;
+        var well = reader.SceneObject.Descendant("Letter")!.Get<Widget>()!;
+        Assert.Equal(reader.textLabel.Get<TextFit>()!.Least + 16, well.Height);
+        ExcuseRefusals();
+    }
+
     private static (float Low, float High) Span(Element element)
     {
         var corners = element.WorldCorners;

@@ -53,14 +53,17 @@ public sealed class TextFit : Component
         fittedFor = (-1, false);
     }
 
-    /// <summary>Fits the label and its boxes to the text now.</summary>
+    /// <summary>
+    /// Fits the label and its boxes to the text now. A label whose object is switched off asks its boxes nothing, as it stopped
+    /// asking when it was switched off, and is fitted again when it is switched on.
+    /// </summary>
     public void Fit()
     {
-        if (!Ready || Get<Label>() is not { } label) return;
+        if (!Ready || !SceneObject.IsActive || Get<Label>() is not { } label) return;
         // The width that the text wraps in comes from anchors that the frame has not followed yet.
         for (var index = Boxes.Length - 1; index >= 0; index--) Boxes[index].Get<Element>()?.UpdateAnchors();
         label.UpdateAnchors();
-        var shown = label.Enabled && SceneObject.IsActive;
+        var shown = label.Enabled;
         GrowBy((shown ? Wanted(label) : LaidOut) - LaidOut - grown);
         // The line around it follows at once whatever else changed in it.
         Transform.Parent?.SceneObject.Get<CloseUp>()?.Follow();
