@@ -31,11 +31,11 @@ public sealed class FusionPreviewTests : OfflineTest
         Assert.Equal(hero.MAX_LEVEL, level);
     }
 
-    // Awakening takes no heroes, so the form that the hero takes stands just under the awakening's words, where the materials' room
-    // left a bare band between them, and the two stand in the middle of the room between the base and the buttons; back to
-    // levelling up, the form stands under the materials again.
+    // Awakening takes no heroes, so its words stand in a well in the materials' place, and the form that the hero takes just under
+    // them; the two stand in the middle of the room between the base and the buttons; back to levelling up, the form stands under
+    // the materials again.
     [Fact]
-    public void InAwakeningTheFormItTakesStandsUnderTheWords()
+    public void InAwakeningTheWordsTakeTheMaterialsPlaceAndTheFormStandsUnderThem()
     {
         AssetBundleManager.Instance.OpenShippedPackage();
         var screen = UtilFunctions.GetPanel<InventoryScript>(ScreenCatalog.LegacyInventory)!;
@@ -45,7 +45,8 @@ public sealed class FusionPreviewTests : OfflineTest
         bench.SceneObject.Active = true;
         bench.InitializeHero(UserDataManager.Instance.charInfo.Keys.First());
         var sheet = bench.SceneObject.Child("Sheet")!;
-        var (form, words) = (bench.evolveContainer!, sheet.Child("Parts/Hint")!.Get<Label>()!);
+        var (form, well) = (bench.evolveContainer!, sheet.Child("Parts/Hint")!.Get<Element>()!);
+        var words = sheet.Child("Parts/Hint/Words")!.Get<Label>()!;
         var (baseCard, buttons) = (sheet.Child("Base")!.Get<Element>()!, sheet.Child("AwakeSide/Awaken")!.Get<Element>()!);
         // A group has no box of its own: its edges are those of what it shows.
         Element[] Shown(SceneObject part) => [.. part.GetAllInChildren<Element>()];
@@ -54,14 +55,14 @@ public sealed class FusionPreviewTests : OfflineTest
         var unit = (words.WorldCorners[2].Y - words.WorldCorners[0].Y) / words.Height;
         bench.SetSeeFusion();
         Frames(1);
-        var laidOut = Top(sheet.Child("Parts/Stats")!);
+        var (laidOut, materials) = (Top(sheet.Child("Parts/Stats")!), Top(sheet.Child("Parts/MaterialsRoom")!));
 
         bench.SetSeeAwake();
         bench.InitializeHero(UserDataManager.Instance.charInfo.Keys.First());
         Frames(1);
-        Assert.Equal(words.WorldCorners[0].Y - 10 * unit, Top(form), 3 * unit);
-        Assert.True(laidOut < Top(form) - 64 * unit);
-        var (above, below) = (baseCard.WorldCorners[0].Y - words.WorldCorners[2].Y, Bottom(form) - buttons.WorldCorners[2].Y);
+        Assert.Equal(materials, well.WorldCorners[2].Y, 16 * unit);
+        Assert.Equal(well.WorldCorners[0].Y - 10 * unit, Top(form), 3 * unit);
+        var (above, below) = (baseCard.WorldCorners[0].Y - well.WorldCorners[2].Y, Bottom(form) - buttons.WorldCorners[2].Y);
         Assert.Equal(above, below, 8 * unit);
         bench.SetSeeFusion();
         Frames(1);
