@@ -648,6 +648,41 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
+    [InlineData(40)]
+    [InlineData(60)]
+    public void AnAimsPortraitsLeaveTheBarsOfAKnotInSight(float behind)
+    {
+        // One foe stands a little behind another, its head this many pixels over the other's: the portrait over the nearer foe
+        // would lie on the farther one's bar. Neither portrait may cover a bar, nor the other portrait.
+        var battle = Enter();
+        var hero = battle.HeroUnits[1];
+        hero.Skills[0].ForceMaxSkillCost();
+        RunUntil(() => hero.CanUseSkill);
+        hero.Skills[0].DoSkill(false);
+        var (near, far, camera) = (battle.MonsterUnits[0], battle.MonsterUnits[1], Camera.Main!);
+        var scale = (float)Screen.Height / Screen.DesignHeight;
+        var feet = camera.WorldToScreen(near.Transform.Position).XY;
+        var ray = camera.ScreenRay(feet + new Vector2(0, behind * scale));
+        var (here, there) = (near.Transform.Position, ray.At(-ray.Origin.Y / ray.Direction.Y));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            (near.Transform.Position, far.Transform.Position) = (here, there);
+            Frames();
+        }
+
+        var drawn = Hud.Require<WidgetRoot>().VisibleWidgets().Where(shown => shown.Widget.Alpha > 0).ToList();
+        var faces = drawn.Where(shown => shown.Widget.SceneObject.Name is "Portrait" or "Pointer").ToList();
+        var bars = drawn.Where(shown => shown.Widget.SceneObject.Name is "HPBar" or "LevelFrame").ToList();
+        Assert.True(faces.Count >= 4 && bars.Count >= 4, $"{faces.Count} parts of portraits and {bars.Count} of bars drawn.");
+        foreach (var face in faces)
+        {
+            Assert.DoesNotContain(bars, bar => bar.Pixels.Overlaps(face.Pixels));
+            Assert.DoesNotContain(faces, other => other.Widget.SceneObject.Name == "Portrait" && other.Widget != face.Widget &&
+                face.Widget.SceneObject.Name == "Portrait" && other.Pixels.Overlaps(face.Pixels));
+        }
+    }
+
+    [Theory]
     [InlineData(0, 0, true)]
     [InlineData(1, 0, false)]
     [InlineData(0, 1, false)]

@@ -9,6 +9,9 @@ public sealed partial class UIBattleHUD
 
     private const float PortraitFadeSeconds = 0.2f;
 
+    /// <summary>The gap between a portrait's pointer and a bar under it, in design pixels.</summary>
+    private const float BarClearance = 2;
+
     public required Widget portrait_template, portrait_line;
 
     /// <summary>Chains the portraits with lines, until the aim ends.</summary>
@@ -97,6 +100,7 @@ public sealed partial class UIBattleHUD
         {
             if (portraits[i].bDestroy) continue;
             portraits[i].portrait.Transform.Position = GetInfoWorldPoint(portraits[i].target);
+            RiseOverBars(portraits[i]);
             CheckCollidePortrait(i);
         }
 
@@ -132,6 +136,31 @@ public sealed partial class UIBattleHUD
         return nearest;
     }
 
+    /// <summary>
+    /// Lifts a portrait over the bars that it would cover, its own among them, so that in a knot each target's health, level and
+    /// statuses stay in sight while it is chosen; never past the top of the field.
+    /// </summary>
+    private float FieldTop => (fieldPanel?.Size.Y ?? WidgetRoot.DesignSize.Y) / 2;
+
+    private void RiseOverBars(PortraitInfo info)
+    {
+        var moved = info.portrait.Transform;
+        for (var pass = 0; pass <= characterBars.Count; pass++)
+        {
+            var (drawn, lift) = (info.Drawn, 0f);
+            foreach (var bar in characterBars.Values)
+            {
+                if (!bar.Panel.SceneObject.Active || bar.Panel.Alpha <= 0) continue;
+                var covered = bar.Strip.Union(bar.Badge);
+                if (!bar.Statuses.IsNothing && bar.Statuses.Size.Y > 0) covered = covered.Union(bar.Statuses);
+                if (covered.Overlaps(drawn)) lift = Math.Max(lift, covered.Max.Y + BarClearance - drawn.Min.Y);
+            }
+
+            if (lift <= 0 || drawn.Max.Y + lift > FieldTop) return;
+            moved.LocalPosition += Vector3.Up * lift;
+        }
+    }
+
     /// <summary>Pushes a portrait sideways off those before it, so that each unit of a crowd can be chosen.</summary>
     private void CheckCollidePortrait(int index)
     {
@@ -154,6 +183,21 @@ public sealed partial class UIBattleHUD
         public bool bSelected;
 
         public Widget? Line { get; private set; }
+
+        /// <summary>Where the face and its pointer are drawn, in design pixels from the middle of the screen.</summary>
+        public Area Drawn
+        {
+            get
+            {
+                var face = Touch.Transform.LocalPosition.XY + portrait.Transform.LocalPosition.XY;
+                var frame = Area.Around(Pivot.Center, Face.Size).Moved(face);
+                return frame.Union(Area.Around(Pivot.Center, Pointer.Size).Moved(face + Pointer.Transform.LocalPosition.XY));
+            }
+        }
+
+        private Widget Face { get; } = widget.GetInChildren<HitArea>()!.SceneObject.Require<Widget>();
+
+        private Widget Pointer { get; } = widget.SceneObject.Part<Widget>("Pointer");
 
         public Vector3 WayTo(PortraitInfo other) => other.portrait.Transform.LocalPosition - portrait.Transform.LocalPosition;
 
