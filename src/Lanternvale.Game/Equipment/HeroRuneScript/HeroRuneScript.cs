@@ -48,6 +48,8 @@ public sealed partial class HeroRuneScript : Component
     public InventoryRuneSplitContainer? Inventory => runeContainer;
     public long selectedRuneId => SelectedRuneDetail.UID;
 
+    private Vector3? wornCardHome;
+
     private static UserDataManager User => UserDataManager.Instance;
     private static Dictionary<long, RuneInformation> Runes => User.RUNES;
     private static bool Visiting => UserDataManager.Instance.IsVisiting;
@@ -72,6 +74,7 @@ public sealed partial class HeroRuneScript : Component
         ShowStoredSort();
         if (Visiting) GreyOutForVisit();
         VisitModeContainer.SetActive(Visiting);
+        PlaceWornCard();
         if (RuneCheat.IsAlive()) RuneCheat.Initalize();
     }
 
@@ -247,6 +250,16 @@ public sealed partial class HeroRuneScript : Component
             SetEquippedRuneLock(now.is_lock);
             RefreshEquippedSlots();
         }
+    }
+
+    // At home the worn rune's card stands at the list's right edge, over its last columns. A visitor sees no list, so the card
+    // stands in the middle of the empty column instead, over the note that spans it, not alone against the panel's edge.
+    private void PlaceWornCard()
+    {
+        var card = EquippedRuneDetail.Transform;
+        wornCardHome ??= card.LocalPosition;
+        card.LocalPosition = wornCardHome.Value;
+        if (Visiting && VisitModeContainer is { } note) card.Position = card.Position.WithX(note.Transform.Position.X);
     }
 
     private void GreyOutForVisit()
