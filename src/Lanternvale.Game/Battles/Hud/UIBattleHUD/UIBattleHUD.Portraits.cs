@@ -136,12 +136,13 @@ public sealed partial class UIBattleHUD
         return nearest;
     }
 
+    /// <summary>The top of the field, in design pixels from the middle of the screen.</summary>
+    private float FieldTop => (fieldPanel?.Size.Y ?? WidgetRoot.DesignSize.Y) / 2;
+
     /// <summary>
     /// Lifts a portrait over the bars that it would cover, its own among them, so that in a knot each target's health, level and
     /// statuses stay in sight while it is chosen; never past the top of the field.
     /// </summary>
-    private float FieldTop => (fieldPanel?.Size.Y ?? WidgetRoot.DesignSize.Y) / 2;
-
     private void RiseOverBars(PortraitInfo info)
     {
         var moved = info.portrait.Transform;
