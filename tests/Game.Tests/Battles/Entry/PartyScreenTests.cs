@@ -117,6 +117,20 @@ public sealed class PartyScreenTests : OfflineTest
     }
 
     [Fact]
+    public void ChoosingALeaderEndsWhenThePlayerTurnsToAnotherParty()
+    {
+        Open(DUNGEON);
+        Pick(Heroes[0]);
+        var hint = UtilFunctions.FindChild(screen.leaderButton.SceneObject.Parent, "PickHint", true)!;
+        screen.leaderButton.Value = true;
+        Assert.True(hint.Active);
+        screen.partyIndex[1].Value = true;
+        Frames(3);
+        Assert.Equal(1, screen.LastActivePartyIndex);
+        Assert.False(screen.leaderButton.Value || hint.Active);
+    }
+
+    [Fact]
     public void TheLeaderPanelTurnsToTheMercenaryWhileTheMarkStaysWithTheLeaderUntilReopened()
     {
         var guild = Ask<List<GuildInfo>?>(reply => Manager.GetGuildRecommentList(true, reply))!.MaxBy(guild => guild.members)!;

@@ -110,7 +110,10 @@ public sealed partial class PartyScript
     public void OnSelectParty(Toggle toggle)
     {
         var index = partyIndex.IndexOf(toggle);
-        if (toggle.Value && m_bInitialized && index != LastActivePartyIndex) Run(ChangeActivePartySlot(index));
+        if (!toggle.Value || !m_bInitialized || index == LastActivePartyIndex) return;
+        // A leader is chosen among the party on show: leaving it ends the choosing, as an empty party has no one to choose.
+        leaderButton.Value = false;
+        Run(ChangeActivePartySlot(index));
     }
 
     public IEnumerator ChangeActivePartySlot(int slotIndex)
