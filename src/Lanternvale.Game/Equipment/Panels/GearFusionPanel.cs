@@ -19,6 +19,7 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
     public List<TSlot> mtlSlots = [];
     public required Sprite guageBar;
     public required Label guageLabel, price;
+    public required SceneObject enhanceButton, idleEnhanceButton;
     public List<LocalizedText> results = [];
     public bool maxLevelReached;
 
@@ -80,6 +81,7 @@ public abstract class GearFusionPanel<TInfo, TSlot> : Component where TInfo : Ba
         guageBar.Fill = preview.Fill;
         ShowTargetLevel(preview.Level);
         price.Text = UtilFunctions.GetMoneyUnit(PriceOf(target) * CurrentMTL_COUNT);
+        (enhanceButton.Active, idleEnhanceButton.Active) = (CurrentMTL_COUNT > 0, CurrentMTL_COUNT == 0);
         ShowGrowth(target, preview.Level);
     }
 
