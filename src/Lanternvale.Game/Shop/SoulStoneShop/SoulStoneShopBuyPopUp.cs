@@ -17,6 +17,10 @@ public sealed class SoulStoneShopBuyPopUp : Component
     public required Sprite ProductImage;
     public required Label ProductDesc;
     public required SoulStoneShopScript ShopScript;
+    public required Label price;
+
+    /// <summary>The stones a price is paid in: one per colour from fire to dark, then all five.</summary>
+    public List<SceneObject> priceIcons = [];
     public CProductData? productData;
 
     private static UserDataManager Account => UserDataManager.Instance;
@@ -34,6 +38,9 @@ public sealed class SoulStoneShopBuyPopUp : Component
         SoulStoneShopSlot.ProductNameInit(row, ProductName);
         SoulStoneShopSlot.ProductImageSpriteInit(row, ProductImage);
         ProductDesc.Text = Localization.Get($"Text_ShopProduct_P{row.id}_Content");
+        var shown = row.priceType1 - PRICE_TYPE.fire_soulstone;
+        foreach (var (i, icon) in priceIcons.Index()) icon.Active = i == shown;
+        price.Text = UtilFunctions.GetMoneyUnit(Account.NextPrice(row));
     }
 
     public void OnBuy() => Run(BuyProcess());

@@ -36,8 +36,6 @@ public sealed class SoulStoneShopSlot : Component
     /// <summary>The element of an element summon, 1 fire to 5 dark; none for any other product.</summary>
     public static int? WeekOf(PRODUCT_TYPE type) => ProductKinds.Of(type).Element;
 
-    /// <summary>The next purchase's price, which doubles with each earlier one for a product that says so.</summary>
-
     public void Initialize(CProductData row)
     {
         productData = row;
