@@ -683,6 +683,59 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
+    [InlineData(640, 24, 0, "0123456789")]
+    [InlineData(640, 24, 0, "0516273849")]
+    [InlineData(640, 30, 20, "0516273849")]
+    [InlineData(640, 14, 40, "9876543210")]
+    [InlineData(600, 30, 70, "3817092645")]
+    [InlineData(640, 20, 30, "4051627389")]
+    [InlineData(1200, 20, 24, "0516273849")]
+    [InlineData(640, 36, 10, "0927184536")]
+    [InlineData(640, 26, 44, "2064819375")]
+    public void AnAimsPortraitsOverAKnotOfTenFoesStandApartInsideTheScreen(float middle, float apart, float stagger, string order)
+    {
+        // Ten foes stand in a knot, their feet this many design pixels apart along the screen and every other one this much farther
+        // back: far closer than their portraits are wide, so that each portrait must step aside from several neighbours at once.
+        var side = Enumerable.Range(0, 10).Select(i => Rehearsal.Enlist(MeleeParty[i % MeleeParty.Length], 50)).ToArray();
+        var battle = new Rehearsal(new WorldDungeonKey(FRIEND_BATTLE, 1, 1, EASY), side) { AutoSkills = false, Slots = 10 }.Enter().Battle;
+        battle.bNoDamage = true;
+        RunUntil(() => battle.IsPlaying);
+        Assert.Equal(10, battle.MonsterUnits.Count);
+        Hud.SetSkillInteraction(battle.HeroUnits[1].Skills[0], UIBattleHUD.AimKind.Unit);
+        var (camera, scale) = (Camera.Main!, (float)Screen.Height / Screen.DesignHeight);
+        Vector3 Ground(float x, float y)
+        {
+            var ray = camera.ScreenRay(new Vector2(x, Screen.DesignHeight - y) * scale);
+            return ray.At(-ray.Origin.Y / ray.Direction.Y);
+        }
+
+        var foes = battle.MonsterUnits.Select((foe, i) => (foe, Ground(middle + (order[i] - '0' - 4.5f) * apart, 420 - i % 2 * stagger)));
+        var spots = foes.Concat(battle.HeroUnits.Select((hero, i) => (hero, Ground(100 + 120 * i, 690)))).ToList();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            foreach (var (unit, spot) in spots) unit.Transform.Position = spot;
+            Frames();
+        }
+
+        var faces = Hud.Require<WidgetRoot>().VisibleWidgets()
+            .Where(part => part.Widget.Alpha > 0 && part.Widget.SceneObject is { Name: "Portrait", Parent.Name: "Target(Clone)" })
+            .Select(part => part.Pixels).ToList();
+        Assert.Equal(10, faces.Count);
+        var screen = new Area(Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+        Assert.All(faces, face => Assert.True(screen.Contains(face), $"A portrait at {face} stands outside the screen."));
+        // By a pixel or more: two portraits side by side may touch where their places are rounded.
+        var (deepest, pair) = (0f, "");
+        foreach (var (face, other) in faces.SelectMany((face, i) => faces.Skip(i + 1).Select(other => (face, other))))
+        {
+            var (least, most) = (Vector2.Max(face.Min, other.Min), Vector2.Min(face.Max, other.Max));
+            var depth = Math.Min(most.X - least.X, most.Y - least.Y);
+            if (depth > deepest) (deepest, pair) = (depth, $"{face} and {other}");
+        }
+
+        Assert.True(deepest < 1, $"Portraits overlap by {deepest} px: {pair}.");
+    }
+
+    [Theory]
     [InlineData(0, 0, true)]
     [InlineData(1, 0, false)]
     [InlineData(0, 1, false)]
@@ -916,6 +969,8 @@ public sealed class HudTests : OfflineTest
     }
 
     private static IEnumerable<CharacterInformation> Heroes() => Rehearsal.PartyOf("90100,139300,86500", 50);
+
+    private static readonly int[] MeleeParty = [86500, 90100, 139300, 54200, 82400];
 
     private static Battle Enter(WORLD_TYPE world = DUNGEON, int act = 1, DUNGEON_DIFFICULTY difficulty = EASY, string? party = null)
     {

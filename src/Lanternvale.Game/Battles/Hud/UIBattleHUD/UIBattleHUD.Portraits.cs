@@ -12,6 +12,9 @@ public sealed partial class UIBattleHUD
     /// <summary>The gap between a portrait's pointer and a bar under it, in design pixels.</summary>
     private const float BarClearance = 2;
 
+    /// <summary>The least gap between two portraits side by side, in design pixels.</summary>
+    private const float PortraitGap = 2;
+
     public required Widget portrait_template, portrait_line;
 
     /// <summary>Chains the portraits with lines, until the aim ends.</summary>
@@ -19,6 +22,7 @@ public sealed partial class UIBattleHUD
 
     private readonly List<PortraitInfo> portraits = [];
     private readonly List<PortraitInfo> unchained = [];
+    private readonly List<PortraitInfo> row = [];
 
     /// <param name="func">What a touch does. Without it the portrait takes no touches.</param>
     public void SpawnPortrait(PlayerController character, PortraitTouchDelegate? func)
@@ -96,14 +100,16 @@ public sealed partial class UIBattleHUD
             if (info.bDestroy && info.portrait.Alpha <= 0) DestroyPortrait(info);
         }
 
-        for (var i = 0; i < portraits.Count; i++)
+        row.Clear();
+        foreach (var info in portraits)
         {
-            if (portraits[i].bDestroy) continue;
-            portraits[i].portrait.Transform.Position = GetInfoWorldPoint(portraits[i].target);
-            RiseOverBars(portraits[i]);
-            CheckCollidePortrait(i);
+            if (info.bDestroy) continue;
+            info.portrait.Transform.Position = GetInfoWorldPoint(info.target);
+            RiseOverBars(info);
+            row.Add(info);
         }
 
+        StandPortraitsApart();
         SetPortraitLines();
     }
 
@@ -162,15 +168,65 @@ public sealed partial class UIBattleHUD
         }
     }
 
-    /// <summary>Pushes a portrait sideways off those before it, so that each unit of a crowd can be chosen.</summary>
-    private void CheckCollidePortrait(int index)
+    /// <summary>
+    /// Stands the portraits apart along the row, so that each unit of a crowd can be chosen: in the order of their units from left
+    /// to right, each a portrait's width and a gap from every other at its height. One pass pushes each clear of those before it,
+    /// to the right, and one clear of those after it, to the left. Both keep that order and those gaps, and so does the middle of
+    /// the two, where each portrait stands, so that a knot's faces spread both ways over it. A row pushed past a side of the field
+    /// then moves back inside it as a whole.
+    /// </summary>
+    private void StandPortraitsApart()
     {
-        var (moved, width) = (portraits[index].portrait.Transform, portrait_template.Width);
-        for (var i = 0; i < index; i++)
+        var width = portrait_template.Width + PortraitGap;
+        var edge = (fieldPanel?.Size.X ?? WidgetRoot.DesignSize.X) / 2 - width / 2f;
+        SortAlongTheRow();
+        for (var i = 0; i < row.Count; i++)
         {
-            var gap = moved.LocalPosition - portraits[i].portrait.Transform.LocalPosition;
-            if (portraits[i].bDestroy || Math.Max(Math.Abs(gap.X), Math.Abs(gap.Y)) >= width) continue;
-            moved.LocalPosition += Vector3.Right * (float.CopySign(width, gap.X) - gap.X);
+            var x = Math.Clamp(row[i].portrait.Transform.LocalPosition.X, -edge, edge);
+            for (var before = 0; before < i; before++)
+            {
+                if (row[i].AtTheHeightOf(row[before], width)) x = Math.Max(x, row[before].PushedRight + width);
+            }
+
+            row[i].PushedRight = x;
+        }
+
+        for (var i = row.Count - 1; i >= 0; i--)
+        {
+            var x = Math.Clamp(row[i].portrait.Transform.LocalPosition.X, -edge, edge);
+            for (var after = i + 1; after < row.Count; after++)
+            {
+                if (row[i].AtTheHeightOf(row[after], width)) x = Math.Min(x, row[after].PushedLeft - width);
+            }
+
+            row[i].PushedLeft = x;
+        }
+
+        var (least, most) = (float.MaxValue, float.MinValue);
+        foreach (var info in row)
+        {
+            var x = (info.PushedRight + info.PushedLeft) / 2;
+            (least, most) = (Math.Min(least, x), Math.Max(most, x));
+        }
+
+        // A row wider than the field overhangs both sides alike.
+        var (fewest, furthest) = (-edge - least, edge - most);
+        var shift = fewest > furthest ? (fewest + furthest) / 2 : Math.Clamp(0, fewest, furthest);
+        foreach (var info in row)
+        {
+            var at = info.portrait.Transform.LocalPosition;
+            info.portrait.Transform.LocalPosition = at with { X = (info.PushedRight + info.PushedLeft) / 2 + shift };
+        }
+    }
+
+    /// <summary>A stable sort by where the portraits' units stand, so that close neighbours keep their order from frame to frame.</summary>
+    private void SortAlongTheRow()
+    {
+        for (var i = 1; i < row.Count; i++)
+        {
+            var (info, j) = (row[i], i - 1);
+            for (; j >= 0 && row[j].portrait.Transform.LocalPosition.X > info.portrait.Transform.LocalPosition.X; j--) row[j + 1] = row[j];
+            row[j + 1] = info;
         }
     }
 
@@ -182,6 +238,9 @@ public sealed partial class UIBattleHUD
         public PortraitTouchDelegate? delegateFunc;
         public bool bDestroy;
         public bool bSelected;
+
+        /// <summary>Where the row's passes would stand the portrait, in design pixels from the middle of the screen.</summary>
+        public float PushedRight, PushedLeft;
 
         public Widget? Line { get; private set; }
 
@@ -199,6 +258,10 @@ public sealed partial class UIBattleHUD
         private Widget Face { get; } = widget.GetInChildren<HitArea>()!.SceneObject.Require<Widget>();
 
         private Widget Pointer { get; } = widget.SceneObject.Part<Widget>("Pointer");
+
+        /// <summary>Whether two portraits this wide would overlap if they stood in line.</summary>
+        public bool AtTheHeightOf(PortraitInfo other, float width) =>
+            Math.Abs(other.portrait.Transform.LocalPosition.Y - portrait.Transform.LocalPosition.Y) < width;
 
         public Vector3 WayTo(PortraitInfo other) => other.portrait.Transform.LocalPosition - portrait.Transform.LocalPosition;
 
