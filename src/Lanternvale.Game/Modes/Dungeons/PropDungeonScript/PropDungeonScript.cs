@@ -94,7 +94,8 @@ public sealed partial class PropDungeonScript : Component
         var template = dungeonType == WORLD_TYPE.PROP ? propListBase : guerillaListBase;
         (dungeonType == WORLD_TYPE.PROP ? guerillaListBase : propListBase).SetActive(false);
         // The halls' rows and the taller rows of the short lists share the grid: its cells follow the row that it holds.
-        listGrid.CellHeight = template.SceneObject.Get<Element>()!.LocalArea.Size.Y + RowGap;
+        var rows = dungeonType == WORLD_TYPE.PROP && GemDifficulty == DUNGEON_DIFFICULTY.HARD ? GemHardListBase : template;
+        listGrid.CellHeight = rows.SceneObject.Get<Element>()!.LocalArea.Size.Y + RowGap;
         InitDungeonType(dungeons, template);
         listGrid.Reposition();
         contentScrollView.ResetPosition();
