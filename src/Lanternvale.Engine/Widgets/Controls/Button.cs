@@ -1,11 +1,16 @@
 namespace Lanternvale.Engine.Widgets;
 
-/// <summary>Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and is grey and inert when off.</summary>
+/// <summary>
+/// Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and when off is grey and see-through, its own
+/// face more than its words, so that it sinks into its panel as a quiet shape whose words still read.
+/// </summary>
 public sealed class Button : Control
 {
     private const float HoverShade = 1.14f;
     private const float PressedShade = 0.84f;
-    private const float InertShade = 0.66f;
+    private const float InertShade = 0.9f;
+    private const float InertAlpha = 0.9f;
+    private const float InertFaceAlpha = 0.55f;
 
     private static Button? current;
     private bool hovered;
@@ -32,6 +37,12 @@ public sealed class Button : Control
     internal float Shade => !Shades ? 1 : !Interactable ? InertShade : pressed ? PressedShade : hovered ? HoverShade : 1;
 
     internal bool IsGray => Shades && !Interactable;
+
+    /// <summary>What the alpha of the button and everything on it is multiplied by.</summary>
+    internal float Fade => IsGray ? InertAlpha : 1;
+
+    /// <summary>What the alpha of the button's own widget, its face, is further multiplied by.</summary>
+    internal float FaceFade => IsGray ? InertFaceAlpha : 1;
 
     internal float Scale => pressed && Interactable ? PressedScale : 1;
 
