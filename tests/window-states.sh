@@ -10,7 +10,7 @@ openbox >/dev/null 2>&1 &
 manager=$!
 game=
 trap 'status=$?; [ -z "$game" ] || kill $game 2>/dev/null || true; kill $manager 2>/dev/null || true
-      [ $status -eq 0 ] || cat "$data/stderr" "$data/log.txt" 2>/dev/null; rm -rf "$data"' EXIT
+      [ $status -eq 0 ] || cat "$data/stderr" "$data/log.txt" "$data/settings.json" 2>/dev/null; rm -rf "$data"' EXIT
 
 # Tries a condition once a second for a while, as a window manager and a busy machine both take their time.
 within() {

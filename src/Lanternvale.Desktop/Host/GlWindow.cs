@@ -135,7 +135,16 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>The window has stopped filling the screen: it is maximised again if it was so before.</summary>
     public void LeftFullscreen()
     {
-        if (maximizedUnderFullscreen && !IsMaximized) SDL_MaximizeWindow(Handle);
+        if (maximizedUnderFullscreen && !IsMaximized)
+        {
+            // A window manager gives a window that leaves maximised the size and place that it had as it was maximised. Fresh from
+            // filling the screen, that is the screen's whenever the maximising reaches it before SDL's own return to the usual
+            // size, as on a busy machine; so the usual size and place are asked for first, and the window manager takes the
+            // requests in turn.
+            SDL_SetWindowSize(Handle, usualSize.Width, usualSize.Height);
+            if (usualPlace is var (x, y)) SDL_SetWindowPosition(Handle, x, y);
+            SDL_MaximizeWindow(Handle);
+        }
         maximizedUnderFullscreen = false;
     }
 
