@@ -7,10 +7,10 @@ namespace Lanternvale.Game.Tests.Heroes;
 /// <summary>The outfits panel of the hero screen, on the sample account.</summary>
 public sealed class CostumePanelTests : HeroWidgetTest
 {
-    // The outfits stand where the stats do and end under their cells, so the stats give way while they show; they come back as the
-    // outfits close, but not while a sale's list has taken their place.
+    // The outfits stand where the stats do, as tall, so the stats give way while they show; they come back as the outfits close,
+    // but not while a sale's list has taken their place.
     [Fact]
-    public void TheOutfitsTakeThePlaceOfTheStats_AndTheirSheetEndsUnderTheirCells()
+    public void TheOutfitsTakeThePlaceOfTheStats_AndTheirTwoRowsFillTheirSheet()
     {
         var screen = HeroScreen();
         Complete(Open());
@@ -25,7 +25,11 @@ public sealed class CostumePanelTests : HeroWidgetTest
         Frames(2);
         Assert.False(Shown(screen.heroStatInfo));
         Assert.Equal(2, screen.heroCostumeScript.GetAllInChildren<HeroCostumeSlot>().Count());
-        Assert.Equal(SheetOf(lines: 1, outfits: 2), sheet.Height);
+        Assert.Equal(608, sheet.Height);
+        // Both rows show whole, with room for a second line of looks (44) over them, and leave less than another row would take.
+        var list = screen.heroCostumeScript.costumeScroll!;
+        var (rows, room) = (list.Content.Size.Y, list.Panel.LocalArea.Size.Y);
+        Assert.InRange(room - rows, LooksLine, LooksLine + OutfitRow / 2);
 
         screen.heroCostumeScript.OnClose();
         Assert.True(Shown(screen.heroStatInfo));
@@ -45,7 +49,5 @@ public sealed class CostumePanelTests : HeroWidgetTest
         }
     }
 
-    // The sheet of 608 holds its title (76), two lines of looks (88) and a gap, and a well of 436 whose list has 424 of room, three
-    // outfits and a half.
-    private static int SheetOf(int lines, int outfits) => 608 - (2 - lines) * 44 - (424 - outfits * 124);
+    private const float LooksLine = 44, OutfitRow = 212;
 }
