@@ -16,6 +16,9 @@ public sealed class GuildOfflineTests : OfflineTest
 
         var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
         Assert.Equal((1, User.vqguid), (guild.members, Assert.Single(guild.guild_members).vqguid));
+        // Its applicants are told apart by their faces too, not only by their names.
+        var leaders = guild.awaiting_members.Select(applicant => applicant.leaderInfo!.vnum).ToList();
+        Assert.Equal(leaders.Count, leaders.Distinct().Count());
         Assert.True(Ask<bool>(done => Manager.DeleteGuild(done)));
         Assert.Equal(0, User.guildId);
     }
@@ -66,6 +69,19 @@ public sealed class GuildOfflineTests : OfflineTest
         var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
         Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
+    }
+
+    // The lobby shows a joined member's place by where the list has him, with medals for the first three.
+    [Fact]
+    public void The_war_lobby_ranks_a_valley_guilds_members_by_the_flags_they_took()
+    {
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
+        Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done));
+        var flags = Ask<WarInfo?>(done => Manager.GetGuildWarInfo(done))!.members
+            .Select(member => (member.memberWarInfo.take_flags_season, member.memberWarInfo.take_flags_today)).ToList();
+        Assert.True(flags.Count > 3);
+        Assert.Equal(flags.OrderByDescending(each => each.take_flags_season).ThenByDescending(each => each.take_flags_today), flags);
     }
 
     // A guild just founded tells only what happened to it, the newest first, and its warehouse only what was handed out of it;

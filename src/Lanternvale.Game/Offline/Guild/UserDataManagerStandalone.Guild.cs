@@ -294,8 +294,13 @@ public sealed partial class UserDataManagerStandalone
         return member;
     }
 
-    private static GuildMemberInformation SampleApplicant(long id, int number) =>
-        Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), SampleLeader);
+    /// <summary>An applicant with a leader of its own among the five, so that the list shows five faces.</summary>
+    private static GuildMemberInformation SampleApplicant(long id, int number)
+    {
+        var applicant = Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), FriendLeaders[number % FriendLeaders.Length]);
+        applicant.level = Chance.Range(8, 50);
+        return applicant;
+    }
 
     /// <summary>The player as a member, with the leader that the top bar shows.</summary>
     private GuildMemberInformation PlayerAsMember()

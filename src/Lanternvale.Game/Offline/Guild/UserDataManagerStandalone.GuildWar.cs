@@ -80,10 +80,13 @@ public sealed partial class UserDataManagerStandalone
                     members = WarSideSize, opponent_guild_id = guild.id,
                 }
                 : null,
+            // Ranked as the lobby shows them, by the flags taken this season and then today.
             members =
             [
                 .. fighters.Select(fighter =>
-                    new MemberOffenceInfo { playerInfo = fighter, memberWarInfo = StateOf(camps, guild, fighter.vqguid) }),
+                        new MemberOffenceInfo { playerInfo = fighter, memberWarInfo = StateOf(camps, guild, fighter.vqguid) })
+                    .OrderByDescending(member => member.memberWarInfo.take_flags_season)
+                    .ThenByDescending(member => member.memberWarInfo.take_flags_today),
             ],
         };
     });
