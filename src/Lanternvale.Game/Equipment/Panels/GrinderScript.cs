@@ -11,6 +11,10 @@ public sealed class GrinderScript : Component
     public required ItemSlot SelectItemSlot;
     public required GrinderSlot SelectGrinderSlot, MaterialGrinderSlot;
     public required Label GrinderPrice;
+
+    /// <summary>The price's chip, shown once a stone is chosen: there is nothing to pay before.</summary>
+    public required SceneObject grinderPriceChip;
+
     public required HeroEquipmentScript heroEquipmentScript;
     public required SceneObject GrinderWidget, MaxGrinderWidget;
     public required GrinderResetScript ResetScript;
@@ -26,7 +30,7 @@ public sealed class GrinderScript : Component
 
     public void Initialize(ItemSlot slot)
     {
-        GrinderPrice.Text = "0";
+        grinderPriceChip.Active = false;
         MaterialGrinderSlot.SetActive(false);
         ResetScript.SetActive(false);
         SelectItemSlot.Initialize(slot.CurrentInfo);
@@ -60,6 +64,7 @@ public sealed class GrinderScript : Component
         MaterialGrinderSlot.SetActive(true);
         MaterialGrinderSlot.Initialize(grinder);
         GrinderPrice.Text = UtilFunctions.GetMoneyUnit(grinder.GrinderGold);
+        grinderPriceChip.Active = true;
         IsGrindingable();
     }
 
@@ -94,7 +99,6 @@ public sealed class GrinderScript : Component
     public void SelectGrinderSlotSelled()
     {
         ForgetGrinder();
-        GrinderPrice.Text = "0";
         IsGrindingable();
     }
 
@@ -104,6 +108,7 @@ public sealed class GrinderScript : Component
         MaterialGrinderSlot.SetActive(false);
         SelectGrinderSlot.Initialize(null);
         SelectedGrinderUID = 0;
+        grinderPriceChip.Active = false;
     }
 
     private IEnumerator GrinderProcess()
