@@ -27,7 +27,7 @@ public sealed partial class UserDataManagerStandalone
 
     private Dictionary<long, FriendInformation> RecommendedFriends =>
         recommendFriendDict ??= ById(Luck.Numbered(10, number =>
-        Stranger(100 * number, $"{100 * number}", SampleNames.Player(50 + number))));
+        Stranger(100 * number, $"{100 * number}", SampleNames.Player(50 + number), StrangerLevel(number))));
 
     private Dictionary<long, FriendInformation> FriendApplicants => awaitingDict ??= ById(
         ApplicantLevels.Select((level, i) =>
@@ -143,7 +143,8 @@ public sealed partial class UserDataManagerStandalone
     }));
 
     public override IEnumerator GetFriendByKIDs(string[] KIDs, Action<List<FriendInformation?>?>? response) =>
-        ThenAFrame(Answer(response, () => [.. KIDs.Select((kId, i) => Stranger(100 * i, kId, SampleNames.Player(70 + i)))]));
+        ThenAFrame(Answer(response, () =>
+            [.. KIDs.Select((kId, i) => Stranger(100 * i, kId, SampleNames.Player(70 + i), StrangerLevel(i + 20)))]));
 
     private InviteInfo InviteCounts() => new() { totalCount = testInviteInfo.totalCount, rewardCount = testInviteInfo.rewardCount };
 
@@ -155,6 +156,9 @@ public sealed partial class UserDataManagerStandalone
 
     private static Dictionary<long, FriendInformation> ById(IEnumerable<FriendInformation> players) =>
         players.ToDictionary(player => player.vqguid);
+
+    /// <summary>A level from 9 to 55 for the stranger of that number, so that a list of strangers is not one level on every line.</summary>
+    private static int StrangerLevel(int number) => 9 + number * 13 % 47;
 
     private static FriendInformation Stranger(long id, string kId, string name, int level = 22, int? leader = null) => new()
     {
