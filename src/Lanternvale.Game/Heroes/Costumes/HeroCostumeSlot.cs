@@ -12,6 +12,9 @@ public sealed class HeroCostumeSlot : Component
     public required HeroSlot heroSlot;
     public required SceneObject statBase, selected, lockObj;
     public Label? costumeName;
+
+    /// <summary>Says so where an outfit, such as the hero's own clothes, adds no stat.</summary>
+    public Label? noBonuses;
     public Arranger? grid;
     public int costumeDataID;
 
@@ -29,6 +32,7 @@ public sealed class HeroCostumeSlot : Component
         });
         var key = row is null ? BasicName : "Text_" + GameDataTable.Instance.GetShopCostumeIconName(costumeDataID);
         costumeName?.Text = Localization.Get(key);
+        noBonuses?.SetActive(row is null || !Bonuses(row).Any());
         if (row is null) return;
         foreach (var (name, value) in Bonuses(row)) AddStat(name, value);
         grid?.Reposition();
