@@ -128,6 +128,10 @@ public sealed class PartyScreenTests : OfflineTest
         Frames(3);
         Assert.Equal(1, screen.LastActivePartyIndex);
         Assert.False(screen.leaderButton.Value || hint.Active);
+        // The second party is empty: its leader button stands greyed, which takes no press, until a hero joins.
+        Assert.False(screen.leaderButton.Get<Button>()!.Interactable);
+        Pick(Heroes[1]);
+        Assert.True(screen.leaderButton.Get<Button>()!.Interactable);
     }
 
     [Fact]

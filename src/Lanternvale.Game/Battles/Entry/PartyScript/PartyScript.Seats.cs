@@ -154,6 +154,8 @@ public sealed partial class PartyScript
         }
         // An empty deck is defended by a stand-in.
         if (party.COUNT == 0 && world == WORLD_TYPE.GUILDARENA_DEFENCE_DECK) seats[0].ShowStandIn(Constants.GUILD_WAR_EMPTY_BOT_VNUM);
+        // An empty party has no one to lead: its leader button stands greyed until a hero joins.
+        leaderButton.Get<Button>()?.Interactable = party.COUNT > 0;
         LeaderUpdate();
         UpdateHeroInventorySlotSelectMarker();
     }
