@@ -49,7 +49,8 @@ public sealed class SummonCard_ContinueDrawing : Component
     {
         if (CostOf(summonType) is not var (icon, held, _)) return;
         foreach (var each in Icons) each.Active = each == Icons[icon];
-        CardCount.Text = $"{held:N0}";
+        // What is held, in words, so that beside the button it does not read as the price of the draw.
+        CardCount.Text = Localization.Format("Text_Summon_ScrollsHeld", held);
     }
 
     public void ButtonActive(bool active)
