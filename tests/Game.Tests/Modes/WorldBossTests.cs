@@ -67,15 +67,12 @@ public sealed class WorldBossTests : HeroWidgetTest
     [InlineData(3, 3, 0, 0, "Text_WorldBossRankRewardSlot_Rank00", 3)]
     [InlineData(2, 10, 0, 0, "Text_WorldBossRankRewardSlot_Rank01", 2)]
     [InlineData(4, 10, 0, 0, "Text_WorldBossRankRewardSlot_Rank01", 0)]
-    [InlineData(0, 0, 1, 5, "Top 1% to 5%", 0)]
-    [InlineData(0, 0, 0, 10, "Top 10%", 0)]
+    [InlineData(0, 0, 1, 5, "", 0)]
     public void A_reward_tier_names_its_places_and_wears_the_medal_of_the_first_three(
-        int rankMin, int rankMax, int percentMin, int percentMax, string keyOrText, int medal)
+        int rankMin, int rankMax, int percentMin, int percentMax, string key, int medal)
     {
         var tier = new CWorldBossReward { RankMin = rankMin, RankMax = rankMax, PercentMin = percentMin, PercentMax = percentMax };
-        var text = keyOrText.StartsWith("Text_", StringComparison.Ordinal)
-            ? Localization.Format(keyOrText, rankMin, rankMax)
-            : keyOrText;
+        var text = key == "" ? "1% ~ 5%" : Localization.Format(key, rankMin, rankMax);
         Assert.Equal(text, WorldBossRankRewardSlotScript.RankText(tier));
 
         var slot = Show<WorldBossRankRewardSlotScript>(

@@ -94,7 +94,7 @@ public sealed class ArenaRankerSlot : Component
         Face?.Texture = UtilFunctions.GetTextureLoader().GetFace(ArenaOpponentUserSlot.LeaderOf(rankerInfo).FACE);
         for (var i = 0; i < tierSprites.Length; i++) tierSprites[i].SetActive(i == (int)rankerInfo.tier - 1);
         rankLabel?.Text = UtilFunctions.GetMoneyUnit(rank);
-        rankerLevelLabel?.Text = $"Lv.{rankerInfo.level}";
+        rankerLevelLabel?.Text = $"LV.{rankerInfo.level}";
         rankerNameLabel?.Text = rankerInfo.name;
         scoreLabel?.Text = UtilFunctions.GetMoneyUnit(rankerInfo.score);
         BattleRecord?.Text = Localization.Format("Text_League_WinLose", rankerInfo.win, rankerInfo.lose, rankerInfo.draw);

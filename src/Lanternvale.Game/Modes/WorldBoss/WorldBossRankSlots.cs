@@ -127,13 +127,10 @@ public sealed class WorldBossRankRewardSlotScript : Component
     public Label? RankLabel;
     public SceneObject?[] RankingObjects = [];
 
-    /// <summary>
-    /// A tier that starts at a medal's place but reaches further names the whole range, as any other range does; a share of the
-    /// players is named as the arena's shares are ("Top 10%", "Top 11% to 50%").
-    /// </summary>
+    /// <summary>A tier that starts at a medal's place but reaches further names the whole range, as any other range does.</summary>
     public static string RankText(CWorldBossReward info) => info.RankMin switch
     {
-        0 => Localization.Format("Text_League_Rank_Percent", info.PercentMin, info.PercentMax),
+        0 => $"{info.PercentMin}% ~ {info.PercentMax}%",
         <= MedalledRanks when info.RankMax <= info.RankMin => Localization.Format("Text_WorldBossRankRewardSlot_Rank00", info.RankMin),
         _ => Localization.Format("Text_WorldBossRankRewardSlot_Rank01", info.RankMin, info.RankMax),
     };
