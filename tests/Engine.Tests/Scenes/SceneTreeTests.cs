@@ -90,7 +90,17 @@ public sealed class SceneTreeTests : EngineTest
     [InlineData("Hear", "x", "text x")]
     [InlineData("Hear", true, "nothing")]
     [InlineData("Scale", 2, "float 2")]
+    [InlineData("Scale", 2.5f, "float 2.5")]
+    [InlineData("Count", 3, "long 3")]
+    [InlineData("Face", 3, "Wednesday")]
+    [InlineData("Face", DayOfWeek.Friday, "Friday")]
     [InlineData("Later", null, "routine")]
+    [InlineData("Later", 4, "routine 4")]
+    [InlineData("Ask", null, "asked")]
+    [InlineData("Remember", null, "elder remembers")]
+    [InlineData("Remember", "x", "elder remembers x")]
+    [InlineData("Turn", null, "diarist turns")]
+    [InlineData("Count", null, null)]
     [InlineData("Unknown", 1, null)]
     public void AMessageChoosesItsOverloadByTheArgument(string message, object? argument, string? expected)
     {
@@ -98,6 +108,30 @@ public sealed class SceneTreeTests : EngineTest
         Calls.Clear();
         receiver.Send(message, argument);
         Assert.Equal(expected, Calls.SingleOrDefault());
+    }
+
+    [Fact]
+    public void AnObjectReachesTheComponentThatAHandlerAsksFor()
+    {
+        var (a, b) = (new SceneObject("A").Add<Diarist>(), new SceneObject("B").Add<Diarist>());
+        Calls.Clear();
+        a.SceneObject.Send(nameof(Diarist.Greet), b.SceneObject);
+        Assert.Equal(["A greets B"], Calls);
+        Assert.True(Messages.Understands(typeof(Diarist), nameof(Diarist.Greet), typeof(SceneObject)));
+        Assert.False(Messages.Understands(typeof(Diarist), nameof(Diarist.Greet), typeof(string)));
+    }
+
+    [Fact]
+    public void AFailingHandlerIsLoggedAgainstItsReceiverAndTheOthersStillHear()
+    {
+        var root = new SceneObject("Root");
+        new SceneObject("A", root).Add<Diarist>();
+        new SceneObject("B", root).Add<Diarist>();
+        Calls.Clear();
+        root.SendDown(nameof(Diarist.Fail));
+        Assert.Equal(["A fails", "B fails"], Calls);
+        ExpectError("Diarist on 'Root/A': System.InvalidOperationException: refused on purpose");
+        ExpectError("Diarist on 'Root/B': System.InvalidOperationException: refused on purpose");
     }
 
     [Fact]
@@ -122,7 +156,16 @@ public sealed class SceneTreeTests : EngineTest
         ExpectError("on purpose");
     }
 
-    public sealed class Diarist : Component
+    // Handlers that a class below declares reach its receivers too, private ones included.
+    public abstract class Elder : Component
+    {
+        protected virtual void Turn() => Calls.Add("elder turns");
+
+        private void Remember() => Calls.Add("elder remembers");
+        private void Remember(string what) => Calls.Add($"elder remembers {what}");
+    }
+
+    public sealed class Diarist : Elder
     {
         public bool fails;
 
@@ -139,14 +182,40 @@ public sealed class SceneTreeTests : EngineTest
         protected override void WhenDisabled() => Note("disabled");
         protected override void WhenDestroyed() => Note("destroyed");
 
+        public void Greet(Diarist other) => Calls.Add($"{Name} greets {other.Name}");
+
+        public void Fail()
+        {
+            Calls.Add($"{Name} fails");
+            throw new InvalidOperationException("refused on purpose");
+        }
+
+        protected override void Turn() => Calls.Add("diarist turns");
+
         private void Hear(string value) => Calls.Add($"text {value}");
         private void Scale(float value) => Calls.Add($"float {value}");
+        private void Count(long value) => Calls.Add($"long {value}");
+        private void Face(DayOfWeek day) => Calls.Add($"{day}");
+
+        private bool Ask()
+        {
+            Calls.Add("asked");
+            return true;
+        }
+
         private void Note(string call) => Calls.Add($"{Name} {call}");
 
         private IEnumerator Later()
         {
             Calls.Add("routine");
             yield break;
+        }
+
+        private IEnumerator Later(int value)
+        {
+            Calls.Add($"routine {value}");
+            yield return null;
+            Calls.Add("routine's second step");
         }
     }
 
