@@ -25,6 +25,9 @@ public sealed class SummonSelectScript : Component, IMailChoice
 
     /// <summary>Asks for a choice where the chosen hero will stand, until one is chosen.</summary>
     public Label? chooseHint;
+
+    /// <summary>The buttons that speak of the chosen hero, greyed until one is chosen.</summary>
+    public Button[] heroButtons = [];
     public MailInformation? mailInfo;
     public List<HeroSlot> selectHeroList = [];
     public Dictionary<int, int> lookupVnum = [];
@@ -95,6 +98,7 @@ public sealed class SummonSelectScript : Component, IMailChoice
         heroSlot.ShowSelectMarker(true);
         lastSelectedSlot = heroSlot;
         chooseHint?.SceneObject.Active = false;
+        foreach (var button in heroButtons) button.Interactable = true;
         if (heroSlot.GetCharacterInformation() is { } hero) heroInfo.Initialize(hero);
     }
 
