@@ -31,6 +31,12 @@ public sealed class CostumePanelTests : HeroWidgetTest
         var (rows, room) = (list.Content.Size.Y, list.Panel.LocalArea.Size.Y);
         Assert.InRange(room - rows, LooksLine, LooksLine + OutfitRow / 2);
 
+        // Rowan awakened is shown in two more looks: under their second line the two rows fill the list to the pixel.
+        screen.SelectedCharacterID = UserDataManager.Instance.charInfo.Values.First(hero => hero.vnum == AwakenedRowan).id;
+        screen.OnCostume();
+        Frames(2);
+        Assert.Equal(list.Panel.LocalArea.Size.Y, list.Content.Size.Y, 0.5f);
+
         screen.heroCostumeScript.OnClose();
         Assert.True(Shown(screen.heroStatInfo));
 
@@ -49,5 +55,6 @@ public sealed class CostumePanelTests : HeroWidgetTest
         }
     }
 
-    private const float LooksLine = 44, OutfitRow = 212;
+    private const float LooksLine = 44, OutfitRow = 214;
+    private const int AwakenedRowan = 90103;
 }
