@@ -288,6 +288,7 @@ public sealed partial class UserDataManagerStandalone
         var id = FirstMemberId + index;
         var member = Regular<GuildMemberInformation>(id, SampleNames.Player(100 + index), SampleLeader);
         member.level = Chance.Range(12, 60);
+        member.lastPlayTime = SeenLately(new Dice((int)id));
         member.weekContribution = Chance.Range(0, 12) * 1000;
         member.todayContribution = Math.Min(member.weekContribution, Chance.Range(0, 3) * 500);
         UpdateGuildLeaderCharacter(member);
@@ -299,6 +300,7 @@ public sealed partial class UserDataManagerStandalone
     {
         var applicant = Regular<GuildMemberInformation>(id, SampleNames.Player(200 + number), FriendLeaders[number % FriendLeaders.Length]);
         applicant.level = Chance.Range(8, 50);
+        applicant.lastPlayTime = SeenLately(new Dice((int)id));
         return applicant;
     }
 

@@ -18,6 +18,9 @@ public sealed partial class UserDataManagerStandalone
     private static readonly int[] ApplicantLevels = [10, 15, 32, 43, 13, 5];
     private static readonly DateTime LongAgo = new(2015, 8, 10);
 
+    /// <summary>How long ago a sample player may have played: within the hour, the day or the week, each as often.</summary>
+    private static readonly int[] LastSeenMinutes = [60, 24 * 60, 7 * 24 * 60];
+
     private readonly InviteInfo testInviteInfo = new();
     private readonly Dictionary<long, FriendInformation> requestAddDict = [];
     private Dictionary<long, FriendInformation>? recommendFriendDict, awaitingDict;
@@ -169,8 +172,21 @@ public sealed partial class UserDataManagerStandalone
         leaderInfo = LentHero(leader ?? Luck.Pick(FriendLeaders), 21, 3),
     };
 
-    private static FriendInformation DefaultFriend(long id) =>
-        Regular<FriendInformation>(id, SampleNames.Player(9999 - id), Luck.Pick(FriendLeaders));
+    /// <summary>
+    /// A friend of a level of their own, last here minutes, hours or days ago, so that sorting the list shows something. Both come
+    /// from the friend's own dice, so that the rest of the made-up world draws what it drew before.
+    /// </summary>
+    private static FriendInformation DefaultFriend(long id)
+    {
+        var friend = Regular<FriendInformation>(id, SampleNames.Player(9999 - id), Luck.Pick(FriendLeaders));
+        var dice = new Dice((int)id);
+        friend.level = dice.Range(6, 61);
+        friend.lastPlayTime = SeenLately(dice);
+        return friend;
+    }
+
+    private static DateTime SeenLately(Dice dice) =>
+        Now - TimeSpan.FromMinutes(dice.Range(2, LastSeenMinutes[dice.Range(0, LastSeenMinutes.Length)]));
 
     /// <summary>A player of level 30 who was here just now and can be sent a heart.</summary>
     private static T Regular<T>(long id, string name, int leader) where T : FriendInformation, new() => new()
