@@ -71,17 +71,24 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
     }
 
-    // The lobby shows a joined member's place by where the list has him, with medals for the first three.
+    // The lobby shows a joined member's place by where the list has him, with medals for the first three; the guild's flags and
+    // attacks of the day, beside the list, are its members' own added up.
     [Fact]
-    public void The_war_lobby_ranks_a_valley_guilds_members_by_the_flags_they_took()
+    public void The_war_lobby_ranks_a_valley_guilds_members_by_the_flags_they_took_which_make_the_guilds()
     {
         var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
         Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
         Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done));
-        var flags = Ask<WarInfo?>(done => Manager.GetGuildWarInfo(done))!.members
-            .Select(member => (member.memberWarInfo.take_flags_season, member.memberWarInfo.take_flags_today)).ToList();
+        var war = Ask<WarInfo?>(done => Manager.GetGuildWarInfo(done))!;
+        var states = war.members.Select(member => member.memberWarInfo).ToList();
+        var flags = states.Select(state => (state.take_flags_season, state.take_flags_today)).ToList();
         Assert.True(flags.Count > 3);
         Assert.Equal(flags.OrderByDescending(each => each.take_flags_season).ThenByDescending(each => each.take_flags_today), flags);
+        Assert.Equal(
+            (states.Sum(state => state.take_flags_today), states.Sum(state => state.attack_cnt_today)),
+            (war.myGuildWarInfo!.take_flags, war.myGuildWarInfo.attack_cnt));
+        Assert.True(war.myGuildWarInfo.take_flags > 0);
+        Assert.All(states, state => Assert.True(state.take_flags_today <= state.take_flags_season));
     }
 
     // A guild just founded tells only what happened to it, the newest first, and its warehouse only what was handed out of it;

@@ -10,6 +10,7 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int WarSideSize = 30;
     private const int QuickWinSeconds = 60;
+    private const int MostFlagsAWin = 2;
 
     private static readonly int[] WarLeaders = [139302, 141400, 140100, 54200, 73202, 39502];
     private static readonly int[] WarBannedHeroes = [139300, 146301, 89200];
@@ -159,18 +160,26 @@ public sealed partial class UserDataManagerStandalone
 
     private long WarGuildOf(int fighter) => fighter < WarSideSize ? userinfo.guildId : WarFoe.id;
 
-    private GuildWarMemberInfo WarMember(int fighter) => new()
+    /// <summary>A fighter's record, whose flags of the day are what its attacks of the day took, and are part of the season's.</summary>
+    private GuildWarMemberInfo WarMember(int fighter)
     {
-        guild_id = WarGuildOf(fighter),
-        member = fighter,
-        defence_deck_flags0 = Chance.Range(0, 3),
-        defence_deck_flags1 = Chance.Range(0, 3),
-        is_defence = Chance.Value <= 0.2f,
-        attack_cnt_season = Chance.Range(0, 100),
-        take_flags_season = Chance.Range(0, 100),
-        attack_cnt_today = Chance.Range(0, 2),
-        my_hero_use_ids = guildWarBattleUsedCharVnums,
-    };
+        var state = new GuildWarMemberInfo
+        {
+            guild_id = WarGuildOf(fighter),
+            member = fighter,
+            defence_deck_flags0 = Chance.Range(0, 3),
+            defence_deck_flags1 = Chance.Range(0, 3),
+            is_defence = Chance.Value <= 0.2f,
+            attack_cnt_season = Chance.Range(0, 100),
+            take_flags_season = Chance.Range(0, 100),
+            attack_cnt_today = Chance.Range(0, 2),
+            my_hero_use_ids = guildWarBattleUsedCharVnums,
+        };
+        for (var attack = 0; attack < state.attack_cnt_today; attack++) state.take_flags_today += Chance.Range(0, MostFlagsAWin + 1);
+        state.take_flags_season += state.take_flags_today;
+        state.attack_cnt_season += state.attack_cnt_today;
+        return state;
+    }
 
     private GuildWarPlayerInfo WarPlayer(int fighter) => new()
     {

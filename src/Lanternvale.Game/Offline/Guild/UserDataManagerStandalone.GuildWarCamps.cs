@@ -22,15 +22,19 @@ public sealed partial class UserDataManagerStandalone
     private WarCamps CampsOf(GuildInfo guild)
     {
         if (warCamps.Guild == guild.id) return warCamps;
-        (warCamps.Guild, warCamps.OwnTaken, warCamps.FoeTaken) = (guild.id, 0, 0);
-        (warCamps.OwnAttacks, warCamps.FoeAttacks) = (Chance.Range(8, 20), Chance.Range(8, 20));
+        (warCamps.Guild, warCamps.OwnTaken, warCamps.FoeTaken, warCamps.OwnAttacks, warCamps.FoeAttacks) = (guild.id, 0, 0, 0, 0);
         warCamps.States.Clear();
         warCamps.Foes.Clear();
         warCamps.Fought.Clear();
         warCamps.Foes.AddRange(Enumerable.Range(WarSideSize, WarSideSize).Select(WarPlayer));
-        foreach (var foe in warCamps.Foes) warCamps.States[foe.vqguid] = WarMember((int)foe.vqguid);
-        warCamps.FoeTaken = Chance.Range(10, 30);
-        warCamps.OwnTaken = Chance.Range(10, 30);
+        // A camp's flags and attacks of the day are those of its members, so that the lobby's rows add up to the guild's figures.
+        foreach (var foe in warCamps.Foes)
+        {
+            var state = warCamps.States[foe.vqguid] = WarMember((int)foe.vqguid);
+            warCamps.FoeTaken += state.take_flags_today;
+            warCamps.FoeAttacks += state.attack_cnt_today;
+        }
+        foreach (var member in guild.guild_members ?? []) StateOf(warCamps, guild, member.vqguid);
         return warCamps;
     }
 
@@ -41,7 +45,11 @@ public sealed partial class UserDataManagerStandalone
         (state.guild_id, state.member) = (guild.id, member);
         // The player is never under attack, and begins with both of the day's attacks and nothing taken yet.
         if (member == userinfo.vqguid)
-            (state.is_defence, state.attack_cnt_today, state.attack_cnt_season, state.take_flags_season) = (false, 0, 0, 0);
+        {
+            (state.is_defence, state.attack_cnt_today, state.take_flags_today) = (false, 0, 0);
+            (state.attack_cnt_season, state.take_flags_season) = (0, 0);
+        }
+        (camps.OwnTaken, camps.OwnAttacks) = (camps.OwnTaken + state.take_flags_today, camps.OwnAttacks + state.attack_cnt_today);
         return camps.States[member] = state;
     }
 
