@@ -102,20 +102,20 @@ public sealed class PointerTests : WidgetTest
     {
         Show("""
             <Picture name="A" size="100" script="Button" />
-            <Picture name="B" size="100" position="300 0" script="Button" interactable="false" />
+            <Picture name="B" size="100" position="300 0" script="Button" interactable="false"><Picture name="Words" size="40" /></Picture>
             """);
         foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
-        (float Shade, float Width, float Alpha) Look(string name)
+        (float Shade, float Width, float Alpha, float Faintest) Look(string name)
         {
             Frames();
             var list = Painter.Build()[0];
             var corners = Enumerable.Range(0, list.Count).SelectMany(index => list[index].Mesh.Vertices)
                 .Where(vertex => vertex.Position.X < 0.5f == (name == "A")).ToList();
             return (corners.Max(vertex => vertex.Color.R), corners.Max(vertex => vertex.Position.X) - corners.Min(
-                vertex => vertex.Position.X), corners.Max(vertex => vertex.Color.A));
+                vertex => vertex.Position.X), corners.Max(vertex => vertex.Color.A), corners.Min(vertex => vertex.Color.A));
         }
 
-        var (still, width, _) = Look("A");
+        var (still, width, _, _) = Look("A");
         MoveTo(0, 0);
         Assert.True(Look("A").Shade > still);
         InputQueue.SetButton(0, true);
@@ -131,7 +131,8 @@ public sealed class PointerTests : WidgetTest
         InputQueue.SetButton(0, true);
         Assert.Equal(inert, Look("B"));
         Assert.True(inert.Shade < still);
-        Assert.True(inert.Alpha < Look("A").Alpha, "An inert button is see-through, so that it sinks into its panel.");
+        Assert.True(inert.Alpha == Look("A").Alpha, "An inert button's face is as opaque as a live one's: nothing behind shows through.");
+        Assert.True(inert.Faintest < inert.Alpha, "The words on an inert button are fainter than its face.");
         InputQueue.SetButton(0, false);
         Drain();
         AssertEvents();

@@ -1,16 +1,15 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
-/// Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and when off is grey and see-through, its own
-/// face more than its words, so that it sinks into its panel as a quiet shape whose words still read.
+/// Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and when off is grey and a little darker, its
+/// face as opaque as ever, so that nothing behind shows through it, and its words fainter, so that it reads as resting.
 /// </summary>
 public sealed class Button : Control
 {
     private const float HoverShade = 1.14f;
     private const float PressedShade = 0.84f;
     private const float InertShade = 0.9f;
-    private const float InertAlpha = 0.9f;
-    private const float InertFaceAlpha = 0.55f;
+    private const float InertWordsAlpha = 0.7f;
 
     private static Button? current;
     private bool hovered;
@@ -38,11 +37,8 @@ public sealed class Button : Control
 
     internal bool IsGray => Shades && !Interactable;
 
-    /// <summary>What the alpha of the button and everything on it is multiplied by.</summary>
-    internal float Fade => IsGray ? InertAlpha : 1;
-
-    /// <summary>What the alpha of the button's own widget, its face, is further multiplied by.</summary>
-    internal float FaceFade => IsGray ? InertFaceAlpha : 1;
+    /// <summary>What the alpha of everything on the button, but not of its own widget, its face, is multiplied by.</summary>
+    internal float WordsFade => IsGray ? InertWordsAlpha : 1;
 
     internal float Scale => pressed && Interactable ? PressedScale : 1;
 

@@ -197,11 +197,11 @@ internal sealed class Survey
         if (widget is not null && state.Alpha >= Invisible)
         {
             if (state.IsSqueezed) matrix *= state.Squeeze;
-            var alpha = button is null ? state.Alpha : state.Alpha * button.FaceFade;
-            Record(new(widget, widget.Version, matrix, state.Clip, rank, alpha, state.Shade, state.Gray));
+            Record(new(widget, widget.Version, matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
             if (stills && !DimsView) DimsView = FillsView(widget, matrix, state.Clip);
         }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
+        if (button is not null) state.Alpha *= button.WordsFade;
         if (state.Alpha < Invisible) HideRenderersUnder(node);
         else VisitChildren(node, state);
     }
@@ -273,7 +273,6 @@ internal sealed class Survey
         public void Enter(Button button, Element? element, in Matrix3x2 matrix)
         {
             Shade *= button.Shade;
-            Alpha *= button.Fade;
             Gray |= button.IsGray;
             if (button.Scale == 1) return;
             Squeeze = Matrix3x2.CreateScale(button.Scale, Vector2.Transform(element?.LocalArea.Center ?? default, matrix));
