@@ -68,7 +68,17 @@ public sealed class MyInfoPopup : Component
     public void OnCopyMembershipNumber()
     {
         PlatformScript.SetClipboard(ClipboardLabel, membershipNumber.Text);
-        UtilFunctions.CreateTooltipBox(Transform.Position, Localization.Get("Text_Copy_Sucess"));
+        UtilFunctions.CreateTooltipBox(BesideCopy(), Localization.Get("Text_Copy_Sucess"), TBLR: 4);
+    }
+
+    /// <summary>
+    /// Where the word that the number was copied stands: in the row's bare middle, level with the number and ending short of the
+    /// copy button. At the window's middle it stood over the row's caption.
+    /// </summary>
+    private Vector3 BesideCopy()
+    {
+        var (min, max) = membershipNumber.LocalArea;
+        return membershipNumber.Transform.ToWorld(new(max.X, (min.Y + max.Y) / 2, 0));
     }
 
     public void OnChangeNickName(SceneObject? container)
