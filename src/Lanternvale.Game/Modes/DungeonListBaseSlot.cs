@@ -113,10 +113,11 @@ public sealed class DungeonListBaseSlot : Component
         // (easy, normal, hard...) would read as other difficulties under it, its element as a repeat of the heading.
         difficultyTitle.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
         difficulty.SetActive(!isCampaign && dungeonData.world != WORLD_TYPE.PROP);
-        // The soul wells' acts follow an order of their own: the first is the water well.
+        // The soul wells' acts follow an order of their own: the first is the water well. The golden cat's hoards are named for
+        // the cat's own element, as the advent's stages are for their heroes': its act says nothing of it.
         var element = dungeonData.world switch
         {
-            WORLD_TYPE.ADVENT => ElementOfAct.Contains(monster.Type) ? monster.Type : PROPERTY_TYPE.Fire,
+            WORLD_TYPE.ADVENT or WORLD_TYPE.GOLDENCAT => ElementOfAct.Contains(monster.Type) ? monster.Type : PROPERTY_TYPE.Fire,
             WORLD_TYPE.SOUL => ElementAct.SoulElementOf(act) ?? PROPERTY_TYPE.None,
             _ => ElementOfAct.ElementAtOrDefault(act - 1),
         };
