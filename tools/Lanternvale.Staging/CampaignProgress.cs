@@ -16,7 +16,12 @@ public static class CampaignProgress
             var key = UserDataManager.ActKey(row.world, row.act, row.difficulty);
             var stages = UserDataManager.Instance.worldInfos.GetValueOrDefault(key)?.stageInfos;
             if (order > 0) stages?.Remove($"{row.stage}");
-            else stages?.GetValueOrDefault($"{row.stage}")?.clear = order < 0;
+            else if (stages?.GetValueOrDefault($"{row.stage}") is { } kept)
+            {
+                kept.clear = order < 0;
+                // The stage to be played next has never been won, so it has no times to show.
+                if (order == 0) (kept.bestPlayTime, kept.lastPlayTime) = (0, 0);
+            }
         }
     }
 
