@@ -735,6 +735,58 @@ public sealed class HudTests : OfflineTest
         Assert.True(deepest < 1, $"Portraits overlap by {deepest} px: {pair}.");
     }
 
+    [Fact]
+    public void AnAimsFacesKeepAsNearTheirUnitsAsTheRowAllowsAndCrossWithThem()
+    {
+        // Five foes of five kinds, so that each face tells its unit; the heroes stand out of the way at the bottom.
+        var side = Enumerable.Range(0, 5).Select(i => Rehearsal.Enlist(MeleeParty[i], 50)).ToArray();
+        var battle = new Rehearsal(new WorldDungeonKey(FRIEND_BATTLE, 1, 1, EASY), side) { AutoSkills = false, Slots = 5 }.Enter().Battle;
+        battle.bNoDamage = true;
+        RunUntil(() => battle.IsPlaying);
+        Hud.SetSkillInteraction(battle.HeroUnits[1].Skills[0], UIBattleHUD.AimKind.Unit);
+        var (camera, scale) = (Camera.Main!, (float)Screen.Height / Screen.DesignHeight);
+        Dictionary<Texture, float> FacesAfterStanding(params float[] xs)
+        {
+            for (var frame = 0; frame < 20; frame++)
+            {
+                foreach (var (foe, x) in battle.MonsterUnits.Zip(xs))
+                {
+                    var ray = camera.ScreenRay(new Vector2(x, Screen.DesignHeight - 420) * scale);
+                    foe.Transform.Position = ray.At(-ray.Origin.Y / ray.Direction.Y);
+                }
+
+                foreach (var (i, hero) in battle.HeroUnits.Index())
+                {
+                    var ray = camera.ScreenRay(new Vector2(100 + 120 * i, Screen.DesignHeight - 690) * scale);
+                    hero.Transform.Position = ray.At(-ray.Origin.Y / ray.Direction.Y);
+                }
+
+                Frames();
+            }
+
+            return Hud.Require<WidgetRoot>().VisibleWidgets()
+                .Where(part => part.Widget.Alpha > 0 && part.Widget.SceneObject is { Name: "Portrait", Parent.Name: "Target(Clone)" })
+                .ToDictionary(part => part.Widget.SceneObject.Parent!.Part<Picture>("Face").Texture!, part => part.Pixels.Center.X / scale);
+        }
+
+        // Well apart, each face stands over its own foe's head, in the foes' order, and so tells which foe it is.
+        var apart = FacesAfterStanding(200, 320, 440, 560, 760).OrderBy(face => face.Value).ToList();
+        Assert.Equal(5, apart.Count);
+        var faceOf = apart.Select(face => face.Key).ToArray();
+
+        // Four in a knot spread both ways over it, and the fifth, standing clear of them, keeps its face over it.
+        var knot = FacesAfterStanding(600, 604, 608, 612, 760);
+        var width = Hud.portrait_template.Width + 2;
+        Assert.Equal(apart[4].Value, knot[faceOf[4]], 1f);
+        Assert.Equal(606f, Enumerable.Range(0, 4).Average(foe => knot[faceOf[foe]]), 3f);
+        for (var foe = 1; foe < 4; foe++) Assert.Equal(width, knot[faceOf[foe]] - knot[faceOf[foe - 1]], 1f);
+
+        // The first foe walks through the knot to its far side, and its face goes along, to the right of the others.
+        var crossed = FacesAfterStanding(640, 604, 608, 612, 760);
+        Assert.All(Enumerable.Range(1, 3), foe => Assert.True(crossed[faceOf[0]] > crossed[faceOf[foe]],
+            $"The first foe's face stands at {crossed[faceOf[0]]:0}, left of a face at {crossed[faceOf[foe]]:0} whose foe is left of it."));
+    }
+
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(1, 0, false)]

@@ -23,6 +23,8 @@ public sealed partial class UIBattleHUD
     private readonly List<PortraitInfo> portraits = [];
     private readonly List<PortraitInfo> unchained = [];
     private readonly List<PortraitInfo> row = [];
+    private readonly PortraitRow portraitRow = new();
+    private float[] places = new float[16];
 
     /// <param name="func">What a touch does. Without it the portrait takes no touches.</param>
     public void SpawnPortrait(PlayerController character, PortraitTouchDelegate? func)
@@ -169,63 +171,45 @@ public sealed partial class UIBattleHUD
     }
 
     /// <summary>
-    /// Stands the portraits apart along the row, so that each unit of a crowd can be chosen: in the order of their units from left
-    /// to right, each a portrait's width and a gap from every other at its height. One pass pushes each clear of those before it,
-    /// to the right, and one clear of those after it, to the left. Both keep that order and those gaps, and so does the middle of
-    /// the two, where each portrait stands, so that a knot's faces spread both ways over it. A row pushed past a side of the field
-    /// then moves back inside it as a whole.
+    /// Stands the portraits apart along the row, so that each unit of a crowd can be chosen: those at about one height are a row, in
+    /// the order of their units from left to right, each a portrait's width and a gap from the next, and each as near its unit as
+    /// that allows. A lone unit's face stays over it, a knot's faces spread both ways over the knot, and two units that cross
+    /// swap their faces' places with them. A row that reaches past a side of the field stands against it.
     /// </summary>
     private void StandPortraitsApart()
     {
         var width = portrait_template.Width + PortraitGap;
         var edge = (fieldPanel?.Size.X ?? WidgetRoot.DesignSize.X) / 2 - width / 2f;
-        SortAlongTheRow();
-        for (var i = 0; i < row.Count; i++)
+        SortRow(0, row.Count, static info => info.portrait.Transform.LocalPosition.Y);
+        for (var first = 0; first < row.Count;)
         {
-            var x = Math.Clamp(row[i].portrait.Transform.LocalPosition.X, -edge, edge);
-            for (var before = 0; before < i; before++)
-            {
-                if (row[i].AtTheHeightOf(row[before], width)) x = Math.Max(x, row[before].PushedRight + width);
-            }
-
-            row[i].PushedRight = x;
-        }
-
-        for (var i = row.Count - 1; i >= 0; i--)
-        {
-            var x = Math.Clamp(row[i].portrait.Transform.LocalPosition.X, -edge, edge);
-            for (var after = i + 1; after < row.Count; after++)
-            {
-                if (row[i].AtTheHeightOf(row[after], width)) x = Math.Min(x, row[after].PushedLeft - width);
-            }
-
-            row[i].PushedLeft = x;
-        }
-
-        var (least, most) = (float.MaxValue, float.MinValue);
-        foreach (var info in row)
-        {
-            var x = (info.PushedRight + info.PushedLeft) / 2;
-            (least, most) = (Math.Min(least, x), Math.Max(most, x));
-        }
-
-        // A row wider than the field overhangs both sides alike.
-        var (fewest, furthest) = (-edge - least, edge - most);
-        var shift = fewest > furthest ? (fewest + furthest) / 2 : Math.Clamp(0, fewest, furthest);
-        foreach (var info in row)
-        {
-            var at = info.portrait.Transform.LocalPosition;
-            info.portrait.Transform.LocalPosition = at with { X = (info.PushedRight + info.PushedLeft) / 2 + shift };
+            var end = first + 1;
+            while (end < row.Count && row[end].AtTheHeightOf(row[end - 1], width)) end++;
+            SortRow(first, end, static info => info.portrait.Transform.LocalPosition.X);
+            LayOutRow(first, end - first, width, edge);
+            first = end;
         }
     }
 
-    /// <summary>A stable sort by where the portraits' units stand, so that close neighbours keep their order from frame to frame.</summary>
-    private void SortAlongTheRow()
+    private void LayOutRow(int first, int count, float width, float edge)
     {
-        for (var i = 1; i < row.Count; i++)
+        if (places.Length < count) places = new float[Math.Max(count, places.Length * 2)];
+        for (var k = 0; k < count; k++) places[k] = row[first + k].portrait.Transform.LocalPosition.X;
+        portraitRow.LayOut(places.AsSpan(0, count), width, edge);
+        for (var k = 0; k < count; k++)
+        {
+            var moved = row[first + k].portrait.Transform;
+            moved.LocalPosition = moved.LocalPosition with { X = places[k] };
+        }
+    }
+
+    /// <summary>A stable sort of part of the row, so that close neighbours keep their order from frame to frame.</summary>
+    private void SortRow(int first, int end, Func<PortraitInfo, float> key)
+    {
+        for (var i = first + 1; i < end; i++)
         {
             var (info, j) = (row[i], i - 1);
-            for (; j >= 0 && row[j].portrait.Transform.LocalPosition.X > info.portrait.Transform.LocalPosition.X; j--) row[j + 1] = row[j];
+            for (; j >= first && key(row[j]) > key(info); j--) row[j + 1] = row[j];
             row[j + 1] = info;
         }
     }
@@ -238,9 +222,6 @@ public sealed partial class UIBattleHUD
         public PortraitTouchDelegate? delegateFunc;
         public bool bDestroy;
         public bool bSelected;
-
-        /// <summary>Where the row's passes would stand the portrait, in design pixels from the middle of the screen.</summary>
-        public float PushedRight, PushedLeft;
 
         public Widget? Line { get; private set; }
 
