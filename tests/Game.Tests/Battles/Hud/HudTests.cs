@@ -825,6 +825,21 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSteeringHintGoesAfterAFewSecondsOrOnceThePlayerHasSteered(bool steers)
+    {
+        var battle = Enter();
+        var order = Hud.GetInChildren<SteeringHints>()!.cards[(int)SteeringHints.Lesson.Order];
+        RunUntil(() => order.Active);
+        Seconds(steers ? 1 : SteeringHints.CardSeconds + 0.5f);
+        Assert.Equal(steers, order.Active);
+        if (steers) SteeringHints.Learn(SteeringHints.Lesson.Order);
+        Frames(2);
+        Assert.False(order.Active, $"The card still stands {battle.PlayTime:0.0} s into the battle.");
+    }
+
+    [Theory]
     [InlineData("under the card")]
     [InlineData("at the card's left edge")]
     [InlineData("at the repeat's right edge")]

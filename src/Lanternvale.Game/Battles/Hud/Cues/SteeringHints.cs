@@ -3,7 +3,9 @@ using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Battles;
 
-/// <summary>Tells a newcomer one way of steering at a time, early in a battle, until the player has tried each.</summary>
+/// <summary>
+/// Tells a newcomer one way of steering at a time, early in a battle and for a few seconds each, until the player has tried each.
+/// </summary>
 public sealed class SteeringHints : Component
 {
     public enum Lesson { Order, Skill }
@@ -11,12 +13,20 @@ public sealed class SteeringHints : Component
     /// <summary>Somebody who only wants to watch is left in peace after this much play.</summary>
     private const float PatienceSeconds = 25;
 
+    /// <summary>How long one card stays up in a battle, in game seconds: long enough to read it twice.</summary>
+    public const float CardSeconds = 8;
+
     private static readonly string[] LearnedKeys = [.. Enum.GetNames<Lesson>().Select(lesson => $"Learned_{lesson}")];
 
     /// <summary>One for each lesson.</summary>
     public required SceneObject[] cards;
 
     private Lesson? shown;
+
+    /// <summary>How long each card has stood in the battle entered with <see cref="seenIn"/>, over all its zones' HUDs.</summary>
+    private static readonly float[] shownFor = new float[LearnedKeys.Length];
+
+    private static EnterBattleInfo? seenIn;
 
     /// <summary>Where the card that shows stands, in the space of <paramref name="root"/>; none while no card shows.</summary>
     public Area? CardArea(Transform root)
@@ -33,7 +43,15 @@ public sealed class SteeringHints : Component
 
     protected override void EachFrame()
     {
+        if (Battle.Current?.BATTLE_INFO is { } entered && entered != seenIn)
+        {
+            seenIn = entered;
+            Array.Clear(shownFor);
+        }
+
+        if (shown is { } standing) shownFor[(int)standing] += Clock.Delta;
         var due = Battle.Current is { } battle ? DueIn(battle) : null;
+        if (due is { } lesson && shownFor[(int)lesson] >= CardSeconds) due = null;
         if (due == shown) return;
         shown = due;
         foreach (var (index, card) in cards.Index()) card.Active = (Lesson)index == due;
