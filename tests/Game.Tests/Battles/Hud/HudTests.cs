@@ -153,6 +153,22 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void TheBossPlateGoesOnceTheLastBossHasFallen()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        RunUntil(() => fight.Battle.IsPlaying);
+        var boss = fight.Battle.MonsterUnits.First(unit => unit.Boss);
+        Seconds(1);
+        Assert.True(Hud.bossContainer.Active, "The boss's plate is not up.");
+
+        boss.SetDie(null);
+        Seconds(0.3f);
+        Assert.True(Hud.bossContainer.Active, "The boss's plate went before its bar ran out.");
+        Seconds(1);
+        Assert.False(Hud.bossContainer.Active, "The fallen boss's plate stands with an empty bar.");
+    }
+
+    [Fact]
     public void BlowsOnABossInQuickSuccessionAddUpToOneNumberOfEachLookAndAHeroStillGetsOneForEach()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();

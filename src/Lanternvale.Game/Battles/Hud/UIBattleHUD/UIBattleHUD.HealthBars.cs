@@ -9,6 +9,7 @@ public sealed partial class UIBattleHUD
     private const int AlwaysShown = 1;
     private const int OnlyWhileAiming = 2;
     private const float BossSlideSeconds = 0.5f;
+    private const float BossPlateFadeSeconds = 0.3f;
 
     /// <summary>0: the bar of an unhurt unit fades out. 1: bars always show. 2: only while a skill is aimed.</summary>
     public int HPBarDisplay;
@@ -254,6 +255,7 @@ public sealed partial class UIBattleHUD
     {
         var sheet = boss.characterInfo;
         bossContainer.Active = true;
+        bossContainer.Require<Widget>().Alpha = 1;
         bossFace.Texture = FaceOf(boss);
         bossContainer.Part<Sprite>("FaceFrame").SpriteName = $"portrait_frame{(int)sheet.Type:D2}";
         bossContainer.Part<Label>("Level").Text = $"Lv.{sheet.LEVEL}";
@@ -343,10 +345,11 @@ public sealed partial class UIBattleHUD
     /// <summary>Several bosses share the panel, and a fallen one counts as empty. Returns whom the bosses are after.</summary>
     private PlayerController? UpdateBossPanel()
     {
-        var (health, readiness, recovering, lead) = (0f, 0f, false, (AI_Base?)null);
+        var (health, readiness, recovering, lead, standing) = (0f, 0f, false, (AI_Base?)null, false);
         foreach (var boss in bossPC)
         {
             if (!boss.IsAlive() || boss.IsDead) continue;
+            standing = true;
             health += boss.HPRate / bossPC.Count;
             recovering |= boss.IsRecovery();
             if (boss.Get<AI_Base>() is { } ai) readiness += (lead = ai).SkillReadyAmount / bossPC.Count;
@@ -357,7 +360,17 @@ public sealed partial class UIBattleHUD
         for (var i = 0; i < bossHP.Length; i++) bossHP[i].Fill = currentRate * bossHP.Length - i;
         bossSkillGauge.Fill = readiness;
         bossFace.Alpha = health > 0 ? 1 : SkillButton.FallenAlpha;
+        // Once the last boss has fallen and its bar has run out, the plate goes with it rather than stand empty until the result.
+        if (!standing && Clock.RealTime - lastRateTime >= BossSlideSeconds) FadeBossPlate();
         return lead?.AggroTarget.IfAlive();
+    }
+
+    private void FadeBossPlate()
+    {
+        if (!bossContainer.Active) return;
+        var plate = bossContainer.Require<Widget>();
+        plate.Alpha = Maths.MoveTowards(plate.Alpha, 0, Clock.UnscaledDelta / BossPlateFadeSeconds);
+        if (plate.Alpha <= 0) bossContainer.Active = false;
     }
 
     private void UpdateBossAggroMarker(PlayerController? hunted)
