@@ -144,7 +144,7 @@ internal static class SocialHooks
     [JourneyHook]
     public static void PostMailWithPicture(string address)
     {
-        var mail = ((UserDataManagerStandalone)User).CreateMail("A picture from afar", "", null);
+        var mail = ((UserDataManagerStandalone)User).CreateMail("A picture from afar", "The view from the old toll gate, for you.", null);
         (mail.ImageURL, mail.LinkURL_ANDROID) = (address, address);
         User.mailInfos.Insert(0, mail.id, mail);
     }

@@ -49,8 +49,19 @@ public sealed class MailReaderScript : Component
         body.Text = mailInfo.msg == "" ? titleLabel.Text : mailInfo.msg;
         ShowPicture(mailInfo, picture);
         scroll.ResetPosition();
+        Run(StartAtTheTop(scroll));
         ShowRewards(mailInfo);
         UpdateRemainTime();
+    }
+
+    /// <summary>
+    /// A scroll that was off under a letter with rewards lays its words out in the frame after it is switched on: started at the top
+    /// before that, it kept them out of its view until the letter was opened again.
+    /// </summary>
+    private static IEnumerator StartAtTheTop(ScrollView scroll)
+    {
+        yield return null;
+        if (scroll.IsAlive()) scroll.ResetPosition();
     }
 
     public IEnumerator LoadImageURL(Picture image)
