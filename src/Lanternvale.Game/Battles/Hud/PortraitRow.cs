@@ -40,6 +40,26 @@ public sealed class PortraitRow
         }
     }
 
+    /// <summary>
+    /// Sorts part of a row by where its members stand, to the whole design pixel, and those on one pixel by their serials: a
+    /// stable order, which breathing or a bar lifting a face never turns over, so two units at one place keep their faces.
+    /// </summary>
+    public static void Sort<T>(List<T> row, int first, int end, Func<T, float> place, Func<T, int> serial)
+    {
+        for (var i = first + 1; i < end; i++)
+        {
+            var (member, j) = (row[i], i - 1);
+            for (; j >= first && Before(member, row[j]); j--) row[j + 1] = row[j];
+            row[j + 1] = member;
+        }
+
+        bool Before(T one, T other)
+        {
+            var (at, otherAt) = (MathF.Round(place(one)), MathF.Round(place(other)));
+            return at < otherAt || (at == otherAt && serial(one) < serial(other));
+        }
+    }
+
     /// <summary>Places side by side: how many, and the sum of each less as many widths as places stand before it in the row.</summary>
     private readonly record struct Stretch(int Count, float Sum)
     {

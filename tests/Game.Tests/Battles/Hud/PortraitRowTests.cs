@@ -25,4 +25,26 @@ public sealed class PortraitRowTests
         new PortraitRow().LayOut(places, Width, edge);
         Assert.Equal(expected, string.Join(' ', places.Select(place => MathF.Round(place).ToString("0"))));
     }
+
+    [Theory]
+    // Units on one place, or within a pixel of it, keep the order their faces were made in, however the frame lists them.
+    [InlineData("600 600 600", "0 1 2")]
+    [InlineData("600.2 599.8 600.4", "0 1 2")]
+    // Apart, the place decides, whatever the serials.
+    [InlineData("640 604 608", "1 2 0")]
+    [InlineData("300 600 600 450", "0 3 1 2")]
+    public void TheRowsOrderHangsOnlyOnPlacesAndSerials(string given, string expected)
+    {
+        var members = given.Split(' ').Select((place, serial) => (Place: float.Parse(place), Serial: serial)).ToList();
+        foreach (var listed in Orders(members))
+        {
+            var row = listed.ToList();
+            PortraitRow.Sort(row, 0, row.Count, static member => member.Place, static member => member.Serial);
+            Assert.Equal(expected, string.Join(' ', row.Select(member => member.Serial)));
+        }
+    }
+
+    private static IEnumerable<IEnumerable<T>> Orders<T>(IReadOnlyList<T> items) => items.Count <= 1
+        ? [items]
+        : items.SelectMany((item, i) => Orders([.. items.Where((_, j) => j != i)]).Select(rest => rest.Prepend(item)));
 }

@@ -25,6 +25,7 @@ public sealed partial class UIBattleHUD
     private readonly List<PortraitInfo> row = [];
     private readonly PortraitRow portraitRow = new();
     private float[] places = new float[16];
+    private int portraitsMade;
 
     /// <param name="func">What a touch does. Without it the portrait takes no touches.</param>
     public void SpawnPortrait(PlayerController character, PortraitTouchDelegate? func)
@@ -86,7 +87,7 @@ public sealed partial class UIBattleHUD
         widget.Alpha = 0;
         widget.SceneObject.Part<Picture>("Face").Texture = FaceOf(unit);
         widget.SceneObject.Part<Sprite>("FaceFrame").SpriteName = $"portrait_frame{(int)unit.characterInfo.Type:D2}";
-        portraits.Add(new PortraitInfo(widget, unit));
+        portraits.Add(new PortraitInfo(widget, unit, portraitsMade++));
         return portraits[^1];
     }
 
@@ -180,12 +181,12 @@ public sealed partial class UIBattleHUD
     {
         var width = portrait_template.Width + PortraitGap;
         var edge = (fieldPanel?.Size.X ?? WidgetRoot.DesignSize.X) / 2 - width / 2f;
-        SortRow(0, row.Count, static info => info.portrait.Transform.LocalPosition.Y);
+        PortraitRow.Sort(row, 0, row.Count, static info => info.portrait.Transform.LocalPosition.Y, static info => info.Serial);
         for (var first = 0; first < row.Count;)
         {
             var end = first + 1;
             while (end < row.Count && row[end].AtTheHeightOf(row[end - 1], width)) end++;
-            SortRow(first, end, static info => info.portrait.Transform.LocalPosition.X);
+            PortraitRow.Sort(row, first, end, static info => info.portrait.Transform.LocalPosition.X, static info => info.Serial);
             LayOutRow(first, end - first, width, edge);
             first = end;
         }
@@ -203,21 +204,13 @@ public sealed partial class UIBattleHUD
         }
     }
 
-    /// <summary>A stable sort of part of the row, so that close neighbours keep their order from frame to frame.</summary>
-    private void SortRow(int first, int end, Func<PortraitInfo, float> key)
-    {
-        for (var i = first + 1; i < end; i++)
-        {
-            var (info, j) = (row[i], i - 1);
-            for (; j >= first && key(row[j]) > key(info); j--) row[j + 1] = row[j];
-            row[j + 1] = info;
-        }
-    }
-
-    private sealed class PortraitInfo(Widget widget, PlayerController unit)
+    private sealed class PortraitInfo(Widget widget, PlayerController unit, int serial)
     {
         public readonly Widget portrait = widget;
         public readonly PlayerController target = unit;
+
+        /// <summary>The order the portraits were made in, which settles the row between units that stand at one place.</summary>
+        public readonly int Serial = serial;
         public readonly HitArea Touch = widget.GetInChildren<HitArea>()!;
         public PortraitTouchDelegate? delegateFunc;
         public bool bDestroy;
