@@ -33,6 +33,16 @@ public sealed partial class UIBattleHUD
     private const int MostOfALook = 32;
 
     /// <summary>
+    /// A field of this many units or more is a crowd, whose numbers are drawn smaller, in the room that they take at their own size,
+    /// and fewer of each look at once: at full size, the figures over twenty units ran together into one wall of digits.
+    /// </summary>
+    private const int CrowdUnits = 16, MostOfALookInACrowd = 12;
+
+    private const float CrowdScale = 0.8f;
+
+    private bool InACrowd => characterBars.Count >= CrowdUnits;
+
+    /// <summary>
     /// Blows on a boss that land this soon after the number over it add to that number. A boss takes a whole party's blows at once,
     /// and a figure for each would run into strings no one can read.
     /// </summary>
@@ -277,7 +287,7 @@ public sealed partial class UIBattleHUD
             count++;
             if (oldest is null || info.time < oldest.time) oldest = info;
         }
-        if (count < MostOfALook) return unused;
+        if (count < (InACrowd ? MostOfALookInACrowd : MostOfALook)) return unused;
         damageInfos.Remove(oldest!);
         damageInfos.Add(oldest!);
         return oldest;
@@ -429,7 +439,8 @@ public sealed partial class UIBattleHUD
         // are not new stand back behind those that are.
         info.text.Alpha = 1 - Maths.Clamp01(info.Age - ReadingSeconds);
         info.text.Transform.LocalPosition = new(info.Place.Center, 0);
-        info.text.Transform.LocalScale = new(1 + 0.4f * float.SinPi(Maths.Clamp01((Clock.Time - info.swelled) * 4)));
+        var swell = 1 + 0.4f * float.SinPi(Maths.Clamp01((Clock.Time - info.swelled) * 4));
+        info.text.Transform.LocalScale = new(swell * (InACrowd ? CrowdScale : 1));
     }
 
     private sealed class DamageInfo(Label style)
