@@ -195,7 +195,9 @@ internal static class LobbyHooks
         CampaignProgress.RewindTo(1, 1);
         CampaignProgress.ForgetMissions();
         var party = User.GetParty(PARTY_TYPE.DUNGEON, 0);
-        User.charInfo = User.charInfo.Where(hero => party.Holds(hero.Key)).Take(2).ToDictionary();
+        // Taken out of the collection itself: the sample account hands that same collection back whenever the heroes are asked for.
+        var kept = User.charInfo.Keys.Where(party.Holds).Take(2).ToHashSet();
+        foreach (var id in User.charInfo.Keys.Where(id => !kept.Contains(id)).ToList()) User.charInfo.Remove(id);
         (User.userinfo.level, User.userinfo.exp, User.bTutorialEnd) = (1, 0, false);
         // A new account starts with its keys full at the first level's cap, not with more than that cap.
         User.userinfo.dungeonCost = User.userinfo.maxKey;
