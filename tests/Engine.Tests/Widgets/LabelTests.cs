@@ -129,6 +129,47 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(label.PrintedSize.Y, label.Height);
     }
 
+    // A figure in a row that its parents draw smaller, as a crowded skill row is, is set larger as far as it must to be drawn at
+    // its least size, and as written once the row is drawn at full size again; a label without that least size shrinks with the row.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.9f)]
+    [InlineData(0.7f)]
+    [InlineData(0.45f)]
+    public void ALabelIsDrawnAtItsLeastDrawnSizeUnderAnyScaleAndAsWrittenAtFullSize(float scale)
+    {
+        const int Written = 18, Least = 14;
+        Show($"""
+            <Widget name='Row' size='400 100'>
+              <Label name='Figure' fontSize='{Written}' minDrawnFontSize='{Least}' size='120 80' text='0.1' />
+              <Label name='Plain' fontSize='{Written}' size='120 80' text='0.1' position='0 -90' />
+            </Widget>
+            <Label name='Written' size='120 80' text='0.1' position='0 200' />
+            """);
+        var (figure, plain, written) = (The<Label>("Figure"), The<Label>("Plain"), The<Label>("Written"));
+        Draw();
+        var inkAtFull = figure.Ink.Size.Y;
+        The<Widget>("Row").Transform.LocalScale = new(scale, scale, 1);
+        Draw();
+
+        var set = figure.PrintedFontSize;
+        Assert.True(set * scale >= Least - 0.001f, $"Set in {set} px, drawn at {set * scale:0.0} px.");
+        Assert.True(set >= Written);
+        if (set > Written) Assert.True((set - 1) * scale < Least, $"Set in {set} px, where {set - 1} px would have done.");
+        // Its letters are drawn as those of a label written in that size.
+        written.FontSize = (int)set;
+        Draw();
+        Assert.Equal(written.Ink.Size, figure.Ink.Size);
+        Assert.Equal(Written, plain.PrintedFontSize);
+
+        The<Widget>("Row").Transform.LocalScale = Vector3.One;
+        Draw();
+        Assert.Equal(Written, figure.PrintedFontSize);
+        Assert.Equal(inkAtFull, figure.Ink.Size.Y);
+
+        static void Draw() => FrameLoop.Tick(FrameTime, () => Painter.Build());
+    }
+
     [Theory]
     [InlineData(" ", "Burns over 6 ")]
     [InlineData("\u00A0", "Burns over ")]

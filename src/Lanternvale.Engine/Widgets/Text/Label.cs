@@ -25,10 +25,19 @@ public sealed partial class Label : Widget
     private int laidOutVersion = -1;
     private bool layingOut;
 
+    /// <summary>The size that the scale the label is drawn at asks its text to be set in at least; 0 is none.</summary>
+    private int scaledSize;
+
     public string Text { get; set => Set(ref field, value ?? ""); } = "";
     public Font Font { get; set => Set(ref field, value); } = Font.Body;
     public int FontSize { get; set => Set(ref field, Math.Max(1, value)); } = 18;
     public int MinFontSize { get; set => Set(ref field, Math.Max(1, value)); } = 14;
+
+    /// <summary>
+    /// The least size, in pixels of the design's screen, that the letters are drawn at where the label's parents scale it down: its
+    /// text is then set larger than <see cref="FontSize"/>, so that a row drawn small still reads. 0 is none.
+    /// </summary>
+    public int MinDrawnFontSize { get; set => Set(ref field, Math.Max(0, value)); }
     public FontStyle FontStyle { get; set => Set(ref field, value); }
 
     /// <summary>Where the text sits in the rectangle.</summary>
@@ -102,12 +111,16 @@ public sealed partial class Label : Widget
     {
         get
         {
+            if (!layingOut) FollowDrawnScale();
             if (laidOutVersion != Version) LayOut();
             return layout;
         }
     }
 
     private bool ReadsMarkup => UsesMarkup && Editing is null;
+
+    /// <summary>The size that the text is set in before it shrinks to fit.</summary>
+    private int SetSize => Math.Max(scaledSize, FontSize);
 
     /// <summary>The room that the text may fill. What is being edited scrolls instead of being cut.</summary>
     private Vector2 Box => new(
@@ -129,7 +142,22 @@ public sealed partial class Label : Widget
 
     private protected override void Measure()
     {
-        if (Overflow >= Overflow.GrowHeight && laidOutVersion != Version && !layingOut) LayOut();
+        if (layingOut) return;
+        FollowDrawnScale();
+        if (Overflow >= Overflow.GrowHeight && laidOutVersion != Version) LayOut();
+    }
+
+    /// <summary>Sets the text larger, or back, as far as the scale that the label is drawn at asks for its least drawn size.</summary>
+    private void FollowDrawnScale()
+    {
+        var size = 0;
+        if (MinDrawnFontSize > 0 && this.IsAlive() && GetInParents<WidgetRoot>() is { } root
+            && Transform.WorldScale.Y / root.Transform.WorldScale.Y is > 0 and var drawn)
+            size = Maths.CeilToInt(MinDrawnFontSize / drawn);
+        if (size == scaledSize) return;
+        var before = SetSize;
+        scaledSize = size;
+        if (SetSize != before) Reshape();
     }
 
     private static Vector2 WholePixels(Vector2 size) => new(MathF.Ceiling(size.X), MathF.Ceiling(size.Y));
@@ -138,7 +166,7 @@ public sealed partial class Label : Widget
     {
         var trial = new TextLayout();
         trial.Read(text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
-        trial.Wrap(FontSize, Spacing.Y, box, maxLines);
+        trial.Wrap(SetSize, Spacing.Y, box, maxLines);
         return trial;
     }
 
@@ -156,8 +184,8 @@ public sealed partial class Label : Widget
     private void Set(TextLayout into, Vector2 box, string text)
     {
         into.Read(text, ReadsMarkup, Font.In(FontStyle), Spacing.X);
-        var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, FontSize) : FontSize;
-        var size = FontSize;
+        var size = SetSize;
+        var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, size) : size;
         do into.Wrap(size, Spacing.Y, box, MaxLines);
         while ((!into.IsComplete || into.SplitsWord) && --size >= smallest);
         if (Balanced && into is { IsComplete: true, SplitsWord: false, Lines.Count: > 1 }) Balance(into, box);

@@ -18,11 +18,6 @@ public sealed class SkillButtonObj : Component
 
     public Skill? Skill { get; private set; }
 
-    /// <summary>The figure's size as the markup gives it, for a row drawn at full size.</summary>
-    private int? figureSize;
-
-    private WidgetRoot? root;
-
     /// <param name="watchOnly">The player only watches: a missing skill leaves an empty slot, and a long press does nothing.</param>
     public void Init(Skill? skill, bool watchOnly)
     {
@@ -31,19 +26,6 @@ public sealed class SkillButtonObj : Component
         Require<UIButtonLongPressEvent>().Enabled = !watchOnly;
         skillTextureObj.Texture = skill?.Icon;
         SkillType.SpriteName = skill is null ? "" : $"stage_icon{(int)skill.Target + 1:D2}";
-    }
-
-    /// <summary>
-    /// Keeps the cooldown figure small and calm, but never under the least size of a text where the row is drawn smaller: with
-    /// many heroes, against a world boss, or on a narrow window.
-    /// </summary>
-    private void FitFigure()
-    {
-        figureSize ??= cooltimeLabelObj.FontSize;
-        root ??= GetInParents<WidgetRoot>();
-        var drawn = root is null ? 1 : cooltimeLabelObj.Transform.WorldScale.Y / root.Transform.WorldScale.Y;
-        var size = Math.Max(figureSize.Value, Maths.CeilToInt(cooltimeLabelObj.MinFontSize / drawn));
-        if (size != cooltimeLabelObj.FontSize) cooltimeLabelObj.FontSize = size;
     }
 
     public void Flash()
@@ -64,7 +46,6 @@ public sealed class SkillButtonObj : Component
         cooltimeLabelObj.Text = left is <= 0 or > CountedSeconds ? ""
             : left >= 1 ? Seconds[Maths.RoundToInt(left)]
             : Tenths[Maths.CeilToInt(left * 10)];
-        if (cooltimeLabelObj.Text.Length > 0) FitFigure();
         skillTextureObj.Color = able ? Color.White : Color.Gray;
         ActiveObj.Active = able && skill is { EnoughCost: true } && Battle.Current is not { IsPlaying: false };
         ReservedObj.Active = skill is { Waiting: true } && Battle.Current is { IsAutoMode: true };
