@@ -10,8 +10,8 @@ public sealed class QuestTables : TableGenerator
         public QUEST_SHORTCUT Shortcut { get; init; }
         public REWARD_TYPE Collects { get; init; }
 
-        /// <summary>What the quest's details say above its task; by default the task again, as a sentence.</summary>
-        public string? Story { get; init; }
+        /// <summary>What the quest's details say under its task: where and how it is done, or a mission's story.</summary>
+        public required string Story { get; init; }
     }
 
     /// <param name="number">1 to 4.</param>
@@ -44,6 +44,7 @@ public sealed class QuestTables : TableGenerator
         row.Text("Rewards"), row.Text("Name"), row.Text("Task"))
     {
         Shortcut = row.Enum<QUEST_SHORTCUT>("Shortcut"),
+        Story = row.Text("About"),
     };
 
     private static IEnumerable<Quest> Missions(DUNGEON_DIFFICULTY difficulty, int act)
@@ -79,6 +80,6 @@ public sealed class QuestTables : TableGenerator
         var task = string.Format(quest.Task, $"{quest.Count:N0}");
         tables.AddText(row.NameDesc, quest.Name);
         tables.AddText(row.SummaryDesc, task);
-        tables.AddText(row.ContentDesc, quest.Story ?? $"{task} to earn this reward.");
+        tables.AddText(row.ContentDesc, quest.Story);
     }
 }
