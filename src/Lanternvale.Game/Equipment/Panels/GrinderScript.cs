@@ -15,6 +15,9 @@ public sealed class GrinderScript : Component
     /// <summary>The price's chip, shown once a stone is chosen: there is nothing to pay before.</summary>
     public required SceneObject grinderPriceChip;
 
+    /// <summary>What to do, beside the stone's empty place; the price takes its room once a stone is chosen.</summary>
+    public required SceneObject stoneHint;
+
     public required HeroEquipmentScript heroEquipmentScript;
     public required SceneObject GrinderWidget, MaxGrinderWidget;
     public required GrinderResetScript ResetScript;
@@ -30,7 +33,7 @@ public sealed class GrinderScript : Component
 
     public void Initialize(ItemSlot slot)
     {
-        grinderPriceChip.Active = false;
+        (grinderPriceChip.Active, stoneHint.Active) = (false, true);
         MaterialGrinderSlot.SetActive(false);
         ResetScript.SetActive(false);
         SelectItemSlot.Initialize(slot.CurrentInfo);
@@ -64,7 +67,7 @@ public sealed class GrinderScript : Component
         MaterialGrinderSlot.SetActive(true);
         MaterialGrinderSlot.Initialize(grinder);
         GrinderPrice.Text = UtilFunctions.GetMoneyUnit(grinder.GrinderGold);
-        grinderPriceChip.Active = true;
+        (grinderPriceChip.Active, stoneHint.Active) = (true, false);
         IsGrindingable();
     }
 
@@ -108,7 +111,7 @@ public sealed class GrinderScript : Component
         MaterialGrinderSlot.SetActive(false);
         SelectGrinderSlot.Initialize(null);
         SelectedGrinderUID = 0;
-        grinderPriceChip.Active = false;
+        (grinderPriceChip.Active, stoneHint.Active) = (false, true);
     }
 
     private IEnumerator GrinderProcess()
