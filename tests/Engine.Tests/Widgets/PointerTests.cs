@@ -130,7 +130,7 @@ public sealed class PointerTests : WidgetTest
         var inert = Look("B");
         InputQueue.SetButton(0, true);
         Assert.Equal(inert, Look("B"));
-        Assert.True(inert.Shade < still);
+        Assert.True(inert.Shade == still, "An inert button's face is as bright as a live one's, not a hole in its panel.");
         Assert.True(inert.Alpha == Look("A").Alpha, "An inert button's face is as opaque as a live one's: nothing behind shows through.");
         Assert.True(inert.Faintest < inert.Alpha, "The words on an inert button are fainter than its face.");
         InputQueue.SetButton(0, false);

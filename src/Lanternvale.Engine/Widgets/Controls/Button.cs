@@ -1,15 +1,15 @@
 namespace Lanternvale.Engine.Widgets;
 
 /// <summary>
-/// Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and when off is grey and a little darker, its
-/// face as opaque as ever, so that nothing behind shows through it, and its words fainter, so that it reads as resting.
+/// Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and when off keeps the face of a live one, as
+/// bright and as opaque, so that it neither sinks into its panel like a hole nor lets what is behind show through, while its words
+/// and icon turn grey and faint, so that it reads plainly as off.
 /// </summary>
 public sealed class Button : Control
 {
     private const float HoverShade = 1.14f;
     private const float PressedShade = 0.84f;
-    private const float InertShade = 0.9f;
-    private const float InertWordsAlpha = 0.7f;
+    private const float InertWordsAlpha = 0.5f;
 
     private static Button? current;
     private bool hovered;
@@ -33,7 +33,7 @@ public sealed class Button : Control
     public bool Interactable { get; set; } = true;
 
     /// <summary>What the button and everything on it is multiplied by. Feedback never touches the widgets' own values.</summary>
-    internal float Shade => !Shades ? 1 : !Interactable ? InertShade : pressed ? PressedShade : hovered ? HoverShade : 1;
+    internal float Shade => !Shades || !Interactable ? 1 : pressed ? PressedShade : hovered ? HoverShade : 1;
 
     internal bool IsGray => Shades && !Interactable;
 

@@ -201,7 +201,8 @@ internal sealed class Survey
             if (stills && !DimsView) DimsView = FillsView(widget, matrix, state.Clip);
         }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
-        if (button is not null) state.Alpha *= button.WordsFade;
+        // An inert button's face keeps its colours; only what stands on it, its words and icon, turns grey and fades.
+        if (button is not null) state.LeaveFace(button);
         if (state.Alpha < Invisible) HideRenderersUnder(node);
         else VisitChildren(node, state);
     }
@@ -273,10 +274,15 @@ internal sealed class Survey
         public void Enter(Button button, Element? element, in Matrix3x2 matrix)
         {
             Shade *= button.Shade;
-            Gray |= button.IsGray;
             if (button.Scale == 1) return;
             Squeeze = Matrix3x2.CreateScale(button.Scale, Vector2.Transform(element?.LocalArea.Center ?? default, matrix));
             IsSqueezed = true;
+        }
+
+        public void LeaveFace(Button button)
+        {
+            Alpha *= button.WordsFade;
+            Gray |= button.IsGray;
         }
     }
 }
