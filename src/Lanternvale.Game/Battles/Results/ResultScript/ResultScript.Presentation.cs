@@ -22,6 +22,9 @@ public partial class ResultScript
     /// <summary>How long the heroes' "Level up!" stands alone before the loot's pop-ups come over the party.</summary>
     private const float LevelUpMomentSeconds = 1.2f;
 
+    /// <summary>How strongly a total that stayed at nothing is drawn.</summary>
+    private const float NothingWonAlpha = 0.45f;
+
     public required SceneObject BattleResultSceneObject, BattleResultSceneWin, BattleResultSceneLose;
     public required Label loseWord, loseComfort, duelComfort;
     public required SceneObject loseComfortLine, duelComfortLine;
@@ -174,6 +177,9 @@ public partial class ResultScript
         battleInfoGrid.Reposition();
         battleInfoScrollView.ResetPosition();
         if (reward.GOLD > 0) UISoundManager.Play(UI_GetGold);
+        // What was not won stands back: a zero in the gold and green of a gain read as a prize after a loss.
+        Coin.Alpha = reward.GOLD > 0 ? 1 : NothingWonAlpha;
+        ExpLabel.Alpha = experience > 0 ? 1 : NothingWonAlpha;
         return CountUp.Over(CoinLengthT, share =>
         {
             Coin.Text = CountUp.Amount(reward.GOLD, share);
