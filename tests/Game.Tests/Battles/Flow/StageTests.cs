@@ -108,6 +108,7 @@ public sealed class StageTests : OfflineTest
 
         RunUntil(() => first.IsLevelTraveled, 120);
         var (health, time) = (survivor.characterInfo.HP = 77, first.PlayTime);
+        first.SteeringCardSeconds[(int)SteeringHints.Lesson.Order] = 5;
         Assert.True(first.MonsterUnits.Count > firstWave);
         // Read on arrival: a healer may well answer the wound during the walk in.
         RunUntil(() => !first.IsAlive());
@@ -115,6 +116,7 @@ public sealed class StageTests : OfflineTest
         RunUntil(() => fight.Battle.IsPlaying);
         Assert.False(fallen.SceneObject.Active);
         Assert.Equal(time, fight.Battle.PlayTime, 0.1f);
+        Assert.Equal(5, fight.Battle.SteeringCardSeconds[(int)SteeringHints.Lesson.Order], 0.1f);
         Assert.Equal(first.MonsterUnits.Count, fight.Battle.KillMobs.Count);
         Assert.Contains(fallen, fight.Battle.HeroUnits);
     }

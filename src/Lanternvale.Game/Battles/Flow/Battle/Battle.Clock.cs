@@ -28,6 +28,12 @@ public sealed partial class Battle
     private float startRealTimeGap;
 
     public bool bPause { get; private set; }
+
+    /// <summary>
+    /// How long each steering card has stood in this battle, in game seconds, by lesson: over all its zones, whose HUDs come and
+    /// go with them.
+    /// </summary>
+    public float[] SteeringCardSeconds { get; private set; } = new float[Enum.GetValues<SteeringHints.Lesson>().Length];
     public bool IsSlomo => Clock.Scale != NormalScale;
 
     public float PlayTime

@@ -251,6 +251,7 @@ public sealed partial class Battle : Component, IShowsScreensItself
         foreach (var hero in Players) next.AddPlayer(hero);
         next.bAutoCamera = bAutoCamera;
         next.playTime = PlayTime;
+        next.SteeringCardSeconds = SteeringCardSeconds;
         next.boxCount = boxCount;
         next.KillMobs = KillMobs;
         next.KillTheCat = KillTheCat;

@@ -23,11 +23,6 @@ public sealed class SteeringHints : Component
 
     private Lesson? shown;
 
-    /// <summary>How long each card has stood in the battle entered with <see cref="seenIn"/>, over all its zones' HUDs.</summary>
-    private static readonly float[] shownFor = new float[LearnedKeys.Length];
-
-    private static EnterBattleInfo? seenIn;
-
     /// <summary>Where the card that shows stands, in the space of <paramref name="root"/>; none while no card shows.</summary>
     public Area? CardArea(Transform root)
     {
@@ -43,15 +38,12 @@ public sealed class SteeringHints : Component
 
     protected override void EachFrame()
     {
-        if (Battle.Current?.BATTLE_INFO is { } entered && entered != seenIn)
+        Lesson? due = null;
+        if (Battle.Current is { SteeringCardSeconds: var seconds } battle)
         {
-            seenIn = entered;
-            Array.Clear(shownFor);
+            if (shown is { } standing) seconds[(int)standing] += Clock.Delta;
+            if (DueIn(battle) is { } lesson && seconds[(int)lesson] < CardSeconds) due = lesson;
         }
-
-        if (shown is { } standing) shownFor[(int)standing] += Clock.Delta;
-        var due = Battle.Current is { } battle ? DueIn(battle) : null;
-        if (due is { } lesson && shownFor[(int)lesson] >= CardSeconds) due = null;
         if (due == shown) return;
         shown = due;
         foreach (var (index, card) in cards.Index()) card.Active = (Lesson)index == due;
