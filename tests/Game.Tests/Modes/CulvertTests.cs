@@ -75,4 +75,14 @@ public sealed class CulvertTests : HeroWidgetTest
         RunUntil(() => screen.culvertInfo is not null && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
 
     private static MessageBox Box() => SceneObject.FindComponent<MessageBox>() ?? throw new InvalidOperationException("No box.");
+
+    /// <summary>A ladder's stages are named for the heroes that its party lets in, not for the halls' order of the elements.</summary>
+    [Fact]
+    public void Each_ladder_is_named_for_the_element_that_its_party_lets_in()
+    {
+        var names = Enumerable.Range(1, 5).Select(act =>
+            (Localization.Get(GameDataTable.Instance.GetStageName(WORLD_TYPE.CULVERT, act, 1, DUNGEON_DIFFICULTY.EASY) ?? ""),
+             UtilFunctions.EnterCulvertProp(act))).ToList();
+        Assert.All(names, pair => Assert.StartsWith($"{pair.Item2} ", pair.Item1));
+    }
 }

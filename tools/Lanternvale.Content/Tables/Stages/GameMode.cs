@@ -14,7 +14,7 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
     private static readonly PROPERTY_TYPE[] ActElements =
         [PROPERTY_TYPE.Fire, PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Light, PROPERTY_TYPE.Dark];
 
-    /// <summary>The soul cavern orders its wells otherwise.</summary>
+    /// <summary>The soul cavern orders its wells otherwise, and the culvert its ladders, as the heroes that each lets in.</summary>
     private static readonly PROPERTY_TYPE[] SoulElements =
         [PROPERTY_TYPE.Water, PROPERTY_TYPE.Forest, PROPERTY_TYPE.Fire, PROPERTY_TYPE.Dark, PROPERTY_TYPE.Light];
 
@@ -63,7 +63,7 @@ internal sealed class GameMode(TableSet tables, Dictionary<string, Land> lands, 
         };
     }
 
-    private PROPERTY_TYPE ElementOf(int act) => (world == WORLD_TYPE.SOUL ? SoulElements : ActElements)[act - 1];
+    private PROPERTY_TYPE ElementOf(int act) => (world is WORLD_TYPE.SOUL or WORLD_TYPE.CULVERT ? SoulElements : ActElements)[act - 1];
 
     private StageLayout Layout(int stage) => row.Enum<StageLayout>("Layout") switch
     {
