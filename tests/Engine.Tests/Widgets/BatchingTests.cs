@@ -376,6 +376,24 @@ public sealed class BatchingTests : WidgetTest
         Assert.Equal(label.Text.Count(char.IsLetter), label.Shape(1).Length / 4);
     }
 
+    [Theory]
+    // Behind a dimmer the scene stands as it was: a window in front of the dimmer leaves a word that its edge cuts whole, for the
+    // dimmer dims both halves alike, and still leaves out a word that it hides whole.
+    [InlineData("<Label text='half' position='150 0' />", "half")]
+    [InlineData("<Label text='under' position='0 0' />", "")]
+    public void AWindowInFrontOfADimmerLeavesTheWordsBehindItWholeAndOutOnlyWhereItHidesThemWhole(string word, string drawn)
+    {
+        Show($"{word}<Picture name='Dimmer' size='1280 720' alpha='0.72' script='StillBehind' />" +
+            "<Picture name='Frame' size='300' opaque='true' hidesCutWords='true' />");
+        The<Picture>("Dimmer").Texture = The<Picture>("Frame").Texture = Texture.White;
+        Frames();
+        var list = Painter.Build().ToArray().Single(each => each.Camera == Root.Camera);
+        Assert.True(list.DimsScreen);
+        var letters = Enumerable.Range(0, list.Count).Select(index => list[index]).Where(draw => draw.Material.Texture != Texture.White)
+            .Sum(draw => draw.Mesh.Vertices.Chunk(4).Count(quad => quad[2].Position != quad[0].Position));
+        Assert.Equal(drawn.Length, letters);
+    }
+
     /// <summary>How many design pixels of a picture named "Under" are drawn, with the rest of the markup drawn in its order.</summary>
     private float DrawnArea(string first, string second)
     {

@@ -23,7 +23,11 @@ internal sealed class Covers
     private const float Margin = 1 / 64f, ClipMargin = 0.5f;
 
     private readonly List<(int Position, Area World)> parts = [];
-    private readonly List<(int Position, Area World)> cutters = [];
+    /// <summary>
+    /// The images that hide the words they cut, with the position of the last dimmer before each: what lies behind a dimmer stands
+    /// as it was, its words included, and the covers still leave out what they hide of it whole.
+    /// </summary>
+    private readonly List<(int Position, Area World, int Dimmer)> cutters = [];
     private readonly List<Area> holes = [], edges = [];
     private int passed, cuttersPassed;
 
@@ -37,14 +41,16 @@ internal sealed class Covers
         parts.Clear();
         cutters.Clear();
         var order = survey.DrawingOrder;
+        var dimmer = -1;
         for (var position = 0; position < order.Length; position++)
         {
             ref readonly var item = ref survey.Items[order[position].Index];
+            if (item.Subject is Widget shown && survey.Dimmers.Contains(shown)) dimmer = position;
             if (item is { Alpha: > 0, Subject: ImageWidget { IsDestroyed: false, HidesCutWords: true } cutter } && !item.Clip.IsNothing)
             {
                 var whole = new Area(default, cutter.Size)
                     .Transformed(Batcher.Placement(cutter.LocalArea, item.Matrix, viewCorner, pixelsPerUnit)).Intersection(item.Clip);
-                if (whole.Size is { X: > 0, Y: > 0 }) cutters.Add((position, whole));
+                if (whole.Size is { X: > 0, Y: > 0 }) cutters.Add((position, whole, dimmer));
             }
             if (item is not { Alpha: >= 1, Subject: ImageWidget { IsDestroyed: false, OpaquePart: { } opaque } image }) continue;
             if (item.Clip.IsNothing) continue;
@@ -90,8 +96,9 @@ internal sealed class Covers
 
     /// <summary>
     /// Leaves out of a label whole each line with a word that the edge of an image after its position, one that hides the words it
-    /// cuts, would cut; the lines wholly inside or outside the image stay. <paramref name="matrix"/> places the label's rectangle,
-    /// from its bottom left, in the world. True when the lines left out changed. Positions must be asked in order.
+    /// cuts, would cut, unless a dimmer lies between them; the lines wholly inside or outside the image stay. <paramref name="matrix"/>
+    /// places the label's rectangle, from its bottom left, in the world. True when the lines left out changed. Positions must be asked
+    /// in order.
     /// </summary>
     public bool CutWords(Label label, int position, in Matrix3x2 matrix, in Area clip)
     {
@@ -100,9 +107,9 @@ internal sealed class Covers
         if (cuttersPassed < cutters.Count && Matrix3x2.Invert(matrix, out var toLabel))
         {
             var letters = label.Lettering.Transformed(matrix).Intersection(clip);
-            foreach (var (_, cutter) in CollectionsMarshal.AsSpan(cutters)[cuttersPassed..])
+            foreach (var (_, cutter, dimmer) in CollectionsMarshal.AsSpan(cutters)[cuttersPassed..])
             {
-                if (cutter.Overlaps(letters) && !cutter.Contains(letters)) edges.Add(cutter.Transformed(toLabel));
+                if (dimmer < position && cutter.Overlaps(letters) && !cutter.Contains(letters)) edges.Add(cutter.Transformed(toLabel));
             }
         }
         return label.LeaveOutLinesCutBy(CollectionsMarshal.AsSpan(edges));

@@ -53,7 +53,10 @@ internal sealed class Survey
     public Component? Backdrop => DrawingOrder is [var first, ..] && IsBackdrop(Items[first.Index]) ? Items[first.Index].Subject : null;
 
     /// <summary>Whether a dimmer that stills the scene behind it is shown over the whole view.</summary>
-    public bool DimsView { get; private set; }
+    public bool DimsView => lists is { Dimmers.Count: > 0 };
+
+    /// <summary>The dimmers shown over the whole view that still the scene behind them.</summary>
+    public ReadOnlySpan<Widget> Dimmers => CollectionsMarshal.AsSpan(lists?.Dimmers);
 
     private Lists Own => lists ??= Shelf.TryPop(out var kept) ? kept : new();
 
@@ -92,8 +95,8 @@ internal sealed class Survey
         ReleaseGuests();
         Own.HitAreas.Clear();
         Own.Covered.Clear();
+        Own.Dimmers.Clear();
         count = sequence = 0;
-        DimsView = false;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
         Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
         var items = Own.Items;
@@ -112,10 +115,10 @@ internal sealed class Survey
             done.Items.Clear();
             done.HitAreas.Clear();
             done.Covered.Clear();
+            done.Dimmers.Clear();
             done.Order.Clear();
             Shelf.Push(done);
         }
-        DimsView = false;
         Version++;
     }
 
@@ -198,7 +201,7 @@ internal sealed class Survey
         {
             if (state.IsSqueezed) matrix *= state.Squeeze;
             Record(new(widget, widget.Version, matrix, state.Clip, rank, state.Alpha, state.Shade, state.Gray));
-            if (stills && !DimsView) DimsView = FillsView(widget, matrix, state.Clip);
+            if (stills && FillsView(widget, matrix, state.Clip)) Own.Dimmers.Add(widget);
         }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
         // An inert button's face keeps its colours; only what stands on it, its words and icon, turns grey and fades.
@@ -254,6 +257,7 @@ internal sealed class Survey
         public readonly List<Placed> Items = [], HitAreas = [];
         public readonly List<Drawable> Guests = [];
         public readonly List<Covered> Covered = [];
+        public readonly List<Widget> Dimmers = [];
         public readonly List<(Rank<int> Rank, int Index)> Order = [];
     }
 
