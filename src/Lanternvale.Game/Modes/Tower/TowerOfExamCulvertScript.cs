@@ -71,7 +71,7 @@ public sealed class TowerOfExamCulvertScript : Component
         if (bResetInit) Run(ProcessReset());
     }
 
-    /// <summary>The week's element stands over the others, which are dimmed.</summary>
+    /// <summary>The week's element stands over the others, which are dimmed, and only its row wears the rim.</summary>
     public void BuffIconCheck(int GetOpenWeek)
     {
         for (var i = 0; i < BuffIcons.Length; i++)
@@ -79,6 +79,7 @@ public sealed class TowerOfExamCulvertScript : Component
             if (BuffIcons[i] is not { } icon) continue;
             icon.Depth = i == GetOpenWeek - 1 ? ChosenIconDepth : OtherIconDepth;
             icon.Alpha = i == GetOpenWeek - 1 ? 1 : DimmedIcon;
+            UtilFunctions.FindChild(icon.SceneObject, "Mark", true).SetActive(i == GetOpenWeek - 1);
         }
         BuffIntroLabel?.Text = Localization.Get($"Text_EnterProp_{GetOpenWeek}");
     }
