@@ -36,6 +36,8 @@ public sealed class WorldBossRankSlotScript : Component
         Rank.SetActive(true);
         Rank?.Text = GetScoreString(_info.Rank, true);
         RankPerncent?.Text = $"({_info.Rank_percent:F1}%)";
+        // A player with no place yet has no share of the ranking to show either.
+        RankPerncent.SetActive(_info.Rank > 0);
         currentScore?.Text = GetScoreString(_info.currentScore, false);
         MaxScore?.Text = GetScoreString(_info.MaxScore, false);
         leaderCharInfo = new CharacterInformation
