@@ -91,12 +91,16 @@ public sealed partial class TutorialScript
     {
         if (screenInfo is not { } layout || oldFingerContainer.IfAlive() is not { } finger) return;
         if (!OnOffContainer.Active) finger.SetActive(false);
-        if (!isSeekingTarget || ParsePath(layout.roundBoxParentPath) is not { } target) return;
-        isSeekingTarget = false;
-        finger.SceneObject.SetParent(target);
-        UpdateFingerPos(finger, layout);
-        // A list would clip it.
-        if (target.GetInParents<ScrollView>() is not null) MoveFingerRoundToObject(fingerDefaultParent);
+        if (isSeekingTarget && ParsePath(layout.roundBoxParentPath) is { } target)
+        {
+            isSeekingTarget = false;
+            finger.SceneObject.SetParent(target);
+            UpdateFingerPos(finger, layout);
+            // A list would clip it.
+            if (target.GetInParents<ScrollView>() is not null) MoveFingerRoundToObject(fingerDefaultParent);
+        }
+        // The banner names what the finger points at, and goes with it: the map hides the first stage on the other acts.
+        if (!isSeekingTarget && banner is not null) BannerLabel.SetActive(finger.SceneObject.IsActive);
     }
 
     private static void UpdateFingerPos(TutorialFingerContainerScript finger, ScreenCaptureInfo layout)

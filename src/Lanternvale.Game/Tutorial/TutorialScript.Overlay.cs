@@ -15,6 +15,9 @@ public sealed partial class TutorialScript
     public required Label RavozSpeech_Label, RavozSpeechRight_Label, IntroSpeech_Label, BannerLabel;
     public required SceneObject nextTouch, TutorialClipContainer;
 
+    /// <summary>The step's banner, while it is on screen.</summary>
+    private string? banner;
+
     private IEnumerable<Tween> GuideTweens =>
         new[] { RavozSpeechContainer, RavozSpeechRightContainer, RavozObject, RavozObjectRight }
             .Select(part => part.Get<Tween>()).OfType<Tween>();
@@ -31,8 +34,9 @@ public sealed partial class TutorialScript
         if (step.RAVOZ_TALK is { } line) Say(line, step.RavozType);
         else DismissGuide();
         RestoreTutorialStats(step);
-        BannerLabel.SetActive(step.BANNER is not null);
-        BannerLabel.Text = step.BANNER ?? "";
+        banner = step.BANNER;
+        BannerLabel.SetActive(banner is not null);
+        BannerLabel.Text = banner ?? "";
         TutorUICamera.Active |= step.BANNER is not null;
         nextTouch.Active = !Same(step.TouchType, "zone");
     }
