@@ -11,6 +11,9 @@ public sealed class HeroLevelupSlot : Component
 {
     private const int TopStar = 6;
 
+    /// <summary>How strongly a gain of nothing is drawn, as faint as the result's totals that stayed at nothing.</summary>
+    private const float NothingGainedAlpha = 0.45f;
+
     public required Sprite expGauge;
     public required SceneObject levelObject;
     public required HeroSlot targetHeroSlot;
@@ -51,6 +54,8 @@ public sealed class HeroLevelupSlot : Component
         var max_progress = nextLevel - level + ShareOfLevel(nextLevel, expLeft);
         var progress = ShareOfLevel(level, exp);
         PluseExp.SetActive(true);
+        // A "+ 0" in the green of a gain read as a prize after a loss.
+        PluseExp.Alpha = toExp > 0 ? 1 : NothingGainedAlpha;
         while (true)
         {
             progress = Math.Min(progress + Clock.Delta / gaugeSpeed, max_progress);
