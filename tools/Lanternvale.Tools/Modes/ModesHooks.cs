@@ -21,6 +21,13 @@ internal static class ModesHooks
         }
     }
 
+    /// <summary>
+    /// In the duel under way nobody falls and neither side gets ahead: every unit is whole again each frame and the damage dealt is
+    /// kept even, so that the time runs out on two equal sides. The duel lasts its whole time, longer than a hook may wait.
+    /// </summary>
+    [JourneyHook]
+    public static void Stalemate() => new SceneObject(nameof(Stalemate)).Add<Stalemating>();
+
     private static ArenaInfomation? notedLeague;
 
     /// <summary>Remembers the league card before a duel, for <see cref="ExpectDuelSettled"/>.</summary>
@@ -97,4 +104,30 @@ internal static class ModesHooks
     /// <summary>Uses up the soul cavern's ticket.</summary>
     [JourneyHook]
     public static void SpendSoulTicket() => UserDataManager.Instance.userinfo.soulDungeonCost = 0;
+
+    /// <summary>Evens the duel in the frame handlers, which come after the steps' blows and before the battle judges the time.</summary>
+    private sealed class Stalemating : Component
+    {
+        private const int Toughness = 40;
+        private readonly HashSet<PlayerController> toughened = [];
+
+        protected override void EachFrame()
+        {
+            if (ResultScript.Current.IsAlive())
+            {
+                SceneObject.Destroy();
+                return;
+            }
+            if (Battle.Current is not { IsPlaying: true } battle) return;
+            var (heroes, foes) = (Sides.Living(Sides.Player), Sides.Living(Sides.Monster));
+            foreach (var unit in heroes.Concat(foes))
+            {
+                if (toughened.Add(unit)) unit.characterInfo.HPMaximum *= Toughness;
+                unit.characterInfo.HP = unit.characterInfo.HPMaximum;
+            }
+            var lead = battle.ArenaOwnerDeals - battle.ArenaEnemyDeals;
+            if (lead > 0 && heroes.Count > 0) battle.CountArenaDamage(heroes[0], lead);
+            else if (lead < 0 && foes.Count > 0) battle.CountArenaDamage(foes[0], -lead);
+        }
+    }
 }
