@@ -119,17 +119,29 @@ public sealed class Mesh : Asset
     /// <param name="share">The circle's diameter as a share of the quad's side, at most 1.</param>
     public void AddRound(Vector3 center, Vector3 right, Vector3 up, Color color, float share)
     {
-        const int Sides = 12;
-        var (first, reach) = (Vertices.Count, share / MathF.Cos(MathF.PI / Sides));
-        for (var i = 0; i < Sides; i++)
+        var first = Vertices.Count;
+        for (var i = 0; i < RoundSides; i++)
         {
-            // Clockwise from the left, as the quad's corners go.
-            var (y, x) = MathF.SinCos(MathF.PI * (1 - 2f * i / Sides));
-            (x, y) = (x * reach, y * reach);
-            Vertices.Add(new Vertex(center + right * x + up * y, new Vector2(1 + x, 1 - y) / 2, color));
+            var corner = RoundCorner(i, share);
+            Vertices.Add(new Vertex(center + right * corner.X + up * corner.Y, new Vector2(1 + corner.X, 1 - corner.Y) / 2, color));
             if (i >= 2) Indices.AddRange(first, first + i - 1, first + i);
         }
         Changed();
+    }
+
+    /// <summary>The number of sides of the shape that <see cref="AddRound"/> draws about a circle.</summary>
+    internal const int RoundSides = 12;
+
+    /// <summary>
+    /// A corner of the shape of <see cref="RoundSides"/> sides about a circle of radius <paramref name="share"/> at the middle,
+    /// clockwise from the left, as a quad's corners go. Turned by half a side, its edges rather than its corners point along the
+    /// axes, so that about a circle of radius 1 it stays inside the square around that circle.
+    /// </summary>
+    internal static Vector2 RoundCorner(int corner, float share, bool halfTurned = false)
+    {
+        var reach = share / MathF.Cos(MathF.PI / RoundSides);
+        var (y, x) = MathF.SinCos(MathF.PI * (1 - 2f * corner / RoundSides) - (halfTurned ? MathF.PI / RoundSides : 0));
+        return new Vector2(x * reach, y * reach);
     }
 
     /// <summary>Adds a moved and tinted copy of another mesh.</summary>

@@ -292,6 +292,61 @@ public sealed class BatchingTests : WidgetTest
     }
 
     [Theory]
+    [InlineData("400", "", false)]
+    [InlineData("400 220", "flipX='true'", false)]
+    [InlineData("400", "mode='Fit'", false)]
+    [InlineData("400", "", true)]
+    public void ARoundPictureCoversEveryTexelItLightsInsideItsRectangleUnlessACoverLeavesLess(string size, string more, bool covered)
+    {
+        var cover = covered ? "<Picture name='Over' size='200' position='50 0' opaque='true' />" : "";
+        Show($"<Picture name='Under' size='{size}' {more} />{cover}");
+        var under = The<Picture>("Under");
+        // A glow that fades to nothing at the round inside its square, as the interface's does.
+        under.Texture = Texture.Paint(64, 64, (u, v) => new Color(1, 1, 1, Maths.Clamp01(1 - 2 * Vector2.Distance(new(u, v), new(0.5f)))));
+        if (covered) The<Picture>("Over").Texture = Texture.White;
+        Frames();
+        Painter.Build();
+        var whole = under.Shape(1).ToArray();
+        under.Round = true;
+        Frames();
+        Painter.Build();
+        var shown = under.Shape(1).ToArray();
+        if (covered)
+        {
+            // A cover that hides a quarter of it leaves fewer pixels to the pieces about it than the round shape would have.
+            Assert.True(whole.Length > 4);
+            Assert.Equal(whole, shown);
+            return;
+        }
+        var (corners, uv) = (new Area(whole[0].Position.XY, whole[2].Position.XY), new Area(whole[0].Uv, whole[2].Uv));
+        Assert.Equal(20, shown.Length);
+        Assert.All(shown, v => Assert.True(corners.Inset(new(-1e-3f, -1e-3f, -1e-3f, -1e-3f)).Contains(v.Position.XY)));
+        Assert.All(shown, v => Assert.True(Vector2.Distance(uv.At((v.Position.XY - corners.Min) / corners.Size), v.Uv) < 1e-5f));
+        var triangles = shown.Chunk(4)
+            .SelectMany(quad => new[] { (quad[0].Uv, quad[1].Uv, quad[2].Uv), (quad[0].Uv, quad[2].Uv, quad[3].Uv) }).ToArray();
+        var shape = triangles.Sum(t => MathF.Abs(Cross(t.Item2 - t.Item1, t.Item3 - t.Item1)) / 2);
+        Assert.True(shape < 0.81f * MathF.Abs(uv.Size.X * uv.Size.Y), $"the shape covers {shape} of the picture's {uv.Size}");
+        var texture = under.Texture;
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                if (texture.Pixels[(y * texture.Width + x) * Texture.BytesPerPixel + 3] == 0) continue;
+                var texel = new Vector2((x + 0.5f) / texture.Width, (y + 0.5f) / texture.Height);
+                Assert.True(triangles.Any(t => Inside(texel, t)), $"texel {x} {y}");
+            }
+        }
+
+        static bool Inside(Vector2 p, (Vector2 A, Vector2 B, Vector2 C) t)
+        {
+            var (ab, bc, ca) = (Cross(t.B - t.A, p - t.A), Cross(t.C - t.B, p - t.B), Cross(t.A - t.C, p - t.C));
+            return (ab >= 0 && bc >= 0 && ca >= 0) || (ab <= 0 && bc <= 0 && ca <= 0);
+        }
+
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    }
+
+    [Theory]
     [InlineData("<Panel clips='true' size='100 50' position='50 25'><Picture name='Over' size='100' position='0 -25' /></Panel>", 100 * 50)]
     [InlineData("<Picture name='Over' size='100' position='50 0' script='HitArea Button' />", 0)]
     public void ACoverCountsForWhatItsPanelShowsOfItAndNotWhileItShrinksUnderThePointer(string cover, float hidden)

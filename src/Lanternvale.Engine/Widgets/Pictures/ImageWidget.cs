@@ -30,6 +30,12 @@ public abstract class ImageWidget : Widget
     public bool FlipX { get; set => Set(ref field, value); }
     public bool FlipY { get; set => Set(ref field, value); }
 
+    /// <summary>
+    /// For a round picture whose corners are clear, as a glow's: it is drawn as a shape of twelve sides about the round in the middle
+    /// of its rectangle, leaving out a fifth of the rectangle's pixels, unless what covers it leaves fewer still.
+    /// </summary>
+    public bool Round { get; set => Set(ref field, value); }
+
     /// <summary>The share that is drawn, from 0 to 1.</summary>
     public float Fill { get; set => Set(ref field, float.IsNaN(value) ? 0 : Maths.Clamp01(value)); } = 1;
 
@@ -133,7 +139,37 @@ public abstract class ImageWidget : Widget
         if (Fill < 1 && FillDirection >= FillDirection.Clockwise) AddSector(quads, whole, image.Uv);
         else if (Mode == ImageMode.Tiled) AddTiles(quads, image, Filled(whole));
         else if (Mode is ImageMode.Sliced or ImageMode.Frame && image.Border != default) AddSlices(quads, image, Filled(whole));
+        else if (Round && Fill >= 1 && RoundIsSmaller(whole)) AddRound(quads, whole, image.Uv);
         else AddCropped(quads, whole, image.Uv, Filled(whole));
+    }
+
+    /// <summary>The share of a rectangle that the shape of twelve sides about the round in its middle covers.</summary>
+    private static readonly float RoundShare = Mesh.RoundSides * MathF.Tan(MathF.PI / Mesh.RoundSides) / 4;
+
+    /// <summary>Whether the round shape has fewer pixels than the rectangle less what hides it (overlapping covers count twice).</summary>
+    private bool RoundIsSmaller(Area place)
+    {
+        var hidden = 0f;
+        foreach (var hole in Hidden)
+        {
+            if (hole.Overlaps(place) && hole.Intersection(place).Size is { X: > 0, Y: > 0 } size) hidden += size.X * size.Y;
+        }
+        return RoundShare * place.Size.X * place.Size.Y < place.Size.X * place.Size.Y - hidden;
+    }
+
+    /// <summary>Adds the round shape as a fan of quads from its first corner, each of which is two of its triangles.</summary>
+    private void AddRound(Quads quads, Area place, Area uv)
+    {
+        for (var first = 1; first < Mesh.RoundSides - 1; first += 2)
+            quads.Add(Corner(Rim(0)), Corner(Rim(first)), Corner(Rim(first + 1)), Corner(Rim(first + 2)));
+
+        static Vector2 Rim(int corner) => Mesh.RoundCorner(corner, 1, halfTurned: true);
+
+        Vertex Corner(Vector2 offset)
+        {
+            var fraction = (Vector2.One + offset) / 2;
+            return new(new(place.At(fraction), 0), uv.At(fraction), Tint);
+        }
     }
 
     private Area Fitted(Vector2 natural)
