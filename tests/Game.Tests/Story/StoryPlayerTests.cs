@@ -45,16 +45,15 @@ public sealed class StoryPlayerTests : GameTest
         Play(1, SCENE_TYPE.PRE, Speech("H999999_Nobody"), Row(SCENE_FUNC.Wait, time: 30), Show("A"), Show("End"));
         Frames(10);
 
+        // A press while the steps load is kept: it shows at once, and is taken when the loads end.
         player.OnSkip();
         Frames(2);
-        Assert.True(player.SkipButton.Active);
+        Assert.False(player.SkipButton.Active);
         Assert.False(Shown("End"));
 
         Seconds(2.5f);
         ExpectError("No face H999999_Nobody");
-        player.OnSkip();
         Frames(3);
-        Assert.False(player.SkipButton.Active);
         Assert.Equal((false, true), (Shown("A"), Shown("End")));
         Assert.Equal(Color.Black, player.Screen.Color);
     }

@@ -73,6 +73,7 @@ public sealed partial class ScenarioPlayer
         MoveCharacters();
         EaseCamera();
         FireTimeEvent();
+        if (bSkipWanted && !bPendingSkip && !bLoadingAssets) OnSkip();
     }
 
     /// <summary>Holding the pointer through a story plays it faster. The game's speed is the story's only while one plays.</summary>

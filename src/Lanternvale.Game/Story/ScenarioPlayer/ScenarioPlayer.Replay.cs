@@ -20,7 +20,7 @@ public sealed partial class ScenarioPlayer
     {
         for (var i = 0; i < scenarioList.Count; i++)
         {
-            (bSkipPressed, bPendingSkip) = (false, false);
+            (bSkipPressed, bSkipWanted, bPendingSkip) = (false, false, false);
             InitializeCamera();
             currentPartyInfo = null;
             if (i == scenarioList.Count - 1) scenarioList[i].Add(new CScenarioClipData { MainValue = SCENE_FUNC.GoWorldForReplay });

@@ -9,8 +9,16 @@ public sealed partial class ScenarioPlayer
 {
     public void OnSkip()
     {
-        if (bSkipPressed || bPendingSkip || bLoadingAssets) return;
+        if (bSkipPressed) return;
+        // Skip shows as the story starts, while its steps load and its scene comes in: a press then is kept, and taken after.
+        if (bPendingSkip || bLoadingAssets)
+        {
+            bSkipWanted = true;
+            SkipButton.Active = false;
+            return;
+        }
         bSkipPressed = true;
+        bSkipWanted = false;
         SkipButton.Active = false;
         Screen.Color = Color.Black;
         EndProcess();

@@ -66,7 +66,10 @@ public sealed partial class ScenarioPlayer : Component
 
     private bool bSkipPressed;
 
-    /// <summary>Skip is refused until every step's assets have loaded: a load stopped halfway would keep the loader's turn.</summary>
+    /// <summary>Skip was pressed while it could not be taken yet.</summary>
+    private bool bSkipWanted;
+
+    /// <summary>Skip waits until every step's assets have loaded: a load stopped halfway would keep the loader's turn.</summary>
     private bool bLoadingAssets;
 
     public delegate void EventFunc();
@@ -76,7 +79,7 @@ public sealed partial class ScenarioPlayer : Component
     {
         InitializeCamera();
         (this.world, this.difficult, act, stage, scene_type) = (world, difficult, Act, Stage, type);
-        (bSkipPressed, bPendingSkip, bSkipForReplay) = (false, false, false);
+        (bSkipPressed, bSkipWanted, bPendingSkip, bSkipForReplay) = (false, false, false, false);
         if (GameDataTable.Instance.GetScenario(world, difficult, Act, Stage, type) is not { } clips) return;
         currentPartyInfo = partyInfo;
         Run(Play(clips));
