@@ -20,6 +20,9 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public Label? todayContribution, weekContribution;
     public SceneObject? GuildContributionContainer_Normal;
     public Label? weekContributionNormal;
+
+    /// <summary>A week without contribution is written in this colour: a nought in the amount's amber would ask to be noticed.</summary>
+    public Color noContributionColor = Color.FromBytes(169, 176, 204);
     public Label? rankingLabel;
     public SceneObject? rankerIcon;
     public Label? damageLabel, damagePrevLabel, damagePercentLabel;
@@ -33,11 +36,11 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public GuildWareHouseRewardItemSlot? requestRewardIcon;
 
     private Action<GuildMemberSlot>? rewardCallBack;
+    private Color? weekColor, weekNormalColor;
 
     public GuildInfo? GuildData { get; private set; }
     public GuildMemberInformation GuildMember { get; private set; } = new();
 
-    /// <summary>A member's share of a total, in whole percent, halves to the even neighbour; nothing of nothing is 0.</summary>
     /// <summary>A member's share of the raid's health in per cent.</summary>
     public static double SharePercent(long damage, long total) => total <= 0 ? 0 : damage * 100.0 / total;
 
@@ -72,11 +75,20 @@ public sealed class GuildMemberSlot : FriendInfoSlot
             DeportButton.SetActive(!ownerRow);
         }
         todayContribution?.Text = UtilFunctions.GetMoneyUnit(fi.todayContribution);
-        weekContribution?.Text = UtilFunctions.GetMoneyUnit(fi.weekContribution);
-        weekContributionNormal?.Text = UtilFunctions.GetMoneyUnit(fi.weekContribution);
+        ShowWeek(weekContribution, fi.weekContribution, ref weekColor);
+        ShowWeek(weekContributionNormal, fi.weekContribution, ref weekNormalColor);
         var rankingEvent = UserDataManager.Instance.IS_GUILDRANKINGEVENT;
         GuildContributionContainer_RankingEvent.SetActive(rankingEvent);
         GuildContributionContainer_Normal.SetActive(!rankingEvent);
+    }
+
+    /// <summary>Writes a week's contribution, in the label's own colour unless it is nothing.</summary>
+    private void ShowWeek(Label? label, long amount, ref Color? own)
+    {
+        if (label is null) return;
+        own ??= label.Color;
+        label.Text = UtilFunctions.GetMoneyUnit(amount);
+        label.Color = amount == 0 ? noContributionColor : own.Value;
     }
 
     public void SetRanking(int ranking)
