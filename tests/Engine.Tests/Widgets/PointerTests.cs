@@ -139,6 +139,28 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void AnInertButtonGreysItsFaceOnlyWhenItSaysSo()
+    {
+        Show("""
+            <Picture name="Kept" size="100" script="Button" interactable="false" />
+            <Picture name="Greyed" size="100" position="300 0" script="Button" interactable="false" graysFace="true" />
+            <Picture name="Live" size="100" position="600 0" script="Button" graysFace="true" />
+            """);
+        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
+        Frames();
+        var list = Painter.Build()[0];
+        var xs = Enumerable.Range(0, list.Count).SelectMany(index => list[index].Mesh.Vertices)
+            .Select(vertex => vertex.Position.X).ToList();
+        var (left, right) = (xs.Min(), xs.Max());
+        // The three faces stand in the three thirds of what is drawn, left to right; batches may hold several of them.
+        int Third(float x) => Math.Min(2, (int)((x - left) / (right - left) * 3));
+        bool Gray(int third) => Enumerable.Range(0, list.Count)
+            .Where(index => list[index].Mesh.Vertices.Any(vertex => Third(vertex.Position.X) == third))
+            .All(index => list[index].Material.GetFloat("_GrayValue") == 1);
+        Assert.Equal((false, true, false), (Gray(0), Gray(1), Gray(2)));
+    }
+
+    [Fact]
     public void ClippedContentCannotBeClicked()
     {
         Show(List);

@@ -3,13 +3,14 @@ namespace Lanternvale.Engine.Widgets;
 /// <summary>
 /// Runs its handlers when clicked. It lightens under the pointer, sinks when pressed, and when off keeps the face of a live one, as
 /// bright and as opaque, so that it neither sinks into its panel like a hole nor lets what is behind show through, while its words
-/// and icon turn grey and faint, so that it reads plainly as off.
+/// and icon turn grey and faint, so that it reads plainly as off. One that says it greys its face turns grey and darker whole.
 /// </summary>
 public sealed class Button : Control
 {
     private const float HoverShade = 1.14f;
     private const float PressedShade = 0.84f;
     private const float InertWordsAlpha = 0.5f;
+    private const float GrayFaceShade = 0.7f;
 
     private static Button? current;
     private bool hovered;
@@ -23,6 +24,12 @@ public sealed class Button : Control
     /// <summary>Whether the button lightens and darkens.</summary>
     public bool Shades = true;
 
+    /// <summary>
+    /// Whether its face too turns grey while it is off: a face of a colour that calls, as the screen's main action's does, still
+    /// called with faint words on it.
+    /// </summary>
+    public bool GraysFace;
+
     /// <summary>Raised for every button that is clicked, before its handlers: the place for a click sound.</summary>
     public static event Action<Button>? AnyClicked;
 
@@ -33,9 +40,12 @@ public sealed class Button : Control
     public bool Interactable { get; set; } = true;
 
     /// <summary>What the button and everything on it is multiplied by. Feedback never touches the widgets' own values.</summary>
-    internal float Shade => !Shades || !Interactable ? 1 : pressed ? PressedShade : hovered ? HoverShade : 1;
+    /// <remarks>A face that turns grey is also a little darker: a pale grey one stood out more than the live buttons beside it.</remarks>
+    internal float Shade => IsFaceGray ? GrayFaceShade : !Shades || !Interactable ? 1 : pressed ? PressedShade : hovered ? HoverShade : 1;
 
     internal bool IsGray => Shades && !Interactable;
+
+    internal bool IsFaceGray => GraysFace && IsGray;
 
     /// <summary>What the alpha of everything on the button, but not of its own widget, its face, is multiplied by.</summary>
     internal float WordsFade => IsGray ? InertWordsAlpha : 1;

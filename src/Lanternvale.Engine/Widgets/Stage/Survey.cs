@@ -204,7 +204,7 @@ internal sealed class Survey
             if (stills && FillsView(widget, matrix, state.Clip)) Own.Dimmers.Add(widget);
         }
         if (drawable is not null && node.Layer is Layers.UI or Layers.Default) Host(drawable, state.Clip, rank);
-        // An inert button's face keeps its colours; only what stands on it, its words and icon, turns grey and fades.
+        // An inert button's face keeps its colours, unless it greys its face; what stands on it, its words and icon, greys and fades.
         if (button is not null) state.LeaveFace(button);
         if (state.Alpha < Invisible) HideRenderersUnder(node);
         else VisitChildren(node, state);
@@ -278,6 +278,7 @@ internal sealed class Survey
         public void Enter(Button button, Element? element, in Matrix3x2 matrix)
         {
             Shade *= button.Shade;
+            Gray |= button.IsFaceGray;
             if (button.Scale == 1) return;
             Squeeze = Matrix3x2.CreateScale(button.Scale, Vector2.Transform(element?.LocalArea.Center ?? default, matrix));
             IsSqueezed = true;

@@ -17,7 +17,7 @@ public sealed class GuildWarBattleRecordsScript : Component
     public required Toggle OffenceToggle, DefenceToggle;
     public required GuildWarInfoUI MyGuild, OpponentGuild;
     public required Label DateLabel;
-    public required SceneObject PrevDateButton, NextDateButton;
+    public required Button PrevDateButton, NextDateButton;
 
     private int prevDate;
 
@@ -59,8 +59,9 @@ public sealed class GuildWarBattleRecordsScript : Component
         day = Math.Clamp(day, 0, OldestDay);
         if (!bForce && day == prevDate) return;
         prevDate = day;
-        PrevDateButton.Active = day < OldestDay;
-        NextDateButton.Active = day > 0;
+        // An arrow that leads nowhere stays, greyed, so that the day between them stays in their middle.
+        PrevDateButton.Interactable = day < OldestDay;
+        NextDateButton.Interactable = day > 0;
         DateLabel.Text = day == 0 ? Localization.Get("Text_Today") : Localization.Format("Text_PrevDateFormat", day);
         Run(SetBattleRecords(!OffenceToggle.Value));
     }
