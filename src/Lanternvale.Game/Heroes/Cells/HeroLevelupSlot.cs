@@ -1,3 +1,4 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 
@@ -10,9 +11,6 @@ namespace Lanternvale.Game.Heroes;
 public sealed class HeroLevelupSlot : Component
 {
     private const int TopStar = 6;
-
-    /// <summary>How strongly a gain of nothing is drawn, as faint as the result's totals that stayed at nothing.</summary>
-    private const float NothingGainedAlpha = 0.45f;
 
     public required Sprite expGauge;
     public required SceneObject levelObject;
@@ -55,7 +53,7 @@ public sealed class HeroLevelupSlot : Component
         var progress = ShareOfLevel(level, exp);
         PluseExp.SetActive(true);
         // A "+ 0" in the green of a gain read as a prize after a loss.
-        PluseExp.Alpha = toExp > 0 ? 1 : NothingGainedAlpha;
+        PluseExp.Alpha = toExp > 0 ? 1 : ResultScript.NothingWonAlpha;
         while (true)
         {
             progress = Math.Min(progress + Clock.Delta / gaugeSpeed, max_progress);

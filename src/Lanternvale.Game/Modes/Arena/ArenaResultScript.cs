@@ -137,6 +137,8 @@ public sealed class ArenaResultScript : Component
         {
             honorRewardLabel.SetActive(true);
             honorRewardLabel?.Text = Localization.Format("Text_ArenaResult_Honor", reward.HONOR, resultInfo.arenaResult?.bonus_honor ?? 0);
+            // A draw or a loss brings no honour, and "Honour +0" in amber read as a prize.
+            honorRewardLabel?.Alpha = reward.HONOR > 0 ? 1 : ResultScript.NothingWonAlpha;
             guildWarRewardContainer.SetActive(false);
             MoveRewards(rewardAnchorForArena);
         }

@@ -22,8 +22,8 @@ public partial class ResultScript
     /// <summary>How long the heroes' "Level up!" stands alone before the loot's pop-ups come over the party.</summary>
     private const float LevelUpMomentSeconds = 1.2f;
 
-    /// <summary>How strongly a total that stayed at nothing is drawn.</summary>
-    private const float NothingWonAlpha = 0.45f;
+    /// <summary>How strongly a total or gain that stayed at nothing is drawn, here and on the duel's and the heroes' parts.</summary>
+    internal const float NothingWonAlpha = 0.45f;
 
     public required SceneObject BattleResultSceneObject, BattleResultSceneWin, BattleResultSceneLose;
     public required Label loseWord, loseComfort, duelComfort;
