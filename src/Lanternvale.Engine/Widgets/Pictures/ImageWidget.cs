@@ -32,7 +32,8 @@ public abstract class ImageWidget : Widget
 
     /// <summary>
     /// For a round picture whose corners are clear, as a glow's: it is drawn as a shape of twelve sides about the round in the middle
-    /// of its rectangle, leaving out a fifth of the rectangle's pixels, unless what covers it leaves fewer still.
+    /// of its rectangle, leaving out a fifth of the rectangle's pixels, unless what covers it leaves fewer still. The shape is drawn
+    /// under its covers whole, so it does not suit a glow that stands mostly off the screen's edge, whose corners there cost nothing.
     /// </summary>
     public bool Round { get; set => Set(ref field, value); }
 
