@@ -29,6 +29,11 @@ public sealed class GuildWarMemberOffenceInfoSlot : Component
     public SceneObject? DefenceDeckButton;
     public GuildWarDefenceDeckInfo? DefenceDeckPopUp;
 
+    /// <summary>A day without flags taken is written in this colour, as quiet as the season's figure beside it.</summary>
+    public Color noFlagsColor = Color.FromBytes(169, 176, 204);
+
+    private Color? todayColor;
+
     public long memberId { get; private set; }
 
     public void Initialize(MemberOffenceInfo info, int rank)
@@ -41,7 +46,12 @@ public sealed class GuildWarMemberOffenceInfoSlot : Component
         PlayerName?.Text = player.name;
         RemainingBattlePoint?.Text = GuildWarBattleInfoScript.RemainingAttacksText(war.attack_cnt_today);
         DefenceDeckButton.SetActive(memberId != UserDataManager.Instance.userinfo.vqguid);
-        TodayEarnedPoint?.Text = $"{war.take_flags_today}";
+        if (TodayEarnedPoint is not null)
+        {
+            todayColor ??= TodayEarnedPoint.Color;
+            TodayEarnedPoint.Text = $"{war.take_flags_today}";
+            TodayEarnedPoint.Color = war.take_flags_today == 0 ? noFlagsColor : todayColor.Value;
+        }
         SeasonEarnedPoint?.Text = $"{war.take_flags_season}";
     }
 
