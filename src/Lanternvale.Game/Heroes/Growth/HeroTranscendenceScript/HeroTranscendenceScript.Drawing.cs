@@ -122,6 +122,7 @@ public sealed partial class HeroTranscendenceScript
             part.Active = shown;
         topInfoLabel.SetActive(!shown);
         bottomInfoLabel.SetActive(!shown);
+        hintBack.Active = !shown;
     }
 
     private IEnumerator ProcessTranscendence()

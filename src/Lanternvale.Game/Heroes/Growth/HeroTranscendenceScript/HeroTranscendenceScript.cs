@@ -16,6 +16,9 @@ public sealed partial class HeroTranscendenceScript : StatPreviewPanel
     public required Label topInfoLabel, bottomInfoLabel, transInfoLabel, transLevelLabel, currentLevel, nextLevel, MltText;
     public List<Label> priceLabels = [];
     public required SceneObject transDisableButton, transToggleContainer, statContainer;
+
+    /// <summary>The well of the hint, shown with it.</summary>
+    public required SceneObject hintBack;
     public SceneObject? ascendButton;
 
     public List<SceneObject> transLevelLocks = [];
