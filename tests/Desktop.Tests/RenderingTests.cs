@@ -754,6 +754,36 @@ public sealed class RenderingTests : EngineTest
             $"At the corners from the bottom left: {string.Join(", ", seen.Select(rgb => string.Join('/', rgb)))}.");
     }
 
+    // The text's atlas keeps its pixels only on the GPU: its copy starts clear, takes each block as it is written, and stays while
+    // nothing draws it, since nothing could send it again.
+    [Fact]
+    public void APictureThatOnlyTheGpuKeepsStartsClearTakesItsBlocksAndStaysWhileUnused()
+    {
+        var picture = Texture.OnlyOnTheGpu(64, 64);
+        byte[] Block(Color color, int rows) =>
+            Enumerable.Range(0, 32 * rows).SelectMany(_ => new[] { color.R, color.G, color.B, color.A }.Select(c => (byte)(c * 255)))
+                .ToArray();
+        picture.SetPixels(16, 16, 32, 32, Block(Color.Red, 32));
+        var quad = AddQuad("Alpha", new Vector3(-5, 0, 0));
+        quad.Material = new Material(Shader.Alpha) { Texture = picture };
+        Play(2);
+        Assert.False(picture.HoldsPixels);
+        Assert.Throws<InvalidOperationException>(() => picture.Pixels);
+        AssertColors((-5, 0, Color.Red), (-6.8f, 1.8f, Color.Blue), (-3.2f, -1.8f, Color.Blue));
+
+        quad.SceneObject.Active = false;
+        Play(GpuAssets.FramesKeptUnused * 5 / 4);
+        picture.SetPixels(16, 16, 32, 16, Block(Color.Green, 16));
+        quad.SceneObject.Active = true;
+        Play(1);
+        // Half of the red block is green now, and the other half is still red, as sent before the picture went unused.
+        var frame = Screen.Capture()!;
+        var halves = new[] { ColorAt(frame, -5, 0.5f), ColorAt(frame, -5, -0.5f) };
+        bool Shows(Color color) => halves.Any(seen => Vector4.Distance(seen, color) < 0.02f);
+        Assert.True(Shows(Color.Red) && Shows(Color.Green), string.Join(", ", halves));
+        AssertColors((-6.8f, 1.8f, Color.Blue));
+    }
+
     [Fact]
     public void BehindACurtainNewPicturesGoUpAFewAFrameAndTheCurtainWaitsForThemOtherwiseAllAtOnce()
     {

@@ -46,6 +46,8 @@ public sealed unsafe class GlWindow : IDisposable
         if (context == null)
             throw new HostException($"{Title} needs OpenGL 3.3, which the graphics driver does not offer ({SDL_GetError()}).");
         Renderer = new FrameRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        // What was sent to a context before this one went with it.
+        Engine.Drawing.Texture.NewGpuRun();
         xSight = X11Sight.For(Handle);
         Screen.FrameReader = Renderer.Capture;
     }

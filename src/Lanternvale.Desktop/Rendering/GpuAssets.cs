@@ -153,13 +153,17 @@ internal sealed unsafe class GpuAssets(GL gl)
             picturesLeft = true;
             texture = DrawingAhead.StandIn(texture);
         }
-        if (!textures.TryGetValue(texture, out var copy))
-            textures[texture] = copy = new TextureCopy(gl.GenTexture()) { Rows = (0, texture.Height), SmallerDue = texture.Mipmaps };
+        if (!textures.TryGetValue(texture, out var copy)) textures[texture] = copy = NewCopy(texture);
         // The first frame of a new scene draws before the scene's change is noted, at the frame's end.
         if (copy.Scene != SceneLoader.CurrentName) (copy.Scene, copy.Before) = (SceneLoader.CurrentName, (copy.Scene, copy.LastUsed));
         copy.LastUsed = frame;
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        if (texture.IsOnlyOnTheGpu)
+        {
+            SendBlocks(texture, copy);
+            return;
+        }
         // A picture that code writes to sends its changed rows; one begun in a held frame is finished before it is drawn.
         var rows = texture.TakeChangedRows();
         if (copy.Whole && rows.Count > 0) (copy.Rows, copy.SmallerDue) = (rows, texture.Mipmaps);
@@ -175,6 +179,13 @@ internal sealed unsafe class GpuAssets(GL gl)
     {
         foreach (var (texture, copy) in textures)
         {
+            if (texture.IsOnlyOnTheGpu)
+            {
+                gl.ActiveTexture(TextureUnit.Texture0);
+                gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+                SendBlocks(texture, copy);
+                continue;
+            }
             if (!copy.Whole || !texture.HoldsPixels) continue;
             var rows = texture.TakeChangedRows();
             if (rows.Count == 0) continue;
@@ -416,8 +427,10 @@ internal sealed unsafe class GpuAssets(GL gl)
     // A picture that comes back from its file and goes while a cover stands, for whatever reason, went under that cover: one that
     // the view under it drew long before it came and leaves after ten seconds unused comes back as those drawn just before it do,
     // in the frames held when the cover goes. Only a frame that would draw it waits for it.
+    // A picture that only the GPU keeps goes only once given up: nothing could send it again.
     private void LetGo(Texture texture, TextureCopy copy)
     {
+        if (texture.IsOnlyOnTheGpu && !texture.IsGivenUp) return;
         gl.DeleteTexture(copy.Handle);
         textures.Remove(texture);
         copy.Kept?.Dispose();
@@ -526,14 +539,54 @@ internal sealed unsafe class GpuAssets(GL gl)
         // Halving at once would blur art that is drawn only a little smaller than it was made.
         if (texture.Mipmaps) gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, -0.45f);
         var (width, height) = ((uint)texture.Width, (uint)texture.Height);
-        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        // A picture that only the GPU keeps starts clear, as the driver's room for the others need not. Memory cleared on request
+        // costs nothing until it is written, and the driver only reads it.
+        var clear = texture.IsOnlyOnTheGpu ? NativeMemory.AllocZeroed((nuint)width * height * Texture.BytesPerPixel) : null;
+        try
+        {
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte,
+                clear);
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
+        }
+    }
+
+    private TextureCopy NewCopy(Texture texture) => texture.IsOnlyOnTheGpu
+        ? new TextureCopy(gl.GenTexture())
+        : new TextureCopy(gl.GenTexture()) { Rows = (0, texture.Height), SmallerDue = texture.Mipmaps };
+
+    /// <summary>Sends the blocks written to the bound copy of a picture that only the GPU keeps, each alone, its room made first.</summary>
+    private void SendBlocks(Texture texture, TextureCopy copy)
+    {
+        var blocks = texture.TakeBlocks();
+        if (copy.Allocated && blocks.Count == 0) return;
+        var start = Stopwatch.GetTimestamp();
+        var measuring = FrameCosts.Begin(Cost.Uploads);
+        var sent = 0L;
+        if (!copy.Allocated)
+        {
+            Allocate(texture);
+            copy.Allocated = true;
+        }
+        foreach (var block in blocks)
+        {
+            fixed (byte* pixels = block.Rgba)
+            {
+                gl.TexSubImage2D(TextureTarget.Texture2D, 0, block.X, block.Y, (uint)block.Width, (uint)block.Height, PixelFormat.Rgba,
+                    PixelType.UnsignedByte, pixels);
+            }
+            sent += block.Rgba.Length;
+        }
+        measuring.End(sent);
+        (uploadedTicks, uploadedBytes) = (uploadedTicks + Stopwatch.GetTimestamp() - start, uploadedBytes + sent);
     }
 
     // A held frame's share of a picture coming back from under a cover.
     private void SendHeld(Texture texture)
     {
-        if (!textures.TryGetValue(texture, out var copy))
-            textures[texture] = copy = new TextureCopy(gl.GenTexture()) { Rows = (0, texture.Height), SmallerDue = texture.Mipmaps };
+        if (!textures.TryGetValue(texture, out var copy)) textures[texture] = copy = NewCopy(texture);
         copy.LastUsed = frame;
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);

@@ -39,6 +39,11 @@ public sealed class Texture : Asset
     private int changedTop;
     private int changedBottom;
 
+    // For a picture that only the GPU keeps: the blocks written since the host last took them, and the GPU's run in which it took
+    // the first of them, if it has.
+    private List<Block>? blocksToSend;
+    private int sentIn = -1;
+
     /// <summary>Makes a transparent picture.</summary>
     public Texture(int width, int height)
         : this(width, height, new byte[width * height * BytesPerPixel])
@@ -62,6 +67,40 @@ public sealed class Texture : Asset
 
     public static Texture White { get; } = Paint(1, 1, (_, _) => Color.White);
 
+    /// <summary>
+    /// Makes a transparent picture that code writes to in blocks and that keeps no copy of its pixels here: each block goes to the GPU
+    /// as it is, and the GPU's copy starts clear and is never let go of while the picture is in use. The text's atlas is one: a
+    /// 1024 x 1024 copy here would weigh 4 MB for as long as the game runs, beside the driver's own.
+    /// </summary>
+    public static Texture OnlyOnTheGpu(int width, int height) => new(width, height, null) { blocksToSend = [] };
+
+    /// <summary>Whether the GPU keeps the only copy of the pixels (see <see cref="OnlyOnTheGpu"/>).</summary>
+    public bool IsOnlyOnTheGpu => blocksToSend is not null;
+
+    /// <summary>
+    /// Whether a picture that only the GPU kept has lost what was sent of it, as it has once the GPU's run that it was sent to is over:
+    /// the code that writes to it draws it again from the start.
+    /// </summary>
+    public bool IsLost => sentIn >= 0 && sentIn != GpuRun;
+
+    // Rises each time the host starts with a GPU of its own, whose copies start empty.
+    private static int GpuRun;
+
+    /// <summary>For the host: it starts drawing in a GPU's context of its own, and holds no copy made before.</summary>
+    public static void NewGpuRun() => GpuRun++;
+
+    /// <summary>For the host's upload of a picture that only the GPU keeps: the blocks written since it last asked.</summary>
+    public List<Block> TakeBlocks()
+    {
+        var blocks = blocksToSend ?? throw new InvalidOperationException($"'{Title}' keeps its pixels here.");
+        if (blocks.Count > 0 && sentIn < 0) sentIn = GpuRun;
+        blocksToSend = [];
+        return blocks;
+    }
+
+    /// <summary>A block of tightly packed premultiplied pixels, and where it goes.</summary>
+    public readonly record struct Block(int X, int Y, int Width, int Height, byte[] Rgba);
+
     /// <summary>Markup names a painted stamp as it names a picture.</summary>
     public static Texture? Parse(string name) => Stamps.Find(name);
 
@@ -69,7 +108,9 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Call <see cref="Changed()"/> after writing here.</summary>
-    public byte[] Pixels => pixels ??= DecodedArray();
+    public byte[] Pixels => pixels ??= IsOnlyOnTheGpu
+        ? throw new InvalidOperationException($"'{Title}' keeps its pixels only on the GPU.")
+        : DecodedArray();
 
     /// <summary>Whether the pixels are held on the processor's side, as they are until an upload lets go of a decoded picture's.</summary>
     public bool HoldsPixels => pixels is not null || decoding is not null;
@@ -294,6 +335,13 @@ public sealed class Texture : Asset
     public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         var stride = width * BytesPerPixel;
+        if (blocksToSend is not null)
+        {
+            if (x < 0 || y < 0 || width < 0 || height < 0 || x + width > Width || y + height > Height || rgba.Length < stride * height)
+                throw new ArgumentOutOfRangeException(nameof(rgba), $"A block of {width} x {height} at {x}, {y} is not within '{Title}'.");
+            blocksToSend.Add(new(x, y, width, height, rgba[..(stride * height)].ToArray()));
+            return;
+        }
         for (var row = 0; row < height; row++)
             rgba.Slice(row * stride, stride).CopyTo(Pixels.AsSpan(((y + row) * Width + x) * BytesPerPixel));
         Changed(y, height);

@@ -4,6 +4,16 @@ namespace Lanternvale.Engine.Tests.Widgets;
 
 public sealed class LabelTests : WidgetTest
 {
+    public override void Dispose()
+    {
+        if (GlyphAtlas.KeepsPixels)
+        {
+            GlyphAtlas.KeepsPixels = false;
+            GlyphAtlas.StartAfresh(GlyphAtlas.FirstSide);
+        }
+        base.Dispose();
+    }
+
     private Label Show(string settings, string text)
     {
         Show($"<Label name='A' {settings} />");
@@ -45,6 +55,9 @@ public sealed class LabelTests : WidgetTest
     public void EveryGlyphKeepsAnEmptyEdgeInTheAtlasAtEveryPhase(float size, float outline)
     {
         var face = Font.Body.In(FontStyle.Bold);
+        // The game's atlas keeps its pixels only on the GPU: this one keeps a copy to read.
+        GlyphAtlas.KeepsPixels = true;
+        GlyphAtlas.StartAfresh(GlyphAtlas.FirstSide);
         foreach (var character in "0123456789,.ABDHMOWabdgmow")
         {
             for (var phase = 0; phase < GlyphAtlas.Phases; phase++)
@@ -63,6 +76,25 @@ public sealed class LabelTests : WidgetTest
                 }
             }
         }
+    }
+
+    // Its only copy was on a GPU that has gone, as under a new window: what was drawn is drawn again, into a new atlas.
+    [Fact]
+    public void AGlyphAtlasWhoseGpuHasGoneStartsAfresh()
+    {
+        var glyph = Font.Body.In(FontStyle.Regular)[new System.Text.Rune('W')];
+        GlyphAtlas.Get(glyph, 20, 0, 0);
+        var (sent, generation) = (GlyphAtlas.Texture, GlyphAtlas.Generation);
+        Texture.NewGpuRun();
+        // Nothing was sent yet: what waits goes to the new GPU.
+        Assert.Equal((sent, generation), (GlyphAtlas.Texture, GlyphAtlas.Generation));
+        Assert.NotEmpty(sent.TakeBlocks());
+        Texture.NewGpuRun();
+        Assert.NotEqual(generation, GlyphAtlas.Generation);
+        Assert.NotSame(sent, GlyphAtlas.Texture);
+        Assert.True(sent.IsGivenUp);
+        Assert.NotEmpty(GlyphAtlas.Texture.TakeBlocks());
+        Assert.NotEqual(default, GlyphAtlas.Get(glyph, 20, 0, 0));
     }
 
     [Fact]

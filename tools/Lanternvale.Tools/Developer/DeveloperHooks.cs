@@ -20,6 +20,10 @@ internal static class DeveloperHooks
     [JourneyHook]
     public static void DeveloperMode() => Game.Developer.DeveloperMode.TurnOn();
 
+    /// <summary>The text's atlas starts afresh, as it does when it fills, for a shot to show every text drawn again from it.</summary>
+    [JourneyHook]
+    public static void GlyphsAfresh() => Label.DrawGlyphsAfresh();
+
     /// <summary>Enough lines of log for the console's window to scroll.</summary>
     [JourneyHook]
     public static void LogLines(int count)

@@ -10,8 +10,8 @@ internal readonly record struct GlyphImage(Area Place, Area Uv, bool InColor = f
 
 /// <summary>
 /// The one texture that all text is drawn from. Glyphs are added as they are needed; when it is full it starts afresh, at its first
-/// size: what filled it was mostly text that is no longer shown, and a larger atlas would weigh four times as much, here and in the
-/// GPU's copy, for as long as the game runs. Only an atlas that fills again within moments of its start grows, since then what is
+/// size: what filled it was mostly text that is no longer shown, and a larger atlas would weigh four times as much in the GPU's
+/// copy, the only one, for as long as the game runs. Only an atlas that fills again within moments of its start grows, since then what is
 /// shown at once does not fit.
 /// </summary>
 internal static class GlyphAtlas
@@ -35,14 +35,30 @@ internal static class GlyphAtlas
 
     public static Texture Texture { get; private set; } = Fresh(FirstSide);
 
-    /// <summary>Rises when the atlas starts afresh, which makes all geometry built from it stale.</summary>
-    public static int Generation { get; private set; }
+    /// <summary>
+    /// Rises when the atlas starts afresh, which makes all geometry built from it stale. It does when it is full, and when the GPU
+    /// that kept its only copy has gone, as it has under a new window.
+    /// </summary>
+    public static int Generation
+    {
+        get
+        {
+            if (Texture.IsLost) StartAfresh(FirstSide);
+            return generation;
+        }
+    }
+
+    private static int generation;
+
+    /// <summary>Whether the atlas keeps a copy of its pixels here as well, for tests that read them.</summary>
+    internal static bool KeepsPixels { get; set; }
 
     /// <summary>A spot of plain white, for carets and underlines.</summary>
     public static Area Solid => new(new(SolidSide / 2f / Texture.Width), new(SolidSide / 2f / Texture.Width));
 
     public static GlyphImage Get(Glyph glyph, float size, float outline, int phase)
     {
+        if (Texture.IsLost) StartAfresh(FirstSide);
         var key = (glyph, size, outline, phase);
         if (Images.TryGetValue(key, out var image)) return image;
         using (FrameCosts.Begin(Cost.GlyphsDrawn)) Images.Add(key, image = Draw(glyph, size, outline, (float)phase / Phases));
@@ -94,21 +110,30 @@ internal static class GlyphAtlas
         if (shelf.Y + height > Texture.Height)
         {
             var frames = Clock.Frame - started;
-            Images.Clear();
-            var full = Texture;
-            Texture = Fresh(frames is >= 0 and < FramesToFill ? Math.Min(LargestSide, Texture.Width * 2) : FirstSide);
-            full.GiveUp();
-            Generation++;
+            StartAfresh(frames is >= 0 and < FramesToFill ? Math.Min(LargestSide, Texture.Width * 2) : FirstSide);
         }
         var spot = (shelf.X, shelf.Y);
         shelf = (shelf.X + width, shelf.Y, Math.Max(shelf.RowHeight, height));
         return spot;
     }
 
+    /// <summary>Lets go of all glyphs and starts again with an empty atlas of the side given.</summary>
+    internal static void StartAfresh(int side)
+    {
+        Images.Clear();
+        var full = Texture;
+        Texture = Fresh(side);
+        full.GiveUp();
+        generation++;
+    }
+
     private static Texture Fresh(int side)
     {
-        var texture = new Texture(side, side) { Name = "Glyphs" };
-        for (var pixel = 0; pixel < SolidSide * SolidSide; pixel++) texture.SetPixel(pixel % SolidSide, pixel / SolidSide, Color.White);
+        var texture = KeepsPixels ? new Texture(side, side) : Texture.OnlyOnTheGpu(side, side);
+        texture.Name = "Glyphs";
+        var white = new byte[SolidSide * SolidSide * Texture.BytesPerPixel];
+        Array.Fill(white, byte.MaxValue);
+        texture.SetPixels(0, 0, SolidSide, SolidSide, white);
         shelf = (SolidSide, 0, SolidSide);
         started = Clock.Frame;
         return texture;

@@ -19,6 +19,9 @@ public enum Overflow
 /// <summary>Text in a rectangle, with the markup of <see cref="RichText"/>.</summary>
 public sealed partial class Label : Widget
 {
+    /// <summary>Starts the text's atlas afresh, as it does when it fills: all text shown draws its glyphs again.</summary>
+    public static void DrawGlyphsAfresh() => GlyphAtlas.StartAfresh(GlyphAtlas.FirstSide);
+
     private const float Unbounded = 1e6f;
 
     private readonly TextLayout layout = new();
