@@ -25,8 +25,9 @@ public sealed partial class KaKaoFriendInfoScript : Component
     public required SceneObject invitableViewMoreBtn;
     public required ZNUIElementViewGrid invitableElementView;
 
-    /// <summary>Said over a list that the messenger gave no friends for.</summary>
+    /// <summary>Said in the middle of a list that the messenger gave no friends for: one in each tab's well, as they differ.</summary>
     public SceneObject? emptyLabel;
+    public SceneObject? invitableEmptyLabel;
 
     public KakaoPlatform.FriendType kakaoType { get; private set; }
     public List<KaKaoFriendInfoSlot> kakaoList { get; } = [];
@@ -113,8 +114,14 @@ public sealed partial class KaKaoFriendInfoScript : Component
             ViewMoreTemplate.Active = false;
         }
         template.SetActive(false);
-        emptyLabel.SetActive(kakaoList.Count == 0);
+        ShowEmpty();
         Grid.Reposition();
+    }
+
+    private void ShowEmpty()
+    {
+        emptyLabel.SetActive(Registered && kakaoList.Count == 0);
+        invitableEmptyLabel.SetActive(!Registered && kakaoList.Count == 0);
     }
 
     private IEnumerator RegisteredPage()
@@ -124,7 +131,7 @@ public sealed partial class KaKaoFriendInfoScript : Component
         yield return Messenger.RequestFriends(KakaoPlatform.FriendType.registered, kakaoList.Count, PageSize, found => page = found);
         if (page is null)
         {
-            emptyLabel.SetActive(kakaoList.Count == 0);
+            ShowEmpty();
             yield break;
         }
         var ids = LogPage(page);
@@ -140,7 +147,7 @@ public sealed partial class KaKaoFriendInfoScript : Component
         yield return Messenger.RequestFriends(KakaoPlatform.FriendType.invitable, kakaoList.Count, PageSize, found => page = found);
         if (page is null)
         {
-            emptyLabel.SetActive(kakaoList.Count == 0);
+            ShowEmpty();
             yield break;
         }
         LogPage(page);
