@@ -5,7 +5,7 @@ namespace Lanternvale.Game.Battles;
 // The numbers and words that float up from a unit. Lengths are design pixels.
 public sealed partial class UIBattleHUD
 {
-    private const float NumberSeconds = 1;
+    private const float NumberSeconds = 0.85f;
     private const float NumberFadeSeconds = 0.3f;
     private const float NumberRise = 56;
     private const float NumberHeight = 48;
@@ -435,9 +435,9 @@ public sealed partial class UIBattleHUD
     {
         info.text.SetActive(info.IsActive && choiceTargets.Count == 0 && !ResultIsUp);
         if (!info.IsActive) return;
-        // Full while it is read, then fading as it rises, to less than a third by the time it goes: in a crowd, the numbers that
-        // are not new stand back behind those that are.
-        info.text.Alpha = 1 - Maths.Clamp01(info.Age - ReadingSeconds);
+        // Full while it is read, then fading out wholly as it rises: in a crowd, the numbers that are not new stand back behind
+        // those that are, and none is left faint high over the field as it goes.
+        info.text.Alpha = 1 - Maths.Clamp01((info.Age - ReadingSeconds) / (NumberSeconds - ReadingSeconds));
         info.text.Transform.LocalPosition = new(info.Place.Center, 0);
         var swell = 1 + 0.4f * float.SinPi(Maths.Clamp01((Clock.Time - info.swelled) * 4));
         info.text.Transform.LocalScale = new(swell * (InACrowd ? CrowdScale : 1));
