@@ -117,7 +117,7 @@ public partial class ResultScript
 
         (BattleResultSceneWin.Active, BattleResultSceneLose.Active) = (won, !won);
         // Nobody is meant to fell a world boss: its fight ends in a score.
-        var (word, comfort) = outcome == eRESULT.DRAW ? ("Text_Result_Draw", "Text_Result_DefeatComfort")
+        var (word, comfort) = outcome == eRESULT.DRAW ? ("Text_Result_Draw", "Text_Result_DrawComfort")
             : Shown.world == WORLDBOSS ? ("Text_Result_WellFought", "Text_Result_WellFoughtComfort")
             : ("Text_Result_Defeat", "Text_Result_DefeatComfort");
         var duel = IsArenaBattle(Shown.world);
