@@ -126,6 +126,8 @@ public sealed partial class UIBattleHUD
     private void ShowPauseMenu(bool shown)
     {
         pauseMenu.Active = bPauseMenu = shown;
+        // Numbers held mid-rise would stand over the menu's title; the next frame of play puts them back where they were.
+        if (shown) foreach (var info in damageInfos) info.text.SetActive(false);
 
         // The two take turns at answering the back key.
         menuButton.Active = !shown;
