@@ -5,7 +5,7 @@ namespace Lanternvale.Game.Battles;
 // The numbers and words that float up from a unit. Lengths are design pixels.
 public sealed partial class UIBattleHUD
 {
-    private const float NumberSeconds = 0.85f;
+    private const float NumberSeconds = 1;
     private const float NumberFadeSeconds = 0.3f;
     private const float NumberRise = 56;
     private const float NumberHeight = 48;
