@@ -89,6 +89,10 @@ public sealed partial class PropDungeonScript
         foreach (var part in new[] { soulBG, soulCoinsContainer, mySoulInfoContainer }) part.SetActive(soul);
         title.Text = Localization.Get(
             soul ? "Text_SoulDungeon_Title" : guerilla ? "Text_GuerillaDungeon_Title" : "Text_PropDungeon_Title");
+        // The three share the screen but not the emblem in its title bar: the halls keep the dungeon's gate, the ambushes wear
+        // the town banner's, the cavern a soul stone.
+        if (UtilFunctions.FindChild(SceneObject, "Emblem", true)?.Get<Sprite>() is { } emblem)
+            emblem.SpriteName = soul ? "SOULSTONE00" : guerilla ? "menu_guerilla" : "menu_dungeon";
         if (guerilla) myGuerillaResetBtn.SetActive(false);
         if (!prop) return;
         GemDifficulty = DUNGEON_DIFFICULTY.EASY;
