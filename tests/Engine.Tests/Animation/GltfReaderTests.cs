@@ -31,6 +31,22 @@ public sealed class GltfReaderTests : EngineTest
         Assert.Equal("2", model.Facts["height"]);
     }
 
+    // A model's meshes stay as they were read while it is loaded: lists grown by doubling kept a third more than their items.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AModelsMeshesHoldNoRoomBeyondWhatTheyRead(bool figure)
+    {
+        var model = GltfReader.Read(figure ? GltfReader.WarmUpFigure() : GltfReader.WarmUpModel());
+
+        foreach (var mesh in model.Nodes.Select(node => node.Mesh).OfType<Mesh>().SelectMany(mesh => new[] { mesh, mesh.Hull }))
+        {
+            if (mesh is null) continue;
+            Assert.Equal((mesh.Vertices.Count, mesh.Indices.Count), (mesh.Vertices.Capacity, mesh.Indices.Capacity));
+            Assert.Equal(mesh.Weights.Count, mesh.Weights.Capacity);
+        }
+    }
+
     [Theory]
     [InlineData("""{"name":"Root","mesh":0,"children":[0]}""")]
     [InlineData("""{"name":"Root","mesh":0,"children":[1]},{"name":"Back","children":[0]}""")]

@@ -191,6 +191,13 @@ public static class GltfReader
     private static Mesh ReadMesh(Gltf.Mesh source, Gltf.Skin? skin, Gltf.Mesh? hull = null)
     {
         var mesh = new Mesh { Name = source.Name ?? "", Hull = hull == null ? null : ReadMesh(hull, skin) };
+        // The lists are made to measure: a model's mesh stays as it was read for as long as it is loaded, and lists grown by
+        // doubling held a third more than their vertices (1.5 MB of a battle's models and the town).
+        var (vertices, indices) = (0, 0);
+        foreach (var part in source.Primitives.DistinctBy(part => part.GetVertexAccessor("POSITION")))
+            vertices += part.GetVertexAccessor("POSITION").Count;
+        foreach (var part in source.Primitives) indices += part.IndexAccessor?.Count ?? part.GetVertexAccessor("POSITION").Count;
+        (mesh.Vertices.Capacity, mesh.Indices.Capacity, mesh.Weights.Capacity) = (vertices, indices, skin == null ? 0 : vertices);
         var firstVertices = new Dictionary<Gltf.Accessor, int>();
         foreach (var part in source.Primitives)
         {
@@ -200,6 +207,8 @@ public static class GltfReader
             foreach (var (a, b, c) in part.GetTriangleIndices()) mesh.Indices.AddRange(first + a, first + b, first + c);
             mesh.Parts.Add(new MeshPart(start, mesh.Indices.Count - start));
         }
+        // Strips and fans give more indices than their accessors hold.
+        mesh.Indices.TrimExcess();
         GltfSpace.MirrorWinding(CollectionsMarshal.AsSpan(mesh.Indices));
         for (var i = 0; i < skin?.JointsCount; i++) mesh.BindPoses.Add(GltfSpace.Mirror(skin.GetJoint(i).InverseBindMatrix));
         return mesh;
