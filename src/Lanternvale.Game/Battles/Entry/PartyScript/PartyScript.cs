@@ -116,7 +116,9 @@ public sealed partial class PartyScript : Component
         stageKind.Text = !hasName ? Localization.Format("Text_Party_Size", currentInfo.slots)
             : world == DUNGEON ? $"{kind} {act}-{stage} · {Localization.Get($"Text_Difficulty_{difficult}")}"
             : kind;
-        enterPropType.Text = RequiredElement is null ? "" : Localization.Get($"Text_EnterProp_{act}");
+        // A stage that asks no element gives up the line, and its heading closes up over the buttons.
+        enterPropType.SetActive(RequiredElement is not null);
+        if (RequiredElement is not null) enterPropType.Text = Localization.Get($"Text_EnterProp_{act}");
         var about = $"Text_Party_About_{world}";
         aboutLabel.SetActive(Localization.Exists(about));
         if (aboutLabel.SceneObject.Active) aboutLabel.Text = Localization.Get(about);
