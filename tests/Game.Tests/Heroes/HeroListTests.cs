@@ -49,6 +49,26 @@ public sealed class HeroListTests : HeroWidgetTest
         Assert.Equal(Doc.FindIndex(6), Doc.FindHeroInfoIdx(70));
     }
 
+    // The menu shows which of its sorts is in use: the stored one at first, the chosen one after a choice.
+    [Fact]
+    public void TheSortMenuMarksTheSortInUse()
+    {
+        PlayerPrefsScript.SetString("HeroSortType", "GRADE");
+        Doc.Initialize([Hero(1), Hero(2, Sylva)], false, false);
+        Assert.Equal(["Sort_GRADE"], Marked());
+
+        Doc.SelectSortMenu(Doc.sortMenu!.GetAllInChildren<Button>(includeInactive: true).First(row => row.SceneObject.Name == "Sort_ATK")
+            .SceneObject);
+        Assert.Equal(["Sort_ATK"], Marked());
+
+        List<string> Marked() =>
+        [
+            .. Doc.sortMenu!.GetAllInChildren<Button>(includeInactive: true)
+                .Where(row => row.GetInChildren<Label>(includeInactive: true)?.Color == Color.Parse("#F2A93B"))
+                .Select(row => row.SceneObject.Name),
+        ];
+    }
+
     // A list of only some heroes ends its well under its last line, keeping under it the room above the first (4 px); an empty one
     // keeps a line. A longer one, and the whole inventory, keep the well's room, and so does the list once it shows them all again.
     [Theory]

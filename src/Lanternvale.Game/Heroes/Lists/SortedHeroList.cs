@@ -27,6 +27,9 @@ public abstract class SortedHeroList : Component
     private const string SortKey = "HeroSortType";
     private const string OrderKey = "HeroOrderType";
 
+    // The menu's row of the sort in use reads in amber, the others in the buttons' parchment.
+    private static readonly Color CurrentSortInk = Color.Parse("#F2A93B"), SortInk = Color.Parse("#F4ECD8");
+
     public SceneObject? sortMenu;
     public Label? sortMenuLabel;
 
@@ -65,6 +68,18 @@ public abstract class SortedHeroList : Component
     {
         sortMenuLabel?.Text = Localization.Get("Text_HeroSort_" + StoredSort);
         orderToggle?.SetSilently(StoredOrder == OrderType.DESCENDING);
+        MarkCurrentSort();
+    }
+
+    private void MarkCurrentSort()
+    {
+        if (sortMenu == null) return;
+        var current = $"Sort_{StoredSort}";
+        foreach (var row in sortMenu.GetAllInChildren<Button>(includeInactive: true))
+        {
+            if (!row.SceneObject.Name.StartsWith("Sort_", StringComparison.Ordinal)) continue;
+            row.GetInChildren<Label>(includeInactive: true)?.Color = row.SceneObject.Name == current ? CurrentSortInk : SortInk;
+        }
     }
 
     public void SetSortMenu(bool bActive) => sortMenu.SetActive(bActive);
