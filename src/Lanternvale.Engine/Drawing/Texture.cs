@@ -93,7 +93,9 @@ public sealed class Texture : Asset
     public List<Block> TakeBlocks()
     {
         var blocks = blocksToSend ?? throw new InvalidOperationException($"'{Title}' keeps its pixels here.");
-        if (blocks.Count > 0 && sentIn < 0) sentIn = GpuRun;
+        // Asked twice a frame: with nothing written the same empty list serves, so that a still frame makes no garbage.
+        if (blocks.Count == 0) return blocks;
+        if (sentIn < 0) sentIn = GpuRun;
         blocksToSend = [];
         return blocks;
     }
