@@ -203,6 +203,8 @@ internal static class LobbyHooks
         User.userinfo.dungeonCost = User.userinfo.maxKey;
         var lobby = UtilFunctions.GetWorldMapScript()!;
         lobby.LockIconInit();
+        // The top bar reads the account only every few seconds; a real newcomer's is right from its first frame.
+        lobby.RefreshMyInfo();
         lobby.ReturnMap();
     }
 
