@@ -64,7 +64,7 @@ public sealed class GuildPopupInfoSlot : Component
         CountLabel?.Text = Localization.Format("Text_GuildContribution_Ranking", guildInfo.rank);
         guildLevel?.Text = $"Lv.{guildInfo.level}";
         guildName?.Text = guildInfo.name;
-        guildScore?.Text = $"{guildInfo.weekContributionTotal}";
+        guildScore?.Text = UtilFunctions.GetMoneyUnit(guildInfo.weekContributionTotal);
         ShowEmblem(GameDataTable.Instance.GetGuildMarkData(guildInfo.emblem));
     }
 
