@@ -15,6 +15,9 @@ public sealed class Widget_HP_Gage : Component
 
     public float shadow_updateMinRate = 2;
     public required Sprite hp_object, shadow_object, hp_light_object;
+
+    /// <summary>A darker band along the health's lower edge, which follows its fill, where the bar's colour asks for one.</summary>
+    public Sprite? deepBand;
     public bool isEnableShake;
     public float shakeIntensity = 5;
     public float shakeDeadIntensity = 10;
@@ -45,6 +48,7 @@ public sealed class Widget_HP_Gage : Component
         if (fill < oldParentGageAmount) TakeBlow(fill);
         oldParentGageAmount = fill;
         hp_light_object.Fill = fill;
+        deepBand?.Fill = fill;
         hp_light_object.Alpha = Maths.Clamp01(1 - (Clock.Time - startLightTime) / lighting_duration) * (1 - 0.75f * fill);
         if (fill >= shadow_object.Fill) Reset();
         else Trail(fill);
