@@ -62,6 +62,16 @@ internal static class ModesHooks
         tower.ShowFloors();
     }
 
+    /// <summary>The open tower's records as a climber who reached its top sees them, with a place and a time for this week and
+    /// for the best week; the sample account never climbs a tower whole.</summary>
+    [JourneyHook]
+    public static void TowerPlaced(int rank, int seconds, int bestRank, int bestSeconds)
+    {
+        var records = SceneObject.FindComponent<TowerMyInfoScript>() ?? throw new JourneyFailure("No tower records are open.");
+        records.ShowRecord(
+            new TowerMyInfo { clearRank = rank, clearTimespan = seconds, highestRank = bestRank, highestTimespan = bestSeconds });
+    }
+
     /// <summary>The compact tower as one who has cleared the easy floors up to this one sees it: the next open, the rest closed.</summary>
     [JourneyHook]
     public static void ExamClimbedTo(int floor)

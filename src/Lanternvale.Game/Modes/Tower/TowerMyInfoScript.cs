@@ -47,7 +47,12 @@ public sealed class TowerMyInfoScript : Component
         TowerNo = towerNo;
         if (record is null) Log.Info("Info is null");
         ShowOwnRow();
-        if (record is null) yield break;
+        if (record is not null) ShowRecord(record);
+    }
+
+    /// <summary>Writes the player's record of this tower and of the best week into the two result lines.</summary>
+    public void ShowRecord(TowerMyInfo record)
+    {
         if (Difficulty == DUNGEON_DIFFICULTY.HARD)
         {
             ShowFloor(ClearHardStageLabel, record.clearStage, true);
