@@ -243,6 +243,26 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal(0.75f, The<Slider>("Slider").Value);
         Assert.Equal(0, Offset);
     }
+
+    [Theory]
+    [InlineData(-300, 0, -90, 0)]
+    [InlineData(-80, 0.0556f, -80, 0.1f)]
+    [InlineData(0, 0.5f, 0, 0.5f)]
+    [InlineData(80, 0.9444f, 80, 0.9f)]
+    [InlineData(300, 1, 90, 1)]
+    public void ASlidersKnobStaysOnItsTrackAndTheFillReachesItsMiddle(float x, float value, float knobX, float fill)
+    {
+        Show("""
+            <Widget name="Slider" size="200 40" script="HitArea Slider" foreground="#Track" thumb="#Knob">
+              <Sprite name="Track" size="200 16" />
+              <Sprite name="Knob" size="20 20" />
+            </Widget>
+            """);
+        Drag(new(30, 0), new(x, 0));
+        Assert.Equal(value, The<Slider>("Slider").Value, 3);
+        Assert.Equal(knobX, The<Sprite>("Knob").Transform.LocalPosition.X, 1);
+        Assert.Equal(fill, The<Sprite>("Track").Fill, 3);
+    }
 }
 
 public sealed class DragTally : Component

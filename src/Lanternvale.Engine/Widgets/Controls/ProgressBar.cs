@@ -40,10 +40,29 @@ public class ProgressBar : Component
 
     protected override void WhenEnabled() => Show();
 
+    /// <summary>
+    /// Where the thumb's middle runs along the fill: the whole of it, less half the thumb at each end, so that the thumb stays on
+    /// the bar at 0 and at 1 rather than standing half past its ends.
+    /// </summary>
+    protected (float Start, float Length) ThumbTravel(Area fill)
+    {
+        var half = Thumb?.SceneObject.Get<Widget>() is { } thumb ? MathF.Min(thumb.Size.X, fill.Size.X) / 2 : 0;
+        return (fill.Min.X + half, fill.Size.X - 2 * half);
+    }
+
     private void Show()
     {
         if (!Foreground.IsAlive()) return;
-        Foreground.Fill = value;
-        if (Thumb is not null) Thumb.Position = Foreground.Transform.ToWorld(new(Foreground.LocalArea.At(new(value, 0.5f)), 0));
+        if (Thumb is null)
+        {
+            Foreground.Fill = value;
+            return;
+        }
+        // The fill reaches the thumb's middle, and is empty or whole at the ends, where the thumb's rim would leave a sliver.
+        var fill = Foreground.LocalArea;
+        var (start, length) = ThumbTravel(fill);
+        var middle = new Vector2(start + value * length, fill.Center.Y);
+        Foreground.Fill = value is > 0 and < 1 && fill.Size.X > 0 ? (middle.X - fill.Min.X) / fill.Size.X : value;
+        Thumb.Position = Foreground.Transform.ToWorld(new(middle, 0));
     }
 }

@@ -19,7 +19,8 @@ public sealed class Slider : ProgressBar
     private void FollowPointer()
     {
         if (!Enabled || !Foreground.IsAlive()) return;
-        var track = Foreground.LocalArea;
-        Value = (Foreground.Transform.ToLocal(PointerRouter.WorldPoint).X - track.Min.X) / track.Size.X;
+        var (start, length) = ThumbTravel(Foreground.LocalArea);
+        var x = Foreground.Transform.ToLocal(PointerRouter.WorldPoint).X;
+        Value = length > 0 ? (x - start) / length : x >= start ? 1 : 0;
     }
 }
