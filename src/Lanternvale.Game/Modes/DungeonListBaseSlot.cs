@@ -17,6 +17,9 @@ public sealed class DungeonListBaseSlot : Component
     public required Picture face;
     public required SceneObject disable, clear, lockBtn;
     public Label? difficultyTitle, difficulty, floor;
+
+    /// <summary>What the stage costs to enter and gives in gold and experience, where a list shows them.</summary>
+    public Label? costLabel, goldLabel, expLabel;
     /// <summary>The monster's stars: up to six, then six more in the second style, and the rest in the third.</summary>
     public StarStrip? star, awakenStar, awakenTwoLevelStar;
     public Sprite? typeMelee, typeHealer, typeRange, typeSupport, typeTanker;
@@ -46,6 +49,9 @@ public sealed class DungeonListBaseSlot : Component
         (dungeonData, act) = (dungeon, dungeon.act);
         var name = Tables.GetStageName(dungeon.world, act, dungeon.stage, dungeon.difficulty);
         dungeonTitle.Text = Localization.Get(string.IsNullOrEmpty(name) ? "Text_Guerilla_Unknown_StageName" : name);
+        costLabel?.Text = $"{dungeon.cost}";
+        goldLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.gold);
+        expLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.exp);
         if (GetBestMob(dungeon) is not { } monster)
         {
             Log.Error("Dungeon Wave Mob Not Find!!");
