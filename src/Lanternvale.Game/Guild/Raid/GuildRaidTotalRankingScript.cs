@@ -135,7 +135,7 @@ public sealed class GuildRaidTotalRankingSlot : Component
         Ranking.Text = marked ? "" : Localization.Format("Text_League_Ranking", data.rank);
         Emblem.Texture = GuildRaidTotalRankingScript.EmblemOf(data.emblem);
         LevelName.Text = $"Lv.{data.level} {data.name}";
-        Score.Text = Localization.Format("Text_League_Score", data.score);
+        Score.Text = UtilFunctions.GetMoneyUnit(data.score);
         turnCount.Text = GuildRaidTotalRankingScript.TurnText(data.turnCount);
     }
 
