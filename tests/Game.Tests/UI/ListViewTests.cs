@@ -54,10 +54,13 @@ public sealed class ListViewTests : GameTest, CListDocInterface
 
     /// <summary>
     /// An owner that keys its row objects by the element they show, as the friends list does, must be told after a deletion which
-    /// element a page's objects stood for when the page is filled again.
+    /// element a page's objects stood for when the page is filled again. Scrolled to 12, the pages that showed 2 to 4 have jumped
+    /// to 17 to 19 below the window without being filled yet, and a deletion above them must not lose what they showed.
     /// </summary>
-    [Fact]
-    public void ARepeatingListTellsItsOwnerWhatARowShowedAfterADeletion()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(12, 13)]
+    public void ARepeatingListTellsItsOwnerWhatARowShowedAfterADeletion(int scrolledTo, int deleted)
     {
         var list = Show<ZNUIElementViewGrid_Repeat>("gridType='VERTICAL' height='100' widgetForScroll='#Holder' scrollView='#Scroll'", 15);
         var shown = Enumerable.Range(0, 15).ToDictionary(row => $"{row}", row => row);
@@ -71,9 +74,10 @@ public sealed class ListViewTests : GameTest, CListDocInterface
         list.InitChild(Rows, 15);
         for (var page = 0; page < 15; page++) list.SetElementType(page, STATUS.INIT);
         list.UpdateViews();
+        ScrollTo(scrolledTo);
 
-        data.RemoveAt(1);
-        list.DeleteElement(1);
+        data.RemoveAt(deleted);
+        list.DeleteElement(deleted);
         foreach (var row in new[] { 12, 500, 0 }) ScrollTo(row);
         Assert.Empty(misnamed);
         Assert.Equal(15, shown.Values.Distinct().Count());

@@ -164,8 +164,11 @@ public sealed class ZNUIElementViewGrid_Repeat : ZNUIElementView_Repeat
         foreach (var page in used.Where(page => page.index > _deleteIndex))
         {
             if (execFunc && page.index == lastShown) slotDeleteFunc?.Invoke(lastShown);
+            var waited = gridType == GRID_TYPE.VERTICAL && FillWaiting(page);
             if (page.execIndex > _deleteIndex) page.execIndex--;
             Renumber(page, page.index - 1);
+            // Filled from the data as it is now, one element on; it shows its own element when it next comes into view.
+            if (waited) (page.status, page.execIndex) = (STATUS.INIT, page.index);
         }
         if (freed is not null) Reuse(freed);
         ResizeContent();
@@ -182,6 +185,17 @@ public sealed class ZNUIElementViewGrid_Repeat : ZNUIElementView_Repeat
             if (lastShown >= maxCount) MovePage(page, lastShown - used.Count);
             page.status = page.index >= 0 ? STATUS.INIT : STATUS.NONE;
             page.Show(false);
+        }
+
+        // A page that has jumped to a new element but not yet shown it is still held by the owner under the element it showed
+        // before, or, never filled, under its place among the rows; it is filled first, so that the move below tells the owner
+        // of the element the page really stands for.
+        bool FillWaiting(CullPageInfo page)
+        {
+            if (page.execIndex == page.index || page.status != STATUS.INIT || eventFunc is null) return false;
+            if (eventFunc(page.childs, page.index, page.execIndex)) page.execIndex = page.index;
+            page.Show(false);
+            return true;
         }
 
         void Renumber(CullPageInfo page, int index)
