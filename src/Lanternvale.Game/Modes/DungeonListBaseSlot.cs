@@ -1,3 +1,4 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -20,6 +21,8 @@ public sealed class DungeonListBaseSlot : Component
 
     /// <summary>What the stage costs to enter and gives in gold and experience, where a list shows them.</summary>
     public Label? costLabel, goldLabel, expLabel;
+    /// <summary>The cost's currency, for a row that lists the stages of more than one world.</summary>
+    public Sprite? costIcon;
     /// <summary>The monster's stars: up to six, then six more in the second style, and the rest in the third.</summary>
     public StarStrip? star, awakenStar, awakenTwoLevelStar;
     public Sprite? typeMelee, typeHealer, typeRange, typeSupport, typeTanker;
@@ -50,6 +53,7 @@ public sealed class DungeonListBaseSlot : Component
         var name = Tables.GetStageName(dungeon.world, act, dungeon.stage, dungeon.difficulty);
         dungeonTitle.Text = Localization.Get(string.IsNullOrEmpty(name) ? "Text_Guerilla_Unknown_StageName" : name);
         costLabel?.Text = $"{dungeon.cost}";
+        if (costIcon is not null && EntryCostView.CurrencyOf(dungeon.world) is { } currency) costIcon.SpriteName = currency;
         goldLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.gold);
         expLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.exp);
         if (GetBestMob(dungeon) is not { } monster)

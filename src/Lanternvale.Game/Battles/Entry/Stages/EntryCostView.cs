@@ -15,15 +15,28 @@ public sealed class EntryCostView : Component
     private Color? plainColor;
     private int? shownBalance;
 
-    /// <summary>The currency's sprite and the player's amount; none where entries are counted instead.</summary>
-    private (string? Icon, int Owned) Purse => (stage.world, UserDataManager.Instance.userinfo) switch
+    /// <summary>The sprite of what a stage of the world is paid in; none where entries are counted instead.</summary>
+    public static string? CurrencyOf(WORLD_TYPE world) => world switch
     {
-        (GOLDENCAT, var user) => ("golden_ticket", user.goldenticket),
-        (ARENA_OFFENSE or ARENATWO, var user) => ("arena_key", user.arenaCost),
-        (SOUL, var user) => ("soul_coin", user.soulDungeonCost),
-        (ADVENT, var user) => ("ADVENTMAX", user.adventCost),
-        (GUILDRAID or GUILDPRACTICE or GUILDPRACTICE_CONTINUE or GUILDARENA or WORLDBOSS, _) => (null, 0),
-        (_, var user) => ("key_icon", user.dungeonCost),
+        GOLDENCAT => "golden_ticket",
+        ARENA_OFFENSE or ARENATWO => "arena_key",
+        SOUL => "soul_key",
+        ADVENT => "ADVENTMAX",
+        GUILDRAID or GUILDPRACTICE or GUILDPRACTICE_CONTINUE or GUILDARENA or WORLDBOSS => null,
+        _ => "key_icon",
+    };
+
+    /// <summary>The currency's sprite and the player's amount; none where entries are counted instead.</summary>
+    private (string? Icon, int Owned) Purse => (CurrencyOf(stage.world), Owned(UserDataManager.Instance.userinfo));
+
+    private int Owned(UserInfo user) => stage.world switch
+    {
+        GOLDENCAT => user.goldenticket,
+        ARENA_OFFENSE or ARENATWO => user.arenaCost,
+        SOUL => user.soulDungeonCost,
+        ADVENT => user.adventCost,
+        GUILDRAID or GUILDPRACTICE or GUILDPRACTICE_CONTINUE or GUILDARENA or WORLDBOSS => 0,
+        _ => user.dungeonCost,
     };
 
     public void Show(WorldDungeonRewardData row)
