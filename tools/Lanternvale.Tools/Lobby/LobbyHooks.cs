@@ -15,6 +15,10 @@ internal static class LobbyHooks
 
     private static UserDataManager User => UserDataManager.Instance;
 
+    /// <summary>Gives the account as many crystals as the top bar's widest count shows, which the sample account never holds.</summary>
+    [JourneyHook]
+    public static void SetCrystals(int crystals) => User.userinfo.cash = crystals;
+
     [JourneyHook]
     public static void ExpectBaseScreens() =>
         Expect(UILoadManager.Instance.UIStack.Count == BaseScreens, $"'{UILoadManager.Instance.UIStack.Peek().key}' is still open.");
