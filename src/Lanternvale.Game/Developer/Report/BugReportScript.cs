@@ -28,6 +28,12 @@ public sealed partial class BugReportScript : Component
 
     private bool IsPanelShown => ReportPanel is { IsActive: true };
 
+    /// <summary>
+    /// How much of the tab shows while a popup is up: as much as the popup's dimmer leaves of what is behind it. The tab stands
+    /// over every screen, so at full strength it stood lit over the dimmer, the one bright thing beside the popup; it still answers.
+    /// </summary>
+    private const float UnderDimmer = 0.22f;
+
     /// <summary>Puts the report button into the scene that has just loaded, in developer mode.</summary>
     public static BugReportScript? Place()
     {
@@ -72,6 +78,8 @@ public sealed partial class BugReportScript : Component
     protected override void AfterFrame()
     {
         if (IsPanelShown) Clock.Scale = 0;
+        var alpha = SingleDimmer.AnyShown ? UnderDimmer : 1;
+        if (ButtonWidget.Alpha != alpha) ButtonWidget.Alpha = alpha;
     }
 
     private IEnumerator Capture()

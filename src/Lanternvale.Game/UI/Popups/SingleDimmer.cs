@@ -14,6 +14,9 @@ public sealed class SingleDimmer : Component
     private static readonly List<SingleDimmer> entered = [];
     private static SingleDimmer? front;
 
+    /// <summary>Whether any popup dims the screen now.</summary>
+    public static bool AnyShown => shown.Count > 0;
+
     /// <summary>How near, in design pixels, a cross of a window in front hides the cross of a window under it.</summary>
     private const float CrossNeighbourhood = 120;
 
