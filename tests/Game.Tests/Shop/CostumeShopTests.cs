@@ -52,6 +52,20 @@ public sealed class CostumeShopTests : HeroWidgetTest
         Assert.Equal(expected, string.Join("; ", boxes.Select(box => $"{box.Left} {box.Top} {box.Width} {box.Height} {box.Columns}")));
     }
 
+    // A box's cells fill lines of its columns under the title; a line of fewer cells stands in the middle of the box, so that one
+    // hero in a box as wide as its title does not stand at its left beside a bare two thirds.
+    [Theory]
+    [InlineData(1, 3, "158 40")]
+    [InlineData(2, 3, "102 40; 214 40")]
+    [InlineData(3, 3, "46 40; 158 40; 270 40")]
+    [InlineData(5, 3, "46 40; 158 40; 270 40; 102 160; 214 160")]
+    public void AHeroListStandsAShortLineOfCellsInTheMiddleOfItsBox(int count, int columns, string expected)
+    {
+        var box = new CostumeShopHeroListScript.Box(Left: 46, Top: 0, Width: columns * 112 + 16, Height: 280, columns);
+        var cells = Enumerable.Range(0, count).Select(i => CostumeShopHeroListScript.CellAt(i, count, box, 112, 120, 40));
+        Assert.Equal(expected, string.Join("; ", cells.Select(cell => $"{cell.Left} {cell.Top}")));
+    }
+
     [Fact]
     public void ACostumeIsWornByAHeroOfItsKindAndElementOnly()
     {

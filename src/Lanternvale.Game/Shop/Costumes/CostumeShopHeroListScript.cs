@@ -132,10 +132,21 @@ public sealed class CostumeShopHeroListScript : Component
         {
             var cell = UtilFunctions.MakeClone(heroBase);
             cell.Initialize(heroes[i].vnum, 1, heroes[i].StartStarRate);
-            var (row, column) = Math.DivRem(i, box.Columns);
-            var at = new Vector3(box.Left + column * heroWidth, -(box.Top + titleHeight + row * heroHeight), 0);
-            cell.Transform.LocalPosition = heroBase.Transform.LocalPosition + at;
+            var (left, top) = CellAt(i, heroes.Length, box, heroWidth, heroHeight, titleHeight);
+            cell.Transform.LocalPosition = heroBase.Transform.LocalPosition + new Vector3(left, -top, 0);
         }
+    }
+
+    /// <summary>
+    /// Where a box's cell stands from the list's top left: in lines of the box's columns under its title, and a line of fewer
+    /// cells, as one hero in a box as wide as its title, in the middle of the box's width rather than at its left.
+    /// </summary>
+    public static (int Left, int Top) CellAt(int index, int count, Box box, int cellWidth, int cellHeight, int titleHeight)
+    {
+        var (row, column) = Math.DivRem(index, box.Columns);
+        var inLine = Math.Min(box.Columns, count - row * box.Columns);
+        var indent = (box.Columns - inLine) * cellWidth / 2;
+        return (box.Left + indent + column * cellWidth, box.Top + titleHeight + row * cellHeight);
     }
 
     public void OnHero(HeroSlot slot)
