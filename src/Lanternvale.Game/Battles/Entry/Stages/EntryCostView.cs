@@ -13,6 +13,7 @@ public sealed class EntryCostView : Component
 
     private WorldDungeonRewardData stage;
     private Color? plainColor;
+    private Pivot? plainAlign;
     private int? shownBalance;
 
     /// <summary>The sprite of what a stage of the world is paid in; none where entries are counted instead.</summary>
@@ -59,9 +60,12 @@ public sealed class EntryCostView : Component
         var (sprite, owned) = Purse;
         shownBalance = owned;
         plainColor ??= price.Color;
+        plainAlign ??= balance.Align;
         icon.SpriteName =
             sprite ?? (stage.world == GUILDARENA ? "currency_war" : stage.world == WORLDBOSS ? "icon_lantern" : "currency_guild");
         price.Color = sprite is not null && owned < stage.cost ? shortColor : plainColor.Value;
+        // A line with no price beside it reads on from the icon, where it stood at the far end of a bare chip.
+        balance.Align = sprite is null ? Pivot.Left : plainAlign.Value;
         price.Text = sprite is null ? "" : stage.world == SOUL ? $"{owned} / {Constants.MAX_SOUL_COST}" : Spent(stage.cost);
         balance.Text = stage.world switch
         {
