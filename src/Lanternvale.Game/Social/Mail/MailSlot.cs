@@ -34,6 +34,8 @@ public sealed class MailSlot : Component
         receiveButton.SetActive(mail.rewards.Count == 1);
         ShowRewards(mail.rewards);
         senderLabel?.Text = SenderName(mail);
+        // A title that names its sender already says who sent it: the line under it would only repeat the name.
+        senderLabel.SetActive(!SenderTitles.Contains(mail.title));
         leaderFace.Texture = null;
         faceKey = FaceKey(mail);
         UpdateSenderLeaderFace();
