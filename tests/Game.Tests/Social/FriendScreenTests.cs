@@ -19,12 +19,12 @@ public sealed class FriendScreenTests : SocialScreenTest
     public FriendScreenTests() => Server.Accept("requestCurrentFriend", $"'friendList':[{Friends}]");
 
     [Theory]
-    [InlineData("", "", "Dock Cedar Birch Ash")]
-    [InlineData("DEFAULT", "ASCENDING", "Ash Birch Cedar Dock")]
-    [InlineData("TIME", "DESCENDING", "Cedar Dock Birch Ash")]
-    [InlineData("HONOR", "DESCENDING", "Dock Ash Cedar Birch")]
-    [InlineData("NOTHING", "7", "Dock Cedar Birch Ash")]
-    public void EveryListFollowsTheKeptOrder(string sort, string order, string expected)
+    [InlineData("", "", "Dock Cedar Birch Ash", "DEFAULT")]
+    [InlineData("DEFAULT", "ASCENDING", "Ash Birch Cedar Dock", "DEFAULT")]
+    [InlineData("TIME", "DESCENDING", "Cedar Dock Birch Ash", "TIME")]
+    [InlineData("HONOR", "DESCENDING", "Dock Ash Cedar Birch", "HONOR")]
+    [InlineData("NOTHING", "7", "Dock Cedar Birch Ash", "DEFAULT")]
+    public void EveryListFollowsTheKeptOrder(string sort, string order, string expected, string checkedSort)
     {
         PlayerPrefsScript.SetString("FriendSortType", sort);
         PlayerPrefsScript.SetString("FriendOrderType", order);
@@ -32,7 +32,25 @@ public sealed class FriendScreenTests : SocialScreenTest
         Settle();
         Assert.Equal(expected, string.Join(' ', Names));
         Assert.Equal("4/100", Screen.friendAmount.Text);
+        Assert.Equal([$"Sort_{checkedSort}"], CheckedSorts);
     }
+
+    [Fact]
+    public void ASortChosenFromTheMenuMovesItsCheck()
+    {
+        Screen.Initialize();
+        Settle();
+        Screen.SelectSortMenu(Screen.sortMenu.Descendant("Sort_HONOR")!);
+        Settle();
+        Assert.Equal("Dock Ash Cedar Birch", string.Join(' ', Names));
+        Assert.Equal(["Sort_HONOR"], CheckedSorts);
+    }
+
+    /// <summary>The items of the sort menu that show their check.</summary>
+    private string[] CheckedSorts =>
+        [.. Screen.sortMenu.GetAllInChildren<Button>(includeInactive: true)
+            .Where(item => item.SceneObject.Descendant("Chosen") is { Active: true })
+            .Select(item => item.SceneObject.Name)];
 
     [Fact]
     public void ARefusedPartingKeepsTheFriend_AndAGrantedOneTakesOnlyThatRow()

@@ -17,6 +17,8 @@ public sealed partial class FriendInfoScript : Component
     private const string SortKey = "FriendSortType";
     private const string OrderKey = "FriendOrderType";
     private const string SortTextPrefix = "Text_Friend_Sort_";
+    private const string SortItemPrefix = "Sort_";
+    private const string ChosenMark = "Chosen";
 
     public required ZNUIElementViewGrid_Repeat elementViewScript;
 
@@ -92,6 +94,7 @@ public sealed partial class FriendInfoScript : Component
         sortMenu.Active = false;
         RefreshFriends(ConvertSlotToFriendInfo(), currentMode);
         sortMenuLabel.Text = Localization.Get(SortTextPrefix + name);
+        MarkChosenSort();
     }
 
     public void OnOrderSort()
@@ -179,5 +182,15 @@ public sealed partial class FriendInfoScript : Component
     {
         sortMenuLabel.Text = Localization.Get(SortTextPrefix + sortType);
         orderMenuLabel.Text = Localization.Get(SortTextPrefix + orderType);
+        MarkChosenSort();
+    }
+
+    /// <summary>The sort menu checks the item of the sort in use.</summary>
+    private void MarkChosenSort()
+    {
+        var chosen = $"{SortItemPrefix}{sortType}";
+        foreach (var item in sortMenu.GetAllInChildren<Button>(includeInactive: true))
+            if (item.SceneObject.Name.StartsWith(SortItemPrefix, StringComparison.Ordinal))
+                item.SceneObject.Descendant(ChosenMark)?.Active = item.SceneObject.Name == chosen;
     }
 }
