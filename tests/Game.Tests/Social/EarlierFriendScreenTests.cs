@@ -27,6 +27,9 @@ public sealed class EarlierFriendScreenTests : SocialScreenTest
     private static string[] Rows(Component grid) =>
         [.. grid.GetAllInChildren<FriendSlot>().Select(row => $"{row.SceneObject.Name}:{row.displayName!.Text}")];
 
+    /// <summary>Which of the two sort buttons is lit: by name, by last play.</summary>
+    private bool[] LitSorts => [Screen.byNameLit!.Active, Screen.byTimeLit!.Active];
+
     private void OpenSuggested()
     {
         Assert.True(Screen.SceneObject.Active);
@@ -41,15 +44,24 @@ public sealed class EarlierFriendScreenTests : SocialScreenTest
         Screen.toggleMenus[0].Value = true;
         Settle();
         Assert.Equal(["Friend00:Bob", "Friend01:Ann", "Friend02:Cid", "Friend03:Ann"], Rows(FriendGrid));
+        Assert.Equal([false, false], LitSorts);
 
         Screen.OnSortFriendByName();
         Frames(1);
         Assert.Equal(["Friend00:Ann", "Friend01:Ann", "Friend02:Bob", "Friend03:Cid"], Rows(FriendGrid));
         Assert.Equal(2, FriendGrid.GetAllInChildren<FriendSlot>()[0].UID);
+        Assert.Equal([true, false], LitSorts);
         Screen.OnSortFriendByLastPlayTime();
         Frames(1);
         Assert.Equal(["Friend00:Ann", "Friend01:Cid", "Friend02:Bob", "Friend03:Ann"], Rows(FriendGrid));
         Assert.Equal(4, FriendGrid.GetAllInChildren<FriendSlot>()[0].UID);
+        Assert.Equal([false, true], LitSorts);
+
+        // A list loaded again comes in the server's order, which neither button stands for.
+        Screen.RefreshGameFriendList();
+        Settle();
+        Assert.Equal(["Friend00:Bob", "Friend01:Ann", "Friend02:Cid", "Friend03:Ann"], Rows(FriendGrid));
+        Assert.Equal([false, false], LitSorts);
     }
 
     [Fact]

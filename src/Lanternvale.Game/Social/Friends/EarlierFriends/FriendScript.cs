@@ -19,6 +19,9 @@ public sealed partial class FriendScript : Component
     public List<Toggle> toggleMenus = [];
     public SceneObject? bottomMenuNotify;
 
+    /// <summary>The lit faces of the two sort buttons: the order in use is lit, and a list as the server sent it lights neither.</summary>
+    public SceneObject? byNameLit, byTimeLit;
+
     private static UserDataManager User => UserDataManager.Instance;
 
     private static FriendInformation[] Friends => User.friendInfos is { } friends ? [.. friends.Values] : [];
@@ -59,8 +62,17 @@ public sealed partial class FriendScript : Component
     public void OnViewAddAwaitingList() => ShowRequests(received: true);
     public void OnViewRequestAddFriendList() => ShowRequests(received: false);
 
-    public void OnSortFriendByName() => ShowFriends(Friends.OrderBy(friend => friend.name, StringComparer.Ordinal));
-    public void OnSortFriendByLastPlayTime() => ShowFriends(Friends.OrderByDescending(friend => friend.lastPlayTime));
+    public void OnSortFriendByName()
+    {
+        ShowFriends(Friends.OrderBy(friend => friend.name, StringComparer.Ordinal));
+        LightSort(byNameLit);
+    }
+
+    public void OnSortFriendByLastPlayTime()
+    {
+        ShowFriends(Friends.OrderByDescending(friend => friend.lastPlayTime));
+        LightSort(byTimeLit);
+    }
 
     public IEnumerator StartOpenPanel()
     {
@@ -73,6 +85,7 @@ public sealed partial class FriendScript : Component
     {
         yield return User.GetGameFriendList();
         ShowFriends(Friends);
+        LightSort(null);
     }
 
     public IEnumerator StartRefreshRecommendFriendList()
@@ -101,6 +114,12 @@ public sealed partial class FriendScript : Component
 
     private void ShowFriends(IEnumerable<FriendInformation> friends) =>
         SceneObject.SendDown(nameof(FriendGridScript.UpdateGrid), friends.ToArray());
+
+    private void LightSort(SceneObject? lit)
+    {
+        byNameLit?.Active = lit == byNameLit && lit is not null;
+        byTimeLit?.Active = lit == byTimeLit && lit is not null;
+    }
 
     private void ShowRequests(bool received)
     {
