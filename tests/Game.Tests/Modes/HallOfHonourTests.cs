@@ -64,7 +64,7 @@ public sealed class HallOfHonourTests : HeroWidgetTest
     }
 
     [Fact]
-    public void A_plinth_without_a_champions_name_holds_its_date_in_the_middle_and_gives_it_back_its_line_for_a_champion()
+    public void A_plinth_without_a_champions_name_says_it_is_unclaimed_over_its_date_and_a_champions_plinth_shows_the_name()
     {
         var hall = Open();
         var labels = new SceneObject("Labels");
@@ -80,9 +80,9 @@ public sealed class HallOfHonourTests : HeroWidgetTest
         }
 
         Dress("");
-        Assert.Equal("2026, week 10", date.Text);
-        Assert.Equal(-0.045f, date.Transform.LocalPosition.Y, 0.0001f);
+        Assert.Equal(("Unclaimed", "2026, week 10"), (name.Text, date.Text));
         Dress("Wren");
+        Assert.Equal(("Wren", "2026, week 10"), (name.Text, date.Text));
         Assert.Equal(-0.16f, date.Transform.LocalPosition.Y, 0.0001f);
     }
 

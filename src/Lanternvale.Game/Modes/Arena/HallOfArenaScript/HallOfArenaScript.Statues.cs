@@ -10,33 +10,21 @@ namespace Lanternvale.Game.Modes;
 public sealed partial class HallOfArenaScript
 {
     private static readonly ShaderProperty MaskTexture = "_MaskTex";
+    private const string UnclaimedKey = "Text_HallOfArena_Unclaimed";
 
     public IEnumerator InitModel(SceneObject HeroSpot, HallOfHonorInformation info, SceneObject? inPrefab)
     {
         ClearSpot(HeroSpot);
-        var name = UtilFunctions.FindChild(HeroSpot, "Name", true)?.Get<WorldText>();
-        name?.Text = info.name;
-        if (UtilFunctions.FindChild(HeroSpot, "Date", true)?.Get<WorldText>() is { } date)
-        {
-            date.Text = MakeDateString(info.date);
-            PlaceDate(date, name);
-        }
+        // A week without a champion says so where the name stands, so that its plinth reads as a champion's does.
+        UtilFunctions.FindChild(HeroSpot, "Name", true)?.Get<WorldText>()?.Text =
+            string.IsNullOrEmpty(info.name) ? Localization.Get(UnclaimedKey) : info.name;
+        UtilFunctions.FindChild(HeroSpot, "Date", true)?.Get<WorldText>()?.Text = MakeDateString(info.date);
         UtilFunctions.FindChild(HeroSpot, "Labels", true).SetActive(true);
 
         var model = inPrefab;
         if (model is null && StatueName(info) is { } statue)
             yield return AssetBundleManager.Instance.LoadHero(statue, loaded => model = loaded);
         if (model is not null) RaiseStatue(model, HeroSpot);
-    }
-
-    /// <summary>Where each plinth's date stands under a name.</summary>
-    private readonly Dictionary<WorldText, Vector3> dateLines = [];
-
-    /// <summary>A week without a champion has no name over its date, which then stands in the middle of the plinth's face.</summary>
-    private void PlaceDate(WorldText date, WorldText? name)
-    {
-        var line = dateLines.TryGetValue(date, out var kept) ? kept : dateLines[date] = date.Transform.LocalPosition;
-        date.Transform.LocalPosition = name is null || name.Text.Length > 0 ? line : (line + name.Transform.LocalPosition) / 2;
     }
 
     /// <summary>The model of the champion's leader, in the costume it wore; none for a week without one.</summary>
