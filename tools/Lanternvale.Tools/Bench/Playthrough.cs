@@ -15,7 +15,7 @@ internal sealed class Playthrough : IDisposable
     private readonly Hand hand;
     private readonly Action draw;
     private readonly DrawingHelpers helpers;
-    private List<double> frames = [];
+    private readonly FrameTimes frames = new();
     private (double Took, string Spent) longest;
     private bool countsPixels;
     private bool held;
@@ -81,9 +81,8 @@ internal sealed class Playthrough : IDisposable
     /// <summary>The milliseconds of each frame that the action ran.</summary>
     public List<double> Time(Action action)
     {
-        (frames, BytesInFrames, WorkInFrames, FramesHeld, HeldMilliseconds, longest) = ([], 0, TimeSpan.Zero, 0, 0, default);
-        action();
-        return [.. frames];
+        (BytesInFrames, WorkInFrames, FramesHeld, HeldMilliseconds, longest) = (0, TimeSpan.Zero, 0, 0, default);
+        return frames.Time(action);
     }
 
     public void Click(string kind, string name) => hand.Press(Aim(kind, name));
