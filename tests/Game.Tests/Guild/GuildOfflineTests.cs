@@ -71,6 +71,23 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
     }
 
+    // A guild's week is its members' once they are looked at; its place on its page and in its details is the ranking's.
+    [Fact]
+    public void A_looked_at_guild_stands_in_the_ranking_at_the_place_that_its_page_shows()
+    {
+        var guilds = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!;
+        var open = guilds.Find(guild => guild.join_free)!;
+        Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
+        var own = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        var other = Ask<GuildInfo?>(done => Manager.GetGuildInfo(guilds.First(guild => guild.id != open.id).id, done))!;
+        var shown = new[] { (own.id, own.rank), (other.id, other.rank) };
+        var ranking = Ask<List<GuildInfo>?>(done => Manager.RequestGuildRankInfo(done))!;
+        Assert.Equal([.. Enumerable.Range(1, ranking.Count)], ranking.Select(guild => guild.rank));
+        Assert.Equal(
+            ranking.OrderByDescending(guild => guild.weekContributionTotal).Select(guild => guild.id), ranking.Select(guild => guild.id));
+        Assert.Equal(shown, shown.Select(each => (each.id, ranking.FindIndex(guild => guild.id == each.id) + 1)));
+    }
+
     // The lobby shows a joined member's place by where the list has him, with medals for the first three; the guild's flags and
     // attacks of the day, beside the list, are its members' own added up.
     [Fact]

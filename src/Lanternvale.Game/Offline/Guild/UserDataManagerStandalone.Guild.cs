@@ -214,6 +214,8 @@ public sealed partial class UserDataManagerStandalone
         guild.members = guild.guild_members.Count;
         guild.todayContributionTotal = guild.guild_members.Sum(member => member.todayContribution);
         guild.weekContributionTotal = guild.guild_members.Sum(member => member.weekContribution);
+        // Its week is now its members' own, so every place is taken again: the guild's page, its details and the ranking agree.
+        RankedGuilds([.. SampleGuilds, .. guildList]);
         guild.awaiting_members = Luck.Numbered(ApplicantCount, number => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue), number));
         if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Text_NonGuild_Introduce";
         if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Text_Guild_BaseNotice";
