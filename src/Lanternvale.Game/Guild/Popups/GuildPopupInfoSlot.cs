@@ -8,6 +8,7 @@ namespace Lanternvale.Game.Guild;
 public sealed class GuildPopupInfoSlot : Component
 {
     private const int RankedPlaces = 3;
+    private static readonly Color OwnScoreInk = Color.Parse("#C9A45C"), ScoreInk = Color.Parse("#F4ECD8");
 
     public Label? CountLabel;
     public Label? rewardValue01, rewardValue02;
@@ -16,6 +17,9 @@ public sealed class GuildPopupInfoSlot : Component
     public SceneObject[] rankIcons = [];
     public RewardSlot[] rewardSlots = [];
     public Label? guildLevel, guildName, guildScore;
+
+    /// <summary>The frame of a ranking row that is the player's own guild.</summary>
+    public SceneObject? ownGuildMark;
     public Picture? emblem;
     public SceneObject? selectedMark;
 
@@ -65,6 +69,10 @@ public sealed class GuildPopupInfoSlot : Component
         guildLevel?.Text = $"Lv.{guildInfo.level}";
         guildName?.Text = guildInfo.name;
         guildScore?.Text = UtilFunctions.GetMoneyUnit(guildInfo.weekContributionTotal);
+        // The player's own guild is framed, its week in brass, as the raid's and the war's own lines are.
+        var own = guildInfo.id != 0 && guildInfo.id == UserDataManager.Instance.userinfo.guildId;
+        ownGuildMark.SetActive(own);
+        guildScore?.Color = own ? OwnScoreInk : ScoreInk;
         ShowEmblem(GameDataTable.Instance.GetGuildMarkData(guildInfo.emblem));
     }
 
