@@ -149,6 +149,15 @@ internal static class SocialHooks
         User.mailInfos.Insert(0, mail.id, mail);
     }
 
+    /// <summary>A letter without rewards, as the game's own notices come, that runs out in that many minutes.</summary>
+    [JourneyHook]
+    public static void PostLetterEndingIn(string title, int minutes)
+    {
+        var mail = ((UserDataManagerStandalone)User).CreateMail(title, "The lamps of the square go out at dawn.", null);
+        mail.ExpiredTS = UserDataManager.Now + TimeSpan.FromMinutes(minutes);
+        User.mailInfos.Insert(0, mail.id, mail);
+    }
+
     /// <summary>
     /// The lobby's check, as it runs at the town's first view when the server has notices: one with a link, and one whose picture and
     /// link name a file.
