@@ -33,11 +33,25 @@ public sealed class MailScreenTests : SocialScreenTest
         Settle();
         Assert.Equal([3], Listed);
         Assert.Equal("Ash sent you a heart", Mailbox.Rows[0].title!.Text);
+        Assert.True(Mailbox.takeAllButton!.Interactable);
         // The heart's title names its sender, so the row says it once; a row handed on to a letter names the sender again.
         Assert.False(Mailbox.Rows[0].senderLabel!.SceneObject.Active);
         Mailbox.menuToggles[0].Value = true;
         Settle();
         Assert.All(Mailbox.Rows, row => Assert.True(row.senderLabel!.SceneObject.Active));
+    }
+
+    [Fact]
+    public void TakeAllIsGreyedOnATabWithNothingToTake()
+    {
+        Server.Accept("getMailList", $"'mails':[{{'id':2,'title':'News',{Later},'isRead':true}}]");
+        OpenMailbox();
+        Assert.Equal([2], Listed);
+        Assert.False(Mailbox.takeAllButton!.Interactable);
+        Mailbox.menuToggles[1].Value = true;
+        Settle();
+        Assert.Empty(Listed);
+        Assert.False(Mailbox.takeAllButton.Interactable);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public sealed partial class MailScript
         if (rows.Count == 0) MakeRows();
         shownAt.Clear();
         emptyLabel.SetActive(listed.Count == 0);
+        takeAllButton?.Interactable = listed.Exists(mail => mail.rewards.Count > 0);
         var used = Math.Min(RowCount, listed.Count);
         // The view lays out the rows that are active, and then hides those it has no mail for.
         foreach (var row in rows) row.SceneObject.Active = true;

@@ -24,6 +24,9 @@ public sealed partial class MailScript : Component
     /// <summary>Said over a tab that has no mail.</summary>
     public Label? emptyLabel;
 
+    /// <summary>Greyed while the tab holds nothing to take.</summary>
+    public Button? takeAllButton;
+
     /// <summary>Leaves out of the list's well what its rows hide.</summary>
     public Covered? listCover;
 
