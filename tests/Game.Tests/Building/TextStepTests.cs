@@ -12,4 +12,17 @@ public sealed class TextStepTests
     [InlineData("A kill raises Attack by 50% for ages s", "A kill raises Attack by 50% for ages s")]
     public void AFigureIsJoinedToTheUnitOfTimeAfterItOnly(string text, string joined) =>
         Assert.Equal(joined, TextStep.JoinFiguresToUnits(text));
+
+    [Fact]
+    public void AKeyGivenTwiceIsReportedWhereverItStands()
+    {
+        (string, string)[] files =
+        [
+            ("texts/a.csv", "Key,English\nText_One,One\nText_Two,\"Two,\nlines\"\nText_Three,Three\n"),
+            ("texts/b.csv", "Key,English\nText_Four,Four\nText_One,Again\nText_Four,Twice\n"),
+        ];
+        Assert.Equal(
+            ["texts/b.csv:3: Text_One is given already at texts/a.csv:2", "texts/b.csv:4: Text_Four is given already at texts/b.csv:2"],
+            TextStep.Repeated(files));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.VisualBasic.FileIO;
 
 namespace Lanternvale.Content.Texts;
 
@@ -34,6 +35,8 @@ public sealed partial class TextStep : ContentStep
         yield return new("texts", files, output =>
         {
             foreach (var slot in Slots) Add(output, slot, Header);
+            var texts = files.Select(path => (sources.Relative(path), File.ReadAllText(path)));
+            foreach (var problem in Repeated(texts)) output.Report(problem);
             foreach (var path in files)
             {
                 var (feature, csv) = (Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
@@ -42,6 +45,26 @@ public sealed partial class TextStep : ContentStep
                 if (feature == StartupTexts) output.Add(BuiltIn.BundleName, "StartupTexts.csv", JoinFiguresToUnits(csv));
             }
         });
+    }
+
+    /// <summary>
+    /// Every key that is given a second time, in the same file or another: the texts are merged into one table, where the last
+    /// one read would stand silently for every use of the key.
+    /// </summary>
+    public static IEnumerable<string> Repeated(IEnumerable<(string Name, string Csv)> files)
+    {
+        Dictionary<string, string> first = [];
+        foreach (var (name, csv) in files)
+        {
+            using var reader = new TextFieldParser(new StringReader(csv)) { Delimiters = [","], TrimWhiteSpace = false };
+            while (!reader.EndOfData)
+            {
+                var line = reader.LineNumber;
+                if (reader.ReadFields() is not [var key, ..] || key.Length == 0 || line == 1) continue;
+                if (first.TryGetValue(key, out var where)) yield return $"{name}:{line}: {key} is given already at {where}";
+                else first[key] = $"{name}:{line}";
+            }
+        }
     }
 
     [GeneratedRegex(@"(?<=[0-9}]) (?=(s|min|h|d)\b)")]
