@@ -938,6 +938,40 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InTheArenaATauntedUnitsSignGoesOverABarHeldUnderTheBandAndStaysOverOneBelowIt()
+    {
+        var battle = Enter(ARENA_OFFENSE);
+        var (camera, scale) = (Camera.Main!, (float)Screen.Height / Screen.DesignHeight);
+        var band = WidgetTree.Bounds(Hud.Transform, Hud.ArenaZone.Transform);
+        // A foe whose head is at the band's foot, so that its bar is held at the ceiling under it, and one in the middle of the field.
+        foreach (var (foe, height, shown) in ((PlayerController, float, bool)[])
+                 [(battle.MonsterUnits[0], band.Min.Y, false), (battle.MonsterUnits[1], 0, true)])
+        {
+            var aim = Screen.Size / 2 + new Vector2(0, height) * scale;
+            foe.Transform.Position = OnTheGround(aim);
+            var spot = OnTheGround(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
+            for (var frame = 0; frame < 40; frame++)
+            {
+                foe.Transform.Position = spot;
+                Frames();
+            }
+            var (_, top) = Assert.NotNull(Hud.ScreenBarSpan(foe));
+            var before = Signs();
+            foe.Send(nameof(EffectController.OnSkillAggro));
+            Seconds(0.7f);
+            Assert.True(Signs() == before + (shown ? 1 : 0), $"Over a bar reaching {top / scale:0} px: {before} signs, then {Signs()}.");
+        }
+
+        int Signs() => SceneObject.Roots.Count(root => root.IsActive && root.Name.StartsWith("Fx_State_Aggro"));
+
+        Vector3 OnTheGround(Vector2 pixel)
+        {
+            var ray = camera.ScreenRay(pixel);
+            return ray.At(-ray.Origin.Y / ray.Direction.Y);
+        }
+    }
+
+    [Fact]
     public void ARankHasToBeBeatenAndIsNeverLost()
     {
         var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();

@@ -122,6 +122,23 @@ public sealed partial class UIBattleHUD
         return anchor + side * ((drawn.X - at.X) / beside) + Vector3.Up * ((drawn.Y - at.Y) / above);
     }
 
+    /// <summary>
+    /// Whether a sign over a unit, its middle at this point of the field, stands beside the arena's band ("Blows grow stronger") or
+    /// under it with the room that the bars keep under the rooms drawn over the field: a crowd's far bars are held at the ceiling,
+    /// just under the band, and the signs over them stood in its words, as did those over the heads of far units whose bars had faded.
+    /// </summary>
+    public bool SignFitsUnderBand(Vector3 middle)
+    {
+        if (!ArenaZone.Active || Camera.Main is not { } camera) return true;
+        var at = (camera.WorldToScreen(middle).XY - Screen.Size / 2) / PixelScale;
+        var band = WidgetTree.Bounds(Transform, GlobalAttackUpLabel.Transform);
+        var reach = at.Y + CardGap.Y / 2;
+        if (reach <= band.Min.Y || at.X < band.Min.X || at.X > band.Max.X) return true;
+        // The band's shade fades out towards its ends, so a sign may stand there beside its words, short of the plate over them.
+        var words = GlobalAttackUpLabel.PrintedSize.X / 2 + CardGap.X;
+        return Math.Abs(at.X - (band.Min.X + band.Max.X) / 2) > words && reach <= band.Max.Y;
+    }
+
     /// <summary>The panel of a unit's bar, shown or not; none for a unit without one.</summary>
     internal SceneObject? BarPanelOf(PlayerController unit) => characterBars.TryGetValue(unit, out var bar) ? bar.Panel.SceneObject : null;
 

@@ -11,6 +11,10 @@ public sealed partial class EffectController
     /// <summary>Half the height of the sign over the head, and its bob.</summary>
     private const float SignHalfHeight = 0.42f;
 
+    private const float SignSettleSeconds = 0.1f;
+
+    private float signSince;
+
     private EffectCharacterState? characterStateEffect;
 
     public void OnStunStart() => ShowMark(Mark.Groggy);
@@ -55,7 +59,31 @@ public sealed partial class EffectController
     private void ShowMark(Mark mark)
     {
         if (mark is not (Mark.Aggro or Mark.Vengeance)) characterStateEffect?.Create(mark, Height);
-        else characterStateEffect?.Create(mark, SignPlace(), signPlace ??= () => SignPlace());
+        else if (!OverBar() || SignFits(SignPlace()))
+        {
+            signSince = Clock.Time;
+            characterStateEffect?.Create(mark, SignPlace(), signPlace ??= FollowSign);
+        }
+    }
+
+    /// <summary>
+    /// A brief sign that would stand in the arena's band, over a far unit's bar held under it or over its head, is left out, and one
+    /// that comes there goes. One that starts over the head is given a moment first, since the blow that raised it may not yet have
+    /// shown the bar that it is to stand over.
+    /// </summary>
+    private static bool SignFits(Vector3 place) => Battle.Hud?.SignFitsUnderBand(place) != false;
+
+    private bool OverBar() => PC is not null && Battle.Hud?.FieldPointOverBar(PC) is not null;
+
+    private Vector3? FollowSign()
+    {
+        var place = SignPlace();
+        if (Clock.Time - signSince >= SignSettleSeconds && !SignFits(place))
+        {
+            EndMark(Mark.Aggro);
+            EndMark(Mark.Vengeance);
+        }
+        return place;
     }
 
     /// <summary>
