@@ -35,12 +35,18 @@ public sealed class DungeonListBaseSlot : Component
     private static GameDataTable Tables => GameDataTable.Instance;
 
     /// <summary>The monster of the highest rank, and then level, in the stage's last zone.</summary>
-    public static CharacterStatInfo? GetBestMob(WorldDungeonRewardData stage)
+    public static CharacterStatInfo? GetBestMob(WorldDungeonRewardData stage) => StatsOf(BestMonster(stage));
+
+    private static SMonsterInfo? BestMonster(WorldDungeonRewardData stage)
     {
         var zone = Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty);
         var waves = Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) ?? [];
-        var best = waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? [])
+        return waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? [])
             .MaxBy(monster => (monster.monsterType, monster.Level));
+    }
+
+    private static CharacterStatInfo? StatsOf(SMonsterInfo? best)
+    {
         if (best is null) return null;
         var stats = Tables.GetCharacterInfo(0, best.No, best.Level);
         if (stats is null) MessageBox.ShowOk($"Not found hero's vnum = {best.No}");
@@ -56,13 +62,14 @@ public sealed class DungeonListBaseSlot : Component
         if (costIcon is not null && EntryCostView.CurrencyOf(dungeon.world) is { } currency) costIcon.SpriteName = currency;
         goldLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.gold);
         expLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.exp);
-        if (GetBestMob(dungeon) is not { } monster)
+        var best = BestMonster(dungeon);
+        if (StatsOf(best) is not { } monster)
         {
             Log.Error("Dungeon Wave Mob Not Find!!");
             return;
         }
         ShowConditions(monster);
-        ShowMonster(monster);
+        ShowMonster(monster, best!.monsterType != SMonsterInfo.MonsterType.Normal);
         ShowProgress();
     }
 
@@ -135,13 +142,14 @@ public sealed class DungeonListBaseSlot : Component
             difficultyTitle.Text = Localization.Get($"Text_GuerillaCondition_PROP_{element}");
     }
 
-    private void ShowMonster(CharacterStatInfo monster)
+    /// <param name="leads">An elite or a boss, whose stars the stage's window draws in the third style, as this row does.</param>
+    private void ShowMonster(CharacterStatInfo monster, bool leads)
     {
         face.Texture = UtilFunctions.GetTextureLoader().GetFace(monster.face_path);
         face_level.Text = $"Lv.{monster.LEVEL}";
         Resetmarkers();
         ResetTypeMarker(monster.Job);
         ResetPropertyMarker(monster.Type);
-        SetStarMarker(monster.STAR_RATE);
+        SetStarMarker(monster.STAR_RATE + (leads ? 2 * StarsPerStrip : 0));
     }
 }

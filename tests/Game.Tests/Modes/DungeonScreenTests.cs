@@ -1,3 +1,4 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
@@ -74,6 +75,30 @@ public sealed class DungeonScreenTests : HeroWidgetTest
         var strips = new[] { row.star!, row.awakenStar!, row.awakenTwoLevelStar! };
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == style), strips.Select(strip => strip.SceneObject.Active));
         Assert.Equal(shown, strips[style].Value);
+    }
+
+    /// <summary>
+    /// The fire ambush's second stage fights at the top of four stars, its third at the start of six; a monster never grows, so
+    /// neither says MAX.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "30", 4)]
+    [InlineData(3, "5", 6)]
+    public void A_stage_row_and_its_window_give_the_boss_one_level_and_the_same_stars(int stage, string level, int stars)
+    {
+        var row = Show<DungeonListBaseSlot>("<DungeonRow />");
+        var tables = GameDataTable.Instance;
+        row.Initialize(tables.GetWorldDungeonInfo(WORLD_TYPE.GUERILLA, Fire, stage, EASY));
+        var cell = Show<HeroSlot>("<HeroCell />");
+        var waves = tables.GetStageData(WORLD_TYPE.GUERILLA, Fire, stage, EASY);
+        cell.InitializeMob(StagePreview.Monsters(waves).First(), inShowSkillLevel: false);
+
+        Assert.Equal(("Lv." + level, "Lv." + level), (row.face_level.Text, cell.level!.Text));
+        Assert.True(Shown(cell.awakenTwoLevelStar!));
+        Assert.Equal(stars * 16, cell.awakenTwoLevelStar!.Width);
+        var strips = new[] { row.star!, row.awakenStar!, row.awakenTwoLevelStar! };
+        Assert.Equal([false, false, true], strips.Select(strip => strip.SceneObject.Active));
+        Assert.Equal(stars, row.awakenTwoLevelStar!.Value);
     }
 
     [Fact]

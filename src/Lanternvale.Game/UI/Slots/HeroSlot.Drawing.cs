@@ -79,7 +79,9 @@ public partial class HeroSlot
         if (!string.IsNullOrEmpty(reason)) disableReason?.Text = reason;
     }
 
-    public void SetLevel(int Level) => level?.Text = LevelPrefix + (Level >= currentInfo?.MAX_LEVEL ? "MAX" : Level);
+    /// <summary>A monster never grows, so it shows its level where a hero at the top of its stars reads MAX.</summary>
+    public void SetLevel(int Level) =>
+        level?.Text = LevelPrefix + (Level >= currentInfo?.MAX_LEVEL && !bMob ? "MAX" : Level);
 
     /// <param name="Star">1 to 6 are plain stars, 7 to 12 awakened ones, 13 to 18 those of a second awakening.</param>
     public void SetStarMarker(int Star)
