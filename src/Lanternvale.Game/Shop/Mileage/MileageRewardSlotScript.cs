@@ -13,6 +13,7 @@ public sealed class MileageRewardSlotScript : Component
     public MileageData? Info;
     public required Label Title;
     public Sprite? IconSprite;
+    public HeroSlot? heroCell;
 
     public void Initialize(MileageData row)
     {
@@ -26,7 +27,19 @@ public sealed class MileageRewardSlotScript : Component
         if (IconSprite is null) return;
         var row = Info!;
         var name = UtilFunctions.GetRewardSpriteName(row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1);
-        // A hero of its own has no picture among the rewards; the scroll of a hero summon stands for it.
+        // A hero of its own has no picture among the rewards: its cell shows who it is, without a level, as it comes at the first.
+        // Without a cell, or for a hero the tables do not know, the scroll of a hero summon stands for it.
+        var hero = name.Length == 0 && row.reward_0_type == REWARD_TYPE.HERO && heroCell is not null
+            ? GameDataTable.Instance.GetHeroInfo(UtilFunctions.NumberOrZero(row.reward_0_value_0))
+            : null;
+        heroCell.SetActive(hero is not null);
+        IconSprite.SetActive(hero is null);
+        if (hero is not null)
+        {
+            heroCell!.Initialize(UtilFunctions.NumberOrZero(row.reward_0_value_0), 1, UtilFunctions.NumberOrZero(row.reward_0_value_1));
+            heroCell.level.SetActive(false);
+            return;
+        }
         IconSprite.SpriteName = name.Length > 0 ? name : HeroReward;
         IconSprite.FitNaturalSize();
         IconSprite.Size = UtilFunctions.GetSpriteResize(IconSprite.Size, IconWidth);
