@@ -15,6 +15,8 @@ public sealed class TowerMyInfoScript : Component
     public SceneObject?[] RankMarkObjs = [], HighestRankMarkObjs = [];
     public SceneObject? HistoryButtonObj, HistoryPrevObj, HistoryNextObj;
     public Grid? HistoryGrid;
+    /// <summary>Names the parts of the past towers' times; it shows with their rows.</summary>
+    public SceneObject? historyUnits;
     public SceneObject? HistoryBase;
     public DUNGEON_DIFFICULTY Difficulty;
     public int TowerNo, currentNo;
@@ -30,7 +32,11 @@ public sealed class TowerMyInfoScript : Component
     public void OnShowHistory() => Run(HistoryProcess(TowerNo));
     public void OnPrevHistory() => Run(HistoryProcess(currentNo - PAGE_LENGTH - 1));
     public void OnNextHistory() => Run(HistoryProcess(currentNo + PAGE_LENGTH + 1));
-    public void OnHideHistory() => HistoryButtonObj.SetActive(true);
+    public void OnHideHistory()
+    {
+        HistoryButtonObj.SetActive(true);
+        historyUnits.SetActive(false);
+    }
 
     /// <summary>Days, hours and minutes, each in two digits.</summary>
     public static string MakeTimeSpanString(long timespan) => $"{timespan / 86400:D2}:{timespan / 3600 % 24:D2}:{timespan / 60 % 60:D2}";
@@ -76,7 +82,11 @@ public sealed class TowerMyInfoScript : Component
         void Keep(TowerHistoryInfo[]? got) => rows = got;
         if (Difficulty == DUNGEON_DIFFICULTY.HARD) yield return UtilFunctions.WhileBusy(User.GetTowerHardHistory(offset, limit, Keep));
         else if (Difficulty == DUNGEON_DIFFICULTY.EASY) yield return UtilFunctions.WhileBusy(User.GetTowerHistory(offset, limit, Keep));
-        if (rows is not null && HistoryGrid is not null && HistoryBase is not null) ShowHistory(rows, HistoryGrid, HistoryBase);
+        if (rows is not null && HistoryGrid is not null && HistoryBase is not null)
+        {
+            ShowHistory(rows, HistoryGrid, HistoryBase);
+            historyUnits.SetActive(rows.Length > 0);
+        }
         HistoryButtonObj.SetActive(false);
     }
 
