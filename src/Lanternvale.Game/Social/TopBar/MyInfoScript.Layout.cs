@@ -13,7 +13,12 @@ public sealed partial class MyInfoScript
     /// <summary>These take turns in the bar's main slot.</summary>
     public SceneObject? mainGoldCatCostContainer, mainArenaCostContainer, mainAdventCostContainer, friendshipScoreContainer, honorContainer;
 
+    // Where no screen's close button stands at the bar's right end, the counters move out by its place, so that the mail ends
+    // 12 px from the edge as a close button does.
+    private const float CloseButtonRoom = 76;
+
     private bool allOffMode;
+    private bool countersAtEdge;
 
     public void TogglePortrait(bool shown) => PortraitContainer.SetActive(shown);
     public void ToggleArenaCost(bool shown) => ReplacePlayerBlock(shown, arenaCostContainer);
@@ -48,6 +53,15 @@ public sealed partial class MyInfoScript
         WORLD_TYPE.GOLDENCAT => mainGoldCatCostContainer,
         _ => null,
     });
+
+    /// <summary>Moves the counters out to the bar's right margin, or back beside a screen's close button.</summary>
+    public void SetCountersAtEdge(bool atEdge)
+    {
+        if (costContainer is null || atEdge == countersAtEdge) return;
+        countersAtEdge = atEdge;
+        var at = costContainer.Transform.LocalPosition;
+        costContainer.Transform.LocalPosition = at with { X = at.X + (atEdge ? CloseButtonRoom : -CloseButtonRoom) };
+    }
 
     private void ShowBlocks(bool shown)
     {

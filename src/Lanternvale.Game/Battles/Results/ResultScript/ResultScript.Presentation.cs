@@ -54,6 +54,8 @@ public partial class ResultScript
     public IEnumerator ResultProcess(eRESULT eWin, ResultPendingInfo resultInfo, UserPlayData? playData)
     {
         currentResultInfo = resultInfo;
+        // No close button stands at the top right of a result.
+        TopMenuPanel.SetCountersAtEdge(true);
         TopMenuPanel.SetResultExpression(resultInfo.world);
         yield return ShowBanner(eWin);
         if (resultInfo.world is ARENA_OFFENSE or ARENATWO or GUILDARENA or WORLDBOSS)

@@ -9,10 +9,14 @@ public partial class ResultScript
 {
     private static bool IsArenaBattle(WORLD_TYPE world) => world is ARENA_OFFENSE or ARENATWO or GUILDARENA;
 
-    /// <summary>The bar stays over the shop, without the portrait that would cover the shop's title.</summary>
+    /// <summary>
+    /// The bar stays over the shop, without the portrait that would cover the shop's title, and its counters make room for the
+    /// shop's close button.
+    /// </summary>
     public void HideBehindShop()
     {
         TopMenuPanel.TogglePortrait(false);
+        TopMenuPanel.SetCountersAtEdge(false);
         if (IsArenaBattle(Entry.world)) arenaResultScript.SetActive(false);
         else ResultWidgetObject.SetActive(false);
     }
@@ -20,6 +24,7 @@ public partial class ResultScript
     public void ShowAfterShop()
     {
         TopMenuPanel.TogglePortrait(true);
+        TopMenuPanel.SetCountersAtEdge(true);
         TopMenuPanel.SetResultExpression(Entry.world);
         if (UtilFunctions.GetPrefabLoadManager().IsActive(InventoryName)) return;
         switch (Entry.world)
