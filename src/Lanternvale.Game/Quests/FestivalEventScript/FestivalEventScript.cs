@@ -62,29 +62,6 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     public void OnDetailInfo(QuestInfoSlot row) => OnDetailInfoForQuest(row.questInfo);
 
-    // The tooltip's variant that stands on its point.
-    private const int OverThePoint = 5;
-
-    /// <summary>How far a tip's frame reaches beyond its words, at either side and at the top and bottom together.</summary>
-    private static readonly Vector2 TipFrame = new(36, 24);
-
-    /// <summary>
-    /// A locked day's tip stands on its own tab, whose name and date it says again. Above or below the tab it would cover the
-    /// neighbouring day's name and read as that day's; beside it, the first column of the day's list (a quest's icon and count).
-    /// It is as large as the tab, its words wrapped inside: as wide as its one line, it stood past the tab's sides over the lock and
-    /// the ends of the date.
-    /// </summary>
-    private static void TellWhenItOpens(Toggle toggle, string text)
-    {
-        var tab = toggle.Get<Widget>();
-        var at = toggle.Transform.Position;
-        if (tab?.WorldCorners is { } corners) at = (corners[0] + corners[2]) / 2;
-        var tip = UtilFunctions.CreateTooltipBox(at, text, TBLR: OverThePoint, timeout: DayTipSeconds);
-        if (tab is null || tip?.over.GetInChildren<Label>() is not { } words) return;
-        words.Overflow = Overflow.Cut;
-        words.Size = tab.Size - TipFrame;
-    }
-
     /// <summary>A date whose month and day a wrapped line never parts.</summary>
     private static string UnbrokenDate(DateTime date) => date.ToString(FestivalEventDayToggleScript.DateFormat).Replace(' ', '\u00A0');
 
@@ -96,7 +73,8 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
             // A locked day shows its lock and its date, so a press on it is expected and nothing to warn of: it is told when it opens.
             Log.Info($"[Festival] Not Access / User Day : {Info?.CurrnetDay} / toggle : {day}");
             if (Info is not null)
-                TellWhenItOpens(toggle, Localization.Format("Text_Festival_DayOpens", day, UnbrokenDate(Info.DateOf(day))));
+                toggle.Get<FestivalEventDayToggleScript>()?.TellWhenItOpens(
+                    Localization.Format("Text_Festival_DayOpens", day, UnbrokenDate(Info.DateOf(day))), DayTipSeconds);
             // The day that stays chosen keeps its look.
             if (SelectQuestDay >= 1 && SelectQuestDay <= Toggles.Length) Toggles[SelectQuestDay - 1].Toggle.SetSilently(true);
             return;
