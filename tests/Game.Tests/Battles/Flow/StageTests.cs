@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
@@ -148,6 +149,32 @@ public sealed class StageTests : OfflineTest
         RunUntil(() => !first.IsAlive() && fight.Battle.IsPlaying, 120);
         // Then the rest of the stun is served.
         RunUntil(() => first.HeroUnits[1].animator.IsIn(UnitAnimation.GroggyPose), 5);
+    }
+
+    [Fact]
+    public void HeroesCarriedIntoTheNextZoneHoldNoneOfTheUnitsThatWentWithTheLast()
+    {
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        var first = fight.Battle;
+        RunUntil(() => first.IsPlaying);
+        first.HeroUnits[0].SetDie(null);
+
+        // As the zone is won, every hero, the fallen one too, still has a foe of it in mind, and so do the skills.
+        RunUntil(() => first.IsLevelTraveled, 120);
+        var foe = first.MonsterUnits[0];
+        foreach (var hero in first.HeroUnits)
+        {
+            hero.attackTarget = hero.selectedTarget = hero.moveTarget = hero.LastAggroTarget = hero.ReservedMoveTarget = foe;
+            foreach (var skill in hero.Skills.OfType<Skill_Projectile>()) skill.OnSkillAggro(foe);
+            foreach (var skill in hero.Skills.OfType<StrikeSkill>()) skill.OnSkillAggro(foe);
+        }
+        Assert.Contains(first.HeroUnits, hero => hero.Skills.Any(skill => skill is Skill_Projectile or StrikeSkill));
+
+        RunUntil(() => !first.IsAlive() && Battle.Current is { } next && next != first);
+        Assert.False(foe.IsAlive());
+        var kept = first.HeroUnits.Where(hero => hero.IsAlive()).ToList();
+        Assert.Equal(first.HeroUnits.Count, kept.Count);
+        Assert.Equal("", string.Join(", ", kept.SelectMany(GoneUnitsHeldBy)));
     }
 
     [Fact]
@@ -400,6 +427,19 @@ public sealed class StageTests : OfflineTest
         Assert.Equal(
             fight.Heroes.Select(hero => hero.id).Order(), fight.Battle.playerInfo_worldbossMode.Select(hero => hero.statInfo.Id).Order());
         Assert.True(fight.Battle.accumulationDamage > 0);
+    }
+
+    /// <summary>The fields of a unit's components, its skills' among them, that still point at a unit whose object is gone.</summary>
+    private static IEnumerable<string> GoneUnitsHeldBy(PlayerController unit) =>
+        from component in unit.GetAllInChildren<Component>(includeInactive: true)
+        from type in Ancestry(component.GetType())
+        from field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        where field.GetValue(component) is PlayerController held && !held.IsAlive()
+        select $"{unit.Name}: {type.Name}.{field.Name}";
+
+    private static IEnumerable<Type> Ancestry(Type type)
+    {
+        for (var level = type; level is not null && level != typeof(Component); level = level.BaseType) yield return level;
     }
 
     /// <summary>

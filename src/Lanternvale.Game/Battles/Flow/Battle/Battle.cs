@@ -212,6 +212,8 @@ public sealed partial class Battle : Component, IShowsScreensItself
     {
         if (Info.world == WORLD_TYPE.WORLDBOSS) SetWorldBossPartySlot();
         BuildBattleInfo();
+        // The fallen heroes are carried along too, and a unit of the zone before that any of them still holds keeps its scene.
+        foreach (var hero in heroes.Where(hero => hero.IsAlive())) hero.LetGoOfTheGone();
         foreach (var hero in Standing(heroes)) hero.OnBattleInitialize();
     }
 

@@ -94,6 +94,10 @@ public partial class Skill : Component, IVictimDamageReceiver
     public bool IN_SKILL_ACTION => inSkillAction && CasterIsCasting;
 
     public PlayerController? AimedUnit => target.IfAlive();
+
+    /// <summary>Drops a main target that is gone: between casts only its being alive is ever asked.</summary>
+    public void LetGoOfTheGone() => target = target.IfAlive();
+
     public PlayerController[]? SelectedTargets => AimedUnit is { } unit ? [unit] : null;
 
     protected static Battle? battle => Battle.Current;

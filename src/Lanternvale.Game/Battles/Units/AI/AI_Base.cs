@@ -33,6 +33,8 @@ public partial class AI_Base : Component
 
     protected Skill[] Skills { get; private set; } = [];
 
+    public void LetGoOfTheGone() => CurrentAggroTarget = CurrentAggroTarget.IfAlive();
+
     protected bool IsOnDuty =>
         Enabled && !Owner.bTutorialControl && Battle.Current is { IsPlaying: true }
         && Owner.StateName is not (UnitState.WaitEnemies or UnitState.FirstGoInside or UnitState.GoInside);

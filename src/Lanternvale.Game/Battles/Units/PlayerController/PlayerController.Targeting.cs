@@ -117,6 +117,20 @@ public partial class PlayerController
 
     public void ResetAggroTarget() => LastAggroTarget = null;
 
+    /// <summary>
+    /// A unit carried into the next zone lets go of the units that went with the last, each of which would keep that zone's
+    /// whole scene. Every reader already takes a unit that is gone for none, so nothing that the unit does changes.
+    /// </summary>
+    public void LetGoOfTheGone()
+    {
+        // The getters read a destroyed unit as null, and writing that back drops it.
+        (attackTarget, selectedTarget, moveTarget, LastAggroTarget) = (attackTarget, selectedTarget, moveTarget, LastAggroTarget);
+        // A reserved order at a unit that is gone is still given, at nobody; without its unit it would be a walk to a point.
+        if (!bReservedMove) ReservedMoveTarget = ReservedMoveTarget.IfAlive();
+        Get<AI_Base>()?.LetGoOfTheGone();
+        foreach (var skill in GetAll<Skill>()) skill.LetGoOfTheGone();
+    }
+
     private static int AggroOf(JOB_TYPE job) => job switch
     {
         JOB_TYPE.Healer => 3,
