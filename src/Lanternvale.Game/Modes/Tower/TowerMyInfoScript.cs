@@ -15,7 +15,7 @@ public sealed class TowerMyInfoScript : Component
     public SceneObject?[] RankMarkObjs = [], HighestRankMarkObjs = [];
     public SceneObject? HistoryButtonObj, HistoryPrevObj, HistoryNextObj;
     public Grid? HistoryGrid;
-    /// <summary>Names the parts of the past towers' times; it shows with their rows.</summary>
+    /// <summary>The heads of the past towers' columns; they show with the rows.</summary>
     public SceneObject? historyUnits;
     public SceneObject? HistoryBase;
     public DUNGEON_DIFFICULTY Difficulty;
