@@ -484,20 +484,31 @@ public sealed class HudTests : OfflineTest
         }
     }
 
-    [Fact]
-    public void InADuelTheNamesPlateComesInOnceTheStartBannerHasGoneAndLeavesWithTheOtherPanels()
+    /// <summary>A duel's plate of the two names, and the plate of a boss who stands on the field from the start.</summary>
+    [Theory]
+    [InlineData(ARENA_OFFENSE)]
+    [InlineData(GUILDPRACTICE)]
+    public void ThePlateInTheMiddleOfTheTopComesInOnceTheStartBannerHasGoneAndLeavesWithTheOtherPanels(WORLD_TYPE world)
     {
-        var fight = new Rehearsal(new WorldDungeonKey(ARENA_OFFENSE, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
-        var (plate, banner, together) = (Hud.zonePanel.Require<Panel>(), Hud.StartLabel.Require<Widget>(), 0);
-        fight.Watch = () => together += Hud.StartLabel.IsActive && banner.Alpha > 0.05f && plate.Alpha > 0.05f ? 1 : 0;
+        var fight = new Rehearsal(new WorldDungeonKey(world, 1, 1, EASY), Rehearsal.PartyOf("best", 50)) { Slots = 5 }.Enter();
+        var (plate, banner, together) = (world == ARENA_OFFENSE ? Hud.zonePanel : Hud.bossContainer, Hud.StartLabel, 0);
+        fight.Watch = () => together += banner.IsActive && SeenAlpha(banner) > 0.05f && SeenAlpha(plate) > 0.05f ? 1 : 0;
         RunUntil(() => fight.Battle.IsPlaying);
         fight.Fight(3);
-        Assert.Equal((0, 1f), (together, plate.Alpha));
+        Assert.Equal((0, 1f), (together, SeenAlpha(plate)));
 
         // Its wait was for the banner alone: it goes with the other panels.
         Hud.PlayBlackBoard(bReverse: true);
         Seconds(0.5f);
-        Assert.Equal(0, plate.Alpha);
+        Assert.Equal(0, SeenAlpha(plate));
+    }
+
+    /// <summary>How opaque a widget is drawn, its parents' alpha included; none at all while it is inactive.</summary>
+    private static float SeenAlpha(SceneObject widget)
+    {
+        var alpha = widget.IsActive ? 1f : 0;
+        for (var level = widget.Transform; level is not null; level = level.Parent) alpha *= level.SceneObject.Get<Element>()?.Alpha ?? 1;
+        return alpha;
     }
 
     [Theory]

@@ -272,7 +272,7 @@ public sealed partial class UIBattleHUD
     {
         var sheet = boss.characterInfo;
         bossContainer.Active = true;
-        bossContainer.Require<Widget>().Alpha = 1;
+        ShowPlate(bossContainer);
         bossFace.Texture = FaceOf(boss);
         bossContainer.Part<Sprite>("FaceFrame").SpriteName = $"portrait_frame{(int)sheet.Type:D2}";
         bossContainer.Part<Label>("Level").Text = $"Lv.{sheet.LEVEL}";

@@ -38,8 +38,10 @@ public sealed partial class UIBattleHUD : Component
 
     private readonly Dictionary<string, Texture?> faces = [];
 
+    // The plates in the middle of the top edge, where the start banner comes, wait for it: a duel's two names, a boss's plate.
+    private readonly List<SceneObject> platesAwaitingBanner = [];
+
     private bool bAutoRetry;
-    private bool plateWaitsForBanner;
 
     public SceneObject? battleResultInst { get; private set; }
 
@@ -76,8 +78,9 @@ public sealed partial class UIBattleHUD : Component
     {
         ReadyLabel.Active = false;
         if (StartLabel.IsAlive()) StartLabel.Active = true;
-        if (plateWaitsForBanner)
-            ShowZonePanel(after: StartLabel.IsAlive() && StartLabel.Get<AlphaTween>() is { } fade ? fade.Delay + fade.Duration : 0);
+        var bannerGone = StartLabel.IsAlive() && StartLabel.Get<AlphaTween>() is { } fade ? fade.Delay + fade.Duration : 0;
+        foreach (var plate in platesAwaitingBanner) FadePlate(plate, forward: true, after: bannerGone);
+        platesAwaitingBanner.Clear();
         ExpressZone();
         zoneIcons.ElementAtOrDefault(Battle.Zone - 1).IfAlive()?.Send(nameof(ActiveInstantiate.SetStart));
     }
@@ -93,23 +96,30 @@ public sealed partial class UIBattleHUD : Component
             tween.Restart();
         }
 
-        // In a duel the plate of the two names holds the middle of the top edge, where the start banner comes: it waits for it.
-        plateWaitsForBanner = group == FadeInGroup && ArenaZone.Active && battleScript is { IsPlaying: false };
-        if (plateWaitsForBanner) return;
-        if (group == FadeInGroup) ShowZonePanel(after: 0);
-        else FadeZonePanel(forward: false, after: 0);
+        // In a duel the zone panel holds the plate of the two names.
+        if (group == FadeInGroup && ArenaZone.Active) ShowPlate(zonePanel);
+        else FadePlate(zonePanel, forward: group == FadeInGroup, after: 0);
     }
 
-    private void ShowZonePanel(float after)
+    /// <summary>Fades a plate of the top edge in, or has it wait for the start banner if the fight has not begun.</summary>
+    private void ShowPlate(SceneObject plate)
     {
-        plateWaitsForBanner = false;
-        FadeZonePanel(forward: true, after);
+        platesAwaitingBanner.Remove(plate);
+        if (battleScript is not { IsPlaying: false })
+        {
+            FadePlate(plate, forward: true, after: 0);
+            return;
+        }
+        plate.Require<AlphaTween>().Enabled = false;
+        plate.Require<AlphaTween>().Sample(0);
+        platesAwaitingBanner.Add(plate);
     }
 
     // The wait is set on each play: one for the start banner must not hold back the next fade.
-    private void FadeZonePanel(bool forward, float after)
+    private void FadePlate(SceneObject plate, bool forward, float after)
     {
-        var fade = zonePanel.Require<AlphaTween>();
+        if (!forward) platesAwaitingBanner.Remove(plate);
+        var fade = plate.Require<AlphaTween>();
         fade.Delay = after;
         fade.Play(forward);
     }
