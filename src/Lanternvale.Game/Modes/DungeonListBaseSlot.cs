@@ -35,18 +35,12 @@ public sealed class DungeonListBaseSlot : Component
     private static GameDataTable Tables => GameDataTable.Instance;
 
     /// <summary>The monster of the highest rank, and then level, in the stage's last zone.</summary>
-    public static CharacterStatInfo? GetBestMob(WorldDungeonRewardData stage) => StatsOf(BestMonster(stage));
-
-    private static SMonsterInfo? BestMonster(WorldDungeonRewardData stage)
+    public static CharacterStatInfo? GetBestMob(WorldDungeonRewardData stage)
     {
         var zone = Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty);
         var waves = Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) ?? [];
-        return waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? [])
+        var best = waves.SelectMany(wave => Tables.GetMonsterInfos(wave.waveNo) ?? [])
             .MaxBy(monster => (monster.monsterType, monster.Level));
-    }
-
-    private static CharacterStatInfo? StatsOf(SMonsterInfo? best)
-    {
         if (best is null) return null;
         var stats = Tables.GetCharacterInfo(0, best.No, best.Level);
         if (stats is null) MessageBox.ShowOk($"Not found hero's vnum = {best.No}");
@@ -62,14 +56,13 @@ public sealed class DungeonListBaseSlot : Component
         if (costIcon is not null && EntryCostView.CurrencyOf(dungeon.world) is { } currency) costIcon.SpriteName = currency;
         goldLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.gold);
         expLabel?.Text = UtilFunctions.GetMoneyUnit(dungeon.exp);
-        var best = BestMonster(dungeon);
-        if (StatsOf(best) is not { } monster)
+        if (GetBestMob(dungeon) is not { } monster)
         {
             Log.Error("Dungeon Wave Mob Not Find!!");
             return;
         }
         ShowConditions(monster);
-        ShowMonster(monster, best!.monsterType != SMonsterInfo.MonsterType.Normal);
+        ShowMonster(monster);
         ShowProgress();
     }
 
@@ -142,14 +135,14 @@ public sealed class DungeonListBaseSlot : Component
             difficultyTitle.Text = Localization.Get($"Text_GuerillaCondition_PROP_{element}");
     }
 
-    /// <param name="leads">An elite or a boss, whose stars the stage's window draws in the third style, as this row does.</param>
-    private void ShowMonster(CharacterStatInfo monster, bool leads)
+    /// <summary>The stage's monster, its stars always in the third style, as the stage window draws an elite's or a boss's.</summary>
+    private void ShowMonster(CharacterStatInfo monster)
     {
         face.Texture = UtilFunctions.GetTextureLoader().GetFace(monster.face_path);
         face_level.Text = $"Lv.{monster.LEVEL}";
         Resetmarkers();
         ResetTypeMarker(monster.Job);
         ResetPropertyMarker(monster.Type);
-        SetStarMarker(monster.STAR_RATE + (leads ? 2 * StarsPerStrip : 0));
+        SetStarMarker(monster.STAR_RATE + 2 * StarsPerStrip);
     }
 }
