@@ -27,7 +27,7 @@ public sealed class MileageRewardSlotScript : Component
         if (IconSprite is null) return;
         var row = Info!;
         var name = UtilFunctions.GetRewardSpriteName(row.reward_0_type, row.reward_0_value_0, row.reward_0_value_1);
-        // A hero of its own has no picture among the rewards: its cell shows who it is, without a level, as it comes at the first.
+        // A hero of its own has no picture among the rewards: its cell, which shows no level, says who it is.
         // Without a cell, or for a hero the tables do not know, the scroll of a hero summon stands for it.
         var hero = name.Length == 0 && row.reward_0_type == REWARD_TYPE.HERO && heroCell is not null
             ? GameDataTable.Instance.GetHeroInfo(UtilFunctions.NumberOrZero(row.reward_0_value_0))
@@ -37,7 +37,6 @@ public sealed class MileageRewardSlotScript : Component
         if (hero is not null)
         {
             heroCell!.Initialize(UtilFunctions.NumberOrZero(row.reward_0_value_0), 1, UtilFunctions.NumberOrZero(row.reward_0_value_1));
-            heroCell.level.SetActive(false);
             return;
         }
         IconSprite.SpriteName = name.Length > 0 ? name : HeroReward;

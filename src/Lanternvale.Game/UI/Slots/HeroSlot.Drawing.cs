@@ -143,7 +143,7 @@ public partial class HeroSlot
         portrait.SetActive(true);
         gradeFrame.SetActive(true);
         displayName.SetActive(true);
-        level.SetActive(true);
+        level.SetActive(showsLevel);
         star.SetActive(true);
         SetThumbnail(hero.FACE);
         displayName?.Text = Localization.Get(kind.NAME);

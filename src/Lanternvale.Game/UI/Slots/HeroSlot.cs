@@ -24,6 +24,9 @@ public partial class HeroSlot : SlotBase
     public string LevelPrefix = "LV. ";
     public SceneObject? heroPopupPrefab;
     public bool bShowSkill = true;
+
+    /// <summary>False where the cell stands for a kind of hero, not one of the player's, as in a shop: a level says nothing.</summary>
+    public bool showsLevel = true;
     public bool bShowSkillLevel;
 
     private HeroSlotData slotData;
