@@ -116,7 +116,14 @@ public sealed class WorldGachaTests : HeroWidgetTest
 
         Screen.currentInfo.freeCount = WorldGachaScript.StampsForFreeDraw;
         Screen.InitializeStampsAndPrice(true);
-        Assert.Equal("Free", Screen.DisabledPriceLabel.Text);
+        // The free face says Free where the gem and the price stood, on both buttons; a paid draw again brings them back.
+        static (bool, bool, bool) Face(Label price) => (price.SceneObject.Active,
+            price.SceneObject.Parent!.Child("Gem")!.Active, price.SceneObject.Parent!.Child("Free")!.Active);
+        Assert.Equal([(false, false, true), (false, false, true)], new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(Face));
+        Assert.Equal("Free", Screen.PriceLabel.SceneObject.Parent!.Child("Free")!.Get<Label>()!.Text);
+        Screen.currentInfo.freeCount = 0;
+        Screen.InitializeStampsAndPrice(false);
+        Assert.Equal((true, true, false), Face(Screen.PriceLabel));
     }
 
     [Fact]

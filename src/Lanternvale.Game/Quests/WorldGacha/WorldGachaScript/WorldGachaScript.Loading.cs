@@ -82,11 +82,14 @@ public sealed partial class WorldGachaScript
         ShowPrice(DisabledPriceLabel, EffectivePrice(info));
     }
 
-    /// <summary>A draw that the stamps have paid for says so, without a price in crystals.</summary>
+    /// <summary>A draw that the stamps have paid for says so where the gem and the price stand, without a price in crystals.</summary>
     private static void ShowPrice(Label label, int price)
     {
-        label.Text = price > 0 ? UtilFunctions.GetMoneyUnit(price) : Localization.Get("Text_WorldGacha_Free");
-        label.SceneObject.Parent?.Child(PriceGem).SetActive(price > 0);
+        var paid = price > 0;
+        if (paid) label.Text = UtilFunctions.GetMoneyUnit(price);
+        label.SceneObject.SetActive(paid);
+        label.SceneObject.Parent?.Child(PriceGem).SetActive(paid);
+        label.SceneObject.Parent?.Child(FreeWord).SetActive(!paid);
     }
 
     /// <summary>The winners of the top prizes, the first prize's first, in as many places as there are.</summary>
