@@ -148,7 +148,8 @@ public sealed class RewardSlot : Component
     {
         if (rewardType == EXP2X)
             return Localization.Get($"Text_EXP2X_{(int.TryParse(rewardValue0, out var minutes) && minutes != 0 ? minutes : amount)}");
-        if (Worldtype == WORLD_TYPE.EXAM) return CellAmount(rewardInfo.RewardMaxValue);
+        // A tower floor's drop reads in full, as the floor's own badge gives it.
+        if (Worldtype == WORLD_TYPE.EXAM) return UtilFunctions.GetMoneyUnit(rewardInfo.RewardMaxValue);
         if (rewardType == CASH && Worldtype != WORLD_TYPE.ADVENT) return CellAmount(amount);
         return amount > 1 ? CellAmount(amount) : null;
     }

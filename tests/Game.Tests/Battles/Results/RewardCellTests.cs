@@ -34,6 +34,14 @@ public sealed class RewardCellTests : OfflineTest
         Assert.Equal(text, cell.amountLabel!.Text);
     }
 
+    [Fact]
+    public void ATowerDropReadsInFullAsTheFloorsBadgeDoes()
+    {
+        var cell = CellList.Add(popup.rewardSlot);
+        cell.Initialize(new() { RewardType01 = GOLD, RewardType02 = "7", RewardMinValue = 100, RewardMaxValue = 30_000 }, WORLD_TYPE.EXAM);
+        Assert.Equal("30,000", cell.amountLabel!.Text);
+    }
+
     [Theory]
     [InlineData(30, "30")]
     [InlineData(9_999, "9,999")]
