@@ -25,6 +25,12 @@ public sealed class QuestDetailSlot : Component
     public SceneObject? receiveDisable;
     public QuestInformation? quest;
 
+    /// <summary>
+    /// How much larger a lone reward is drawn, where the tray has room for it; two rewards grow half as much. Three at their own
+    /// size fill a tray, and one or two left it mostly bare.
+    /// </summary>
+    public float fewRewardsGrowth = 1;
+
     private readonly (REWARD_TYPE Type, string Path)[] icons = new (REWARD_TYPE, string)[Rewards];
     private float[]? slotX;
 
@@ -71,24 +77,35 @@ public sealed class QuestDetailSlot : Component
     }
 
     /// <summary>
-    /// Stands the rewards that the quest pays side by side in the middle of their row: the row is laid out for three, and an
-    /// empty place left the rewards of a quest that pays fewer off to one side.
+    /// Stands the rewards that the quest pays side by side in the middle of their row, grown where they are few: the row is laid
+    /// out for three, and an empty place left the rewards of a quest that pays fewer off to one side.
     /// </summary>
     private void CenterRewards()
     {
         if (rewardSlot.Length < Rewards) return;
         slotX ??= [.. rewardSlot.Select(slot => slot.Transform.LocalPosition.X)];
-        var pitch = slotX[1] - slotX[0];
-        var x = slotX[0] + (Rewards - icons.Count(icon => icon.Type != REWARD_TYPE.NONE)) * pitch / 2;
+        var paidCount = icons.Count(icon => icon.Type != REWARD_TYPE.NONE);
+        var scale = GrowthFor(paidCount, fewRewardsGrowth);
+        var pitch = (slotX[1] - slotX[0]) * scale;
+        var x = (slotX[0] + slotX[Rewards - 1]) / 2 - (paidCount - 1) * pitch / 2;
         for (var n = 0; n < Rewards; n++)
         {
             var paid = icons[n].Type != REWARD_TYPE.NONE;
             rewardSlot[n].Active = paid;
             if (!paid) continue;
             rewardSlot[n].Transform.LocalPosition = rewardSlot[n].Transform.LocalPosition with { X = x };
+            rewardSlot[n].Transform.LocalScale = new Vector3(scale, scale, 1);
             x += pitch;
         }
     }
+
+    /// <summary>The scale of each of <paramref name="paid"/> rewards: all of the growth for one, half for two, none for more.</summary>
+    internal static float GrowthFor(int paid, float growth) => paid switch
+    {
+        1 => growth,
+        2 => (1 + growth) / 2,
+        _ => 1,
+    };
 
     public void RewardTextureLoad()
     {

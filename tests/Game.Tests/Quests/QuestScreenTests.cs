@@ -11,6 +11,7 @@ namespace Lanternvale.Game.Tests.Quests;
 public sealed class QuestScreenTests : HeroWidgetTest
 {
     private const int DailyQuest = 2002, DailyQuestWithShortcut = 2003;
+    private const float Pixel = 2f / 720;
 
     [Theory]
     [InlineData(400, "GOLD 500", "Text_Exceed_UserGold")]
@@ -68,6 +69,54 @@ public sealed class QuestScreenTests : HeroWidgetTest
         QuestDetailSlot.SetStarMarker(8, stars);
         Assert.Equal([false, true, false], stars.Select(Shown));
         Assert.Equal(32, stars[1].Width);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void The_list_mark_stands_midway_between_the_last_row_and_the_frame_foot_while_it_has_room(int rows, bool shown)
+    {
+        LogIn();
+        var screen = Show<QuestInfoScript>("<Include template='Quest' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        RunUntil(() => screen.currentQuestInfos.Length > 0 && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
+        var quests = Enumerable.Range(0, rows).Select(n => screen.currentQuestInfos[n % screen.currentQuestInfos.Length]);
+        screen.currentQuestInfos = [.. quests];
+        screen.PlaceListMark(rows);
+        Frames(2);
+
+        var mark = screen.listMark!;
+        Assert.Equal(shown, Shown(mark));
+        if (!shown) return;
+        var frame = mark.SceneObject.Parent!.Get<Widget>()!;
+        var lastFoot = screen.view.SceneObject.GetAllInChildren<QuestInfoSlot>().Where(Shown)
+            .Min(row => row.SceneObject.Get<Widget>()!.WorldCorners[0].Y);
+        var (markFoot, markTop) = (mark.WorldCorners[0].Y, mark.WorldCorners[2].Y);
+        Assert.True(markFoot > frame.WorldCorners[0].Y);
+        Assert.Equal(lastFoot - markTop, markFoot - frame.WorldCorners[0].Y, Pixel / 2);
+    }
+
+    [Theory]
+    [InlineData(2001, 1.5f)]
+    [InlineData(1001, 1.25f)]
+    public void One_or_two_rewards_grow_to_fill_the_tray_side_by_side_and_inside_it(int row, float growth)
+    {
+        var screen = Show<QuestInfoScript>("<Include template='Quest' />");
+        screen.SetActive(true);
+        var detail = screen.detailSlot;
+        var laidOut = detail.rewardSlot[0].Transform.WorldScale.X;
+        detail.Initialize(new QuestInformation { id = 1, proto_id = row, status = QUEST_STATUS.IN_PROGRESS });
+        Frames();
+
+        var cells = detail.rewardSlot.Where(Shown).Select(slot => slot.Child("Cell")!.Get<Widget>()!.WorldCorners).ToList();
+        Assert.Equal(growth, detail.rewardSlot.First(Shown).Transform.WorldScale.X / laidOut, 0.001f);
+        var tray = detail.SceneObject.Child("Tray")!.Get<Widget>()!.WorldCorners;
+        Assert.All(cells, cell => Assert.True(cell[0].X >= tray[0].X && cell[2].X <= tray[2].X
+            && cell[0].Y >= tray[0].Y && cell[2].Y <= tray[2].Y, "A reward stands outside its tray."));
+        Assert.Equal(tray[0].X + tray[2].X, cells[0][0].X + cells[^1][2].X, 0.01f);
+        for (var n = 1; n < cells.Count; n++) Assert.True(cells[n - 1][2].X < cells[n][0].X, "Two rewards overlap.");
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
     public required SceneObject allReceiveDisable;
     public required QuestDetailSlot detailSlot;
     public required QuestRewardPopup rewardWindow;
+
+    /// <summary>The faint mark of the list's frame, laid out at the frame's foot.</summary>
+    public Widget? listMark;
     public long shortcutQuestID = QuestList.NoQuest;
     public QuestInformation[] currentQuestInfos = [];
     public HashSet<long> questShowNew = [];
@@ -117,6 +120,7 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
         {
             OnDetailInfoForQuest(null);
             currentQuestInfos = [];
+            PlaceListMark(0);
             return;
         }
         currentQuestInfos = QuestList.Sorted(data, byTableId: category == QUEST_CATEGORY.SCENARIO);
@@ -124,7 +128,24 @@ public sealed partial class QuestInfoScript : Component, CListDocInterface
         OnDetailInfoForQuest(QuestList.Selected(currentQuestInfos, shortcutQuestID) ?? detailSlot.quest);
         view.Reposition();
         view.ScrollView?.ResetPosition();
+        PlaceListMark(currentQuestInfos.Length);
         ShowAllReceive_DisableBtn();
+    }
+
+    /// <summary>
+    /// Stands the list's faint mark in the middle of the bare room under the last row, and hides it where the rows leave no room
+    /// for it: at the frame's foot it left a tab of four a bare band over it.
+    /// </summary>
+    internal void PlaceListMark(int rows)
+    {
+        if (listMark is null || listMark.Transform.Parent?.SceneObject.Get<Widget>() is not { } frame
+            || view.baseObject.Get<Widget>() is not { } row) return;
+        view.grid.GetViewPos(Math.Max(rows - 1, 0), out var place);
+        var lastRowFoot = place.Y + (rows > 0 ? row.LocalArea.Min.Y : row.LocalArea.Max.Y);
+        var floor = frame.LocalArea.Min.Y;
+        var room = frame.Transform.ToLocal(view.Transform.ToWorld(new Vector3(0, lastRowFoot, 0))).Y - floor;
+        listMark.SetActive(room >= listMark.Height);
+        listMark.Transform.LocalPosition = listMark.Transform.LocalPosition with { Y = floor + room / 2 };
     }
 
     private void OnDetailInfoForQuest(QuestInformation? quest)
