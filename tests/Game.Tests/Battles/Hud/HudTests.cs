@@ -949,6 +949,31 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InTheArenaASignStandsInTheBandOnlyInItsFadedEndsClearOfItsWords()
+    {
+        Enter(ARENA_OFFENSE);
+        var (camera, scale) = (Camera.Main!, (float)Screen.Height / Screen.DesignHeight);
+        var band = WidgetTree.Bounds(Hud.Transform, Hud.GlobalAttackUpLabel.Transform);
+        var (middle, words) = ((band.Min + band.Max) / 2, Hud.GlobalAttackUpLabel.PrintedSize.X / 2);
+        // A sign's middle low in the band, so that the sign itself stays under the plate above it.
+        var low = band.Min.Y + 4;
+        Assert.True(band.Max.X - middle.X > words + UIBattleHUD.SignClearOfWords, $"The band {band} has no faded ends past its words.");
+        foreach (var (place, x, y, fits) in ((string, float, float, bool)[])
+                 [
+                     ("over the words", middle.X, low, false),
+                     ("just after the count's figures", middle.X + words + 24, low, false),
+                     ("in the faded end", band.Max.X - 4, low, true),
+                     ("in the faded start", band.Min.X + 4, low, true),
+                     ("beside the band", band.Max.X + 20, low, true),
+                     ("under the band", middle.X, band.Min.Y - 40, true),
+                 ])
+        {
+            var ray = camera.ScreenRay(Screen.Size / 2 + new Vector2(x, y) * scale);
+            Assert.True(Hud.SignFitsUnderBand(ray.At(5)) == fits, $"A sign {place} ({x:0}, {y:0}) of the band {band}: fits is not {fits}.");
+        }
+    }
+
+    [Fact]
     public void InTheArenaATauntedUnitsSignGoesOverABarHeldUnderTheBandAndStaysOverOneBelowIt()
     {
         var battle = Enter(ARENA_OFFENSE);

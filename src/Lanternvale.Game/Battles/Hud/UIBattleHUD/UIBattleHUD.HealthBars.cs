@@ -70,6 +70,9 @@ public sealed partial class UIBattleHUD
     /// </summary>
     private static readonly Vector2 CardGap = new(16, 40);
 
+    /// <summary>How far a sign's middle keeps beside the band's words, in design pixels: three signs' width.</summary>
+    internal const float SignClearOfWords = 48;
+
     private readonly List<Area> keptRooms = new(2), keptBarRooms = new(2);
 
     /// <summary>
@@ -134,8 +137,9 @@ public sealed partial class UIBattleHUD
         var band = WidgetTree.Bounds(Transform, GlobalAttackUpLabel.Transform);
         var reach = at.Y + CardGap.Y / 2;
         if (reach <= band.Min.Y || at.X < band.Min.X || at.X > band.Max.X) return true;
-        // The band's shade fades out towards its ends, so a sign may stand there beside its words, short of the plate over them.
-        var words = GlobalAttackUpLabel.PrintedSize.X / 2 + CardGap.X;
+        // The band's shade fades out towards its ends, so a sign may stand there beside its words, short of the plate over them, and
+        // far enough from the count's last figures that it is not read with them ("0:33 !").
+        var words = GlobalAttackUpLabel.PrintedSize.X / 2 + SignClearOfWords;
         return Math.Abs(at.X - (band.Min.X + band.Max.X) / 2) > words && reach <= band.Max.Y;
     }
 
