@@ -116,14 +116,16 @@ public sealed class WorldGachaTests : HeroWidgetTest
 
         Screen.currentInfo.freeCount = WorldGachaScript.StampsForFreeDraw;
         Screen.InitializeStampsAndPrice(true);
-        // The free face says Free where the gem and the price stood, on both buttons; a paid draw again brings them back.
-        static (bool, bool, bool) Face(Label price) => (price.SceneObject.Active,
-            price.SceneObject.Parent!.Child("Gem")!.Active, price.SceneObject.Parent!.Child("Free")!.Active);
-        Assert.Equal([(false, false, true), (false, false, true)], new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(Face));
-        Assert.Equal("Free", Screen.PriceLabel.SceneObject.Parent!.Child("Free")!.Get<Label>()!.Text);
+        // The free face says "Free draw" alone, in place of the word, the gem and the price, on both buttons; a paid draw again
+        // brings the three back.
+        static (bool, bool, bool, bool) Face(Label price) => (price.SceneObject.Active, price.SceneObject.Parent!.Child("Gem")!.Active,
+            price.SceneObject.Parent!.Child("Word")!.Active, price.SceneObject.Parent!.Child("Free")!.Active);
+        Assert.Equal([(false, false, false, true), (false, false, false, true)],
+            new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(Face));
+        Assert.Equal("Free draw", Screen.PriceLabel.SceneObject.Parent!.Child("Free")!.Get<Label>()!.Text);
         Screen.currentInfo.freeCount = 0;
         Screen.InitializeStampsAndPrice(false);
-        Assert.Equal((true, true, false), Face(Screen.PriceLabel));
+        Assert.Equal((true, true, true, false), Face(Screen.PriceLabel));
     }
 
     [Fact]

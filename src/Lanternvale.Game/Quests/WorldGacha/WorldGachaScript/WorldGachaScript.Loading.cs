@@ -82,13 +82,14 @@ public sealed partial class WorldGachaScript
         ShowPrice(DisabledPriceLabel, EffectivePrice(info));
     }
 
-    /// <summary>A draw that the stamps have paid for says so where the gem and the price stand, without a price in crystals.</summary>
+    /// <summary>A draw that the stamps have paid for says so in place of the word, the gem and the price, without crystals.</summary>
     private static void ShowPrice(Label label, int price)
     {
         var paid = price > 0;
         if (paid) label.Text = UtilFunctions.GetMoneyUnit(price);
         label.SceneObject.SetActive(paid);
         label.SceneObject.Parent?.Child(PriceGem).SetActive(paid);
+        label.SceneObject.Parent?.Child(DrawWord).SetActive(paid);
         label.SceneObject.Parent?.Child(FreeWord).SetActive(!paid);
     }
 
