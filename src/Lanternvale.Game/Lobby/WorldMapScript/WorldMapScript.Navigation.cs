@@ -133,7 +133,7 @@ public sealed partial class WorldMapScript
     }
 
     /// <summary>For a screen that may lie over another: the portrait returns once only the lobby's back key is left.</summary>
-    private void RestorePortraitIfAlone()
+    public void RestorePortraitIfAlone()
     {
         if (BackBtnComponent.BackBtnsCount() == 1) SetPortrait(true);
     }

@@ -51,7 +51,9 @@ public sealed partial class CrystalShopScript
         UILoadManager.Instance.Close(SceneObject);
         if (Lobby is { } lobby && WorldMapScript.currentMenu == WorldMapScript.ECurrentMenu.Town)
         {
-            lobby.GetMyInfo().TogglePortrait(true);
+            // The top bar's counters open the shop over a screen that lies on the town, such as the festival, whose title
+            // stands in the portrait's place.
+            lobby.RestorePortraitIfAlone();
             lobby.SetMiddleMenu(true);
             lobby.UpdateNotifies();
         }
