@@ -248,6 +248,23 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal((null, null, "hero/7", null), (At(-100, 25), At(-190, -25), At(-100, -25), At(190, -25)));
     }
 
+    // A line that is typed out draws its first letters where the whole line sets them: a word does not jump to the next line once it
+    // grows too long for its first, a centred line does not drift as it grows, and a colour's tag shows nothing while it is typed.
+    [Theory]
+    [InlineData(13, "Lanterns wake")]
+    [InlineData(25, "Lanterns wake one by ")]
+    [InlineData(31, "Lanterns wake one by on")]
+    public void ALineTypedOutDrawsItsFirstLettersWhereTheWholeLineSetsThem(int shown, string read)
+    {
+        var label = Show("size='300 120' fontSize='28'", "Lanterns wake one by [F2A93B]one[-] all along the valley");
+        var whole = label.Shape(1).ToArray();
+        label.ShownLength = shown;
+        Assert.Equal(read, label.ShownText);
+        Assert.Equal(whole[..(4 * read.Count(letter => letter != ' '))], label.Shape(1).ToArray());
+        label.ShownLength = int.MaxValue;
+        Assert.Equal(whole, label.Shape(1).ToArray());
+    }
+
     [Theory]
     [InlineData(1, "1 member checked in, 5%")]
     [InlineData(0, "0 members checked in, 5%")]

@@ -62,21 +62,21 @@ public sealed class StoryPlayerTests : GameTest
     public void ATouchCompletesALineAndOnlyTheNextTouchMovesOn()
     {
         Play(1, SCENE_TYPE.PRE, Speech("H001100_Pip", "HoldToHurry"), Speech("H001100_Pip", "Skip"), Show("End"));
-        RunUntil(() => player.SpeechLabel.Text.Length > 0, 5);
+        RunUntil(() => player.SpeechLabel.ShownText.Length > 0, 5);
         Frames(3);
-        var typed = player.SpeechLabel.Text.Length;
+        var typed = player.SpeechLabel.ShownText.Length;
         Assert.InRange(typed, 1, 4);
 
         Touch();
-        Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.Text);
+        Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.ShownText);
         Assert.Equal("Pip", player.SpeechHeroName.Text);
         Seconds(2);
-        Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.Text);
+        Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.ShownText);
         Assert.True(player.TouchCursor!.Active);
 
         Touch();
         Frames(2);
-        Assert.NotEqual(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.Text);
+        Assert.NotEqual(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.ShownText);
         Assert.False(Shown("End"));
     }
 
@@ -86,7 +86,7 @@ public sealed class StoryPlayerTests : GameTest
         Play(1, SCENE_TYPE.PRE, Speech("H001100_Pip", "A7S8A01"), Speech("H001100_Pip", "Skip"), Show("End"));
         var window = player.SpeechWindow.Transform;
         var frame = player.SpeechLabel.SceneObject.Parent!;
-        RunUntil(() => player.SpeechLabel.Text.Length > 0, 5);
+        RunUntil(() => player.SpeechLabel.ShownText.Length > 0, 5);
         // Once the box has eased in, with a few letters typed.
         Seconds(0.3f);
         var typing = Box();
@@ -97,7 +97,7 @@ public sealed class StoryPlayerTests : GameTest
         Assert.Equal(typing, whole);
 
         Touch();
-        RunUntil(() => player.SpeechLabel.Text == Localization.Get("Text_Scenario_Skip"), 5);
+        RunUntil(() => player.SpeechLabel.ShownText == Localization.Get("Text_Scenario_Skip"), 5);
         var shortLine = Box();
         Assert.Equal(whole.Foot, shortLine.Foot, 0.5f);
         Assert.True(shortLine.Height <= whole.Height, $"Two lines stand in {whole.Height} px, one in {shortLine.Height}.");

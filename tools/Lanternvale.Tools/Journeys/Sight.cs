@@ -74,7 +74,7 @@ internal static partial class Sight
     public static IEnumerable<string> Describe()
     {
         yield return $"On screen at {Clock.RealTime:0.0} s, in scene \"{SceneLoader.CurrentName}\":";
-        foreach (var (label, pixels) in Labels()) yield return $"  text   {Place(pixels.Center)}  \"{Shorten(label.PlainText)}\"";
+        foreach (var (label, pixels) in Labels()) yield return $"  text   {Place(pixels.Center)}  \"{Shorten(label.ShownText)}\"";
         foreach (var (area, pixel) in Clickables())
         {
             var state =

@@ -35,7 +35,7 @@ internal sealed record Target(string Kind, string Pattern, int Number)
         if (Kind != "text") return SceneObject.Roots.SelectMany(root => root.Tree()).Where(node => node.IsActive && MatchesPath(node));
         var labels = unseenToo ? SceneObject.FindComponents<Label>() : Sight.Labels().Select(seen => seen.Label);
         var signs = SceneObject.FindComponents<WorldText>().Where(sign => sign.IsRunning && Matches(RichText.Strip(sign.Text)));
-        return labels.Where(label => Matches(label.PlainText)).Concat<Component>(signs).Select(text => text.SceneObject);
+        return labels.Where(label => Matches(label.ShownText)).Concat<Component>(signs).Select(text => text.SceneObject);
     }
 
     public override string ToString() => $"{Kind} \"{Pattern}\"" + (Number > 1 ? $" number {Number}" : "");

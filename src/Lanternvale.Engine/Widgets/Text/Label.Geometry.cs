@@ -71,6 +71,7 @@ public sealed partial class Label
             {
                 if (Editing is not null && !IsInView(pen, pen + layout.Advance(index), middle)) continue;
                 var letter = layout.Letters[index];
+                if (letter.Source >= ShownLength) continue;
                 var steps = MathF.Round((pen + offset.X) * density * GlyphAtlas.Phases);
                 var pixel = new Vector2(MathF.Floor(steps / GlyphAtlas.Phases), baseline);
                 var phase = (int)(steps - pixel.X * GlyphAtlas.Phases);

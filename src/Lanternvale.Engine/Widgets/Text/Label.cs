@@ -63,6 +63,12 @@ public sealed partial class Label : Widget
     /// <summary>Off, brackets are shown as they are: for what players wrote.</summary>
     public bool UsesMarkup { get; set => Set(ref field, value); } = true;
 
+    /// <summary>
+    /// Only the letters of the first this many characters of <see cref="Text"/> are drawn, as in a line that is typed out: the text is
+    /// laid out whole, so that the letters shown keep their places and their line breaks while the rest comes.
+    /// </summary>
+    public int ShownLength { get; set => Set(ref field, Math.Max(0, value)); } = int.MaxValue;
+
     /// <summary>Extra design pixels between letters (x) and between lines (y).</summary>
     public Vector2 Spacing { get; set => Set(ref field, value); }
 
@@ -83,6 +89,9 @@ public sealed partial class Label : Widget
 
     /// <summary>The text without its markup.</summary>
     public string PlainText => ReadsMarkup ? RichText.Strip(Text) : Text;
+
+    /// <summary>What is drawn of <see cref="PlainText"/> now: all of it unless <see cref="ShownLength"/> holds some back.</summary>
+    public string ShownText => ShownLength >= Text.Length ? PlainText : RichText.Strip(Text, ReadsMarkup, ShownLength);
 
     /// <summary>The size of the text as it is set.</summary>
     public Vector2 PrintedSize => Layout.Size;

@@ -17,14 +17,16 @@ public static class RichText
     private const int LongestLink = 2048;
 
     /// <summary>The text as the player reads it.</summary>
-    public static string Strip(string text)
+    public static string Strip(string text) => text.Contains('[') ? Strip(text, true, text.Length) : text;
+
+    /// <summary>The letters that the first <paramref name="length"/> characters of the text bring, as the player reads them.</summary>
+    internal static string Strip(string text, bool markup, int length)
     {
-        if (!text.Contains('[')) return text;
         List<Letter> letters = [];
-        Parse(text, true, letters, [], []);
+        Parse(text, markup, letters, [], []);
         var plain = new StringBuilder(letters.Count);
         // By index: the list's enumerator over the engine's own letters is the framework's code, held by no compiled-ahead image.
-        for (var index = 0; index < letters.Count; index++) plain.Append(letters[index].Rune.ToString());
+        for (var index = 0; index < letters.Count && letters[index].Source < length; index++) plain.Append(letters[index].Rune.ToString());
         return plain.ToString();
     }
 

@@ -200,24 +200,36 @@ public sealed class ScenarioSpeech : ScenarioClipBase
         yield return null;
     }
 
-    /// <summary>A letter at a time, never two in a frame. A touch in a line that waits for one shows it whole.</summary>
+    /// <summary>
+    /// A letter at a time, never two in a frame. A touch in a line that waits for one shows it whole. The line is set whole from the
+    /// start and its letters are shown in turn, so that a word does not jump to the next line as it grows and a centred narration
+    /// does not drift.
+    /// </summary>
     private IEnumerator Type(string text, Label typing, Action cutShort)
     {
         var interval = CharacterInterval / FloatOr(clip.SubValue05, 1);
         var waitsForTouch = clip.Time == 0 && !IsNarration;
         var (shown, sinceLast) = (0, interval);
-        while (shown < text.Length)
+        (typing.ShownLength, typing.Text) = (0, text);
+        try
         {
-            if (sinceLast >= interval) (shown, sinceLast) = (shown + 1, 0);
-            if (waitsForTouch && Mouse.WentDown())
+            while (shown < text.Length)
             {
-                cutShort();
+                if (sinceLast >= interval) (shown, sinceLast) = (shown + 1, 0);
+                if (waitsForTouch && Mouse.WentDown())
+                {
+                    cutShort();
+                    yield return null;
+                    yield break;
+                }
+                typing.ShownLength = shown;
+                sinceLast += Clock.Delta;
                 yield return null;
-                yield break;
             }
-            typing.Text = text[..shown];
-            sinceLast += Clock.Delta;
-            yield return null;
+        }
+        finally
+        {
+            typing.ShownLength = int.MaxValue;
         }
     }
 
