@@ -43,6 +43,24 @@ public sealed class GuildTabsTests : HeroWidgetTest
         Assert.Equal(Localization.Get("Text_Guild_BaseNotice"), screen.noticeInput.Text);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(12)]
+    public void The_guild_ranking_opens_with_the_players_own_guild_in_view(int ownPlace)
+    {
+        var screen = Show<GuildScript>("<Include template='Guild' />");
+        User.guildId = 100 + ownPlace;
+        var ranking = screen.guildPopupInfoScript;
+        ranking.Initialize([.. Enumerable.Range(1, 12).Select(place => new GuildInfo { id = 100 + place, rank = place })]);
+        Frames();
+
+        var own = ranking.contributionRankViewGrid.SceneObject.GetAllInChildren<GuildPopupInfoSlot>()
+            .Single(row => row.ownGuildMark is { Active: true }).Require<Widget>().WorldCorners;
+        var well = ranking.scrollView.SceneObject.Parent!.Require<Widget>().WorldCorners;
+        Assert.True(own[0].Y >= well[0].Y && own[2].Y <= well[2].Y, $"The own guild's row at {ownPlace} stands out of view.");
+    }
+
     /// <summary>Lets the screen settle, closing the boxes it shows, and gives the text of the last one.</summary>
     private static string? Answer(string? awaited)
     {

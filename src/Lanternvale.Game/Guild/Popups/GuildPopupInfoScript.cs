@@ -70,6 +70,8 @@ public sealed class GuildPopupInfoScript : Component
         Show("Text_GuildPopup_ContributionRank_Title", contributionRankSlot, contributionRankViewGrid, guildRankInfos,
             (row, guild) => row.Initialize(guild));
         guildLevelLabel.SceneObject.Active = pageContainer.Active = false;
+        // The player looks for the own guild first, so the ranking opens on it, wherever it stands.
+        if (rows.Find(row => row.ownGuildMark is { Active: true }) is { } own) scrollView.CenterOn(own.Transform);
     }
 
     public void Initialize_GuildMark()
