@@ -974,6 +974,35 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
+    public void InTheArenaATauntedUnitsSignOverAHeadInTheBandIsNeverDrawnWhileItsBarIsHidden()
+    {
+        var foe = Enter(ARENA_OFFENSE).MonsterUnits[0];
+        var (camera, scale) = (Camera.Main!, (float)Screen.Height / Screen.DesignHeight);
+        var band = WidgetTree.Bounds(Hud.Transform, Hud.GlobalAttackUpLabel.Transform);
+        var aim = Screen.Size / 2 + new Vector2((band.Min.X + band.Max.X) / 2, band.Min.Y + 4) * scale;
+        var ray = camera.ScreenRay(aim);
+        foe.Transform.Position = ray.At(-ray.Origin.Y / ray.Direction.Y);
+        ray = camera.ScreenRay(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
+        var spot = ray.At(-ray.Origin.Y / ray.Direction.Y);
+        var (before, most) = (-1, 0);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foe.Transform.Position = spot;
+            var panel = Hud.BarPanelOf(foe);
+            Assert.NotNull(panel);
+            panel.Active = false;
+            if (frame == 40) (before, most) = (Signs(), Signs());
+            if (frame == 40) foe.Send(nameof(EffectController.OnSkillAggro));
+            Frames();
+            if (frame >= 40) most = Math.Max(most, Signs());
+        }
+        var head = UIBattleHUD.GetHPScreenPoint(foe) / scale;
+        Assert.True(most == before, $"A sign over a head at {head} px, in the band {band}: {most} signs where {before} were.");
+
+        int Signs() => SceneObject.Roots.Count(root => root.IsActive && root.Name.StartsWith("Fx_State_Aggro"));
+    }
+
+    [Fact]
     public void InTheArenaATauntedUnitsSignGoesOverABarHeldUnderTheBandAndStaysOverOneBelowIt()
     {
         var battle = Enter(ARENA_OFFENSE);

@@ -59,17 +59,26 @@ public sealed partial class EffectController
     private void ShowMark(Mark mark)
     {
         if (mark is not (Mark.Aggro or Mark.Vengeance)) characterStateEffect?.Create(mark, Height);
-        else if (!OverBar() || SignFits(SignPlace()))
-        {
-            signSince = Clock.Time;
-            characterStateEffect?.Create(mark, SignPlace(), signPlace ??= FollowSign);
-        }
+        else if (SignFits(SignPlace())) ShowSign(mark);
+        else if (!OverBar()) CallAfter(SignSettleSeconds, () => ShowSignIfItFits(mark));
+    }
+
+    private void ShowSign(Mark mark)
+    {
+        signSince = Clock.Time;
+        characterStateEffect?.Create(mark, SignPlace(), signPlace ??= FollowSign);
+    }
+
+    private void ShowSignIfItFits(Mark mark)
+    {
+        if (SceneObject.IsActive && SignFits(SignPlace())) ShowSign(mark);
     }
 
     /// <summary>
     /// A brief sign that would stand in the arena's band, over a far unit's bar held under it or over its head, is left out, and one
-    /// that comes there goes. One that starts over the head is given a moment first, since the blow that raised it may not yet have
-    /// shown the bar that it is to stand over.
+    /// that comes there goes. One that would start over the head in the band waits a moment, unseen, since the blow that raised it
+    /// may not yet have shown the bar that it is to stand over, held under the band; one that starts clear of it and then rises into
+    /// it with its bar is given the same moment before it goes.
     /// </summary>
     private static bool SignFits(Vector3 place) => Battle.Hud?.SignFitsUnderBand(place) != false;
 
