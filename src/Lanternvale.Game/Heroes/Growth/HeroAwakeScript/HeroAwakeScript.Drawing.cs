@@ -49,6 +49,9 @@ public sealed partial class HeroAwakeScript
         gemGrid.SetActive(canGoOn);
         // Its caption stands beside it, and goes with it.
         gemGrid.Transform.Parent?.SceneObject.SetActive(canGoOn);
+        foreach (var part in costParts) part.SetActive(canGoOn);
+        awakenButton.SetActive(canGoOn);
+        awakenGreyed.SetActive(!canGoOn);
         foreach (var old in gemGrid.GetAllInChildren<GemSlot>(includeInactive: true))
         {
             if (old == baseGemSlot || !old.SceneObject.Active) continue;

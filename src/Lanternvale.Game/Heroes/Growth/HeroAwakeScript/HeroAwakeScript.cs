@@ -21,6 +21,8 @@ public sealed partial class HeroAwakeScript : Component
     public required SceneObject first_awakeInfoButton, second_awakeInfoButton, second_awakeInfoButton2;
     public required GemSlot baseGemSlot;
     public required Label price, cantAwakeLabel;
+    public required SceneObject awakenButton, awakenGreyed;
+    public List<SceneObject> costParts = [];
     public required Arranger gemGrid;
     public required WorldInventoryScript invScript;
     public required HeroAwakeCompareScript heroAwakeCompareScript;
