@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Plays the window's states under a window manager, as a player leaves them: resized and moved, maximised, full screen over a
-# maximised window and back, closed while full screen or minimised and started again, minimised and shown; and checks the name
-# and the icon that it gives the window system. Run it under an X server, such as xvfb-run's, with room for a window of
-# 1100 x 650; it starts its own window manager.
+# maximised window and back, closed while full screen (its own or the window manager's) or minimised and started again,
+# minimised and shown; and checks the name and the icon that it gives the window system. Run it under an X server, such as
+# xvfb-run's, with room for a window of 1100 x 650; it starts its own window manager.
 set -euo pipefail
 program=$1
 data=$(mktemp -d)
@@ -103,6 +103,20 @@ kept WindowMaximized 1 || fail "A maximised window closed while minimised was no
 start
 within 10 is MAXIMIZED_VERT || fail "The window did not open maximised as it was left."
 settle
+
+# The window manager's own full screen, as its key gives it, is the game's: kept at the close and left again by F11.
+wmctrl -i -r "$window" -b add,fullscreen
+within 10 is FULLSCREEN || fail "The window manager did not fill the screen with the window."
+settle
+close
+kept WindowFullscreen 1 || fail "Full screen given by the window manager was not kept: $(cat "$data/settings.json")"
+start
+within 10 is FULLSCREEN || fail "The window did not open filling the screen as the window manager left it."
+settle
+f11
+within 10 is MAXIMIZED_VERT || fail "F11 did not leave the window manager's full screen for the maximised window."
+settle
+isnt FULLSCREEN || fail "F11 did not leave the window manager's full screen."
 
 # Nothing is drawn while it is minimised, and the picture comes back with it.
 xdotool windowminimize "$window"

@@ -134,6 +134,13 @@ public sealed unsafe class GlWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// The window has come to fill the screen: by F11 or the Options, which noted the maximised state already, or by the window
+    /// manager's own key, which only this hears of. SDL has counted the window as no longer maximised by then, so the state noted
+    /// while it last showed as itself stands for it.
+    /// </summary>
+    public void EnteredFullscreen() => maximizedUnderFullscreen |= shownMaximized;
+
     /// <summary>The window has stopped filling the screen: it is maximised again if it was so before.</summary>
     public void LeftFullscreen()
     {

@@ -64,6 +64,9 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
             case SDL_EVENT_WINDOW_MAXIMIZED or SDL_EVENT_WINDOW_RESTORED:
                 window.FollowMaximized(happening.Type == SDL_EVENT_WINDOW_MAXIMIZED);
                 break;
+            case SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+                window.EnteredFullscreen();
+                break;
             case SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 window.LeftFullscreen();
                 break;
