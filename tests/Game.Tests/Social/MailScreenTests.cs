@@ -208,6 +208,13 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.True(reader.mailImageForReward.SceneObject.IsActive);
         var (window, picture) = (Span(reader.SceneObject.Child("Window")!.Get<Widget>()!), Span(reader.mailImageForReward));
         Assert.True(window.Low <= picture.Low && picture.High <= window.High, $"The picture {picture} stands outside {window}.");
+        // A line parts the words from the rewards, down the well beside them.
+        var parting = reader.wordsParting!.Get<Widget>()!;
+        var (well, line) = (Span(reader.SceneObject.Descendant("Letter")!.Get<Widget>()!), Span(parting));
+        Assert.True(parting.SceneObject.IsActive && line.High - line.Low > (well.High - well.Low) / 2, $"The parting {line} in {well}.");
+        var (wordsEnd, lineX, rewardsStart) = (reader.textLabelForReward.WorldCorners[2].X, parting.WorldCorners[0].X,
+            reader.RewardWidget.GetAllInChildren<Label>().First().WorldCorners[0].X);
+        Assert.True(wordsEnd <= lineX && lineX < rewardsStart, $"The parting at {lineX} is not between {wordsEnd} and {rewardsStart}.");
         ExcuseRefusals();
     }
 
@@ -232,6 +239,7 @@ public sealed class MailScreenTests : SocialScreenTest
         var reader = Mailbox.mailReaderScript;
         var well = reader.SceneObject.Descendant("Letter")!.Get<Widget>()!;
         Assert.Equal(reader.textLabel.Get<TextFit>()!.Least + 16, well.Height);
+        Assert.False(reader.wordsParting!.IsActive);
         ExcuseRefusals();
     }
 

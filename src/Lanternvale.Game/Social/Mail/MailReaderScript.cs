@@ -19,6 +19,7 @@ public sealed class MailReaderScript : Component
     public required MailScript mailScript;
     public required Button DeleteButton, CloseButton, RecieveButton;
     public required SceneObject RewardWidget;
+    public SceneObject? wordsParting;
     public required Grid RewardGrid;
     public required RewardSlot rewardBase;
 
@@ -39,6 +40,7 @@ public sealed class MailReaderScript : Component
         textScrollView.SetActive(!rewarded);
         textScrollViewForReward.SetActive(rewarded);
         RewardWidget.Active = rewarded;
+        wordsParting.SetActive(rewarded);
         var (body, picture, scroll) = rewarded ? (textLabelForReward, mailImageForReward, textScrollViewForReward)
             : (textLabel, mailImage, textScrollView);
 
