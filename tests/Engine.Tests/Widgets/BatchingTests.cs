@@ -433,14 +433,20 @@ public sealed class BatchingTests : WidgetTest
 
     [Theory]
     // Behind a dimmer the scene stands as it was: a window in front of the dimmer leaves a word that its edge cuts whole, for the
-    // dimmer dims both halves alike, and still leaves out a word that it hides whole.
-    [InlineData("<Label text='half' position='150 0' />", "half")]
-    [InlineData("<Label text='under' position='0 0' />", "")]
-    public void AWindowInFrontOfADimmerLeavesTheWordsBehindItWholeAndOutOnlyWhereItHidesThemWhole(string word, string drawn)
+    // dimmer dims both halves alike, and still leaves out a word that it hides whole. So too behind a dimmer made clear because a
+    // box's dimmer in front of the window darkens for both, as only the front one of stacked popups does.
+    [InlineData("<Label text='half' position='150 0' />", "0.72", "", "half")]
+    [InlineData("<Label text='under' position='0 0' />", "0.72", "", "")]
+    [InlineData("<Label text='half' position='150 0' />", "0", "<Picture name='Front' size='1280 720' alpha='0.72' script='StillBehind' />",
+        "half")]
+    [InlineData("<Label text='under' position='0 0' />", "0", "<Picture name='Front' size='1280 720' alpha='0.72' script='StillBehind' />",
+        "")]
+    public void AWindowInFrontOfADimmerLeavesTheWordsBehindItWholeAndOutOnlyWhereItHidesThemWhole(
+        string word, string alpha, string front, string drawn)
     {
-        Show($"{word}<Picture name='Dimmer' size='1280 720' alpha='0.72' script='StillBehind' />" +
-            "<Picture name='Frame' size='300' opaque='true' hidesCutWords='true' />");
-        The<Picture>("Dimmer").Texture = The<Picture>("Frame").Texture = Texture.White;
+        Show($"{word}<Picture name='Dimmer' size='1280 720' alpha='{alpha}' script='StillBehind' />" +
+            $"<Picture name='Frame' size='300' opaque='true' hidesCutWords='true' />{front}");
+        foreach (var picture in Root.GetAllInChildren<Picture>()) picture.Texture = Texture.White;
         Frames();
         var list = Painter.Build().ToArray().Single(each => each.Camera == Root.Camera);
         Assert.True(list.DimsScreen);

@@ -45,6 +45,7 @@ internal sealed class Covers
         for (var position = 0; position < order.Length; position++)
         {
             ref readonly var item = ref survey.Items[order[position].Index];
+            if (ClearedBefore(survey.ClearedDimmers, order, position)) dimmer = position - 1;
             if (item.Subject is Widget shown && survey.Dimmers.Contains(shown)) dimmer = position;
             if (item is { Alpha: > 0, Subject: ImageWidget { IsDestroyed: false, HidesCutWords: true } cutter } && !item.Clip.IsNothing)
             {
@@ -119,6 +120,16 @@ internal sealed class Covers
     {
         while (passed < parts.Count && parts[passed].Position <= position) passed++;
         return Parts[passed..];
+    }
+
+    /// <summary>Whether a dimmer made clear stands between the items at this position and the one before it.</summary>
+    private static bool ClearedBefore(ReadOnlySpan<Rank<int>> cleared, ReadOnlySpan<(Rank<int> Rank, int Index)> order, int position)
+    {
+        foreach (var rank in cleared)
+        {
+            if ((position == 0 || order[position - 1].Rank.CompareTo(rank) < 0) && rank.CompareTo(order[position].Rank) < 0) return true;
+        }
+        return false;
     }
 
     private static bool IsUpright(in Matrix3x2 matrix) => matrix is { M12: 0, M21: 0 };

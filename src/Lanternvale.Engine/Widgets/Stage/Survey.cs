@@ -28,6 +28,7 @@ internal sealed class Survey
     private int orderedVersion = -1;
     private Area view;
     private int count;
+    private int fadedCount;
     private int sequence;
 
     /// <summary>What is drawn, in the order of the tree.</summary>
@@ -57,6 +58,12 @@ internal sealed class Survey
 
     /// <summary>The dimmers shown over the whole view that still the scene behind them.</summary>
     public ReadOnlySpan<Widget> Dimmers => CollectionsMarshal.AsSpan(lists?.Dimmers);
+
+    /// <summary>
+    /// Where in the drawing order such dimmers stand that are made clear on their own while what holds them is shown: of stacked
+    /// popups only the front one darkens, and the others stay between the screen and the windows in front of them.
+    /// </summary>
+    public ReadOnlySpan<Rank<int>> ClearedDimmers => CollectionsMarshal.AsSpan(lists?.Cleared);
 
     private Lists Own => lists ??= Shelf.TryPop(out var kept) ? kept : new();
 
@@ -96,9 +103,14 @@ internal sealed class Survey
         Own.HitAreas.Clear();
         Own.Covered.Clear();
         Own.Dimmers.Clear();
-        count = sequence = 0;
+        count = fadedCount = sequence = 0;
         view = root.Camera.IsAlive() ? root.View : Area.Nothing;
         Visit(root.SceneObject, new() { Alpha = 1, Shade = 1, Clip = view });
+        if (fadedCount < Own.Cleared.Count)
+        {
+            Own.Cleared.RemoveRange(fadedCount, Own.Cleared.Count - fadedCount);
+            Version++;
+        }
         var items = Own.Items;
         if (count == items.Count) return;
         items.RemoveRange(count, items.Count - count);
@@ -116,6 +128,7 @@ internal sealed class Survey
             done.HitAreas.Clear();
             done.Covered.Clear();
             done.Dimmers.Clear();
+            done.Cleared.Clear();
             done.Order.Clear();
             Shelf.Push(done);
         }
@@ -196,6 +209,8 @@ internal sealed class Survey
 
         // A widget's own alpha does not stop it from catching the pointer, so that covers can be invisible.
         if (hitArea is not null) Own.HitAreas.Add(new() { Subject = hitArea, Matrix = matrix, Clip = state.Clip, Rank = rank });
+        if (stills && widget is not null && state.Alpha >= Invisible && widget.Alpha * state.Alpha < Invisible
+            && FillsView(widget, matrix, state.Clip)) RecordCleared(rank);
         state.Alpha *= element?.Alpha ?? 1;
         if (widget is not null && state.Alpha >= Invisible)
         {
@@ -245,6 +260,16 @@ internal sealed class Survey
         Version++;
     }
 
+    private void RecordCleared(Rank<int> rank)
+    {
+        var cleared = Own.Cleared;
+        if (fadedCount == cleared.Count) cleared.Add(default);
+        ref var slot = ref CollectionsMarshal.AsSpan(cleared)[fadedCount++];
+        if (slot == rank) return;
+        slot = rank;
+        Version++;
+    }
+
     private void ReleaseGuests()
     {
         if (lists is not { Guests: var guests }) return;
@@ -258,6 +283,7 @@ internal sealed class Survey
         public readonly List<Drawable> Guests = [];
         public readonly List<Covered> Covered = [];
         public readonly List<Widget> Dimmers = [];
+        public readonly List<Rank<int>> Cleared = [];
         public readonly List<(Rank<int> Rank, int Index)> Order = [];
     }
 
