@@ -30,6 +30,9 @@ public sealed class Bundle
     private static readonly Dictionary<Identity, LinkedListNode<RecentAsset>> Recent = [];
     private static long recentCost;
 
+    // While above 0, what is read is for one showing and is not kept as a recent asset; per thread, as readings ahead run on their own.
+    [ThreadStatic] private static int readingForOneShowing;
+
     /// <summary>How much reading the recent assets that are kept may have cost.</summary>
     internal static long RecentLimit { get; set; } = RecentBudget;
 
@@ -122,6 +125,24 @@ public sealed class Bundle
         {
             Log.Error($"[Bundle] '{name}' in '{Name}' is damaged: {exception.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads for one showing, such as the heroes that a summon reveals: what <paramref name="read"/> reads, and what that reads in
+    /// turn, is not kept as a recent asset, so it goes as soon as the showing lets go of it rather than two minutes later. What was
+    /// kept before stays kept. A later read of the same, while the showing still holds it, finds it.
+    /// </summary>
+    public static T ReadForOneShowing<T>(Func<T> read)
+    {
+        readingForOneShowing++;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            readingForOneShowing--;
         }
     }
 
@@ -336,7 +357,8 @@ public sealed class Bundle
             if (asset is Asset named) named.Name = file.Name;
             file.Publish(asset);
             // Pictures and sounds are cheap to read again and dear to keep: a picture's GPU copy lives as long as it does.
-            if (asset is not null and not (Texture or SoundClip)) Remember(identity, asset, GC.GetAllocatedBytesForCurrentThread() - cost);
+            if (asset is not null and not (Texture or SoundClip) && readingForOneShowing == 0)
+                Remember(identity, asset, GC.GetAllocatedBytesForCurrentThread() - cost);
             return asset;
         }
         catch (Exception exception)

@@ -85,6 +85,29 @@ public sealed class BundleBudgetTests : EngineTest
         Assert.Equal([true, false, true, true], new[] { before, within, withinAndAfter, after }.Select(read => read.IsAlive));
     }
 
+    [Fact]
+    public void WhatIsReadForOneShowingGoesOnceLetGoOfAndWhatWasKeptBeforeStays()
+    {
+        Bundle.ForgetLoaded();
+        string[] names = ["KeptBefore", "Shown", "ShownInside", "After"];
+        var bundle = Bundle.Open(Zip([.. names.Select(name => ($"{name}.xml", "<Object />"))]))!;
+        var keptBefore = ReadAndLetGo(bundle, "KeptBefore");
+        var kept = Bundle.RecentKept.Count;
+        var (shown, shownInside) = Bundle.ReadForOneShowing(() =>
+        {
+            ReadAndLetGo(bundle, "KeptBefore");
+            return (ReadAndLetGo(bundle, "Shown"), Bundle.ReadForOneShowing(() => ReadAndLetGo(bundle, "ShownInside")));
+        });
+        // The showing's end is the end of its reads: what is read after it is kept again.
+        var after = ReadAndLetGo(bundle, "After");
+
+        Assert.Equal(kept + 1, Bundle.RecentKept.Count);
+        bundle.ReleaseAssets();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal([true, false, false, true], new[] { keptBefore, shown, shownInside, after }.Select(read => read.IsAlive));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference ReadAndLetGo(Bundle bundle, string name) => new(bundle.Load<SceneObject>(name));
 

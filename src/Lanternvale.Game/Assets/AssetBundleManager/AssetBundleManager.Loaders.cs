@@ -149,7 +149,11 @@ public sealed partial class AssetBundleManager
     /// <summary>A model for show, where one that is missing is no fault: null, with nothing logged, if the package has none.</summary>
     public SceneObject? FindHero(string name)
     {
-        var model = buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null : OpenHero(name);
+        // A summon's revealed heroes and the title's are shown once and not soon again: kept as recent assets, the few of a summon,
+        // some 35 MB to read with their motions and effects, took half of the recent assets' budget for two minutes after the
+        // summon had closed, and pushed out what the town had read before it.
+        var model = buildVersion?.FindBundleInfo(RegistryName(HeroBundle(name))) is null ? null
+            : Bundle.ReadForOneShowing(() => OpenHero(name));
         // Its bundle holds what it read until the next sweep, as for the models that LoadHero reads: without one, a summon after
         // summon in the town would keep every model ever revealed until the next scene.
         if (model is not null && SweepDue()) Sweep();
