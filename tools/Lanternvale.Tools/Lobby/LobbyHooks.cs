@@ -142,7 +142,7 @@ internal static class LobbyHooks
         var later = UserDataManager.Now.AddDays(2);
         user.guildId = 7;
         user.lastUpdatedGuildInfo =
-            new() { guildBoardRecentMessage = "Ash: raid at eight, bring healers", guildBoardLastUpdate = UserDataManager.Now };
+            new() { guildBoardRecentMessage = "Ash: To arms!", guildBoardLastUpdate = UserDataManager.Now };
         user.exp_bonus_expire = later.AddHours(5);
         foreach (var type in new[] { WORLD_BUFF_TYPE.GUILD_GOLD, WORLD_BUFF_TYPE.GUILD_EXP })
             user.world_buff[type] = new() { buff_type = type, buff_val = 1500, expire_date = later };
