@@ -30,6 +30,8 @@ public sealed class StoryScreenTests : OfflineTest
         Assert.Equal(titles, Titles(replay));
         Assert.Equal([false, false, true, false], Locks(replay).Skip(1));
         Assert.False(Slots(replay)[0].SceneObject.Active);
+        // The row that the whole act leaves free says why it is missing.
+        Assert.True(replay.wholeActNote!.Active);
 
         Manager.worldInfos[UserDataManager.ActKey(DUNGEON, 1, EASY)].stageInfos.Remove("1");
         replay.SetAct(1);
@@ -37,6 +39,7 @@ public sealed class StoryScreenTests : OfflineTest
 
         replay.SetAct(0);
         Assert.True(Slots(replay)[0].SceneObject.Active);
+        Assert.False(replay.wholeActNote!.Active);
         Assert.All(Locks(replay), Assert.False);
         Assert.Equal((false, true), (replay.PrevButton.Active, replay.NextButton.Active));
 

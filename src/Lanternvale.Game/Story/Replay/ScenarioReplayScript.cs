@@ -21,6 +21,9 @@ public sealed class ScenarioReplayScript : Component
     public required Grid ScenarioSlotGrid;
     public required SceneObject ScenarioSlotBase;
 
+    /// <summary>Stands at the list's foot, in the row that the whole act leaves free while a story of it is still locked.</summary>
+    public SceneObject? wholeActNote;
+
     private readonly List<ScenarioReplaySlot> ScenarioSlotList = [];
     private int currentAct;
 
@@ -60,6 +63,7 @@ public sealed class ScenarioReplayScript : Component
             if (stage > 0) playAll.SceneObject.Active = false;
         }
         if (used == 1) playAll.SceneObject.Active = false;
+        wholeActNote?.Active = used > 1 && !playAll.SceneObject.Active;
         foreach (var spare in ScenarioSlotList.Skip(used)) spare.SceneObject.Active = false;
         ScenarioSlotBase.Active = false;
         ScenarioSlotGrid.Enabled = true;
