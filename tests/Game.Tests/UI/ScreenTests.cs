@@ -120,6 +120,33 @@ public sealed class ScreenTests : GameTest
         Assert.InRange(darkness, 0.5f, 0.9f);
     }
 
+    // From the frame a box comes over a window, the screen behind them is never lighter than under the window alone, and the stack
+    // stays as dark as its darkest dimmer, whichever of the two that is; the box over a bare screen still eases in.
+    [Theory]
+    [InlineData(0.78f, 0.78f)]
+    [InlineData(0.9f, 0.6f)]
+    [InlineData(0.5f, 0.8f)]
+    public void AStackOfPopupsIsNeverLighterThanTheDarkestOfThem(float underDarkness, float overDarkness)
+    {
+        static Sprite DimmerOf(MessageBox box) => box.SceneObject.Descendant("Dimmer")!.Require<Sprite>();
+        MessageBox.ShowOk("under");
+        var under = DimmerOf(Box);
+        under.Require<AlphaTween>().To = underDarkness;
+        Frames();
+        Assert.InRange(under.Alpha, 0, underDarkness - 0.01f);
+        Frames(30);
+        Assert.Equal(underDarkness, under.Alpha);
+        MessageBox.ShowOk("over");
+        var over = DimmerOf(SceneObject.FindComponents<MessageBox>().Single(box => DimmerOf(box) != under));
+        over.Require<AlphaTween>().To = overDarkness;
+        var darkest = MathF.Max(underDarkness, overDarkness);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Frames();
+            Assert.Equal((0f, darkest), (under.Alpha, over.Alpha));
+        }
+    }
+
     // A window under another keeps its cross and its title, darkened with the screen by the front one's dimmer, and is itself dark
     // behind nothing: it reads as the window it is, not as a bare frame. Only where the front one's cross stands close by (a window
     // stacked a little lower over it) does the cross under it hide, so that the stack shows one cross, not two a hand apart.

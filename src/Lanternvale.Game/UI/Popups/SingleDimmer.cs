@@ -65,13 +65,19 @@ public sealed class SingleDimmer : Component
         {
             if (DrawingOrder.Compare(dimmer.SceneObject, inFront.SceneObject) > 0) inFront = dimmer;
         }
-        // One that has just come in front eases in on its own tweens; one left under it lets go of its darkness at once.
+        // The stack darkens as much as its darkest dimmer would alone, so that what is behind never brightens as a box comes over a
+        // window. One that has just come in front over a bare screen eases in on its own tweens; over a window it takes the darkness
+        // at once, as the one left under it lets go of its own at once.
+        var darkness = 0f;
+        foreach (var dimmer in shown) darkness = MathF.Max(darkness, dimmer.Darkness);
+        var overDark = front is not null && front != inFront && front.Require<Element>().Alpha > 0;
         if (front is not null && front != inFront) front.Darken(false);
         foreach (var dimmer in entered)
         {
             if (dimmer != inFront) dimmer.Darken(false);
         }
-        if (inFront != front) inFront.Darken(true, easing: entered.Contains(inFront));
+        if (inFront != front || inFront.Darkness < darkness)
+            inFront.Darken(true, darkness, easing: entered.Contains(inFront) && !overDark && inFront.Darkness >= darkness);
         front = inFront;
         entered.Clear();
         foreach (var dimmer in shown)
@@ -93,14 +99,17 @@ public sealed class SingleDimmer : Component
         return false;
     }
 
-    private void Darken(bool darken, bool easing = false)
+    // How dark this one is on its own, once eased in.
+    private float Darkness => Get<AlphaTween>()?.To ?? 1;
+
+    private void Darken(bool darken, float darkness = 0, bool easing = false)
     {
         var tween = Get<AlphaTween>();
         if (!easing)
         {
             if (tween is not null) tween.Enabled = false;
-            Require<Element>().Alpha = darken ? tween?.To ?? 1 : 0;
+            Require<Element>().Alpha = darken ? darkness : 0;
         }
-        else if (tween is not { Enabled: true }) Require<Element>().Alpha = tween?.To ?? 1;
+        else if (tween is not { Enabled: true }) Require<Element>().Alpha = darkness;
     }
 }
