@@ -61,6 +61,10 @@ public sealed partial class FestivalEventScript
         ShowAllReceive_DisableBtn();
     }
 
-    private void ShowAllReceive_DisableBtn() =>
+    private void ShowAllReceive_DisableBtn()
+    {
         allQuestReceiveBtnOff.SetActive(!Array.Exists(currentQuestInfos, quest => quest.status == QUEST_STATUS.COMPLETED));
+        var claimed = currentQuestInfos.Length > 0 && Array.TrueForAll(currentQuestInfos, quest => quest.status == QUEST_STATUS.FINISH);
+        dayClaimLabel?.Text = Localization.Get(claimed ? "Text_Festival_DayClaimed" : "Text_Festival_ReceiveDay");
+    }
 }

@@ -30,6 +30,9 @@ public sealed partial class FestivalEventScript : Component, CListDocInterface
 
     /// <summary>Says why the grand prize cannot be claimed: not yet, or already.</summary>
     public Label? finalOffLabel;
+
+    /// <summary>The caption of the day's claim, which says when the day has been claimed whole.</summary>
+    public Label? dayClaimLabel;
     public int SelectQuestDay = 1;
     public bool IsAllQuestComplete;
 
