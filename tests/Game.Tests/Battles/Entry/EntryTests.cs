@@ -122,6 +122,34 @@ public sealed class EntryTests : OfflineTest
         (BattleEnterInfoScript.MakePlayTimeString(seconds), BattleRankingSlot.MakeTimeSpanString(seconds),
             FriendRankInfoSlot.MakeTimeSpanString(seconds)));
 
+    // The stage's panel, shown again and again as it is kept: an ambush's two drops, the nine of a campaign stage that scroll, and
+    // the ambush again. A well whose cells fit has as much room under them as over them; one that scrolls keeps its bar under them.
+    [Fact]
+    public void AStageSectionKeepsRoomForItsScrollBarOnlyWhileItsCellsDoNotFit()
+    {
+        var panel = UtilFunctions.GetPanel<BattleEnterInfoScript>(ScreenCatalog.EnterGamePanel)!;
+        panel.SceneObject.Active = true;
+        var drops = panel.SceneObject.Descendant("Drops")!;
+        var view = drops.GetInChildren<ScrollView>()!;
+        var well = view.SceneObject.Parent!.Require<Widget>();
+        float Top(Element element) => element.WorldCorners[1].Y;
+        float Bottom(Element element) => element.WorldCorners[0].Y;
+        foreach (var (world, act, stage, scrolls) in new[] { (GUERILLA, 1, 1, false), (DUNGEON, 1, 8, true), (GUERILLA, 1, 1, false) })
+        {
+            panel.Initialize(world, act, stage, EASY);
+            Frames(10);
+            var cells = panel.rewardGrid.SceneObject.Children.Where(cell => cell.Active).Select(cell => cell.Require<Widget>()).ToList();
+            var pixel = (Top(well) - Bottom(well)) / well.Height;
+            var (over, under) = ((Top(well) - cells.Max(Top)) / pixel, (cells.Min(Bottom) - Bottom(well)) / pixel);
+            var bar = view.SceneObject.GetInChildren<ScrollBar>()!;
+            var track = bar.Require<Widget>();
+            Assert.Equal((world, scrolls, scrolls), (world, cells.Count > 8, track.Enabled));
+            Assert.Equal((world, scrolls ? 142 : 142 - BattleEnterInfoScript.BarRoom), (world, (int)drops.Require<Widget>().Height));
+            if (scrolls) Assert.True(Top(track) < cells.Min(Bottom), $"the bar at {Top(track)} is over the cells' {cells.Min(Bottom)}");
+            else Assert.InRange(under - over, -2, 2);
+        }
+    }
+
     private void Enter(WORLD_TYPE world, EnterStageScript.CScenarioPartyInfo side) =>
         driver.Initialize(new(world, 1, 1, EASY), side, false, true, null);
 

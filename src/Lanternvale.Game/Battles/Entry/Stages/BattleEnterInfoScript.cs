@@ -16,6 +16,10 @@ public sealed class BattleEnterInfoScript : Component
     private const int TowerBossStage = 8;
     private const float TooltipSeconds = 5;
 
+    /// <summary>What a section's well keeps under its cells for the scroll bar beyond the room above them: taken back while the
+    /// cells fit across and the bar stays hidden.</summary>
+    public const int BarRoom = 10;
+
     public required HeroSlot monsterSlot;
     public required RewardSlot rewardSlot;
     public required Grid monsterGrid, rewardGrid;
@@ -41,6 +45,7 @@ public sealed class BattleEnterInfoScript : Component
     private List<HeroSlot> monsters = [];
     private List<RewardSlot> drops = [];
     private List<long>? ignor_uids;
+    private readonly Dictionary<SceneObject, int> barRoomTaken = [];
     private bool bResultMissionViaToEnter;
 
     private static UserDataManager Account => UserDataManager.Instance;
@@ -161,6 +166,26 @@ public sealed class BattleEnterInfoScript : Component
         drops = CellList.Fill(dropCell, dropCells, dropCells.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
             (cell, drop) => cell.Initialize(drop, row.world));
         portrait?.Texture = monsters.FirstOrDefault()?.portrait?.Texture;
+        if (!alone) FitBarRooms();
+    }
+
+    /// <summary>Makes each section as short as its cells while they fit across, and gives back the bar's room when they scroll.</summary>
+    private void FitBarRooms()
+    {
+        foreach (var section in crowdSections)
+        {
+            if (section.Get<Widget>() is not { } box || section.GetInChildren<ScrollView>() is not { } view) continue;
+            var cut = view.Content.Size.X > view.Panel.Size.X + 1 ? 0 : BarRoom;
+            var taken = barRoomTaken.GetValueOrDefault(section);
+            if (cut == taken) continue;
+            // The column that holds the section places it by its new height, so the section keeps its own middle as it changes.
+            var shrinkable = section.GetOrAdd<Shrinkable>();
+            shrinkable.Stays = box.Pivot.Fraction;
+            shrinkable.ShrinkBy(1, cut - taken);
+            // The well's view follows its foot; its cells keep to its top.
+            view.MoveBy(new(0, -(cut - taken) / 2f));
+            barRoomTaken[section] = cut;
+        }
     }
 
     /// <summary>Asks about each reward that the player has no room for.</summary>
