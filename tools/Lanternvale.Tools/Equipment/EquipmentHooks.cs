@@ -62,10 +62,46 @@ internal static class EquipmentHooks
         // Its left and right edges, in pixels of the screen.
         static (float Left, float Right) Across(Transform widget)
         {
-            var camera = widget.SceneObject.GetInParents<WidgetRoot>()?.Camera ?? throw new JourneyFailure("The list is not on screen.");
-            var box = WidgetTree.Bounds(widget);
-            return (camera.WorldToScreen(widget.ToWorld(box.Min)).X, camera.WorldToScreen(widget.ToWorld(box.Max)).X);
+            var (min, max) = OnScreen(widget);
+            return (min.X, max.X);
         }
+    }
+
+    /// <summary>
+    /// The card of the chosen piece or rune stands in the list's own room: under the tab bar over the list, and over the count and
+    /// the sales at the list's foot, so that it hides none of them.
+    /// </summary>
+    [JourneyHook]
+    public static void ExpectCardUnderTabs(string kind)
+    {
+        SlotBase card = kind == "rune" ? RuneScreen.SelectedRuneDetail : Screen.currentItemSlot;
+        var side = card.SceneObject.Parent;
+        while (side is not null && (side.Child("Tabs") is null || side.Child("Bottom") is null)) side = side.Parent;
+        if (side is null) throw new JourneyFailure($"The {kind}'s card stands beside no tab bar.");
+        var cardSpan = Upright(card.Transform);
+        foreach (var name in (string[])["Tabs", "Bottom"])
+        {
+            var span = Upright(side.Child(name)!.Transform);
+            if (cardSpan.Low < span.High && span.Low < cardSpan.High)
+                throw new JourneyFailure($"The {kind}'s card ({cardSpan.Low:0} to {cardSpan.High:0}) covers {name} "
+                                         + $"({span.Low:0} to {span.High:0}).");
+        }
+
+        // Its lowest and highest rows of pixels on the screen.
+        static (float Low, float High) Upright(Transform widget)
+        {
+            var (min, max) = OnScreen(widget);
+            return (Math.Min(min.Y, max.Y), Math.Max(min.Y, max.Y));
+        }
+    }
+
+    // A widget's box's corners in pixels of the screen.
+    private static (Vector2 Min, Vector2 Max) OnScreen(Transform widget)
+    {
+        var camera = widget.SceneObject.GetInParents<WidgetRoot>()?.Camera ?? throw new JourneyFailure("The list is not on screen.");
+        var box = WidgetTree.Bounds(widget);
+        var (min, max) = (camera.WorldToScreen(widget.ToWorld(box.Min)), camera.WorldToScreen(widget.ToWorld(box.Max)));
+        return (new(min.X, min.Y), new(max.X, max.Y));
     }
 
     [JourneyHook]
