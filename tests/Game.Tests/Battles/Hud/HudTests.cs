@@ -1036,6 +1036,55 @@ public sealed class HudTests : OfflineTest
         }
     }
 
+    // A taunted unit's sign, shown over its bar in the field, that then comes into the band's words with its bar (held at the
+    // ceiling under the band) goes once the settling moment is over: the fading mark it leaves must not keep its sign there.
+    [Fact]
+    public void InTheArenaATauntedUnitsSignThatComesIntoTheBandsWordsGoesWithinTheSettlingMoment()
+    {
+        var foe = Enter(ARENA_OFFENSE).MonsterUnits[0];
+        var (camera, scale) = (Camera.Main!, (float)Screen.Height / Screen.DesignHeight);
+        var band = WidgetTree.Bounds(Hud.Transform, Hud.ArenaZone.Transform);
+        var (field, inBand) = (Spot(0), Spot(band.Min.Y));
+        Hold(field, 40);
+        foe.Send(nameof(EffectController.OnSkillAggro));
+        Hold(field, 10);
+        Assert.True(Drawn().Count(fits => fits) == 1, "The sign over the bar in the field is not drawn.");
+        var framesInWords = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Hold(inBand, 1);
+            framesInWords += Drawn().Count(fits => !fits);
+        }
+        Assert.InRange(framesInWords * FrameTime, 0, 0.15f);
+
+        // Whether each taunted unit's sign that is drawn may stand where it is.
+        IEnumerable<bool> Drawn() => SceneObject.Roots.Where(root => root.IsActive && root.Name.StartsWith("Fx_State_Aggro"))
+            .Select(root => Hud.SignFitsUnderBand(root.Transform.Position));
+
+        void Hold(Vector3 spot, int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                foe.Transform.Position = spot;
+                Frames();
+            }
+        }
+
+        // Where the foe stands for its head to be at a height on the screen's middle line.
+        Vector3 Spot(float height)
+        {
+            var aim = Screen.Size / 2 + new Vector2(0, height) * scale;
+            foe.Transform.Position = OnTheGround(aim);
+            return OnTheGround(aim - (UIBattleHUD.GetHPScreenPoint(foe) - aim));
+        }
+
+        Vector3 OnTheGround(Vector2 pixel)
+        {
+            var ray = camera.ScreenRay(pixel);
+            return ray.At(-ray.Origin.Y / ray.Direction.Y);
+        }
+    }
+
     [Fact]
     public void ARankHasToBeBeatenAndIsNeverLost()
     {

@@ -15,7 +15,8 @@ public sealed class EffectCharacterState : Component
     private readonly Dictionary<TYPE, KeptEffect> effects = new(4);
 
     /// <summary>The marks shown or fading, each with its pose in this object's space and, for one that follows, its place.</summary>
-    private readonly List<(KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale, Func<Vector3?>? Follow)> carried = new(4);
+    private readonly List<(TYPE Type, KeptEffect Mark, Vector3 Offset, Quaternion Turn, Vector3 Scale, Func<Vector3?>? Follow)> carried =
+        new(4);
 
     /// <param name="follow">Where the mark stands in the field from frame to frame, if not at a fixed place over the character; while it
     /// gives none, the mark keeps its last place over the character.</param>
@@ -33,7 +34,7 @@ public sealed class EffectCharacterState : Component
                 var mark = template.Keep(position, template.Transform.Rotation);
                 effects[type] = mark;
                 var turn = Quaternion.Conjugate(Transform.Rotation) * template.Transform.Rotation;
-                carried.Add((mark, Transform.ToLocal(position), turn, template.Transform.LocalScale, follow));
+                carried.Add((type, mark, Transform.ToLocal(position), turn, template.Transform.LocalScale, follow));
                 Carry();
                 return;
             }
@@ -45,13 +46,21 @@ public sealed class EffectCharacterState : Component
         if (effects.Remove(type, out var mark)) mark.Effect?.Send(nameof(ParticleTerminator.PlzDestroy));
     }
 
+    /// <summary>Takes a mark away at once, shown or still fading after its end, as a sign that has come where it may not stand.</summary>
+    public void Drop(TYPE type)
+    {
+        effects.Remove(type);
+        foreach (var entry in carried)
+            if (entry.Type == type && entry.Mark.Effect is { } shown) ClonePool.Retire(shown);
+    }
+
     // Once everything has moved, as children would be.
     protected override void AfterFrame() => Carry();
 
     // A fallen character cannot be told to end its marks, and must not come back with them.
     protected override void WhenDisabled()
     {
-        foreach (var (mark, _, _, _, _) in carried)
+        foreach (var (_, mark, _, _, _, _) in carried)
             if (mark.Effect is { } shown) ClonePool.Retire(shown);
         effects.Clear();
         carried.Clear();
@@ -62,9 +71,11 @@ public sealed class EffectCharacterState : Component
         carried.RemoveAll(static entry => entry.Mark.Effect is not { Active: true } mark || !mark.IsAlive());
         for (var i = 0; i < carried.Count; i++)
         {
-            var (mark, offset, turn, scale, follow) = carried[i];
-            if (follow?.Invoke() is { } place) carried[i] = (mark, offset = Transform.ToLocal(place), turn, scale, follow);
-            var pose = mark.Effect!.Transform;
+            var (type, mark, offset, turn, scale, follow) = carried[i];
+            if (follow?.Invoke() is { } place) carried[i] = (type, mark, offset = Transform.ToLocal(place), turn, scale, follow);
+            // Where it stands now may have taken it away.
+            if (mark.Effect is not { } shown) continue;
+            var pose = shown.Transform;
             (pose.Position, pose.Rotation, pose.LocalScale) =
                 (Transform.ToWorld(offset), Transform.Rotation * turn, Transform.WorldScale * scale);
         }

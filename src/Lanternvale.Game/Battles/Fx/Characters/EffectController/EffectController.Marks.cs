@@ -76,9 +76,9 @@ public sealed partial class EffectController
 
     /// <summary>
     /// A brief sign that would stand in the arena's band, over a far unit's bar held under it or over its head, is left out, and one
-    /// that comes there goes. One that would start over the head in the band waits a moment, unseen, since the blow that raised it
-    /// may not yet have shown the bar that it is to stand over, held under the band; one that starts clear of it and then rises into
-    /// it with its bar is given the same moment before it goes.
+    /// that comes there goes, fading or not. One that would start over the head in the band waits a moment, unseen, since the blow
+    /// that raised it may not yet have shown the bar that it is to stand over, held under the band; one that starts clear of it and
+    /// then rises into it with its bar is given the same moment before it goes.
     /// </summary>
     private static bool SignFits(Vector3 place) => Battle.Hud?.SignFitsUnderBand(place) != false;
 
@@ -87,10 +87,11 @@ public sealed partial class EffectController
     private Vector3? FollowSign()
     {
         var place = SignPlace();
+        // It goes at once, not with the fade of a mark that ends in its time, which would leave it there for a while yet.
         if (Clock.Time - signSince >= SignSettleSeconds && !SignFits(place))
         {
-            EndMark(Mark.Aggro);
-            EndMark(Mark.Vengeance);
+            characterStateEffect?.Drop(Mark.Aggro);
+            characterStateEffect?.Drop(Mark.Vengeance);
         }
         return place;
     }
