@@ -23,6 +23,24 @@ public sealed class TopBarTests : HeroWidgetTest
         Assert.False(Shown(Bar.refreshTimeLabel[0]));
     }
 
+    // The countdown turns as its second runs out, and on the first frame after the game's time stood still (a window out of
+    // sight for 14 s) it reads the time then, not the time it stood at.
+    [Fact]
+    public void AKeysCountdownReadsTheClockOnTheFirstFrameAfterTheGamesTimeStoodStill()
+    {
+        (User.dungeonCost, User.dungeonUpdateTS) = (User.maxKey - 1, UserDataManager.Now.AddSeconds(-114.5));
+        Bar.RefreshInfo();
+        Seconds(0.2f);
+        Assert.Equal("01:05", Bar.refreshTimeLabel[0].Text);
+        Seconds(0.4f);
+        Assert.Equal("01:04", Bar.refreshTimeLabel[0].Text);
+        Clock.Held = true;
+        Seconds(14);
+        Clock.Held = false;
+        Frames();
+        Assert.Equal("00:50", Bar.refreshTimeLabel[0].Text);
+    }
+
     // A reward may carry the keys past the cap; only the count above it stands out, and no refill is counted down.
     [Theory]
     [InlineData(0, "{0}/{1}")]

@@ -7,8 +7,8 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Social;
 
 /// <summary>
-/// The bar with the player's portrait, currencies and tickets. It redraws from the account twice a second; its own object stays
-/// active, and screens switch its parts. Every part is optional.
+/// The bar with the player's portrait, currencies and tickets. It redraws from the account twice a second, and a countdown as
+/// soon as its second turns; its own object stays active, and screens switch its parts. Every part is optional.
 /// </summary>
 public sealed partial class MyInfoScript : Component, IAboveScreens
 {
@@ -41,6 +41,8 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
     public List<SceneObject> LockObjects = [];
 
     private string? loaded_portrait_tex;
+    // When the soonest of the countdowns shown next reads a second less.
+    private DateTime nextTurn = DateTime.MaxValue;
 
     private static UserDataManager Account => UserDataManager.Instance;
 
@@ -81,7 +83,7 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
         }
     }
 
-    private static void ShowTicket(List<Label> counters, List<Label> countdowns, int count, int cap, int most, DateTime nextRefill)
+    private void ShowTicket(List<Label> counters, List<Label> countdowns, int count, int cap, int most, DateTime nextRefill)
     {
         if (counters.Count == 0) return;
         Write(count > cap ? $"[{OverCapColor}]{count}[-]/{cap}" : $"{count}/{cap}", count >= most, counters);
@@ -96,6 +98,11 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
             countdown.SetActive(count < cap);
             if (count < cap) countdown.Text = $"{left.Minutes:D2}:{left.Seconds:D2}";
         }
+        if (count < cap && countdowns.Count > 0)
+        {
+            var turn = UserDataManager.Now.AddTicks(left.Ticks % TimeSpan.TicksPerSecond);
+            if (turn < nextTurn) nextTurn = turn;
+        }
     }
 
     private IEnumerator KeepRefreshing()
@@ -107,8 +114,16 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
         }
     }
 
+    // A countdown turns as its second runs out, not up to a refresh late, and reads the time at once on the first frame
+    // after the game's time stood still (a window out of sight), when the refresh above still waits out its half second.
+    protected override void EachFrame()
+    {
+        if (UserDataManager.Now >= nextTurn && UserDataManager.Instance?.userinfo is { } user) ShowTickets(user);
+    }
+
     private void ShowTickets(UserInfo user)
     {
+        nextTurn = DateTime.MaxValue;
         ShowTicket(dungeonCostLabel, refreshTimeLabel, user.dungeonCost, user.maxKey, MostKeys, Account.LAST_DUNGEON_COST_NEXT_UPDATE_TIME);
         ShowTicket(arenaCostLabel, refreshTimeAreanLabel, user.arenaCost, Constants.MAX_ARENA_COST(user.level), MostArenaTickets,
             Account.LAST_ARENA_COST_NEXT_UPDATE_TIME);
