@@ -150,6 +150,33 @@ public sealed class EntryTests : OfflineTest
         }
     }
 
+    // The same kept panel: a few drops narrow their well from its left, and the long row of the next stage has it whole again.
+    [Fact]
+    public void TheDropWellIsAsWideAsAFewDropsFromItsLeftAndWholeForARowThatScrolls()
+    {
+        var panel = UtilFunctions.GetPanel<BattleEnterInfoScript>(ScreenCatalog.EnterGamePanel)!;
+        panel.SceneObject.Active = true;
+        var well = panel.rewardGrid.GetInParents<ScrollView>()!.SceneObject.Parent!.Require<Widget>();
+        float Left() => well.Transform.LocalPosition.X - well.Width / 2f;
+        int Drops() => panel.rewardGrid.SceneObject.Children.Count(cell => cell.Active);
+
+        panel.Initialize(DUNGEON, 1, 8, EASY);
+        var (whole, left) = (well.Width, Left());
+        Assert.True(Drops() * panel.rewardGrid.CellWidth > whole);
+        foreach (var (world, act, stage) in new[] { (GUERILLA, 1, 1), (DUNGEON, 1, 8), (GUERILLA, 1, 1) })
+        {
+            panel.Initialize(world, act, stage, EASY);
+            Frames(10);
+            var fitted = BattleEnterInfoScript.DropWellWidth(Drops(), panel.rewardGrid.CellWidth);
+            Assert.Equal((world, Math.Min(fitted, whole)), (world, well.Width));
+            Assert.Equal(left, Left(), 0.5f);
+            // The row starts at the well's left end, not where it stood in the narrower well before.
+            var first = panel.rewardGrid.SceneObject.Children.First(cell => cell.Active).Require<Widget>().WorldCorners[0].X;
+            var edge = well.WorldCorners[0].X;
+            Assert.InRange(first - edge, 0, (well.WorldCorners[3].X - edge) / well.Width * panel.rewardGrid.CellWidth);
+        }
+    }
+
     private void Enter(WORLD_TYPE world, EnterStageScript.CScenarioPartyInfo side) =>
         driver.Initialize(new(world, 1, 1, EASY), side, false, true, null);
 

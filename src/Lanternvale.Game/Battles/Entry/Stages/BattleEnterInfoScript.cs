@@ -15,6 +15,7 @@ public sealed class BattleEnterInfoScript : Component
     private const int RankingShift = 180;
     private const int TowerBossStage = 8;
     private const float TooltipSeconds = 5;
+    private const int DropWellPadding = 8;
 
     /// <summary>What a section's well keeps under its cells for the scroll bar beyond the room above them: taken back while the
     /// cells fit across and the bar stays hidden.</summary>
@@ -46,6 +47,7 @@ public sealed class BattleEnterInfoScript : Component
     private List<RewardSlot> drops = [];
     private List<long>? ignor_uids;
     private readonly Dictionary<SceneObject, int> barRoomTaken = [];
+    private float? dropWellRight;
     private bool bResultMissionViaToEnter;
 
     private static UserDataManager Account => UserDataManager.Instance;
@@ -166,7 +168,9 @@ public sealed class BattleEnterInfoScript : Component
         drops = CellList.Fill(dropCell, dropCells, dropCells.GetInParents<ScrollView>(), StagePreview.Drops(StagePreview.DropRows(row)),
             (cell, drop) => cell.Initialize(drop, row.world));
         portrait?.Texture = monsters.FirstOrDefault()?.portrait?.Texture;
-        if (!alone) FitBarRooms();
+        if (alone) return;
+        FitBarRooms();
+        FitDropWell(drops.Count);
     }
 
     /// <summary>Makes each section as short as its cells while they fit across, and gives back the bar's room when they scroll.</summary>
@@ -187,6 +191,29 @@ public sealed class BattleEnterInfoScript : Component
             barRoomTaken[section] = cut;
         }
     }
+
+    /// <summary>
+    /// The crowd's drops stand in a well as wide as they are, from its left edge under its heading, up to the width of their section;
+    /// a longer row scrolls in that. A few drops were lost in the middle of a well laid out for many.
+    /// </summary>
+    private void FitDropWell(int count)
+    {
+        var well = rewardGrid.GetInParents<ScrollView>()?.Transform.Parent?.SceneObject;
+        if (well?.Get<Widget>() is not { RightAnchor: { } right, LeftAnchor: { } left } box) return;
+        if (well.Transform.Parent?.SceneObject.Get<Widget>() is not { } section) return;
+        // The well follows its section's edges in every frame, as the section changes height; its right one is moved in.
+        dropWellRight ??= right.Offset;
+        var room = section.Width + dropWellRight.Value - left.Offset;
+        right.Offset = dropWellRight.Value - Math.Max(0, room - DropWellWidth(count, rewardGrid.CellWidth));
+        box.UpdateAnchors();
+        // Its view follows at once, and a row that scrolls starts at its left end, as it does in a well that kept its width.
+        if (rewardGrid.GetInParents<ScrollView>() is not { } view) return;
+        view.Get<Element>()?.UpdateAnchors();
+        view.ScrollTo(Vector2.Zero);
+    }
+
+    /// <summary>The width of a well that holds a row of drops, with its padding at each side.</summary>
+    public static int DropWellWidth(int count, float pitch) => (int)MathF.Ceiling(Math.Max(count, 1) * pitch) + 2 * DropWellPadding;
 
     /// <summary>Asks about each reward that the player has no room for.</summary>
     private IEnumerator ConfirmLosses()
