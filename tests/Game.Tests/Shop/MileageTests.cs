@@ -20,7 +20,8 @@ public sealed class MileageTests : HeroWidgetTest
     [Fact]
     public void AHeroOfItsOwnShowsItsCellAndEveryOtherRewardItsIcon()
     {
-        var card = Show<MileageRewardSlotScript>("<ShopMileage />");
+        // The window stands clear of the shop's cards, which the shop's screen holds beside it.
+        var card = Show<MileageRewardSlotScript>("<Widget name='Products' /><Widget name='Summon' /><ShopMileage />");
         // One card takes each row in turn, as a card of the list does from tab to tab.
         (REWARD_TYPE Type, string Value, string Stars, int? Hero, string Icon)[] rows =
         [
