@@ -8,7 +8,7 @@ namespace Lanternvale.Game.UI;
 /// A modal notice or question. Yield the returned handle to wait for the answer. The confirming button, which is the only one of a
 /// notice, answers <b>false</b>; the other answers true.
 /// </summary>
-public sealed class MessageBox : Component
+public sealed class MessageBox : Component, IDefaultButton
 {
     public enum PopupType { POPUP_OK, POPUP_YESNO }
 
@@ -81,12 +81,13 @@ public sealed class MessageBox : Component
     public void OnRetry() => Answer(true);
     public void OnQuit() => Answer(false);
 
+    /// <summary>Enter presses the highlighted button, which is the confirming one, of a question as of a notice.</summary>
+    public Button DefaultButton => quitButton;
+
     protected override void EachFrame()
     {
         if (answer is not null || waiting.Count == 0 || waiting[^1] != this || TutorialScript.IsPlayingTutorial) return;
-        // Enter presses the highlighted button, which is the confirming one.
-        var button = Keyboard.WentDown(Key.Enter) ? quitButton : Keyboard.WentDown(Key.Escape) ? ButtonForBackKey() : null;
-        if (button is null) return;
+        if (!Keyboard.WentDown(Key.Escape) || ButtonForBackKey() is not { } button) return;
         BackBtnComponent.MarkAnswered();
         PointerRouter.Click(button.SceneObject);
     }

@@ -21,12 +21,14 @@ public sealed class SingleDimmer : Component
     private const float CrossNeighbourhood = 120;
 
     private Element? cross;
+    private SceneObject? window;
 
     // Which one is in front is settled at the end of the frame, not as each comes in: a popup's depth is often set only after it
     // is shown, and a screen may change the depths of those already up.
     protected override void WhenEnabled()
     {
-        cross = SceneObject.Parent?.Child("Window/Close")?.Get<Element>();
+        window = SceneObject.Parent?.Child("Window");
+        cross = window?.Child("Close")?.Get<Element>();
         shown.Add(this);
         entered.Add(this);
     }
@@ -51,6 +53,12 @@ public sealed class SingleDimmer : Component
                 inFront = dimmer;
         }
         return inFront;
+    }
+
+    // Only the window in front answers Enter, as only its dimmer darkens.
+    protected override void EachFrame()
+    {
+        if (front == this && window.IsAlive()) EnterKey.Answer(SceneObject.Parent!, window);
     }
 
     protected override void AfterFrame()
