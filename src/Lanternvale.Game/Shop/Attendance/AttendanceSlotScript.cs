@@ -13,6 +13,9 @@ public sealed class AttendanceSlotScript : Component
     public required Label IconLabel, DayCount;
     public required SceneObject Stemp;
     public ScaleTween? Stemp_Tween;
+
+    /// <summary>The day's gift as a reward cell holds it, which names it when pressed.</summary>
+    public RewardSlot? reward;
     public bool bCleard;
 
     public void Initialize(REWARD_TYPE type, string value0, string value1, int day, bool reached, bool stampNow)
@@ -23,6 +26,7 @@ public sealed class AttendanceSlotScript : Component
         Stemp.Active = reached && !stampNow;
         IconSprite.SpriteName = UtilFunctions.GetRewardSpriteName(type, value0, type == REWARD_TYPE.SELECT_SCROLL ? value1 : "0");
         IconLabel.Text = LabelOf(type, value0, value1);
+        reward?.Initialize(type, value0, value1);
         if (stampNow) CallAfter(StampDelay, InvokeAnimate);
     }
 
