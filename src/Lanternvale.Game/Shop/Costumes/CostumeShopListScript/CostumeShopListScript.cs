@@ -16,6 +16,10 @@ public sealed partial class CostumeShopListScript : Component
     public required CostumeShopListSlotScript slotbase;
     public List<CostumeShopListSlotScript> slotList = [];
     public required Label soulCoinAmount;
+    public Label? cashAmount;
+
+    /// <summary>The purse of each currency, shown while one of the hero's looks is priced in it.</summary>
+    public SceneObject? cashPurse, soulCoinPurse;
     public int SelectHeroVnum;
     public CostumeShopListSlotScript? lastSlot;
 
@@ -39,6 +43,9 @@ public sealed partial class CostumeShopListScript : Component
         foreach (var slot in slotList) UtilFunctions.Discard(slot.SceneObject);
         slotList.Clear();
         UpdateSoulCoin();
+        var looks = CostumesOf(SelectHeroVnum);
+        cashPurse?.SetActive(Array.Exists(looks, row => row.moneyBuy_Cash > 0));
+        soulCoinPurse?.SetActive(Array.Exists(looks, row => row.moneyBuy_SoulCoin > 0));
 
         slotbase.SceneObject.Active = true;
         var basic = UtilFunctions.MakeClone(slotbase);
@@ -46,7 +53,7 @@ public sealed partial class CostumeShopListScript : Component
         basic.SELECTMARKER = true;
         slotList.Add(lastSlot = basic);
         CostumeShopListSlotScript? firstOwned = null;
-        foreach (var row in CostumesOf(SelectHeroVnum))
+        foreach (var row in looks)
         {
             var slot = UtilFunctions.MakeClone(slotbase);
             var owned = Account.costumeInfos.Exists(costume => costume.cnum == row.id);
@@ -79,7 +86,9 @@ public sealed partial class CostumeShopListScript : Component
 
     public void UpdateSoulCoin()
     {
-        if (Account?.userinfo is { } user) soulCoinAmount.Text = UtilFunctions.GetMoneyUnit(user.soulcoin);
+        if (Account?.userinfo is not { } user) return;
+        soulCoinAmount.Text = UtilFunctions.GetMoneyUnit(user.soulcoin);
+        cashAmount?.Text = UtilFunctions.GetMoneyUnit(user.cash);
     }
 
     public void ToClose()
