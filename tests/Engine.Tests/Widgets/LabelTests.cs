@@ -45,6 +45,26 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(inColor, image.InColor);
     }
 
+    // A character that the emoji selector follows (a red heart, a sun, sparkles, a star, a check) is drawn in colour as the newer
+    // emoji are, and the selector is no letter of its own; the text selector leaves the star that the texts use a letter.
+    [Theory]
+    [InlineData("\u2764\uFE0F", true)]
+    [InlineData("\u2600\uFE0F", true)]
+    [InlineData("\u2728\uFE0F", true)]
+    [InlineData("\u2B50\uFE0F", true)]
+    [InlineData("\u2714\uFE0F", true)]
+    [InlineData("\u2605", false)]
+    [InlineData("\u2605\uFE0E", false)]
+    public void TheEmojiSelectorTakesItsCharacterToTheColourFont(string character, bool inColor)
+    {
+        var label = Show("", $"a{character}b");
+        var (face, letters) = (label.Layout.Face, label.Layout.Letters.ToArray());
+        Assert.Equal(["a", character[..1], "b"], letters.Select(letter => letter.Rune.ToString()));
+        Assert.False(label.LacksGlyph);
+        Assert.Equal(inColor, GlyphAtlas.Get(face[letters[1]], 32, 0, 0).InColor);
+        Assert.Equal(face[letters[0]].Source, face[letters[2]].Source);
+    }
+
     // Glyphs lie side by side in the atlas. Text placed between pixels, as it is at any window size but the design's, is sampled
     // up to a texel past its box, so a box whose edge holds ink shows a sliver of it beside the neighbour drawn next to it.
     [Theory]

@@ -75,7 +75,7 @@ public sealed partial class Label
                 var steps = MathF.Round((pen + offset.X) * density * GlyphAtlas.Phases);
                 var pixel = new Vector2(MathF.Floor(steps / GlyphAtlas.Phases), baseline);
                 var phase = (int)(steps - pixel.X * GlyphAtlas.Phases);
-                var image = GlyphAtlas.Get(layout.Face[letter.Rune], layout.FontSize * density, outline, phase);
+                var image = GlyphAtlas.Get(layout.Face[letter], layout.FontSize * density, outline, phase);
                 if (image == default) continue;
                 var place = new Area((image.Place.Min + pixel) / density, (image.Place.Max + pixel) / density);
                 if (pass != Pass.Face) quads.Add(place, image.Uv, pass == Pass.Shadow ? ShadowColor : OutlineColor);

@@ -111,7 +111,7 @@ public sealed partial class Label : Widget
         {
             foreach (var letter in Layout.Letters)
             {
-                if (letter.Rune.Value != '\n' && layout.Face[letter.Rune].Id == 0) return true;
+                if (letter.Rune.Value != '\n' && layout.Face[letter].Id == 0) return true;
             }
             return false;
         }

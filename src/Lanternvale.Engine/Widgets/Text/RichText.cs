@@ -3,8 +3,11 @@ using System.Text;
 
 namespace Lanternvale.Engine.Widgets;
 
-/// <summary>A character to show: where it stands in the source text, its colour (0xRRGGBB or -1) and its link (or -1).</summary>
-internal readonly record struct Letter(Rune Rune, int Source, int Tint, int Link);
+/// <summary>
+/// A character to show: where it stands in the source text, its colour (0xRRGGBB or -1), its link (or -1), and whether the text
+/// asks for it as a picture, with the emoji selector after it.
+/// </summary>
+internal readonly record struct Letter(Rune Rune, int Source, int Tint, int Link, bool Picture = false);
 
 /// <summary>Reads label markup: <c>[RRGGBB]</c>, <c>[-]</c> and <c>[url=…]…[/url]</c>. Any other bracket is plain text.</summary>
 public static class RichText
@@ -15,6 +18,11 @@ public static class RichText
     private const string ColorEnd = "[-]";
     private const int ColorTagLength = 8;
     private const int LongestLink = 2048;
+
+    // The variation selectors that ask for the character before them as a picture or as a letter. They are no letters themselves:
+    // no font draws them, and one that is asked for draws a missing glyph's box.
+    private const char AsPicture = '\uFE0F';
+    private const char AsLetter = '\uFE0E';
 
     /// <summary>The text as the player reads it.</summary>
     public static string Strip(string text) => text.Contains('[') ? Strip(text, true, text.Length) : text;
@@ -48,8 +56,12 @@ public static class RichText
                 // A lone surrogate decodes as the replacement character.
                 Rune.DecodeFromUtf16(rest, out var rune, out length);
                 if (rune.Value == '\t') rune = new(' ');
-                if (rune.Value == '\n' || !Rune.IsControl(rune))
-                    letters.Add(new(rune, index, tints.Count > 0 ? tints[^1] : None, link));
+                var selected = length < rest.Length && rest[length] is AsPicture or AsLetter;
+                var picture = selected && rest[length] == AsPicture;
+                if (selected) length++;
+                // A selector that selects nothing is dropped.
+                var shown = rune.Value is not (AsPicture or AsLetter) && (rune.Value == '\n' || !Rune.IsControl(rune));
+                if (shown) letters.Add(new(rune, index, tints.Count > 0 ? tints[^1] : None, link, picture));
             }
             index += length;
         }

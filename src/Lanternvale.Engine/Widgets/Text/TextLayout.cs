@@ -60,7 +60,7 @@ internal sealed class TextLayout
         LetterSpacing = letterSpacing;
     }
 
-    public float Advance(int letter) => letters[letter].Rune.Value == '\n' ? 0 : Advance(letters[letter].Rune);
+    public float Advance(int letter) => letters[letter].Rune.Value == '\n' ? 0 : Advance(letters[letter]);
 
     /// <summary>Fills a box; the first line is always set. A line limit of 0 is none.</summary>
     public void Wrap(float fontSize, float lineSpacing, Vector2 box, int maxLines)
@@ -84,15 +84,15 @@ internal sealed class TextLayout
     public void EndWithEllipsis(float width)
     {
         var (start, end, _) = Lines[^1];
-        var used = Advance(EllipsisMark);
+        var used = Advance(new Letter(EllipsisMark, 0, 0, 0));
         var kept = start;
         while (kept < end && used + Advance(kept) <= width) used += Advance(kept++);
         while (kept > start && letters[kept - 1].Rune.Value == ' ') used -= Advance(--kept);
-        letters[kept] = letters[kept] with { Rune = EllipsisMark };
+        letters[kept] = letters[kept] with { Rune = EllipsisMark, Picture = false };
         Lines[^1] = new(start, kept + 1, used);
     }
 
-    private float Advance(Rune rune) => Face[rune].Advance * FontSize + LetterSpacing;
+    private float Advance(in Letter letter) => Face[letter].Advance * FontSize + LetterSpacing;
 
     /// <summary>Sets one line and gives the first letter of the next.</summary>
     private int AddLine(int start, float width)

@@ -15,14 +15,22 @@ internal sealed class Typeface(IReadOnlyList<string> families, SKFontStyle style
     /// <summary>The script of emoji as pictures, which the system's colour emoji font answers to.</summary>
     private static readonly string[] EmojiLanguages = ["und-Zsye"];
 
+    /// <summary>Set in the key of a character asked for as a picture, which lies beyond every code point.</summary>
+    private const int AsPicture = 0x200000;
+
     private readonly Dictionary<int, Glyph> glyphs = [];
     private readonly List<SKFont> sources = [];
 
-    public Glyph this[Rune rune] => glyphs.TryGetValue(rune.Value, out var glyph) ? glyph : glyphs[rune.Value] = Measure(rune.Value);
+    public Glyph this[Rune rune] => Find(rune.Value);
 
-    private Glyph Measure(int codePoint)
+    public Glyph this[in Letter letter] => Find(letter.Picture ? letter.Rune.Value | AsPicture : letter.Rune.Value);
+
+    private Glyph Find(int key) =>
+        glyphs.TryGetValue(key, out var glyph) ? glyph : glyphs[key] = Measure(key & ~AsPicture, key >= AsPicture);
+
+    private Glyph Measure(int codePoint, bool picture)
     {
-        var source = SourceOf(codePoint);
+        var source = SourceOf(codePoint, picture);
         var id = source.GetGlyph(codePoint);
         Span<float> advance = [0];
         source.Size = MeasuringSize;
@@ -32,14 +40,15 @@ internal sealed class Typeface(IReadOnlyList<string> families, SKFontStyle style
 
     /// <summary>
     /// The preferred font if it has the character, and otherwise the system's choice for it, whichever characters came before: a
-    /// font opened for another may have a plainer shape of it, such as an emoji without its colours.
+    /// font opened for another may have a plainer shape of it, such as an emoji without its colours. A character that the text asks
+    /// for as a picture (a heart or a sun with the emoji selector) is the colour font's, which the letters' fonts often have in black.
     /// </summary>
-    private SKFont SourceOf(int codePoint)
+    private SKFont SourceOf(int codePoint, bool picture)
     {
         if (sources.Count == 0) Open(Preferred());
-        if (sources[0].ContainsGlyph(codePoint)) return sources[0];
-        var fallback = SKFontManager.Default.MatchCharacter(null, style, IsPicture(codePoint) ? EmojiLanguages : FallbackLanguages,
-            codePoint);
+        if (!picture && sources[0].ContainsGlyph(codePoint)) return sources[0];
+        var languages = picture || IsPicture(codePoint) ? EmojiLanguages : FallbackLanguages;
+        var fallback = SKFontManager.Default.MatchCharacter(null, style, languages, codePoint);
         if (fallback is null) return sources[0];
         foreach (var source in sources)
         {
