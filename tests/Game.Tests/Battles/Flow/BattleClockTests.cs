@@ -23,6 +23,19 @@ public sealed class BattleClockTests : FieldTest
         Assert.Equal((Battle.GameSpeed, 0.02f), (Clock.Scale, Clock.Step));
     }
 
+    /// <summary>A window draws at its full rate only while something moves: a fight that goes on, not one that is over.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void OnlyAFightThatGoesOnMarksMotion(bool paused, bool ended, bool moves)
+    {
+        if (paused) Field.PauseGame();
+        if (ended) Field.SetLevelEnded();
+        Frames(2);
+        Assert.Equal(moves, Motion.IsLively);
+    }
+
     [Theory]
     [InlineData(WORLD_TYPE.DUNGEON, 80, 80, 1, 1)]
     [InlineData(WORLD_TYPE.GOLDENCAT, 80, 10, 1, 1)]

@@ -114,9 +114,10 @@ public sealed partial class Battle
             Clock.Scale = IsPlaying && bDragSlomo ? DragScale : Maths.Lerp(slomo, NormalScale, (Clock.Time - slomoTime) / slomo * 2);
 
         if (IsPlaying) playTime = PlayTime + Clock.Delta;
-        if (!bPause)
+        if (!bPause && !bLevelEnded)
         {
-            // A battle plays on behind a popup that does not pause it, so it is not stilled under the popup's dimmer.
+            // A battle plays on behind a popup that does not pause it, so it is not stilled under the popup's dimmer. Once its
+            // result stands the fight is over: what stands over it rests as any other screen does, and moves by its own marks.
             Motion.Mark();
             DimmedScene.ShowChange();
         }
