@@ -28,6 +28,8 @@ public sealed class JourneyRunnerTests : EngineTest
     [InlineData("<Sprite sprite='no_such_sprite' />", "no atlas has")]
     [InlineData("<Label text='Text_Hidden' alpha='0' />", null)]
     [InlineData("<Label text='Text_Behind' /><Screen />", null)]
+    [InlineData("<Label text='ERR_FRIEND_FULL' />", "raw key \"ERR_FRIEND_FULL\"")]
+    [InlineData("<Label text='The server turned this down (ERR_FRIEND_FULL).' />", null)]
     [InlineData("<Label text='Small print' fontSize='12' />", "too small to read")]
     [InlineData("<Label text='Shrunk' fontSize='22' scale='0.6' />", "too small to read")]
     [InlineData("<Label text='Shrunk' fontSize='22' scale='0.7' />", null)]

@@ -105,7 +105,7 @@ public sealed class EarlierFriendScreenTests : SocialScreenTest
         Screen.OnAcceptFriend(received);
         Settle();
 
-        Assert.Equal([Localization.Get(Refusal.Unexplained), FriendScript.Accepted], Trace);
+        Assert.Equal([Localization.Format(Refusal.Unexplained, "FRIEND_BUSY"), FriendScript.Accepted], Trace);
         var suggested = Screen.recommendListPanel.Descendant("RecommendListPanel")!.Get<Component>()!;
         Assert.Equal(["Friend00:Gale", "Friend01:Hale"], Rows(suggested));
         ExcuseRefusals();

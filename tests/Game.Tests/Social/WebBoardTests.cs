@@ -39,7 +39,9 @@ public sealed class WebBoardTests : SocialScreenTest
 
     private ForumScript Board => field ??= Open<ForumScript>("WebForum");
 
-    private static string Written(string words) => words.Contains("sale") ? "{'r':false,'e':'ERR_FORBIDDEN_WORD'}" : "{'r':true}";
+    private static string Written(string words) =>
+        words.Contains("sale") ? "{'r':false,'e':'ERR_FORBIDDEN_WORD'}" : words.Contains("closed") ? "{'r':false,'e':'ERR_BOARD_SHUT'}"
+        : "{'r':true}";
 
     private static string Liked(string id) => id == "9" ? "{'r':false,'e':'ERR_ALREADY_VOTE'}" : id == "8" ? "{'r':false}" : "{'r':true}";
 
@@ -136,7 +138,7 @@ public sealed class WebBoardTests : SocialScreenTest
         Assert.Single(Sent);
 
         List<string> kept = [];
-        foreach (var words in new[] { "Crystals for sale", "See you at the fair" })
+        foreach (var words in new[] { "Crystals for sale", "Is the board closed?", "See you at the fair" })
         {
             Board.OnWritePanel();
             input.Text = words;
@@ -145,9 +147,10 @@ public sealed class WebBoardTests : SocialScreenTest
             kept.Add(input.Text);
         }
 
-        Assert.Equal(["That reply holds words the board does not allow.", "Done!"], Trace);
+        Assert.Equal(
+            ["That reply holds words the board does not allow.", "The server turned this down (ERR_BOARD_SHUT).", "Done!"], Trace);
         Assert.Equal(("Wren", "See you at the fair"), (Sent[^2]["author"], Sent[^2]["reply"]));
-        Assert.Equal(["Crystals for sale", ""], kept);
+        Assert.Equal(["Crystals for sale", "Is the board closed?", ""], kept);
         Assert.False(Board.WritePanel.Active);
         Assert.Equal("0", Sent[^1]["page"]);
     }

@@ -14,7 +14,9 @@ public sealed class RefusalTests : NetworkTest
     [Theory]
     [InlineData("AwakeHero 3", "heroAwaken", "ERR_NOT_ENOUGH_GOLD", "You do not have enough gold for that.")]
     [InlineData("EquipItemTo 3,13,0", "equipItem", "ERR_ALREADY_MAX_LEVEL", "That is already at its highest level.")]
-    [InlineData("SellItem [13]", "sellItem", "ERR_SOMETHING_NEW", "That could not be done just now.*")]
+    [InlineData("SellItem [13]", "sellItem", "ERR_SOMETHING_NEW", "The server turned this down (ERR_SOMETHING_NEW).")]
+    [InlineData("RequestAddFriend 5", "addgamefriend", "ERR_FRIEND_FULL", "The server turned this down (ERR_FRIEND_FULL).")]
+    [InlineData("DungeonLeave 'CLEAR',null", "dungeonLeave", "ERR_STAGE_GONE", "The server turned this down (ERR_STAGE_GONE).")]
     [InlineData("SummonHero 'RARE_SCROLL',0", "summon", "ERR_NOT_ENOUGH_SCROLL", "You do not have enough scrolls for that summon.")]
     [InlineData("GetMailReward 41", "getMailReward", "ERR_MAIL_EXPIRED", "That letter has expired*")]
     [InlineData("SellItem [13]", "sellItem", "", "Something went wrong while talking to the server.")]
@@ -33,6 +35,7 @@ public sealed class RefusalTests : NetworkTest
     [InlineData("ERR_WRONG_CRYPT", "Your session has ended.")]
     [InlineData("Name too long", "Name too long")]
     [InlineData("Banned", "Banned")]
-    [InlineData("ERR_NEVER_HEARD_OF", "That could not be done just now. Please try again in a little while.")]
+    [InlineData("ERR_NEVER_HEARD_OF", "The server turned this down (ERR_NEVER_HEARD_OF).")]
+    [InlineData("NetworkUnknown", "Something went wrong while talking to the server.")]
     public void TheWordsOfACodeAreItsTextsOrPlainWords(string code, string words) => Assert.Equal(words, Refusal.Words(code));
 }

@@ -205,7 +205,8 @@ internal static partial class Sight
 
     private static string Shorten(string text) => (text.Length > 80 ? text[..80] + "…" : text).Replace("\n", "\\n");
 
-    [GeneratedRegex(@"\b(Text|Error|ERR)_\w+")]
+    // A server's code in brackets is named on purpose, as a refusal that the texts have no words for gives it.
+    [GeneratedRegex(@"\b(Text|Error)_\w+|(?<!\()\bERR_\w+")]
     private static partial Regex RawKey();
 
     [GeneratedRegex(@"\{\d+([:,][^}]*)?\}")]

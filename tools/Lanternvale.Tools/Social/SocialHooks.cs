@@ -81,6 +81,13 @@ internal static class SocialHooks
     }
 
     /// <summary>A line as the broker would bring it, for a chat window that has no server to listen to.</summary>
+    /// <summary>
+    /// The box of a refusal whose code the texts have no words for, as the game server's answer brings it: the sample account
+    /// refuses only in words of its own.
+    /// </summary>
+    [JourneyHook]
+    public static void TurnDownWithCode(string code) => MessageBox.ShowOk(Refusal.Words(code));
+
     [JourneyHook]
     public static void HearLine(string line) => UtilFunctions.GetPanel<ChatScript>(ScreenCatalog.Chatting)!.OnRecvMessage(line);
 

@@ -3,7 +3,10 @@ namespace Lanternvale.Game.UI;
 /// <summary>What the player reads when a server, or the sample account, turns a request down.</summary>
 public static class Refusal
 {
-    /// <summary>Said for a code that the texts have no words for; the request has logged the code.</summary>
+    /// <summary>
+    /// Said for a code that the texts have no words for, with the code in it: the game cannot say why, and no one advice fits every
+    /// refusal (a full friend list is not mended by trying again), but the player can pass the code on.
+    /// </summary>
     public const string Unexplained = "Error_Refused";
 
     /// <summary>Said for a refusal that came without a code.</summary>
@@ -11,19 +14,19 @@ public static class Refusal
 
     /// <summary>
     /// The words for a text key or a code: the text of the key, or of the code after "Text_" or "Error_". A code without words is
-    /// never shown as it stands; a text that is neither (a sentence, or a word without an underscore) is.
+    /// shown only inside the sentence that says the server turned the request down; a text that is neither (a sentence, or a word
+    /// without an underscore) is shown as it stands.
     /// </summary>
     public static string Words(string text)
     {
         if (text == "") return Localization.Get(Unreadable);
         if (Localization.Exists(text)) return Localization.Get(text);
-        // Without the texts, as in a bare test, the code is all there is to show.
-        if (!IsCode(text) || !Localization.Exists(Unexplained)) return text;
         foreach (var prefix in (ReadOnlySpan<string>)["Text_", "Error_"])
         {
             if (Localization.Exists(prefix + text)) return Localization.Get(prefix + text);
         }
-        return Localization.Get(Unexplained);
+        // Without the texts, as in a bare test, the code is all there is to show.
+        return IsCode(text) && Localization.Exists(Unexplained) ? Localization.Format(Unexplained, text) : text;
     }
 
     private static bool IsCode(string text) => text.Contains('_') && !text.AsSpan().ContainsAny(' ', '\n');

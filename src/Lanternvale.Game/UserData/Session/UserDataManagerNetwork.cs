@@ -88,7 +88,7 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
     }
 
     /// <summary>Tells the player of an error that the game cannot go on from, and quits.</summary>
-    public static IEnumerator NetworkFail(string errCode) => QuitAfterBox($"Error_{errCode}", BoxDepth.Fatal);
+    public static IEnumerator NetworkFail(string errCode) => QuitAfterBox(Refusal.Words(errCode), BoxDepth.Fatal);
 
     private static IEnumerator QuitAfterBox(string text, int depth = BoxDepth.Screen)
     {

@@ -62,7 +62,7 @@ public sealed partial class ForumScript
             var said = answer switch
             {
                 { r: true } => "Text_Success",
-                { e.Length: > 0 } => answer.e,
+                { e.Length: > 0 } => Refusal.Words(answer.e),
                 _ => "Error_NetworkUnreadable",
             };
             yield return MessageBox.ShowOk(said, depth: BoxDepth);
