@@ -56,4 +56,19 @@ public sealed class WindowPlacementTests : EngineTest
         Assert.Equal(kept ? (x, y) : null, fitted.Place);
         Assert.True(fitted.Width <= roomWidth && fitted.Height <= roomHeight);
     }
+
+    // The least size is the floor at the display's scale in its pixels, and in the window's own coordinates what those pixels come
+    // to: a display of twice the pixels at content scale 2 holds a window twice as large, one whose window counts points (its
+    // pixels twice as dense) the same number of them. A window that opened smaller, asked for or on a small display, keeps its size.
+    [Theory]
+    [InlineData(1280, 720, 1, 1, 1024, 576)]
+    [InlineData(2560, 1440, 2, 1, 2048, 1152)]
+    [InlineData(3840, 2160, 1.5f, 1, 1536, 864)]
+    [InlineData(1280, 720, 2, 2, 1024, 576)]
+    [InlineData(1766, 993, 2, 1, 1766, 993)]
+    [InlineData(800, 450, 1, 1, 800, 450)]
+    [InlineData(1280, 720, 0, 0, 1024, 576)]
+    public void TheLeastSizeFollowsTheDisplaysScale(int width, int height, float displayScale, float pixelDensity, int leastWidth,
+        int leastHeight) =>
+        Assert.Equal(new WindowSize(leastWidth, leastHeight), new WindowSize(width, height).Least(displayScale, pixelDensity));
 }

@@ -12,13 +12,13 @@ public sealed unsafe class GlWindow : IDisposable
     public const string Title = "Lanternvale";
 
     private const string OffscreenDriver = "offscreen";
-    private const int SmallestWidth = Screen.DesignWidth * 4 / 5, SmallestHeight = Screen.DesignHeight * 4 / 5;
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
     private readonly SDL_GLContextState* context;
     private readonly X11Sight? xSight;
     private bool keepsPlacement;
+    private WindowSize opened;
     private (int Width, int Height) usualSize;
     private (int X, int Y)? usualPlace;
 
@@ -101,6 +101,7 @@ public sealed unsafe class GlWindow : IDisposable
         var window = new GlWindow(width, height, flags)
         {
             keepsPlacement = size is null,
+            opened = new(width, height),
             usualSize = (width, height),
             usualPlace = place,
             maximizedUnderFullscreen = kept?.Maximized == true && fullscreen,
@@ -112,8 +113,7 @@ public sealed unsafe class GlWindow : IDisposable
             SDL_SetWindowPosition(window.Handle, x, y);
             SDL_ShowWindow(window.Handle);
         }
-        // Any smaller, and the smallest text of the interface falls under 11 pixels, too small to read.
-        SDL_SetWindowMinimumSize(window.Handle, Math.Min(width, SmallestWidth), Math.Min(height, SmallestHeight));
+        window.FollowScale();
         SDL_GL_SetSwapInterval(1);
         window.FitScreen();
         return window;
@@ -178,6 +178,14 @@ public sealed unsafe class GlWindow : IDisposable
         int width, height, x, y;
         if (SDL_GetWindowSize(Handle, &width, &height)) usualSize = (width, height);
         if (SDL_GetWindowPosition(Handle, &x, &y)) usualPlace = (x, y);
+    }
+
+    /// <summary>Keeps the least size at the scale of the display that the window is on, where it opened and where it went.</summary>
+    public void FollowScale()
+    {
+        var least = opened.Least(SDL_GetWindowDisplayScale(Handle), SDL_GetWindowPixelDensity(Handle));
+        if (!SDL_SetWindowMinimumSize(Handle, least.Width, least.Height))
+            Log.Warning($"The window's least size cannot be set: {SDL_GetError()}");
     }
 
     /// <summary>Opens a window that is never shown, for taking pictures. On Linux it needs no display.</summary>

@@ -58,6 +58,9 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
                 window.FitScreen();
                 pacing.Invalidate();
                 break;
+            case SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                window.FollowScale();
+                break;
             case SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_MOVED:
                 window.FollowPlacement();
                 break;
