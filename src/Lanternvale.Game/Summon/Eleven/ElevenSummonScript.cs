@@ -15,6 +15,12 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     public const int MaxCardCount = 11;
     private const int RevealedStars = 4, PlainGood = 3, CrystalGood = 4;
     private const float DealSeconds = 2, OpenAllPause = 0.1f;
+
+    /// <summary>
+    /// How long a card's touch flourish plays (its ring lives 0.4 s): the buttons come once the last one has, so that no fading
+    /// ring stands behind the last cards as they are read.
+    /// </summary>
+    private const float FlourishSeconds = 0.5f;
     private const string CardLayer = "Tutorial3D";
 
     // Opened with no summon behind it, the table is dealt made-up heroes of these stars where the account can make them.
@@ -115,6 +121,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
             yield return Wait.Seconds(OpenAllPause);
             Open(card);
         }
+        yield return Wait.Seconds(FlourishSeconds);
         ButtonClose.SetActive(true);
         ShowSelectMode();
     }
@@ -153,7 +160,9 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
             {
                 if (HeroOf(card) is { star_rate: >= RevealedStars } good) yield return Reveal(good);
                 Open(card);
-                if (cards.All(IsOpened)) OnAllOpen();
+                if (!cards.All(IsOpened)) continue;
+                yield return Wait.Seconds(FlourishSeconds);
+                OnAllOpen();
             }
             else if (isSelectMode) Select(card);
         }
