@@ -33,25 +33,6 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal((0, Constants.GUILD_CREATION_PRICE - 1), (User.guildId, User.gold));
     }
 
-    /// <summary>Runs a command that must refuse: it shows a box, which is answered, and then answers false.</summary>
-    private string Refusal(Func<Action<bool>, IEnumerator> command)
-    {
-        var answers = new List<bool>();
-        var routine = Manager.Run(command(answers.Add));
-        string? shown = null;
-        RunUntil(() =>
-        {
-            if (SceneObject.FindComponent<MessageBox>() is { } box)
-            {
-                shown ??= box.messageLabel.Text;
-                box.OnQuit();
-            }
-            return routine.IsDone;
-        });
-        Assert.False(Assert.Single(answers));
-        return shown ?? throw new Xunit.Sdk.XunitException("No box was shown.");
-    }
-
     [Fact]
     public void Another_guild_shows_its_own_members_without_the_player()
     {

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Offline;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests;
@@ -23,6 +24,25 @@ public abstract class OfflineTest : GameTest
         var answers = new List<T>();
         Complete(command(answers.Add));
         return Assert.Single(answers);
+    }
+
+    /// <summary>Runs a command that must refuse: it shows a box, which is answered, and then answers false.</summary>
+    protected string Refusal(Func<Action<bool>, IEnumerator> command)
+    {
+        var answers = new List<bool>();
+        var routine = Manager.Run(command(answers.Add));
+        string? shown = null;
+        RunUntil(() =>
+        {
+            if (SceneObject.FindComponent<MessageBox>() is { } box)
+            {
+                shown ??= box.messageLabel.Text;
+                box.OnQuit();
+            }
+            return routine.IsDone;
+        });
+        Assert.False(Assert.Single(answers));
+        return shown ?? throw new Xunit.Sdk.XunitException("No box was shown.");
     }
 
     /// <summary>Starts over with a new manager, as the title does.</summary>

@@ -115,7 +115,6 @@ internal static class GuildHooks
         (found ?? throw new JourneyFailure($"No member of the camp is {kind}.")).SceneObject.Name = "Target";
     }
 
-    /// <summary>Opens the auction, which nothing in the game leads to, as developer mode's menu does, for the guild master.</summary>
     /// <summary>The player founds a guild of that name, and so is its master, as founding one on the guild screen leaves it.</summary>
     [JourneyHook]
     public static IEnumerator FoundGuild(string name) => User.CreateGuild(name, true, _ => { });

@@ -40,16 +40,23 @@ public partial class GuildRaidScript
         TotalHealth(GetZoneBoss(currentData, raidClearCount) ?? []);
 
     public static long GetAllEliteHP(WorldDungeonRewardData currentData) =>
-        TotalHealth(ZonesOf(currentData).SelectMany(waves => waves.Take(1))
-            .SelectMany(wave => MonstersOf(wave, SMonsterInfo.MonsterType.Elite)));
+        TotalHealth(Enumerable.Range(1, GetZoneCount(currentData)).SelectMany(zone => GetZoneElites(currentData, zone)));
+
+    /// <summary>The elites that a zone, counted from 1, opens with, in the order of its wave.</summary>
+    public static SMonsterInfo[] GetZoneElites(WorldDungeonRewardData stage, int zone) =>
+        Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) is [var first, ..]
+            ? [.. MonstersOf(first, SMonsterInfo.MonsterType.Elite)] : [];
 
     public static long GetAllZoneHP(WorldDungeonRewardData currentData, int raidClearCount) =>
         GetAllBossHP(currentData, raidClearCount) + GetAllEliteHP(currentData);
 
     private static long TotalHealth(IEnumerable<SMonsterInfo> monsters) => monsters.Sum(monster => (long)monster.statInfo!.HPMaximum);
 
+    public static int GetZoneCount(WorldDungeonRewardData stage) =>
+        Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty);
+
     private static List<SWaveInfo[]> ZonesOf(WorldDungeonRewardData stage) =>
-        [.. Enumerable.Range(1, Tables.GetZoneCount(stage.world, stage.act, stage.stage, stage.difficulty))
+        [.. Enumerable.Range(1, GetZoneCount(stage))
             .Select(zone => Tables.GetWaveData(stage.world, stage.act, stage.stage, zone, stage.difficulty) ?? [])];
 
     private static IEnumerable<SMonsterInfo> MonstersOf(SWaveInfo wave, SMonsterInfo.MonsterType type)
