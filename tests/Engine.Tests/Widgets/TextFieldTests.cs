@@ -35,6 +35,7 @@ public sealed class TextFieldTests : WidgetTest
     [Theory]
     [InlineData("limit='4'", "abcdef", "abcd")]
     [InlineData("limit='2'", "a😀", "a")]
+    [InlineData("limit='2'", "a\u2764\uFE0F", "a")]
     [InlineData("", "a\r\nb\0", "a b")]
     [InlineData("multiLine='true'", "a\r\nb", "a\nb")]
     [InlineData("digitsOnly='true'", "1,200 gold", "1200")]
@@ -44,6 +45,22 @@ public sealed class TextFieldTests : WidgetTest
         Device.Clipboard = clipboard;
         Strike(Key.Control, Key.V);
         Assert.Equal(expected, field.Text);
+    }
+
+    // A heart with the emoji selector is one character to the reader: a step over the selector alone left a black heart.
+    [Fact]
+    public void TheCaretStepsOverAnEmojiWithItsSelectorWhole()
+    {
+        var field = Focus();
+        Type("a\u2764\uFE0F");
+        Strike(Key.Backspace);
+        Assert.Equal("a", field.Text);
+
+        Type("\u2764\uFE0Fb");
+        Strike(Key.Left);
+        Strike(Key.Left);
+        Type("x");
+        Assert.Equal("ax\u2764\uFE0Fb", field.Text);
     }
 
     [Fact]
