@@ -244,8 +244,8 @@ public sealed class ChatTests : NetworkTest
         Assert.Contains("earlier words 0", window.chatObject.Text);
         Assert.Contains("yyy…", window.chatObject.Text);
         var refusal = Assert.Single(Logged, line => line.Contains("refused"));
-        Assert.Equal("[Chat] A message of 100,006 bytes was refused: 'flood xxxxxxxxxxxxxxxxxxxxxxxxxx...'", refusal);
-        Assert.DoesNotContain(Logged, line => line.Contains("earlier words") || line.Contains("yyy"));
+        Assert.Equal("[Chat] A message of 100,006 bytes was refused unread.", refusal);
+        Assert.DoesNotContain(Logged, line => line.Contains("earlier words") || line.Contains("yyy") || line.Contains("flood"));
     }
 
     // The longest line is 400 characters; the link's tag takes 22 of them.

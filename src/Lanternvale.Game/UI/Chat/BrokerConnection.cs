@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using MQTTnet;
 using MQTTnet.Exceptions;
@@ -20,12 +19,10 @@ internal sealed class BrokerConnection
     /// </summary>
     public const int MostMessageBytes = 2048;
 
-    /// <summary>How much of a refused message the log keeps, to tell what it was.</summary>
-    private const int RefusedPrefixBytes = 32;
-
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(10);
 
-    private readonly IMqttClient client = new MqttClientFactory().CreateMqttClient();
+    // A message too long is refused before it is read, as the client would otherwise first take it in whole.
+    private readonly IMqttClient client = new MqttClientFactory().CreateMqttClient(new BoundedChannel.Factory(MostMessageBytes));
     private Task work = Task.CompletedTask;
     private List<string> listening = [];
     private volatile bool closed;
@@ -36,9 +33,8 @@ internal sealed class BrokerConnection
         {
             var message = received.ApplicationMessage;
             if (closed) return Task.CompletedTask;
-            var payload = message.Payload;
-            if (payload.Length <= MostMessageBytes) onMessage(message.Topic, Encoding.UTF8.GetString(payload));
-            else Log.Warning($"[Chat] A message of {payload.Length:N0} bytes was refused: '{Prefix(payload)}...'");
+            // A refused message arrives empty, and an empty one is no line of chat.
+            if (message.Payload.Length > 0) onMessage(message.Topic, Encoding.UTF8.GetString(message.Payload));
             return Task.CompletedTask;
         };
         client.DisconnectedAsync += ended =>
@@ -87,9 +83,6 @@ internal sealed class BrokerConnection
                 if (client.IsConnected) await client.DisconnectAsync();
         });
     }
-
-    private static string Prefix(ReadOnlySequence<byte> payload) =>
-        Encoding.UTF8.GetString(payload.Slice(0, RefusedPrefixBytes)).TrimEnd('\uFFFD');
 
     private static bool Subscribable(string topic)
     {
