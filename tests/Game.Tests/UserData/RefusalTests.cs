@@ -17,6 +17,7 @@ public sealed class RefusalTests : NetworkTest
     [InlineData("SellItem [13]", "sellItem", "ERR_SOMETHING_NEW", "The server turned this down (ERR_SOMETHING_NEW).")]
     [InlineData("RequestAddFriend 5", "addgamefriend", "ERR_FRIEND_FULL", "The server turned this down (ERR_FRIEND_FULL).")]
     [InlineData("DungeonLeave 'CLEAR',null", "dungeonLeave", "ERR_STAGE_GONE", "The server turned this down (ERR_STAGE_GONE).")]
+    [InlineData("OpenInviteReward", "openInviteReward", "ERR_INVITE_GONE", "The server turned this down (ERR_INVITE_GONE).")]
     [InlineData("SummonHero 'RARE_SCROLL',0", "summon", "ERR_NOT_ENOUGH_SCROLL", "You do not have enough scrolls for that summon.")]
     [InlineData("GetMailReward 41", "getMailReward", "ERR_MAIL_EXPIRED", "That letter has expired*")]
     [InlineData("SellItem [13]", "sellItem", "", "Something went wrong while talking to the server.")]

@@ -105,7 +105,7 @@ public sealed partial class UserDataManagerNetwork
     private IEnumerator AskInvitations(string act, Action<InviteInfo?> response) =>
         Ask<InviteInfoResult>(act)
             .Then(result => response(new() { totalCount = result.totalCount, rewardCount = result.rewardCount }))
-            .Unlogged().ElseWait(result => ShowBox($"Text_{result.e}")).Else(_ => response(null));
+            .Unlogged().ElseWait(result => ShowBox(result.e)).Else(_ => response(null));
 
     /// <summary>The server's word on a friend request, kept in the log.</summary>
     private static void NoteOutcome(string? outcome)

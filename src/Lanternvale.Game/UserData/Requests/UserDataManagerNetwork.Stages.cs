@@ -45,7 +45,7 @@ public sealed partial class UserDataManagerNetwork
                 battleRewards = null;
                 userinfo.soulDungeonCost = result.soulDungeonCost;
             })
-            .ElseWait(result => NetworkFail(result.e));
+            .ElseWait(result => QuitAfterRefusal(result.e));
 
     public override IEnumerator DungeonRevive(Action<bool> response) => Ask("dungeonRevive").Reply(response);
 

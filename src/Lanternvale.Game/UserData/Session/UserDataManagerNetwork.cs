@@ -88,7 +88,10 @@ public sealed partial class UserDataManagerNetwork : UserDataManager
     }
 
     /// <summary>Tells the player of an error that the game cannot go on from, and quits.</summary>
-    public static IEnumerator NetworkFail(string errCode) => QuitAfterBox(Refusal.Words(errCode), BoxDepth.Fatal);
+    public static IEnumerator NetworkFail(string errCode) => QuitAfterBox($"Error_{errCode}", BoxDepth.Fatal);
+
+    /// <summary>Tells the player of a refusal that the game cannot go on from, in the words of its code, and quits.</summary>
+    private static IEnumerator QuitAfterRefusal(string code) => QuitAfterBox(Refusal.Words(code), BoxDepth.Fatal);
 
     private static IEnumerator QuitAfterBox(string text, int depth = BoxDepth.Screen)
     {
