@@ -71,6 +71,27 @@ public sealed class ServerValueTests : SocialScreenTest
         AssertWarned(leftOut: loose is null);
     }
 
+    [Theory]
+    [InlineData("'3':{'id':3,'vnum':139300}", "'3':{'id':3,'vnum':139300},'4':{'id':3,'vnum':90100}", "Hero 3")]
+    [InlineData("'13':{'id':13,'itemType':1}", "'13':{'id':13,'itemType':1},'14':{'id':13,'itemType':2}", "Item 13")]
+    [InlineData("'22':{'id':22}", "'22':{'id':22},'23':{'id':22,'level':2}", "Rune 22")]
+    [InlineData("{'id':42,'ExpiredTS':'2027-01-01 00:00:00'}",
+        "{'id':42,'ExpiredTS':'2027-01-01 00:00:00'},{'id':42,'ExpiredTS':'2027-01-01 00:00:00','isRead':true}", "Mail 42")]
+    public void ARecordSentTwiceInOneAnswerIsKeptOnceAndSaid(string record, string sent, string named)
+    {
+        LogInOwning(record, sent);
+        var id = long.Parse(named.Split(' ')[1]);
+        IEnumerable<(long Id, bool Later)> held = named.Split(' ')[0] switch
+        {
+            "Hero" => Manager.charInfo.Values.Select(hero => (hero.id, hero.vnum != 139300)),
+            "Item" => Manager.newItemInfo.Values.Select(item => (item.id, item.itemType != ITEM_TYPE.SWORD)),
+            "Rune" => Manager.runeInfo.Values.Select(rune => (rune.id, rune.level != 1)),
+            _ => Manager.mailInfos.Values.Select(mail => (mail.id, mail.isRead)),
+        };
+        Assert.Equal((id, false), Assert.Single(held, kept => kept.Id == id));
+        Assert.Single(Logged, line => line.Contains($"{named} came twice in one answer"));
+    }
+
     /// <summary>Logs in again, with one record of the sample account as the server sends it.</summary>
     private void LogInOwning(string record, string sent)
     {

@@ -115,7 +115,7 @@ public sealed partial class UserDataManagerNetwork
         KeepNewMarks(charInfo, fresh);
         if (askedFor is { Count: > 0 }) Discard(charInfo, askedFor);
         else charInfo.Clear();
-        foreach (var (id, hero) in fresh)
+        foreach (var (id, hero) in OnePerId(fresh, "Hero"))
         {
             hero.bNewItem |= bFirstConnection;
             charInfo[id] = hero;

@@ -110,7 +110,8 @@ public sealed partial class UserDataManagerNetwork
 
     private void AdoptPossessions(LoginResult result)
     {
-        (charInfo, newItemInfo, runeInfo, GrinderInfos) = (result.charInfos, result.itemInfo, result.RuneInfo, result.GrinderInfo);
+        (charInfo, newItemInfo) = (OnePerId(result.charInfos, "Hero"), OnePerId(result.itemInfo, "Item"));
+        (runeInfo, GrinderInfos) = (OnePerId(result.RuneInfo, "Rune"), OnePerId(result.GrinderInfo, "Grinder"));
         (costumeInfos, userGemInfo, userSummonResourceInformation) = (result.costumeInfo, result.gemInfo, result.resourceInfo);
         ValidateCharacterEquipments();
         partyInfo.Clear();

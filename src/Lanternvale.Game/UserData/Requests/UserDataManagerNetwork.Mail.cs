@@ -89,7 +89,7 @@ public sealed partial class UserDataManagerNetwork
     private void ReplaceMails(List<MailInformation> mails)
     {
         mailInfos.Clear();
-        foreach (var mail in mails.Where(mail => !mail.EXPIRED)) mailInfos[mail.id] = mail;
+        foreach (var mail in FirstOfEachId(mails.Where(mail => !mail.EXPIRED), mail => mail.id, "Mail")) mailInfos[mail.id] = mail;
     }
 
     public sealed class MailListResult : DefaultResult

@@ -1,0 +1,20 @@
+namespace Lanternvale.Game.UserData;
+
+// A server may send one record twice in one answer: under two keys of a map, or twice in a list. The screens go by the record's
+// own id, so a second copy would be counted ("2/40" beside one hero) but never shown; the first copy is kept, and each one left out
+// is said in the log.
+public sealed partial class UserDataManagerNetwork
+{
+    private static Dictionary<long, T> OnePerId<T>(Dictionary<long, T> sent, string kind) where T : BaseInformation =>
+        new(FirstOfEachId(sent, entry => entry.Value.id, kind));
+
+    private static IEnumerable<T> FirstOfEachId<T>(IEnumerable<T> sent, Func<T, long> idOf, string kind)
+    {
+        HashSet<long> seen = [];
+        foreach (var record in sent)
+        {
+            if (seen.Add(idOf(record))) yield return record;
+            else Log.Warning($"{kind} {idOf(record)} came twice in one answer: the later copy is left out.");
+        }
+    }
+}
