@@ -80,4 +80,13 @@ internal static class HeroHooks
         var model = SceneObject.FindComponent<HeroCatalogueScriptWithN2>()?.heroObject;
         if (model?.Transform.LocalAngles.Y is not (> 10 and < 350)) throw new JourneyFailure("The model has not turned.");
     }
+
+    /// <summary>Holds when the shown button of that name stands greyed: a press where it lies would do nothing.</summary>
+    [JourneyHook]
+    public static void ExpectGreyed(string name)
+    {
+        var found = new Target("object", name, 1).Find().FirstOrDefault() ?? throw new JourneyFailure($"No object {name} is shown.");
+        if (found.GetInParents<Button>() is not { } button) throw new JourneyFailure($"{found.Path} is no button.");
+        if (button.Interactable) throw new JourneyFailure($"{found.Path} stands lit.");
+    }
 }

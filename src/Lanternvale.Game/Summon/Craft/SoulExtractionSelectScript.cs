@@ -27,6 +27,9 @@ public sealed class SoulExtractionSelectScript : Component
     public required HeroSlot HeroBase;
     public required Label SelectedCount, Cost;
 
+    /// <summary>Greyed while no hero is picked, since there is nothing to extract.</summary>
+    public Button? extractButton;
+
     /// <summary>What fire, water, forest, light and dark would gain.</summary>
     public Label[] StoneEarnAmounts = [];
 
@@ -85,6 +88,7 @@ public sealed class SoulExtractionSelectScript : Component
             if (Array.IndexOf(StoneOrder, hero.proto.Prop) is >= 0 and var element) yield[element] += row.SoulStoneDrop;
         }
         SelectedCount.Text = Localization.Format("Text_SelectSell_HeroCount", slotIndexInfos.Count);
+        extractButton?.Interactable = slotIndexInfos.Count > 0;
         Cost.Text = UtilFunctions.GetMoneyUnit(cost);
         for (var i = 0; i < StoneEarnAmounts.Length; i++)
             (StoneEarnAmounts[i].Text, StoneEarnAmounts[i].Color) = ($"(+{yield[i]})", yield[i] >= 1 ? earnColor : Color.White);

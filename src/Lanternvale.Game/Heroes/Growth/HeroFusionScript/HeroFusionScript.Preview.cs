@@ -11,6 +11,9 @@ public sealed partial class HeroFusionScript
     {
         previewHint?.Active = Target is null;
         enhanceButton?.Interactable = Target is not null;
+        var nothingGiven = Target is not null && CurrentMTL_COUNT == 0;
+        enhanceButton.SetActive(!nothingGiven);
+        enhanceGreyed.SetActive(nothingGiven);
         if (Target is not { } target)
         {
             targetSkillUpEffect1?.Active = false;

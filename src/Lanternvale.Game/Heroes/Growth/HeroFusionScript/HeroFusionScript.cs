@@ -31,6 +31,9 @@ public sealed partial class HeroFusionScript : StatPreviewPanel
     /// <summary>Greyed while no hero is chosen, since there is nothing to enhance.</summary>
     public Button? enhanceButton;
 
+    /// <summary>Stands in the button's place while nothing is given for the hero, and says so when pressed.</summary>
+    public SceneObject? enhanceGreyed;
+
     public required Sprite guageBar;
     public required Label guageLabel, price, prevLevel, nextLevel;
 

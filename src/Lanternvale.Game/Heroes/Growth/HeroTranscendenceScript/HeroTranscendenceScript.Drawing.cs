@@ -60,6 +60,8 @@ public sealed partial class HeroTranscendenceScript
         transInfoLabel.Text = Localization.Get($"Text_Transcendence_H{AscendedForm(target)}_{transLevel + 1}");
         transLevelLabel.Text = Localization.Format(
             "Text_Inv_Transcendence_TransLevel", transLevel + 1, Tables.GetStarMaxLevel(Growth.TopStar, transLevel + 1, 0));
+        // A level already reached has been paid for: its price would read as one still to pay, under a hero that may be at its height.
+        costRow?.Active = transLevel >= target.trans_level;
         var price = UtilFunctions.GetMoneyUnit(Constants.GetNextTranscendencePrice(transLevel, target.proto.StartStarRate));
         foreach (var label in priceLabels) label.Text = price;
     }
@@ -113,6 +115,7 @@ public sealed partial class HeroTranscendenceScript
         topInfoLabel.FontSize = size;
         topInfoLabel.Text = Localization.Get(top);
         bottomInfoLabel.Text = Localization.Get(bottom);
+        costRow?.Active = true;
         foreach (var label in priceLabels) label.Text = "0";
     }
 
@@ -157,6 +160,8 @@ public sealed partial class HeroTranscendenceScript
         yield return UtilFunctions.WhileBusy(
             Account.TranscendenceHero(target.id, material.id, (done, hero) => (ok, ascended) = (done, hero)));
         if (!ok || ascended is null) yield break;
+        // The hero given is gone from the account, and the count over the list says so at once.
+        invScript.RefreshHeroAmount();
         yield return Celebrate(ascended);
     }
 

@@ -21,6 +21,9 @@ public sealed partial class HeroTranscendenceScript : StatPreviewPanel
     public required SceneObject hintBack;
     public SceneObject? ascendButton;
 
+    /// <summary>The price and its words, left out for a level already reached.</summary>
+    public SceneObject? costRow;
+
     public List<SceneObject> transLevelLocks = [];
 
     /// <summary>One a level, named for the level from 1, then "_".</summary>

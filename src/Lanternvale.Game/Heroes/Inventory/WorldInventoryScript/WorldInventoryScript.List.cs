@@ -77,7 +77,7 @@ public sealed partial class WorldInventoryScript
 
     public void ZeroHeroInventory(bool bForce, bool bFixedScrollView)
     {
-        heroAmountLabel.Text = $"{(Visiting ? " " : "")}0 /{HeroCapacity}";
+        ShowHeroAmount(0);
         heroInventory.view?.Partial = true;
         heroInventory.Clear();
         LockScrollForTutorial();
