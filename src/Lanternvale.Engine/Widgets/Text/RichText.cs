@@ -20,7 +20,7 @@ public static class RichText
     private const int LongestLink = 2048;
 
     // The variation selectors that ask for the character before them as a picture or as a letter. They are no letters themselves:
-    // no font draws them, and one that is asked for draws a missing glyph's box.
+    // they have no shape, and a font asked to draw one draws a missing glyph's box.
     private const char AsPicture = '\uFE0F';
     private const char AsLetter = '\uFE0E';
 
