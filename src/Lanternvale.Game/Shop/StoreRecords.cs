@@ -8,8 +8,9 @@ public enum PACKAGE_STATUS_TYPE { DISPLAY, SOLDOUT, LOCKED }
 public enum PACKAGE_PRICE_TYPE { GOLD, CASH, FRIENDSHIP }
 
 /// <summary>
-/// One slot of the rotating store. A slot whose goods name a hero that the tables do not know, or whose price is less than
-/// nothing or more than its currency can hold, is left out with a warning: the one could not be drawn, the other bought.
+/// One slot of the rotating store. A slot whose goods name a hero that the tables do not know, an item or rune of a grade, kind
+/// or stat that the game does not know, or whose price is less than nothing or more than its currency can hold, is left out with a
+/// warning: the goods could not be drawn nor their details opened, or the price not paid.
 /// </summary>
 public sealed class ShopItemInformation : ICheckedOnRead
 {
@@ -28,11 +29,28 @@ public sealed class ShopItemInformation : ICheckedOnRead
         var tables = GameDataTable.Instance;
         var fault = !Enum.IsDefined(package.price_type) ? $"is priced in currency {(int)package.price_type}, which the game does not know"
             : package.price < 0 || package.price > MostPrice(package.price_type) ? $"costs {package.price:N0} {package.price_type}"
-            : status != PACKAGE_STATUS_TYPE.LOCKED && package.type == REWARD_TYPE.HERO && tables.HasHeroes && !tables.HasHero(package.id)
+            : status == PACKAGE_STATUS_TYPE.LOCKED ? null
+            : package.type == REWARD_TYPE.HERO && tables.HasHeroes && !tables.HasHero(package.id)
                 ? $"sells hero {package.id}, which the tables do not know"
+            : package.type is REWARD_TYPE.ITEM or REWARD_TYPE.RUNE && !IsOfKnownKinds(package)
+                ? $"sells {package.type.ToString().ToLowerInvariant()} {package.info?.id.ToString() ?? "without details"}, of a grade, "
+                    + "kind or stat that the game does not know"
             : null;
         if (fault is not null) Log.Warning($"The store's slot {package_index} {fault}: it is left out.");
         return fault is null;
+    }
+
+    private static bool IsOfKnownKinds(ShopPackageInformation goods)
+    {
+        if (goods.info is not { } detail) return false;
+        try
+        {
+            return goods.type == REWARD_TYPE.ITEM ? detail.ToItemInfo().IsOfKnownKinds : detail.ToRuneInfo().IsOfKnownKinds;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 }
 

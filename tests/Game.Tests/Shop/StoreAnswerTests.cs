@@ -12,15 +12,28 @@ public sealed class StoreAnswerTests : SocialScreenTest
     private static string Slot(int index, string goods, string status = "DISPLAY") =>
         $"{{'package_index':{index},'status':'{status}','package':{{{goods}}}}}";
 
+    private static string Gear(string type, long id, string kind, string grade, string stat = "AtkPoint") =>
+        $"'type':'{type}','price':100,'price_type':'GOLD','info':{{'id':{id},'grade':'{grade}','itemType':'{kind}','main_stat':'{stat}',"
+        + "'opt1_stat':'NONE','opt2_stat':'NONE','opt3_stat':'NONE','opt4_stat':'NONE','set_type':'SetATK'}";
+
     [Theory]
     [InlineData("'type':'HERO','id':2,'price':100,'price_type':'GOLD'", "hero 2")]
     [InlineData("'type':'NORMAL_SCROLL','price':-1000,'price_type':'GOLD'", "costs -1,000")]
     [InlineData("'type':'NORMAL_SCROLL','price':2147483647,'price_type':'CASH'", "costs 2,147,483,647")]
     [InlineData("'type':'NORMAL_SCROLL','price':1001,'price_type':'FRIENDSHIP'", "costs 1,001")]
     [InlineData("'type':'NORMAL_SCROLL','price':10,'price_type':7", "currency 7")]
+    [InlineData("ITEM 5 SWORD MYTHIC", "item 5, of a grade")]
+    [InlineData("ITEM 5 SWORD 9", "item 5, of a grade")]
+    [InlineData("ITEM 5 SWORD RARE Luck", "item 5, of a grade")]
+    [InlineData("RUNE 6 Rune1 MYTHIC", "rune 6, of a grade")]
+    [InlineData("RUNE 6 Rune40 RARE", "rune 6, of a grade")]
+    [InlineData("'type':'ITEM','price':100,'price_type':'GOLD'", "item without details")]
     public void GoodsThatCannotBeDrawnOrBoughtAreLeftOut_AndTheOthersStayOnSale(string goods, string warned)
     {
-        Server.Accept("getShopPackages", $"{Later},'packages':[{Slot(0, "'type':'NORMAL_SCROLL','price':10,'price_type':'GOLD'")},"
+        // Gear is written as its type, id, kind, grade and main stat.
+        if (goods.Split(' ') is [var type, var id, var kind, var grade, .. var stat])
+            goods = Gear(type, long.Parse(id), kind, grade, stat is [var named] ? named : type == "ITEM" ? "AtkPoint" : "AtkPercent");
+        Server.Accept("getShopPackages", $"{Later},'packages':[{Slot(0, Gear("ITEM", 4, "SWORD", "RARE"))},"
             + $"{Slot(1, goods)},{Slot(2, "'type':'HERO','id':90100,'price':100,'price_type':'GOLD'")},"
             + $"{Slot(3, "'price':1000,'price_type':'GOLD'", "LOCKED")}]");
         var store = Open<StoreScript>(ScreenCatalog.Store);
@@ -30,6 +43,7 @@ public sealed class StoreAnswerTests : SocialScreenTest
         Assert.Equal([0, 2, 3], store.goods_list.Select(slot => slot.package_index));
         Assert.Equal(3, store.goods.Count(cell => cell.SceneObject.Active));
         Assert.Single(Logged, line => line.Contains("slot 1") && line.Contains(warned) && line.Contains("left out"));
+        Assert.Contains("Sword", store.goods[0].goodsName.Text);
 
         // The hero after the gap is still bought by its own number.
         User.gold = 500;

@@ -123,8 +123,7 @@ public class NewItemInformation : BaseInformation, ICheckedOnRead
     {
         var tables = GameDataTable.Instance;
         if (tables.itemLevelInfos.Count == 0) return true;
-        ITEM_STAT[] stats = [main_stat, .. Options.Select(option => option.Stat)];
-        if (!Enum.IsDefined(itemType) || !Enum.IsDefined(grade) || !Enum.IsDefined(set_type) || !stats.All(Enum.IsDefined))
+        if (!IsOfKnownKinds)
         {
             Log.Warning($"Item {id} is of a type, grade, set or stat that the game does not know: it is left out.");
             return false;
@@ -136,6 +135,11 @@ public class NewItemInformation : BaseInformation, ICheckedOnRead
             Log.Warning($"Item {id} came at level and star {sent}, beyond the tables; it counts as {(level, star_rate)}.");
         return true;
     }
+
+    /// <summary>Whether its type, grade, set and stats are each a member of its kind.</summary>
+    internal bool IsOfKnownKinds =>
+        Enum.IsDefined(itemType) && Enum.IsDefined(grade) && Enum.IsDefined(set_type) && Enum.IsDefined(main_stat)
+        && Options.All(option => Enum.IsDefined(option.Stat));
 
     /// <summary>Items and grinders are both named "set thing(grade)".</summary>
     internal static string ComposeName(ITEM_SET set, string thingKey, ITEM_GRADE grade) =>

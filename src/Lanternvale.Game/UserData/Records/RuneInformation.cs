@@ -72,8 +72,7 @@ public class RuneInformation : BaseInformation, ICheckedOnRead
     bool ICheckedOnRead.CheckRead()
     {
         if (GameDataTable.Instance.runeLevelInfos.Count == 0) return true;
-        RUNE_STAT[] stats = [main_stat, .. Options.Select(option => option.Stat)];
-        if (!Enum.IsDefined(itemType) || !Enum.IsDefined(grade) || !stats.All(Enum.IsDefined))
+        if (!IsOfKnownKinds)
         {
             Log.Warning($"Rune {id} is of a type, grade or stat that the game does not know: it is left out.");
             return false;
@@ -83,6 +82,11 @@ public class RuneInformation : BaseInformation, ICheckedOnRead
         if (level != sent) Log.Warning($"Rune {id} came at level {sent}, beyond the tables; it counts as {level}.");
         return true;
     }
+
+    /// <summary>Whether its type, grade and stats are each a member of its kind.</summary>
+    internal bool IsOfKnownKinds =>
+        Enum.IsDefined(itemType) && Enum.IsDefined(grade) && Enum.IsDefined(main_stat)
+        && Options.All(option => Enum.IsDefined(option.Stat));
 
     public static bool IsSpecial(RUNE_TYPE type) => type is not (RUNE_TYPE.Rune1 or RUNE_TYPE.Rune2 or RUNE_TYPE.Rune3 or RUNE_TYPE.Rune11);
 
