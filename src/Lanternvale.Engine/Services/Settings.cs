@@ -25,12 +25,15 @@ public static class Settings
     private static string? path;
     private static bool changed;
 
+    // A save that fails, as onto a folder in the file's place, fails again at every change: it is said once, until one succeeds.
+    private static bool saveFailing;
+
     static Settings() => Runtime.Resetting += () => Open(null);
 
     /// <summary>Reads the settings from a file and keeps them there; with null they live in memory only.</summary>
     public static void Open(string? file)
     {
-        (path, changed) = (file, false);
+        (path, changed, saveFailing) = (file, false, false);
         Values.Clear();
         try
         {
@@ -86,11 +89,13 @@ public static class Settings
         {
             var lines = Values.Select(entry => JsonConvert.SerializeObject(new[] { entry.Key, entry.Value }) + "\n");
             App.WriteAtomically(path, Encoding.UTF8.GetBytes(string.Concat(lines)));
-            changed = false;
+            (changed, saveFailing) = (false, false);
         }
         catch (Exception exception) when (exception.IsFileFault())
         {
-            Log.Warning($"[Settings] Cannot be saved: {exception.Message}");
+            if (!saveFailing)
+                Log.Warning($"[Settings] Cannot be saved, and will be tried again at each change: {exception.Message}");
+            saveFailing = true;
         }
     }
 

@@ -63,6 +63,21 @@ public sealed class ServiceTests : EngineTest
     }
 
     [Fact]
+    public void ASettingsFileThatCannotBeWrittenIsSaidOnce_AndWhatChangedIsSavedOnceItCanBe()
+    {
+        var path = Path.Combine(Scratch, "settings");
+        Directory.CreateDirectory(path);
+        Settings.Open(path);
+        for (var step = 0; step < 99; step++) Settings.Set("step", step);
+        Assert.Single(Logged, line => line.Contains("[Settings] Cannot be saved"));
+
+        Directory.Delete(path);
+        Settings.Set("other", 1);
+        Settings.Open(path);
+        Assert.Equal((98, 1), (Settings.GetInt("step"), Settings.GetInt("other")));
+    }
+
+    [Fact]
     public void SettingsOfKindsThatALaterBuildWroteOutlastThisOnesSaves()
     {
         var path = Path.Combine(Scratch, "settings");
