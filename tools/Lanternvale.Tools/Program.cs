@@ -21,6 +21,7 @@ var root = new RootCommand(
     new HarnessCommand(),
     BenchCommand.Create(),
     new WindowSoakCommand(),
+    new StandAtResultCommand(),
 };
 root.HelpName = "./dev";
 try

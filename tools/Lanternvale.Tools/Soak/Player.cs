@@ -16,6 +16,15 @@ internal class Player(Turns turns)
 
     protected Turns Turns => turns;
 
+    /// <summary>Waits for the town past the attendance boards that greet a run over it, which Escape closes.</summary>
+    protected void ReachTown(float patience)
+    {
+        for (var limit = Clock.RealTime + patience; !Town.Exists; turns.NextFrame())
+            if (Clock.RealTime > limit) throw new SoakStuck("The town never came.");
+        Rest(2);
+        Home();
+    }
+
     protected XPointer Pointer { get; } = new(turns);
 
     public void Rest(float seconds)

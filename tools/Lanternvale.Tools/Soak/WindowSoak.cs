@@ -46,11 +46,7 @@ internal sealed class WindowSoak(Turns turns, float minutes, string output) : Pl
         Log.Written += Note;
         try
         {
-            // The attendance boards greet the run over the town, and Escape closes them.
-            for (var limit = Clock.RealTime + SecondsToTown; !Town.Exists; Turns.NextFrame())
-                if (Clock.RealTime > limit) throw new SoakStuck("The town never came.");
-            Rest(2);
-            Home();
+            ReachTown(SecondsToTown);
             Prepare();
             var play = new MixedPlay(Turns)
             {
