@@ -1,6 +1,8 @@
 using Lanternvale.Content.Building;
 using Lanternvale.Content.Characters;
 using Lanternvale.Content.Geometry;
+using Lanternvale.Game.Data;
+using SkiaSharp;
 
 namespace Lanternvale.Game.Tests;
 
@@ -97,6 +99,38 @@ public sealed class CharacterKitTests : GameTest
         var (start, planted) = (hero.Transform.Position, foot.Position);
         animator.Advance(0.1f);
         Assert.True(Vector3.Distance(foot.Position, planted) < Vector3.Distance(hero.Transform.Position, start) / 5);
+    }
+
+    /// <summary>
+    /// The second awakening's portrait must read as another form than the first's where a hero's cell leaves it open, between the
+    /// marks in its corners and above its stars: bare-headed, under a hat's brim and under a helm.
+    /// </summary>
+    [Theory]
+    [InlineData("Rowan", PROPERTY_TYPE.Fire)]
+    [InlineData("Nyx", PROPERTY_TYPE.Dark)]
+    [InlineData("Odo", PROPERTY_TYPE.Light)]
+    public void TheSecondAwakeningsPortraitShowsItsOrnament(string figure, PROPERTY_TYPE element)
+    {
+        const int Open = Portrait.Size / 4, Top = Portrait.Size / 10, Bottom = Portrait.Size * 3 / 4, Unlike = 90;
+        using var first = Face(1);
+        using var second = Face(2);
+        var changed = 0;
+        for (var y = Top; y < Bottom; y++)
+        {
+            for (var x = Open; x < Portrait.Size - Open; x++)
+            {
+                var (a, b) = (first.GetPixel(x, y), second.GetPixel(x, y));
+                if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > Unlike) changed++;
+            }
+        }
+        Assert.True(changed > (Portrait.Size - 2 * Open) * (Bottom - Top) / 25, $"Only {changed} pixels tell the two forms apart.");
+
+        SKBitmap Face(int form)
+        {
+            var lines = kit.Find("figure", figure)!;
+            var sitter = PuppetBuilder.BuildForPortrait(kit, lines, form, $"{element}");
+            return SKBitmap.Decode(Portrait.Draw(sitter, new MotionSet(kit, sitter.Motions), element, form));
+        }
     }
 
     [Fact]

@@ -69,9 +69,19 @@ public static class Portrait
         }
     }
 
+    /// <summary>
+    /// Rings round the head as the halo stands round the model's, inside the part of the picture that a cell's frame and marks leave
+    /// open, each with a dark edge so that it reads against a bright glow.
+    /// </summary>
     private static void DrawRings(SKCanvas canvas, int count)
     {
-        using var paint = new SKPaint { Color = Gold, IsAntialias = true, IsStroke = true, StrokeWidth = Size / 64f };
-        for (var ring = 0; ring < count; ring++) canvas.DrawCircle(Middle, Size * (0.49f + 0.05f * ring), paint);
+        using var edge = new SKPaint { Color = Night.WithAlpha(150), IsAntialias = true, IsStroke = true, StrokeWidth = Size / 24f };
+        using var paint = new SKPaint { Color = Gold, IsAntialias = true, IsStroke = true, StrokeWidth = Size / 40f };
+        for (var ring = 0; ring < count; ring++)
+        {
+            var radius = Size * (0.4f + 0.045f * ring);
+            canvas.DrawCircle(Middle, radius, edge);
+            canvas.DrawCircle(Middle, radius, paint);
+        }
     }
 }
