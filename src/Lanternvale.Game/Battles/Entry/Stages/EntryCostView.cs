@@ -72,6 +72,8 @@ public sealed class EntryCostView : Component
             GUILDARENA => Localization.Get("Text_GuildWar_Enter"),
             WORLDBOSS => Localization.Get("Text_WorldBoss_Enter"),
             SOUL => "",
+            // What the player holds says nothing where a duel spends none of it.
+            FRIEND_BATTLE => Localization.Get("Text_Party_NothingSpent"),
             _ => sprite is null ? Localization.Get("Text_GuildRaid_EnterStage") : Localization.Format("Text_Party_Owned", owned),
         };
     }
