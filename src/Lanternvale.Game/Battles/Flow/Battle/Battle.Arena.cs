@@ -90,6 +90,9 @@ public sealed partial class Battle
         {
             SendBack(heroes);
             SendBack(monsters);
+            // A summon has no place to go back to: it would fight on through the result, against foes that take no more blows.
+            foreach (var summon in Sides.Living(Sides.Player).Concat(Sides.Living(Sides.Monster)).Where(unit => unit.summon_Hero))
+                summon.OnDeadTimer();
             ArenaResultByDeals = lead == 0;
             if (ArenaResultByDeals) lead = ArenaOwnerDeals.CompareTo(ArenaEnemyDeals);
         }
