@@ -71,7 +71,8 @@ public sealed class HeroRunePromoteScript : Component
     {
         foreach (var slot in (RuneSlot[])[TargetRuneSlot, MaterialRuneSlot, FixedPromoteResultRuneSlot, RandomPromoteResultRuneSlot])
             slot.Initialize(null);
-        FixedPromoteCost.Text = RandomPromoteCost.Text = "";
+        ShowCost(FixedPromoteCost, null);
+        ShowCost(RandomPromoteCost, null);
         FixedPromoteOnlyText.Enabled = false;
         RandomPromoteResultRuneSlot.SetActive(true);
         RandomPromoteDisabled.Active = false;
@@ -90,12 +91,19 @@ public sealed class HeroRunePromoteScript : Component
         var result = (grade, target.itemType, level);
         ShowWay(FixedPromoteResultRuneSlot, FixedPromoteDisabled, FixedPromoteOnlyText, fixedWay, !drawnWay, result);
         ShowWay(RandomPromoteResultRuneSlot, RandomPromoteDisabled, RandomPromoteOnlyText, drawnWay, !fixedWay, result);
-        FixedPromoteCost.Text = UtilFunctions.GetMoneyUnit(target.FIXED_PROMOTE_PRICE);
-        RandomPromoteCost.Text = UtilFunctions.GetMoneyUnit(target.RANDOM_PROMOTE_PRICE);
+        ShowCost(FixedPromoteCost, target.FIXED_PROMOTE_PRICE);
+        ShowCost(RandomPromoteCost, target.RANDOM_PROMOTE_PRICE);
         List<RuneInformation> twins = [.. Runes.Values.Where(rune => rune.id == target.id
             || (rune is { is_lock: false, equip_char_id: 0 } && rune.itemType == target.itemType && rune.grade == target.grade
                 && rune.LEVEL == target.LEVEL))];
         MaterialCandidatesContainer.Initialze(target.id, twins, null, OnMaterialRuneClick);
+    }
+
+    /// <summary>A price stands in its chip; with no rune chosen there is none, and the chip goes rather than stand empty.</summary>
+    private static void ShowCost(Label cost, long? price)
+    {
+        cost.Text = price is { } amount ? UtilFunctions.GetMoneyUnit(amount) : "";
+        cost.Transform.Parent?.SceneObject.SetActive(price is not null);
     }
 
     private static void ShowWay(RuneSlot preview, SceneObject cover, Label only, bool offered, bool alone,
