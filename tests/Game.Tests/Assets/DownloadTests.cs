@@ -252,6 +252,39 @@ public sealed class DownloadTests : GameTest
         }
     }
 
+    // A damaged copy of the size it should have opens badly first; one of another size is found wanting at once.
+    [Theory]
+    [InlineData(false, "Text_InstallDamaged")]
+    [InlineData(true, "Text_ShippedFileDamaged")]
+    public void ADamagedBundleThatCameWithTheGameAndCannotBeFetchedAsksForANewInstall(bool offline, string message)
+    {
+        var package = App.PackageFolder;
+        App.PackageFolder = PackageWithout(Changed);
+        var size = (int)manifest.FindBundleInfo(Changed)!.size;
+        File.WriteAllBytes(Path.Combine(App.PackageFolder, App.Platform, $"{Changed}.bundle"), new byte[offline ? 1 : size]);
+        if (offline) Assets.LoadServerInfo(Json.Write(new ServerInfo { CDN = "package:///Android/" }));
+        try
+        {
+            var run = Start();
+            if (!offline)
+            {
+                RunUntil(() => run.IsDone);
+                SceneLoader.BuiltInScenes = ["Splash", "Splash"];
+                Assets.Run(Assets.Startup());
+                Confirm("Text_AssetFileNotFound");
+                ExpectError("Text_AssetFileNotFound");
+                Start();
+                Confirm("Text_Check_Download");
+            }
+            Confirm(message);
+            Assert.Equal(offline, App.IsQuitting);
+        }
+        finally
+        {
+            App.PackageFolder = package;
+        }
+    }
+
     /// <summary>The shipped package, its files linked, but for one bundle.</summary>
     private string PackageWithout(string bundle)
     {

@@ -99,17 +99,19 @@ public sealed partial class AssetBundleManager
         Log.Error($"[LoadAssetBundle]Text_AssetFileNotFound {RegistryName(name)}");
         var shipped = !File.Exists(DownloadPathOf(name));
         if (shipped) damagedShipped.Add(RegistryName(name));
-        if (shipped && cdnUrl.StartsWith(WebRequest.PackageScheme + ":"))
-        {
-            return MessageBox.ShowOk("Text_ShippedFileDamaged",
-                _ => App.Fail($"A file that came with the game is damaged: {RegistryName(name)}."), "Text_Quit");
-        }
+        if (shipped && ServesFromPackage) return EndForDamagedShipped(RegistryName(name));
         return MessageBox.ShowOk(messageKey, _ =>
         {
             DeleteFile(DownloadPathOf(name));
             SceneLoader.Load(GameStartup.TitleScene);
         });
     }
+
+    /// <summary>Whether the content server is the package itself, as offline: a file of the package comes from nowhere else.</summary>
+    private bool ServesFromPackage => cdnUrl.StartsWith(WebRequest.PackageScheme + ":");
+
+    private static Routine EndForDamagedShipped(string bundleName) => MessageBox.ShowOk("Text_ShippedFileDamaged",
+        _ => App.Fail($"A file that came with the game is damaged: {bundleName}."), "Text_Quit");
 
     internal string? BundleFile(string logicalName) =>
         (IsFulldownloadAPK ? LocateBundle(logicalName) : DownloadPathOf(logicalName)) is var path && File.Exists(path) ? path : null;

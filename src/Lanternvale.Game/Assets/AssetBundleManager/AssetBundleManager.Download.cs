@@ -27,6 +27,13 @@ public sealed partial class AssetBundleManager
         if (saved is not null) FollowRenames(manifest, saved);
 
         var wanted = manifest.bundles.FindAll(bundle => !IsInPlace(bundle, saved, package));
+        // Where the package is the content server, a bundle with no download in place can only be the package's own, damaged copy,
+        // which fetching would bring again as it is.
+        if (ServesFromPackage && wanted.Find(bundle => !File.Exists(bundle.GetBundlePath())) is { } damaged)
+        {
+            yield return EndForDamagedShipped(damaged.bundleName);
+            yield break;
+        }
         var isBig = wanted.Sum(bundle => bundle.size) >= BigDownloadBytes;
         if (wanted.Count > 0) yield return MessageBox.ShowOk("Text_Check_Download");
         foreach (var (index, bundle) in wanted.Index())
@@ -100,7 +107,10 @@ public sealed partial class AssetBundleManager
                 while (!App.IsQuitting && !TryFileWork(() => bundle.Store(body))) yield return OfferRetry("Text_Cant_Write_To_Disk");
                 yield break;
             }
-            yield return OfferRetry("Error_NetworkFail");
+            // What came with the game would have served, had it been whole: another try at the server alone may not mend that.
+            var shippedWouldServe = downloader.Body is null && ReadPackageManifest()?.FindBundleInfo(bundle.bundleName) is { } shipped
+                && shipped.md5_str == bundle.md5_str;
+            yield return OfferRetry(shippedWouldServe ? "Text_InstallDamaged" : "Error_NetworkFail");
             serverInfo.NextCDN();
         }
     }
