@@ -98,17 +98,17 @@ public sealed partial class UserDataManagerStandalone
     }
 
     /// <summary>
-    /// The valley's guilds by their season's raid score, the player's own by the damage its members have dealt; the others' scores
-    /// come from each guild's own number, the same at each look.
+    /// The valley's guilds by their season's raid score, the player's own by the damage its members have dealt, each with the number
+    /// of the raid that it is on; the others' figures come from each guild's own number, the same at each look.
     /// </summary>
     private List<GuildRaidTotalRankData> RaidRanking(GuildInfo own)
     {
         var rows = SampleGuilds.Where(guild => guild.id != own.id).Select(guild =>
         {
             var dice = new Dice((int)guild.id);
-            var perMember = dice.Range(RaidSession.MemberDamageMost / 5, RaidSession.MemberDamageMost * 3 / 5);
-            return RaidRankRow(guild, (long)guild.members * perMember, dice.Range(0, RaidSession.SampleClears + 3));
-        }).Append(RaidRankRow(own, Raid.GuildDamage(own.guild_members ?? []), Raid.Clears))
+            var perMember = dice.Range(RaidSession.MemberDamageMost / 4, RaidSession.MemberDamageMost * 4 / 5);
+            return RaidRankRow(guild, (long)guild.members * perMember, dice.Range(1, RaidSession.SampleClears + 4));
+        }).Append(RaidRankRow(own, Raid.GuildDamage(own.guild_members ?? []), Raid.Clears + 1))
             .OrderByDescending(row => row.score).ToList();
         foreach (var (index, row) in rows.Index()) row.rank = index + 1;
         return rows;
