@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Offline;
 using Lanternvale.Game.UI;
@@ -43,6 +44,15 @@ public abstract class OfflineTest : GameTest
         });
         Assert.False(Assert.Single(answers));
         return shown ?? throw new Xunit.Sdk.XunitException("No box was shown.");
+    }
+
+    /// <summary>A screen of the shipped package, under a widget root, with its texts.</summary>
+    protected static T ShippedScreen<T>(string name) where T : Component
+    {
+        ShippedTables.InstallTexts();
+        AssetBundleManager.Instance.OpenShippedPackage();
+        _ = WidgetRoot.Create();
+        return UtilFunctions.GetPanel<T>(name) ?? throw new Xunit.Sdk.XunitException($"The package has no screen {name}.");
     }
 
     /// <summary>Starts over with a new manager, as the title does.</summary>
