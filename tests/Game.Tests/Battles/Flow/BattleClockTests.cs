@@ -23,16 +23,20 @@ public sealed class BattleClockTests : FieldTest
         Assert.Equal((Battle.GameSpeed, 0.02f), (Clock.Scale, Clock.Step));
     }
 
-    /// <summary>A window draws at its full rate only while something moves: a fight that goes on, not one that is over.</summary>
+    public enum Stop { None, Pause, HeldTime, Result }
+
+    /// <summary>A window draws at its full rate only while something moves: a fight that goes on, not one that is over or held.</summary>
     [Theory]
-    [InlineData(false, false, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    public void OnlyAFightThatGoesOnMarksMotion(bool paused, bool ended, bool moves)
+    [InlineData(Stop.None, true)]
+    [InlineData(Stop.Pause, false)]
+    [InlineData(Stop.HeldTime, false)]
+    [InlineData(Stop.Result, false)]
+    public void OnlyAFightThatGoesOnMarksMotion(Stop stop, bool moves)
     {
-        if (paused) Field.PauseGame();
-        if (ended) Field.SetLevelEnded();
-        Frames(2);
+        if (stop == Stop.Pause) Field.PauseGame();
+        if (stop == Stop.HeldTime) Field.SceneObject.Add<TimeHolder>();
+        if (stop == Stop.Result) Field.SetLevelEnded();
+        Frames(3);
         Assert.Equal(moves, Motion.IsLively);
     }
 
@@ -46,5 +50,11 @@ public sealed class BattleClockTests : FieldTest
         (Entry.world, Field.PlayTime) = (world, played);
         Field.GlobalAttackRates = [new() { startT = 60, Rate = 2 }, new() { startT = 70, Rate = 3 }];
         Assert.Equal((shown, rate, stage), (Battle.GetRemainTime(), Field.GlobalAttackRate, Field.CurrentGlobalAttackMode));
+    }
+
+    /// <summary>Holds the game's time still after the battle has set it in each frame, as the pause menu does.</summary>
+    private sealed class TimeHolder : Component
+    {
+        protected override void AfterFrame() => Clock.Scale = 0;
     }
 }

@@ -68,6 +68,12 @@ public sealed partial class Battle
     public string AutoSkillKey => field ??= $"{Info.world}_AutoSkill";
 
     private float NormalScale => b2xMode ? GameSpeed : 1;
+
+    /// <summary>
+    /// Whether the fight moves in this frame: its time runs, which the pause menu holds too, and its result does not stand yet.
+    /// What stands over a finished or a held fight rests as any other screen does, and moves by its own marks.
+    /// </summary>
+    private bool IsMoving => !bPause && !bLevelEnded && Clock.Delta > 0;
     private bool IsTimeUp => PlayTime >= TimeLimit;
 
     private float? TimeLimit => BATTLE_INFO switch
@@ -114,10 +120,9 @@ public sealed partial class Battle
             Clock.Scale = IsPlaying && bDragSlomo ? DragScale : Maths.Lerp(slomo, NormalScale, (Clock.Time - slomoTime) / slomo * 2);
 
         if (IsPlaying) playTime = PlayTime + Clock.Delta;
-        if (!bPause && !bLevelEnded)
+        if (IsMoving)
         {
-            // A battle plays on behind a popup that does not pause it, so it is not stilled under the popup's dimmer. Once its
-            // result stands the fight is over: what stands over it rests as any other screen does, and moves by its own marks.
+            // A battle plays on behind a popup that does not pause it, so it is not stilled under the popup's dimmer.
             Motion.Mark();
             DimmedScene.ShowChange();
         }
