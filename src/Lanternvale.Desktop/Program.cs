@@ -35,14 +35,13 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     }
     catch (Exception fault) when (fault.IsFileFault())
     {
-        Console.Error.WriteLine($"{GlWindow.Title} cannot keep its data in {folder}: {fault.Message}");
-        return 1;
+        return StartRefusal.Tell($"{GlWindow.Title} cannot keep its data in {folder}", fault.Message);
     }
     using var held = claim;
     if (claim is null)
     {
-        Console.Error.WriteLine($"{GlWindow.Title} is running already on {folder}: close it, or give this copy a --data-dir of its own.");
-        return 1;
+        return StartRefusal.Tell($"{GlWindow.Title} is running already on {folder}",
+            "close it, or give this copy a --data-dir of its own.");
     }
     AppDomain.CurrentDomain.UnhandledException += (_, fault) => Crash((Exception)fault.ExceptionObject);
     GameHost.Boot(folder);

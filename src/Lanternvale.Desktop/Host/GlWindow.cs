@@ -11,7 +11,7 @@ public sealed unsafe class GlWindow : IDisposable
 {
     public const string Title = "Lanternvale";
 
-    private const string OffscreenDriver = "offscreen";
+    internal const string OffscreenDriver = "offscreen";
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
