@@ -78,7 +78,7 @@ public partial class ResultScript
     public void OnNextBattle()
     {
         arenaResultScript.SetActive(false);
-        TopMenuPanel.TogglePortrait(false);
+        ShowArenaBar(true);
         BattleList.SetActive(true);
         BattleList.Initialize(true);
     }
@@ -86,8 +86,21 @@ public partial class ResultScript
     public void OnCloseBattleWidget()
     {
         BattleList.SetActive(false);
-        TopMenuPanel.TogglePortrait(true);
+        ShowArenaBar(false);
         arenaResultScript.SetActive(true);
+    }
+
+    /// <summary>
+    /// Over the list the bar reads as the arena's own in the town: its tickets in the player's place, the honour that duels earn in
+    /// its main slot, and room for the list's close button; over the result, the player's block and the result's counters.
+    /// </summary>
+    private void ShowArenaBar(bool listed)
+    {
+        TopMenuPanel.TogglePortrait(!listed);
+        TopMenuPanel.SetCountersAtEdge(!listed);
+        TopMenuPanel.ToggleArenaCost(listed);
+        if (listed) TopMenuPanel.SetHonorExpression();
+        else TopMenuPanel.SetResultExpression(Entry.world);
     }
 
     /// <summary>Draws the curtain and loads the lobby, which opens on whatever menu it has been told.</summary>

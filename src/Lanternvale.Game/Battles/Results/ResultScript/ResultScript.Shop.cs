@@ -23,9 +23,7 @@ public partial class ResultScript
 
     public void ShowAfterShop()
     {
-        TopMenuPanel.TogglePortrait(true);
-        TopMenuPanel.SetCountersAtEdge(true);
-        TopMenuPanel.SetResultExpression(Entry.world);
+        ShowArenaBar(BattleList is { SceneObject.Active: true });
         if (UtilFunctions.GetPrefabLoadManager().IsActive(InventoryName)) return;
         switch (Entry.world)
         {
