@@ -167,6 +167,9 @@ public sealed class HeroCellTests : HeroWidgetTest
         Frames();
         var started = Clock.Time;
         gauge.Play();
+        Frames(2);
+        // The gauge is motion while it fills: a window draws it at its full rate.
+        Assert.Equal(seconds > 0, Motion.IsLively);
 
         RunUntil(() => gauge.COMPLETED);
         Assert.Equal(seconds, Clock.Time - started, 0.05f);

@@ -10,6 +10,8 @@ public static class CountUp
     {
         for (var elapsed = 0f; elapsed < seconds; elapsed += Clock.Delta)
         {
+            // A result stands over a fight that is over and marks no motion: the count is followed at the full rate all the same.
+            Motion.Mark();
             show(elapsed / seconds);
             yield return null;
         }

@@ -56,6 +56,8 @@ public sealed class HeroLevelupSlot : Component
         PluseExp.Alpha = toExp > 0 ? 1 : ResultScript.NothingWonAlpha;
         while (true)
         {
+            // The gauge fills by itself, over a result that marks no motion of its own.
+            Motion.Mark();
             progress = Math.Min(progress + Clock.Delta / gaugeSpeed, max_progress);
             expGauge.Fill = progress % 1;
             if (progress >= max_progress) break;
