@@ -55,6 +55,19 @@ public sealed class MailScreenTests : SocialScreenTest
     }
 
     [Fact]
+    public void TakeAllIsGreyedOverScrollsAlone_WhichWaitForTheirOwnTake()
+    {
+        Server.Accept("getMailList", $$"""
+            'mails':[
+              {'id':7,'title':'Scroll',{{Later}},'rewards':[{'reward':'EVENT_SCROLL','value0':'4'}]},
+              {'id':8,'title':'Job',{{Later}},'rewards':[{'reward':'JOB_SCROLL','value0':'1'}]}]
+            """);
+        OpenMailbox();
+        Assert.Equal([7, 8], Listed);
+        Assert.False(Mailbox.takeAllButton!.Interactable);
+    }
+
+    [Fact]
     public void ARefusedDeleteKeepsTheRow_AndTheMailboxCanGoOn()
     {
         OpenMailbox();

@@ -43,7 +43,8 @@ public sealed partial class MailScript
         if (rows.Count == 0) MakeRows();
         shownAt.Clear();
         emptyLabel.SetActive(listed.Count == 0);
-        takeAllButton?.Interactable = listed.Exists(mail => mail.rewards.Count > 0);
+        // Scrolls wait for their own Take: a lit Take all over them alone would answer nothing.
+        takeAllButton?.Interactable = listed.Exists(TakenByReceiveAll);
         var used = Math.Min(RowCount, listed.Count);
         // The view lays out the rows that are active, and then hides those it has no mail for.
         foreach (var row in rows) row.SceneObject.Active = true;

@@ -71,6 +71,10 @@ public sealed partial class MailScript
     /// <summary>A reward that only the single receive can take.</summary>
     private static bool NeedsItsOwnReceive(RewardInfo line) => line.reward is >= EVENT_SCROLL and <= SELECT_GRINDER;
 
+    /// <summary>A mail that receive-all takes if the caps and the room for heroes allow.</summary>
+    private static bool TakenByReceiveAll(MailInformation mail) =>
+        !mail.gotReward && mail.rewards.Count > 0 && !mail.rewards.Exists(NeedsItsOwnReceive);
+
     private IEnumerator MailReceiveProcess(MailInformation mail)
     {
         var choice = mail.rewards.Exists(IsChoice);
@@ -132,7 +136,7 @@ public sealed partial class MailScript
         var (heroes, heroesShort) = (0, false);
         foreach (var mail in listed)
         {
-            if (mail.gotReward || mail.rewards.Count == 0 || mail.rewards.Exists(NeedsItsOwnReceive) || CheckUserDataExceed(mail)) continue;
+            if (!TakenByReceiveAll(mail) || CheckUserDataExceed(mail)) continue;
             if (CheckUserHeroExceed(mail, heroes))
             {
                 heroesShort = true;
