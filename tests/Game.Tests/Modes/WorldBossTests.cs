@@ -2,6 +2,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Modes;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.Tests.Heroes;
 
 namespace Lanternvale.Game.Tests.Modes;
@@ -61,6 +62,23 @@ public sealed class WorldBossTests : HeroWidgetTest
         Assert.Equal(WorldBossRankListScript.Lines, ranking.RankSlotList.Count);
         Assert.Equal(Enumerable.Range(1, ranking.RankInfoList.Count), ranking.RankInfoList.Select(info => info.Rank));
         Assert.Equal(Math.Min(ranking.RankInfoList.Count, 100), ranking.RankSlotList.Count(line => line.SceneObject.Active));
+    }
+
+    [Theory]
+    [InlineData("ERR_BOSS_ASLEEP", "The last entry did not go through (ERR_BOSS_ASLEEP). Please try again.")]
+    [InlineData("", "The last entry did not go through (). Please try again.")]
+    public void A_refused_entry_is_told_at_the_next_opening_with_its_code_in_brackets(string code, string told)
+    {
+        (WorldBossScript.bWorldBossEnterError, WorldBossScript.bWorldBossEnterError_msg) = (true, code);
+        var screen = Show<WorldBossScript>("<Include template='WorldBoss' />");
+        screen.SetActive(true);
+        screen.Initialize();
+        RunUntil(() => SceneObject.FindComponent<MessageBox>() is not null);
+        var box = SceneObject.FindComponent<MessageBox>()!;
+        Assert.Equal(told, box.messageLabel.Text);
+        box.OnQuit();
+        Frames(2);
+        Assert.False(WorldBossScript.bWorldBossEnterError);
     }
 
     [Theory]

@@ -28,6 +28,11 @@ internal static class ModesHooks
     [JourneyHook]
     public static void Stalemate() => new SceneObject(nameof(Stalemate)).Add<Stalemating>();
 
+    /// <summary>Leaves word that the last entry to the world boss was refused with this code, as a server's refusal does.</summary>
+    [JourneyHook]
+    public static void RefuseLastBossEntry(string code) =>
+        (WorldBossScript.bWorldBossEnterError, WorldBossScript.bWorldBossEnterError_msg) = (true, code);
+
     private static ArenaInfomation? notedLeague;
 
     /// <summary>Remembers the league card before a duel, for <see cref="ExpectDuelSettled"/>.</summary>

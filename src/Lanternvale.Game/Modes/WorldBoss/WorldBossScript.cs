@@ -131,7 +131,7 @@ public sealed partial class WorldBossScript : Component
     private static IEnumerator ShowEnterError()
     {
         var message = bWorldBossEnterError_msg ?? "";
-        var shown = Refusal.Words(message);
+        var shown = Refusal.Reason(message);
         yield return MessageBox.ShowOk(Localization.Format("Text_WorldBoss_Retry", shown), depth: RetryDepth, bNoLocalization: true);
         (bWorldBossEnterError, bWorldBossEnterError_msg) = (false, "");
     }

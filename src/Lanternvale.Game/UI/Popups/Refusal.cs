@@ -20,13 +20,25 @@ public static class Refusal
     public static string Words(string text)
     {
         if (text == "") return Localization.Get(Unreadable);
-        if (Localization.Exists(text)) return Localization.Get(text);
+        // Without the texts, as in a bare test, the code is all there is to show.
+        return TextOf(text) ?? (IsCode(text) && Localization.Exists(Unexplained) ? Localization.Format(Unexplained, text) : text);
+    }
+
+    /// <summary>
+    /// The words of a refusal inside a sentence that already says the request failed: the text of the code as for
+    /// <see cref="Words"/>, and any other code or text in brackets, as it stands.
+    /// </summary>
+    public static string Reason(string code) => TextOf(code) ?? $"({code})";
+
+    private static string? TextOf(string key)
+    {
+        if (key == "") return null;
+        if (Localization.Exists(key)) return Localization.Get(key);
         foreach (var prefix in (ReadOnlySpan<string>)["Text_", "Error_"])
         {
-            if (Localization.Exists(prefix + text)) return Localization.Get(prefix + text);
+            if (Localization.Exists(prefix + key)) return Localization.Get(prefix + key);
         }
-        // Without the texts, as in a bare test, the code is all there is to show.
-        return IsCode(text) && Localization.Exists(Unexplained) ? Localization.Format(Unexplained, text) : text;
+        return null;
     }
 
     private static bool IsCode(string text) => text.Contains('_') && !text.AsSpan().ContainsAny(' ', '\n');

@@ -193,7 +193,7 @@ public sealed partial class GuildRaidScript : Component
     {
         if (!bGuildRaidEnterError) yield break;
         var code = GuildRaidEnterError_msg ?? "";
-        var reason = Refusal.Words(code);
+        var reason = Refusal.Reason(code);
         yield return MessageBox.ShowOk(Localization.Format("Text_GuildRaid_Retry", reason), bNoLocalization: true, depth: RetryBoxDepth);
         (bGuildRaidEnterError, GuildRaidEnterError_msg) = (false, "");
     }
