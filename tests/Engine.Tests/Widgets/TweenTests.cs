@@ -25,8 +25,12 @@ public sealed class TweenTests : WidgetTest
     [InlineData("delay='1'", 0.5f, true)]
     [InlineData("mode='Loop'", 0.5f, false)]
     [InlineData("mode='PingPong'", 0.5f, false)]
-    public void ATweenThatArrivesIsMotionAndALoopIsNot(string settings, float seconds, bool moving)
+    [InlineData("useGameTime='true'", 0.5f, true)]
+    [InlineData("useGameTime='true'", 0.5f, false, 0)]
+    public void ATweenThatArrivesIsMotionAndALoopIsNot(string settings, float seconds, bool moving, float timeScale = 1)
     {
+        // On game time that stands still, as in a paused battle, a tween does not arrive and nothing moves.
+        Clock.Scale = timeScale;
         Show($"<Widget name='A'><PositionTween to='100 0' {settings} /></Widget>");
         Seconds(seconds);
         Assert.Equal(moving, Motion.IsLively);

@@ -72,9 +72,10 @@ public abstract class Tween : Component
 
     protected override void EachFrame()
     {
-        // One that arrives, even while it waits, is part of a change that the player follows; a loop is the screen at rest.
-        if (Mode == TweenMode.Once) Motion.Mark();
         var seconds = UseGameTime ? Clock.Delta : Clock.UnscaledDelta;
+        // One that arrives, even while it waits, is part of a change that the player follows; a loop is the screen at rest, and
+        // so is one whose game time stands still, as a paused battle's does.
+        if (Mode == TweenMode.Once && seconds > 0) Motion.Mark();
         waited += seconds;
         if (waited < Delay) return;
 
