@@ -2,8 +2,8 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Modes;
-using Lanternvale.Game.UI;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Modes;
 
