@@ -28,7 +28,9 @@ public sealed partial class HeroFusionScript
         var walk = Growth.WalkLevels(target, CurrentMTL_EXP);
         ShowGauge(walk);
         nextLevel.Text = $"Lv.{walk.Level}";
-        ShowStats(target.STAT, Growth.PreviewOf(target, walk.Level).STAT);
+        // With nothing given the hero becomes nothing else, and its stats stand once.
+        if (nothingGiven) ShowStatsAsTheyStand(target.STAT);
+        else ShowStats(target.STAT, Growth.PreviewOf(target, walk.Level).STAT);
         price.Text = UtilFunctions.GetMoneyUnit((long)target.FUSION_COST * CurrentMTL_COUNT);
         PromoteBtnActive(target.level == target.MAX_LEVEL && target.star_rate <= TopStarToPromote
             && !Constants.CANNOT_BE_PROMOTE_MATERIAL.Contains(target.vnum));

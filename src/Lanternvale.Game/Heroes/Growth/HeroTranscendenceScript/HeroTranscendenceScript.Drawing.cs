@@ -74,7 +74,8 @@ public sealed partial class HeroTranscendenceScript
         var reached = transLevel < target.trans_level;
         currentLevel.Text = $"Lv.{(reached ? next : now).MAX_LEVEL}";
         nextLevel.Text = reached ? Localization.Get("Text_Inv_Transcendence_Reached") : $"Lv.{next.MAX_LEVEL}";
-        ShowStats(reached ? next.STAT : now.STAT, next.STAT);
+        if (reached) ShowStatsAsTheyStand(next.STAT);
+        else ShowStats(now.STAT, next.STAT);
     }
 
     public void OnTranscedence() => Run(ProcessTranscendence());
