@@ -57,25 +57,6 @@ internal static class ResultHooks
         }
     }
 
-    /// <summary>
-    /// Left alone, the screen comes to rest within the seconds given, all that moves on it done, and then stays at rest for longer
-    /// than a window takes to fall to its slow rate: a window would draw it only a few times a second.
-    /// </summary>
-    [JourneyHook]
-    public static IEnumerator ExpectRest(float within)
-    {
-        const float StaysSeconds = 3;
-        var limit = Clock.RealTime + within;
-        float? restingSince = null;
-        while (restingSince is not { } since || Clock.RealTime < since + StaysSeconds)
-        {
-            if (!Motion.IsLively) restingSince ??= Clock.RealTime;
-            else if (Clock.RealTime <= limit) restingSince = null;
-            else throw new JourneyFailure($"The screen still moves {Clock.RealTime - limit + within:0.0} s after it was left alone.");
-            yield return null;
-        }
-    }
-
     private static void Agree(string what, string shown, long actual)
     {
         if (shown != CountUp.Amount(actual)) throw new JourneyFailure($"The screen shows {shown}, but {what} came to {actual}.");

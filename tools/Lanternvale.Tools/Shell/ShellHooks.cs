@@ -28,6 +28,25 @@ internal static class ShellHooks
         if (Clock.TargetFrameRate != rate) throw new JourneyFailure($"The frame rate is {Clock.TargetFrameRate}.");
     }
 
+    /// <summary>
+    /// Left alone, the screen comes to rest within the seconds given, all that moves on it done, and then stays at rest for longer
+    /// than a window takes to fall to its slow rate: a window would draw it only a few times a second.
+    /// </summary>
+    [JourneyHook]
+    public static IEnumerator ExpectRest(float within)
+    {
+        const float StaysSeconds = 3;
+        var limit = Clock.RealTime + within;
+        float? restingSince = null;
+        while (restingSince is not { } since || Clock.RealTime < since + StaysSeconds)
+        {
+            if (!Motion.IsLively) restingSince ??= Clock.RealTime;
+            else if (Clock.RealTime <= limit) restingSince = null;
+            else throw new JourneyFailure($"The screen still moves {Clock.RealTime - limit + within:0.0} s after it was left alone.");
+            yield return null;
+        }
+    }
+
     [JourneyHook]
     public static void ExpectFullscreen(int on)
     {

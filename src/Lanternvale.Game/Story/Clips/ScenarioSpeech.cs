@@ -245,7 +245,15 @@ public sealed class ScenarioSpeech : ScenarioClipBase
         player.TouchCursor?.Active = true;
         // The touch that completed the line is not the one that moves on.
         yield return null;
-        while (!Mouse.WentDown() && !(player.IsFastMode && Clock.UnscaledTime >= lingerUntil)) yield return null;
+        player.HoldsForTouch = true;
+        try
+        {
+            while (!Mouse.WentDown() && !(player.IsFastMode && Clock.UnscaledTime >= lingerUntil)) yield return null;
+        }
+        finally
+        {
+            player.HoldsForTouch = false;
+        }
         player.TouchCursor?.Active = false;
     }
 }

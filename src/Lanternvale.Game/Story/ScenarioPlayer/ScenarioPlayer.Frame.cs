@@ -36,6 +36,17 @@ public sealed partial class ScenarioPlayer
 
     public bool IsFastMode => fastButtonTime >= FastModeHold;
 
+    /// <summary>A line stands whole until the player touches.</summary>
+    public bool HoldsForTouch { get; set; }
+
+    /// <summary>
+    /// The story waits for the player with nothing of its own on the way: what still moves then, a figure's clip or a tween, says
+    /// so itself, and the loops of the waiting are the screen at rest.
+    /// </summary>
+    private bool WaitsStill => HoldsForTouch && concurrencyMoveInfos.Count == 0
+        && (StoryCamera is not { } camera || (camera.OrthographicSize == desiredOrthoSize
+            && characterCameraObject!.Transform.LocalPosition == desiredCameraPos));
+
     public Camera? StoryCamera => characterCameraObject?.Get<Camera>();
 
     /// <summary>Calls <paramref name="func"/> after <paramref name="seconds"/> of game time, after the calls due before it.</summary>
@@ -63,8 +74,8 @@ public sealed partial class ScenarioPlayer
     protected override void EachFrame()
     {
         playedTime += Clock.Delta;
-        // A story plays by itself, as a film: it is seen at the full rate.
-        if (isPlaying)
+        // A story plays by itself, as a film: it is seen at the full rate, but for while it waits for the player.
+        if (isPlaying && !WaitsStill)
         {
             Motion.Mark();
             DimmedScene.ShowChange();
