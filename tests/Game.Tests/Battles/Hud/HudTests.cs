@@ -337,11 +337,8 @@ public sealed class HudTests : OfflineTest
         var (read, far, overOthers, runTogether, faded, smudges, fadedOverBars, healsOnBlows) = (0, 0, 0, 0, 0, 0, 0, 0);
         fight.Watch = () =>
         {
-            List<Area> inks = [];
             var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
-            var drawn = shown.Where(widget => DrawnAlpha(widget.Widget) > 0.5f).ToList();
-            var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
-            var barParts = drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame").ToList();
+            var (reading, barParts) = ReadNow(shown);
             var numbers = shown.Join(Hud.NumbersUp, widget => widget.Widget, number => number.Text,
                 (widget, number) => (Ink: Ink(widget.Pixels, number.Text.Transform.LocalScale.X), number.Age,
                     Heal: number.Text.Text.StartsWith('+'))).ToList();
@@ -357,16 +354,10 @@ public sealed class HudTests : OfflineTest
                 var near = new Area(heal.Ink.Min - new Vector2(12, 8), heal.Ink.Max + new Vector2(12, 8));
                 healsOnBlows += numbers.Count(blow => !blow.Heal && blow.Age <= 0.3f && blow.Ink.Overlaps(near));
             }
-            foreach (var (number, unit, age) in Hud.NumbersUp)
+            read += reading.Count;
+            (overOthers, runTogether) = (overOthers + OverOthers(reading, barParts), runTogether + RunTogether(reading));
+            foreach (var (ink, own) in reading)
             {
-                if (age > 0.3f || !pixelsOf.TryGetValue(number, out var pixels) || Hud.BarPanelOf(unit) is not { Active: true } own)
-                    continue;
-                read++;
-                var ink = Ink(pixels, number.Transform.LocalScale.X);
-                if (barParts.Any(part => !part.Widget.SceneObject.IsUnder(own) && part.Pixels.Overlaps(ink))) overOthers++;
-                var line = new Area(ink.Min - new Vector2(4, 0), ink.Max + new Vector2(4, 0));
-                runTogether += inks.Count(other => other.Overlaps(line));
-                inks.Add(line);
                 var strip = barParts.FirstOrDefault(part =>
                     part.Widget.SceneObject.Name == "HPBar" && part.Widget.SceneObject.IsUnder(own));
                 if (strip.Widget is not null && Math.Abs(ink.Center.X - strip.Pixels.Center.X) > 1.5f * (ink.Size.X + 18)) far++;
@@ -382,15 +373,109 @@ public sealed class HudTests : OfflineTest
         Assert.True(fadedOverBars < faded / 100, $"{fadedOverBars} of {faded} numbers lay over a bar once they had been read.");
         Assert.True(healsOnBlows < read / 500, $"{healsOnBlows} times a heal stood against a blow's number.");
 
-        static Area Ink(Area line, float swell) => Area.Around(Pivot.Center, line.Size / swell * new Vector2(1, 0.7f)).Moved(line.Center);
+    }
 
-        // A bar fades as a whole, its parts with it.
-        static float DrawnAlpha(Widget widget)
+    /// <summary>
+    /// The numbers being read now whose units' bars are shown, each with what its figures cover and its unit's bar; and the parts of
+    /// the bars as they are drawn.
+    /// </summary>
+    private static (List<(Area Ink, SceneObject Own)> Reading, List<(Widget Widget, Area Pixels)> BarParts) ReadNow(
+        List<(Widget Widget, Area Pixels)> shown)
+    {
+        var drawn = shown.Where(widget => DrawnAlpha(widget.Widget) > 0.5f).ToList();
+        var pixelsOf = drawn.ToDictionary(widget => widget.Widget, widget => widget.Pixels);
+        List<(Area, SceneObject)> reading = [];
+        foreach (var (number, unit, age) in Hud.NumbersUp)
         {
-            var alpha = 1f;
-            for (var part = widget.SceneObject; part is not null; part = part.Parent) alpha *= part.Get<Widget>()?.Alpha ?? 1;
-            return alpha;
+            if (age <= 0.3f && pixelsOf.TryGetValue(number, out var pixels) && Hud.BarPanelOf(unit) is { Active: true } own)
+                reading.Add((Ink(pixels, number.Transform.LocalScale.X), own));
         }
+        return (reading, [.. drawn.Where(widget => widget.Widget.SceneObject.Name is "HPBar" or "Status" or "LevelFrame")]);
+    }
+
+    /// <summary>How many of the numbers lie over another unit's bar, level or statuses.</summary>
+    private static int OverOthers(List<(Area Ink, SceneObject Own)> reading, List<(Widget Widget, Area Pixels)> barParts) =>
+        reading.Count(number => barParts.Any(part => !part.Widget.SceneObject.IsUnder(number.Own) && part.Pixels.Overlaps(number.Ink)));
+
+    /// <summary>How many times one number stands a few pixels or less beside another, on its line, which reads as one figure.</summary>
+    private static int RunTogether(List<(Area Ink, SceneObject Own)> reading)
+    {
+        var lines = reading.Select(number => new Area(number.Ink.Min - new Vector2(4, 0), number.Ink.Max + new Vector2(4, 0))).ToList();
+        return lines.Index().Sum(line => lines.Take(line.Index).Count(other => other.Overlaps(line.Item)));
+    }
+
+    /// <summary>What a number's figures cover: its line less its swell, and less the room over and under the letters.</summary>
+    private static Area Ink(Area line, float swell) =>
+        Area.Around(Pivot.Center, line.Size / swell * new Vector2(1, 0.7f)).Moved(line.Center);
+
+    // A bar fades as a whole, its parts with it.
+    private static float DrawnAlpha(Widget widget)
+    {
+        var alpha = 1f;
+        for (var part = widget.SceneObject; part is not null; part = part.Parent) alpha *= part.Get<Widget>()?.Alpha ?? 1;
+        return alpha;
+    }
+
+    [Fact]
+    public void InACrowdNoFigureIsReadOverAnotherUnitsBarOrRunsTogetherWithAnother()
+    {
+        // Twenty heroes that cannot fall fight all over a duel's ground, their bars always shown: the far ones stand in a knot under
+        // the panels at the top, whose bars leave little room. While a number is read it lies over no other unit's bar, level or
+        // statuses as they are drawn, and never beside another on its line, which would read as one figure with it.
+        var side = Enumerable.Range(0, 10).Select(i => Rehearsal.Enlist(MeleeParty[i % MeleeParty.Length], 100)).ToArray();
+        var fight = new Rehearsal(new WorldDungeonKey(FRIEND_BATTLE, 1, 1, EASY), side) { Slots = side.Length }.Enter();
+        while (!fight.Battle.IsPlaying && fight.Elapsed < 30) fight.Frame();
+        fight.Battle.GroundSize = Math.Max(fight.Battle.GroundSize, 2 * MathF.Sqrt(20));
+        foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits))
+        {
+            var spot = Chance.InsideUnitCircle * fight.Battle.GroundSize;
+            unit.Transform.Position = new Vector3(spot.X, 0, spot.Y);
+            unit.characterInfo.HP = unit.characterInfo.HPMaximum *= 100;
+        }
+        Hud.HPBarDisplay = 1;
+        var (read, overOthers, runTogether) = (0, 0, 0);
+        fight.Watch = () =>
+        {
+            var (reading, barParts) = ReadNow(WidgetRoot.Current!.VisibleWidgets().ToList());
+            read += reading.Count;
+            (overOthers, runTogether) = (overOthers + OverOthers(reading, barParts), runTogether + RunTogether(reading));
+        };
+        fight.Fight(20);
+        Assert.True(read > 1000);
+        Assert.True(overOthers < read / 100, $"{overOthers} of {read} numbers lay over another unit's bar, as drawn.");
+        Assert.Equal(0, runTogether);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0)]
+    [InlineData(0.9f, 0.8f)]
+    [InlineData(0.6f, -0.8f)]
+    [InlineData(0.7f, 1.5f)]
+    public void APartyHealsCountedNumberStandsOverTheMiddleOfItsHeroesClearOfTheirBars(float apart, float deeper)
+    {
+        // Three hurt heroes stand in a row, every other one further back, and one heal reaches them all.
+        var fight = new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter();
+        while (!fight.Battle.IsPlaying && fight.Elapsed < 30) fight.Frame();
+        Hud.HPBarDisplay = 1;
+        var heroes = fight.Battle.HeroUnits;
+        foreach (var unit in fight.Battle.MonsterUnits) unit.SceneObject.Active = false;
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            heroes[i].Transform.Position = heroes[0].Transform.Position + new Vector3(i * apart, 0, i % 2 * deeper);
+            heroes[i].characterInfo.HP = heroes[i].characterInfo.HPMaximum / 2;
+        }
+        Frames(30);
+        foreach (var hero in heroes) Hud.OnHeal(hero, 12281);
+        Frames(1);
+
+        var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
+        var strips = shown.Where(widget => widget.Widget.SceneObject.Name == "HPBar").Select(widget => widget.Pixels).ToList();
+        var number = Assert.Single(shown, widget => widget.Widget.SceneObject.Parent?.Name == "Numbers").Pixels;
+        Assert.Equal("+12,281 ×3", Assert.Single(Hud.NumbersUp).Text.Text);
+        Assert.Equal(3, strips.Count);
+        Assert.DoesNotContain(strips, strip => strip.Overlaps(number));
+        var middle = (strips.Min(strip => strip.Center.X) + strips.Max(strip => strip.Center.X)) / 2;
+        Assert.InRange(number.Center.X, middle - number.Size.X / 4, middle + number.Size.X / 4);
     }
 
     [Theory]

@@ -136,6 +136,9 @@ public sealed partial class UIBattleHUD
             if (info.Style != healObject || !info.IsActive || info.Age > HealFoldSeconds || info.total != amount) continue;
             if (info.target is null || Vector2.Distance(HeadOf(info.target), head) > HealCrowd) continue;
             info.text.Text = $"+{amount:N0} ×{++info.count}";
+            var foot = LaneOver(target, 0);
+            (info.fromX, info.toX) = (Math.Min(info.fromX, foot.X), Math.Max(info.toX, foot.X));
+            info.overY = Math.Max(info.overY, foot.Y);
             Replace(info);
             Swell(info);
             return true;
@@ -204,7 +207,17 @@ public sealed partial class UIBattleHUD
         (info.time, info.target, info.total, info.count, info.order) = (Clock.Time, target, 0, 1, ++numbersShown);
         var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
         var wanted = height is { } under ? OverBarOf(target) + Vector2.UnitY * under : LaneOver(target, ink.Size.Y);
-        StartAt(info, FreePlace(ink.Moved(wanted), info));
+        var foot = LaneOver(target, 0);
+        (info.fromX, info.toX, info.overY) = (foot.X, foot.X, foot.Y);
+        StartAt(info, FreePlace(ink.Moved(wanted), info, out var clear));
+        if (InACrowd && !clear)
+        {
+            // In a crowd a figure with no clear room near its unit is left out: laid over the bars and figures of a knot of far
+            // units, it read as one tangle with them, and it hid what they showed.
+            info.time = float.MinValue;
+            Place(info);
+            return info;
+        }
         Swell(info);
         return info;
     }
@@ -238,8 +251,14 @@ public sealed partial class UIBattleHUD
     private void Replace(DamageInfo info)
     {
         var ink = Area.Around(Pivot.Center, info.text.PrintedSize * DamageInfo.Ink);
-        var lane = ink.Moved(LaneOver(info.target!, ink.Size.Y));
-        StartAt(info, FreePlace(lane, info).Moved(info.Start.Center - info.Place.Center));
+        var own = ink.Moved(LaneOver(info.target!, ink.Size.Y));
+        // A counted heal stands over the middle of the heroes it counts, clear of the highest of their bars: over the first of them,
+        // its longer figure reached across the end of the next one's bar. Where a knot leaves no clear room there, it keeps to the
+        // first one's.
+        var counted = own.Moved(new Vector2((info.fromX + info.toX) / 2, info.overY) - LaneOver(info.target!, 0));
+        var place = FreePlace(info.count > 1 ? counted : own, info, out var clear);
+        if (!clear && info.count > 1) place = FreePlace(own, info, out _);
+        StartAt(info, place.Moved(info.Start.Center - info.Place.Center));
     }
 
     /// <summary>Where a unit's bar hangs: over its head, or beside it where the bars of a crowd make room for each other.</summary>
@@ -299,8 +318,9 @@ public sealed partial class UIBattleHUD
     /// the panels at the top, nor rises into the card for a newcomer, an automatic repeat's totals or a rank's band, while another is
     /// free.
     /// </summary>
-    private Area FreePlace(Area wanted, DamageInfo placed)
+    private Area FreePlace(Area wanted, DamageInfo placed, out bool clear)
     {
+        clear = false;
         const float readRise = NumberRise * ReadingSeconds;
         wanted = wanted.Moved(-Vector2.UnitY * Math.Max(0, wanted.Max.Y + readRise - Ceiling));
         // The rooms drawn over the fight keep the gaps that a number keeps from another, so that none stands flush against an edge.
@@ -335,7 +355,11 @@ public sealed partial class UIBattleHUD
                     covered += Cover(bar, through);
             }
 
-            if (covered == 0) return at;
+            if (covered == 0)
+            {
+                clear = true;
+                return at;
+            }
             var away = Math.Abs(place.X) * step.X + Math.Abs(place.Y) * step.Y * (place.Y < 0 ? 2 : 1);
             covered += away / wanted.Size.Y * area * AwayWeight;
             if (covered < least) (best, least) = (at, covered);
@@ -462,6 +486,12 @@ public sealed partial class UIBattleHUD
 
         /// <summary>How many heals of one amount the number stands for.</summary>
         public int count;
+
+        /// <summary>
+        /// The least and the greatest middle of the bars of the units that the number stands for, and the highest foot of a number
+        /// over them, as they were when it came up or counted one more.
+        /// </summary>
+        public float fromX, toX, overY;
 
         /// <summary>The count of numbers shown when this one came up.</summary>
         public int order;
