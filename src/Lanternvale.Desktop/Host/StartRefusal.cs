@@ -19,7 +19,7 @@ internal static unsafe class StartRefusal
         if (!ShowsBox(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())) return 1;
         VideoDrivers.LeaveOutUnreachableWayland();
         // The box waits for its button; one that cannot be shown has the words on standard error all the same.
-        var words = $"{what}.\n{char.ToUpperInvariant(why[0])}{why[1..]}";
+        var words = why.Length == 0 ? what : $"{what}.\n{char.ToUpperInvariant(why[0])}{why[1..]}";
         SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GlWindow.Title, words, null);
         return 1;
     }

@@ -4,8 +4,8 @@ namespace Lanternvale.Game.UI;
 public static class Refusal
 {
     /// <summary>
-    /// Said for a code that the texts have no words for, with the code in it: the game cannot say why, and no one advice fits every
-    /// refusal (a full friend list is not mended by trying again), but the player can pass the code on.
+    /// Said for a code that the texts have no words for, with the code in it: the game cannot say why, and no one piece of advice fits
+    /// every refusal (a full friend list is not mended by trying again), but the player can pass the code on.
     /// </summary>
     public const string Unexplained = "Error_Refused";
 
