@@ -47,6 +47,30 @@ public sealed class OfflineRulesTests : OfflineTest
         Assert.All(best, player => Assert.Equal(after.grade, player.tier));
     }
 
+    /// <summary>The promote panel foretells the next grade at level 1, and a legendary rune legendary again at its top level.</summary>
+    [Theory]
+    [InlineData(RUNE_GRADE.HEROIC, true, RUNE_GRADE.LEGEND, 1)]
+    [InlineData(RUNE_GRADE.HEROIC, false, RUNE_GRADE.LEGEND, 1)]
+    [InlineData(RUNE_GRADE.LEGEND, true, RUNE_GRADE.LEGEND, Constants.MAX_RUNE_ITEM_ENHANCE_LEVEL)]
+    [InlineData(RUNE_GRADE.LEGEND, false, RUNE_GRADE.LEGEND, Constants.MAX_RUNE_ITEM_ENHANCE_LEVEL)]
+    public void A_promoted_rune_comes_back_as_the_promote_panel_foretold(RUNE_GRADE grade, bool fixedWay, RUNE_GRADE next, int level)
+    {
+        var (target, material) = (Spare(), Spare());
+        (User.gold, User.soulcoin) = (int.MaxValue, int.MaxValue);
+
+        var promoted = Ask<RuneInformation?>(done => fixedWay
+            ? Manager.FixedPromoteRune(target.id, material.id, done)
+            : Manager.RandomPromoteRune(target.id, material.id, done));
+
+        Assert.Equal((next, level), (promoted!.grade, promoted.LEVEL));
+
+        RuneInformation Spare()
+        {
+            var rune = Manager.CreateNewRune(RUNE_TYPE.Rune1, grade, Constants.MAX_RUNE_ITEM_ENHANCE_LEVEL);
+            return Manager.RUNES[rune.id] = rune;
+        }
+    }
+
     [Fact]
     public void The_players_of_a_league_stand_between_its_marks_and_its_best_three_are_no_pile_at_the_mark()
     {

@@ -103,7 +103,7 @@ public sealed partial class UserDataManagerStandalone
         if (Refuses(WhyNotPromote(target, material))) return;
         var rune = runeInfo[target];
         if (Refuses(Spend(ref userinfo.gold, rune.RANDOM_PROMOTE_PRICE) ? null : NoGold)) return;
-        Reply(onResponse, Replace(rune, material, CreateNewRune(rune.itemType, NextGrade(rune), 1)));
+        Reply(onResponse, Replace(rune, material, CreateNewRune(rune.itemType, NextGrade(rune), NextLevel(rune))));
     });
 
     public override IEnumerator FixedPromoteRune(long target, long material, Action<RuneInformation?>? onResponse) => Request(() =>
@@ -111,7 +111,8 @@ public sealed partial class UserDataManagerStandalone
         if (Refuses(WhyNotPromote(target, material))) return;
         var rune = runeInfo[target];
         if (Refuses(Spend(ref userinfo.soulcoin, rune.FIXED_PROMOTE_PRICE) ? null : NoSoulCoin)) return;
-        Reply(onResponse, Replace(rune, material, CreateNewRuneWithFixedMainStat(rune.itemType, NextGrade(rune), rune.main_stat, 1)));
+        Reply(onResponse,
+            Replace(rune, material, CreateNewRuneWithFixedMainStat(rune.itemType, NextGrade(rune), rune.main_stat, NextLevel(rune))));
     });
 
     public override IEnumerator LockRune(long target, bool is_lock) => Request(() =>
@@ -147,6 +148,9 @@ public sealed partial class UserDataManagerStandalone
         : null;
 
     private static RUNE_GRADE NextGrade(RuneInformation rune) => rune.grade == RUNE_GRADE.LEGEND ? rune.grade : rune.grade + 1;
+
+    /// <summary>A legendary rune has no grade above it, and is promoted anew at its top level, as the promote panel shows it.</summary>
+    private static int NextLevel(RuneInformation rune) => rune.grade == RUNE_GRADE.LEGEND ? Constants.MAX_RUNE_ITEM_ENHANCE_LEVEL : 1;
 
     private RuneInformation Replace(RuneInformation rune, long material, RuneInformation promoted)
     {
