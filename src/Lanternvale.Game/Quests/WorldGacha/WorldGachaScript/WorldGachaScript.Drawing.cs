@@ -63,6 +63,7 @@ public sealed partial class WorldGachaScript
         var counted = row.rewardType is REWARD_TYPE.GOLD or REWARD_TYPE.CASH or REWARD_TYPE.SOUL_COIN or REWARD_TYPE.KEY;
         RewardPopup.Active = true;
         RewardSlot.Initialize(row.rewardType, $"{(counted ? row.rewardCount : row.rewardOption1)}", $"{row.rewardOption2}", false);
+        rewardName?.Text = Localization.Get(row.productName);
     }
 
     private void PlayDrawSound(SoundClip? clip) =>

@@ -33,6 +33,9 @@ public sealed partial class WorldGachaScript : Component
     public required SceneObject ProductSlotBase;
     public required SceneObject RewardPopup;
     public required RewardSlot RewardSlot;
+
+    /// <summary>The won prize's name under its icon in that popup.</summary>
+    public Label? rewardName;
     public required WorldGachaWinnersPopup WinnersPopup;
     public required WorldGachaDrawScript DrawScript;
     public SceneObject[] FreeStamps = [];
