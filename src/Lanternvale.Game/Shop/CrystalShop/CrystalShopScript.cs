@@ -49,7 +49,10 @@ public sealed partial class CrystalShopScript : Component
     {
         Tween ??= GetInChildren<AlphaTween>(includeInactive: true);
         Tween?.Enabled = false;
-        (MyOpenCondition, MyOpenPageType, CurrentPageType) = (opendinfo, OpenType, OpenType);
+        // A counter of the top bar pressed in the open shop only turns its page: the shop still leaves to where it was opened
+        // from, as the town that a defeat's advice hid until the summons close.
+        if (!SceneObject.Active) MyOpenCondition = opendinfo;
+        (MyOpenPageType, CurrentPageType) = (OpenType, OpenType);
         TopMyInfoScript ??= Lobby?.GetMyInfo() ?? UtilFunctions.GetUIRoot()?.GetInChildren<MyInfoScript>();
 
         UILoadManager.Instance.Open(SceneObject);
