@@ -99,14 +99,19 @@ public sealed partial class HeroTranscendenceScript
     {
         if (mtlSlot.GetCharacterInformation() is not { } material) return;
         invScript.heroInventory.SetSelectHeroStatus(material.id, false, bFusion: true);
-        mtlSlot.Initialize(null);
+        SetMtlHero(null);
     }
 
-    /// <summary>The button answers only for the next level of ascent; for another level it stands greyed in its place.</summary>
+    /// <summary>
+    /// The button answers only for the next level of ascent; for another level it stands greyed in its place. For the next level
+    /// with no hero to give it is the faint one, which still says what is missing.
+    /// </summary>
     private void OfferAscent(bool offered)
     {
+        ascentOffered = offered;
         transDisableButton.Active = !offered;
-        ascendButton?.Active = offered;
+        ascendButton?.Active = offered && !EMPTY_MATERIAL;
+        ascendGreyed?.Active = offered && EMPTY_MATERIAL;
     }
 
     private void ShowHint(string top, int size, string bottom)

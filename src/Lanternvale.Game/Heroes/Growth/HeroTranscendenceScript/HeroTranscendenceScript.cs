@@ -19,7 +19,7 @@ public sealed partial class HeroTranscendenceScript : StatPreviewPanel
 
     /// <summary>The well of the hint, shown with it.</summary>
     public required SceneObject hintBack;
-    public SceneObject? ascendButton;
+    public SceneObject? ascendButton, ascendGreyed;
 
     /// <summary>The price and its words, left out for a level already reached.</summary>
     public SceneObject? costRow;
@@ -31,6 +31,8 @@ public sealed partial class HeroTranscendenceScript : StatPreviewPanel
 
     public required WorldInventoryScript invScript;
     public SceneObject? TranscendanceEffectPrefab;
+
+    private bool ascentOffered;
 
     private static UserDataManager Account => UserDataManager.Instance;
     private static GameDataTable Tables => GameDataTable.Instance;
@@ -46,7 +48,11 @@ public sealed partial class HeroTranscendenceScript : StatPreviewPanel
         SetMtlHero(null);
     }
 
-    public void SetMtlHero(CharacterInformation? mtlInfo) => mtlSlot.Initialize(mtlInfo);
+    public void SetMtlHero(CharacterInformation? mtlInfo)
+    {
+        mtlSlot.Initialize(mtlInfo);
+        OfferAscent(ascentOffered);
+    }
 
     public bool GetMatchTarget(CharacterInformation? targetInfo)
     {
