@@ -22,7 +22,10 @@ public sealed class HeroItemStatScript : GearStatTable
         foreach (var (index, label) in SetLabels.Index())
         {
             label.SetActive(index < bonuses.Length);
-            if (index < bonuses.Length) label!.Text = BonusText(bonuses[index]);
+            if (index >= bonuses.Length) continue;
+            label!.Text = BonusText(bonuses[index]);
+            // A long bonus takes a second line, and the rows make room for it now.
+            label.Get<TextFit>()?.Fit();
         }
         SpreadRows(SetLabels.Take(bonuses.Length).Sum(label => label?.Height ?? 0));
     }
