@@ -15,6 +15,9 @@ public sealed class HeroPromoteScript : Component
     private const float SubPanelDelay = 0.1f;
 
     public required HeroSlot targetSlot, resultSlot, mtlSlot;
+
+    /// <summary>The button, and the faint one in its place while no hero is given, which still says what is missing.</summary>
+    public SceneObject? promoteButton, promoteGreyed;
     public SceneObject? promoteEffect;
     public required Label price;
     public required WorldInventoryScript invScript;
@@ -46,6 +49,7 @@ public sealed class HeroPromoteScript : Component
         }
         mtlSlot.Initialize(info);
         mtlSlot.SetActive(true);
+        ShowButton();
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_HERO_INV_PROMOTE_ADD_MATERIAL);
     }
 
@@ -81,6 +85,14 @@ public sealed class HeroPromoteScript : Component
     {
         mtlSlot.SetEmpty();
         mtlSlot.SetActive(false);
+        ShowButton();
+    }
+
+    private void ShowButton()
+    {
+        var given = mtlSlot.SceneObject.Active && !mtlSlot.isEmpty;
+        promoteButton?.Active = given;
+        promoteGreyed?.Active = !given;
     }
 
     public void ResetPromoteCandidates() => invScript.RefreshHeroInventory(
