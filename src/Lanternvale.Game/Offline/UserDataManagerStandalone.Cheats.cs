@@ -27,7 +27,7 @@ public sealed partial class UserDataManagerStandalone
         Answer(responseSuccess, () => ApplyCheat(cheat, [value0, value1, value2, value3]));
 
     /// <summary>
-    /// Applies a cheat by its kind's name. A kind that it does not know, or values that name no set, grade, kind or reward (an
+    /// Applies a cheat by its kind's name. A kind that it does not know, or values that name no hero, drop, set, grade, kind or reward (an
     /// empty field of the panel among them), are logged and change nothing.
     /// </summary>
     private bool ApplyCheat(string cheat, string[] values)
@@ -59,10 +59,13 @@ public sealed partial class UserDataManagerStandalone
                 Run(GetPartyInfo());
                 break;
             case "hero":
+                if (!Tables.HasHero(Number(0, 0))) throw new CheatRefused($"'{Text(0)}' is no hero.");
                 for (var made = 0; made < count; made++) Enlist(CreateCharacter(Number(0, 0), Number(1, 1), Math.Max(Number(2, 1), 1)));
                 break;
             case "mixhero": CreateMixHeroes(); break;
-            case "item": Store(RollItem(null, Tables.GetItemPerData(amount))); break;
+            case "item":
+                Store(RollItem(null, Tables.itemPerDatas.GetValueOrDefault(amount) ?? throw new CheatRefused($"'{Text(0)}' is no drop.")));
+                break;
             case "itembuildmax" or "superitem": MakeCheatItem(values, level: int.MaxValue); break;
             case var build when build.StartsWith("itembuild", StringComparison.Ordinal):
                 MakeCheatItem(values, int.TryParse(build["itembuild".Length..], out var level) ? level : 1);
@@ -109,6 +112,7 @@ public sealed partial class UserDataManagerStandalone
             case "guildcoin": userinfo.guildPoint += amount; break;
             case "arenascore": SetLeagueScore(amount); break;
             case "stageclear": ListStages(WORLD_TYPE.DUNGEON, ClearedStage); break;
+            case "resetraid": Raid.OpenEntries(); break;
             case "resetdungeons":
                 (userinfo.dungeonCost, userinfo.arenaCost) = (userinfo.maxKey, Math.Max(userinfo.arenaCost, Constants.MAX_ARENA_COST(1)));
                 break;

@@ -133,4 +133,18 @@ public sealed class OfflineRaidTests : OfflineTest
         Assert.False(UtilFunctions.CheckDungeonCost(stage.world, stage.act, stage.stage, stage.difficulty, out var why, out _));
         Assert.Equal(Localization.Get("Text_NotEnoughRaidCount"), why);
     }
+
+    [Fact]
+    public void The_developers_raid_reset_opens_the_days_entries_again()
+    {
+        for (var entry = 0; entry < Constants.MAX_GUILDRAID_COST; entry++)
+        {
+            Assert.True(Enter(FreshHeroes(Raid())).Open);
+            Leave(new UserPlayData { clear_zone = Raid().current_zone });
+        }
+        Complete(Manager.Cheat("resetraid"));
+        Assert.Equal((0, 0), (Raid().join_count, Manager.myRaidCost));
+        Assert.True(Enter(FreshHeroes(Raid())).Open);
+        Assert.True(Confirmed());
+    }
 }

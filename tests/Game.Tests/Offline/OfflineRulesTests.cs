@@ -1,4 +1,5 @@
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Developer;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Offline;
@@ -204,6 +205,13 @@ public sealed class OfflineRulesTests : OfflineTest
         Assert.NotEqual(before, after);
         if (cheat == "itembuildmax")
             Assert.Contains(Manager.ITEMS.Values, item => item.level == item.MAX_LEVEL && item.grade == ITEM_GRADE.LEGEND);
+    }
+
+    [Fact]
+    public void Every_kind_that_the_cheat_panel_offers_is_one_that_the_sample_account_knows()
+    {
+        foreach (var kind in Enum.GetValues<CheatManager.CHEAT_TYPE>().Skip(1)) Complete(Manager.Cheat($"{kind}", "", "", "", ""));
+        Assert.DoesNotContain(Logged, line => line.Contains("knows no cheat", StringComparison.Ordinal));
     }
 
     // The cheat panel sends its four fields as they stand, an empty one among them.

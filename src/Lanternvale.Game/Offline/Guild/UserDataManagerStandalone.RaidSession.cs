@@ -84,6 +84,9 @@ public sealed partial class UserDataManagerStandalone
             return true;
         }
 
+        /// <summary>The day's entries open again, as the developer's reset of the raid asks.</summary>
+        public void OpenEntries() => entries = 0;
+
         public bool TakeReward()
         {
             var waiting = rewardWaiting;
