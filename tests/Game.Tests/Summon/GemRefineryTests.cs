@@ -55,6 +55,19 @@ public sealed class GemRefineryTests : HeroWidgetTest
         Assert.Equal("This is the smallest grade already.", BoxText);
     }
 
+    // With no gem chosen both buttons stood lit under the hint that asks for one.
+    [Fact]
+    public void BothWaysAreGreyedUntilAGemIsChosen()
+    {
+        var refinery = Open();
+        refinery.SelectGem(GEM_TYPE.RED_GEM, 1);
+        refinery.Initialize();
+        Assert.Equal((false, false), (refinery.refineButton!.Interactable, refinery.decomposeButton!.Interactable));
+
+        refinery.SelectGem(GEM_TYPE.RED_GEM, 1);
+        Assert.Equal((true, true), (refinery.refineButton.Interactable, refinery.decomposeButton.Interactable));
+    }
+
     private GemRefineryScript Open()
     {
         var craft = UtilFunctions.GetPanel<CraftScript>(ScreenCatalog.Craft)!;

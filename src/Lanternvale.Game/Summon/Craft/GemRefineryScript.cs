@@ -35,7 +35,7 @@ public sealed partial class GemRefineryScript : Component
     public required Picture PrevGem, SrcGem, NextGem;
     public required Label needDecompositionGemAmount, needRefineGemAmount;
 
-    /// <summary>Greyed for a gem of the grade at either end, which cannot go further that way.</summary>
+    /// <summary>Greyed while no gem is chosen, and for a gem of the grade at either end, which cannot go further that way.</summary>
     public Button? decomposeButton, refineButton;
     public required Label PrevAmount, SrcAmount, NextAmount;
 
@@ -69,6 +69,9 @@ public sealed partial class GemRefineryScript : Component
         (refineSelectGrade, src_gem_path, next_gem_path, prev_gem_path) = (NoGrade, "", "", "");
         chooseHint.Active = true;
         costChips.ForEach(static chip => chip.Active = false);
+        // Neither way is open until a gem is chosen; the hint says where to choose one.
+        refineButton?.Interactable = false;
+        decomposeButton?.Interactable = false;
         ContainerForRainbowGem.SetActive(false);
         ContainerForOthers.SetActive(true);
         foreach (var slot in slots) slot.InitTexturesAndAmounts();
