@@ -42,8 +42,14 @@ public abstract class GearStatTable : Component
     public readonly record struct StatInfo(LocalizedText statName, Label statValue, Label statResultValue, SceneObject BG,
         float besideX, float aloneX);
 
+    private const int DecimalPlaces = 2;
+
     /// <summary>A whole percentage, halves to the even neighbour.</summary>
     public static int ToPercent(float value) => (int)MathF.Round(value * 100, MidpointRounding.ToEven);
+
+    /// <summary>A speed to two places, as the tables give them: gear's shares add up to sums that a float holds only nearly, as
+    /// 0.9299999 for 0.93, whose every digit pushed the value over the one beside it.</summary>
+    public static double ToDecimal(float value) => Math.Round(value, DecimalPlaces, MidpointRounding.ToEven);
 
     /// <param name="newStat">The hero's stats with the gear being looked at; none shows the stats as they are.</param>
     protected void ShowStats(CharacterInformation info, CharacterStatInfo stat, CharacterStatInfo? newStat)
@@ -122,13 +128,14 @@ public abstract class GearStatTable : Component
         {
             Notation.Percent => ToPercent(Raw(sheet)),
             Notation.Truncated => (int)Raw(sheet),
+            Notation.Decimal => ToDecimal(Raw(sheet)),
             _ => Raw(sheet),
         };
 
         public string Text(CharacterStatInfo sheet) => Style switch
         {
             Notation.Percent => $"{ToPercent(Raw(sheet))}%",
-            Notation.Decimal => Raw(sheet).ToString("G7"),
+            Notation.Decimal => $"{ToDecimal(Raw(sheet))}",
             _ => $"{(long)Raw(sheet):N0}",
         };
     }
