@@ -55,17 +55,23 @@ public sealed class GemRefineryTests : HeroWidgetTest
         Assert.Equal("This is the smallest grade already.", BoxText);
     }
 
-    // With no gem chosen both buttons stood lit under the hint that asks for one.
+    // With no gem chosen both buttons stood lit under the hint that asks for one, and the list never showed which gem was chosen.
     [Fact]
-    public void BothWaysAreGreyedUntilAGemIsChosen()
+    public void BothWaysAreGreyedUntilAGemIsChosen_WhichTheListFrames()
     {
         var refinery = Open();
+        string[] Framed() => [.. refinery.slots.SelectMany(slot => slot.chosen.Index()
+            .Where(each => each.Item.IsAlive() && each.Item!.Active).Select(each => $"{slot.gemType} {each.Index}"))];
         refinery.SelectGem(GEM_TYPE.RED_GEM, 1);
         refinery.Initialize();
         Assert.Equal((false, false), (refinery.refineButton!.Interactable, refinery.decomposeButton!.Interactable));
+        Assert.Empty(Framed());
 
-        refinery.SelectGem(GEM_TYPE.RED_GEM, 1);
+        refinery.SelectGem(GEM_TYPE.BLUE_GEM, 1);
         Assert.Equal((true, true), (refinery.refineButton.Interactable, refinery.decomposeButton.Interactable));
+        Assert.Equal(["BLUE_GEM 1"], Framed());
+        refinery.SelectGem(GEM_TYPE.RAINBOW_GEM, 0);
+        Assert.Equal(["RAINBOW_GEM 0"], Framed());
     }
 
     private GemRefineryScript Open()

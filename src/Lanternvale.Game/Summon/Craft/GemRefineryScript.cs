@@ -74,7 +74,11 @@ public sealed partial class GemRefineryScript : Component
         decomposeButton?.Interactable = false;
         ContainerForRainbowGem.SetActive(false);
         ContainerForOthers.SetActive(true);
-        foreach (var slot in slots) slot.InitTexturesAndAmounts();
+        foreach (var slot in slots)
+        {
+            slot.InitTexturesAndAmounts();
+            slot.MarkChosen(refineSelectGem, NoGrade);
+        }
     }
 
     public void SelectGem(GEM_TYPE type, int gradeIndex)
@@ -106,6 +110,7 @@ public sealed partial class GemRefineryScript : Component
     private void InitRefineGemSlot(GEM_TYPE type, int index)
     {
         (refineSelectGem, refineSelectGrade) = (type, index);
+        foreach (var slot in slots) slot.MarkChosen(type, index);
         chooseHint.Active = false;
         costChips.ForEach(static chip => chip.Active = true);
         var rainbow = type == GEM_TYPE.RAINBOW_GEM;

@@ -15,6 +15,9 @@ public sealed class GemRefinerySlot : Component
     public Picture?[] grade = [];
 
     public Label[] amounts = [];
+
+    /// <summary>By grade: the frame of the gem chosen in the refinery.</summary>
+    public SceneObject?[] chosen = [];
     public GemRefineryScript? gemRefineScript;
 
     private static UserGemInformation? Gems => UserDataManager.Instance?.userGemInfo;
@@ -36,6 +39,12 @@ public sealed class GemRefinerySlot : Component
     {
         if (gemRefineScript is null || button.Name.Split(GradeMark) is not [_, var number]) return;
         gemRefineScript.SelectGem(gemType, UtilFunctions.NumberOrZero(number) - 1);
+    }
+
+    /// <summary>Frames the grade of this colour that the refinery has chosen, and no other; no grade for a colour not chosen.</summary>
+    public void MarkChosen(GEM_TYPE type, int index)
+    {
+        for (var i = 0; i < chosen.Length; i++) chosen[i].SetActive(type == gemType && i == index);
     }
 
     // The icons come from the loader, which may have them only a frame later; one that is set stays.
