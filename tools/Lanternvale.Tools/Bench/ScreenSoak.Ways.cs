@@ -27,7 +27,7 @@ public abstract partial class ScreenSoak
         new("the guild's war map",
             ["object Dock/Guild", "answer Text_OK", "object Ways/War", "object BattleInfo/War/Enter", "wait object Member1"]),
         new("the guild raid's party, by its leader's and mercenary's tabs",
-            ["object Dock/Guild", "answer Text_OK", "object Ways/Raid", "answer Text_OK", "object Enter/Go", "wait text To battle!",
+            ["object Dock/Guild", "answer Text_OK", "object Ways/Raid", "answer Text_OK", "object Enter/Buttons/Go", "wait text To battle!",
                 "object LeaderView/MercenaryLeader", "object LeaderView/MyLeader"]),
         .. QuestTabs.Select(tab => new Way($"the quests' {tab} tab", ["object Dock/Quests", $"text {tab}"])),
         new("the friends' list, by hearts due", ["text Friends", "object SortBy", "text Hearts due first"]),

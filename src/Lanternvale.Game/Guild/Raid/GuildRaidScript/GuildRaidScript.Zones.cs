@@ -38,6 +38,7 @@ public sealed partial class GuildRaidScript
                 : (Localization.Format("Text_GuildRaid_In_Progress_Zone", i == zone ? left : 100), i == zone ? left / 100f : 1f);
             zoneProgressLabel.ElementAtOrDefault(i)?.Text = text;
             zoneProgress.ElementAtOrDefault(i)?.Fill = fill;
+            zoneTrack.ElementAtOrDefault(i).SetActive(i >= zone);
         }
         // The raid's own boss, large, as its cell and its fight show it.
         bossTexture?.Texture = zoneSlot.ElementAtOrDefault(bosses.Length - 1)?.portrait?.Texture;

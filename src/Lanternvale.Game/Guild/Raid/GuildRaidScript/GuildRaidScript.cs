@@ -22,6 +22,9 @@ public sealed partial class GuildRaidScript : Component
     public Label? bossName;
     public Label? raidNumber;
     public Sprite[] zoneProgress = [];
+
+    /// <summary>Each zone's gauge with its track, which a cleared zone hides: its word stands there alone.</summary>
+    public Sprite[] zoneTrack = [];
     public Label[] zoneProgressLabel = [];
     public required Label stageLabel, RemainLabel;
     public required SceneObject refreshContainer;
