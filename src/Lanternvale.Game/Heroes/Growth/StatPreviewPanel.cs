@@ -13,6 +13,9 @@ public abstract class StatPreviewPanel : Component
     /// <summary>The marks between the two columns.</summary>
     public List<SceneObject> arrows = [];
 
+    /// <summary>The mark between the level now and after, where the panel shows the two.</summary>
+    public SceneObject? levelArrow;
+
     private Label[] Results =>
         [result_hp, result_atk, result_def, result_cri, result_cri_dmg, result_resist, result_accuracy, result_atk_speed,
             result_recovery, result_move_speed];

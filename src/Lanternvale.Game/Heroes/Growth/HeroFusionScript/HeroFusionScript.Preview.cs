@@ -10,10 +10,10 @@ public sealed partial class HeroFusionScript
     public void UpdateNextStat()
     {
         previewHint?.Active = Target is null;
-        enhanceButton?.Interactable = Target is not null;
         var nothingGiven = Target is not null && CurrentMTL_COUNT == 0;
-        enhanceButton.SetActive(!nothingGiven);
-        enhanceGreyed.SetActive(nothingGiven);
+        // One greyed look whatever is missing, the target or what to give; a press says which.
+        enhanceButton.SetActive(Target is not null && !nothingGiven);
+        enhanceGreyed.SetActive(Target is null || nothingGiven);
         if (Target is not { } target)
         {
             targetSkillUpEffect1?.Active = false;
@@ -28,6 +28,10 @@ public sealed partial class HeroFusionScript
         var walk = Growth.WalkLevels(target, CurrentMTL_EXP);
         ShowGauge(walk);
         nextLevel.Text = $"Lv.{walk.Level}";
+        // With nothing given the level stays as it is: it stands alone, not pointing at itself.
+        nextLevel.SetActive(!nothingGiven);
+        levelArrow?.Active = !nothingGiven;
+        prevLevel.Align = nothingGiven ? Pivot.Center : Pivot.Right;
         // With nothing given the hero becomes nothing else, and its stats stand once.
         if (nothingGiven) ShowStatsAsTheyStand(target.STAT);
         else ShowStats(target.STAT, Growth.PreviewOf(target, walk.Level).STAT);

@@ -28,10 +28,9 @@ public sealed partial class HeroFusionScript : StatPreviewPanel
     /// <summary>What to do, in the place of the preview while no hero is chosen.</summary>
     public SceneObject? previewHint;
 
-    /// <summary>Greyed while no hero is chosen, since there is nothing to enhance.</summary>
     public Button? enhanceButton;
 
-    /// <summary>Stands in the button's place while nothing is given for the hero, and says so when pressed.</summary>
+    /// <summary>Stands in the button's place while no hero is chosen or nothing is given for it, and says which when pressed.</summary>
     public SceneObject? enhanceGreyed;
 
     public required Sprite guageBar;
