@@ -30,6 +30,9 @@ public sealed partial class ChatScript : Component
 
     /// <summary>Holds the lines, and is kept at the newest.</summary>
     public ScrollView? chatScroll;
+
+    /// <summary>A faint mark that keeps the well from reading as a missing list while it holds no line.</summary>
+    public SceneObject? emptyMark;
     public required SceneObject summaryChatContainer;
     public required Label summaryChatLabel;
     public required Toggle normalChatToggle;
@@ -143,6 +146,7 @@ public sealed partial class ChatScript : Component
             text = string.Join('\n', shown);
         }
         chatObject.Text = text;
+        emptyMark.SetActive(text.Length == 0);
         chatScroll?.ScrollTo(Vector2.Zero);
     }
 
