@@ -149,10 +149,12 @@ public sealed class ScreenTests : GameTest
 
     // A window under another keeps its cross and its title, darkened with the screen by the front one's dimmer, and is itself dark
     // behind nothing: it reads as the window it is, not as a bare frame. Only where the front one's cross stands close by (a window
-    // stacked a little lower over it) does the cross under it hide, so that the stack shows one cross, not two a hand apart.
+    // stacked a little lower over it, or a narrower one over a wide one) does the cross under it hide, so that the stack shows one
+    // cross, not two a hand apart.
     [Theory]
     [InlineData(300f, 1f)]
     [InlineData(55f, 0f)]
+    [InlineData(145f, 0f)]
     public void AWindowUnderAnotherKeepsItsCloseButtonAndTitleUnderTheFrontOnesDimmer(float crossesApart, float underCross)
     {
         static (SceneObject popup, Sprite dimmer, Sprite close, Sprite title) Window(string name, float crossDown)

@@ -18,7 +18,7 @@ public sealed class SingleDimmer : Component
     public static bool AnyShown => shown.Count > 0;
 
     /// <summary>How near, in design pixels, a cross of a window in front hides the cross of a window under it.</summary>
-    private const float CrossNeighbourhood = 120;
+    private const float CrossNeighbourhood = 160;
 
     private Element? cross;
     private SceneObject? window;
