@@ -33,6 +33,9 @@ public sealed partial class ChatScript : Component
 
     /// <summary>A faint mark that keeps the well from reading as a missing list while it holds no line.</summary>
     public SceneObject? emptyMark;
+
+    /// <summary>The channel field and its button, which only the channel's own tab needs: a guild talks in no channel.</summary>
+    public SceneObject? channelPicker;
     public required SceneObject summaryChatContainer;
     public required Label summaryChatLabel;
     public required Toggle normalChatToggle;
@@ -127,6 +130,7 @@ public sealed partial class ChatScript : Component
             MessageBox.ShowOk("Text_NoGuildMember", _ => { }, depth: NoGuildDepth);
             normalChatToggle.Value = true;
         }
+        channelPicker.SetActive(normalChatToggle.Value);
         UpdateChatText();
     }
 
