@@ -9,12 +9,16 @@ public sealed class HeroSelectSellScript : Component
     public required Label price, SellCount, CurrentHeroLabel;
     public WorldInventoryScript? heroInventoryScript;
     public required SceneObject DisableSellBtn;
+
+    /// <summary>The live sell button, away while its greyed cover stands in its place, which is see-through.</summary>
+    public SceneObject? sellButton;
+
     public List<CharacterInformation> SelectHeros = [];
     public required HeroInventoryDoc Inventory_doc;
 
     public void Initialize()
     {
-        DisableSellBtn.Active = true;
+        ShowSellable(false);
         price.Text = "0";
         SetSellCount(0);
         CurrentHeroLabel.Text = "";
@@ -25,7 +29,7 @@ public sealed class HeroSelectSellScript : Component
     /// <param name="HerosPrice">The price of all that are chosen now.</param>
     public void DataInput(CharacterInformation info, int HerosPrice, int GoodCnt)
     {
-        DisableSellBtn.Active = HerosPrice == 0 && GoodCnt == 0;
+        ShowSellable(HerosPrice != 0 || GoodCnt != 0);
         var removed = SelectHeros.Remove(info);
         if (!removed) SelectHeros.Add(info);
         Inventory_doc.Initialize(SelectHeros, false, false);
@@ -64,5 +68,11 @@ public sealed class HeroSelectSellScript : Component
         heroInventoryScript ??= GetInParents<WorldInventoryScript>();
         if (heroInventoryScript is null) Log.Error(missing);
         return heroInventoryScript;
+    }
+
+    private void ShowSellable(bool sellable)
+    {
+        DisableSellBtn.Active = !sellable;
+        sellButton?.Active = sellable;
     }
 }
