@@ -14,7 +14,7 @@ namespace Lanternvale.Game.Shop;
 /// </summary>
 public sealed partial class CrystalShopBuyPopup : Component
 {
-    private const int IconWidth = 120, BoxDepth = 10000, RefusalDepth = 10001, NameBoxDepth = 15000;
+    private const int IconWidth = 176, BoxDepth = 10000, RefusalDepth = 10001, NameBoxDepth = 15000;
     private const int MaxKeys = 999, MaxGold = 99_999_999, LongestName = 8;
 
     public required Label title, content;
