@@ -21,7 +21,7 @@ public sealed class CommonHeroPopup : Component
     public required HeroSlot heroSlot;
     public Label? hp, atk, def, atk_speed, move_speed, critical, critical_dmg, resist, accuracy, receive_heal;
     public List<SkillSlot> skillSlots = [];
-    public SceneObject? skillNotFound;
+    public SceneObject? skillNotFound, skillColumn;
     public Label? skill1LevelLabel, skill2LevelLabel;
     public required SkillSlot skillPopup;
     public SceneObject? practiceButton, ImmuneButton;
@@ -58,7 +58,7 @@ public sealed class CommonHeroPopup : Component
         var (worn, bare) = (baseInfo.STAT, baseInfo.PureSTAT);
         Show(baseInfo, worn, bDisplayCoolTime, isSheet: false, isMob: false);
         foreach (var (label, stat) in Rows) label?.Color = stat.Raw(worn) != stat.Raw(bare) ? Changed : Color.White;
-        skillNotFound.SetActive(!SkillSlot.ShowSkills(skillSlots, bShowSkill ? baseInfo : null, 0, PassiveSlot, LeaderSlot));
+        ShowSkillsFound(SkillSlot.ShowSkills(skillSlots, bShowSkill ? baseInfo : null, 0, PassiveSlot, LeaderSlot));
         skill1LevelLabel?.Text = bShowActiveSkillLevel ? $"{baseInfo.skill_level_0}/{baseInfo.skill_max_level_0}" : "";
         skill2LevelLabel?.Text = bShowActiveSkillLevel ? $"{baseInfo.skill_level_1}/{baseInfo.skill_max_level_1}" : "";
     }
@@ -71,7 +71,13 @@ public sealed class CommonHeroPopup : Component
         Show(CharacterInformation.Of(statInfo), statInfo, bDisplayCoolTime, isSheet: true, bMob);
         skillSlots.ForEach(slot => slot.OnClose());
         if (bShowSkill) InitializeSkills(active_flags ?? [], passive, leader, active_levels ?? []);
-        skillNotFound.SetActive(!skillSlots.Exists(slot => slot.SceneObject.Active));
+        ShowSkillsFound(skillSlots.Exists(slot => slot.SceneObject.Active));
+    }
+
+    private void ShowSkillsFound(bool found)
+    {
+        skillNotFound.SetActive(!found);
+        skillColumn.SetActive(found);
     }
 
     public void Initialize(SMonsterInfo mob, bool bShowSkill, bool bForceAwaken, bool bShowSkillLevel) => Initialize(
