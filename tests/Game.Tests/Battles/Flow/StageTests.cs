@@ -378,7 +378,7 @@ public sealed class StageTests : OfflineTest
     }
 
     [Fact]
-    public void AfterADefeatTheFoesStandWholeBesideTheResultsColumnBelowItsBannerAndFaceTheCamera()
+    public void AfterADefeatTheFoesStandWholeBesideTheResultsColumnBelowItsBannerOffTheirRingsAndFaceTheCamera()
     {
         var fight = Enter(DUNGEON, 1, 1, EASY, Party(60));
         PlayerPrefsScript.SetInt("AutoBattle", 1);
@@ -405,6 +405,7 @@ public sealed class StageTests : OfflineTest
             var (facing, toLens) = ((foe.Transform.Rotation * Vector3.Forward).WithY(0), (lens - foe.Transform.Position).WithY(0));
             var angle = float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(facing.Normalized, toLens.Normalized), -1, 1)));
             Assert.True(angle < 15, $"After the defeat {foe.Name} is turned {angle:0} degrees from the camera.");
+            Assert.False(foe.Marker is { IsActive: true }, $"After the defeat {foe.Name} still stands on its ring.");
         });
     }
 

@@ -161,11 +161,15 @@ public partial class PlayerController
         SetState(Victory(bHasNextStage));
     }
 
-    /// <summary>A foe left standing after a defeat stops where it is and turns, over a moment, to face the camera.</summary>
+    /// <summary>
+    /// A foe left standing after a defeat stops where it is and turns, over a moment, to face the camera. Its ring on the ground
+    /// goes: it marked a side to strike in a fight that is over.
+    /// </summary>
     public void OnStandOver(Vector3 lens)
     {
         StopWalking();
         CancelSkills();
+        ShowGroundMarks(false);
         SetState(StandOver(lens));
     }
 
