@@ -23,6 +23,10 @@ public sealed class LayoutTests : WidgetTest
         "0 30 50 30")]
     [InlineData("<Grid rows='2' pivot='Center' sortByName='true'><Widget name='C' /><Widget name='B' /><Widget name='A' /></Grid>",
         "540 260 100 100")]
+    [InlineData("<Grid columns='3' cellWidth='50' cellHeight='30' centresLastLine='true'><Widget /><Widget /><Widget /><Widget />"
+        + "<Widget name='A' /></Grid>", "75 30 50 30")]
+    [InlineData("<Grid columns='4' cellWidth='50' cellHeight='30' centresLastLine='true'><Widget /><Widget /><Widget /><Widget />"
+        + "<Widget /><Widget /><Widget name='A' /></Grid>", "125 30 50 30")]
     [InlineData("<Table columns='2' gap='5 5'><Widget size='70 10' /><Widget size='10 40' /><Widget size='20' />"
         + "<Widget name='A' size='20' /></Table>", "75 45 20 20")]
     public void MarkupPutsAWidgetInItsPlace(string markup, string place)

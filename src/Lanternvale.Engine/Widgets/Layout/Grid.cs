@@ -22,6 +22,9 @@ public sealed class Grid : Arranger
     /// <summary>Spreads the cells evenly over as few lines as <see cref="Arranger.Columns"/> or <see cref="Rows"/> allow.</summary>
     public bool EvenLines;
 
+    /// <summary>Stands the cells of a last line that is not full in the middle of the line, not from its start.</summary>
+    public bool CentresLastLine;
+
     /// <summary>The room that the layout gave the grid.</summary>
     public Vector2 Room;
 
@@ -48,9 +51,14 @@ public sealed class Grid : Arranger
         var (perLine, lines) = Lines(children.Count);
         var last = Cell(perLine - 1, lines - 1);
         var shift = last * new Vector2(Pivot.Fraction.X, 1 - Pivot.Fraction.Y);
-        for (var index = 0; index < children.Count; index++) Place(children[index], Cell(index % perLine, index / perLine) - shift);
+        var inset = CentresLastLine ? (perLine * lines - children.Count) / 2f : 0;
+        for (var index = 0; index < children.Count; index++)
+        {
+            var line = index / perLine;
+            Place(children[index], Cell(index % perLine + (line == lines - 1 ? inset : 0), line) - shift);
+        }
 
-        Vector2 Cell(int along, int line) =>
+        Vector2 Cell(float along, int line) =>
             (DownFirst ? new Vector2(line, along) : new(along, line)) * new Vector2(CellWidth, -CellHeight);
     }
 
