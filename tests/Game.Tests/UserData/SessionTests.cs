@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.IO.Enumeration;
 using System.Text;
 using CsCheck;
 using Lanternvale.Game.Assets;
@@ -170,11 +172,13 @@ public sealed class SessionTests : NetworkTest
     [InlineData("dropped", "Error_NetworkFail", "")]
     [InlineData("slow", "Error_NetworkFail", "")]
     [InlineData("500", "Error_NetworkFail", "500 Internal Server Error")]
-    [InlineData("empty", "Error_NetworkFail", "an empty answer")]
-    [InlineData("garbage", "Error_NetworkFail", "an answer that cannot be unscrambled")]
+    [InlineData("empty", "Error_NetworkUnreadable", "an empty answer")]
+    [InlineData("garbage", "Error_NetworkUnreadable",
+        "an answer that cannot be unscrambled, 24 bytes from \"<html>Bad gateway</html>\": The input is not a valid Base-64 string")]
+    [InlineData("deflate", "Error_NetworkUnreadable", "an answer that cannot be unscrambled, * bytes from \"x?*: The input is not")]
     [InlineData("truncated", "Error_NetworkUnreadable", "an answer that cannot be read")]
     [InlineData("mistyped", "Error_NetworkUnreadable", "an answer that cannot be read")]
-    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked_AndEachRetrySaysWhy(string mishap, string told, string reason)
+    public void AFailureIsRetriedOnceAndThenThePlayerIsAsked_AndEachRetryAndTheLastSayWhy(string mishap, string told, string reason)
     {
         LogIn();
         var (before, routines) = (State, Routine.LiveCount);
@@ -186,8 +190,9 @@ public sealed class SessionTests : NetworkTest
         RunUntil(() => Box != null);
         Frames(2);
         Assert.Equal((told, before), (BoxText, State));
-        var retries = Logged.FindAll(line => line.StartsWith("[Request] Retry 1 : "));
-        Assert.Single(retries, line => line.EndsWith(reason) && line.Split(", after ")[^1].Length > 2);
+        var why = Assert.Single(Logged, line => line.StartsWith("[Request] Retry 1 : ")).Split(", after ")[^1];
+        Assert.True(why.Length > 2 && FileSystemName.MatchesSimpleExpression(reason + "*", why, ignoreCase: false), why);
+        Assert.Contains($"SeverRequest failed: {why}", Logged);
 
         NetworkUtilFunctions.Retry_TimeOut = 15;
         RunUntil(() => sale.IsDone, limitSeconds: 32);
@@ -207,7 +212,7 @@ public sealed class SessionTests : NetworkTest
         Server.Mishaps.Enqueue(context => Fail(context, "garbage"));
         Manager.Run(Manager.UpdateInfo());
         RunUntil(() => Box != null);
-        Assert.Equal("Error_NetworkFail", BoxText);
+        Assert.Equal("Error_NetworkUnreadable", BoxText);
         Assert.Contains(Logged, line => line.StartsWith("[Request] Retry 2 : 27 bytes"));
         ExpectError("ResultToObject");
         ExcuseRefusals();
@@ -326,6 +331,15 @@ public sealed class SessionTests : NetworkTest
         Frames(2);
     }
 
+    /// <summary>A body packed as the client did not ask for: it takes gzip only.</summary>
+    private static Task Deflated(HttpResponse response, string body)
+    {
+        using var packed = new MemoryStream();
+        using (var packer = new ZLibStream(packed, CompressionLevel.Optimal)) packer.Write(Encoding.ASCII.GetBytes(body));
+        response.Headers.ContentEncoding = "deflate";
+        return response.Body.WriteAsync(packed.ToArray()).AsTask();
+    }
+
     private Task Fail(HttpContext context, string mishap)
     {
         if (mishap == "dropped") context.Abort();
@@ -335,6 +349,7 @@ public sealed class SessionTests : NetworkTest
             "slow" => Task.Delay(Timeout.Infinite, context.RequestAborted),
             "truncated" => context.Response.WriteAsync(LoopbackServer.Scramble("{\"r\":true,\"new_key\":\"Secret", Server.SessionKey)),
             "garbage" => context.Response.WriteAsync("<html>Bad gateway</html>"),
+            "deflate" => Deflated(context.Response, LoopbackServer.Scramble("{\"r\":true,\"gold\":9}", Server.SessionKey)),
             "mistyped" => context.Response.WriteAsync(LoopbackServer.Scramble("{\"r\":true,\"cash\":99999999999}", Server.SessionKey)),
             _ => Task.CompletedTask,
         };

@@ -52,11 +52,12 @@ public static class NetworkUtilFunctions
 
             res.isDone = request.Succeeded;
             var unreadable = false;
+            string? scrambleFault = null;
             if (res.isDone)
             {
                 var underDefaultKey = false;
                 // A body that neither key unscrambles leaves the text of the attempt before.
-                var text = ignoreDecoding ? request.Text : Unscramble(request.Text, out underDefaultKey);
+                var text = ignoreDecoding ? request.Text : Unscramble(request.Text, out underDefaultKey, out scrambleFault);
                 if (text != "" || ignoreDecoding) res.jsonString = text;
                 Log.Info($"[Request] {Clock.RealTime - started:0.###}s, {Summary()}");
                 if (ignoreHandling) yield break;
@@ -71,15 +72,15 @@ public static class NetworkUtilFunctions
             var reason = !request.Succeeded ? request.Error ?? "no answer"
                 : request.Text == "" ? "an empty answer"
                 : unreadable ? "an answer that cannot be read"
-                : "an answer that cannot be unscrambled";
+                : $"an answer that cannot be unscrambled, {request.Bytes.Length} bytes from \"{Opening(request.Text)}\": {scrambleFault}";
             Log.Info($"[Request] Retry {++res.retryCount} : {Summary()}, after {reason}");
             yield return Wait.RealSeconds(RetryPauseSeconds);
             if (res.retryCount < Retry_MaxCount) continue;
 
-            Log.Warning($"SeverRequest failed: {request.Error}");
+            Log.Warning($"SeverRequest failed: {reason}");
             if (ignoreHandling) yield break;
-            // A server that answers what cannot be read has been reached, and the player is told so.
-            yield return OfferRetry(unreadable ? "Error_NetworkUnreadable" : "Error_NetworkFail");
+            // A server that answers, even with what cannot be read or unscrambled, has been reached, and the player is told so.
+            yield return OfferRetry(request.Succeeded ? "Error_NetworkUnreadable" : "Error_NetworkFail");
             res.retryCount = 0;
         }
 
@@ -122,24 +123,34 @@ public static class NetworkUtilFunctions
     }
 
     // A server that has lost the session can only answer under the default key.
-    private static string Unscramble(string body, out bool underDefaultKey)
+    private static string Unscramble(string body, out bool underDefaultKey, out string? fault)
     {
-        var text = TryDecode(body, CryptKey);
+        var text = TryDecode(body, CryptKey, out fault);
         underDefaultKey = text == "";
-        return underDefaultKey ? TryDecode(body, DefaultCryptKey) : text;
+        return underDefaultKey ? TryDecode(body, DefaultCryptKey, out fault) : text;
     }
 
-    private static string TryDecode(string body, string key)
+    private static string TryDecode(string body, string key, out string? fault)
     {
         try
         {
+            fault = null;
             return DecodeString(body, key);
         }
         catch (FormatException exception)
         {
+            fault = exception.Message;
             Log.Warning($"[Request] {exception.Message}");
             return "";
         }
+    }
+
+    /// <summary>The start of a body for the log, such as a proxy's page of HTML; what is not printable shows as "?".</summary>
+    private static string Opening(string body)
+    {
+        const int Shown = 40;
+        var opening = body.Length > Shown ? body[..Shown] + "…" : body;
+        return string.Concat(opening.Select(unit => char.IsControl(unit) || unit == '\uFFFD' ? '?' : unit));
     }
 
     private static string Xor(string text, string? key)
