@@ -92,6 +92,27 @@ public sealed class ServerValueTests : SocialScreenTest
         Assert.Single(Logged, line => line.Contains($"{named} came twice in one answer"));
     }
 
+    [Theory]
+    [InlineData("login")]
+    [InlineData("getCharInfo")]
+    public void HeroesSentUnderEachOthersKeysAreKeptByTheirIdsAndSaid(string act)
+    {
+        (string Sent, string Crossed)[] heroes =
+        [
+            ("'2':{'id':2,'vnum':139300,'itemSlot1':12}", "'2':{'id':3,'vnum':139300,'level':9}"),
+            ("'3':{'id':3,'vnum':139300}", "'3':{'id':2,'vnum':139300,'level':4,'itemSlot1':12}"),
+        ];
+        if (act == "login") Server.Accept("login", heroes.Aggregate(Account, (account, hero) => account.Replace(hero.Sent, hero.Crossed)));
+        else Server.Accept(act, $"'charInfos':{{'1':{{'id':1,'vnum':90100}},{string.Join(',', heroes.Select(hero => hero.Crossed))}}}");
+        LogIn();
+        if (act != "login") Play("GetCharacterInfo");
+
+        Assert.All(Manager.charInfo, hero => Assert.Equal(hero.Key, hero.Value.id));
+        Assert.Equal((4, 9), (Manager.charInfo[2].level, Manager.charInfo[3].level));
+        Assert.Equal(["Hero 3 came under the key 2: it is kept by its id.", "Hero 2 came under the key 3: it is kept by its id."],
+            Logged.FindAll(line => line.Contains("came under the key")));
+    }
+
     /// <summary>Logs in again, with one record of the sample account as the server sends it.</summary>
     private void LogInOwning(string record, string sent)
     {
