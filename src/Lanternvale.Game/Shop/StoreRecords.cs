@@ -8,9 +8,10 @@ public enum PACKAGE_STATUS_TYPE { DISPLAY, SOLDOUT, LOCKED }
 public enum PACKAGE_PRICE_TYPE { GOLD, CASH, FRIENDSHIP }
 
 /// <summary>
-/// One slot of the rotating store. A slot whose goods name a hero that the tables do not know, an item or rune of a grade, kind
-/// or stat that the game does not know, or whose price is less than nothing or more than its currency can hold, is left out with a
-/// warning: the goods could not be drawn nor their details opened, or the price not paid.
+/// One slot of the rotating store. A slot whose goods are of a kind that a stall does not show (gold, a grinder, a doubling of
+/// experience, a kind that the game does not know), name a hero that the tables do not know, an item or rune of a grade, kind or
+/// stat that the game does not know, or whose price is less than nothing or more than its currency can hold, is left out with a
+/// warning: the goods could not be drawn nor their details opened, or the price not paid, and a blank stall would still sell them.
 /// </summary>
 public sealed class ShopItemInformation : ICheckedOnRead
 {
@@ -30,6 +31,9 @@ public sealed class ShopItemInformation : ICheckedOnRead
         var fault = !Enum.IsDefined(package.price_type) ? $"is priced in currency {(int)package.price_type}, which the game does not know"
             : package.price < 0 || package.price > MostPrice(package.price_type) ? $"costs {package.price:N0} {package.price_type}"
             : status == PACKAGE_STATUS_TYPE.LOCKED ? null
+            : !IsSoldKind(package.type) ? Enum.IsDefined(package.type)
+                ? $"sells {package.type}, goods that a stall does not show"
+                : $"sells goods of kind {(int)package.type}, which the game does not know"
             : package.type == REWARD_TYPE.HERO && tables.HasHeroes && !tables.HasHero(package.id)
                 ? $"sells hero {package.id}, which the tables do not know"
             : package.type is REWARD_TYPE.ITEM or REWARD_TYPE.RUNE && !IsOfKnownKinds(package)
@@ -39,6 +43,10 @@ public sealed class ShopItemInformation : ICheckedOnRead
         if (fault is not null) Log.Warning($"The store's slot {package_index} {fault}: it is left out.");
         return fault is null;
     }
+
+    /// <summary>The goods that a stall shows: a hero, a piece of gear, a rune, or a summon scroll.</summary>
+    public static bool IsSoldKind(REWARD_TYPE type) =>
+        type is REWARD_TYPE.HERO or REWARD_TYPE.ITEM or REWARD_TYPE.RUNE or REWARD_TYPE.NORMAL_SCROLL or REWARD_TYPE.RARE_SCROLL;
 
     private static bool IsOfKnownKinds(ShopPackageInformation goods)
     {

@@ -28,6 +28,9 @@ public sealed class StoreAnswerTests : SocialScreenTest
     [InlineData("RUNE 6 Rune1 MYTHIC", "rune 6, of a grade")]
     [InlineData("RUNE 6 Rune40 RARE", "rune 6, of a grade")]
     [InlineData("'type':'ITEM','price':100,'price_type':'GOLD'", "item without details")]
+    [InlineData("'type':'GOLD','price':100,'price_type':'CASH'", "sells GOLD")]
+    [InlineData("'type':'EXP2X','price':100,'price_type':'GOLD'", "sells EXP2X")]
+    [InlineData("'type':99,'price':100,'price_type':'GOLD'", "kind 99")]
     public void GoodsThatCannotBeDrawnOrBoughtAreLeftOut_AndTheOthersStayOnSale(string goods, string warned)
     {
         // Gear is written as its type, id, kind, grade and main stat.
@@ -50,6 +53,29 @@ public sealed class StoreAnswerTests : SocialScreenTest
         store.OnBuy(store.goods[1]);
         Play(store.BuyProcess(store.goods_list[1]));
         Assert.Equal("package_index=2", Server.Requests.Single(request => request.Act == "buyShopPackage").Form);
+    }
+
+    // Goods that a stall cannot draw stood as a blank card with a price, and its purchase was sent.
+    [Fact]
+    public void GoodsThatAStallDoesNotShowAreNeitherShownNorBought()
+    {
+        const string Grinder = "'type':'GRINDER','price':100,'price_type':'GOLD','info':{'id':7,'grade':'MYTHIC','set_type':'SetATK'}";
+        Server.Accept("getShopPackages", $"{Later},'packages':[{Slot(0, "'type':'GOLD','price':100,'price_type':'CASH'")},"
+            + $"{Slot(1, Grinder)},{Slot(2, "'type':999,'price':100,'price_type':'GOLD'")},"
+            + $"{Slot(3, "'type':'EXP2X','id':60,'price':100,'price_type':'GOLD'")},"
+            + $"{Slot(4, "'type':'RARE_SCROLL','price':100,'price_type':'GOLD'")}]");
+        var store = Open<StoreScript>(ScreenCatalog.Store);
+        store.Initialize();
+        Settle();
+
+        Assert.Equal(4, Logged.Count(line => line.Contains("The store's slot") && line.Contains("left out")));
+        var shown = Assert.Single(store.goods, cell => cell.SceneObject.Active);
+        Assert.Equal("Rare scroll", shown.goodsName.Text);
+        User.gold = 500;
+        store.OnBuy(shown);
+        Play(store.BuyProcess(store.goods_list[0]));
+        var bought = Server.Requests.Where(request => request.Act == "buyShopPackage").Select(request => request.Form);
+        Assert.Equal(["package_index=4"], bought);
     }
 
     [Theory]
