@@ -1033,6 +1033,16 @@ public sealed class HudTests : OfflineTest
         }
     }
 
+    [Theory]
+    [InlineData(DUNGEON, true)]
+    [InlineData(WORLDBOSS, false)]
+    public void WhileTheSettingsSayARepeatRunsItsStopButtonStandsOnlyOverAFightThatCanBeRepeated(WORLD_TYPE world, bool shown)
+    {
+        PlayerPrefsScript.SetInt("AutoBattle", 0);
+        Enter(world);
+        Assert.Equal(shown, Hud.autoStopButton.IsActive);
+    }
+
     [Fact]
     public void InTheArenaASignStandsInTheBandOnlyInItsFadedEndsClearOfItsWords()
     {

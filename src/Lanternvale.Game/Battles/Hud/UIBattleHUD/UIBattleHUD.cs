@@ -146,7 +146,9 @@ public sealed partial class UIBattleHUD : Component
         optionLockObj.Active = PauseRefusal is not null;
         GoldencatCoinContainer.Active = World == WORLD_TYPE.GOLDENCAT;
         SetBlackBoard(true);
-        SetAutoStopButton(battleScript is { ArenaMode: false } && AutoRepeat.IsRunning && Entry is { Act: >= 1 });
+        // A world boss's result never enters the fight again, so no repeat runs there, whatever the settings say.
+        SetAutoStopButton(battleScript is { ArenaMode: false } && AutoRepeat.IsRunning
+            && Entry is { Act: >= 1, world: not WORLD_TYPE.WORLDBOSS });
         BattleDPSMetor.IfAlive()?.Initialize();
     }
 
