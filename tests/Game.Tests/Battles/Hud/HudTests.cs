@@ -936,6 +936,24 @@ public sealed class HudTests : OfflineTest
         Assert.DoesNotContain(hints, card => card.Active);
     }
 
+    [Fact]
+    public void InARaidTheCardGivesWayToTheWordsThatItCannotBePausedAndComesBackAfterThem()
+    {
+        Enter(GUILDRAID);
+        var cards = Hud.GetInChildren<SteeringHints>()!.cards;
+        Frames(2);
+        Assert.Contains(cards, card => card.Active);
+
+        Hud.OpenPauseMenu();
+        Frames(2);
+        var words = SceneObject.FindComponent<TooltipBox>()?.GetAllInChildren<Label>().FirstOrDefault(label => label.SceneObject.IsActive);
+        Assert.Equal("A guild raid cannot be paused.", words?.Text);
+        Assert.False(Array.Exists(cards, card => card.Active), "A card lies under the words that the raid cannot be paused.");
+        // The words go after a few seconds, and a card, by then perhaps another one, stands again.
+        Seconds(6);
+        Assert.Contains(cards, card => card.Active);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

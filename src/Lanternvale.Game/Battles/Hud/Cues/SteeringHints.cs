@@ -55,9 +55,10 @@ public sealed class SteeringHints : Component
     {
         if (battle is not { IsPlaying: true, TestGame: false, ForceAutoMode: false, PlayTime: < PatienceSeconds }) return null;
 
-        // The tutorial has words of its own, a box asks for the player's whole attention, and a fallen party cannot be steered.
+        // The tutorial has words of its own, a box asks for the player's whole attention, a bubble (such as why the battle cannot
+        // be paused) stands by the controls where the card is, and a fallen party cannot be steered.
         if (AutoRepeat.IsRunning || battle.HeroUnits is [{ bTutorialControl: true }, ..]) return null;
-        if (MessageBox.waitCount > 0 || !AnyStands(battle.HeroUnits)) return null;
+        if (MessageBox.waitCount > 0 || TapToClosePopup.ShownCount > 0 || !AnyStands(battle.HeroUnits)) return null;
         // The pause menu holds every lesson itself, and its window stands where the card would.
         if (Battle.Hud is { bPauseMenu: true }) return null;
         // While a hero or a skill is aimed the controls stand aside, and the card with them.
