@@ -209,6 +209,18 @@ public sealed class OfflineAccountTests : OfflineTest
     }
 
     [Fact]
+    public void What_the_guild_shop_sold_comes_in_a_letter_signed_by_the_shop()
+    {
+        var box = Tables.GetProductDatas(SHOP_TYPE.GUILD).First(product => product.productType == PRODUCT_TYPE.GUILD_BRONZE_BOX);
+        var before = Manager.mailInfos.Keys.ToHashSet();
+        Complete(Manager.BuyGuildShopGoods(box.productType, null));
+
+        var letter = Assert.Single(Manager.mailInfos.Values, mail => !before.Contains(mail.id));
+        Assert.Equal(
+            (GuildShopScript.TextKey(box, "Name"), GuildShopScript.Sender, 0), (letter.title, letter.sender_nickname, letter.leader_vnum));
+    }
+
+    [Fact]
     public void The_prize_draw_names_the_prize_it_gave_and_every_fourth_is_free()
     {
         var cash = User.cash;

@@ -31,6 +31,9 @@ public sealed class GuildShopScript : Component
         _ => null,
     };
 
+    /// <summary>The shop's name, which signs the letters that bring what it sold.</summary>
+    public const string Sender = "Text_Guild_ShopTitle";
+
     public static string TextKey(CProductData product, string part) => $"Text_ShopProduct_G{product.id}_{part}";
 
     public static string Title(CProductData product)

@@ -115,13 +115,14 @@ public sealed partial class UserDataManagerStandalone
             var namesRange = goods.RewardType is REWARD_TYPE.ITEM or REWARD_TYPE.RUNE or REWARD_TYPE.RANDOM;
             lines.Add(namesRange ? Line(goods.RewardType, "", pick) : Line(goods.RewardType, pick));
         }
-        // The guild shop's goods go to the mailbox, on top of the letters there, as its receipt says; the other shops' arrive at once.
+        // The guild shop's goods go to the mailbox, on top of the letters there, as its receipt says, and the shop signs for them;
+        // the other shops' arrive at once.
         if (product.shopType != CProductData.SHOP_TYPE.GUILD || lines.Count == 0)
         {
             Grant(lines);
             return;
         }
-        var mail = CreateMail(GuildShopScript.TextKey(product, "Name"), "", lines);
+        var mail = FromTheValley(GuildShopScript.TextKey(product, "Name"), "", lines, GuildShopScript.Sender);
         mailInfos.Insert(0, mail.id, mail);
     }
 

@@ -90,11 +90,14 @@ public sealed partial class UserDataManagerStandalone
         return mail;
     }
 
-    /// <summary>A letter from the game itself, which signs with its name and shows its own face.</summary>
-    private MailInformation FromTheValley(string title, string msg, List<RewardInfo>? rewards)
+    /// <summary>
+    /// A letter from the game itself, which shows its own face and signs with its name, or with the name of the part of it that
+    /// sends the letter.
+    /// </summary>
+    private MailInformation FromTheValley(string title, string msg, List<RewardInfo>? rewards, string sender = GameName)
     {
         var mail = CreateMail(title, msg, rewards);
-        (mail.sender_nickname, mail.leader_vnum) = (GameName, 0);
+        (mail.sender_nickname, mail.leader_vnum) = (sender, 0);
         return mail;
     }
 
