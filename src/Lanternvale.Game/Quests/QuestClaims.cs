@@ -96,25 +96,28 @@ public static class QuestClaims
         return receiveAll();
     }
 
-    /// <summary>Claims each completed quest of the list in turn, and shows one receipt for all that were paid.</summary>
+    /// <summary>Each receipt of a claim-all lies this far above the one before.</summary>
+    public const int ReceiptDepthStep = 2;
+
+    /// <summary>Claims each completed quest of the list in turn; each one paid gets its receipt, a step above the one before.</summary>
     public static IEnumerator ClaimCompleted(IEnumerable<QuestInformation> quests, QuestRewardPopup receipts)
     {
-        var paid = new List<QuestInformation>();
+        var depth = 0;
         foreach (var quest in quests.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList())
         {
             yield return User.GetQuestReward(quest.id, _ => { });
             if (!IsPaid(quest)) continue;
-            paid.Add(quest);
+            ShowReceipt(receipts, quest, depth);
+            depth += ReceiptDepthStep;
             Dequeue(quest);
         }
-        if (paid.Count > 0) ShowReceipt(receipts, paid);
     }
 
-    /// <summary>A copy of the receipt's template for the quests, which stays hidden.</summary>
-    public static void ShowReceipt(QuestRewardPopup template, IReadOnlyList<QuestInformation> quests)
+    /// <summary>A copy of the receipt's template for the quest, raised by the offset; the template stays hidden.</summary>
+    public static void ShowReceipt(QuestRewardPopup template, QuestInformation quest, int depthOffset = 0)
     {
         var receipt = CellList.Add(template);
-        receipt.Initialize(quests);
+        receipt.Initialize(quest, depthOffset);
         template.SetActive(false);
     }
 

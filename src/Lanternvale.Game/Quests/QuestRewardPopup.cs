@@ -20,23 +20,22 @@ public sealed class QuestRewardPopup : Component
     public bool SelfDestroy = true;
 
     /// <summary>
-    /// One receipt for all the quests claimed together: a single quest keeps its name, more are counted, and like rewards are added up.
+    /// The receipt of one quest, titled with its category and its short words. Claiming all stacks one for each quest, each raised
+    /// by <paramref name="depthOffset"/> over the one before, so that the player reads and closes them from the last back.
     /// </summary>
-    public void Initialize(IReadOnlyList<QuestInformation> quests)
+    public void Initialize(QuestInformation? quest, int depthOffset)
     {
-        var rows = quests.Select(quest => quest.proto).OfType<CQuestData>().ToList();
-        if (rows.Count == 0) return;
-        questName.Text = rows.Count == 1
-            ? Localization.Get(rows[0].NameDesc)
-            : Localization.Format("Text_QuestReward_Claimed", rows.Count);
-        InitRewardSlots([.. Merged(rows.SelectMany(row => row.AllRewards))]);
+        if (quest?.proto is not { } row) return;
+        questName.Text = $"[{Localization.Get($"Text_QuestMenu_{row.category}")}]{Localization.Get(row.SummaryDesc)}";
+        InitRewardSlots(row.AllRewards);
+        Require<Panel>().Depth += depthOffset;
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_OPEN);
     }
 
     public void Initialize(ChapterMissionInformation? chapterMission)
     {
         if (chapterMission?.proto is not { } row) return;
-        questName.Text = Localization.Get("Text_ChapterMission_Title");
+        questName.Text = $"[{Localization.Get("Text_ChapterMission_Title")}]";
         InitRewardSlots([.. row.Rewards.Select(reward => (reward.Type, $"{reward.Value0}", $"{reward.Value1}"))]);
     }
 
@@ -45,31 +44,6 @@ public sealed class QuestRewardPopup : Component
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_CLOSE);
         SceneObject.Active = false;
         if (SelfDestroy) SceneObject.Destroy();
-    }
-
-    /// <summary>
-    /// The rewards with those of one kind and one value added up: amounts of gold, crystals, keys and the like, and gems of one
-    /// colour and grade. Heroes, items and runes stay one to a cell.
-    /// </summary>
-    public static IEnumerable<(REWARD_TYPE Type, string Value0, string Value1)> Merged(
-        IEnumerable<(REWARD_TYPE Type, string Value0, string Value1)> rewards)
-    {
-        var merged = new List<(REWARD_TYPE Type, string Value0, string Value1)>();
-        foreach (var reward in rewards.Where(reward => reward.Type != REWARD_TYPE.NONE))
-        {
-            var gem = reward.Type is >= REWARD_TYPE.GEM_RED and <= REWARD_TYPE.GEM_RAINBOW;
-            var same = gem || GameDataTable.IsCountedReward(reward.Type)
-                ? merged.FindIndex(held => held.Type == reward.Type && (gem ? held.Value0 == reward.Value0 : held.Value1 == reward.Value1))
-                : -1;
-            if (same < 0 || !long.TryParse(gem ? reward.Value1 : reward.Value0, out var amount)
-                || !long.TryParse(gem ? merged[same].Value1 : merged[same].Value0, out var held))
-            {
-                merged.Add(reward);
-                continue;
-            }
-            merged[same] = gem ? merged[same] with { Value1 = $"{held + amount}" } : merged[same] with { Value0 = $"{held + amount}" };
-        }
-        return merged;
     }
 
     private void InitRewardSlots(params (REWARD_TYPE Type, string Value0, string Value1)[] rewards)

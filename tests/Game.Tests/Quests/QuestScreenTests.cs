@@ -1,6 +1,7 @@
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Heroes;
 using Lanternvale.Game.UI;
@@ -163,36 +164,35 @@ public sealed class QuestScreenTests : HeroWidgetTest
     }
 
     [Fact]
-    public void Claiming_all_shows_one_receipt_that_counts_the_quests_and_adds_up_their_rewards()
+    public void Claiming_all_stacks_a_receipt_for_each_quest_titled_with_its_category_and_short_words()
     {
         LogIn();
         var screen = Show<QuestInfoScript>("<Include template='Quest' />");
         screen.SetActive(true);
         screen.Initialize();
         RunUntil(() => screen.currentQuestInfos.Length > 0 && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
-        var claimable = screen.currentQuestInfos.Where(quest => quest.status == QUEST_STATUS.COMPLETED).ToList();
-        var keys = claimable.SelectMany(quest => quest.proto!.AllRewards).Where(reward => reward.Type == REWARD_TYPE.KEY)
-            .Sum(reward => int.Parse(reward.Value0));
+        var claimable = screen.currentQuestInfos.Where(quest => quest.status == QUEST_STATUS.COMPLETED).Select(quest => quest.proto!)
+            .ToList();
+        var templateDepth = screen.rewardWindow.Require<Panel>().Depth;
 
         screen.OnAllReceive();
         RunUntil(() => !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
-        var receipt = Assert.Single(screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>(), Shown);
-        Assert.Equal(Localization.Format("Text_QuestReward_Claimed", claimable.Count), receipt.questName.Text);
-        var cells = receipt.rewardGrid!.SceneObject.GetAllInChildren<RewardSlot>().Where(Shown).ToList();
-        Assert.Equal(keys, Assert.Single(cells, cell => cell.rewardType == REWARD_TYPE.KEY).amount);
-        Assert.Equal(cells.Count, cells.Select(cell => (cell.rewardType, cell.rewardValue1)).Distinct().Count());
+        var receipts = screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>().Where(Shown).ToList();
+        Assert.True(claimable.Count > 2);
+        Assert.Equal(claimable.Select(row => $"[Daily]{Localization.Get(row.SummaryDesc)}"),
+            receipts.Select(receipt => receipt.questName.Text));
+        Assert.Equal(claimable.Select((_, n) => templateDepth + 2 * n), receipts.Select(receipt => receipt.Require<Panel>().Depth));
+        Assert.Equal(claimable.Select(row => row.AllRewards.Count(reward => reward.Type != REWARD_TYPE.NONE)),
+            receipts.Select(receipt => receipt.rewardGrid!.SceneObject.GetAllInChildren<RewardSlot>().Count(Shown)));
     }
 
-    [Theory]
-    [InlineData("GOLD 500 0 / KEY 10 0 / GOLD 300 0", "GOLD 800 0 / KEY 10 0")]
-    [InlineData("GEM_RED 2 5 / GEM_RED 2 3 / GEM_RED 3 1", "GEM_RED 2 8 / GEM_RED 3 1")]
-    [InlineData("HERO 802400 3 / HERO 802400 3 / NONE 0 0", "HERO 802400 3 / HERO 802400 3")]
-    [InlineData("RARE_SCROLL 1 0 / RARE_SCROLL 2 0", "RARE_SCROLL 3 0")]
-    public void A_receipt_adds_up_like_amounts_and_keeps_heroes_apart(string rewards, string shown)
+    [Fact]
+    public void An_act_missions_receipt_is_titled_with_the_missions_name_alone()
     {
-        static (REWARD_TYPE, string, string)[] Parse(string text) => [.. text.Split(" / ").Select(reward => reward.Split(' '))
-            .Select(parts => (Enum.Parse<REWARD_TYPE>(parts[0]), parts[1], parts[2]))];
-        Assert.Equal(Parse(shown), QuestRewardPopup.Merged(Parse(rewards)));
+        var popup = Show<QuestRewardPopup>("<Include template='QuestRewardPopup' />");
+        var mission = GameDataTable.Instance.GetChapterRewardDataForAct(DUNGEON_DIFFICULTY.EASY, 1, 1)!;
+        popup.Initialize(new ChapterMissionInformation { proto_id = mission.id });
+        Assert.Equal("[Act Mission]", popup.questName.Text);
     }
 
     private static CQuestData Row(string rewards)

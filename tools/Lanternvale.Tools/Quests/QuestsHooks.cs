@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Quests;
 using Lanternvale.Game.UserData;
@@ -28,6 +29,20 @@ internal static class QuestsHooks
         var quest = user.questInfos.Values.FirstOrDefault(quest => quest.proto_id == row) ?? throw new JourneyFailure($"No quest {row}.");
         (quest.status, quest.count) = (QUEST_STATUS.COMPLETED, quest.proto!.require_cnt);
         user.completedQuestInfos.Add(quest);
+    }
+
+    /// <summary>
+    /// So many receipts are up, stacked, and the one drawn in front of the others has a title like this (* stands for any text):
+    /// a journey's texts behind it count as seen too.
+    /// </summary>
+    [JourneyHook]
+    public static void ExpectFrontReceipt(int shown, string title)
+    {
+        var receipts = SceneObject.FindComponents<QuestRewardPopup>().Where(receipt => receipt.SceneObject.IsActive).ToList();
+        if (receipts.Count != shown) throw new JourneyFailure($"{receipts.Count} receipts are up, not {shown}.");
+        var front = receipts.MaxBy(receipt => receipts.Count(other => DrawingOrder.Compare(receipt.SceneObject, other.SceneObject) > 0));
+        if (!FileSystemName.MatchesSimpleExpression(title, front?.questName.Text ?? "", ignoreCase: false))
+            throw new JourneyFailure($"The receipt in front reads {front?.questName.Text}, not {title}.");
     }
 
     /// <summary>The clock moved on by some days, as for a player who comes back to the festival later.</summary>

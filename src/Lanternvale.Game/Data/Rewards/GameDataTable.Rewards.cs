@@ -70,9 +70,6 @@ public sealed partial class GameDataTable
         };
     }
 
-    /// <summary>Whether the reward's first value is simply how many of it there are.</summary>
-    public static bool IsCountedReward(REWARD_TYPE reward_type) => CountedRewardIcons.ContainsKey((int)reward_type);
-
     public int GetRewardAmount(REWARD_TYPE reward_type, string reward_value_0, string reward_value_1) => reward_type switch
     {
         REWARD_TYPE.HERO or REWARD_TYPE.ITEM or REWARD_TYPE.RUNE or REWARD_TYPE.COSTUME => 1,

@@ -53,7 +53,7 @@ public sealed partial class FestivalEventScript
     private IEnumerator ClaimAndShow(QuestInformation quest)
     {
         yield return User.GetQuestReward(quest.id, _ => { });
-        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, [quest]);
+        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, quest);
         QuestClaims.Dequeue(quest);
     }
 

@@ -43,7 +43,7 @@ public sealed partial class QuestInfoScript
     private IEnumerator AfterClaim(QuestInformation quest)
     {
         // A refused claim leaves the quest open, and has no receipt.
-        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, [quest]);
+        if (QuestClaims.IsPaid(quest)) QuestClaims.ShowReceipt(rewardWindow, quest);
         CompletedQuestShowNewObj();
         view.Reposition();
         view.ScrollView?.ResetPosition();
