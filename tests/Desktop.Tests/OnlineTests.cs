@@ -143,6 +143,41 @@ public sealed class OnlineTests : EngineTest
         Assert.Equal([null, null], server.Requests.Where(request => request.Act == "login").Select(login => login["vqguid"]));
     }
 
+    [Fact]
+    public void ARefusedWorldBossRewardIsToldInOneBoxWithNothingLeftBehind()
+    {
+        server.Refuse("worldBoss/requestWorldBossReward", "ERR_NO_REWARD");
+        // The town's events show from the fourth stage on.
+        var cleared = string.Join(',', Enumerable.Range(1, 4).Select(stage => $"'{stage}':{{'clear':true}}"));
+        server.Accept("getWorldInfo", $"'worldInfos':{{'DUNGEON_1_EASY':{{'stageInfos':{{{cleared},'5':{{}}}}}}}}");
+        const string Refused = """
+            click object "RewardOn"
+            wait text "The server turned this down (ERR_NO_REWARD)."
+            seconds 1
+            expect no text "The reward could not*"
+            expect no text "One moment*"
+            """;
+        Play($"""
+            allow "ERR_NO_REWARD"
+            {Town}
+            click object "Events/WorldBoss"
+            wait text "World Boss"
+            seconds 1
+            {Refused}
+            shot boss-reward-refused
+            click text "OK"
+            wait no object "MessagePopup"
+            expect object "RewardOn"
+            size 1920 1080
+            {Refused}
+            shot boss-reward-refused-large
+            click text "OK"
+            wait no object "MessagePopup"
+            expect no text "One moment*"
+            """);
+        Assert.Equal(2, server.Acts.Count(act => act == "worldBoss/requestWorldBossReward"));
+    }
+
     [Theory]
     [InlineData("NEED_UPDATE", "A newer version*", "OK")]
     [InlineData("MAINTENANCE", "Back at noon.", "Quit")]

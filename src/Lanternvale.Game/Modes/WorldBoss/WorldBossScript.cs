@@ -136,6 +136,7 @@ public sealed partial class WorldBossScript : Component
         (bWorldBossEnterError, bWorldBossEnterError_msg) = (false, "");
     }
 
+    // A refusal is told by the request in the server's words, which say more than a second box of the screen's own could.
     private IEnumerator GetRewardProcess(WorldBossInfo info)
     {
         var (paid, rank, percent, score) = (false, 0L, 0d, 0L);
@@ -143,7 +144,6 @@ public sealed partial class WorldBossScript : Component
         try
         {
             yield return User.GetWorldBossReward(info.boss_id, (success, r, p, s) => (paid, rank, percent, score) = (success, r, p, s));
-            if (!paid) yield return MessageBox.ShowOk("Get Reawrd Fail");
         }
         finally
         {
