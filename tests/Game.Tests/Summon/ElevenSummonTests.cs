@@ -59,6 +59,26 @@ public sealed class ElevenSummonTests : HeroWidgetTest
         Assert.False(screen.IsOpened(screen.cards[1]));
     }
 
+    /// <summary>A role without words, as a totem's or a chick's that only fills others up, shows no line on either card.</summary>
+    [Theory]
+    [InlineData(Rowan, "Melee")]
+    [InlineData(815500, "Ascension")]
+    [InlineData(31305, null)]
+    [InlineData(802400, null)]
+    public void BothCardsNameAHerosRoleByOneRuleAndNeverShowAKey(int vnum, string? role)
+    {
+        var template = UtilFunctions.GetPrefabLoadManager().GetPrefab(ScreenCatalog.SummonCard)!;
+        var single = UtilFunctions.MakeClone(template, isPrefab: true)!.Require<SummonCardScript>();
+        single.Initialize(Manager.CreateHero(vnum, 1), SUMMON_TYPE.NORMAL_SCROLL);
+        var line = single.heroSlotCard.jobInfo!;
+        Assert.Equal(role, line.SceneObject.Active ? line.Text : null);
+
+        var screen = Deal([Manager.CreateHero(vnum, 1)]);
+        screen.Open(screen.cards[0]);
+        var words = screen.cards[0].Descendant("Type")!;
+        Assert.Equal(role, words.Active ? words.GetInChildren<WorldText>()!.Text : null);
+    }
+
     [Fact]
     public void TheYieldOfTheMarkedHeroesIsCountedByElement()
     {

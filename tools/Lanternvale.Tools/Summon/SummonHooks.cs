@@ -12,11 +12,11 @@ internal static class SummonHooks
 {
     private static UserDataManager Account => UserDataManager.Instance;
 
-    /// <summary>The reveal of a new hero of that kind and rank, as the summon of that kind would show it.</summary>
     /// <summary>Draws the summons that follow from this seed, whatever the sample account drew before them.</summary>
     [JourneyHook]
     public static void Reseed(int seed) => Chance.Seed(seed);
 
+    /// <summary>The reveal of a new hero of that kind and rank, as the summon of that kind would show it.</summary>
     [JourneyHook]
     public static void Reveal(int vnum, int stars, string kind)
     {

@@ -7,6 +7,9 @@ public sealed partial class UserDataManagerStandalone
 {
     private const int SkillCount = 5;
 
+    // A hero's forms share the hundreds of its number, and its first form ends in 00.
+    private const int FormsOfAHero = 100;
+
     /// <summary>
     /// The heroes a player has gathered beside the mixing and ascending sets, each of a kind that no set holds: of every job and
     /// element, most short of their top level, a few twice, three of the best once ascended. The better grown have their skills
@@ -32,7 +35,10 @@ public sealed partial class UserDataManagerStandalone
         return hero;
     }
 
-    /// <summary>Gives the player a hero of level 1. A kind or star rate of 0 is left to chance.</summary>
+    /// <summary>
+    /// Gives the player a hero of level 1. A kind or star rate of 0 is left to chance: the kind is then a hero that a player may
+    /// own, in its first form, never a monster, boss, summoned unit or growth material.
+    /// </summary>
     public CharacterInformation CreateHero(int vnum, int star) => Enlist(NewRecruit(vnum, star));
 
     public override CharacterInformation[] SampleHeroes(int count, int fewestStars, int mostStars) =>
@@ -112,12 +118,15 @@ public sealed partial class UserDataManagerStandalone
 
     private static IReadOnlyList<AppearingHero> AppearingHeroes() => Tables.AppearingHeroes;
 
+    /// <summary>Whom a summon brings: its awakened and ascended forms are reached only by growing a hero.</summary>
+    private static AppearingHero[] FirstForms() => [.. AppearingHeroes().Where(kind => kind.vnum % FormsOfAHero == 0)];
+
     private CharacterInformation NewHero(int vnum, int star) =>
         UnlockSkills(new CharacterInformation { owner = userinfo.vqguid, id = HeroID, vnum = vnum, star_rate = star });
 
     private CharacterInformation NewRecruit(int vnum, int star)
     {
-        var hero = NewHero(vnum != 0 ? vnum : Luck.Pick(Tables.HeroNumbers), star != 0 ? star : Chance.Range(1, 6));
+        var hero = NewHero(vnum != 0 ? vnum : Luck.Pick(FirstForms()).vnum, star != 0 ? star : Chance.Range(1, 6));
         heroSoulStoneInfos.TryAdd(hero.vnum, 1);
         return hero;
     }

@@ -14,7 +14,7 @@ public sealed partial class UserDataManagerStandalone
 
     private bool soulStoneCountsKnown;
 
-    /// <summary>Only soul stones are charged, and random heroes come from the whole table, monsters included.</summary>
+    /// <summary>Only soul stones are charged. A hero left to chance is one that a player may own.</summary>
     public override IEnumerator SummonHero(
         SUMMON_TYPE type, int vnum, Action<CharacterInformation[]?, NewItemInformation[]?, int[]?, int[]?>? response,
         bool IsCommonCamera = true) =>

@@ -99,9 +99,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
         Part(go, $"Star{hero.star_rate}_{kind.Awaken}").SetActive(true);
         var colour = propColor.Length == 0 ? Color.White : propColor.ElementAtOrDefault(Array.IndexOf(ColorOrder, kind.Prop));
         Write(Part(go, "Attr"), Localization.Get($"Text_Common_Prop_{kind.Prop}"), colour);
-        // Material heroes have no job to name.
-        var job = $"TextCommonCharacter_Job_{kind.Job}";
-        if (Localization.Exists(job)) Write(Part(go, "Type"), Localization.Get(job));
+        if (HeroSlotCard.JobWords(kind.Job) is { } job) Write(Part(go, "Type"), job);
     }
 
     public void OnOpenAll()

@@ -27,17 +27,22 @@ public sealed class HeroSlotCard : HeroSlot
         DrawLines();
     }
 
+    /// <summary>What a card calls a job; nothing for one that has no words, as a totem's, so that no card shows a text key.</summary>
+    public static string? JobWords(JOB_TYPE job) =>
+        "TextCommonCharacter_Job_" + job is var key && Localization.Exists(key) ? Localization.Get(key) : null;
+
     private void DrawLines()
     {
         var kind = currentInfo?.proto;
+        var job = kind is null ? null : JobWords(kind.Job);
         awakeInfo.SetActive(false);
         propInfo.SetActive(kind is not null);
-        jobInfo.SetActive(kind is { Job: not JOB_TYPE.Max });
+        jobInfo.SetActive(job is not null);
         if (kind is null) return;
 
         // Joined rather than interpolated: an enum in an interpolated string is the framework's code over it, compiled as it runs.
         propInfo?.Text = Localization.Get("Text_Common_Prop_" + kind.Prop);
-        jobInfo?.Text = kind.Job == JOB_TYPE.Max ? "" : Localization.Get("TextCommonCharacter_Job_" + kind.Job);
+        jobInfo?.Text = job ?? "";
         if (propColor.Length > 0) propInfo?.Color = Array.IndexOf(ColorOrder, kind.Prop) is >= 0 and var i ? propColor[i] : Color.White;
     }
 }
