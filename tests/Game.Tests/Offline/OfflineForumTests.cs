@@ -19,10 +19,21 @@ public sealed class OfflineForumTests : OfflineTest
         Assert.Equal((true, 1, 0), Vote(-1, like: false));
     }
 
-    private List<UserForumData> Posts()
+    // A stage's talk said one line twice in a row, and said it of a hero ("Best with attack runes, in my experience.").
+    [Fact]
+    public void NoPostSaysWhatThePostBeforeItSaidAndAStagesBoardTalksOfStagesNotHeroes()
+    {
+        long[] heroBoards = [.. Enumerable.Range(1, 8).Select(number => 1000L * number)];
+        long[] stageBoards = [.. heroBoards.Select(number => StageForumScript.StageThreads + number)];
+        var said = heroBoards.Concat(stageBoards).ToDictionary(board => board, board => Posts(board).Select(post => post.content).ToList());
+        Assert.All(said, board => Assert.DoesNotContain(board.Value.Zip(board.Value.Skip(1)), pair => pair.First == pair.Second));
+        Assert.Empty(heroBoards.SelectMany(board => said[board]).Intersect(stageBoards.SelectMany(board => said[board])));
+    }
+
+    private List<UserForumData> Posts(long forum = Forum)
     {
         List<UserForumData> posts = [];
-        Complete(Manager.GetUserForumData(Forum, 0, 100, (answer, _) => posts.AddRange(answer ?? [])));
+        Complete(Manager.GetUserForumData(forum, 0, 100, (answer, _) => posts.AddRange(answer ?? [])));
         return posts;
     }
 

@@ -23,6 +23,16 @@ public sealed partial class UserDataManagerStandalone
         "Looks lovely in the second costume.",
     ];
 
+    /// <summary>What players say on a stage's board, as many lines as a hero's.</summary>
+    private static readonly string[] StagePostLines =
+    [
+        "The last wave hits hard. Save your skills for it.", "Cleared it on the third try with a water party.",
+        "Took me a while, but three stars at last!", "The boss heals itself. Bring someone who can stop that.",
+        "Keep your sturdiest hero in front, or the archers pick you apart.", "A good place to farm gold on repeat.",
+        "Much harder than the stage before it.", "Level up a little before trying this one on hard.",
+        "Watch for the big swing, then strike back.", "Two healers made this one easy for me.",
+    ];
+
     private const int ForumWriterCount = 10;
 
     private readonly record struct ForumWriter(long Id, string Name, int Level);
@@ -79,9 +89,9 @@ public sealed partial class UserDataManagerStandalone
     public void GenerateTestForumData(long ContentId)
     {
         var writers = ForumWriters(ContentId);
-        var lines = ContentId != 0 && ContentId == userinfo.guildId ? GuildPostLines : HeroPostLines;
-        TestContentData = writers.Count == 0 ? []
-            : Luck.Numbered(Chance.Range(1, 100), number => SamplePost(number - 1, Luck.Pick(writers), lines));
+        var lines = ContentId != 0 && ContentId == userinfo.guildId ? GuildPostLines
+            : ContentId >= StageForumScript.StageThreads ? StagePostLines : HeroPostLines;
+        TestContentData = writers.Count == 0 ? [] : SamplePosts(Chance.Range(1, 100), writers, lines);
         TestForumInfo = new() { Id = ContentId, Point_UserCount = writers.Count, Point_TotalCount = Chance.Range(0, 5 * writers.Count) };
     }
 
@@ -131,13 +141,28 @@ public sealed partial class UserDataManagerStandalone
         return (true, post.likeCount, post.dislikeCount);
     }
 
-    private static UserForumData SamplePost(int index, ForumWriter writer, string[] lines) => new()
+    /// <summary>No post says again what the one before it said, as nobody on a board answers so.</summary>
+    private static List<UserForumData> SamplePosts(int count, List<ForumWriter> writers, string[] lines)
+    {
+        List<UserForumData> posts = [];
+        string? said = null;
+        for (var index = 0; index < count; index++)
+        {
+            // One of the other lines, each as likely: the last line stands in for the one just said.
+            var line = lines[Chance.Range(0, lines.Length - 1)];
+            said = line == said ? lines[^1] : line;
+            posts.Add(SamplePost(index, Luck.Pick(writers), said));
+        }
+        return posts;
+    }
+
+    private static UserForumData SamplePost(int index, ForumWriter writer, string line) => new()
     {
         Id = index,
         nickname = writer.Name,
         vqguid = writer.Id,
         level = writer.Level,
-        content = Luck.Pick(lines),
+        content = line,
         likeCount = Chance.Range(0, 100),
         dislikeCount = Chance.Range(0, 100),
         isBest = Chance.Value < 0.1f,

@@ -9,7 +9,8 @@ namespace Lanternvale.Game.Social;
 /// </summary>
 public sealed class StageForumScript : ForumList
 {
-    private const long StageThreads = 1000000;
+    /// <summary>A stage's board is numbered past every hero's.</summary>
+    public const long StageThreads = 1000000;
 
     [Nested]
     public sealed class StageImage
