@@ -412,16 +412,16 @@ public sealed class ScreenTests : GameTest
     }
 
     // A notice closes with its one button; a question with the button that steps back, on whichever side it is; a question whose
-    // two answers both do something waits for a click. Enter presses the highlighted, confirming button of any box. The screen
-    // under the box keeps the press to itself either way.
+    // two answers both do something waits for a click. Enter presses a notice's button, and leaves a question to a click whatever
+    // its captions (which questions it answers is in EnterKeyTests). The screen under the box keeps the press to itself either way.
     [Theory]
     [InlineData(Key.Escape, null, null, false)]
     [InlineData(Key.Escape, "Text_Quit", "Text_Cancel", true)]
     [InlineData(Key.Escape, "Text_Cancel", "Text_Unregister", false)]
     [InlineData(Key.Escape, "Text_Retry", "Text_Quit", null)]
     [InlineData(Key.Enter, null, null, false)]
-    [InlineData(Key.Enter, "Text_Quit", "Text_Cancel", false)]
-    [InlineData(Key.Enter, "Text_Retry", "Text_Quit", false)]
+    [InlineData(Key.Enter, "Text_Quit", "Text_Cancel", null)]
+    [InlineData(Key.Enter, "Text_Retry", "Text_Quit", null)]
     public void TheKeysPressTheButtonOfABoxThatTheyStandFor(Key key, string? noText, string? yesText, bool? expected)
     {
         var screen = MarkupLoader.Template("<Widget size='50' script='Button UIMethod BackBtnComponent' click='DoHide' />").Clone(

@@ -3,16 +3,18 @@ using Lanternvale.Game.Tutorial;
 
 namespace Lanternvale.Game.UI;
 
-/// <summary>A box whose Enter presses a button of its choosing, whatever else it shows: a question's confirming button.</summary>
+/// <summary>A box that decides itself which button Enter presses, if any: a message box.</summary>
 public interface IDefaultButton
 {
-    Button DefaultButton { get; }
+    /// <summary>None where Enter must leave the answer to a click.</summary>
+    Button? DefaultButton { get; }
 }
 
 /// <summary>
-/// Enter presses the button of the window drawn in front that it stands for: the one that its box names, or else the one button
-/// of a box that has only one, as a notice's OK or a loot box's. A window with several buttons leaves the choice to a click. Only
-/// worded buttons count: a close cross, a tab or a cell that opens a reward's details is no answer of the box.
+/// Enter presses the button of the window drawn in front that it stands for: the one that its box names, or else the one button of
+/// a box that is only there to be read and closed, as a notice's OK or a loot box's, which the back key presses too. A button that
+/// does more than close its window (buys, summons, opens another window) waits for a click, as does a window of several buttons.
+/// Only worded buttons count: a close cross, a tab or a cell that opens a reward's details is no answer of the box.
 /// </summary>
 public static class EnterKey
 {
@@ -23,7 +25,8 @@ public static class EnterKey
     public static void Answer(SceneObject popup, SceneObject window)
     {
         if (!Keyboard.WentDown(Key.Enter) || InputQueue.WantsText || TutorialScript.IsPlayingTutorial) return;
-        if (LoadingProgressScript.LoadingCount > 0) return;
+        // A message box stands over the busy overlay, as one that a wait shows for its answer does, and a click reaches it there.
+        if (LoadingProgressScript.LoadingCount > 0 && popup.Get<IDefaultButton>() is null) return;
         if (ButtonOf(popup, window) is { Enabled: true, Interactable: true } button) PointerRouter.Click(button.SceneObject);
     }
 
@@ -38,7 +41,8 @@ public static class EnterKey
             if (only is not null) return null;
             only = button;
         }
-        return only;
+        // The button that the back key presses only closes its window; a lone button without it acts.
+        return only?.Get<BackBtnComponent>() is null ? null : only;
     }
 
     private static bool IsWorded(Button button) =>

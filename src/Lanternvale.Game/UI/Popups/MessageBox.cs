@@ -45,6 +45,7 @@ public sealed class MessageBox : Component, IDefaultButton
     public required SceneObject titleRoom;
 
     private bool? answer;
+    private bool confirmsOnEnter;
 
     /// <param name="title">A heading over the words, a key or a text; none by default.</param>
     public static Routine ShowOk(string localizeKey, Action<bool>? onSelected = null, string? okText = null, int depth = DefaultDepth,
@@ -60,20 +61,25 @@ public sealed class MessageBox : Component, IDefaultButton
     /// <param name="noText">The caption of the confirming button, which answers false.</param>
     /// <param name="yesText">The caption of the declining button, which answers true.</param>
     /// <param name="dangerous">The confirming button gives something up, and looks it.</param>
+    /// <param name="harmless">
+    /// The confirming answer spends, loses and gives up nothing, so that Enter may give it; every other question waits for a click.
+    /// </param>
     public static Routine ShowYesNo(string localizeKey, Action<bool>? onSelected, string? noText = null, string? yesText = null,
         bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false, int depth = DefaultDepth,
-        bool dangerous = false) =>
-        ShowYesNoWithTimer(
-            localizeKey, onSelected, float.PositiveInfinity, noText, yesText, bNoLocalization, iconPath, iconName, bHero, depth, dangerous);
+        bool dangerous = false, bool harmless = false) =>
+        ShowYesNoWithTimer(localizeKey, onSelected, float.PositiveInfinity, noText, yesText, bNoLocalization, iconPath, iconName, bHero,
+            depth, dangerous, harmless);
 
     /// <summary>Answers false by itself after that many game seconds.</summary>
+    /// <inheritdoc cref="ShowYesNo" path="/param"/>
     public static Routine ShowYesNoWithTimer(string localizeKey, Action<bool>? onSelected, float waitSeconds, string? noText = null,
         string? yesText = null, bool bNoLocalization = false, string iconPath = "", string iconName = "", bool bHero = false,
-        int depth = DefaultDepth, bool dangerous = false)
+        int depth = DefaultDepth, bool dangerous = false, bool harmless = false)
     {
         var box = Open(depth);
         box.SetMessage(localizeKey, noText, yesText, bNoLocalization, iconPath, iconName, bHero);
         if (dangerous) box.LookDangerous();
+        box.confirmsOnEnter = harmless && !dangerous;
         box.FitWindow(null);
         return box.Run(box.WaitForSelect(onSelected, waitSeconds));
     }
@@ -81,8 +87,11 @@ public sealed class MessageBox : Component, IDefaultButton
     public void OnRetry() => Answer(true);
     public void OnQuit() => Answer(false);
 
-    /// <summary>Enter presses the highlighted button, which is the confirming one, of a question as of a notice.</summary>
-    public Button DefaultButton => quitButton;
+    /// <summary>
+    /// Enter presses a notice's only button, and the confirming one of a question only where its caller says that answer is
+    /// harmless: a question is asked because its answer does something, a removal, a purchase, a surrender.
+    /// </summary>
+    public Button? DefaultButton => !retryButton.SceneObject.Active || confirmsOnEnter ? quitButton : null;
 
     protected override void EachFrame()
     {

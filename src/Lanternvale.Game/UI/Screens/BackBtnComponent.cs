@@ -82,7 +82,8 @@ public class BackBtnComponent : Component
         try
         {
             var stay = true;
-            yield return MessageBox.ShowYesNo("Text_Quit_Content", answer => stay = answer, "Text_Quit", "Text_Cancel");
+            // The player's own key asked to leave, and leaving spends and gives up nothing.
+            yield return MessageBox.ShowYesNo("Text_Quit_Content", answer => stay = answer, "Text_Quit", "Text_Cancel", harmless: true);
             if (!stay) App.Quit();
         }
         finally
