@@ -46,8 +46,12 @@ public sealed class LabelTests : WidgetTest
     }
 
     // A character that the emoji selector follows (a red heart, a sun, sparkles, a star, a check) is drawn in colour as the newer
-    // emoji are, and the selector is no letter of its own; the text selector leaves the star that the texts use a letter.
+    // emoji are, and the selector is no letter of its own; the text selector leaves the star that the texts use a letter. A skin
+    // tone, which stood as a square beside its thumb or hand, is no letter either, and takes even an older hand to the colour font.
     [Theory]
+    [InlineData("\U0001F44D\U0001F3FD", true)]
+    [InlineData("\u270B\U0001F3FF", true)]
+    [InlineData("\U0001F44B\U0001F3FB", true)]
     [InlineData("\u2764\uFE0F", true)]
     [InlineData("\u2600\uFE0F", true)]
     [InlineData("\u2728\uFE0F", true)]
@@ -59,7 +63,7 @@ public sealed class LabelTests : WidgetTest
     {
         var label = Show("", $"a{character}b");
         var (face, letters) = (label.Layout.Face, label.Layout.Letters.ToArray());
-        Assert.Equal(["a", character[..1], "b"], letters.Select(letter => letter.Rune.ToString()));
+        Assert.Equal(["a", System.Text.Rune.GetRuneAt(character, 0).ToString(), "b"], letters.Select(letter => letter.Rune.ToString()));
         Assert.False(label.LacksGlyph);
         Assert.Equal(inColor, GlyphAtlas.Get(face[letters[1]], 32, 0, 0).InColor);
         Assert.Equal(face[letters[0]].Source, face[letters[2]].Source);

@@ -47,20 +47,26 @@ public sealed class TextFieldTests : WidgetTest
         Assert.Equal(expected, field.Text);
     }
 
-    // A heart with the emoji selector is one character to the reader: a step over the selector alone left a black heart.
-    [Fact]
-    public void TheCaretStepsOverAnEmojiWithItsSelectorWhole()
+    // A heart with the emoji selector, or a thumb with its skin tone, is one character to the reader: a step over the selector
+    // alone left a black heart, and one over the tone a plain thumb.
+    [Theory]
+    [InlineData("\u2764\uFE0F")]
+    [InlineData("\U0001F44D\U0001F3FD")]
+    public void TheCaretStepsOverAnEmojiWithItsSelectorOrToneWhole(string emoji)
     {
         var field = Focus();
-        Type("a\u2764\uFE0F");
+        Type("a" + emoji);
         Strike(Key.Backspace);
         Assert.Equal("a", field.Text);
 
-        Type("\u2764\uFE0Fb");
+        Type(emoji + "b");
         Strike(Key.Left);
         Strike(Key.Left);
         Type("x");
-        Assert.Equal("ax\u2764\uFE0Fb", field.Text);
+        Assert.Equal("ax" + emoji + "b", field.Text);
+        Strike(Key.Right);
+        Type("y");
+        Assert.Equal("ax" + emoji + "yb", field.Text);
     }
 
     [Fact]

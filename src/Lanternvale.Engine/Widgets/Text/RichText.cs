@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -23,6 +24,11 @@ public static class RichText
     // they have no shape, and a font asked to draw one draws a missing glyph's box.
     private const char AsPicture = '\uFE0F';
     private const char AsLetter = '\uFE0E';
+
+    // The five skin tones that may follow an emoji of a person or a hand, and make one picture with it. The fonts have the toned
+    // picture only through shaping, which the letters are not given, so the emoji stands as a picture in its own colours and the
+    // tone is no letter of its own, where it stood beside it as a square. A tone after a space or at the start stays its square.
+    private const int LightestTone = 0x1F3FB, DarkestTone = 0x1F3FF;
 
     /// <summary>The text as the player reads it.</summary>
     public static string Strip(string text) => text.Contains('[') ? Strip(text, true, text.Length) : text;
@@ -61,11 +67,18 @@ public static class RichText
                 if (selected) length++;
                 // A selector that selects nothing is dropped.
                 var shown = rune.Value is not (AsPicture or AsLetter) && (rune.Value == '\n' || !Rune.IsControl(rune));
+                var tone = shown && !Rune.IsWhiteSpace(rune) ? ToneAt(rest[length..]) : 0;
+                if (tone > 0) (picture, length) = (true, length + tone);
                 if (shown) letters.Add(new(rune, index, tints.Count > 0 ? tints[^1] : None, link, picture));
             }
             index += length;
         }
     }
+
+    /// <summary>The length of the skin tone that the text starts with, or 0.</summary>
+    private static int ToneAt(ReadOnlySpan<char> text) =>
+        Rune.DecodeFromUtf16(text, out var rune, out var length) == OperationStatus.Done && rune.Value is >= LightestTone and <= DarkestTone
+            ? length : 0;
 
     /// <summary>Applies the tag that the text starts with and gives its length, or 0 when it is no tag.</summary>
     private static int ReadTag(ReadOnlySpan<char> text, List<int> tints, List<string> links, ref int link)
