@@ -46,6 +46,30 @@ public sealed class InventoryServerTests : NetworkTest
         Assert.Equal(accepted, screen.lockToggle.Value);
     }
 
+    [Theory]
+    [InlineData("'gold':400000,'updateHero':{'id':3,'vnum':92504,'star_rate':6,'level':50,'trans_level':5,'trans_fusion_level':1}", 1)]
+    [InlineData("'gold':400000", 0)]
+    [InlineData(null, 0)]
+    public void Only_a_limit_break_that_the_server_made_is_celebrated(string? answer, int breaks)
+    {
+        Server.Accept("login", Account.Replace("'3':{'id':3,'vnum':139300}",
+            "'3':{'id':3,'vnum':92504,'star_rate':6,'level':50,'trans_level':5},'4':{'id':4,'vnum':92502,'star_rate':6,'level':40}"));
+        var panel = Open().heroLimitBreakScript;
+        if (answer is null) Server.Refuse("hero/transFusion", "ERR_NOT_BREAKABLE");
+        else Server.Accept("hero/transFusion", answer);
+        panel.SetActive(true);
+        panel.Initialize(Manager.charInfo[3]);
+        panel.OnHero(Manager.charInfo[4]);
+
+        Play(panel.StartLimitBreakProcess());
+        Frames(5);
+        if (answer is null) ExcuseRefusals();
+
+        Assert.Equal("base=3 material=4", Server.Requests.Single(request => request.Act == "hero/transFusion").Form);
+        Assert.Equal((breaks, breaks == 0), (Manager.charInfo[3].trans_fusion_level, Manager.charInfo.ContainsKey(4)));
+        Assert.Equal(breaks == 1, panel.EffectPrefab!.Active);
+    }
+
     [Fact]
     public void A_refused_sale_keeps_the_hero_and_the_gold()
     {

@@ -294,6 +294,21 @@ public sealed class StageTests : OfflineTest
         static Rect AboveTheKnees(Rect figure) => Rect.Between(figure.Min + new Vector2(0, figure.Height * 0.15f), figure.Max);
     }
 
+    [Theory]
+    [InlineData(0, REWARD_TYPE.GOLD, REWARD_TYPE.GOLD)]
+    [InlineData(1, REWARD_TYPE.GOLD, REWARD_TYPE.HERO)]
+    [InlineData(1)]
+    public void TheLastFoeDropsNoBoxWhereTheStagePaysOnlyGold(int boxes, params REWARD_TYPE[] rewards)
+    {
+        Manager.battleRewards = [.. rewards.Select(reward => new RewardInfo { reward = reward })];
+        var fight = Enter(DUNGEON, 1, 1, EASY, Party(90));
+        RunUntil(() => Battle.Current is { IsPlaying: true } zone && !zone.HasNextStage(), 300);
+        var last = fight.Battle;
+        Assert.True(fight.Fight());
+        Seconds(3);
+        Assert.Equal((WIN, boxes, boxes), (last.Result, last.boxCount, last.DroppedBoxes.Count(box => box.IsAlive())));
+    }
+
     [Fact]
     public void TheGoldenTicketBringsTheCatAndItsBox()
     {
