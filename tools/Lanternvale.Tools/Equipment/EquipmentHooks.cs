@@ -217,11 +217,11 @@ internal static class EquipmentHooks
         var panel = Screen.heroItemFusionScript;
         var target = panel.targetSlot.CurrentInfo ?? throw new JourneyFailure("Nothing is being enhanced.");
         var preview = HeroItemFusionScript.Preview(target, panel.CurrentMTL_EXP);
-        if (panel.guageLabel.Text != preview.GaugeText || !preview.GaugeText.StartsWith($"+{notedLevelBefore} → "))
-            throw new JourneyFailure($"The gauge reads {panel.guageLabel.Text}, from level {notedLevelBefore}.");
+        if (panel.guageLabel.Text != preview.GaugeText || preview.From != notedLevelBefore || preview.Level == preview.From)
+            throw new JourneyFailure($"The gauge reads {panel.guageLabel.Text}, from level {notedLevelBefore} to {preview.Level}.");
         long[] materials = [.. panel.mtlSlots.Where(cell => cell.SceneObject.Active).Select(cell => cell.UID)];
         if (materials.Length == 0) throw new JourneyFailure("No material was added.");
-        notedEnhance = (target.id, preview.Level, (int)(preview.Share * 100), materials);
+        notedEnhance = (target.id, preview.Level, preview.PercentOfLevelReached, materials);
     }
 
     /// <summary>The item reached the level and share that the preview showed, and its materials are gone.</summary>
@@ -230,7 +230,7 @@ internal static class EquipmentHooks
     {
         var (target, level, percent, materials) = notedEnhance;
         var item = User.ITEMS[target];
-        var share = item.LEVEL == item.MAX_LEVEL ? 100 : (int)(100f * item.exp / item.MAX_EXP);
+        var share = item.LEVEL == item.MAX_LEVEL ? 100 : (int)(item.exp * 100L / item.MAX_EXP);
         if (item.level != level) throw new JourneyFailure($"The item reached level {item.level}, not {level}.");
         if (item.LEVEL != item.MAX_LEVEL && share != percent)
             throw new JourneyFailure($"The item is {share}% into its level; the preview said {percent}%.");
@@ -327,6 +327,37 @@ internal static class EquipmentHooks
         var panel = RuneScreen.RuneFusionScript;
         var target = panel.targetSlot.CurrentInfo ?? throw new JourneyFailure("No rune is being enhanced.");
         notedRune = (target.id, panel.targetSlot.level!.Text);
+    }
+
+    /// <summary>
+    /// Gives the piece on the open enhance panel, an item's or a rune's, the experience into its level with which it and its
+    /// materials reach this many levels in percent (133: a level and a third on), as a piece that was part of the way there would
+    /// have; the panel looks again, as it does when its materials change.
+    /// </summary>
+    [JourneyHook]
+    public static void AimEnhanceGauge(int percent)
+    {
+        var items = SceneObject.FindComponent<HeroItemFusionScript>();
+        if (items is not null && items.SceneObject.IsActive && items.targetSlot.CurrentInfo is { } item)
+        {
+            item.exp = ExpFor(percent, item.level, item.MAX_LEVEL, items.CurrentMTL_EXP,
+                level => GameDataTable.Instance.GetItemMaxExp(level, item.star_rate, item.grade));
+            items.UpdateNextStat();
+            return;
+        }
+        var runes = RuneScreen.RuneFusionScript;
+        var rune = runes.targetSlot.CurrentInfo ?? throw new JourneyFailure("Nothing is being enhanced.");
+        rune.exp = ExpFor(percent, rune.level, rune.MAX_LEVEL, runes.CurrentMTL_EXP,
+            level => GameDataTable.Instance.GetRuneMaxExp(rune.grade, level));
+        runes.UpdateNextStat();
+    }
+
+    private static int ExpFor(int percent, int level, int maxLevel, int materials, Func<int, int> needAt)
+    {
+        var exp = -materials;
+        for (var gained = 0; gained < percent / 100 && level < maxLevel; gained++, level++) exp += needAt(level);
+        if (level < maxLevel) exp += (int)Math.Ceiling(percent % 100 * needAt(level) / 100.0);
+        return exp >= 0 ? exp : throw new JourneyFailure($"The materials alone carry the piece past {percent}%.");
     }
 
     private static (long Id, string Level) notedRune;

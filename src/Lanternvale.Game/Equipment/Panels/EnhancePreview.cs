@@ -1,10 +1,10 @@
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>
-/// Where materials carry an item or a rune from level <see cref="From"/>: the level reached and the share of the next one that
-/// the rest of the experience makes. At the top level the share is 1, and what lies beyond is not shown.
+/// Where materials carry an item or a rune from level <see cref="From"/>: the level reached, and the experience into it out of what
+/// it needs. At the top level what lies beyond is not counted.
 /// </summary>
-public readonly record struct EnhancePreview(int From, int Level, float Share, bool Maxed)
+public readonly record struct EnhancePreview(int From, int Level, int Pool, int Need, bool Maxed)
 {
     public static EnhancePreview Of(int level, int exp, int gained, int maxLevel, Func<int, int> needAt)
     {
@@ -15,22 +15,21 @@ public readonly record struct EnhancePreview(int From, int Level, float Share, b
             (level, pool) = (level + 1, pool - need);
             need = needAt(level);
         }
-        return level == maxLevel ? new(from, level, 1, true) : new(from, level, (float)pool / need, false);
+        return level == maxLevel ? new(from, level, 0, 0, true) : new(from, level, pool, need, false);
     }
 
-    /// <summary>How full the gauge is: the share of the level reached.</summary>
-    public float Fill => Share;
+    /// <summary>
+    /// How full the gauge is: the levels made, counted from the start of the level now with its own progress, so full once a level is
+    /// gained.
+    /// </summary>
+    public float Fill => Maxed ? 1 : Math.Clamp(Level - From + (float)Pool / Need, 0, 1);
 
-    /// <summary>The level now and the level reached, and how far into that one: "+1 → +8 (56%)", "+3 (40%)", "+8 → MAX".</summary>
-    public string GaugeText => (Maxed, Level > From) switch
-    {
-        (true, true) => $"{Shown(From)} → MAX",
-        (true, false) => "MAX",
-        (false, true) => $"{Shown(From)} → {Shown(Level)} ({Percent}%)",
-        (false, false) => $"{Shown(From)} ({Percent}%)",
-    };
+    /// <summary>The levels in whole percent: "(50%)" halfway through the level now, "(133%)" a level and a third on, "(MAX)".</summary>
+    public string GaugeText => Maxed ? "(MAX)" : $"({Percent}%)";
 
-    private int Percent => (int)(Share * 100 + 0.0001f);
+    /// <summary>The share of the level reached, in whole percent; 100 at the top.</summary>
+    public int PercentOfLevelReached => Maxed ? 100 : (int)(Pool * 100L / Need);
 
-    private static string Shown(int level) => $"+{level}";
+    // Counted in whole numbers, so that a third is 33 and never 32 through a float's rounding.
+    private int Percent => (Level - From) * 100 + PercentOfLevelReached;
 }
