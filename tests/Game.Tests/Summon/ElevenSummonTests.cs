@@ -43,13 +43,22 @@ public sealed class ElevenSummonTests : HeroWidgetTest
         Assert.Equal(before + ElevenSummonScript.MaxCardCount, Manager.charInfo.Count);
     }
 
+    /// <summary>Each summon deals backs of its own card, the one that its offer shows, and a good one for a good hero.</summary>
+    [Theory]
+    [InlineData(SUMMON_TYPE.NORMAL_SCROLL_10, "plain")]
+    [InlineData(SUMMON_TYPE.CRYSTAL_SCROLL_10, "crystal")]
+    [InlineData(SUMMON_TYPE.CRYSTAL_SCROLL_10_1, "festival")]
+    public void ABackTellsTheSummonAndAGoodHero(SUMMON_TYPE kind, string card)
+    {
+        var screen = Deal([Manager.CreateHero(Rowan, 2), Manager.CreateHero(Nerys, 4)], kind);
+        string[] backs = [$"Back_summon_card_{card}(Clone)", $"Back_summon_card_{card}_good(Clone)"];
+        Assert.Equal(backs, screen.cardObjects.Select(back => back.Name));
+    }
+
     [Fact]
-    public void AnOpenedCardShowsItsHeroAndItsBackTellsAGoodOne()
+    public void AnOpenedCardShowsItsHero()
     {
         var screen = Deal([Manager.CreateHero(Rowan, 3), Manager.CreateHero(Nerys, 4)], SUMMON_TYPE.CRYSTAL_SCROLL_10);
-        string[] backs = ["Back_summon_card_crystal(Clone)", "Back_summon_card_crystal_good(Clone)"];
-        Assert.Equal(backs, screen.cardObjects.Select(back => back.Name));
-
         screen.Open(screen.cards[0]);
         var card = screen.cards[0];
         Assert.True(card.Descendant("TouchEffect")!.Active);

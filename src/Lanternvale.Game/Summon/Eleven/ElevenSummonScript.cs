@@ -36,6 +36,9 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
     public Color[] propColor = [];
     public SceneObject[] cardPositions = [], selectedPositions = [];
     public required SceneObject normalSpecialCard, goodSpecialCard, normalGeneralCard, goodGeneralCard;
+
+    /// <summary>The great summon's own backs, in its gold; without them it deals the crystal summon's.</summary>
+    public SceneObject? normalGreatCard, goodGreatCard;
     public required Camera Card3DCamera;
 
     /// <summary>The widget over the cards that takes their touches from the interface.</summary>
@@ -178,15 +181,22 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
                 Log.Warning($"Why 11Gacha Heroes Data Count {heroes.Length}?");
                 break;
             }
-            var good = heroes[i].star_rate >= goodStarRateMin;
-            var back = summonType == SUMMON_TYPE.NORMAL_SCROLL_10
-                ? good ? goodGeneralCard : normalGeneralCard
-                : good ? goodSpecialCard : normalSpecialCard;
-            var copy = back.Clone(cardPositions[i]);
+            var copy = BackOf(heroes[i]).Clone(cardPositions[i]);
             copy.Active = true;
             selectedPositions[i].Active = false;
             cardObjects.Add(copy);
         }
+    }
+
+    private SceneObject BackOf(CharacterInformation hero)
+    {
+        var good = hero.star_rate >= goodStarRateMin;
+        return summonType switch
+        {
+            SUMMON_TYPE.NORMAL_SCROLL_10 => good ? goodGeneralCard : normalGeneralCard,
+            SUMMON_TYPE.CRYSTAL_SCROLL_10_1 when (good ? goodGreatCard : normalGreatCard) is { } great => great,
+            _ => good ? goodSpecialCard : normalSpecialCard,
+        };
     }
 
     private void OnAllOpen()
