@@ -58,7 +58,7 @@ public sealed class ChatBoundTests : NetworkTest
     public async Task AMessageTooLongReachesTheClientEmpty_AndTheNextWhole(int payload, int quality, int kept)
     {
         var packets = new PacketStream([Publish(Topic, quality, payload), payload, Publish(Topic, 0, 5), "after"u8.ToArray()]);
-        var adapter = new MqttChannelAdapter(new BoundedChannel(packets, Most), Formatter(), MqttNetNullLogger.Instance);
+        var adapter = new MqttChannelAdapter(new BoundedChannel(packets, Most, new()), Formatter(), MqttNetNullLogger.Instance);
 
         var first = Assert.IsType<MqttPublishPacket>(await adapter.ReceivePacketAsync(CancellationToken.None));
         var next = Assert.IsType<MqttPublishPacket>(await adapter.ReceivePacketAsync(CancellationToken.None));
@@ -77,7 +77,7 @@ public sealed class ChatBoundTests : NetworkTest
     public async Task AHeaderThatNoChatSendsEndsTheConnectionUnread(byte[] header)
     {
         var packets = new PacketStream([header, LongestPacket]);
-        var adapter = new MqttChannelAdapter(new BoundedChannel(packets, Most), Formatter(), MqttNetNullLogger.Instance);
+        var adapter = new MqttChannelAdapter(new BoundedChannel(packets, Most, new()), Formatter(), MqttNetNullLogger.Instance);
         await Assert.ThrowsAnyAsync<MqttCommunicationException>(() => adapter.ReceivePacketAsync(CancellationToken.None));
         Assert.True(packets.Served <= 5, $"{packets.Served:N0} bytes read");
         Assert.Single(Logged, line => line.StartsWith("[Chat] The connection to the broker is given up", StringComparison.Ordinal));
@@ -98,18 +98,36 @@ public sealed class ChatBoundTests : NetworkTest
     }
 
     [Fact]
-    public async Task APacketLongerThanAnyOfAChatEndsTheConnection_AndTheNextAttemptConnectsAgain()
+    public async Task APacketLongerThanAnyOfAChatEndsTheConnection_AndTheChatJoinsAgainByItself()
     {
         Connect();
         await broker.Send((byte[])[0x90, 0xFF, 0xFF, 0xFF, 0x7F]);
-        Await(() => lines.Count == 2);
-        Assert.Equal([Entered, Unreachable], lines);
+        Await(() => lines.Count == 3);
+        Assert.Equal([Entered, Unreachable, "The chat is back: you are in channel 3."], lines);
 
-        Connect();
         await broker.Send(Publish(Topic, 0, 4), "back"u8.ToArray());
         Await(() => lines.Count == 4);
         Assert.Equal("back", lines[^1]);
         Assert.Equal(2, broker.Connections);
+    }
+
+    [Fact]
+    public async Task AFloodOfMessagesTooLongWritesTheFirst_ThenACountAtMostOnceAMinute()
+    {
+        Connect();
+        const int Flood = 2000;
+        var sent = broker.Send([.. Enumerable.Range(0, Flood).SelectMany(_ => new object[] { Publish(Topic, 0, Most + 1), Most + 1 }),
+            Publish(Topic, 0, 4), "next"u8.ToArray()]);
+        Await(() => lines.Count == 2);
+        await sent;
+        Assert.Equal("[Chat] A message of 2,049 bytes was refused unread.", Assert.Single(Logged, line => line.Contains("refused")));
+
+        for (var second = 0; second < RefusalLog.CountSeconds; second++) OnlineSecond();
+        await broker.Send(Publish(Topic, 0, Most + 1), Most + 1, Publish(Topic, 0, 4), "last"u8.ToArray());
+        Await(() => lines.Count == 3);
+        Assert.Equal(
+            "[Chat] 2,000 more messages of 4,098,000 bytes in all were refused unread.", Logged.FindLast(line => line.Contains("refused")));
+        Assert.Equal(2, Logged.Count(line => line.Contains("refused")));
     }
 
     private static MqttPacketFormatterAdapter Formatter() => new(MqttProtocolVersion.V310, new MqttBufferWriter(4096, 65536));

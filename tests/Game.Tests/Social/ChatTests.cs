@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.RegularExpressions;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
@@ -22,6 +24,7 @@ public sealed class ChatTests : NetworkTest
 {
     private const string Unreachable = "The chat cannot be reached.";
     private const string Entered = "You are in channel 3.";
+    private const string Back = "The chat is back: you are in channel 3.";
     private const string Ash = "[url=User_Ash_9_90100_0_77]Ash[/url]";
 
     private readonly LoopbackEndpoint endpoint = new();
@@ -29,6 +32,7 @@ public sealed class ChatTests : NetworkTest
     private readonly ConcurrentDictionary<string, bool> topics = [];
     private readonly MqttServer broker;
     private (string, MqttProtocolVersion, bool?) greeting;
+    private int connections;
 
     public ChatTests()
     {
@@ -42,7 +46,19 @@ public sealed class ChatTests : NetworkTest
 
         broker = new MqttServerFactory().CreateMqttServer(new MqttServerOptionsBuilder().Build(), [endpoint]);
         broker.ValidatingConnectionAsync += hello =>
-            Task.FromResult(greeting = (hello.ClientId, hello.ProtocolVersion, hello.CleanSession));
+        {
+            Interlocked.Increment(ref connections);
+            return Task.FromResult(greeting = (hello.ClientId, hello.ProtocolVersion, hello.CleanSession));
+        };
+        // As a strict broker does, a filter with a wildcard inside a level ends the connection.
+        broker.InterceptingSubscriptionAsync += asked =>
+        {
+            if (!asked.TopicFilter.Topic.Split('/').Any(level => level.Length > 1 && level.Contains('+'))) return Task.CompletedTask;
+            asked.ProcessSubscription = false;
+            _ = Task.Run(async () =>
+                await (await broker.GetClientsAsync()).Single(client => client.Id == asked.ClientId).DisconnectAsync());
+            return Task.CompletedTask;
+        };
         broker.ClientSubscribedTopicAsync += added => Task.FromResult(topics[added.TopicFilter.Topic] = true);
         broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(topics.TryRemove(removed.TopicFilter, out _));
         broker.StartAsync().Wait();
@@ -100,21 +116,33 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
-    public void TheTopicsFollowANewGuildAndANameWithABlank()
+    public void TheTopicsFollowANewGuild_AndANameWithABlankHasNoWhisperTopic()
     {
         User.guildId = 5;
         Connect();
         (User.guildId, User.username) = (6, "Wren of/É");
         Chat.UpdateTopics();
-
-        AwaitTopics("PUB_3/CHAT", "PUB_3/CUSTOM", "PRIV/Wren+of%2f%c3%89", "GUILD/6");
+        AwaitTopics("PUB_3/CHAT", "PUB_3/CUSTOM", "GUILD/6");
         Assert.Contains("still here", Deliver("GUILD/6", "still here"));
+
+        Chat.UpdateTopics();
+        Chat.MoveChannel("4");
+        AwaitTopics("PUB_4/CHAT", "PUB_4/CUSTOM", "GUILD/6");
+        Assert.Single(Logged, line => line.StartsWith("[Chat] No whispers reach the nickname 'Wren of/É'", StringComparison.Ordinal));
+        User.username = "Wren";
+        Chat.UpdateTopics();
+        AwaitTopics("PUB_4/CHAT", "PUB_4/CUSTOM", "PRIV/Wren", "GUILD/6");
+        Assert.Equal(1, connections);
     }
 
-    // A channel named by the server may hold what the library refuses; a nickname of blanks would make a wildcard.
+    // A channel named by the server may hold what a broker refuses; a blank escapes to a wildcard, a wildcard inside a level is
+    // refused by ending the connection, and blanks alone would make a topic that hears every whisper.
     [Theory]
     [InlineData("PUB_#", "Wren", "PRIV/Wren GUILD/5")]
+    [InlineData("PUB_a+b", "Wren", "PRIV/Wren GUILD/5")]
     [InlineData("PUB_3", "  ", "PUB_3/CHAT PUB_3/CUSTOM GUILD/5")]
+    [InlineData("PUB_3", " ", "PUB_3/CHAT PUB_3/CUSTOM GUILD/5")]
+    [InlineData("PUB_3", "Wren of the Vale", "PUB_3/CHAT PUB_3/CUSTOM GUILD/5")]
     public void OnlyTopicsThatNameOneListenerAreSubscribed(string channel, string nickname, string expected)
     {
         (User.guildId, User.username) = (5, nickname);
@@ -127,6 +155,7 @@ public sealed class ChatTests : NetworkTest
         Publish("PRIV/Ash", Encoding.UTF8.GetBytes("not for you"));
         Assert.Contains("for the guild", Deliver("GUILD/5", "for the guild"));
         Assert.DoesNotContain(lines, line => line.Contains("not for you"));
+        Assert.Equal(1, connections);
     }
 
     [Fact]
@@ -166,7 +195,7 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
-    public async Task ABrokerThatGoesAwayIsFoundAgain_AndMeanwhileTheChatSaysItIsNotConnected()
+    public async Task ABrokerThatGoesAwayIsJoinedAgainByItself_OnWaitsThatGrow_WithOneConnectionAtATime()
     {
         var window = OpenWindow();
         Connect();
@@ -175,19 +204,56 @@ public sealed class ChatTests : NetworkTest
         Frames();
         Assert.Equal("Chat is not connected.", window.channelLabel.Text);
         Chat.SendChat("lost", ChannelChat);
-        Await(() => lines.Count == 4);
-        Assert.Equal([Entered, Unreachable, Unreachable, Unreachable], lines);
-        Await(() => !Chat.IsTryConnecting);
-        Frames();
+        // Whatever asks to connect meanwhile waits for the next attempt, and the window says nothing more until the chat is back.
+        for (var second = 0; second < 15; second++)
+        {
+            OnlineSecond();
+            window.Open(null);
+            Chat.TryConnect();
+        }
+        Assert.Equal([Entered, Unreachable, Unreachable], lines);
         Assert.Equal("Chat is not connected.", window.channelLabel.Text);
 
         topics.Clear();
         await broker.StartAsync();
-        Connect();
+        Await(() => lines.Count == 4);
+        Assert.Equal(Back, lines[^1]);
+        AwaitTopics([.. Chat.MakeTopics()]);
+        Assert.Equal("back", Deliver("PUB_3/CHAT", "back"));
         Frames();
         Assert.Equal("Channel 3", window.channelLabel.Text);
-        Assert.Equal("back", Deliver("PUB_3/CHAT", "back"));
+        Assert.Equal((2, 1), (connections, (await broker.GetClientsAsync()).Count));
         Assert.Empty(Posts);
+        var waits = Waits();
+        Assert.True(waits.Count >= 3, string.Join(", ", waits));
+        Assert.Equal(waits.Select((_, at) => Math.Min(1 << at, 60)), waits);
+
+        // A connection that held for a minute starts the waits afresh.
+        for (var second = 0; second < 61; second++) OnlineSecond();
+        await broker.StopAsync();
+        Await(() => Waits().Count > waits.Count);
+        Assert.Equal(1, Waits()[^1]);
+    }
+
+    [Fact]
+    public async Task AChatThatIsConnectedOnceMoreWhenTheBrokerIsUp_IsNotWhenTheGameHasQuit()
+    {
+        // The first attempt finds no broker: the chat goes on trying by itself.
+        await broker.StopAsync();
+        Chat.TryConnect();
+        Await(() => Waits().Count == 1);
+        await broker.StartAsync();
+        Await(() => lines.LastOrDefault() == Back);
+        Assert.Equal([Unreachable, Back], lines);
+
+        await broker.StopAsync();
+        Await(() => lines.Count == 3);
+        App.Quit();
+        await broker.StartAsync();
+        var logins = Server.Requests.Count;
+        for (var second = 0; second < 40; second++) OnlineSecond();
+        Assert.Equal(logins, Server.Requests.Count);
+        Assert.Equal(1, connections);
     }
 
     [Fact]
@@ -349,6 +415,10 @@ public sealed class ChatTests : NetworkTest
     }
 
     private static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
+
+    /// <summary>The waits before each new attempt to connect, in seconds, as logged.</summary>
+    private List<int> Waits() => [.. Logged.Select(line => Regex.Match(line, @"^\[Chat\] Not connected; the next attempt is in (\d+) s"))
+        .Where(match => match.Success).Select(match => int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))];
 
     private void AwaitTopics(params string[] expected) => Await(() => topics.Keys.ToHashSet().SetEquals(expected));
 

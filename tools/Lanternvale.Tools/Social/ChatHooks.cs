@@ -29,6 +29,10 @@ internal static class ChatHooks
     [JourneyHook]
     public static void RefuseChatLogins(bool refused) => Server.RefusesLogins = refused;
 
+    /// <summary>The broker drops the game's connection and turns it away for as many seconds of the game's clock.</summary>
+    [JourneyHook]
+    public static void DropChatFor(float seconds) => Server.Drop(seconds);
+
     /// <summary>The account as a member of a guild, so that the guild's topic is heard.</summary>
     [JourneyHook]
     public static void EnterGuild(long id, string name) => (Account.guildId, Account.guildName) = (id, name);

@@ -3,6 +3,7 @@ using System.Net;
 using System.Text;
 using Lanternvale.Tools.Journeys;
 using MQTTnet;
+using MQTTnet.Protocol;
 using MQTTnet.Server;
 
 namespace Lanternvale.Tools.Social;
@@ -25,14 +26,30 @@ internal sealed class JourneyChatServer : LoopbackService
     /// <summary>While set, a login is answered as refused.</summary>
     public bool RefusesLogins { get; set; }
 
+    // Until this moment of the game's clock, the broker turns every client away.
+    private double droppingUntil = double.NegativeInfinity;
+
     public JourneyChatServer()
     {
         var options = new MqttServerOptionsBuilder().WithDefaultEndpoint().WithDefaultEndpointPort(brokerPort)
             .WithDefaultEndpointBoundIPAddress(IPAddress.Loopback).WithDefaultEndpointBoundIPV6Address(IPAddress.IPv6Loopback).Build();
         broker = new MqttServerFactory().CreateMqttServer(options);
+        broker.ValidatingConnectionAsync += hello =>
+        {
+            if (Clock.RealTime < Volatile.Read(ref droppingUntil)) hello.ReasonCode = MqttConnectReasonCode.ServerUnavailable;
+            return Task.CompletedTask;
+        };
         broker.ClientSubscribedTopicAsync += added => Task.FromResult(heard[added.TopicFilter.Topic] = true);
         broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(heard.TryRemove(removed.TopicFilter, out _));
         broker.StartAsync().Wait();
+    }
+
+    /// <summary>The broker ends every connection and turns each new one away for a while, as one that restarts or is cut off.</summary>
+    public void Drop(float seconds)
+    {
+        Volatile.Write(ref droppingUntil, Clock.RealTime + seconds);
+        heard.Clear();
+        foreach (var client in broker.GetClientsAsync().Result) client.DisconnectAsync().Wait();
     }
 
     /// <summary>What another player says on a topic that the game listens to: it waits, in real time, for the game to subscribe.</summary>

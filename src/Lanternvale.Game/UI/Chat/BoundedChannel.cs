@@ -18,7 +18,7 @@ namespace Lanternvale.Game.UI;
 /// acknowledges as the broker expects, and its bytes are read and dropped as they stream in. Any other packet that long is no
 /// packet of a chat, and the connection is given up.
 /// </summary>
-internal sealed class BoundedChannel(IMqttChannel inner, int mostBytes) : IMqttChannel
+internal sealed class BoundedChannel(IMqttChannel inner, int mostBytes, RefusalLog refusals) : IMqttChannel
 {
     private const int PublishType = 3;
     private const int LengthBytes = 4;
@@ -103,7 +103,7 @@ internal sealed class BoundedChannel(IMqttChannel inner, int mostBytes) : IMqttC
         var lengthEnd = WriteLength(kept);
         (header[lengthEnd], header[lengthEnd + 1]) = (high, low);
         (headerEnd, passing, dropping) = (lengthEnd + 2, kept - 2, payload);
-        Log.Warning($"[Chat] A message of {payload:N0} bytes was refused unread.");
+        refusals.Refused(payload);
         return true;
     }
 
@@ -138,13 +138,13 @@ internal sealed class BoundedChannel(IMqttChannel inner, int mostBytes) : IMqttC
     }
 
     /// <summary>Makes the client's connections as the library would, each read through a <see cref="BoundedChannel"/>.</summary>
-    public sealed class Factory(int mostBytes) : IMqttClientAdapterFactory
+    public sealed class Factory(int mostBytes, RefusalLog refusals) : IMqttClientAdapterFactory
     {
         public IMqttChannelAdapter CreateClientAdapter(
             MqttClientOptions options, MqttPacketInspector packetInspector, IMqttNetLogger logger)
         {
             var writer = new MqttBufferWriter(options.WriterBufferSize, options.WriterBufferSizeMax);
-            var channel = new BoundedChannel(new MqttTcpChannel(options), mostBytes);
+            var channel = new BoundedChannel(new MqttTcpChannel(options), mostBytes, refusals);
             return new MqttChannelAdapter(channel, new MqttPacketFormatterAdapter(options.ProtocolVersion, writer), logger)
             {
                 AllowPacketFragmentation = options.AllowPacketFragmentation,

@@ -21,14 +21,15 @@ internal sealed class BrokerConnection
 
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(10);
 
-    // A message too long is refused before it is read, as the client would otherwise first take it in whole.
-    private readonly IMqttClient client = new MqttClientFactory().CreateMqttClient(new BoundedChannel.Factory(MostMessageBytes));
+    private readonly IMqttClient client;
     private Task work = Task.CompletedTask;
     private List<string> listening = [];
     private volatile bool closed;
 
-    public BrokerConnection(Action<string, string> onMessage, Action onDisconnected)
+    public BrokerConnection(Action<string, string> onMessage, Action onDisconnected, RefusalLog refusals)
     {
+        // A message too long is refused before it is read, as the client would otherwise first take it in whole.
+        client = new MqttClientFactory().CreateMqttClient(new BoundedChannel.Factory(MostMessageBytes, refusals));
         client.ApplicationMessageReceivedAsync += received =>
         {
             var message = received.ApplicationMessage;
@@ -55,8 +56,8 @@ internal sealed class BrokerConnection
         .WithKeepAlivePeriod(KeepAlive)
         .Build()));
 
-    // The filters are written out, since a whisper topic may hold a "+" that the library's builders take for a misplaced wildcard.
-    // A topic that the library refuses would sink the whole request, so it alone is left out.
+    // A filter that the library or a broker refuses would sink the whole request, and a broker ends the connection over it, so it
+    // alone is left out.
     public void Subscribe(IEnumerable<string> topics)
     {
         const MqttQualityOfServiceLevel Quality = MqttQualityOfServiceLevel.ExactlyOnce;
@@ -89,6 +90,10 @@ internal sealed class BrokerConnection
         try
         {
             MqttTopicValidator.ThrowIfInvalidSubscribe(topic);
+            // A wildcard stands for a whole level, which the library does not check.
+            var levels = topic.Split('/');
+            bool Whole(string level, int at) => level == "+" || level == "#" && at == levels.Length - 1 || level.IndexOfAny(['+', '#']) < 0;
+            if (!levels.Select(Whole).All(whole => whole)) throw new MqttProtocolViolationException("a wildcard stands inside a level");
             return true;
         }
         catch (MqttProtocolViolationException refusal)

@@ -27,20 +27,28 @@ public sealed partial class ChatManager
 
     private const string GameId = "QX";
 
-    // A login that is refused again and again is tried ever less often: after a second, two, four, up to once a minute.
+    // A login that is refused, a broker that cannot be reached and a connection that ends are all tried again ever less often:
+    // after a second, two, four, up to once a minute. A connection that held for that minute starts the waits afresh.
     private const float FirstRetrySeconds = 1, LastRetrySeconds = 60;
 
     private BrokerConnection? client;
     private List<string>? lastTopics;
     private bool bMovingChannel;
-    private float retrySeconds;
+    private float retrySeconds, joinedAt;
+    private string? unheardNickname;
+
+    // Set by the broker's thread when the connection ends, and seen by the next frame, which joins again.
+    private volatile bool brokerLost;
+
+    // The player has been told that the chat is not connected, and has not yet been told that it is back.
+    private bool outage;
 
     /// <summary>The login's answer. The broker's thread drops it when the connection ends.</summary>
     private volatile ServerInfoData? currentServerInfo;
 
     public bool IsTryConnecting { get; private set; }
 
-    /// <summary>The login was refused, and the next is not yet due: the chat is not connected meanwhile.</summary>
+    /// <summary>The chat is not connected, and the next attempt is not yet due.</summary>
     public bool IsWaitingToRetry { get; private set; }
 
     /// <summary>The number of the channel; null until the client has connected.</summary>
@@ -64,10 +72,16 @@ public sealed partial class ChatManager
     {
         var channel = currentServerInfo?.publicChannel;
         List<string> topics = [$"{channel}/CHAT", $"{channel}/CUSTOM"];
-        // A nickname of blanks escapes to a lone wildcard, which would hear every player's whispers.
-        var whispers = EscapeTopic(User?.username ?? "");
-        if (whispers.Length == 0 || whispers.Trim('+').Length > 0) topics.Add(WhisperTopic + whispers);
-        else Log.Warning($"[Chat] No whispers reach the nickname '{User?.username}'.");
+        // A blank escapes to "+", a wildcard: a nickname of blanks alone would hear every player's whispers, and one with a blank
+        // among other letters makes a filter that a broker refuses by ending the connection. Such a player has the rest of the chat.
+        var nickname = User?.username ?? "";
+        var whispers = EscapeTopic(nickname);
+        if (!whispers.Contains('+')) topics.Add(WhisperTopic + whispers);
+        else if (unheardNickname != nickname)
+        {
+            unheardNickname = nickname;
+            Log.Warning($"[Chat] No whispers reach the nickname '{nickname}': its topic would not be a valid filter.");
+        }
         if (User is { guildId: not 0 } member) topics.Add(GuildTopic + member.guildId);
         return topics;
     }
@@ -100,39 +114,52 @@ public sealed partial class ChatManager
         return new Uri(BaseUrl).Host;
     }
 
+    /// <summary>Logs in and joins the broker, again and again on the waits, until the chat is connected.</summary>
     private IEnumerator ConnectToChatServer()
     {
-        CloseClient();
-        IsTryConnecting = true;
-        var (vqguid, server) = (User?.vqguid ?? 0, currentServerInfo);
-        while (server is null)
+        while (true)
         {
-            var response = new NetworkResponse();
-            yield return Post("auth.php", response,
-                ("gameId", GameId), ("nid", vqguid), ("nidToken", User?.nidToken), ("nickname", User?.username ?? "TEST"));
-            if (response.ResultToObject<ServerInfo>()?.data is { serverIp.Length: > 0 } answer) currentServerInfo = server = answer;
-            else yield return WaitToRetry();
+            CloseClient();
+            IsTryConnecting = true;
+            var (vqguid, server) = (User?.vqguid ?? 0, currentServerInfo);
+            while (server is null)
+            {
+                var response = new NetworkResponse();
+                yield return Post("auth.php", response,
+                    ("gameId", GameId), ("nid", vqguid), ("nidToken", User?.nidToken), ("nickname", User?.username ?? "TEST"));
+                if (response.ResultToObject<ServerInfo>()?.data is { serverIp.Length: > 0 } answer) currentServerInfo = server = answer;
+                else yield return WaitToRetry();
+            }
+
+            var (host, started) = (ReachableHost(server.serverIp!), Clock.RealTime);
+            Log.Info($"[Chat] Channel {server.publicChannel}, IP {host}:{server.serverPort}");
+            client = new(OnMqttReceived, OnDisconnected, refusals);
+            client.Connect(host, server.serverPort, vqguid.ToString());
+            while (client.IsBusy) yield return null;
+            Log.Info($"[Chat] Time: {Clock.RealTime - started}s IP: {host}:{server.serverPort}");
+
+            IsTryConnecting = false;
+            if (IsConnected)
+            {
+                EnterChannel();
+                yield break;
+            }
+            CloseClient();
+            currentServerInfo = null;
+            yield return WaitToRetry();
         }
-        retrySeconds = 0;
-
-        var (host, started) = (ReachableHost(server.serverIp!), Clock.RealTime);
-        Log.Info($"[Chat] Channel {server.publicChannel}, IP {host}:{server.serverPort}");
-        client = new(OnMqttReceived, OnDisconnected);
-        client.Connect(host, server.serverPort, vqguid.ToString());
-        while (client.IsBusy) yield return null;
-        Log.Info($"[Chat] Time: {Clock.RealTime - started}s IP: {host}:{server.serverPort}");
-
-        IsTryConnecting = false;
-        if (IsConnected) EnterChannel();
-        else GiveUpConnection();
     }
 
-    /// <summary>The player is told once that the chat is not connected, and whatever asks to connect meanwhile waits too.</summary>
+    /// <summary>
+    /// The player is told once that the chat is not connected, and whatever asks to connect meanwhile waits too, so that one attempt
+    /// at a time is ever under way.
+    /// </summary>
     private IEnumerator WaitToRetry()
     {
-        if (retrySeconds == 0) Show(chatFailedToConnectChatServer);
+        if (!outage) Show(chatFailedToConnectChatServer);
+        outage = true;
         retrySeconds = Math.Clamp(retrySeconds * 2, FirstRetrySeconds, LastRetrySeconds);
-        Log.Info($"[Chat] The login was refused; the next is in {retrySeconds} s.");
+        Log.Info($"[Chat] Not connected; the next attempt is in {retrySeconds} s.");
         (IsTryConnecting, IsWaitingToRetry) = (false, true);
         try
         {
@@ -143,6 +170,14 @@ public sealed partial class ChatManager
             IsWaitingToRetry = false;
         }
         IsTryConnecting = true;
+    }
+
+    /// <summary>The broker ended the connection, whatever the reason: the chat joins again after the waits.</summary>
+    private IEnumerator JoinAgain()
+    {
+        if (Clock.RealTime - joinedAt >= LastRetrySeconds) retrySeconds = 0;
+        yield return WaitToRetry();
+        yield return ConnectToChatServer();
     }
 
     private IEnumerator MoveChannelProcess(int number)
@@ -168,7 +203,8 @@ public sealed partial class ChatManager
     private void EnterChannel()
     {
         Resubscribe();
-        Show(Localization.Format("Text_EnterChatChannel", Channel));
+        Show(Localization.Format(outage ? "Text_ChatBack" : "Text_EnterChatChannel", Channel));
+        (outage, joinedAt) = (false, Clock.RealTime);
     }
 
     private void Resubscribe()
@@ -182,14 +218,15 @@ public sealed partial class ChatManager
     {
         Log.Info("[Chat] Disconnected");
         currentServerInfo = null;
-        Show(chatFailedToConnectChatServer);
+        brokerLost = true;
     }
 
-    private void GiveUpConnection()
+    /// <summary>Each frame: a connection that the broker ended is joined again, unless an attempt is already under way.</summary>
+    private void RejoinWhenLost()
     {
-        CloseClient();
-        currentServerInfo = null;
-        Show(chatFailedToConnectChatServer);
+        if (!brokerLost) return;
+        brokerLost = false;
+        if (!IsTryConnecting && !IsWaitingToRetry && !App.IsQuitting) Run(JoinAgain());
     }
 
     private void CloseClient()

@@ -27,6 +27,9 @@ public sealed partial class ChatManager : Component
 
     private OnRecvMessage? recvMessages;
 
+    // Outlives each connection, so that a broker that floods every one of them still fills no more than a line a minute.
+    private readonly RefusalLog refusals = new();
+
     // Looked up beforehand, for the broker's thread.
     private string chatGuild = "", chatWishper = "", chatFailedToConnectChatServer = "";
 
@@ -86,8 +89,16 @@ public sealed partial class ChatManager : Component
 
     protected override void WhenDestroyed() => CloseClient();
 
+    // The game is over: nothing joins again.
+    protected override void WhenQuitting()
+    {
+        StopAllRoutines();
+        CloseClient();
+    }
+
     protected override void EachFrame()
     {
+        RejoinWhenLost();
         string? line = null;
         lock (gate)
         {
