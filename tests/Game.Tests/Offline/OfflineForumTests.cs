@@ -30,6 +30,21 @@ public sealed class OfflineForumTests : OfflineTest
         Assert.Empty(heroBoards.SelectMany(board => said[board]).Intersect(stageBoards.SelectMany(board => said[board])));
     }
 
+    // Each post drew its line afresh, so that a page of ten often said one thing twice.
+    [Fact]
+    public void NoTenPostsInARowOfAMadeUpBoardSayTheSameThingTwice()
+    {
+        foreach (var forum in Enumerable.Range(1, 20))
+        {
+            var lines = Posts(forum).Select(post => post.content).ToList();
+            for (var first = 0; first < lines.Count; first++)
+            {
+                var page = lines.Skip(first).Take(10).ToList();
+                Assert.Equal(page.Count, page.Distinct().Count());
+            }
+        }
+    }
+
     private List<UserForumData> Posts(long forum = Forum)
     {
         List<UserForumData> posts = [];

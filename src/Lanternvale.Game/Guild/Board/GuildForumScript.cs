@@ -76,6 +76,7 @@ public sealed class GuildForumScript : ForumPages<GuildForumSlot>
         if (author is not null) row.ShowAuthor(author, author.vqguid == guild!.owner);
         row.DeleteButton.SetActive(guild is not null && MayDelete(guild, author, User.userinfo.vqguid));
         row.NewMark.SetActive(IsNew(post, lastSeen));
+        row.FollowName();
     }
 
     /// <summary>The board's writing hands back no outcome; what the server holds shows when the board is read again.</summary>

@@ -22,7 +22,7 @@ public sealed class GuildForumSlot : Component
         content.Text = forumData.content;
         likeCount.Text = $"{forumData.likeCount}";
         dislikeCount.Text = $"{forumData.dislikeCount}";
-        createDate?.Text = UtilFunctions.MakeTimeSpanString(forumData.createdTime);
+        createDate?.Text = UserForumSlot.Age(forumData);
         best.Active = forumData.isBest;
     }
 
@@ -31,6 +31,9 @@ public sealed class GuildForumSlot : Component
         Face.Texture = UtilFunctions.GetTextureLoader().GetFace(author.leaderInfo?.FACE);
         LeaderMark.Active = isOwner;
     }
+
+    /// <summary>Once the row's marks are set.</summary>
+    public void FollowName() => UserForumSlot.FollowName(userName, userLevel, NewMark, best);
 
     public void OnLikeBtn() => Like(true);
     public void OnDisLikeBtn() => Like(false);

@@ -123,10 +123,10 @@ public sealed partial class UserDataManagerStandalone
         act();
     });
 
-    /// <summary>False for the player's own post, which cannot be rated.</summary>
     /// <summary>
     /// Counts a vote on another writer's post and answers the post's counts now, which the screens show in place of the old ones.
-    /// A post that is not there answers one like and no dislike, as a vote on a post the list no longer holds.
+    /// A post that is not there answers one like and no dislike, as a vote on a post the list no longer holds; the player's own
+    /// post is not counted, and answers false.
     /// </summary>
     private (bool Counted, int Likes, int Dislikes) Rate(long postId, bool like)
     {
@@ -141,19 +141,14 @@ public sealed partial class UserDataManagerStandalone
         return (true, post.likeCount, post.dislikeCount);
     }
 
-    /// <summary>No post says again what the one before it said, as nobody on a board answers so.</summary>
+    /// <summary>
+    /// The lines are dealt in a shuffled turn, so that no ten posts in a row, a page, say one thing twice, as nobody on a board
+    /// answers so.
+    /// </summary>
     private static List<UserForumData> SamplePosts(int count, List<ForumWriter> writers, string[] lines)
     {
-        List<UserForumData> posts = [];
-        string? said = null;
-        for (var index = 0; index < count; index++)
-        {
-            // One of the other lines, each as likely: the last line stands in for the one just said.
-            var line = lines[Chance.Range(0, lines.Length - 1)];
-            said = line == said ? lines[^1] : line;
-            posts.Add(SamplePost(index, Luck.Pick(writers), said));
-        }
-        return posts;
+        var turn = Luck.Shuffled(lines);
+        return Luck.Numbered(count, number => SamplePost(number - 1, Luck.Pick(writers), turn[(number - 1) % turn.Count]));
     }
 
     private static UserForumData SamplePost(int index, ForumWriter writer, string line) => new()

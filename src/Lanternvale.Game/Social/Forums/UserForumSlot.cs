@@ -26,22 +26,38 @@ public sealed class UserForumSlot : Component
         userLevel.Text = $"Lv.{forumData.level}";
         content.Text = forumData.content;
         ShowCounts(forumData.likeCount, forumData.dislikeCount);
-        // A post of under a minute, such as the one just written, has no span to tell, and says so.
-        var age = UtilFunctions.MakeTimeSpanString(forumData.createdTime);
-        createDate?.Text = age == "" ? Localization.Get("Text_Forum_JustNow") : age;
+        createDate?.Text = Age(forumData);
         best.Active = forumData.isBest;
         FollowName();
         deleteButton.SetActive(forumData.vqguid == UserDataManager.Instance.userinfo.vqguid);
     }
 
-    /// <summary>Stands the level just after the name, and the mark of the best post after the level, whatever the name's length.</summary>
-    private void FollowName()
+    /// <summary>How long ago a post was written, on every board.</summary>
+    public static string Age(UserForumData post)
+    {
+        // A post of under a second, such as the one just written, has no span to tell, and says so.
+        var age = UtilFunctions.MakeTimeSpanString(post.createdTime);
+        return age == "" ? Localization.Get("Text_Forum_JustNow") : age;
+    }
+
+    private void FollowName() => FollowName(userName, userLevel, best);
+
+    /// <summary>
+    /// Stands the level just after the name, and the post's marks that are shown after the level in their order, whatever the
+    /// name's length.
+    /// </summary>
+    public static void FollowName(Label userName, Label userLevel, params SceneObject[] marks)
     {
         var name = userName.Transform.LocalPosition.X - userName.Width / 2f;
         var next = name + Math.Min(userName.PrintedSize.X, userName.Width) + BylineGap;
         userLevel.Transform.LocalPosition = userLevel.Transform.LocalPosition.WithX(next + userLevel.Width / 2f);
         next += userLevel.PrintedSize.X + BylineGap;
-        if (best.Get<Widget>() is { } mark) best.Transform.LocalPosition = best.Transform.LocalPosition.WithX(next + mark.Width / 2f);
+        foreach (var mark in marks)
+        {
+            if (!mark.Active || mark.Get<Widget>() is not { } widget) continue;
+            mark.Transform.LocalPosition = mark.Transform.LocalPosition.WithX(next + widget.Width / 2f);
+            next += widget.Width + BylineGap / 2;
+        }
     }
 
     public void OnLikeBtn() => Run(ProcessLike(true));
