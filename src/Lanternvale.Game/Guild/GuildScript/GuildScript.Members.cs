@@ -105,13 +105,10 @@ public sealed partial class GuildScript
         guildJoinTypeToggle.Value = MY_GUILD_INFO?.join_free ?? guild.join_free;
         managementSummary.Initialize_ManagementTab(guild.members, guild.max_members);
         var viewed = MY_GUILD_INFO ?? guild;
-        // An applicant has given this guild nothing yet, so the row shows no week's contribution rather than a 0.
         guildManageList = CellList.Fill(manageSlotBase, manageViewGrid, manageScrollView, members ?? [], (row, member) =>
         {
             row.Initialize(viewed, member);
-            if (!bRequestMode) return;
-            row.GuildContributionContainer_RankingEvent.SetActive(false);
-            row.GuildContributionContainer_Normal.SetActive(false);
+            if (bRequestMode) row.ShowAsApplicant();
         });
         noRequestLabel.Active = members is null or { Count: 0 };
     }

@@ -16,6 +16,9 @@ public sealed class GuildMemberSlot : FriendInfoSlot
 
     public SceneObject? AttendanceButton, AttendanceButtonOff, VisitButton, LeaderIcon, DisBandButton, EntrustButton, DeportButton,
         AttendanceCheck;
+
+    /// <summary>Today's check-in under its caption, on every member's row: the check for one who has, a dash for one who has not.</summary>
+    public SceneObject? attendanceColumn, attendanceNotYet;
     public SceneObject? GuildContributionContainer_RankingEvent;
     public Label? todayContribution, weekContribution;
     public SceneObject? GuildContributionContainer_Normal;
@@ -65,7 +68,9 @@ public sealed class GuildMemberSlot : FriendInfoSlot
         var self = fi.vqguid == UserDataManager.Instance.userinfo.vqguid;
         VisitButton.SetActive(!self);
         AttendanceButton.SetActive(self && !fi.bTodayAttendanced);
+        attendanceColumn.SetActive(true);
         AttendanceCheck.SetActive(fi.bTodayAttendanced);
+        attendanceNotYet.SetActive(!fi.bTodayAttendanced);
         AttendanceButtonOff.SetActive(self && fi.bTodayAttendanced);
         if (guildInfo is not null)
         {
@@ -80,6 +85,13 @@ public sealed class GuildMemberSlot : FriendInfoSlot
         var rankingEvent = UserDataManager.Instance.IS_GUILDRANKINGEVENT;
         GuildContributionContainer_RankingEvent.SetActive(rankingEvent);
         GuildContributionContainer_Normal.SetActive(!rankingEvent);
+    }
+
+    /// <summary>An applicant has neither checked in nor given this guild anything yet, so the row shows neither.</summary>
+    public void ShowAsApplicant()
+    {
+        foreach (var part in (SceneObject?[])[attendanceColumn, GuildContributionContainer_RankingEvent, GuildContributionContainer_Normal])
+            part.SetActive(false);
     }
 
     /// <summary>Writes a week's contribution, in the label's own colour unless it is nothing.</summary>
@@ -114,7 +126,7 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public void Initialize_GuildWareHouse(GuildInfo? guildInfo, GuildMemberInformation fi)
     {
         Initialize(guildInfo, fi);
-        foreach (var control in (SceneObject?[])[AttendanceButton, AttendanceButtonOff, VisitButton, AttendanceCheck])
+        foreach (var control in (SceneObject?[])[AttendanceButton, AttendanceButtonOff, VisitButton, AttendanceCheck, attendanceColumn])
             control.SetActive(false);
         memberRewardBtn?.Require<Button>().Click.Clear();
         memberRewardBtn.SetActive(true);
