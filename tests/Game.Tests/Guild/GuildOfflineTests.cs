@@ -16,11 +16,33 @@ public sealed class GuildOfflineTests : OfflineTest
 
         var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
         Assert.Equal((1, User.vqguid), (guild.members, Assert.Single(guild.guild_members).vqguid));
-        // Its applicants are told apart by their faces too, not only by their names.
-        var leaders = guild.awaiting_members.Select(applicant => applicant.leaderInfo!.vnum).ToList();
-        Assert.Equal(leaders.Count, leaders.Distinct().Count());
         Assert.True(Ask<bool>(done => Manager.DeleteGuild(done)));
         Assert.Equal(0, User.guildId);
+    }
+
+    // A guild open to all admits whoever asks at once, yet its "Anyone may join" stood ticked over five applicants.
+    [Fact]
+    public void Applicants_wait_only_while_the_guild_admits_by_approval()
+    {
+        Complete(Manager.CreateGuild("Lumen", true, null));
+        GuildInfo Guild() => Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        Assert.Empty(Guild().awaiting_members);
+
+        Assert.True(Ask<bool>(done => Manager.SetGuildJoinType(User.guildId, false, done)));
+        var waiting = Guild().awaiting_members;
+        Assert.False(Guild().join_free);
+        Assert.NotEmpty(waiting);
+        // Its applicants are told apart by their faces too, not only by their names.
+        var leaders = waiting.Select(applicant => applicant.leaderInfo!.vnum).ToList();
+        Assert.Equal(leaders.Count, leaders.Distinct().Count());
+        // Turned down, the last of them leaves nobody waiting until the door is opened and closed again.
+        foreach (var applicant in waiting.ToList()) Complete(Manager.RejectGuildRequest(User.guildId, applicant.vqguid));
+        Assert.Empty(Guild().awaiting_members);
+
+        Assert.True(Ask<bool>(done => Manager.SetGuildJoinType(User.guildId, true, done)));
+        Assert.Equal((true, 0), (Guild().join_free, Guild().awaiting_members.Count));
+        Assert.True(Ask<bool>(done => Manager.SetGuildJoinType(User.guildId, false, done)));
+        Assert.NotEmpty(Guild().awaiting_members);
     }
 
     [Fact]
@@ -95,7 +117,7 @@ public sealed class GuildOfflineTests : OfflineTest
     public void A_founded_guilds_history_holds_its_own_events_and_a_valley_guild_its_made_up_past()
     {
         User.username = "Wren";
-        Complete(Manager.CreateGuild("Lumen", true, null));
+        Complete(Manager.CreateGuild("Lumen", false, null));
         Ask<bool>(done => Manager.RequestGuildCheck(done));
         Complete(Manager.UpdateGuildInfo("Raid at eight", null));
         var applicant = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.awaiting_members[0];

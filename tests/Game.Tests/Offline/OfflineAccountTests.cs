@@ -288,7 +288,7 @@ public sealed class OfflineAccountTests : OfflineTest
     {
         foreach (var name in new[] { "First", "Second" })
         {
-            Complete(Manager.CreateGuild(name, true, null));
+            Complete(Manager.CreateGuild(name, false, null));
             var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
             Assert.Equal(name, guild.name);
             Assert.True(Ask<bool>(done => Manager.AgreeGuildRequest(guild.id, guild.awaiting_members[0].vqguid, done)));
@@ -332,7 +332,7 @@ public sealed class OfflineAccountTests : OfflineTest
     public void Heroes_lent_by_other_players_have_learnt_what_their_stars_open()
     {
         Complete(Manager.GetGameFriendList());
-        Complete(Manager.CreateGuild("Lenders", true, null));
+        Complete(Manager.CreateGuild("Lenders", false, null));
         var guild = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
         var lent = new Dictionary<string, IEnumerable<CharacterInformation?>>
         {

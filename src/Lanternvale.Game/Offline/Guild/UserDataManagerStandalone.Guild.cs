@@ -145,7 +145,7 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator SetGuildJoinType(long guild_id, bool bFree, Action<bool>? response) => AtOnce(() =>
     {
-        PlayerGuild?.join_free = bFree;
+        if (PlayerGuild is { } guild) WaitingAt(guild, bFree);
         Reply(response, true);
     });
 
@@ -216,11 +216,27 @@ public sealed partial class UserDataManagerStandalone
         guild.weekContributionTotal = guild.guild_members.Sum(member => member.weekContribution);
         // Its week is now its members' own, so every place is taken again: the guild's page, its details and the ranking agree.
         RankedGuilds([.. SampleGuilds, .. guildList]);
-        guild.awaiting_members = Luck.Numbered(ApplicantCount, number => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue), number));
+        guild.awaiting_members = [];
+        WaitingAt(guild, guild.join_free);
         if (string.IsNullOrEmpty(guild.introduce)) guild.introduce = "Text_NonGuild_Introduce";
         if (string.IsNullOrEmpty(guild.notice)) guild.notice = "Text_Guild_BaseNotice";
         if (id == userinfo.guildId) (myGuildInfo, userinfo.guildName, userinfo.guildEmblem) = (guild, guild.name, guild.emblem);
         return guild;
+    }
+
+    /// <summary>
+    /// A guild open to all takes whoever asks at once, so nobody waits at it; one that admits by approval has its applicants,
+    /// who come as it closes its door and stay while it keeps it closed.
+    /// </summary>
+    private static void WaitingAt(GuildInfo guild, bool joinFree)
+    {
+        guild.join_free = joinFree;
+        if (joinFree) guild.awaiting_members = [];
+        else if (guild.awaiting_members is null or { Count: 0 })
+        {
+            guild.awaiting_members =
+                Luck.Numbered(ApplicantCount, number => SampleApplicant(Chance.Range(int.MinValue, int.MaxValue), number));
+        }
     }
 
     private void Found(string name, bool freeJoin)
