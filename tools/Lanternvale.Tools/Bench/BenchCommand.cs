@@ -26,7 +26,7 @@ internal static class BenchCommand
             Console.Error.WriteLine($"No benchmark is named like '{filter}'.");
             return 1;
         }
-        PrintRow("", "ms", "budget", "bytes", "budget", "");
+        Console.WriteLine(BenchTable.Header);
         // Each benchmark runs in a process of its own, so that what one leaves in memory is not counted against the next, and
         // with the engine and the game as the player runs them.
         if (Shipped.IsRunning && kinds.Count == 1) return RunHere(kinds[0]) ? 1 : 0;
@@ -41,8 +41,7 @@ internal static class BenchCommand
         var missed = false;
         foreach (var row in ((Benchmark)Activator.CreateInstance(kind)!).Run())
         {
-            var note = (row.IsOverBudget ? "OVER BUDGET  " : "") + row.Note;
-            PrintRow(row.Name, $"{row.Milliseconds:0.0000}", $"{row.MaxMilliseconds:0.####}", $"{row.Bytes}", $"{row.MaxBytes}", note);
+            Console.WriteLine(BenchTable.Row(row));
             missed |= row.IsOverBudget;
         }
         return missed;
@@ -61,7 +60,4 @@ internal static class BenchCommand
         process.WaitForExit();
         return process.ExitCode != 0;
     }
-
-    private static void PrintRow(string name, string time, string maxTime, string bytes, string maxBytes, string note) =>
-        Console.WriteLine($"{name,-60} {time,10} {maxTime,7} {bytes,10} {maxBytes,7}  {note}".TrimEnd());
 }
