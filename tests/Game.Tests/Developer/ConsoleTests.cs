@@ -97,6 +97,51 @@ public sealed class ConsoleTests : GameTest
         Assert.Contains($"[DeveloperDoors] {door}", console.log);
     }
 
+    // The log cut a long line, an exception's message too, at the window's edge, and nothing showed the rest.
+    [Fact]
+    public void ALineClickedOpensWholeWrappedToTheLogsWidthWhichTheWheelMovesThroughAndBackLeadsToTheLog()
+    {
+        DeveloperMode.TurnOn();
+        WidgetRoot.Create();
+        var message = "Faulty on 'Faulty': InvalidOperationException: " + string.Join(' ', Enumerable.Repeat("far too long for a line", 8));
+        console.HandleLog(message, "   at First()\n   at Second()\n", LogType.Exception);
+        console.OnToggle();
+        Frames();
+        var entry = console.Entries[^1];
+        var line = Shown(label => label.Text == entry.Line);
+        Assert.True(line.Label.FittingLength(line.Label.Text) < line.Label.Text.Length);
+
+        Click(line.Pixels.Center);
+        Assert.Equal(entry, console.Opened);
+        var whole = Shown(label => label.Text.StartsWith("Exception: Faulty", StringComparison.Ordinal)).Label;
+        Assert.Equal($"Exception: {message}\n   at First()\n   at Second()", whole.Text);
+        Assert.Equal(whole.Text.Length, whole.FittingLength(whole.Text));
+        Assert.InRange(whole.LineCount, 4, 20);
+        Assert.DoesNotContain(WidgetRoot.Current!.VisibleWidgets(), each => each.Widget is Label { Text: var text } && text == entry.Line);
+
+        InputQueue.MoveMouse(line.Pixels.Center);
+        InputQueue.Scroll(-1);
+        Frames();
+        Assert.Equal("   at First()\n   at Second()", whole.Text);
+
+        Click(Shown(label => label.Text == BackCaption).Pixels.Center);
+        Assert.Null(console.Opened);
+        Shown(label => label.Text == entry.Line);
+    }
+
+    private static (Label Label, Area Pixels) Shown(Func<Label, bool> match) => WidgetRoot.Current!.VisibleWidgets()
+        .Select(each => (Label: each.Widget as Label, each.Pixels)).Where(each => each.Label is not null && match(each.Label))
+        .Select(each => (each.Label!, each.Pixels)).First();
+
+    private void Click(Vector2 pixel)
+    {
+        InputQueue.MoveMouse(pixel);
+        InputQueue.SetButton(0, true);
+        Frames();
+        InputQueue.SetButton(0, false);
+        Frames(2);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

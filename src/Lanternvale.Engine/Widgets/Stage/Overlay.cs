@@ -37,6 +37,21 @@ public static class Overlay
         (label.FontSize, label.FontStyle, label.Color) = (fontSize, FontStyle.Regular, color);
     }
 
+    /// <summary>A line as <see cref="Line"/> draws it that answers a click: true in the frame in which it is clicked.</summary>
+    public static bool Link(Rect place, string text, Color color, int fontSize = DefaultFontSize)
+    {
+        var piece = Next(place, text, "", Pivot.Left, Shape.Link);
+        (piece.Label.FontSize, piece.Label.FontStyle, piece.Label.Color) = (fontSize, FontStyle.Regular, color);
+        return piece.TakeClick();
+    }
+
+    /// <summary>Text from the top left of its place, wrapped to its width; what does not fit below ends in an ellipsis.</summary>
+    public static void Paragraph(Rect place, string text, Color color, int fontSize = DefaultFontSize)
+    {
+        var label = Next(place, text, "", Pivot.TopLeft, Shape.Paragraph).Label;
+        (label.FontSize, label.FontStyle, label.Color) = (fontSize, FontStyle.Regular, color);
+    }
+
     /// <summary>Where the pointer is, in the rectangles' measure.</summary>
     public static Vector2 Pointer => new Vector2(Mouse.Position.X, Screen.Height - Mouse.Position.Y) / Scale;
 
@@ -54,7 +69,10 @@ public static class Overlay
         (used, Scale) = (0, Vector2.One);
     }
 
-    private static Piece Next(Rect place, string text, string sprite, Pivot align)
+    /// <summary>What a piece without a face of its own does with its words, beside keeping them on one line or growing with them.</summary>
+    private enum Shape { Plain, Link, Paragraph }
+
+    private static Piece Next(Rect place, string text, string sprite, Pivot align, Shape shape = Shape.Plain)
     {
         if (!layer.IsAlive())
         {
@@ -67,7 +85,7 @@ public static class Overlay
         var piece = Pieces[used++];
         var toDesign = Scale * WidgetRoot.DesignSize / Screen.Size;
         var topLeft = WidgetRoot.DesignArea.At(Pivot.TopLeft.Fraction) + new Vector2(place.X, -place.Y) * toDesign;
-        piece.Show(Area.Around(Pivot.TopLeft, place.Size * toDesign).Moved(topLeft), text, sprite, align);
+        piece.Show(Area.Around(Pivot.TopLeft, place.Size * toDesign).Moved(topLeft), text, sprite, align, shape);
         return piece;
     }
 
@@ -93,14 +111,16 @@ public static class Overlay
 
         public bool TakeClick() => clickedInFrame == Clock.Frame;
 
-        public void Show(Area area, string text, string sprite, Pivot align)
+        public void Show(Area area, string text, string sprite, Pivot align, Shape shape)
         {
-            var (isText, isLine) = (sprite.Length == 0, align == Pivot.Left);
+            var (isText, isLine, wraps) = (sprite.Length == 0, align == Pivot.Left, shape == Shape.Paragraph);
+            var clicks = shape == Shape.Link;
             Sprite.Cover(area);
-            (Sprite.SpriteName, hitArea.Enabled, button.Enabled) = (sprite, !isText, align == Pivot.Center);
+            (Sprite.SpriteName, hitArea.Enabled, button.Enabled) = (sprite, !isText || clicks, align == Pivot.Center || clicks);
             (Label.Text, Label.Align, Label.Pivot, Label.Color) = (text, align, align, Color.White);
-            (Label.Overflow, Label.MaxLines) = isText && !isLine ? (Overflow.Grow, 0) : (isLine ? Overflow.Cut : Overflow.Shrink, 1);
-            if (isLine) Label.Cover(Sprite.LocalArea);
+            (Label.Overflow, Label.MaxLines) = wraps ? (Overflow.Cut, 0)
+                : isText && !isLine ? (Overflow.Grow, 0) : (isLine ? Overflow.Cut : Overflow.Shrink, 1);
+            if (isLine || wraps) Label.Cover(Sprite.LocalArea);
             else if (isText) Label.Transform.LocalPosition = new(Sprite.LocalArea.At(align.Fraction), 0);
             // A caption keeps to one line, shrinking rather than wrapping, and stays clear of the face's edges.
             else Label.Cover(Sprite.LocalArea.Inset(align == Pivot.Center

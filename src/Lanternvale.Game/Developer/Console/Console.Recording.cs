@@ -19,10 +19,12 @@ public sealed partial class Console
 
     public enum LogType { Error, Assert, Warning, Log, Exception }
 
-    /// <summary>One recorded message. <see cref="Line"/> is what the window shows of it.</summary>
+    /// <summary>One recorded message. <see cref="Line"/> is what the window's log shows of it, <see cref="Whole"/> all of it.</summary>
     public readonly record struct Entry(string message, string stackTrace, LogType type)
     {
         public string Line { get; } = $"{type}: {message.AsSpan().TrimEnd()[..FirstLineLength(message)]}";
+
+        public string Whole => $"{type}: {message.TrimEnd()}";
 
         private static int FirstLineLength(string text) => text.IndexOf('\n') is >= 0 and var end ? end : text.TrimEnd().Length;
     }
