@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Plays the real program in a real window: town, map, party, battle, and out again. Run it under an X server, such as xvfb-run's,
-# large enough for the size that may follow the program (1280x720 unless given), which proves that the screens scale with it.
+# Plays the real program in a real window: town, map, party, battle, and out again; then a start without OpenGL 3.3, told in a box.
+# Run it under an X server, such as xvfb-run's, large enough for the size that may follow the program (1280x720 unless given), which
+# proves that the screens scale with it.
 set -euo pipefail
 data=$(mktemp -d)
 size=${2:-1280x720}
@@ -55,3 +56,23 @@ for _ in $(seq 60); do
 done
 wait $game
 if grep ' Error ' "$data/log.txt"; then exit 1; fi
+
+# Without OpenGL 3.3 the refusal comes in a box of the window system as well, as a start from an icon has no terminal, and the
+# box is the only window: the game's own empty one is not left beside it. The program waits for the box's OK, then ends with 1.
+# The box is named in UTF-8 alone, which xdotool's search does not read.
+refusal="$data/refusal" && mkdir "$refusal"
+MESA_GL_VERSION_OVERRIDE=3.0 dotnet "$1" --data-dir "$refusal" 2>"$refusal/stderr" &
+game=$!
+for _ in $(seq 60); do
+  box=$(xwininfo -root -tree | awk '/"Lanternvale"/ { print $1 }')
+  [ -n "$box" ] && break
+  kill -0 $game || { echo "The program ended without a box."; cat "$refusal/stderr"; exit 1; }
+  sleep 1
+done
+[ "$(wc -w <<<"$box")" = 1 ] || { echo "Not one window but: ${box:-none}."; exit 1; }
+sleep 1
+kill -0 $game || { echo "The program did not wait for the box's OK."; exit 1; }
+xdotool windowfocus "$box" key Return
+status=0 && wait $game || status=$?
+[ $status = 1 ] || { echo "The refused start ended with $status."; exit 1; }
+grep -q "^Lanternvale needs OpenGL 3.3: the graphics driver does not offer it" "$refusal/stderr" || { cat "$refusal/stderr"; exit 1; }

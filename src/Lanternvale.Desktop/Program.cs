@@ -55,9 +55,9 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     }
     catch (HostException lack)
     {
+        // Also in a box: a start from an icon has no terminal to read it in.
         Log.Error(lack.Message);
-        Console.Error.WriteLine(lack.Message);
-        return 1;
+        return StartRefusal.Tell(lack.What, lack.Why);
     }
 }
 

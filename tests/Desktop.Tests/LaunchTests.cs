@@ -28,6 +28,17 @@ public sealed class LaunchTests : EngineTest
         Assert.Matches(@"^Lanternvale needs a display[^\n]*\n$", game.StandardError.ReadToEnd());
     }
 
+    // Told as the other refused starts are, what and why, and in their box where a person is at the display (under a virtual one,
+    // tests/window.sh): here, with no one to answer a box, the program ends by itself.
+    [LinuxFact]
+    public void WithoutOpenGl33ItSaysSoInOneLine()
+    {
+        using var game = Launch([], videoDriver: "offscreen", glVersion: "3.0");
+        Assert.Equal(1, ExitCode(game));
+        Assert.Matches(@"^Lanternvale needs OpenGL 3\.3: the graphics driver does not offer it \([^\n]+\)\.\n$",
+            game.StandardError.ReadToEnd());
+    }
+
     /// <remarks>Where there is no sound card, as on most machines that run this, it also shows that silence is quiet.</remarks>
     [LinuxFact]
     public void AWindowThatIsAskedToCloseEndsTheProcessWithZeroAndNothingOnStandardError()
@@ -111,7 +122,9 @@ public sealed class LaunchTests : EngineTest
         return game.ExitCode;
     }
 
-    private Process Launch(string[] arguments, string? videoDriver = null, string? program = null, string? dataFolder = null)
+    /// <param name="glVersion">The most that the software driver offers, as if the graphics driver offered no more.</param>
+    private Process Launch(string[] arguments, string? videoDriver = null, string? program = null, string? dataFolder = null,
+        string? glVersion = null)
     {
         var start = new ProcessStartInfo("dotnet",
             [program ?? typeof(GameHost).Assembly.Location, "--data-dir", dataFolder ?? Scratch, .. arguments])
@@ -121,6 +134,7 @@ public sealed class LaunchTests : EngineTest
             Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = Scratch },
         };
         start.Environment["SDL_VIDEO_DRIVER"] = videoDriver;
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = glVersion;
         return Process.Start(start)!;
     }
 

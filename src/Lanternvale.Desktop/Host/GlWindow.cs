@@ -44,7 +44,12 @@ public sealed unsafe class GlWindow : IDisposable
         Handle = SDL_CreateWindow(Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         context = Handle == null ? null : SDL_GL_CreateContext(Handle);
         if (context == null)
-            throw new HostException($"{Title} needs OpenGL 3.3, which the graphics driver does not offer ({SDL_GetError()}).");
+        {
+            var lack = new HostException($"{Title} needs OpenGL 3.3", $"the graphics driver does not offer it ({SDL_GetError()}).");
+            // An empty window would stand beside the box that says why.
+            if (Handle != null) SDL_DestroyWindow(Handle);
+            throw lack;
+        }
         Renderer = new FrameRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         // What was sent to a context before this one went with it.
         Engine.Drawing.Texture.NewGpuRun();

@@ -11,11 +11,11 @@ internal static unsafe class StartRefusal
 {
     /// <summary>
     /// Writes what went wrong and why on a line of standard error, and shows them in a box, a sentence each, where
-    /// <see cref="ShowsBox"/> holds; gives the exit code of a refused start.
+    /// <see cref="ShowsBox"/> holds; gives the exit code of a refused start. Without a why, what went wrong is whole sentences.
     /// </summary>
-    public static int Tell(string what, string why)
+    public static int Tell(string what, string why = "")
     {
-        Console.Error.WriteLine($"{what}: {why}");
+        Console.Error.WriteLine(why.Length == 0 ? what : $"{what}: {why}");
         if (!ShowsBox(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())) return 1;
         VideoDrivers.LeaveOutUnreachableWayland();
         // The box waits for its button; one that cannot be shown has the words on standard error all the same.
