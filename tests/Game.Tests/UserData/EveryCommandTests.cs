@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Shop;
 using Lanternvale.Game.UserData;
 using Newtonsoft.Json.Linq;
 
@@ -117,12 +118,14 @@ public sealed class EveryCommandTests : NetworkTest
 
     /// <summary>
     /// A record without fields, a collection of one such record and a null, or null for a plain value. A hero keeps its kind, which
-    /// a server always names: the client leaves out one whose kind its tables do not know.
+    /// a server always names: the client leaves out one whose kind its tables do not know. So do the store's goods.
     /// </summary>
     private static JToken Hollow(Type type)
     {
         if (type.IsValueType || type == typeof(string)) return JValue.CreateNull();
         if (type.IsAssignableTo(typeof(CharacterInformation))) return new JObject { ["vnum"] = 90100 };
+        if (type == typeof(ShopItemInformation))
+            return new JObject { ["package"] = new JObject { ["type"] = (int)REWARD_TYPE.NORMAL_SCROLL } };
         if (!type.IsAssignableTo(typeof(IEnumerable))) return new JObject();
         var item = type.GetElementType() ?? type.GetGenericArguments()[^1];
         if (type.IsAssignableTo(typeof(IDictionary)))
