@@ -107,6 +107,23 @@ public sealed class TargetingTests : FieldTest
     }
 
     [Fact]
+    public void ABossKeepsAHerosGapAroundItsBodyAndARunToAPointGoesAroundWhomItTouches()
+    {
+        // The golden cat's build: a girth of 0.65 drawn half as large again.
+        var hero = Hero(0, 0);
+        var cat = Add<PlayerController>(Sides.Monster, 1.9f, 0, setUp: unit =>
+        {
+            (unit.Boss, unit.Transform.LocalScale, unit.skinCollider.Radius) = (true, new Vector3(1.5f), 0.65f);
+        });
+        Assert.Equal((1, 1.5f), (hero.move_radius, cat.move_radius));
+
+        cat.SetState(cat.MoveTargetPos(new Vector3(-6, 0, 0), false));
+        var closest = float.MaxValue;
+        RunUntil(() => (closest = Math.Min(closest, cat.GroundDistance(hero))) > 0 && cat.LandPosition.X < -3, 15);
+        Assert.InRange(closest, 1.85f, 3);
+    }
+
+    [Fact]
     public void UnitsOnOneSpotPartAndAPullStopsShortOfThePuller()
     {
         var (one, other) = (Hero(9.5f), Hero(9.5f));

@@ -112,15 +112,17 @@ public sealed partial class MoveManager : Component
     private void CollectObstacles(PlayerController unit, Vector3 start, Vector3 end)
     {
         obstacles.Clear();
-        var (target, forward) = (unit.moveTarget, unit.Transform.Forward);
-        var squeezesPast = target is null || unit.IsPlayingSkill;
+        var (target, way) = (unit.moveTarget, end - start);
+        // A unit that touches another may walk out of it, away from it; only a skill's dash goes on through it, so that a walk to
+        // a point, as the golden cat's runs are, bends around whoever stands touching it in its way.
+        var squeezesPast = unit.IsPlayingSkill;
         foreach (var other in moveActors)
         {
             if (other == unit || other == target || other.IsDead) continue;
             var (center, radius) = (other.LandPosition, unit.move_radius + other.move_radius);
             var standsAtDestination = target is null && Vector3.Distance(end, center) <= radius;
             var touchesHarmlessly =
-                Vector3.Distance(start, center) <= radius && (squeezesPast || Vector3.Dot(forward, center - start) <= 0);
+                Vector3.Distance(start, center) <= radius && (squeezesPast || Vector3.Dot(way, center - start) <= 0);
             var walksElsewhere = other.bMoveState && Vector3.Distance(other.moveTargetPos, end) > radius;
             if (!standsAtDestination && !touchesHarmlessly && !walksElsewhere) obstacles.Add(new Obstacle(center, radius));
         }

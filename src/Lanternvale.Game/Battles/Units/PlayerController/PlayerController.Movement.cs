@@ -7,6 +7,12 @@ public partial class PlayerController
 {
     private const float Gravity = 19.6f;
     private const float MinBossRadius = 0.75f;
+
+    /// <summary>The circle of every unit but a boss, whatever its build: twice a hero's girth, so that units keep a gap.</summary>
+    private const float OrdinaryRadius = 1;
+
+    /// <summary>A hero's girth, around which <see cref="OrdinaryRadius"/> keeps that gap.</summary>
+    private const float HeroGirth = 0.5f;
     private const float TooCloseToFace = 0.01f;
 
     public bool bAbleMove = true;
@@ -53,7 +59,9 @@ public partial class PlayerController
     public void MoveInitialize()
     {
         var body = skinCollider.Radius * Transform.WorldScale.Length() / Vector3.One.Length();
-        move_radius = Boss ? Math.Max(MinBossRadius, MathF.Round(body * 4) / 4) : 1;
+        // A boss keeps the same gap around its own body, so that one of twice a hero's girth, as the golden cat is, keeps more
+        // than a hero's circle and heroes do not stand in its body.
+        move_radius = Boss ? Math.Max(MinBossRadius, MathF.Round((body + OrdinaryRadius - HeroGirth) * 4) / 4) : OrdinaryRadius;
     }
 
     protected override void WhenRootMoved(Vector3 displacement)
