@@ -33,6 +33,9 @@ public sealed partial class WorldInventoryScript : Component
     /// <summary>A screen away from the lobby has sent the player here, and leaving goes on to the world map.</summary>
     public static bool IsDefeatResultGo;
 
+    /// <summary>On a visit it names whose heroes the screen shows.</summary>
+    public required Label titleLabel;
+
     public required HeroInventoryDoc heroInventory;
     public required HeroInformationScript heroInformationScript;
     public HeroDetailStatInfoScript? heroDetailstatInfoScript;
@@ -126,6 +129,9 @@ public sealed partial class WorldInventoryScript : Component
         this.activeWhenClosing = activeWhenClosing;
         openedBehindCurtain = behindCurtain ? Clock.Frame : -1;
         HeroMixInfoObj?.Active = PlayerPrefsScript.GetInt(PREFS_SHOW_HEROMIX_INFO, 0) != 0;
+        titleLabel.Text = Visiting && Account.VisitedHost is { } host
+            ? Localization.Format("Text_Inv_VisitTitle", host.name)
+            : Localization.Get("Text_Inv_Title");
         if (Visiting) GreyOutForVisitors();
         favoriteButton?.Interactable = !Visiting;
         skilllevelupScript.SetActive(false);
