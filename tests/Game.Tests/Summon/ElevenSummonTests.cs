@@ -31,6 +31,17 @@ public sealed class ElevenSummonTests : HeroWidgetTest
         Assert.Equal(4, screen.selectedCount);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void ARowThatTheSummonLeftShortStandsInTheMiddleOfTheTable(int count)
+    {
+        var screen = Deal([.. Enumerable.Range(0, count).Select(_ => Manager.CreateHero(Rowan, 3))]);
+        var rows = screen.cards.Where(card => card.Active).GroupBy(card => card.Transform.LocalPosition.Y).ToList();
+        Assert.Equal(count > 6 ? 2 : 1, rows.Count);
+        Assert.All(rows, row => Assert.Equal(0, row.Sum(card => card.Transform.LocalPosition.X), 3));
+    }
+
     // Nothing in the game opens the table without a summon; the sample account deals made-up heroes of its own to whatever does.
     [Fact]
     public void OpenedWithNoSummonTheSampleAccountDealsElevenHeroesOfItsOwn()

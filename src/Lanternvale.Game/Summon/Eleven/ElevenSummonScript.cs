@@ -174,6 +174,7 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
         cardObjects.Clear();
         // A summon that gave fewer heroes than there are cards leaves the rest of the table bare.
         for (var i = 0; i < cards.Length; i++) cards[i].Active = i < heroes.Length;
+        CentreShortRows();
         for (var i = 0; i < heroes.Length; i++)
         {
             if (i == MaxCardCount)
@@ -185,6 +186,22 @@ public sealed partial class ElevenSummonScript : Component, IOverlayHost
             copy.Active = true;
             selectedPositions[i].Active = false;
             cardObjects.Add(copy);
+        }
+    }
+
+    /// <summary>
+    /// Stands the cards of a row that the summon did not fill in the middle of it, as ten heroes leave the second row one short: at
+    /// the row's left end, they left a hole at its right.
+    /// </summary>
+    private void CentreShortRows()
+    {
+        foreach (var row in cards.GroupBy(card => card.Transform.LocalPosition.Y))
+        {
+            SceneObject[] slots = [.. row.OrderBy(card => card.Transform.LocalPosition.X)];
+            var dealt = slots.Count(card => card.Active);
+            if (dealt == 0 || dealt == slots.Length) continue;
+            var shift = (slots[^1].Transform.LocalPosition.X - slots[dealt - 1].Transform.LocalPosition.X) / 2;
+            foreach (var card in slots[..dealt]) card.Transform.LocalPosition += new Vector3(shift, 0, 0);
         }
     }
 
