@@ -21,6 +21,9 @@ public sealed class MyInfoPopup : Component
     public required Label heroAmount;
     public required SceneObject heroInvContainer;
     public required HeroSlot heroSlot;
+
+    /// <summary>Names the leader under its portrait, so that the card says whom the party follows.</summary>
+    public required Label leaderName;
     public required HeroInventoryDoc heroInv_doc;
     public required SceneObject LevelUprewardBtn;
 
@@ -39,7 +42,9 @@ public sealed class MyInfoPopup : Component
     public void Initialize()
     {
         var user = User.userinfo;
-        heroSlot.Initialize(User.charInfo.GetValueOrDefault(user.leaderHeroID));
+        var leader = User.charInfo.GetValueOrDefault(user.leaderHeroID);
+        heroSlot.Initialize(leader);
+        leaderName.Text = leader is null ? "" : Localization.Get(leader.proto.NAME);
         nickName.Text = user.username;
         membershipNumber.Text = $"{user.vqguid}";
         heroAmount.Text = $"{User.charInfo.Count}/{user.HERO_SLOTS}";
