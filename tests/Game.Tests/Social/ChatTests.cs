@@ -212,6 +212,8 @@ public sealed class ChatTests : NetworkTest
             Chat.TryConnect();
         }
         Assert.Equal([Entered, Unreachable, Unreachable], lines);
+        Await(() => Chat.IsWaitingToRetry);
+        Frames();
         Assert.Equal("Chat is not connected.", window.channelLabel.Text);
 
         topics.Clear();
@@ -394,8 +396,7 @@ public sealed class ChatTests : NetworkTest
         Assert.False(ChatManager.ParseHeroInfo("Hero_1_2_3_4_5", out _, out _, out _, out _));
     }
 
-    // The broker works in real time, so each frame gives it a little.
-    private static ChatScript OpenWindow()
+    internal static ChatScript OpenWindow()
     {
         AssetBundleManager.Instance.OpenShippedPackage();
         var root = WidgetRoot.Create().SceneObject;
@@ -408,13 +409,14 @@ public sealed class ChatTests : NetworkTest
         return window;
     }
 
-    private static void Say(ChatScript window, string text)
+    internal static void Say(ChatScript window, string text)
     {
         window.inputObject.Text = text;
         window.SendChat();
     }
 
-    private static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
+    // The broker works in real time, so each frame gives it a little.
+    internal static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
 
     /// <summary>The waits before each new attempt to connect, in seconds, as logged.</summary>
     private List<int> Waits() => [.. Logged.Select(line => Regex.Match(line, @"^\[Chat\] Not connected; the next attempt is in (\d+) s"))
