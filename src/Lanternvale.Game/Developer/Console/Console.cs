@@ -28,7 +28,8 @@ public sealed partial class Console : Component
         var host = new SceneObject(ObjectName);
         host.KeepAcrossScenes();
         host.Add<DeveloperTools>();
-        host.Add<ConsoleBackKey>().Enabled = false;
+        var backKey = host.Add<ConsoleBackKey>();
+        (backKey.overBoxes, backKey.Enabled) = (true, false);
         return host.Add<Console>();
     }
 

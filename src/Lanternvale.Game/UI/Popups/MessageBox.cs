@@ -96,6 +96,7 @@ public sealed class MessageBox : Component, IDefaultButton
     protected override void EachFrame()
     {
         if (answer is not null || waiting.Count == 0 || waiting[^1] != this || TutorialScript.IsPlayingTutorial) return;
+        if (BackBtnComponent.HeldOverBoxes) return;
         if (!Keyboard.WentDown(Key.Escape) || ButtonForBackKey() is not { } button) return;
         BackBtnComponent.MarkAnswered();
         PointerRouter.Click(button.SceneObject);

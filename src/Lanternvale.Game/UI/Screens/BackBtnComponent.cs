@@ -21,6 +21,15 @@ public class BackBtnComponent : Component
 
     protected bool bBackBtnPressed;
 
+    /// <summary>
+    /// Set on the close of what stands over every screen and box, the developer's console and report panel: while it is the newest
+    /// back button the back key is its alone, where a box under it would answer the key and it would stay.
+    /// </summary>
+    public bool overBoxes;
+
+    /// <summary>The newest back button stands over the boxes, and none of them may answer the back key.</summary>
+    public static bool HeldOverBoxes => backBtns.Count > 0 && backBtns[^1].overBoxes;
+
     /// <summary>The back key has gone down (now, or while a request was loading), and it is this component's turn to answer it.</summary>
     protected bool IsCalledOn
     {
@@ -35,7 +44,7 @@ public class BackBtnComponent : Component
             }
             pressed |= pressedWhileLoading == this;
             pressedWhileLoading = null;
-            return pressed && MessageBox.waitCount == 0 && !TutorialScript.IsPlayingTutorial;
+            return pressed && (MessageBox.waitCount == 0 || overBoxes) && !TutorialScript.IsPlayingTutorial;
         }
     }
 
