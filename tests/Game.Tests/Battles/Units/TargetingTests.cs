@@ -121,6 +121,17 @@ public sealed class TargetingTests : FieldTest
         var closest = float.MaxValue;
         RunUntil(() => (closest = Math.Min(closest, cat.GroundDistance(hero))) > 0 && cat.LandPosition.X < -3, 15);
         Assert.InRange(closest, 1.85f, 3);
+
+        // A hero who leapt into the cat's body steps out, though the run that a blow cut short left the cat's walking flag up.
+        Lay(cat, Effect.Stun, seconds: 30);
+        Frames();
+        (cat.bMoveState, cat.moveTargetPos) = (true, cat.LandPosition);
+        hero.Transform.Position = cat.LandPosition + new Vector3(0.3f, 0, 0);
+        Unleash(hero);
+        Frames();
+        Unleash(hero);
+        Frames();
+        Assert.Equal(UnitState.EscapeJam, hero.StateName);
     }
 
     [Fact]

@@ -151,11 +151,14 @@ public partial class PlayerController
             ? nearest
             : null;
 
-    /// <summary>The units that overlap this one and will not clear the way themselves.</summary>
+    /// <summary>
+    /// The units that overlap this one and will not clear the way themselves. One that walks will; a blow that stops a walk leaves
+    /// the walking flag up, and the golden cat, struck all the time, reels so with a hero in its body.
+    /// </summary>
     private List<PlayerController> FindJam()
     {
         GetCollideObstacle(LandPosition, [], out var others, JamScale);
-        others.RemoveAll(static other => other.bMoveState || other.IsPlayingSkill || other.StateName == UnitState.EscapeJam);
+        others.RemoveAll(static other => other.IsMove || other.IsPlayingSkill || other.StateName == UnitState.EscapeJam);
         return others;
     }
 
