@@ -12,6 +12,7 @@ using MQTTnet.Diagnostics.Logger;
 using MQTTnet.Exceptions;
 using MQTTnet.Formatter;
 using MQTTnet.Packets;
+using static Lanternvale.Game.Tests.Social.ChatTests;
 
 namespace Lanternvale.Game.Tests.Social;
 
@@ -28,8 +29,6 @@ public sealed class ChatBoundTests : NetworkTest
     /// <summary>The payload of the longest packet, sent to <see cref="Topic"/> with a packet id.</summary>
     private const int LongestPayload = LongestPacket - 2 - 10 - 2;
 
-    private const string Entered = "You are in channel 3.";
-    private const string Unreachable = "The chat cannot be reached.";
 
     private readonly RawBroker broker = new();
     private readonly List<string> lines = [];
@@ -103,7 +102,7 @@ public sealed class ChatBoundTests : NetworkTest
         Connect();
         await broker.Send((byte[])[0x90, 0xFF, 0xFF, 0xFF, 0x7F]);
         Await(() => lines.Count == 3);
-        Assert.Equal([Entered, Unreachable, "The chat is back: you are in channel 3."], lines);
+        Assert.Equal([Entered, Unreachable, Back], lines);
 
         await broker.Send(Publish(Topic, 0, 4), "back"u8.ToArray());
         Await(() => lines.Count == 4);

@@ -22,9 +22,10 @@ namespace Lanternvale.Game.Tests.Social;
 
 public sealed class ChatTests : NetworkTest
 {
-    private const string Unreachable = "The chat cannot be reached.";
-    private const string Entered = "You are in channel 3.";
-    private const string Back = "The chat is back: you are in channel 3.";
+    // The chat's own notices stand in muted text, apart from what players say.
+    internal const string Unreachable = "[A9B0CC]The chat cannot be reached.[-]";
+    internal const string Entered = "[A9B0CC]You are in channel 3.[-]";
+    internal const string Back = "[A9B0CC]The chat is back: you are in channel 3.[-]";
     private const string Ash = "[url=User_Ash_9_90100_0_77]Ash[/url]";
 
     private readonly LoopbackEndpoint endpoint = new();
@@ -111,7 +112,7 @@ public sealed class ChatTests : NetworkTest
 
         Chat.MoveChannel(" 007 ");
         AwaitTopics("PUB_7/CHAT", "PUB_7/CUSTOM", "PRIV/Wren");
-        Await(() => lines[^1] == "You are in channel 7.");
+        Await(() => lines[^1] == Entered.Replace('3', '7'));
         Assert.Equal($"{Ash}: hi", Deliver("PUB_7/CHAT", $"{Ash}: hi"));
     }
 

@@ -23,7 +23,6 @@ namespace Lanternvale.Game.Tests.Social;
 public sealed class MosquittoChatTests : NetworkTest
 {
     private const string Ash = "[url=User_Ash_9_139300_0_77]Ash[/url]";
-    private const string Unreachable = "The chat cannot be reached.";
 
     private readonly Mosquitto mosquitto;
     private readonly List<string> lines = [];
@@ -63,7 +62,7 @@ public sealed class MosquittoChatTests : NetworkTest
     public void TwoPlayersTalkInTheChannel_InWhispers_AndInTheGuild_AndTheChatComesBackAfterTheBrokerRestarts()
     {
         var window = OpenWindow();
-        Await(() => lines.LastOrDefault() == "You are in channel 3.");
+        Await(() => lines.LastOrDefault() == Entered);
         ListenAsAsh();
         var wren = ChatManager.BuildUserInfo();
 
@@ -88,8 +87,8 @@ public sealed class MosquittoChatTests : NetworkTest
         var before = lines.Count;
         mosquitto.Restart();
         // Nothing is clicked: the chat finds the broker again by itself, and says so.
-        Await(() => lines.LastOrDefault() == "The chat is back: you are in channel 3.");
-        Assert.Equal([Unreachable, "The chat is back: you are in channel 3."], lines[before..]);
+        Await(() => lines.LastOrDefault() == Back);
+        Assert.Equal([Unreachable, Back], lines[before..]);
         ListenAsAsh();
         // A line goes out once the chat listens again, so its coming back tells that the channel is heard.
         window.normalChatToggle.Value = true;
@@ -109,7 +108,7 @@ public sealed class MosquittoChatTests : NetworkTest
     {
         User.username = "Wren of the Vale";
         Chat.TryConnect();
-        Await(() => lines.LastOrDefault() == "You are in channel 3.");
+        Await(() => lines.LastOrDefault() == Entered);
         ListenAsAsh();
         var wren = ChatManager.BuildUserInfo();
 

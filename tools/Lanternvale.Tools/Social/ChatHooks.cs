@@ -25,6 +25,21 @@ internal static class ChatHooks
         AssetBundleManager.Instance.serverInfo.ChatServerURL = server.Url;
     }
 
+    /// <summary>
+    /// Points the game at a chat server on loopback whose broker is the one at this loopback port, such as a Mosquitto that another
+    /// copy of the game, under <see cref="ChatAs"/>, talks through as well.
+    /// </summary>
+    [JourneyHook]
+    public static void StartChatServerWithBroker(int port)
+    {
+        server ??= new(port);
+        AssetBundleManager.Instance.serverInfo.ChatServerURL = server.Url;
+    }
+
+    /// <summary>The account under another name and player id, as another player's copy of the game.</summary>
+    [JourneyHook]
+    public static void ChatAs(string nickname, long vqguid) => (Account.username, Account.vqguid) = (nickname, vqguid);
+
     /// <summary>The chat server refuses the game's logins, or takes them again.</summary>
     [JourneyHook]
     public static void RefuseChatLogins(bool refused) => Server.RefusesLogins = refused;

@@ -20,8 +20,11 @@ internal sealed class JourneyChatServer : LoopbackService
 
     private readonly ConcurrentDictionary<string, bool> heard = [];
 
-    private readonly MqttServer broker;
-    private readonly int brokerPort = JourneyContentServer.FreePort();
+    private readonly MqttServer? broker;
+    private readonly int brokerPort;
+
+    // What is sent goes to a broker outside, such as a Mosquitto that another copy of the game listens to as well.
+    private readonly IMqttClient? publisher;
 
     /// <summary>While set, a login is answered as refused.</summary>
     public bool RefusesLogins { get; set; }
@@ -29,8 +32,15 @@ internal sealed class JourneyChatServer : LoopbackService
     // Until this moment of the game's clock, the broker turns every client away.
     private double droppingUntil = double.NegativeInfinity;
 
-    public JourneyChatServer()
+    /// <summary>With a port, the game is sent to the broker there, and what it sends is published to that broker.</summary>
+    public JourneyChatServer(int? outsideBroker = null)
     {
+        brokerPort = outsideBroker ?? JourneyContentServer.FreePort();
+        if (outsideBroker is not null)
+        {
+            publisher = new MqttClientFactory().CreateMqttClient();
+            return;
+        }
         var options = new MqttServerOptionsBuilder().WithDefaultEndpoint().WithDefaultEndpointPort(brokerPort)
             .WithDefaultEndpointBoundIPAddress(IPAddress.Loopback).WithDefaultEndpointBoundIPV6Address(IPAddress.IPv6Loopback).Build();
         broker = new MqttServerFactory().CreateMqttServer(options);
@@ -49,25 +59,40 @@ internal sealed class JourneyChatServer : LoopbackService
     {
         Volatile.Write(ref droppingUntil, Clock.RealTime + seconds);
         heard.Clear();
-        foreach (var client in broker.GetClientsAsync().Result) client.DisconnectAsync().Wait();
+        foreach (var client in Embedded.GetClientsAsync().Result) client.DisconnectAsync().Wait();
     }
 
     /// <summary>What another player says on a topic that the game listens to: it waits, in real time, for the game to subscribe.</summary>
     public void Speak(string topic, string text)
     {
-        if (!SpinWait.SpinUntil(() => heard.ContainsKey(topic), ListenerWait))
+        if (broker is not null && !SpinWait.SpinUntil(() => heard.ContainsKey(topic), ListenerWait))
             throw new JourneyFailure($"Nobody listens to '{topic}'.");
         Publish(topic, text);
     }
 
-    private void Publish(string topic, string text) => broker.InjectApplicationMessage(
-        new(new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(Encoding.UTF8.GetBytes(text)).Build())).Wait();
+    private MqttServer Embedded => broker ?? throw new JourneyFailure("The chat server's broker is outside, and is not the journey's.");
 
+    private void Publish(string topic, string text)
+    {
+        var message = new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(Encoding.UTF8.GetBytes(text)).Build();
+        if (broker is not null)
+        {
+            broker.InjectApplicationMessage(new(message)).Wait();
+            return;
+        }
+        lock (publisher!)
+        {
+            if (!publisher.IsConnected)
+                publisher.ConnectAsync(new MqttClientOptionsBuilder().WithTcpServer("127.0.0.1", brokerPort).Build()).Wait();
+            publisher.PublishAsync(message).Wait();
+        }
+    }
 
     public override void Dispose()
     {
         base.Dispose();
-        broker.Dispose();
+        broker?.Dispose();
+        publisher?.Dispose();
     }
 
     protected override void Answer(HttpListenerContext context)
