@@ -17,18 +17,44 @@ public sealed partial class CrystalShopScript
     {
         CleanUp();
         if (Tween is null) return;
+        leaving = true;
         Tween.Enabled = true;
         Tween.ResetToBeginning();
         (Tween.From, Tween.To) = (0, 1);
         Tween.PlayForward();
         Tween.Finished.Clear();
-        Tween.Finished.Add(MyOpenCondition switch
+        Action close = MyOpenCondition switch
         {
             OpendCondition.Worldmap_ShopFrom => CloseToShop,
             OpendCondition.Result_TopBtnFrom => CloseToBattleResult,
             OpendCondition.Result_DefeatPanelFrom => CloseToDefeatPanel,
             _ => CloseToPreviousCondition,
-        });
+        };
+        Tween.Finished.Add(() => AfterCurtain(close));
+    }
+
+    /// <summary>
+    /// A screen that was opened over the shop while its curtain came down, as the top bar's mail, keeps the shop open under it:
+    /// the stack closes only its top, and the shop stayed behind its drawn curtain, black, its presses showing nothing.
+    /// </summary>
+    private void AfterCurtain(Action close)
+    {
+        if (UILoadManager.Instance.CanClose(SceneObject))
+        {
+            leaving = false;
+            close();
+            return;
+        }
+        SetShopProducts();
+        StayOpen();
+    }
+
+    /// <summary>Leaving was cut short: the curtain goes up again, and the back key leaves once more.</summary>
+    private void StayOpen()
+    {
+        leaving = false;
+        LiftCurtain();
+        leaveBackKey.Ready();
     }
 
     public void CloseToShop()

@@ -43,12 +43,19 @@ public sealed partial class CrystalShopScript : Component
     public Toggle? SummonToggle;
     public bool bGachaBackToInventory;
 
+    public required BackBtnComponent leaveBackKey;
+
+    // From a press that leaves until the curtain is down.
+    private bool leaving;
+
     private static UserDataManager Account => UserDataManager.Instance;
 
     public void Initialize(OpendCondition opendinfo, OpenPageType OpenType)
     {
         Tween ??= GetInChildren<AlphaTween>(includeInactive: true);
-        Tween?.Enabled = false;
+        // A counter of the top bar pressed while the shop fades out keeps it, on the page that the counter asks for.
+        if (leaving) StayOpen();
+        else Tween?.Enabled = false;
         // A counter of the top bar pressed in the open shop only turns its page: the shop still leaves to where it was opened
         // from, as the town that a defeat's advice hid until the summons close.
         if (!SceneObject.Active) MyOpenCondition = opendinfo;
@@ -129,7 +136,10 @@ public sealed partial class CrystalShopScript : Component
         else TopMyInfoScript?.SetBasePortrait();
     }
 
-    protected override void WhenEnabled()
+    protected override void WhenEnabled() => LiftCurtain();
+
+    /// <summary>The curtain that the shop fades in from goes up.</summary>
+    private void LiftCurtain()
     {
         if (Tween is null) return;
         Tween.Enabled = true;

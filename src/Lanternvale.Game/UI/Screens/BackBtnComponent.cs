@@ -55,6 +55,9 @@ public class BackBtnComponent : Component
 
     public void BtnSoundPlay() => UISoundManager.Play(UI_BackBtTouch);
 
+    /// <summary>Answers the back key again where it stands in the order, once what its last press began was cut short.</summary>
+    public void Ready() => bBackBtnPressed = false;
+
     /// <summary>Answers the back key again, as the newest button, after its press was answered by a question that was declined.</summary>
     public void Rearm()
     {

@@ -78,6 +78,9 @@ public sealed class UILoadManager : Component
     /// <summary>Whether the screen is the topmost of the stack, with nothing opened over it.</summary>
     public bool IsOnTop(SceneObject obj) => Top?.Obj == obj;
 
+    /// <summary>Whether <see cref="Close"/> would close the screen: not while another lies over it.</summary>
+    public bool CanClose(SceneObject obj) => isIgnore(obj.Name) || Top is not { } top || top.key == obj.Name;
+
     /// <summary>Does nothing for a screen that lies under another.</summary>
     public void Close(SceneObject obj)
     {
