@@ -76,7 +76,11 @@ public sealed partial class UserDataManagerStandalone
                     Store(CreateNewRune(type, (RUNE_GRADE)Chance.Range(1, 5), Chance.Range(1, 3)));
                 break;
             case "rune2":
-                var (code, grade) = (RuneCodes.GetValueOrDefault(Text(0)), (RUNE_GRADE)Code(GradeCodes, Text(1)));
+                // The rune builder offers kinds that have no code, and sends those empty.
+                var code = RuneCodes.TryGetValue(Text(0), out var coded)
+                    ? coded
+                    : throw new CheatRefused($"'{Text(0)}' is none of {string.Join(", ", RuneCodes.Keys)}.");
+                var grade = (RUNE_GRADE)Code(GradeCodes, Text(1));
                 for (var left = Number(2, CheatCount); left > 0; left--) Store(CreateNewRune(code, grade, 1));
                 break;
             case "grinderset":

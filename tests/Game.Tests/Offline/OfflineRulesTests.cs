@@ -217,6 +217,7 @@ public sealed class OfflineRulesTests : OfflineTest
     // The cheat panel sends its four fields as they stand, an empty one among them.
     [Theory]
     [InlineData("rune2", new[] { "atk", "", "3", "" }, "'' is none of N, M, R, H, L.")]
+    [InlineData("rune2", new[] { "", "R", "10", "0" }, "'' is none of def, atk, effect")]
     [InlineData("itembuildmax", new[] { "", "SWORD", "L", "6" }, "'' is none of A, D, H")]
     [InlineData("sendmail", new[] { "", "1000", "", "2" }, "'' is no reward.")]
     [InlineData("rune", new[] { "atk" }, "'atk' is no rune.")]
