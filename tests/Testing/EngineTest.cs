@@ -29,6 +29,12 @@ public abstract class EngineTest : IDisposable
     /// <summary>Every message logged so far, of any level.</summary>
     protected List<string> Logged { get; } = [];
 
+    /// <summary>The messages logged so far, read while other threads may be logging more.</summary>
+    protected string[] LoggedNow()
+    {
+        lock (errors) return [.. Logged];
+    }
+
     /// <summary>An empty folder that goes with the test.</summary>
     protected string Scratch => scratch ??= Directory.CreateTempSubdirectory("lanternvale").FullName;
 

@@ -119,14 +119,14 @@ public sealed class ChatBoundTests : NetworkTest
             Publish(Topic, 0, 4), "next"u8.ToArray()]);
         Await(() => lines.Count == 2);
         await sent;
-        Assert.Equal("[Chat] A message of 2,049 bytes was refused unread.", Assert.Single(Logged, line => line.Contains("refused")));
+        Assert.Equal("[Chat] A message of 2,049 bytes was refused unread.", Assert.Single(LoggedNow(), line => line.Contains("refused")));
 
         for (var second = 0; second < RefusalLog.CountSeconds; second++) OnlineSecond();
         await broker.Send(Publish(Topic, 0, Most + 1), Most + 1, Publish(Topic, 0, 4), "last"u8.ToArray());
         Await(() => lines.Count == 3);
-        Assert.Equal(
-            "[Chat] 2,000 more messages of 4,098,000 bytes in all were refused unread.", Logged.FindLast(line => line.Contains("refused")));
-        Assert.Equal(2, Logged.Count(line => line.Contains("refused")));
+        var refusals = Array.FindAll(LoggedNow(), line => line.Contains("refused"));
+        Assert.Equal(2, refusals.Length);
+        Assert.Equal("[Chat] 2,000 more messages of 4,098,000 bytes in all were refused unread.", refusals[^1]);
     }
 
     private static MqttPacketFormatterAdapter Formatter() => new(MqttProtocolVersion.V310, new MqttBufferWriter(4096, 65536));

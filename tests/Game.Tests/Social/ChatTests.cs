@@ -420,7 +420,7 @@ public sealed class ChatTests : NetworkTest
     internal static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
 
     /// <summary>The waits before each new attempt to connect, in seconds, as logged.</summary>
-    private List<int> Waits() => [.. Logged.Select(line => Regex.Match(line, @"^\[Chat\] Not connected; the next attempt is in (\d+) s"))
+    private List<int> Waits() => [.. LoggedNow().Select(line => Regex.Match(line, @"^\[Chat\] Not connected; the next attempt is in (\d+)"))
         .Where(match => match.Success).Select(match => int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))];
 
     private void AwaitTopics(params string[] expected) => Await(() => topics.Keys.ToHashSet().SetEquals(expected));

@@ -121,7 +121,7 @@ public sealed class MosquittoChatTests : NetworkTest
         for (var second = 0; second < 3; second++) OnlineSecond();
 
         Assert.DoesNotContain(Unreachable, lines);
-        Assert.Single(Logged, line => line.StartsWith("[Chat] No whispers reach the nickname 'Wren of", StringComparison.Ordinal));
+        Assert.Single(LoggedNow(), line => line.StartsWith("[Chat] No whispers reach the nickname 'Wren of", StringComparison.Ordinal));
     }
 
     /// <summary>Another player's copy of the chat: the game's broker connection, listening to what Ash hears.</summary>
