@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Guild;
 using Lanternvale.Game.UI;
@@ -17,6 +18,17 @@ public sealed class GuildRaidScreenTests : OfflineTest
     }
 
     private static Widget WindowOf(Component popup) => popup.SceneObject.Child("Window")!.Require<Widget>();
+
+    [Fact]
+    public void A_guild_that_cannot_be_read_is_said_over_no_busy_overlay()
+    {
+        User.guildId = 0;
+        raid.OnStartRaid();
+        RunUntil(() => SceneObject.FindComponent<MessageBox>() is not null, limitSeconds: 10);
+        Seconds(2);
+        Assert.Equal("Your guild could not be reached.", SceneObject.FindComponent<MessageBox>()!.messageLabel.Text);
+        Assert.Equal(0, LoadingProgressScript.LoadingCount);
+    }
 
     // The windows that stand over the raid reach down to its buttons: shorter, they cut the count of entries left at their foot.
     [Theory]

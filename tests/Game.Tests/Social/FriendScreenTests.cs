@@ -112,6 +112,23 @@ public sealed class FriendScreenTests : SocialScreenTest
         Assert.Equal(sent, Manager.friendInfos![1].nextFriendshipSendableDate > UserDataManager.Now);
     }
 
+    [Fact]
+    public void TheHeartsSentToAllAreCountedInABoxWithNoBusyOverlayBehindIt()
+    {
+        Screen.Initialize();
+        Settle();
+        Server.Accept("sendFriendshipMailsToAll", "'targets':[1,4],'friendshipScore':20");
+        Screen.OnAllSendHeart();
+        RunUntil(() => Box != null);
+        Seconds(2);
+        Assert.Equal("You sent 2 hearts.", BoxText);
+        Assert.Equal(0, LoadingProgressScript.LoadingCount);
+        Assert.Null(SceneObject.FindComponent<LoadingProgressScript>());
+        Box!.OnQuit();
+        Settle();
+        Assert.Empty(Trace);
+    }
+
     private FriendInfoSlot RowOf(string name) =>
         Screen.GetAllInChildren<FriendInfoSlot>().First(row => row.SceneObject.IsActive && row.friendInfo?.name == name);
 }

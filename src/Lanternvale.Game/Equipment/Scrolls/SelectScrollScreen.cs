@@ -62,16 +62,11 @@ public abstract class SelectScrollScreen : Component, IMailChoice
         yield return null;
         if (useSelectScrollProcessing || mailInfo is null) yield break;
         useSelectScrollProcessing = true;
-        yield return UtilFunctions.WhileBusy(ClaimMail(mailInfo));
-        OnClose();
-    }
-
-    // The refusal is read over the overlay, which goes once it is answered.
-    private IEnumerator ClaimMail(MailInformation mail)
-    {
         RewardInformation? reward = null;
-        List<string> choices = [.. mail.rewards.SelectMany(ChoicesFor)];
-        yield return UserDataManager.Instance.GetMailReward(mail.id, received => reward = received, choices);
+        List<string> choices = [.. mailInfo.rewards.SelectMany(ChoicesFor)];
+        yield return UtilFunctions.WhileBusy(UserDataManager.Instance.GetMailReward(mailInfo.id, received => reward = received, choices));
+        // Said once the overlay is gone, which would darken the screen behind the box.
         if (reward is null || !Made(reward)) yield return MessageBox.ShowOk("Text_Error_Select_Scroll");
+        OnClose();
     }
 }

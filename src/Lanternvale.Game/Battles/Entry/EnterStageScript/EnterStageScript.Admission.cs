@@ -29,7 +29,11 @@ public sealed partial class EnterStageScript
         }
 
         EnterBattleInfo? info = null;
-        yield return UtilFunctions.WhileBusy(Admit(plan, opened => info = opened));
+        var (world, act, stage, difficulty) = plan.Stage;
+        // A shortage is said before the overlay rises, which would darken the screen behind the box.
+        if (IsOwnParty(plan) && !UtilFunctions.CheckDungeonCost(world, act, stage, difficulty, out var shortage, out _))
+            yield return MessageBox.ShowOk(shortage);
+        else yield return UtilFunctions.WhileBusy(Admit(plan, opened => info = opened));
         if (info is null)
         {
             if (plan.World == GUILDRAID) ReportOnModeScreen(plan.World);
@@ -77,12 +81,10 @@ public sealed partial class EnterStageScript
     private IEnumerator Admit(Plan plan, Action<EnterBattleInfo> onAdmitted)
     {
         var (world, act, stage, difficulty) = plan.Stage;
-        // A fight with heroes that are not the player's, such as the prologue, is none of the server's business.
-        if (Account.IsLoggedIn && plan.Side.charInfos == Account.charInfo)
+        if (IsOwnParty(plan))
         {
             bSucceed = false;
-            if (UtilFunctions.CheckDungeonCost(world, act, stage, difficulty, out var msg, out _)) yield return RequestEntry(plan);
-            else yield return MessageBox.ShowOk(msg);
+            yield return RequestEntry(plan);
             if (!bSucceed) yield break;
         }
 
@@ -95,6 +97,9 @@ public sealed partial class EnterStageScript
         yield return FetchModeData(plan, info);
         onAdmitted(info);
     }
+
+    // A fight with heroes that are not the player's, such as the prologue, is none of the server's business.
+    private static bool IsOwnParty(Plan plan) => Account.IsLoggedIn && plan.Side.charInfos == Account.charInfo;
 
     private IEnumerator? RequestEntry(Plan plan)
     {

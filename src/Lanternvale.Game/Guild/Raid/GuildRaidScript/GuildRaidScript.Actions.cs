@@ -17,6 +17,8 @@ public sealed partial class GuildRaidScript
         GuildInfo? guild = null;
         GuildRaidInfo? raid = null;
         yield return UtilFunctions.WhileBusy(Fetch());
+        // Said once the overlay is gone, which would darken the screen behind the box.
+        if (guild is null) yield return MessageBox.ShowOk("Text_GuildInfo_Failed");
         if (guild is null || raid is null) yield break;
 
         if (raid.currentJoinUserVQGUID != 0)
@@ -34,16 +36,10 @@ public sealed partial class GuildRaidScript
             StageRoad.OpenParty(stage.world, stage.act, stage.stage, stage.difficulty, ignore: raid.used_char_infos);
         }
 
-        // The guild, then its raid; a guild that cannot be read is said before the overlay goes.
         IEnumerator Fetch()
         {
             yield return User.GetGuildInfo(User.userinfo.guildId, found => guild = found);
-            if (guild is null)
-            {
-                yield return MessageBox.ShowOk("Text_GuildInfo_Failed");
-                yield break;
-            }
-            yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
+            if (guild is not null) yield return User.GetGuildRaidInfo(User.userinfo.guildId, found => raid = found);
         }
     }
 

@@ -76,24 +76,20 @@ public sealed partial class FriendInfoScript
         yield return null;
     }
 
+    // The count is told once the overlay is gone, which would otherwise darken the screen behind the box while it stands.
     private IEnumerator ProcessAllSendHeart()
     {
         try
         {
             long[]? served = null;
-            yield return UtilFunctions.WhileBusy(SendAll());
+            yield return UtilFunctions.WhileBusy(User.SendFriendshipMailsToAll(ids => served = ids));
             OnUpdateFriendship();
-
-            IEnumerator SendAll()
-            {
-                yield return User.SendFriendshipMailsToAll(ids => served = ids);
-                if (served is not { Length: > 0 }) yield break;
-                foreach (var row in elementViewDic.Values)
-                    if (row.friendInfo is { } friend && served.Contains(friend.vqguid)) row.SetHeart();
-                UISoundManager.Play(UI_SendFriendship);
-                yield return MessageBox.ShowOk(Localization.Format("Text_Friend_AllSend", served.Length),
-                    depth: AllSentBoxDepth, bNoLocalization: true);
-            }
+            if (served is not { Length: > 0 }) yield break;
+            foreach (var row in elementViewDic.Values)
+                if (row.friendInfo is { } friend && served.Contains(friend.vqguid)) row.SetHeart();
+            UISoundManager.Play(UI_SendFriendship);
+            yield return MessageBox.ShowOk(Localization.Format("Text_Friend_AllSend", served.Length),
+                depth: AllSentBoxDepth, bNoLocalization: true);
         }
         finally
         {
