@@ -19,6 +19,14 @@ internal static class LegacyInventoryHooks
     private static InventoryScript Inventory =>
         SceneObject.FindComponent<InventoryScript>() ?? throw new JourneyFailure("The earlier inventory is not open.");
 
+    /// <summary>Whether the preview's camera draws the chosen hero's model, which stands over the widgets.</summary>
+    [JourneyHook]
+    public static void ExpectPreviewDrawn(bool drawn)
+    {
+        var camera = Inventory.PreviewCam.Get<Camera>() ?? throw new JourneyFailure("The preview has no camera.");
+        if (camera.Enabled != drawn) throw new JourneyFailure($"The preview's model is {(drawn ? "not " : "")}drawn.");
+    }
+
     /// <summary>The item list has made the cells of that many of its pages, and of no more.</summary>
     [JourneyHook]
     public static void ExpectItemPagesBuilt(int built, int pages)

@@ -24,8 +24,9 @@ public sealed class PreviewViewport : Component
     protected override void AfterFrame()
     {
         if (Get<Camera>() is not { } camera) return;
-        // The model is drawn over the widgets, so it steps aside while a box or a pop-up stands over the screen.
-        camera.Enabled = MessageBox.waitCount == 0 && TapToClosePopup.ShownCount == 0;
+        // The model is drawn over the widgets, so it steps aside while a box or a pop-up stands over the screen, a window that
+        // dims it among them, as the hero's stat details.
+        camera.Enabled = MessageBox.waitCount == 0 && TapToClosePopup.ShownCount == 0 && !SingleDimmer.AnyShown;
         if (Area() is not { Width: > 0, Height: > 0 } area) return;
         camera.ResetProjection();
         // The picture keeps the frame's shape: the view is as wide as the frame is, and then scaled into it.
