@@ -1,6 +1,7 @@
 using Lanternvale.Content.Building;
 using Lanternvale.Content.Tables;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.Modes;
 
 namespace Lanternvale.Game.Tests.Data;
 
@@ -58,5 +59,25 @@ public sealed class TableCheckTests : GameTest
     {
         var tables = ShippedTables.Install();
         Assert.All(numbers, vnum => Assert.NotEmpty(tables.GetHeroInfo(vnum)!.skillLevelData));
+    }
+
+    /// <summary>
+    /// The rows of the dungeons' lists show each stage's strongest monster by its stars and its level within them, which must climb down
+    /// the list: a level past the cap shows as the cap, so two stages beyond it read the same.
+    /// </summary>
+    [Fact]
+    public void EveryRowOfTheDungeonListsShowsAStrongerMonsterThanTheRowAbove()
+    {
+        var tables = ShippedTables.Install();
+        WORLD_TYPE[] listed = [WORLD_TYPE.PROP, WORLD_TYPE.GUERILLA, WORLD_TYPE.SOUL, WORLD_TYPE.ADVENT, WORLD_TYPE.GOLDENCAT];
+        var lists = tables.GetAllDungeonInfo().Where(stage => listed.Contains(stage.world))
+            .GroupBy(stage => (stage.world, stage.difficulty, stage.act));
+        Assert.All(lists, list =>
+        {
+            var faces = list.OrderBy(stage => stage.stage).Select(stage => DungeonListBaseSlot.GetBestMob(stage)!)
+                .Select(monster => (monster.STAR_RATE, monster.LEVEL)).ToList();
+            Assert.True(faces.Zip(faces.Skip(1)).All(pair => pair.First.CompareTo(pair.Second) < 0),
+                $"{list.Key} reads {string.Join(", ", faces.Select(face => $"{face.STAR_RATE}*{face.LEVEL}"))}");
+        });
     }
 }
