@@ -109,6 +109,9 @@ public sealed class PrefabLoadManager : Component
         Run(OpenOnceCopied(info, copying, open));
     }
 
+    /// <summary>A screen that was asked for waits for its copy made ahead, and opens once that is whole.</summary>
+    public bool IsAwaitingScreen => awaited.Count > 0;
+
     /// <summary>
     /// For an opening behind a curtain: the screen's copy made ahead, if one is still under way, goes before the other readings, a
     /// larger slice a frame, so that the curtain's frames read the rest and the frame that opens the screen only wakes the copy.

@@ -33,17 +33,21 @@ public sealed partial class CrystalShopScript
         Tween.Finished.Add(() => AfterCurtain(close));
     }
 
+    private void AfterCurtain(Action close) => Run(CloseUnlessCovered(close));
+
     /// <summary>
     /// A screen that was opened over the shop while its curtain came down, as the top bar's mail, keeps the shop open under it:
-    /// the stack closes only its top, and the shop stayed behind its drawn curtain, black, its presses showing nothing.
+    /// the stack closes only its top, and the shop stayed behind its drawn curtain, black, its presses showing nothing. A screen
+    /// pressed for that still waits for its copy, on a slower machine, is waited for.
     /// </summary>
-    private void AfterCurtain(Action close)
+    private IEnumerator CloseUnlessCovered(Action close)
     {
+        while (UtilFunctions.GetPrefabLoadManager().IsAwaitingScreen) yield return null;
         if (UILoadManager.Instance.CanClose(SceneObject))
         {
             leaving = false;
             close();
-            return;
+            yield break;
         }
         SetShopProducts();
         StayOpen();
