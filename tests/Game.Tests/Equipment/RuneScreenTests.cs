@@ -41,6 +41,21 @@ public sealed class RuneScreenTests : HeroWidgetTest
     }
 
     [Fact]
+    public void ARunesCardNamesItsGradeOnce_AndSaysWhatItsKindDoes()
+    {
+        var rune = Spare(RUNE_TYPE.Rune1);
+        Complete(Manager.EquipRuneTo(hero.id, rune.id, 0));
+        screen.SetTargetHero(hero.id);
+        screen.OnEquippedSlotSelected(screen.EquippedRuneSlot0);
+        Frames(2);
+        var texts = screen.EquippedRuneDetail.GetAllInChildren<Label>()
+            .Where(label => label.Enabled && label.SceneObject.IsActive && label.Text.Length > 0).Select(label => label.Text).ToList();
+        var grade = RuneSlot.GradeName(rune.grade);
+        Assert.Single(texts, text => text.Contains(grade, StringComparison.Ordinal));
+        Assert.Contains(rune.RUNE_TYPE_DESC, texts);
+    }
+
+    [Fact]
     public void ChoosingAnotherHeroClosesTheCardOfTheLastOnesRune()
     {
         var rune = Spare(RUNE_TYPE.Rune1);
