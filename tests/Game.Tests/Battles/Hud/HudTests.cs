@@ -215,6 +215,38 @@ public sealed class HudTests : OfflineTest
         Assert.Equal(["Immune", "Immune", "Immune", "Resisted"], Shown());
     }
 
+    /// <summary>A word far from its unit says nothing of it: the golden cat's "Immune" stood two steps off, over nothing.</summary>
+    [Fact]
+    public void AWordStandsWithinAStepOfItsUnitHoweverCrowdedTheRoomAboutIt()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(GOLDENCAT, 1, 1, EASY), Heroes()).Enter();
+        var cat = fight.Battle.MonsterUnits.First();
+        foreach (var unit in fight.Battle.HeroUnits.Concat(fight.Battle.MonsterUnits)) unit.SceneObject.Active = false;
+        Vector2 PlaceOf(string word) => Hud.NumbersUp.Single(number => number.Text.Text == word).Text.Transform.LocalPosition.XY;
+
+        // Where a word stands over the cat with room all about it.
+        Hud.OnImmune(cat, ImmuneType.Poison);
+        Frames(1);
+        var own = PlaceOf("Immune");
+        Seconds(1.1f);
+
+        // The party's figures fill the room about its head before its words come.
+        Hud.OnDamage(cat, 1234, false);
+        Hud.OnDamage(cat, 56789, true);
+        Hud.OnHeal(cat, 4321);
+        Hud.OnMagicResist(cat);
+        Hud.OnPhysResist(cat);
+        Hud.OnMagicMiss(cat);
+        Hud.OnImmune(cat, ImmuneType.Poison);
+        Frames(1);
+        foreach (var word in (string[])["Resisted", "Steadfast", "Miss", "Immune"])
+        {
+            var size = Hud.NumbersUp.Single(number => number.Text.Text == word).Text.PrintedSize;
+            var away = Vector2.Abs(PlaceOf(word) - own);
+            Assert.True(away.X <= size.X * 1.1f + 19 && away.Y <= size.Y * 0.8f + 4, $"{word} stands {away} from its unit's place.");
+        }
+    }
+
     [Fact]
     public void NoWordOrNumberRisesUnderTheBandOfARankJustReached()
     {

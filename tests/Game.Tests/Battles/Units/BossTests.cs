@@ -98,6 +98,21 @@ public sealed class BossTests : FieldTest
         Assert.Empty(SceneObject.FindAllByTag(CoinController.PickableTag));
     }
 
+    [Fact]
+    public void ACatAtTheRimThrowsItsCoinsOntoTheGroundAndNoFurther()
+    {
+        var coin = SceneObject.NewTemplate("Coin");
+        coin.Add<CoinController>().move_units = 4;
+        var cat = Add<PlayerController_GoldenCat>(Sides.Monster, Field.GroundSize - 0.5f, 0, setUp: unit => unit.goldencat_coin = coin);
+        Strike(null, cat, 900);
+        // Thrown a tenth of a second apart, and all down before the first sinks away.
+        Seconds(2.6f);
+        var coins = SceneObject.FindAllByTag(CoinController.PickableTag);
+        Assert.Equal(9, coins.Length);
+        Assert.All(coins, thrown => Assert.InRange(thrown.Transform.Position.WithY(0).Length(), 0, Field.GroundSize + 0.01f));
+        Assert.Contains(coins, thrown => thrown.Transform.Position.X < Field.GroundSize - 2);
+    }
+
     private static void AddStrike(PlayerController unit, int slot) => unit.SceneObject.Add<Skill_Attack>(skill =>
         (skill.Slot, skill.AnimName, skill.Range, skill.Radius, skill.Amount, skill.AmountBase) =
             (slot, "Skill01", 0, 0, 0.1f, Skill.AmountBaseType.AttackPoint));

@@ -36,12 +36,26 @@ public sealed class CoinController : Component
 
     private bool IsFlying => flightTime < 2 * verticalUpDownward_Velocity / verticalUpDownward_Gravity;
 
-    /// <summary>Gives the throw a random direction, and up to a fifth more height and reach.</summary>
+    /// <summary>
+    /// Gives the throw a random direction, and up to a fifth more height and reach, but no further than the rim of the battle ground:
+    /// a cat near the rim threw its coins out onto the scenery that frames the field.
+    /// </summary>
     public void Scatter()
     {
         move_dir = Ground.Yaw(Chance.Presentation.Range(0, 360)) * Vector3.Forward;
         verticalUpDownward_Velocity *= Chance.Presentation.Range(1f, 1.2f);
         move_units *= Chance.Presentation.Range(1f, 1.2f);
+        move_units = MathF.Min(move_units, ToRim(Transform.Position.WithY(0), move_dir) / FlightSeconds);
+    }
+
+    private float FlightSeconds => 2 * verticalUpDownward_Velocity / verticalUpDownward_Gravity / verticalUpDownward_TimeScale;
+
+    /// <summary>How far a point may go along a direction before it leaves the ground; nothing from a point on or beyond the rim.</summary>
+    private static float ToRim(Vector3 from, Vector3 direction)
+    {
+        var along = Vector3.Dot(from, direction);
+        var beyond = from.LengthSquared() - Ground.Radius * Ground.Radius;
+        return beyond >= 0 ? 0 : MathF.Sqrt(along * along - beyond) - along;
     }
 
     public void AddForce(Vector3 value) => force += value * valueScale / 8;

@@ -23,6 +23,13 @@ public sealed partial class UIBattleHUD
     private static readonly Vector2 KindGap = new(SideGap, 14);
     private const float WordHeight = -20;
 
+    /// <summary>
+    /// A word looks for its place only among the first of <see cref="NumberPlaces"/>, a step about its unit at most: further off it
+    /// says nothing of the unit. A unit that the whole party strikes has its own bar and fresh figures all round its head, and the
+    /// first clear place lay two steps away, over nothing, where the unit seemed to have left it.
+    /// </summary>
+    private const int WordPlaces = 6;
+
     /// <summary>A number that has been up for this long has been read, and gives way to a new one.</summary>
     private const float ReadingSeconds = 0.3f;
 
@@ -209,7 +216,7 @@ public sealed partial class UIBattleHUD
         var wanted = height is { } under ? OverBarOf(target) + Vector2.UnitY * under : LaneOver(target, ink.Size.Y);
         var foot = LaneOver(target, 0);
         (info.fromX, info.toX, info.overY) = (foot.X, foot.X, foot.Y);
-        StartAt(info, FreePlace(ink.Moved(wanted), info, out var clear));
+        StartAt(info, FreePlace(ink.Moved(wanted), info, out var clear, height is null ? NumberPlaces.Length : WordPlaces));
         if (InACrowd && !clear)
         {
             // In a crowd a figure with no clear room near its unit is left out: laid over the bars and figures of a knot of far
@@ -318,7 +325,8 @@ public sealed partial class UIBattleHUD
     /// the panels at the top, nor rises into the card for a newcomer, an automatic repeat's totals or a rank's band, while another is
     /// free.
     /// </summary>
-    private Area FreePlace(Area wanted, DamageInfo placed, out bool clear)
+    /// <param name="places">How many of <see cref="NumberPlaces"/> are tried, in order.</param>
+    private Area FreePlace(Area wanted, DamageInfo placed, out bool clear, int places = int.MaxValue)
     {
         clear = false;
         const float readRise = NumberRise * ReadingSeconds;
@@ -336,7 +344,7 @@ public sealed partial class UIBattleHUD
             wanted = wanted.Moved(-Vector2.UnitY * (rising.Max.Y - over.Min.Y));
         var (best, least, step) = (wanted, float.MaxValue, wanted.Size + new Vector2(SideGap, LaneGap));
         var (area, ceiling) = (wanted.Size.X * wanted.Size.Y, Ceiling);
-        foreach (var place in NumberPlaces)
+        foreach (var place in NumberPlaces.AsSpan(0, Math.Min(places, NumberPlaces.Length)))
         {
             var at = wanted.Moved(place * step);
             var through = RiseOf(at, Math.Clamp(ceiling - at.Max.Y, 0, NumberRise));
