@@ -24,6 +24,16 @@ public sealed class RuneScreenTests : HeroWidgetTest
 
     private RuneInformation Spare(RUNE_TYPE type) => Runes.Values.First(rune => rune.equip_char_id == 0 && rune.itemType == type);
 
+    /// <summary>Puts a spare rune of the kind on the hero, in the first slot, and opens its card.</summary>
+    private RuneInformation ShowWorn(RUNE_TYPE type)
+    {
+        var rune = Spare(type);
+        Complete(Manager.EquipRuneTo(hero.id, rune.id, 0));
+        screen.SetTargetHero(hero.id);
+        screen.OnEquippedSlotSelected(screen.EquippedRuneSlot0);
+        return rune;
+    }
+
     [Theory]
     [InlineData(RUNE_TYPE.Rune3, 0, RUNE_TYPE.Rune3, 1, "Text_Rune_CannotEquipeSameTypeRune")]
     [InlineData(RUNE_TYPE.Rune3, 0, RUNE_TYPE.Rune3, 0, null)]
@@ -43,10 +53,7 @@ public sealed class RuneScreenTests : HeroWidgetTest
     [Fact]
     public void ARunesCardNamesItsGradeOnce_AndSaysWhatItsKindDoes()
     {
-        var rune = Spare(RUNE_TYPE.Rune1);
-        Complete(Manager.EquipRuneTo(hero.id, rune.id, 0));
-        screen.SetTargetHero(hero.id);
-        screen.OnEquippedSlotSelected(screen.EquippedRuneSlot0);
+        var rune = ShowWorn(RUNE_TYPE.Rune1);
         Frames(2);
         var texts = screen.EquippedRuneDetail.GetAllInChildren<Label>()
             .Where(label => label.Enabled && label.SceneObject.IsActive && label.Text.Length > 0).Select(label => label.Text).ToList();
@@ -58,10 +65,7 @@ public sealed class RuneScreenTests : HeroWidgetTest
     [Fact]
     public void ChoosingAnotherHeroClosesTheCardOfTheLastOnesRune()
     {
-        var rune = Spare(RUNE_TYPE.Rune1);
-        Complete(Manager.EquipRuneTo(hero.id, rune.id, 0));
-        screen.SetTargetHero(hero.id);
-        screen.OnEquippedSlotSelected(screen.EquippedRuneSlot0);
+        var rune = ShowWorn(RUNE_TYPE.Rune1);
         Assert.Equal(rune.id, screen.EquippedRuneDetail.UID);
 
         screen.OnHero(Manager.charInfo.Values.ElementAt(1).id);
