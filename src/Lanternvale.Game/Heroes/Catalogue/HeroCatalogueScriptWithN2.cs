@@ -131,7 +131,9 @@ public sealed partial class HeroCatalogueScriptWithN2 : Component
 
     protected override void WhenStarted()
     {
-        summonHeroBtn.Active = AssetBundleManager.Instance.devMode;
+        // A summon fetches the player's own heroes again, which in a visit stood in for the host's: back in the host's town the hero
+        // screen showed the player's heroes, their gear missing from the host's and cleared from their slots.
+        summonHeroBtn.Active = AssetBundleManager.Instance.devMode && !UserDataManager.Instance.IsVisiting;
         targetFov = UtilFunctions.GetMainCamera()?.FieldOfView ?? ModelFraming.WidestFov;
         // A toggle reports its value when it starts, and that builds the first list.
         toggles[1].Value = true;
