@@ -39,6 +39,7 @@ public sealed class SoulExtractionSelectScript : Component
     public List<SceneObject> emptySlots = [];
     public List<HeroSlot> heroSlots = [];
     public Dictionary<long, int> slotIndexInfos = [];
+    private bool extracting;
 
     /// <summary>Says how an extraction goes, where these picks stand while there are none.</summary>
     public SceneObject? howTo;
@@ -116,6 +117,7 @@ public sealed class SoulExtractionSelectScript : Component
 
     public IEnumerator AddOrRemoveHero(CharacterInformation hero)
     {
+        if (extracting) yield break;
         var id = hero.id;
         if (slotIndexInfos.Remove(id, out var taken))
         {
@@ -169,7 +171,7 @@ public sealed class SoulExtractionSelectScript : Component
 
     public IEnumerator ExtractProceess()
     {
-        if (slotIndexInfos.Count == 0) yield break;
+        if (slotIndexInfos.Count == 0 || extracting) yield break;
         List<CharacterInformation> heroes = [.. slotIndexInfos.Keys.Select(id => Account.charInfo[id])];
         var cost = heroes.Sum(hero => RowOf(hero).NeedGold);
         if (Account.userinfo.gold < cost)
@@ -184,16 +186,26 @@ public sealed class SoulExtractionSelectScript : Component
         yield return MessageBox.ShowYesNo(question, answer => declined = answer, depth: BoxDepth);
         if (declined) yield break;
 
-        var extracted = false;
-        yield return Account.ExtractSoulStone([.. slotIndexInfos.Keys], ok => extracted = ok);
-        if (!extracted) yield break;
+        // From the request until the picks are emptied, the picked heroes are gone from the account: a press on one of them, or on
+        // Extract again, would look them up.
+        extracting = true;
+        try
+        {
+            var extracted = false;
+            yield return Account.ExtractSoulStone([.. slotIndexInfos.Keys], ok => extracted = ok);
+            if (!extracted) yield break;
 
-        yield return PlayEffects(heroes);
-        ResetSlots();
-        SoulStoneScript.SetSoulStones();
-        SoulStoneScript.SetHeroes();
-        CurrentHeroName.Text = "";
-        SetLabels();
+            yield return PlayEffects(heroes);
+            ResetSlots();
+            SoulStoneScript.SetSoulStones();
+            SoulStoneScript.SetHeroes();
+            CurrentHeroName.Text = "";
+            SetLabels();
+        }
+        finally
+        {
+            extracting = false;
+        }
     }
 
     public void ResetSlots()
