@@ -62,12 +62,36 @@ internal sealed class JourneyChatServer : LoopbackService
         foreach (var client in Embedded.GetClientsAsync().Result) client.DisconnectAsync().Wait();
     }
 
-    /// <summary>What another player says on a topic that the game listens to: it waits, in real time, for the game to subscribe.</summary>
+    /// <summary>
+    /// What another player says on a topic that the game listens to: it waits, in real time, for the game to subscribe, and then for
+    /// the game to have taken the line in, as the game's clock runs far ahead of a loaded machine's threads.
+    /// </summary>
     public void Speak(string topic, string text)
     {
-        if (broker is not null && !SpinWait.SpinUntil(() => heard.ContainsKey(topic), ListenerWait))
-            throw new JourneyFailure($"Nobody listens to '{topic}'.");
-        Publish(topic, text);
+        if (broker is null)
+        {
+            Publish(topic, text);
+            return;
+        }
+        if (!SpinWait.SpinUntil(() => heard.ContainsKey(topic), ListenerWait)) throw new JourneyFailure($"Nobody listens to '{topic}'.");
+        var taken = new TaskCompletionSource();
+        Task Acknowledged(ClientAcknowledgedPublishPacketEventArgs acknowledged)
+        {
+            if (acknowledged.PublishPacket.Topic == topic) taken.TrySetResult();
+            return Task.CompletedTask;
+        }
+        broker.ClientAcknowledgedPublishPacketAsync += Acknowledged;
+        try
+        {
+            var message = new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(Encoding.UTF8.GetBytes(text))
+                .WithQualityOfServiceLevel(MqttQualityOfServiceLevel.AtLeastOnce).Build();
+            broker.InjectApplicationMessage(new(message)).Wait();
+            if (!taken.Task.Wait(ListenerWait)) throw new JourneyFailure($"The game never took in what was said on '{topic}'.");
+        }
+        finally
+        {
+            broker.ClientAcknowledgedPublishPacketAsync -= Acknowledged;
+        }
     }
 
     private MqttServer Embedded => broker ?? throw new JourneyFailure("The chat server's broker is outside, and is not the journey's.");
