@@ -32,6 +32,8 @@ public sealed partial class WorldInventoryScript
         if (!toggle.Value)
         {
             (bHeroFusionMode, bHeroPromoteMode, bHeroLimitBreakMode) = (false, false, false);
+            // A panel of the tab asked for just before it was left came a moment later over the next tab.
+            foreach (var pending in (Action[])[invokeToPromote, invokeToLimitBreak, invokeToEnhance]) CancelCalls(pending);
             ShowEnhancePanel(null);
             return;
         }
