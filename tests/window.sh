@@ -59,9 +59,10 @@ if grep ' Error ' "$data/log.txt"; then exit 1; fi
 
 # Without OpenGL 3.3 the refusal comes in a box of the window system as well, as a start from an icon has no terminal, and the
 # box is the only window: the game's own empty one is not left beside it. The program waits for the box's OK, then ends with 1.
-# The box is named in UTF-8 alone, which xdotool's search does not read.
+# The box is named in UTF-8 alone, which xdotool's search does not read. A run under CI shows no box, as nobody is there to press
+# it; this one presses it itself.
 refusal="$data/refusal" && mkdir "$refusal"
-MESA_GL_VERSION_OVERRIDE=3.0 dotnet "$1" --data-dir "$refusal" 2>"$refusal/stderr" &
+env -u CI MESA_GL_VERSION_OVERRIDE=3.0 dotnet "$1" --data-dir "$refusal" 2>"$refusal/stderr" &
 game=$!
 for _ in $(seq 60); do
   box=$(xwininfo -root -tree | awk '/"Lanternvale"/ { print $1 }')
