@@ -83,8 +83,8 @@ public sealed class GuildRuleTests : GameTest
         (TimeSpan Span, string Words)[] cases =
         [
             (new(2, 3, 0, 5), "2 d 3 h ago"),
-            (new(0, 0, 4, 7), "4 m 7 s ago"),
-            (new(0, 1, 0, 0), "1 h ago"),
+            (new(0, 0, 4, 7), " 4 m 7 s ago"),
+            (new(0, 1, 0, 0), " 1 h ago"),
             (TimeSpan.FromMilliseconds(400), ""),
             (TimeSpan.FromMinutes(-3), ""),
         ];

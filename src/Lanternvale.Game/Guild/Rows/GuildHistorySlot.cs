@@ -18,7 +18,10 @@ public sealed class GuildHistorySlot : Component
         return Localization.Format(format, reward, info.user1);
     }
 
-    /// <summary>Days, hours and minutes ago; the seconds only within the hour. Nothing for less than a second or for the future.</summary>
+    /// <summary>
+    /// Days, hours and minutes ago; the seconds only within the hour. Nothing for less than a second or for the future. Each part
+    /// after the days begins with its blank, also when no day precedes it: the row's time stands flush right, where it does not show.
+    /// </summary>
     public static string Ago(TimeSpan span)
     {
         var words = "";
@@ -27,7 +30,7 @@ public sealed class GuildHistorySlot : Component
         if (span.Minutes > 0) words += " " + Localization.Format("Text_Minutes", span.Minutes, Localization.Get("minutes"));
         if (span.Seconds > 0 && span.Days == 0 && span.Hours == 0)
             words += " " + Localization.Format("Text_Seconds", span.Seconds, Localization.Get("seconds"));
-        return words == "" ? "" : Localization.Format("Text_LastPlayTime", words.TrimStart());
+        return words == "" ? "" : Localization.Format("Text_LastPlayTime", words);
     }
 
     public void Initialize(GuildHistory info)
