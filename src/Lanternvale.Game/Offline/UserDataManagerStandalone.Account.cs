@@ -40,6 +40,7 @@ public sealed partial class UserDataManagerStandalone
     {
         if (Refuses(string.IsNullOrEmpty(name) ? "Name Null" : null)) return;
         userinfo.username = name;
+        PayFor(CProductData.PRODUCT_TYPE.NICKNAMEEDIT);
         Reply(responseSuccess, true);
     });
 

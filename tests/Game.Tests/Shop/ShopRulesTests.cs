@@ -10,6 +10,15 @@ public sealed class ShopRulesTests : OfflineTest
 {
     private static readonly Dictionary<PRODUCT_TYPE, BuyGoodsInfo> NoLimits = [];
 
+    [Fact]
+    public void EveryProductOfTheTablesCostsSomething()
+    {
+        // A product priced 0 in a currency is given away: bought again and again, it takes nothing.
+        var free = Tables.productDatas.Where(row => !CrystalShopSlot.IsSoldForMoney(row)
+            && (row.priceValue1 <= 0 || row.priceType1 == PRICE_TYPE.NONE)).Select(row => row.productType);
+        Assert.Empty(free);
+    }
+
     [Theory]
     [InlineData(7, true, 5, "Text_CantBuyPackageWeekly")]   // a spent week wins over the level
     [InlineData(30, true, 50, "Text_CantBuyPackageMonthly")]

@@ -126,6 +126,12 @@ public sealed partial class UserDataManagerStandalone
         mailInfos.Insert(0, mail.id, mail);
     }
 
+    /// <summary>The price of a product that is bought by a command of its own, as the new name is.</summary>
+    private void PayFor(PRODUCT_TYPE type)
+    {
+        if (Tables.FindProductByProductType(type) is [var product, ..]) Pay(product.priceType1, product.priceValue1);
+    }
+
     private void Pay(PRICE_TYPE currency, int price)
     {
         switch (currency)
