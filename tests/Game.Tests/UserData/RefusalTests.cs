@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests;
@@ -30,6 +31,33 @@ public sealed class RefusalTests : NetworkTest
         if (words.EndsWith('*')) Assert.StartsWith(words[..^1], shown);
         else Assert.Equal(words, shown);
         ExcuseRefusals();
+    }
+
+    [Fact]
+    public void ARefusalToldDuringABusyWaitStandsOverTheScreen_AndTheWaitShowsAgainASecondAfterIt()
+    {
+        Server.Refuse("heroAwaken", "ERR_NOT_ENOUGH_GOLD");
+        Manager.Run(UtilFunctions.WhileBusy(RefusedThenSlow()));
+        RunUntil(() => Box != null);
+        Seconds(3);
+        var overlay = SceneObject.FindComponent<LoadingProgressScript>()!;
+        Assert.Equal(0, overlay.Shown);
+        Assert.Equal(1, LoadingProgressScript.LoadingCount);
+
+        Box!.OnQuit();
+        Seconds(0.8f);
+        Assert.Equal(0, overlay.Shown);
+        Seconds(1);
+        Assert.True(overlay.Shown > 0);
+        Seconds(5);
+        Assert.False(overlay.IsAlive());
+        ExcuseRefusals();
+
+        IEnumerator RefusedThenSlow()
+        {
+            yield return Command("AwakeHero 3");
+            yield return Wait.RealSeconds(3);
+        }
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Lanternvale.Game.UI;
+
 namespace Lanternvale.Game.Assets;
 
 /// <summary>The busy overlay. It blocks the pointer at once, but shows only after a second, so that short waits go unseen.</summary>
@@ -45,9 +47,14 @@ public sealed class LoadingProgressScript : Component
 
     protected override void WhenDisabled() => DecCount();
 
+    // A popup in front, as a refusal that the wait says before it ends, dims the screen itself, and the cover under it would darken
+    // the screen that it speaks of almost to black: the overlay steps back while it stands, and shows again a second after it goes,
+    // as at its start.
     protected override void AfterFrame()
     {
-        if (counted) Shown = Maths.Clamp((Clock.RealTime - enableTime - SecondsUnseen) * FadePerSecond, Unseen, 1);
+        if (!counted) return;
+        if (SingleDimmer.AnyInFrontOf(SceneObject)) enableTime = Clock.RealTime;
+        Shown = Maths.Clamp((Clock.RealTime - enableTime - SecondsUnseen) * FadePerSecond, Unseen, 1);
     }
 
     private void DecCount()

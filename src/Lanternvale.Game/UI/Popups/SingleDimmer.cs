@@ -40,6 +40,16 @@ public sealed class SingleDimmer : Component
         if (front == this) front = null;
     }
 
+    /// <summary>Whether a popup that dims the screen is drawn in front of <paramref name="node"/>.</summary>
+    public static bool AnyInFrontOf(SceneObject node)
+    {
+        foreach (var dimmer in shown)
+        {
+            if (DrawingOrder.Compare(dimmer.SceneObject, node) > 0) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// The dimmer drawn in front among those shown, leaving out the ones under <paramref name="own"/>: what a window that has just
     /// opened stands over.
