@@ -71,6 +71,17 @@ public sealed class CulvertTests : HeroWidgetTest
         Assert.DoesNotContain(screen.StageObjects, stage => UtilFunctions.FindChild(stage, "ClearMark", true)!.Active);
     }
 
+    [Theory]
+    [InlineData(0, 5, 30)]
+    [InlineData(0, 0, 40)]
+    [InlineData(3, 2, 0)]
+    public void The_time_left_reads_in_days_and_hours_on_the_last_day_too(int days, int hours, int minutes)
+    {
+        screen.culvertInfo!.resetDate = UserDataManager.Now + new TimeSpan(days, hours, minutes, 0);
+        screen.ShowHead();
+        Assert.Equal(Localization.Format("Text_Culvert_RemainTime", days, hours), screen.RemainDaysLabel!.Text);
+    }
+
     private void Settle() =>
         RunUntil(() => screen.culvertInfo is not null && !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
 

@@ -149,15 +149,13 @@ public sealed class TowerOfExamCulvertScript : Component
     private WorldDungeonRewardData Row(int stage) =>
         GameDataTable.Instance.GetStageRewardInfo(WORLD_TYPE.CULVERT, DungeonActIndx, stage, Difficulty);
 
-    private void ShowHead()
+    internal void ShowHead()
     {
         ChangeDungeonIndxBtn.SetActive(false);
         if (RemainDaysLabel is not null)
         {
             var left = culvertInfo!.resetDate - UserDataManager.Now;
-            // On its last day the culvert counts hours alone, as the tower does.
-            RemainDaysLabel.Text = left.Days > 0 ? Localization.Format("Text_Culvert_RemainTime", left.Days, left.Hours)
-                : Localization.Format("Text_Tower_Tip_Hours", left.Hours);
+            RemainDaysLabel.Text = Localization.Format("Text_Culvert_RemainTime", left.Days, left.Hours);
             RemainDaysLabel.SetActive(true);
         }
         ResetTowerBtn.SetActive(culvertInfo!.IsReset);
