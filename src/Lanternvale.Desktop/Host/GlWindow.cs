@@ -201,11 +201,12 @@ public sealed unsafe class GlWindow : IDisposable
         return new GlWindow(Screen.Width, Screen.Height, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
     }
 
-    /// <summary>Gives the screen the size of the window's letterboxed part.</summary>
+    /// <summary>Gives the screen the size of the window's letterboxed part, and the density of the display that it is on.</summary>
     public void FitScreen()
     {
         var view = PixelArea.Letterboxed(PixelSize.Width, PixelSize.Height);
         Screen.Resize(view.Width, view.Height);
+        Screen.Dpi = Screen.UsualDpi * Math.Max(1, SDL_GetWindowDisplayScale(Handle));
     }
 
     /// <summary>From the window's own coordinates, which start at the top left and ignore density, to screen pixels.</summary>

@@ -60,6 +60,7 @@ internal sealed unsafe class WindowEvents(GlWindow window, DrawPacing pacing)
                 break;
             case SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 window.FollowScale();
+                window.FitScreen();
                 break;
             case SDL_EVENT_WINDOW_RESIZED or SDL_EVENT_WINDOW_MOVED:
                 window.FollowPlacement();

@@ -7,12 +7,19 @@ public static class Screen
     public const int DesignHeight = 720;
     public const int FullDetail = 500;
 
-    static Screen() => Runtime.Resetting += () => (Width, Height, DetailLevel, RenderScale) = (DesignWidth, DesignHeight, FullDetail, 1);
+    /// <summary>The dots per inch of a display at its usual scale.</summary>
+    public const float UsualDpi = 96;
+
+    static Screen() => Runtime.Resetting += () =>
+        (Width, Height, DetailLevel, RenderScale, Dpi) = (DesignWidth, DesignHeight, FullDetail, 1, UsualDpi);
 
     public static int Width { get; private set; } = DesignWidth;
     public static int Height { get; private set; } = DesignHeight;
     public static Vector2 Size => new(Width, Height);
     public static float Aspect => (float)Width / Height;
+
+    /// <summary>The dots per inch of the display that the screen is on, as its host reports them.</summary>
+    public static float Dpi { get; set; } = UsualDpi;
 
     /// <summary>Below <see cref="FullDetail"/>, optional renderers switch themselves off and edges are not smoothed.</summary>
     public static int DetailLevel { get; set; } = FullDetail;

@@ -43,7 +43,7 @@ public sealed class AnalyticsScript : Component
     {
         if (Clock.UnscaledTime - LastReportedTime < QuietSeconds && LastReportedFPS < FrameRate) return;
         (LastReportedFPS, LastReportedTime) = (FrameRate, Clock.UnscaledTime);
-        Log.Warning($"[FPS] Low FPS {FrameRate} : {Screen.Width}x{Screen.Height} {Clock.TargetFrameRate}Hz");
+        Log.Warning($"[FPS] Low FPS {FrameRate} : {Screen.Width}x{Screen.Height} {Clock.TargetFrameRate}Hz ({Screen.Dpi} dpi)");
     }
 }
 
