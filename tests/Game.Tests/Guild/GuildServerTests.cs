@@ -19,6 +19,26 @@ public sealed class GuildServerTests : NetworkTest
         screen.SceneObject.Active = true;
     }
 
+    [Fact]
+    public void A_member_sent_twice_is_listed_and_counted_once_and_said()
+    {
+        User.guildId = 5;
+        var (owner, member) = ($"{{'vqguid':{User.vqguid},'name':'Wren'}}", "{'vqguid':7,'name':'Ash'}");
+        Server.Accept("getGuildInfo", $"'info':{{'id':5,'name':'Lumen','owner':{User.vqguid},'members':3,'max_members':30,"
+            + $"'guild_members':[{owner},{member},{member}],'awaiting_members':[{member},{member}]}}");
+        screen.Initialize();
+        Settle();
+
+        screen.manageMembersTab.SetSilently(true);
+        screen.OnGuildManagement(screen.manageMembersTab);
+        Settle();
+
+        var rows = screen.manageViewGrid.SceneObject.GetAllInChildren<GuildMemberSlot>().Select(row => row.GuildMember.name);
+        Assert.Equal(["Wren", "Ash"], rows);
+        Assert.Equal("2 / 30", screen.managementSummary.memberCount!.Text);
+        Assert.Contains(Logged, line => line.Contains("Guild member 7 came twice in one answer"));
+        Assert.Contains(Logged, line => line.Contains("Applicant 7 came twice in one answer"));
+    }
 
     [Fact]
     public void A_withdrawal_that_the_server_did_not_carry_out_is_not_told_as_done()

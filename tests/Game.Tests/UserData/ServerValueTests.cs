@@ -113,6 +113,47 @@ public sealed class ServerValueTests : SocialScreenTest
             Logged.FindAll(line => line.Contains("came under the key")));
     }
 
+    // As the town fetches the player's own gear again after a visit: a mark of new gear goes with its id, not with the key.
+    [Theory]
+    [InlineData("GetItems", "getItemInfo", "itemInfo", "Item", 11, 13)]
+    [InlineData("GetRunes", "rune/getInfo", "RuneInfo", "Rune", 21, 22)]
+    [InlineData("GetGrinderInformation", "grinder/getInfo", "GrinderInfo", "Grinder", 31, 32)]
+    public void GearSentUnderEachOthersKeysAfterTheLoginIsKeptByItsIdsAndSaid(
+        string command, string act, string map, string kind, long worn, long spare)
+    {
+        LogIn();
+        Server.Accept(act, $"'{map}':{{'{worn}':{{'id':{spare},'level':3,'star_rate':5}},'{spare}':{{'id':{worn},'level':2}}}}");
+        Gear()[worn].bNewItem = true;
+        Play(command);
+
+        Assert.All(Gear(), thing => Assert.Equal(thing.Key, thing.Value.id));
+        Assert.Equal((2, true, 3, false), (Gear()[worn].level, Gear()[worn].bNewItem, Gear()[spare].level, Gear()[spare].bNewItem));
+        Assert.Equal([$"{kind} {spare} came under the key {worn}: it is kept by its id.",
+            $"{kind} {worn} came under the key {spare}: it is kept by its id."],
+            Logged.FindAll(line => line.Contains("came under the key")));
+
+        Dictionary<long, BaseInformation> Gear() => kind switch
+        {
+            "Item" => Manager.newItemInfo.ToDictionary(thing => thing.Key, thing => (BaseInformation)thing.Value),
+            "Rune" => Manager.runeInfo.ToDictionary(thing => thing.Key, thing => (BaseInformation)thing.Value),
+            _ => Manager.GrinderInfos.ToDictionary(thing => thing.Key, thing => (BaseInformation)thing.Value),
+        };
+    }
+
+    [Fact]
+    public void AnotherPlayersPartySentUnderEachOthersKeysIsKeptByItsIdsAndSaid()
+    {
+        LogIn();
+        Server.Accept("getFriendPartyInfo",
+            "'heroInfo':{'5':{'id':6,'vnum':90100},'6':{'id':5,'vnum':139300}},'itemInfo':{'50':{'id':51}},'runeInfo':{'60':{'id':60}}");
+        (Dictionary<long, CharacterInformation> Heroes, Dictionary<long, NewItemInformation> Items)? sent = null;
+        Play(Manager.GetFriendPartyInformation(9, (heroes, items, _, _) => sent = (heroes, items)));
+
+        Assert.Equal((90100, 139300), (sent!.Value.Heroes[6].vnum, sent.Value.Heroes[5].vnum));
+        Assert.Equal([51], sent.Value.Items.Keys);
+        Assert.Equal(3, Logged.Count(line => line.Contains("came under the key")));
+    }
+
     /// <summary>Logs in again, with one record of the sample account as the server sends it.</summary>
     private void LogInOwning(string record, string sent)
     {

@@ -1,3 +1,5 @@
+using Lanternvale.Game.Guild;
+
 namespace Lanternvale.Game.UserData;
 
 // A server may send one record twice in one answer: under two keys of a map, or twice in a list. The screens go by the record's
@@ -6,7 +8,10 @@ namespace Lanternvale.Game.UserData;
 public sealed partial class UserDataManagerNetwork
 {
     private static Dictionary<long, T> OnePerId<T>(Dictionary<long, T> sent, string kind) where T : BaseInformation =>
-        FirstOfEachId(sent.Select(entry => UnderItsId(entry, kind)), record => record.id, kind).ToDictionary(record => record.id);
+        OnePerId(sent.Select(entry => UnderItsId(entry, kind)), kind);
+
+    private static Dictionary<long, T> OnePerId<T>(IEnumerable<T> sent, string kind) where T : BaseInformation =>
+        FirstOfEachId(sent, record => record.id, kind).ToDictionary(record => record.id);
 
     private static IEnumerable<T> FirstOfEachId<T>(IEnumerable<T> sent, Func<T, long> idOf, string kind)
     {
@@ -16,6 +21,20 @@ public sealed partial class UserDataManagerNetwork
             if (seen.Add(idOf(record))) yield return record;
             else Log.Warning($"{kind} {idOf(record)} came twice in one answer: the later copy is left out.");
         }
+    }
+
+    /// <summary>A guild with each member and applicant listed once. Its number of members counted a copy left out too.</summary>
+    private static GuildInfo? OnceEach(GuildInfo? guild)
+    {
+        if (guild?.guild_members is { } members)
+        {
+            guild.guild_members = [.. FirstOfEachId(members, member => member.vqguid, "Guild member")];
+            var copies = members.Count - guild.guild_members.Count;
+            if (copies > 0) guild.members = Math.Max(guild.members - copies, guild.guild_members.Count);
+        }
+        if (guild?.awaiting_members is { } applicants)
+            guild.awaiting_members = [.. FirstOfEachId(applicants, applicant => applicant.vqguid, "Applicant")];
+        return guild;
     }
 
     private static T UnderItsId<T>(KeyValuePair<long, T> entry, string kind) where T : BaseInformation

@@ -4,7 +4,7 @@ namespace Lanternvale.Game.UserData;
 public sealed partial class UserDataManagerNetwork
 {
     public override IEnumerator GetItems() =>
-        Ask<ItemInfoResult>("getItemInfo").Then(result => newItemInfo = KeepNewMarks(newItemInfo, result.itemInfo));
+        Ask<ItemInfoResult>("getItemInfo").Then(result => newItemInfo = KeepNewMarks(newItemInfo, result.itemInfo, "Item"));
 
     public override IEnumerator SellItem(List<long> ids) => Sell("sellItem", ids, () => newItemInfo).ElseBox(BoxDepth.Overlay);
 
@@ -32,7 +32,8 @@ public sealed partial class UserDataManagerNetwork
     }
 
     public override IEnumerator GetRunes() =>
-        Ask<RuneInfoResult>("rune/getInfo").Then(result => runeInfo = KeepNewMarks(runeInfo, result.RuneInfo)).ElseBox(BoxDepth.Overlay);
+        Ask<RuneInfoResult>("rune/getInfo").Then(result => runeInfo = KeepNewMarks(runeInfo, result.RuneInfo, "Rune"))
+            .ElseBox(BoxDepth.Overlay);
 
     public override IEnumerator SellRune(List<long> ids) => Sell("rune/sell", ids, () => runeInfo).ElseBox(BoxDepth.Overlay);
 
@@ -65,7 +66,8 @@ public sealed partial class UserDataManagerNetwork
         Lock("rune/lock", target, is_lock).Then(_ => runeInfo.GetValueOrDefault(target)?.is_lock = is_lock).ElseBox(BoxDepth.Overlay);
 
     public override IEnumerator GetGrinderInformation() =>
-        Ask<GrinderInfoResult>("grinder/getInfo").Then(result => GrinderInfos = KeepNewMarks(GrinderInfos, result.GrinderInfo));
+        Ask<GrinderInfoResult>("grinder/getInfo")
+            .Then(result => GrinderInfos = KeepNewMarks(GrinderInfos, result.GrinderInfo, "Grinder"));
 
     public override IEnumerator GrindingItem(long ItemId, long GrinderId) =>
         Ask<UpdateItemResult>("grinder/grinder").With("item_id", ItemId).With("grinder_id", GrinderId)

@@ -15,7 +15,7 @@ public sealed partial class UserDataManagerNetwork
         Ask<FriendListResult>("requestCurrentFriend").Then(result =>
         {
             friendInfos = [];
-            foreach (var friend in result.friendList)
+            foreach (var friend in FirstOfEachId(result.friendList, friend => friend.vqguid, "Friend"))
             {
                 friendInfos[friend.vqguid] = friend;
                 friend.leaderInfo?.owner = friend.vqguid;
@@ -61,7 +61,8 @@ public sealed partial class UserDataManagerNetwork
         Action<Dictionary<long, CharacterInformation>, Dictionary<long, NewItemInformation>, Dictionary<long, RuneInformation>,
             PartyInformation?> response) =>
         Ask<FriendPartyInformationResult>("getFriendPartyInfo").With("target", targetVQGUID)
-            .Then(result => response(result.heroInfo, result.itemInfo, result.runeInfo, result.partyInfo));
+            .Then(result => response(
+                OnePerId(result.heroInfo, "Hero"), OnePerId(result.itemInfo, "Item"), OnePerId(result.runeInfo, "Rune"), result.partyInfo));
 
     public override IEnumerator UseFriendLeader(long friendVQGUID, Action<bool> response) =>
         Ask("useFriendLeader").With("friend", friendVQGUID)
@@ -78,8 +79,9 @@ public sealed partial class UserDataManagerNetwork
         Ask<FriendLeaderInfoResult>("getFriendLeaderInfo").With("friend_vqguid", friend_vqguid)
             .Then(result =>
             {
-                if (result.heroInfo is [var leader, ..]) response(leader, ById(result.itemInfo), ById(result.runeInfo));
-                else response(result.leader, result.items, result.runes);
+                if (result.heroInfo is [var leader, ..])
+                    response(leader, OnePerId(result.itemInfo, "Item"), OnePerId(result.runeInfo, "Rune"));
+                else response(result.leader, OnePerId(result.items, "Item"), OnePerId(result.runes, "Rune"));
             })
             .Else(_ => response(null, null, null));
 

@@ -14,7 +14,7 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator GetGuildSearch(string name, Action<GuildInfo?> response) =>
         Ask<InfoResult<GuildInfo>>("getGuildSearch").With("name", name)
-            .Then(result => response(result.info)).Else(_ => response(null)).IfUnreadable(() => response(null));
+            .Then(result => response(OnceEach(result.info))).Else(_ => response(null)).IfUnreadable(() => response(null));
 
     public override IEnumerator RequestGuildJoin(long id, Action<bool> response) =>
         Ask<GuildJoinResult>("requestGuildJoin").With("id", id)
@@ -32,7 +32,7 @@ public sealed partial class UserDataManagerNetwork
         Ask<InfoResult<GuildInfo>>("getGuildInfo").With("id", id).WithIf(id == userinfo.guildId, "syncmode", "true")
             .Then(result =>
             {
-                if (result.info is { } guild && guild.id == userinfo.guildId)
+                if (OnceEach(result.info) is { } guild && guild.id == userinfo.guildId)
                     (userinfo.guildName, userinfo.guildEmblem, userinfo.lastUpdatedGuildInfo) = (guild.name, guild.emblem, guild);
                 response(result.info);
             })
@@ -83,7 +83,8 @@ public sealed partial class UserDataManagerNetwork
         Ask("setGuildJoinType").With("free", Lower(bFree)).Reply(response).ElseNotice();
 
     private Command<ListResult<GuildInfo>> AskGuildList(string act, Action<List<GuildInfo>?> response) =>
-        Ask<ListResult<GuildInfo>>(act).Unlogged().EitherWay(result => response(result.list)).IfUnreadable(() => response(null));
+        Ask<ListResult<GuildInfo>>(act).Unlogged().EitherWay(result => response(result.list?.ConvertAll(guild => OnceEach(guild)!)))
+            .IfUnreadable(() => response(null));
 
     private IEnumerator AskHistory(string act, Action<List<GuildHistory>> response) =>
         Ask<ListResult<GuildHistory>>(act).Then(result => response(result.list)).ElseNotice();

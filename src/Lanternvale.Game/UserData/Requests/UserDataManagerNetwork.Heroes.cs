@@ -110,12 +110,12 @@ public sealed partial class UserDataManagerNetwork
         Ask("equipCostume").With("target", target).With("costume_id", costumeID)
             .Then(_ => charInfo.GetValueOrDefault(target)?.cnum = costumeID);
 
-    private void AdoptHeroes(Dictionary<long, CharacterInformation> fresh, List<long>? askedFor)
+    private void AdoptHeroes(Dictionary<long, CharacterInformation> sent, List<long>? askedFor)
     {
-        KeepNewMarks(charInfo, fresh);
+        var fresh = KeepNewMarks(charInfo, sent, "Hero");
         if (askedFor is { Count: > 0 }) Discard(charInfo, askedFor);
         else charInfo.Clear();
-        foreach (var (id, hero) in OnePerId(fresh, "Hero"))
+        foreach (var (id, hero) in fresh)
         {
             hero.bNewItem |= bFirstConnection;
             charInfo[id] = hero;
@@ -124,9 +124,11 @@ public sealed partial class UserDataManagerNetwork
         bFirstConnection = false;
     }
 
-    /// <summary>The server knows nothing of new marks, so a reloaded list inherits them.</summary>
-    private static Dictionary<long, T> KeepNewMarks<T>(Dictionary<long, T> known, Dictionary<long, T> fresh) where T : BaseInformation
+    /// <summary>A reloaded list, by the things' own ids; the server knows nothing of new marks, so it inherits them.</summary>
+    private static Dictionary<long, T> KeepNewMarks<T>(Dictionary<long, T> known, Dictionary<long, T> sent, string kind)
+        where T : BaseInformation
     {
+        var fresh = OnePerId(sent, kind);
         foreach (var (id, thing) in fresh) thing.bNewItem |= known.GetValueOrDefault(id)?.bNewItem ?? false;
         return fresh;
     }

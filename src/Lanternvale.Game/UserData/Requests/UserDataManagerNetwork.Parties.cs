@@ -79,18 +79,11 @@ public sealed partial class UserDataManagerNetwork
         }
     }
 
-    private static Dictionary<long, T> ById<T>(IEnumerable<T> things) where T : BaseInformation
-    {
-        Dictionary<long, T> byId = [];
-        Store(byId, things);
-        return byId;
-    }
-
     /// <summary>Another player's heroes by id, all sharing that player's items and runes.</summary>
     private static Dictionary<long, CharacterInformation> Equipped(
         IEnumerable<CharacterInformation> heroes, IEnumerable<NewItemInformation> items, IEnumerable<RuneInformation> runes)
     {
-        var (byId, inventory) = (ById(heroes), (ById(items), ById(runes)));
+        var (byId, inventory) = (OnePerId(heroes, "Hero"), (OnePerId(items, "Item"), OnePerId(runes, "Rune")));
         foreach (var hero in byId.Values) (hero.ITEMS, hero.RUNES) = inventory;
         return byId;
     }
