@@ -82,9 +82,14 @@ internal static class BattleHooks
         Battle.Hud.SetSkillInteraction(Unit(Sides.Player, hero).Skills[0], kind);
     }
 
+    /// <summary>A bubble with the hero's line, which no battle shows: the developer's scene has the template for one.</summary>
     [JourneyHook]
-    public static void LetTalk(int hero) => Camera.Main!.Require<UIBattleScript>().OnTalk(
-        Unit(Sides.Player, hero).SceneObject, GameDataTable.Instance.GetHeroTalkBoxMsg(Unit(Sides.Player, hero).characterInfo.No));
+    public static void LetTalk(int hero)
+    {
+        var speaker = Unit(Sides.Player, hero);
+        Camera.Main!.Require<UIBattleScript>().CreateTalkBallon(
+            speaker, GameDataTable.Instance.GetHeroTalkBoxMsg(speaker.characterInfo.No), UIBattleScript.TalkSeconds, 1);
+    }
 
     [JourneyHook]
     public static void ExpectMarkAt(string name, float x, float z) => Check(

@@ -1271,11 +1271,17 @@ public sealed class HudTests : OfflineTest
     }
 
     [Fact]
-    public void InTheTestSceneATalkKeepsBelowTheLoweredBossPlateAndItsSpeakersBar()
+    public void TheHeroesKeepTheirLinesToThemselvesAndABubbleAskedForKeepsBelowTheLoweredBossPlateAndItsSpeakersBar()
     {
         EnterTestScene();
         var hero = Sides.Living(Sides.Player)[0];
-        Camera.Main!.Require<UIBattleScript>().OnTalk(hero.SceneObject, "For the vale!");
+        var talk = Camera.Main!.Require<UIBattleScript>();
+        talk.OnTalk(hero.SceneObject, "For the vale!");
+        talk.OnShout(hero.SceneObject, "Now!");
+        Frames(2);
+        Assert.Null(SceneObject.FindComponent<TalkBallonScript>());
+
+        Assert.Same(talk.CreateTalkBallon(hero, "For the vale!", UIBattleScript.TalkSeconds, 1), talk.talkBallon);
         Frames(2);
         var bubble = SceneObject.FindComponent<TalkBallonScript>()!.chatBox;
         var top = Camera.Main.WorldToScreen(bubble.Bounds.Max).Y;

@@ -52,17 +52,26 @@ public sealed class TalkBallonScript : Component
     }
 }
 
-/// <summary>Makes speech bubbles.</summary>
+/// <summary>Makes speech bubbles, for whoever asks for one: the heroes' lines in a battle are their own, and none is shown.</summary>
 public sealed class UIBattleScript : Component
 {
-    private const float TalkSeconds = 2.4f;
+    /// <summary>How long the developer's scene shows a line.</summary>
+    public const float TalkSeconds = 2.4f;
 
-    /// <summary>Without it the heroes keep quiet.</summary>
+    /// <summary>Without it no bubble is made.</summary>
     public TalkBallonScript? talkBallonPrefab;
 
+    /// <summary>The last bubble made.</summary>
+    public TalkBallonScript? talkBallon;
+
+    /// <summary>The opening hands the leader's line here as the party walks in; the heroes keep it to themselves.</summary>
     public void OnTalk(SceneObject speaker, string? talk)
     {
-        if (!string.IsNullOrEmpty(talk)) CreateTalkBallon(speaker.Require<PlayerController>(), talk, TalkSeconds, 1);
+    }
+
+    /// <summary>A shouted line, which they keep to themselves as well.</summary>
+    public void OnShout(SceneObject speaker, string? talk)
+    {
     }
 
     public TalkBallonScript? CreateTalkBallon(PlayerController target, string text, float durationTime, float speed)
@@ -70,6 +79,6 @@ public sealed class UIBattleScript : Component
         if (target.IsDead || talkBallonPrefab?.Clone() is not { } balloon) return null;
         (balloon.target, balloon.durationTime, balloon.speed) = (target, durationTime, speed);
         balloon.SetText(text);
-        return balloon;
+        return talkBallon = balloon;
     }
 }
