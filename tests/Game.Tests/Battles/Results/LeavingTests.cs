@@ -101,6 +101,15 @@ public sealed class LeavingTests : NetworkTest
     }
 
     [Fact]
+    public void AWinWithoutLootCountsNoneAndSaysSo()
+    {
+        Server.Accept("dungeonLeave", "'battleReward':{'EXP':30}");
+        End(DUNGEON, 1, 1, WIN);
+        RunUntil(() => ShownButtons.Contains("Map"));
+        Assert.Equal(("Loot (0)", true), (Screen.rewardsAmountLabel.Text, Screen.noItemLabel.SceneObject.IsActive));
+    }
+
+    [Fact]
     public void ALeaveThatIsLostOnTheWayCanBeSentAgain()
     {
         Server.Accept("dungeonLeave", "'battleReward':{'GOLD':70}");

@@ -88,9 +88,7 @@ public partial class ResultScript
         ]);
 
         noItemLabel.SetActive(count == 0);
-        // An empty list says so below its heading, which need not count it as well.
-        rewardsAmountLabel.Text = count == 0 ? Localization.Get("Text_BattleResult_RewardNone")
-            : Localization.Format("Text_BattleResult_Reward", count);
+        rewardsAmountLabel.Text = Localization.Format("Text_BattleResult_Reward", count);
         rewardGrid.Reposition();
         rewardScrollView.ResetPosition();
 
