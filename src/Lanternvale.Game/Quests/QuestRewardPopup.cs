@@ -14,6 +14,10 @@ public sealed class QuestRewardPopup : Component
     public RewardSlot? listBase_RewardBase;
 
     public QuestRewardPopupSlot? listBase;
+
+    /// <summary>Clips the list of rewards to its room in the window.</summary>
+    public required Panel rewardListPanel;
+
     public Grid? rewardGrid;
 
     /// <summary>Otherwise closing only hides it.</summary>
@@ -28,6 +32,8 @@ public sealed class QuestRewardPopup : Component
         if (quest?.proto is not { } row) return;
         questName.Text = $"[{Localization.Get($"Text_QuestMenu_{row.category}")}]{Localization.Get(row.SummaryDesc)}";
         InitRewardSlots(row.AllRewards);
+        // The list's clip lies inside the receipt's own panel, whose depth its own adds to: it rises with the receipt by the same
+        // offset, and a raise of its own besides would lift it over the next receipt's window.
         Require<Panel>().Depth += depthOffset;
         UtilFunctions.SendTutorialMessage(TutorialScript.EVENT.EVENT_QUEST_REWARD_OPEN);
     }
@@ -60,8 +66,31 @@ public sealed class QuestRewardPopup : Component
 /// <summary>A reward as its icon alone.</summary>
 public sealed class QuestRewardPopupSlot : Component
 {
-    public required Picture rewardTex;
+    /// <summary>Parts of a template's cell that the cell leaves as they stand.</summary>
+    public ScrollView? questRewardScroll;
 
-    public void Initialize(REWARD_TYPE type, string value0, string value1) =>
-        rewardTex.Texture = UtilFunctions.GetTextureLoader().GetIcon(GameDataTable.Instance.GetRewardIconPath(type, value0, value1, false));
+    /// <inheritdoc cref="questRewardScroll"/>
+    public Grid? questRewardGrid;
+
+    public required Picture rewardTex;
+    public string iconPath = "";
+    public REWARD_TYPE rewardType;
+
+    public void Initialize(REWARD_TYPE type, string value0, string value1)
+    {
+        rewardType = type;
+        iconPath = GameDataTable.Instance.GetRewardIconPath(type, value0, value1, false);
+        rewardTex.Texture = null;
+        TextureUpdate();
+    }
+
+    /// <summary>
+    /// A hero's face for a hero, else the reward's icon. Both come from the opened bundles at once, so the cell need not ask again
+    /// each frame for one that arrives later.
+    /// </summary>
+    public void TextureUpdate()
+    {
+        var loader = UtilFunctions.GetTextureLoader();
+        rewardTex.Texture = rewardType == REWARD_TYPE.HERO ? loader.GetFace(iconPath) : loader.GetIcon(iconPath);
+    }
 }

@@ -182,6 +182,13 @@ public sealed class QuestScreenTests : HeroWidgetTest
         Assert.Equal(claimable.Select(row => $"[Daily]{Localization.Get(row.SummaryDesc)}"),
             receipts.Select(receipt => receipt.questName.Text));
         Assert.Equal(claimable.Select((_, n) => templateDepth + 2 * n), receipts.Select(receipt => receipt.Require<Panel>().Depth));
+        // Each receipt's list is raised with it: over its own window, and under the window of the receipt after it.
+        var windows = receipts.Select(receipt => receipt.SceneObject.Child("Window")!).ToList();
+        Assert.All(receipts.Select((receipt, n) => (List: receipt.rewardListPanel.SceneObject, n)), each =>
+        {
+            Assert.True(DrawingOrder.Compare(each.List, windows[each.n]) > 0);
+            if (each.n + 1 < windows.Count) Assert.True(DrawingOrder.Compare(each.List, windows[each.n + 1]) < 0);
+        });
         Assert.Equal(claimable.Select(row => row.AllRewards.Count(reward => reward.Type != REWARD_TYPE.NONE)),
             receipts.Select(receipt => receipt.rewardGrid!.SceneObject.GetAllInChildren<RewardSlot>().Count(Shown)));
     }
