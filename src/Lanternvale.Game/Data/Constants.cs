@@ -100,6 +100,10 @@ public static class Constants
     public const int SOUL_DUNGEON_CASH_PRICE = 100;
     public const int GUERRILLA_DUNGEON_CASH_PRICE = 300;
     public const int UNLOCK_PROP_DUNGEON_CASH_PRICE = 300;
+
+    /// <summary>How long a hall opened for crystals stays open, as the price's question tells the player.</summary>
+    public const int UNLOCK_PROP_DUNGEON_MINUTES = 2;
+
     public const int AUTO_BATTLE_EASY_GOLD = 300;
     public const int AUTO_BATTLE_HARD_GOLD = 500;
     public const int AUTO_BATTLE_HELL_GOLD = 1000;

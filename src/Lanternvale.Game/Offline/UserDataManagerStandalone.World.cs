@@ -12,7 +12,7 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>Longer than any run of the game, so that nothing closes under the player.</summary>
     private static readonly TimeSpan OpenFor = TimeSpan.FromDays(30);
 
-    private static readonly TimeSpan PropUnlockTime = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan PropUnlockTime = TimeSpan.FromMinutes(Constants.UNLOCK_PROP_DUNGEON_MINUTES);
 
     private readonly Dictionary<int, DateTime> unlockedPropDungeonInfos = [];
     private readonly Dictionary<(WORLD_TYPE, int, int, DUNGEON_DIFFICULTY), (int Last, int Best)> playTimes = [];

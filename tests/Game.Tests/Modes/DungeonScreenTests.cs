@@ -31,11 +31,22 @@ public sealed class DungeonScreenTests : HeroWidgetTest
         Assert.All(screen.dungeonListInfos, row => Assert.Equal((Forest, EASY), (row.dungeonData.act, row.dungeonData.difficulty)));
         Assert.True(Shown(screen.propLocks[Fire - 1]));
 
+        // The question says how long the hall stays open, and the label counts its time down by the second, where the question
+        // said "for a while" and two minutes read "Open 1m" from their first second.
         screen.UnlockPropDungeon(screen.propLocks[Fire - 1]!);
+        Frames();
+        Assert.Equal("Open the Fire hall for 2 minutes, for 300 crystals?", Box().messageLabel.Text);
         Answer(confirm: true);
         RunUntil(() => !Shown(screen.propLocks[Fire - 1]));
         Frames();
         Assert.True(Shown(screen.propUnlockRemainTimeLabels[Fire - 1]));
+        var end = screen.unlockedPropDungeons[Fire];
+        foreach (var (before, shown) in new[] { (119.5, "Open 2m"), (119, "Open 1m 59s"), (0.5, "Open 1s") })
+        {
+            Clock.UseVirtualDate(end.AddSeconds(-before));
+            Frames();
+            Assert.Equal(shown, screen.propUnlockRemainTimeLabels[Fire - 1]!.Text);
+        }
 
         Clock.UseVirtualDate(UserDataManager.Now.AddMinutes(3));
         Frames(2);
@@ -53,13 +64,22 @@ public sealed class DungeonScreenTests : HeroWidgetTest
         User.cash = cash;
         screen.UnlockPropDungeon(screen.propLocks[Fire - 1]!);
         Frames();
-        Assert.StartsWith(Localization.Format(asked, Localization.Get("Text_Common_Prop_Fire"), 300)[..12], Box().messageLabel.Text);
+        Assert.StartsWith(Localization.Format(asked, Localization.Get("Text_Common_Prop_Fire"), 300, 2)[..12], Box().messageLabel.Text);
 
         Answer(confirm: cash < 300);
         Frames(5);
         Assert.True(Shown(screen.propLocks[Fire - 1]));
         Assert.Empty(screen.unlockedPropDungeons);
     }
+
+    [Theory]
+    [InlineData(1, 3, 5, 7, "1d 3h")]
+    [InlineData(0, 2, 0, 30, "2h")]
+    [InlineData(0, 0, 1, 59, "1m 59s")]
+    [InlineData(0, 0, 0, 45, "45s")]
+    [InlineData(0, 0, 0, 0, "")]
+    public void The_time_a_hall_stays_open_reads_in_its_two_largest_units(int days, int hours, int minutes, int seconds, string shown) =>
+        Assert.Equal(shown, PropDungeonScript.TimeLeft(new(days, hours, minutes, seconds)));
 
     [Theory]
     [InlineData(0, 0, 0)]

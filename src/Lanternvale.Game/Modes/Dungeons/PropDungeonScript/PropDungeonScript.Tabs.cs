@@ -34,6 +34,9 @@ public sealed partial class PropDungeonScript
         }
     }
 
+    // The whole seconds that each act's label shows, so that its words are made again only as they change.
+    private readonly Dictionary<int, long> shownRemainSeconds = [];
+
     public void UpdateRemainTimes()
     {
         var now = UserDataManager.Now;
@@ -42,8 +45,11 @@ public sealed partial class PropDungeonScript
             if (propUnlockRemainTimeLabels.ElementAtOrDefault(act - 1) is not { } label) continue;
             if (end > now && !OpensOn(act, now.DayOfWeek))
             {
+                var left = (long)Math.Ceiling((end - now).TotalSeconds);
+                if (label.SceneObject.Active && shownRemainSeconds.GetValueOrDefault(act) == left) continue;
                 label.SetActive(true);
-                label.Text = Localization.Format("Text_PropDungeon_RemainUnlockTime", UtilFunctions.MakeTimeSpanStringOnly(end - now));
+                shownRemainSeconds[act] = left;
+                label.Text = Localization.Format("Text_PropDungeon_RemainUnlockTime", TimeLeft(TimeSpan.FromSeconds(left)));
             }
             else if (label.SceneObject.Active)
             {
@@ -52,6 +58,22 @@ public sealed partial class PropDungeonScript
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The time left in its two largest units, counted up to the whole second, so that an opening of two minutes reads "2m" as it
+    /// begins and "1m 59s" a second later, down to its last second.
+    /// </summary>
+    public static string TimeLeft(TimeSpan left)
+    {
+        (int Count, string Format, string Unit)[] parts =
+        [
+            (left.Days, "Text_Days", "days"), (left.Hours, "Text_Hours", "hours"), (left.Minutes, "Text_Minutes", "minutes"),
+            (left.Seconds, "Text_Seconds", "seconds"),
+        ];
+        var largest = Array.FindIndex(parts, part => part.Count > 0);
+        return largest < 0 ? "" : string.Join(' ', parts.Skip(largest).Take(2).Where(part => part.Count > 0)
+            .Select(part => Localization.Format(part.Format, part.Count, Localization.Get(part.Unit))));
     }
 
     private void OnUnlockEnded(int act)
@@ -127,8 +149,8 @@ public sealed partial class PropDungeonScript
 
         var name = ElementAct.UnlockNameKey(propNo) is { } key ? Localization.Get(key) : "";
         var declined = true;
-        yield return MessageBox.ShowYesNo(Localization.Format("Text_PropDungeon_UnlockConfirm", name, price), answer => declined = answer,
-            bNoLocalization: true);
+        var asked = Localization.Format("Text_PropDungeon_UnlockConfirm", name, price, Constants.UNLOCK_PROP_DUNGEON_MINUTES);
+        yield return MessageBox.ShowYesNo(asked, answer => declined = answer, bNoLocalization: true);
         if (declined) yield break;
 
         yield return UtilFunctions.WhileBusy(Unlock(propNo));
