@@ -32,8 +32,9 @@ public sealed class OfflineRaidTests : OfflineTest
     [Fact]
     public void A_fight_spends_an_entry_rests_its_heroes_wears_the_zone_down_and_is_the_guilds_best_record()
     {
+        // Before the first fight the player's row holds nothing, beside no record, where it held damage that no fight had dealt.
         var before = Raid();
-        Assert.Equal((0, null), (before.join_count, before.highscore_info));
+        Assert.Equal((0, 0, null), (before.join_count, before.member_damage_dict[User.vqguid], before.highscore_info));
         var party = FreshHeroes(before);
 
         Assert.True(Enter(party).Open);

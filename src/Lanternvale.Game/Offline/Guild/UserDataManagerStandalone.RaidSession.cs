@@ -9,7 +9,8 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>
     /// A guild's raid as the session fights it. A fight spends one of the day's entries and rests the heroes that it took; what it
     /// deals wears the zone's boss and elites down, and a zone whose last monster falls opens the next and leaves a reward. The
-    /// fight's damage joins the player's row, and the best fight is the guild's record. The other members' figures are made once.
+    /// fight's damage joins the player's row, which holds nothing before it, and the best fight is the guild's record. The other
+    /// members' figures are made once.
     /// </summary>
     private sealed class RaidSession
     {
@@ -136,12 +137,16 @@ public sealed partial class UserDataManagerStandalone
             };
         }
 
-        /// <summary>The player's entries are the session's; a member's figures are drawn at the first look and kept.</summary>
+        /// <summary>
+        /// The player's damage and entries are the session's fights, none before the first; another member's figures are drawn at the
+        /// first look and kept.
+        /// </summary>
         private (int Damage, int Entries) FiguresOf(long member, long player)
         {
+            if (member == player) return (members.GetValueOrDefault(player).Damage, entries);
             if (!members.TryGetValue(member, out var figures))
                 members[member] = figures = (Chance.Range(0, MemberDamageMost), Chance.Range(0, Constants.MAX_GUILDRAID_COST + 1));
-            return member == player ? (figures.Damage, entries) : figures;
+            return figures;
         }
 
         private static int Wear(ref int dealt, int reported, int left)
