@@ -74,6 +74,24 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal(open.name, Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!.name);
     }
 
+    // The player who joins is one more beside the guild's members, where he took the place of one of them.
+    [Fact]
+    public void Joining_an_open_guild_adds_the_player_to_its_members_and_leaving_takes_him_away()
+    {
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        List<long> Members() =>
+            [.. Ask<GuildInfo?>(done => Manager.GetGuildInfo(open.id, done))!.guild_members.Select(member => member.vqguid)];
+        var before = Members();
+        Assert.Equal(before.Count, open.members);
+
+        Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
+        Assert.Equal([.. before, User.vqguid], Members());
+        Assert.Equal(before.Count + 1, open.members);
+
+        Complete(Manager.WithdrawalGuild());
+        Assert.Equal(before, Members());
+    }
+
     // A guild's week is its members' once they are looked at; its place on its page and in its details is the ranking's.
     [Fact]
     public void A_looked_at_guild_stands_in_the_ranking_at_the_place_that_its_page_shows()
@@ -160,7 +178,14 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.Equal((mails + 1, keys, "Text_ShopProduct_G119_Name"), (Manager.mailInfos.Count, User.dungeonCost, mail.title));
         Assert.NotEmpty(mail.rewards);
 
-        bool Granted() => Ask<bool>(done => Manager.GetGuildPointInfo((granted, _, _) => done(granted)));
+        // The points told as earned are the player's to spend, where the shop's purse stood still.
+        bool Granted()
+        {
+            var before = User.guildPoint;
+            var told = Ask<int>(done => Manager.GetGuildPointInfo((granted, points, _) => done(granted ? points : 0)));
+            Assert.Equal(before + told, User.guildPoint);
+            return told > 0;
+        }
         Assert.Equal([true, false], new[] { Granted(), Granted() });
         Complete(Manager.LeaveGuildRaid(DungeonLeaveReason.CLEAR, null));
         Assert.True(Granted());

@@ -52,7 +52,7 @@ public sealed partial class UserDataManagerStandalone
     {
         awaitingList ??= [];
         if (recommendList.Find(each => each.id == id) is not { } guild) return false;
-        if (guild.join_free) JoinGuild(id);
+        if (guild.join_free) Enter(guild);
         else
         {
             awaitingList.Add(ApplicationTo(guild));
@@ -140,6 +140,7 @@ public sealed partial class UserDataManagerStandalone
     public override IEnumerator WithdrawalGuild() => Request(() =>
     {
         Happened(GuildHistory.Type.Leave, userinfo.username);
+        if (PlayerGuild is { } left) left.members--;
         JoinGuild(0);
     });
 
@@ -155,6 +156,13 @@ public sealed partial class UserDataManagerStandalone
         var kind = Luck.Pick(AppearingHeroes());
         member.leaderInfo = AsFriendHero(CreateCharacter(kind.vnum, kind.StartStarRate, 1));
         member.leaderInfo.owner = member.vqguid;
+    }
+
+    /// <summary>The player joins a guild of the valley as one more member, beside those it had.</summary>
+    private void Enter(GuildInfo guild)
+    {
+        JoinGuild(guild.id);
+        guild.members++;
     }
 
     /// <summary>A new guild, or none: what was remembered of the last one goes.</summary>

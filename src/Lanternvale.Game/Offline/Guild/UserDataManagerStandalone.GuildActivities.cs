@@ -7,12 +7,13 @@ public sealed partial class UserDataManagerStandalone
 {
     /// <summary>
     /// The guild's points come once after the login, as the day's share, and again after each fight for the guild; a look between
-    /// them brings none.
+    /// them brings none. The points told are the player's to spend in the guild's shop.
     /// </summary>
     public override IEnumerator GetGuildPointInfo(Action<bool, int, int>? response) => Request(() =>
     {
         var owed = guildPointsOwed;
         guildPointsOwed = false;
+        if (owed) userinfo.guildPoint += GuildPointsEarned;
         response?.Invoke(owed, owed ? GuildPointsEarned : 0, owed ? GuildPointsEarned * ContributionPerPoint : 0);
     });
 
