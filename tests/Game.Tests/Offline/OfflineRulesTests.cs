@@ -1,3 +1,4 @@
+using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Developer;
 using Lanternvale.Game.Guild;
@@ -111,16 +112,21 @@ public sealed class OfflineRulesTests : OfflineTest
         var info = Ask<WorldBossInfo>(done => Manager.GetWorldBossInfo((_, got) => done(got)));
         Assert.Equal((0, 0, 0), (info.MyScore, info.MyRank, info.EnterCount));
 
-        foreach (var damage in (long[])[150_000, 90_000])
+        var heroes = Manager.charInfo.Keys.ToArray();
+        foreach (var (fight, damage) in ((long[])[150_000, 90_000]).Index())
         {
-            Assert.True(Ask<bool>(done => Manager.EnterWorldBoss(1, [], (open, _) => done(open))));
+            Party[] parties = [new(fight, heroes[fight..(fight + 6)]), new(0, heroes[6..8])];
+            Assert.True(Ask<bool>(done => Manager.EnterWorldBoss(1, parties, (open, _) => done(open))));
             Complete(Manager.LeaveWorldBoss(DungeonLeaveReason.DEFEATED, new UserPlayData { WorldBossScore = damage }, 1));
+            // The parties that fought are the boss's own, to be offered at its next entry.
+            Assert.Equal(parties, Enumerable.Range(0, parties.Length).Select(index => Manager.GetParty(PARTY_TYPE.WORLDBOSS_FIRE, index)));
         }
-        Assert.False(Ask<bool>(done => Manager.EnterWorldBoss(1, [], (open, _) => done(open))));
+        Assert.False(Ask<bool>(done => Manager.EnterWorldBoss(1, [new()], (open, _) => done(open))));
+        Assert.Equal(heroes[1..7], Manager.GetParty(PARTY_TYPE.WORLDBOSS_FIRE, 0).GetPartySlotArr()[..6]);
 
         info = Ask<WorldBossInfo>(done => Manager.GetWorldBossInfo((_, got) => done(got)));
         var (own, ranking) = RankList(WorldBossRankListScript.RankListMode.WORLD_BOSS_CURRENT_RANK);
-        Assert.Equal((240_000, 2), (info.MyScore, info.EnterCount));
+        Assert.Equal((240_000, 2, 2), (info.MyScore, info.EnterCount, Manager.MyWorldBossCost));
         Assert.Equal((info.MyScore, info.MyRank), (own.currentScore, own.Rank));
         Assert.Equal(own.Rank - 1, ranking.Count(ranker => ranker.currentScore >= own.currentScore));
         Assert.Equal(ranking.Select(ranker => ranker.currentScore).OrderDescending(), ranking.Select(ranker => ranker.currentScore));

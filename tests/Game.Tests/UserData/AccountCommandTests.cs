@@ -183,6 +183,17 @@ public sealed class AccountCommandTests : NetworkTest
     }
 
     [Fact]
+    public void TheWorldBossKeepsThePartiesOfAnAcceptedEntryOnly()
+    {
+        Accept("EnterWorldBoss 2,[[0,1,2],[1,0,3]]", "");
+        Server.Refuse("worldBoss/worldBossEnter", "");
+        Play("EnterWorldBoss 2,[[0,3]]");
+        ExcuseRefusals();
+        Assert.True(new Party(0, 1, 2) == Manager.GetParty(PARTY_TYPE.WORLDBOSS_WATER, 0));
+        Assert.True(new Party(1, 0, 3) == Manager.GetParty(PARTY_TYPE.WORLDBOSS_WATER, 1));
+    }
+
+    [Fact]
     public void TheWarIsSortedIntoOwnGuildAndOpponent()
     {
         Server.Accept("guildArena/info", """

@@ -36,14 +36,19 @@ public sealed partial class UserDataManagerStandalone
             MyRank = bossPeriod.Score == 0 ? 0 : PlaceAmong(CurrentBossRanking(), bossPeriod.Score),
             EnterCount = bossPeriod.Entries, bReward = bossPeriod.Rewarded,
         };
+        MyWorldBossCost = worldbossInfo.EnterCount;
         response?.Invoke(true, worldbossInfo);
     });
 
-    /// <summary>Each period allows its entries and no more.</summary>
+    /// <summary>Each period allows its entries and no more. The parties that go in are kept as the boss's, to be offered again.</summary>
     public override IEnumerator EnterWorldBoss(int boss_id, Party[] enterParties, Action<bool, string>? onResponse) => Request(() =>
     {
         var open = bossPeriod.Entries < WorldBossScript.Entries;
-        if (open) bossPeriod.Entries++;
+        if (open)
+        {
+            bossPeriod.Entries++;
+            KeepWorldBossParties(boss_id, enterParties);
+        }
         onResponse?.Invoke(open, open ? "" : "Text_WorldBoss_EnterFail");
     });
 

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.UserData;
 
@@ -87,6 +88,13 @@ public abstract partial class UserDataManager
     {
         if (!partyInfo.TryGetValue(type, out var parties)) partyInfo[type] = parties = [];
         return parties;
+    }
+
+    /// <summary>The parties that went in against a world boss become its parties, which its next entry offers.</summary>
+    protected void KeepWorldBossParties(int boss_id, Party[] parties)
+    {
+        var kept = PartiesOf(UtilFunctions.GetWorldBossPartyType(boss_id));
+        foreach (var (index, party) in parties.Index()) kept[index] = party;
     }
 
     private bool IsInParty(PARTY_TYPE type, long heroId) =>

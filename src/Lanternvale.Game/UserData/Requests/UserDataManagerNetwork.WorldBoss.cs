@@ -29,12 +29,8 @@ public sealed partial class UserDataManagerNetwork
     public override IEnumerator EnterWorldBoss(int boss_id, Party[] enterParties, Action<bool, string> onResponse)
     {
         var entry = Ask("worldBoss/worldBossEnter").With("boss_id", boss_id);
-        foreach (var (index, party) in enterParties.Index())
-        {
-            entry.WithSlots(party, Party.SavedSlotCount, $"_{index}")
-                .Then(_ => PartiesOf(UtilFunctions.GetWorldBossPartyType(boss_id))[index] = party);
-        }
-        return entry.Then(result => onResponse(true, result.e)).ElseNotice();
+        foreach (var (index, party) in enterParties.Index()) entry.WithSlots(party, Party.SavedSlotCount, $"_{index}");
+        return entry.Then(_ => KeepWorldBossParties(boss_id, enterParties)).Then(result => onResponse(true, result.e)).ElseNotice();
     }
 
     public override IEnumerator GetWorldBossScore(int boss_id, Action<bool, Dictionary<long, long>?> response) =>
