@@ -56,6 +56,15 @@ internal static class PartyHooks
         (markedParty, markedKeys) = ([.. party.Heroes.Select(hero => hero.vnum)], UserDataManager.Instance.userinfo.dungeonCost);
     }
 
+    /// <summary>The party on show holds the heroes of the one that was last expected, as a party screen opened anew offers it.</summary>
+    [JourneyHook]
+    public static void ExpectPartyAsMarked()
+    {
+        int[] shown = [.. Screen.ActiveParty.Heroes.Select(hero => hero.vnum)];
+        if (!shown.SequenceEqual(markedParty))
+            throw new JourneyFailure($"The party holds heroes {string.Join(", ", shown)}, where {string.Join(", ", markedParty)} fought.");
+    }
+
     /// <summary>Compares the battle with the party that was last expected.</summary>
     [JourneyHook]
     public static void ExpectPartyEntered(int leader, int friends, int keys)

@@ -44,7 +44,8 @@ public sealed class LeavingTests : NetworkTest
     public void EachWorldIsLeftByItsOwnRequestAndOffersTheMap(WORLD_TYPE world, ResultScript.eRESULT outcome, string request)
     {
         End(world, 1, 1, outcome);
-        RunUntil(() => ShownButtons.Contains("Map"));
+        // A world boss's way back leads to its own window, where its next fight begins.
+        RunUntil(() => ShownButtons.Contains(world == WORLDBOSS ? "Boss" : "Map"));
 
         var leaves = Server.Requests.FindAll(each => each["play_data"] is not null);
         Assert.Equal(request == "" ? 0 : 1, leaves.Count);
