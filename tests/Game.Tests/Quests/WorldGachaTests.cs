@@ -122,7 +122,8 @@ public sealed class WorldGachaTests : HeroWidgetTest
             price.SceneObject.Parent!.Child("Word")!.Active, price.SceneObject.Parent!.Child("Free")!.Active);
         Assert.Equal([(false, false, false, true), (false, false, false, true)],
             new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(Face));
-        Assert.Equal("Free draw", Screen.PriceLabel.SceneObject.Parent!.Child("Free")!.Get<Label>()!.Text);
+        // Until the state is shown, the disabled twin is the button that stands.
+        Assert.Equal("Free draw", Screen.DisabledPriceLabel.SceneObject.Parent!.Child("Free")!.Get<Label>()!.Text);
         Screen.currentInfo.freeCount = 0;
         Screen.InitializeStampsAndPrice(false);
         Assert.Equal((true, true, true, false), Face(Screen.PriceLabel));

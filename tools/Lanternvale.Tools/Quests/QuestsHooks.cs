@@ -65,6 +65,15 @@ internal static class QuestsHooks
         draw.refreshTime = UserDataManager.Now.AddMinutes(RestockMinutes);
     });
 
+    /// <summary>The prize draw offers a prize of this rank that the tables lack, as a server of a later version may.</summary>
+    [JourneyHook]
+    public static IEnumerator ForgetPrize(int rank) =>
+        ChangePrizeDraw(draw => GameDataTable.Instance.worldGachaDatas[draw.id].productDatas.Remove(rank));
+
+    /// <summary>The prize draw is one that the tables lack, as a server of a later version may hold.</summary>
+    [JourneyHook]
+    public static IEnumerator ForgetDraw(int id) => ChangePrizeDraw(draw => draw.id = id);
+
     private const int RestockMinutes = 30;
 
     private static IEnumerator ChangePrizeDraw(Action<WorldGachaInformation> change)

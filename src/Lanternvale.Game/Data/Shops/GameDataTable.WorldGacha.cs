@@ -56,6 +56,12 @@ public sealed partial class GameDataTable
         WorldGacha(id).productDatas.GetValueOrDefault(shopType)
         ?? throw new KeyNotFoundException($"[GetWorldGachaData]world gacha data not found(Id:{id}, ShopType:{shopType})");
 
+    public bool HasWorldGacha(int id) => worldGachaDatas.ContainsKey(id);
+
+    /// <summary>The draw's prize of that shop type; null where the tables lack the draw or the prize.</summary>
+    public CWorldGachaProductData? FindWorldGachaProductData(int id, int shopType) =>
+        worldGachaDatas.GetValueOrDefault(id)?.productDatas.GetValueOrDefault(shopType);
+
     private CWorldGachaData WorldGacha(int id) => worldGachaDatas.GetValueOrDefault(id) ?? throw new KeyNotFoundException(NoSuchDraw(id));
 
     private static string NoSuchDraw(int id) => $"Cannot find world gacha data has id [{id}]";

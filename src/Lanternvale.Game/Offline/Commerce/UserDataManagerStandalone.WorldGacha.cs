@@ -14,13 +14,16 @@ public sealed partial class UserDataManagerStandalone
 
     private WorldGachaInformation Draw => worldGachaInfo ?? CreateWorldGachaProducts();
 
-    /// <summary>Now and then another player has drawn since the last look.</summary>
-    public override IEnumerator GetWorldGachaInfo(Action<WorldGachaInformation?>? response) => Answer(response, () =>
+    /// <summary>Now and then another player has drawn since the last look. It is handed on as a server's would be.</summary>
+    public override IEnumerator GetWorldGachaInfo(Action<WorldGachaInformation?>? response)
     {
-        if (IsEmptyWorldGachaFirstPrizePool() && Draw.refreshTime <= Now) CreateWorldGachaProducts();
-        if (Draw.refreshTime <= Now && Chance.Range(0, 20) < 7) DrawWorldGacha(Draw.id, byRandom: true);
-        return Draw;
-    });
+        yield return Request(() =>
+        {
+            if (IsEmptyWorldGachaFirstPrizePool() && Draw.refreshTime <= Now) CreateWorldGachaProducts();
+            if (Draw.refreshTime <= Now && Chance.Range(0, 20) < 7) DrawWorldGacha(Draw.id, byRandom: true);
+        });
+        yield return WorldGachaInformation.Deliver(Draw, response);
+    }
 
     public override IEnumerator DrawWorldGacha(int id, Action<int>? response)
     {

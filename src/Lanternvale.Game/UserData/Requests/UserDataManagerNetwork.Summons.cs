@@ -61,7 +61,7 @@ public sealed partial class UserDataManagerNetwork
 
     public override IEnumerator GetWorldGachaInfo(Action<WorldGachaInformation?> response) =>
         Ask<DataResult<WorldGachaState>>("shop/tamuGachaInfo")
-            .Needs(result => result.data).Then(result => response(result.data!.ToInformation()))
+            .Needs(result => result.data).ThenWait(result => WorldGachaInformation.Deliver(result.data!.ToInformation(), response))
             .ElseBox(BoxDepth.NestedPopup).Else(_ => response(null));
 
     public override IEnumerator DrawWorldGacha(int tamuIndex, Action<int> response) =>

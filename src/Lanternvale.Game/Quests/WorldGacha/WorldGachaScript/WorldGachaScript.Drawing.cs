@@ -14,7 +14,7 @@ public sealed partial class WorldGachaScript
 
     private IEnumerator DrawProcess()
     {
-        if (currentInfo is not { } info) yield break;
+        if (currentInfo is not { } info || !IsSold) yield break;
         if (info.redrawTime > UserDataManager.Now)
         {
             PlayDrawSound(DrawButtonAudioClip_CannotDraw);
@@ -39,6 +39,14 @@ public sealed partial class WorldGachaScript
         yield return UtilFunctions.WhileBusy(User.DrawWorldGacha(info.tamuIndex, prize => shopType = prize));
         if (shopType == NoPrize)
         {
+            yield return InitializeProcess(true);
+            yield break;
+        }
+        if (GameDataTable.Instance.FindWorldGachaProductData(info.id, shopType) is null)
+        {
+            // The server's prize is the player's all the same; only the reel and the prize's card cannot show it.
+            Log.Warning($"The prize draw {info.id} was won with prize {shopType}, which the tables lack.");
+            yield return MessageBox.ShowOk("Text_TAMUUI_UnknownPrize", depth: BoxDepth);
             yield return InitializeProcess(true);
             yield break;
         }

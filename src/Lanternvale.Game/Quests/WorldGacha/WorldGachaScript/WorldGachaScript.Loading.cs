@@ -19,7 +19,9 @@ public sealed partial class WorldGachaScript
         yield return UtilFunctions.WhileBusy(Fetch(answer => info = answer));
         if (info is null)
         {
-            Log.Error("Cannot get world gacha info from server.");
+            // Whoever refused has said so in a box; a screen that has shown nothing yet has nothing to offer, so it goes.
+            Log.Warning("Cannot get world gacha info from server.");
+            if (currentInfo is null) ToLobby();
             yield break;
         }
         InitializeWorldGachaState();
@@ -42,9 +44,10 @@ public sealed partial class WorldGachaScript
 
     public void InitializeWorldGachaState()
     {
-        var restocking = IsRestocking;
-        WorldGachaOngoing.Active = !restocking;
+        var (restocking, sold) = (IsRestocking, IsSold);
+        WorldGachaOngoing.Active = !restocking && sold;
         WorldGachaRecharging.Active = restocking;
+        heldBack?.SetActive(!restocking && !sold);
         RefreshTimeLabel.Alpha = restocking ? 1 : 0;
     }
 
@@ -120,6 +123,9 @@ public sealed partial class WorldGachaScript
 
     private bool IsRestocking => currentInfo is { } info && info.refreshTime > UserDataManager.Now;
 
+    /// <summary>A draw whose prizes are not all shown is not sold: the prize left out could be won.</summary>
+    private bool IsSold => currentInfo is { unknownPrizes: 0 };
+
     private IEnumerator TimerProcess()
     {
         lastUserMoneyCash = NoAmountShown;
@@ -140,8 +146,10 @@ public sealed partial class WorldGachaScript
         {
             lastUserMoneyCash = amount;
             UserMoneyLabel?.Text = $"{amount:N0}";
+            // The purse stands hidden, with its words and gem, until there is an amount to show.
+            UserMoneyLabel?.SceneObject.Parent?.SetActive(true);
         }
-        var canDraw = !restocking && amount >= EffectivePrice(info);
+        var canDraw = !restocking && IsSold && amount >= EffectivePrice(info);
         DrawButton.Active = canDraw;
         DisabledDrawButton.Active = !canDraw;
 

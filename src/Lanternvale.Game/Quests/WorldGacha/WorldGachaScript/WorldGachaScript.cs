@@ -20,6 +20,9 @@ public sealed partial class WorldGachaScript : Component
     private const string FreeWord = "Free", DrawWord = "Word";
 
     public required SceneObject WorldGachaOngoing, WorldGachaRecharging;
+
+    /// <summary>Said in place of both while the draw is not sold, as it offers a prize that this version cannot show.</summary>
+    public SceneObject? heldBack;
     public required Label RefreshTimeLabel;
     public required SceneObject HelpTooltip;
     public Label? UserMoneyLabel;
