@@ -58,8 +58,12 @@ public sealed class StoryPlayerTests : GameTest
         Assert.Equal(Color.Black, player.Screen.Color);
     }
 
-    [Fact]
-    public void ATouchCompletesALineAndOnlyTheNextTouchMovesOn()
+    // On the desktop Space and Enter touch as the pointer does.
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void ATouchCompletesALineAndOnlyTheNextTouchMovesOn(Key key)
     {
         Play(1, SCENE_TYPE.PRE, Speech("H001100_Pip", "HoldToHurry"), Speech("H001100_Pip", "Skip"), Show("End"));
         RunUntil(() => player.SpeechLabel.ShownText.Length > 0, 5);
@@ -67,14 +71,14 @@ public sealed class StoryPlayerTests : GameTest
         var typed = player.SpeechLabel.ShownText.Length;
         Assert.InRange(typed, 1, 4);
 
-        Touch();
+        Touch(key);
         Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.ShownText);
         Assert.Equal("Pip", player.SpeechHeroName.Text);
         Seconds(2);
         Assert.Equal(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.ShownText);
         Assert.True(player.TouchCursor!.Active);
 
-        Touch();
+        Touch(key);
         Frames(2);
         Assert.NotEqual(Localization.Get("Text_Scenario_HoldToHurry"), player.SpeechLabel.ShownText);
         Assert.False(Shown("End"));
@@ -232,12 +236,15 @@ public sealed class StoryPlayerTests : GameTest
 
     private static CScenarioClipData Speech(string face, string line = "Skip") => Row(SCENE_FUNC.Speech, s1: face, s3: line, s4: "L");
 
-    private static void Touch()
+    /// <summary>A click, or a press of the key.</summary>
+    private static void Touch(Key key = Key.None)
     {
-        InputQueue.SetButton(0, true);
-        Frames(1);
-        InputQueue.SetButton(0, false);
-        Frames(1);
+        foreach (var down in new[] { true, false })
+        {
+            if (key == Key.None) InputQueue.SetButton(0, down);
+            else InputQueue.SetKey(key, down);
+            Frames(1);
+        }
     }
 
     private static CScenarioClipData Row(

@@ -201,6 +201,13 @@ public sealed class ScenarioSpeech : ScenarioClipBase
     }
 
     /// <summary>
+    /// A touch, or Space or Enter, as a player at a keyboard moves a line on. A key is left to a text field that has it, and to a box
+    /// in front, which Enter answers.
+    /// </summary>
+    private static bool Tapped => Mouse.WentDown()
+        || (!InputQueue.WantsText && !SingleDimmer.AnyShown && (Keyboard.WentDown(Key.Space) || Keyboard.WentDown(Key.Enter)));
+
+    /// <summary>
     /// A letter at a time, never two in a frame. A touch in a line that waits for one shows it whole. The line is set whole from the
     /// start and its letters are shown in turn, so that a word does not jump to the next line as it grows and a centred narration
     /// does not drift.
@@ -216,7 +223,7 @@ public sealed class ScenarioSpeech : ScenarioClipBase
             while (shown < text.Length)
             {
                 if (sinceLast >= interval) (shown, sinceLast) = (shown + 1, 0);
-                if (waitsForTouch && Mouse.WentDown())
+                if (waitsForTouch && Tapped)
                 {
                     cutShort();
                     yield return null;
@@ -248,7 +255,7 @@ public sealed class ScenarioSpeech : ScenarioClipBase
         player.HoldsForTouch = true;
         try
         {
-            while (!Mouse.WentDown() && !(player.IsFastMode && Clock.UnscaledTime >= lingerUntil)) yield return null;
+            while (!Tapped && !(player.IsFastMode && Clock.UnscaledTime >= lingerUntil)) yield return null;
         }
         finally
         {
