@@ -57,8 +57,10 @@ f11() { xdotool key --window "$window" F11; }
 maximize() { wmctrl -i -r "$window" -b "$1,maximized_vert,maximized_horz"; }
 
 start
-# The task bar and the switcher know it by its name and show its icon, where they would have shown the runtime's and none.
-xprop -id "$window" WM_CLASS | grep -qF '"Lanternvale"' || fail "The window does not name itself: $(xprop -id "$window" WM_CLASS)"
+# The task bar and the switcher know it by its name, in both parts of its class, and show its icon, where they would have shown the
+# runtime's and none.
+[ "$(xprop -id "$window" WM_CLASS)" = 'WM_CLASS(STRING) = "Lanternvale", "Lanternvale"' ] ||
+  fail "The window does not name itself: $(xprop -id "$window" WM_CLASS)"
 [[ $(xprop -id "$window" -notype 32c _NET_WM_ICON | head -c 30) == "_NET_WM_ICON = 128, 128, "* ]] || fail "The window has no icon."
 wmctrl -i -r "$window" -e 0,150,100,1100,650
 within 10 sized 1100x650 || fail "The window did not take the size it was given."

@@ -100,9 +100,10 @@ public sealed unsafe class GlWindow : IDisposable
         if (kept?.Maximized == true) flags |= SDL_WindowFlags.SDL_WINDOW_MAXIMIZED;
         var fullscreen = size is null && WindowPlacement.KeptFullscreen;
         if (fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
-        // A window is placed before it is first shown, so that it does not show at the middle first and then jump.
+        // A window is named and placed before it is first shown, as a window manager reads its class then, and so that it does not show
+        // at the middle first and then jump.
         var place = kept?.Place;
-        if (place is not null) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var window = new GlWindow(width, height, flags)
         {
             keepsPlacement = size is null,
@@ -113,11 +114,9 @@ public sealed unsafe class GlWindow : IDisposable
             shownMaximized = kept?.Maximized == true,
         };
         WindowIcon.Give(window.Handle);
-        if (place is var (x, y))
-        {
-            SDL_SetWindowPosition(window.Handle, x, y);
-            SDL_ShowWindow(window.Handle);
-        }
+        X11Window.NameClass(window.Handle, Title);
+        if (place is var (x, y)) SDL_SetWindowPosition(window.Handle, x, y);
+        SDL_ShowWindow(window.Handle);
         window.FollowScale();
         SDL_GL_SetSwapInterval(1);
         window.FitScreen();

@@ -12,7 +12,7 @@ namespace Lanternvale.Desktop.Host;
 /// </summary>
 internal sealed unsafe partial class X11Sight : IDisposable
 {
-    private const string Library = "libX11.so.6";
+    private const string Library = X11Window.Library;
     private const int Viewable = 2;
     private const int VisibilityNotify = 15, FullyObscured = 2;
     private const nint VisibilityChangeMask = 1 << 16;
@@ -35,14 +35,7 @@ internal sealed unsafe partial class X11Sight : IDisposable
     }
 
     /// <summary>The server's answer for the given window, or null where SDL does not draw through X.</summary>
-    public static X11Sight? For(SDL_Window* handle)
-    {
-        if (!OperatingSystem.IsLinux() || SDL_GetCurrentVideoDriver() != "x11" || !NativeLibrary.TryLoad(Library, out _)) return null;
-        var properties = SDL_GetWindowProperties(handle);
-        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
-        var window = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
-        return display == 0 || window == 0 ? null : new X11Sight(display, window);
-    }
+    public static X11Sight? For(SDL_Window* handle) => X11Window.Of(handle) is var (display, window) ? new(display, window) : null;
 
     /// <summary>
     /// Whether the window is mapped, and so are all its parents, and some of it is not covered by other windows; a window whose
