@@ -106,16 +106,30 @@ public sealed class TargetingTests : FieldTest
         });
     }
 
-    [Fact]
-    public void ABossKeepsAHerosGapAroundItsBodyAndARunToAPointGoesAroundWhomItTouches()
+    [Theory]
+    [InlineData(false, 0.65f, 1.5f, 1)] // any unit but a boss, whatever its build
+    [InlineData(true, 0.65f, 1.5f, 1)] // the golden cat: a girth of 0.65 drawn half as large again
+    [InlineData(true, 0.3f, 1, 0.75f)]
+    [InlineData(true, 1.125f, 1, 1)] // an exact half of a quarter goes to the even number of quarters
+    [InlineData(true, 1.375f, 1, 1.5f)]
+    public void ABossesCircleIsItsBodyToTheNearestQuarter(bool boss, float girth, float scale, float radius)
     {
-        // The golden cat's build: a girth of 0.65 drawn half as large again.
+        var unit = Add<PlayerController>(Sides.Monster, 0, 0, setUp: unit =>
+        {
+            (unit.Boss, unit.Transform.LocalScale, unit.skinCollider.Radius) = (boss, new Vector3(scale), girth);
+        });
+        Assert.Equal(radius, unit.move_radius);
+    }
+
+    [Fact]
+    public void TheGoldenCatsRunGoesAroundAHeroItTouchesAndAHeroInItsBodyStepsOut()
+    {
+        // The golden cat's build.
         var hero = Hero(0, 0);
         var cat = Add<PlayerController>(Sides.Monster, 1.9f, 0, setUp: unit =>
         {
             (unit.Boss, unit.Transform.LocalScale, unit.skinCollider.Radius) = (true, new Vector3(1.5f), 0.65f);
         });
-        Assert.Equal((1, 1.5f), (hero.move_radius, cat.move_radius));
 
         cat.SetState(cat.MoveTargetPos(new Vector3(-6, 0, 0), false));
         var closest = float.MaxValue;

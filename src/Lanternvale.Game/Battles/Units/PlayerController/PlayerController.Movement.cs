@@ -10,9 +10,6 @@ public partial class PlayerController
 
     /// <summary>The circle of every unit but a boss, whatever its build: twice a hero's girth, so that units keep a gap.</summary>
     private const float OrdinaryRadius = 1;
-
-    /// <summary>A hero's girth, around which <see cref="OrdinaryRadius"/> keeps that gap.</summary>
-    private const float HeroGirth = 0.5f;
     private const float TooCloseToFace = 0.01f;
 
     public bool bAbleMove = true;
@@ -59,9 +56,8 @@ public partial class PlayerController
     public void MoveInitialize()
     {
         var body = skinCollider.Radius * Transform.WorldScale.Length() / Vector3.One.Length();
-        // A boss keeps the same gap around its own body, so that one of twice a hero's girth, as the golden cat is, keeps more
-        // than a hero's circle and heroes do not stand in its body.
-        move_radius = Boss ? Math.Max(MinBossRadius, MathF.Round((body + OrdinaryRadius - HeroGirth) * 4) / 4) : OrdinaryRadius;
+        // A boss's circle is its body to the nearest quarter: the gap between bodies is the one that the other unit's circle keeps.
+        move_radius = Boss ? Math.Max(MinBossRadius, MathF.Round(body * 4) / 4) : OrdinaryRadius;
     }
 
     protected override void WhenRootMoved(Vector3 displacement)
