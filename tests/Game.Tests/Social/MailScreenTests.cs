@@ -102,6 +102,24 @@ public sealed class MailScreenTests : SocialScreenTest
     }
 
     [Fact]
+    public void ALetterRefusedAsExpiredLeavesTheMailbox_AsTheRefusalSays_AndTakeAllAsksNoMoreForIt()
+    {
+        OpenMailbox();
+        Server.Accept("openMail", "");
+        Server.Refuse("getMailReward", MailInformation.ExpiredRefusal);
+        Mailbox.OnMailReceiveForMailSlot(Mailbox.Rows[0]);
+        Settle();
+        Assert.Equal(["That letter has expired, and what it held has gone with it."], Trace);
+        Assert.Equal([2, 4, 5, 6], Listed);
+
+        Server.Accept("getMailRewardAll", "'received_mail_ids':[4,5,6],'rewards':{}");
+        Mailbox.OnMailReceiveAll();
+        Settle();
+        Assert.Equal("id[]=4 id[]=5 id[]=6", Server.Requests.Last(request => request.Act == "getMailRewardAll").Form);
+        ExcuseRefusals();
+    }
+
+    [Fact]
     public void ReceiveAllTakesOnlyWhatFits_AndDropsOnlyWhatWasDelivered()
     {
         User.dungeonCost = Constants.USER_DUNGEONCOST_MAX - 1;

@@ -124,6 +124,20 @@ internal static class SocialHooks
         mailbox.elementViewScript.scrollView.CenterOn(row.Transform);
     }
 
+    /// <summary>
+    /// The account's copy of the letter of that title has run out, while the mailbox's row still shows it as its list had it, as
+    /// when the server's clock runs ahead of the device's.
+    /// </summary>
+    [JourneyHook]
+    public static void ExpireMailUnseen(string title)
+    {
+        var mail = User.mailInfos.Values.FirstOrDefault(mail => MailSlot.ConvertTitleToString(mail) == title)
+            ?? throw new JourneyFailure($"No mail is called '{title}'.");
+        var expired = Json.Read<MailInformation>(Json.Write(mail))!;
+        expired.ExpiredTS = UserDataManager.Now.AddMinutes(-1);
+        User.mailInfos[mail.id] = expired;
+    }
+
     /// <summary>Points the game at a web board on loopback and opens it with a title picture and text, as a caller would.</summary>
     [JourneyHook]
     public static IEnumerator OpenWebBoard(int replies)

@@ -1,5 +1,6 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Social;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using static Lanternvale.Game.Data.CProductData;
 
@@ -23,11 +24,20 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator DeleteMail(long uid) => Request(() => mailInfos.Remove(uid));
 
-    /// <summary>A received mail leaves the box, as it does with a game server and with receive-all.</summary>
+    /// <summary>
+    /// A received mail leaves the box, as it does with a game server and with receive-all; so does one that has run out, which is
+    /// refused in the words a server's refusal has.
+    /// </summary>
     public override IEnumerator GetMailReward(long mailID, Action<RewardInformation>? response, List<string>? optional_value = null) =>
         Request(() =>
         {
             if (!mailInfos.TryGetValue(mailID, out var mail)) return;
+            if (mail.EXPIRED)
+            {
+                mailInfos.Remove(mailID);
+                Tell(Refusal.Words(MailInformation.ExpiredRefusal));
+                return;
+            }
             var chosen = optional_value is { Count: > 0 } ? MakeChosen(mail, optional_value) : null;
             // A choice the mail's scrolls cannot answer is refused, and the mail stays as it was.
             if (optional_value is { Count: > 0 } && chosen is null) return;

@@ -21,6 +21,9 @@ public sealed class MailInformation : ICheckedOnRead
     public int leader_vnum, leader_cnum;
     public List<RewardInfo> rewards = [];
 
+    /// <summary>The refusal of a take whose letter has run out: the letter is gone, and what it held with it.</summary>
+    public const string ExpiredRefusal = "ERR_MAIL_EXPIRED";
+
     public bool EXPIRED => ExpiredTS <= UserDataManager.Now;
 
     bool ICheckedOnRead.CheckRead()

@@ -40,7 +40,12 @@ public sealed partial class UserDataManagerNetwork
                 mailInfos.Remove(mailID);
                 return Collect(result.rewards, rewardInfo);
             })
-            .ElseBox();
+            .ElseWait(result =>
+            {
+                // The refusal's words say that the letter has gone: it leaves the mailbox, and no take asks for it again.
+                if (result.e == MailInformation.ExpiredRefusal) mailInfos.Remove(mailID);
+                return ShowBox(result.e);
+            });
 
     // The caller shows only the things received, so it is not told the amounts.
     public override IEnumerator GetMailRewards(List<long> mailIDs, Action<RewardInformation> rewardInfo) =>
