@@ -2,6 +2,7 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Quests;
+using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Offline;
@@ -47,7 +48,8 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetQuestReward(long id, Action<RewardInformation?>? response) => Answer(response, () =>
     {
-        if (questInfos.GetValueOrDefault(id) is not { status: not QUEST_STATUS.FINISH } quest) return new RewardInformation();
+        if (questInfos.GetValueOrDefault(id) is not { status: QUEST_STATUS.COMPLETED } quest)
+            return RefusedClaim(questInfos.GetValueOrDefault(id)?.status);
         quest.status = QUEST_STATUS.FINISH;
         return Grant(Tables.GetQuestData(quest.proto_id)!.REWARD_INFOS);
     });
@@ -67,12 +69,19 @@ public sealed partial class UserDataManagerStandalone
 
     public override IEnumerator GetChapterReward(long id, Action<RewardInformation?>? response) => Answer(response, () =>
     {
-        if (chapterRewardInfos.Find(each => each.id == id) is not { status: not QUEST_STATUS.FINISH, proto: { } row } mission)
-            return new RewardInformation();
+        if (chapterRewardInfos.Find(each => each.id == id) is not { status: QUEST_STATUS.COMPLETED, proto: { } row } mission)
+            return RefusedClaim(chapterRewardInfos.Find(each => each.id == id)?.status);
         mission.status = QUEST_STATUS.FINISH;
         var rewards = row.Rewards.Where(each => each.Type != REWARD_TYPE.NONE);
         return Grant([.. rewards.Select(each => Line(each.Type, $"{each.Value0}", $"{each.Value1}"))]);
     });
+
+    /// <summary>A claim of a reward already taken, or of a quest that is not done or not known, is told as a server tells it.</summary>
+    private static RewardInformation? RefusedClaim(QUEST_STATUS? status)
+    {
+        Tell(Refusal.Words(status == QUEST_STATUS.FINISH ? "ERR_ALREADY_RECEIVED" : "ERR_QUEST_NOT_COMPLETE"));
+        return null;
+    }
 
     /// <summary>The grand prize's quest counts the festival's other quests that were claimed, and is complete once all were.</summary>
     private void CountFestivalFinale()

@@ -1,9 +1,13 @@
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Quests;
 using Lanternvale.Game.Tests.Social;
 
 namespace Lanternvale.Game.Tests.Quests;
 
-/// <summary>Quests as a server may count them: a row and the details show the same progress, within what the quest needs.</summary>
+/// <summary>
+/// Quests as a server may count them and answer their claims: a row and the details show the same progress, within what the quest
+/// needs, and a refused claim is told.
+/// </summary>
 public sealed class QuestAnswerTests : SocialScreenTest
 {
     private const int DailyQuestOfThree = 2003;
@@ -26,5 +30,26 @@ public sealed class QuestAnswerTests : SocialScreenTest
         screen.detailSlot.Initialize(quest);
         Assert.Equal((shown, shown), (row.questRequireCount.Text, screen.detailSlot.questCnt.Text));
         Assert.InRange(screen.detailSlot.questProgressBar.Fill, 0, 1);
+    }
+
+    [Fact]
+    public void AClaimThatTheServerRefusesIsToldInItsWords_AndTheQuestStaysReady()
+    {
+        Server.Accept("getQuestInfo", $"'info':[{{'id':7,'proto_id':{DailyQuestOfThree},'status':'COMPLETED','count':3}}]");
+        var screen = Open<QuestInfoScript>("Quest");
+        screen.Initialize();
+        Settle();
+        Server.Refuse("getQuestReward", "ERR_ALREADY_RECEIVED");
+        var row = screen.view.baseObject.Get<QuestInfoSlot>()!;
+        row.questInfo = Manager.questInfos[7];
+        Trace.Clear();
+
+        screen.OnReceive(row);
+        Settle();
+        Assert.Equal(["You have taken that already."], Trace);
+        Assert.Equal(QUEST_STATUS.COMPLETED, Manager.questInfos[7].status);
+        Assert.DoesNotContain(screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>(),
+            receipt => receipt.SceneObject.IsActive);
+        ExcuseRefusals();
     }
 }

@@ -157,6 +157,10 @@ public sealed class QuestScreenTests : HeroWidgetTest
         row.questInfo = quest;
 
         screen.OnReceive(row);
+        RunUntil(() => SceneObject.FindComponent<MessageBox>() is not null);
+        var box = SceneObject.FindComponent<MessageBox>()!;
+        Assert.Equal("That quest cannot be claimed now.", box.messageLabel.Text);
+        box.OnQuit();
         RunUntil(() => !SceneObject.FindComponent<LoadingProgressScript>().IsAlive());
         Assert.DoesNotContain(screen.rewardWindow.SceneObject.Parent!.GetAllInChildren<QuestRewardPopup>(), popup => Shown(popup));
         Assert.Equal(gold, User.gold);

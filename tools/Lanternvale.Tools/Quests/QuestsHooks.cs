@@ -32,6 +32,18 @@ internal static class QuestsHooks
     }
 
     /// <summary>
+    /// The account no longer holds the quest of this table row, as when a new day has replaced it, while the quest screen still shows
+    /// it ready as its list had it.
+    /// </summary>
+    [JourneyHook]
+    public static void ForgetQuest(int row)
+    {
+        var user = UserDataManager.Instance;
+        var quest = user.questInfos.Values.FirstOrDefault(quest => quest.proto_id == row) ?? throw new JourneyFailure($"No quest {row}.");
+        user.questInfos.Remove(quest.id);
+    }
+
+    /// <summary>
     /// So many receipts are up, stacked, and the one drawn in front of the others has a title like this (* stands for any text):
     /// a journey's texts behind it count as seen too.
     /// </summary>

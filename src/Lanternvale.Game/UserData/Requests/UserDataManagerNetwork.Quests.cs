@@ -22,7 +22,7 @@ public sealed partial class UserDataManagerNetwork
                 response(null);
                 return null;
             })
-            .Else(_ => response(null));
+            .Else(_ => response(null)).ElseBox();
 
     public override IEnumerator GetChapterRewardInfo() =>
         Ask<ChapterMissionInfoResult>("getMissionInfo").Then(result => chapterRewardInfos = result.missions);
@@ -30,7 +30,7 @@ public sealed partial class UserDataManagerNetwork
     public override IEnumerator GetChapterReward(long id, Action<RewardInformation?> response) =>
         Ask<QuestRewardResult>("getMissionReward").With("id", id)
             .Then(result => StoreQuests(result.new_quests)).ThenWait(result => Collect(result.rewards, response))
-            .Else(_ => response(null));
+            .Else(_ => response(null)).ElseBox();
 
     /// <summary>Applies a reward, refreshes the counters that it may have changed, and only then hands it on.</summary>
     private IEnumerator Collect(RewardInformation reward, Action<RewardInformation>? response = null)
