@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests;
@@ -58,6 +59,17 @@ public sealed class RefusalTests : NetworkTest
             yield return Command("AwakeHero 3");
             yield return Wait.RealSeconds(3);
         }
+    }
+
+    [Fact]
+    public void ALongRefusalWrapsIntoLinesOfEvenLength_LeavingNoWordsAloneOnTheLast()
+    {
+        MessageBox.ShowOk(Refusal.Words(MailInformation.ExpiredRefusal));
+        Frames(2);
+        var words = Box!.messageLabel;
+        Assert.Equal(2, words.LineCount);
+        Assert.InRange(words.PrintedSize.X, 0, words.Width * 0.8f);
+        Box.OnQuit();
     }
 
     [Theory]
