@@ -71,6 +71,7 @@ public sealed partial class CrystalShopBuyPopup : Component
         }
 
         bool? bought = false;
+        var held = Account.charInfo.Keys.ToHashSet();
         if (type == PRODUCT_TYPE.NICKNAMEEDIT)
         {
             bought = null;
@@ -91,12 +92,17 @@ public sealed partial class CrystalShopBuyPopup : Component
             yield break;
         }
 
-        yield return ShowOutcome(bought == true);
+        // Heroes that a purchase brings are shown on the summon card, as the workshop's soul-stone shop shows its own.
+        CharacterInformation[] came = bought == true ? [.. Account.charInfo.Values.Where(hero => !held.Contains(hero.id))] : [];
+        if (came.Length == 0) yield return ShowOutcome(bought == true);
+        else RefreshMyInfo();
         yield return UtilFunctions.WhileBusy(Account.GetLimitedGoodsInfo());
         productSlot?.Initialize(row);
         if (bought != true) yield break;
 
-        GetInParents<CrystalShopScript>()?.SetShopProducts();
+        var shop = GetInParents<CrystalShopScript>();
+        shop?.SetShopProducts();
+        if (came.Length > 0) shop?.summonScript.StartSummmonCard(came, SUMMON_TYPE.SOUL_STONE);
         OnClose();
     }
 

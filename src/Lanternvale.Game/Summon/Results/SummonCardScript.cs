@@ -55,8 +55,10 @@ public sealed partial class SummonCardScript : Component, IOverlayHost
 
         ContinueDrawingScript ??= GetInChildren<SummonCard_ContinueDrawing>(includeInactive: true);
         if (ContinueDrawingScript is null) return;
-        ContinueDrawingScript.SceneObject.Active = type != SUMMON_TYPE.FRIEND_SCROLL;
-        if (type != SUMMON_TYPE.FRIEND_SCROLL) ContinueDrawingScript.Initialize(type, this, null);
+        // A friendship summon is not drawn again from its card, nor a hero that souls or a shop brought.
+        var drawsAgain = type is not (SUMMON_TYPE.FRIEND_SCROLL or SUMMON_TYPE.SOUL_STONE);
+        ContinueDrawingScript.SceneObject.Active = drawsAgain;
+        if (drawsAgain) ContinueDrawingScript.Initialize(type, this, null);
     }
 
     public void OnFrontCardEnd()
