@@ -60,6 +60,9 @@ public sealed class Preparation
     // While the reading works on its own beside the game's frames: it has no slice until that work is done.
     private volatile bool aside;
 
+    // The share of its first asset that the reading has read, as that asset's reader tells it.
+    private volatile float progress;
+
     private Preparation(Func<object?> read, string subject, TimeSpan budget) =>
         (this.read, this.subject, budgetTicks) = (read, subject, Ticks(budget));
 
@@ -70,6 +73,12 @@ public sealed class Preparation
 
     /// <summary>What the reading gave, once it is done.</summary>
     public object? Result { get; private set; }
+
+    /// <summary>How far the reading has come, from 0 to 1, by the steps of the first asset that it reads: 1 once it is done.</summary>
+    public float Progress => IsDone ? 1 : progress;
+
+    /// <summary>While set, no reading has a slice: a journey holds a loading where it stands, to look at it.</summary>
+    public static bool Held { get; set; }
 
     /// <summary>
     /// Starts reading at the end of this frame, in slices of <see cref="SliceBudget"/> unless <paramref name="budget"/> says
@@ -125,7 +134,7 @@ public sealed class Preparation
     /// <summary>Gives the oldest reading that is not at work aside its slice; run at the end of every frame.</summary>
     internal static void SliceOldest()
     {
-        if (Pending.Find(reading => !reading.aside) is not { } oldest) return;
+        if (Held || Pending.Find(reading => !reading.aside) is not { } oldest) return;
         var budget = oldest.budgetTicks;
         if (FrameAllowance is { } allowance && budget < Ticks(HurriedBudget))
             budget = Math.Clamp(Ticks(allowance - FrameCosts.SpentThisFrame), budget / LeastShare, budget);
@@ -165,6 +174,16 @@ public sealed class Preparation
         // A reading inside another is read whole: its deadline never comes, and nothing awaits a part of it.
         if (current is not { } reading) return;
         if (Now() >= reading.deadline || reading.awaited is { } asset && !reading.unfinished.Contains(asset)) reading.Pause();
+    }
+
+    /// <summary>
+    /// Called by the reader of a template as it goes: it has taken so many of its steps. Only the steps of the reading's first asset
+    /// count, as those of the assets that it names are taken inside them.
+    /// </summary>
+    internal static void Reached(int done, int total)
+    {
+        if (current is { } reading && reading.unfinished.Count <= 1 && total > 0)
+            reading.progress = Math.Max(reading.progress, Math.Min(1, (float)done / total));
     }
 
     /// <summary>

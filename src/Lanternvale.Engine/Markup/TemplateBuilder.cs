@@ -21,6 +21,9 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
     private readonly List<Deferred> bindings = [];
     private readonly List<(Component Component, XElement Element)> components = [];
 
+    // The steps taken, and at most how many there will be, for the reading that waits for this template.
+    private int done, total;
+
     private enum Step { Fields, Field, Component, Binding }
 
     /// <summary>
@@ -55,12 +58,15 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
         fillings.EnsureCapacity(elements);
         components.EnsureCapacity(elements);
         bindings.EnsureCapacity(bound);
+        // Each element is described once and filled at most once.
+        total = 2 * elements + bound;
         var node = Describe(element, root);
+        total = done + fillings.Count + bindings.Count;
         foreach (var steps in (ReadOnlySpan<List<Deferred>>)[fillings, bindings])
         {
             foreach (var step in steps)
             {
-                Preparation.Step();
+                TakeStep();
                 Run(step);
             }
         }
@@ -68,9 +74,15 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
         foreach (var (component, source) in components) CheckRequired(component, source);
     }
 
-    private MarkupNode Describe(XElement element, SceneObject target)
+    private void TakeStep()
     {
         Preparation.Step();
+        Preparation.Reached(++done, total);
+    }
+
+    private MarkupNode Describe(XElement element, SceneObject target)
+    {
+        TakeStep();
         var values = new ValueReader(target, assets, problems);
         problems.Guard(element, element.Kind, (target, element, values), static set => SetUp(set.target, set.element, set.values));
         var isPlain = element.Kind is "Object" or "Scene" or "Edit" || MarkupLayout.IsContainer(element.Kind);
@@ -109,7 +121,7 @@ internal sealed class TemplateBuilder(Bundle? bundle, MarkupProblems problems)
 
     private void DescribeComponent(XElement element, SceneObject target, ValueReader values)
     {
-        Preparation.Step();
+        TakeStep();
         var isGeneric = element.Kind == "Component";
         if (Attach(isGeneric ? element.Text("type") ?? "" : element.Kind, element, target) is not { } component) return;
         if (component is ITemplatePart part)

@@ -26,6 +26,9 @@ public sealed partial class AssetBundleManager
 
     public bool IsLoading => ProcessingCount > 0 && asyncOperations.Count > 0;
 
+    /// <summary>How far the last scene asked for has come, from 0 to 1 once it is ready to be activated.</summary>
+    public float SceneProgress { get; private set; }
+
     /// <summary>The names of the scenes read ahead that have yet to be loaded.</summary>
     public IEnumerable<string> ScenesAhead => scenesAhead.Select(scene => scene.Name);
 
@@ -76,7 +79,14 @@ public sealed partial class AssetBundleManager
         var reading = ahead >= 0 ? scenesAhead[ahead].Reading : ReadScene(themeBundle, scene);
         if (ahead >= 0) scenesAhead.RemoveAt(ahead);
         else scenesAhead.Clear();
-        while (!reading.IsDone) yield return null;
+        // The load has what is left of the curtain's bar, and fills it as it goes: the reading is the most of it.
+        var (from, rate) = (PageDoorScript.NewProgressValue, Math.Max(0, 1 - PageDoorScript.NewProgressValue));
+        Follow(0);
+        while (!reading.IsDone)
+        {
+            Follow(reading.Progress * SceneLoad.ReadyProgress);
+            yield return null;
+        }
         if (reading.Result is not SceneAsset asset)
         {
             Log.Error($"Level is not register to build settings : {scene}");
@@ -86,8 +96,10 @@ public sealed partial class AssetBundleManager
         load.AllowActivation = false;
         asyncOperations.Add(load);
         while (!load.IsDone && load.Progress < SceneLoad.ReadyProgress) yield return null;
-        PageDoorScript.NewProgressValue = 1;
+        Follow(1);
         readyAction(load);
+
+        void Follow(float progress) => (SceneProgress, PageDoorScript.NewProgressValue) = (progress, from + progress * rate);
     }
 
     /// <summary>
