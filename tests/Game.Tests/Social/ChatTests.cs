@@ -27,6 +27,7 @@ public sealed class ChatTests : NetworkTest
     internal const string Entered = "[A9B0CC]You are in channel 3.[-]";
     internal const string Back = "[A9B0CC]The chat is back: you are in channel 3.[-]";
     private const string Ash = "[url=User_Ash_9_90100_0_77]Ash[/url]";
+    private const int MostOutageSeconds = 120;
 
     private readonly LoopbackEndpoint endpoint = new();
     private readonly List<string> lines = [];
@@ -170,29 +171,88 @@ public sealed class ChatTests : NetworkTest
         Chat.SendChat("farewell", GuildChat);
         User.guildId = 0;
         Chat.SendHeroAwaken(Manager.charInfo[1]);
-        Chat.SendChat("psst", PrivateChat, " Old Oak ");
+        Chat.SendChat("psst", PrivateChat, " Oak/Elm ");
         Await(() => lines.Count == 2);
 
-        Assert.Equal(["PUB_3/CHAT", "GUILD/5", "PUB_3/CUSTOM", "PRIV/Old+Oak"], Posts.Select(post => post["ch"]));
+        Assert.Equal(["PUB_3/CHAT", "GUILD/5", "PUB_3/CUSTOM", "PRIV/Oak%2fElm"], Posts.Select(post => post["ch"]));
         Assert.Equal(("hello", ChatManager.BuildUserInfo(), null), (Posts[0]["msg"], Posts[0]["nick"], Posts[2]["nick"]));
         Assert.Contains("[url=Hero_90100_1_1_0]", Posts[2]["msg"]);
-        Assert.Equal($"[A0A060][Whisper:To] {ChatManager.BuildUserInfo()}: psst[FFFFFF]", lines[1]);
+        Assert.Equal("[A0A060][Whisper:To] Oak/Elm: psst[FFFFFF]", lines[1]);
+    }
+
+    // A blank in a nickname escapes to a wildcard, so that no player listens where a whisper to it would go.
+    [Theory]
+    [InlineData(" Old Oak ", "[A9B0CC]No whisper can reach Old Oak: a name with a blank hears none.[-]")]
+    [InlineData(" ", "[A9B0CC]Write a name after the slash to whisper.[-]")]
+    public void AWhisperThatCannotArriveIsNotSent_AndThePlayerIsToldWhy(string nickname, string told)
+    {
+        Connect();
+        Assert.False(Chat.SendChat("psst", PrivateChat, nickname));
+        Assert.True(Chat.SendChat("after", ChannelChat));
+        Await(() => Posts.Count == 1 && lines.Count == 2);
+
+        Assert.Equal("after", Posts[0]["msg"]);
+        Assert.Equal([Entered, told], lines);
     }
 
     [Fact]
-    public void ALineGoesOutOnlyOnceTheChannelIsListenedTo()
+    public void TheChannelIsEnteredOnceTheBrokerHasAnswered_AndALineSaidMeanwhileWaitsForIt()
     {
+        var window = OpenWindow();
         var listened = new TaskCompletionSource();
         broker.InterceptingSubscriptionAsync += _ => listened.Task;
         Chat.TryConnect();
-        Await(() => lines.LastOrDefault() == Entered);
-        Chat.SendChat("first words", ChannelChat);
+        Await(() => connections == 1);
+        Assert.True(Chat.SendChat("first words", ChannelChat));
         OnlineSecond();
         Assert.Empty(Posts);
+        Assert.Empty(lines);
+        Assert.Equal("Finding a channel…", window.channelLabel.Text);
 
         listened.SetResult();
-        Await(() => Posts.Count == 1);
+        Await(() => Posts.Count == 1 && lines.Count == 1);
         Assert.Equal("first words", Posts[0]["msg"]);
+        Assert.Equal([Entered], lines);
+        Frames();
+        Assert.Equal("Channel 3", window.channelLabel.Text);
+    }
+
+    [Fact]
+    public void ASubscriptionThatTheBrokerLeavesUnansweredIsAskedForAgain_OnTheWaits()
+    {
+        Chat.SubscriptionAnswerTime = TimeSpan.FromSeconds(1);
+        var (unanswered, asked) = (new TaskCompletionSource(), 0);
+        broker.InterceptingSubscriptionAsync += subscribing =>
+            subscribing.TopicFilter.Topic == "PUB_3/CHAT" && Interlocked.Increment(ref asked) == 1 ? unanswered.Task : Task.CompletedTask;
+        Chat.TryConnect();
+        Await(() => Waits().Count == 1 && lines.Count == 1);
+        Assert.Equal([Unreachable], lines);
+
+        Await(() => lines.Count == 2);
+        unanswered.SetResult();
+        Assert.Equal([Unreachable, Back], lines);
+        AwaitTopics([.. Chat.MakeTopics()]);
+        Assert.Equal("here", Deliver("PUB_3/CHAT", "here"));
+        Assert.Equal((2, 2, 1), (asked, connections, Server.Requests.Count(request => request["nickname"] is not null)));
+    }
+
+    [Fact]
+    public async Task AChatJoinedAgainIsBackInTheChannelThatThePlayerWasIn()
+    {
+        Connect();
+        Chat.MoveChannel("7");
+        Await(() => lines.LastOrDefault() == Entered.Replace('3', '7'));
+        await broker.StopAsync();
+        Await(() => lines.LastOrDefault() == Unreachable);
+        topics.Clear();
+        await broker.StartAsync();
+
+        Await(() => lines.LastOrDefault() == Back.Replace('3', '7'));
+        AwaitTopics("PUB_7/CHAT", "PUB_7/CUSTOM", "PRIV/Wren");
+        Assert.Equal("again", Deliver("PUB_7/CHAT", "again"));
+        Assert.Equal("7", Chat.Channel);
+        var joins = Server.Requests.Where(request => request["channelId"] is not null);
+        Assert.Equal(["PUB_7", "PUB_7"], joins.Select(join => join["channelId"]));
     }
 
     [Fact]
@@ -205,8 +265,9 @@ public sealed class ChatTests : NetworkTest
         Frames();
         Assert.Equal("Chat is not connected.", window.channelLabel.Text);
         Chat.SendChat("lost", ChannelChat);
-        // Whatever asks to connect meanwhile waits for the next attempt, and the window says nothing more until the chat is back.
-        for (var second = 0; second < 15; second++)
+        // Whatever asks to connect meanwhile waits for the next attempt, and the window says nothing more until the chat is back. An
+        // attempt reaches for the broker in real time, over which a loaded machine may run through seconds of the game's clock.
+        for (var second = 0; second < 15 || second < MostOutageSeconds && Waits().Count < 3; second++)
         {
             OnlineSecond();
             window.Open(null);
@@ -381,6 +442,23 @@ public sealed class ChatTests : NetworkTest
         window.normalChatToggle.Value = true;
         Assert.Contains("hello back", window.chatObject.Text);
         Assert.Equal("Channel 3", window.channelLabel.Text);
+    }
+
+    [Fact]
+    public async Task ALineTypedWhileTheChatIsNotConnectedStaysInTheField()
+    {
+        var window = OpenWindow();
+        Connect();
+        await broker.StopAsync();
+        Await(() => lines.LastOrDefault() == Unreachable);
+        Say(window, "Is anyone there?");
+        Assert.Equal("Is anyone there?", window.inputObject.Text);
+
+        await broker.StartAsync();
+        Await(() => lines.LastOrDefault() == Back);
+        window.SendChat();
+        Await(() => Posts.Count == 1);
+        Assert.Equal(("Is anyone there?", ""), (Posts[0]["msg"], window.inputObject.Text));
     }
 
     [Fact]

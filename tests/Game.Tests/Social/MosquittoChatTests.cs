@@ -74,7 +74,7 @@ public sealed class MosquittoChatTests : NetworkTest
         Await(() => lines.LastOrDefault() == $"[A0A060][Whisper:From] {Ash}: Are you coming to the fair?[FFFFFF]");
         Say(window, "/Ash Right after this battle.");
         AshHears($"{wren}: Right after this battle.");
-        Await(() => lines.LastOrDefault() == $"[A0A060][Whisper:To] {wren}: Right after this battle.[FFFFFF]");
+        Await(() => lines.LastOrDefault() == "[A0A060][Whisper:To] Ash: Right after this battle.[FFFFFF]");
 
         window.guildChatToggle!.Value = true;
         Say(window, "Raid at dusk.");
@@ -130,9 +130,10 @@ public sealed class MosquittoChatTests : NetworkTest
         ash?.Close();
         ash = new((_, payload) => heardByAsh.Enqueue(payload), () => { }, new());
         ash.Connect("127.0.0.1", mosquitto.Port, "9000000077");
-        ash.Subscribe(["PUB_3/CHAT", "PRIV/Ash", "GUILD/5"]);
+        ash.Subscribe(["PUB_3/CHAT", "PRIV/Ash", "GUILD/5"], Mosquitto.Patience);
         Assert.True(SpinWait.SpinUntil(() => !ash.IsBusy, Mosquitto.Patience), "Ash could not listen.");
         Assert.True(ash.IsConnected, "Ash could not connect.");
+        Assert.True(ash.IsListening, "Mosquitto did not answer Ash's subscription.");
     }
 
     private void AshHears(string payload) =>

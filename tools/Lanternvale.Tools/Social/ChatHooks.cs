@@ -66,6 +66,11 @@ internal static class ChatHooks
         Server.Speak(topic, $"{Peer}: {text}");
     }
 
+    /// <summary>A whisper as the game's code may send one, to any nickname: the window's field takes none with a blank.</summary>
+    [JourneyHook]
+    public static void WhisperTo(string nickname, string text) =>
+        ChatManager.Instance.SendChat(text, ChatManager.MessageInfo.Type.PrivateChat, nickname);
+
     /// <summary>Another player says words upon words in the channel, as many characters as given.</summary>
     [JourneyHook]
     public static void PeerSaysAtLength(int characters) =>

@@ -18,7 +18,8 @@ internal sealed class JourneyChatServer : LoopbackService
     // The game subscribes on its broker connection's own thread, which a loaded machine may keep waiting for many seconds.
     private static readonly TimeSpan ListenerWait = TimeSpan.FromSeconds(60);
 
-    private readonly ConcurrentDictionary<string, bool> heard = [];
+    // What each client listens to: a connection's subscriptions end with it, as the broker keeps no session.
+    private readonly ConcurrentDictionary<(string Client, string Topic), bool> heard = [];
 
     private readonly MqttServer? broker;
     private readonly int brokerPort;
@@ -49,17 +50,34 @@ internal sealed class JourneyChatServer : LoopbackService
             if (Clock.RealTime < Volatile.Read(ref droppingUntil)) hello.ReasonCode = MqttConnectReasonCode.ServerUnavailable;
             return Task.CompletedTask;
         };
-        broker.ClientSubscribedTopicAsync += added => Task.FromResult(heard[added.TopicFilter.Topic] = true);
-        broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(heard.TryRemove(removed.TopicFilter, out _));
+        broker.ClientSubscribedTopicAsync += added => Task.FromResult(heard[(added.ClientId, added.TopicFilter.Topic)] = true);
+        broker.ClientUnsubscribedTopicAsync += removed => Task.FromResult(heard.TryRemove((removed.ClientId, removed.TopicFilter), out _));
+        broker.ClientDisconnectedAsync += ended =>
+        {
+            Forget(ended.ClientId);
+            return Task.CompletedTask;
+        };
         broker.StartAsync().Wait();
     }
 
     /// <summary>The broker ends every connection and turns each new one away for a while, as one that restarts or is cut off.</summary>
+    /// <remarks>
+    /// A client's topics are forgotten once its connection has ended, and not before: a subscription still on its way when the
+    /// broker cuts would otherwise be taken for one that the next connection made.
+    /// </remarks>
     public void Drop(float seconds)
     {
         Volatile.Write(ref droppingUntil, Clock.RealTime + seconds);
-        heard.Clear();
-        foreach (var client in Embedded.GetClientsAsync().Result) client.DisconnectAsync().Wait();
+        foreach (var client in Embedded.GetClientsAsync().Result)
+        {
+            client.DisconnectAsync().Wait();
+            Forget(client.Id);
+        }
+    }
+
+    private void Forget(string client)
+    {
+        foreach (var listened in heard.Keys.Where(listened => listened.Client == client)) heard.TryRemove(listened, out _);
     }
 
     /// <summary>
@@ -73,7 +91,8 @@ internal sealed class JourneyChatServer : LoopbackService
             Publish(topic, text);
             return;
         }
-        if (!SpinWait.SpinUntil(() => heard.ContainsKey(topic), ListenerWait)) throw new JourneyFailure($"Nobody listens to '{topic}'.");
+        if (!SpinWait.SpinUntil(() => heard.Keys.Any(listened => listened.Topic == topic), ListenerWait))
+            throw new JourneyFailure($"Nobody listens to '{topic}'.");
         var taken = new TaskCompletionSource();
         Task Acknowledged(ClientAcknowledgedPublishPacketEventArgs acknowledged)
         {

@@ -26,6 +26,9 @@ internal sealed class BrokerConnection
     private List<string> listening = [];
     private volatile bool closed;
 
+    // Each subscription asked for, and the last that the broker answered.
+    private int asked, answered;
+
     public BrokerConnection(Action<string, string> onMessage, Action onDisconnected, RefusalLog refusals)
     {
         // A message too long is refused before it is read, as the client would otherwise first take it in whole.
@@ -48,6 +51,9 @@ internal sealed class BrokerConnection
     public bool IsConnected => client.IsConnected;
     public bool IsBusy => !work.IsCompleted;
 
+    /// <summary>A <see cref="Subscribe"/> has been asked for, and the broker has answered the last.</summary>
+    public bool IsListening => asked > 0 && Volatile.Read(ref answered) == asked;
+
     public void Connect(string host, int port, string clientId) => Enqueue(() => client.ConnectAsync(new MqttClientOptionsBuilder()
         .WithProtocolVersion(MqttProtocolVersion.V310)
         .WithTcpServer(host, port)
@@ -58,13 +64,22 @@ internal sealed class BrokerConnection
 
     // A filter that the library or a broker refuses would sink the whole request, and a broker ends the connection over it, so it
     // alone is left out.
-    public void Subscribe(IEnumerable<string> topics)
+    public void Subscribe(IEnumerable<string> topics, TimeSpan answerTime)
     {
         const MqttQualityOfServiceLevel Quality = MqttQualityOfServiceLevel.ExactlyOnce;
         var filters = topics.Where(Subscribable).Select(topic => new MqttTopicFilter { Topic = topic, QualityOfServiceLevel = Quality });
         var request = new MqttClientSubscribeOptions { TopicFilters = [.. filters] };
         listening = [.. request.TopicFilters.Select(filter => filter.Topic)];
-        if (listening.Count > 0) Enqueue(() => client.SubscribeAsync(request));
+        var subscription = ++asked;
+        if (listening.Count == 0) answered = subscription;
+        else Enqueue(async () =>
+        {
+            using var unanswered = new CancellationTokenSource(answerTime);
+            var answer = await client.SubscribeAsync(request, unanswered.Token);
+            foreach (var refused in answer.Items.Where(item => item.ResultCode > MqttClientSubscribeResultCode.GrantedQoS2))
+                Log.Warning($"[Chat] The broker does not let the chat listen to '{refused.TopicFilter.Topic}': {refused.ResultCode}.");
+            Volatile.Write(ref answered, subscription);
+        });
     }
 
     /// <summary>Stops listening to the topics of the last <see cref="Subscribe"/>.</summary>

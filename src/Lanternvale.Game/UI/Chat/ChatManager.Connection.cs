@@ -37,6 +37,10 @@ public sealed partial class ChatManager
     private float retrySeconds, joinedAt;
     private string? unheardNickname;
 
+    // The channel that the player was in when the login was last dropped, which the next login goes back to.
+    private volatile string? enteredChannel;
+    private Routine? movedListening;
+
     // Set by the broker's thread when the connection ends, and seen by the next frame, which joins again.
     private volatile bool brokerLost;
 
@@ -46,15 +50,20 @@ public sealed partial class ChatManager
     /// <summary>The login's answer. The broker's thread drops it when the connection ends.</summary>
     private volatile ServerInfoData? currentServerInfo;
 
+    /// <summary>A login, a connection or the first subscription of one is under way.</summary>
     public bool IsTryConnecting { get; private set; }
 
     /// <summary>The chat is not connected, and the next attempt is not yet due.</summary>
     public bool IsWaitingToRetry { get; private set; }
 
-    /// <summary>The number of the channel; null until the client has connected.</summary>
-    public string? Channel => !IsTryConnecting && currentServerInfo?.publicChannel is { } name
-        ? name[(name.IndexOf('_') is > 0 and var at ? at + 1 : 0)..]
-        : null;
+    /// <summary>
+    /// How long the broker may take to answer a subscription. A broker that is alive answers within a keep-alive, and it gives a
+    /// silent client half as long again before it lets it go.
+    /// </summary>
+    internal TimeSpan SubscriptionAnswerTime { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The number of the channel; null until the broker has taken what the client listens to.</summary>
+    public string? Channel => IsTryConnecting ? null : NumberOf(currentServerInfo?.publicChannel);
 
     private static string BaseUrl => AssetBundleManager.Instance.chatUrl;
 
@@ -127,8 +136,14 @@ public sealed partial class ChatManager
                 var response = new NetworkResponse();
                 yield return Post("auth.php", response,
                     ("gameId", GameId), ("nid", vqguid), ("nidToken", User?.nidToken), ("nickname", User?.username ?? "TEST"));
-                if (response.ResultToObject<ServerInfo>()?.data is { serverIp.Length: > 0 } answer) currentServerInfo = server = answer;
+                if (response.ResultToObject<ServerInfo>()?.data is { serverIp.Length: > 0 } answer) server = answer;
                 else yield return WaitToRetry();
+            }
+            if (currentServerInfo is null)
+            {
+                if (enteredChannel is { } was && was != server.publicChannel)
+                    yield return AskForChannel(was, name => server.publicChannel = name);
+                currentServerInfo = server;
             }
 
             var (host, started) = (ReachableHost(server.serverIp!), Clock.RealTime);
@@ -138,14 +153,15 @@ public sealed partial class ChatManager
             while (client.IsBusy) yield return null;
             Log.Info($"[Chat] Time: {Clock.RealTime - started}s IP: {host}:{server.serverPort}");
 
-            IsTryConnecting = false;
-            if (IsConnected)
+            if (IsConnected) yield return Listen();
+            if (client is { IsConnected: true, IsListening: true })
             {
-                EnterChannel();
+                IsTryConnecting = false;
                 yield break;
             }
+            // A subscription that the broker left unanswered is asked for on a new connection, under the same login.
+            if (!IsConnected) DropLogin();
             CloseClient();
-            currentServerInfo = null;
             yield return WaitToRetry();
         }
     }
@@ -160,6 +176,7 @@ public sealed partial class ChatManager
         outage = true;
         retrySeconds = Math.Clamp(retrySeconds * 2, FirstRetrySeconds, LastRetrySeconds);
         Log.Info($"[Chat] Not connected; the next attempt is in {retrySeconds} s.");
+        var trying = IsTryConnecting;
         (IsTryConnecting, IsWaitingToRetry) = (false, true);
         try
         {
@@ -169,7 +186,32 @@ public sealed partial class ChatManager
         {
             IsWaitingToRetry = false;
         }
-        IsTryConnecting = true;
+        IsTryConnecting = trying;
+    }
+
+    /// <summary>
+    /// Subscribes to the channel's topics, and says that the player is in the channel once the broker has answered: until then a
+    /// line said there would not come back here.
+    /// </summary>
+    private IEnumerator Listen()
+    {
+        if (client is not { IsConnected: true } connection) yield break;
+        connection.Unsubscribe();
+        connection.Subscribe(lastTopics = MakeTopics(), SubscriptionAnswerTime);
+        while (connection.IsBusy) yield return null;
+        if (!connection.IsListening) yield break;
+        Show(Localization.Format(outage ? "Text_ChatBack" : "Text_EnterChatChannel", NumberOf(currentServerInfo?.publicChannel)));
+        (outage, joinedAt) = (false, Clock.RealTime);
+    }
+
+    /// <summary>A connection whose subscription to a new channel the broker leaves unanswered is made again, after the waits.</summary>
+    private IEnumerator ListenInMovedChannel()
+    {
+        var connection = client;
+        yield return Listen();
+        if (client != connection || connection is not { IsConnected: true, IsListening: false }) yield break;
+        CloseClient();
+        Run(JoinAgain());
     }
 
     /// <summary>The broker ended the connection, whatever the reason: the chat joins again after the waits.</summary>
@@ -183,43 +225,56 @@ public sealed partial class ChatManager
     private IEnumerator MoveChannelProcess(int number)
     {
         bMovingChannel = true;
+        yield return AskForChannel($"PUB_{number}", name =>
+        {
+            if (currentServerInfo is not { } server) return;
+            server.publicChannel = name;
+            // A connection that is still being made enters the new channel by itself.
+            if (IsTryConnecting || IsWaitingToRetry) return;
+            Stop(movedListening);
+            movedListening = Run(ListenInMovedChannel());
+        });
+        bMovingChannel = false;
+    }
+
+    /// <summary>Asks the chat server for a channel, and hands on the name of the one it gives.</summary>
+    private static IEnumerator AskForChannel(string channelId, Action<string> joined)
+    {
         var response = new NetworkResponse();
         yield return Post("join.php", response,
-            ("channelId", $"PUB_{number}"), ("nid", User?.vqguid ?? 0), ("nidToken", User?.nidToken), ("gameId", GameId));
-        bMovingChannel = false;
-
+            ("channelId", channelId), ("nid", User?.vqguid ?? 0), ("nidToken", User?.nidToken), ("gameId", GameId));
         var answer = response.isSuccess && response.jsonString != "" ? response.ResultToObject<ChannelInfo>() : null;
         if (answer is null) Log.Error("MoveChannelFailed!");
         else if (!answer.isSuccess) Log.Warning(answer.msg ?? "");
-        else if (currentServerInfo is { } server && answer.data?.GetValueOrDefault("publicChannel") is { Length: > 0 } name)
+        else if (answer.data?.GetValueOrDefault("publicChannel") is { Length: > 0 } name)
         {
             Log.Info($"[NewChannel] {name}");
-            server.publicChannel = name;
-            // A connection that is still being made enters the new channel by itself.
-            if (!IsTryConnecting) EnterChannel();
+            joined(name);
         }
-    }
-
-    private void EnterChannel()
-    {
-        Resubscribe();
-        Show(Localization.Format(outage ? "Text_ChatBack" : "Text_EnterChatChannel", Channel));
-        (outage, joinedAt) = (false, Clock.RealTime);
     }
 
     private void Resubscribe()
     {
         if (IsTryConnecting || client is not { IsConnected: true }) return;
         client.Unsubscribe();
-        client.Subscribe(lastTopics = MakeTopics());
+        client.Subscribe(lastTopics = MakeTopics(), SubscriptionAnswerTime);
     }
 
     private void OnDisconnected()
     {
         Log.Info("[Chat] Disconnected");
-        currentServerInfo = null;
+        DropLogin();
         brokerLost = true;
     }
+
+    /// <summary>The next connection logs in afresh, and goes back to the channel that the player is in now.</summary>
+    private void DropLogin()
+    {
+        enteredChannel = currentServerInfo?.publicChannel ?? enteredChannel;
+        currentServerInfo = null;
+    }
+
+    private static string? NumberOf(string? channel) => channel?[(channel.IndexOf('_') is > 0 and var at ? at + 1 : 0)..];
 
     /// <summary>Each frame: a connection that the broker ended is joined again, unless an attempt is already under way.</summary>
     private void RejoinWhenLost()

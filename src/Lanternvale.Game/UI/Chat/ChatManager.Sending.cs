@@ -15,22 +15,40 @@ public sealed partial class ChatManager
 
     public static bool CheckCheat(string msg) => msg.StartsWith("cheat ", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Without a connection the message is lost, the player is told so, and a new attempt to connect begins.</summary>
-    public void SendChat(string message, MessageInfo.Type type, string? targetNickname = null)
+    /// <summary>
+    /// Queues a message, and says whether it was taken: without a connection it is not, the player is told so, and a new attempt
+    /// to connect begins; a whisper to a nickname that no whisper reaches is not either, and the player is told that.
+    /// </summary>
+    public bool SendChat(string message, MessageInfo.Type type, string? targetNickname = null)
     {
-        if (CheckCheat(message)) return;
+        if (CheckCheat(message)) return true;
         if (!IsTryConnecting && !IsConnected)
         {
             Show(chatFailedToConnectChatServer);
             TryConnect();
-            return;
+            return false;
         }
-        if (currentServerInfo is null) return;
+        if (currentServerInfo is null) return false;
+        if (type == MessageInfo.Type.PrivateChat && Unreachable(targetNickname?.Trim() ?? "") is { } refusal)
+        {
+            Show(refusal);
+            return false;
+        }
 
         // The guild is noted now, since a farewell may wait its turn until the player has left.
         SendMessages.Enqueue(new(type, message.Trim(), type == MessageInfo.Type.GuildChat ? $"{User?.guildId}" : targetNickname));
         if (SendMessages.Count == 1) Run(SendChannelChat());
+        return true;
     }
+
+    /// <summary>
+    /// A whisper goes to the topic that its nickname names, and a nickname with a blank names none that its player can listen to
+    /// (<see cref="MakeTopics"/>): what the player is told instead of sending it, or null where it can go.
+    /// </summary>
+    private static string? Unreachable(string nickname) =>
+        nickname == "" ? Localization.Get("Text_Chat_WhisperNoName")
+        : EscapeTopic(nickname).Contains('+') ? Localization.Format("Text_Chat_WhisperUnreachable", nickname)
+        : null;
 
     public void SendHeroPromote(CharacterInformation hero) => AnnounceHero("Text_Chat_HeroPromote", hero, hero.star_rate);
     public void SendHeroLimitBreak(CharacterInformation hero) => AnnounceHero("Text_Chat_HeroLimitBreak", hero, hero.trans_fusion_level);
@@ -52,14 +70,14 @@ public sealed partial class ChatManager
     {
         for (; SendMessages.TryPeek(out var next); SendMessages.Dequeue())
         {
+            // Only once the broker has taken what this connection listens to, which a channel just entered or moved to may
+            // still be on its way to: otherwise the line goes out and comes back to nobody here.
+            while (IsTryConnecting || client is { IsBusy: true }) yield return null;
             if (TopicOf(next) is not { } topic)
             {
                 Log.Warning($"[Chat] A {next.MessageType} has nowhere to go.");
                 continue;
             }
-            // Only once the broker has taken what this connection listens to, which a channel just entered or moved to may
-            // still be on its way to: otherwise the line goes out and comes back to nobody here.
-            while (client is { IsBusy: true }) yield return null;
             var nick = BuildUserInfo();
             (string, object?)[] fields = [("ch", topic), ("msg", next.Message), ("nidToken", User?.nidToken)];
             if (next.MessageType != MessageInfo.Type.CustomMessage) fields = [.. fields, ("nick", nick)];
@@ -67,7 +85,7 @@ public sealed partial class ChatManager
             var response = new NetworkResponse();
             yield return Post("send_pub.php", response, fields);
             if (response.isSuccess && next.MessageType == MessageInfo.Type.PrivateChat)
-                Show($"[A0A060][{chatWishper}:To] {nick}: {next.Message}[FFFFFF]");
+                Show($"[A0A060][{chatWishper}:To] {next.TargetNickname?.Trim()}: {next.Message}[FFFFFF]");
         }
     }
 

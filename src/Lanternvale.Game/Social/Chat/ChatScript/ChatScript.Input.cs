@@ -29,8 +29,8 @@ public sealed partial class ChatScript
             : ChatManager.MessageInfo.Type.ChannelChat, (string?)null);
         if (text.StartsWith('/') && text.IndexOf(' ', 1) is var space and >= 1)
             (target, message, kind) = (text[1..space], text[space..], ChatManager.MessageInfo.Type.PrivateChat);
-        Manager.SendChat(message, kind, target);
-        inputObject.Text = "";
+        // A line that the chat could not take stays, to be sent once it can.
+        if (Manager.SendChat(message, kind, target)) inputObject.Text = "";
     }
 
     public void ChangeChannel()
