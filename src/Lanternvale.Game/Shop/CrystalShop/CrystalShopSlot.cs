@@ -53,7 +53,7 @@ public sealed class CrystalShopSlot : Component
         if (PriceLabel(data.priceType1) is { } price)
         {
             price.SetActive(true);
-            price.Text = UtilFunctions.GetMoneyUnit(Account.NextPrice(data));
+            price.Text = $"{Account.NextPrice(data)}";
         }
         productName.Text = Localization.Format(NameKey(data), Limit?.buy_count ?? 0);
 
