@@ -192,6 +192,16 @@ internal static class LobbyHooks
         foreach (var stage in new[] { 1, 2 }) User.GetStageInfo(WORLD_TYPE.DUNGEON, act, stage, difficulty)!.bNewStage = true;
     }
 
+    /// <summary>Takes the campaign back until the stage given is the next to be played, with the locks that go with that.</summary>
+    [JourneyHook]
+    public static void RewindCampaign(int act, int stage)
+    {
+        CampaignProgress.RewindTo(act, stage);
+        var lobby = UtilFunctions.GetWorldMapScript()!;
+        lobby.LockIconInit();
+        lobby.ReturnMap();
+    }
+
     /// <summary>Makes the account one that has just been created, and shows it the town.</summary>
     [JourneyHook]
     public static void BecomeNewcomer()

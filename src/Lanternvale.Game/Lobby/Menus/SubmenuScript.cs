@@ -34,12 +34,11 @@ public sealed class SubmenuScript : Component
         // These are all false for a feature that is locked.
         ArenaNew.Active = User.HAS_ARENA_REWARD;
         SoulNew.Active = User.CAN_PLAY_SOULDUNGEON;
-        TowerTopEasyNew.Active = TowerTopHardNew.Active = User.IS_TOWER_NEW;
-        TowerBottomNew.Active = User.IS_CULVERT_NEW;
         TowerOfExamNew.Active = User.IS_TOWER_NEW || User.IS_CULVERT_NEW;
 
         CashShopNew.Active = User.userSummonResourceInformation.bScrollGet;
-        StoreNew.Active = User.IS_STOREREFRESH;
+        // A locked store's new goods are no news: the dot would call to a card that only says why it is locked.
+        StoreNew.Active = User.IS_STOREREFRESH && !StoreLock.Active;
         ShopGuideMaker?.Initialize();
     }
 
@@ -47,7 +46,6 @@ public sealed class SubmenuScript : Component
     public void OnGoldencat() => Unless(LOCK_CATEGORY.CAT_DUNGEON, catObject)?.OpenGoldenCat();
     public void OnSoul() => Unless(LOCK_CATEGORY.SOUL_DUNGEON, soulObject)?.OpenSoulDungeon();
     public void OnProp() => Unless(LOCK_CATEGORY.PROP_DUNGEON, propObject)?.OpenPropDungeon();
-    public void OnTowerOfExam() => TowerSelectObject.Active = !TutorialScript.Refuses(LOCK_CATEGORY.TOWER_OF_EXAM, towerObject);
     public void OnTowerOfExam_Top_Easy() => Lobby?.OpenTowerOfExam(DUNGEON_DIFFICULTY.EASY);
     public void OnTowerOfExam_Top_Hard() => Lobby?.OpenTowerOfExam(DUNGEON_DIFFICULTY.HARD);
     public void OnCashStore() => Lobby?.OpenSummonShop();
@@ -56,6 +54,14 @@ public sealed class SubmenuScript : Component
     public void OnHeroMix() => Lobby?.OpenHeroMix();
     public void OnClose() => Lobby?.CloseSubMenu();
     public void OnClose_TowerSelect() => TowerSelectObject.Active = false;
+
+    public void OnTowerOfExam()
+    {
+        if (TutorialScript.Refuses(LOCK_CATEGORY.TOWER_OF_EXAM, towerObject)) return;
+        TowerSelectObject.Active = true;
+        TowerTopEasyNew.Active = TowerTopHardNew.Active = User.IS_TOWER_NEW;
+        TowerBottomNew.Active = User.IS_CULVERT_NEW;
+    }
 
     public void OnTowerOfExam_Down()
     {
