@@ -45,6 +45,12 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     }
     AppDomain.CurrentDomain.UnhandledException += (_, fault) => Crash((Exception)fault.ExceptionObject);
     GameHost.Boot(folder);
+    // Without its settings the game would forget the account that it signs in as, and start as a new player each time.
+    if (Settings.Keep() is { } unkept)
+    {
+        return StartRefusal.Tell($"{GlWindow.Title} cannot keep its settings in {folder}, so each start would sign in as a new player",
+            $"{unkept.TrimEnd('.')}; mend it, or give --data-dir another folder.");
+    }
     GameStartup.Begin();
     try
     {

@@ -100,6 +100,21 @@ public sealed class LaunchTests : EngineTest
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
+    // A folder in the file's place, and one in the place of the file that a save writes first, as in a folder that cannot be
+    // written: each start would have signed in as a new player and told no one.
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.json.tmp")]
+    public void ADataFolderThatCannotKeepTheSettingsIsNamedInOneLine(string blocked)
+    {
+        Directory.CreateDirectory(Path.Combine(Scratch, blocked));
+        using var game = Launch([], videoDriver: "offscreen");
+        Assert.Equal(1, ExitCode(game));
+        Assert.Matches($@"^Lanternvale cannot keep its settings in {Regex.Escape(Scratch)}, so each start would sign in as a new player: "
+            + $@"[^\n]*{Regex.Escape(blocked)}[^\n]*; mend it, or give --data-dir another folder\.\n$", game.StandardError.ReadToEnd());
+        Assert.True(Directory.Exists(Path.Combine(Scratch, blocked)));
+    }
+
     [LinuxFact]
     public void AnUnhandledFaultIsLoggedAndNamedOnTheWayOut()
     {

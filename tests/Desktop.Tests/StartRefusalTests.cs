@@ -25,4 +25,16 @@ public sealed class StartRefusalTests
             .ToDictionary(pair => pair[0], pair => pair[1]);
         Assert.Equal(shown, StartRefusal.ShowsBox(name => variables.GetValueOrDefault(name), linux));
     }
+
+    [Theory]
+    [InlineData("Lanternvale needs OpenGL 3.3", "the driver lacks it.", "Lanternvale needs OpenGL 3.3.|The driver lacks it.")]
+    [InlineData("Lanternvale cannot keep its settings in /home/wren/.local/share/Lanternvale",
+        "a folder stands in the place of its file, /home/wren/.local/share/Lanternvale/settings.json; mend it, or give --data-dir another",
+        "Lanternvale cannot keep its settings in|/home/wren/.local/share/Lanternvale.|A folder stands in the place of its file,"
+        + "|/home/wren/.local/share/Lanternvale/settings.json; mend it, or give|--data-dir another")]
+    [InlineData("A word longer than a line stands alone: " + Long, "", "A word longer than a line stands alone:|" + Long)]
+    public void TheBoxSaysWhatAndWhyASentenceEachInLinesThatItsWordsAllow(string what, string why, string lines) =>
+        Assert.Equal(lines.Split('|'), StartRefusal.BoxWords(what, why).Split('\n'));
+
+    private const string Long = "/a/folder/so/deep/that/its/name/alone/runs/past/the/line/of/a/box/of/the/window/system";
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using SDL;
 using static SDL.SDL3;
 
@@ -9,6 +10,9 @@ namespace Lanternvale.Desktop.Host;
 /// </summary>
 internal static unsafe class StartRefusal
 {
+    /// <summary>The box of the window system grows as wide as its longest line; longer lines are broken at their spaces.</summary>
+    public const int BoxLineLength = 72;
+
     /// <summary>
     /// Writes what went wrong and why on a line of standard error, and shows them in a box, a sentence each, where
     /// <see cref="ShowsBox"/> holds; gives the exit code of a refused start. Without a why, what went wrong is whole sentences.
@@ -19,9 +23,33 @@ internal static unsafe class StartRefusal
         if (!ShowsBox(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())) return 1;
         VideoDrivers.LeaveOutUnreachableWayland();
         // The box waits for its button; one that cannot be shown has the words on standard error all the same.
-        var words = why.Length == 0 ? what : $"{what}.\n{char.ToUpperInvariant(why[0])}{why[1..]}";
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GlWindow.Title, words, null);
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, GlWindow.Title, BoxWords(what, why), null);
         return 1;
+    }
+
+    /// <summary>What went wrong and why, a sentence each, in lines of at most <see cref="BoxLineLength"/> where words allow.</summary>
+    public static string BoxWords(string what, string why)
+    {
+        var words = why.Length == 0 ? what : $"{what}.\n{char.ToUpperInvariant(why[0])}{why[1..]}";
+        return string.Join('\n', words.Split('\n').Select(Broken));
+    }
+
+    private static string Broken(string line)
+    {
+        var lines = new StringBuilder();
+        var length = 0;
+        foreach (var word in line.Split(' '))
+        {
+            if (length > 0)
+            {
+                var breaks = length + 1 + word.Length > BoxLineLength;
+                lines.Append(breaks ? '\n' : ' ');
+                length = breaks ? 0 : length + 1;
+            }
+            lines.Append(word);
+            length += word.Length;
+        }
+        return lines.ToString();
     }
 
     /// <summary>

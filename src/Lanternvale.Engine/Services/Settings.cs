@@ -28,12 +28,15 @@ public static class Settings
     // A save that fails, as onto a folder in the file's place, fails again at every change: it is said once, until one succeeds.
     private static bool saveFailing;
 
+    /// <summary>Why the settings are not read from their file or not saved to it, or null while they are.</summary>
+    private static string? unkept;
+
     static Settings() => Runtime.Resetting += () => Open(null);
 
     /// <summary>Reads the settings from a file and keeps them there; with null they live in memory only.</summary>
     public static void Open(string? file)
     {
-        (path, changed, saveFailing) = (file, false, false);
+        (path, changed, saveFailing, unkept) = (file, false, false, null);
         Values.Clear();
         try
         {
@@ -54,7 +57,7 @@ public static class Settings
         catch (Exception exception) when (exception.IsFileFault())
         {
             // Saving now would replace settings that may only be unreadable for the moment.
-            path = null;
+            (path, unkept) = (null, exception.Message);
             Log.Warning($"[Settings] Cannot be read, and will not be saved: {exception.Message}");
         }
     }
@@ -89,14 +92,26 @@ public static class Settings
         {
             var lines = Values.Select(entry => JsonConvert.SerializeObject(new[] { entry.Key, entry.Value }) + "\n");
             App.WriteAtomically(path, Encoding.UTF8.GetBytes(string.Concat(lines)));
-            (changed, saveFailing) = (false, false);
+            (changed, saveFailing, unkept) = (false, false, null);
         }
         catch (Exception exception) when (exception.IsFileFault())
         {
             if (!saveFailing)
                 Log.Warning($"[Settings] Cannot be saved, and will be tried again at each change: {exception.Message}");
             saveFailing = true;
+            unkept = Directory.Exists(path) ? $"a folder stands in the place of its file, {path}" : exception.Message;
         }
+    }
+
+    /// <summary>
+    /// Writes the settings to their file now, changed or not, and says why they cannot be kept there, or gives null where they can:
+    /// settings that are lost at the end of each run would make each start a stranger to the last.
+    /// </summary>
+    public static string? Keep()
+    {
+        changed = true;
+        Save();
+        return unkept;
     }
 
     private static void Store(string key, object value)
@@ -140,7 +155,7 @@ public static class Settings
         }
         catch (Exception exception) when (exception.IsFileFault())
         {
-            path = null;
+            (path, unkept) = (null, exception.Message);
             Log.Warning($"[Settings] The file is not read, since {reason}, and cannot be set aside; nothing will be saved: "
                 + exception.Message);
         }
