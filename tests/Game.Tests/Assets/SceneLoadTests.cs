@@ -9,6 +9,9 @@ public sealed class SceneLoadTests : OfflineTest
     [Fact]
     public void TheCurtainsBarFollowsTheReadingOfAStageFromWhereTheThemeLeftItToFull()
     {
+        // Read from the files, as the first time a stage is played: what tests before it read of the stage is kept as recent and
+        // comes back whole, and the scene's own elements alone fit in one slice.
+        AssetCatalog.Refresh();
         var loader = AssetBundleManager.Instance;
         loader.OpenShippedPackage();
         PageDoorScript.NewProgressValue = 0.1f;
