@@ -218,6 +218,28 @@ public sealed class ChatTests : NetworkTest
     }
 
     [Fact]
+    public void AChannelMovedToWhileTheBrokerHasNotYetAnsweredIsTheOneEntered()
+    {
+        var (asked, listened) = (0, new TaskCompletionSource());
+        broker.InterceptingSubscriptionAsync += _ =>
+        {
+            Interlocked.Increment(ref asked);
+            return listened.Task;
+        };
+        Chat.TryConnect();
+        Await(() => asked > 0);
+        Chat.MoveChannel("7");
+        Await(() => Server.Requests.Any(request => request["channelId"] is not null));
+        OnlineSecond();
+
+        listened.SetResult();
+        Await(() => lines.Count == 1);
+        AwaitTopics("PUB_7/CHAT", "PUB_7/CUSTOM", "PRIV/Wren");
+        Assert.Equal([Entered.Replace('3', '7')], lines);
+        Assert.Equal("moved", Deliver("PUB_7/CHAT", "moved"));
+    }
+
+    [Fact]
     public void ASubscriptionThatTheBrokerLeavesUnansweredIsAskedForAgain_OnTheWaits()
     {
         Chat.SubscriptionAnswerTime = TimeSpan.FromSeconds(1);

@@ -191,15 +191,18 @@ public sealed partial class ChatManager
 
     /// <summary>
     /// Subscribes to the channel's topics, and says that the player is in the channel once the broker has answered: until then a
-    /// line said there would not come back here.
+    /// line said there would not come back here. A channel moved to meanwhile is subscribed to in its turn.
     /// </summary>
     private IEnumerator Listen()
     {
         if (client is not { IsConnected: true } connection) yield break;
-        connection.Unsubscribe();
-        connection.Subscribe(lastTopics = MakeTopics(), SubscriptionAnswerTime);
-        while (connection.IsBusy) yield return null;
-        if (!connection.IsListening) yield break;
+        for (string? channel = null; channel != currentServerInfo?.publicChannel;)
+        {
+            channel = currentServerInfo?.publicChannel;
+            Subscribe(connection);
+            while (connection.IsBusy) yield return null;
+            if (!connection.IsListening) yield break;
+        }
         Show(Localization.Format(outage ? "Text_ChatBack" : "Text_EnterChatChannel", NumberOf(currentServerInfo?.publicChannel)));
         (outage, joinedAt) = (false, Clock.RealTime);
     }
@@ -255,9 +258,13 @@ public sealed partial class ChatManager
 
     private void Resubscribe()
     {
-        if (IsTryConnecting || client is not { IsConnected: true }) return;
-        client.Unsubscribe();
-        client.Subscribe(lastTopics = MakeTopics(), SubscriptionAnswerTime);
+        if (!IsTryConnecting && client is { IsConnected: true }) Subscribe(client);
+    }
+
+    private void Subscribe(BrokerConnection connection)
+    {
+        connection.Unsubscribe();
+        connection.Subscribe(lastTopics = MakeTopics(), SubscriptionAnswerTime);
     }
 
     private void OnDisconnected()
