@@ -17,6 +17,7 @@ using MQTTnet.Formatter;
 using MQTTnet.Implementations;
 using MQTTnet.Server;
 using static Lanternvale.Game.UI.ChatManager.MessageInfo.Type;
+using WebRequest = Lanternvale.Engine.Services.WebRequest;
 
 namespace Lanternvale.Game.Tests.Social;
 
@@ -27,7 +28,9 @@ public sealed class ChatTests : NetworkTest
     internal const string Entered = "[A9B0CC]You are in channel 3.[-]";
     internal const string Back = "[A9B0CC]The chat is back: you are in channel 3.[-]";
     private const string Ash = "[url=User_Ash_9_90100_0_77]Ash[/url]";
-    private const int MostOutageSeconds = 120;
+
+    // Past the broker client's own time limit for an attempt, which is that of a socket's.
+    private static readonly TimeSpan BrokerWorkLimit = TimeSpan.FromSeconds(120);
 
     private readonly LoopbackEndpoint endpoint = new();
     private readonly List<string> lines = [];
@@ -287,11 +290,10 @@ public sealed class ChatTests : NetworkTest
         Frames();
         Assert.Equal("Chat is not connected.", window.channelLabel.Text);
         Chat.SendChat("lost", ChannelChat);
-        // Whatever asks to connect meanwhile waits for the next attempt, and the window says nothing more until the chat is back. An
-        // attempt reaches for the broker in real time, over which a loaded machine may run through seconds of the game's clock.
-        for (var second = 0; second < 15 || second < MostOutageSeconds && Waits().Count < 3; second++)
+        // Whatever asks to connect meanwhile waits for the next attempt, and the window says nothing more until the chat is back.
+        for (var second = 0; second < 15; second++)
         {
-            OnlineSecond();
+            ChatSecond();
             window.Open(null);
             Chat.TryConnect();
         }
@@ -518,6 +520,22 @@ public sealed class ChatTests : NetworkTest
 
     // The broker works in real time, so each frame gives it a little.
     internal static void Await(Func<bool> condition) => RunUntil(() => SpinWait.SpinUntil(condition, 4));
+
+    /// <summary>
+    /// A second of frames, each of which waits first for the requests in flight and for the chat's work with the broker. An attempt
+    /// reaches for the broker in real time, over which a loaded machine would otherwise run through seconds of the game's clock, so
+    /// that the waits between attempts came out fewer as the machine grew busier.
+    /// </summary>
+    private static void ChatSecond()
+    {
+        for (var frame = 0; frame < Maths.CeilToInt(1 / FrameTime); frame++)
+        {
+            // The client's own time limit ends an attempt that the broker never answers.
+            var done = SpinWait.SpinUntil(() => WebRequest.RunningCount == 0 && !Chat.IsAtWorkWithBroker, BrokerWorkLimit);
+            Assert.True(done, "The chat's work with the broker did not end.");
+            Frames();
+        }
+    }
 
     /// <summary>The waits before each new attempt to connect, in seconds, as logged.</summary>
     private List<int> Waits() => [.. LoggedNow().Select(line => Regex.Match(line, @"^\[Chat\] Not connected; the next attempt is in (\d+)"))

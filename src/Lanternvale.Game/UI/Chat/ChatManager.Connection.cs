@@ -69,6 +69,9 @@ public sealed partial class ChatManager
 
     private bool IsConnected => client is { IsConnected: true };
 
+    /// <summary>The connection is connecting, subscribing or unsubscribing, off the main thread.</summary>
+    internal bool IsAtWorkWithBroker => client is { IsBusy: true };
+
     /// <summary>Does nothing in a game without a chat server.</summary>
     public void TryConnect()
     {
