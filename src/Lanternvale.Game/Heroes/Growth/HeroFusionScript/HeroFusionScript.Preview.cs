@@ -21,6 +21,10 @@ public sealed partial class HeroFusionScript
             statContainer.Active = false;
             guageBar.Fill = 0;
             guageLabel.Text = "";
+            // With no hero chosen there is nothing to pay, promote or break, whatever the hero chosen before allowed.
+            price.Text = UtilFunctions.GetMoneyUnit(0);
+            PromoteBtnActive(false);
+            LimitBtnActive(false);
             return;
         }
         statContainer.Active = true;
