@@ -16,7 +16,7 @@ public sealed class SubmenuTests : HeroWidgetTest
     [Theory]
     [InlineData(3, true)]
     [InlineData(5, false)]
-    public void TheShopsCardsWearTheTutorialsLockAndALockedStoreCallsWithNoNewGoods(int next, bool locked)
+    public void TheShopsCardsWearTheTutorialsLockAndTheStoreItsNewGoodsBeside(int next, bool locked)
     {
         CampaignProgress.RewindTo(1, next);
         var menu = Show<SubmenuScript>("<Widget script='SubmenuHolder'><SubMenus /></Widget>");
@@ -24,8 +24,8 @@ public sealed class SubmenuTests : HeroWidgetTest
         SceneObject[] marks = [menu.StoreLock, menu.CraftLock, menu.HeroMixLock, menu.WorldGachaLock];
         Assert.All(marks, mark => Assert.Equal(locked, mark.Active));
         Assert.False(menu.CashShopLock.Active);
-        // The store always has goods not yet seen on a new account.
-        Assert.Equal(!locked, menu.StoreNew.Active);
+        // The store always has goods not yet seen on a new account, and says so under its lock too.
+        Assert.True(menu.StoreNew.Active);
     }
 }
 

@@ -37,8 +37,7 @@ public sealed class SubmenuScript : Component
         TowerOfExamNew.Active = User.IS_TOWER_NEW || User.IS_CULVERT_NEW;
 
         CashShopNew.Active = User.userSummonResourceInformation.bScrollGet;
-        // A locked store's new goods are no news: the dot would call to a card that only says why it is locked.
-        StoreNew.Active = User.IS_STOREREFRESH && !StoreLock.Active;
+        StoreNew.Active = User.IS_STOREREFRESH;
         ShopGuideMaker?.Initialize();
     }
 
