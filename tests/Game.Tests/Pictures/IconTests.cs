@@ -60,11 +60,12 @@ public sealed class IconTests : GameTest
         var sources = ContentSources.Locate();
         var tables = TableSet.Read(sources.ContentFolder);
         tables.Derive();
-        var book = tables.Load().GetAttendanceProtos(1)!;
+        var registry = tables.Load();
+        var book = registry.GetAttendanceProtos(1)!;
         var days = book.Select(day => UtilFunctions.GetRewardSpriteName(day.reward_type, day.reward_value0, "0")).ToHashSet();
         string[] evenings = ["GOLD01", "KEY01", "CRYSTAL00", "RARESCROLL00", "SOULPACK00"], placeholder = ["GOLD00"];
-        var offer = UtilFunctions.GetRewardSpriteName(CProductData.PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1);
-        string[] sold = ["PASS01", "GOLD05", "NICKNAMEEDIT", "ARENAMAX"];
+        var offer = registry.FindProductByProductType(CProductData.PRODUCT_TYPE.QX_ATTENDANCE_PACKAGE_1)[0].iconName;
+        string[] sold = ["PASS02", "GOLD05", "NICKNAMEEDIT", "ARENAMAX"];
         HashSet<string> rewards = [.. days, .. evenings, .. placeholder, offer, .. sold];
 
         var town = TownRewards.Of(sources, rewards);

@@ -35,7 +35,7 @@ public sealed class IconCheck : ContentCheck
         return
         [
             .. Missing("icon", textures, path => icons?.Load<Texture>(Path.GetFileName(path))),
-            .. Missing("reward", RewardSprites(), name => Array.Find(pages, page => page?.Find(name) is not null)),
+            .. Missing("reward", RewardSprites(tables), name => Array.Find(pages, page => page?.Find(name) is not null)),
             .. Missing("built-in picture", BuiltInPictures, BuiltIn.Load<Texture>),
         ];
     }
@@ -77,8 +77,9 @@ public sealed class IconCheck : ContentCheck
            select LobbyRewardIcon.GetRewardIconPath(type, value, value),
     ];
 
-    private static IEnumerable<string> RewardSprites() =>
+    private static IEnumerable<string> RewardSprites(TableSet tables) =>
     [
+        .. tables.Table("shopproductdata").Rows.Select(row => row.Text("product_icon")),
         .. Enum.GetValues<CProductData.PRODUCT_TYPE>().Select(UtilFunctions.GetRewardSpriteName),
         .. from type in Enum.GetValues<REWARD_TYPE>()
            from first in TellingValues

@@ -54,7 +54,7 @@ public sealed class ShopTables : TableGenerator
         return new
         {
             id = IdOf(row),
-            product_icon = "",
+            product_icon = row.Text("Icon"),
             product_type = row.Text("Type"),
             shop_type = row.Text("Shop"),
             group_type = row.Int("Group"),
