@@ -67,7 +67,7 @@ public sealed class QuestDetailSlot : Component
         questExplanation?.Text = Localization.Get(row.ContentDesc);
         questNameLabel.Text = Localization.Get(row.SummaryDesc);
         var (done, required) = record.Progress;
-        questCnt.Text = $"({done}/{required})";
+        questCnt.Text = $"( {done} / {required} ) ";
         questProgressBar.Fill = required > 0 ? (float)done / required : 1;
 
         var rewards = row.AllRewards;
@@ -162,7 +162,7 @@ public sealed class QuestDetailSlot : Component
         _ => value0 != "0" ? Times(value0) : "",
     };
 
-    private static string Times(string amount) => long.TryParse(amount, out var count) ? $" x {count:N0}" : $" x {amount}";
+    private static string Times(string amount) => $" x {amount}";
 
     private static int ToInt(string text) => int.TryParse(text, out var value) ? value : 0;
 }

@@ -28,7 +28,8 @@ public sealed class QuestAnswerTests : SocialScreenTest
         var row = screen.view.baseObject.Get<QuestInfoSlot>()!;
         row.Initialize(quest);
         screen.detailSlot.Initialize(quest);
-        Assert.Equal((shown, shown), (row.questRequireCount.Text, screen.detailSlot.questCnt.Text));
+        var (done, required) = (shown[1..shown.IndexOf('/')], shown[(shown.IndexOf('/') + 1)..^1]);
+        Assert.Equal((shown, $"( {done} / {required} ) "), (row.questRequireCount.Text, screen.detailSlot.questCnt.Text));
         Assert.InRange(screen.detailSlot.questProgressBar.Fill, 0, 1);
     }
 

@@ -125,7 +125,7 @@ public sealed class QuestScreenTests : HeroWidgetTest
     [InlineData(REWARD_TYPE.EXP2X, "1399", "0", "0")]
     [InlineData(REWARD_TYPE.GOLD, "0", "0", "")]
     [InlineData(REWARD_TYPE.GOLD, "500", "0", " x 500")]
-    [InlineData(REWARD_TYPE.GOLD, "80000", "0", " x 80,000")]
+    [InlineData(REWARD_TYPE.GOLD, "80000", "0", " x 80000")]
     [InlineData(REWARD_TYPE.GEM_RED, "2", "5", " x 5")]
     [InlineData(REWARD_TYPE.GRINDER, "7", "0", "x 1")]
     public void The_details_write_each_kind_of_reward_in_its_own_way(REWARD_TYPE type, string value0, string value1, string shown)
