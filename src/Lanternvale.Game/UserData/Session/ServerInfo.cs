@@ -43,10 +43,10 @@ public sealed class ServerInfo
     public string TableServerHost = "";
     public int TableServerPort = 9999;
 
-    /// <summary>Moves on to the next content server, after a failed download.</summary>
     /// <summary>How many different content servers <see cref="NextCDN"/> goes round.</summary>
     public int ContentServerCount => Math.Max(1, new[] { CDN_main, CDN_1, CDN_2 }.Where(address => address != "").Distinct().Count());
 
+    /// <summary>Moves on to the next content server, after a failed download.</summary>
     public void NextCDN()
     {
         if (CDN == CDN_main) CDN = CDN_1;
