@@ -72,7 +72,8 @@ public sealed class DownloadProgressScript : Component
         StopAllRoutines();
         Run(WebImageCache.RequestPicture(path, picture =>
         {
-            if (picture is null) Log.Warning($"Failed to load image {path}");
+            // Only a page that the game lacks is fetched, so the address is where it was looked for last.
+            if (picture is null) Log.Warning($"Failed to load image {AssetBundleManager.Instance.webImageUrl}{path}");
             imageTexture.Texture = picture;
             imageTexture.SetActive(picture is not null);
         }));
