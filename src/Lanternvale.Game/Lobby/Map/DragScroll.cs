@@ -36,6 +36,8 @@ public class DragScroll : Component
             DragMove();
             PicnhZoom();
         }
+        // A press that begins on a widget belongs to it and drags nothing, whatever the press before it did here.
+        else if (Mouse.WentDown()) Dragged = false;
         Glide();
         lastMousePosition = Mouse.Position;
     }
@@ -78,5 +80,11 @@ public sealed class DragScrollWorldMap : DragScroll
 {
     public static bool IsDragged;
 
-    protected override void UpdatePinchMove() => IsDragged = Dragged;
+    protected override void UpdatePinchMove() { }
+
+    protected override void EachFrame()
+    {
+        base.EachFrame();
+        IsDragged = Dragged;
+    }
 }
