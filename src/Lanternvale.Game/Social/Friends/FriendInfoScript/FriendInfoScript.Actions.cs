@@ -161,7 +161,6 @@ public sealed partial class FriendInfoScript
 
     private IEnumerator PartWith(FriendInformation fi)
     {
-        var noted = User.friendInfos?.Count ?? 0;
         var kept = true;
         yield return MessageBox.ShowYesNo(Localization.Format("Text_FriendSureDelete", fi.name), answer => kept = answer,
             bNoLocalization: true, dangerous: true);
@@ -173,8 +172,7 @@ public sealed partial class FriendInfoScript
         User.friendInfos?.Remove(fi.vqguid);
         RemoveRow(fi);
         if (slotData.Count == 0) OnNotFriendSlotLabel(FRIEND_MODE.MY_FRIEND);
-        var friends = User.friendInfos?.Count ?? 0;
-        friendAmount.Text = CountText(friends == noted - 1 ? noted - 1 : friends);
+        friendAmount.Text = CountText(User.friendInfos?.Count ?? 0);
     }
 
     /// <summary>The withdrawal answers nothing, so the sent list is asked for again: it says whether the request is gone.</summary>
