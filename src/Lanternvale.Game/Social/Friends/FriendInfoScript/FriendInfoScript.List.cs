@@ -49,7 +49,7 @@ public sealed partial class FriendInfoScript
     }
 
     public void OnUpdateFriendship() =>
-        friendshipAmount?.Text = $"{User.userinfo.friendshipScore:N0}/{Constants.USER_FRIENDSHIPSCORE_MAX:N0}";
+        friendshipAmount?.Text = $"{User.userinfo.friendshipScore}/{Constants.USER_FRIENDSHIPSCORE_MAX}";
 
     /// <summary>Shows the controls of the tab that is on.</summary>
     public void OnGameFriendMode()
