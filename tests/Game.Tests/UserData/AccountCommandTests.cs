@@ -171,6 +171,25 @@ public sealed class AccountCommandTests : NetworkTest
         Assert.True(new Party(-1, 3) == Manager.GetParty(PARTY_TYPE.GUILD_ARENA_DEFENCE, 1));
     }
 
+    // A hero about to be sold or used up leaves every party that names it, not only the first: a second party would go on naming
+    // a hero that is gone.
+    [Fact]
+    public void AHeroInTwoPartiesIsReleasedFromBothAsTheServerKeepsEachSave()
+    {
+        Server.Accept("guildArena/getParty", "'partyInfo':[]");
+        Server.Answer("getParty", _ =>
+        {
+            var saved = Server.Requests.Where(request => request.Act == "setParty").Select(request => request["type"]).ToList();
+            var prop = saved.Contains("PROP") ? 0 : 2;
+            var soul = saved.Contains("SOUL") ? 0 : 2;
+            return $"{{'r':true,'partyInfo':[{{'type':'PROP','slot0':{prop},'slot1':1}},{{'type':'SOUL','slot0':{soul}}}]}}";
+        });
+        Play("ReleaseParty 2");
+        Assert.Equal(["PROP", "LAST_ACTIVE_PARTY", "SOUL", "LAST_ACTIVE_PARTY"],
+            Server.Requests.Where(request => request.Act == "setParty").Select(request => request["type"]));
+        Assert.False(Manager.IsPartyMember(2));
+    }
+
     [Fact]
     public void GuildMembershipFollowsTheAnswers()
     {
