@@ -48,7 +48,7 @@ public static partial class UtilFunctions
 
     /// <summary>The bracketed name of an element dungeon's level.</summary>
     public static string? CheckDungeonLevel(int stage) =>
-        DungeonLevelNames.ElementAtOrDefault(stage - 1) is { } level ? Localization.Get("Text_PropDungeon_" + level) : null;
+        DungeonLevelNames.ElementAtOrDefault(stage - 1) is { } level ? $"[{Localization.Get("Text_PropDungeon_" + level)}]" : null;
 
     public static PROPERTY_TYPE EnterCulvertProp(int DungeonAct) => DungeonAct switch
     {
