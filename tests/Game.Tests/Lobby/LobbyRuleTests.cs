@@ -1,7 +1,9 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Lobby;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Shop;
+using Lanternvale.Game.Social;
 
 namespace Lanternvale.Game.Tests.Lobby;
 
@@ -19,6 +21,25 @@ public sealed class LobbyRuleTests : OfflineTest
     [InlineData("", "7.x", false)]
     public void ANoticeIsForTheVersionsWithinItsBounds(string highest, string lowest, bool isShown) =>
         Assert.Equal(isShown, WorldMapScript.IsForThisVersion(new() { apply_version_less = highest, apply_version_more = lowest }));
+
+    [Fact]
+    public void ANoticeMarkedForTheDayComesUnaskedOnTheNextDay()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        ShippedTables.InstallTexts();
+        _ = WidgetRoot.Create();
+        NoticeInformation notice = new() { id = 7 };
+        var shown = 0;
+        Clock.UseVirtualDate(new(2026, 12, 28, 23, 58, 0));
+        NoticeScript.SaveNotToday(notice);
+        Complete(WorldMapScript.ShowNotices([notice], bForceOpen: false, () => shown++));
+        Assert.Equal(0, shown);
+
+        Clock.UseVirtualDate(new(2026, 12, 29, 0, 1, 0));
+        Manager.Run(WorldMapScript.ShowNotices([notice], bForceOpen: false, () => shown++));
+        Frames(2);
+        Assert.Equal(1, shown);
+    }
 
     [Theory]
     [InlineData("Ann: see you tonight", "Ann -\nsee you...")]

@@ -39,10 +39,11 @@ public sealed partial class WorldMapScript
     {
         foreach (var notice in notices.Where(IsForThisVersion))
         {
-            var seen = !AlreadyShowNotice.Add(notice.id);
-            if (!bForceOpen && (seen || NoticeScript.IsNotToday(notice))) continue;
+            // Only a notice that has been shown counts as seen: one marked for the day comes again on the next.
+            if (!bForceOpen && (AlreadyShowNotice.Contains(notice.id) || NoticeScript.IsNotToday(notice))) continue;
             if (UtilFunctions.CreateNoticePanel() is not { } panel) continue;
             panel.Initialize(notice, false);
+            AlreadyShowNotice.Add(notice.id);
             showing?.Invoke();
             yield return Wait.While(() => panel.IsAlive() && panel.SceneObject.Active);
             UtilFunctions.GetPrefabLoadManager().Release(UtilFunctions.newNoticePanelAssetName);
