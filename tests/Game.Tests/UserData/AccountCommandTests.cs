@@ -81,6 +81,15 @@ public sealed class AccountCommandTests : NetworkTest
     }
 
     [Fact]
+    public void OnlyAProductsOwnNameKeysItsPurchaseLimit()
+    {
+        Accept("GetLimitedGoodsInfo", "'limitedGoodsInfo':{'CASH_1':{'buy_count':2},'cash_2':{},'38':{},'CASH_3, CASH_4':{},'MONTHLY':{}}");
+        Assert.Equal([CProductData.PRODUCT_TYPE.CASH_1, CProductData.PRODUCT_TYPE.MONTHLY], Manager.limitedGoodsInformation.Keys);
+        Assert.Equal(2, Manager.limitedGoodsInformation[CProductData.PRODUCT_TYPE.CASH_1].buy_count);
+        Assert.Equal(3, Logged.Count(line => line.Contains("Cannot parse string [")));
+    }
+
+    [Fact]
     public void ReloadsKeepNewMarksAndTheFirstOneAfterANameMarksEveryHero()
     {
         Manager.ITEMS[13].bNewItem = true;

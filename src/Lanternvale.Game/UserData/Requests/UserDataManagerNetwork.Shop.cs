@@ -51,7 +51,8 @@ public sealed partial class UserDataManagerNetwork
         limitedGoodsInformation = [];
         foreach (var (name, limit) in limitedGoodsInfo ?? [])
         {
-            if (!Enum.TryParse(name, out PRODUCT_TYPE type) || !limitedGoodsInformation.TryAdd(type, limit))
+            // Only a member's own name: the framework's parse also takes numbers and lists of names.
+            if (!Enum.TryParse(name, out PRODUCT_TYPE type) || $"{type}" != name || !limitedGoodsInformation.TryAdd(type, limit))
                 Log.Warning($"Cannot parse string [{name}] to CProductData.PRODUCT_TYPE");
         }
     }
