@@ -122,19 +122,25 @@ public sealed class TargetingTests : FieldTest
     }
 
     [Fact]
-    public void TheGoldenCatsRunGoesAroundAHeroItTouchesAndAHeroInItsBodyStepsOut()
+    public void TheGoldenCatsRunPassesAHeroItTouchesGoesAroundOneAheadAndAHeroInItsBodyStepsOut()
     {
-        // The golden cat's build.
-        var hero = Hero(0, 0);
+        // The golden cat's build, with a hero standing in the way of its run and another one further along it.
+        var (hero, further) = (Hero(0, 0), Hero(-7, 0));
         var cat = Add<PlayerController>(Sides.Monster, 1.9f, 0, setUp: unit =>
         {
             (unit.Boss, unit.Transform.LocalScale, unit.skinCollider.Radius) = (true, new Vector3(1.5f), 0.65f);
         });
 
-        cat.SetState(cat.MoveTargetPos(new Vector3(-6, 0, 0), false));
-        var closest = float.MaxValue;
-        RunUntil(() => (closest = Math.Min(closest, cat.GroundDistance(hero))) > 0 && cat.LandPosition.X < -3, 15);
-        Assert.InRange(closest, 1.85f, 3);
+        cat.SetState(cat.MoveTargetPos(new Vector3(-12, 0, 0), false));
+        var (closest, closestFurther) = (float.MaxValue, float.MaxValue);
+        RunUntil(() =>
+        {
+            closest = Math.Min(closest, cat.GroundDistance(hero));
+            closestFurther = Math.Min(closestFurther, cat.GroundDistance(further));
+            return cat.LandPosition.X < -9;
+        }, 15);
+        Assert.True(closest < 0.5f, $"the cat came no nearer than {closest} to the hero it touched");
+        Assert.InRange(closestFurther, 1.85f, 3);
 
         // A hero who leapt into the cat's body steps out, though the run that a blow cut short left the cat's walking flag up.
         Lay(cat, Effect.Stun, seconds: 30);

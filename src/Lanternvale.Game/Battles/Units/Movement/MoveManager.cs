@@ -112,20 +112,16 @@ public sealed partial class MoveManager : Component
     private void CollectObstacles(PlayerController unit, Vector3 start, Vector3 end)
     {
         obstacles.Clear();
-        var target = unit.moveTarget;
-        // Ahead is where a walk to a point goes, and where a chaser faces.
-        var ahead = target is null ? end - start : unit.Transform.Forward;
+        var (target, forward) = (unit.moveTarget, unit.Transform.Forward);
+        // A unit that touches another may walk out of it, away from it; a walk to a point and a skill's dash go on through it.
+        var squeezesPast = target is null || unit.IsPlayingSkill;
         foreach (var other in moveActors)
         {
             if (other == unit || other == target || other.IsDead) continue;
             var (center, radius) = (other.LandPosition, unit.move_radius + other.move_radius);
             var standsAtDestination = target is null && Vector3.Distance(end, center) <= radius;
-            // A unit that touches another may walk out of it, away from it. A skill's dash goes on through it, and so does a walk to
-            // a point past one of ordinary girth; a boss's body is not squeezed past, so that the golden cat's runs bend around
-            // whoever stands touching it on their way, and a hero sent past the cat goes around it.
-            var squeezesPast = unit.IsPlayingSkill || (target is null && !unit.Boss && !other.Boss);
             var touchesHarmlessly =
-                Vector3.Distance(start, center) <= radius && (squeezesPast || Vector3.Dot(ahead, center - start) <= 0);
+                Vector3.Distance(start, center) <= radius && (squeezesPast || Vector3.Dot(forward, center - start) <= 0);
             var walksElsewhere = other.bMoveState && Vector3.Distance(other.moveTargetPos, end) > radius;
             if (!standsAtDestination && !touchesHarmlessly && !walksElsewhere) obstacles.Add(new Obstacle(center, radius));
         }
