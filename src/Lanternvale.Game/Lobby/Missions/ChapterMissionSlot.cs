@@ -33,7 +33,7 @@ public sealed class ChapterMissionSlot : Component
         var quest = questInfo.proto!;
         var isDone = questInfo.status != QUEST_STATUS.IN_PROGRESS;
         missionContentsLabel.Text = Localization.Get(quest.NameDesc);
-        missionProgressLabel.Text = $"{questInfo.count:N0} / {quest.require_cnt:N0}";
+        missionProgressLabel.Text = $"{questInfo.count} / {quest.require_cnt}";
         missionProgressLabel.Color = isDone ? missionCompleteColor : missionUnderwayColor;
         shortCutToggle.Active = !isDone && quest is { type: QUEST_TYPE.KILL, require_type_id: not 0 };
         ShowGoal(quest);
@@ -92,7 +92,7 @@ public sealed class ChapterMissionDetailInfo : Component
         content.Text = Localization.Get(quest.ContentDesc);
         summary.Text = Localization.Get(quest.SummaryDesc);
         progress.Value = (float)info.count / quest.require_cnt;
-        progressLabel.Text = $"{info.count:N0} / {quest.require_cnt:N0}";
+        progressLabel.Text = $"{info.count} / {quest.require_cnt}";
     }
 
     public void OnClose() => SceneObject.Active = false;
