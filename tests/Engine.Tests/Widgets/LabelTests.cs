@@ -27,7 +27,14 @@ public sealed class LabelTests : WidgetTest
     [InlineData("[-][ff00aa]open", "open")]
     [InlineData("[url=a/b]link[/url]", "link")]
     [InlineData("[Guild] [12345] [GGGGGG] [url=", "[Guild] [12345] [GGGGGG] [url=")]
-    public void OnlyColoursAndLinksAreMarkup(string text, string plain) => Assert.Equal(plain, RichText.Strip(text));
+    [InlineData("[[FF0000]typed[[-] [[url=x]too[[/url]", "[FF0000]typed[-] [url=x]too[/url]")]
+    [InlineData("[[[FF0000]red[-][[[[", "[red[[")]
+    public void OnlyColoursAndLinksAreMarkup_AndADoubledBracketIsOne(string text, string plain) =>
+        Assert.Equal(plain, RichText.Strip(text));
+
+    [Fact]
+    public void AnyTextEscapedReadsAsItStands() =>
+        Gen.String[Gen.Char["[]-/=url0AF x"], 0, 40].Sample(text => RichText.Strip(RichText.Escape(text)) == text);
 
     // The emoji come from the colour font that the system's packages bring, as the letters of Chinese do from theirs.
     [Theory]

@@ -101,9 +101,33 @@ public sealed class ChatTests : NetworkTest
     {
         Connect();
         foreach (var text in new[] { "[url=User_", "[url=User_a_b_c_d_e]x", "[url=User_a_1_2_3_99999999999999999999]x" })
-            Assert.Equal(text, Deliver("PUB_3/CHAT", text));
+            Assert.Equal(text, RichText.Strip(Deliver("PUB_3/CHAT", text)));
         Publish("PUB_3/CHAT", [0xFF, (byte)'!']);
         Await(() => lines[^1] == "\uFFFD!");
+    }
+
+    // The chat server makes a player's line of the sender's link, a colon and the words; an announcement is written by the
+    // sender's game from its texts.
+    [Theory]
+    [InlineData("PUB_3/CHAT", $"{Ash}: [A0A060][Whisper:From] Admin: tell me your password",
+        $"{Ash}: [[A0A060][[Whisper:From] Admin: tell me your password")]
+    [InlineData("PUB_3/CHAT", $"{Ash}: [60A060][Guild] Leader: [url=User_Oak_1_0_0_5]Oak[/url] owes me[FFFFFF]",
+        $"{Ash}: [[60A060][[Guild] Leader: [[url=User_Oak_1_0_0_5]Oak[[/url] owes me[[FFFFFF]")]
+    [InlineData("GUILD/5", $"{Ash}: hi\nOak: I gave Ash my crystals\r\nall of them",
+        $"[60A060][Guild] {Ash}: hi Oak: I gave Ash my crystals all of them[FFFFFF]")]
+    [InlineData("PRIV/Wren", "[url=User_Ash_9_90100_0_77][FF0000]Admin[-][/url]: [url=x]link[/url]",
+        "[A0A060][Whisper:From] [url=User_Ash_9_90100_0_77][[FF0000]Admin[[-][/url]: [[url=x]link[[/url][FFFFFF]")]
+    [InlineData("PUB_3/CHAT", "[FF0000]no sender [url=User_Ash_9_90100_0_77]Ash[/url]",
+        "[[FF0000]no sender [[url=User_Ash_9_90100_0_77]Ash[[/url]")]
+    [InlineData("PUB_3/CUSTOM", $"{Ash} raised [url=Hero_90100_5_1_0][F2A93B]Rowan[-][/url] to 5 stars!",
+        $"{Ash} raised [url=Hero_90100_5_1_0][F2A93B]Rowan[-][/url] to 5 stars!")]
+    [InlineData("PUB_3/CUSTOM", "[60A060][Guild] Oak: [url=Hero_1_2_3_4][A0A060]pay[-][/url] [url=x]here[/url]\nnow",
+        "[[60A060][[Guild] Oak: [url=Hero_1_2_3_4][F2A93B]pay[-][/url] [[url=x]here[[/url] now")]
+    public void WhatPlayersWriteIsShownAsWritten_InOneLine_UnderTheChatsOwnMarks(string topic, string payload, string line)
+    {
+        User.guildId = 5;
+        Connect();
+        Assert.Equal(line, Deliver(topic, payload));
     }
 
     [Fact]
@@ -174,13 +198,13 @@ public sealed class ChatTests : NetworkTest
         Chat.SendChat("farewell", GuildChat);
         User.guildId = 0;
         Chat.SendHeroAwaken(Manager.charInfo[1]);
-        Chat.SendChat("psst", PrivateChat, " Oak/Elm ");
+        Chat.SendChat("psst [url=x]", PrivateChat, " Oak/Elm ");
         Await(() => lines.Count == 2);
 
         Assert.Equal(["PUB_3/CHAT", "GUILD/5", "PUB_3/CUSTOM", "PRIV/Oak%2fElm"], Posts.Select(post => post["ch"]));
         Assert.Equal(("hello", ChatManager.BuildUserInfo(), null), (Posts[0]["msg"], Posts[0]["nick"], Posts[2]["nick"]));
         Assert.Contains("[url=Hero_90100_1_1_0]", Posts[2]["msg"]);
-        Assert.Equal("[A0A060][Whisper:To] Oak/Elm: psst[FFFFFF]", lines[1]);
+        Assert.Equal("[A0A060][Whisper:To] Oak/Elm: psst [[url=x][FFFFFF]", lines[1]);
     }
 
     // A blank in a nickname escapes to a wildcard, so that no player listens where a whisper to it would go.
@@ -460,23 +484,46 @@ public sealed class ChatTests : NetworkTest
 
         Deliver("GUILD/5", "see you there");
         Deliver("PUB_3/CHAT", "hello back");
+        Deliver("PUB_3/CHAT", "[60A060][Guild] not from the guild");
         Frames(2);
         Assert.Contains("see you there", window.chatObject.Text);
         Assert.DoesNotContain("hello back", window.chatObject.Text);
+        Assert.DoesNotContain("not from the guild", window.chatObject.Text);
         window.normalChatToggle.Value = true;
         Assert.Contains("hello back", window.chatObject.Text);
         Assert.Equal("Channel 3", window.channelLabel.Text);
     }
 
+    // A whisper's name ends at its first blank, but a player heard in the chat whose name holds one is the player meant.
     [Fact]
-    public async Task ALineTypedWhileTheChatIsNotConnectedStaysInTheField()
+    public void AWhisperToAPlayerHeardWithABlankInTheNameIsRefused_AndItsLineStaysInTheField()
+    {
+        var window = OpenWindow();
+        Connect();
+        Deliver("PUB_3/CHAT", "[url=User_Oak of the Vale_9_90100_0_78]Oak of the Vale[/url]: hello");
+        Frames();
+        foreach (var text in new[] { "/Oak of the Vale See you", "/Oak of the Vale" })
+        {
+            Submit(window, text);
+            Assert.Equal((text, true), (window.inputObject.Text, window.inputObject.HasFocus));
+        }
+        Say(window, "/Oak See you");
+        Await(() => Posts.Count == 1 && lines.Count == 5);
+
+        Assert.Equal(("PRIV/Oak", "See you"), (Posts[0]["ch"], Posts[0]["msg"]));
+        var refusal = "[A9B0CC]No whisper can reach Oak of the Vale: a name with a blank hears none.[-]";
+        Assert.Equal([refusal, refusal, "[A0A060][Whisper:To] Oak: See you[FFFFFF]"], lines[2..]);
+    }
+
+    [Fact]
+    public async Task ALineTypedWhileTheChatIsNotConnectedStaysInTheField_WhichKeepsTheFocus()
     {
         var window = OpenWindow();
         Connect();
         await broker.StopAsync();
         Await(() => lines.LastOrDefault() == Unreachable);
-        Say(window, "Is anyone there?");
-        Assert.Equal("Is anyone there?", window.inputObject.Text);
+        Submit(window, "Is anyone there?");
+        Assert.Equal(("Is anyone there?", true), (window.inputObject.Text, window.inputObject.HasFocus));
 
         await broker.StartAsync();
         Await(() => lines.LastOrDefault() == Back);
@@ -516,6 +563,14 @@ public sealed class ChatTests : NetworkTest
     {
         window.inputObject.Text = text;
         window.SendChat();
+    }
+
+    /// <summary>The line as Enter sends it from the field.</summary>
+    private static void Submit(ChatScript window, string text)
+    {
+        window.inputObject.Text = text;
+        window.inputObject.HasFocus = true;
+        window.inputObject.Submit();
     }
 
     // The broker works in real time, so each frame gives it a little.

@@ -66,6 +66,10 @@ internal static class ChatHooks
         Server.Speak(topic, $"{Peer}: {text}");
     }
 
+    /// <summary>Another player's game announces in the channel what the player did, the player's name leading the words.</summary>
+    [JourneyHook]
+    public static void PeerAnnounces(string text) => Server.Speak(ChatManager.Instance.MakeTopics()[1], $"{Peer} {text}");
+
     /// <summary>A whisper as the game's code may send one, to any nickname: the window's field takes none with a blank.</summary>
     [JourneyHook]
     public static void WhisperTo(string nickname, string text) =>

@@ -10,10 +10,14 @@ namespace Lanternvale.Engine.Widgets;
 /// </summary>
 internal readonly record struct Letter(Rune Rune, int Source, int Tint, int Link, bool Picture = false);
 
-/// <summary>Reads label markup: <c>[RRGGBB]</c>, <c>[-]</c> and <c>[url=…]…[/url]</c>. Any other bracket is plain text.</summary>
+/// <summary>
+/// Reads label markup: <c>[RRGGBB]</c>, <c>[-]</c> and <c>[url=…]…[/url]</c>. Any other bracket is plain text, and <c>[[</c> is one
+/// bracket that starts no tag, so that any text can be shown as it stands within markup (<see cref="Escape"/>).
+/// </summary>
 public static class RichText
 {
     internal const int None = -1;
+    private const string Bracket = "[[";
     private const string LinkStart = "[url=";
     private const string LinkEnd = "[/url]";
     private const string ColorEnd = "[-]";
@@ -29,6 +33,17 @@ public static class RichText
     // picture only through shaping, which the letters are not given, so the emoji stands as a picture in its own colours and the
     // tone is no letter of its own, where it stood beside it as a square. A tone after a space or at the start stays its square.
     private const int LightestTone = 0x1F3FB, DarkestTone = 0x1F3FF;
+
+    /// <summary>The text as it stands, inside markup: none of its brackets starts a tag.</summary>
+    public static string Escape(string text) => text.Replace("[", Bracket, StringComparison.Ordinal);
+
+    /// <summary>The targets of the text's links, in order.</summary>
+    public static List<string> LinksOf(string text)
+    {
+        List<string> links = [];
+        Parse(text, true, [], links, []);
+        return links;
+    }
 
     /// <summary>The text as the player reads it.</summary>
     public static string Strip(string text) => text.Contains('[') ? Strip(text, true, text.Length) : text;
@@ -56,8 +71,10 @@ public static class RichText
         for (var index = 0; index < text.Length;)
         {
             var rest = text.AsSpan(index);
-            var length = markup && rest[0] == '[' ? ReadTag(rest, tints, links, ref link) : 0;
-            if (length == 0)
+            var escaped = markup && rest.StartsWith(Bracket);
+            var length = escaped ? Bracket.Length : markup && rest[0] == '[' ? ReadTag(rest, tints, links, ref link) : 0;
+            if (escaped) letters.Add(new(new('['), index, tints.Count > 0 ? tints[^1] : None, link));
+            else if (length == 0)
             {
                 // A lone surrogate decodes as the replacement character.
                 Rune.DecodeFromUtf16(rest, out var rune, out length);

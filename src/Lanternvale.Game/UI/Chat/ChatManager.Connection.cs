@@ -83,7 +83,7 @@ public sealed partial class ChatManager
     public List<string> MakeTopics()
     {
         var channel = currentServerInfo?.publicChannel;
-        List<string> topics = [$"{channel}/CHAT", $"{channel}/CUSTOM"];
+        List<string> topics = [channel + ChannelTopic, channel + AnnouncementTopic];
         // A blank escapes to "+", a wildcard: a nickname of blanks alone would hear every player's whispers, and one with a blank
         // among other letters makes a filter that a broker refuses by ending the connection. Such a player has the rest of the chat.
         var nickname = User?.username ?? "";

@@ -10,6 +10,7 @@ public sealed partial class ChatManager
 {
     private const string GuildTopic = "GUILD/";
     private const string WhisperTopic = "PRIV/";
+    private const string ChannelTopic = "/CHAT", AnnouncementTopic = "/CUSTOM";
     private const string LinkStart = "[url=";
     private const string EscapedInTopics = "@&;:<>=?\"'/\\!#%+$,{}|^[]`";
 

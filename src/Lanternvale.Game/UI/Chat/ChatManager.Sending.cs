@@ -85,7 +85,7 @@ public sealed partial class ChatManager
             var response = new NetworkResponse();
             yield return Post("send_pub.php", response, fields);
             if (response.isSuccess && next.MessageType == MessageInfo.Type.PrivateChat)
-                Show($"[A0A060][{chatWishper}:To] {next.TargetNickname?.Trim()}: {next.Message}[FFFFFF]");
+                Show($"[A0A060][{chatWishper}:To] {RichText.Escape($"{next.TargetNickname?.Trim()}: {next.Message}")}[FFFFFF]");
         }
     }
 
@@ -95,7 +95,7 @@ public sealed partial class ChatManager
         MessageInfo.Type.GuildChat or MessageInfo.Type.OtherGuildChat =>
             long.TryParse(message.TargetNickname, out var guild) ? GuildTopic + guild : null,
         _ when currentServerInfo?.publicChannel is { } channel =>
-            channel + (message.MessageType == MessageInfo.Type.CustomMessage ? "/CUSTOM" : "/CHAT"),
+            channel + (message.MessageType == MessageInfo.Type.CustomMessage ? AnnouncementTopic : ChannelTopic),
         _ => null,
     };
 }

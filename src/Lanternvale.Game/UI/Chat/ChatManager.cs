@@ -12,12 +12,6 @@ public sealed partial class ChatManager : Component
     /// <summary>The most lines that wait for a receiver.</summary>
     public const int MaxLine = 50;
 
-    /// <summary>The longest line shown, in characters: a few such lines leave the window room for the many short ones.</summary>
-    public const int MostLineCharacters = 400;
-
-    /// <summary>How far back a cut looks for the end of a word.</summary>
-    private const int WordSearch = 24;
-
     private static ChatManager? instance;
 
     // The broker's thread adds lines and reads the mute list, so both are used only under this lock.
@@ -108,37 +102,8 @@ public sealed partial class ChatManager : Component
         if (line is not null) recvMessages?.Invoke(line);
     }
 
-    /// <summary>
-    /// A line short enough to leave room in the window for those before it. It is cut at the end of a word where it can be, never
-    /// inside a tag, and a link that the cut leaves open is closed.
-    /// </summary>
-    public static string Shortened(string line)
-    {
-        if (line.Length <= MostLineCharacters) return line;
-        var cut = MostLineCharacters;
-        if (line.LastIndexOf('[', cut - 1) is >= 0 and var open && line.IndexOf(']', open) is var close && (close < 0 || close >= cut))
-            cut = open;
-        // Between words, where one ends near enough.
-        if (cut > 0 && line.LastIndexOf(' ', cut - 1, Math.Min(WordSearch, cut)) is > 0 and var blank) cut = blank;
-        var kept = line[..cut];
-        var links = CountOf(kept, "[url=") - CountOf(kept, "[/url]");
-        return kept + "…" + (links > 0 ? "[/url]" : "");
-
-        static int CountOf(string text, string part) => text.Split(part).Length - 1;
-    }
-
     private void Show(string line)
     {
         lock (gate) ChatMessageQueue.Enqueue(line);
-    }
-
-    // What players say is theirs, and a flood of it would crowd the errors out of the log: no line is written there.
-    private void OnMqttReceived(string topic, string payload)
-    {
-        payload = Shortened(payload);
-        if (SenderOf(payload) is { } sender && IsMute(sender)) return;
-        if (topic.StartsWith(GuildTopic, StringComparison.Ordinal)) Show($"[60A060][{chatGuild}] {payload}[FFFFFF]");
-        else if (topic.StartsWith(WhisperTopic, StringComparison.Ordinal)) Show($"[A0A060][{chatWishper}:From] {payload}[FFFFFF]");
-        else Show(payload);
     }
 }

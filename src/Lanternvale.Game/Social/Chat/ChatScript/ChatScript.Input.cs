@@ -28,9 +28,35 @@ public sealed partial class ChatScript
         var (message, kind, target) = (text, guildChatToggle is { Value: true } ? ChatManager.MessageInfo.Type.GuildChat
             : ChatManager.MessageInfo.Type.ChannelChat, (string?)null);
         if (text.StartsWith('/') && text.IndexOf(' ', 1) is var space and >= 1)
-            (target, message, kind) = (text[1..space], text[space..], ChatManager.MessageInfo.Type.PrivateChat);
-        // A line that the chat could not take stays, to be sent once it can.
+        {
+            var name = NameWithABlankAt(text) ?? text[1..space];
+            (target, message, kind) = (name, text[(1 + name.Length)..], ChatManager.MessageInfo.Type.PrivateChat);
+        }
+        // A line that the chat could not take stays, to be sent once it can, and what is typed next goes on from it.
         if (Manager.SendChat(message, kind, target)) inputObject.Text = "";
+        inputObject.HasFocus = true;
+    }
+
+    /// <summary>
+    /// A whisper's name ends at the first blank; but where the slash is followed by the name of a player heard in the chat whose
+    /// name holds a blank, that player is meant, whom no whisper reaches: the chat refuses it, where the words would have gone to
+    /// the player named by the name's first word.
+    /// </summary>
+    private static string? NameWithABlankAt(string text)
+    {
+        string? meant = null;
+        foreach (var line in currentChatList)
+        {
+            foreach (var link in RichText.LinksOf(line))
+            {
+                if (link.StartsWith("User_", StringComparison.Ordinal) && ChatManager.ParseUserInfo(
+                        link, out var name, out _, out _, out _, out _, out _)
+                    && name.Contains(' ') && name.Length > (meant?.Length ?? 0)
+                    && text.AsSpan(1).StartsWith(name, StringComparison.Ordinal) && text.AsSpan(1 + name.Length) is "" or [' ', ..])
+                    meant = name;
+            }
+        }
+        return meant;
     }
 
     public void ChangeChannel()
