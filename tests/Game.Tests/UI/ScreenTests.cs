@@ -95,8 +95,13 @@ public sealed class ScreenTests : GameTest
         Assert.Equal([true], answers);
         Seconds(0.2f);
         Assert.Equal([true, false], answers);
+        // A press in the frame in which the time runs out comes too late.
+        MessageBox.ShowYesNoWithTimer("third", answers.Add, 0);
+        Box.OnRetry();
+        Frames();
+        Assert.Equal([true, false, false], answers);
 
-        MessageBox.ShowOk("third");
+        MessageBox.ShowOk("fourth");
         Box.SceneObject.DestroyNow();
         Assert.Equal(0, MessageBox.waitCount);
     }

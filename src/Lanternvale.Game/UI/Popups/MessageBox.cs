@@ -179,6 +179,13 @@ public sealed class MessageBox : Component, IDefaultButton
 
     private void SetQuitMode() => retryButton.SetActive(false);
 
+    // The countdown answers for the player, even over a press in the frame in which it runs out.
+    private void TimeUp()
+    {
+        answer = null;
+        OnQuit();
+    }
+
     private void Answer(bool value)
     {
         answer ??= value;
@@ -194,7 +201,7 @@ public sealed class MessageBox : Component, IDefaultButton
             while (answer is null)
             {
                 yield return null;
-                if (waitSeconds <= 0) OnQuit();
+                if (waitSeconds <= 0) TimeUp();
                 waitSeconds -= Clock.Delta;
             }
         }
