@@ -61,6 +61,20 @@ public sealed class GuildWarehouseServerTests : NetworkTest
     }
 
     [Fact]
+    public void A_lot_is_drawn_among_the_wishers_listed_passing_over_an_empty_entry()
+    {
+        var popup = AnswerWishOf(Hazel);
+        List<long>? drawnAmong = null;
+        var wish = new GuildWareHouseRequestedItemInfo { memberInfo = [new() { vqguid = Hazel }, null!, new() { vqguid = Rowan }] };
+        popup.Initialize(wish, (members, _) => drawnAmong = members, bGuildLeader: true);
+
+        popup.OnRandomConfirm();
+        Settle();
+
+        Assert.Equal([Hazel, Rowan], drawnAmong);
+    }
+
+    [Fact]
     public void A_wish_answered_by_pick_sends_the_member_picked()
     {
         Server.Accept("guildWareHouse/sendReward", $"{InGuild},'info':'Rowan'");

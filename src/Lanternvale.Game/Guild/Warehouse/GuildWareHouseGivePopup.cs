@@ -16,12 +16,16 @@ public sealed class GuildWareHouseGivePopup : Component
     private Action<List<long>, GuildWareHouseRequestedItemInfo>? callBack;
     private List<long> selectMemberList = [];
 
+    // Those who asked and are listed, of whom the lot picks: a list from a server may hold empty entries.
+    private List<GuildMemberInformation> askers = [];
+
     public void Initialize(GuildWareHouseRequestedItemInfo info, Action<List<long>, GuildWareHouseRequestedItemInfo> targetCallBack,
         bool bGuildLeader)
     {
         (requestedItem, callBack) = (info, targetCallBack);
         itemName.Text = GuildWareHouseScript.RewardText(info.iteminfo);
-        CellList.Fill(baseSlot, TypeGrid, TypeScrollView, info.memberInfo.Where(member => member is not null), (row, member) =>
+        askers = [.. info.memberInfo.Where(member => member is not null)];
+        CellList.Fill(baseSlot, TypeGrid, TypeScrollView, askers, (row, member) =>
         {
             row.Initialize(member);
             row.button.Click.Set(() => OnClickMemberSlot(row));
@@ -51,7 +55,7 @@ public sealed class GuildWareHouseGivePopup : Component
     public void OnRandomConfirm()
     {
         if (callBack is null) return;
-        selectMemberList = [.. requestedItem.memberInfo.Select(member => member.vqguid)];
+        selectMemberList = [.. askers.Select(member => member.vqguid)];
         Run(ConfirmIE(true));
     }
 
