@@ -212,7 +212,7 @@ public sealed partial class HeroEquipmentScript
     private void ShowGrinderSale()
     {
         var picked = SelectedSaleGrinders.Select(cell => cell.CurrentInfo).OfType<GrinderInformation>().ToList();
-        HeroItemSellScript.Initialize_Grinder(picked, picked.Sum(grinder => grinder.SellGold));
+        HeroItemSellScript.Initialize_Grinder(picked.LastOrDefault(), picked.Sum(grinder => grinder.SellGold), picked.Count);
     }
 
     private static void ScheduledUpdatesTip(Component at) =>

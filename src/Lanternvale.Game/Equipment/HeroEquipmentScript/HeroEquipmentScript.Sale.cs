@@ -47,12 +47,12 @@ public sealed partial class HeroEquipmentScript
         if (InGrinderMode)
         {
             RefreshGrinder(currentGrinderSet, true);
-            HeroItemSellScript.Initialize_Grinder([], 0);
+            HeroItemSellScript.Initialize_Grinder(null, 0, 0);
         }
         else
         {
             RefreshItem(currentItemType, currentItemSet, false);
-            HeroItemSellScript.Initialize([], 0);
+            HeroItemSellScript.Initialize(null, 0, 0);
         }
     }
 
@@ -141,7 +141,7 @@ public sealed partial class HeroEquipmentScript
     private void ShowItemSale()
     {
         var picked = SelectedSaleItems.Select(cell => cell.CurrentInfo).OfType<NewItemInformation>().ToList();
-        HeroItemSellScript.Initialize(picked, picked.Sum(item => item.SELL_PRICE));
+        HeroItemSellScript.Initialize(picked.LastOrDefault(), picked.Sum(item => item.SELL_PRICE), picked.Count);
     }
 
     private void ShowSaleButtons(bool selling)

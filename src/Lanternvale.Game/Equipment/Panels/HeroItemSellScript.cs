@@ -4,8 +4,7 @@ using Lanternvale.Game.UserData;
 namespace Lanternvale.Game.Equipment;
 
 /// <summary>
-/// The summary of a sale being picked: a stack of the pieces, the one picked last on top and those before it behind, with their
-/// count on the stack, and the total. Its buttons run the sale.
+/// The summary of a sale being picked: the piece picked last, how many are picked and what they fetch. Its buttons run the sale.
 /// </summary>
 public sealed class HeroItemSellScript : Component
 {
@@ -13,36 +12,27 @@ public sealed class HeroItemSellScript : Component
 
     public required ItemSlot itemSlot;
     public GrinderSlot? grinderSlot;
-
-    /// <summary>The pieces picked before the one on top, the nearest first.</summary>
-    public ItemSlot[] itemsBehind = [];
-
-    public GrinderSlot[] grindersBehind = [];
     public required Label price, SellCount, ItemEmptyLabel, TitleLabel;
-
-    /// <summary>The number of pieces, on the stack's corner once there are two.</summary>
-    public Label? stackCount;
-
     public required SceneObject DisableSellBtn;
     public HeroEquipmentScript? heroEquipmetScript;
     public SellType currentType;
 
-    /// <param name="picked">In the order picked: the last is on top.</param>
-    public void Initialize(IReadOnlyList<NewItemInformation> picked, int GoodsPrice)
+    /// <param name="target">The piece picked last, or none while nothing is picked.</param>
+    public void Initialize(NewItemInformation? target, int GoodsPrice, int GoodsCnt)
     {
-        Hide(grinderSlot, grindersBehind);
-        Show(itemSlot, itemsBehind, picked, "Text_Item_Sell_Empty");
+        Show(itemSlot, target, "Text_Item_Sell_Empty");
         currentType = SellType.ITEM;
-        Write("Text_Item_Sell_Title", "Text_Item_Sell_Count", GoodsPrice, picked.Count);
+        grinderSlot.SetActive(false);
+        Write("Text_Item_Sell_Title", "Text_Item_Sell_Count", GoodsPrice, GoodsCnt);
     }
 
-    /// <param name="picked">In the order picked: the last is on top.</param>
-    public void Initialize_Grinder(IReadOnlyList<GrinderInformation> picked, int GoodsPrice)
+    /// <param name="target">The grinder picked last, or none while nothing is picked.</param>
+    public void Initialize_Grinder(GrinderInformation? target, int GoodsPrice, int GoodsCnt)
     {
-        Hide(itemSlot, itemsBehind);
-        Show(grinderSlot, grindersBehind, picked, "Text_Grinder_Sell_Empty");
+        Show(grinderSlot, target, "Text_Grinder_Sell_Empty");
         currentType = SellType.GRINDER;
-        Write("Text_Grinder_Sell_Title", "Text_Grinder_Sell_Count", GoodsPrice, picked.Count);
+        itemSlot.SetActive(false);
+        Write("Text_Grinder_Sell_Title", "Text_Grinder_Sell_Count", GoodsPrice, GoodsCnt);
     }
 
     public void PressSaleBtn()
@@ -65,28 +55,13 @@ public sealed class HeroItemSellScript : Component
         return heroEquipmetScript;
     }
 
-    private void Show(SlotBase? top, SlotBase[] behind, IReadOnlyList<BaseInformation> picked, string emptyKey)
+    private void Show(SlotBase? cell, BaseInformation? target, string emptyKey)
     {
-        var target = picked.Count > 0 ? picked[^1] : null;
-        top.SetActive(target is not null);
-        if (target is not null) top?.Initialize(target);
-        foreach (var (depth, cell) in behind.Index())
-        {
-            var under = picked.Count - 2 - depth;
-            cell.SetActive(under >= 0);
-            if (under >= 0) cell.Initialize(picked[under]);
-        }
-        stackCount?.Transform.Parent?.SceneObject.SetActive(picked.Count > 1);
-        stackCount?.Text = $"{picked.Count}";
         ItemEmptyLabel.SetActive(target is null);
-        ItemEmptyLabel.Text = Localization.Get(emptyKey);
+        if (target is null) ItemEmptyLabel.Text = Localization.Get(emptyKey);
+        cell.SetActive(target is not null);
+        if (target is not null) cell?.Initialize(target);
         DisableSellBtn.Active = target is null;
-    }
-
-    private static void Hide(SlotBase? top, SlotBase[] behind)
-    {
-        top.SetActive(false);
-        foreach (var cell in behind) cell.SetActive(false);
     }
 
     private void Write(string titleKey, string countKey, int total, int count)
