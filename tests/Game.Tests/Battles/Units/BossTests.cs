@@ -14,8 +14,14 @@ public sealed class BossTests : FieldTest
             (unit.crazyHPRate, unit.LimitDamage, unit.increaseValue.HP) = (0.5f, 400, 1);
             (unit.crazySkillEffect, unit.crazySkillEffectDuration) = ((PlayerController_WorldBoss.CrazyType)5, 2);
         });
+        // Without a HUD there is no damage meter to tell, and the boss says so.
+        var unmetered = new List<string>();
+        void Note(LogLevel level, string message) => unmetered.Add(message);
+        Log.Written += Note;
         Assert.Equal([400, 0, 0], [Strike(hero, boss, 900), Strike(hero, boss, 200), Strike(hero, boss, 50)]);
+        Log.Written -= Note;
         Assert.Equal((600, true), (Field.accumulationDamage, hero.IsFrozen));
+        Assert.Contains($"WorldBoss Damage null {hero.MyReportID}False", unmetered);
 
         RunUntil(() => !boss.IsRecovery(), 3);
         Assert.Equal((2 * FullHealth, ImmuneType.Stun), (boss.HP, boss.ImmuneFlags));

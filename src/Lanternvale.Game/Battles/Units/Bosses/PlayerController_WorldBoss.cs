@@ -69,8 +69,11 @@ public sealed class PlayerController_WorldBoss : ArmoredBoss
         if (applied > HP) applied = HP > 2 ? HP - 1 : 0;
         if (!CheckHPRate(RateAfter(applied), (uint)applied)) characterInfo.HP -= applied;
 
-        if (!bDotDamage && battleScript is { } battle && BattleReportTableScript.Instance.GetBattleInfo(id, bFriend) is { } row)
-            hud?.worldBossDamageMeter?.UpdateDamageMeter(id, battle.accumulationDamage, applied + row.Damage + row.DamageDot);
+        if (bDotDamage) return applied;
+        if (hud is { } display && battleScript is { } battle && BattleReportTableScript.Instance.GetBattleInfo(id, bFriend) is { } row)
+            display.worldBossDamageMeter?.UpdateDamageMeter(id, battle.accumulationDamage, applied + row.Damage + row.DamageDot);
+        else
+            Log.Info($"WorldBoss Damage null {id}{bFriend}");
         return applied;
     }
 
