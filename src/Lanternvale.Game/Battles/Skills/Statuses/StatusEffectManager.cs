@@ -91,8 +91,8 @@ public sealed class StatusEffectManager(PlayerController? inOwner)
         }
 
         StatusList.Add(new Status(type, duration, amount, duration > 0, amountSkillType, attacker));
-        StatusCount[(int)type]++;
         Notify(OnStatusActive, StatusList[^1]);
+        StatusCount[(int)type]++;
     }
 
     public void StatusProcess(float deltaTime)
