@@ -132,7 +132,7 @@ public sealed class HudTests : OfflineTest
             Hud.GetAllInChildren<Label>().Select(label => int.TryParse(label.Text, Written, null, out var number) ? -number : 0).Where(
             number => number > 1000);
         Assert.Equal(Enumerable.Range(1009, 32), shown.Order());
-        Assert.Contains(Hud.GetAllInChildren<Label>(), label => label.Text == "-1,040");
+        Assert.Contains(Hud.GetAllInChildren<Label>(), label => label.Text == "-1040");
     }
 
     [Fact]
@@ -183,14 +183,14 @@ public sealed class HudTests : OfflineTest
         Hud.OnDamage(hero, 10, critical: false);
         Hud.OnDamage(hero, 20, critical: false);
         Frames(1);
-        Assert.Equal(["-10", "-20", "3,200", "345 Critical!"], Shown());
+        Assert.Equal(["-10", "-20", "3200", "345 Critical!"], Shown());
 
         // Once the number has been up a while, a new blow starts a number of its own. (The numbers read by then that lie where it
         // starts give way to it.)
         Seconds(0.5f);
         Hud.OnDamage(boss, 7, critical: false);
         Frames(1);
-        Assert.Equal(["3,200", "7"], Shown().Intersect(["3,200", "3,207", "7"]).Order());
+        Assert.Equal(["3200", "7"], Shown().Intersect(["3200", "3207", "7"]).Order());
     }
 
     [Fact]
@@ -503,7 +503,7 @@ public sealed class HudTests : OfflineTest
         var shown = WidgetRoot.Current!.VisibleWidgets().ToList();
         var strips = shown.Where(widget => widget.Widget.SceneObject.Name == "HPBar").Select(widget => widget.Pixels).ToList();
         var number = Assert.Single(shown, widget => widget.Widget.SceneObject.Parent?.Name == "Numbers").Pixels;
-        Assert.Equal("+12,281 ×3", Assert.Single(Hud.NumbersUp).Text.Text);
+        Assert.Equal("+12281 ×3", Assert.Single(Hud.NumbersUp).Text.Text);
         Assert.Equal(3, strips.Count);
         Assert.DoesNotContain(strips, strip => strip.Overlaps(number));
         var middle = (strips.Min(strip => strip.Center.X) + strips.Max(strip => strip.Center.X)) / 2;
@@ -629,14 +629,14 @@ public sealed class HudTests : OfflineTest
     }
 
     [Theory]
-    [InlineData(false, false, "-321")]
-    [InlineData(false, true, "-321\nCritical!")]
-    [InlineData(true, false, "321")]
-    [InlineData(true, true, "321\nCritical!")]
-    public void ABlowNeverReadsAsAHeal(bool onFoe, bool critical, string shown)
+    [InlineData(false, false, "-4321")]
+    [InlineData(false, true, "-4321\nCritical!")]
+    [InlineData(true, false, "4321")]
+    [InlineData(true, true, "4321\nCritical!")]
+    public void ABlowNeverReadsAsAHealAndIsWrittenAsTheNumberItIs(bool onFoe, bool critical, string shown)
     {
         var battle = Enter();
-        Hud.OnDamage(onFoe ? battle.MonsterUnits[0] : battle.HeroUnits[0], 321, critical);
+        Hud.OnDamage(onFoe ? battle.MonsterUnits[0] : battle.HeroUnits[0], 4321, critical);
         Frames(1);
         Assert.Contains(shown, Hud.GetAllInChildren<Label>().Where(label => label.SceneObject.IsActive).Select(label => label.Text));
     }
@@ -670,7 +670,7 @@ public sealed class HudTests : OfflineTest
         var hero = Enter().HeroUnits[0];
         Hud.OnHeal(hero, 1234);
         Frames(1);
-        Assert.Equal(["+1,234"], Shown());
+        Assert.Equal(["+1234"], Shown());
         Assert.Contains(Hud.hpBar.SceneObject.Parent!.Children, bar => bar.IsActive);
 
         Hud.ShowResult(ResultScript.eRESULT.LOSE);
@@ -1241,6 +1241,17 @@ public sealed class HudTests : OfflineTest
             Hud.SetDamage_WorldBoss(damage);
             return Hud.worldBossRankIndex;
         }));
+    }
+
+    [Fact]
+    public void TheWorldBossScoreAndAHerosDamageAreWrittenAsTheNumbersTheyAre()
+    {
+        new Rehearsal(new WorldDungeonKey(WORLDBOSS, 1, 1, EASY), Heroes()).Enter().Fight(0.1f);
+        Hud.SetDamage_WorldBoss(1234567);
+        var row = UtilFunctions.MakeClone(Hud.worldBossDamageMeter.baseHeroMeter);
+        row.damage = 23456;
+        row.UpdateDPS(0.5f);
+        Assert.Equal(("1234567", "23456"), (Hud.damageLabel_WorldBoss.Text, row.damageLabel.Text));
     }
 
     [Fact]

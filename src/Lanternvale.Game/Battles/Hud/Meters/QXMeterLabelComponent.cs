@@ -23,6 +23,6 @@ public sealed class QXMeterLabelComponent : Component
     protected override void EachFrame()
     {
         var number = (int)Math.Round(double.Lerp(currentMeter, destMeter, Maths.Clamp01((Clock.Time - meterStartT) / meterSpeed)));
-        if (number != last_meter) meter.Text = $"{prefix}{last_meter = number:N0}{postfix}";
+        if (number != last_meter) meter.Text = $"{prefix}{last_meter = number}{postfix}";
     }
 }

@@ -74,7 +74,7 @@ public sealed class UIDamageMeterHeroInfo : Component
     public void UpdateDPS(float amount)
     {
         UpdateDieHeroDPS(amount);
-        damageLabel.Text = damage > 0 ? damage.ToString("N0") : "";
+        damageLabel.Text = damage > 0 ? $"{damage}" : "";
     }
 
     /// <summary>Another hero dealt the damage: this one's number stands, and only its share changes.</summary>

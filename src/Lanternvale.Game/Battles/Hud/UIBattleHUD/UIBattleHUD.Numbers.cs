@@ -112,7 +112,7 @@ public sealed partial class UIBattleHUD
     private static string Written(PlayerController target, long amount, bool critical)
     {
         var figure = target.IsMonster ? amount : -amount;
-        return critical ? $"{figure:N0}\nCritical!" : $"{figure:N0}";
+        return critical ? $"{figure}\nCritical!" : $"{figure}";
     }
 
     /// <summary>Adds a blow to the fresh number of its look over the target, which swells again; false if there is none.</summary>
@@ -132,7 +132,7 @@ public sealed partial class UIBattleHUD
 
     public void OnHeal(PlayerController target, int amount)
     {
-        if (!FoldedHeal(target, amount)) SpawnDamageInfo(target, healObject, $"+{amount:N0}").total = amount;
+        if (!FoldedHeal(target, amount)) SpawnDamageInfo(target, healObject, $"+{amount}").total = amount;
     }
 
     private bool FoldedHeal(PlayerController target, int amount)
@@ -142,7 +142,7 @@ public sealed partial class UIBattleHUD
         {
             if (info.Style != healObject || !info.IsActive || info.Age > HealFoldSeconds || info.total != amount) continue;
             if (info.target is null || Vector2.Distance(HeadOf(info.target), head) > HealCrowd) continue;
-            info.text.Text = $"+{amount:N0} ×{++info.count}";
+            info.text.Text = $"+{amount} ×{++info.count}";
             var foot = LaneOver(target, 0);
             (info.fromX, info.toX) = (Math.Min(info.fromX, foot.X), Math.Max(info.toX, foot.X));
             info.overY = Math.Max(info.overY, foot.Y);

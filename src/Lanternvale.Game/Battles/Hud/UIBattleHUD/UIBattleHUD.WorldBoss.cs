@@ -32,7 +32,7 @@ public sealed partial class UIBattleHUD
 
     public void SetDamage_WorldBoss(long damage)
     {
-        damageLabel_WorldBoss.Text = damage.ToString("N0");
+        damageLabel_WorldBoss.Text = $"{damage}";
         if (!GetNextRank_WorldBoss(damage)) return;
         rankLabel_WorldBoss.Text = Localization.Format("Text_WorldBoss_ScoreRank", worldBossRankIndex);
         rankLabel_WorldBoss.SceneObject.Active = true;
