@@ -25,6 +25,37 @@ public sealed class HudWidgetTests : GameTest
         Assert.Equal(0.95f, gauge.shadow_object.Fill);
     }
 
+    [Fact]
+    public void ACountingLabelRunsFromItsLastGoalToTheNewOneAndWritesTheNumberAsItIs()
+    {
+        var counter = MarkupLoader.Template("""<Label script="QXMeterLabelComponent" meter="#." prefix="x" />""")
+            .Clone().Require<QXMeterLabelComponent>();
+        counter.SetDestMeter(20000);
+        Seconds(0.15f);
+        counter.SetDestMeter(30000);
+        Seconds(0.15f);
+        Assert.InRange(int.Parse(counter.meter.Text[1..]), 24000, 26500);
+        Seconds(0.2f);
+        Assert.Equal("x30000", counter.meter.Text);
+    }
+
+    [Fact]
+    public void TheMarkerBetweenZonesTravelsAtAnEvenPace()
+    {
+        var journey = MarkupLoader.Template("""
+            <WidgetRoot script="BattleZoneProgressScript" zonePosX="0 240 480" startZone="1">
+              <Panel bind="root" alpha="0">
+                <Picture bind="treeRepeat" />
+                <Object name="Road"><Object bind="zoneBars" /><Object bind="zoneBars" /><Object bind="zoneObject" /></Object>
+              </Panel>
+            </WidgetRoot>
+            """).Clone().Require<BattleZoneProgressScript>();
+        Seconds(0.25f);
+        Assert.Equal(300, journey.zoneObject.LocalPosition.X, 8);
+        Seconds(0.5f);
+        Assert.Equal(420, journey.zoneObject.LocalPosition.X, 8);
+    }
+
     [Theory]
     [InlineData("Short (a)", "Short (a)")]
     [InlineData("A description that runs on and on and on and on and on", "...")]

@@ -50,6 +50,6 @@ public sealed class BattleZoneProgressScript : Component
         treeRepeat.LocalPosition += Vector3.Left * (step * TreeSpeed);
         var from = zonePosX.ElementAtOrDefault(startZone);
         var to = startZone + 1 < zonePosX.Length ? zonePosX[startZone + 1] : from;
-        zoneObject.LocalPosition = zoneObject.LocalPosition.WithX(Maths.SmoothStep(from, to, progressTime));
+        zoneObject.LocalPosition = zoneObject.LocalPosition.WithX(Maths.Lerp(from, to, progressTime));
     }
 }
