@@ -77,4 +77,46 @@ public sealed class InventoryRulesTests : HeroWidgetTest
     [Fact]
     public void A_transcended_hero_sells_at_the_price_of_its_raised_stars() =>
         Assert.Equal(Tables.GetSellPrice(6, 0), WorldInventoryScript.SellPrice(Hero(1, Rowan, 5, trans: 1)));
+
+    // Every price differs, so that a column read for another, or a step counted from another field, shows.
+    private const string DistinctPrices = """
+        star,base,awake_1,awake_2
+        5,500,510,520
+        6,600,610,620
+        """;
+
+    [Theory]
+    [InlineData(5, 0, 0, 500)]
+    [InlineData(5, 0, 1, 510)]
+    [InlineData(5, 0, 2, 520)]
+    [InlineData(6, 1, 1, 610)]
+    [InlineData(6, 0, 2, 620)]
+    public void A_hero_sells_at_the_price_of_its_stars_and_its_awakening(int stars, int trans, int awakening, int price) =>
+        WithPrices(() =>
+        {
+            var kind = Tables.GetHeroInfos().First(kind => kind.Awaken == awakening);
+            Assert.Equal(price, WorldInventoryScript.SellPrice(Hero(1, kind.vnum, stars - trans, trans: trans)));
+        });
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(6, -1)]
+    [InlineData(7, 0)]
+    public void A_step_beyond_the_second_awakening_or_stars_without_a_row_sell_for_nothing(int stars, int awakening) =>
+        WithPrices(() => Assert.Equal(0, Tables.GetSellPrice(stars, awakening)));
+
+    /// <summary>The shared registry reads the fixture's prices through the table's own reader for as long as the check runs.</summary>
+    private static void WithPrices(Action check)
+    {
+        var shipped = Tables.heroSellPrice;
+        try
+        {
+            Tables.heroSellPrice = RecordReader.ReadAll<HeroSellPrice>(DistinctPrices).ToDictionary(row => row.star);
+            check();
+        }
+        finally
+        {
+            Tables.heroSellPrice = shipped;
+        }
+    }
 }
