@@ -35,4 +35,17 @@ public sealed class OfflineSummonTests : OfflineTest
         Assert.InRange(drawn.Count, Seeds * 30, int.MaxValue);
         Assert.InRange(drawn.Distinct().Count(), ownable.Count * 9 / 10, ownable.Count);
     }
+
+    /// <summary>The soul-stone shop's element summons among them, as the shop's soul goods and the server's summons mark theirs.</summary>
+    [Fact]
+    public void Every_summon_marks_the_heroes_it_brings_new()
+    {
+        List<CharacterInformation> brought = [];
+        foreach (var type in Enum.GetValues<SUMMON_TYPE>())
+            Complete(Manager.SummonHero(type, Pip, (heroes, _, _, _) => brought.AddRange(heroes ?? [])));
+
+        var fireScroll = Tables.GetShopGachaDatas(CProductData.PRODUCT_TYPE.SOULSTONE_SCROLL_1)![0];
+        Assert.Contains(brought, hero => hero.vnum == fireScroll.RewardValues[0]);
+        Assert.All(brought, hero => Assert.True(Manager.charInfo[hero.id].bNewItem, $"{hero.vnum} is not marked new"));
+    }
 }

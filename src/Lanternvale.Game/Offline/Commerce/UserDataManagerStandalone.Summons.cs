@@ -34,6 +34,8 @@ public sealed partial class UserDataManagerStandalone
                     [SummonOfElement(type - SUMMON_TYPE.SOULSTONE_SCROLL_1)],
                 _ => [],
             };
+            // As the server's summons are, every hero that comes is marked new in the hero list.
+            foreach (var hero in heroes) hero.bNewItem = true;
             NewItemInformation[] items = type == SUMMON_TYPE.FRIEND_ITEM_SCROLL
                 ? [Store(CreateItemNew(ITEM_SET.SetATK, ITEM_TYPE.PLATE, ITEM_GRADE.MAGIC, 2, 1))]
                 : [];
