@@ -155,6 +155,28 @@ public sealed class RenderingTests : EngineTest
         AssertColors((0, 0, Color.Red));
     }
 
+    // The binding looks up each of the driver's functions at its first call, and the first mesh and picture let go of go some ten
+    // seconds after the start, in a frame like any other: a benchmark's row counted the look-ups as the frame's allocations.
+    [Fact]
+    public void TheFramesThatFirstLetGoOfAMeshAndAPictureAllocateNothing()
+    {
+        MakeReadyAhead();
+        var quad = AddQuad("Alpha", Vector3.Zero);
+        quad.Mesh = new Mesh();
+        quad.Mesh.Append(Primitives.Quad, Matrix4x4.Identity, Color.White);
+        quad.Material = new Material(Shader.Alpha) { Texture = Texture.Paint(8, 8, (_, _) => Color.Red) };
+        AssertColors((0, 0, Color.Red));
+        var held = window.Renderer.AssetCount;
+        quad.SceneObject.Active = false;
+        Play(2);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Play(GpuAssets.FramesKeptUnused * 5 / 4);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.True(window.Renderer.AssetCount < held);
+        Assert.Equal(0, allocated);
+    }
+
     // A scene that starts afresh, as the town does back from a trip, lets go of what only the scenes before it drew once its curtain
     // has gone, however few frames it stood (a busy machine draws few), or once it has shown for half a second if no curtain stood
     // over it; it keeps what it draws itself and what it drew in its last seconds before it was left, which a screen of its own may

@@ -1,3 +1,4 @@
+using System.Text;
 using Lanternvale.Desktop.Rendering;
 using Lanternvale.Game.Shell;
 using SDL;
@@ -50,7 +51,7 @@ public sealed unsafe class GlWindow : IDisposable
             if (Handle != null) SDL_DestroyWindow(Handle);
             throw lack;
         }
-        Renderer = new FrameRenderer(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        Renderer = new FrameRenderer(GL.GetApi(EntryPoint));
         // What was sent to a context before this one went with it.
         Engine.Drawing.Texture.NewGpuRun();
         xSight = X11Sight.For(Handle);
@@ -246,6 +247,19 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(Handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>
+    /// The address of an OpenGL function, its name encoded on the stack. The binding looks each function up at its first call, which
+    /// may come in any frame (the first mesh let go of, some ten seconds in), and a name encoded on the heap was then that frame's
+    /// allocation.
+    /// </summary>
+    private static nint EntryPoint(string name)
+    {
+        Span<byte> encoded = stackalloc byte[Encoding.UTF8.GetMaxByteCount(name.Length) + 1];
+        var length = Encoding.UTF8.GetBytes(name, encoded);
+        encoded[length] = 0;
+        fixed (byte* bytes = encoded) return SDL_GL_GetProcAddress(bytes);
     }
 
     /// <summary>The whole of the main display.</summary>
