@@ -18,19 +18,20 @@ public interface ICheckedOnRead
 /// <summary>
 /// JSON on public fields, in declaration order with a base class's first. Absent keys and nulls keep a field's default,
 /// unknown keys and null records in a list or map are skipped, records refused by their own check likewise, and the text never
-/// chooses a type.
+/// chooses a type. An enum is read by name in any case or by number, and a name that it lacks as a number that it lacks (see
+/// <see cref="UnknownNames"/>).
 /// </summary>
-public static class Json
+public static partial class Json
 {
     private static readonly JsonSerializerSettings Reading = Options(NullValueHandling.Ignore);
     private static readonly JsonSerializerSettings Writing = Options(NullValueHandling.Include);
 
     /// <summary>Null for an empty text.</summary>
     /// <exception cref="JsonException">The text is not JSON, or does not fit the type.</exception>
-    public static T? Read<T>(string text) => JsonConvert.DeserializeObject<T>(text, Reading);
+    public static T? Read<T>(string text) => (T?)Read(text, typeof(T));
 
     /// <inheritdoc cref="Read{T}"/>
-    public static object? Read(string text, Type type) => JsonConvert.DeserializeObject(text, type, Reading);
+    public static object? Read(string text, Type type) => Sent.Read(() => JsonConvert.DeserializeObject(text, type, Reading));
 
     public static string Write(object? value, bool indented = false) =>
         JsonConvert.SerializeObject(value, indented ? Formatting.Indented : Formatting.None, Writing);
@@ -44,7 +45,7 @@ public static class Json
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor,
         DateParseHandling = DateParseHandling.None,
-        Converters = [new DeviceDates()],
+        Converters = [new DeviceDates(), new Kinds(), new KindKeyedMaps()],
     };
 
     /// <summary>Dates that name their zone, such as a server's "...Z", are read on the device's clock.</summary>
@@ -69,6 +70,16 @@ public static class Json
         // Records that failed their own check. A record is read whole before whatever holds it, which then lets it go.
         private static readonly ConditionalWeakTable<object, object> Refused = [];
 
+        public static bool IsRefused(object record) => Refused.TryGetValue(record, out _);
+
+        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization serialization)
+        {
+            var property = base.CreateProperty(member, serialization);
+            if (member is FieldInfo field && Kinds.Reads(field.FieldType) && property.ValueProvider is { } provider)
+                property.ValueProvider = new NamedKinds(provider, field);
+            return property;
+        }
+
         protected override JsonObjectContract CreateObjectContract(Type type)
         {
             var contract = base.CreateObjectContract(type);
@@ -90,18 +101,26 @@ public static class Json
             var contract = base.CreateArrayContract(type);
             // In a list of lists the places count, so a null keeps its own.
             if (contract.CollectionItemType is { } item && (item == typeof(string) || !item.IsAssignableTo(typeof(IEnumerable))))
-                contract.OnDeserializedCallbacks.Add((list, _) => DropUnusable(list as IList));
+                contract.OnDeserializedCallbacks.Add((list, _) =>
+                {
+                    DropUnusable(list as IList);
+                    Sent.Current?.HeldIn(list as IList);
+                });
             return contract;
         }
 
         protected override JsonDictionaryContract CreateDictionaryContract(Type type)
         {
             var contract = base.CreateDictionaryContract(type);
-            contract.OnDeserializedCallbacks.Add((map, _) => DropUnusable(map as IDictionary));
+            contract.OnDeserializedCallbacks.Add((map, _) =>
+            {
+                DropUnusable(map as IDictionary);
+                Sent.Current?.HeldIn(map as IDictionary);
+            });
             return contract;
         }
 
-        private static bool IsUnusable(object? value) => value is null || (value is ICheckedOnRead && Refused.TryGetValue(value, out _));
+        private static bool IsUnusable(object? value) => value is null || (value is ICheckedOnRead && IsRefused(value));
 
         private static void DropRefused(object record, FieldInfo[] fields)
         {

@@ -6,7 +6,8 @@ namespace Lanternvale.Game.Quests;
 /// <summary>COMPLETED: the reward can be claimed. FINISH: it has been.</summary>
 public enum QUEST_STATUS { IN_PROGRESS, COMPLETED, FINISH }
 
-public sealed class QuestInformation
+/// <summary>A quest in a state that the game does not know could be neither counted nor claimed: it is left out of its list.</summary>
+public sealed class QuestInformation : ICheckedOnRead
 {
     public long id;
     public int proto_id;
@@ -29,6 +30,13 @@ public sealed class QuestInformation
     public (int Done, int Required) Progress => proto is not { require_cnt: var required } ? (0, 0)
         : status == QUEST_STATUS.IN_PROGRESS ? (Math.Clamp(count, 0, required), required)
         : (required, required);
+
+    bool ICheckedOnRead.CheckRead()
+    {
+        if (Enum.IsDefined(status)) return true;
+        Log.Warning($"Quest {id} is in a state {SentKind.Of(this, nameof(status), status)}, which the game does not know: it is left out.");
+        return false;
+    }
 }
 
 public enum ACHIEVEMENT_TYPE { SCENARIO, TODAY, WEEK, ACHIVE }

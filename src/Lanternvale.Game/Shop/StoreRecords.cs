@@ -8,10 +8,11 @@ public enum PACKAGE_STATUS_TYPE { DISPLAY, SOLDOUT, LOCKED }
 public enum PACKAGE_PRICE_TYPE { GOLD, CASH, FRIENDSHIP }
 
 /// <summary>
-/// One slot of the rotating store. A slot whose goods are of a kind that a stall does not show (gold, a grinder, a doubling of
-/// experience, a kind that the game does not know), name a hero that the tables do not know, an item or rune of a grade, kind or
-/// stat that the game does not know, or whose price is less than nothing or more than its currency can hold, is left out with a
-/// warning: the goods could not be drawn nor their details opened, or the price not paid, and a blank stall would still sell them.
+/// One slot of the rotating store. A slot in a state that the game does not know, whose goods are of a kind that a stall does not
+/// show (gold, a grinder, a doubling of experience, a kind that the game does not know), name a hero that the tables do not know,
+/// an item or rune of a grade, kind or stat that the game does not know, or whose price is less than nothing or more than its
+/// currency can hold, is left out with a warning: the goods could not be drawn nor their details opened, or the price not paid,
+/// and a blank stall would still sell them.
 /// </summary>
 public sealed class ShopItemInformation : ICheckedOnRead
 {
@@ -28,12 +29,14 @@ public sealed class ShopItemInformation : ICheckedOnRead
     bool ICheckedOnRead.CheckRead()
     {
         var tables = GameDataTable.Instance;
-        var fault = !Enum.IsDefined(package.price_type) ? $"is priced in currency {(int)package.price_type}, which the game does not know"
+        var fault = !Enum.IsDefined(status) ? $"is in a state {SentKind.Of(this, nameof(status), status)}, which the game does not know"
+            : !Enum.IsDefined(package.price_type) ? $"is priced in currency "
+                + $"{SentKind.Of(package, nameof(package.price_type), package.price_type)}, which the game does not know"
             : package.price < 0 || package.price > MostPrice(package.price_type) ? $"costs {package.price:N0} {package.price_type}"
             : status == PACKAGE_STATUS_TYPE.LOCKED ? null
             : !IsSoldKind(package.type) ? Enum.IsDefined(package.type)
                 ? $"sells {package.type}, goods that a stall does not show"
-                : $"sells goods of kind {(int)package.type}, which the game does not know"
+                : $"sells goods of kind {SentKind.Of(package, nameof(package.type), package.type)}, which the game does not know"
             : package.type == REWARD_TYPE.HERO && tables.HasHeroes && !tables.HasHero(package.id)
                 ? $"sells hero {package.id}, which the tables do not know"
             : package.type is REWARD_TYPE.ITEM or REWARD_TYPE.RUNE && !IsOfKnownKinds(package)

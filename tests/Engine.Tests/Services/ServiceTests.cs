@@ -147,6 +147,34 @@ public sealed class ServiceTests : EngineTest
         Assert.Equal("""{"lone":null,"kept":{"size":3},"list":[{"size":4}],"map":{"2":{"size":0}}}""", Json.Write(read));
     }
 
+    // A newer sender's kind costs its record, never the text: a record held in a list or map is left out, one that stands alone reads
+    // the field as a new record has it, and a record's own check meets the name as it meets an unknown number, and tells it itself.
+    [Fact]
+    public void ANameThatAnEnumLacksCostsOnlyItsRecordWithOneWarningThatNamesIt()
+    {
+        const string text = "{'alone':{'mood':'SULKY','maybe':'GLUM'},'odd':{'mood':7},'list':[{'mood':'calm'},{'mood':'GLUM'}],"
+            + "'map':{'a':{'mood':'cross'},'b':{'mood':'GLUM'}},'sulkers':[{'mood':'MOPEY'},{'mood':'Calm'}],"
+            + "'byMood':{'calm':{'mood':'calm'},'1':{'mood':'GLUM'},'GRUMPY':{'mood':'GLUM'}}}";
+        var read = Json.Read<Crowd>(text)!;
+
+        Assert.Equal((Mood.Cross, null, (Mood)7), (read.alone.mood, read.alone.maybe, read.odd.mood));
+        Assert.Equal([Mood.Calm], read.list.Select(moody => moody.mood));
+        Assert.Equal(["a"], read.map.Keys);
+        Assert.Equal([Mood.Calm], read.sulkers.Select(sulker => sulker.mood));
+        Assert.Equal([Mood.Calm], read.byMood.Keys);
+        Assert.Equal(
+        [
+            "A Moody came with \"GLUM\" for its maybe, which the game does not know: it reads as nothing.",
+            "A Moody came with \"GLUM\" for its mood, which the game does not know: it is left out.",
+            "A Moody came with \"GLUM\" for its mood, which the game does not know: it is left out.",
+            "A Moody came with \"GLUM\" for its mood, which the game does not know: it is left out.",
+            "A Moody came with \"SULKY\" for its mood, which the game does not know: it reads as Cross.",
+            "A map of Mood came with \"GRUMPY\" for a key, which the game does not know: its entry is left out.",
+            "A sulker that is MOPEY is turned away.",
+        ], Logged.Order());
+        Assert.Equal("""{"mood":1,"maybe":null}""", Json.Write(read.alone));
+    }
+
     [Fact]
     public void AFormKeepsItsOrderAndAnAnswerMayBeCompressed()
     {
@@ -352,6 +380,33 @@ public sealed class ServiceTests : EngineTest
             public int size;
 
             public bool CheckRead() => size >= 0;
+        }
+    }
+
+    public sealed class Crowd
+    {
+        public Moody alone = new(), odd = new();
+        public List<Moody> list = [];
+        public Dictionary<string, Moody> map = [];
+        public List<Sulker> sulkers = [];
+        public Dictionary<Mood, Moody> byMood = [];
+
+        public sealed class Moody
+        {
+            public Mood mood = Mood.Cross;
+            public Mood? maybe;
+        }
+
+        public sealed class Sulker : ICheckedOnRead
+        {
+            public Mood mood;
+
+            public bool CheckRead()
+            {
+                if (Enum.IsDefined(mood)) return true;
+                Log.Warning($"A sulker that is {string.Join(", ", Json.UnknownNames(this))} is turned away.");
+                return false;
+            }
         }
     }
 

@@ -33,6 +33,28 @@ public sealed class QuestAnswerTests : SocialScreenTest
         Assert.InRange(screen.detailSlot.questProgressBar.Fill, 0, 1);
     }
 
+    // As a newer server may send one, in the list or among the quests that any answer says were completed: the quest can be neither
+    // counted nor claimed, and the rest stands.
+    [Theory]
+    [InlineData("'PAUSED'", "state \"PAUSED\"", "info")]
+    [InlineData("7", "state 7", "info")]
+    [InlineData("'PAUSED'", "state \"PAUSED\"", "completed_quests")]
+    public void AQuestInAStateThatTheGameDoesNotKnowIsLeftOutWithOneWarning_AndTheOthersAreListed(
+        string status, string named, string list)
+    {
+        var odd = $"{{'id':7,'proto_id':{DailyQuestOfThree},'status':{status},'count':1}}";
+        var sound = $"{{'id':8,'proto_id':{DailyQuestOfThree},'status':'COMPLETED','count':3}}";
+        Server.Accept("getQuestInfo", list == "info" ? $"'info':[{odd},{sound}]" : $"'{list}':[{odd}],'info':[{sound}]");
+        var screen = Open<QuestInfoScript>("Quest");
+        screen.Initialize();
+        Settle();
+
+        Assert.Equal([8], Manager.questInfos.Keys);
+        Assert.Equal([8], screen.currentQuestInfos.Select(quest => quest.id));
+        Assert.Empty(Trace);
+        Assert.Single(Logged, line => line.Contains("Quest 7") && line.Contains(named) && line.Contains("left out"));
+    }
+
     [Fact]
     public void AClaimThatTheServerRefusesIsToldInItsWords_AndTheQuestStaysReady()
     {

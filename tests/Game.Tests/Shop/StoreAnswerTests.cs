@@ -31,6 +31,8 @@ public sealed class StoreAnswerTests : SocialScreenTest
     [InlineData("'type':'GOLD','price':100,'price_type':'CASH'", "sells GOLD")]
     [InlineData("'type':'EXP2X','price':100,'price_type':'GOLD'", "sells EXP2X")]
     [InlineData("'type':99,'price':100,'price_type':'GOLD'", "kind 99")]
+    [InlineData("'type':'MYSTERY_BOX','price':100,'price_type':'GOLD'", "kind \"MYSTERY_BOX\"")]
+    [InlineData("'type':'NORMAL_SCROLL','price':10,'price_type':'STARDUST'", "currency \"STARDUST\"")]
     public void GoodsThatCannotBeDrawnOrBoughtAreLeftOut_AndTheOthersStayOnSale(string goods, string warned)
     {
         // Gear is written as its type, id, kind, grade and main stat.

@@ -175,7 +175,10 @@ public sealed class MailScreenTests : SocialScreenTest
     [InlineData("'reward':'GOLD','value0':'lots'", null)]
     [InlineData("'reward':'HERO','value0':'999999','value1':'3'", null)]
     [InlineData("'reward':'ITEM','value0':'SWORD','value1':'x'", null)]
-    public void AMailWhoseRewardCannotBeShownIsLeftOutWithOneWarning_AndTheMailAfterItIsListed(string reward, string? amount)
+    [InlineData("'reward':'MYSTERY_BOX','value0':'1'", null, "kind \"MYSTERY_BOX\"")]
+    [InlineData("'reward':99,'value0':'1'", null, "kind 99")]
+    public void AMailWhoseRewardCannotBeShownIsLeftOutWithOneWarning_AndTheMailAfterItIsListed(
+        string reward, string? amount, string? named = null)
     {
         Server.Accept("getMailList", $"'mails':[{{'id':7,'title':'Odd',{Later},'rewards':[{{{reward}}}]}},"
             + $"{{'id':8,'title':'Sound',{Later},'rewards':[{{'reward':'GOLD','value0':'5'}}]}}]");
@@ -184,6 +187,7 @@ public sealed class MailScreenTests : SocialScreenTest
         Assert.Equal(amount is null ? [8] : [7, 8], Listed);
         if (amount is not null) Assert.Equal(amount, Mailbox.Rows[0].rewardSlot.amountLabel!.Text);
         Assert.Single(Logged, line => line.Contains("Mail 7") || line.Contains("counts as"));
+        if (named is not null) Assert.Single(Logged, line => line.Contains(named));
         Assert.Equal("5", Mailbox.Rows[^1].rewardSlot.amountLabel!.Text);
     }
 

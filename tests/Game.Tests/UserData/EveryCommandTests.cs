@@ -111,7 +111,7 @@ public sealed class EveryCommandTests : NetworkTest
     private static string Accepted(Type? result, Func<Type, JToken> value)
     {
         var answer = new JObject { ["r"] = true, ["surplus"] = new JArray(1, "two") };
-        foreach (var member in result?.GetFields().Where(member => member.DeclaringType != typeof(DefaultResult)) ?? [])
+        foreach (var member in result?.GetFields().Where(member => !member.DeclaringType!.IsAssignableFrom(typeof(DefaultResult))) ?? [])
             answer[member.Name] = value(member.FieldType);
         return answer.ToString();
     }

@@ -71,6 +71,32 @@ public sealed class ServerValueTests : SocialScreenTest
         AssertWarned(leftOut: loose is null);
     }
 
+    // A newer server's kinds, named by words that this build lacks, as a number that it lacks is met: a record held among others is
+    // left out, and a hero's look reads as a new hero's; each with one warning that names the word, and the game goes on.
+    [Theory]
+    [InlineData("'13':{'id':13,'itemType':1}", "'13':{'id':13,'itemType':'LASER_CANNON'}", "LASER_CANNON", "1 2 3 | 11 12 | 21 22 | 0 |")]
+    [InlineData("'13':{'id':13,'itemType':1}", "'13':{'id':13,'itemType':1,'grade':'MYTHIC_PLUS'}", "MYTHIC_PLUS",
+        "1 2 3 | 11 12 | 21 22 | 0 |")]
+    [InlineData("'22':{'id':22}", "'22':{'id':22,'itemType':'Rune99'}", "Rune99", "1 2 3 | 11 12 13 | 21 | 0 |")]
+    [InlineData("'3':{'id':3,'vnum':139300}", "'3':{'id':3,'vnum':139300,'show_style':'GLITTER'}", "GLITTER",
+        "1 2 3 | 11 12 13 | 21 22 | 0 |")]
+    [InlineData("'slot2':77}", "'slot2':77},{'type':'PICNIC','idx':1,'slot0':3}", "PICNIC", "1 2 3 | 11 12 13 | 21 22 | 0 |")]
+    [InlineData("'level':7,", "'level':7,'world_buff':{'HASTE':{'buff_type':'HASTE'},'GUILD_EXP':{'buff_type':'GUILD_EXP'}},", "HASTE",
+        "1 2 3 | 11 12 13 | 21 22 | 0 | GUILD_EXP")]
+    public void AKindNamedByAWordThatTheGameLacksCostsOnlyItsRecord_WithOneWarningThatNamesTheWord(
+        string record, string sent, string word, string held)
+    {
+        LogInOwning(record, sent);
+        var dungeonParties = Manager.partyInfo.GetValueOrDefault(PARTY_TYPE.DUNGEON)?.Keys.ToList() ?? [];
+        Assert.Equal(held, $"{Keys(Manager.charInfo.Keys)} | {Keys(Manager.newItemInfo.Keys)} | {Keys(Manager.runeInfo.Keys)} | "
+            + $"{Keys(dungeonParties)} | {Keys(User.world_buff.Keys)}".TrimEnd());
+        Assert.Equal(CostumeState.COSTUME, Manager.charInfo[3].show_style);
+        Assert.Single(Logged, line => line.Contains($"\"{word}\""));
+        Assert.False(App.IsQuitting);
+
+        static string Keys<T>(IEnumerable<T> keys) => string.Join(' ', keys);
+    }
+
     [Theory]
     [InlineData("'3':{'id':3,'vnum':139300}", "'3':{'id':3,'vnum':139300},'4':{'id':3,'vnum':90100}", "Hero 3")]
     [InlineData("'13':{'id':13,'itemType':1}", "'13':{'id':13,'itemType':1},'14':{'id':13,'itemType':2}", "Item 13")]

@@ -229,15 +229,15 @@ public sealed class SessionTests : NetworkTest
     }
 
     [Fact]
-    public void AnUnknownEnumNameEndsTheGameWithoutChangingTheStateOrLoggingSecrets()
+    public void AnAnswerThatDoesNotFitEndsTheGameWithoutChangingTheStateOrLoggingSecrets()
     {
         LogIn();
         var before = State;
-        Server.Accept("getParty", $"'cash':5,'new_key':'{NewKey}','nidToken':\"Secret\",'partyInfo':[{{'type':'PICNIC'}}]");
+        Server.Accept("getParty", $"'cash':5,'new_key':'{NewKey}','nidToken':\"Secret\",'partyInfo':[{{'type':'DUNGEON','idx':'first'}}]");
         Play("GetPartyInfo");
         Assert.Equal(("Error_NetworkUnknown", true, before), (Trace.Single(), App.IsQuitting, State));
         Assert.DoesNotContain(Logged, line => line.Contains("Secret"));
-        ExpectError("PICNIC");
+        ExpectError("first");
     }
 
     [Fact]

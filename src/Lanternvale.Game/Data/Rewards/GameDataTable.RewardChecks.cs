@@ -8,13 +8,14 @@ public sealed partial class GameDataTable
 {
     /// <summary>
     /// Brings a reward from a server within what a cell can show, or says why it cannot be shown. A count beyond what a
-    /// number holds is held at the largest, and one below nothing at nothing; a count that is no number, or a hero, item or
-    /// rune range that the tables do not know, cannot be drawn.
+    /// number holds is held at the largest, and one below nothing at nothing; a kind that the game does not know, a count that is
+    /// no number, or a hero, item or rune range that the tables do not know, cannot be drawn.
     /// </summary>
     /// <returns>Null when the reward can be shown, else what is wrong with it.</returns>
     public string? MendReward(RewardInfo line)
     {
         var kind = line.reward;
+        if (!Enum.IsDefined(kind)) return $"a reward of kind {SentKind.Of(line, nameof(line.reward), kind)}, which the game does not know";
         switch (kind)
         {
             case REWARD_TYPE.HERO:

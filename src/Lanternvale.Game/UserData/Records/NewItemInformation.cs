@@ -125,7 +125,7 @@ public class NewItemInformation : BaseInformation, ICheckedOnRead
         if (tables.itemLevelInfos.Count == 0) return true;
         if (!IsOfKnownKinds)
         {
-            Log.Warning($"Item {id} is of a type, grade, set or stat that the game does not know: it is left out.");
+            Log.Warning($"Item {id} is of a type, grade, set or stat that the game does not know{SentKind.Words(this)}: it is left out.");
             return false;
         }
         var sent = (level, star_rate);

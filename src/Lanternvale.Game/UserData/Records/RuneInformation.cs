@@ -74,7 +74,7 @@ public class RuneInformation : BaseInformation, ICheckedOnRead
         if (GameDataTable.Instance.runeLevelInfos.Count == 0) return true;
         if (!IsOfKnownKinds)
         {
-            Log.Warning($"Rune {id} is of a type, grade or stat that the game does not know: it is left out.");
+            Log.Warning($"Rune {id} is of a type, grade or stat that the game does not know{SentKind.Words(this)}: it is left out.");
             return false;
         }
         var sent = level;

@@ -44,16 +44,17 @@ public sealed partial class NetworkResponse
     private static partial Regex Secret();
 }
 
-/// <summary>The envelope of every answer of the game server.</summary>
-public class DefaultResult
+/// <summary>
+/// The envelope of every answer of the game server, without the records that it carries, which the answer's own reading checks (and
+/// warns of) once.
+/// </summary>
+public class ResultEnvelope
 {
     /// <summary>The command was accepted.</summary>
     public bool r;
 
     /// <summary>Why it was not: a code that is also a text key.</summary>
     public string e = "";
-    public List<QuestInformation> completed_quests = [];
-    public ServerVersionInfo? version;
     public int cash;
     public int soulDungeonCost;
     public DateTime now = Clock.Now;
@@ -61,4 +62,11 @@ public class DefaultResult
     /// <summary>If not empty, the session key from now on.</summary>
     public string new_key = "";
     public long guildId;
+}
+
+/// <summary>The envelope of every answer of the game server, with what any answer may carry.</summary>
+public class DefaultResult : ResultEnvelope
+{
+    public List<QuestInformation> completed_quests = [];
+    public ServerVersionInfo? version;
 }

@@ -61,7 +61,7 @@ public static class NetworkUtilFunctions
                 if (text != "" || ignoreDecoding) res.jsonString = text;
                 Log.Info($"[Request] {Clock.RealTime - started:0.###}s, {Summary()}");
                 if (ignoreHandling) yield break;
-                if (text != "" && res.ResultToObject<DefaultResult>() is { } envelope)
+                if (text != "" && res.ResultToObject<ResultEnvelope>() is { } envelope)
                 {
                     if (underDefaultKey && envelope.e == "ERR_WRONG_CRYPT") yield return ReturnToTitle("Text_SessionOut");
                     yield break;

@@ -21,6 +21,12 @@ public partial class CharacterInformation : ICheckedOnRead
         trans_fusion_level = Math.Clamp(trans_fusion_level, 0, last - star_rate - trans_level);
         level = Math.Clamp(level, 1, MAX_LEVEL);
         if (cnum != 0 && Tables.GetHeroCostumeData(cnum) is null) cnum = 0;
+        if (!Enum.IsDefined(show_style))
+        {
+            Log.Warning($"Hero {id} came showing a look {SentKind.Of(this, nameof(show_style), show_style)}, which the game does not know; "
+                + $"it shows {default(CostumeState)}.");
+            show_style = default;
+        }
         if (Grading != sent) Log.Warning($"Hero {id} of kind {vnum} came as {sent}, beyond the tables; it counts as {Grading}.");
         return true;
     }
