@@ -59,6 +59,9 @@ public sealed class WebRequest(string? address) : IOperation
     /// <summary>It failed because <see cref="DownloadPath"/> could not be written.</summary>
     public bool WriteFailed { get; private set; }
 
+    /// <summary>It failed because the answer came to more than <see cref="MaxBytes"/>: the server did answer.</summary>
+    public bool TooLarge { get; private set; }
+
     public byte[] Bytes { get; private set; } = [];
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
     public long BytesReceived => Interlocked.Read(ref received);
@@ -179,7 +182,8 @@ public sealed class WebRequest(string? address) : IOperation
             stall.CancelAfter(StallTimeout);
             var count = await body.ReadAsync(buffer, stall.Token);
             if (count == 0) break;
-            if (BytesReceived + count > MaxBytes) throw new InvalidDataException($"The answer is larger than {MaxBytes} bytes.");
+            TooLarge = BytesReceived + count > MaxBytes;
+            if (TooLarge) throw new InvalidDataException($"The answer is larger than {MaxBytes} bytes.");
             WriteFailed = toFile;
             target.Write(buffer, 0, count);
             WriteFailed = false;

@@ -228,7 +228,7 @@ public sealed class ServiceTests : EngineTest
             for (var i = 0; i < 256; i++) await zipped.WriteAsync(new byte[64 * 1024]);
         });
         var request = Finish(new(server.Urls.Single()) { MaxBytes = 4096 });
-        Assert.Equal(succeeds, request.Succeeded);
+        Assert.Equal((succeeds, !succeeds), (request.Succeeded, request.TooLarge));
         Assert.True(request.BytesReceived <= 4096, $"{request.BytesReceived}");
     }
 

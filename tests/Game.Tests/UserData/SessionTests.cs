@@ -178,6 +178,7 @@ public sealed class SessionTests : NetworkTest
     [InlineData("deflate", "Error_NetworkUnreadable", "an answer that cannot be unscrambled, * bytes from \"x?*: The input is not")]
     [InlineData("truncated", "Error_NetworkUnreadable", "an answer that cannot be read")]
     [InlineData("mistyped", "Error_NetworkUnreadable", "an answer that cannot be read")]
+    [InlineData("oversized", "Error_NetworkTooLarge", "The answer is larger than 8388608 bytes.")]
     public void AFailureIsRetriedOnceAndThenThePlayerIsAsked_AndEachRetryAndTheLastSayWhy(string mishap, string told, string reason)
     {
         LogIn();
@@ -351,6 +352,7 @@ public sealed class SessionTests : NetworkTest
             "garbage" => context.Response.WriteAsync("<html>Bad gateway</html>"),
             "deflate" => Deflated(context.Response, LoopbackServer.Scramble("{\"r\":true,\"gold\":9}", Server.SessionKey)),
             "mistyped" => context.Response.WriteAsync(LoopbackServer.Scramble("{\"r\":true,\"cash\":99999999999}", Server.SessionKey)),
+            "oversized" => context.Response.Body.WriteAsync(new byte[NetworkUtilFunctions.MaxAnswerBytes + 1]).AsTask(),
             _ => Task.CompletedTask,
         };
     }

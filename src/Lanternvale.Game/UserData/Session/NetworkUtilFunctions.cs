@@ -79,8 +79,11 @@ public static class NetworkUtilFunctions
 
             Log.Warning($"SeverRequest failed: {reason}");
             if (ignoreHandling) yield break;
-            // A server that answers, even with what cannot be read or unscrambled, has been reached, and the player is told so.
-            yield return OfferRetry(request.Succeeded ? "Error_NetworkUnreadable" : "Error_NetworkFail");
+            // A server that answers, even with what cannot be read or unscrambled or is too large to take, has been reached, and the
+            // player is told so.
+            yield return OfferRetry(request.Succeeded ? "Error_NetworkUnreadable"
+                : request.TooLarge ? "Error_NetworkTooLarge"
+                : "Error_NetworkFail");
             res.retryCount = 0;
         }
 
