@@ -35,7 +35,7 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     }
     catch (Exception fault) when (fault.IsFileFault())
     {
-        return StartRefusal.Tell($"{GlWindow.Title} cannot keep its data in {folder}", fault.Message);
+        return StartRefusal.Tell($"{GlWindow.Title} cannot keep its data in {folder}", DataFolderClaim.Why(folder, fault));
     }
     using var held = claim;
     if (claim is null)
@@ -62,7 +62,6 @@ static int Play(FileInfo? server, DirectoryInfo? dataFolder, WindowSize? size, b
     catch (HostException lack)
     {
         // Also in a box: a start from an icon has no terminal to read it in.
-        Log.Error(lack.Message);
         return StartRefusal.Tell(lack.What, lack.Why);
     }
 }

@@ -89,14 +89,19 @@ public sealed class LaunchTests : EngineTest
         Assert.NotNull(released);
     }
 
-    [Fact]
-    public void ADataFolderThatCannotBeMadeIsNamedInOneLine()
+    // A file in the folder's place, or in the place of a folder above it, where the runtime would say only that the file exists.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Lanternvale")]
+    public void ADataFolderThatCannotBeMadeIsNamedInOneLine(string below)
     {
         var file = Path.Combine(Scratch, "a file");
         File.WriteAllText(file, "not a folder");
-        using var game = Launch([], videoDriver: "offscreen", dataFolder: file);
+        var folder = Path.Combine(file, below);
+        using var game = Launch([], videoDriver: "offscreen", dataFolder: folder);
         Assert.Equal(1, ExitCode(game));
-        Assert.Matches($@"^Lanternvale cannot keep its data in {Regex.Escape(file)}: [^\n]+\n$", game.StandardError.ReadToEnd());
+        Assert.Equal($"Lanternvale cannot keep its data in {Path.GetFullPath(folder)}: a file stands in the place of a folder, {file}; "
+            + "move it, or give --data-dir another folder.\n", game.StandardError.ReadToEnd());
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
@@ -113,6 +118,9 @@ public sealed class LaunchTests : EngineTest
         Assert.Matches($@"^Lanternvale cannot keep its settings in {Regex.Escape(Scratch)}, so each start would sign in as a new player: "
             + $@"[^\n]*{Regex.Escape(blocked)}[^\n]*; mend it, or give --data-dir another folder\.\n$", game.StandardError.ReadToEnd());
         Assert.True(Directory.Exists(Path.Combine(Scratch, blocked)));
+        // Logged as an error, as the other refusals of a start that the log already reaches are.
+        Assert.Matches($@"\d Error +Lanternvale cannot keep its settings in {Regex.Escape(Scratch)}, so each start",
+            File.ReadAllText(Path.Combine(Scratch, "log.txt")));
     }
 
     [LinuxFact]

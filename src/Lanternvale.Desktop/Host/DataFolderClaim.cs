@@ -25,4 +25,15 @@ public static class DataFolderClaim
             return null;
         }
     }
+
+    /// <summary>
+    /// Why the folder could not be taken, in the game's words where a file stands in its place or in the place of a folder above
+    /// it, as the file system's own words name only the file; else in the file system's words.
+    /// </summary>
+    public static string Why(string folder, Exception fault)
+    {
+        for (var place = Path.GetFullPath(folder); place is not null; place = Path.GetDirectoryName(place))
+            if (File.Exists(place)) return $"a file stands in the place of a folder, {place}; move it, or give --data-dir another folder.";
+        return fault.Message;
+    }
 }

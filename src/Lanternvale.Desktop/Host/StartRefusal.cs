@@ -14,12 +14,15 @@ internal static unsafe class StartRefusal
     public const int BoxLineLength = 72;
 
     /// <summary>
-    /// Writes what went wrong and why on a line of standard error, and shows them in a box, a sentence each, where
-    /// <see cref="ShowsBox"/> holds; gives the exit code of a refused start. Without a why, what went wrong is whole sentences.
+    /// Writes what went wrong and why on a line of standard error, and as an error in the log once it is open, and shows them in a
+    /// box, a sentence each, where <see cref="ShowsBox"/> holds; gives the exit code of a refused start. Without a why, what went
+    /// wrong is whole sentences.
     /// </summary>
     public static int Tell(string what, string why = "")
     {
-        Console.Error.WriteLine(why.Length == 0 ? what : $"{what}: {why}");
+        var line = why.Length == 0 ? what : $"{what}: {why}";
+        Console.Error.WriteLine(line);
+        Log.Error(line);
         if (!ShowsBox(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())) return 1;
         VideoDrivers.LeaveOutUnreachableWayland();
         // The box waits for its button; one that cannot be shown has the words on standard error all the same.
