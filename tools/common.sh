@@ -5,6 +5,9 @@ if ! command -v dotnet >/dev/null; then
   echo "Lanternvale is built with the .NET 10 SDK, and its dotnet command is not on the PATH." >&2
   exit 1
 fi
+# A relative XDG_DATA_HOME means nothing (the game passes over it too), and the SDK would make its folders under whatever folder it
+# builds in: inside the checkout.
+if [[ -n "${XDG_DATA_HOME:-}" && "$XDG_DATA_HOME" != /* ]]; then unset XDG_DATA_HOME; fi
 packages="fonts-inter fonts-urw-base35 fonts-wqy-microhei fonts-noto-color-emoji libfontconfig1 libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6"
 
 # Installs the Debian packages that are missing or, for anyone but root, prints the line that does.
