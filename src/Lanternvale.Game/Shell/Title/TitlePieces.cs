@@ -5,12 +5,16 @@ using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Shell;
 
-/// <summary>On the title the back key asks whether to quit, whatever else is going on.</summary>
+/// <summary>
+/// On the title the back key asks whether to quit, whatever else is going on, until the title is on its way into the world: a
+/// question asked then would go with the title's scene, unanswered.
+/// </summary>
 public sealed class BackBtnComponent_Title : BackBtnComponent
 {
     protected override void EachFrame()
     {
-        if (!bBackDisable && Keyboard.WentDown(Key.Escape)) Run(AskToQuit());
+        if (!bBackDisable && Keyboard.WentDown(Key.Escape) && SceneObject.FindComponent<TitleScript>() is not { IsLeaving: true })
+            Run(AskToQuit());
     }
 }
 

@@ -115,6 +115,9 @@ public sealed partial class TitleScript
 
     private IEnumerator IntoTheWorld(bool bFirstLogin)
     {
+        // The question whether to leave stands until it is answered: the next scene would take it away with the title.
+        yield return Wait.While(() => BackBtnComponent.bBackDisable);
+        if (App.IsQuitting) yield break;
         var playsIntro =
             bFirstLogin && GameDataTable.Instance.HasScenario(
             WORLD_TYPE.DUNGEON, DUNGEON_DIFFICULTY.EASY, 0, 1, CScenarioClipData.SCENE_TYPE.PRE);

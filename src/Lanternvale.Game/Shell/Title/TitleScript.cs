@@ -20,6 +20,9 @@ public sealed partial class TitleScript : Component
     public TitleRunners? runners;
 
     private bool bNextTravel;
+
+    /// <summary>The title has begun its way into the world, which the back key no longer holds up.</summary>
+    public bool IsLeaving => bNextTravel;
     private bool bIgnoreAPKDownload;
 
     // The town's scene, read while the login waits for its answers, so that the load behind the curtain finds it read. It starts
