@@ -70,6 +70,7 @@ public sealed partial class TitleScript
         Log.Info($"bLogged {loggedIn}");
         yield return HideStatus();
         if (!loggedIn) yield break;
+        Log.Info("Loaded Game Data Table Done");
 
         var isFirstLogin = nicknameBox.Active = string.IsNullOrEmpty(UserDataManager.Instance.userinfo.username);
         if (isFirstLogin) NameField.HasFocus = true;

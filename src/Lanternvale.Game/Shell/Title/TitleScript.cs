@@ -133,7 +133,10 @@ public sealed partial class TitleScript : Component
     {
         var screens = UtilFunctions.GetPrefabLoadManager();
         screens.UnloadAll();
+        // No table may be read until the worker has put the registry in place.
+        GameDataTable.PreventInitialize = true;
         GameDataTable.StartLoadGameDataBinThread();
+        Log.Info("Start Load GameDataBinThread...");
         yield return Assets.Startup();
         runners?.Arrive();
         var started = Clock.RealTime;
@@ -141,6 +144,7 @@ public sealed partial class TitleScript : Component
         Log.Info($"load preloadins : {Clock.RealTime - started:0.00}s");
         yield return InitializeProcess();
         yield return GameDataTable.WaitForLoadGameDataBin();
+        GameDataTable.PreventInitialize = false;
     }
 
     private IEnumerator InitializeProcess()
