@@ -113,6 +113,7 @@ public sealed class RecordTableTests : TableTest
         Assert.Equal([3, 5], quest.require_type_ids);
     }
 
+    // A row after the one chosen for its hero is never dated, so its dates may be anything.
     [Fact]
     public void The_shop_lists_each_heros_first_costume_on_sale()
     {
@@ -123,6 +124,7 @@ public sealed class RecordTableTests : TableTest
             2,100,2000-01-01,{today:yyyy-MM-dd},true
             3,100,2000-01-01,2099-01-01,true
             4,200,2000-01-01,2099-01-01,false
+            5,100,soon,later,true
             """));
         Assert.Equal([2], tables.GetShopCostumeDatas().Select(row => row.id));
     }

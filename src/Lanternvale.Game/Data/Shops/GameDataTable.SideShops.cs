@@ -36,11 +36,11 @@ public sealed partial class GameDataTable
 
     public CShopCostumeData[] GetShopCostumeAllDatas() => [.. ShopCostumeDatas.Values];
 
-    /// <summary>For each hero, its first costume that is on sale.</summary>
-    public CShopCostumeData[] GetShopCostumeDatas() => [.. CostumesOnSale(_ => true).DistinctBy(row => row.HeroVnum)];
+    /// <summary>For each hero, its first visible costume that is on sale, in the order in which they are chosen.</summary>
+    public CShopCostumeData[] GetShopCostumeDatas() => ChosenCostumes(null);
 
-    public CShopCostumeData[] GetShopCostumeDatas_Type(string key) =>
-        [.. CostumesOnSale(row => row.iconName == key).DistinctBy(row => row.HeroVnum)];
+    /// <inheritdoc cref="GetShopCostumeDatas"/>
+    public CShopCostumeData[] GetShopCostumeDatas_Type(string key) => ChosenCostumes(key);
 
     public CShopCostumeData? GetShopCostumeIconName_Sort(int SortType) => CostumesOnSale(row => row.SortType == SortType).FirstOrDefault();
 
@@ -57,6 +57,18 @@ public sealed partial class GameDataTable
     }
 
     public bool IsSellTime(int Id) => IsSellTime(GetShopCostumeData(Id));
+
+    // A hero's later rows, and rows of another icon, are passed over before their dates are read.
+    private CShopCostumeData[] ChosenCostumes(string? icon)
+    {
+        var chosen = new Dictionary<int, CShopCostumeData>();
+        foreach (var row in ShopCostumeDatas.Values)
+        {
+            if (row.visibleType && !chosen.ContainsKey(row.HeroVnum) && (icon is null || row.iconName == icon) && IsSellTime(row))
+                chosen.Add(row.HeroVnum, row);
+        }
+        return [.. chosen.Values];
+    }
 
     private IEnumerable<CShopCostumeData> CostumesOnSale(Func<CShopCostumeData, bool> wanted) =>
         ShopCostumeDatas.Values.Where(row => row.visibleType && wanted(row) && IsSellTime(row));
