@@ -47,9 +47,26 @@ public sealed class LinkTests : SkirmishTest
 
         Seconds(3);
         Assert.Empty(Lines());
-
-        static List<LineEffect> Lines() => SceneObject.FindComponents<LineEffect>();
     }
+
+    [Fact]
+    public void A_caster_that_ties_enemies_to_itself_shows_its_own_tie_too()
+    {
+        var link = Teach<Skill_LinkTarget>(Hero(), skill =>
+            (skill.TargetCount, skill.LinkEffect) = (0, AssetCatalog.Find<SceneObject>("Tether_Light")));
+        PlayerController[] enemies = [Monster(), Monster(2, 2)];
+        Begin();
+        Cast(link);
+
+        var centre = link.Owner.BodyCentre();
+        var lines = Lines();
+        Assert.All(lines, line => Assert.Same(centre, line.GetParent()));
+        SceneObject?[] ends = [centre, enemies[0].BodyCentre(), enemies[1].BodyCentre()];
+        Assert.Equal(ends.ToHashSet(), lines.Select(line => line.GetTarget()).ToHashSet());
+        Assert.Equal(3, lines.Count);
+    }
+
+    private static List<LineEffect> Lines() => SceneObject.FindComponents<LineEffect>();
 
     [Fact]
     public void A_caster_keeps_its_share_and_its_enemies_divide_the_rest()

@@ -42,7 +42,7 @@ public class Skill_LinkTeam : Skill
         foreach (var unit in members.Where(IsStanding))
         {
             unit.AddModifier(mod);
-            linkInfos.Add(new TargetInfo(unit, unit == hub ? default : DrawLine(hub, unit), LinkDuration));
+            linkInfos.Add(new TargetInfo(unit, unit == hub && !LinesTheHub ? default : DrawLine(hub, unit), LinkDuration));
         }
     }
 
@@ -67,6 +67,9 @@ public class Skill_LinkTeam : Skill
 
     /// <summary>The units to link, the hub first.</summary>
     protected virtual List<PlayerController> Members() => FindTargets();
+
+    /// <summary>Whether the hub's own link shows, as a line from its centre to its centre.</summary>
+    protected virtual bool LinesTheHub => false;
 
     protected virtual Modifier CreateRule(PlayerController hub) => new Mod_Link(this, hub);
 
@@ -100,6 +103,9 @@ public class Skill_LinkTarget : Skill_LinkTeam
     public override TargetType Target => TargetType.Enemy;
 
     protected override List<PlayerController> Members() => [Owner, .. FindTargets()];
+
+    // The caster shares in what its enemies take, and shows that it is one of the group.
+    protected override bool LinesTheHub => true;
 
     protected override Modifier CreateRule(PlayerController hub) => new Mod_LinkTarget(this, hub);
 }
