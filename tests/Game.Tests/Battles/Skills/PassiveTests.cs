@@ -123,6 +123,22 @@ public sealed class PassiveTests : SkirmishTest
         Assert.True(hero.IsDead);
     }
 
+    [Fact]
+    public void A_buff_agent_gives_a_unit_in_its_reach_its_rule_once_however_long_it_stays()
+    {
+        var hero = Hero();
+        Begin();
+        hero.characterInfo.DEF = 100;
+        var agent = new SceneObject("Agent") { Tag = Sides.Player }.Add<AgentController>(agent =>
+            (agent.Radius, agent.modifier) = (2, new Mod_DefPointUp(0.5f)));
+        Frames(3);
+        Assert.Equal((1, 150), (hero.modifiers.Count, hero.DefPoint));
+
+        agent.Transform.Position = new Vector3(5, 0, 0);
+        Frames();
+        Assert.Equal((0, 100), (hero.modifiers.Count, hero.DefPoint));
+    }
+
     private PlayerController WithPassive(PassiveType type, Action<PassiveScript>? tune = null) =>
         Hero().SceneObject.Add<PassiveScript>(passive =>
         {

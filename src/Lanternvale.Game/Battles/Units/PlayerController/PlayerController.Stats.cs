@@ -35,7 +35,11 @@ public partial class PlayerController
 
     public float GetAtkSpeed() => ModifyAttackSpeed(characterInfo.AtkSpeed);
 
-    public void AddModifier(Modifier modifier) => modifiers.Add(modifier);
+    /// <summary>Adds a rule unless the unit already has it: a buff agent offers its rule every frame.</summary>
+    public void AddModifier(Modifier modifier)
+    {
+        if (!modifiers.Contains(modifier)) modifiers.Add(modifier);
+    }
 
     public void RemoveModifier(Modifier modifier) => modifiers.Remove(modifier);
 
