@@ -53,6 +53,20 @@ public sealed class TopBarTests : HeroWidgetTest
         Assert.False(Shown(Bar.refreshTimeLabel[0]));
     }
 
+    // Gold and friendship take thousands' commas; tickets, soul coins and guild points are counted plainly. Each shines once full.
+    [Theory]
+    [InlineData(1_234_567, 999, 1234, 4998, "1,234,567", "999", "1234", "4998/4999", false, true, false, false)]
+    [InlineData(99_999_999, 998, 999_999, 4999, "99,999,999", "998", "999999", "4999/4999", true, false, true, true)]
+    public void TheCurrenciesAreWrittenAndShineAtTheirMost(int gold, int tickets, int coins, int points,
+        string goldShown, string ticketsShown, string coinsShown, string pointsShown, params bool[] shining)
+    {
+        (User.gold, User.goldenticket, User.soulcoin, User.guildPoint) = (gold, tickets, coins, points);
+        Bar.RefreshInfo();
+        Label[] labels = [Bar.goldLabel!, Bar.goldenCatCostLabel[0], Bar.soulCoinLabel[0], Bar.guildPointLabel!];
+        Assert.Equal([goldShown, ticketsShown, coinsShown, pointsShown], labels.Select(label => label.Text));
+        Assert.Equal(shining, labels.Select(label => label.GradientBottom != Color.FromBytes(212, 198, 185)));
+    }
+
     [Fact]
     public void AVisitShowsTheHostAndNothingElse()
     {

@@ -133,13 +133,13 @@ public sealed partial class MyInfoScript : Component, IAboveScreens
 
     private void ShowCurrencies(UserInfo user)
     {
-        Write(InsertComma(user.goldenticket), user.goldenticket >= MostGoldenTickets, goldenCatCostLabel);
-        Write(InsertComma(user.soulcoin), user.soulcoin >= MostSoulCoins, soulCoinLabel);
+        Write($"{user.goldenticket}", user.goldenticket >= MostGoldenTickets, goldenCatCostLabel);
+        Write($"{user.soulcoin}", user.soulcoin >= MostSoulCoins, soulCoinLabel);
         Write(InsertComma(user.gold), user.gold >= MostGold, goldLabel);
         Write(InsertComma(user.cash), isFull: false, crystalLabel);
         Write(InsertComma(user.honor), isFull: false, honorLabel);
         Write(InsertComma(user.friendshipScore), user.friendshipScore >= MostFriendship, friendshipScoreLabel);
-        Write($"{InsertComma(user.guildPoint)}/{InsertComma(MostGuildPoints)}", user.guildPoint >= MostGuildPoints, guildPointLabel);
+        Write($"{user.guildPoint}/{MostGuildPoints}", user.guildPoint >= MostGuildPoints, guildPointLabel);
     }
 
     // At the highest level the gauge runs towards the next repeating reward.
