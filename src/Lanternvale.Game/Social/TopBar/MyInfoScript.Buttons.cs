@@ -18,6 +18,7 @@ public sealed partial class MyInfoScript
     private CrystalShopScript? crystalShopPanel;
 
     public void OnRechargeKey(SceneObject button) => Recharge(button, OpenPageType.KEY);
+    public void RechargeGold(SceneObject button) => Recharge(button, OpenPageType.GOLD);
     public void OnRechargeHornor(SceneObject button) => Recharge(button, OpenPageType.HONOR);
     public void RechargeCrystal(SceneObject button) => Recharge(button, OpenPageType.CRYSTAL);
     public void RechargeArenaCost(SceneObject button) => Recharge(button, OpenPageType.ARENA);
