@@ -12,7 +12,9 @@ public sealed partial class EnterStageScript
     /// <summary>The slot of a borrowed hero who leads beside the party's own leader.</summary>
     public const int SecondLeaderSlot = 4;
 
-    private const float StepProgress = 0.15f;
+    // The curtain's bar moves a step for each side's heroes and for the monsters, and a little for each model read.
+    private const float StepProgress = 0.1f;
+    private const float ModelProgress = 0.02f;
 
     /// <summary>Loads all that a battle needs and changes to its scene. Nothing changes if a model or the scene is missing.</summary>
     /// <param name="records">The heroes by slot.</param>
@@ -22,8 +24,12 @@ public sealed partial class EnterStageScript
     {
         var fighters = records.Concat(info.arenaOpponentHeroes ?? []).OfType<CharacterInformation>().ToArray();
         var monsters = info.MonsterModels();
-        yield return Step(AssetBundleManager.UnloadUnusedAssets(immediate: true));
-        yield return Step(info.LoadHeroModels(fighters, bNoCache: info.world != DUNGEON));
+        yield return AssetBundleManager.UnloadUnusedAssets(immediate: true);
+        var modelsBefore = info.LoadedPrefabs.Count;
+        yield return info.LoadHeroModels(fighters, bNoCache: info.world != DUNGEON);
+        var sides = 1 + (info.arenaOpponentHeroes?.Any(hero => hero is not null) == true ? 1 : 0)
+            + (records.Any(hero => hero is CharacterInformationFriend) ? 1 : 0);
+        PageDoorScript.NewProgressValue += ModelProgress * (info.LoadedPrefabs.Count - modelsBefore) + StepProgress * sides;
         // The cat that a golden ticket brings is read here too, rather than in the middle of the zone that it comes to.
         string[] visitors = Battle.GoldenTicketWon ? [Battle.GoldenCatTemplate] : [];
         yield return Step(EnterBattleInfo.LoadTemplates(info.LoadedMobPrefabs, monsters.Concat(visitors)));
