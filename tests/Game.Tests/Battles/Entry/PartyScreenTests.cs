@@ -216,6 +216,15 @@ public sealed class PartyScreenTests : OfflineTest
         Answer("Text_CannotAddToParty_UsedAnotherDefenceParty");
     }
 
+    [Theory]
+    [InlineData(-1, "All heroes")]
+    [InlineData(0, "1")]
+    public void TheFavouritesButtonNamesTheListOnShowByItsNumber(int stored, string shown)
+    {
+        PlayerPrefsScript.SetInt("SelectedFavoriteIndex", stored);
+        Assert.Equal(shown, Open(DUNGEON).favoriteMenuLabel.Text);
+    }
+
     private PartyScript Open(WORLD_TYPE world, int act = 1, List<int>? used = null, List<int>? banned = null)
     {
         if (world is DUNGEON or SOUL) Complete(Manager.GetWorldInfo(world));

@@ -59,9 +59,8 @@ public sealed partial class PartyScript
         var heroes = (hasGuests ? scenarioHeroes : []).Concat(own.Where(CanFight).OfType<CharacterInformation>());
         var isGuided = TutorialScript.IsLock(LOCK_CATEGORY.ETC);
         heroInv.view?.ScrollView?.Enabled = !isGuided;
-        favoriteMenuLabel.Text = favoriteIndex == AllHeroes
-            ? Localization.Get("Text_FavoriteMenu")
-            : Localization.Format("Text_Party_Favorite", favoriteIndex + 1);
+        // Beside the button's star, a list is named by its number alone.
+        favoriteMenuLabel.Text = favoriteIndex == AllHeroes ? Localization.Get("Text_FavoriteMenu") : $"{favoriteIndex + 1}";
 
         // Elsewhere the ignored heroes only had to leave the party once, and may be chosen again.
         if (!IsHardExam && world is not (GUILDRAID or GUILDARENA or GUILDARENA_DEFENCE_DECK or WORLDBOSS)) ignore_uids = null;
