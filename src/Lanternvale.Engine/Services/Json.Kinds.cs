@@ -49,13 +49,21 @@ public static partial class Json
                 case JsonToken.String when reader.Value is string text:
                     if (text.Length == 0 && type != objectType) return null;
                     if (Enum.TryParse(type, text, ignoreCase: true, out var member)) return member;
-                    Pending = text;
+                    Pending = Shown(text);
                     return Unknown.GetOrAdd(type, NoMember);
                 case JsonToken.Null when type != objectType:
                     return null;
                 default:
                     throw new JsonSerializationException($"{reader.TokenType} cannot be read as {type.Name}, at '{reader.Path}'.");
             }
+        }
+
+        // The word goes into the log: a sender's long or broken one is cut short there, and what is not printable shows as "?".
+        public static string Shown(string word)
+        {
+            const int MostShown = 40;
+            var shown = word.Length > MostShown ? word[..MostShown] + "…" : word;
+            return string.Concat(shown.Select(letter => char.IsControl(letter) ? '?' : letter));
         }
 
         // Below the members for a signed enum, above them for one that has no signs.
@@ -97,8 +105,8 @@ public static partial class Json
                     continue;
                 }
                 if (entry.Value is { } value) Sent.Current?.Forget(value);
-                Log.Warning(
-                    $"A map of {kinds[0].Name} came with \"{name}\" for a key, which the game does not know: its entry is left out.");
+                Log.Warning($"A map of {kinds[0].Name} came with \"{Kinds.Shown(name)}\" for a key, which the game does not know: "
+                    + "its entry is left out.");
             }
             Sent.Current?.HeldIn(map);
             return map;

@@ -152,18 +152,20 @@ public sealed class ServiceTests : EngineTest
     [Fact]
     public void ANameThatAnEnumLacksCostsOnlyItsRecordWithOneWarningThatNamesIt()
     {
-        const string text = "{'alone':{'mood':'SULKY','maybe':'GLUM'},'odd':{'mood':7},'list':[{'mood':'calm'},{'mood':'GLUM'}],"
+        var text = "{'alone':{'mood':'SULKY','maybe':'GLUM'},'odd':{'mood':7},'list':[{'mood':'calm'},{'mood':'GLUM'}],"
             + "'map':{'a':{'mood':'cross'},'b':{'mood':'GLUM'}},'sulkers':[{'mood':'MOPEY'},{'mood':'Calm'}],"
-            + "'byMood':{'calm':{'mood':'calm'},'1':{'mood':'GLUM'},'GRUMPY':{'mood':'GLUM'}}}";
+            + "'byMood':{'calm':{'mood':'calm'},'1':{'mood':'GLUM'},'GRUMPY':{'mood':'GLUM'}},"
+            + $"'odder':{{'mood':'A\\nB{new string('Z', 50)}'}}}}";
         var read = Json.Read<Crowd>(text)!;
 
-        Assert.Equal((Mood.Cross, null, (Mood)7), (read.alone.mood, read.alone.maybe, read.odd.mood));
+        Assert.Equal((Mood.Cross, null, (Mood)7, Mood.Cross), (read.alone.mood, read.alone.maybe, read.odd.mood, read.odder.mood));
         Assert.Equal([Mood.Calm], read.list.Select(moody => moody.mood));
         Assert.Equal(["a"], read.map.Keys);
         Assert.Equal([Mood.Calm], read.sulkers.Select(sulker => sulker.mood));
         Assert.Equal([Mood.Calm], read.byMood.Keys);
         Assert.Equal(
         [
+            $"A Moody came with \"A?B{new string('Z', 37)}…\" for its mood, which the game does not know: it reads as Cross.",
             "A Moody came with \"GLUM\" for its maybe, which the game does not know: it reads as nothing.",
             "A Moody came with \"GLUM\" for its mood, which the game does not know: it is left out.",
             "A Moody came with \"GLUM\" for its mood, which the game does not know: it is left out.",
@@ -385,7 +387,7 @@ public sealed class ServiceTests : EngineTest
 
     public sealed class Crowd
     {
-        public Moody alone = new(), odd = new();
+        public Moody alone = new(), odd = new(), odder = new();
         public List<Moody> list = [];
         public Dictionary<string, Moody> map = [];
         public List<Sulker> sulkers = [];
