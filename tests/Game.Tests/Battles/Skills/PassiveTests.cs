@@ -75,17 +75,19 @@ public sealed class PassiveTests : SkirmishTest
     public void Leaders_add_up_and_reach_only_their_jobs_and_the_second_effect_wins()
     {
         const string Everyone = "1:1:1:1:1";
-        PlayerController[] party = [Hero(), Hero(0, 2), Hero(0, 4, JOB_TYPE.Ranged), Hero(0, 6)];
+        PlayerController[] party = [Hero(), Hero(0, 2), Hero(0, 4, JOB_TYPE.Ranged), Hero(0, 6), Hero(0, 8, JOB_TYPE.Boss)];
+        var elementless = Hero(0, 10);
+        elementless.characterInfo.Type = PROPERTY_TYPE.None;
         Lead(party[0], ("Type", "AttackPointUp"), ("World", "ALL"), ("Amount", "0.1"), ("JobFlags", "1:0:0:1:0"),
             ("PropertyFlags", Everyone));
         Lead(party[1], ("Type", "DefPointUp"), ("World", "ALL"), ("Type2", "attackpointup"), ("World2", "Dungeon"), ("Amount2", "0.2"),
             ("JobFlag2", Everyone), ("PropertyFlags2", Everyone));
         Lead(party[2], ("Type", "AttackPointUp"), ("World", "PVP"), ("Amount", "5"), ("PropertyFlags", "1:1:1:1"));
-        // A row that names no jobs or elements reaches nobody.
-        Lead(party[3], ("Type", "AttackPointUp"), ("World", "ALL"), ("Amount", "5"));
+        // A row that names no jobs or elements reaches everyone whose job and element have a flag: a boss too, not the elementless.
+        Lead(party[3], ("Type", "AttackPointUp"), ("World", "ALL"), ("Amount", "0.5"));
         Begin();
 
-        Assert.Equal([130, 130, 120, 130], party.Select(unit => unit.AttackPoint));
+        Assert.Equal([180, 180, 170, 180, 150, 100], party.Append(elementless).Select(unit => unit.AttackPoint));
         ExpectError("PropertyFlags = '1:1:1:1' Casting error");
     }
 

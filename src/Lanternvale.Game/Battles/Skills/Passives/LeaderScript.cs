@@ -50,8 +50,11 @@ public class LeaderScript : Component
     public LeaderType Type, Type2;
     public AddStatus_WorldType.WorldType World, World2;
     public float Amount, Amount2;
-    /// <summary>The jobs and elements that an effect reaches, a bit each: a row that names none reaches nobody.</summary>
-    public int JobFlags, JobFlag2, PropertyFlags, PropertyFlags2;
+    /// <summary>
+    /// The jobs and elements that an effect reaches, a bit each. A row that names none leaves all the bits set, and so reaches every
+    /// member whose job and element have a flag, bosses included, which a row cannot name.
+    /// </summary>
+    public int JobFlags = -1, JobFlag2 = -1, PropertyFlags = -1, PropertyFlags2 = -1;
 
     /// <summary>The effect that counts in this battle: 1 or 2, or 0 for neither.</summary>
     public int LeaderApplyIndex;
