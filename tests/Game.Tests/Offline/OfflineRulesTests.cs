@@ -111,12 +111,16 @@ public sealed class OfflineRulesTests : OfflineTest
     {
         var info = Ask<WorldBossInfo>(done => Manager.GetWorldBossInfo((_, got) => done(got)));
         Assert.Equal((0, 0, 0), (info.MyScore, info.MyRank, info.EnterCount));
+        // A fight that no entry paid for is refused, and each entry pays for one fight, the last of the period's too.
+        Assert.False(Checked());
 
         var heroes = Manager.charInfo.Keys.ToArray();
         foreach (var (fight, damage) in ((long[])[150_000, 90_000]).Index())
         {
             Party[] parties = [new(fight, heroes[fight..(fight + 6)]), new(0, heroes[6..8])];
             Assert.True(Ask<bool>(done => Manager.EnterWorldBoss(1, parties, (open, _) => done(open))));
+            Assert.True(Checked(), $"fight {fight + 1}");
+            Assert.False(Checked());
             Complete(Manager.LeaveWorldBoss(DungeonLeaveReason.DEFEATED, new UserPlayData { WorldBossScore = damage }, 1));
             // The parties that fought are the boss's own, to be offered at its next entry.
             Assert.Equal(parties, Enumerable.Range(0, parties.Length).Select(index => Manager.GetParty(PARTY_TYPE.WORLDBOSS_FIRE, index)));
@@ -140,6 +144,8 @@ public sealed class OfflineRulesTests : OfflineTest
         Assert.True(Ask<WorldBossInfo>(done => Manager.GetWorldBossInfo((_, got) => done(got))).bReward);
         Complete(Manager.GetWorldBossReward(1, null));
         Assert.Equal(mails + 1, Manager.mailInfos.Count);
+
+        bool Checked() => Ask<bool>(done => Manager.EnterCheckWorldBoss(1, (paid, _) => done(paid)));
     }
 
     [Fact]

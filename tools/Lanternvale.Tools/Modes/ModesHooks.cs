@@ -33,6 +33,24 @@ internal static class ModesHooks
     public static void RefuseLastBossEntry(string code) =>
         (WorldBossScript.bWorldBossEnterError, WorldBossScript.bWorldBossEnterError_msg) = (true, code);
 
+    private static long notedBossScore;
+
+    /// <summary>Remembers the score that the world boss's window shows, for <see cref="ExpectBossScoreGrown"/>.</summary>
+    [JourneyHook]
+    public static void NoteBossScore() => notedBossScore = ShownBossScore();
+
+    /// <summary>The world boss's window shows more than the noted score: the fight since has counted.</summary>
+    [JourneyHook]
+    public static void ExpectBossScoreGrown()
+    {
+        var shown = ShownBossScore();
+        if (shown <= notedBossScore) throw new JourneyFailure($"The boss window shows {shown:N0}; before the fight, {notedBossScore:N0}.");
+    }
+
+    private static long ShownBossScore() => long.Parse(
+        (SceneObject.FindComponent<WorldBossScript>()?.currentScore ?? throw new JourneyFailure("No world boss window is open.")).Text,
+        System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+
     private static ArenaInfomation? notedLeague;
 
     /// <summary>Remembers the league card before a duel, for <see cref="ExpectDuelSettled"/>.</summary>

@@ -22,6 +22,9 @@ public sealed partial class UserDataManagerStandalone
         public long Score, Best = SampleLastScore;
         public int Entries;
 
+        /// <summary>Entries made whose fight has yet to begin: each pays for one fight.</summary>
+        public int Unfought;
+
         /// <summary>The last period's reward has been taken.</summary>
         public bool Rewarded;
 
@@ -47,13 +50,19 @@ public sealed partial class UserDataManagerStandalone
         if (open)
         {
             bossPeriod.Entries++;
+            bossPeriod.Unfought++;
             KeepWorldBossParties(boss_id, enterParties);
         }
         onResponse?.Invoke(open, open ? "" : "Text_WorldBoss_EnterFail");
     });
 
-    public override IEnumerator EnterCheckWorldBoss(int boss_id, Action<bool, string>? onResponse) =>
-        NextFrame(() => onResponse?.Invoke(bossPeriod.Entries < WorldBossScript.Entries, ""));
+    /// <summary>The fight whose scene is up spends the entry made for it; a fight that no entry paid for is refused.</summary>
+    public override IEnumerator EnterCheckWorldBoss(int boss_id, Action<bool, string>? onResponse) => NextFrame(() =>
+    {
+        var paid = bossPeriod.Unfought > 0;
+        if (paid) bossPeriod.Unfought--;
+        onResponse?.Invoke(paid, paid ? "" : "Text_WorldBoss_EnterFail");
+    });
 
     /// <summary>The score that each of the ten best places needs: one more than the player now in it has.</summary>
     public override IEnumerator GetWorldBossScore(int boss_id, Action<bool, Dictionary<long, long>?>? response) => Request(() =>
