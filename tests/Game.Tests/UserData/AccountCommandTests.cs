@@ -199,6 +199,24 @@ public sealed class AccountCommandTests : NetworkTest
         Assert.False(Manager.IsPartyMember(2));
     }
 
+    // A saved party, as the login or a later reading brings it, names a hero in one place, the first: a repeat and a hero that the
+    // player lacks leave their places free, each with a line in the log, and the lead goes to the place that the hero keeps.
+    [Theory]
+    [InlineData("login")]
+    [InlineData("getParty")]
+    public void ASavedPartyNamesAHeroInOnePlace(string act)
+    {
+        const string Saved = "'partyInfo':[{'type':'DUNGEON','idx':0,'leader':1,'slot0':1,'slot1':1,'slot2':999,'slot3':2}]";
+        Server.Accept(act, act == "login" ? Account[..Account.IndexOf("'partyInfo'", StringComparison.Ordinal)] + Saved : Saved);
+        Server.Accept("guildArena/getParty", "'partyInfo':[]");
+        LogIn();
+        if (act == "getParty") Play(Manager.GetPartyInfo());
+        var kept = Manager.GetParty(PARTY_TYPE.DUNGEON, 0);
+        Assert.True(new Party(0, 1, 0, 0, 2) == kept, Json.Write(kept));
+        Assert.Single(Logged, line => line.Contains("DUNGEON 0 names hero 1 in places 1 and 2", StringComparison.Ordinal));
+        Assert.Single(Logged, line => line.Contains("DUNGEON 0 names hero 999, whom the player lacks", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void GuildMembershipFollowsTheAnswers()
     {

@@ -28,6 +28,21 @@ internal static class PartyHooks
     public static void OpenParty(WORLD_TYPE world, int act, int stage, DUNGEON_DIFFICULTY difficulty) =>
         UtilFunctions.GetWorldMapScript()!.OpenBattleParty(world, act, stage, difficulty);
 
+    /// <summary>
+    /// Gives the dungeon's first party as a server may send it, led from its second place: the first hero in the first two places,
+    /// a hero that the player lacks (999) in the third and the second hero in the fourth; the account reads it as it reads a server's.
+    /// </summary>
+    [JourneyHook]
+    public static void ReadRepeatingParty()
+    {
+        var account = UserDataManager.Instance;
+        var (first, second) = (account.charInfo.Keys.Min(), account.charInfo.Keys.Order().ElementAt(1));
+        var party = account.GetParty(PARTY_TYPE.DUNGEON, 0);
+        party.leader = 1;
+        foreach (var (slot, hero) in ((long[])[first, first, 999, second, 0, 0, 0, 0]).Index()) party[slot] = hero;
+        account.ValidatePartyMembers();
+    }
+
     [JourneyHook]
     public static IEnumerator JoinGuild()
     {

@@ -33,9 +33,38 @@ public abstract partial class UserDataManager
             if (!charInfo.ContainsKey(party[i])) party[i] = 0;
     }
 
+    /// <summary>
+    /// Fits the stored parties, as a server sent them, to the heroes: a hero stands in one place of a party, the first that names it,
+    /// and a hero that the player lacks stands in none. Each place freed is logged.
+    /// </summary>
     public void ValidatePartyMembers()
     {
-        foreach (var party in partyInfo.Values.SelectMany(parties => parties.Values)) PartyEmptyHeroClear(party);
+        foreach (var (type, parties) in partyInfo)
+        {
+            foreach (var (index, party) in parties) FreeUnfitPlaces(party, $"{type} {index}");
+        }
+    }
+
+    private void FreeUnfitPlaces(Party party, string name)
+    {
+        var (slots, freed) = (party.GetPartySlotArr(), false);
+        for (var slot = 0; slot < Party.SlotCount; slot++)
+        {
+            var hero = slots[slot];
+            if (hero == 0) continue;
+            var first = Array.IndexOf(slots, hero);
+            if (first < slot)
+            {
+                Log.Warning($"The saved party {name} names hero {hero} in places {first + 1} and {slot + 1}: place {slot + 1} is freed.");
+                if (party.leader == slot) party.leader = first;
+            }
+            else if (!charInfo.ContainsKey(hero))
+                Log.Warning($"The saved party {name} names hero {hero}, whom the player lacks: place {slot + 1} is freed.");
+            else continue;
+            party[slot] = 0;
+            freed = true;
+        }
+        if (freed) party.RefreshLeader();
     }
 
     /// <summary>Takes a hero out of every party that holds it, saving each.</summary>

@@ -59,6 +59,16 @@ public sealed class EntryTests : OfflineTest
         Assert.Equal(party[2], Assert.Single(info.arenaOpponentHeroes!.OfType<CharacterInformation>()).id);
     }
 
+    // A party that names a hero in two places, as a stored party or another player's may, fields the hero once, in the first.
+    [Fact]
+    public void AHeroNamedTwiceInAPartyFightsOnce()
+    {
+        Enter(DUNGEON, new() { enterParty = new(0, party[0], party[1], party[1], party[2]), charInfos = Manager.charInfo });
+        Arrive();
+        Assert.Equal(3, Battle.Current!.HeroUnits.Count);
+        Assert.Contains(Logged, line => line.Contains($"names hero {party[1]} twice", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AModelThatFailsToLoadIsLeftMissingSoThatTheNextLoadTriesAgain()
     {

@@ -9,12 +9,25 @@ public sealed partial class EnterStageScript
 {
     private const int PartySlots = 8;
 
-    public static CharacterInformation?[] BuildCharacterPartyArray(Party party, IReadOnlyDictionary<long, CharacterInformation> infos) =>
-    [
-        .. Enumerable.Range(0, PartySlots).Select(slot => party[slot]).Select(id => id == 0
-            ? null
-            : infos.GetValueOrDefault(id) ?? throw new KeyNotFoundException($"[BuildCharacterPartyArray] Not found hero info vnum:{id}")),
-    ];
+    /// <summary>The heroes of a party by place. A hero fights once, in the first place that names it.</summary>
+    public static CharacterInformation?[] BuildCharacterPartyArray(Party party, IReadOnlyDictionary<long, CharacterInformation> infos)
+    {
+        var slots = party.GetPartySlotArr();
+        var records = new CharacterInformation?[PartySlots];
+        for (var slot = 0; slot < PartySlots; slot++)
+        {
+            var id = slots[slot];
+            if (id == 0) continue;
+            if (Array.IndexOf(slots, id) < slot)
+            {
+                Log.Warning($"A party names hero {id} twice: it fights in its first place only.");
+                continue;
+            }
+            records[slot] = infos.GetValueOrDefault(id)
+                ?? throw new KeyNotFoundException($"[BuildCharacterPartyArray] Not found hero info vnum:{id}");
+        }
+        return records;
+    }
 
     /// <summary>The templates that a hero is built from: its base model, then the one of its look if it shows any.</summary>
     public static string[] ModelsOf(CharacterInformation info)
