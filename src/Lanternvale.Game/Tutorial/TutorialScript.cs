@@ -88,12 +88,14 @@ public sealed partial class TutorialScript : Component
         if (currentData is { } step)
         {
             Show(step);
+            NoteWindowsBeforeStep();
             tutorial_offset++;
             DoBehavior(step.Behavior, step.BehaviorValue);
             currentData = null;
             if (step.AutoNext) OnNext();
         }
         KeepFingerOnTarget();
+        StandUnderWindowsOpenedOverStep();
     }
 
     private static bool Same(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);

@@ -222,6 +222,17 @@ internal static class LobbyHooks
         lobby.ReturnMap();
     }
 
+    /// <summary>Holds when the first visible text is drawn in front of the second: a window's over the tutorial's tip.</summary>
+    [JourneyHook]
+    public static void ExpectDrawnOver(string front, string behind)
+    {
+        var (over, under) = (Shown(front), Shown(behind));
+        Expect(DrawingOrder.Compare(over, under) > 0, $"\"{behind}\" is drawn over \"{front}\".");
+
+        static SceneObject Shown(string text) =>
+            new Target("text", text, 1).Find().FirstOrDefault() ?? throw new JourneyFailure($"\"{text}\" is not on screen.");
+    }
+
     private static void Expect(bool holds, string otherwise)
     {
         if (!holds) throw new InvalidOperationException(otherwise);

@@ -12,6 +12,16 @@ public static class DrawingOrder
     /// <summary>The layer panel that an object is drawn in (itself if it is one), or else the top of its tree of widgets.</summary>
     public static SceneObject LayerOf(SceneObject node) => RankOf(node).Layer.Node;
 
+    /// <summary>
+    /// The depth at which a layer panel is drawn under <paramref name="cover"/>: its usual depth if that is under it already, or else
+    /// one less than the cover's layers come to.
+    /// </summary>
+    public static int DepthUnder(SceneObject cover, Panel panel, int usual)
+    {
+        var around = panel.SceneObject.Parent is { } parent ? RankOf(parent).PanelDepth : 0;
+        return (int)Math.Min(usual, RankOf(cover).PanelDepth - around - 1);
+    }
+
     // The rank is inherited down from the top of the tree of widgets, as the survey's walk hands it on.
     private static Rank<Place> RankOf(SceneObject node)
     {

@@ -13,6 +13,7 @@ public sealed class SingleDimmer : Component
     private static readonly List<SingleDimmer> shown = [];
     private static readonly List<SingleDimmer> entered = [];
     private static SingleDimmer? front;
+    private static int openings;
 
     /// <summary>Whether any popup dims the screen now.</summary>
     public static bool AnyShown => shown.Count > 0;
@@ -23,6 +24,12 @@ public sealed class SingleDimmer : Component
     private Element? cross;
     private SceneObject? window;
 
+    // When it was last shown, counted in showings of them all.
+    private int opened;
+
+    /// <summary>How many times a popup that dims the screen has been shown, to tell those shown since a moment.</summary>
+    public static int Openings => openings;
+
     // Which one is in front is settled at the end of the frame, not as each comes in: a popup's depth is often set only after it
     // is shown, and a screen may change the depths of those already up.
     protected override void WhenEnabled()
@@ -31,6 +38,7 @@ public sealed class SingleDimmer : Component
         cross = window?.Child("Close")?.Get<Element>();
         shown.Add(this);
         entered.Add(this);
+        opened = ++openings;
     }
 
     protected override void WhenDisabled()
@@ -48,6 +56,23 @@ public sealed class SingleDimmer : Component
             if (DrawingOrder.Compare(dimmer.SceneObject, node) > 0) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The dimmer drawn in front among the popups shown after <paramref name="since"/> (a count of <see cref="Openings"/>) that do not
+    /// hold <paramref name="node"/>; with <paramref name="over"/>, only those drawn in front of it.
+    /// </summary>
+    public static SceneObject? FrontShownSince(int since, SceneObject node, SceneObject? over)
+    {
+        SceneObject? inFront = null;
+        foreach (var dimmer in shown)
+        {
+            var popup = dimmer.SceneObject.Parent ?? dimmer.SceneObject;
+            if (dimmer.opened <= since || node.IsUnder(popup) || (over is not null && DrawingOrder.Compare(dimmer.SceneObject, over) <= 0))
+                continue;
+            if (inFront is null || DrawingOrder.Compare(dimmer.SceneObject, inFront) > 0) inFront = dimmer.SceneObject;
+        }
+        return inFront;
     }
 
     /// <summary>
