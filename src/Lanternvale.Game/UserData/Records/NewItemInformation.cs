@@ -143,5 +143,5 @@ public class NewItemInformation : BaseInformation, ICheckedOnRead
 
     /// <summary>Items and grinders are both named "set thing(grade)".</summary>
     internal static string ComposeName(ITEM_SET set, string thingKey, ITEM_GRADE grade) =>
-        $"{Localization.Get($"Text_Item_ITEMSET_{set}")} {Localization.Get(thingKey)} ({Localization.Get($"Text_Item_ITEMGRADE_{grade}")})";
+        $"{Localization.Get($"Text_Item_ITEMSET_{set}")} {Localization.Get(thingKey)}({Localization.Get($"Text_Item_ITEMGRADE_{grade}")})";
 }
