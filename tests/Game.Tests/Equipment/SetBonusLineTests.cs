@@ -39,5 +39,8 @@ public sealed class SetBonusLineTests : HeroWidgetTest
         var (lowestRow, top) = (rows.Min(row => row.WorldCorners[0].Y), bonus.WorldCorners[2].Y);
         Assert.True(lowestRow >= top - 0.5f, $"the last row's foot {lowestRow} over the bonus's top {top}");
         Assert.True(bonus.WorldCorners[0].Y >= stats.Require<Widget>().WorldCorners[0].Y, "the bonus stays in the well");
+        // A whole number stands as it is, however large.
+        Assert.InRange(hero.STAT.HP, 1000, float.MaxValue);
+        Assert.Equal($"{(long)hero.STAT.HP}", stats.infos["HP"].statValue.Text);
     }
 }

@@ -136,7 +136,7 @@ public abstract class GearStatTable : Component
         {
             Notation.Percent => $"{ToPercent(Raw(sheet))}%",
             Notation.Decimal => $"{ToDecimal(Raw(sheet))}",
-            _ => $"{(long)Raw(sheet):N0}",
+            _ => $"{(long)Raw(sheet)}",
         };
     }
 }
