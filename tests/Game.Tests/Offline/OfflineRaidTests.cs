@@ -98,6 +98,24 @@ public sealed class OfflineRaidTests : OfflineTest
         Assert.Equal(raid.member_damage_dict[User.vqguid] + left, cleared.member_damage_dict[User.vqguid]);
     }
 
+    // A fight's report counts its whole damage, the zones that it cleared too: past its clear, only what the report adds wears the
+    // zone in progress, and the record is the fight's whole damage.
+    [Fact]
+    public void A_fight_that_clears_a_zone_reports_its_whole_damage_and_the_next_zone_loses_only_what_the_fight_added()
+    {
+        var raid = Raid();
+        var zoneHealth = GuildRaidScript.GetZoneBoss(Stage(raid), raid.current_number)![raid.current_zone].statInfo!.HPMaximum
+            + GuildRaidScript.GetZoneElites(Stage(raid), raid.current_zone + 1).Sum(elite => (long)elite.statInfo!.HPMaximum);
+        Assert.True(Enter(FreshHeroes(raid)).Open);
+        var clear = new UserPlayData { clear_zone = raid.current_zone + 1, BOSS = 400_000, ELITE_1 = 7_000 };
+        Assert.True(Ask<bool>(done => Manager.ClearGuildRaidZone(done, clear)));
+        Leave(new UserPlayData { clear_zone = raid.current_zone + 1, BOSS = 401_000, ELITE_1 = 7_200, ELITE_2 = 30 });
+        var next = Raid();
+        Assert.Equal((raid.current_zone + 1, 1_000, 200, 30), (next.current_zone, next.current_boss_hp, next.current_elite_1,
+            next.current_elite_2));
+        Assert.Equal(zoneHealth - raid.ZONE_HP + 1_230, next.highscore_info!.total_damage);
+    }
+
     [Fact]
     public void The_members_figures_are_made_once_and_a_fight_changes_only_the_players_own()
     {

@@ -32,6 +32,9 @@ public sealed partial class UserDataManagerStandalone
         /// <summary>The damage of the fight under way, or null between fights.</summary>
         private long? fight;
 
+        /// <summary>The figures of the fight's last clear, boss first: a report counts the whole fight, the zones cleared too.</summary>
+        private readonly int[] clearedBefore = new int[1 + Elites];
+
         public RaidSession(long guildId, DUNGEON_DIFFICULTY difficulty, WorldDungeonRewardData stage, IEnumerable<long> heroes)
         {
             (GuildId, Difficulty, this.stage) = (guildId, difficulty, stage);
@@ -82,6 +85,7 @@ public sealed partial class UserDataManagerStandalone
             spentHeroes.AddRange(heroes.Where(hero => hero != 0 && !spentHeroes.Contains(hero)));
             if (mercenary is { } lent && !mercenaries.Contains(lent)) mercenaries.Add(lent);
             fight = 0;
+            Array.Clear(clearedBefore);
             return true;
         }
 
@@ -100,6 +104,7 @@ public sealed partial class UserDataManagerStandalone
         {
             if (fight is not { } dealt || zone >= zones || play.clear_zone != zone + 1) return false;
             fight = dealt + BossLeft() + Enumerable.Range(0, Elites).Sum(elite => (long)EliteLeft(elite));
+            Reported(play).CopyTo(clearedBefore);
             zone++;
             (bossDealt, rewardWaiting) = (0, true);
             Array.Clear(eliteDealt);
@@ -107,8 +112,9 @@ public sealed partial class UserDataManagerStandalone
         }
 
         /// <summary>
-        /// Ends the fight and gives its damage. The report's figures count for the zone in progress; a report of a zone that the
-        /// fight has cleared adds nothing, as the clear counted it. No monster loses more than it has left.
+        /// Ends the fight and gives its damage. The report's figures are the whole fight's: past its last clear they count for the
+        /// zone in progress; a report of a zone that the fight has cleared adds nothing, as the clear counted it. No monster loses
+        /// more than it has left.
         /// </summary>
         public int Leave(UserPlayData? play, long player)
         {
@@ -116,9 +122,10 @@ public sealed partial class UserDataManagerStandalone
             fight = null;
             if (play is not null && play.clear_zone == zone && zone < zones)
             {
-                dealt += Wear(ref bossDealt, play.BOSS, BossLeft());
-                int[] reported = [play.ELITE_1, play.ELITE_2, play.ELITE_3, play.ELITE_4];
-                for (var elite = 0; elite < Elites; elite++) dealt += Wear(ref eliteDealt[elite], reported[elite], EliteLeft(elite));
+                var reported = Reported(play);
+                dealt += Wear(ref bossDealt, reported[0] - clearedBefore[0], BossLeft());
+                for (var elite = 0; elite < Elites; elite++)
+                    dealt += Wear(ref eliteDealt[elite], reported[1 + elite] - clearedBefore[1 + elite], EliteLeft(elite));
             }
             var damage = (int)Math.Min(dealt, int.MaxValue);
             var own = FiguresOf(player, player);
@@ -148,6 +155,8 @@ public sealed partial class UserDataManagerStandalone
                 members[member] = figures = (Chance.Range(0, MemberDamageMost), Chance.Range(0, Constants.MAX_GUILDRAID_COST + 1));
             return figures;
         }
+
+        private static int[] Reported(UserPlayData play) => [play.BOSS, play.ELITE_1, play.ELITE_2, play.ELITE_3, play.ELITE_4];
 
         private static int Wear(ref int dealt, int reported, int left)
         {

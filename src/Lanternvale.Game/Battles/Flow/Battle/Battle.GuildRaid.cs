@@ -20,6 +20,9 @@ public sealed partial class Battle
     public int start_raid_boss_hp { get; private set; }
     public int[] start_raid_hp { get; } = new int[RaidElites];
 
+    /// <summary>What the fight dealt before the zone in progress, the boss's share first, as the last accepted clear reported it.</summary>
+    public int[] RaidDealtBefore { get; } = new int[1 + RaidElites];
+
     /// <summary>True while the raid's boss or one of its elites still stands.</summary>
     public bool Reconfirm_GuildRaid() => RaidBoss?.HP > 0 || RaidElite.Any(elite => elite?.HP > 0);
 
@@ -78,10 +81,11 @@ public sealed partial class Battle
             yield break;
         }
 
+        (RaidDealtBefore[0], RaidDealtBefore[1], RaidDealtBefore[2], RaidDealtBefore[3], RaidDealtBefore[4]) =
+            (playData.BOSS, playData.ELITE_1, playData.ELITE_2, playData.ELITE_3, playData.ELITE_4);
         var raid = Info.raidInfo!;
         var (player, zone) = (UserDataManager.Instance.userinfo.username, ++raid.current_zone);
-        var damage = (long)playData.BOSS + playData.ELITE_1 + playData.ELITE_2 + playData.ELITE_3 + playData.ELITE_4;
-        TellGuild(Localization.Format("Text_GuildChat_LeaveGuildRaid", player, zone, damage));
+        TellGuild(Localization.Format("Text_GuildChat_LeaveGuildRaid", player, zone, playData.RaidDamage));
         TellGuild(Localization.Format("Text_GuildChat_ClearRaidZone", player, zone));
         raid.current_boss_hp = raid.current_elite_1 = raid.current_elite_2 = raid.current_elite_3 = raid.current_elite_4 = 0;
     }

@@ -258,5 +258,6 @@ public sealed partial class Battle : Component, IShowsScreensItself
         next.KillMobs = KillMobs;
         next.KillTheCat = KillTheCat;
         (next.startRealTime, next.loadStartTime, next.startRealTimeGap) = (startRealTime, loadStartTime, startRealTimeGap);
+        RaidDealtBefore.CopyTo(next.RaidDealtBefore);
     }
 }

@@ -50,12 +50,18 @@ public partial class ResultScript
 
     private static Battle.sPlayerResultInfo Snapshot(PlayerController unit) => new(unit.characterInfo, unit.RecoveryRate, unit.Friend);
 
+    /// <summary>
+    /// The fight's whole damage: what the zones that it cleared took, and what the zone in progress has lost. A monster that fell
+    /// lost the health that it had, however hard the last blow.
+    /// </summary>
     private static void AddRaidDamage(UserPlayData report, Battle battle)
     {
-        int Lost(int elite) => battle.start_raid_hp[elite] - battle.RaidElite[elite]?.HP ?? 0;
+        var before = battle.RaidDealtBefore;
+        static int Lost(int start, CharacterStatInfo? unit) => unit is null ? 0 : start - Math.Max(unit.HP, 0);
+        int Elite(int elite) => before[1 + elite] + Lost(battle.start_raid_hp[elite], battle.RaidElite[elite]);
 
-        report.BOSS = battle.start_raid_boss_hp - battle.RaidBoss?.HP ?? 0;
-        (report.ELITE_1, report.ELITE_2, report.ELITE_3, report.ELITE_4) = (Lost(0), Lost(1), Lost(2), Lost(3));
+        report.BOSS = before[0] + Lost(battle.start_raid_boss_hp, battle.RaidBoss);
+        (report.ELITE_1, report.ELITE_2, report.ELITE_3, report.ELITE_4) = (Elite(0), Elite(1), Elite(2), Elite(3));
     }
 
     private static UserPlayData.UserPlayCharacter Describe(Battle.sPlayerResultInfo unit, bool isHero)
