@@ -40,6 +40,25 @@ public sealed class GuildServerTests : NetworkTest
         Assert.Contains(Logged, line => line.Contains("Applicant 7 came twice in one answer"));
     }
 
+    [Theory]
+    [InlineData(2, 11999, "11999/12000", "Off")]
+    [InlineData(2, 12000, "12000/12000", "On")]
+    [InlineData(10, 900000, "MAX", "")]
+    public void The_guilds_experience_is_counted_plainly_and_its_level_up_waits_until_it_is_full(
+        int level, int exp, string shown, string levelUp)
+    {
+        User.guildId = 5;
+        Server.Accept("getGuildInfo", $"'info':{{'id':5,'name':'Lumen','owner':{User.vqguid},'level':{level},'exp':{exp}}}");
+        screen.Initialize();
+        Settle();
+        screen.OnGuildContritubion();
+        Settle();
+
+        var guild = screen.myGuildContributionInfo;
+        Assert.Equal(shown, guild.guildEXPLabel!.Text);
+        Assert.Equal(levelUp, guild.guildLevelUpButtonOn!.Active ? "On" : guild.guildLevelUpButtonOff!.Active ? "Off" : "");
+    }
+
     [Fact]
     public void A_withdrawal_that_the_server_did_not_carry_out_is_not_told_as_done()
     {

@@ -101,7 +101,7 @@ public sealed class GuildInfoSlot : Component
     {
         var needed = GameDataTable.Instance.GetGuildEXPData(info.level).guildExp;
         var highest = info.level >= HighestLevel;
-        guildEXPLabel?.Text = highest ? "MAX" : $"{info.exp:N0}/{needed:N0}";
+        guildEXPLabel?.Text = highest ? "MAX" : $"{info.exp}/{needed}";
         guildEXPSlider?.Value = highest || needed <= 0 ? 1 : Math.Min(1f, (float)info.exp / needed);
         guildLevelUpButtonOn.SetActive(!highest && info.exp >= needed);
         guildLevelUpButtonOff.SetActive(!highest && info.exp < needed);
