@@ -129,6 +129,22 @@ public sealed class GuildOfflineTests : OfflineTest
         Assert.All(states, state => Assert.True(state.take_flags_today <= state.take_flags_season));
     }
 
+    // The foe's camp holds its guild's members, as many as the guild's page counts, and each side says how many it has.
+    [Fact]
+    public void The_wars_foe_fields_the_members_of_its_guild()
+    {
+        var open = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(true, done))!.Find(guild => guild.join_free)!;
+        Assert.True(Ask<bool>(done => Manager.RequestGuildJoin(open.id, done)));
+        var own = Ask<GuildInfo?>(done => Manager.GetGuildInfo(User.guildId, done))!;
+        var war = Ask<WarInfo?>(done => Manager.GetGuildWarInfo(done))!;
+        var foe = Ask<List<GuildInfo>?>(done => Manager.GetGuildRecommentList(false, done))!
+            .Find(guild => guild.id == war.opponentGuildInfo!.id)!;
+        var camps = Ask<GuildWarSituation?>(done => Manager.GetGuildWarBattleInfo(2, done))!;
+        Assert.Equal(foe.members, camps.playerInfos.Count(fighter => fighter.guildId == foe.id));
+        Assert.Equal((own.members, foe.members, foe.members),
+            (camps.myGuildWarInfo!.members, camps.opponentGuildWarInfo!.members, war.opponentGuildWarInfo!.members));
+    }
+
     // A guild just founded tells only what happened to it, the newest first, and its warehouse only what was handed out of it;
     // one of the valley's keeps its made-up past.
     [Fact]

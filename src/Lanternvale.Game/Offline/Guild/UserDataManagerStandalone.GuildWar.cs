@@ -8,7 +8,8 @@ namespace Lanternvale.Game.Offline;
 
 public sealed partial class UserDataManagerStandalone
 {
-    private const int WarSideSize = 30;
+    /// <summary>The foe's fighters are numbered from here up, below which a number is of the player's guild.</summary>
+    private const int FirstWarFoe = 30;
     private const int QuickWinSeconds = 60;
     private const int MostFlagsAWin = 2;
 
@@ -38,8 +39,8 @@ public sealed partial class UserDataManagerStandalone
 
         GuildWarInfo Side(long id, int taken, int attacks, List<GuildWarPlayerInfo> fighters) => new()
         {
-            guild_id = id, take_flags = taken, attack_cnt = attacks,
-            members = WarSideSize, join_members = camp == 2 ? [.. fighters.Select(fighter => $"{fighter.vqguid}")] : [],
+            guild_id = id, take_flags = taken, attack_cnt = attacks, members = id == guild.id ? guild.members : WarFoe.members,
+            join_members = camp == 2 ? [.. fighters.Select(fighter => $"{fighter.vqguid}")] : [],
         };
     });
 
@@ -78,7 +79,7 @@ public sealed partial class UserDataManagerStandalone
                 {
                     guild_id = WarFoe.id, victories = 3, take_flags = camps.FoeTaken, attack_cnt = camps.FoeAttacks,
                     rank = OpponentWarRank, score = foe.Score, win = foe.Win, lose = foe.Lose, draw = foe.Draw,
-                    members = WarSideSize, opponent_guild_id = guild.id,
+                    members = WarFoe.members, opponent_guild_id = guild.id,
                 }
                 : null,
             // Ranked as the lobby shows them, by the flags taken this season and then today.
@@ -158,7 +159,7 @@ public sealed partial class UserDataManagerStandalone
     /// <summary>The guild that the player's guild is at war with: one of the valley's, never the player's own.</summary>
     private GuildInfo WarFoe => SampleGuilds.Skip(1).First(guild => guild.id != userinfo.guildId);
 
-    private long WarGuildOf(int fighter) => fighter < WarSideSize ? userinfo.guildId : WarFoe.id;
+    private long WarGuildOf(int fighter) => fighter < FirstWarFoe ? userinfo.guildId : WarFoe.id;
 
     /// <summary>A fighter's record, whose flags of the day are what its attacks of the day took, and are part of the season's.</summary>
     private GuildWarMemberInfo WarMember(int fighter)

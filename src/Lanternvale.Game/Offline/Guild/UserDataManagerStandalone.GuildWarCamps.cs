@@ -26,7 +26,8 @@ public sealed partial class UserDataManagerStandalone
         warCamps.States.Clear();
         warCamps.Foes.Clear();
         warCamps.Fought.Clear();
-        warCamps.Foes.AddRange(Enumerable.Range(WarSideSize, WarSideSize).Select(WarPlayer));
+        // The foe's camp holds its guild's members, as many as its page counts.
+        warCamps.Foes.AddRange(Enumerable.Range(FirstWarFoe, WarFoe.members).Select(WarPlayer));
         // A camp's flags and attacks of the day are those of its members, so that the lobby's rows add up to the guild's figures.
         foreach (var foe in warCamps.Foes)
         {

@@ -111,7 +111,7 @@ public sealed partial class UserDataManagerStandalone
             },
             new()
             {
-                guild_id = foe.id, opponent_guild_id = guild.id, members = WarSideSize, attack_cnt = camps.FoeAttacks,
+                guild_id = foe.id, opponent_guild_id = guild.id, members = foe.members, attack_cnt = camps.FoeAttacks,
                 take_flags = camps.FoeTaken,
             },
         ];
