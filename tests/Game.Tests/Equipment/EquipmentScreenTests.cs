@@ -30,6 +30,17 @@ public sealed class EquipmentScreenTests : HeroWidgetTest
         Seconds(0.5f);
     }
 
+    // The grade follows the name in brackets with no blank between, for a piece of equipment, a grinder and a rune alike.
+    [Fact]
+    public void EquipmentGrindersAndRunesNameTheirGradeInBracketsRightAfterTheName()
+    {
+        Assert.Equal("Fierce Sword(Legendary)",
+            new NewItemInformation { set_type = ITEM_SET.SetATK, itemType = ITEM_TYPE.SWORD, grade = ITEM_GRADE.LEGEND }.ITEM_NAME);
+        Assert.Equal(
+            "Fierce Whetstone(Heroic)", new GrinderInformation { set_type = ITEM_SET.SetATK, grade = ITEM_GRADE.HEROIC }.GRINDER_NAME);
+        Assert.Equal("Rune of Life(Rare)", new RuneInformation { itemType = RUNE_TYPE.Rune3, grade = RUNE_GRADE.RARE }.RUNE_NAME);
+    }
+
     [Fact]
     public void TheListsLeaveWornItemsOut_AndASaleLeavesLockedOnesOut()
     {

@@ -51,7 +51,7 @@ public class RuneInformation : BaseInformation, ICheckedOnRead
 
     public string RUNE_TYPE_NAME => Localization.Get($"Text_Rune_{itemType}");
     public string RUNE_TYPE_DESC => Localization.Get($"Text_Rune_RUNEDESC_{itemType}");
-    public string RUNE_NAME => $"{RUNE_TYPE_NAME} ({Localization.Get($"Text_Rune_RUNEGRADE_{grade}")})";
+    public string RUNE_NAME => $"{RUNE_TYPE_NAME}({Localization.Get($"Text_Rune_RUNEGRADE_{grade}")})";
     // Joined rather than interpolated: an enum written into a text is the framework's code over it, compiled as the first rune showed.
     public string ICON_PATH => itemType == RUNE_TYPE.NONE ? TYPICAL_ICON_PATH : "Rune/" + itemType.ToString() + "_" + grade.ToString();
     public string TYPE_ICON_PATH => $"hero_rune_img{(int)itemType}";
