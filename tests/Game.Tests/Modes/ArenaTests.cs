@@ -2,6 +2,7 @@ using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Modes;
 
@@ -82,9 +83,33 @@ public sealed class ArenaTests : HeroWidgetTest
         Assert.Equal(shown, string.Join(" ", buttons.Where(button => button!.Active).Select(button => button!.Name)));
     }
 
+    [Theory]
+    [InlineData(1000, 1030, 10, "1020(+10)")]
+    [InlineData(2480, 2510, 1200, "1310(+1200)")]
+    public void The_duel_s_gain_is_shown_with_its_bonus_apart(int before, int after, int bonus, string text) =>
+        Assert.Equal(text, ArenaResultScript.GainText(new() { my_score_prev = before, my_score_next = after, bonus_score = bonus }));
+
     [Fact]
-    public void The_duel_s_gain_is_shown_with_its_bonus_apart() =>
-        Assert.Equal("1,020(+10)", ArenaResultScript.GainText(new() { my_score_prev = 1000, my_score_next = 1030, bonus_score = 10 }));
+    public void The_card_writes_its_numbers_as_they_are_and_shows_the_guild_s_emblem()
+    {
+        var arena = OpenArena();
+        var card = arena.MyInfoContainer;
+        (Manager.userinfo.honor, Manager.userinfo.guildId, Manager.userinfo.guildName) = (12345, 7, "Lantern Keepers");
+        Manager.userinfo.guildEmblem = GameDataTable.Instance.GetGuildMarkDatas()[^1].id;
+        arena.arenaInfo!.score = 1520;
+        arena.SetMyInfomation();
+
+        Assert.Equal(
+            ("1520", "12345", $"LV.{Manager.userinfo.level}"), (card.ScoreLabel!.Text, card.HornorScore!.Text, card.LevelLavel!.Text));
+        RunUntil(() => card.GuildMark!.SceneObject.Active);
+        var emblem = GameDataTable.Instance.GetGuildMarkData(Manager.userinfo.guildEmblem).EMBLEM_PATH;
+        Assert.Same(UtilFunctions.GetTextureLoader().GetIcon(emblem), card.GuildMark!.Texture);
+
+        Manager.userinfo.guildId = 0;
+        arena.SetMyInfomation();
+        Frames(2);
+        Assert.False(card.GuildMark.SceneObject.Active);
+    }
 
     [Theory]
     [InlineData(ARENA_TIER.CHROME, ARENA_RANK_TYPE.ARENA_RANK_CHROME, 3)]

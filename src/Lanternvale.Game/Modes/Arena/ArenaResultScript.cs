@@ -55,7 +55,7 @@ public sealed class ArenaResultScript : Component
 
     /// <summary>The score that the duel brought, its bonus apart: 1000 to 1030 with a bonus of 10 reads 1020(+10).</summary>
     public static string GainText(ArenaResultInfomation result) =>
-        $"{UtilFunctions.GetMoneyUnit(result.my_score_next - result.bonus_score)}(+{UtilFunctions.GetMoneyUnit(result.bonus_score)})";
+        $"{result.my_score_next - result.bonus_score}(+{result.bonus_score})";
 
     public void Initialize(ResultScript.eRESULT eWin, ResultPendingInfo? resultInfo, UserPlayData? playData)
     {
@@ -118,7 +118,7 @@ public sealed class ArenaResultScript : Component
     {
         myTeamInfo.ShowScore(result is not null);
         if (result is null) return;
-        myTeamInfo.prevScore?.Text = UtilFunctions.GetMoneyUnit(result.my_score_prev);
+        myTeamInfo.prevScore?.Text = $"{result.my_score_prev}";
         myTeamInfo.curScore?.Text = GainText(result);
         Tint(myTeamInfo.curScore, result.my_score_prev, result.my_score_next);
     }
@@ -179,8 +179,8 @@ public sealed class ArenaResultScript : Component
         if (resultInfo.arenaResult is { } result)
         {
             enemyTeamInfo.ShowScore(true);
-            enemyTeamInfo.prevScore?.Text = UtilFunctions.GetMoneyUnit(result.opponent_score_prev);
-            enemyTeamInfo.curScore?.Text = UtilFunctions.GetMoneyUnit(result.opponent_score_next);
+            enemyTeamInfo.prevScore?.Text = $"{result.opponent_score_prev}";
+            enemyTeamInfo.curScore?.Text = $"{result.opponent_score_next}";
             if (result.opponent_info is { } opponent) ShowName(enemyTeamInfo, opponent.level, opponent.name);
             Tint(enemyTeamInfo.curScore, result.opponent_score_prev, result.opponent_score_next);
         }

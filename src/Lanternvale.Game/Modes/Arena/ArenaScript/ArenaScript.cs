@@ -39,6 +39,9 @@ public sealed partial class ArenaScript : Component
     private int _last_victories = -1;
     private CArenaVictoryReward? _last_victory_data;
     private long faceLeaderHeroID;
+
+    /// <summary>The emblem of the player's guild, shown once the texture loader has it; empty without a guild.</summary>
+    private string GuildMarkTextureName = "";
     private bool bRefresh, bFristShow = true;
 
     private static UserDataManager User => UserDataManager.Instance;
@@ -51,7 +54,7 @@ public sealed partial class ArenaScript : Component
         public SceneObject?[] LeagueICONTex = [];
         public Label? LeagueLabel, ScoreLabel, League_RankingLabel, All_RankingLabel, Prev_RankingLabel, HornorScore, LevelLavel, NameLabel;
         public SceneObject? DefenceBtn, RefreshBtn;
-        public Picture? FaceTex;
+        public Picture? FaceTex, GuildMark;
         public Label? GuildName, victoriesLabel;
         public SceneObject? NoGuildObj;
     }
@@ -102,7 +105,7 @@ public sealed partial class ArenaScript : Component
         if (arenaInfo is not { } info) return;
         var card = MyInfoContainer;
         var account = User.userinfo;
-        card.ScoreLabel?.Text = UtilFunctions.GetMoneyUnit(info.score);
+        card.ScoreLabel?.Text = $"{info.score}";
         var record = Localization.Format("Text_League_WinLose", info.win, info.lose, info.draw);
         if (info is { win: 0, lose: 0 })
         {
@@ -120,14 +123,16 @@ public sealed partial class ArenaScript : Component
         card.Prev_RankingLabel?.Text = info.prev_grade == ARENA_TIER.UNRANK
             ? Localization.Get("Text_League_NothingRanking")
             : $"{TierName(info.prev_grade)} {Localization.Format("Text_League_Ranking", info.prev_rank)}";
-        card.HornorScore?.Text = UtilFunctions.GetMoneyUnit(account.honor);
+        card.HornorScore?.Text = $"{account.honor}";
         card.NameLabel?.Text = account.username;
-        card.LevelLavel?.Text = $"Lv.{account.level}";
+        card.LevelLavel?.Text = $"LV.{account.level}";
         card.LeagueLabel?.Text = TierName(info.grade);
         for (var i = 0; i < card.LeagueICONTex.Length; i++) card.LeagueICONTex[i].SetActive(i == (int)info.grade - 1);
         card.NoGuildObj.SetActive(account.guildId == 0);
         card.GuildName.SetActive(account.guildId != 0);
         card.GuildName?.Text = account.guildName ?? "";
+        card.GuildMark.SetActive(false);
+        GuildMarkTextureName = account.guildId == 0 ? "" : GameDataTable.Instance.GetGuildMarkData(account.guildEmblem).EMBLEM_PATH;
     }
 
     protected override void EachFrame()
@@ -186,11 +191,16 @@ public sealed partial class ArenaScript : Component
 
     private void UpdateMyFace()
     {
-        if (MyInfoContainer.FaceTex is not { } face) return;
         var leader = User.userinfo.leaderHeroID;
-        if (face.Texture is not null && faceLeaderHeroID == leader) return;
-        faceLeaderHeroID = leader;
-        face.Texture = UtilFunctions.GetTextureLoader().GetFace(User.charInfo.GetValueOrDefault(leader)?.FACE);
+        if (MyInfoContainer.FaceTex is { } face && (face.Texture is null || faceLeaderHeroID != leader))
+        {
+            faceLeaderHeroID = leader;
+            face.Texture = UtilFunctions.GetTextureLoader().GetFace(User.charInfo.GetValueOrDefault(leader)?.FACE);
+        }
+        if (GuildMarkTextureName.Length == 0 || MyInfoContainer.GuildMark is not { SceneObject.Active: false } mark) return;
+        if (UtilFunctions.GetTextureLoader().GetIcon(GuildMarkTextureName) is not { } emblem) return;
+        mark.Texture = emblem;
+        mark.SetActive(true);
     }
 
     /// <summary>The list renews itself when its time comes, while it is shown.</summary>
