@@ -8,8 +8,8 @@ namespace Lanternvale.Game.Tests.Modes;
 public sealed class WorldBossServerTests : NetworkTest
 {
     [Theory]
-    [InlineData("'rank':3,'rank_percent':0.5,'score':1234500",
-        "You scored 1,234,500 and placed 3, in the top 0.5%. Your reward is in your mail.")]
+    [InlineData("'rank':2345,'rank_percent':0.5,'score':1234500",
+        "You scored 1,234,500 and placed 2345, in the top 0.5%. Your reward is in your mail.")]
     [InlineData(null, "The server turned this down (ERR_NO_REWARD).")]
     public void The_reward_is_told_in_one_box_with_nothing_behind_it(string? paid, string told)
     {

@@ -25,22 +25,19 @@ public sealed class WorldBossTests : HeroWidgetTest
     [Theory]
     [InlineData(1, 0, 0, "1d 0h 0m left")]
     [InlineData(2, 3, 4, "2d 3h 4m left")]
-    [InlineData(0, 23, 59, "23h 59m left")]
-    [InlineData(0, 11, 59, "11h 59m left")]
-    [InlineData(0, 1, 0, "1h 0m left")]
-    [InlineData(0, 0, 59, "59m left")]
-    [InlineData(0, 0, 5, "5m left")]
-    [InlineData(0, 0, 0, "0m left")]
-    public void The_time_left_shows_days_and_hours_only_when_there_are_any(int days, int hours, int minutes, string text) =>
+    [InlineData(0, 11, 59, "0d 11h 59m left")]
+    [InlineData(0, 0, 5, "0d 0h 5m left")]
+    public void The_time_left_gives_its_days_hours_and_minutes(int days, int hours, int minutes, string text) =>
         Assert.Equal(text, WorldBossScript.TimeLeft(new TimeSpan(days, hours, minutes, 30)));
 
     [Theory]
-    [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 12345, 12345, true, "9,999+")]
+    [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 12345, 12345, true, "9999+")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 9999, true, "No. 9,999")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 0, false, "-")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.MINE, 9999, 1234567, false, "1,234,567 pts")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.OTHER, 7, 1234567, false, "1,234,567")]
     [InlineData(WorldBossRankSlotScript.SLOTTYPE.OTHER, 7, 7, true, "7")]
+    [InlineData(WorldBossRankSlotScript.SLOTTYPE.OTHER, 1234, 1234, true, "1234")]
     public void A_line_writes_its_rank_and_score_by_whose_it_is(
         WorldBossRankSlotScript.SLOTTYPE type, int rank, long value, bool isRank, string text)
     {

@@ -54,8 +54,8 @@ public sealed class WorldBossRankSlotScript : Component
     {
         ( <= 0, _, _) => "-",
         (_, true, SLOTTYPE.MINE) =>
-            Info?.Rank > HighestShownRank ? $"{HighestShownRank:N0}+" : Localization.Format("Text_League_Ranking", value),
-        (_, true, _) => UtilFunctions.GetMoneyUnit(value),
+            Info?.Rank > HighestShownRank ? $"{HighestShownRank}+" : Localization.Format("Text_League_Ranking", value),
+        (_, true, _) => $"{value}",
         (_, false, SLOTTYPE.MINE) => Localization.Format("Text_League_Score", value),
         _ => UtilFunctions.GetMoneyUnit(value),
     };

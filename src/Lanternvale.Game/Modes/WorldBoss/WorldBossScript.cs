@@ -120,13 +120,9 @@ public sealed partial class WorldBossScript : Component
         EnterBtnOn.SetActive(info.EnterCount != Entries);
     }
 
-    /// <summary>Like "1d 2h 5m left", "11h 59m left" once less than a day is left, and "5m left" under an hour.</summary>
-    public static string TimeLeft(TimeSpan left) => left switch
-    {
-        { Days: > 0 } => Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes),
-        { Hours: > 0 } => Localization.Format("Text_WorldBoss_RemainTimeHours", left.Hours, left.Minutes),
-        _ => Localization.Format("Text_WorldBoss_RemainTimeMinutes", left.Minutes),
-    };
+    /// <summary>Its days, hours and minutes, as "1d 2h 5m left" and "0d 11h 59m left".</summary>
+    public static string TimeLeft(TimeSpan left) =>
+        Localization.Format("Text_WorldBoss_RemainTime", left.Days, left.Hours, left.Minutes);
 
     private static IEnumerator ShowEnterError()
     {
@@ -151,7 +147,7 @@ public sealed partial class WorldBossScript : Component
         }
         if (!paid) yield break;
         var text = Localization.Format(
-            "Text_WorldBoss_RewardPopup", UtilFunctions.GetMoneyUnit(score), UtilFunctions.GetMoneyUnit(rank), $"{percent:F1}%");
+            "Text_WorldBoss_RewardPopup", UtilFunctions.GetMoneyUnit(score), $"{rank}", $"{percent:F1}%");
         yield return MessageBox.ShowOk(text, bNoLocalization: true);
         RewardbtnOn.SetActive(false);
         RewardbtnOff.SetActive(true);
