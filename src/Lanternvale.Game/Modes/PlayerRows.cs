@@ -70,12 +70,12 @@ public sealed class FriendRankInfoSlot : GuildedPlayerSlot
 
     public TowerRankInfo? towerRankInfo { get; private set; }
 
-    /// <summary>Like "1d 2h 5s": the parts joined by single blanks, with none before the first, whichever part that is.</summary>
-    public static string MakeTimeSpanString(long timespan) => (
-        TimePart(timespan / 86400, "Text_Days", "days")
+    /// <summary>Like "1d 2h 5s". Every part but the days begins with a blank, so a time under a day begins with one too.</summary>
+    public static string MakeTimeSpanString(long timespan) =>
+        TimePart(timespan / 86400, "Text_Days", "days").TrimStart()
         + TimePart(timespan / 3600 % 24, "Text_Hours", "hours")
         + TimePart(timespan / 60 % 60, "Text_Minutes", "minutes")
-        + TimePart(timespan % 60, "Text_Seconds", "seconds")).TrimStart();
+        + TimePart(timespan % 60, "Text_Seconds", "seconds");
 
     /// <summary>A blank, then the amount and its unit without any.</summary>
     public static string TimePart(long amount, string format, string unit, bool evenZero = false) =>

@@ -124,8 +124,10 @@ public sealed class EntryTests : OfflineTest
 
     [Theory]
     [InlineData(0, "--:--", "0s", "")]
-    [InlineData(120, "02:00", "2m 0s", "2m")]
-    [InlineData(3605, "60:05", "1h 5s", "1h 5s")]
+    [InlineData(59, "00:59", "59s", " 59s")]
+    [InlineData(120, "02:00", "2m 0s", " 2m")]
+    [InlineData(3605, "60:05", "1h 5s", " 1h 5s")]
+    [InlineData(86400, "1440:00", "24h 0s", "1d")]
     [InlineData(90061, "1501:01", "25h 1m 1s", "1d 1h 1m 1s")]
     public void TimesAreWrittenForEachBoard(int seconds, string panel, string stageRanking, string towerRanking) => Assert.Equal(
         (panel, stageRanking, towerRanking),
