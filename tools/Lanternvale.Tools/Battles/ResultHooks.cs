@@ -46,8 +46,9 @@ internal static class ResultHooks
         BattleReportTableScript.Instance.DataReporting(out var mine, out var theirs);
         foreach (var (side, own, other) in new[] { (report.myTeamInfo, mine, theirs), (report.enemyTeamInfo, theirs, mine) })
         {
-            Agree("the rows", side.value.Text, side.grid.GetAllInChildren<BattleReportSlot>().Sum(row => row.ReportValue));
-            Agree("the fight", side.value.Text, report.reportType switch
+            // The report writes its figures as the numbers they are, without thousands' commas.
+            Agree("the rows", side.value.Text, side.grid.GetAllInChildren<BattleReportSlot>().Sum(row => row.ReportValue), CountUp.Figure);
+            Agree("the fight", side.value.Text, written: CountUp.Figure, actual: report.reportType switch
             {
                 BattleReportScript.ReportType.DAMAGE => other.Sum(unit => unit.RecDamage),
                 BattleReportScript.ReportType.RECDAMAGE => other.Sum(unit => unit.Damage + unit.DamageDot),
@@ -57,8 +58,9 @@ internal static class ResultHooks
         }
     }
 
-    private static void Agree(string what, string shown, long actual)
+    private static void Agree(string what, string shown, long actual, Func<long, float, string>? written = null)
     {
-        if (shown != CountUp.Amount(actual)) throw new JourneyFailure($"The screen shows {shown}, but {what} came to {actual}.");
+        if (shown != (written ?? CountUp.Amount)(actual, 1))
+            throw new JourneyFailure($"The screen shows {shown}, but {what} came to {actual}.");
     }
 }

@@ -19,8 +19,12 @@ public static class CountUp
         show(1);
     }
 
-    public static string Amount(long total, float share = 1) =>
-        UtilFunctions.GetMoneyUnit(share >= 1 ? total : (long)(total * (double)share));
+    public static string Amount(long total, float share = 1) => UtilFunctions.GetMoneyUnit(Part(total, share));
+
+    /// <summary>The same, as the plain number, with no thousands' commas.</summary>
+    public static string Figure(long total, float share = 1) => $"{Part(total, share)}";
+
+    private static long Part(long total, float share) => share >= 1 ? total : (long)(total * (double)share);
 
     public static string Time(float seconds, float share = 1) => $"{(int)(seconds * share) / 60:D2}:{(int)(seconds * share) % 60:D2}";
 }

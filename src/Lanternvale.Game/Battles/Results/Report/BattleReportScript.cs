@@ -93,7 +93,7 @@ public sealed partial class BattleReportScript
 
         public void ShowTotal(long total, long bothSides, float share)
         {
-            value.Text = CountUp.Amount(total, share);
+            value.Text = CountUp.Figure(total, share);
             slider.Value = total == 0 ? 0 : share * total / bothSides;
         }
     }
@@ -125,7 +125,7 @@ public sealed class BattleReportSlot : Component
 
     protected override void WhenStarted() => Run(CountUp.Over(ActionLengthT, share =>
     {
-        value.Text = CountUp.Amount(ReportValue, share);
+        value.Text = CountUp.Figure(ReportValue, share);
         slider.Value = SliderValue * share;
     }));
 }
