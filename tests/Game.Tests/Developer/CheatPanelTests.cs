@@ -62,17 +62,19 @@ public sealed class CheatPanelTests : GameTest
     }
 
     [Fact]
-    public void ThePanelListsEveryKindAndATypedKindIsMatchedWhateverItsCase()
+    public void ThePanelListsEveryKindAndATypedKindIsMatchedAsItIsSpelled()
     {
         Assert.Equal(25, panel.CheatList.Count);
         Assert.Equal(["NONE", "hero", "mixhero"], panel.TypeSlot.popupList.Items[..3]);
         Assert.Equal("soulcion", panel.TypeSlot.popupList.Items[15]);
         Submit("rune2");
         Assert.Equal(CHEAT_TYPE.rune2, panel.cheatType);
-        Submit(" Rune2 ");
-        Assert.Equal((CHEAT_TYPE.rune2, "rune2"), (panel.cheatType, panel.TypeSlot.input.Text));
-        Submit("Runes");
-        Assert.Equal((CHEAT_TYPE.NONE, "Runes"), (panel.cheatType, panel.TypeSlot.input.Text));
+        // Another case or a blank makes another word, which is no kind.
+        foreach (var typed in (string[])["Rune2", " rune2 ", "Runes"])
+        {
+            Submit(typed);
+            Assert.Equal((CHEAT_TYPE.NONE, typed), (panel.cheatType, panel.TypeSlot.input.Text));
+        }
     }
 
     [Fact]

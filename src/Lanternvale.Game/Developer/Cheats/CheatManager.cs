@@ -44,11 +44,10 @@ public sealed class CheatManager : Component, IDeveloperDoor
         RefreshValues();
     }
 
-    /// <summary>A typed kind is found whatever its case and its spaces; one that is no kind asks for nothing.</summary>
+    /// <summary>A typed kind is found by its name as the list spells it; any other text, "Hero" too, asks for nothing.</summary>
     public void Type_Submit(TextField input)
     {
-        cheatType = CheatList.Find(kind => string.Equals($"{kind}", input.Text.Trim(), StringComparison.OrdinalIgnoreCase));
-        if (cheatType != CHEAT_TYPE.NONE) input.Text = $"{cheatType}";
+        cheatType = CheatList.Find(kind => string.Equals($"{kind}", input.Text, StringComparison.Ordinal));
         RefreshValues();
     }
 
