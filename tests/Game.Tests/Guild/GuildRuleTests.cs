@@ -47,14 +47,14 @@ public sealed class GuildRuleTests : GameTest
         Assert.Equal(allowed, GuildScript.IsAllowedGuildName(name));
 
     [Theory]
-    [InlineData(98_719, 3_000_000, "3.3%")]
-    [InlineData(85_544, 3_000_000, "2.9%")]
+    [InlineData(98_719, 3_000_000, "3%")]
+    [InlineData(85_544, 3_000_000, "3%")]
     [InlineData(1234, 10_000, "12%")]
     [InlineData(125, 1000, "12%")]
     [InlineData(135, 1000, "14%")]
-    [InlineData(5, 0, "0.0%")]
+    [InlineData(5, 0, "0%")]
     [InlineData(3_000_000_000, 6_000_000_000, "50%")]
-    public void A_raid_share_has_a_tenth_below_ten_percent_and_halves_go_to_the_even_neighbour(long damage, long total, string share) =>
+    public void A_raid_share_is_in_whole_per_cents_and_halves_go_to_the_even_neighbour(long damage, long total, string share) =>
         Assert.Equal(share, GuildMemberSlot.ShareText(damage, total));
 
     [Fact]

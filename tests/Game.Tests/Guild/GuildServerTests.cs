@@ -60,6 +60,22 @@ public sealed class GuildServerTests : NetworkTest
     }
 
     [Fact]
+    public void A_members_contributions_are_counted_plainly()
+    {
+        User.guildId = 5;
+        Server.Accept("getGuildInfo", $"'info':{{'id':5,'name':'Lumen','owner':{User.vqguid},'level':2,"
+            + $"'guild_members':[{{'vqguid':{User.vqguid},'name':'Wren','todayContribution':1500,'weekContribution':12345}}]}}");
+        screen.Initialize();
+        Settle();
+        screen.OnGuildContritubion();
+        Settle();
+
+        var rows = screen.myGuildContributionInfo.SceneObject.GetAllInChildren<GuildMemberSlot>();
+        var row = Assert.Single(rows, row => row.SceneObject.Active);
+        Assert.Equal(["1500", "12345"], ((Label?[])[row.todayContribution, row.weekContribution]).Select(label => label?.Text));
+    }
+
+    [Fact]
     public void A_withdrawal_that_the_server_did_not_carry_out_is_not_told_as_done()
     {
         Server.Accept("getGuildAwaitingList", $"'list':[{Closed}]");

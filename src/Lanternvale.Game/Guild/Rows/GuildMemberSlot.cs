@@ -44,19 +44,11 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     public GuildInfo? GuildData { get; private set; }
     public GuildMemberInformation GuildMember { get; private set; } = new();
 
-    /// <summary>A member's share of the raid's health in per cent.</summary>
-    public static double SharePercent(long damage, long total) => total <= 0 ? 0 : damage * 100.0 / total;
+    /// <summary>A member's share of the raid's health in whole per cents, halves going to the even neighbour; none of no health.</summary>
+    public static double SharePercent(long damage, long total) =>
+        total <= 0 ? 0 : Math.Round(damage * 100.0 / total, MidpointRounding.ToEven);
 
-    /// <summary>
-    /// The share as the row writes it: a tenth of a per cent below ten, so that members of near shares still differ, and whole
-    /// per cents above; halves go to the even neighbour.
-    /// </summary>
-    public static string ShareText(long damage, long total)
-    {
-        var share = SharePercent(damage, total);
-        var shown = share < 10 ? Math.Round(share, 1, MidpointRounding.ToEven) : Math.Round(share, MidpointRounding.ToEven);
-        return shown.ToString(share < 10 ? "0.0" : "0", System.Globalization.CultureInfo.InvariantCulture) + "%";
-    }
+    public static string ShareText(long damage, long total) => $"{SharePercent(damage, total)}%";
 
     public void Initialize(GuildInfo? guildInfo, GuildMemberInformation fi)
     {
@@ -79,7 +71,7 @@ public sealed class GuildMemberSlot : FriendInfoSlot
             EntrustButton.SetActive(!ownerRow);
             DeportButton.SetActive(!ownerRow);
         }
-        todayContribution?.Text = UtilFunctions.GetMoneyUnit(fi.todayContribution);
+        todayContribution?.Text = $"{fi.todayContribution}";
         ShowWeek(weekContribution, fi.weekContribution, ref weekColor);
         ShowWeek(weekContributionNormal, fi.weekContribution, ref weekNormalColor);
         var rankingEvent = UserDataManager.Instance.IS_GUILDRANKINGEVENT;
@@ -99,7 +91,7 @@ public sealed class GuildMemberSlot : FriendInfoSlot
     {
         if (label is null) return;
         own ??= label.Color;
-        label.Text = UtilFunctions.GetMoneyUnit(amount);
+        label.Text = $"{amount}";
         label.Color = amount == 0 ? noContributionColor : own.Value;
     }
 
