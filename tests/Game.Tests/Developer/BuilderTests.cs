@@ -74,6 +74,6 @@ public sealed class BuilderTests : GameTest
         for (var press = 0; press < ItemCheatScript.MaxLevel; press++) kept.OnLevelButton();
         Frames();
         Assert.True(kept.IsAlive());
-        Assert.Equal((1, "Lv. 1"), (kept.currentItemLevel, kept.itemlevelLabel.Text));
+        Assert.Equal((1, "LV. 1"), (kept.currentItemLevel, kept.itemlevelLabel.Text));
     }
 }

@@ -92,6 +92,6 @@ public sealed class ItemCheatScript : Component
     private void ShowLevel(int level)
     {
         currentItemLevel = level;
-        itemlevelLabel.Text = $"Lv. {level}";
+        itemlevelLabel.Text = $"LV. {level}";
     }
 }

@@ -83,7 +83,7 @@ public sealed class RuneCheatScript : Component
     private void ShowLevel(int level)
     {
         runeLevel = level;
-        RuneLevelLabel.Text = $"Lv. {level}";
+        RuneLevelLabel.Text = $"LV. {level}";
     }
 
     // The toggle tells of a change only; one that is on already sets the choice here.
