@@ -3,7 +3,7 @@ using Lanternvale.Game.UserData;
 
 namespace Lanternvale.Game.Tests.Equipment;
 
-/// <summary>What a piece of gear and a whetstone say of themselves: their names and their icons.</summary>
+/// <summary>What a piece of gear, a whetstone and a rune say of themselves: their names, their icons and their details.</summary>
 public sealed class ItemRecordTests : GameTest
 {
     public ItemRecordTests()
@@ -32,4 +32,11 @@ public sealed class ItemRecordTests : GameTest
     [InlineData(ITEM_TYPE.NONE, 1, ITEM_GRADE.NONE, "ItemNew/01_00")]
     public void AnIconIsNamedByKindStarsAndGrade(ITEM_TYPE kind, int stars, ITEM_GRADE grade, string path) =>
         Assert.Equal(path, new NewItemInformation { itemType = kind, star_rate = stars, grade = grade }.ICON_PATH);
+
+    [Fact]
+    public void EveryKindOfRuneHasTheWordsThatItsDetailsShow()
+    {
+        var kinds = Enum.GetValues<RUNE_TYPE>().Where(kind => kind != RUNE_TYPE.NONE).ToList();
+        Assert.All(kinds, kind => Assert.True(Localization.Exists($"Text_Rune_{kind}_Content"), $"{kind} has no details"));
+    }
 }

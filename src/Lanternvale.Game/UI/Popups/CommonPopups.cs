@@ -55,7 +55,7 @@ public sealed class CommonEtcPopup : DetailPopup
 
         var key = type == REWARD_TYPE.RUNE ? $"Text_Rune_{value0}" : RewardLines.NameKey(type, value0);
         title?.Text = Localization.Get(key);
-        content?.Text = Localization.Get(type == REWARD_TYPE.RUNE ? $"Text_Rune_RUNEDESC_{value0}" : key + "_Content");
+        content?.Text = Localization.Get(key + "_Content");
     }
 
     public override void OnClose()
