@@ -164,7 +164,7 @@ public sealed partial class CrystalShopBuyPopup : Component
         var declined = true;
         var question = Localization.Format("Text_NickName_Change", name);
         yield return MessageBox.ShowYesNo(
-            question, answer => declined = answer, "Text_OK", "Text_Cancel", bNoLocalization: true, depth: BoxDepth);
+            question, answer => declined = answer, "Text_OK", "Text_Close", bNoLocalization: true, depth: BoxDepth);
         if (declined) yield break;
 
         var changed = false;
