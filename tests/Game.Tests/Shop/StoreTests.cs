@@ -29,7 +29,7 @@ public sealed class StoreTests : HeroWidgetTest
         Assert.True(sold.SoldOut.Active);
         Assert.False(sold.PriceGold.Active || sold.PriceCash.Active || sold.PriceFriendship.Active);
         Assert.True(next.Lock.Active && next.buyBtn.Active && !next.Disable.Active);
-        Assert.Equal("1,000", next.UnlockPriceGoldLabel.Text);
+        Assert.Equal("1000", next.UnlockPriceGoldLabel.Text);
         Assert.True(later.Disable.Active && !later.buyBtn.Active && !later.Lock.Active);
         Assert.Equal("", later.goodsName.Text);
     }

@@ -38,7 +38,8 @@ public sealed class GoodsScript : Component
             (Lock.Active, LockDisable.Active, SellContainer.Active) = (!bLockDisable, true, false);
             buyBtn.Active = !bLockDisable;
             Disable.Active = bLockDisable;
-            LabelOf(goods.price_type, unlock: true)?.Text = UtilFunctions.GetMoneyUnit(goods.price);
+            // The price of a slot is written in plain digits; that of goods on sale takes its thousands' commas.
+            LabelOf(goods.price_type, unlock: true)?.Text = $"{goods.price}";
             goodsName.Text = "";
             return;
         }
