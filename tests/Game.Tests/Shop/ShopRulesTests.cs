@@ -106,4 +106,37 @@ public sealed class ShopRulesTests : OfflineTest
         ShippedTables.InstallTexts();
         Assert.Equal(read, RichText.Strip(PackageSale.PriceText(format, price)));
     }
+
+    [Theory]
+    [InlineData(9, PRODUCT_TYPE.PACKAGE_GROWTH, 0)]
+    [InlineData(14, PRODUCT_TYPE.PACKAGE_GROWTH, 10)]
+    [InlineData(20, PRODUCT_TYPE.PACKAGE_GROWTH, 20)]
+    [InlineData(21, PRODUCT_TYPE.PACKAGE_GROWTH, 20)]      // past the package's last milestone
+    [InlineData(27, PRODUCT_TYPE.PACKAGE_GROWTH2, 0)]      // between the first package's milestones and the second's
+    [InlineData(29, PRODUCT_TYPE.PACKAGE_GROWTH2, 0)]
+    [InlineData(34, PRODUCT_TYPE.PACKAGE_GROWTH2, 30)]
+    [InlineData(45, PRODUCT_TYPE.PACKAGE_GROWTH2, 40)]
+    [InlineData(42, PRODUCT_TYPE.PACKAGE_GROWTH3, 0)]
+    [InlineData(46, PRODUCT_TYPE.PACKAGE_GROWTH3, 43)]
+    [InlineData(51, PRODUCT_TYPE.PACKAGE_GROWTH3, 50)]
+    [InlineData(52, PRODUCT_TYPE.PACKAGE_GROWTH4, 0)]
+    [InlineData(59, PRODUCT_TYPE.PACKAGE_GROWTH4, 57)]
+    [InlineData(70, PRODUCT_TYPE.PACKAGE_GROWTH4, 60)]
+    [InlineData(27, PRODUCT_TYPE.CASH_1, 0)]                // any other product has the milestones alone
+    [InlineData(48, PRODUCT_TYPE.CASH_1, 47)]
+    public void AGrowthPackageReachesTheMilestonesOfItsOwnLevels(int level, PRODUCT_TYPE package, int milestone) =>
+        Assert.Equal(milestone, CrystalShopBuyPopup.GetConvertAchieveLevel(level, package));
+
+    [Theory]
+    [InlineData(0, PRODUCT_TYPE.PACKAGE_GROWTH, 100)]
+    [InlineData(20, PRODUCT_TYPE.PACKAGE_GROWTH, 1100)]
+    [InlineData(35, PRODUCT_TYPE.PACKAGE_GROWTH2, 750)]
+    [InlineData(47, PRODUCT_TYPE.PACKAGE_GROWTH3, 900)]
+    [InlineData(0, PRODUCT_TYPE.PACKAGE_GROWTH3, 250)]
+    [InlineData(57, PRODUCT_TYPE.PACKAGE_GROWTH4, 400)]
+    [InlineData(12, PRODUCT_TYPE.PACKAGE_GROWTH, 0)]       // no milestone
+    [InlineData(30, PRODUCT_TYPE.PACKAGE_GROWTH, 0)]       // another package's milestone
+    [InlineData(10, PRODUCT_TYPE.CASH_1, 0)]
+    public void AGrowthPackagePaysAtItsMilestones(int level, PRODUCT_TYPE package, int amount) =>
+        Assert.Equal(amount, CrystalShopBuyPopup.GetGrowthPackageRewardAmount(level, package));
 }
