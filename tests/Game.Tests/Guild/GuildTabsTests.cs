@@ -61,6 +61,20 @@ public sealed class GuildTabsTests : HeroWidgetTest
         Assert.True(own[0].Y >= well[0].Y && own[2].Y <= well[2].Y, $"The own guild's row at {ownPlace} stands out of view.");
     }
 
+    [Fact]
+    public void The_contribution_lists_count_plainly()
+    {
+        var popups = Show<GuildScript>("<Include template='Guild' />").guildPopupInfoScript;
+        popups.Initialize([new GuildInfo { id = 101, rank = 4, weekContributionTotal = 123456 }]);
+        Assert.Equal("123456", Rows(popups.contributionRankViewGrid).Single().guildScore!.Text);
+
+        popups.Initialize(GuildPopupInfoScript.GUILD_POPUP_TYPE.ContributionReward, 1);
+        Assert.Equal(["1 to 4999", "5000 to 19999"], Rows(popups.contributionRewardViewGrid).Take(2).Select(row => row.CountLabel!.Text));
+
+        static IEnumerable<GuildPopupInfoSlot> Rows(Grid grid) =>
+            grid.SceneObject.GetAllInChildren<GuildPopupInfoSlot>().Where(row => row.SceneObject.Active);
+    }
+
     /// <summary>Lets the screen settle, closing the boxes it shows, and gives the text of the last one.</summary>
     private static string? Answer(string? awaited)
     {

@@ -55,8 +55,8 @@ public sealed class GuildPopupInfoSlot : Component
     public void Initialize(CGuildContributionReward reward)
     {
         CountLabel.SetActive(true);
-        CountLabel?.Text = Localization.Format("Text_GuildPopup_ContributionValue",
-            UtilFunctions.GetMoneyUnit(reward.totalConrtibutionExcess), UtilFunctions.GetMoneyUnit(reward.totalConrtibutionUnder));
+        CountLabel?.Text =
+            Localization.Format("Text_GuildPopup_ContributionValue", reward.totalConrtibutionExcess, reward.totalConrtibutionUnder);
         ShowRewards([.. reward.REWARD_INFOS.Select(line => (line.reward, line.value0, line.value1))]);
     }
 
@@ -68,7 +68,7 @@ public sealed class GuildPopupInfoSlot : Component
         CountLabel?.Text = Localization.Format("Text_GuildContribution_Ranking", guildInfo.rank);
         guildLevel?.Text = $"Lv.{guildInfo.level}";
         guildName?.Text = guildInfo.name;
-        guildScore?.Text = UtilFunctions.GetMoneyUnit(guildInfo.weekContributionTotal);
+        guildScore?.Text = $"{guildInfo.weekContributionTotal}";
         // The player's own guild is framed, its week in brass, as the raid's and the war's own lines are.
         var own = guildInfo.id != 0 && guildInfo.id == UserDataManager.Instance.userinfo.guildId;
         ownGuildMark.SetActive(own);
