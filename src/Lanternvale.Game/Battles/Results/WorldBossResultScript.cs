@@ -64,7 +64,7 @@ public sealed class HeroDamageSlot : Component
     public void Initialize(int _damage, long totalDamage)
     {
         damageLabel.SetActive(true);
-        damageLabel.Text = CountUp.Amount(_damage);
+        damageLabel.Text = CountUp.Figure(_damage);
         expGauge.Fill = totalDamage == 0 ? 0 : (float)_damage / totalDamage;
     }
 }
