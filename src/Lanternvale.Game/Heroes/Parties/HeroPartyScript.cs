@@ -222,7 +222,7 @@ public sealed class HeroPartyScript : Component
             var element = Array.IndexOf(ScoreOrder, hero.proto.Prop);
             if (element >= 0) sums[element] += hero.STAT.ATK;
         }
-        foreach (var (label, sum) in partyScoreLabels.Zip(sums)) label.Text = $"{sum:N0}";
+        foreach (var (label, sum) in partyScoreLabels.Zip(sums)) label.Text = $"{sum}";
     }
 
     private void SetJoin(long id, bool joined)

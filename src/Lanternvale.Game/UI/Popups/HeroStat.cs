@@ -35,5 +35,6 @@ public sealed record HeroStat(string Key, HeroStat.Notation Style, Func<Characte
 
     public string Text(CharacterStatInfo sheet) => (Style == Notation.Percent ? "+" : "") + Write(Shown(sheet));
 
-    public string Write(float number) => number.ToString(number % 1 == 0 ? "#,0" : "G7") + Suffix;
+    /// <summary>A whole number as the number it is, "12480", and a fraction to seven figures.</summary>
+    public string Write(float number) => number.ToString(number % 1 == 0 ? "0" : "G7") + Suffix;
 }

@@ -64,8 +64,8 @@ public sealed class HeroAwakeCompareScript : Component
         infos[Name] = new(caption, Part("BaseStatValue"), Part("resultStatValue"), Part("UpStatValue"), background);
     }
 
-    /// <summary>Whole numbers with their thousands apart, and fractions as far as they go.</summary>
-    private const string Written = "#,0.#######";
+    /// <summary>Whole numbers as the numbers they are, and fractions to seven places, short of the float's noise.</summary>
+    private const string Written = "0.#######";
 
     /// <summary>Writes a stat before and after, and its rise when it rises.</summary>
     public void SetAbilityValue<T>(string statName, T stat, T newStat, T upStat, string post_fix) where T : INumber<T>
