@@ -12,7 +12,7 @@ public sealed class ModelTouchAnimScript : Component
     {
         if (UtilFunctions.GetMainCamera() is not { } camera) return;
         if (Rays.Nearest(camera.ScreenRay(Mouse.Position), out var hit, Reach, Layers.Mask("Player")))
-            hit.Collider.Get<ModelTouchAnimSlot>()?.Initialize();
+            hit.Collider.Get<ModelTouchAnimSlot>()?.Initialize(blendByLength: true);
     }
 
     protected override void EachFrame()
