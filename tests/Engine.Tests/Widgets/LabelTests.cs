@@ -249,6 +249,20 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(firstLine.Length, label.FittingLength(label.Text));
     }
 
+    // A name with its grade in brackets straight after it breaks before the bracket, where it broke inside the name; a figure
+    // keeps its bracket. The line has room for all up to the bracket, not for the bracket itself.
+    [Theory]
+    [InlineData("Elemental Plate(Legendary)", "Elemental Plate")]
+    [InlineData("Rune of Life(Rare)", "Rune of Life")]
+    [InlineData("Score 1020(+10)", "Score ")]
+    public void ALineBreaksBeforeABracketThatFollowsAWord(string text, string firstLine)
+    {
+        var label = Show("fontSize='18' align='TopLeft' overflow='Cut'", text[..(text.IndexOf('(') + 1)]);
+        label.Size = new(label.NaturalSize.X - 1, 24);
+        label.Text = text;
+        Assert.Equal(firstLine.Length, label.FittingLength(label.Text));
+    }
+
     // A balanced label keeps the lines that its text takes and sets them about as long as one another, where the plain wrap left its
     // last words alone on a line of their own (the label is as wide as all but those words); a line's text is set as it is.
     [Theory]

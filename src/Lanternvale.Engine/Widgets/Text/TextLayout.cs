@@ -122,9 +122,11 @@ internal sealed class TextLayout
         return letters.Count;
     }
 
+    /// <summary>After a blank, beside an ideograph, and before a bracket that follows a word, as the grade in "Plate(Legendary)".</summary>
     private bool MayBreakBefore(int index)
     {
         var (before, here) = (letters[index - 1].Rune, letters[index].Rune);
-        return before.Value == ' ' || ((before.Value >= FirstIdeograph || here.Value >= FirstIdeograph) && !Rune.IsPunctuation(here));
+        return before.Value == ' ' || (here.Value == '(' && Rune.IsLetter(before))
+            || ((before.Value >= FirstIdeograph || here.Value >= FirstIdeograph) && !Rune.IsPunctuation(here));
     }
 }
