@@ -39,7 +39,12 @@ public sealed partial class CostumeShopListScript
         {
             while (bHeorLoading) yield return null;
             bHeorLoading = true;
-            RemoveModel();
+            if (previewModelInst is not null)
+            {
+                RemoveModel();
+                // A long browse keeps no model of a look that it has left: now and then the request sweeps what none uses.
+                yield return AssetBundleManager.UnloadUnusedAssets(immediate: false);
+            }
             if (ModelPosition is not { } stand) yield break;
             changeEffect?.Clone().Transform.Position += stand.Transform.Position;
             var face = ModelName(vnum, cnum);
