@@ -68,7 +68,9 @@ public sealed partial class HeroFusionScript
         {
             if (slot.GetCharacterInformation() is not { } material) continue;
             var raises = Growth.SkillsCanRise(target) && Growth.RaisesSkill(target, material);
-            Marker(slot, SkillUpMarker)?.SetActive(running < max && raises);
+            var skillUp = running < max && raises;
+            Marker(slot, SkillUpMarker)?.SetActive(skillUp);
+            if (skillUp) Log.Info($"{have} -> {running}");
             if (raises) running++;
             Marker(slot, ExpMarker)?.SetActive(target.level < target.MAX_LEVEL && material.proto.Job == JOB_TYPE.Exp);
         }
