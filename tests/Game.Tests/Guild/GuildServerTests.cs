@@ -75,6 +75,26 @@ public sealed class GuildServerTests : NetworkTest
         Assert.Equal(["1500", "12345"], ((Label?[])[row.todayContribution, row.weekContribution]).Select(label => label?.Text));
     }
 
+    [Theory]
+    [InlineData("Mossbell")]
+    [InlineData("")]
+    public void A_member_pages_search_asks_for_the_name_as_it_stands(string name)
+    {
+        User.guildId = 5;
+        Server.Accept("getGuildInfo", $"'info':{{'id':5,'name':'Lumen','owner':{User.vqguid}}}");
+        Server.Accept("getGuildSearch", $"'info':{Closed}");
+        screen.Initialize();
+        Settle();
+        var field = screen.SceneObject.Descendant("MemberSearchField")!.Require<TextField>();
+        field.Text = name;
+        var asked = Server.Requests.Count;
+
+        screen.OnGuildSearch(field);
+        Settle();
+
+        Assert.Equal([$"getGuildSearch name={name}"], Server.Requests.Skip(asked).Select(request => $"{request.Act} {request.Form}"));
+    }
+
     [Fact]
     public void A_withdrawal_that_the_server_did_not_carry_out_is_not_told_as_done()
     {

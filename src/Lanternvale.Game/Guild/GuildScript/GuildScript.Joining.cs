@@ -95,11 +95,8 @@ public sealed partial class GuildScript
 
     public void OnGuildSearchRefresh() => Run(GuildSearchProcess());
 
-    public void OnGuildSearch(TextField input)
-    {
-        if (string.IsNullOrEmpty(input.Text)) OnGuildSearchRefresh();
-        else Run(GuildSearchProcess(input.Text));
-    }
+    /// <summary>The member page's search asks for the name as it stands; its refresh button lists every guild.</summary>
+    public void OnGuildSearch(TextField input) => Run(GuildSearchProcess(input.Text));
 
     private IEnumerator RecommendProcess()
     {
