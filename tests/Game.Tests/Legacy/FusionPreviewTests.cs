@@ -31,6 +31,26 @@ public sealed class FusionPreviewTests : OfflineTest
         Assert.Equal(hero.MAX_LEVEL, level);
     }
 
+    // The cost is the materials' count times the base's build price, written as the number it is.
+    [Fact]
+    public void AnItemBaseCostsItsBuildPriceForEachMaterial()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var screen = UtilFunctions.GetPanel<InventoryScript>(ScreenCatalog.LegacyInventory)!;
+        screen.OpenInventory(INVENTORY_TYPE.ITEM);
+        Frames(3);
+        var bench = screen.itemFusionScript;
+        bench.SceneObject.Active = true;
+        var items = UserDataManager.Instance.ITEMS.Values.Where(item => item.equip_char_id == 0).Take(4).ToList();
+        bench.InitializeItem(items[0].id);
+        foreach (var material in items.Skip(1)) bench.AddFusionMaterial(material.id);
+        var price = items[0].BUILD_PRICE;
+        Assert.True(2 * price >= 1000, $"{price}");
+        Assert.Equal($"{Localization.Get("Text_NeedMoney")}: {3 * price}", bench.NeedMoney!.Text);
+        bench.AddFusionMaterial(items[3].id);
+        Assert.Equal($"{Localization.Get("Text_NeedMoney")}: {2 * price}", bench.NeedMoney.Text);
+    }
+
     // Awakening takes no heroes, so its words stand in a well in the materials' place, and the form that the hero takes just under
     // them; the two stand in the middle of the room between the base and the buttons; back to levelling up, the form stands under
     // the materials again.

@@ -225,7 +225,7 @@ public partial class FusionScript
         ResultSlot?.Initialize(
             new CharacterInformation { id = 0, vnum = hero.proto.AwakeDest, star_rate = hero.star_rate, level = hero.level });
         ShowGems(needs);
-        NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {AwakeCostOf(hero):N0}";
+        NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {AwakeCostOf(hero)}";
     }
 
     private void ShowGems(CHeroAwakeData[] needs)

@@ -227,7 +227,7 @@ public partial class FusionScript : Component
         _ => 0,
     };
 
-    private void WriteCost() => NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {FusionCost:N0}";
+    private void WriteCost() => NeedMoney?.Text = $"{Localization.Get("Text_NeedMoney")}: {FusionCost}";
 }
 
 /// <summary>The gem workbench by name: it works as the fusion workbench does, and refuses gems as a base as that one does.</summary>
