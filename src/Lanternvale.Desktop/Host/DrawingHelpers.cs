@@ -62,7 +62,7 @@ public sealed unsafe class DrawingHelpers : IDisposable
                 }
                 try
                 {
-                    var painter = new ScenePainter(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+                    var painter = new ScenePainter(GL.GetApi(GlWindow.EntryPoint));
                     if (DrawingAhead.TryTakeOwnWays())
                     {
                         try

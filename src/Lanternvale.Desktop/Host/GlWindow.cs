@@ -254,7 +254,7 @@ public sealed unsafe class GlWindow : IDisposable
     /// may come in any frame (the first mesh let go of, some ten seconds in), and a name encoded on the heap was then that frame's
     /// allocation.
     /// </summary>
-    private static nint EntryPoint(string name)
+    internal static nint EntryPoint(string name)
     {
         Span<byte> encoded = stackalloc byte[Encoding.UTF8.GetMaxByteCount(name.Length) + 1];
         var length = Encoding.UTF8.GetBytes(name, encoded);
