@@ -31,6 +31,30 @@ public sealed class FusionPreviewTests : OfflineTest
         Assert.Equal(hero.MAX_LEVEL, level);
     }
 
+    // A hero at its top level shows what evolving costs, and a hero below it its stats now and then, all as the numbers they are.
+    [Fact]
+    public void TheHeroBenchWritesItsFiguresWithoutThousandsCommas()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var screen = UtilFunctions.GetPanel<InventoryScript>(ScreenCatalog.LegacyInventory)!;
+        screen.OpenInventory(INVENTORY_TYPE.HERO);
+        Frames(3);
+        var bench = screen.heroFusionScript;
+        bench.SceneObject.Active = true;
+        bench.SetSeeFusion();
+        var hero = UserDataManager.Instance.charInfo.Values.First(hero => hero.star_rate is >= 4 and < Star);
+        var level = hero.level;
+        hero.level = hero.MAX_LEVEL;
+        bench.InitializeHero(hero.id);
+        Assert.Equal($"{Localization.Get("Text_EvolveMoney")}: {hero.star_rate * 2500}", bench.baseExp!.Text);
+
+        hero.level = level < hero.MAX_LEVEL ? level : 1;
+        bench.InitializeHero(hero.id);
+        var sheet = GameDataTable.Instance.GetCharacterInfo(hero.star_rate, hero.vnum, hero.LEVEL)!;
+        Assert.True(sheet.HP >= 1000, $"{sheet.HP}");
+        Assert.Equal($" {sheet.HP}\n {sheet.ATK}\n {sheet.DEF}\n {sheet.CriRate}", bench.OriginalStat!.Text);
+    }
+
     // The cost is the materials' count times the base's build price, written as the number it is.
     [Fact]
     public void AnItemBaseCostsItsBuildPriceForEachMaterial()

@@ -134,7 +134,7 @@ public partial class FusionScript
     }
 
     private static string StatLines(CharacterStatInfo? sheet) =>
-        sheet is null ? "" : $" {sheet.HP:N0}\n {sheet.ATK:N0}\n {sheet.DEF:N0}\n {sheet.CriRate}";
+        sheet is null ? "" : $" {sheet.HP}\n {sheet.ATK}\n {sheet.DEF}\n {sheet.CriRate}";
 
     private void ShowStatColumns(bool shown)
     {
@@ -157,7 +157,7 @@ public partial class FusionScript
             result.SetLevel(1);
             result.SetStarMarker(hero.star_rate + 1 + (hero.proto.Awaken >= 1 ? Growth.TopStar : 0));
         }
-        baseExp?.Text = $"{Localization.Get("Text_EvolveMoney")}: {hero.star_rate * EvolveCostPerStar:N0}";
+        baseExp?.Text = $"{Localization.Get("Text_EvolveMoney")}: {hero.star_rate * EvolveCostPerStar}";
         // The level labels would otherwise keep what the last base left in them.
         LEVEL_Value?.Text = LevelPrefix + hero.LEVEL;
         LEVELResult_Value?.Text = LevelPrefix + 1;
