@@ -133,7 +133,7 @@ internal static class LegacyInventoryHooks
         (notedGold, notedCost) = (User.userinfo.gold, cost);
         if (panel.MaterialCount == 0) throw new JourneyFailure("The workbench holds no materials.");
         if (panel.current_next_level <= panel.targetFusionBase?.LEVEL) throw new JourneyFailure("The preview reaches no higher level.");
-        if (panel.NeedMoney?.Text.EndsWith($": {cost:N0}", StringComparison.Ordinal) != true)
+        if (panel.NeedMoney?.Text.EndsWith($": {cost}", StringComparison.Ordinal) != true)
             throw new JourneyFailure($"The cost reads '{panel.NeedMoney?.Text}'.");
     }
 
