@@ -95,7 +95,7 @@ public sealed class GuildWarDefenceDeckInfo : Component
 
     public void SetPlayerInfo(FriendInformation playerInfo)
     {
-        labelUserLv?.Text = $"Lv.{playerInfo.level}";
+        labelUserLv?.Text = $"LV. {playerInfo.level}";
         labelUserName?.Text = playerInfo.name;
         texFace?.Texture = playerInfo.leaderInfo is { } leader ? UtilFunctions.GetTextureLoader().GetFace(leader.FACE) : null;
         storedPlayerInfo = playerInfo;
