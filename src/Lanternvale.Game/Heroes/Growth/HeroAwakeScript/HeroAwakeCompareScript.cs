@@ -67,13 +67,13 @@ public sealed class HeroAwakeCompareScript : Component
     /// <summary>Whole numbers as the numbers they are, and fractions to seven places, short of the float's noise.</summary>
     private const string Written = "0.#######";
 
-    /// <summary>Writes a stat before and after, and its rise when it rises.</summary>
+    /// <summary>Writes a stat before and after, and its rise when it rises; the value after goes without the unit.</summary>
     public void SetAbilityValue<T>(string statName, T stat, T newStat, T upStat, string post_fix) where T : INumber<T>
     {
         if (!infos.TryGetValue(statName, out var row)) return;
         row.baseStatValue.Text = $"{stat.ToString(Written, null)}{post_fix}";
         row.resultStatValue.Enabled = true;
-        row.resultStatValue.Text = $"{newStat.ToString(Written, null)}{post_fix}";
+        row.resultStatValue.Text = newStat.ToString(Written, null);
         var rises = stat < newStat;
         row.upStatValue.SetActive(rises);
         if (rises) row.upStatValue.Text = $"{Localization.Get("Text_Inv_Item_STATUP")} {upStat.ToString(Written, null)}{post_fix}";
