@@ -22,6 +22,8 @@ public sealed partial class UserDataManagerStandalone
     public NewItemInformation CreateItemNewWithEquipmentSelectScroll(
         ITEM_SET set, ITEM_TYPE type, ITEM_GRADE grade, int star, ITEM_STAT selected, int level)
     {
+        // A grade whose items cannot be made is told before a kind that the scroll cannot make.
+        RequireRolledMain(type, grade);
         if (!ItemTypes.Contains(type))
             throw new ArgumentException(
                 $"[CreateItemNewWithEquipmentSelectScroll]Item create error Main value:{MainRandom} itemType:{type} grade{grade}");
@@ -65,14 +67,18 @@ public sealed partial class UserDataManagerStandalone
 
     private static NewItemInformation BareItem(ITEM_SET set, ITEM_TYPE type, ITEM_GRADE grade, int star)
     {
-        var main = Tables.GetItemBuildData(grade, 1).Main;
-        if (main != MainRandom)
-            throw new InvalidDataException($"[CreateItemNew]Item create error Main value:{main} itemType:{type} grade{grade}");
-
+        RequireRolledMain(type, grade);
         var item = new NewItemInformation { id = ITEM_ID, set_type = set, itemType = type, grade = grade, star_rate = star };
         item.main_stat = Luck.Pick(Tables.GetAvailableItemStatInfo(type, false));
         item.main_value = ValueBounds(item, item.main_stat, option: false).Min;
         return item;
+    }
+
+    private static void RequireRolledMain(ITEM_TYPE type, ITEM_GRADE grade)
+    {
+        var main = Tables.GetItemBuildData(grade, 1).Main;
+        if (main != MainRandom)
+            throw new InvalidDataException($"[CreateItemNew]Item create error Main value:{main} itemType:{type} grade{grade}");
     }
 
     /// <summary>Unlike later options, the first ones may repeat a stat.</summary>
