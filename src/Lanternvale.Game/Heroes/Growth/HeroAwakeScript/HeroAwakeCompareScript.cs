@@ -6,7 +6,11 @@ namespace Lanternvale.Game.Heroes;
 /// <summary>A form of a hero beside the next, with the stats that the awakening raises.</summary>
 public sealed class HeroAwakeCompareScript : Component
 {
-    public sealed record StatInfo(LocalizedText statName, Label baseStatValue, Label resultStatValue, Label upStatValue, SceneObject BG);
+    /// <summary>A stat's row; the value after takes the colour of a rise, as styled, only when the stat rises.</summary>
+    public sealed record StatInfo(LocalizedText statName, Label baseStatValue, Label resultStatValue, Label upStatValue, SceneObject BG)
+    {
+        public Color Rise { get; } = resultStatValue.Color;
+    }
 
     private const int SecondAwakening = 2;
 
@@ -75,6 +79,7 @@ public sealed class HeroAwakeCompareScript : Component
         row.resultStatValue.Enabled = true;
         row.resultStatValue.Text = newStat.ToString(Written, null);
         var rises = stat < newStat;
+        row.resultStatValue.Color = rises ? row.Rise : row.baseStatValue.Color;
         row.upStatValue.SetActive(rises);
         if (rises) row.upStatValue.Text = $"{Localization.Get("Text_Inv_Item_STATUP")} {upStat.ToString(Written, null)}{post_fix}";
     }
