@@ -35,3 +35,29 @@ public sealed class GuildWarDeckScreenTests : OfflineTest
         Assert.Equal("LV. 12", decks.defenceDeckInfo.labelUserLv!.PlainText);
     }
 }
+
+/// <summary>What players name and write stands in the guild's labels as they typed it: no tag of theirs colours or links.</summary>
+public sealed class GuildWordsAsWrittenTests : OfflineTest
+{
+    public GuildWordsAsWrittenTests() => ShippedTables.InstallTexts();
+
+    private static Label NewLabel(string name) => new SceneObject(name).Add<Label>();
+
+    [Theory]
+    [InlineData("[FF0000]Crimson")]
+    [InlineData("[url=x]Lanterns[/url]")]
+    [InlineData("Ash[-] [[x]")]
+    public void A_guilds_name_words_and_members_show_as_typed(string typed)
+    {
+        var guild = new SceneObject("Guild").Add<GuildInfoSlot>();
+        (guild.nameLabel, guild.notice, guild.introduce) = (NewLabel("Name"), NewLabel("Notice"), NewLabel("Welcome"));
+        guild.Initialize(new GuildInfo { name = typed, notice = typed, introduce = typed }, false);
+        var member = new SceneObject("Member").Add<GuildWarMemberSlot>();
+        member.nameLabel = NewLabel("Member");
+        member.Initialize(new GuildWarPlayerInfo { name = typed }, new GuildWarMemberInfo(), 1);
+
+        Assert.All([guild.nameLabel, guild.notice, guild.introduce, member.nameLabel], label => Assert.Equal(typed, label.PlainText));
+        Assert.Equal($"{typed} joined the guild.",
+            RichText.Strip(GuildHistorySlot.Describe(new GuildHistory { type = GuildHistory.Type.Joined, user1 = typed })));
+    }
+}

@@ -40,5 +40,5 @@ public sealed class GuildAuctionTendererSlot : Component
 {
     public Label? uiLabelName;
 
-    public void SetName(string name) => uiLabelName?.Text = name;
+    public void SetName(string name) => uiLabelName?.Text = RichText.Escape(name);
 }

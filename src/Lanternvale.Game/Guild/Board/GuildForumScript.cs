@@ -36,7 +36,7 @@ public sealed class GuildForumScript : ForumPages<GuildForumSlot>
 
     public void Initialize()
     {
-        GuildName?.Text = User.userinfo.guildName ?? "";
+        GuildName?.Text = RichText.Escape(User.userinfo.guildName ?? "");
         var emblem = GameDataTable.Instance.GetGuildMarkData(User.userinfo.guildEmblem).EMBLEM_PATH;
         GuildMark?.Texture = UtilFunctions.GetTextureLoader().GetIcon(emblem);
         ShowFirstPage();
@@ -93,7 +93,8 @@ public sealed class GuildForumScript : ForumPages<GuildForumSlot>
     private IEnumerator ProcessDelete(GuildForumSlot slot)
     {
         var declined = false;
-        var question = Localization.Format("Text_GuildForum_Ask_Delete", slot.forumData.nickname, slot.forumData.content);
+        var post = slot.forumData;
+        var question = Localization.Format("Text_GuildForum_Ask_Delete", RichText.Escape(post.nickname), RichText.Escape(post.content));
         yield return MessageBox.ShowYesNo(question, answer => declined = answer, dangerous: true);
         if (declined) yield break;
         yield return UtilFunctions.WhileBusy(User.DeleteGuildForumData(slot.forumData.Id, slot.forumData.vqguid));

@@ -17,9 +17,9 @@ public sealed class GuildForumSlot : Component
     public void Initialize(UserForumData userForumData)
     {
         forumData = userForumData;
-        userName.Text = forumData.nickname;
+        userName.Text = RichText.Escape(forumData.nickname);
         userLevel.Text = $"Lv. {forumData.level}";
-        content.Text = forumData.content;
+        content.Text = RichText.Escape(forumData.content);
         likeCount.Text = $"{forumData.likeCount}";
         dislikeCount.Text = $"{forumData.dislikeCount}";
         createDate?.Text = UserForumSlot.Age(forumData);

@@ -133,7 +133,7 @@ public sealed partial class GuildScript
     {
         yield return GuildInspectionProcess();
         var declined = false;
-        yield return Ask(Localization.Format("Text_Non_Guild_RequestJoin", name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_Non_Guild_RequestJoin", RichText.Escape(name)), answer => declined = answer);
         if (declined) yield break;
 
         var admitted = false;
@@ -161,14 +161,14 @@ public sealed partial class GuildScript
     {
         yield return GuildInspectionProcess();
         var declined = false;
-        yield return Ask(Localization.Format("Text_Non_Guild_CancenRequest", name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_Non_Guild_CancenRequest", RichText.Escape(name)), answer => declined = answer);
         if (declined) yield break;
 
         yield return UtilFunctions.WhileBusy(User.CancelGuildJoin(guildId));
         non_noGuildLabel.Active = false;
         yield return AwaitingListProcess();
         if (!recommendList.Exists(row => row.Data?.id == guildId))
-            yield return MessageBox.ShowOk(Localization.Format("Text_SuccessCancelRequestGuild", name));
+            yield return MessageBox.ShowOk(Localization.Format("Text_SuccessCancelRequestGuild", RichText.Escape(name)));
     }
 
     private IEnumerator CreateGuildProcess(string name)
@@ -181,7 +181,8 @@ public sealed partial class GuildScript
             yield break;
         }
         var declined = false;
-        yield return Ask(Localization.Format("Text_Non_Guild_CreateGuild", name, GuildCreationPrice), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_Non_Guild_CreateGuild", RichText.Escape(name), GuildCreationPrice),
+            answer => declined = answer);
         if (declined) yield break;
 
         var created = false;

@@ -117,7 +117,7 @@ public sealed partial class GuildScript
     {
         yield return GuildInspectionProcess();
         var declined = false;
-        yield return Ask(Localization.Format("Text_AskExileGuildMember", member.name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_AskExileGuildMember", RichText.Escape(member.name)), answer => declined = answer);
         if (declined) yield break;
         yield return UtilFunctions.WhileBusy(User.ExileGuildMemeber(member.vqguid, done =>
         {
@@ -130,7 +130,7 @@ public sealed partial class GuildScript
     {
         yield return GuildInspectionProcess();
         var declined = false;
-        yield return Ask(Localization.Format("Text_AskChangeGuildOwner", member.name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_AskChangeGuildOwner", RichText.Escape(member.name)), answer => declined = answer);
         if (declined) yield break;
         yield return UtilFunctions.WhileBusy(User.ChangeGuildOwner(member.vqguid));
         if (GuildFirstToggle.Value) yield return MyGuildInfoProcess();
@@ -141,7 +141,7 @@ public sealed partial class GuildScript
     {
         yield return GuildInspectionProcess();
         var declined = false;
-        yield return Ask(Localization.Format("Text_Guild_AgreeRequest", applicant.name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_Guild_AgreeRequest", RichText.Escape(applicant.name)), answer => declined = answer);
         if (declined || MY_GUILD_INFO is not { } guild) yield break;
         yield return UtilFunctions.WhileBusy(User.AgreeGuildRequest(guild.id, applicant.vqguid, done =>
         {
@@ -154,7 +154,7 @@ public sealed partial class GuildScript
     {
         yield return GuildInspectionProcess();
         var declined = false;
-        yield return Ask(Localization.Format("Text_AskRejectRequest", applicant.name), answer => declined = answer);
+        yield return Ask(Localization.Format("Text_AskRejectRequest", RichText.Escape(applicant.name)), answer => declined = answer);
         if (declined || MY_GUILD_INFO is not { } guild) yield break;
         yield return UtilFunctions.WhileBusy(User.RejectGuildRequest(guild.id, applicant.vqguid));
         yield return GuildManagementProcess(requests: true);

@@ -48,7 +48,7 @@ public sealed partial class GuildScript
         contribution_managerObj.Active = manager;
         ShowCollectable(getContributionOn, getContributionOff, guild.hasContributionReward);
         ShowCollectable(getBuffOn, getBuffOff, guild.hasBuff);
-        guildNameLabel.Text = guild.name;
+        guildNameLabel.Text = RichText.Escape(guild.name);
     }
 
     private static void ShowCollectable(SceneObject on, SceneObject off, bool collectable)

@@ -153,7 +153,7 @@ public sealed partial class GuildScript : Component
         group_info_memberObj.Active = !manager;
         getRewardOn.Active = guild.hasReward;
         getRewardOff.Active = !guild.hasReward;
-        guildNameLabel.Text = guild.name;
+        guildNameLabel.Text = RichText.Escape(guild.name);
     }
 
     private void ShowBoardNews(GuildInfo guild)
@@ -164,7 +164,8 @@ public sealed partial class GuildScript : Component
         GuildBoardRecentMessage.SceneObject.Active = shown;
         if (!shown) return;
         var age = UtilFunctions.MakeTimeSpanString(guild.guildBoardLastUpdate);
-        GuildBoardRecentMessage.Text = $"{guild.guildBoardRecentMessage} ({(age == "" ? Localization.Get("Text_Now") : age)})";
+        var words = RichText.Escape(guild.guildBoardRecentMessage);
+        GuildBoardRecentMessage.Text = $"{words} ({(age == "" ? Localization.Get("Text_Now") : age)})";
     }
 
     private SceneObject? BoardNewMark() => GuildBoardButton.Descendant("NewMark");

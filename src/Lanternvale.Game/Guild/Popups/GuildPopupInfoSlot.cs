@@ -67,7 +67,7 @@ public sealed class GuildPopupInfoSlot : Component
         CountLabel.SetActive(guildInfo.rank > RankedPlaces);
         CountLabel?.Text = Localization.Format("Text_GuildContribution_Ranking", guildInfo.rank);
         guildLevel?.Text = $"Lv.{guildInfo.level}";
-        guildName?.Text = guildInfo.name;
+        guildName?.Text = RichText.Escape(guildInfo.name);
         guildScore?.Text = $"{guildInfo.weekContributionTotal}";
         // The player's own guild is framed, its week in brass, as the raid's and the war's own lines are.
         var own = guildInfo.id != 0 && guildInfo.id == UserDataManager.Instance.userinfo.guildId;

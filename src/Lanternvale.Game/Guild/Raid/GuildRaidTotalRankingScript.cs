@@ -78,10 +78,10 @@ public sealed class GuildRaidTotalRankingScript : Component
         if (rankData is not null)
         {
             line.Emblem?.Texture = EmblemOf(rankData.emblem);
-            line.Name?.Text = rankData.name;
+            line.Name?.Text = RichText.Escape(rankData.name);
             line.turnCount?.Text = TurnText(rankData.turnCount);
             line.Level?.Text = $"Lv.{rankData.level}";
-            line.GuildMasterName?.Text = rankData.leader_name;
+            line.GuildMasterName?.Text = RichText.Escape(rankData.leader_name);
             line.GuildMemberCount?.Text = $"{rankData.members}/{ShownCapacity}";
             line.Score?.Text = Localization.Format("Text_League_Score", rankData.score);
             line.Rank?.Text = rankData.rank != 0 ? Localization.Format("Text_League_Ranking", rankData.rank)
@@ -91,8 +91,8 @@ public sealed class GuildRaidTotalRankingScript : Component
         if (guildInfo is not { } guild) return;
         line.Emblem?.Texture = EmblemOf(guild.emblem);
         line.Level?.Text = $"Lv.{guild.level}";
-        line.Name?.Text = guild.name;
-        line.GuildMasterName?.Text = guild.guild_members?.Find(member => member.vqguid == guild.owner)?.name ?? "";
+        line.Name?.Text = RichText.Escape(guild.name);
+        line.GuildMasterName?.Text = RichText.Escape(guild.guild_members?.Find(member => member.vqguid == guild.owner)?.name ?? "");
         line.turnCount?.Text = "";
         line.GuildMemberCount?.Text = $"{guild.members}/{ShownCapacity}";
         line.Score?.Text = Localization.Format("Text_League_Score", 0);
@@ -134,7 +134,7 @@ public sealed class GuildRaidTotalRankingSlot : Component
         if (marked) TopRanker[data.rank - 1].Active = true;
         Ranking.Text = marked ? "" : Localization.Format("Text_League_Ranking", data.rank);
         Emblem.Texture = GuildRaidTotalRankingScript.EmblemOf(data.emblem);
-        LevelName.Text = $"Lv.{data.level} {data.name}";
+        LevelName.Text = $"Lv.{data.level} {RichText.Escape(data.name)}";
         Score.Text = UtilFunctions.GetMoneyUnit(data.score);
         turnCount.Text = GuildRaidTotalRankingScript.TurnText(data.turnCount);
     }

@@ -12,10 +12,12 @@ public sealed class GuildHistorySlot : Component
     public static string Describe(GuildHistory info)
     {
         var format = "Text_GuildHistory_" + info.type;
-        if (info.type < GuildHistory.Type.StockItem) return Localization.Format(format, info.user1, info.user2);
+        // The members' names are theirs, shown as they chose them.
+        if (info.type < GuildHistory.Type.StockItem)
+            return Localization.Format(format, RichText.Escape(info.user1), RichText.Escape(info.user2));
         var reward = UtilFunctions.GetRewardTextSimplicity(info.rewardType, "Text_GuildTender_RewardInfo_{0}", info.value0, info.value1,
             info.value2);
-        return Localization.Format(format, reward, info.user1);
+        return Localization.Format(format, reward, RichText.Escape(info.user1));
     }
 
     /// <summary>

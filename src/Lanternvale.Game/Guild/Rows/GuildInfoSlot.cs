@@ -41,9 +41,9 @@ public sealed class GuildInfoSlot : Component
     {
         ClearOnce();
         Data = info;
-        nameLabel?.Text = info.name;
-        introduce?.Text = LocalizedOrSelf(info.introduce);
-        notice?.Text = LocalizedOrSelf(info.notice);
+        nameLabel?.Text = RichText.Escape(info.name);
+        introduce?.Text = AsWritten(info.introduce);
+        notice?.Text = AsWritten(info.notice);
         joinFreeLabel?.Text = info.join_free ? "ON" : "OFF";
         memberCount?.Text = $"{info.members} / {info.max_members}";
         requestDate?.Text = $"[{info.join_request_date.Year}-{info.join_request_date.Month}-{info.join_request_date.Day}]";
@@ -76,6 +76,9 @@ public sealed class GuildInfoSlot : Component
     /// <summary>A text that happens to be a key of the table is shown in the player's language.</summary>
     /// <summary>A guild's words as its members read them: a new guild's notice and introduction are the game's own, by key.</summary>
     public static string LocalizedOrSelf(string text) => Localization.Exists(text) ? Localization.Get(text) : text;
+
+    /// <summary>A guild's own words for a label: the game's default text where it stands for one, else as the guild wrote them.</summary>
+    public static string AsWritten(string text) => Localization.Exists(text) ? Localization.Get(text) : RichText.Escape(text);
 
     /// <summary>The template's sample words go before the first fill, never after it.</summary>
     private void ClearOnce()
@@ -111,7 +114,7 @@ public sealed class GuildInfoSlot : Component
     {
         if (info.guild_members is not { } members || memberViewGrid is null || memberSlot is null) return;
         CellList.Discard(memberList);
-        if (members.Find(member => member.vqguid == info.owner) is { } owner) ownerName?.Text = owner.name;
+        if (members.Find(member => member.vqguid == info.owner) is { } owner) ownerName?.Text = RichText.Escape(owner.name);
         memberList = CellList.Fill(memberSlot, memberViewGrid, memberScrollView, members, (row, member) => row.Initialize(info, member));
     }
 

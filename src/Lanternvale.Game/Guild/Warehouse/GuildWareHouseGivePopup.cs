@@ -64,7 +64,7 @@ public sealed class GuildWareHouseGivePopup : Component
     private IEnumerator ConfirmIE(bool bRandom)
     {
         var question = bRandom ? "Text_GuildWareHouse_Reward_RandomPopup"
-            : Localization.Format("Text_GuildWareHouse_Reward_Popup", selectMember!.GetName);
+            : Localization.Format("Text_GuildWareHouse_Reward_Popup", RichText.Escape(selectMember!.GetName));
         var declined = true;
         yield return MessageBox.ShowYesNo(question, answer => declined = answer, "Text_Yes", "Text_No");
         if (!declined) callBack!(selectMemberList, requestedItem);
@@ -88,7 +88,7 @@ public sealed class GuildWareHouseRequestedMemberSlot : Component
     {
         memberinfo = member;
         lv.Text = $"Lv {member.level}";
-        name.Text = member.name;
+        name.Text = RichText.Escape(member.name);
         face.Texture = member.leaderInfo is { } leader ? UtilFunctions.GetTextureLoader().GetFace(leader.FACE) : null;
         UnSelect();
     }

@@ -23,8 +23,8 @@ public sealed partial class GuildRaidScript
 
         if (raid.currentJoinUserVQGUID != 0)
         {
-            var fighter = guild.guild_members?.Find(member => member.vqguid == raid.currentJoinUserVQGUID)?.name
-                ?? Localization.Get("Text_Party_Somebody");
+            var fighter = guild.guild_members?.Find(member => member.vqguid == raid.currentJoinUserVQGUID)?.name is { } name
+                ? RichText.Escape(name) : Localization.Get("Text_Party_Somebody");
             var since = raid.currentJoinUserStartDate;
             yield return MessageBox.ShowOk(Localization.Format("Text_GuildRaid_MemberJoining", fighter, since.Hour, since.Minute));
         }

@@ -96,7 +96,7 @@ public sealed class GuildWarDefenceDeckInfo : Component
     public void SetPlayerInfo(FriendInformation playerInfo)
     {
         labelUserLv?.Text = $"LV. {playerInfo.level}";
-        labelUserName?.Text = playerInfo.name;
+        labelUserName?.Text = RichText.Escape(playerInfo.name);
         texFace?.Texture = playerInfo.leaderInfo is { } leader ? UtilFunctions.GetTextureLoader().GetFace(leader.FACE) : null;
         storedPlayerInfo = playerInfo;
     }

@@ -69,7 +69,7 @@ public sealed class GuildWarDefenceDeckScript : Component
         defenceDeckSlot1.SetBattleButton(!ownGuild);
         defenceDeckSlot2.SetBattleButton(!ownGuild);
         if (player.leaderInfo is { } leader) heroSlot?.Initialize_OtherUserHero(leader);
-        nameLabel?.Text = $"{slot.NUMBER}.{player.name}";
+        nameLabel?.Text = $"{slot.NUMBER}.{RichText.Escape(player.name)}";
         (targetSlot, myGuildWarMemberInfo) = (slot, myInfo);
     }
 

@@ -17,7 +17,7 @@ public sealed class GuildWarGuildScore : Component
 
     public void Initialize(GuildWarGuildInfo? guildInfo, GuildWarInfo? warInfo)
     {
-        GuildName?.Text = guildInfo?.name ?? "";
+        GuildName?.Text = RichText.Escape(guildInfo?.name ?? "");
         GuildMark?.Texture = guildInfo is null ? null : GuildRaidTotalRankingScript.EmblemOf(guildInfo.emblem);
         WinningStreakContainer.SetActive(false);
         var fought = warInfo is { } war && war.win + war.draw + war.lose != 0;

@@ -43,7 +43,7 @@ public sealed class GuildWarMemberOffenceInfoSlot : Component
         GuildWarLook.ShowPlace(TopRanker, Ranking, rank, $"{rank}");
         Face?.Texture = player.leaderInfo is { } leader ? UtilFunctions.GetTextureLoader().GetFace(leader.FACE) : null;
         Level?.Text = $"Lv.{player.level}";
-        PlayerName?.Text = player.name;
+        PlayerName?.Text = RichText.Escape(player.name);
         RemainingBattlePoint?.Text = GuildWarBattleInfoScript.RemainingAttacksText(war.attack_cnt_today);
         DefenceDeckButton.SetActive(memberId != UserDataManager.Instance.userinfo.vqguid);
         if (TodayEarnedPoint is not null)

@@ -29,7 +29,7 @@ public sealed class GuildWarMemberSlot : Component
         (curPlayerInfo, curMemberInfo, this.number) = (playerInfo, memberInfo, number);
         numberLabel?.Text = $"{number}";
         // The label makes a long name smaller before it cuts it, so that two names of one beginning stay apart.
-        nameLabel?.Text = playerInfo.name;
+        nameLabel?.Text = RichText.Escape(playerInfo.name);
         SetRemainPoint(memberInfo.defence_deck_flags0, memberInfo.defence_deck_flags1);
         if (playerInfo.leaderInfo is { } leader) slot?.Initialize_OtherUserHero(leader);
         else slot?.SetEmpty();

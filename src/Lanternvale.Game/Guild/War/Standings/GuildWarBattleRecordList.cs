@@ -41,7 +41,7 @@ public sealed class GuildWarBattleRecordSlot : Component
 
         public void Show(string name, int level, int leaderKind, int leaderLook, int flags)
         {
-            Name?.Text = name;
+            Name?.Text = RichText.Escape(name);
             Level?.Text = $"Lv.{level}";
             var hero = new CharacterInformation { vnum = leaderKind, cnum = leaderLook };
             Face?.Texture = UtilFunctions.GetTextureLoader().GetFace(hero.FACE);

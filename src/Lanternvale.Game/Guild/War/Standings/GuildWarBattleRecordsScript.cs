@@ -33,7 +33,7 @@ public sealed class GuildWarBattleRecordsScript : Component
     public void Initialize()
     {
         SceneObject.Active = true;
-        MyGuild.Name?.Text = User.userinfo.guildName ?? "";
+        MyGuild.Name?.Text = RichText.Escape(User.userinfo.guildName ?? "");
         MyGuild.Emblem?.Texture = GuildRaidTotalRankingScript.EmblemOf(User.userinfo.guildEmblem);
         SetPrevDate(0, true);
     }
@@ -122,7 +122,8 @@ public sealed class GuildWarBattleRecordsScript : Component
         }
         ShowCounts(MyGuild, myGuildWarInfo);
         ShowCounts(OpponentGuild, opponentGuildWarInfo);
-        OpponentGuild.Name?.Text = opponentGuildInfo?.name ?? Localization.Get("Text_DisappearedGuild");
+        OpponentGuild.Name?.Text =
+            opponentGuildInfo is null ? Localization.Get("Text_DisappearedGuild") : RichText.Escape(opponentGuildInfo.name);
         if (opponentGuildInfo is null) OpponentGuild.Emblem?.Texture = null;
         else if (GuildRaidTotalRankingScript.EmblemOf(opponentGuildInfo.emblem) is { } mark) OpponentGuild.Emblem?.Texture = mark;
     }

@@ -89,8 +89,8 @@ public sealed class GuildWarSeasonRecord : Component
     {
         Emblem?.Texture = GuildRaidTotalRankingScript.EmblemOf(emblem);
         Level?.Text = $"Lv.{level}";
-        GuildName?.Text = name;
-        GuildMasterName?.Text = owner;
+        GuildName?.Text = RichText.Escape(name);
+        GuildMasterName?.Text = RichText.Escape(owner);
         GuildMemberCount?.Text = $"{members}/{ShownCapacity}";
         Score?.Text = Localization.Format("Text_League_Score", score);
     }
@@ -129,7 +129,7 @@ public sealed class GuildWarSeasonGuildRankingSlot : Component
             GuildWarLook.ShowPlace(TopRanker, Ranking, info.rank, Localization.Format("Text_League_Ranking", info.rank));
         else GuildWarLook.ShowPlace(TopRanker, Ranking, 0, Localization.Get("Text_GuildWar_NoRankingRecord"));
         Emblem?.Texture = GuildRaidTotalRankingScript.EmblemOf(info.emblem);
-        LevelName?.Text = $"Lv.{info.level} {info.name}";
+        LevelName?.Text = $"Lv.{info.level} {RichText.Escape(info.name)}";
         Score?.Text = Localization.Format("Text_League_Score", info.score);
     }
 

@@ -11,8 +11,8 @@ public sealed partial class GuildWarScript
         opponentGuildEarnedPoint?.Text = $"{theirs?.take_flags ?? 0}";
         myGuildJoinCount?.Text = $"{mine?.attack_cnt ?? 0}/{ours * GuildWarBattleInfoScript.AttacksPerDay}";
         opponentGuildJoinCount?.Text = $"{theirs?.attack_cnt ?? 0}/{others * GuildWarBattleInfoScript.AttacksPerDay}";
-        myGuildName?.Text = situation.myGuildWarGuildInfo?.name ?? "";
-        opponentGuildName?.Text = situation.opponentGuildWarGuildInfo?.name ?? "";
+        myGuildName?.Text = RichText.Escape(situation.myGuildWarGuildInfo?.name ?? "");
+        opponentGuildName?.Text = RichText.Escape(situation.opponentGuildWarGuildInfo?.name ?? "");
         myJoinCount?.Text = GuildWarBattleInfoScript.RemainingAttacksText(myAtkCount);
         myGuildGauge?.Fill = Share(mine?.take_flags ?? 0, others);
         opponentGuildGauge?.Fill = Share(theirs?.take_flags ?? 0, ours);
