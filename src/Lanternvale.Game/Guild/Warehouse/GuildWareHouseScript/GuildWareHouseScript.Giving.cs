@@ -109,7 +109,7 @@ public sealed partial class GuildWareHouseScript
         {
             var receiver = lstMemberSlot.Find(row => row.GuildMember.vqguid == receivers[0])?.GuildMember.name ?? "";
             var declined = false;
-            var question = Localization.Format("Text_GuildWareHouse_Reward_Confirm", receiver, lstSelectItem.Count);
+            var question = Localization.Format("Text_GuildWareHouse_Reward_Confirm", RichText.Escape(receiver), lstSelectItem.Count);
             yield return MessageBox.ShowYesNo(question, answer => declined = answer, "Text_Yes", "Text_No");
             if (declined) yield break;
         }
