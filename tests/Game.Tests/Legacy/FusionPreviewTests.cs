@@ -75,6 +75,59 @@ public sealed class FusionPreviewTests : OfflineTest
         Assert.Equal($"{Localization.Get("Text_NeedMoney")}: {2 * price}", bench.NeedMoney.Text);
     }
 
+    // The enhanced piece is built into the list again with the rest, where it can be tapped once more.
+    [Fact]
+    public void AnEnhancedItemStaysInTheItemList()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var screen = UtilFunctions.GetPanel<InventoryScript>(ScreenCatalog.LegacyInventory)!;
+        screen.OpenInventory(INVENTORY_TYPE.ITEM);
+        Frames(3);
+        var bench = screen.itemFusionScript;
+        bench.SceneObject.Active = true;
+        var items = UserDataManager.Instance.ITEMS.Values.Where(item => item.equip_char_id == 0 && item.level < item.MAX_LEVEL).Take(2)
+            .ToList();
+        bench.InitializeItem(items[0].id);
+        bench.AddFusionMaterial(items[1].id);
+        var routine = bench.Run(bench.StartFusionProcess());
+        RunUntil(() =>
+        {
+            SceneObject.FindComponent<MessageBox>()?.OnQuit();
+            return routine.IsDone;
+        });
+        Assert.DoesNotContain(UserDataManager.Instance.ITEMS.Values, item => item.id == items[1].id);
+        Assert.Contains(screen.itemInventory.itemInfos, item => item.id == items[0].id);
+    }
+
+    // Each great success pops its words in from small, the second as the first.
+    [Fact]
+    public void EveryGreatSuccessPlaysItsWordsFromTheStart()
+    {
+        AssetBundleManager.Instance.OpenShippedPackage();
+        var screen = UtilFunctions.GetPanel<InventoryScript>(ScreenCatalog.LegacyInventory)!;
+        screen.OpenInventory(INVENTORY_TYPE.HERO);
+        Frames(3);
+        var bench = screen.heroFusionScript;
+        bench.SceneObject.Active = true;
+        bench.SetSeeFusion();
+        var user = UserDataManager.Instance;
+        var heroes = user.charInfo.Values.Where(hero => hero.id != user.userinfo.leaderHeroID).ToList();
+        var pop = bench.criticalExp!.GetAllInChildren<ScaleTween>(includeInactive: true).Single();
+        bench.InitializeHero(heroes[0].id);
+        foreach (var material in heroes.Skip(1).Take(2))
+        {
+            bench.AddFusionMaterial(material.id);
+            var routine = bench.Run(bench.StartFusionProcess());
+            RunUntil(() =>
+            {
+                SceneObject.FindComponent<MessageBox>()?.OnQuit();
+                return bench.criticalExp.IsActive || routine.IsDone;
+            });
+            Assert.True(pop.Factor < 0.5f, $"{pop.Factor}");
+            RunUntil(() => routine.IsDone);
+        }
+    }
+
     // Awakening takes no heroes, so its words stand in a well in the materials' place, and the form that the hero takes just under
     // them; the two stand in the middle of the room between the base and the buttons; back to levelling up, the form stands under
     // the materials again.

@@ -67,6 +67,7 @@ public partial class FusionScript
         {
             Log.Info("[StartFusionProcess]Critical exp up!!!");
             criticalExp.SetActive(true);
+            criticalExp?.SendDown(nameof(Tween.ResetToBeginning));
             criticalExp?.SendDown(nameof(Tween.PlayForward));
             yield return Wait.Seconds(GreatSuccessSeconds);
         }
@@ -83,7 +84,7 @@ public partial class FusionScript
         yield return FusionEffect();
         yield return User.FusionItem(id, materials);
         targetFusionBase = User.ITEMS.GetValueOrDefault(id);
-        SendUp(nameof(InventoryScript.RefreshItemInventory), (NewItemInformation[])[.. User.ITEMS.Values.Where(item => item.id != id)]);
+        SendUp(nameof(InventoryScript.RefreshItemInventory), (NewItemInformation[])[.. User.ITEMS.Values]);
         MainSlot?.Initialize(targetFusionBase);
         ResultSlot?.Initialize(targetFusionBase);
         ResultSlot.SetActive(true);
