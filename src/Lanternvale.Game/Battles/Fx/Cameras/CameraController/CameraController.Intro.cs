@@ -86,6 +86,7 @@ public sealed partial class CameraController
     private IEnumerator PresentHeroes()
     {
         yield return StepsWhile(() => Heroes.Count == 0 || !HasMonsters);
+        if (IsFirstBattleCam) Run(FrameBossesInOpening());
         yield return Wait.Seconds(GlideDelay);
         IntroToGameCamTime = Clock.Time;
         LetLeaderTalk();
@@ -100,6 +101,46 @@ public sealed partial class CameraController
         // The first zone's opening swings from the party's faces round to the battle's view; the fight begins once it is there.
         yield return StepsWhile(() => bIntroCam && IsFirstBattleCam);
     }
+
+    /// <summary>
+    /// A boss of the first zone stands where the party's close opening would see it from inside: the opening frames it whole instead,
+    /// from before it and turned halfway to the battle's side view, low under the stage's banner and "Ready…", as the defeat frames
+    /// the foes, as soon as its body has its size. The opening's swing and its timing stay as they are.
+    /// </summary>
+    private IEnumerator FrameBossesInOpening()
+    {
+        if (!Bosses.Any()) yield break;
+        yield return StepsWhile(() => bIntroCam && Bosses.Any(boss => boss.skinHeight <= 0));
+        var (center, reach, tallest, count) = (Vector3.Zero, 0f, 0f, 0);
+        foreach (var boss in Bosses) (center, count) = (center + boss.LandPosition, count + 1);
+        if (!bIntroCam || count == 0) yield break;
+        center /= count;
+        foreach (var boss in Bosses)
+        {
+            reach = MathF.Max(reach, Vector3.Distance(boss.LandPosition, center) + boss.skinCollider.Radius * boss.Transform.WorldScale.X);
+            tallest = MathF.Max(tallest, boss.skinHeight);
+        }
+
+        var party = Vector3.Zero;
+        foreach (var hero in Heroes) party += hero.LandPosition / Heroes.Count;
+        var pose = IntroCamera!;
+        var (front, side) = (Angle(center - party), Angle(center - SavedBattleCamPos.WithY(0)));
+        var yaw = front + MathF.CopySign(BossOpeningTurn, Maths.WrapAngle(side - front + 180) - 180);
+
+        // In design pixels: the room under the banner's words down to the screen's foot, and its middle from the screen's.
+        const float halfWidth = 480, height = 440;
+        var middle = new Vector2(0, -130);
+        var focal = Screen.DesignHeight / 2f / MathF.Tan(pose.FieldOfView * MathF.PI / 360);
+        var turn = Quaternion.Euler(BossOpeningPitch, yaw, 0);
+        var distance = focal * MathF.Max(reach / halfWidth, (tallest + reach * 0.5f) / height);
+        var toBoss = turn * new Vector3(middle / focal, 1).Normalized;
+        (pose.Transform.Position, pose.Transform.Rotation) = (center + Vector3.Up * (tallest / 2) - toBoss * distance, turn);
+    }
+
+    /// <summary>The yaw, in degrees, of a look along a direction on the ground.</summary>
+    private static float Angle(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180 / MathF.PI;
+
+    private const float BossOpeningPitch = 12, BossOpeningTurn = 45;
 
     private void LetLeaderTalk()
     {
