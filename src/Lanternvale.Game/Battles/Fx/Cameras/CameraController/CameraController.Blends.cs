@@ -84,31 +84,46 @@ public sealed partial class CameraController
     {
         var foes = Sides.Living(Sides.Monster);
         if (defeatCamera is null || foes.Count == 0) return;
-        var (center, reach, tallest) = (Vector3.Zero, 0f, 0f);
-        foreach (var foe in foes) center += foe.LandPosition / foes.Count;
-        foreach (var foe in foes)
-        {
-            reach = MathF.Max(reach, Vector3.Distance(foe.LandPosition, center) + foe.skinCollider.Radius * foe.Transform.WorldScale.X);
-            tallest = MathF.Max(tallest, foe.skinHeight * foe.Transform.WorldScale.Y);
-        }
 
         // In design pixels: half the room left of the column, the room between the banner's lines of words and the buttons, and the
         // middle of that room from the screen's. Its top keeps 40 px under the comfort's line, as a crest or a flame over a
         // head rises over the height that the room is reckoned for.
-        const float halfWidth = 340, height = 264;
-        var middle = new Vector2(-240, -104);
-        var focal = Screen.DesignHeight / 2f / MathF.Tan(defeatCamera.FieldOfView * MathF.PI / 360);
         var turn = Quaternion.Euler(DefeatPitch, Transform.Rotation.Angles.Y, 0);
-        var distance = MathF.Max(MinDefeatDistance, focal * MathF.Max(reach / halfWidth, (tallest + reach * 0.5f) / height));
-        var toFoes = turn * new Vector3(middle / focal, 1).Normalized;
-        var pose = defeatCamera.Transform;
-        (pose.Position, pose.Rotation) = (center + Vector3.Up * (tallest / 2) - toFoes * distance, turn);
+        Frame(defeatCamera, Extent(foes), turn, middle: new(-240, -104), halfWidth: 340, height: 264, nearest: MinDefeatDistance);
 
         defeated = true;
         SetWinCamera();
     }
 
     private const float DefeatPitch = 20, MinDefeatDistance = 9;
+
+    /// <summary>The middle of units on the ground, how far the farthest body reaches from it, and the tallest's height.</summary>
+    private static (Vector3 Center, float Reach, float Tallest) Extent(IReadOnlyList<PlayerController> units)
+    {
+        var (center, reach, tallest) = (Vector3.Zero, 0f, 0f);
+        foreach (var unit in units) center += unit.LandPosition / units.Count;
+        foreach (var unit in units)
+        {
+            reach = MathF.Max(reach, Vector3.Distance(unit.LandPosition, center) + unit.skinCollider.Radius * unit.Transform.WorldScale.X);
+            tallest = MathF.Max(tallest, unit.skinHeight);
+        }
+
+        return (center, reach, tallest);
+    }
+
+    /// <summary>
+    /// Places a pose, turned as given, where it sees the units of an extent whole in a room of the screen: the room's half width and
+    /// height in design pixels, its middle from the screen's, and the nearest the pose may stand.
+    /// </summary>
+    private static void Frame(Camera pose, (Vector3 Center, float Reach, float Tallest) extent, Quaternion turn, Vector2 middle,
+        float halfWidth, float height, float nearest = 0)
+    {
+        var (center, reach, tallest) = extent;
+        var focal = Screen.DesignHeight / 2f / MathF.Tan(pose.FieldOfView * MathF.PI / 360);
+        var distance = MathF.Max(nearest, focal * MathF.Max(reach / halfWidth, (tallest + reach * 0.5f) / height));
+        var toUnits = turn * new Vector3(middle / focal, 1).Normalized;
+        (pose.Transform.Position, pose.Transform.Rotation) = (center + Vector3.Up * (tallest / 2) - toUnits * distance, turn);
+    }
 
     /// <summary>Where the camera stands once it has drawn back after a defeat; null before a defeat.</summary>
     public Vector3? DefeatLens => defeated ? defeatCamera?.Transform.Position : null;

@@ -111,30 +111,17 @@ public sealed partial class CameraController
     {
         if (!Bosses.Any()) yield break;
         yield return StepsWhile(() => bIntroCam && Bosses.Any(boss => boss.skinHeight <= 0));
-        var (center, reach, tallest, count) = (Vector3.Zero, 0f, 0f, 0);
-        foreach (var boss in Bosses) (center, count) = (center + boss.LandPosition, count + 1);
-        if (!bIntroCam || count == 0) yield break;
-        center /= count;
-        foreach (var boss in Bosses)
-        {
-            reach = MathF.Max(reach, Vector3.Distance(boss.LandPosition, center) + boss.skinCollider.Radius * boss.Transform.WorldScale.X);
-            tallest = MathF.Max(tallest, boss.skinHeight);
-        }
-
+        var bosses = Bosses.ToList();
+        if (!bIntroCam || bosses.Count == 0) yield break;
+        var extent = Extent(bosses);
         var party = Vector3.Zero;
         foreach (var hero in Heroes) party += hero.LandPosition / Heroes.Count;
-        var pose = IntroCamera!;
-        var (front, side) = (Angle(center - party), Angle(center - SavedBattleCamPos.WithY(0)));
+        var (front, side) = (Angle(extent.Center - party), Angle(extent.Center - SavedBattleCamPos.WithY(0)));
         var yaw = front + MathF.CopySign(BossOpeningTurn, Maths.WrapAngle(side - front + 180) - 180);
 
         // In design pixels: the room under the banner's words down to the screen's foot, and its middle from the screen's.
-        const float halfWidth = 480, height = 440;
-        var middle = new Vector2(0, -130);
-        var focal = Screen.DesignHeight / 2f / MathF.Tan(pose.FieldOfView * MathF.PI / 360);
         var turn = Quaternion.Euler(BossOpeningPitch, yaw, 0);
-        var distance = focal * MathF.Max(reach / halfWidth, (tallest + reach * 0.5f) / height);
-        var toBoss = turn * new Vector3(middle / focal, 1).Normalized;
-        (pose.Transform.Position, pose.Transform.Rotation) = (center + Vector3.Up * (tallest / 2) - toBoss * distance, turn);
+        Frame(IntroCamera!, extent, turn, middle: new(0, -130), halfWidth: 480, height: 440);
     }
 
     /// <summary>The yaw, in degrees, of a look along a direction on the ground.</summary>
