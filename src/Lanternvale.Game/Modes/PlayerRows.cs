@@ -38,7 +38,7 @@ public abstract class GuildedPlayerSlot : FriendInfoSlot
         GuildName.SetActive(guild is not null);
         NoGuildObj.SetActive(guild is null);
         if (guild is null) return;
-        GuildName?.Text = guild.name;
+        GuildName?.Text = RichText.Escape(guild.name);
         Run(SetGuildMark(guild.emblem));
     }
 }

@@ -33,14 +33,14 @@ public class ArenaOpponentUserSlot : Component
         (currentInfo, leaderCharInfo) = (info, LeaderOf(info));
         Face?.Texture = UtilFunctions.GetTextureLoader().GetFace(LEADER_FACE);
         LevelLabel.Text = $"Lv.{info.level}";
-        NameLabel.Text = info.name;
+        NameLabel.Text = RichText.Escape(info.name);
         Score.Text = UtilFunctions.GetMoneyUnit(info.score);
         TierLabel?.Text = ArenaScript.TierName(info.tier);
         BattleRecord?.Text = Localization.Format("Text_League_WinLose", info.win, info.lose, info.draw);
         BattleRecord.SetActive(info.win != 0 || info.lose != 0 || info.draw != 0);
         NoGuildObj.SetActive(info.guildId == 0);
         GuildName.SetActive(info.guildId != 0);
-        GuildName?.Text = info.guildInfo?.name ?? "";
+        GuildName?.Text = RichText.Escape(info.guildInfo?.name ?? "");
         ShowButtons(info.status);
     }
 
@@ -164,7 +164,7 @@ public sealed class ArenaOpponentDefenceDeckInfo : Component
     private void InitializeUserInfo(string? face, string? name, int? level, int? score)
     {
         texFace?.Texture = face is null ? null : UtilFunctions.GetTextureLoader().GetFace(face);
-        labelUserName?.Text = name ?? "";
+        labelUserName?.Text = RichText.Escape(name ?? "");
         labelUserLv?.Text = level is { } lv ? $"Lv.{lv}" : "";
         labelScore?.Text = score is { } points ? UtilFunctions.GetMoneyUnit(points) : "";
         goBattleBtn.SetActive(battleSlot is not null && name is not null);

@@ -95,13 +95,13 @@ public sealed class ArenaRankerSlot : Component
         for (var i = 0; i < tierSprites.Length; i++) tierSprites[i].SetActive(i == (int)rankerInfo.tier - 1);
         rankLabel?.Text = UtilFunctions.GetMoneyUnit(rank);
         rankerLevelLabel?.Text = $"LV.{rankerInfo.level}";
-        rankerNameLabel?.Text = rankerInfo.name;
+        rankerNameLabel?.Text = RichText.Escape(rankerInfo.name);
         scoreLabel?.Text = UtilFunctions.GetMoneyUnit(rankerInfo.score);
         BattleRecord?.Text = Localization.Format("Text_League_WinLose", rankerInfo.win, rankerInfo.lose, rankerInfo.draw);
         BattleRecord.SetActive(rankerInfo.win != 0 || rankerInfo.lose != 0 || rankerInfo.draw != 0);
         NoGuildObj.SetActive(rankerInfo.guildId == 0);
         GuildName.SetActive(rankerInfo.guildId != 0);
-        GuildName?.Text = rankerInfo.guildInfo?.name ?? "";
+        GuildName?.Text = RichText.Escape(rankerInfo.guildInfo?.name ?? "");
     }
 }
 

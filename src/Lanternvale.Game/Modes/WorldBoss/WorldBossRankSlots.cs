@@ -31,7 +31,7 @@ public sealed class WorldBossRankSlotScript : Component
     public void Initialize(WorldBossRankInfo _info, SLOTTYPE type)
     {
         (SlotType, Info) = (type, _info);
-        Name?.Text = _info.userName;
+        Name?.Text = RichText.Escape(_info.userName);
         level?.Text = $"Lv.{_info.userLevel}";
         Rank.SetActive(true);
         Rank?.Text = GetScoreString(_info.Rank, true);
@@ -94,7 +94,7 @@ public sealed class WorldBossRankSlotScript : Component
         NonGuildName.SetActive(!inGuild);
         GuildMarkTextureName = null;
         if (!inGuild) return;
-        GuildName?.Text = info.GuildName;
+        GuildName?.Text = RichText.Escape(info.GuildName);
         GuildIcon.SetActive(false);
         GuildMarkTextureName = GameDataTable.Instance.GetGuildMarkData(info.GuildEmblem)?.EMBLEM_PATH;
     }

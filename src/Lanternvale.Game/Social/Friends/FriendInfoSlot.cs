@@ -34,7 +34,7 @@ public class FriendInfoSlot : Component
         requestsSendBtn.SetActive(fm == FRIEND_MODE.REQUESTS_SENT);
         lastTimeLabel?.Text = FI.LastPlayTimeSpan;
         friendLevelLabel?.Text = $"Lv.{FI.level}";
-        friendNameLabel?.Text = FI.name;
+        friendNameLabel?.Text = RichText.Escape(FI.name);
         friendLeaderCharacterTex?.Texture = UtilFunctions.GetTextureLoader().GetFace(FI.leaderInfo?.FACE);
         SetHeart();
     }

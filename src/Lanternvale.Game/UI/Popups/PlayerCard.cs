@@ -46,8 +46,8 @@ public abstract class PlayerCard : Component
     {
         SceneObject.Active = true;
         CancelCalls();
-        (nickname.Text, this.level.Text, this.vqguid) = (name, $"{level}", vqguid);
-        GuildName?.Text = string.IsNullOrEmpty(guildName) ? Localization.Get("Text_Chat_NoGuild") : guildName;
+        (nickname.Text, this.level.Text, this.vqguid) = (RichText.Escape(name), $"{level}", vqguid);
+        GuildName?.Text = string.IsNullOrEmpty(guildName) ? Localization.Get("Text_Chat_NoGuild") : RichText.Escape(guildName);
     }
 
     protected override void WhenDisabled() => bRequestAddFriend = false;

@@ -104,7 +104,7 @@ public sealed partial class ArenaScript
             yield break;
         }
 
-        (battleID, bRevenge, targetName) = (slot.BATTLE_TARGET, slot is ArenaOpponentDefenceSlot, slot.NameLabel.Text);
+        (battleID, bRevenge, targetName) = (slot.BATTLE_TARGET, slot is ArenaOpponentDefenceSlot, slot.ARENAINFO?.name ?? "");
         var party = bInGame ? ResultScript.Current?.GetPartyWidget() : StageRoad.Party;
         if (party is null) yield break;
         UILoadManager.Instance.Open(party.SceneObject, false);

@@ -124,13 +124,13 @@ public sealed partial class ArenaScript : Component
             ? Localization.Get("Text_League_NothingRanking")
             : $"{TierName(info.prev_grade)} {Localization.Format("Text_League_Ranking", info.prev_rank)}";
         card.HornorScore?.Text = $"{account.honor}";
-        card.NameLabel?.Text = account.username;
+        card.NameLabel?.Text = RichText.Escape(account.username);
         card.LevelLavel?.Text = $"LV.{account.level}";
         card.LeagueLabel?.Text = TierName(info.grade);
         for (var i = 0; i < card.LeagueICONTex.Length; i++) card.LeagueICONTex[i].SetActive(i == (int)info.grade - 1);
         card.NoGuildObj.SetActive(account.guildId == 0);
         card.GuildName.SetActive(account.guildId != 0);
-        card.GuildName?.Text = account.guildName ?? "";
+        card.GuildName?.Text = RichText.Escape(account.guildName ?? "");
         card.GuildMark.SetActive(false);
         GuildMarkTextureName = account.guildId == 0 ? "" : GameDataTable.Instance.GetGuildMarkData(account.guildEmblem).EMBLEM_PATH;
     }

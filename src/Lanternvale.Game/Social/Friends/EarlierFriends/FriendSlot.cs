@@ -12,7 +12,7 @@ public sealed class FriendSlot : SlotBase
     public void Initialize(FriendInformation info)
     {
         UID = info.vqguid;
-        displayName?.Text = info.name;
+        displayName?.Text = RichText.Escape(info.name);
         levelLabel?.Text = $"Lv.{info.level}";
         lastPlayTime?.Text = info.LastPlayTimeSpan;
     }
