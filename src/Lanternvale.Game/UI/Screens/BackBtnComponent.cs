@@ -44,7 +44,8 @@ public class BackBtnComponent : Component
             }
             pressed |= pressedWhileLoading == this;
             pressedWhileLoading = null;
-            return pressed && (MessageBox.waitCount == 0 || overBoxes) && !TutorialScript.IsPlayingTutorial;
+            // The tutorial's step keeps the key from the screens and boxes under it, but not from what stands over the step too.
+            return pressed && (overBoxes || (MessageBox.waitCount == 0 && !TutorialScript.IsPlayingTutorial));
         }
     }
 
