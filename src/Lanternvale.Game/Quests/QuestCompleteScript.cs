@@ -112,7 +112,7 @@ public sealed class QuestCompleteScript : Component
         var category = Localization.Get($"Text_QuestMenu_{row?.category}");
         EventObject.SetActive(IsFestival);
         LobbyButton.SetActive(UtilFunctions.GetWorldMapScript() is null && ResultScript.Current.IsAlive());
-        CategoryLabel.Text = Localization.Format("Text_QuestComplete_GoQuest", category);
+        CategoryLabel.Text = $"{Localization.Get("Text_QuestComplete_GoQuest")} {category} -";
         QuestNameLabel.Text = Localization.Get(row?.NameDesc ?? "");
         Emblem?.SpriteName = QuestEmblem.Of(row);
         MessageLabel.Text = Localization.Format("Text_QuestComplete_Message");
