@@ -116,17 +116,13 @@ public sealed class WorldGachaTests : HeroWidgetTest
 
         Screen.currentInfo.freeCount = WorldGachaScript.StampsForFreeDraw;
         Screen.InitializeStampsAndPrice(true);
-        // The free face says "Free draw" alone, in place of the word, the gem and the price, on both buttons; a paid draw again
-        // brings the three back.
-        static (bool, bool, bool, bool) Face(Label price) => (price.SceneObject.Active, price.SceneObject.Parent!.Child("Gem")!.Active,
-            price.SceneObject.Parent!.Child("Word")!.Active, price.SceneObject.Parent!.Child("Free")!.Active);
-        Assert.Equal([(false, false, false, true), (false, false, false, true)],
-            new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(Face));
-        // Until the state is shown, the disabled twin is the button that stands.
-        Assert.Equal("Free draw", Screen.DisabledPriceLabel.SceneObject.Parent!.Child("Free")!.Get<Label>()!.Text);
-        Screen.currentInfo.freeCount = 0;
+        // A free draw reads 0 on both buttons, the disabled twin too, as it is the button that stands until the state is shown; a
+        // paid draw reads its price as a plain number.
+        Assert.Equal(["0", "0"], new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(label => label.Text));
+        Assert.True(Screen.PriceLabel.SceneObject.Active);
+        (Screen.currentInfo.freeCount, Screen.currentInfo.price) = (0, 12000);
         Screen.InitializeStampsAndPrice(false);
-        Assert.Equal((true, true, true, false), Face(Screen.PriceLabel));
+        Assert.Equal(["12000", "12000"], new[] { Screen.PriceLabel, Screen.DisabledPriceLabel }.Select(label => label.Text));
     }
 
     [Fact]

@@ -69,6 +69,15 @@ internal static class QuestsHooks
     [JourneyHook]
     public static IEnumerator FillStamps() => ChangePrizeDraw(draw => draw.freeCount = WorldGachaScript.StampsForFreeDraw);
 
+    /// <summary>The prize draw's button reads this price.</summary>
+    [JourneyHook]
+    public static void ExpectDrawPrice(string price)
+    {
+        var screen = SceneObject.FindComponents<WorldGachaScript>().FirstOrDefault(screen => screen.SceneObject.IsActive)
+            ?? throw new JourneyFailure("The prize draw is not open.");
+        if (screen.PriceLabel.Text != price) throw new JourneyFailure($"The draw's price reads {screen.PriceLabel.Text}, not {price}.");
+    }
+
     /// <summary>The prize draw's first prize just won by someone, so that it closes to restock.</summary>
     [JourneyHook]
     public static IEnumerator SellOutFirstPrize() => ChangePrizeDraw(draw =>

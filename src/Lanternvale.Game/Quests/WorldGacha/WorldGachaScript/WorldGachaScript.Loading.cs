@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternvale.Game.Assets;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -81,19 +82,7 @@ public sealed partial class WorldGachaScript
             if (stamp.Get<AutoSound>() is { } thud) thud.Enabled = newlyEarned;
             stamp.Active = earned;
         }
-        ShowPrice(PriceLabel, EffectivePrice(info));
-        ShowPrice(DisabledPriceLabel, EffectivePrice(info));
-    }
-
-    /// <summary>A draw that the stamps have paid for says so in place of the word, the gem and the price, without crystals.</summary>
-    private static void ShowPrice(Label label, int price)
-    {
-        var paid = price > 0;
-        if (paid) label.Text = UtilFunctions.GetMoneyUnit(price);
-        label.SceneObject.SetActive(paid);
-        label.SceneObject.Parent?.Child(PriceGem).SetActive(paid);
-        label.SceneObject.Parent?.Child(DrawWord).SetActive(paid);
-        label.SceneObject.Parent?.Child(FreeWord).SetActive(!paid);
+        PriceLabel.Text = DisabledPriceLabel.Text = EffectivePrice(info).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The winners of the top prizes, the first prize's first, in as many places as there are.</summary>

@@ -16,8 +16,6 @@ public sealed partial class WorldGachaScript : Component
 
     private const float TimerSeconds = 0.5f;
     private const int NoAmountShown = int.MinValue;
-    private const string PriceGem = "Gem";
-    private const string FreeWord = "Free", DrawWord = "Word";
 
     public required SceneObject WorldGachaOngoing, WorldGachaRecharging;
 
