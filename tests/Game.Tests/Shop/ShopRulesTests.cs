@@ -98,8 +98,8 @@ public sealed class ShopRulesTests : OfflineTest
 
     [Theory]
     [InlineData("Text_Shop_MoneyPrice", 2.99f, "$2.99")]
-    [InlineData("Text_Shop_MoneyPrice", 5f, "$5.00")]                       // a whole price keeps its cents
-    [InlineData("Text_EquipmentPackage_BuyButtonText_IOS", 0.1f, "$0.10")]
+    [InlineData("Text_Shop_MoneyPrice", 5f, "$5")]                          // a whole price as the table writes it
+    [InlineData("Text_EquipmentPackage_BuyButtonText_IOS", 0.1f, "$0.1")]
     [InlineData("Text_Common_Package_BuyButtonText_IOS", 24.99f, "Buy for $24.99")]
     public void AMoneyPriceWritesItsSignAgainstItsFigure(string format, float price, string read)
     {

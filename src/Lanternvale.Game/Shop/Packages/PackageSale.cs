@@ -50,6 +50,6 @@ public static class PackageSale
     /// <summary>A real-money price put into a price format, whose sign stands against the figure.</summary>
     public static string PriceText(string formatKey, float price) => Localization.Format(formatKey, MoneyFigure(price));
 
-    /// <summary>A real-money figure always with its cents, so that a whole price reads "5.00" beside "4.99".</summary>
-    public static string MoneyFigure(float price) => price.ToString("0.00", CultureInfo.InvariantCulture);
+    /// <summary>A real-money figure as the table writes it: "4.99", and a whole price "5".</summary>
+    public static string MoneyFigure(float price) => price.ToString(CultureInfo.InvariantCulture);
 }
