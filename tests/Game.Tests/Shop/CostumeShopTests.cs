@@ -1,6 +1,7 @@
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
+using Lanternvale.Game.UI;
 using static Lanternvale.Game.UI.StatusLabelScript;
 
 namespace Lanternvale.Game.Tests.Shop;
@@ -82,5 +83,24 @@ public sealed class CostumeShopTests : HeroWidgetTest
         var costume = Tables.GetShopCostumeDatas().First(row => row.HeroVnum == Rowan);
         Assert.Equal(Tables.GetHeroInfo(Rowan)!.PREFAB, CostumeShopListScript.ModelName(Rowan, 0));
         Assert.Equal($"C{costume.id:D6}_{Tables.GetHeroCostumeData(costume.id)!.Name}", CostumeShopListScript.ModelName(Rowan, costume.id));
+    }
+
+    [Fact]
+    public void ALookStandsAStepBehindItsStandAndItsBurstIsPlacedAndTurnedFromTheStand()
+    {
+        var list = UtilFunctions.GetPanel<CostumeShopScript>(ScreenCatalog.CostumeShop)!.costumeShopList;
+        var stand = new SceneObject("Stand");
+        (stand.Transform.Position, stand.Transform.Rotation) = (new(2, -100, 0), Quaternion.Euler(0, 180, 0));
+        var burst = new SceneObject("Burst");
+        (burst.Transform.LocalPosition, burst.Transform.LocalRotation) = (new(0, 0.5f, 0), Quaternion.Euler(0, 30, 0));
+        (list.ModelPosition, list.changeEffect) = (stand, burst);
+
+        Complete(list.InitHero(Rowan, 0));
+        Assert.Equal(new Vector3(2, -100, 1), list.previewModelInst!.Transform.Position);
+        var played = Assert.Single(SceneObject.Roots, root => root.Name == burst.Name + "(Clone)");
+        Assert.Equal(new Vector3(2, -99.5f, 0), played.Transform.Position);
+        Assert.True(Quaternion.Dot(Quaternion.Euler(0, 210, 0), played.Transform.Rotation) is > 0.9999f or < -0.9999f);
+        // The preview camera sees only what stands on the model's layer.
+        Assert.Equal(list.previewModelInst.Layer, played.Layer);
     }
 }

@@ -12,9 +12,10 @@ public static class ModelFraming
 
     /// <summary>
     /// A copy of a hero's model on a preview stand, lit as the stand's scene is and seen by the preview camera, with the skins that
-    /// frame it; none when the model did not load.
+    /// frame it; none when the model did not load. A <paramref name="depth"/> is the z it takes in place of the stand's.
     /// </summary>
-    public static (SceneObject? Model, List<SkinnedMeshRenderer> Skins) PlaceOnStand(SceneObject? template, string face, SceneObject stand)
+    public static (SceneObject? Model, List<SkinnedMeshRenderer> Skins) PlaceOnStand(SceneObject? template, string face, SceneObject stand,
+        float? depth = null)
     {
         if (template is null)
         {
@@ -24,11 +25,19 @@ public static class ModelFraming
         var model = template.Clone();
         model.Add<SetupEnvironmentMaterial>();
         model.SetLayerOfTree(Layers.Named(PreviewLayer));
-        model.Transform.Position = stand.Transform.Position;
+        model.Transform.Position = stand.Transform.Position with { Z = depth ?? stand.Transform.Position.Z };
         model.Transform.LocalScale = stand.Transform.LocalScale * template.Transform.LocalScale;
         model.Transform.Rotation = template.Transform.Rotation * stand.Transform.Rotation;
         return (model, model.GetAllInChildren<SkinnedMeshRenderer>());
     }
+
+    /// <summary>
+    /// The burst that greets a model on its stand, at the effect's own place and turn taken from the stand's, and seen by the
+    /// preview camera as the model is.
+    /// </summary>
+    public static void PlayChangeEffect(SceneObject? effect, SceneObject stand) => effect?.Clone(
+            stand.Transform.Position + effect.Transform.LocalPosition, stand.Transform.Rotation * effect.Transform.LocalRotation)
+        .SetLayerOfTree(Layers.Named(PreviewLayer));
 
     /// <summary>Turns the camera a step; answers the field of view to ease towards.</summary>
     /// <param name="cornerA">One corner of the area, in the world at the model's distance.</param>

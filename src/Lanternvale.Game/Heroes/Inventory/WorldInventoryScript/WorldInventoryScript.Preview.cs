@@ -45,12 +45,7 @@ public sealed partial class WorldInventoryScript
             while (bLoading) yield return null;
             bLoading = true;
             RemoveModel();
-            if (changeEffect is not null)
-            {
-                var burst = changeEffect.Clone();
-                burst.Transform.Position = stand.Transform.Position + changeEffect.Transform.LocalPosition;
-                burst.Transform.Rotation = stand.Transform.Rotation * changeEffect.Transform.LocalRotation;
-            }
+            ModelFraming.PlayChangeEffect(changeEffect, stand);
             var face = new CharacterInformation { vnum = vnum, cnum = cnum, show_style = costumeState }.FACE;
             yield return AssetBundleManager.Instance.LoadHero(
                 face, template => (previewModelInst, previewSkins) = ModelFraming.PlaceOnStand(template, face, stand), bNoCache: true);

@@ -13,6 +13,9 @@ public sealed partial class CostumeShopListScript
 {
     private const int MostStatLines = 6;
 
+    /// <summary>Where the model stands, a step behind the middle of the stand.</summary>
+    private const float ModelDepth = 1;
+
     /// <summary>The lobby's preview camera and the stand in front of it; the shop hands them over as it opens.</summary>
     public Camera? CostumeCamera;
     public SceneObject? ModelPosition;
@@ -46,10 +49,10 @@ public sealed partial class CostumeShopListScript
                 yield return AssetBundleManager.UnloadUnusedAssets(immediate: false);
             }
             if (ModelPosition is not { } stand) yield break;
-            changeEffect?.Clone().Transform.Position += stand.Transform.Position;
+            ModelFraming.PlayChangeEffect(changeEffect, stand);
             var face = ModelName(vnum, cnum);
-            yield return AssetBundleManager.Instance.LoadHero(
-                face, template => (previewModelInst, skins) = ModelFraming.PlaceOnStand(template, face, stand), bNoCache: true);
+            yield return AssetBundleManager.Instance.LoadHero(face,
+                template => (previewModelInst, skins) = ModelFraming.PlaceOnStand(template, face, stand, ModelDepth), bNoCache: true);
         }
         finally
         {
