@@ -93,6 +93,23 @@ public sealed class ArenaResultScript : Component
         party.Initialize(
             WORLD_TYPE.ARENATWO, 1, 1, DUNGEON_DIFFICULTY.EASY, enterArenaTwoBattle, null, null, null, true, false, false, false);
         party.BringToFront();
+        RemoveOldEnemies();
+    }
+
+    /// <summary>The next duel brings rivals of its own: the finished duel's leave the scene, surviving its load no longer.</summary>
+    private static void RemoveOldEnemies()
+    {
+        foreach (var enemy in SceneObject.FindAllByTag(Sides.Monster))
+        {
+            if (enemy.Get<PlayerController>() is not { } unit)
+            {
+                Log.Warning("[OnArenaTwoRestart] Invalid oldEnemy");
+                continue;
+            }
+            unit.SetDontDestroyOnLoad(false);
+            (enemy.Name, enemy.Tag) = ("Deleted", SceneObject.Untagged);
+            UtilFunctions.Discard(enemy);
+        }
     }
 
     public void enterArenaTwoBattle(Party? enterParty)

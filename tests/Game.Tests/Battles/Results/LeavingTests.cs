@@ -2,6 +2,7 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Equipment;
 using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Modes;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
@@ -141,6 +142,23 @@ public sealed class LeavingTests : NetworkTest
         Await<PageDoorScript>();
         Assert.Equal(WorldMapScript.ECurrentMenu.GuildWarBattle, WorldMapScript.currentMenu);
         ExcuseRefusals();
+    }
+
+    [Fact]
+    public void ArenaTwosNewDuelOpensThePartyScreenAndSendsTheFinishedDuelsRivalsAway()
+    {
+        End(ARENATWO, 1, 1, WIN);
+        RunUntil(() => ShownButtons.Contains("Map"));
+        var rivals = SceneObject.FindAllByTag(Sides.Monster);
+        Assert.NotEmpty(rivals);
+        var stray = new SceneObject("Stray") { Tag = Sides.Monster };
+
+        Await<ArenaResultScript>().OnArenaTwoRestart();
+        Frames();
+        Assert.All(rivals, rival => Assert.False(rival.IsAlive()));
+        Assert.Equal([stray], SceneObject.FindAllByTag(Sides.Monster));
+        Assert.Contains(Logged, line => line.Contains("[OnArenaTwoRestart] Invalid oldEnemy"));
+        Assert.True(Await<PartyScript>().SceneObject.IsActive);
     }
 
     private static T Await<T>() where T : Component
