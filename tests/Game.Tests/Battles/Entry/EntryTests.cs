@@ -27,6 +27,19 @@ public sealed class EntryTests : OfflineTest
     }
 
     [Theory]
+    [InlineData(FrameTime, 0)]
+    [InlineData(0.4f, 1)]
+    public void TheStoryPlayersTemplateMovesTheCurtainOnOnlyForTheThirdsOfASecondThatItsReadingTakes(float frameSeconds, int steps)
+    {
+        PageDoorScript.NewProgressValue = 0.1f;
+        SceneObject? template = null;
+        driver.Run(driver.LoadScenarioPrefab(loaded => template = loaded));
+        for (var frame = 0; frame < 3; frame++) FrameLoop.Tick(frameSeconds);
+        Assert.Equal(ScreenCatalog.ScenarioPlayer, template?.Name);
+        Assert.Equal(0.1f + 0.02f * steps, PageDoorScript.NewProgressValue, 0.0001f);
+    }
+
+    [Theory]
     [InlineData(ADVENT, null)]
     [InlineData(GUILDPRACTICE, null)]
     [InlineData(GUILDPRACTICE_CONTINUE, null)]

@@ -42,6 +42,7 @@ public sealed partial class EnterStageScript : Component
     }
 
     private const string StoryPlayerName = ScreenCatalog.ScenarioPlayer;
+    private const float StoryTickSeconds = 0.3f, StoryTickProgress = 0.02f;
     private const string AlreadyInStage = "Already enter stage";
     private const string AlreadyInArena = "Already enter arena";
 
@@ -138,7 +139,7 @@ public sealed partial class EnterStageScript : Component
         curtain.Initialize(world, act, stage, place.difficulty);
         PageDoorScript.NewProgressValue += 0.05f;
         SceneObject? template = null;
-        yield return UtilFunctions.GetPrefabLoadManager().GetPrefabAsync(StoryPlayerName, loaded => template = loaded);
+        yield return LoadScenarioPrefab(loaded => template = loaded);
         if (template is null)
         {
             Log.Error("ScenarioPrefab is null!");
@@ -150,6 +151,25 @@ public sealed partial class EnterStageScript : Component
         var player = SceneObject.Find(StoryPlayerName) ?? UtilFunctions.MakeClone(template, isPrefab: true);
         player.Name = StoryPlayerName;
         player.Require<ScenarioPlayer>().Initialize(world, difficulty, act, stage, sceneType, partyInfo);
+    }
+
+    /// <summary>
+    /// Reads the story player's template; the curtain's bar moves on a little for every 0.3 s of real time that the reading takes.
+    /// A name that the catalogue does not hold ends the wait with none.
+    /// </summary>
+    public IEnumerator LoadScenarioPrefab(Action<SceneObject?> loaded)
+    {
+        var (arrived, template) = (false, (SceneObject?)null);
+        var reading = Run(
+            UtilFunctions.GetPrefabLoadManager().GetPrefabAsync(StoryPlayerName, prefab => (arrived, template) = (true, prefab)));
+        var since = Clock.RealTime;
+        while (!arrived && !reading.IsDone)
+        {
+            if (Clock.RealTime - since > StoryTickSeconds)
+                (PageDoorScript.NewProgressValue, since) = (PageDoorScript.NewProgressValue + StoryTickProgress, Clock.RealTime);
+            yield return null;
+        }
+        loaded(template);
     }
 
     private static Plan Duel(WORLD_TYPE world, Party party, Dictionary<long, CharacterInformation> heroes, Opponent opponent,
