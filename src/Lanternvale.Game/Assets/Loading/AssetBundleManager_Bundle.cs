@@ -26,6 +26,9 @@ public sealed class AssetBundleManager_Bundle : Component
 
     private readonly Dictionary<string, BundleInfo> bundle_dictionary = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<Bundle> common_bundles = [];
+
+    // An asset's name to the common bundle that holds it: the first of them in their order that lists it.
+    private readonly Dictionary<string, string> common_assetnames = new(StringComparer.OrdinalIgnoreCase);
     private Dictionary<string, string[]>? manifest;
 
     public static AssetBundleManager_Bundle Instance => Kept.Get(ref instance, GAMEOBJ_NAME);
@@ -39,7 +42,7 @@ public sealed class AssetBundleManager_Bundle : Component
         Initialize();
         foreach (var (index, name) in CommonNames.Index())
         {
-            yield return AssetBundleManager.Instance.LoadAssetBundle(name, common_bundles.Add);
+            yield return AssetBundleManager.Instance.LoadAssetBundle(name, bundle => AddCommon(name, bundle));
             progress?.Invoke(index + 1, CommonNames.Length);
         }
         foreach (var info in bundle_dictionary.Values) info.bNoRelease = true;
@@ -51,6 +54,7 @@ public sealed class AssetBundleManager_Bundle : Component
         foreach (var info in bundle_dictionary.Values) info.bundle.Unload();
         bundle_dictionary.Clear();
         common_bundles.Clear();
+        common_assetnames.Clear();
         manifest = null;
     }
 
@@ -103,8 +107,22 @@ public sealed class AssetBundleManager_Bundle : Component
 
     internal void OpenCommonBundlesNow()
     {
+        common_bundles.Clear();
+        common_assetnames.Clear();
         Initialize();
-        foreach (var name in CommonNames) AssetBundleManager.Instance.LoadAssetBundleImmediate(name, common_bundles.Add);
+        foreach (var name in CommonNames) AssetBundleManager.Instance.LoadAssetBundleImmediate(name, bundle => AddCommon(name, bundle));
+    }
+
+    /// <summary>An asset that two common bundles hold is read from the earlier only, and the later one's copy is warned of.</summary>
+    private void AddCommon(string name, Bundle bundle)
+    {
+        common_bundles.Add(bundle);
+        foreach (var file in bundle.Files)
+        {
+            var asset = Path.GetFileNameWithoutExtension(file);
+            if (asset.Length > 0 && !common_assetnames.TryAdd(asset, name))
+                Log.Warning($"[LoadCommonBundles] duplicate asset name for commons : {asset}");
+        }
     }
 
     private void Initialize()
