@@ -14,6 +14,9 @@ public sealed class HeroItemSellScript : Component
     public GrinderSlot? grinderSlot;
     public required Label price, SellCount, ItemEmptyLabel, TitleLabel;
     public required SceneObject DisableSellBtn;
+
+    /// <summary>The live button, which stands only while something is picked: the greyed one takes its place.</summary>
+    public SceneObject? sellButton;
     public HeroEquipmentScript? heroEquipmetScript;
     public SellType currentType;
 
@@ -62,6 +65,7 @@ public sealed class HeroItemSellScript : Component
         cell.SetActive(target is not null);
         if (target is not null) cell?.Initialize(target);
         DisableSellBtn.Active = target is null;
+        sellButton?.Active = target is not null;
     }
 
     private void Write(string titleKey, string countKey, int total, int count)

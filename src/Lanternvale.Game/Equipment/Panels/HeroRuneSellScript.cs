@@ -11,6 +11,9 @@ public sealed class HeroRuneSellScript : Component
     public required Label Price, SellCount, RuneEmptyLabel, TitleLabel;
     public required SceneObject DisableSellBtn;
 
+    /// <summary>The live button, which stands only while something is picked: the greyed one takes its place.</summary>
+    public SceneObject? sellButton;
+
     public void Initialize(RuneInformation? target, int GoodsPrice, int GoodsCnt)
     {
         RuneEmptyLabel.SetActive(target is null);
@@ -19,6 +22,7 @@ public sealed class HeroRuneSellScript : Component
         if (target is not null) RuneSlot.Initialize(target);
         TitleLabel.Text = Localization.Get("Text_SellRuneTitle");
         DisableSellBtn.Active = target is null;
+        sellButton?.Active = target is not null;
         Price.Text = UtilFunctions.GetMoneyUnit(GoodsPrice);
         SellCount.Text = Localization.Format("Text_Rune_Sell_Count", GoodsCnt);
     }
