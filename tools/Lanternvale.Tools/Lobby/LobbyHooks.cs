@@ -2,6 +2,7 @@ using Lanternvale.Game.Battles;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
 using Lanternvale.Game.Lobby;
+using Lanternvale.Game.Social;
 using Lanternvale.Game.UI;
 using Lanternvale.Game.UserData;
 using Lanternvale.Tools.Journeys;
@@ -18,6 +19,17 @@ internal static class LobbyHooks
     /// <summary>Gives the account as many crystals as the top bar's widest count shows, which the sample account never holds.</summary>
     [JourneyHook]
     public static void SetCrystals(int crystals) => User.userinfo.cash = crystals;
+
+    /// <summary>Holds when each figure that the top bar shows stands at its full size, as those beside it: none shrank to fit.</summary>
+    [JourneyHook]
+    public static void ExpectCountersAtFullSize()
+    {
+        var bar = SceneObject.FindComponents<MyInfoScript>().Single();
+        Label?[] figures = [bar.goldLabel, bar.crystalLabel, .. bar.dungeonCostLabel, .. bar.arenaCostLabel];
+        var shrunk = figures.OfType<Label>().Where(figure => figure.SceneObject.IsActive && figure.PrintedFontSize < figure.FontSize)
+            .Select(figure => $"\"{figure.PlainText}\" at {figure.PrintedFontSize} px").ToList();
+        Expect(shrunk.Count == 0, $"The top bar shrinks {string.Join(", ", shrunk)}.");
+    }
 
     [JourneyHook]
     public static void ExpectBaseScreens() =>
