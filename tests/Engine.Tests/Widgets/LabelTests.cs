@@ -263,6 +263,26 @@ public sealed class LabelTests : WidgetTest
         Assert.Equal(firstLine.Length, label.FittingLength(label.Text));
     }
 
+    // A name whose words up to its grade's bracket are a pixel too long for the line: a label that may shrink sets it smaller, so
+    // that it breaks before the bracket, where it kept its size and broke inside the name, "Rune of the" over "Smith(Fine)". A
+    // balanced label keeps that break as it evens its lines, where the narrower "Rune of the" over "Smith(Fine)" won even with room
+    // for the name. A label that may not shrink so far keeps its size and its only break.
+    [Theory]
+    [InlineData("overflow='Shrink'", -1, "Rune of the Smith", true)]
+    [InlineData("overflow='Shrink' balanced='true'", -1, "Rune of the Smith", true)]
+    [InlineData("overflow='Shrink' balanced='true'", 4, "Rune of the Smith", false)]
+    [InlineData("overflow='Shrink' minFontSize='18'", -1, "Rune of the ", false)]
+    [InlineData("overflow='Cut'", -1, "Rune of the ", false)]
+    public void ALabelThatMayShrinkKeepsAGradedNameWholeOnItsLine(string settings, int room, string firstLine, bool shrinks)
+    {
+        const string Text = "Rune of the Smith(Fine)";
+        var label = Show($"fontSize='18' align='TopLeft' {settings}", Text[..Text.IndexOf('(')]);
+        label.Size = new(label.NaturalSize.X + room, 48);
+        label.Text = Text;
+        var (start, end, _) = label.Layout.Lines[0];
+        Assert.Equal((firstLine, shrinks, 2), (Text[start..end], label.PrintedFontSize < 18, label.LineCount));
+    }
+
     // A balanced label keeps the lines that its text takes and sets them about as long as one another, where the plain wrap left its
     // last words alone on a line of their own (the label is as wide as all but those words); a line's text is set as it is.
     [Theory]

@@ -200,19 +200,35 @@ public sealed partial class Label : Widget
         var smallest = Overflow == Overflow.Shrink && Editing is null ? Math.Min(MinFontSize, size) : size;
         do into.Wrap(size, Spacing.Y, box, MaxLines);
         while ((!into.IsComplete || into.SplitsWord) && --size >= smallest);
+        if (into is { IsComplete: true, SplitsWord: false, SplitsGradedName: true }) KeepGradedNameWhole(into, box, smallest);
         if (Balanced && into is { IsComplete: true, SplitsWord: false, Lines.Count: > 1 }) Balance(into, box);
     }
 
-    // Halves the way, to a pixel, between a width that is too narrow to keep the text to its lines and one that keeps it.
+    // Sets the text smaller, down to the least size, until its line breaks before the grade's bracket and not inside the name; a
+    // name too long for a line even then keeps the size that it fitted at.
+    private void KeepGradedNameWhole(TextLayout into, Vector2 box, int smallest)
+    {
+        var fitted = (int)into.FontSize;
+        for (var size = fitted - 1; size >= smallest; size--)
+        {
+            into.Wrap(size, Spacing.Y, box, MaxLines);
+            if (into is { IsComplete: true, SplitsWord: false, SplitsGradedName: false }) return;
+        }
+        into.Wrap(fitted, Spacing.Y, box, MaxLines);
+    }
+
+    // Halves the way, to a pixel, between a width that is too narrow to keep the text to its lines and one that keeps it, and that
+    // keeps a graded name whole where the text kept it so.
     private void Balance(TextLayout into, Vector2 box)
     {
-        var (lines, size) = (into.Lines.Count, into.FontSize);
+        var (lines, size, splitsName) = (into.Lines.Count, into.FontSize, into.SplitsGradedName);
         var (narrow, wide) = (0f, MathF.Ceiling(into.Size.X));
         while (wide - narrow > 1)
         {
             var width = MathF.Floor((narrow + wide) / 2);
             into.Wrap(size, Spacing.Y, box with { X = width }, MaxLines);
-            if (into is { IsComplete: true, SplitsWord: false } && into.Lines.Count == lines) wide = width;
+            if (into is { IsComplete: true, SplitsWord: false } && into.Lines.Count == lines && (splitsName || !into.SplitsGradedName))
+                wide = width;
             else narrow = width;
         }
         into.Wrap(size, Spacing.Y, box with { X = wide }, MaxLines);

@@ -36,6 +36,12 @@ internal sealed class TextLayout
     /// <summary>True when a word was wider than a line and had to be split.</summary>
     public bool SplitsWord { get; private set; }
 
+    /// <summary>
+    /// True when a line after the first starts with the word that a grade in brackets follows, as "Smith(Fine)" under "Rune of the":
+    /// the line broke inside the name, which a break before the bracket would have kept whole.
+    /// </summary>
+    public bool SplitsGradedName { get; private set; }
+
     /// <summary>How many characters of the source text found room.</summary>
     public int FittingLength { get; private set; }
 
@@ -76,6 +82,8 @@ internal sealed class TextLayout
         while (next < letters.Count && Lines.Count < room);
 
         IsComplete = next >= letters.Count;
+        SplitsGradedName = false;
+        for (var line = 1; line < Lines.Count && !SplitsGradedName; line++) SplitsGradedName = StartsGradedWord(Lines[line].Start);
         FittingLength = IsComplete ? sourceLength : letters[Lines[^1].End].Source;
         if (IsComplete && Lines.Count < room && letters is [.., { Rune.Value: '\n' }]) Lines.Add(new(next, next, 0));
     }
@@ -120,6 +128,15 @@ internal sealed class TextLayout
         }
         Lines.Add(new(start, letters.Count, inked));
         return letters.Count;
+    }
+
+    // A word after a blank that runs straight into an opening bracket, as "Plate" in "Elemental Plate(Legendary)".
+    private bool StartsGradedWord(int start)
+    {
+        if (start == 0 || start >= letters.Count || letters[start - 1].Rune.Value != ' ') return false;
+        var index = start;
+        while (index < letters.Count && Rune.IsLetter(letters[index].Rune)) index++;
+        return index > start && index < letters.Count && letters[index].Rune.Value == '(';
     }
 
     /// <summary>After a blank, beside an ideograph, and before a bracket that follows a word, as the grade in "Plate(Legendary)".</summary>
