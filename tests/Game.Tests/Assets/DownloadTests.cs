@@ -231,6 +231,31 @@ public sealed class DownloadTests : GameTest
         if (!taken) Assert.Contains(Logged, line => line.Contains("[WebImageCache] Failed"));
     }
 
+    // A page that the game lacks comes from the image server, and one that the server lacks too stays hidden, with a warning that
+    // names the address asked, so that the missing file can be found.
+    [Fact]
+    public void ADownloadPageThatTheGameLacksComesFromTheImageServerAndOneItLacksIsNamedByItsAddress()
+    {
+        Assets.LoadServerInfo(Json.Write(new ServerInfo { CDN = cdn.Url, webImageURL = cdn.Url + "pages/" }));
+        cdn.Files["pages/Toons/06.jpg"] = new Texture(2, 2).EncodePng();
+        var screen = BuiltIn.Load<DownloadProgressScript>("PageDoor/DownloadProgress")!
+            .Clone(SceneObject.FindComponent<WidgetRoot>()!.SceneObject);
+        var page = screen.imageTexture.SceneObject;
+        screen.maxDownloadImagePage = 7;
+        screen.SetWebtoonMode();
+        Assert.True(page.Active);
+
+        screen.OnPrev();
+        RunUntil(() => Logged.Exists(line => line.StartsWith("Failed to load image")));
+        Assert.Equal([$"Failed to load image {cdn.Url}pages/Toons/07.jpg"],
+            Logged.Where(line => line.StartsWith("Failed to load image")));
+        Assert.False(page.Active);
+
+        screen.OnPrev();
+        RunUntil(() => page.Active);
+        Assert.Equal(2, screen.imageTexture.Texture!.Width);
+    }
+
     [Fact]
     public void ADamagedBundleThatCameWithTheGameAndCannotBeFetchedEndsTheGameWithAWord()
     {

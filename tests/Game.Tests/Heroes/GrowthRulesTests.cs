@@ -1,5 +1,7 @@
+using System.Text.RegularExpressions;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Heroes;
+using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Heroes;
 
@@ -36,6 +38,25 @@ public sealed class GrowthRulesTests : HeroWidgetTest
         Assert.Equal(2 * chick.FUSION_EXP, Growth.MaterialExp(kin, [chick]));
         Assert.Equal(chick.FUSION_EXP, Growth.MaterialExp(stranger, [chick]));
         Assert.Equal(great.FUSION_EXP, Growth.MaterialExp(greatsKin, [great]));
+    }
+
+    // A material of the target's kind raises a skill: it is marked while the target has a level left to raise, and the log tells,
+    // for each one marked, the levels that the target has and those counted before that material.
+    [Fact]
+    public void The_enhance_panel_marks_the_materials_that_raise_a_skill_while_a_level_is_left_and_logs_the_counts()
+    {
+        var panel = HeroScreen().heroFusionScript;
+        var target = Hero(9000);
+        (target.skill_level_0, target.skill_max_level_0, target.skill_max_level_1, target.skill_max_level_2) = (1, 3, 0, 0);
+        panel.Initialize(target);
+        foreach (var id in new[] { 9001, 9002, 9003 }) panel.OnHero(Hero(id));
+        Logged.Clear();
+
+        panel.UpdateNextStat();
+
+        Assert.Equal([true, true, false], panel.mtlSlots.Where(slot => slot.SceneObject.Active)
+            .Select(slot => UtilFunctions.FindChild(slot.SceneObject, "Marker_SkillUp", includeInactive: true)!.Active));
+        Assert.Equal(["1 -> 1", "1 -> 2"], Logged.Where(line => Regex.IsMatch(line, @"^\d+ -> \d+$")));
     }
 
     [Theory]

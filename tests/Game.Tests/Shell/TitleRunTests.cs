@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Shell;
 
 namespace Lanternvale.Game.Tests;
@@ -72,6 +73,36 @@ public sealed class TitleRunTests : GameTest
         Assert.DoesNotContain(null, party);
         AssetBundleManager.Instance.OpenShippedPackage();
         Assert.All(marks.Zip(party), read => Assert.Same(AssetBundleManager.Instance.FindHero(read.First.Name), read.Second));
+    }
+
+    // No table may be read while the worker builds the registry: the title holds the flag up from before the worker starts until
+    // it has waited for it, and the log says when the load began and, once the player is in, that it is done.
+    [Fact]
+    public void TheTitleHoldsTheTablesBackWhileTheirBundleLoadsAndLogsTheLoadsStartAndEnd()
+    {
+        string[] marks = ["Start Load GameDataBinThread...", "load preloadins", "bLogged True", "Loaded Game Data Table Done"];
+        List<string> seen = [];
+        void Note(LogLevel level, string line)
+        {
+            if (Array.Find(marks, line.StartsWith) is { } mark)
+                lock (seen) seen.Add($"{mark}: {(GameDataTable.PreventInitialize ? "held" : "free")}");
+        }
+        Log.Written += Note;
+        try
+        {
+            Phone.Plugins = new Desktop.Host.PhoneStandIn();
+            Localization.Merge(BuiltIn.Load<TextFile>("StartupTexts")!.Text);
+            SceneLoader.BuiltInScenes = ["Splash", "Title"];
+            SceneLoader.Load(GameStartup.TitleScene);
+            // The tables are read on a thread of their own, beside the frames.
+            FramesUntil(() => LoggedNow().Contains(marks[2]), "The title did not log in.");
+            Seconds(1);
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+        Assert.Equal([.. marks.Select((mark, index) => $"{mark}: {(index < 2 ? "held" : "free")}")], seen);
     }
 
     private static TitleRunController Runner(Vector3 start, string tag, bool lastChecker)

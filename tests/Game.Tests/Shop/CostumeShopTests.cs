@@ -1,3 +1,4 @@
+using Lanternvale.Game.Assets;
 using Lanternvale.Game.Data;
 using Lanternvale.Game.Shop;
 using Lanternvale.Game.Tests.Heroes;
@@ -75,6 +76,34 @@ public sealed class CostumeShopTests : HeroWidgetTest
         Assert.True(CostumeShopBuyPopupScript.HasWearer(costume, [Hero(1, Rowan)]));
         Assert.False(CostumeShopBuyPopupScript.HasWearer(costume, [Hero(1, Sylva)]));
         Assert.False(CostumeShopBuyPopupScript.HasWearer(null, [Hero(1, Rowan)]));
+    }
+
+    // Every tenth request that is not urgent sweeps what nothing uses. Each look shown reads its model anew, which asks once, and
+    // leaving a look asks again: after a sweep, leaving the fifth look is the tenth request, and lets go of what the five held.
+    [Fact]
+    public void LeavingALookAsksForASweepOfWhatNothingUses()
+    {
+        var shop = UtilFunctions.GetPanel<CostumeShopScript>(ScreenCatalog.CostumeShop)!;
+        shop.ShowHeroesWith(null, new SceneObject("Stand"));
+        var heroes = Tables.GetHeroInfos().Where(kind => kind.Appearance).DistinctBy(kind => kind.PREFAB).ToList();
+        AssetCatalog.Refresh();
+        foreach (var kind in heroes.Skip(6).Take(10))
+        {
+            Assert.NotNull(AssetBundleManager.Instance.FindHero(kind.PREFAB));
+            if (AssetCatalog.HeldCount == 0) break;
+        }
+        Assert.Equal(0, AssetCatalog.HeldCount);
+
+        List<int> held = [];
+        foreach (var kind in heroes.Take(6))
+        {
+            Complete(shop.costumeShopList.InitHero(kind.vnum, 0));
+            Assert.NotNull(shop.costumeShopList.previewModelInst);
+            held.Add(AssetCatalog.HeldCount);
+        }
+        var counts = string.Join(", ", held);
+        Assert.True(held[4] > held[0], $"the looks held {counts}");
+        Assert.True(held[5] < held[4], $"leaving the fifth look let nothing go: {counts}");
     }
 
     [Fact]
