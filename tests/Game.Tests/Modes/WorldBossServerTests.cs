@@ -4,9 +4,24 @@ using Lanternvale.Game.UI;
 
 namespace Lanternvale.Game.Tests.Modes;
 
-/// <summary>The world boss's screen against a game server: the ranking reward, paid or refused.</summary>
+/// <summary>The world boss against a game server: the leave, and the screen's ranking reward, paid or refused.</summary>
 public sealed class WorldBossServerTests : NetworkTest
 {
+    // The server keeps the score: an accepted leave only says so in the log, and a refusal stands in a box until it is closed.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_the_fight_is_logged_when_accepted_and_a_refusal_is_told_in_a_box(bool accepted)
+    {
+        LogInWithShippedContent();
+        if (!accepted) Server.Refuse("worldBoss/worldBossLeave", "ERR_BOSS_GONE");
+        Play("LeaveWorldBoss 'DEFEATED',null,3");
+        string[] told = accepted ? [] : ["The server turned this down (ERR_BOSS_GONE)."];
+        Assert.Equal(told, Trace);
+        Assert.Equal(accepted, Logged.Contains("True"));
+        if (!accepted) ExpectError("ERR_BOSS_GONE");
+    }
+
     [Theory]
     [InlineData("'rank':2345,'rank_percent':0.5,'score':1234500",
         "You scored 1,234,500 and placed 2345, in the top 0.5%. Your reward is in your mail.")]

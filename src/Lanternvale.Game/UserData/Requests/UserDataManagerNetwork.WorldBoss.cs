@@ -37,8 +37,10 @@ public sealed partial class UserDataManagerNetwork
         Ask<InfoResult<Dictionary<long, long>>>("worldBoss/getWorldBossScore").With("boss_id", boss_id)
             .Then(result => response(true, result.info)).ElseNotice();
 
+    /// <summary>The server keeps the score; an accepted leave changes nothing here, and only the log says that it was.</summary>
     public override IEnumerator LeaveWorldBoss(DungeonLeaveReason reason, UserPlayData? playData, int boss_id) =>
-        Ask("worldBoss/worldBossLeave").With("reason", reason).WithReport(playData).With("boss_id", boss_id).ElseBox(BoxDepth.Overlay);
+        Ask("worldBoss/worldBossLeave").With("reason", reason).WithReport(playData).With("boss_id", boss_id)
+            .Then(_ => Log.Info("True")).ElseBox(BoxDepth.Overlay);
 
     public override IEnumerator GetWorldBossRankList(
         int boss_id, string type, int page, Action<WorldBossRankInfo?, List<WorldBossRankInfo>> response) =>
