@@ -39,6 +39,23 @@ public sealed class ShippedSoundTests : GameTest
         Assert.Equal(Mixer.MaxVoices, Players().Count);
     }
 
+    // Of the idle players, one that holds the clip already plays it again, and the other keeps its own clip; the last to start
+    // is taken only when none holds it.
+    [Fact]
+    public void AnIdlePlayerThatHoldsTheClipPlaysItAgain()
+    {
+        var sound = SoundManager.Instance;
+        var (blast, hit) = (AssetCatalog.Find<SoundClip>("sfx_blast")!, AssetCatalog.Find<SoundClip>("sfx_hit")!);
+        sound.PlaySound(blast, Vector3.Zero);
+        sound.PlaySound(hit, Vector3.Zero);
+        Seconds(Math.Max(blast.Length, hit.Length) + 0.1f);
+
+        sound.PlaySound(blast, Vector3.One);
+        var players = SceneObject.FindComponents<SoundSource>().Where(source => source.SceneObject != sound.SceneObject).ToList();
+        Assert.Equal(["sfx_blast", "sfx_hit"], players.Select(player => player.Clip!.Name).Order());
+        Assert.Equal("sfx_blast", Assert.Single(players, player => player.IsPlaying).Clip!.Name);
+    }
+
     [Fact]
     public void NewMusicWaitsForTheFadeAndFollowsTheSettings()
     {

@@ -12,7 +12,7 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
         instanceObjects.RemoveAll(static player => !player.IsAlive());
         // Kept in the order in which they last started. No more can sound at once than the mixer mixes, so past that many the
         // source that started first gives way, as the mixer would drop its voice.
-        var idle = instanceObjects.FindLast(static player => !player.IsPlaying)
+        var idle = IdlePlayer(clip)
             ?? (instanceObjects.Count < Mixer.MaxVoices ? new SceneObject(
                 $"{playerName}{instanceObjects.Count:D2}", parent).Add<SoundSource>() : instanceObjects[0]);
         instanceObjects.Remove(idle);
@@ -46,6 +46,19 @@ internal sealed class SourcePool(string playerName, float nearDistance, float fa
     public void ApplySetting(float setting)
     {
         foreach (var (source, volume) in sources) source.IfAlive()?.Volume = volume * setting;
+    }
+
+    /// <summary>An idle player that holds the clip already, so that no other clip need be swapped out; else the last to start.</summary>
+    private SoundSource? IdlePlayer(SoundClip clip)
+    {
+        SoundSource? idle = null;
+        foreach (var player in instanceObjects)
+        {
+            if (player.IsPlaying) continue;
+            idle = player;
+            if (player.Clip == clip) break;
+        }
+        return idle;
     }
 
     private void Start(SoundSource source, SoundClip clip, float volume, bool positional)
