@@ -103,6 +103,30 @@ public sealed class StagedBattleTests : OfflineTest
     }
 
     [Fact]
+    public void AWorldBossOpensOnTheBossAndTheWholePartyBetweenTheBannersWordsAndTheSkillsCards()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLD_TYPE.WORLDBOSS, 1, 1, DUNGEON_DIFFICULTY.EASY), party).Enter();
+        RunUntil(() => fight.Battle.IsPlaying);
+
+        // Where each stands once the party has walked in: its round at its foot and at its height, in the opening's picture.
+        var heroes = fight.Battle.HeroUnits.Select(hero => (Unit: hero, Foot: hero.StartPosition));
+        var boss = fight.Battle.MonsterUnits.Where(unit => unit.Boss).Select(unit => (Unit: unit, Foot: unit.LandPosition));
+        Assert.All(heroes.Concat(boss), each =>
+        {
+            var radius = each.Unit.skinCollider.Radius * each.Unit.Transform.WorldScale.X;
+            foreach (var rim in new[] { Vector3.Right, Vector3.Left, Vector3.Forward, Vector3.Back })
+            {
+                foreach (var rise in new[] { 0, each.Unit.skinHeight })
+                {
+                    var seen = Rig.IntroCamera!.WorldToViewport(each.Foot + rim * radius + Vector3.Up * rise);
+                    Assert.InRange(seen.X, 0.02f, 0.98f);
+                    Assert.InRange(seen.Y, 110 / 720f, 450 / 720f);
+                }
+            }
+        });
+    }
+
+    [Fact]
     public void ALaterZoneOpensFromWhereTheLastClosedAndHoldsTheUnitsUntilItsStart()
     {
         var fight = Enter(1, 1);

@@ -125,6 +125,42 @@ public sealed partial class CameraController
         (pose.Transform.Position, pose.Transform.Rotation) = (center + Vector3.Up * (tallest / 2) - toUnits * distance, turn);
     }
 
+    /// <summary>A unit's body as a framing reckons it, an upright round on the ground: where it stands, its radius, its height.</summary>
+    private static (Vector3 Foot, float Radius, float Height) Body(PlayerController unit, Vector3 place) =>
+        (place.WithY(0), unit.skinCollider.Radius * unit.Transform.WorldScale.X, unit.skinHeight);
+
+    /// <summary>
+    /// Draws a pose back along its look at a point of the screen (from the screen's middle, in design pixels) until every body, its
+    /// round at its foot and at its height, stands inside a room of the screen (its edges from the screen's middle, in design pixels,
+    /// around that point). A body whole in it already leaves the pose where it is, and what the look is at stays where it is shown.
+    /// </summary>
+    private static void DrawBackToHold(Camera pose, IEnumerable<(Vector3 Foot, float Radius, float Height)> bodies, Vector2 look,
+        (float Left, float Right, float Bottom, float Top) room)
+    {
+        var focal = Screen.DesignHeight / 2f / MathF.Tan(pose.FieldOfView * MathF.PI / 360);
+        var (turn, from) = (pose.Transform.Rotation, pose.Transform.Position);
+        var (right, ahead) = ((turn * Vector3.Right).WithY(0).Normalized, (turn * Vector3.Forward).WithY(0).Normalized);
+        var back = 0f;
+        foreach (var (foot, radius, tall) in bodies)
+        {
+            foreach (var rim in (ReadOnlySpan<Vector3>)[right, -right, ahead, -ahead])
+            {
+                foreach (var rise in (ReadOnlySpan<float>)[0, tall])
+                {
+                    // How far a point stands from the look on the screen, times its depth, stays as the pose draws back along the
+                    // look; the depth grows by the focal length for each step of the look's length.
+                    var seen = Quaternion.Conjugate(turn) * (foot + rim * radius + Vector3.Up * rise - from);
+                    var (across, up) = (focal * seen.X - look.X * seen.Z, focal * seen.Y - look.Y * seen.Z);
+                    var depth = MathF.Max(across / (across > 0 ? room.Right - look.X : room.Left - look.X),
+                        up / (up > 0 ? room.Top - look.Y : room.Bottom - look.Y));
+                    back = MathF.Max(back, (depth - seen.Z) / focal);
+                }
+            }
+        }
+
+        pose.Transform.Position = from - turn * new Vector3(look, focal) * back;
+    }
+
     /// <summary>Where the camera stands once it has drawn back after a defeat; null before a defeat.</summary>
     public Vector3? DefeatLens => defeated ? defeatCamera?.Transform.Position : null;
 

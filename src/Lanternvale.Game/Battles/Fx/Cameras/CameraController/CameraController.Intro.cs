@@ -105,12 +105,13 @@ public sealed partial class CameraController
     /// <summary>
     /// A boss of the first zone stands where the party's close opening would see it from inside: the opening frames it whole instead,
     /// from before it and turned halfway to the battle's side view, low under the stage's banner and "Ready…", as the defeat frames
-    /// the foes, as soon as its body has its size. The opening's swing and its timing stay as they are.
+    /// the foes, as soon as its body and the heroes' have their size, with the party that stands before it whole in the picture too.
+    /// The opening's swing and its timing stay as they are.
     /// </summary>
     private IEnumerator FrameBossesInOpening()
     {
         if (!Bosses.Any()) yield break;
-        yield return StepsWhile(() => bIntroCam && Bosses.Any(boss => boss.skinHeight <= 0));
+        yield return StepsWhile(() => bIntroCam && (Bosses.Any(boss => boss.skinHeight <= 0) || Heroes.Any(hero => hero.skinHeight <= 0)));
         var bosses = Bosses.ToList();
         if (!bIntroCam || bosses.Count == 0) yield break;
         var extent = Extent(bosses);
@@ -119,9 +120,16 @@ public sealed partial class CameraController
         var (front, side) = (Angle(extent.Center - party), Angle(extent.Center - SavedBattleCamPos.WithY(0)));
         var yaw = front + MathF.CopySign(BossOpeningTurn, Maths.WrapAngle(side - front + 180) - 180);
 
-        // In design pixels: the room under the banner's words down to the screen's foot, and its middle from the screen's.
-        var turn = Quaternion.Euler(BossOpeningPitch, yaw, 0);
-        Frame(IntroCamera!, extent, turn, middle: new(0, -130), halfWidth: 480, height: 440);
+        // The pose looks at the middle of the boss and the party, where its walk in ends, and stands as near as holds them all whole
+        // in the room under the banner's words and over the skills' cards, clear of the screen's sides (in design pixels, from the
+        // screen's middle).
+        var bodies = bosses.Select(boss => Body(boss, boss.LandPosition)).Concat(Heroes.Select(hero => Body(hero, hero.StartPosition)))
+            .ToList();
+        var (low, high) = (bodies[0].Foot, bodies[0].Foot);
+        foreach (var body in bodies) (low, high) = (Vector3.Min(low, body.Foot), Vector3.Max(high, body.Foot));
+        var pose = IntroCamera!.Transform;
+        (pose.Position, pose.Rotation) = (((low + high) / 2).WithY(extent.Tallest / 2), Quaternion.Euler(BossOpeningPitch, yaw, 0));
+        DrawBackToHold(IntroCamera!, bodies, look: new(0, -80), (Left: -600, Right: 600, Bottom: -250, Top: 90));
     }
 
     /// <summary>The yaw, in degrees, of a look along a direction on the ground.</summary>
