@@ -28,9 +28,10 @@ public sealed class LeavingTests : NetworkTest
 
     private static ResultScript Screen => ResultScript.Current!;
 
-    private static string ShownButtons => string.Join(' ', Screen.GetAllInChildren<Button>()
-        .Where(button => button is { Interactable: true, SceneObject.IsActive: true } && button.SceneObject.Parent!.Name == "Buttons")
-        .Select(button => button.Name));
+    private static string ShownButtons => string.Join(' ', RowOfButtons.Select(button => button.Name));
+
+    private static List<Button> RowOfButtons => [.. Screen.GetAllInChildren<Button>()
+        .Where(button => button is { Interactable: true, SceneObject.IsActive: true } && button.SceneObject.Parent!.Name == "Buttons")];
 
     [Theory]
     [InlineData(DUNGEON, DRAW, "dungeonLeave reason=DEFEATED")]
@@ -52,9 +53,37 @@ public sealed class LeavingTests : NetworkTest
         Assert.Equal(request == "" ? 0 : 1, leaves.Count);
         Assert.All(leaves, leave => Assert.Contains(request, $"{leave.Act} {leave.Form}"));
         Assert.All(leaves, leave => Assert.Equal(world is ARENA_OFFENSE or GUILDARENA, leave["replay_data"] is not null));
-        var retry = Screen.replayButton;
-        Assert.Equal(outcome != WIN && retry.SceneObject.IsActive, retry.Require<Sprite>().SpriteName == "button_primary");
+        var (retry, next) = (Screen.replayButton, Screen.nextStageButton);
+        Assert.Equal(retry.SceneObject.IsActive && (outcome != WIN || !next.SceneObject.IsActive), IsPrimary(retry));
     }
+
+    /// <summary>One button leads, from the row's right end: the way on, or the way back where the result offers no fight again.</summary>
+    [Theory]
+    [InlineData(DUNGEON, WIN)]
+    [InlineData(DUNGEON, LOSE)]
+    [InlineData(GOLDENCAT, WIN)]
+    [InlineData(FRIEND_BATTLE, LOSE)]
+    [InlineData(GUILDRAID, LOSE)]
+    [InlineData(GUILDPRACTICE, WIN)]
+    [InlineData(WORLDBOSS, WIN)]
+    public void OneButtonLeadsFromTheRowsEnd(WORLD_TYPE world, ResultScript.eRESULT outcome)
+    {
+        End(world, 1, 1, outcome);
+        RunUntil(() => ShownButtons.Contains("Town"));
+
+        var row = RowOfButtons;
+        var leader = Assert.Single(row, IsPrimary);
+        Assert.Equal(row.Max(button => button.Transform.Position.X), leader.Transform.Position.X);
+        // The buttons stand in two runs, from the left and to the right end, and a button not offered leaves no room between them.
+        var spans = row.Select(button => (Middle: button.Transform.LocalPosition.X, Half: button.Require<Sprite>().Width / 2f))
+            .OrderBy(span => span.Middle).ToList();
+        var gaps = spans.Zip(spans.Skip(1), (one, other) => other.Middle - other.Half - one.Middle - one.Half).ToList();
+        Assert.True(gaps.Count(gap => MathF.Abs(gap - RowGap) > 1) <= 1, string.Join(", ", gaps));
+    }
+
+    private const float RowGap = 10;
+
+    private static bool IsPrimary(Button button) => button.Require<Sprite>().SpriteName == "button_primary";
 
     [Fact]
     public void TheReportTellsWhoFoughtWithWhatAndWhoFell()

@@ -20,6 +20,9 @@ public partial class ResultScript
         [("Tutor_3", "Text_Battle_Limit_1-2"), (EquipmentLesson, "Text_Battle_Limit_1-4"), ("Tutor_7", "Text_Battle_Limit_2-8")];
 
     public required Button prevStageButton, nextStageButton, replayButton, mapButton, townButton, EqupmentButton, battleReportButton;
+
+    /// <summary>The map button of a result that offers no fight again, in the primary look and place.</summary>
+    public required Button leadingMapButton;
     public required SceneObject nextStageNewObject, NextLockIcon, EquipLockIcon, nextAreaRecommend;
     public required BattleReportScript battleReportScript;
 
@@ -31,9 +34,10 @@ public partial class ResultScript
 
     private static string? NextStageLock => Array.Find(NextStageLocks, each => TutorialScript.CheckCondition(each.Lesson)).Hint;
 
-    private bool retryLeads;
+    private bool retryLeads, placesTraded;
 
-    private Button[] Buttons => [prevStageButton, nextStageButton, replayButton, mapButton, townButton, EqupmentButton, battleReportButton];
+    private Button[] Buttons =>
+        [prevStageButton, nextStageButton, replayButton, mapButton, leadingMapButton, townButton, EqupmentButton, battleReportButton];
 
     public void SetResultButtons(eRESULT eWin)
     {
@@ -50,8 +54,7 @@ public partial class ResultScript
         battleReportButton.SetActive(!isHardMode && !Shown.IsGuildRaid);
         TopMenuPanel.SetActive(!isHardMode);
         TopMenuPanel.UpdateMailNewInfo();
-        // After a loss the way on is to try again, so the retry button takes the primary look.
-        if ((eWin != eRESULT.WIN && replayButton.SceneObject.Active) != retryLeads) TradeLooks(nextStageButton, replayButton);
+        LeadTheWayOn(eWin);
     }
 
     public void CheckTutorialLockIcons()
@@ -120,6 +123,20 @@ public partial class ResultScript
         townButton.SetActive(true);
     }
 
+    /// <summary>
+    /// Gives the way on the primary look: the next stage after a win, the retry after a loss or where no next stage is offered, and
+    /// the way back where the result offers no fight again.
+    /// </summary>
+    private void LeadTheWayOn(eRESULT eWin)
+    {
+        var (retry, next) = (replayButton.SceneObject.Active, nextStageButton.SceneObject.Active);
+        if ((retry && (eWin != eRESULT.WIN || !next)) != retryLeads) TradeLooks(nextStageButton, replayButton);
+        // A retry alone closes up into the place of the next stage; beside it, the two trade places.
+        if ((retryLeads && next) != placesTraded) TradePlaces(nextStageButton.Require<Sprite>(), replayButton.Require<Sprite>());
+        mapButton.SetActive(retry || next);
+        leadingMapButton.SetActive(!retry && !next);
+    }
+
     private void EnableButtons(bool enabled)
     {
         foreach (var button in Buttons) button.Interactable = enabled;
@@ -178,14 +195,14 @@ public partial class ResultScript
         var (oneInk, otherInk) = (one.GetInChildren<Label>()!, other.GetInChildren<Label>()!);
         (oneInk.Color, otherInk.Color) = (otherInk.Color, oneInk.Color);
         (oneInk.ShadowColor, otherInk.ShadowColor) = (otherInk.ShadowColor, oneInk.ShadowColor);
-        TradePlaces(oneFace, otherFace);
     }
 
     /// <summary>
     /// The primary button stands rightmost, so the two swap places too, each keeping its width, within the span they share.
     /// </summary>
-    private static void TradePlaces(Widget one, Widget other)
+    private void TradePlaces(Widget one, Widget other)
     {
+        placesTraded = !placesTraded;
         var (left, right) = one.Transform.LocalPosition.X < other.Transform.LocalPosition.X ? (one, other) : (other, one);
         var (start, end) = (left.Transform.LocalPosition.X - left.Width / 2f, right.Transform.LocalPosition.X + right.Width / 2f);
         right.Transform.LocalPosition = right.Transform.LocalPosition.WithX(start + right.Width / 2f);
