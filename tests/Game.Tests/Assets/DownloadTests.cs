@@ -176,6 +176,24 @@ public sealed class DownloadTests : GameTest
         Assert.Equal("first", File.ReadAllText(Download));
     }
 
+    // A bundle that the manifest does not list is none of the game's: either loader passes it over with the two lines that say so,
+    // and calls back nothing.
+    [Theory]
+    [InlineData(false, "LoadAssetBundle")]
+    [InlineData(true, "LoadAssetBundleImmediate")]
+    public void ABundleThatTheManifestDoesNotListIsPassedOverAndSaidSo(bool immediate, string loader)
+    {
+        Assets.OpenShippedPackage();
+        var called = false;
+        if (immediate) Assert.True(Assets.LoadAssetBundleImmediate("nosuch", _ => called = true));
+        else Complete(Assets.LoadAssetBundle("nosuch", _ => called = true));
+        Assert.False(called);
+        string[] said =
+            ["Do Not BundleManage, Check BundleName -> [nosuch_Android]", $"[{loader}] Failed to load the BundleName [nosuch_Android]"];
+        Assert.Equal(said, Logged.Where(line => line.Contains("[nosuch_Android]")));
+        ExpectError("Failed to load nosuch_Android");
+    }
+
     [Fact]
     public void WebPicturesAreKeptForAWeekAndLocalAddressesStayInThePackage()
     {

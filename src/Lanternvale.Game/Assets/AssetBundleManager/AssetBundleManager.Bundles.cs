@@ -20,7 +20,7 @@ public sealed partial class AssetBundleManager
         foreach (var name in LoadList(bundleName))
         {
             if (Share(name)) continue;
-            if (!TryOpen(name))
+            if (!TryOpen(name, nameof(LoadAssetBundle)))
             {
                 yield return ReportDamaged(name, "Text_AssetFileNotFound");
                 yield break;
@@ -33,7 +33,7 @@ public sealed partial class AssetBundleManager
     /// <summary>The same at once. False if a file is damaged; the player is then on the way back to the title.</summary>
     public bool LoadAssetBundleImmediate(string bundleName, Action<Bundle> loaded)
     {
-        if (LoadList(bundleName).FirstOrDefault(name => !Share(name) && !TryOpen(name)) is { } damaged)
+        if (LoadList(bundleName).FirstOrDefault(name => !Share(name) && !TryOpen(name, nameof(LoadAssetBundleImmediate))) is { } damaged)
         {
             ReportDamaged(damaged, "Text_AssetFileNotFound:");
             return false;
@@ -117,11 +117,13 @@ public sealed partial class AssetBundleManager
         (IsFulldownloadAPK ? LocateBundle(logicalName) : DownloadPathOf(logicalName)) is var path && File.Exists(path) ? path : null;
 
     /// <summary>False only for a file that should open and does not: a bundle that the manifest does not list is passed over.</summary>
-    private bool TryOpen(string name)
+    /// <param name="loader">The loader that asks, as the log names it.</param>
+    private bool TryOpen(string name, string loader)
     {
         if (buildVersion?.FindBundleInfo(RegistryName(name)) is null)
         {
             Log.Info($"Do Not BundleManage, Check BundleName -> [{RegistryName(name)}]");
+            Log.Info($"[{loader}] Failed to load the BundleName [{RegistryName(name)}]");
             return true;
         }
         if (BundleFile(name) is not { } path || Bundle.Open(path) is not { } bundle) return false;
