@@ -34,6 +34,9 @@ public sealed class ArenaResultScript : Component
     public ScrollView? rewardScrollView;
     public Color upColor = new(0.36f, 0.78f, 0.38f, 1), downColor = new(0.85f, 0.33f, 0.31f, 1);
     public SceneObject? nextButton, exitButton, repeatButton, townButton;
+
+    /// <summary>The slate way back among the others, and the amber one that leads where the result offers no fight again.</summary>
+    public SceneObject? mapButton, leadingMapButton;
     public required TeamInformation myTeamInfo, enemyTeamInfo;
 
     /// <summary>One side of the panel.</summary>
@@ -189,6 +192,9 @@ public sealed class ArenaResultScript : Component
         if (exitButton is not null)
             exitButton.Transform.LocalPosition = exitButton.Transform.LocalPosition with { X = arena ? ExitOffset : 0 };
         repeatButton.SetActive(world == WORLD_TYPE.ARENATWO);
+        var war = world == WORLD_TYPE.GUILDARENA;
+        mapButton.SetActive(!war);
+        leadingMapButton.SetActive(war);
     }
 
     private void ShowOpponent(ResultPendingInfo resultInfo)

@@ -66,10 +66,12 @@ public sealed class LeavingTests : NetworkTest
     [InlineData(GUILDRAID, LOSE)]
     [InlineData(GUILDPRACTICE, WIN)]
     [InlineData(WORLDBOSS, WIN)]
+    [InlineData(ARENA_OFFENSE, LOSE)]
+    [InlineData(GUILDARENA, WIN)]
     public void OneButtonLeadsFromTheRowsEnd(WORLD_TYPE world, ResultScript.eRESULT outcome)
     {
         End(world, 1, 1, outcome);
-        RunUntil(() => ShownButtons.Contains("Town"));
+        RunUntil(() => RowOfButtons.Count > 0);
 
         var row = RowOfButtons;
         var leader = Assert.Single(row, IsPrimary);
