@@ -126,6 +126,36 @@ public sealed class StagedBattleTests : OfflineTest
         });
     }
 
+    /// <summary>A duel's result lays its two sides across the lower half, from 336 px down; its comfort's line ends at 248 px.</summary>
+    [Fact]
+    public void ALostDuelShowsTheVictorsWholeAboveTheTwoSides()
+    {
+        var fight = new Rehearsal(new WorldDungeonKey(WORLD_TYPE.ARENA_OFFENSE, 1, 1, DUNGEON_DIFFICULTY.EASY), party).Enter();
+        fight.Watch = () =>
+        {
+            if (!fight.Battle.IsPlaying) return;
+            foreach (var hero in Sides.Living(Sides.Player)) hero.characterInfo.HP = Math.Min(hero.characterInfo.HP, 1);
+        };
+        Assert.True(fight.Fight());
+        for (var end = fight.Elapsed + 4; fight.Elapsed < end;) fight.Frame();
+
+        var foes = Sides.Living(Sides.Monster);
+        Assert.NotEmpty(foes);
+        Assert.All(foes, foe =>
+        {
+            var radius = foe.skinCollider.Radius * foe.Transform.WorldScale.X;
+            foreach (var rim in new[] { Vector3.Right, Vector3.Left, Vector3.Forward, Vector3.Back })
+            {
+                foreach (var rise in new[] { 0, foe.skinHeight })
+                {
+                    var seen = Lens.WorldToViewport(foe.LandPosition + rim * radius + Vector3.Up * rise);
+                    Assert.InRange(seen.X, 0.02f, 0.98f);
+                    Assert.InRange(seen.Y, (720 - 336) / 720f, (720 - 248) / 720f);
+                }
+            }
+        });
+    }
+
     [Fact]
     public void ALaterZoneOpensFromWhereTheLastClosedAndHoldsTheUnitsUntilItsStart()
     {

@@ -78,7 +78,11 @@ public sealed partial class Battle
             SendBack(monsters);
             yield return WaitUntilBack(monsters);
             ResetWalksBack();
-            if (result == ResultScript.eRESULT.LOSE) PlayJingle(LoseBGM, LoseBGMVolume);
+            if (result == ResultScript.eRESULT.LOSE)
+            {
+                PlayJingle(LoseBGM, LoseBGMVolume);
+                FaceTheVictors();
+            }
         }
         ShowResult(result);
     }

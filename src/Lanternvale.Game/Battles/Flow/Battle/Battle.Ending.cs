@@ -51,11 +51,16 @@ public sealed partial class Battle
         if (raidDrawn) yield return Draw_GuildRaid();
         else
         {
-            TellCamera(nameof(CameraController.SetDefeatCamera));
-            // The victors turn to the camera, as the heroes of a victory do.
-            if (CameraRig?.DefeatLens is { } lens) Standing(monsters).ForEach(foe => foe.OnStandOver(lens));
+            FaceTheVictors();
             ShowResult(ResultScript.eRESULT.LOSE);
         }
+    }
+
+    /// <summary>The camera draws back to the foes that stand, and they turn to it, as the heroes of a victory do.</summary>
+    private void FaceTheVictors()
+    {
+        TellCamera(nameof(CameraController.SetDefeatCamera));
+        if (CameraRig?.DefeatLens is { } lens) Standing(monsters).ForEach(foe => foe.OnStandOver(lens));
     }
 
     private IEnumerator WinZone()

@@ -94,8 +94,7 @@ public sealed partial class Battle
         PlayJingle(LoseBGM, LoseBGMVolume);
         // The camera draws back as after a defeat, so that the boss stands whole beside the score rather than filling the screen,
         // and the boss turns to it.
-        TellCamera(nameof(CameraController.SetDefeatCamera));
-        if (CameraRig?.DefeatLens is { } lens) Standing(monsters).ForEach(foe => foe.OnStandOver(lens));
+        FaceTheVictors();
         ShowResult(ResultScript.eRESULT.LOSE);
     }
 

@@ -1,4 +1,5 @@
 using Lanternvale.Game.Assets;
+using Lanternvale.Game.Data;
 using Lanternvale.Game.Tutorial;
 using Lanternvale.Game.UI;
 
@@ -89,13 +90,27 @@ public sealed partial class CameraController
         // middle of that room from the screen's. Its top keeps 40 px under the comfort's line, as a crest or a flame over a
         // head rises over the height that the room is reckoned for.
         var turn = Quaternion.Euler(DefeatPitch, Transform.Rotation.Angles.Y, 0);
-        Frame(defeatCamera, Extent(foes), turn, middle: new(-240, -104), halfWidth: 340, height: 264, nearest: MinDefeatDistance);
+        if (battleScript?.BATTLE_INFO?.world is WORLD_TYPE.ARENA_OFFENSE or WORLD_TYPE.ARENATWO or WORLD_TYPE.GUILDARENA)
+        {
+            // A duel's result lays its two sides across the lower half instead, so there the foes stand in the strip above them,
+            // between the comfort's line and the sides' top edge, drawn back only as far as holds each body whole in it. The look
+            // is low, so that foes one behind another do not climb the narrow strip, and wide, so that the pose stays within the
+            // arena's wall rather than looking at them through the trees outside it.
+            (turn, defeatCamera.FieldOfView) = (Quaternion.Euler(DuelPitch, Transform.Rotation.Angles.Y, 0), DuelFov);
+            Frame(defeatCamera, Extent(foes), turn, middle: DuelStrip.Look, halfWidth: 520, height: 264);
+            DrawBackToHold(defeatCamera, foes.Select(foe => Body(foe, foe.LandPosition)), DuelStrip.Look, DuelStrip.Room);
+        }
+        else Frame(defeatCamera, Extent(foes), turn, middle: new(-240, -104), halfWidth: 340, height: 264, nearest: MinDefeatDistance);
 
         defeated = true;
         SetWinCamera();
     }
 
-    private const float DefeatPitch = 20, MinDefeatDistance = 9;
+    private const float DefeatPitch = 20, DuelPitch = 6, DuelFov = 60, MinDefeatDistance = 9;
+
+    /// <summary>Above a duel's two sides: the point of the screen that the foes' middle is shown at, and the room they stand in.</summary>
+    private static readonly (Vector2 Look, (float Left, float Right, float Bottom, float Top) Room) DuelStrip =
+        (new(0, 66), (-560, 560, 30, 106));
 
     /// <summary>The middle of units on the ground, how far the farthest body reaches from it, and the tallest's height.</summary>
     private static (Vector3 Center, float Reach, float Tallest) Extent(IReadOnlyList<PlayerController> units)
